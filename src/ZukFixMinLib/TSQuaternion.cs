@@ -1,0 +1,124 @@
+namespace BattleCore;
+
+/// <summary>
+/// A fixed-point rotation. Each product rounds on its own, so regrouping the factors of a formula here changes the
+/// outcome of recorded battles.
+/// </summary>
+public record struct TSQuaternion
+{
+    public static readonly TSQuaternion identity = new(0, 0, 0, 1);
+    public static readonly TSQuaternion Left90Rotate = Euler(0, -90, 0);
+    public static readonly TSQuaternion Right90Rotate = Euler(0, 90, 0);
+
+    public FP x;
+    public FP y;
+    public FP z;
+    public FP w;
+
+    public TSQuaternion(FP x, FP y, FP z, FP w)
+    {
+        this.x = x;
+        this.y = y;
+        this.z = z;
+        this.w = w;
+    }
+
+    /// <summary>The rotation by the given degrees about each axis.</summary>
+    public static TSQuaternion Euler(FP x, FP y, FP z) => CreateFromYawPitchRoll(y * FP.Deg2Rad, x * FP.Deg2Rad, z * FP.Deg2Rad);
+
+    public static TSQuaternion CreateFromYawPitchRoll(FP yaw, FP pitch, FP roll)
+    {
+        var (sy, cy) = SinCosOfHalf(yaw);
+        var (sp, cp) = SinCosOfHalf(pitch);
+        var (sr, cr) = SinCosOfHalf(roll);
+        return new TSQuaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
+
+    public static TSQuaternion LookRotation(TSVector forward) => CreateFromMatrix(TSMatrix.LookAt(forward, TSVector.up));
+
+    public static TSQuaternion CreateFromMatrix(in TSMatrix m)
+    {
+        var trace = m.M11 + m.M22 + m.M33;
+        if (trace > FP.Zero)
+        {
+            var (w, k) = Pivot(trace);
+            return new TSQuaternion((m.M23 - m.M32) * k, (m.M31 - m.M13) * k, (m.M12 - m.M21) * k, w);
+        }
+        else if (m.M11 >= m.M22 && m.M11 >= m.M33)
+        {
+            var (x, k) = Pivot(m.M11 - m.M22 - m.M33);
+            return new TSQuaternion(x, (m.M12 + m.M21) * k, (m.M13 + m.M31) * k, (m.M23 - m.M32) * k);
+        }
+        else if (m.M22 > m.M33)
+        {
+            var (y, k) = Pivot(m.M22 - m.M11 - m.M33);
+            return new TSQuaternion((m.M21 + m.M12) * k, y, (m.M32 + m.M23) * k, (m.M31 - m.M13) * k);
+        }
+        else
+        {
+            var (z, k) = Pivot(m.M33 - m.M11 - m.M22);
+            return new TSQuaternion((m.M31 + m.M13) * k, (m.M32 + m.M23) * k, z, (m.M12 - m.M21) * k);
+        }
+    }
+
+    public static TSQuaternion RotateTowards(TSQuaternion from, TSQuaternion to, FP maxDegreesDelta)
+    {
+        var dot = Dot(from, to);
+        if (dot < FP.Zero)
+        {
+            to = Multiply(to, -1);
+            dot = -dot;
+        }
+
+        var halfAngle = FP.Acos(dot);
+        var angle = halfAngle * 2;
+        var maxAngle = FP.Deg2Rad * maxDegreesDelta;
+        if (maxAngle >= angle)
+        {
+            return to;
+        }
+
+        var share = maxAngle / angle;
+        var blend = Multiply(from, FP.Sin((FP.One - share) * halfAngle)) + Multiply(to, FP.Sin(share * halfAngle));
+        return Multiply(blend, FP.One / FP.Sin(halfAngle));
+    }
+
+    public static FP Dot(TSQuaternion a, TSQuaternion b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;
+
+    public static TSQuaternion Multiply(TSQuaternion q, FP scale) => new(q.x * scale, q.y * scale, q.z * scale, q.w * scale);
+
+    public static void Multiply(in TSQuaternion a, in TSQuaternion b, out TSQuaternion result) => result = a * b;
+
+    public static TSQuaternion operator +(TSQuaternion a, TSQuaternion b) => new(a.x + b.x, a.y + b.y, a.z + b.z, a.w + b.w);
+
+    public static TSQuaternion operator *(TSQuaternion a, TSQuaternion b) => new(
+        a.x * b.w + b.x * a.w + (a.y * b.z - a.z * b.y),
+        a.y * b.w + b.y * a.w + (a.z * b.x - a.x * b.z),
+        a.z * b.w + b.z * a.w + (a.x * b.y - a.y * b.x),
+        a.w * b.w - (a.x * b.x + a.y * b.y + a.z * b.z));
+
+    public static TSVector operator *(TSQuaternion q, TSVector v)
+    {
+        FP x2 = q.x * 2, y2 = q.y * 2, z2 = q.z * 2;
+        FP xx = q.x * x2, yy = q.y * y2, zz = q.z * z2;
+        FP xy = q.x * y2, xz = q.x * z2, yz = q.y * z2;
+        FP wx = q.w * x2, wy = q.w * y2, wz = q.w * z2;
+        return new TSVector(
+            (FP.One - (yy + zz)) * v.x + (xy - wz) * v.y + (xz + wy) * v.z,
+            (xy + wz) * v.x + (FP.One - (xx + zz)) * v.y + (yz - wx) * v.z,
+            (xz - wy) * v.x + (yz + wx) * v.y + (FP.One - (xx + yy)) * v.z);
+    }
+
+    private static (FP Sin, FP Cos) SinCosOfHalf(FP angle) => (FP.Sin(angle * FP.Half), FP.Cos(angle * FP.Half));
+
+    /// <summary>The component that a signed sum of the diagonal yields, and the factor for the other three.</summary>
+    private static (FP Component, FP Factor) Pivot(FP diagonalSum)
+    {
+        var root = FP.Sqrt(FP.One + diagonalSum);
+        return (FP.Half * root, FP.Half / root);
+    }
+}
