@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+
+namespace Vexa.Engine;
+
+/// <summary>
+/// Steps the engine one frame at a time. The events are for the engine's own services, which subscribe once from their
+/// static constructors: a reset keeps the subscriptions.
+/// </summary>
+public static partial class EngineLoop
+{
+    private static readonly ConcurrentQueue<Action> s_posted = [];
+
+    /// <summary>Time and input are up to date and no behaviour has updated yet: the moment for pointer events.</summary>
+    public static event Action? FrameStarted;
+
+    /// <summary>After updates and routines, before late updates: the moment for tweens and animation.</summary>
+    public static event Action? Animating;
+
+    /// <summary>After late updates and destruction, and again before a frame is drawn: the moment for layout.</summary>
+    public static event Action? LayingOut;
+
+    /// <summary>The scene is gone; services drop their static state.</summary>
+    public static event Action? Resetting;
+
+    /// <summary>Runs one frame at the clock's present time.</summary>
+    public static void Step()
+    {
+        Time.BeginFrame();
+        for (var count = s_posted.Count; count > 0 && s_posted.TryDequeue(out var action); count--)
+        {
+            Callback.Run(action);
+        }
+
+        BehaviourScheduler.RunStart();
+        Callback.Run(FrameStarted);
+        BehaviourScheduler.RunStart();
+        BehaviourScheduler.RunUpdate();
+        Routine.ResumeAll(endOfFrame: false);
+        BehaviourScheduler.RunStart();
+        Callback.Run(Animating);
+        BehaviourScheduler.RunLateUpdate();
+        BehaviourScheduler.RunStart();
+        EngineObject.DestroyDue();
+        Callback.Run(LayingOut);
+        Routine.ResumeAll(endOfFrame: true);
+    }
+
+    /// <summary>Moves the manual clock on and runs one frame.</summary>
+    public static void Step(double seconds)
+    {
+        var clock = Time.Clock as ManualClock ?? throw new InvalidOperationException("The engine isn't on a manual clock.");
+        clock.Advance(seconds);
+        Step();
+    }
+
+    /// <summary>Runs frames at the target rate until the manual clock has moved on by <paramref name="seconds"/>.</summary>
+    public static void Run(double seconds)
+    {
+        var end = Time.Clock.Seconds + seconds - Maths.Epsilon;
+        while (Time.Clock.Seconds < end)
+        {
+            Step(1.0 / Time.TargetFrameRate);
+        }
+    }
+
+    /// <summary>Has an action run at the start of the next frame. Any thread may call this.</summary>
+    public static void Post(Action action) => s_posted.Enqueue(action);
+
+    /// <summary>Destroys every object and starts again from frame 0, on a new manual clock unless another is given.</summary>
+    public static void Reset(IClock? clock = null)
+    {
+        Scenes.Reset();
+        Routine.StopAll();
+        BehaviourScheduler.Reset();
+        EngineObject.ForgetDoomed();
+        Callback.Run(Resetting);
+        s_posted.Clear();
+        Time.Reset(clock ?? new ManualClock());
+    }
+}
