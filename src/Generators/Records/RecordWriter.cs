@@ -1,0 +1,174 @@
+using System.Text;
+using Microsoft.CodeAnalysis;
+
+namespace Vexa.Generators.Records;
+
+/// <summary>Writes the constructor, <c>create</c>, <c>pack</c> and <c>unpack</c> of one record.</summary>
+internal sealed class RecordWriter
+{
+    private readonly Dictionary<string, ITypeSymbol> m_fieldTypes = [];
+    private readonly StringBuilder m_construct = new();
+    private readonly StringBuilder m_create = new();
+    private readonly StringBuilder m_pack = new();
+    private readonly StringBuilder m_unpack = new();
+
+    public static GeneratedFile Write(INamedTypeSymbol type)
+    {
+        var writer = new RecordWriter();
+        var error = type.ContainingType == null
+            ? null
+            : GeneratedFile.Fault(type.Name, type.Locations[0], "must not be nested in another type");
+        foreach (var field in type.WireFields().Select(symbol => new WireField(symbol)))
+        {
+            if (field.FindFault(writer.m_fieldTypes) is { } fault)
+            {
+                error ??= GeneratedFile.Fault(field.Symbol, fault);
+            }
+            else
+            {
+                writer.AddConstruction(field);
+                writer.AddTransfer(field);
+            }
+
+            writer.m_fieldTypes[field.Name] = field.Symbol.Type;
+        }
+
+        var name = TypeName.Of(type);
+        var cmdId = type.Argument(WireSymbols.Message);
+        return new GeneratedFile(name, name.WrapMembers(cmdId == null ? " : IRecord" : " : IMessage", writer.Members(type, cmdId)), error);
+    }
+
+    private static void Line(StringBuilder body, string statement) => body.Append("        ").Append(statement).Append('\n');
+
+    private static string Checked(string call) => $"if ((result = {call}) != ErrorType.PB_NO_ERROR) return result;";
+
+    private static (string Pack, string Unpack) Statements(WireField field, string value)
+    {
+        if (field.Element.IsFixedPoint())
+        {
+            var read = $"{{ {Checked("srcBuf.readInt64(out var raw)")} {value} = global::BattleCore.FP.FromRaw(raw); }}";
+            return (Checked($"destBuf.writeInt64({value}.RawValue)"), read);
+        }
+
+        var (pack, unpack) = field switch
+        {
+            { IsString: true } => ($"destBuf.writeString({value}, {field.MaxSize})", $"srcBuf.readString(out {value}, {field.MaxSize})"),
+            { Selector: { } select } =>
+                ($"{value}.pack((int)this.{select}, destBuf, 1, stack)", $"{value}.unpack((int)this.{select}, srcBuf, 1, stack)"),
+            _ when field.Element.BufferSuffix() is { } suffix => ($"destBuf.write{suffix}({value})", $"srcBuf.read{suffix}(out {value})"),
+            _ => ($"{value}.pack(destBuf, 1, stack)", $"{value}.unpack(srcBuf, 1, stack)"),
+        };
+        return (Checked(pack), Checked(unpack));
+    }
+
+    private void AddConstruction(WireField field)
+    {
+        var value = $"this.{field.Name}";
+        var fresh = field.IsString ? "\"\"" : field.Element.IsReferenceType ? "new()" : null;
+        if (field.IsArray)
+        {
+            Line(m_construct, $"{value} = new {field.Element.QualifiedName()}[{field.Capacity}];");
+            if (fresh != null)
+            {
+                Line(m_construct, $"for (var i = 0; i < {field.Capacity}; i++) {value}[i] = {fresh};");
+            }
+
+            return;
+        }
+
+        if (fresh != null)
+        {
+            Line(m_construct, $"{value} = {fresh};");
+        }
+
+        if (field.Selector != null)
+        {
+            Line(m_create, $"{value}.create((int)this.{field.Selector});");
+        }
+        else if (field.Element.IsGeneratedRecord())
+        {
+            Line(m_create, $"{value}.create();");
+        }
+    }
+
+    private void AddTransfer(WireField field)
+    {
+        var value = $"this.{field.Name}";
+        var count = field.Capacity.ToString();
+        var prefix = "";
+        if (field.CountField is { } countField)
+        {
+            if (m_fieldTypes[countField].IsSigned())
+            {
+                AddToBoth($"if (this.{countField} < 0) return ErrorType.PB_ERR_REF_LEN_TOO_SMALL;");
+            }
+
+            AddToBoth($"if ((ulong)this.{countField} > {field.Capacity}) return ErrorType.PB_ERR_REF_LEN_TOO_BIG;");
+            count = $"(int)this.{countField}";
+        }
+
+        if (field.IsArray && field.Element.SpecialType == SpecialType.System_Byte)
+        {
+            var block = $"new global::System.Span<byte>({value}, 0, {count})";
+            Line(m_pack, Checked($"destBuf.writeBytes({block})"));
+            Line(m_unpack, Checked($"srcBuf.readBytes({block})"));
+            return;
+        }
+
+        if (field.IsArray)
+        {
+            prefix = $"for (var i = 0; i < {count}; i++) ";
+            value += "[i]";
+        }
+        else if (field.FlagField is { } flag)
+        {
+            AddToBoth($"if (this.{flag} > 1) return ErrorType.PB_ERR_REF_LEN_TOO_BIG;");
+            prefix = $"if (this.{flag} == 1) ";
+        }
+
+        var (pack, unpack) = Statements(field, value);
+        Line(m_pack, prefix + pack);
+        Line(m_unpack, prefix + unpack);
+    }
+
+    private void AddToBoth(string statement)
+    {
+        Line(m_pack, statement);
+        Line(m_unpack, statement);
+    }
+
+    private string Members(INamedTypeSymbol type, object? cmdId)
+    {
+        var members = new List<string>();
+        if (cmdId != null)
+        {
+            members.Add($"    public const ushort CmdId = {cmdId};\n");
+            members.Add("    ushort IMessage.Command => CmdId;\n");
+        }
+
+        AddMethod($"public {type.Name}()", m_construct.ToString());
+        if (!Declares("create"))
+        {
+            AddMethod("public void create()", m_create.ToString());
+        }
+
+        AddTransferMethod(
+            Declares("pack")
+                ? "public ErrorType packFields(PbWriteBuf destBuf, PbStack stack)"
+                : "public ErrorType pack(PbWriteBuf destBuf, uint cutVer, PbStack stack)",
+            m_pack);
+        AddTransferMethod(
+            Declares("unpack")
+                ? "private ErrorType unpackFields(PbReadBuf srcBuf, PbStack stack)"
+                : "public ErrorType unpack(PbReadBuf srcBuf, uint cutVer, PbStack stack)",
+            m_unpack);
+        return string.Join("\n", members);
+
+        bool Declares(string method) => !type.GetMembers(method).IsEmpty;
+
+        void AddMethod(string signature, string body) => members.Add($"    {signature}\n    {{\n{body}    }}\n");
+
+        void AddTransferMethod(string signature, StringBuilder body) =>
+            AddMethod(signature, $"        var result = ErrorType.PB_NO_ERROR;\n{body}        return result;\n");
+    }
+}
