@@ -1,0 +1,74 @@
+using ProtoBase;
+
+namespace net;
+
+[Message(4100)]
+public sealed partial class CSStartChapterReq
+{
+    public byte Reverse;
+}
+
+/// <summary>The answer to <see cref="CSStartChapterReq"/>.</summary>
+[Message(4101)]
+public sealed partial class CSStartChapterRes
+{
+    public ProtoResult Result;
+}
+
+[Message(4119)]
+public sealed partial class CSLevelVerifyBattleReq
+{
+    /// <summary>Account number.</summary>
+    public int Uin;
+
+    /// <summary>The role that recorded the battle.</summary>
+    public ulong RoleID;
+
+    /// <summary>Global battle id.</summary>
+    public ulong BattleGID;
+
+    /// <summary>Start parameters.</summary>
+    public CSBattleLevelStartParam StartParam;
+
+    /// <summary>Frame inputs.</summary>
+    public CSBattlePackData InputData;
+
+    /// <summary>The end state that the replayed battle must reproduce.</summary>
+    public CSBattleRunCheckData PlayerRunCheckData;
+
+    /// <summary>
+    /// Battle version of the recording; a replay is refused unless it equals the battle core's own battle version.
+    /// </summary>
+    public int BattleVersion;
+
+    /// <summary>1 when the recorded battle had finished.</summary>
+    public byte IsBattleFin;
+}
+
+/// <summary>The answer to <see cref="CSLevelVerifyBattleReq"/>.</summary>
+[Message(4120)]
+public sealed partial class CSLevelVerifyBattleRes
+{
+    /// <summary>As in the request.</summary>
+    public int Uin;
+
+    /// <summary>As in the request.</summary>
+    public ulong RoleID;
+
+    /// <summary>As in the request.</summary>
+    public ulong BattleGID;
+
+    /// <summary>A <c>CSBattleCheckResult</c> value.</summary>
+    public int VerifyResult;
+
+    /// <summary>The verifier's end state.</summary>
+    public CSBattleRunCheckData PlayerRunCheckData;
+
+    /// <summary>As in the request.</summary>
+    public byte IsBattleFin;
+
+    /// <summary>Name of the verifier's log file.</summary>
+    [MaxSize(256)] public string VerifyLogFile;
+
+    public int BattleType;
+}

@@ -1,0 +1,10 @@
+namespace net;
+
+public enum BattleStaticResultDetailType
+{
+    RESULT_DETAIL_TYPE_BASE = 1,
+    RESULT_DETAIL_TYPE_CUMU_WIN = 2,
+    RESULT_DETAIL_TYPE_END_CUMU_WIN = 3,
+    RESULT_DETAIL_TYPE_WATCH_AD = 4,
+    RESULT_DETAIL_TYPE_MAX = 5,
+}

@@ -1,0 +1,55 @@
+using ProtoBase;
+
+namespace net;
+
+[Record]
+public sealed partial class CSFightPlanEntry
+{
+    /// <summary>Number of the deck.</summary>
+    public byte Plan;
+
+    public uint HeroNum;
+
+    /// <summary>Hero ids, in deck order.</summary>
+    [Counted(nameof(HeroNum), 5)] public uint[] HeroIDList;
+}
+
+[Record]
+public sealed partial class CSHeroEntry
+{
+    /// <summary>Hero level.</summary>
+    public uint Level;
+
+    public uint HeroID;
+
+    /// <summary>Hero cards held for upgrading.</summary>
+    public uint ChipNum;
+}
+
+[Record]
+public sealed partial class CSRecommendPlanEntry
+{
+    /// <summary>Id of the recommended plan.</summary>
+    public int PlanID;
+
+    [MaxSize(64)] public string Name;
+    [MaxSize(1024)] public string Desc;
+    public uint HeroNum;
+
+    /// <summary>The plan's heroes.</summary>
+    [Counted(nameof(HeroNum), 5)] public CSRecommendHeroEntry[] HeroList;
+}
+
+[Record]
+public sealed partial class CSRecommendHeroEntry
+{
+    /// <summary>Hero level shown in the plan.</summary>
+    public uint Level;
+
+    public uint HeroID;
+
+    /// <summary>1: the player owns the hero.</summary>
+    public byte HasHero;
+
+    public uint ReplaceType;
+}

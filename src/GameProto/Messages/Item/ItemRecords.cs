@@ -1,0 +1,81 @@
+using ProtoBase;
+
+namespace net;
+
+[Record]
+public sealed partial class CSSingleItemSellData
+{
+    public uint ItemGID;
+
+    /// <summary>How many.</summary>
+    public uint ItemNum;
+}
+
+[Record]
+public sealed partial class CSItemData
+{
+    /// <summary>Global id of the item.</summary>
+    public uint ItemGID;
+
+    public uint ItemID;
+
+    /// <summary>Stack size.</summary>
+    public uint StackCnt;
+
+    /// <summary>1 goods, 2 equipment.</summary>
+    public byte ItemType;
+
+    public uint CreateTime;
+
+    /// <summary>Details of the item kind.</summary>
+    [SelectedBy(nameof(ItemType))] public CSItemDetail Detail;
+}
+
+[Record]
+public sealed partial class CSGoodsDetail
+{
+    public uint LastUseTime;
+}
+
+[Record]
+public sealed partial class CSEquipDetail
+{
+    public uint Level;
+    public int StoneCnt;
+    [Counted(nameof(StoneCnt), 8)] public CSEquipHoleStone[] EquipHoleStone;
+    public int Quality;
+    public int Prefix;
+    public CSExtraAttrData ExtraAttrData;
+    public byte HaveXiLianTmpData;
+    [PresentIf(nameof(HaveXiLianTmpData))] public CSExtraAttrData XiLianTmpExtraAttrData;
+    public int ReforgeUseQiHun;
+    public byte IsLock;
+    public uint StarLv;
+    public uint WishVal;
+}
+
+[Record]
+public sealed partial class CSEquipHoleStone
+{
+    public byte HoleID;
+    public uint StoneID;
+}
+
+[Record]
+public sealed partial class CSExtraAttrData
+{
+    public byte ExtraAttrCount;
+    [Counted(nameof(ExtraAttrCount), 4)] public CSExtraAttrEntry[] ExtraAttrList;
+}
+
+[Record]
+public sealed partial class CSExtraAttrEntry
+{
+    public int ZhaoShiID;
+
+    /// <summary>Attribute id.</summary>
+    public byte AttrID;
+
+    public byte AddType;
+    public float AttrValue;
+}

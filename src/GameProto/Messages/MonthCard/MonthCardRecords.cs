@@ -1,0 +1,16 @@
+using ProtoBase;
+
+namespace net;
+
+[Record]
+public sealed partial class CSYueKaAwardEntry
+{
+    /// <summary>Level of the reward.</summary>
+    public uint YueKaLevel;
+
+    /// <summary>A <c>YueKaAwardType</c> value; level and type together identify the reward.</summary>
+    public byte YueKaAwardType;
+
+    /// <summary>Time of the claim; non-zero means claimed.</summary>
+    public uint AwardTime;
+}

@@ -1,0 +1,7 @@
+namespace net;
+
+public enum RedNodeType
+{
+    RedNodeTypeClickVipService = 1,
+    RedNodeTypeClickEquipBtn = 2,
+}

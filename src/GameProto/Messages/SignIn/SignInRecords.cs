@@ -1,0 +1,37 @@
+using ProtoBase;
+
+namespace net;
+
+[Record]
+public sealed partial class CSFestivalSignActCfgEntry
+{
+    /// <summary>Day number of the reward; the key that joins it to its state.</summary>
+    public uint Days;
+
+    /// <summary>Reward of the day.</summary>
+    public CSBootyAwardList BootyAwardList;
+
+    /// <summary>Label of the day shown in the window.</summary>
+    [MaxSize(64)] public string Title;
+}
+
+[Record]
+public sealed partial class CSFestivalSignActGiftEntry
+{
+    /// <summary>Day number (<c>CSFestivalSignActCfgEntry.Days</c>).</summary>
+    public uint Days;
+
+    /// <summary><c>SignInStateType</c> of the day; a day missing from the list counts as <c>SIGNIN_STATE_CANNOT</c>.</summary>
+    public byte State;
+}
+
+[Record]
+public sealed partial class CSSignActAwardDataEntry
+{
+    public short Day;
+
+    /// <summary>A <c>SignInStateType</c> value.</summary>
+    public byte State;
+
+    public CSBootyAwardList BootyAwardList;
+}

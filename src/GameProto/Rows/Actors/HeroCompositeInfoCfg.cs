@@ -1,0 +1,28 @@
+using ProtoBase;
+
+namespace ResDef;
+
+/// <summary>One row per merge level of a hero.</summary>
+[Table]
+public sealed partial class HeroCompositeInfoCfg
+{
+    public uint HeroID;
+
+    /// <summary>Merge (compose) level.</summary>
+    public uint Level;
+
+    /// <summary>Attribute impacts of this merge level.</summary>
+    [Fixed(4)] public ResAttrImpactData[] AttrList;
+
+    /// <summary>Main skill at this merge level.</summary>
+    public uint MainSkill;
+
+    /// <summary>Two special skills at this merge level (0 = none).</summary>
+    [Fixed(2)] public uint[] SpecSkills;
+
+    /// <summary>Attached skill at this merge level (0 = none).</summary>
+    public int AttachSkill;
+
+    /// <summary>Two buffs attached at this merge level (0 = none).</summary>
+    [Fixed(2)] public int[] AttachBuff;
+}

@@ -1,0 +1,20 @@
+using ProtoBase;
+
+namespace ResDef;
+
+/// <summary>One row per ShengLing level, keyed by <c>ShengLingID</c>, then <c>Level</c>.</summary>
+[Table]
+public sealed partial class ShengLingConfig
+{
+    public uint ShengLingID;
+    public uint Level;
+    [MaxSize(64)] public string ShengLingName;
+
+    /// <summary>Six artifact ids of this level (0 = none).</summary>
+    [Fixed(6)] public uint[] ShengQiID;
+
+    /// <summary>Four attribute bonuses by hero quality.</summary>
+    [Fixed(4)] public ShengLingAttrItem[] Attr;
+
+    public uint FightVal;
+}

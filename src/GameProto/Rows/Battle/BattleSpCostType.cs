@@ -1,0 +1,7 @@
+namespace ResDef;
+
+public enum BattleSpCostType
+{
+    BuyHeroType = 1,
+    UpgradeType = 2,
+}

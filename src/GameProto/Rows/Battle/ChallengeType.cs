@@ -1,0 +1,6 @@
+namespace ResDef;
+
+public enum ChallengeType
+{
+    CommChallenge = 1,
+}

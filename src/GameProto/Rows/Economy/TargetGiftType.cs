@@ -1,0 +1,7 @@
+namespace ResDef;
+
+public enum TargetGiftType
+{
+    TARGET_GIFT_TYPE_DIVISION = 1,
+    TARGET_GIFT_TYPE_HERO = 2,
+}

@@ -1,0 +1,12 @@
+using ProtoBase;
+
+namespace ResDef;
+
+[Record]
+public sealed partial class AttrShowChangeInfo
+{
+    public uint HeroID;
+
+    /// <summary>Attribute shown for that hero instead.</summary>
+    public uint ShowAttrID;
+}

@@ -1,0 +1,8 @@
+namespace ResDef;
+
+public enum RoleBodyType
+{
+    ROLE_BODY_NONE = 0,
+    ROLE_BODY_MALE = 1,
+    ROLE_BODY_FEMALE = 2,
+}
