@@ -26,6 +26,7 @@ public static partial class EngineLoop
     public static void Step()
     {
         Time.BeginFrame();
+        Input.BeginFrame();
         for (var count = s_posted.Count; count > 0 && s_posted.TryDequeue(out var action); count--)
         {
             Callback.Run(action);
@@ -75,6 +76,7 @@ public static partial class EngineLoop
         EngineObject.ForgetDoomed();
         Callback.Run(Resetting);
         s_posted.Clear();
+        Input.Reset();
         Time.Reset(clock ?? new ManualClock());
     }
 }

@@ -12,6 +12,26 @@ public static class Screen
 
     public static Rect Bounds => new(0, 0, Width, Height);
 
+    /// <summary>The colour of the bars, and of whatever nothing is drawn over.</summary>
+    public static Color BarColor { get; set; } = Color.Black;
+
     /// <summary>Device pixels per design pixel in the last frame drawn.</summary>
     public static float PixelScale { get; internal set; } = 1;
+
+    /// <summary>Draws the scene as it stands into a new texture. It needs no window.</summary>
+    public static Texture Capture(float scale = 1)
+    {
+        var width = (int)MathF.Round(Width * scale);
+        var height = (int)MathF.Round(Height * scale);
+        return new Texture(Texture.Render(width, height, canvas => EngineLoop.Draw(canvas, width, height)));
+    }
+
+    /// <summary>Writes a capture to a file, and makes its folder if need be.</summary>
+    public static void SavePng(string path, float scale = 1)
+    {
+        var picture = Capture(scale);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, picture.EncodePng());
+        EngineObject.DestroyNow(picture);
+    }
 }

@@ -1,0 +1,247 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Vexa.Engine;
+
+public enum BlendMode
+{
+    Normal,
+
+    /// <summary>Adds light, for glows and sparks.</summary>
+    Additive,
+}
+
+/// <summary>What the world and the UI draw through. It works in design pixels with y up, whatever lies behind it.</summary>
+public sealed partial class Painter
+{
+    private static readonly SKSamplingOptions s_linear = new(SKFilterMode.Linear);
+    private static readonly SKPaint s_paint = new();
+    private static readonly SKPathBuilder s_path = new();
+
+    private readonly Stack<Rect> m_outerClips = [];
+    private Matrix3x2 m_screenToDevice;
+    private Rect m_clip;
+
+    internal Painter()
+    {
+    }
+
+    /// <summary>From the space that the next calls draw in to the screen.</summary>
+    public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
+
+    /// <summary>Multiplied into everything drawn.</summary>
+    public float Alpha { get; set; } = 1;
+
+    public bool Grey { get; set; }
+
+    public BlendMode Blend { get; set; }
+
+    /// <summary>Device pixels per design pixel.</summary>
+    public float PixelScale { get; private set; } = 1;
+
+    internal SKCanvas Canvas { get; private set; } = null!;
+
+    /// <summary>Whether any of an area could show through the clips.</summary>
+    public bool IsVisible(Rect area) => area.Transformed(Matrix).Overlaps(m_clip);
+
+    public void FillRect(Rect area, Color color)
+    {
+        if (Shows(area, color))
+        {
+            UseMatrix(Matrix);
+            Canvas.DrawRect(area.ToSkia(), SolidPaint(color));
+        }
+    }
+
+    /// <summary>Stretches a sprite over an area.</summary>
+    public void DrawSprite(Sprite sprite, Rect area, Color tint)
+    {
+        if (Shows(area, tint) && ImageOf(sprite, area) is { } image)
+        {
+            DrawImage(image, area, Matrix, ImagePaint(tint), sprite.Texture is null ? s_linear : Texture.Sampling);
+        }
+    }
+
+    /// <summary>Stretches a sprite's middle and edges and keeps its corners, which shrink only if they wouldn't fit.</summary>
+    public void DrawSliced(Sprite sprite, Rect area, Color tint)
+    {
+        if (!sprite.HasBorder)
+        {
+            DrawSprite(sprite, area, tint);
+        }
+        else if (!area.IsEmpty && Shows(area, tint))
+        {
+            DrawNinePatch(sprite, area, ImagePaint(tint));
+        }
+    }
+
+    public void DrawText(TextPicture text, Color tint)
+    {
+        if (text.IsEmpty || !Shows(text.Bounds, tint))
+        {
+            return;
+        }
+
+        var scale = DeviceScale;
+        var raster = text.RasterFor(Math.Max(scale.X, scale.Y), PixelScale);
+        var matrix = Matrix;
+        if (matrix.M12 == 0 && Maths.Approximately(scale.X, raster.Wanted))
+        {
+            // Unscaled text lands on whole pixels, where filtering can't soften it.
+            matrix.Translation = Vector2.Round(matrix.Translation * PixelScale) / PixelScale;
+        }
+
+        DrawImage(raster.Image, raster.Bounds, matrix, ImagePaint(tint), s_linear);
+    }
+
+    /// <summary>Draws a line with round ends.</summary>
+    public void DrawLine(Vector2 from, Vector2 to, float width, Color color)
+    {
+        var paint = SolidPaint(color);
+        paint.StrokeWidth = width;
+        paint.StrokeCap = SKStrokeCap.Round;
+        paint.IsAntialias = true;
+        UseMatrix(Matrix);
+        Canvas.DrawLine(from.ToSkia(), to.ToSkia(), paint);
+    }
+
+    /// <summary>Confines drawing to an area until <see cref="PopClip"/>.</summary>
+    public void PushClip(Rect area)
+    {
+        NarrowClip(area);
+        Canvas.ClipRect(area.ToSkia());
+    }
+
+    /// <summary>Confines drawing to a polygon until <see cref="PopClip"/>.</summary>
+    public void PushClip(ReadOnlySpan<Vector2> polygon)
+    {
+        s_path.AddPoly(MemoryMarshal.Cast<Vector2, SKPoint>(polygon), true);
+        using var path = s_path.Detach();
+        var bounds = path.Bounds;
+        NarrowClip(new Rect(bounds.Left, bounds.Top, bounds.Width, bounds.Height));
+        Canvas.ClipPath(path, antialias: true);
+    }
+
+    public void PopClip()
+    {
+        m_clip = m_outerClips.Pop();
+        Canvas.Restore();
+    }
+
+    /// <summary>Starts a group, confined to an area, that <see cref="EndMask"/> cuts to a sprite's shape.</summary>
+    public void BeginMask(Rect area)
+    {
+        PushClip(area);
+        Canvas.SaveLayer();
+    }
+
+    /// <summary>Ends the group, and keeps of it what the sprite covers. A sprite with a border is sliced.</summary>
+    public void EndMask(Sprite shape, Rect area)
+    {
+        var paint = ResetPaint();
+        paint.BlendMode = SKBlendMode.DstIn;
+        if (shape.HasBorder)
+        {
+            DrawNinePatch(shape, area, paint);
+        }
+        else if (ImageOf(shape, area) is { } image)
+        {
+            DrawImage(image, area, Matrix, paint, s_linear);
+        }
+
+        Canvas.Restore();
+        PopClip();
+    }
+
+    /// <summary>Starts to paint the screen onto an area of a canvas, given in device pixels with y down.</summary>
+    internal void Begin(SKCanvas canvas, Rect viewport)
+    {
+        Canvas = canvas;
+        PixelScale = viewport.Width / Screen.Width;
+        m_screenToDevice = new Matrix3x2(PixelScale, 0, 0, -viewport.Height / Screen.Height, viewport.X, viewport.YMax);
+        m_outerClips.Clear();
+        m_clip = Screen.Bounds;
+        ResetState();
+        PushClip(Screen.Bounds);
+    }
+
+    /// <summary>Also undoes the clips that a failed callback left behind.</summary>
+    internal void End() => Canvas.RestoreToCount(1);
+
+    internal void ResetState()
+    {
+        Matrix = Matrix3x2.Identity;
+        Alpha = 1;
+        Grey = false;
+        Blend = BlendMode.Normal;
+    }
+
+    internal void DrawImage(SKImage image, Rect area, in Matrix3x2 matrix, SKPaint paint, SKSamplingOptions sampling)
+    {
+        UseMatrix(new Matrix3x2(1, 0, 0, -1, area.X, area.YMax) * matrix);
+        Canvas.DrawImage(image, new SKRect(0, 0, area.Width, area.Height), sampling, paint);
+    }
+
+    private Vector2 DeviceScale =>
+        new Vector2(new Vector2(Matrix.M11, Matrix.M12).Length(), new Vector2(Matrix.M21, Matrix.M22).Length()) * PixelScale;
+
+    private static SKPaint ResetPaint()
+    {
+        s_paint.Reset();
+        return s_paint;
+    }
+
+    private bool Shows(Rect area, Color color) => color.A * Alpha > 0.5f / 255 && area.Width * area.Height != 0 && IsVisible(area);
+
+    private void UseMatrix(in Matrix3x2 localToScreen) => Canvas.SetMatrix((localToScreen * m_screenToDevice).ToSkia());
+
+    private void NarrowClip(Rect area)
+    {
+        m_outerClips.Push(m_clip);
+        m_clip = m_clip.Intersect(area.Transformed(Matrix));
+        Canvas.Save();
+        UseMatrix(Matrix);
+    }
+
+    private SKImage? ImageOf(Sprite sprite, Rect area)
+    {
+        var scale = Vector2.Abs(area.Size) / sprite.Size * DeviceScale;
+        return sprite.ImageFor(Math.Max(scale.X, scale.Y), PixelScale);
+    }
+
+    private void DrawNinePatch(Sprite sprite, Rect area, SKPaint paint)
+    {
+        if (ImageOf(sprite, new Rect(default, sprite.Size)) is not { } image)
+        {
+            return;
+        }
+
+        // Skia keeps the corners at their size in pixels, so the patch is drawn in the image's own pixels.
+        var density = new Vector2(image.Width, image.Height) / sprite.Size;
+        var border = Vector4.Round(sprite.Border * new Vector4(density.X, density.Y, density.X, density.Y));
+        var left = Math.Min((int)border.X, image.Width - 1);
+        var top = Math.Min((int)border.W, image.Height - 1);
+        var middle = new SKRectI(
+            left, top, Math.Max(left + 1, image.Width - (int)border.Z), Math.Max(top + 1, image.Height - (int)border.Y));
+        UseMatrix(new Matrix3x2(1 / density.X, 0, 0, -1 / density.Y, area.X, area.YMax) * Matrix);
+        var size = area.Size * density;
+        Canvas.DrawImageNinePatch(image, middle, new SKRect(0, 0, size.X, size.Y), SKFilterMode.Linear, paint);
+    }
+
+    private SKPaint SolidPaint(Color color)
+    {
+        var paint = ResetPaint();
+        paint.Color = (Grey ? TintFilters.Greyed(color) : color).WithAlpha(color.A * Alpha).ToSkia();
+        paint.BlendMode = Blend == BlendMode.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        paint.IsAntialias = Matrix.M12 != 0;
+        return paint;
+    }
+
+    private SKPaint ImagePaint(Color tint)
+    {
+        var paint = SolidPaint(Color.White.WithAlpha(tint.A));
+        paint.ColorFilter = TintFilters.For(tint, Grey);
+        return paint;
+    }
+}

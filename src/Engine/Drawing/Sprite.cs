@@ -1,0 +1,61 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Vexa.Engine;
+
+/// <summary>A picture with a native size. One made from SVG is sharp at any size.</summary>
+public sealed class Sprite : Asset
+{
+    private readonly SvgPicture? m_svg;
+    private Texture? m_hitMap;
+
+    public Sprite(Texture texture, Vector4 border = default)
+    {
+        Texture = texture;
+        Size = new Vector2(texture.Width, texture.Height);
+        Border = border;
+    }
+
+    private Sprite(SvgPicture svg)
+    {
+        m_svg = svg;
+        Size = svg.Size;
+        Border = svg.Border;
+    }
+
+    /// <summary>The native size in design pixels.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>The left, bottom, right and top edges that nine-slicing doesn't stretch.</summary>
+    public Vector4 Border { get; }
+
+    public bool HasBorder => Border != Vector4.Zero;
+
+    /// <summary>The pixels of a sprite that wasn't made from SVG.</summary>
+    public Texture? Texture { get; }
+
+    /// <exception cref="FormatException">The root element lacks its size or has a malformed border.</exception>
+    public static Sprite FromSvg(string svg) => new(new SvgPicture(svg));
+
+    /// <summary>The opacity at a point given from (0, 0) at the bottom left to (1, 1) at the top right.</summary>
+    public float AlphaAt(Vector2 uv)
+    {
+        var map = Texture ?? (m_hitMap ??= ToTexture());
+        return map.GetPixel((int)(uv.X * map.Width), (int)(uv.Y * map.Height)).A;
+    }
+
+    /// <summary>A new texture of the sprite at a multiple of its native size.</summary>
+    public Texture ToTexture(float scale = 1) =>
+        m_svg is null ? Texture!.Resized((int)(Size.X * scale), (int)(Size.Y * scale)) : new Texture(m_svg.Rasterise(scale).Image);
+
+    /// <summary>Null when the sprite's texture has been destroyed.</summary>
+    internal SKImage? ImageFor(float scale, float pixelScale) =>
+        m_svg is not null ? m_svg.RasterFor(scale, pixelScale).Image : Texture != null ? Texture.Image : null;
+
+    protected override void Release()
+    {
+        m_svg?.DropRasters();
+        DestroyNow(m_hitMap);
+        m_hitMap = null;
+    }
+}

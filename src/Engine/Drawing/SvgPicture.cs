@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Vexa.Engine;
+
+/// <summary>An SVG document. Only its root element is read until it is first drawn.</summary>
+internal sealed class SvgPicture : VectorPicture
+{
+    private readonly string m_text;
+    private SKSvg? m_document;
+
+    public SvgPicture(string text)
+    {
+        m_text = text;
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text));
+            reader.MoveToContent();
+            Size = new Vector2(Numbers(reader, "width", 1)[0], Numbers(reader, "height", 1)[0]);
+            Border = reader.GetAttribute("data-border") is null ? default : new Vector4(Numbers(reader, "data-border", 4));
+        }
+        catch (XmlException exception)
+        {
+            throw new FormatException($"The SVG is not well formed: {exception.Message}", exception);
+        }
+
+        if (Size.X <= 0 || Size.Y <= 0)
+        {
+            throw new FormatException("An SVG's width and height must be above zero.");
+        }
+    }
+
+    public Vector2 Size { get; }
+
+    public Vector4 Border { get; }
+
+    private protected override bool SnapsToPixels => false;
+
+    private protected override Rect MeasureBounds() => new(0, -Size.Y, Size.X, Size.Y);
+
+    private protected override void Paint(SKCanvas canvas)
+    {
+        if (m_document is null)
+        {
+            // Set before parsing, so that a broken document is reported once and then drawn blank.
+            m_document = new SKSvg();
+            Callback.Run(text => m_document.FromSvg(text), m_text);
+        }
+
+        if (m_document.Picture is { } picture)
+        {
+            canvas.DrawPicture(picture);
+        }
+    }
+
+    private static float[] Numbers(XmlReader root, string attribute, int count)
+    {
+        var words = (root.GetAttribute(attribute) ?? "").Replace("px", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words.Length == count
+            ? Array.ConvertAll(words, word => float.Parse(word, CultureInfo.InvariantCulture))
+            : throw new FormatException($"An SVG's root needs {count} number(s) in '{attribute}'.");
+    }
+}

@@ -1,0 +1,92 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Vexa.Engine;
+
+/// <summary>Pixels in memory, which never change. Pixel (0, 0) is at the bottom left.</summary>
+public sealed class Texture : Asset
+{
+    /// <summary>Pictures arrive from other players too, and a small file can claim a huge size.</summary>
+    private const long MaxDecodedPixels = 64_000_000;
+
+    internal static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    /// <summary>A texture of one colour.</summary>
+    public Texture(int width, int height, Color color) : this(Render(width, height, canvas => canvas.Clear(color.ToSkia())))
+    {
+    }
+
+    internal Texture(SKImage image)
+    {
+        Image = image;
+        Width = image.Width;
+        Height = image.Height;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    internal SKImage Image { get; }
+
+    /// <summary>Decodes PNG, JPEG, WebP and the like; null for bytes that are no picture.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
+        {
+            return null;
+        }
+
+        using var bitmap = SKBitmap.Decode(codec, SkiaConversions.ImageInfo(codec.Info.Width, codec.Info.Height));
+        return bitmap is null ? null : new Texture(SKImage.FromBitmap(bitmap));
+    }
+
+    /// <summary>A point outside the texture gives the nearest edge.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        using var pixels = LiveImage.PeekPixels();
+        return pixels.GetPixelColor(Math.Clamp(x, 0, Width - 1), Height - 1 - Math.Clamp(y, 0, Height - 1)).ToColor();
+    }
+
+    public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
+
+    public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
+
+    /// <summary>Red, green, blue and straight alpha for each pixel, the top row first.</summary>
+    public unsafe byte[] ToRgba()
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bytes = new byte[info.BytesSize];
+        fixed (byte* pixels = &MemoryMarshal.GetArrayDataReference(bytes))
+        {
+            LiveImage.ReadPixels(info, (nint)pixels);
+        }
+
+        return bytes;
+    }
+
+    public Texture Resized(int width, int height) =>
+        new(Render(width, height, canvas => canvas.DrawImage(LiveImage, SKRect.Create(width, height), Sampling)));
+
+    public Texture Cropped(Rect area) =>
+        new(Render((int)area.Width, (int)area.Height, canvas => canvas.DrawImage(LiveImage, -area.X, area.YMax - Height, Sampling)));
+
+    internal static SKImage Render(int width, int height, Action<SKCanvas> paint)
+    {
+        using var surface = SKSurface.Create(SkiaConversions.ImageInfo(Math.Max(1, width), Math.Max(1, height)));
+        paint(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    protected override void Release() => Image.Dispose();
+
+    private SKImage LiveImage => IsDestroyed ? throw new ObjectDisposedException(nameof(Texture)) : Image;
+
+    private byte[] Encode(SKEncodedImageFormat format, int quality)
+    {
+        using var data = LiveImage.Encode(format, quality);
+        return data.ToArray();
+    }
+}

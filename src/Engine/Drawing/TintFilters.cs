@@ -1,0 +1,50 @@
+using SkiaSharp;
+
+namespace Vexa.Engine;
+
+/// <summary>The colour filters that tint and grey images, kept so that a steady frame makes none.</summary>
+internal static class TintFilters
+{
+    private const int Capacity = 4096;
+    private const float LumaR = 0.299f;
+    private const float LumaG = 0.587f;
+    private const float LumaB = 0.114f;
+
+    private static readonly Dictionary<(uint Tint, bool Grey), SKColorFilter> s_filters = [];
+
+    public static Color Greyed(Color color)
+    {
+        var luma = color.R * LumaR + color.G * LumaG + color.B * LumaB;
+        return new Color(luma, luma, luma, color.A);
+    }
+
+    /// <summary>Null when the image needs no filter. The tint's alpha is left to the paint.</summary>
+    public static SKColorFilter? For(Color tint, bool grey)
+    {
+        var opaque = tint.WithAlpha(1).ToSkia();
+        if (opaque == SKColors.White && !grey)
+        {
+            return null;
+        }
+
+        if (!s_filters.TryGetValue(((uint)opaque, grey), out var filter))
+        {
+            if (s_filters.Count == Capacity)
+            {
+                s_filters.Values.ToList().ForEach(old => old.Dispose());
+                s_filters.Clear();
+            }
+
+            filter = grey ? CreateGrey(tint) : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
+            s_filters[((uint)opaque, grey)] = filter;
+        }
+
+        return filter;
+    }
+
+    private static SKColorFilter CreateGrey(Color tint)
+    {
+        ReadOnlySpan<float> row = [LumaR * tint.R, LumaG * tint.G, LumaB * tint.B, 0, 0];
+        return SKColorFilter.CreateColorMatrix([.. row, .. row, .. row, 0, 0, 0, 1, 0]);
+    }
+}

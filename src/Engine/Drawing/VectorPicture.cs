@@ -1,0 +1,120 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Vexa.Engine;
+
+/// <summary>Something drawn from outlines, which is rasterised once for each size that it is shown at.</summary>
+public abstract class VectorPicture
+{
+    private const int MaxPixels = 4096;
+    private const int MaxRasters = 4;
+    private const int SweepInterval = 256;
+    private const int IdleFramesBeforeEviction = 2048;
+
+    /// <summary>A raster is stretched this far before a larger one is made, so that a bounce or a pulse makes none.</summary>
+    private const float Stretch = 1.12f;
+
+    private static readonly HashSet<VectorPicture> s_rasterised = [];
+    private static int s_frame;
+
+    private readonly List<Raster> m_rasters = [];
+
+    /// <summary>Counts a drawn frame, and now and then frees the rasters that nothing has shown for a while.</summary>
+    internal static void EndFrame()
+    {
+        if (++s_frame % SweepInterval == 0)
+        {
+            s_rasterised.RemoveWhere(static picture => picture.EvictIdle());
+        }
+    }
+
+    /// <summary>A raster that is sharp at <paramref name="scale"/> device pixels per unit.</summary>
+    /// <param name="pixelScale">The scale of unzoomed UI, which gets a raster of exactly its size.</param>
+    internal Raster RasterFor(float scale, float pixelScale)
+    {
+        // Sizes go in half octaves, so that a zoom passes through few of them.
+        var step = MathF.Ceiling(2 * MathF.Log2(Math.Max(scale / pixelScale / Stretch, 1 / 32f)));
+        var wanted = pixelScale * MathF.Pow(2, step / 2);
+        foreach (var raster in m_rasters)
+        {
+            if (raster.Wanted == wanted)
+            {
+                raster.LastFrame = s_frame;
+                return raster;
+            }
+        }
+
+        if (m_rasters.Count == MaxRasters)
+        {
+            Evict(m_rasters.MinBy(raster => raster.LastFrame)!);
+        }
+
+        var created = Rasterise(wanted);
+        m_rasters.Add(created);
+        s_rasterised.Add(this);
+        return created;
+    }
+
+    internal Raster Rasterise(float scale)
+    {
+        var bounds = MeasureBounds();
+        var fitted = Math.Min(scale, MaxPixels / Math.Max(1, Math.Max(bounds.Width, bounds.Height)));
+        if (SnapsToPixels)
+        {
+            bounds = Rect.FromMinMax(
+                Vector2.Round(bounds.Min * fitted, MidpointRounding.ToNegativeInfinity) / fitted,
+                Vector2.Round(bounds.Max * fitted, MidpointRounding.ToPositiveInfinity) / fitted);
+        }
+
+        var width = Math.Max(1, (int)MathF.Round(bounds.Width * fitted));
+        var height = Math.Max(1, (int)MathF.Round(bounds.Height * fitted));
+        using var surface = SKSurface.Create(SkiaConversions.ImageInfo(width, height));
+        surface.Canvas.Scale(width / bounds.Width, height / bounds.Height);
+        surface.Canvas.Translate(-bounds.XMin, bounds.YMax);
+        Paint(surface.Canvas);
+        return new Raster(surface.Snapshot(), bounds, scale) { LastFrame = s_frame };
+    }
+
+    internal void DropRasters()
+    {
+        m_rasters.ForEach(static raster => raster.Image.Dispose());
+        m_rasters.Clear();
+        s_rasterised.Remove(this);
+    }
+
+    /// <summary>Whether the bounds grow to whole pixels, where the alternative is to stretch the picture to them.</summary>
+    private protected abstract bool SnapsToPixels { get; }
+
+    /// <summary>The area that the picture covers, with y up.</summary>
+    private protected abstract Rect MeasureBounds();
+
+    /// <summary>Paints around the picture's origin, with y down as Skia has it.</summary>
+    private protected abstract void Paint(SKCanvas canvas);
+
+    private bool EvictIdle()
+    {
+        for (var i = m_rasters.Count - 1; i >= 0; i--)
+        {
+            if (s_frame - m_rasters[i].LastFrame > IdleFramesBeforeEviction)
+            {
+                Evict(m_rasters[i]);
+            }
+        }
+
+        return m_rasters.Count == 0;
+    }
+
+    private void Evict(Raster raster)
+    {
+        raster.Image.Dispose();
+        m_rasters.Remove(raster);
+    }
+
+    internal sealed class Raster(SKImage image, Rect bounds, float wanted)
+    {
+        public SKImage Image { get; } = image;
+        public Rect Bounds { get; } = bounds;
+        public float Wanted { get; } = wanted;
+        public int LastFrame { get; set; }
+    }
+}
