@@ -1,0 +1,12 @@
+namespace BattleCore;
+
+/// <summary>How a skill picks its target.</summary>
+public enum SkillSelectTargetType
+{
+    SelectTypeNone = 0,
+    SelectFrontType = 1,
+    SelectMaxHpType = 2,
+    SelectRandomType = 3,
+    SelectMinHpType = 4,
+    SelectSelfType = 5,
+}
