@@ -11,7 +11,8 @@ public static class Scenes
     public static event Action<string>? Loaded;
 
     /// <summary>Finds the prefab of a scene that wasn't registered, or gives null. It outlives a reset of the engine.</summary>
-    public static Func<string, SceneObject?>? Resolver { get; set; }
+    public static Func<string, SceneObject?>? Resolver { get; set; } =
+        name => AssetBundle.FindLoaded<SceneObject>(Resources.SceneFolder + name);
 
     public static string ActiveName { get; private set; } = "";
 

@@ -1,0 +1,43 @@
+using System.IO.Compression;
+
+namespace Vexa.Engine;
+
+/// <summary>Where a local file is: a plain path, a "file://" path, or "jar:file://archive!/entry" inside a zip archive.</summary>
+public static class FileLocation
+{
+    private const string FileScheme = "file://";
+    private const string ArchiveScheme = "jar:file://";
+    private const string EntrySeparator = "!/";
+
+    public static string InArchive(string archivePath, string entryName) => ArchiveScheme + archivePath + EntrySeparator + entryName;
+
+    /// <summary>The whole file, or null with the reason.</summary>
+    public static byte[]? Read(string location, out string? error)
+    {
+        try
+        {
+            error = null;
+            return location.StartsWith(ArchiveScheme, StringComparison.Ordinal)
+                ? ReadEntry(location[ArchiveScheme.Length..])
+                : File.ReadAllBytes(location.StartsWith(FileScheme, StringComparison.Ordinal) ? location[FileScheme.Length..] : location);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            error = fault.Message;
+            return null;
+        }
+    }
+
+    private static byte[] ReadEntry(string location)
+    {
+        var split = location.LastIndexOf(EntrySeparator, StringComparison.Ordinal);
+        if (split < 0)
+        {
+            throw new ArgumentException($"'{location}' names no entry.");
+        }
+
+        using var archive = ZipFile.OpenRead(location[..split]);
+        var name = location[(split + EntrySeparator.Length)..];
+        return BundleFile.ReadAll(archive.GetEntry(name) ?? throw new FileNotFoundException($"The archive has no entry '{name}'."));
+    }
+}
