@@ -55,7 +55,8 @@ internal sealed class ObjectCopier
         return !field.IsInitOnly || (isExposed && (type.IsValueType || type == typeof(string) || IsCloned(type)));
     }
 
-    private static bool IsListener(Type type) => type.IsAssignableTo(typeof(Delegate)) || type.GenericTypeArguments.Any(IsListener);
+    private static bool IsListener(Type type) =>
+        type.IsAssignableTo(typeof(Delegate)) || type.IsAssignableTo(typeof(IListenerList)) || type.GenericTypeArguments.Any(IsListener);
 
     private static bool IsCloned(Type type) => s_isCloned.GetOrAdd(type, static type =>
         type.IsSZArray

@@ -1,0 +1,234 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Vexa.Engine.UI;
+
+/// <summary>Everything on the canvases, back to front. Drawing and hit testing share it, so they can't disagree.</summary>
+internal sealed class DrawList
+{
+    // Outlines, shadows and glows reach beyond their rectangles.
+    private static readonly Padding s_cullMargin = new(-16);
+
+    private readonly List<Entry> m_entries = [];
+    private readonly List<Clip> m_clips = [];
+    private int m_openClip = DrawState.NoClip;
+
+    public DrawList Build(List<Canvas> canvases)
+    {
+        m_entries.Clear();
+        m_clips.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsRoot)
+            {
+                Collect(canvas.Transform, new DrawState());
+            }
+        }
+
+        m_entries.Sort();
+        return this;
+    }
+
+    public void Draw(Painter painter)
+    {
+        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(m_entries))
+        {
+            try
+            {
+                if (entry.State.Alpha > 0)
+                {
+                    Draw(painter, entry.Component, entry.State);
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+
+        OpenClip(painter, DrawState.NoClip);
+        painter.ResetState();
+    }
+
+    public SceneObject? HitTest(Vector2 point)
+    {
+        for (var i = m_entries.Count - 1; i >= 0; i--)
+        {
+            var (component, state, _) = m_entries[i];
+            if (state.CanBeHit && component is UIBehaviour { IsHitArea: true } area && VisibleArea(state.Clip).Contains(point)
+                && (area is Graphic graphic ? graphic.IsHit(point) : area.RectTransform.ContainsScreenPoint(point))
+                && FiltersAllow(area.Transform, point))
+            {
+                return area.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    public List<(Graphic Graphic, Rect VisibleRect)> FindVisibleGraphics()
+    {
+        var found = new List<(Graphic, Rect)>();
+        foreach (var (component, state, _) in m_entries)
+        {
+            if (component is Graphic graphic && state.Alpha * graphic.Color.A > 0
+                && ScreenBounds(graphic, graphic.Transform.LocalToWorld.Flatten()).Intersect(VisibleArea(state.Clip))
+                    is { IsEmpty: false } visible)
+            {
+                found.Add((graphic, visible));
+            }
+        }
+
+        return found;
+    }
+
+    private static Rect ScreenBounds(Graphic graphic, in Matrix3x2 matrix) => graphic.Bounds.Transformed(matrix);
+
+    private static bool FiltersAllow(Transform? node, Vector2 point)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.SceneObject.Components)
+            {
+                if (component is IHitFilter filter and not Behaviour { Enabled: false } && !filter.AllowsHit(point))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private void Collect(Transform node, DrawState state)
+    {
+        var components = node.SceneObject.Components[1..];
+        foreach (var component in components)
+        {
+            if (component is Canvas { Enabled: false })
+            {
+                return;
+            }
+
+            if (component is UIBehaviour { Enabled: true } behaviour)
+            {
+                behaviour.Apply(ref state);
+            }
+        }
+
+        Mask? mask = null;
+        foreach (var component in components)
+        {
+            switch (component)
+            {
+                case Mask { Enabled: true } found:
+                    mask = found;
+                    break;
+                case Graphic { Enabled: true } or UIBehaviour { Enabled: true, IsHitArea: true }:
+                    m_entries.Add(new Entry(component, state, m_entries.Count));
+                    break;
+                case Renderer { Enabled: true } renderer:
+                    // An effect stays in its place in the tree unless its own order lifts it above its canvas.
+                    var order = Math.Max(state.Order, renderer.SortingOrder);
+                    m_entries.Add(new Entry(renderer, state with { Order = order }, m_entries.Count));
+                    break;
+            }
+        }
+
+        if (mask is not null)
+        {
+            var matrix = node.LocalToWorld.Flatten() * state.Motion;
+            m_clips.Add(new Clip(mask, matrix, mask.Area.Transformed(matrix).Intersect(VisibleArea(state.Clip)), state.Clip));
+            state.Clip = m_clips.Count - 1;
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+            {
+                Collect(child, state);
+            }
+        }
+    }
+
+    private Rect VisibleArea(int clip) => clip == DrawState.NoClip ? Screen.Bounds : m_clips[clip].Visible;
+
+    private void Draw(Painter painter, Component component, in DrawState state)
+    {
+        var visible = VisibleArea(state.Clip);
+        if (visible.IsEmpty)
+        {
+            return;
+        }
+
+        if (component is Renderer renderer)
+        {
+            OpenClip(painter, state.Clip);
+            (painter.Alpha, painter.Grey) = (state.Alpha, state.IsGrey);
+            renderer.Draw(painter, Viewpoint.Screen);
+        }
+        else if (component is Graphic { Color.A: > 0 } graphic)
+        {
+            var matrix = graphic.Transform.LocalToWorld.Flatten() * state.Motion;
+            if (s_cullMargin.Shrink(ScreenBounds(graphic, matrix)).Overlaps(visible))
+            {
+                OpenClip(painter, state.Clip);
+                painter.ResetState();
+                (painter.Matrix, painter.Alpha, painter.Grey) = (matrix, state.Alpha, state.IsGrey || graphic.Grey);
+                graphic.Draw(painter);
+            }
+        }
+    }
+
+    /// <summary>Closes and opens masks until <paramref name="target"/> is the innermost one in force.</summary>
+    private void OpenClip(Painter painter, int target)
+    {
+        // A mask always comes after the masks around it, so the later of the two can't contain the other.
+        while (m_openClip > target)
+        {
+            CloseClip(painter);
+        }
+
+        if (m_openClip == target)
+        {
+            return;
+        }
+
+        var clip = m_clips[target];
+        OpenClip(painter, clip.Parent);
+        painter.Matrix = clip.Matrix;
+        if (clip.Mask.Shape is null)
+        {
+            painter.PushClip(clip.Mask.Area);
+        }
+        else
+        {
+            painter.BeginMask(clip.Mask.Area);
+        }
+
+        m_openClip = target;
+    }
+
+    private void CloseClip(Painter painter)
+    {
+        var clip = m_clips[m_openClip];
+        m_openClip = clip.Parent;
+        if (clip.Mask.Shape is { } shape)
+        {
+            painter.Matrix = clip.Matrix;
+            painter.EndMask(shape, clip.Mask.Area);
+        }
+        else
+        {
+            painter.PopClip();
+        }
+    }
+
+    private readonly record struct Clip(Mask Mask, Matrix3x2 Matrix, Rect Visible, int Parent);
+
+    private readonly record struct Entry(Component Component, DrawState State, int Sequence) : IComparable<Entry>
+    {
+        public int CompareTo(Entry other) =>
+            State.Order != other.State.Order ? State.Order.CompareTo(other.State.Order) : Sequence - other.Sequence;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Vexa.Engine.UI;
+
+/// <summary>Joins the UI to the engine's frame, and answers what lies under a screen point.</summary>
+public static class UISystem
+{
+    private static readonly List<Canvas> s_canvases = [];
+    private static readonly DrawList s_drawList = new();
+    private static PointerRouter s_pointer = new();
+
+    static UISystem()
+    {
+        EngineLoop.FrameStarted += () => s_pointer.Update();
+        EngineLoop.LayingOut += Layout.Flush;
+        EngineLoop.DrawingOverlay += painter => s_drawList.Build(s_canvases).Draw(painter);
+        EngineLoop.Resetting += () =>
+        {
+            s_pointer = new PointerRouter();
+            s_drawList.Build([]);
+            Layout.Reset();
+        };
+    }
+
+    public static bool IsPointerOverUI => HitTest(Input.PointerPosition) != null;
+
+    /// <summary>The topmost object that takes the pointer at a screen point, however faint it is.</summary>
+    public static SceneObject? HitTest(Vector2 screenPoint)
+    {
+        Layout.Flush();
+        return s_drawList.Build(s_canvases).HitTest(screenPoint);
+    }
+
+    /// <summary>The object that a click at a screen point would be sent to.</summary>
+    public static SceneObject? FindClickTarget(Vector2 screenPoint) =>
+        PointerDispatch.FindHandler(HitTest(screenPoint), PointerEventType.Click);
+
+    /// <summary>The graphics that show on the screen, back to front, with the part of each that its masks leave.</summary>
+    public static List<(Graphic Graphic, Rect VisibleRect)> FindVisibleGraphics()
+    {
+        Layout.Flush();
+        return s_drawList.Build(s_canvases).FindVisibleGraphics();
+    }
+
+    internal static void Add(Canvas canvas) => s_canvases.Add(canvas);
+
+    internal static void Remove(Canvas canvas) => s_canvases.Remove(canvas);
+}
