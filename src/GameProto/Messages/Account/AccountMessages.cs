@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Signs an account in; the first request on a new connection.</summary>
 [Message(2001)]
 public sealed partial class CSActLoginReq
 {
@@ -26,7 +27,7 @@ public sealed partial class CSActLoginReq
     /// <summary><c>CSNetworkType</c> of the current connection.</summary>
     public byte NetworkType;
 
-    /// <summary>Version of the battle core (its parameter 500).</summary>
+    /// <summary>The battle core's version; a record replays only under the version that made it.</summary>
     public int BattleVersion;
 
     /// <summary>Device model from the platform layer.</summary>
@@ -66,10 +67,11 @@ public sealed partial class CSActLoginRes
     /// <summary>1: the account has a role on this world (role login is offered, else role creation).</summary>
     public byte IsHaveRole;
 
-    /// <summary>The world's opening time, kept by the data centre.</summary>
+    /// <summary>The world's opening time.</summary>
     public uint SvrOpenTime;
 }
 
+/// <summary>Creates the account's role on this world.</summary>
 [Message(2003)]
 public sealed partial class CSRoleCreateReq
 {
@@ -79,7 +81,6 @@ public sealed partial class CSRoleCreateReq
     /// <summary>Chosen body type.</summary>
     public byte BodyType;
 
-    /// <summary>Chosen role name.</summary>
     [MaxSize(64)] public string RoleName;
 }
 
@@ -92,13 +93,14 @@ public sealed partial class CSRoleCreateRes
     /// <summary>The new role.</summary>
     public ulong RoleID;
 
-    /// <summary>Creation time, reported to the platform layer.</summary>
+    /// <summary>Creation time.</summary>
     public uint CreateTime;
 
-    /// <summary>The role name as stored, reported to the platform layer.</summary>
+    /// <summary>The role name as stored.</summary>
     [MaxSize(64)] public string RoleName;
 }
 
+/// <summary>Enters the game with a role.</summary>
 [Message(2005)]
 public sealed partial class CSRoleLoginReq
 {
@@ -113,35 +115,36 @@ public sealed partial class CSRoleLoginRes
     public UinInfo UinInfo;
     public ProtoResult Result;
 
-    /// <summary>Time of the role's previous logout; kept in the local login save data as the last login time.</summary>
+    /// <summary>Time of the role's previous logout.</summary>
     public uint LastLogoutTime;
 
     /// <summary>The whole role record; fills the player record.</summary>
     public CSRoleData RoleData;
 }
 
+/// <summary>Signs the account out.</summary>
 [Message(2007)]
 public sealed partial class CSActLogoutReq
 {
     public byte Reserve;
 }
 
-/// <summary>The answer to <see cref="CSActLogoutReq"/>.</summary>
+/// <summary>Confirms a sign-out, or tells of one that the server started.</summary>
 [Message(2008)]
 public sealed partial class CSActLogoutRes
 {
-    /// <summary>
-    /// Reason of the logout: 6 is the logout that the client asked for; 0 takes the text from <c>GameReasonStr</c>.
-    /// </summary>
+    /// <summary>6 when the client asked; 0 to show <c>GameReasonStr</c>; any other code selects a kick-out text.</summary>
     public int GameReason;
 
     /// <summary>Reason text for code 0.</summary>
     [MaxSize(50)] public string GameReasonStr;
 }
 
+/// <summary>The heartbeat, which also measures the ping.</summary>
 [Message(2009)]
 public sealed partial class CSHeatBeatReq
 {
+    /// <summary>The client's unscaled time in seconds at sending, which the server repeats.</summary>
     public float HeatEchoTime;
 }
 
@@ -149,9 +152,11 @@ public sealed partial class CSHeatBeatReq
 [Message(2010)]
 public sealed partial class CSHeatBeatRes
 {
+    /// <summary>The client's unscaled time in seconds at sending, which the server repeats.</summary>
     public float HeatEchoTime;
 }
 
+/// <summary>Runs a GM command.</summary>
 [Message(2012)]
 public sealed partial class CSGMReq
 {
@@ -165,12 +170,13 @@ public sealed partial class CSGMReq
 [Message(2013)]
 public sealed partial class CSGMRes
 {
-    /// <summary>Reply text, shown in the GM panel.</summary>
+    /// <summary>Reply text.</summary>
     [MaxSize(2048)] public string msg;
 
     public uint GmUin;
 }
 
+/// <summary>Asks for a role name to suggest.</summary>
 [Message(2014)]
 public sealed partial class CSQueryRandNameReq
 {
@@ -184,16 +190,18 @@ public sealed partial class CSQueryRandNameRes
 {
     public ProtoResult Result;
 
-    /// <summary>The proposed role name, put into the creation screen.</summary>
+    /// <summary>The proposed role name.</summary>
     [MaxSize(64)] public string Name;
 }
 
+/// <summary>Reports a <c>CSNetworkType</c>. It has no answer.</summary>
 [Message(2016)]
 public sealed partial class CSSendNetworkTypeReq
 {
     public byte NetworkType;
 }
 
+/// <summary>Pushes changes of the player's own role.</summary>
 [Message(2021)]
 public sealed partial class CSNotifyRoleDataDirty
 {
@@ -201,6 +209,7 @@ public sealed partial class CSNotifyRoleDataDirty
     public CSRoleData RoleData;
 }
 
+/// <summary>Reports the end of the tutorial.</summary>
 [Message(2024)]
 public sealed partial class CSFinGuideReq
 {
@@ -214,6 +223,7 @@ public sealed partial class CSFinGuideRes
     public ProtoResult Result;
 }
 
+/// <summary>Sets the personal signature.</summary>
 [Message(2026)]
 public sealed partial class CSSetPersonalSignReq
 {
@@ -228,21 +238,20 @@ public sealed partial class CSSetPersonalSignRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the server's clock.</summary>
 [Message(2028)]
 public sealed partial class CSNotifySvrTime
 {
     /// <summary>Server time in seconds.</summary>
     public uint SvrTime;
 
-    /// <summary>
-    /// Offset of the server's local time: the server clock adds it, as a number of seconds, to the server time to get the
-    /// server's local time.
-    /// </summary>
+    /// <summary>Seconds, despite the name, to add to the server time to get the server's local time.</summary>
     public int tz_minuteswest;
 
     public uint tz_dsttime;
 }
 
+/// <summary>Asks for another player's public record.</summary>
 [Message(2029)]
 public sealed partial class CSRoleDetailReq
 {
@@ -255,17 +264,17 @@ public sealed partial class CSRoleDetailReq
 public sealed partial class CSRoleDetailRes
 {
     public ProtoResult Result;
-
-    /// <summary>From which the client builds another player's record.</summary>
     public CSPublicRoleData RoleData;
 }
 
+/// <summary>Pushes the role's attributes by id.</summary>
 [Message(2031)]
 public sealed partial class CSNotifyKvAttrData
 {
     public CSActorAttrKvData KvAttrData;
 }
 
+/// <summary>Renames the role.</summary>
 [Message(2033)]
 public sealed partial class CSRoleRenameReq
 {
@@ -280,6 +289,7 @@ public sealed partial class CSRoleRenameRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the role's privileges.</summary>
 [Message(2035)]
 public sealed partial class CSNotifyPrivilegeData
 {
@@ -287,6 +297,7 @@ public sealed partial class CSNotifyPrivilegeData
     [Counted(nameof(PrivilegeCnt), 64)] public CSPrivilegeEntry[] PrivilegeList;
 }
 
+/// <summary>Switches the vibration on battle invitations.</summary>
 [Message(2036)]
 public sealed partial class CSCloseInviteShockReq
 {
@@ -301,6 +312,7 @@ public sealed partial class CSCloseInviteShockRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the settings that the server keeps.</summary>
 [Message(2038)]
 public sealed partial class CSSettingData
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>An account and its role.</summary>
 [Record]
 public sealed partial class UinInfo
 {
@@ -12,6 +13,7 @@ public sealed partial class UinInfo
     public ulong RoleID;
 }
 
+/// <summary>The player's own role, or the parts of it that changed.</summary>
 [Record]
 public sealed partial class CSRoleData
 {
@@ -20,13 +22,14 @@ public sealed partial class CSRoleData
     /// <summary>Base part of the role record.</summary>
     [PresentIf(nameof(HaveBaseData))] public CSRoleBaseData BaseData;
 
-    /// <summary>The receiver applies <c>BattleData</c> only when it is not 0.</summary>
+    /// <summary>Whether to apply <c>BattleData</c>, which travels either way.</summary>
     public byte HaveBattleData;
 
     /// <summary>Battle part of the role record.</summary>
     public CSRoleBattleData BattleData;
 }
 
+/// <summary>A role's identity, balances and standing.</summary>
 [Record]
 public sealed partial class CSRoleBaseData
 {
@@ -42,7 +45,6 @@ public sealed partial class CSRoleBaseData
     /// <summary>Body type.</summary>
     public byte Sex;
 
-    /// <summary>Role level.</summary>
     public ushort Level;
 
     /// <summary>Experience.</summary>
@@ -67,7 +69,7 @@ public sealed partial class CSRoleBaseData
     /// <summary>Personal signature.</summary>
     [MaxSize(128)] public string Sign;
 
-    /// <summary>Second half of the head key.</summary>
+    /// <summary>The body type of the built-in head.</summary>
     public byte HeadSex;
 
     /// <summary>URL of the custom photo.</summary>
@@ -112,6 +114,7 @@ public sealed partial class CSRoleBaseData
     public byte IsBuyYueKa;
 }
 
+/// <summary>A role's division and battle counters.</summary>
 [Record]
 public sealed partial class CSRoleBattleData
 {
@@ -128,6 +131,7 @@ public sealed partial class CSRoleBattleData
     [Counted(nameof(BattleTypeCount), 5)] public CSBattleTypeDataEntry[] BattleTypeData;
 }
 
+/// <summary>A role's counters for one battle type.</summary>
 [Record]
 public sealed partial class CSBattleTypeDataEntry
 {
@@ -159,10 +163,10 @@ public sealed partial class CSBattleTypeDataEntry
     public int NoBootyBattleNum;
 }
 
+/// <summary>What other players may see of a role.</summary>
 [Record]
 public sealed partial class CSPublicRoleData
 {
-    /// <summary>Base part.</summary>
     public CSRoleBaseData BaseData;
 
     /// <summary>The player's heroes.</summary>
@@ -175,6 +179,7 @@ public sealed partial class CSPublicRoleData
     public CSNotifyEmojiData EmojiData;
 }
 
+/// <summary>Attribute values by id.</summary>
 [Record]
 public sealed partial class CSActorAttrKvData
 {
@@ -184,24 +189,23 @@ public sealed partial class CSActorAttrKvData
     [Counted(nameof(AttrFloatItemNum), 64)] public CSActorAttrKvFloatItem[] AttrFloatItem;
 }
 
+/// <summary>One integer attribute.</summary>
 [Record]
 public sealed partial class CSActorAttrKvItem
 {
-    /// <summary>Attribute id.</summary>
     public ushort AttrID;
-
     public int Value;
 }
 
+/// <summary>One fractional attribute.</summary>
 [Record]
 public sealed partial class CSActorAttrKvFloatItem
 {
-    /// <summary>Attribute id.</summary>
     public ushort AttrID;
-
     public float Value;
 }
 
+/// <summary>One privilege and its amount.</summary>
 [Record]
 public sealed partial class CSPrivilegeEntry
 {

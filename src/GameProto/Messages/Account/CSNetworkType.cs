@@ -1,5 +1,6 @@
 namespace net;
 
+/// <summary>How the device reaches the network.</summary>
 public enum CSNetworkType
 {
     CSNETWORK_UNKNOWN = 0,

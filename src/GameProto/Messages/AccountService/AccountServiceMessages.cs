@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the reward for binding a phone number.</summary>
 [Message(10077)]
 public sealed partial class CSBindPhoneCfg
 {
@@ -12,6 +13,7 @@ public sealed partial class CSBindPhoneCfg
     public uint FirstBindMoney;
 }
 
+/// <summary>Claims the reward for binding a phone number.</summary>
 [Message(10079)]
 public sealed partial class CSBindPhoneAwardReq
 {
@@ -31,6 +33,7 @@ public sealed partial class CSBindPhoneAwardRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the contact and the notices of the personal service.</summary>
 [Message(10081)]
 public sealed partial class CSNotifyVipServiceCfg
 {
@@ -40,7 +43,7 @@ public sealed partial class CSNotifyVipServiceCfg
     /// <summary>Address the service window opens when <c>UseQQ</c> is not 1.</summary>
     [MaxSize(512)] public string Url;
 
-    /// <summary>Contact number of the service, shown and copied as decimal text.</summary>
+    /// <summary>Contact number of the service.</summary>
     public uint QQ;
 
     public uint DelayTime;
@@ -53,6 +56,7 @@ public sealed partial class CSNotifyVipServiceCfg
     [Counted(nameof(NoticeCnt), 5)] public CSVipServiceNoticeEntry[] NoticeList;
 }
 
+/// <summary>Pushes when the player took the service's contact.</summary>
 [Message(10082)]
 public sealed partial class CSNotifyVipServiceData
 {
@@ -60,22 +64,25 @@ public sealed partial class CSNotifyVipServiceData
     public uint RecordTime;
 }
 
+/// <summary>Reports that the player took the service's contact. It is answered under its own command id.</summary>
 [Message(10083)]
 public sealed partial class CSVipServiceRecordReq
 {
     public byte Reserve;
 }
 
+/// <summary>Pushes the questionnaire.</summary>
 [Message(10084)]
 public sealed partial class CSQuestionnaireCfg
 {
-    /// <summary>Address of the questionnaire page; " and the id of the last login server, and opens it in a web view.</summary>
+    /// <summary>The page's address, to which the client appends the role and server ids.</summary>
     [MaxSize(512)] public string Url;
 
     /// <summary>Title of the questionnaire window.</summary>
     [MaxSize(256)] public string Title;
 }
 
+/// <summary>Pushes whether the questionnaire is done.</summary>
 [Message(10085)]
 public sealed partial class CSQuestionnaireData
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One notice of the personal service.</summary>
 [Record]
 public sealed partial class CSVipServiceNoticeEntry
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Redeems a gift code.</summary>
 [Message(4700)]
 public sealed partial class CSGetChannelGiftReq
 {
@@ -19,6 +20,7 @@ public sealed partial class CSGetChannelGiftRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Pushes when each activity is open.</summary>
 [Message(4702)]
 public sealed partial class CSNotifyActivityOpenConfig
 {

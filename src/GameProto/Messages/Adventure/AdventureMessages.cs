@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the adventure's progress and tickets.</summary>
 [Message(13100)]
 public sealed partial class CSNotifyAdventureData
 {
@@ -23,6 +24,7 @@ public sealed partial class CSNotifyAdventureData
     public uint LastAddTicketTime;
 }
 
+/// <summary>Starts a chapter's battle.</summary>
 [Message(13101)]
 public sealed partial class CSStartAdventureReq
 {
@@ -41,6 +43,7 @@ public sealed partial class CSStartAdventureRes
     public EnterBattleData BattleData;
 }
 
+/// <summary>Reports a cleared round and asks for its drops.</summary>
 [Message(13103)]
 public sealed partial class CSFinAdventureRoundReq
 {
@@ -61,6 +64,7 @@ public sealed partial class CSFinAdventureRoundRes
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Sweeps a passed chapter: takes its rewards without a battle.</summary>
 [Message(13105)]
 public sealed partial class CSAdventureSaoDangReq
 {
@@ -81,6 +85,7 @@ public sealed partial class CSAdventureSaoDangRes
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Buys adventure tickets.</summary>
 [Message(13107)]
 public sealed partial class CSAdventureBuyTicketReq
 {
@@ -94,6 +99,7 @@ public sealed partial class CSAdventureBuyTicketRes
     public ProtoResult Result;
 }
 
+/// <summary>Tells at login that an adventure battle is still open.</summary>
 [Message(13109)]
 public sealed partial class CSNotifyUnfinishAdventureBattle
 {
@@ -101,6 +107,7 @@ public sealed partial class CSNotifyUnfinishAdventureBattle
     public int ChapterID;
 }
 
+/// <summary>Resumes the open adventure battle.</summary>
 [Message(13110)]
 public sealed partial class CSContinueUnfinishAdventureReq
 {

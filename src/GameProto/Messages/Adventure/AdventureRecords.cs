@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The progress in one chapter.</summary>
 [Record]
 public sealed partial class CSAdventureChapterDataEntry
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the player's run in the random-hero arena (JJC).</summary>
 [Message(12900)]
 public sealed partial class CSNotifyRandJJCHeroData
 {
@@ -31,6 +32,7 @@ public sealed partial class CSNotifyRandJJCHeroData
     public uint WatchAdNum;
 }
 
+/// <summary>Picks one of the heroes on offer.</summary>
 [Message(12901)]
 public sealed partial class CSSelectRandJJCHeroReq
 {
@@ -45,6 +47,7 @@ public sealed partial class CSSelectRandJJCHeroRes
     public ProtoResult Result;
 }
 
+/// <summary>Buys the ticket that starts an arena run.</summary>
 [Message(12903)]
 public sealed partial class CSBuyJJCTicketReq
 {
@@ -58,6 +61,7 @@ public sealed partial class CSBuyJJCTicketRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the arena's rewards.</summary>
 [Message(12905)]
 public sealed partial class CSNotifyJJCBootyConfig
 {
@@ -67,6 +71,7 @@ public sealed partial class CSNotifyJJCBootyConfig
     [Counted(nameof(ConfigCount), 20)] public CSJJCBootyConfigEntry[] ConfigData;
 }
 
+/// <summary>Claims the reward of a finished run.</summary>
 [Message(12906)]
 public sealed partial class CSFetchJJCFinBootyReq
 {
@@ -78,11 +83,10 @@ public sealed partial class CSFetchJJCFinBootyReq
 public sealed partial class CSFetchJJCFinBootyRes
 {
     public ProtoResult Result;
-
-    /// <summary>The reward granted.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Pushes the arena's opening hours.</summary>
 [Message(12908)]
 public sealed partial class CSJJCOpenTimeNotify
 {

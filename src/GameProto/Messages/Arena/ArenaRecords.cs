@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The arena's reward for a number of wins.</summary>
 [Record]
 public sealed partial class CSJJCBootyConfigEntry
 {
@@ -12,6 +13,7 @@ public sealed partial class CSJJCBootyConfigEntry
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>One daily span in which the arena is open.</summary>
 [Record]
 public sealed partial class CSJJCOpenTimeEntry
 {

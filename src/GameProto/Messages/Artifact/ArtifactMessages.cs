@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the artifact holders (ShengLing) with their artifacts (ShengQi), and the shard balance.</summary>
 [Message(15001)]
 public sealed partial class CSNotifyShengQiData
 {
@@ -14,6 +15,7 @@ public sealed partial class CSNotifyShengQiData
     public uint ShengQiShard;
 }
 
+/// <summary>Pushes the artifacts that are not equipped.</summary>
 [Message(15002)]
 public sealed partial class CSNotifyShengQiBagData
 {
@@ -24,6 +26,7 @@ public sealed partial class CSNotifyShengQiBagData
     [Counted(nameof(ShengQiCnt), 1024)] public CSBagShengQiEntry[] ShengQiList;
 }
 
+/// <summary>Raises an artifact holder by one level.</summary>
 [Message(15003)]
 public sealed partial class CSShengLingLvUpReq
 {
@@ -38,13 +41,11 @@ public sealed partial class CSShengLingLvUpRes
     public ProtoResult Result;
 }
 
+/// <summary>Fills a holder's slot with the artifact that it calls for.</summary>
 [Message(15005)]
 public sealed partial class CSEquipShengQiReq
 {
-    /// <summary>The holder.</summary>
     public uint Type;
-
-    /// <summary>The slot.</summary>
     public byte Pos;
 }
 
@@ -55,6 +56,7 @@ public sealed partial class CSEquipShengQiRes
     public ProtoResult Result;
 }
 
+/// <summary>Composes an artifact from its ingredients.</summary>
 [Message(15007)]
 public sealed partial class CSComposeShengQiReq
 {
@@ -69,6 +71,7 @@ public sealed partial class CSComposeShengQiRes
     public ProtoResult Result;
 }
 
+/// <summary>Turns artifacts into shards.</summary>
 [Message(15009)]
 public sealed partial class CSDecomposeShengQiReq
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One artifact holder.</summary>
 [Record]
 public sealed partial class CSShengLingEntry
 {
@@ -17,6 +18,7 @@ public sealed partial class CSShengLingEntry
     [Counted(nameof(ShengQiCnt), 8)] public CSShengQiEntry[] ShengQiList;
 }
 
+/// <summary>One equipped artifact.</summary>
 [Record]
 public sealed partial class CSShengQiEntry
 {
@@ -27,20 +29,20 @@ public sealed partial class CSShengQiEntry
     public uint EquipID;
 }
 
+/// <summary>One stack of the artifact bag.</summary>
 [Record]
 public sealed partial class CSBagShengQiEntry
 {
-    /// <summary>Artifact id.</summary>
     public uint ShengQiID;
 
     /// <summary>Stack size (0 removes the artifact from the bag).</summary>
     public uint Num;
 }
 
+/// <summary>One stack to turn into shards.</summary>
 [Record]
 public sealed partial class CSDecomposeShengQiEntry
 {
-    /// <summary>Artifact id.</summary>
     public uint ShengQiID;
 
     /// <summary>How many (the client sends the whole stack that the bag holds).</summary>

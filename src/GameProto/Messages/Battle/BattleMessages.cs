@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Starts a chapter.</summary>
 [Message(4100)]
 public sealed partial class CSStartChapterReq
 {
@@ -15,6 +16,7 @@ public sealed partial class CSStartChapterRes
     public ProtoResult Result;
 }
 
+/// <summary>A whole battle to verify. Packed, it is also the content of a replay file.</summary>
 [Message(4119)]
 public sealed partial class CSLevelVerifyBattleReq
 {
@@ -27,18 +29,13 @@ public sealed partial class CSLevelVerifyBattleReq
     /// <summary>Global battle id.</summary>
     public ulong BattleGID;
 
-    /// <summary>Start parameters.</summary>
     public CSBattleLevelStartParam StartParam;
-
-    /// <summary>Frame inputs.</summary>
     public CSBattlePackData InputData;
 
     /// <summary>The end state that the replayed battle must reproduce.</summary>
     public CSBattleRunCheckData PlayerRunCheckData;
 
-    /// <summary>
-    /// Battle version of the recording; a replay is refused unless it equals the battle core's own battle version.
-    /// </summary>
+    /// <summary>The battle core's version; a record replays only under the version that made it.</summary>
     public int BattleVersion;
 
     /// <summary>1 when the recorded battle had finished.</summary>
@@ -49,13 +46,8 @@ public sealed partial class CSLevelVerifyBattleReq
 [Message(4120)]
 public sealed partial class CSLevelVerifyBattleRes
 {
-    /// <summary>As in the request.</summary>
     public int Uin;
-
-    /// <summary>As in the request.</summary>
     public ulong RoleID;
-
-    /// <summary>As in the request.</summary>
     public ulong BattleGID;
 
     /// <summary>A <c>CSBattleCheckResult</c> value.</summary>
@@ -64,7 +56,6 @@ public sealed partial class CSLevelVerifyBattleRes
     /// <summary>The verifier's end state.</summary>
     public CSBattleRunCheckData PlayerRunCheckData;
 
-    /// <summary>As in the request.</summary>
     public byte IsBattleFin;
 
     /// <summary>Name of the verifier's log file.</summary>

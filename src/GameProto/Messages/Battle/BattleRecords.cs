@@ -2,13 +2,11 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>All that a client needs to start a battle.</summary>
 [Record]
 public sealed partial class EnterBattleData
 {
-    /// <summary>Battle type; becomes the battle session's battle type.</summary>
     public int BattleType;
-
-    /// <summary>Chapter (level) id; becomes the battle session's chapter.</summary>
     public int ChapterID;
 
     /// <summary>Seed of the battle's random generator; every peer starts the same battle from it.</summary>
@@ -19,12 +17,13 @@ public sealed partial class EnterBattleData
     /// <summary>The players; entry 0 plays on side 1, entry 1 on side 2.</summary>
     [Counted(nameof(PlayerCnt), 2)] public MatchPlayerData[] PlayerData;
 
-    /// <summary>1: the battle runs over the relay server in the room below.</summary>
+    /// <summary>1: the battle runs over the relay server; 0: the client steps it alone.</summary>
     public byte HasRelayRoomInfo;
 
     [PresentIf(nameof(HasRelayRoomInfo))] public CSRoomInfo RelayRoomInfo;
 }
 
+/// <summary>A room on the relay server.</summary>
 [Record]
 public sealed partial class CSRoomInfo
 {
@@ -41,6 +40,7 @@ public sealed partial class CSRoomInfo
     public int RelaySvrPort;
 }
 
+/// <summary>One player of a battle: card, deck and standing.</summary>
 [Record]
 public sealed partial class MatchPlayerData
 {
@@ -53,7 +53,6 @@ public sealed partial class MatchPlayerData
     /// <summary>Division score.</summary>
     public int Score;
 
-    /// <summary>Division id (icon on the result page).</summary>
     public int DivisionID;
 
     /// <summary>Consecutive wins.</summary>
@@ -72,15 +71,14 @@ public sealed partial class MatchPlayerData
     public byte IsCheatPlayer;
 }
 
+/// <summary>The parameters from which every peer builds the same battle.</summary>
 [Record]
 public sealed partial class CSBattleLevelStartParam
 {
-    /// <summary>
-    /// Logic frames per second of the battle (from the battle context); a replay sets the engine's frame rate to it.
-    /// </summary>
+    /// <summary>Logic frames per second of the battle; a replay sets the engine's frame rate to it.</summary>
     public int Fps;
 
-    /// <summary>The battle's seed (from the battle context); a replay starts its battle with it.</summary>
+    /// <summary>The battle's seed; a replay starts its battle with it.</summary>
     public int RandomSeed;
 
     public int BattleType;
@@ -91,6 +89,7 @@ public sealed partial class CSBattleLevelStartParam
     [Counted(nameof(PlayerCount), 2)] public CSBattleLevelPlayData[] PlayerData;
 }
 
+/// <summary>What one player brings into a battle.</summary>
 [Record]
 public sealed partial class CSBattleLevelPlayData
 {
@@ -111,13 +110,11 @@ public sealed partial class CSBattleLevelPlayData
     [PresentIf(nameof(HasShengQiData))] public CSLevelShengQiData ShengQiData;
 }
 
+/// <summary>A deck as it enters a battle.</summary>
 [Record]
 public sealed partial class CSLevelActorHeroData
 {
-    /// <summary>
-    /// The player's total critical bonus as the raw value of a fixed-point number (signed, 32 fraction bits); every hero of
-    /// the deck gets this value.
-    /// </summary>
+    /// <summary>The critical bonus that every hero gets, as a raw fixed-point value.</summary>
     public long TotalCritAdd;
 
     public int HeroCount;
@@ -126,6 +123,7 @@ public sealed partial class CSLevelActorHeroData
     [Counted(nameof(HeroCount), 5)] public CSLevelActorHeroDataEntry[] HeroList;
 }
 
+/// <summary>One hero of that deck.</summary>
 [Record]
 public sealed partial class CSLevelActorHeroDataEntry
 {
@@ -133,6 +131,7 @@ public sealed partial class CSLevelActorHeroDataEntry
     public int Level;
 }
 
+/// <summary>The artifacts that a player brings into a battle.</summary>
 [Record]
 public sealed partial class CSLevelShengQiData
 {
@@ -142,6 +141,7 @@ public sealed partial class CSLevelShengQiData
     [Counted(nameof(ShengLingCount), 16)] public CSLevelShengLingEntry[] ShengLingList;
 }
 
+/// <summary>One artifact holder brought into a battle.</summary>
 [Record]
 public sealed partial class CSLevelShengLingEntry
 {
@@ -155,6 +155,7 @@ public sealed partial class CSLevelShengLingEntry
     [Counted(nameof(ShengQiCnt), 16)] public CSLevelShengQiEntry[] ShengQiList;
 }
 
+/// <summary>One equipped artifact.</summary>
 [Record]
 public sealed partial class CSLevelShengQiEntry
 {
@@ -165,18 +166,17 @@ public sealed partial class CSLevelShengQiEntry
     public int EquipID;
 }
 
+/// <summary>A battle's recorded commands.</summary>
 [Record]
 public sealed partial class CSBattlePackData
 {
     public int DataSize;
 
-    /// <summary>
-    /// The battle's input command set as the battle core serializes it; one byte per element, each written and read as a
-    /// <c>uint8</c>.
-    /// </summary>
+    /// <summary>Written and read in place by the battle core's own serializer run.</summary>
     [Counted(nameof(DataSize), 204800)] public byte[] Data;
 }
 
+/// <summary>A snapshot of a battle, for comparison with its replay.</summary>
 [Record]
 public sealed partial class CSBattleRunCheckData
 {
@@ -191,6 +191,7 @@ public sealed partial class CSBattleRunCheckData
     [Counted(nameof(MonsterCnt), 100)] public CSBattleMonsterRunData[] MonsterRunData;
 }
 
+/// <summary>One player in the snapshot.</summary>
 [Record]
 public sealed partial class CSBattlePlayerRunData
 {
@@ -217,6 +218,7 @@ public sealed partial class CSBattlePlayerRunData
     public ulong Damage;
 }
 
+/// <summary>One hero on the board in the snapshot.</summary>
 [Record]
 public sealed partial class CSBattleHeroRunData
 {
@@ -232,6 +234,7 @@ public sealed partial class CSBattleHeroRunData
     public int Pos;
 }
 
+/// <summary>The in-battle level of one deck hero in the snapshot.</summary>
 [Record]
 public sealed partial class CSBattleHeroRunLvData
 {
@@ -241,6 +244,7 @@ public sealed partial class CSBattleHeroRunLvData
     public int BattleLv;
 }
 
+/// <summary>One living monster in the snapshot.</summary>
 [Record]
 public sealed partial class CSBattleMonsterRunData
 {
@@ -249,7 +253,7 @@ public sealed partial class CSBattleMonsterRunData
     /// <summary>The monster actor's id in the battle.</summary>
     public uint ActorID;
 
-    /// <summary>Not filled by the client: 0.</summary>
+    /// <summary>Always 0.</summary>
     public int Pos;
 
     /// <summary>Remaining hit points.</summary>
@@ -262,6 +266,7 @@ public sealed partial class CSBattleMonsterRunData
     public long PosXYZ;
 }
 
+/// <summary>A client's account of a battle, from which the server can replay it.</summary>
 [Record]
 public sealed partial class CSBattleFinClientData
 {
@@ -274,13 +279,14 @@ public sealed partial class CSBattleFinClientData
     /// <summary>The battle's state at the moment of the request.</summary>
     public CSBattleRunCheckData PlayerRunCheckData;
 
-    /// <summary>The game layer's parameter 500 (<c>BattleVersion</c>).</summary>
+    /// <summary>The battle core's version; a record replays only under the version that made it.</summary>
     public int BattleVersion;
 
     /// <summary>Battle time in whole seconds (truncated).</summary>
     public uint LastTime;
 }
 
+/// <summary>The settlement of a battle.</summary>
 [Record]
 public sealed partial class BattleStaticResultData
 {
@@ -295,13 +301,11 @@ public sealed partial class BattleStaticResultData
     [Counted(nameof(PlayerCount), 2)] public BattleStaticResultEntry[] PlayerStaticData;
 }
 
+/// <summary>One player's share of the settlement.</summary>
 [Record]
 public sealed partial class BattleStaticResultEntry
 {
-    /// <summary>
-    /// The player; both <c>PlayerData.RoleBaseShowData.RoleID</c> and <c>PlayerData.BattlePlayData.RoleID</c> carry the
-    /// player's role id (the result pages find the viewer's own entry by one or the other).
-    /// </summary>
+    /// <summary>Both the card and the battle data must carry the role id.</summary>
     public MatchPlayerData PlayerData;
 
     /// <summary>1: this player won.</summary>
@@ -322,6 +326,7 @@ public sealed partial class BattleStaticResultEntry
     [Counted(nameof(DetailCount), 5)] public BattleStaticResultDetailEntry[] DetailList;
 }
 
+/// <summary>One line of the settlement.</summary>
 [Record]
 public sealed partial class BattleStaticResultDetailEntry
 {

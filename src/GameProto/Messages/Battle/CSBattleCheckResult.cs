@@ -1,5 +1,6 @@
 namespace net;
 
+/// <summary>The outcome of replaying a battle against its record: the first check that failed.</summary>
 public enum CSBattleCheckResult
 {
     CS_BATTLE_CHECK_OK = 0,

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Has a test service replay and check a battle.</summary>
 [Message(8001)]
 public sealed partial class CSGmTestBattleReq
 {
@@ -11,12 +12,12 @@ public sealed partial class CSGmTestBattleReq
     /// <summary>Battle to run.</summary>
     public CSBattleLevelStartParam StartParam;
 
-    /// <summary>Its frame inputs.</summary>
     public CSBattlePackData InputData;
 
     /// <summary>End state to check against.</summary>
     public CSBattleRunCheckData PlayerRunCheckData;
 
+    /// <summary>The battle core's version; a record replays only under the version that made it.</summary>
     public int BattleVersion;
 }
 
@@ -24,15 +25,14 @@ public sealed partial class CSGmTestBattleReq
 [Message(8002)]
 public sealed partial class CSGmTestBattleRes
 {
-    /// <summary>As in the request.</summary>
     public uint Uin;
-
     public uint BattleID;
 
     /// <summary>A <c>CSBattleCheckResult</c> value.</summary>
     public int CheckResult;
 }
 
+/// <summary>Has a test service create a battle to step through.</summary>
 [Message(8003)]
 public sealed partial class CSBattleStepCreateReq
 {
@@ -47,13 +47,13 @@ public sealed partial class CSBattleStepCreateReq
 [Message(8004)]
 public sealed partial class CSBattleStepCreateRes
 {
-    /// <summary>As in the request.</summary>
     public uint Uin;
 
     /// <summary>Id of the created battle.</summary>
     public uint BattleID;
 }
 
+/// <summary>Advances the test service's battle.</summary>
 [Message(8005)]
 public sealed partial class CSBattleStepReq
 {
@@ -81,13 +81,10 @@ public sealed partial class CSBattleStepRes
     public uint FrameID;
 }
 
+/// <summary>Reports a finished battle. It is sent again until it is answered.</summary>
 [Message(8007)]
 public sealed partial class CSBattleFinReq
 {
-    /// <summary>
-    /// In a leave request sent outside a battle only <c>StartParam.BattleType</c>, <c>StartParam.ChapterID</c> and
-    /// <c>BattleVersion</c> are filled.
-    /// </summary>
     public CSBattleFinClientData ClientData;
 }
 
@@ -101,13 +98,11 @@ public sealed partial class CSBattleFinRes
     public BattleStaticResultData StaticResult;
 }
 
+/// <summary>Gives a battle up.</summary>
 [Message(8010)]
 public sealed partial class CSLeaveBattleReq
 {
-    /// <summary>
-    /// In a leave request sent outside a battle only <c>StartParam.BattleType</c>, <c>StartParam.ChapterID</c> and
-    /// <c>BattleVersion</c> are filled.
-    /// </summary>
+    /// <summary>Outside a battle, a leave request fills only the battle type, the chapter and the version.</summary>
     public CSBattleFinClientData ClientData;
 }
 
@@ -118,6 +113,7 @@ public sealed partial class CSLeaveBattleRes
     public ProtoResult Result;
 }
 
+/// <summary>Asks for the player's recent battles.</summary>
 [Message(8012)]
 public sealed partial class CSQueryBattleHistoryReq
 {
@@ -135,6 +131,7 @@ public sealed partial class CSQueryBattleHistoryRes
     [Counted(nameof(BattleHisCount), 20)] public CSBattleHistroyEntry[] BattleHisList;
 }
 
+/// <summary>Tells at login that a battle is still open.</summary>
 [Message(8014)]
 public sealed partial class CSNotifyUnfinishBattle
 {
@@ -142,12 +139,14 @@ public sealed partial class CSNotifyUnfinishBattle
     public byte BattleType;
 }
 
+/// <summary>Asks to rejoin the open battle. It has no answer of its own.</summary>
 [Message(8015)]
 public sealed partial class CSContinueUnfinishBattleReq
 {
     public byte Reserve;
 }
 
+/// <summary>Pushes what battles have earned today.</summary>
 [Message(8016)]
 public sealed partial class CSNotifyTodayBattleAddExpGold
 {
@@ -158,6 +157,7 @@ public sealed partial class CSNotifyTodayBattleAddExpGold
     public int TodayBattleAddGold;
 }
 
+/// <summary>Asks for a battle's replay.</summary>
 [Message(8017)]
 public sealed partial class CSWatchBattleRecReq
 {
@@ -175,10 +175,11 @@ public sealed partial class CSWatchBattleRecRes
     [MaxSize(204800)] public string BattleCmd;
 }
 
+/// <summary>Asks for the best battles of a division.</summary>
 [Message(8019)]
 public sealed partial class CSQueryTopBattleReq
 {
-    /// <summary>1 PvP or 2 co-operative PvE (the client sends the low 8 bits of its battle type).</summary>
+    /// <summary>1 PvP or 2 co-operative PvE.</summary>
     public int BattleType;
 
     /// <summary>Division whose top battles are asked for.</summary>
@@ -190,10 +191,7 @@ public sealed partial class CSQueryTopBattleReq
 public sealed partial class CSQueryTopBattleRes
 {
     public ProtoResult Result;
-
-    /// <summary>As in the request.</summary>
     public int BattleType;
-
     public int DivisionID;
     public int BattleHisCount;
     [Counted(nameof(BattleHisCount), 20)] public CSGlobalBattleHistroyEntry[] BattleHisList;

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One of the player's past battles.</summary>
 [Record]
 public sealed partial class CSBattleHistroyEntry
 {
@@ -14,20 +15,17 @@ public sealed partial class CSBattleHistroyEntry
     /// <summary>1: the player won (PvP entries show a win or loss title).</summary>
     public byte IsWin;
 
-    /// <summary>Round reached, shown in the entry's title.</summary>
+    /// <summary>Round reached.</summary>
     public int Round;
 
-    /// <summary>Global battle id for the watch request.</summary>
+    /// <summary>Names the replay; 0 when there is none.</summary>
     public ulong BattleGID;
 }
 
+/// <summary>One player of a past battle.</summary>
 [Record]
 public sealed partial class CSBattleHistoryPlayerEntry
 {
-    /// <summary>
-    /// The player's card: head, name, level, division icon and display score; the cards of an entry are handed to the battle
-    /// session before a replay is asked for.
-    /// </summary>
     public CSRoleBaseShowData RoleBaseShowData;
 
     /// <summary>Battles played.</summary>
@@ -40,6 +38,7 @@ public sealed partial class CSBattleHistoryPlayerEntry
     public CSLevelActorHeroData HeroData;
 }
 
+/// <summary>One of a division's best battles.</summary>
 [Record]
 public sealed partial class CSGlobalBattleHistroyEntry
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Sends a chat message.</summary>
 [Message(18001)]
 public sealed partial class CSChatSpeakReq
 {
@@ -14,7 +15,7 @@ public sealed partial class CSChatSpeakReq
     /// <summary>The message's use-money flag.</summary>
     public byte ShoutUseJin;
 
-    /// <summary>0: ordinary text; 1: a single large emote (sent from an emote of an emote package).</summary>
+    /// <summary>0: ordinary text; 1: a single large emote.</summary>
     public byte TextType;
 
     /// <summary>
@@ -40,17 +41,17 @@ public sealed partial class CSChatSpeakRes
     public int WorldChatNum;
 }
 
+/// <summary>Delivers chat messages.</summary>
 [Message(18003)]
 public sealed partial class CSChatNotifySpeak
 {
     public ProtoResult Result;
     public byte SendFinish;
     public byte ChatItmeCnt;
-
-    /// <summary>The messages.</summary>
     [Counted(nameof(ChatItmeCnt), 10)] public CSChatItemData[] ChatItemData;
 }
 
+/// <summary>Broadcasts a text to the whole server.</summary>
 [Message(18006)]
 public sealed partial class CSBroadcastNotifyRes
 {
@@ -67,6 +68,7 @@ public sealed partial class CSBroadcastNotifyRes
     [MaxSize(256)] public string Msg;
 }
 
+/// <summary>Broadcasts by id, with short parameters.</summary>
 [Message(18007)]
 public sealed partial class CSNewBroadcastNotifyRes
 {
@@ -76,6 +78,7 @@ public sealed partial class CSNewBroadcastNotifyRes
     public BroadData FormatMsg;
 }
 
+/// <summary>Broadcasts by id, with long parameters.</summary>
 [Message(18008)]
 public sealed partial class CSLargeBroadcastNotifyRes
 {
@@ -85,26 +88,27 @@ public sealed partial class CSLargeBroadcastNotifyRes
     public LargeBroadData FormatMsg;
 }
 
+/// <summary>Tells who wrote while the player was away.</summary>
 [Message(18009)]
 public sealed partial class CSNotifyOfflineSpeakData
 {
     public uint OffLineChatCnt;
-
-    /// <summary>The entries.</summary>
     [Counted(nameof(OffLineChatCnt), 20)] public CSOfflineChatEntry[] OfflineChatList;
 }
 
+/// <summary>Marks a private conversation as read. It has no answer.</summary>
 [Message(18010)]
 public sealed partial class CSChatIsRead
 {
-    /// <summary>The partner of the private conversation that was read (18010) or is deleted (18011).</summary>
+    /// <summary>The other party.</summary>
     public ulong RoleID;
 }
 
+/// <summary>Deletes a private conversation.</summary>
 [Message(18011)]
 public sealed partial class CSChatDelReq
 {
-    /// <summary>The partner of the private conversation that was read (18010) or is deleted (18011).</summary>
+    /// <summary>The other party.</summary>
     public ulong RoleID;
 }
 

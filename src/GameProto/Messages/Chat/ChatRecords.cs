@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One chat message.</summary>
 [Record]
 public sealed partial class CSChatItemData
 {
@@ -33,13 +34,14 @@ public sealed partial class CSChatItemData
     /// <summary>Duration of a voice message; above 0 marks the message as a voice message.</summary>
     public int VoiceTime;
 
-    /// <summary>0: ordinary text.</summary>
+    /// <summary>0: ordinary text; 1: a single large emote.</summary>
     public byte TextType;
 
     /// <summary>1: the private message has been read.</summary>
     public byte IsRead;
 }
 
+/// <summary>A broadcast with short parameters.</summary>
 [Record]
 public sealed partial class BroadData
 {
@@ -50,11 +52,10 @@ public sealed partial class BroadData
     public int Time;
 
     public byte ParamCnt;
-
-    /// <summary>The parameters.</summary>
     [Counted(nameof(ParamCnt), 8)] public ParamsData[] Params;
 }
 
+/// <summary>A broadcast with long parameters.</summary>
 [Record]
 public sealed partial class LargeBroadData
 {
@@ -65,11 +66,10 @@ public sealed partial class LargeBroadData
     public int Time;
 
     public byte ParamCnt;
-
-    /// <summary>The parameters.</summary>
     [Counted(nameof(ParamCnt), 8)] public LargeParamsData[] Params;
 }
 
+/// <summary>One short parameter of a broadcast.</summary>
 [Record]
 public sealed partial class ParamsData
 {
@@ -83,6 +83,7 @@ public sealed partial class ParamsData
     [MaxSize(32)] public string Params;
 }
 
+/// <summary>One long parameter of a broadcast.</summary>
 [Record]
 public sealed partial class LargeParamsData
 {
@@ -96,6 +97,7 @@ public sealed partial class LargeParamsData
     [MaxSize(1024)] public string Params;
 }
 
+/// <summary>Who wrote, and when.</summary>
 [Record]
 public sealed partial class CSOfflineChatEntry
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the rewards for paying on consecutive days.</summary>
 [Message(10044)]
 public sealed partial class CSNotifyLianXuChargeActCfg
 {
@@ -9,6 +10,7 @@ public sealed partial class CSNotifyLianXuChargeActCfg
     [Counted(nameof(CfgCnt), 64)] public CSLianXuChargeActCfgEntry[] LianXuChargeActCfgList;
 }
 
+/// <summary>Pushes what was paid on each day.</summary>
 [Message(10045)]
 public sealed partial class CSNotifyLianXuChargeActData
 {
@@ -17,6 +19,7 @@ public sealed partial class CSNotifyLianXuChargeActData
     [Counted(nameof(DailyChargeRecordCnt), 16)] public CSDailyChargeRecordEntry[] DailyChargeRecordList;
 }
 
+/// <summary>Claims a day's reward, or that for a run of days.</summary>
 [Message(10046)]
 public sealed partial class CSGetLianXuChargeAwardReq
 {
@@ -33,6 +36,7 @@ public sealed partial class CSGetLianXuChargeAwardRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Pushes the rewards already claimed.</summary>
 [Message(10048)]
 public sealed partial class CSNotifyLianXuChargeAwardData
 {

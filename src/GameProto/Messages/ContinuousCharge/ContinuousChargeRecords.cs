@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The rewards for one amount on one day.</summary>
 [Record]
 public sealed partial class CSLianXuChargeActCfgEntry
 {
@@ -12,6 +13,7 @@ public sealed partial class CSLianXuChargeActCfgEntry
     public CSBootyAwardList DaysBootyAwardList;
 }
 
+/// <summary>The diamonds bought on one day.</summary>
 [Record]
 public sealed partial class CSDailyChargeRecordEntry
 {
@@ -19,6 +21,7 @@ public sealed partial class CSDailyChargeRecordEntry
     public int Diamond;
 }
 
+/// <summary>One claimed daily reward.</summary>
 [Record]
 public sealed partial class CSDailyChargeAwardRecordEntry
 {
@@ -26,6 +29,7 @@ public sealed partial class CSDailyChargeAwardRecordEntry
     public int Diamond;
 }
 
+/// <summary>One claimed reward for a run of days.</summary>
 [Record]
 public sealed partial class CSTotalChargeAwardRecordEntry
 {

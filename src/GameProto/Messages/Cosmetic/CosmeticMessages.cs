@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the owned board skins (QiPan) and the one in use.</summary>
 [Message(14001)]
 public sealed partial class CSNotifyQiPanData
 {
@@ -17,6 +18,7 @@ public sealed partial class CSNotifyQiPanData
     [Counted(nameof(QiPanCnt), 128)] public uint[] QiPanList;
 }
 
+/// <summary>Buys a board skin.</summary>
 [Message(14002)]
 public sealed partial class CSActiveQiPanReq
 {
@@ -31,6 +33,7 @@ public sealed partial class CSActiveQiPanRes
     public ProtoResult Result;
 }
 
+/// <summary>Chooses the board skin.</summary>
 [Message(14004)]
 public sealed partial class CSUseQiPanReq
 {
@@ -45,6 +48,7 @@ public sealed partial class CSUseQiPanRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the owned emotes.</summary>
 [Message(14051)]
 public sealed partial class CSNotifyEmojiData
 {
@@ -57,6 +61,7 @@ public sealed partial class CSNotifyEmojiData
     [Counted(nameof(EmojiCnt), 128)] public uint[] EmojiList;
 }
 
+/// <summary>Buys an emote.</summary>
 [Message(14052)]
 public sealed partial class CSActiveEmojiReq
 {
@@ -71,6 +76,7 @@ public sealed partial class CSActiveEmojiRes
     public ProtoResult Result;
 }
 
+/// <summary>Chooses the emotes for battle.</summary>
 [Message(14054)]
 public sealed partial class CSSetUsingEmojiReq
 {
@@ -87,6 +93,7 @@ public sealed partial class CSSetUsingEmojiRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the emotes chosen for battle.</summary>
 [Message(14056)]
 public sealed partial class CSNotifyUsingEmojiData
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Asks for the reward tiers for total spending.</summary>
 [Message(10001)]
 public sealed partial class CSGetCumuConsumeConfReq
 {
@@ -18,6 +19,7 @@ public sealed partial class CSGetCumuConsumeConfRes
     [Counted(nameof(EntryNum), 20)] public CSCumuConsumeActEntry[] CumuConsumeActEntries;
 }
 
+/// <summary>Claims a tier of total spending.</summary>
 [Message(10003)]
 public sealed partial class CSGetCumuConsumeAwardReq
 {
@@ -34,6 +36,7 @@ public sealed partial class CSGetCumuConsumeAwardRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Asks for the total spent and the tiers claimed.</summary>
 [Message(10005)]
 public sealed partial class CSGetCumuConsumeDataReq
 {
@@ -51,6 +54,7 @@ public sealed partial class CSGetCumuConsumeDataRes
     [Counted(nameof(CumuRecordNum), 20)] public CSCumuConsumeMoneyRecord[] CumuConsumeMoneyRecord;
 }
 
+/// <summary>Asks for the reward tiers for total payments.</summary>
 [Message(10062)]
 public sealed partial class CSGetCumuChargeConfReq
 {
@@ -65,6 +69,7 @@ public sealed partial class CSGetCumuChargeConfRes
     [Counted(nameof(EntryNum), 20)] public CSCumuChargeActEntry[] CumuChargeActEntries;
 }
 
+/// <summary>Claims a tier of total payments.</summary>
 [Message(10064)]
 public sealed partial class CSGetCumuChargeAwardReq
 {
@@ -79,6 +84,7 @@ public sealed partial class CSGetCumuChargeAwardRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Asks for the total paid and the tiers claimed.</summary>
 [Message(10066)]
 public sealed partial class CSGetCumuChargeDataReq
 {

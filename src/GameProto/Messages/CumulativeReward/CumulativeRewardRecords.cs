@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One tier of total spending.</summary>
 [Record]
 public sealed partial class CSCumuConsumeActEntry
 {
@@ -11,6 +12,7 @@ public sealed partial class CSCumuConsumeActEntry
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>One claimed tier of total spending.</summary>
 [Record]
 public sealed partial class CSCumuConsumeActAwardRecord
 {
@@ -20,6 +22,7 @@ public sealed partial class CSCumuConsumeActAwardRecord
     public int AwardTime;
 }
 
+/// <summary>The total spent in one currency.</summary>
 [Record]
 public sealed partial class CSCumuConsumeMoneyRecord
 {
@@ -27,6 +30,7 @@ public sealed partial class CSCumuConsumeMoneyRecord
     public int CumuMoney;
 }
 
+/// <summary>One tier of total payments.</summary>
 [Record]
 public sealed partial class CSCumuChargeActEntry
 {
@@ -34,6 +38,7 @@ public sealed partial class CSCumuChargeActEntry
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>One claimed tier of total payments.</summary>
 [Record]
 public sealed partial class CSCumuChargeActAwardRecord
 {

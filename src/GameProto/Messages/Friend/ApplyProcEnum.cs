@@ -1,5 +1,6 @@
 namespace net;
 
+/// <summary>The ways of answering friend applications.</summary>
 public enum ApplyProcEnum
 {
     APPLY_PROC_ALLREFUSE = 1,

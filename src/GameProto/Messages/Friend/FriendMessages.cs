@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Asks for the friend list.</summary>
 [Message(13001)]
 public sealed partial class CSFriendDataReq
 {
@@ -22,13 +23,11 @@ public sealed partial class CSFriendDataRes
     [Counted(nameof(FriendCnt), 150)] public CSOneFriendData[] FriendData;
 }
 
+/// <summary>Removes a friend.</summary>
 [Message(13005)]
 public sealed partial class CSFriendDelReq
 {
-    /// <summary>
-    /// The friend to remove: the client stores the friend's 64-bit role id into this 32-bit field, which keeps its low 32
-    /// bits.
-    /// </summary>
+    /// <summary>The low 32 bits of the friend's role id.</summary>
     public uint DelUin;
 }
 
@@ -45,6 +44,7 @@ public sealed partial class CSFriendDelRes
     public ulong DelUin;
 }
 
+/// <summary>Finds a player by name.</summary>
 [Message(13007)]
 public sealed partial class CSFriendSearchReq
 {
@@ -62,6 +62,7 @@ public sealed partial class CSFriendSearchRes
     public CSOneFriendData SearchRoleData;
 }
 
+/// <summary>Applies to be a player's friend.</summary>
 [Message(13009)]
 public sealed partial class CSFriendApplyReq
 {
@@ -76,6 +77,7 @@ public sealed partial class CSFriendApplyRes
     public ProtoResult Result;
 }
 
+/// <summary>Asks for players to befriend.</summary>
 [Message(13012)]
 public sealed partial class CSFriendRecommendReq
 {
@@ -88,11 +90,10 @@ public sealed partial class CSFriendRecommendRes
 {
     public ProtoResult Result;
     public byte PlayerCnt;
-
-    /// <summary>Recommended players.</summary>
     [Counted(nameof(PlayerCnt), 10)] public CSOneFriendData[] RecommendFriendList;
 }
 
+/// <summary>Asks for the pending applications.</summary>
 [Message(13019)]
 public sealed partial class CSFriendApplyListReq
 {
@@ -112,6 +113,7 @@ public sealed partial class CSFriendApplyListRes
     [Counted(nameof(ApplyCnt), 50)] public CSOneFriendData[] ApplyList;
 }
 
+/// <summary>Accepts or refuses one application, or all.</summary>
 [Message(13021)]
 public sealed partial class CSFriendApplyProcReq
 {
@@ -135,6 +137,7 @@ public sealed partial class CSFriendApplyProcRes
     public ulong Uin;
 }
 
+/// <summary>Asks for the blocked players.</summary>
 [Message(13037)]
 public sealed partial class CSQueryBlackListDataReq
 {
@@ -149,10 +152,11 @@ public sealed partial class CSQueryBlackListDataRes
     [Counted(nameof(BlackListCnt), 50)] public CSOneFriendData[] BlackList;
 }
 
+/// <summary>Blocks a player.</summary>
 [Message(13039)]
 public sealed partial class CSAddBlackListReq
 {
-    /// <summary>Role id of the player to block (13039) or to unblock (13041).</summary>
+    /// <summary>The player's role id.</summary>
     public ulong Uin;
 }
 
@@ -163,10 +167,11 @@ public sealed partial class CSAddBlackListRes
     public ProtoResult Result;
 }
 
+/// <summary>Unblocks a player.</summary>
 [Message(13041)]
 public sealed partial class CSDelBlackListReq
 {
-    /// <summary>Role id of the player to block (13039) or to unblock (13041).</summary>
+    /// <summary>The player's role id.</summary>
     public ulong Uin;
 }
 
@@ -177,16 +182,18 @@ public sealed partial class CSDelBlackListRes
     public ProtoResult Result;
 }
 
+/// <summary>Tells that an application was accepted.</summary>
 [Message(13043)]
 public sealed partial class CSNotifyAgreeFriend
 {
-    /// <summary>Name of the player who accepted (13043) or refused (13044) this player's application.</summary>
+    /// <summary>The player who answered.</summary>
     [MaxSize(64)] public string RoleName;
 }
 
+/// <summary>Tells that an application was refused.</summary>
 [Message(13044)]
 public sealed partial class CSNotifyRefuseFriend
 {
-    /// <summary>Name of the player who accepted (13043) or refused (13044) this player's application.</summary>
+    /// <summary>The player who answered.</summary>
     [MaxSize(64)] public string RoleName;
 }

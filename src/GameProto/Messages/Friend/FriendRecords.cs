@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One player in any of the friend lists.</summary>
 [Record]
 public sealed partial class CSOneFriendData
 {

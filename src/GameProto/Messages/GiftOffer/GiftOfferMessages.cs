@@ -2,10 +2,11 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the gift for a first payment.</summary>
 [Message(10040)]
 public sealed partial class CSNotifyFirstChargeActCfg
 {
-    /// <summary>Rewards of the first-charge gift (shown as reward items).</summary>
+    /// <summary>Rewards of the first-charge gift.</summary>
     public CSBootyAwardList BootyList;
 
     [MaxSize(64)] public string Title;
@@ -19,13 +20,11 @@ public sealed partial class CSNotifyFirstChargeActCfg
     /// <summary>Diamonds to charge before the gift can be claimed.</summary>
     public uint RequiredDiamond;
 
-    /// <summary>
-    /// Layout of the window: 1, 2 or 3 selects one of three pages; with 1 the claim button shows once the player has charged
-    /// at all (<c>CSChargeDataRes.Rmb</c> &gt; 0), with 2 and 3 once <c>ChargeDiamond</c> &gt;= <c>RequiredDiamond</c>.
-    /// </summary>
+    /// <summary>The window's layout, 1 to 3. With 1, any payment earns the gift.</summary>
     public uint DangWei;
 }
 
+/// <summary>Claims the first-payment gift.</summary>
 [Message(10041)]
 public sealed partial class CSFirstChargeGiftAwardReq
 {
@@ -37,11 +36,10 @@ public sealed partial class CSFirstChargeGiftAwardReq
 public sealed partial class CSFirstChargeGiftAwardRes
 {
     public ProtoResult Result;
-
-    /// <summary>Rewards granted.</summary>
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Pushes the progress toward the first-payment gift.</summary>
 [Message(10043)]
 public sealed partial class CSNotifyFirstChargeActData
 {
@@ -55,6 +53,7 @@ public sealed partial class CSNotifyFirstChargeActData
     public uint ChargeDiamond;
 }
 
+/// <summary>Pushes the gifts that can be bought a limited number of times.</summary>
 [Message(10050)]
 public sealed partial class CSNotifyLevelLimitGiftCfg
 {
@@ -62,6 +61,7 @@ public sealed partial class CSNotifyLevelLimitGiftCfg
     [Counted(nameof(GiftCnt), 50)] public CSLevelLimitGiftCfgEntry[] GiftDataList;
 }
 
+/// <summary>Pushes how often each limited gift was bought.</summary>
 [Message(10051)]
 public sealed partial class CSNotifyLevelLimitGiftData
 {
@@ -69,6 +69,7 @@ public sealed partial class CSNotifyLevelLimitGiftData
     [Counted(nameof(GiftCnt), 50)] public CSLevelLimitGiftEntry[] LevelLimitGiftList;
 }
 
+/// <summary>Buys the limited gift of a tier (DangWei).</summary>
 [Message(10052)]
 public sealed partial class CSLevelLimitGiftBuyReq
 {
@@ -83,6 +84,7 @@ public sealed partial class CSLevelLimitGiftBuyRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Pushes today's real-money gift.</summary>
 [Message(10068)]
 public sealed partial class CSNotifyDailyBuyActData
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The limited gift of one tier (DangWei).</summary>
 [Record]
 public sealed partial class CSLevelLimitGiftCfgEntry
 {
@@ -13,6 +14,7 @@ public sealed partial class CSLevelLimitGiftCfgEntry
     [MaxSize(64)] public string Title;
 }
 
+/// <summary>The purchases of one limited gift.</summary>
 [Record]
 public sealed partial class CSLevelLimitGiftEntry
 {

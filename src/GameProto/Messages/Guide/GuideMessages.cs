@@ -2,13 +2,14 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Asks which functions the player has unlocked.</summary>
 [Message(3013)]
 public sealed partial class CSGuideFuncOpenedReq
 {
     public byte Reserve;
 }
 
-/// <summary>The answer to <see cref="CSGuideFuncOpenedReq"/>.</summary>
+/// <summary>The unlocked functions; also pushed when more of them open.</summary>
 [Message(3014)]
 public sealed partial class CSGuideFuncOpenedRes
 {
@@ -18,6 +19,7 @@ public sealed partial class CSGuideFuncOpenedRes
     [Counted(nameof(FuncOpenedCnt), 128)] public uint[] FuncOpenedList;
 }
 
+/// <summary>Asks to unlock one function.</summary>
 [Message(3015)]
 public sealed partial class CSGuideOpenOneFuncReq
 {
@@ -32,6 +34,7 @@ public sealed partial class CSGuideOpenOneFuncRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the tutorial guides that the player has finished.</summary>
 [Message(3017)]
 public sealed partial class CSForceGuideNotify
 {
@@ -41,6 +44,7 @@ public sealed partial class CSForceGuideNotify
     [Counted(nameof(ForceGuideCnt), 64)] public uint[] ForceGuideList;
 }
 
+/// <summary>Reports a finished tutorial guide.</summary>
 [Message(3018)]
 public sealed partial class CSForceGuideCompleteReq
 {
@@ -55,6 +59,7 @@ public sealed partial class CSForceGuideCompleteRes
     public ProtoResult Result;
 }
 
+/// <summary>Reports that a tutorial step began. It has no answer.</summary>
 [Message(3020)]
 public sealed partial class CSForceGuideStepTriggerReport
 {

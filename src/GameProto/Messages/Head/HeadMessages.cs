@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Chooses the portrait: a built-in head or an uploaded photo.</summary>
 [Message(18111)]
 public sealed partial class CSSetHeadReq
 {
@@ -22,6 +23,7 @@ public sealed partial class CSSetHeadRes
     public ProtoResult Result;
 }
 
+/// <summary>Chooses the portrait's frame.</summary>
 [Message(18113)]
 public sealed partial class CSSetHeadFrameReq
 {
@@ -36,6 +38,7 @@ public sealed partial class CSSetHeadFrameRes
     public ProtoResult Result;
 }
 
+/// <summary>Buys a built-in head.</summary>
 [Message(18115)]
 public sealed partial class CSUnlockHeadReq
 {
@@ -53,6 +56,7 @@ public sealed partial class CSUnlockHeadRes
     public ProtoResult Result;
 }
 
+/// <summary>Buys a frame.</summary>
 [Message(18117)]
 public sealed partial class CSUnlockHeadFrameReq
 {
@@ -67,6 +71,7 @@ public sealed partial class CSUnlockHeadFrameRes
     public ProtoResult Result;
 }
 
+/// <summary>Registers a photo that the upload service has stored.</summary>
 [Message(18119)]
 public sealed partial class CSUploadPhotoReq
 {
@@ -81,6 +86,7 @@ public sealed partial class CSUploadPhotoRes
     public ProtoResult Result;
 }
 
+/// <summary>Deletes an uploaded photo.</summary>
 [Message(18121)]
 public sealed partial class CSDeletePhotoReq
 {
@@ -95,6 +101,7 @@ public sealed partial class CSDeletePhotoRes
     public ProtoResult Result;
 }
 
+/// <summary>Asks for the player's heads, frames and photos.</summary>
 [Message(18123)]
 public sealed partial class CSGetHeadInfoReq
 {

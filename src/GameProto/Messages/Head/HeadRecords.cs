@@ -2,19 +2,20 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One uploaded photo.</summary>
 [Record]
 public sealed partial class CSPhotoEntry
 {
     /// <summary>Where the photo is stored.</summary>
     [MaxSize(60)] public string URL;
 
-    /// <summary>Photo id.</summary>
     public ulong GID;
 
-    /// <summary>Review state: 0 not yet verified, 1 verified, 2; other values show no text.</summary>
+    /// <summary>The review state: 0 pending, 1 approved. Any photo that is not approved is masked.</summary>
     public byte IsVerified;
 }
 
+/// <summary>The state of one built-in head.</summary>
 [Record]
 public sealed partial class CSSysHeadEntry
 {
@@ -30,6 +31,7 @@ public sealed partial class CSSysHeadEntry
     public uint ActiveTime;
 }
 
+/// <summary>The state of one frame.</summary>
 [Record]
 public sealed partial class CSHeadFrameEntry
 {

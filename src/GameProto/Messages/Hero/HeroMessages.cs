@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes all of the player's decks.</summary>
 [Message(9001, KeepsPrefix = true)]
 public sealed partial class CSFightPlanData
 {
@@ -9,14 +10,14 @@ public sealed partial class CSFightPlanData
     public byte CurrentPlan;
 
     public uint FightPlanNum;
-
-    /// <summary>The decks.</summary>
     [Counted(nameof(FightPlanNum), 3)] public CSFightPlanEntry[] FightPlanList;
 }
 
+/// <summary>Pushes the heroes that the player owns, or those that just changed.</summary>
 [Message(9002, KeepsPrefix = true)]
 public sealed partial class CSHeroData
 {
+    /// <summary>The critical bonus that every hero gets, as a raw fixed-point value.</summary>
     public long TotalCritAdd;
 
     /// <summary>
@@ -29,6 +30,7 @@ public sealed partial class CSHeroData
     [Counted(nameof(HeroNum), 256)] public CSHeroEntry[] HeroList;
 }
 
+/// <summary>Raises a hero by one level.</summary>
 [Message(9003, KeepsPrefix = true)]
 public sealed partial class CSHeroLvUpReq
 {
@@ -42,6 +44,7 @@ public sealed partial class CSHeroLvUpRes
     public ProtoResult Result;
 }
 
+/// <summary>Sets the heroes of a deck.</summary>
 [Message(9005, KeepsPrefix = true)]
 public sealed partial class CSFightPlanEnterReq
 {
@@ -61,6 +64,7 @@ public sealed partial class CSFightPlanEnterRes
     public ProtoResult Result;
 }
 
+/// <summary>Chooses the deck to fight with.</summary>
 [Message(9007)]
 public sealed partial class CSSetFightPlanReq
 {
@@ -75,6 +79,7 @@ public sealed partial class CSSetFightPlanRes
     public ProtoResult Result;
 }
 
+/// <summary>Asks for recommended decks. All three ids travel, whatever <c>PlanNum</c> says.</summary>
 [Message(9100)]
 public sealed partial class CSRecommendPlanReq
 {
@@ -87,7 +92,7 @@ public sealed partial class CSRecommendPlanReq
     [Fixed(3)] public uint[] PlanIDList;
 }
 
-/// <summary>The answer to <see cref="CSRecommendPlanReq"/>.</summary>
+/// <summary>The recommended decks. All three travel and <c>PlanNum</c> is unchecked, so readers must cap it.</summary>
 [Message(9101)]
 public sealed partial class CSRecommendPlanRes
 {
@@ -96,10 +101,10 @@ public sealed partial class CSRecommendPlanRes
     /// <summary>Number of valid entries at the head of <c>PlanList</c>.</summary>
     public uint PlanNum;
 
-    /// <summary>Recommended plans.</summary>
     [Fixed(3)] public CSRecommendPlanEntry[] PlanList;
 }
 
+/// <summary>Asks for a stand-in for a recommended hero.</summary>
 [Message(9102)]
 public sealed partial class CSRecommendReplaceHeroReq
 {
@@ -116,6 +121,6 @@ public sealed partial class CSRecommendReplaceHeroRes
 {
     public ProtoResult Result;
 
-    /// <summary>The hero offered in its place, shown in the change window beside the lacking one.</summary>
+    /// <summary>The hero offered in its place.</summary>
     public int NewHeroID;
 }

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One deck.</summary>
 [Record]
 public sealed partial class CSFightPlanEntry
 {
@@ -14,6 +15,7 @@ public sealed partial class CSFightPlanEntry
     [Counted(nameof(HeroNum), 5)] public uint[] HeroIDList;
 }
 
+/// <summary>One owned hero.</summary>
 [Record]
 public sealed partial class CSHeroEntry
 {
@@ -26,6 +28,7 @@ public sealed partial class CSHeroEntry
     public uint ChipNum;
 }
 
+/// <summary>One recommended deck.</summary>
 [Record]
 public sealed partial class CSRecommendPlanEntry
 {
@@ -40,6 +43,7 @@ public sealed partial class CSRecommendPlanEntry
     [Counted(nameof(HeroNum), 5)] public CSRecommendHeroEntry[] HeroList;
 }
 
+/// <summary>One hero of a recommended deck.</summary>
 [Record]
 public sealed partial class CSRecommendHeroEntry
 {

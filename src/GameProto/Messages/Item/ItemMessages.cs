@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Uses an item of the bag.</summary>
 [Message(4007)]
 public sealed partial class CSItemUseReq
 {
@@ -30,6 +31,7 @@ public sealed partial class CSItemUseRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Sells items of the bag.</summary>
 [Message(4009)]
 public sealed partial class CSItemSellReq
 {
@@ -49,6 +51,7 @@ public sealed partial class CSItemSellRes
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Composes an item.</summary>
 [Message(4027)]
 public sealed partial class CSItemComposeReq
 {
@@ -62,6 +65,7 @@ public sealed partial class CSItemComposeRes
     public ProtoResult Result;
 }
 
+/// <summary>Asks for the item behind a chat link.</summary>
 [Message(4031)]
 public sealed partial class CSItemDetailReq
 {
@@ -80,6 +84,7 @@ public sealed partial class CSItemDetailRes
     public ProtoResult Result;
 }
 
+/// <summary>Buys one currency with another.</summary>
 [Message(4033)]
 public sealed partial class CSMoneyExchangeReq
 {
@@ -96,6 +101,7 @@ public sealed partial class CSMoneyExchangeRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Breaks items of a stack down.</summary>
 [Message(4035)]
 public sealed partial class CSItemDecomposeReq
 {
@@ -114,20 +120,19 @@ public sealed partial class CSItemDecomposeRes
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Pushes the player's balance of the SuiJiaoYin currency.</summary>
 [Message(4037)]
 public sealed partial class CSNotifyPlayerSuiJiaoYin
 {
     public uint SuiJiaoYin;
 }
 
+/// <summary>Pushes rewards that were granted outside any request.</summary>
 [Message(4040)]
 public sealed partial class CSBootyNotifyRes
 {
-    /// <summary>
-    /// How the booty was earned: 2 is a role level-up, whose list the client keeps until it shows the level-up window.
-    /// </summary>
+    /// <summary>How it was earned; 2 is a level-up, whose rewards wait for the level-up window.</summary>
     public uint GetBootyType;
 
-    /// <summary>The rewards.</summary>
     public CSBootyAwardList BootyList;
 }

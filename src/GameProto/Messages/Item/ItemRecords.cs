@@ -2,15 +2,15 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One stack to sell.</summary>
 [Record]
 public sealed partial class CSSingleItemSellData
 {
     public uint ItemGID;
-
-    /// <summary>How many.</summary>
     public uint ItemNum;
 }
 
+/// <summary>One stack of the bag. Set <c>ItemType</c> before calling <c>create</c>, which makes the matching detail.</summary>
 [Record]
 public sealed partial class CSItemData
 {
@@ -31,12 +31,14 @@ public sealed partial class CSItemData
     [SelectedBy(nameof(ItemType))] public CSItemDetail Detail;
 }
 
+/// <summary>The details of a usable item.</summary>
 [Record]
 public sealed partial class CSGoodsDetail
 {
     public uint LastUseTime;
 }
 
+/// <summary>The details of a piece of equipment.</summary>
 [Record]
 public sealed partial class CSEquipDetail
 {
@@ -54,6 +56,7 @@ public sealed partial class CSEquipDetail
     public uint WishVal;
 }
 
+/// <summary>A stone in a socket.</summary>
 [Record]
 public sealed partial class CSEquipHoleStone
 {
@@ -61,6 +64,7 @@ public sealed partial class CSEquipHoleStone
     public uint StoneID;
 }
 
+/// <summary>The extra attributes of a piece of equipment.</summary>
 [Record]
 public sealed partial class CSExtraAttrData
 {
@@ -68,14 +72,12 @@ public sealed partial class CSExtraAttrData
     [Counted(nameof(ExtraAttrCount), 4)] public CSExtraAttrEntry[] ExtraAttrList;
 }
 
+/// <summary>One extra attribute.</summary>
 [Record]
 public sealed partial class CSExtraAttrEntry
 {
     public int ZhaoShiID;
-
-    /// <summary>Attribute id.</summary>
     public byte AttrID;
-
     public byte AddType;
     public float AttrValue;
 }

@@ -2,19 +2,21 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Asks how much mail is new.</summary>
 [Message(7001)]
 public sealed partial class CSMailQueryNewNumReq
 {
     public byte Reserve;
 }
 
-/// <summary>The answer to <see cref="CSMailQueryNewNumReq"/>.</summary>
+/// <summary>The amount of new mail; also pushed when mail arrives.</summary>
 [Message(7002)]
 public sealed partial class CSMailQueryNewNumRes
 {
     public int NewMailNum;
 }
 
+/// <summary>Asks for the mail that is newer than what the client holds.</summary>
 [Message(7003)]
 public sealed partial class CSMailQueryListReq
 {
@@ -34,6 +36,7 @@ public sealed partial class CSMailQueryListRes
     [Counted(nameof(MailCount), 50)] public CSMailListData[] MailListData;
 }
 
+/// <summary>Opens a mail.</summary>
 [Message(7005)]
 public sealed partial class CSMailQueryDetailReq
 {
@@ -49,6 +52,7 @@ public sealed partial class CSMailQueryDetailRes
     public CSMailData MailData;
 }
 
+/// <summary>Takes a mail's attachment.</summary>
 [Message(7007)]
 public sealed partial class CSMailGetAttachReq
 {
@@ -62,10 +66,11 @@ public sealed partial class CSMailGetAttachRes
 {
     public ProtoResult Result;
 
-    /// <summary>The mail after the attachment was taken; kept like the detail.</summary>
+    /// <summary>The mail after the attachment was taken.</summary>
     public CSMailData MailData;
 }
 
+/// <summary>Takes the attachments of several mails.</summary>
 [Message(7009)]
 public sealed partial class CSMailGetAllAttachReq
 {

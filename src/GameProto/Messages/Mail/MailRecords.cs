@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>A mail as the list shows it.</summary>
 [Record]
 public sealed partial class CSMailListData
 {
@@ -29,6 +30,7 @@ public sealed partial class CSMailListData
     [PresentIf(nameof(HaveAttach))] public CSBootyAwardItem AnnexData;
 }
 
+/// <summary>A whole mail.</summary>
 [Record]
 public sealed partial class CSMailData
 {
@@ -46,7 +48,7 @@ public sealed partial class CSMailData
 
     [MaxSize(64)] public string Title;
 
-    /// <summary>Body text, shown as text with links.</summary>
+    /// <summary>Body text.</summary>
     [MaxSize(2048)] public string Content;
 
     /// <summary>1: the attachment has been taken (the receive button hides and the rewards show as taken).</summary>
@@ -56,11 +58,12 @@ public sealed partial class CSMailData
     public CSBootyAwardList AttachData;
 }
 
+/// <summary>The outcome of taking one of several attachments.</summary>
 [Record]
 public sealed partial class MailGetAttachEntry
 {
     public ProtoResult Result;
 
-    /// <summary>The mail after its attachment was taken; kept like the detail.</summary>
+    /// <summary>The mail after its attachment was taken.</summary>
     public CSMailData MailData;
 }

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Joins the queue for a battle.</summary>
 [Message(6400)]
 public sealed partial class CSStartMatchReq
 {
@@ -21,6 +22,7 @@ public sealed partial class CSStartMatchRes
     public byte BattleType;
 }
 
+/// <summary>Tells that a match was found, which the client then confirms.</summary>
 [Message(6402)]
 public sealed partial class CSNotifyMatchSucc
 {
@@ -30,6 +32,7 @@ public sealed partial class CSNotifyMatchSucc
     public MatchTeamData TeamData;
 }
 
+/// <summary>Accepts the match that was found.</summary>
 [Message(6403)]
 public sealed partial class CSConfirmMatchReq
 {
@@ -43,6 +46,7 @@ public sealed partial class CSConfirmMatchRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the states of the matched players.</summary>
 [Message(6406)]
 public sealed partial class CSNotifyMatchTeamData
 {
@@ -52,6 +56,7 @@ public sealed partial class CSNotifyMatchTeamData
     public MatchTeamStatusData PlayerStatus;
 }
 
+/// <summary>Starts the battle.</summary>
 [Message(6407)]
 public sealed partial class CSNotifyEnterBattle
 {
@@ -61,6 +66,7 @@ public sealed partial class CSNotifyEnterBattle
     public EnterBattleData BattleData;
 }
 
+/// <summary>Leaves the queue.</summary>
 [Message(6408)]
 public sealed partial class CSCancelMatchReq
 {
@@ -74,12 +80,14 @@ public sealed partial class CSCancelMatchRes
     public ProtoResult Result;
 }
 
+/// <summary>Tells that the match fell through.</summary>
 [Message(6410)]
 public sealed partial class CSNotifyMatchTeamCancel
 {
     public ProtoResult Result;
 }
 
+/// <summary>Buys more co-operative battles for today.</summary>
 [Message(6411)]
 public sealed partial class CSBuyPveBattleChanceReq
 {
@@ -93,6 +101,7 @@ public sealed partial class CSBuyPveBattleChanceRes
     public ProtoResult Result;
 }
 
+/// <summary>Invites a friend to a battle.</summary>
 [Message(6413)]
 public sealed partial class CSInvitePlayerBattleReq
 {
@@ -110,6 +119,7 @@ public sealed partial class CSInvitePlayerBattleRes
     public ProtoResult Result;
 }
 
+/// <summary>Delivers a friend's invitation.</summary>
 [Message(6415)]
 public sealed partial class CSNotifyOtherPlayerInviteBattle
 {
@@ -120,6 +130,7 @@ public sealed partial class CSNotifyOtherPlayerInviteBattle
     public byte BattleType;
 }
 
+/// <summary>Withdraws an invitation.</summary>
 [Message(6416)]
 public sealed partial class CSCancelInvitePlayerBattleReq
 {
@@ -137,6 +148,7 @@ public sealed partial class CSCancelInvitePlayerBattleRes
     public ProtoResult Result;
 }
 
+/// <summary>Tells that an invitation was withdrawn.</summary>
 [Message(6418)]
 public sealed partial class CSNotifyCancelInviteBattle
 {
@@ -147,6 +159,7 @@ public sealed partial class CSNotifyCancelInviteBattle
     public byte BattleType;
 }
 
+/// <summary>Accepts an invitation.</summary>
 [Message(6419)]
 public sealed partial class CSAcceptInviteBattleReq
 {
@@ -164,6 +177,7 @@ public sealed partial class CSAcceptInviteBattleRes
     public ProtoResult Result;
 }
 
+/// <summary>Plays an emote in battle.</summary>
 [Message(6421)]
 public sealed partial class CSSendEmojiReq
 {
@@ -178,16 +192,17 @@ public sealed partial class CSSendEmojiRes
     public ProtoResult Result;
 }
 
+/// <summary>Delivers an emote played in battle.</summary>
 [Message(6423)]
 public sealed partial class CSNotifySendEmoji
 {
     /// <summary>Role id of the player who sent the emote.</summary>
     public ulong RoleID;
 
-    /// <summary>Emote id.</summary>
     public uint EmojiID;
 }
 
+/// <summary>Pushes the season's rewards and its end.</summary>
 [Message(6430)]
 public sealed partial class CSNotifySeasonAwardCfg
 {
@@ -200,6 +215,7 @@ public sealed partial class CSNotifySeasonAwardCfg
     public uint EndTime;
 }
 
+/// <summary>Pushes the player's standing in the season.</summary>
 [Message(6431)]
 public sealed partial class CSNotifySeasonAwardData
 {
@@ -210,6 +226,7 @@ public sealed partial class CSNotifySeasonAwardData
     [Counted(nameof(DivisionAwardCnt), 20)] public CSDivisionAwardEntry[] DivisionAwardList;
 }
 
+/// <summary>Claims a division's reward.</summary>
 [Message(6432)]
 public sealed partial class CSGetDivisionAwardReq
 {
@@ -222,7 +239,5 @@ public sealed partial class CSGetDivisionAwardReq
 public sealed partial class CSGetDivisionAwardRes
 {
     public ProtoResult Result;
-
-    /// <summary>The reward.</summary>
     public CSBootyAwardList BootyAwardList;
 }

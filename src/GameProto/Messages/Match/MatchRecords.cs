@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The season reward of one division.</summary>
 [Record]
 public sealed partial class CSDivisionAwardCfgEntry
 {
@@ -12,12 +13,14 @@ public sealed partial class CSDivisionAwardCfgEntry
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>One division in the player's season rewards.</summary>
 [Record]
 public sealed partial class CSDivisionAwardEntry
 {
     public uint DivisionID;
 }
 
+/// <summary>The players of a match.</summary>
 [Record]
 public sealed partial class MatchTeamData
 {
@@ -25,6 +28,7 @@ public sealed partial class MatchTeamData
     [Counted(nameof(PlayerCount), 2)] public MatchTeamPlayerData[] PlayerData;
 }
 
+/// <summary>One matched player.</summary>
 [Record]
 public sealed partial class MatchTeamPlayerData
 {
@@ -32,6 +36,7 @@ public sealed partial class MatchTeamPlayerData
     public int Status;
 }
 
+/// <summary>The states of a match's players.</summary>
 [Record]
 public sealed partial class MatchTeamStatusData
 {
@@ -41,6 +46,7 @@ public sealed partial class MatchTeamStatusData
     [Counted(nameof(PlayerCount), 2)] public MatchTeamPlayerStatusData[] PlayerData;
 }
 
+/// <summary>The state of one matched player.</summary>
 [Record]
 public sealed partial class MatchTeamPlayerStatusData
 {

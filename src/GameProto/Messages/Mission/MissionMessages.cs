@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the progress of achievements.</summary>
 [Message(12502)]
 public sealed partial class CSAchieveNotifyRes
 {
@@ -15,6 +16,7 @@ public sealed partial class CSAchieveNotifyRes
     [Counted(nameof(AchieveCnt), 256)] public CSAchieveEntry[] ArrAchieve;
 }
 
+/// <summary>Claims one achievement's reward.</summary>
 [Message(12503)]
 public sealed partial class CSDrawnAchieveAwardReq
 {
@@ -28,10 +30,11 @@ public sealed partial class CSDrawnAchieveAwardRes
 {
     public ProtoResult Result;
 
-    /// <summary>The rewards taken, shown in the reward window on success.</summary>
+    /// <summary>The rewards taken.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Claims the rewards of all finished achievements.</summary>
 [Message(12513)]
 public sealed partial class CSAchieveAllAwardReq
 {
@@ -44,10 +47,11 @@ public sealed partial class CSAchieveAllAwardRes
 {
     public ProtoResult Result;
 
-    /// <summary>The rewards taken, shown in the reward window on success.</summary>
+    /// <summary>The rewards taken.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Pushes the day's missions.</summary>
 [Message(12600)]
 public sealed partial class CSDailyMissionNotify
 {
@@ -63,6 +67,7 @@ public sealed partial class CSDailyMissionNotify
     [Counted(nameof(DailyMissionCnt), 64)] public CSDailyMissionEntry[] DailyMissionList;
 }
 
+/// <summary>Pushes the day's activity points and the boxes that they open.</summary>
 [Message(12601)]
 public sealed partial class CSDailyMissionActiveDataNotify
 {
@@ -70,11 +75,10 @@ public sealed partial class CSDailyMissionActiveDataNotify
     public uint ActiveDegree;
 
     public uint ActiveAwardNum;
-
-    /// <summary>The boxes.</summary>
     [Counted(nameof(ActiveAwardNum), 5)] public CSDailyMissionActiveEntry[] ActiveAwardList;
 }
 
+/// <summary>Claims a daily mission's reward.</summary>
 [Message(12602)]
 public sealed partial class CSDrawnDailyMissionAwardReq
 {
@@ -89,6 +93,7 @@ public sealed partial class CSDrawnDailyMissionAwardRes
     public ProtoResult Result;
 }
 
+/// <summary>Claims an activity box.</summary>
 [Message(12604)]
 public sealed partial class CSDrawnDailyActiveAwardReq
 {
@@ -102,6 +107,6 @@ public sealed partial class CSDrawnDailyActiveAwardRes
 {
     public ProtoResult Result;
 
-    /// <summary>The rewards taken, shown in the reward window on success.</summary>
+    /// <summary>The rewards taken.</summary>
     public CSBootyAwardList BootyList;
 }

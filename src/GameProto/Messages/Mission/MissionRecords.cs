@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The progress of one achievement.</summary>
 [Record]
 public sealed partial class CSAchieveEntry
 {
@@ -20,6 +21,7 @@ public sealed partial class CSAchieveEntry
     public byte HaveDrawn;
 }
 
+/// <summary>The progress of one daily mission.</summary>
 [Record]
 public sealed partial class CSDailyMissionEntry
 {
@@ -39,6 +41,7 @@ public sealed partial class CSDailyMissionEntry
     public uint ActiveDegree;
 }
 
+/// <summary>One activity box.</summary>
 [Record]
 public sealed partial class CSDailyMissionActiveEntry
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the state of the month card (YueKa).</summary>
 [Message(18201)]
 public sealed partial class CSNotifyYueKaData
 {
@@ -11,7 +12,7 @@ public sealed partial class CSNotifyYueKaData
     /// <summary>Current round; selects the level table of that round in the month-card configuration.</summary>
     public uint CurrRound;
 
-    /// <summary>Server time in seconds at which the round ends (shown as a countdown).</summary>
+    /// <summary>Server time in seconds at which the round ends.</summary>
     public uint CurrRoundEndTime;
 
     /// <summary>
@@ -26,7 +27,7 @@ public sealed partial class CSNotifyYueKaData
     /// <summary>The player's card level.</summary>
     public uint YueKaLevel;
 
-    /// <summary>Wins toward the next level, shown against the wins the level table asks for (<c>UpNeedWinCnt</c>).</summary>
+    /// <summary>Wins toward the next level.</summary>
     public uint YueKaWinCnt;
 
     public uint YueKaAwardCnt;
@@ -35,6 +36,7 @@ public sealed partial class CSNotifyYueKaData
     [Counted(nameof(YueKaAwardCnt), 64)] public CSYueKaAwardEntry[] YueKaAwardList;
 }
 
+/// <summary>Claims one month-card reward, or all that are ready.</summary>
 [Message(18202)]
 public sealed partial class CSYueKaAwardReq
 {
@@ -56,11 +58,10 @@ public sealed partial class CSYueKaAwardReq
 public sealed partial class CSYueKaAwardRes
 {
     public ProtoResult Result;
-
-    /// <summary>Rewards granted.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Pays to unlock the next month-card level early.</summary>
 [Message(18204)]
 public sealed partial class CSYueKaForceUpLvReq
 {

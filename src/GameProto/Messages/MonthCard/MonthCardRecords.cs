@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One claimed month-card reward.</summary>
 [Record]
 public sealed partial class CSYueKaAwardEntry
 {

@@ -1,5 +1,6 @@
 namespace net;
 
+/// <summary>The two tracks of month-card rewards; the extra one needs the card.</summary>
 public enum YueKaAwardType
 {
     YUEKA_AWARD_NORMAL = 0,

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Claims the rewards of an activity that has ended.</summary>
 [Message(11001)]
 public sealed partial class CSGetOverdueActivityAwardReq
 {

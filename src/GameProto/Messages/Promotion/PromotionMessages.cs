@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the special offer of the day.</summary>
 [Message(12001)]
 public sealed partial class CSNotifyTeJiaLiBaoData
 {
@@ -17,6 +18,7 @@ public sealed partial class CSNotifyTeJiaLiBaoData
     public byte TodayBuy;
 }
 
+/// <summary>Pushes the state of each rewarded ad.</summary>
 [Message(12700)]
 public sealed partial class CSNotifyAdData
 {
@@ -26,6 +28,7 @@ public sealed partial class CSNotifyAdData
     [Counted(nameof(AdTypeCount), 50)] public CSAdTypeDataEntry[] AdTypeDataList;
 }
 
+/// <summary>Offers a help box.</summary>
 [Message(12701)]
 public sealed partial class CSNotifyHelpBoxData
 {
@@ -36,6 +39,7 @@ public sealed partial class CSNotifyHelpBoxData
     public int BuyBoxDiamond;
 }
 
+/// <summary>Buys the help box on offer.</summary>
 [Message(12702)]
 public sealed partial class CSBuyHelpBoxReq
 {
@@ -47,11 +51,10 @@ public sealed partial class CSBuyHelpBoxReq
 public sealed partial class CSBuyHelpBoxRes
 {
     public ProtoResult Result;
-
-    /// <summary>Rewards granted.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Pushes the settings of each rewarded ad.</summary>
 [Message(12704)]
 public sealed partial class CSNotifyAdConfigData
 {
@@ -61,16 +64,18 @@ public sealed partial class CSNotifyAdConfigData
     [Counted(nameof(AdTypeCount), 50)] public CSAdConfigDataEntry[] AdTypeConfigDataList;
 }
 
+/// <summary>Pushes the reward for a watched ad.</summary>
 [Message(12705)]
 public sealed partial class CSNotifyWatchAd
 {
-    /// <summary>Ad type that was watched; selects the reaction below.</summary>
+    /// <summary>The <c>AdType</c> that was watched.</summary>
     public int AdType;
 
     /// <summary>Rewards of the ad, where the type grants any.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Declines the help box on offer.</summary>
 [Message(12706)]
 public sealed partial class CSCancelHelpBoxReq
 {
@@ -84,6 +89,7 @@ public sealed partial class CSCancelHelpBoxRes
     public ProtoResult Result;
 }
 
+/// <summary>Reports a watched ad.</summary>
 [Message(12708)]
 public sealed partial class CSFinWatchAdReq
 {
@@ -99,6 +105,7 @@ public sealed partial class CSFinWatchAdRes
     public int AdType;
 }
 
+/// <summary>Reports that the player shared a picture; a request, despite its name.</summary>
 [Message(12800)]
 public sealed partial class CSNotifyShareReq
 {
@@ -112,6 +119,7 @@ public sealed partial class CSNotifyShareRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes when sharing is offered.</summary>
 [Message(12802)]
 public sealed partial class CSNotifyShareConfigData
 {

@@ -2,13 +2,11 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The state of one rewarded ad.</summary>
 [Record]
 public sealed partial class CSAdTypeDataEntry
 {
-    /// <summary>
-    /// Ad type, an <c>AdType</c> value (1 battle, 2 co-operative PvE, 3 help box, 4 shop refresh, 5 double box rewards, 6
-    /// shorter box wait, 7 random-hero arena).
-    /// </summary>
+    /// <summary>An <c>AdType</c> value.</summary>
     public int AdType;
 
     public int WatchNum;
@@ -23,13 +21,11 @@ public sealed partial class CSAdTypeDataEntry
     /// <summary>1: ads of the type are available.</summary>
     public byte IsActive;
 
-    /// <summary>
-    /// 1: watched (the battle button of the fight page then changes its look); the battle and PvE ad buttons show only while
-    /// <c>IsActive</c> is 1 and this is 0.
-    /// </summary>
+    /// <summary>1: watched, so the ad is no longer offered.</summary>
     public byte HasWatched;
 }
 
+/// <summary>The settings of one rewarded ad.</summary>
 [Record]
 public sealed partial class CSAdConfigDataEntry
 {
@@ -46,6 +42,7 @@ public sealed partial class CSAdConfigDataEntry
     public int DailyMaxWatchNum;
 }
 
+/// <summary>When one kind of share is offered.</summary>
 [Record]
 public sealed partial class CSShareConfigDataEntry
 {

@@ -1,5 +1,6 @@
 namespace net;
 
+/// <summary>The leaderboards.</summary>
 public enum CSRankIDCommonList
 {
     RANKID_PLAYER_SCORE = 101,

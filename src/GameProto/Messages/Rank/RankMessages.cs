@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Asks for the top of a leaderboard.</summary>
 [Message(5300)]
 public sealed partial class CSGetPlayerRankReq
 {
@@ -35,6 +36,7 @@ public sealed partial class CSGetPlayerSelfRankRes
     public CSSelfInfo SelfData;
 }
 
+/// <summary>Asks for the player's own place. Its answer has the lower command id.</summary>
 [Message(5303)]
 public sealed partial class CSGetPlayerSelfRankReq
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One entry of a leaderboard.</summary>
 [Record]
 public sealed partial class CSPlayerRankData
 {
@@ -10,18 +11,16 @@ public sealed partial class CSPlayerRankData
 
     public int BaseDataCnt;
 
-    /// <summary>The entry's players; one card, two for list 103 (a team of two).</summary>
+    /// <summary>One card, or two on the co-operative leaderboard.</summary>
     [Counted(nameof(BaseDataCnt), 2)] public CSRoleBaseShowData[] BaseDataList;
 
     public int SpecParamCnt;
 
-    /// <summary>
-    /// The list's values: list 103 shows <c>SpecParam</c> 0 as the round reached ("0" when there is none); list 104 shows
-    /// <c>SpecParam</c> 0 as the damage dealt.
-    /// </summary>
+    /// <summary>By leaderboard: the round reached, the damage dealt, or the adventure's two progress figures.</summary>
     [Counted(nameof(SpecParamCnt), 4)] public int[] SpecParam;
 }
 
+/// <summary>The player's own entry of a leaderboard.</summary>
 [Record]
 public sealed partial class CSSelfInfo
 {
@@ -42,16 +41,14 @@ public sealed partial class CSSelfInfo
     [Counted(nameof(SpecParamCnt), 4)] public int[] SpecParam;
 }
 
+/// <summary>How an entry's place has changed.</summary>
 [Record]
 public sealed partial class CSRankInfo
 {
-    /// <summary>
-    /// 0: place unchanged (an equal sign); 1: moved up (up arrow, number in colour "3CA314"); any other value: moved down
-    /// (down arrow, colour "D34532").
-    /// </summary>
+    /// <summary>0: unchanged; 1: moved up; any other value: moved down.</summary>
     public byte RankStats;
 
-    /// <summary>Number of places moved, shown beside the arrow.</summary>
+    /// <summary>Number of places moved.</summary>
     public ushort StatsVal;
 
     public ushort AgoRanking;

@@ -2,15 +2,15 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes every red dot that the player has seen.</summary>
 [Message(4600)]
 public sealed partial class CSNotifyRedNodeData
 {
     public int RedNodeCount;
-
-    /// <summary>The recorded nodes.</summary>
     [Counted(nameof(RedNodeCount), 1024)] public CSRedNodeEntry[] RedNodeList;
 }
 
+/// <summary>Marks a red dot as seen.</summary>
 [Message(4601)]
 public sealed partial class CSRecordRedNodeReq
 {
@@ -28,6 +28,7 @@ public sealed partial class CSRecordRedNodeRes
     public ProtoResult Result;
 }
 
+/// <summary>Marks a red dot as unseen again.</summary>
 [Message(4603)]
 public sealed partial class CSClearRedNodeReq
 {

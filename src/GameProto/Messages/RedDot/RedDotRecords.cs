@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One red dot that has been seen.</summary>
 [Record]
 public sealed partial class CSRedNodeEntry
 {

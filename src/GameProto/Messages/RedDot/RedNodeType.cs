@@ -1,5 +1,6 @@
 namespace net;
 
+/// <summary>The red dots that the server remembers as seen.</summary>
 public enum RedNodeType
 {
     RedNodeTypeClickVipService = 1,

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Buys an item of a shop list.</summary>
 [Message(4302)]
 public sealed partial class CSBuyShopItemReq
 {
@@ -14,11 +15,10 @@ public sealed partial class CSBuyShopItemReq
 public sealed partial class CSBuyShopItemRes
 {
     public ProtoResult Result;
-
-    /// <summary>Rewards granted.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Pushes the player's real-money purchases; no request precedes it.</summary>
 [Message(4304)]
 public sealed partial class CSChargeDataRes
 {
@@ -31,6 +31,7 @@ public sealed partial class CSChargeDataRes
     [Counted(nameof(DataNum), 512)] public CSChargeDataEntry[] ChargeData;
 }
 
+/// <summary>Asks whether a real-money purchase may start.</summary>
 [Message(4305)]
 public sealed partial class CSChargeCheckReq
 {
@@ -48,6 +49,7 @@ public sealed partial class CSChargeCheckRes
     public uint GoodId;
 }
 
+/// <summary>Asks for the real-money goods.</summary>
 [Message(4307)]
 public sealed partial class CSQueryGoodsInfoReq
 {
@@ -65,6 +67,7 @@ public sealed partial class CSQueryGoodsInfoRes
     [Counted(nameof(GoodsCount), 256)] public CSGoodsInfoEntry[] GoodsList;
 }
 
+/// <summary>Tells that a payment went through.</summary>
 [Message(4309)]
 public sealed partial class CSNotifyChargeSucc
 {
@@ -73,25 +76,20 @@ public sealed partial class CSNotifyChargeSucc
     /// <summary>Goods paid for.</summary>
     public uint GoodID;
 
-    /// <summary>
-    /// Order id; reported to the platform layer together with the goods' id, price and name when the goods is in the goods
-    /// list.
-    /// </summary>
     [MaxSize(64)] public string OrderID;
-
     public int AddDiamond;
     public int AddExtraDiamond;
 
     /// <summary>Amount paid; reported to the platform layer outside the default area.</summary>
     public int Money;
 
-    /// <summary>Goods name; reported likewise.</summary>
     [MaxSize(256)] public string GoodName;
 
-    /// <summary>Currency code of the payment; reported likewise.</summary>
+    /// <summary>The payment's currency code.</summary>
     [MaxSize(16)] public string CurrencyType;
 }
 
+/// <summary>Buys the gold that a price lacks, with diamonds.</summary>
 [Message(4310)]
 public sealed partial class CSQuickBuyGoldReq
 {
@@ -107,6 +105,7 @@ public sealed partial class CSQuickBuyGoldRes
     public int Gold;
 }
 
+/// <summary>Buys an item of a boss event.</summary>
 [Message(4312)]
 public sealed partial class CSBossBuyItemReq
 {
@@ -123,6 +122,7 @@ public sealed partial class CSBossBuyItemRes
     public int BuyIdx;
 }
 
+/// <summary>Asks for a shop's list.</summary>
 [Message(4314)]
 public sealed partial class CSGetShopItemReq
 {
@@ -142,6 +142,7 @@ public sealed partial class CSGetShopItemRes
     [Counted(nameof(ShopItemCount), 512)] public CSOneShopItemData[] ShopItemList;
 }
 
+/// <summary>Buys an entry of the currency shop.</summary>
 [Message(4316)]
 public sealed partial class CSBuyGoldReq
 {
@@ -154,11 +155,10 @@ public sealed partial class CSBuyGoldReq
 public sealed partial class CSBuyGoldRes
 {
     public ProtoResult Result;
-
-    /// <summary>Rewards granted.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Pushes the offers that reaching a division or a hero has opened.</summary>
 [Message(4320)]
 public sealed partial class CSNotifyTargetGiftData
 {
@@ -171,13 +171,14 @@ public sealed partial class CSNotifyTargetGiftData
     [Counted(nameof(TypeCnt), 128)] public CSTargetGiftEntry[] TargetGiftList;
 }
 
+/// <summary>Pushes the state of the hero box.</summary>
 [Message(4321)]
 public sealed partial class CSNotifyHeroBoxData
 {
     /// <summary>Openings left; 0 or less: the box cannot be opened.</summary>
     public int LeftOpenCnt;
 
-    /// <summary>Server time at which the openings reset (shown).</summary>
+    /// <summary>Server time at which the openings reset.</summary>
     public uint ResetTime;
 
     public int OpenCnt;
@@ -197,6 +198,7 @@ public sealed partial class CSNotifyHeroBoxData
     public uint BoxKey;
 }
 
+/// <summary>Opens the hero box.</summary>
 [Message(4322)]
 public sealed partial class CSOpenHeroBoxReq
 {
@@ -208,11 +210,10 @@ public sealed partial class CSOpenHeroBoxReq
 public sealed partial class CSOpenHeroBoxRes
 {
     public ProtoResult Result;
-
-    /// <summary>Rewards granted.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Asks for a new list in a shop.</summary>
 [Message(4324)]
 public sealed partial class CSShopRefreshItemReq
 {
@@ -226,6 +227,7 @@ public sealed partial class CSShopRefreshItemRes
     public ProtoResult Result;
 }
 
+/// <summary>Pushes the table of boxes.</summary>
 [Message(4326)]
 public sealed partial class CSNotifyAllBoxCfg
 {
@@ -233,6 +235,7 @@ public sealed partial class CSNotifyAllBoxCfg
     [Counted(nameof(BoxCnt), 1024)] public CSBoxCfgEntry[] BoxCfgList;
 }
 
+/// <summary>Asks what a reward list can contain.</summary>
 [Message(4327)]
 public sealed partial class CSQueryBootyConfigReq
 {
@@ -251,12 +254,14 @@ public sealed partial class CSQueryBootyConfigRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Tells the client to drop the reward lists that it has cached.</summary>
 [Message(4329)]
 public sealed partial class CSNotifyBootyUpdate
 {
     public byte Reserve;
 }
 
+/// <summary>Pushes the free openings of the boxes on sale.</summary>
 [Message(4330)]
 public sealed partial class CSNotifyBuyBoxData
 {
@@ -266,6 +271,7 @@ public sealed partial class CSNotifyBuyBoxData
     [Counted(nameof(BuyBoxDataCount), 8)] public CSBuyBoxEntry[] BuyBoxDataList;
 }
 
+/// <summary>Opens a box on sale, for free when one is due.</summary>
 [Message(4331)]
 public sealed partial class CSBuyBoxReq
 {
@@ -279,11 +285,10 @@ public sealed partial class CSBuyBoxRes
 {
     public ProtoResult Result;
     public byte Type;
-
-    /// <summary>Rewards granted.</summary>
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>Pushes the state of the currency shop.</summary>
 [Message(4333)]
 public sealed partial class CSNotifyGoldShopData
 {

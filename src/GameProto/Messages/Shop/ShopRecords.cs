@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The purchases of one real-money product.</summary>
 [Record]
 public sealed partial class CSChargeDataEntry
 {
@@ -22,6 +23,7 @@ public sealed partial class CSChargeDataEntry
     public int LastBuyTime;
 }
 
+/// <summary>One real-money product.</summary>
 [Record]
 public sealed partial class CSGoodsInfoEntry
 {
@@ -52,16 +54,10 @@ public sealed partial class CSGoodsInfoEntry
     [MaxSize(256)] public string BG;
     public int Price;
 
-    /// <summary>
-    /// Value ratio of a gift bag: shown as the number itself in the shop's gift-bag list and as <c>DiscountRate</c> x 100
-    /// followed by a percent sign in the chip-gift window.
-    /// </summary>
+    /// <summary>How many times its price a gift bag is worth.</summary>
     public int DiscountRate;
 
-    /// <summary>
-    /// 1 diamonds, 3 month card, 6 gift bag, 7 daily-buy gift; the shop builds its diamond list from type 1 and its gift-bag
-    /// list from type 6.
-    /// </summary>
+    /// <summary>1 diamonds, 3 month card, 6 gift bag, 7 daily gift.</summary>
     public byte GoodType;
 
     /// <summary>Diamonds granted (type 1).</summary>
@@ -86,6 +82,7 @@ public sealed partial class CSGoodsInfoEntry
     [MaxSize(32)] public string ShowPrice2;
 }
 
+/// <summary>One item of a shop list.</summary>
 [Record]
 public sealed partial class CSOneShopItemData
 {
@@ -103,10 +100,10 @@ public sealed partial class CSOneShopItemData
     /// <summary>Price in that currency.</summary>
     public int CurrencyNum;
 
-    /// <summary>0: no discount.</summary>
+    /// <summary>The price in tenths of the full price; 0 for no discount.</summary>
     public int Discount;
 
-    /// <summary>1: already bought (shown grey with a bought mark).</summary>
+    /// <summary>1: already bought.</summary>
     public byte IsBuy;
 
     public int RefreshCount;
@@ -115,13 +112,11 @@ public sealed partial class CSOneShopItemData
     public byte IsNeed;
 }
 
+/// <summary>One offer that is open for a time after a target is reached.</summary>
 [Record]
 public sealed partial class CSTargetGiftEntry
 {
-    /// <summary>
-    /// 1 division target gift (needs function <c>FUNC_TYPE_TARGET_GIFT_DIVISION</c> open), 2 hero target gift (needs
-    /// <c>FUNC_TYPE_TARGET_GIFT_HERO</c>); both also need <c>FUNC_TYPE_LIBAO</c>.
-    /// </summary>
+    /// <summary>A <c>TargetGiftType</c> value.</summary>
     public uint Type;
 
     public uint TypeParam;
@@ -143,6 +138,7 @@ public sealed partial class CSTargetGiftEntry
     public int DelayTime;
 }
 
+/// <summary>One kind of box.</summary>
 [Record]
 public sealed partial class CSBoxCfgEntry
 {
@@ -167,6 +163,7 @@ public sealed partial class CSBoxCfgEntry
     public uint BootyID;
 }
 
+/// <summary>The free opening of one box on sale.</summary>
 [Record]
 public sealed partial class CSBuyBoxEntry
 {
@@ -183,6 +180,7 @@ public sealed partial class CSBuyBoxEntry
     public uint LastFreeTime;
 }
 
+/// <summary>The purchases of one entry of the currency shop.</summary>
 [Record]
 public sealed partial class CsGoldShopItemData
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the rewards of the festival sign-in.</summary>
 [Message(10054)]
 public sealed partial class CSNotifyFestivalSignActCfg
 {
@@ -11,6 +12,7 @@ public sealed partial class CSNotifyFestivalSignActCfg
     [Counted(nameof(ConfigCnt), 30)] public CSFestivalSignActCfgEntry[] ConfigList;
 }
 
+/// <summary>Pushes the state of each festival day.</summary>
 [Message(10055)]
 public sealed partial class CSNotifyFestivalSignActData
 {
@@ -20,6 +22,7 @@ public sealed partial class CSNotifyFestivalSignActData
     [Counted(nameof(GiftCnt), 30)] public CSFestivalSignActGiftEntry[] FestivalSignActGiftList;
 }
 
+/// <summary>Claims a festival day.</summary>
 [Message(10056)]
 public sealed partial class CSFestivalSignActSignReq
 {
@@ -33,11 +36,10 @@ public sealed partial class CSFestivalSignActSignRes
 {
     public int SignDay;
     public ProtoResult Result;
-
-    /// <summary>Rewards granted.</summary>
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Asks for the daily sign-in's rewards and their states.</summary>
 [Message(10765)]
 public sealed partial class CSGetDailySignActDataReq
 {
@@ -57,6 +59,7 @@ public sealed partial class CSGetDailySignActDataRes
     [Counted(nameof(TotalSignAwardCnt), 10)] public CSSignActAwardDataEntry[] TotalSignAwardBootyList;
 }
 
+/// <summary>Claims a day of the daily sign-in.</summary>
 [Message(10769)]
 public sealed partial class CSDailySignActSignReq
 {
@@ -72,6 +75,7 @@ public sealed partial class CSDailySignActSignRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Claims the reward for a total of login days.</summary>
 [Message(10773)]
 public sealed partial class CSSignTotalLoginAwardReq
 {

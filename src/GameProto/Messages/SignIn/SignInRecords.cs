@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The reward of one festival day.</summary>
 [Record]
 public sealed partial class CSFestivalSignActCfgEntry
 {
@@ -15,6 +16,7 @@ public sealed partial class CSFestivalSignActCfgEntry
     [MaxSize(64)] public string Title;
 }
 
+/// <summary>The state of one festival day.</summary>
 [Record]
 public sealed partial class CSFestivalSignActGiftEntry
 {
@@ -25,6 +27,7 @@ public sealed partial class CSFestivalSignActGiftEntry
     public byte State;
 }
 
+/// <summary>One reward of the daily sign-in, with its state.</summary>
 [Record]
 public sealed partial class CSSignActAwardDataEntry
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the prices of the prize wheels.</summary>
 [Message(10010)]
 public sealed partial class CSNotifyTurnTableParamCfg
 {
@@ -11,6 +12,7 @@ public sealed partial class CSNotifyTurnTableParamCfg
     [Counted(nameof(TurnTableTypeCnt), 3)] public CSTurnTableParamCfgEntry[] TurnTableParamCfgList;
 }
 
+/// <summary>Pushes the boxes that numbers of turns earn.</summary>
 [Message(10011)]
 public sealed partial class CSNotifyTurnTableBoxCfg
 {
@@ -18,6 +20,7 @@ public sealed partial class CSNotifyTurnTableBoxCfg
     [Counted(nameof(TurnTableBoxBootyCfgCnt), 64)] public CSTurnTableBoxBootyCfgEntry[] TurnTableBoxBootyCfgList;
 }
 
+/// <summary>Pushes the cells of the prize wheels.</summary>
 [Message(10012)]
 public sealed partial class CSNotifyTurnTableCellCfg
 {
@@ -25,6 +28,7 @@ public sealed partial class CSNotifyTurnTableCellCfg
     [Counted(nameof(CellCnt), 64)] public CSTurnTableCellEntry[] TurnTableCellList;
 }
 
+/// <summary>Pushes the boxes already claimed.</summary>
 [Message(10013)]
 public sealed partial class CSNotifyTurnTableAwardData
 {
@@ -33,6 +37,7 @@ public sealed partial class CSNotifyTurnTableAwardData
     [Counted(nameof(TurnTableTypeCnt), 3)] public CSTurnTableAwardEntry[] TurnTableAwardList;
 }
 
+/// <summary>Pushes how often each wheel was turned.</summary>
 [Message(10014)]
 public sealed partial class CSNotifyTurnTableTurnData
 {
@@ -41,6 +46,7 @@ public sealed partial class CSNotifyTurnTableTurnData
     [Counted(nameof(TurnTableTypeCnt), 3)] public CSTurnTableEntry[] TurnTableList;
 }
 
+/// <summary>Turns a prize wheel, once or several times.</summary>
 [Message(10015)]
 public sealed partial class CSTurntableTurnReq
 {
@@ -58,6 +64,7 @@ public sealed partial class CSTurntableTurnRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Claims the box for a number of turns.</summary>
 [Message(10017)]
 public sealed partial class CSGetTurnTableBoxAwardReq
 {
@@ -75,6 +82,7 @@ public sealed partial class CSGetTurnTableBoxAwardRes
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Pushes the turns that buying diamonds earns.</summary>
 [Message(10019)]
 public sealed partial class CSGetNotifyChargeTurnTableCfg
 {
@@ -84,6 +92,7 @@ public sealed partial class CSGetNotifyChargeTurnTableCfg
     public uint StartCircleBuyDiamondVal;
 }
 
+/// <summary>Pushes the diamonds bought during the activity.</summary>
 [Message(10020)]
 public sealed partial class CSNotifyTurnTableBuyDiamond
 {

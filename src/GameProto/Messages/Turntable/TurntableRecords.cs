@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>The prices of one wheel.</summary>
 [Record]
 public sealed partial class CSTurnTableParamCfgEntry
 {
@@ -13,6 +14,7 @@ public sealed partial class CSTurnTableParamCfgEntry
     public int FreeInterval;
 }
 
+/// <summary>The box for a number of turns.</summary>
 [Record]
 public sealed partial class CSTurnTableBoxBootyCfgEntry
 {
@@ -21,6 +23,7 @@ public sealed partial class CSTurnTableBoxBootyCfgEntry
     public CSBootyAwardList BootyList;
 }
 
+/// <summary>One cell of a wheel.</summary>
 [Record]
 public sealed partial class CSTurnTableCellEntry
 {
@@ -30,6 +33,7 @@ public sealed partial class CSTurnTableCellEntry
     [MaxSize(64)] public string ShowRate;
 }
 
+/// <summary>The claimed boxes of one wheel.</summary>
 [Record]
 public sealed partial class CSTurnTableAwardEntry
 {
@@ -38,6 +42,7 @@ public sealed partial class CSTurnTableAwardEntry
     [Counted(nameof(AwardBoxCnt), 64)] public uint[] AwardBoxList;
 }
 
+/// <summary>The turns of one wheel.</summary>
 [Record]
 public sealed partial class CSTurnTableEntry
 {
@@ -46,6 +51,7 @@ public sealed partial class CSTurnTableEntry
     public uint LastFreeTime;
 }
 
+/// <summary>The cells on which a wheel stopped.</summary>
 [Record]
 public sealed partial class CSTurnTableHitCellList
 {
@@ -53,6 +59,7 @@ public sealed partial class CSTurnTableHitCellList
     [Counted(nameof(HitCellCnt), 32)] public uint[] HitCellID;
 }
 
+/// <summary>The turns for an amount of diamonds bought.</summary>
 [Record]
 public sealed partial class CSChargeTurnTableCfgEntry
 {

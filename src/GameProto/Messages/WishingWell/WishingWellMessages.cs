@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the wishing well's milestones.</summary>
 [Message(10069)]
 public sealed partial class CSNotifyWishingWellCfg
 {
@@ -17,6 +18,7 @@ public sealed partial class CSNotifyWishingWellCfg
     [Counted(nameof(AwardCount), 10)] public CSWishingWellAwardCfgEntry[] AwardList;
 }
 
+/// <summary>Pushes the player's progress at the wishing well.</summary>
 [Message(10070)]
 public sealed partial class CSNotifyWishingWellData
 {
@@ -33,6 +35,7 @@ public sealed partial class CSNotifyWishingWellData
     [Counted(nameof(AwardCount), 10)] public CSWishingWellAwardDataEntry[] AwardList;
 }
 
+/// <summary>Claims a milestone.</summary>
 [Message(10071)]
 public sealed partial class CSGetWishingWellAwardReq
 {
@@ -45,11 +48,10 @@ public sealed partial class CSGetWishingWellAwardReq
 public sealed partial class CSGetWishingWellAwardRes
 {
     public ProtoResult Result;
-
-    /// <summary>Rewards granted.</summary>
     public CSBootyAwardList BootyAwardList;
 }
 
+/// <summary>Chooses the hero that a milestone grants.</summary>
 [Message(10073)]
 public sealed partial class CSSetWishingWellHeroReq
 {
@@ -67,6 +69,7 @@ public sealed partial class CSSetWishingWellHeroRes
     public ProtoResult Result;
 }
 
+/// <summary>Makes a wish.</summary>
 [Message(10075)]
 public sealed partial class CSWishingWellWishReq
 {

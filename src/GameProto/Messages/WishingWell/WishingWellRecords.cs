@@ -2,13 +2,14 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>One milestone of wish points.</summary>
 [Record]
 public sealed partial class CSWishingWellAwardCfgEntry
 {
     /// <summary>Wish points of the milestone; its key.</summary>
     public uint WishPoint;
 
-    /// <summary>Copies of the chosen hero granted (shown as "x" and the number).</summary>
+    /// <summary>Copies of the chosen hero granted.</summary>
     public uint AwardHeroCount;
 
     /// <summary>Quality frame shown while no hero is chosen.</summary>
@@ -20,10 +21,10 @@ public sealed partial class CSWishingWellAwardCfgEntry
     [Counted(nameof(HeroNum), 256)] public uint[] HeroList;
 }
 
+/// <summary>The player's choice and claim at one milestone.</summary>
 [Record]
 public sealed partial class CSWishingWellAwardDataEntry
 {
-    /// <summary>Milestone.</summary>
     public uint WishPoint;
 
     /// <summary>Hero chosen for it; 0 none.</summary>

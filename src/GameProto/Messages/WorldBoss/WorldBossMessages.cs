@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Pushes the current world boss and the damage dealt to it.</summary>
 [Message(13700)]
 public sealed partial class CSNotifyWorldBossData
 {
@@ -17,6 +18,7 @@ public sealed partial class CSNotifyWorldBossData
     public uint EndTime;
 }
 
+/// <summary>Starts a battle against the world boss.</summary>
 [Message(13701)]
 public sealed partial class CSWorldBossEnterReq
 {
@@ -36,6 +38,7 @@ public sealed partial class CSWorldBossEnterRes
     public EnterBattleData BattleData;
 }
 
+/// <summary>Claims a personal damage reward.</summary>
 [Message(13703)]
 public sealed partial class CSWorldBossAwardReq
 {
@@ -48,11 +51,10 @@ public sealed partial class CSWorldBossAwardReq
 public sealed partial class CSWorldBossAwardRes
 {
     public ProtoResult Result;
-
-    /// <summary>The reward granted.</summary>
     public CSBootyAwardList AwardData;
 }
 
+/// <summary>Pushes which personal rewards are claimed.</summary>
 [Message(13705)]
 public sealed partial class CSNotifyWorldBossAwardData
 {
@@ -62,6 +64,7 @@ public sealed partial class CSNotifyWorldBossAwardData
     [Counted(nameof(SelfAwardNum), 30)] public CSWorldBossSelfAwardData[] SelfAwardData;
 }
 
+/// <summary>Pushes the world boss's reward tables.</summary>
 [Message(13706)]
 public sealed partial class CSWorldBossCfg
 {
@@ -81,6 +84,7 @@ public sealed partial class CSWorldBossCfg
     [Counted(nameof(PersonalNum), 25)] public CSWorldBossPersonalAward[] PersonalAward;
 }
 
+/// <summary>Asks for the world boss's pushes. It has no answer of its own.</summary>
 [Message(13707)]
 public sealed partial class CSWorldBossDataReq
 {

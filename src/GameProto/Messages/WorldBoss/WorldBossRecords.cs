@@ -2,16 +2,17 @@ using ProtoBase;
 
 namespace net;
 
+/// <summary>Whether one personal reward is claimed.</summary>
 [Record]
 public sealed partial class CSWorldBossSelfAwardData
 {
-    /// <summary>Reward id.</summary>
     public uint ID;
 
     /// <summary>1: claimed.</summary>
     public byte IsAward;
 }
 
+/// <summary>The reward for a range of places.</summary>
 [Record]
 public sealed partial class CSWorldBossRankAward
 {
@@ -21,10 +22,10 @@ public sealed partial class CSWorldBossRankAward
     /// <summary>Last place of the range.</summary>
     public int MaxRank;
 
-    /// <summary>The reward.</summary>
     public CSBootyAwardList AwardData;
 }
 
+/// <summary>The reward for a range of the whole server's damage.</summary>
 [Record]
 public sealed partial class CSWorldBossServerAward
 {
@@ -34,10 +35,10 @@ public sealed partial class CSWorldBossServerAward
     /// <summary>Upper bound of the server's cumulative damage.</summary>
     public ulong MaxCumuHurt;
 
-    /// <summary>The reward.</summary>
     public CSBootyAwardList AwardData;
 }
 
+/// <summary>The reward for a player's own best damage.</summary>
 [Record]
 public sealed partial class CSWorldBossPersonalAward
 {
@@ -48,7 +49,5 @@ public sealed partial class CSWorldBossPersonalAward
     public ulong MinHurt;
 
     public ulong MaxHurt;
-
-    /// <summary>The reward.</summary>
     public CSBootyAwardList AwardData;
 }

@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The quality grades: green, blue, purple and gold.</summary>
 public enum ColorQuality
 {
     COLOR_NONE = 0,

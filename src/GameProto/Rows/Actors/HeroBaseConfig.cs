@@ -34,33 +34,15 @@ public sealed partial class HeroBaseConfig
     /// <summary>Two buffs attached to the hero (0 = none).</summary>
     [Fixed(2)] public int[] AttachBuff;
 
-    /// <summary>Base attack.</summary>
     public int Atk;
-
-    /// <summary>Base maximum hit points.</summary>
     public int MaxHp;
-
-    /// <summary>Base armour.</summary>
     public int Armor;
-
-    /// <summary>Base defence.</summary>
     public int Def;
-
-    /// <summary>Base armour rate.</summary>
     public float ArmorRate;
-
-    /// <summary>Base defence rate.</summary>
     public float DefRate;
-
-    /// <summary>Base critical-hit rate.</summary>
     public float CritRate;
-
-    /// <summary>Base critical-hit bonus.</summary>
     public float CritAdd;
-
-    /// <summary>Base attack speed.</summary>
     public float AtkSpeed;
-
     public int FireDamage;
     public int PoisonDamage;
     public int ThunderDamage;
@@ -90,7 +72,7 @@ public sealed partial class HeroBaseConfig
     /// <summary>The two special values at the highest in-battle level.</summary>
     [Fixed(2)] public float[] BattleLvMaxSpecVals;
 
-    /// <summary>Attack gained per in-battle level, shown rounded down.</summary>
+    /// <summary>Attack gained per in-battle level.</summary>
     public float BattleLvUpAtkVal;
 
     /// <summary>Attack speed gained per in-battle level.</summary>

@@ -2,7 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
-/// <summary>One row per merge level of a hero.</summary>
+/// <summary>One merge level of a hero, keyed by <c>HeroID</c>, then <c>Level</c>.</summary>
 [Table]
 public sealed partial class HeroCompositeInfoCfg
 {

@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>How a hero picks its target.</summary>
 public enum HeroFightTarget
 {
     TARGET_NONE = 0,

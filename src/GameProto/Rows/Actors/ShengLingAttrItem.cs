@@ -6,7 +6,6 @@ namespace ResDef;
 [Record]
 public sealed partial class ShengLingAttrItem
 {
-    /// <summary>Hero quality the bonus applies to.</summary>
     public uint HeroQuality;
 
     /// <summary>Attribute (<c>ActorAttrDataType</c>).</summary>

@@ -2,7 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
-/// <summary>One row per ShengLing level, keyed by <c>ShengLingID</c>, then <c>Level</c>.</summary>
+/// <summary>One level of an artifact holder, keyed by <c>ShengLingID</c>, then <c>Level</c>.</summary>
 [Table]
 public sealed partial class ShengLingConfig
 {

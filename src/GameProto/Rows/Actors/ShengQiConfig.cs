@@ -6,12 +6,8 @@ namespace ResDef;
 [Table]
 public sealed partial class ShengQiConfig
 {
-    /// <summary>Artifact id.</summary>
     public uint ShengQiID;
-
-    /// <summary>Artifact name.</summary>
     [MaxSize(64)] public string Name;
-
     public uint Quality;
     [MaxSize(128)] public string Icon;
     [MaxSize(256)] public string Desc;

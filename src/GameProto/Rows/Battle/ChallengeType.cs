@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The sections of the challenge page.</summary>
 public enum ChallengeType
 {
     CommChallenge = 1,

@@ -2,7 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
-/// <summary>One row per wave.</summary>
+/// <summary>One wave of monsters. The waves of a round run in file order.</summary>
 [Table]
 public sealed partial class MonsterWaveConfig
 {

@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The kinds of reward.</summary>
 public enum BootyItemType
 {
     BOOTY_ITEM_TYPE_RESERVED = 0,
@@ -9,12 +10,17 @@ public enum BootyItemType
     BOOTY_ITEM_TYPE_GOLD = 4,
     BOOTY_ITEM_TYPE_DIAMOND = 5,
     BOOTY_ITEM_TYPE_HERO = 6,
+
+    /// <summary>A board skin.</summary>
     BOOTY_ITEM_TYPE_QIPAN = 7,
+
     BOOTY_ITEM_TYPE_EMOJI = 8,
     BOOTY_ITEM_TYPE_BOX_KEY = 9,
     BOOTY_ITEM_TYPE_HEADFRAME = 10,
     BOOTY_ITEM_TYPE_PVP_STAR = 11,
     BOOTY_ITEM_TYPE_ADVENTURE_TICKET = 12,
     BOOTY_ITEM_TYPE_SHENGQI_SHARD = 13,
+
+    /// <summary>An artifact.</summary>
     BOOTY_ITEM_TYPE_SHENGQI = 14,
 }

@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The currencies.</summary>
 public enum CurrencyType
 {
     CURRENCY_STMA = 1,

@@ -9,7 +9,6 @@ public sealed partial class ShopGoldConfig
     /// <summary>Goods id.</summary>
     public int GoldID;
 
-    /// <summary>Goods name.</summary>
     [MaxSize(64)] public string Name;
 
     /// <summary>Goods description.</summary>

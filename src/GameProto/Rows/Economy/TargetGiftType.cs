@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>What opens a target gift.</summary>
 public enum TargetGiftType
 {
     TARGET_GIFT_TYPE_DIVISION = 1,

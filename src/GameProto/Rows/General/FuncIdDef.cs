@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The ids of <c>FuncParamConfig</c>.</summary>
 public enum FuncIdDef
 {
     FuncIdStart = 0,

@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>How a sound goes through its clips.</summary>
 public enum SoundPlayMode
 {
     SOUND_PLAY_ONCE = 0,

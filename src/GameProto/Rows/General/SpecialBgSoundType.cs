@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The music of scenes outside play.</summary>
 public enum SpecialBgSoundType
 {
     SOUND_TYPE_LOGIN = 1001,

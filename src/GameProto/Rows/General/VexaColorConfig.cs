@@ -2,11 +2,10 @@ using ProtoBase;
 
 namespace ResDef;
 
-/// <summary>One named colour of the top assembly; filed by <c>ID</c>.</summary>
+/// <summary>One named colour of the application shell, keyed by <c>ID</c>.</summary>
 [Table]
 public sealed partial class VexaColorConfig
 {
-    /// <summary>Colour id.</summary>
     public uint ID;
 
     /// <summary>The colour, as text.</summary>

@@ -2,10 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
-/// <summary>
-/// One text of the top assembly or of the start-up scene; the same layout as <c>TextConfig</c> but with <c>Content</c>
-/// limited to 1024; each of its two files is filed by <c>ID</c>.
-/// </summary>
+/// <summary>One text of the application shell or of the start-up scene, keyed by <c>ID</c>.</summary>
 [Table]
 public sealed partial class VexaTextConfig
 {

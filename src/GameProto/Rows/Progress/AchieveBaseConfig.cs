@@ -9,10 +9,7 @@ public sealed partial class AchieveBaseConfig
     /// <summary>Display order among achievements.</summary>
     public int SortNO;
 
-    /// <summary>Achievement id.</summary>
     public uint ID;
-
-    /// <summary>Achievement name.</summary>
     [MaxSize(128)] public string Name;
 
     /// <summary>Achievement description.</summary>

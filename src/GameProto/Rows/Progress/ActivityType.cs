@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The kinds of timed activity.</summary>
 public enum ActivityType
 {
     ACTIVITY_TYPE_CHANNEL_GIFT = 1,

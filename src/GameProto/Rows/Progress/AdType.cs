@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The places that offer a rewarded ad.</summary>
 public enum AdType
 {
     AD_TYPE_BATTLE = 1,

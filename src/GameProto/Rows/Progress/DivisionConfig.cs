@@ -12,7 +12,7 @@ public sealed partial class DivisionConfig
     [MaxSize(64)] public string Name;
     [MaxSize(128)] public string Icon;
 
-    /// <summary>Name of the division's board (shown as the division's title).</summary>
+    /// <summary>Name of the division's board.</summary>
     [MaxSize(64)] public string QiPanName;
 
     /// <summary>Description of the division's board.</summary>

@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The guides of the tutorial.</summary>
 public enum ForceGuideType
 {
     FORCE_GUIDE_NONE = 0,

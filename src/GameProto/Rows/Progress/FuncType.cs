@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The functions that <c>FuncOpenConfig</c> unlocks.</summary>
 public enum FuncType
 {
     FUNC_TYPE_NONE = 0,

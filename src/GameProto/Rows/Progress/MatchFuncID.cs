@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The ids of <c>MatchParamConfig</c>.</summary>
 public enum MatchFuncID
 {
     MatchScoreInterval = 1,

@@ -6,9 +6,7 @@ namespace ResDef;
 [Table]
 public sealed partial class MissionConfig
 {
-    /// <summary>Daily mission id.</summary>
     public uint MissionID;
-
     [MaxSize(64)] public string MissionDesc;
 
     /// <summary>Lowest division at which the mission is given.</summary>

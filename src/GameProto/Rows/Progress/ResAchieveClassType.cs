@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The classes by which achievements are listed.</summary>
 public enum ResAchieveClassType
 {
     ACHIEVE_CLASS_LOGIN = 1,

@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>How an impact combines with an attribute's value.</summary>
 public enum ActorAttrAddType
 {
     INVAL_VAL = 0,

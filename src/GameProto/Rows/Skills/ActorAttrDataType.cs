@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The attributes of heroes and monsters.</summary>
 public enum ActorAttrDataType
 {
     None = 0,

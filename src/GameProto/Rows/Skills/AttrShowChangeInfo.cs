@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
+/// <summary>One hero that shows another attribute.</summary>
 [Record]
 public sealed partial class AttrShowChangeInfo
 {

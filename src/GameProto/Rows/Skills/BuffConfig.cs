@@ -2,10 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
-/// <summary>
-/// One row per buff; the game layer reads the whole table as a list and files each buff under <c>BuffID</c> together with its
-/// visual definition and its <c>BuffAttrConfig</c> rows.
-/// </summary>
+/// <summary>One buff, keyed by <c>BuffID</c>.</summary>
 [Table]
 public sealed partial class BuffConfig
 {

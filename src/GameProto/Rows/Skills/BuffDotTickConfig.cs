@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
+/// <summary>The rhythm of a buff's damage over time.</summary>
 [Record]
 public sealed partial class BuffDotTickConfig
 {

@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
+/// <summary>The function that a buff runs, with its parameters.</summary>
 [Record]
 public sealed partial class BuffFuncData
 {

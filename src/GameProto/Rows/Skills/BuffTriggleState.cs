@@ -2,6 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
+/// <summary>The state that a buff puts its holder in.</summary>
 [Record]
 public sealed partial class BuffTriggleState
 {

@@ -2,10 +2,7 @@ using ProtoBase;
 
 namespace ResDef;
 
-/// <summary>
-/// One frame of one chat expression; the table is read as a list, grouped by <c>FormatStr</c>, and (for rows with
-/// <c>IsChat</c> 1) by <c>EmojiType</c>.
-/// </summary>
+/// <summary>One frame of a chat expression, grouped by <c>FormatStr</c>.</summary>
 [Table]
 public sealed partial class ChatExpressionConfig
 {
@@ -28,7 +25,7 @@ public sealed partial class ChatExpressionConfig
     /// </summary>
     public byte EmojiType;
 
-    /// <summary>1: a large package emoji (shown at 100 units instead of 46).</summary>
+    /// <summary>1: a large package emoji.</summary>
     public byte IsEmojiPackage;
 
     /// <summary>Sprite name of the group's tab icon (taken from the group's first row).</summary>

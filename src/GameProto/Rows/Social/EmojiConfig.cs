@@ -6,12 +6,8 @@ namespace ResDef;
 [Table]
 public sealed partial class EmojiConfig
 {
-    /// <summary>Battle emote id.</summary>
     public uint EmojiID;
-
-    /// <summary>Emote name.</summary>
     [MaxSize(64)] public string Name;
-
     [MaxSize(128)] public string SmallIcon;
     [MaxSize(128)] public string Icon;
     [MaxSize(256)] public string Desc;

@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The ids of <c>FriendParamConfig</c>.</summary>
 public enum FriendFuncIdDef
 {
     FriendFuncIdStart = 0,

@@ -6,12 +6,8 @@ namespace ResDef;
 [Table]
 public sealed partial class QiPanConfig
 {
-    /// <summary>Chessboard skin id.</summary>
     public uint QiPanID;
-
-    /// <summary>Skin name.</summary>
     [MaxSize(64)] public string Name;
-
     [MaxSize(64)] public string SmallIcon;
     [MaxSize(128)] public string Icon;
 

@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>The body types of roles and heads.</summary>
 public enum RoleBodyType
 {
     ROLE_BODY_NONE = 0,

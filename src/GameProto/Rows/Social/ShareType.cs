@@ -1,5 +1,6 @@
 namespace ResDef;
 
+/// <summary>What a shared picture shows.</summary>
 public enum ShareType
 {
     SHARE_TYPE_BOX = 1,
