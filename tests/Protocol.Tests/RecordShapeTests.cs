@@ -18,7 +18,10 @@ public class RecordShapeTests
         { new CSHeatBeatReq { HeatEchoTime = -0f }, "80000000" },
         { new UinInfo { Uin = 0xF1020304, RoleID = 0xF102030405060708 }, "F1020304 F102030405060708" },
         { new ResAttrImpactData { DataType = -2, AddType = 3, Value = 1 }, "FFFE 03 3F800000" },
-        { new FixedPointRow { Value = FP.FromRaw(3L << 31), Pair = { [1] = -1 } }, "0000000180000000 0000000000000000 FFFFFFFF00000000" },
+        {
+            new FixedPointRow { Value = FP.FromRaw(3L << 31), Pair = { [1] = -1 } },
+            "0000000180000000 0000000000000000 FFFFFFFF00000000"
+        },
         { new CSFriendSearchReq { Name = null! }, EmptyText },
         { new CSFriendSearchReq { Name = "a龙" }, "00000005 61E9BE99 00" },
         { new CSFriendSearchReq { Name = "ab\0" }, "00000003 6162 00" },
@@ -106,7 +109,7 @@ public class RecordShapeTests
         var detail = response.ItemDetail.Detail;
         var equipment = detail.EquipDetail;
         Assert.NotNull(equipment);
-        Assert.Null(detail.GoodsDetail);
+        Assert.Null(detail.GetMember(CSItemDetail.GoodsType));
 
         response.create();
         response.ItemDetail.UnpackFrom(Wire.Bytes("00000000 00000000 00000000 01 00000000 00000006"));

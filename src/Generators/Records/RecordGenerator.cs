@@ -30,7 +30,8 @@ public sealed class RecordGenerator : IIncrementalGenerator
             static (node, _) => node is ClassDeclarationSyntax,
             (found, _) => transform((INamedTypeSymbol)found.TargetSymbol));
 
-    private static void EmitMessageUnion(SourceProductionContext context, (TypeName Union, ImmutableArray<UnionMember> Members) input) =>
+    private static void EmitMessageUnion(
+        SourceProductionContext context, (TypeName Union, ImmutableArray<UnionMember> Members) input) =>
         Emit(context, UnionWriter.WriteMessageUnion(input.Union, input.Members));
 
     private static void Emit(SourceProductionContext context, GeneratedFile file)

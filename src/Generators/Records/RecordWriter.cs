@@ -35,7 +35,8 @@ internal sealed class RecordWriter
 
         var name = TypeName.Of(type);
         var cmdId = type.Argument(WireSymbols.Message);
-        return new GeneratedFile(name, name.WrapMembers(cmdId == null ? " : IRecord" : " : IMessage", writer.Members(type, cmdId)), error);
+        var baseList = cmdId == null ? " : IRecord" : " : IMessage";
+        return new GeneratedFile(name, name.WrapMembers(baseList, writer.Members(type, cmdId)), error);
     }
 
     private static void Line(StringBuilder body, string statement) => body.Append("        ").Append(statement).Append('\n');
@@ -52,10 +53,12 @@ internal sealed class RecordWriter
 
         var (pack, unpack) = field switch
         {
-            { IsString: true } => ($"destBuf.writeString({value}, {field.MaxSize})", $"srcBuf.readString(out {value}, {field.MaxSize})"),
+            { IsString: true } =>
+                ($"destBuf.writeString({value}, {field.MaxSize})", $"srcBuf.readString(out {value}, {field.MaxSize})"),
             { Selector: { } select } =>
                 ($"{value}.pack((int)this.{select}, destBuf, 1, stack)", $"{value}.unpack((int)this.{select}, srcBuf, 1, stack)"),
-            _ when field.Element.BufferSuffix() is { } suffix => ($"destBuf.write{suffix}({value})", $"srcBuf.read{suffix}(out {value})"),
+            _ when field.Element.BufferSuffix() is { } suffix =>
+                ($"destBuf.write{suffix}({value})", $"srcBuf.read{suffix}(out {value})"),
             _ => ($"{value}.pack(destBuf, 1, stack)", $"{value}.unpack(srcBuf, 1, stack)"),
         };
         return (Checked(pack), Checked(unpack));

@@ -69,7 +69,12 @@ internal sealed class WireField
         {
             var steps = path.Split('.');
             earlierFields.TryGetValue(steps[0], out var type);
-            return steps.Skip(1).Aggregate<string, ITypeSymbol?>(type, (outer, step) => outer?.WireFields().Find(f => f.Name == step)?.Type);
+            foreach (var step in steps.Skip(1))
+            {
+                type = type?.WireFields().Find(field => field.Name == step)?.Type;
+            }
+
+            return type;
         }
     }
 }
