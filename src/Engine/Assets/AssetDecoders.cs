@@ -10,6 +10,8 @@ public static class AssetDecoders
         [".svg"] = bytes => Sprite.FromSvg(Encoding.UTF8.GetString(bytes)),
         [".png"] = bytes => Texture.Decode(bytes) is { } texture ? new Sprite(texture) : null,
         [".wav"] = bytes => AudioClip.FromWav(bytes),
+        [".prefab"] = Template.Load,
+        [".scene"] = Template.Load,
     };
 
     public static void Register(string extension, Func<byte[], EngineObject?> decode) => s_decoders[extension] = decode;
