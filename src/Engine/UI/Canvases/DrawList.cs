@@ -72,7 +72,7 @@ internal sealed class DrawList
         foreach (var (component, state, _) in m_entries)
         {
             if (component is Graphic graphic && state.Alpha * graphic.Color.A > 0
-                && ScreenBounds(graphic, graphic.Transform.LocalToWorld.Flatten()).Intersect(VisibleArea(state.Clip))
+                && graphic.Bounds.Transformed(graphic.Transform.LocalToWorld.Flatten()).Intersect(VisibleArea(state.Clip))
                     is { IsEmpty: false } visible)
             {
                 found.Add((graphic, visible));
@@ -81,8 +81,6 @@ internal sealed class DrawList
 
         return found;
     }
-
-    private static Rect ScreenBounds(Graphic graphic, in Matrix3x2 matrix) => graphic.Bounds.Transformed(matrix);
 
     private static bool FiltersAllow(Transform? node, Vector2 point)
     {
@@ -170,7 +168,7 @@ internal sealed class DrawList
         else if (component is Graphic { Color.A: > 0 } graphic)
         {
             var matrix = graphic.Transform.LocalToWorld.Flatten() * state.Motion;
-            if (s_cullMargin.Shrink(ScreenBounds(graphic, matrix)).Overlaps(visible))
+            if (s_cullMargin.Shrink(graphic.Bounds.Transformed(matrix)).Overlaps(visible))
             {
                 OpenClip(painter, state.Clip);
                 painter.ResetState();

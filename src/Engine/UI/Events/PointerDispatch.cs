@@ -112,7 +112,7 @@ internal static class PointerDispatch
             PointerEventType.Down => component is IPointerDownHandler,
             PointerEventType.Up => component is IPointerUpHandler,
             PointerEventType.Click => component is IPointerClickHandler,
-            PointerEventType.Scroll => component is IScrollHandler,
+            PointerEventType.Scroll => component is IScrollHandler { AcceptsScroll: true },
             _ => component is IDragHandler,
         },
     };

@@ -51,6 +51,9 @@ public interface IDragHandler
 /// <summary>Told when the wheel turns.</summary>
 public interface IScrollHandler
 {
+    /// <summary>False passes the wheel on to an ancestor.</summary>
+    bool AcceptsScroll => true;
+
     void OnScroll(PointerEvent pointer);
 }
 

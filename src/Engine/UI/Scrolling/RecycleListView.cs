@@ -127,7 +127,8 @@ public sealed class RecycleListView : UIBehaviour
     });
 
     /// <summary>Brings a row to <paramref name="offset"/> from the start of the viewport, or as near as the ends allow.</summary>
-    public void MovePanelToItemIndex(int index, float offset = 0) => Change(() => JumpTo(index, index <= 0 ? offset + PaddingStart : offset));
+    public void MovePanelToItemIndex(int index, float offset = 0) =>
+        Change(() => JumpTo(index, index <= 0 ? offset + PaddingStart : offset));
 
     public RecycleListItem? GetShownItemByItemIndex(int index) =>
         index >= m_firstIndex && index < NextIndex ? m_shown[index - m_firstIndex] : null;

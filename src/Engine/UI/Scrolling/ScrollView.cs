@@ -122,6 +122,10 @@ public class ScrollView : UIBehaviour, IDragHandler, IScrollHandler
         set => ScrollTo(Axis.Vertical, 1 - value);
     }
 
+    /// <summary>Not when all the content is in view, nor when it is unrestricted, as a pager's is, which its owner moves.</summary>
+    public bool AcceptsScroll =>
+        Movement != ScrollMovement.Unrestricted && !IsDragging && (Vertical ? MaxOffset.Y > 0 : Horizontal && MaxOffset.X > 0);
+
     /// <summary>The list that fills this view, told before anyone else that the content moved.</summary>
     internal RecycleListView? List { get; set; }
 
@@ -156,12 +160,6 @@ public class ScrollView : UIBehaviour, IDragHandler, IScrollHandler
 
     public virtual void OnScroll(PointerEvent pointer)
     {
-        // Unrestricted content is a pager's, which its owner moves a page at a time.
-        if (Movement == ScrollMovement.Unrestricted || IsDragging || !(Horizontal || Vertical))
-        {
-            return;
-        }
-
         var axis = Vertical ? Axis.Vertical : Axis.Horizontal;
         var notches = axis == Axis.Horizontal && pointer.ScrollDelta.X != 0 ? pointer.ScrollDelta.X : -pointer.ScrollDelta.Y;
         StopMovement();

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Vexa.Engine.UI;
+
+namespace Vexa.Engine.Tests;
+
+/// <summary>A process has one engine, so the tests that step it run one at a time.</summary>
+[CollectionDefinition(nameof(EngineCollection), DisableParallelization = true)]
+public sealed class EngineCollection;
+
+/// <summary>A fresh engine with a canvas, and a pointer to play with. Any error that is logged fails the test.</summary>
+[Collection(nameof(EngineCollection))]
+public abstract class UITest : IDisposable
+{
+    protected UITest()
+    {
+        EngineLoop.Reset();
+        Log.Written += Errors.Add;
+        Root = new SceneObject("Canvas").AddComponent<Canvas>().RectTransform;
+    }
+
+    protected RectTransform Root { get; }
+
+    protected List<LogEntry> Errors { get; } = [];
+
+    public void Dispose()
+    {
+        EngineLoop.Reset();
+        Log.Written -= Errors.Add;
+        Assert.Empty(Errors);
+    }
+
+    /// <summary>A component on a new object, placed from the lower left corner of its parent.</summary>
+    protected static T Add<T>(Transform parent, float x, float y, float width, float height, string name = "Node")
+        where T : Component, new()
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.SizeDelta = new Vector2(width, height);
+        rect.AnchoredPosition = new Vector2(x, y) + (rect.SizeDelta / 2);
+        return rect.SceneObject.GetOrAddComponent<T>();
+    }
+
+    protected static ScrollView AddScrollView(Transform parent, Rect area, Vector2 contentSize)
+    {
+        var view = Add<ScrollView>(parent, area.X, area.Y, area.Width, area.Height);
+        var viewport = Add<Mask>(view.Transform, 0, 0, area.Width, area.Height, "Viewport");
+        Add<RectTransform>(viewport.Transform, 0, area.Height - contentSize.Y, contentSize.X, contentSize.Y, "Content");
+        return view;
+    }
+
+    protected static void Frames(int count = 1)
+    {
+        for (var i = 0; i < count || Input.HasPending; i++)
+        {
+            EngineLoop.Step(1 / 60.0);
+        }
+    }
+
+    protected static void Click(float x, float y)
+    {
+        Input.PressPointer(new Vector2(x, y));
+        Input.ReleasePointer();
+        Frames();
+    }
+
+    protected static void Click(Component target)
+    {
+        var center = ((RectTransform)target.Transform).ScreenRect.Center;
+        Click(center.X, center.Y);
+    }
+
+    /// <summary>Drags in ten frames. Unless it is a flick, the pointer rests before it lifts.</summary>
+    protected static void Drag(Vector2 from, Vector2 by, bool flick = false, bool release = true)
+    {
+        Input.PressPointer(from);
+        Frames();
+        for (var step = 1; step <= 10; step++)
+        {
+            Input.MovePointer(from + (by * step / 10));
+            Frames();
+        }
+
+        if (!flick)
+        {
+            Frames(30);
+        }
+
+        if (release)
+        {
+            Input.ReleasePointer();
+            Frames();
+        }
+    }
+}
