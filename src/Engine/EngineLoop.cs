@@ -76,6 +76,7 @@ public static partial class EngineLoop
         EngineObject.ForgetDoomed();
         Callback.Run(Resetting);
         s_posted.Clear();
+        DrawingDebug = null;
         Input.Reset();
         Time.Reset(clock ?? new ManualClock());
     }

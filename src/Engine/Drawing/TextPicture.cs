@@ -59,6 +59,16 @@ public sealed class TextPicture : VectorPicture
         DropRasters();
     }
 
+    /// <summary>Adds plain text on one baseline.</summary>
+    public void AddLine(ReadOnlySpan<char> text, Vector2 origin, float size, Color color, Font font)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            Add(new Glyph(rune.Value, origin, size, color, font));
+            origin.X += font.Advance(rune.Value, size);
+        }
+    }
+
     private protected override Rect MeasureBounds() => Bounds;
 
     private protected override void Paint(SKCanvas canvas)

@@ -19,9 +19,6 @@ public readonly struct Viewpoint(Matrix4x4 worldToScreen)
 
     public Vector2 Project(Vector3 worldPoint) => Vector3.Transform(worldPoint, m_worldToScreen).XY();
 
-    /// <summary>How far away a point is.</summary>
-    public float Depth(Vector3 worldPoint) => Vector3.Transform(worldPoint, m_worldToScreen).Z;
-
     /// <summary>From an object's own plane to the screen. From above, the plane's up is the object's forward.</summary>
     /// <param name="upright">Takes only the object's position and scale, and faces the viewer.</param>
     public Matrix3x2 PlaneOf(Transform transform, bool upright)

@@ -1,0 +1,69 @@
+using SkiaSharp;
+
+namespace Vexa.Engine;
+
+/// <summary>Draws frames into the default framebuffer of the current OpenGL context.</summary>
+public sealed class GlDisplay : IDisposable
+{
+    /// <summary>What the context must be created with.</summary>
+    public const int StencilBits = 8;
+
+    private const uint Rgba8 = 0x8058;
+
+    private readonly GRGlInterface m_functions;
+    private readonly GRContext m_context;
+    private GRBackendRenderTarget? m_target;
+    private SKSurface? m_surface;
+
+    private GlDisplay(GRGlInterface functions, GRContext context)
+    {
+        m_functions = functions;
+        Surface.Gpu = m_context = context;
+        Device.GraphicsName = "OpenGL";
+    }
+
+    /// <summary>Null when the context is of no use to Skia.</summary>
+    public static GlDisplay? TryCreate(Func<string, nint> findFunction)
+    {
+        // GLX gives a pointer for any name at all, and Skia would call the EGL ones.
+        var functions = GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : findFunction(name));
+        if (functions is not null && GRContext.CreateGl(functions) is { } context)
+        {
+            return new GlDisplay(functions, context);
+        }
+
+        functions?.Dispose();
+        return null;
+    }
+
+    public void Draw(int width, int height)
+    {
+        if (m_target is null || m_target.Width != width || m_target.Height != height)
+        {
+            ReleaseTarget();
+            m_target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+            m_surface = SKSurface.Create(m_context, m_target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        }
+
+        if (m_surface is not null)
+        {
+            EngineLoop.Draw(m_surface.Canvas, width, height);
+            m_context.Flush();
+        }
+    }
+
+    public void Dispose()
+    {
+        Surface.Gpu = null;
+        ReleaseTarget();
+        m_context.AbandonContext(releaseResources: true);
+        m_context.Dispose();
+        m_functions.Dispose();
+    }
+
+    private void ReleaseTarget()
+    {
+        m_surface?.Dispose();
+        m_target?.Dispose();
+    }
+}

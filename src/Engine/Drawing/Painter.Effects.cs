@@ -1,0 +1,86 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Vexa.Engine;
+
+/// <summary>One copy of a sprite: its middle, its width, its turn in radians and its tint.</summary>
+public readonly record struct Stamp(Vector2 Position, float Width, float Angle, Color Color);
+
+/// <summary>A point along the middle of a ribbon.</summary>
+public readonly record struct RibbonPoint(Vector2 Position, float Width, Color Color);
+
+public sealed partial class Painter
+{
+    private const int BatchStep = 16;
+    private const int MaxBatch = 256;
+
+    // Skia takes whole arrays, so there is a set for each size of batch.
+    private static readonly (SKRect[] Sources, SKRotationScaleMatrix[] Places, SKColor[] Colors)[] s_stampBatches =
+        [.. BatchSizes().Select(size => (new SKRect[size], new SKRotationScaleMatrix[size], new SKColor[size]))];
+
+    private static readonly (SKPoint[] Corners, SKPoint[] Texels, SKColor[] Colors)[] s_ribbonBatches =
+        [.. BatchSizes().Select(size => (new SKPoint[2 * size], new SKPoint[2 * size], new SKColor[2 * size]))];
+
+    /// <summary>Draws many copies of a sprite at the cost of few.</summary>
+    /// <param name="fullWidth">The width that the sprite should be sharp at.</param>
+    public void DrawStamps(Sprite sprite, ReadOnlySpan<Stamp> stamps, float fullWidth)
+    {
+        if (stamps.IsEmpty || ImageOf(sprite, new Rect(default, sprite.Size * fullWidth / sprite.Size.X)) is not { } image)
+        {
+            return;
+        }
+
+        UseMatrix(Matrix3x2.CreateScale(1, -1) * Matrix);
+        var paint = ImagePaint(Color.White);
+        var source = SKRect.Create(image.Width, image.Height);
+        for (; !stamps.IsEmpty; stamps = stamps[Math.Min(MaxBatch, stamps.Length)..])
+        {
+            var count = Math.Min(MaxBatch, stamps.Length);
+            var (sources, places, colors) = s_stampBatches[(count - 1) / BatchStep];
+            sources.AsSpan(..count).Fill(source);
+            sources.AsSpan(count).Clear();
+            for (var i = 0; i < count; i++)
+            {
+                var (position, width, angle, color) = stamps[i];
+                places[i] = SKRotationScaleMatrix.Create(width / source.Width, -angle, position.X, -position.Y, source.MidX, source.MidY);
+                colors[i] = color.ToSkia();
+            }
+
+            places.AsSpan(count).Fill(places[0]);
+            Canvas.DrawAtlas(image, sources, places, colors, SKBlendMode.Modulate, s_linear, paint);
+        }
+    }
+
+    /// <summary>Stretches a sprite, from left to right, along a path. Of a very long path only the start is drawn.</summary>
+    public void DrawRibbon(Sprite sprite, ReadOnlySpan<RibbonPoint> points)
+    {
+        var count = Math.Min(MaxBatch, points.Length);
+        if (count < 2 || sprite.ImageFor(PixelScale, PixelScale) is not { } image)
+        {
+            return;
+        }
+
+        var (corners, texels, colors) = s_ribbonBatches[(count - 1) / BatchStep];
+        for (var i = 0; i < count; i++)
+        {
+            var (position, width, color) = points[i];
+            var along = ((position - points[Math.Max(i - 1, 0)].Position).Normalized()
+                + (points[Math.Min(i + 1, count - 1)].Position - position).Normalized()).Normalized();
+            var across = new Vector2(-along.Y, along.X) * width / 2;
+            var u = image.Width * i / (count - 1f);
+            (corners[2 * i], corners[2 * i + 1]) = ((position + across).ToSkia(), (position - across).ToSkia());
+            (texels[2 * i], texels[2 * i + 1]) = (new SKPoint(u, 0), new SKPoint(u, image.Height));
+            colors[2 * i] = colors[2 * i + 1] = color.ToSkia();
+        }
+
+        corners.AsSpan(2 * count).Fill(corners[2 * count - 1]);
+        using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_linear);
+        using var vertices = SKVertices.CreateCopy(SKVertexMode.TriangleStrip, corners, texels, colors);
+        var paint = ImagePaint(Color.White);
+        paint.Shader = shader;
+        UseMatrix(Matrix);
+        Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+    }
+
+    private static IEnumerable<int> BatchSizes() => Enumerable.Range(1, MaxBatch / BatchStep).Select(step => step * BatchStep);
+}

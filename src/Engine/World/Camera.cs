@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Vexa.Engine;
+
+/// <summary>An orthographic camera that looks along its forward axis. Turned 90 degrees about x, it sees the ground with z up.</summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Depth is compared in steps, so that rounding in the camera's rotation can't reorder things that lie level.</summary>
+    private const float DepthStepsPerUnit = 128;
+
+    private static readonly List<Camera> s_enabled = [];
+    private static readonly List<Camera> s_inOrder = [];
+
+    private readonly List<Entry> m_queue = [];
+
+    /// <summary>Raised after this camera has drawn and before the next does: the moment for post-processing.</summary>
+    public event Action? Rendered;
+
+    /// <summary>The enabled camera that draws first.</summary>
+    public static Camera? Main => s_enabled.MinBy(camera => camera.Depth);
+
+    /// <summary>Half the height of the view, in world units.</summary>
+    public float OrthographicSize { get; set; } = 10;
+
+    /// <summary>Cameras draw from the lowest depth to the highest, and all before the UI.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Painted first. By default it is clear, and what was drawn before shows through.</summary>
+    public Color Background { get; set; }
+
+    /// <summary>A bit for each layer that is drawn.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>Drawn to in place of the screen.</summary>
+    public Surface? Target { get; set; }
+
+    public Matrix4x4 WorldToCamera =>
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+
+    public Viewpoint Viewpoint => new(WorldToScreenMatrix);
+
+    private float PixelsPerUnit => Screen.Height / (2 * OrthographicSize);
+
+    private Matrix4x4 WorldToScreenMatrix =>
+        WorldToCamera * Matrix4x4.CreateScale(PixelsPerUnit) * Matrix4x4.CreateTranslation(new Vector3(Screen.Size / 2, 0));
+
+    /// <summary>Design pixels from the bottom left, and in z the distance in front of the camera.</summary>
+    public Vector3 WorldToScreen(Vector3 worldPoint)
+    {
+        var seen = Vector3.Transform(worldPoint, WorldToCamera);
+        return new Vector3(seen.XY() * PixelsPerUnit + Screen.Size / 2, seen.Z);
+    }
+
+    /// <summary>The inverse of <see cref="WorldToScreen"/>.</summary>
+    public Vector3 ScreenToWorld(Vector3 screenPoint) =>
+        Transform.Position + Transform.Rotation.Rotate(new Vector3((screenPoint.XY() - Screen.Size / 2) / PixelsPerUnit, screenPoint.Z));
+
+    public Ray ScreenPointToRay(Vector2 screenPoint) => new(ScreenToWorld(screenPoint.WithZ()), Transform.Forward);
+
+    internal static void DrawAll(Painter screen)
+    {
+        s_inOrder.Clear();
+        s_inOrder.AddRange(s_enabled);
+        s_inOrder.Sort(static (a, b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId)));
+        foreach (var camera in s_inOrder)
+        {
+            var offScreen = camera.Target != null ? camera.Target.BeginPainting() : null;
+            camera.Draw(offScreen ?? screen);
+            offScreen?.End();
+            Callback.Run(camera.Rendered);
+        }
+    }
+
+    protected override void OnEnable() => s_enabled.Add(this);
+
+    protected override void OnDisable() => s_enabled.Remove(this);
+
+    private void Draw(Painter painter)
+    {
+        painter.ResetState();
+        painter.FillRect(Screen.Bounds, Background);
+        var view = Viewpoint;
+        var forward = Transform.Forward;
+        foreach (var renderer in Renderer.InWorld)
+        {
+            if ((CullingMask & 1 << renderer.SceneObject.Layer) != 0)
+            {
+                var nearness = -(int)MathF.Round(Vector3.Dot(renderer.Transform.Position, forward) * DepthStepsPerUnit);
+                m_queue.Add(new Entry(renderer.SortingOrder, nearness, renderer));
+            }
+        }
+
+        m_queue.Sort();
+        foreach (var entry in m_queue)
+        {
+            entry.Renderer.Draw(painter, view);
+        }
+
+        m_queue.Clear();
+    }
+
+    private readonly record struct Entry(int Order, int Nearness, Renderer Renderer) : IComparable<Entry>
+    {
+        public int CompareTo(Entry other) =>
+            (Order, Nearness, Renderer.InstanceId).CompareTo((other.Order, other.Nearness, other.Renderer.InstanceId));
+    }
+}
