@@ -25,12 +25,12 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         s_open.Clear();
     };
 
-    private WebRequest(string url, HttpContent? body)
+    private WebRequest(string url, HttpContent? body, IReadOnlyDictionary<string, string>? headers = null)
     {
         Url = url;
         s_open.Add(this);
         Interlocked.Increment(ref s_inFlight);
-        Task.Run(() => SendAsync(body));
+        Task.Run(() => SendAsync(body, headers));
     }
 
     /// <summary>
@@ -54,6 +54,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     public static WebRequest Post(string url, WebForm form) => new(url, form.ToContent());
 
+    public static WebRequest PostJson(string url, string json, IReadOnlyDictionary<string, string>? headers = null) =>
+        new(url, new StringContent(json, Encoding.UTF8, "application/json"), headers);
+
     /// <summary>A new texture from the answer, or null when that is no picture.</summary>
     public Texture? ToTexture() => Error is null ? Texture.Decode(Bytes) : null;
 
@@ -74,12 +77,17 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             MaxResponseContentBufferSize = MaxResponseBytes,
         };
 
-    private async Task SendAsync(HttpContent? body)
+    private async Task SendAsync(HttpContent? body, IReadOnlyDictionary<string, string>? headers)
     {
         try
         {
             var address = ParseWebAddress(Url) ?? throw new UriFormatException("The address is not an http or https URL.");
             using var message = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, address) { Content = body };
+            foreach (var (name, value) in headers ?? Enumerable.Empty<KeyValuePair<string, string>>())
+            {
+                message.Headers.Add(name, value);
+            }
+
             using var response = await (address.IsLoopback ? s_loopback : s_remote).SendAsync(message, m_abort.Token);
             var bytes = await response.Content.ReadAsByteArrayAsync(m_abort.Token);
             var status = (int)response.StatusCode;

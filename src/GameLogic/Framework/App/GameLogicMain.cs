@@ -1,0 +1,68 @@
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>The game layer's entry: the host behaviour forwards the engine's callbacks here.</summary>
+public static class GameLogicMain
+{
+    private const uint PlayLogMask = (uint)(DLogLevel.WARNING | DLogLevel.FATAL);
+
+    /// <summary>Sets the game layer up on the first call, and opens the first screen on every call.</summary>
+    public static bool Init()
+    {
+        SetUp(isSkillEditor: false);
+        GameComposition.OpenFirstScreen();
+        return true;
+    }
+
+    public static bool InitInSkillEditorMode()
+    {
+        SetUp(isSkillEditor: true);
+        return true;
+    }
+
+    public static void InitLog()
+    {
+        DLogger.SetEditorMode(ZukPlatform.IsEditorPlatform());
+        DLogger.SetLevel(PlayLogMask);
+        BLogger.SetLevel(PlayLogMask);
+        DLogger.SetLogHandler(new GameLogHandler());
+    }
+
+    public static void Start()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.Start();
+    }
+
+    public static void Update()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.Update();
+    }
+
+    public static void LateUpdate()
+    {
+        GameTime.StartFrame();
+        GameApp.Instance.LateUpdate();
+    }
+
+    public static void Destroy() => GameTime.StartFrame();
+
+    public static void OnApplicationPause(bool isPause) => GameApp.Instance.OnApplicationPause(isPause);
+
+    private static void SetUp(bool isSkillEditor)
+    {
+        ZukPlatform.Init();
+        GameTime.StartFrame();
+        if (GameApp.Instance.IsInitialised)
+        {
+            return;
+        }
+
+        GameRuntime.IsSkillEditor = isSkillEditor;
+        InitLog();
+        GameEvent.Init();
+        GameApp.Instance.Init();
+    }
+}

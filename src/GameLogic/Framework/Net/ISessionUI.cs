@@ -1,0 +1,11 @@
+namespace CGame;
+
+/// <summary>What the network session needs shown. The window layer listens, so the session itself runs without windows.</summary>
+[DEventInterface(DEventGroup.GroupUI)]
+public interface ISessionUI
+{
+    void ShowTip(string text);
+
+    /// <summary>The automatic attempts have failed: the player chooses between reconnecting and logging in again.</summary>
+    void ShowDisconnected(int reason);
+}

@@ -1,0 +1,25 @@
+namespace CGame;
+
+/// <summary>
+/// The one place that lists the game's features for the framework. Order matters in every list: entries are initialised,
+/// updated and told of a logout from top to bottom.
+/// </summary>
+internal static class GameComposition
+{
+    public static IEnumerable<ILogicSys> LogicSystems()
+    {
+        yield return BehaviourSingleSystem.Instance;
+        yield return DataCenterSys.Instance;
+        yield return InPutSys.Instance;
+    }
+
+    public static IEnumerable<IDataCenterModule> Modules()
+    {
+        yield break;
+    }
+
+    /// <summary>Runs on every entry to the main scene, after the systems are initialised.</summary>
+    public static void OpenFirstScreen()
+    {
+    }
+}

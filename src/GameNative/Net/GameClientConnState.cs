@@ -1,0 +1,11 @@
+namespace ZukGame;
+
+/// <summary>The state of a <see cref="NetClient"/>.</summary>
+public enum GameClientConnState
+{
+    StatusInit = 0,
+    StatusClosed = 2,
+    StatusConnect = 3,
+    StatusConnectFail = 4,
+    StatusConnected = 5,
+}

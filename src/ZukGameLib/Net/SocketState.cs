@@ -1,0 +1,11 @@
+namespace ZukGame;
+
+/// <summary>The state of a <see cref="TcpSocket"/>.</summary>
+public enum SocketState
+{
+    StateInit,
+    StateConnecting,
+    StateConnected,
+    StateShutDown,
+    StateSocketError,
+}
