@@ -97,15 +97,16 @@ public sealed class TcpSocket : IClientSocket
             UpdateAttempt(m_attempt);
         }
 
-        // Receiving comes first: the peer's last words must be read before a send learns that it has gone.
         if (State == SocketState.StateSocketError)
         {
             BLogger.Info("socket error: {0}", LastErrDesc);
             Shutdown();
             LastSockError = SocketError.Success;
         }
-        else if (!ReceiveStep())
+        else
         {
+            // Receiving comes first: the peer's last words must be read before a send learns that it has gone.
+            ReceiveStep();
             SendStep();
         }
 
@@ -197,28 +198,29 @@ public sealed class TcpSocket : IClientSocket
         }
     }
 
-    /// <summary>Reads no more than the ring can take, which holds a fast peer back. True when bytes arrived.</summary>
-    private bool ReceiveStep()
+    /// <summary>Reads no more than the ring can take, which holds a fast peer back.</summary>
+    private void ReceiveStep()
     {
         var room = m_appRecvBuff.GetCapacity() - m_appRecvBuff.GetDataLen();
         if (!IsConnected || m_socket == null || room == 0)
         {
-            return false;
+            return;
         }
 
         var count = m_socket.Receive(m_recvChunk.AsSpan(0, room), SocketFlags.None, out var error);
         if (!Succeeded(error))
         {
-            return false;
+            return;
         }
 
         if (count == 0)
         {
             EnterError(SocketError.Shutdown, "close by peer");
-            return false;
         }
-
-        return m_appRecvBuff.PushData(m_recvChunk, 0, count);
+        else
+        {
+            m_appRecvBuff.PushData(m_recvChunk, 0, count);
+        }
     }
 
     private bool Succeeded(SocketError error)

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using net;
 using ProtoBase;
 using ZukGame;
@@ -108,6 +110,29 @@ public sealed class PacketLayerTests : FrameworkTest
 
         WaitUntil(() => m_peer.TryReceive() != null && --queued == 0);
         Assert.Empty(m_closes);
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_is_given_up_after_three_attempts()
+    {
+        // Once its backlog is full, a listener that accepts nothing leaves further connects unanswered.
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start(backlog: 0);
+        var address = (IPEndPoint)listener.LocalEndpoint;
+        using var queued = new TcpClient();
+        queued.Connect(address);
+
+        var failures = 0;
+        m_client.RegEventConnectFail((_, _) => failures++);
+        Assert.True(m_client.Connect("127.0.0.1", address.Port));
+        Frame(5.1);
+        Frame(5.1);
+        Frame(4.9);
+        Assert.Equal(0, failures);
+
+        Frame(0.2);
+        Frame(60);
+        Assert.Equal(1, failures);
     }
 
     public override void Dispose()
