@@ -19,6 +19,8 @@ public sealed class DResources : BaseClsTemplate<IResources>
         }
     }
 
+    public static Shader? FindShader(string shaderName) => m_imp?.FindShader(shaderName);
+
     /// <summary>A pooled or new instance of a template, placed as the template is.</summary>
     public static SceneObject? AllocSceneObject(string resPath, Transform? parent, bool initEnable = true) =>
         m_imp?.AllocSceneObject(resPath, parent, initEnable);
@@ -76,7 +78,7 @@ public sealed class DResources : BaseClsTemplate<IResources>
 
     public static string? LoadTextResource(string path) => LoadResourceAsset<TextAsset>(path)?.Text;
 
-    public static AudioMixer? LoadAudioMixer(string path) => LoadResourceAsset<AudioMixer>(path);
+    public static AudioMixer? LoadAudioMixer(string path) => LoadResourceAsset<SceneObject>(path)?.GetComponent<AudioMixer>();
 
     public static Curve? LoadAnimationCurve(string path) => LoadResourceAsset<AnimCurveAsset>(path)?.m_curve;
 

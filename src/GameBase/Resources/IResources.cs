@@ -8,6 +8,7 @@ public interface IResources
 {
     void DestroyObject(EngineObject? go);
     void DestroyObject(EngineObject? go, float delayTime);
+    Shader? FindShader(string shaderName);
     SceneObject? AllocSceneObject(string resPath, Transform? parent, bool initEnable);
     SceneObject? AllocSceneObject(string resPath, Transform? parent, Vector3 localPos, Quaternion localRot, bool initEnable);
     void AllocSceneObjectAsync(string resPath, Action<SceneObject?> onLoaded, Transform? parent, bool initEnable, BAsyncOper? oper);

@@ -1,0 +1,20 @@
+namespace Vexa.Content;
+
+/// <summary>A line of a file, whose path starts at the repository.</summary>
+public readonly record struct SourceLocation(string File, int Line = 1)
+{
+    public override string ToString() => $"{File}({Line})";
+}
+
+/// <summary>A fault in the content. One that is no error lets the game be built, and fails only the full check.</summary>
+public sealed record Problem(SourceLocation Location, string Message, bool IsError = true)
+{
+    /// <summary>In the form that build tools and editors link to the file.</summary>
+    public override string ToString() => $"{Location}: {(IsError ? "error" : "warning")} CONTENT: {Message}";
+}
+
+/// <summary>Abandons the row, recipe or file being read. <see cref="BuildContext.Try"/> reports it and goes on.</summary>
+public sealed class ContentException(SourceLocation location, string message) : Exception(message)
+{
+    public SourceLocation Location => location;
+}

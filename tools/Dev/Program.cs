@@ -1,0 +1,17 @@
+using System.CommandLine;
+using Vexa.Dev;
+
+var root = new RootCommand("Vexa's development tools.")
+{
+    BenchCommand.Create(),
+    ContentCommand.Create(),
+};
+
+var parsed = root.Parse(args.Length == 0 ? ["--help"] : args);
+if (parsed.Errors.Count > 0)
+{
+    Console.Error.WriteLine($"{parsed.Errors[^1].Message} See ./dev --help.");
+    return 2;
+}
+
+return parsed.Invoke();
