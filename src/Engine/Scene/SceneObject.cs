@@ -142,17 +142,19 @@ public sealed partial class SceneObject : EngineObject
     protected override void Release()
     {
         RefreshActivity();
+
+        // Components go first, so that they can still hand their children back to a pool.
+        foreach (var component in m_components.ToArray().AsSpan(1))
+        {
+            DestroyNow(component);
+        }
+
         foreach (var child in Transform.Children.ToArray())
         {
             if (ReferenceEquals(child.Parent, Transform))
             {
                 DestroyNow(child.SceneObject);
             }
-        }
-
-        foreach (var component in m_components.ToArray().AsSpan(1))
-        {
-            DestroyNow(component);
         }
 
         Transform.LeaveParent();

@@ -3,31 +3,12 @@ using Vexa.Engine.UI;
 
 namespace Vexa.Engine.Tests;
 
-/// <summary>A process has one engine, so the tests that step it run one at a time.</summary>
-[CollectionDefinition(nameof(EngineCollection), DisableParallelization = true)]
-public sealed class EngineCollection;
-
-/// <summary>A fresh engine with a canvas, and a pointer to play with. Any error that is logged fails the test.</summary>
-[Collection(nameof(EngineCollection))]
-public abstract class UITest : IDisposable
+/// <summary>A fresh engine with a canvas, and a pointer to play with.</summary>
+public abstract class UITest : EngineTest
 {
-    protected UITest()
-    {
-        EngineLoop.Reset();
-        Log.Written += Errors.Add;
-        Root = new SceneObject("Canvas").AddComponent<Canvas>().RectTransform;
-    }
-
     protected RectTransform Root { get; }
 
-    protected List<LogEntry> Errors { get; } = [];
-
-    public void Dispose()
-    {
-        EngineLoop.Reset();
-        Log.Written -= Errors.Add;
-        Assert.Empty(Errors);
-    }
+    protected UITest() => Root = new SceneObject("Canvas").AddComponent<Canvas>().RectTransform;
 
     /// <summary>A component on a new object, placed from the lower left corner of its parent.</summary>
     protected static T Add<T>(Transform parent, float x, float y, float width, float height, string name = "Node")
@@ -46,14 +27,6 @@ public abstract class UITest : IDisposable
         var viewport = Add<Mask>(view.Transform, 0, 0, area.Width, area.Height, "Viewport");
         Add<RectTransform>(viewport.Transform, 0, area.Height - contentSize.Y, contentSize.X, contentSize.Y, "Content");
         return view;
-    }
-
-    protected static void Frames(int count = 1)
-    {
-        for (var i = 0; i < count || Input.HasPending; i++)
-        {
-            EngineLoop.Step(1 / 60.0);
-        }
     }
 
     protected static void Click(float x, float y)

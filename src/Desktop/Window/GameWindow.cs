@@ -1,0 +1,126 @@
+using System.Numerics;
+using SDL;
+using Vexa.Engine;
+using static SDL.SDL3;
+
+namespace Vexa.Desktop;
+
+/// <summary>
+/// The native window with its devices. Opening it resets the engine onto the real clock, so build the scene afterwards.
+/// </summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    /// <summary>The share of the display's height that the first window may take.</summary>
+    private const float DisplayShare = 0.92f;
+    private const int IconPixels = 128;
+    private const int SmallestWidth = 225;
+    private const int SmallestHeight = 400;
+
+    /// <summary>Out of sight the game still steps, so that its connections stay alive.</summary>
+    private const int MinimisedFrameRate = 10;
+
+    private readonly IPresenter m_presenter;
+    private readonly WindowInput m_input;
+    private readonly SdlSpeaker? m_speaker;
+
+    /// <exception cref="WindowException">There is no display.</exception>
+    public GameWindow(WindowOptions options)
+    {
+        // Left to itself, SDL would settle for a driver that shows nothing.
+        if (OperatingSystem.IsLinux())
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
+        }
+
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            throw new WindowException();
+        }
+
+        var size = FirstSize();
+        m_presenter = (options.UseOpenGl ? GlPresenter.TryOpen(options.Title, size) : null)
+            ?? (IPresenter)new RasterPresenter(options.Title, size);
+        SDL_SetWindowMinimumSize(Handle, SmallestWidth, SmallestHeight);
+        SetIcon();
+        SDL_ShowWindow(Handle);
+
+        EngineLoop.Reset(new SystemClock());
+        m_input = new WindowInput(Handle);
+        m_speaker = SdlSpeaker.TryOpen();
+        Microphone.Device = new SdlMicrophone();
+        Clipboard.Backend = new SdlClipboard();
+        Application.Browser = address => SDL_OpenURL(address.AbsoluteUri);
+    }
+
+    internal SDL_Window* Handle => m_presenter.Window;
+
+    /// <summary>Steps and draws until the window is closed or the game quits, and then shuts the game down.</summary>
+    public void Run()
+    {
+        var pacer = new FramePacer();
+        while (!Application.IsQuitRequested)
+        {
+            m_input.Pump();
+            EngineLoop.Step();
+            m_input.FollowTextEntry();
+            if (!Application.IsPaused)
+            {
+                int width, height;
+                SDL_GetWindowSizeInPixels(Handle, &width, &height);
+                m_presenter.Present(Math.Max(1, width), Math.Max(1, height));
+            }
+
+            pacer.Wait(Application.IsPaused ? MinimisedFrameRate : Time.TargetFrameRate);
+        }
+
+        Application.Shutdown();
+    }
+
+    public void Dispose()
+    {
+        Microphone.Stop();
+        Microphone.Device = null;
+        Clipboard.Backend = new MemoryClipboard();
+        Application.Browser = null;
+        m_speaker?.Dispose();
+        m_presenter.Dispose();
+        SDL_Quit();
+    }
+
+    /// <summary>A hidden, resizable window, or null.</summary>
+    internal static SDL_Window* Create(string title, Vector2 size, SDL_WindowFlags extraFlags = 0) => SDL_CreateWindow(
+        title,
+        (int)size.X,
+        (int)size.Y,
+        SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | extraFlags);
+
+    private static Vector2 FirstSize()
+    {
+        var display = SDL_GetPrimaryDisplay();
+        var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect usable;
+        if (SDL_GetDisplayUsableBounds(display, &usable))
+        {
+            scale = Math.Min(scale, Math.Min(usable.h * DisplayShare / Screen.Height, usable.w / (float)Screen.Width));
+        }
+
+        return Vector2.Round(Screen.Size * scale);
+    }
+
+    private void SetIcon()
+    {
+        using var svg = new StreamReader(typeof(GameWindow).Assembly.GetManifestResourceStream("icon.svg")!);
+        var sprite = Sprite.FromSvg(svg.ReadToEnd());
+        var icon = sprite.ToTexture(IconPixels / sprite.Size.X);
+        fixed (byte* pixels = icon.ToRgba())
+        {
+            var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Width * sizeof(uint));
+            SDL_SetWindowIcon(Handle, surface);
+            SDL_DestroySurface(surface);
+        }
+
+        EngineObject.DestroyNow(icon);
+    }
+}

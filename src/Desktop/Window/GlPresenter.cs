@@ -1,0 +1,58 @@
+using System.Numerics;
+using SDL;
+using Vexa.Engine;
+using static SDL.SDL3;
+
+namespace Vexa.Desktop;
+
+internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState* context, GlDisplay display) : IPresenter
+{
+    private const int ColorBits = 8;
+
+    public SDL_Window* Window => window;
+
+    /// <summary>Null where OpenGL is missing.</summary>
+    public static GlPresenter? TryOpen(string title, Vector2 size)
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, ColorBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_GREEN_SIZE, ColorBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_BLUE_SIZE, ColorBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, GlDisplay.StencilBits);
+        var window = GameWindow.Create(title, size, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        var context = window is null ? null : SDL_GL_CreateContext(window);
+        if (context is not null && GlDisplay.TryCreate(name => SDL_GL_GetProcAddress(name)) is { } display)
+        {
+            SDL_GL_SetSwapInterval(1);
+            return new GlPresenter(window, context, display);
+        }
+
+        Log.Warning($"OpenGL isn't available, so drawing will be slower. {SDL_GetError()}");
+        Close(window, context);
+        return null;
+    }
+
+    public void Present(int width, int height)
+    {
+        display.Draw(width, height);
+        SDL_GL_SwapWindow(window);
+    }
+
+    public void Dispose()
+    {
+        display.Dispose();
+        Close(window, context);
+    }
+
+    private static void Close(SDL_Window* window, SDL_GLContextState* context)
+    {
+        if (context is not null)
+        {
+            SDL_GL_DestroyContext(context);
+        }
+
+        if (window is not null)
+        {
+            SDL_DestroyWindow(window);
+        }
+    }
+}

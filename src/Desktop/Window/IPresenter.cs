@@ -1,0 +1,12 @@
+using SDL;
+
+namespace Vexa.Desktop;
+
+/// <summary>A window together with the way that frames get into it.</summary>
+internal unsafe interface IPresenter : IDisposable
+{
+    SDL_Window* Window { get; }
+
+    /// <summary>Draws the scene at a size in pixels and shows it.</summary>
+    void Present(int width, int height);
+}

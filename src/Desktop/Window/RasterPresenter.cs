@@ -1,0 +1,43 @@
+using System.Numerics;
+using SDL;
+using Vexa.Engine;
+using static SDL.SDL3;
+
+namespace Vexa.Desktop;
+
+internal sealed unsafe class RasterPresenter : IPresenter
+{
+    private readonly RasterDisplay m_display = new();
+
+    public RasterPresenter(string title, Vector2 size)
+    {
+        if (OperatingSystem.IsLinux() && SDL_GetCurrentVideoDriver() == "x11")
+        {
+            // SDL would otherwise turn to OpenGL to show the pixels.
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        }
+
+        Window = GameWindow.Create(title, size);
+        if (Window is null)
+        {
+            throw new WindowException();
+        }
+    }
+
+    public SDL_Window* Window { get; }
+
+    public void Present(int width, int height)
+    {
+        var pixels = m_display.Draw(width, height);
+        var frame = SDL_CreateSurfaceFrom(width, height, SDL_PIXELFORMAT_BGRX32, pixels, width * sizeof(uint));
+        SDL_BlitSurface(frame, null, SDL_GetWindowSurface(Window), null);
+        SDL_DestroySurface(frame);
+        SDL_UpdateWindowSurface(Window);
+    }
+
+    public void Dispose()
+    {
+        m_display.Dispose();
+        SDL_DestroyWindow(Window);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Vexa.Desktop.Tests;
+
+/// <summary>A program whose output a test reads. It is ended with the test.</summary>
+internal sealed class ChildProcess : IDisposable
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly Process m_process;
+    private readonly Task<string> m_errors;
+
+    /// <param name="display">The X display that the program sees, or null for none.</param>
+    public ChildProcess(string? display, string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        start.Environment["WAYLAND_DISPLAY"] = "none";
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        m_process = Process.Start(start)!;
+        m_errors = m_process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>Starts one of the programs that are built beside the tests.</summary>
+    public static ChildProcess Dotnet(string? display, string assembly, params string[] arguments) =>
+        new(display, "dotnet", [Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), .. arguments]);
+
+    public async Task<string> ReadLine() =>
+        await m_process.StandardOutput.ReadLineAsync().WaitAsync(Patience)
+        ?? throw new InvalidOperationException($"{m_process.StartInfo.FileName} ended early: {await m_errors}");
+
+    public async Task<(int Code, string Errors)> Exit()
+    {
+        await m_process.WaitForExitAsync().WaitAsync(Patience);
+        return (m_process.ExitCode, await m_errors);
+    }
+
+    public void Dispose()
+    {
+        m_process.Kill();
+        m_process.WaitForExit();
+        m_process.Dispose();
+    }
+}

@@ -1,0 +1,56 @@
+using Vexa.Engine;
+
+namespace Vexa.Desktop.Tests;
+
+/// <summary>A theory that needs an X server, and is skipped on other systems.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Needs Xvfb.";
+}
+
+public class WindowTests
+{
+    private const string FindWindow = "search --sync --name Window.probe";
+
+    [LinuxTheory]
+    [InlineData("OpenGL")]
+    [InlineData("Raster")]
+    public async Task The_window_shows_the_headless_picture_and_takes_real_clicks_and_text(string graphics)
+    {
+        using var screen = await VirtualScreen.Start();
+        var picturePath = Path.Combine(screen.Folder, "headless.png");
+        using var probe = ChildProcess.Dotnet(screen.Display, "WindowProbe", graphics, picturePath);
+        Assert.Equal($"{graphics} at 1.0", await probe.ReadLine());
+        Assert.Equal("ready", await probe.ReadLine());
+
+        await screen.Do($"{FindWindow} windowmove 0 0 windowfocus");
+        var headless = Texture.Decode(await File.ReadAllBytesAsync(picturePath))!;
+        Assert.True(SpinWait.SpinUntil(() => screen.ShareShown(headless) > 0.999, ChildProcess.Patience));
+
+        // At half size in a wide window there is a bar of 290 pixels at each side.
+        await screen.Do($"{FindWindow} windowsize 900 569");
+        Assert.Equal($"{graphics} at 0.5", await probe.ReadLine());
+        await screen.Do("mousemove 525 384 click 1");
+        Assert.Equal("clicked", await probe.ReadLine());
+
+        await screen.Do("mousemove 525 484 click 1");
+        Assert.Equal($"{graphics} at 0.5, typing", await probe.ReadLine());
+        await screen.Do("type Marlow7x");
+        await screen.Do("key BackSpace Return");
+        Assert.Equal("entered Marlow7", await probe.ReadLine());
+        Assert.Equal((0, ""), await probe.Exit());
+    }
+
+    [LinuxTheory]
+    [InlineData(null)]
+    [InlineData(":4095")]
+    public async Task A_missing_display_gets_one_line_and_a_failing_exit(string? display)
+    {
+        using var game = ChildProcess.Dotnet(display, "Desktop");
+
+        var (code, errors) = await game.Exit();
+
+        Assert.NotEqual(0, code);
+        Assert.Contains("can't open its window", Assert.Single(errors.TrimEnd().Split('\n')));
+    }
+}
