@@ -10,6 +10,7 @@ public static class ContentBuild
         FilesStep.Run,
         DataStep.Run,
         SoundStep.Run,
+        TemplateStep.Run,
         TableStep.Run,
         SequenceCheck.Run,
         CodeCheck.Run,

@@ -5,6 +5,7 @@ var root = new RootCommand("Vexa's development tools.")
 {
     BenchCommand.Create(),
     ContentCommand.Create(),
+    GalleryCommand.Create(),
 };
 
 var parsed = root.Parse(args.Length == 0 ? ["--help"] : args);
