@@ -1,0 +1,68 @@
+namespace BattleCore;
+
+/// <summary>An entity's place and facing. Changes are reported to its visual.</summary>
+public sealed class EntityTransform(Entity owner)
+{
+    private TSVector m_sourcePosition;
+    private TSVector m_position;
+    private TSQuaternion m_rotation = TSQuaternion.identity;
+
+    public Entity entity { get; } = owner;
+
+    public TSVector Scale { get; } = TSVector.one;
+
+    /// <summary>The position on the board plane: (x, z).</summary>
+    public TSVector2 position2d => new(m_position.x, m_position.z);
+
+    public TSVector position
+    {
+        get => m_position;
+        set => Move(ref m_position, value);
+    }
+
+    /// <summary>A second point that some bullets are drawn from, such as the start of a beam.</summary>
+    public TSVector SourcePosition
+    {
+        get => m_sourcePosition;
+        set => Move(ref m_sourcePosition, value);
+    }
+
+    public TSQuaternion rotation
+    {
+        get => m_rotation;
+        set
+        {
+            m_rotation = value;
+            entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_CHANGE);
+        }
+    }
+
+    public TSVector forward
+    {
+        get => m_rotation * TSVector.forward;
+        set
+        {
+            if (value != forward)
+            {
+                rotation = TSQuaternion.LookRotation(value);
+            }
+        }
+    }
+
+    /// <summary>Places the entity and tells the visual at once, so that it jumps there instead of gliding.</summary>
+    public void SetInitPos(TSVector pos, TSVector initForward)
+    {
+        m_position = pos;
+        rotation = TSQuaternion.LookRotation(initForward);
+        entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, syncSend: true);
+    }
+
+    private void Move(ref TSVector point, TSVector value)
+    {
+        if (point != value)
+        {
+            point = value;
+            entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_CHANGE);
+        }
+    }
+}
