@@ -1,0 +1,56 @@
+namespace BattleCore;
+
+/// <summary>The level of the skill editor, whose board is changed directly and not by frame commands.</summary>
+public sealed class BattleSkillEditorLogic(BattleContext context) : BattleLevelLogic(context)
+{
+    private const int BoardCellCount = 15;
+    private const int NoCell = -1;
+
+    public SkillEditorRunParam? Param => m_startParam?.SkillEditorParam;
+
+    /// <summary>Merges by the same rules as a compose command.</summary>
+    public bool EditorMerge(ActorEntity src, ActorEntity dest)
+    {
+        if (src.OwnPlayer != dest.OwnPlayer)
+        {
+            BLogger.Error("invalid side");
+            return false;
+        }
+
+        return src.OwnPlayer.m_heroMgr.OperMerge(src.ActorID, dest.ActorID);
+    }
+
+    public void EditorSetHeroPos(HeroEntity entity, int pos)
+    {
+        if (Context.IsSkillEditor && entity.OwnPlayer is { } owner)
+        {
+            owner.m_heroMgr.EditorChangeHeroPos(entity, pos);
+            owner.m_heroMgr.NotifyHeroChange();
+        }
+    }
+
+    /// <summary>The attacker's hero on a cell.</summary>
+    public ActorEntity? EditorFindHeroEntity(int pos) =>
+        GetBattlePlayer(ActorEntitySide.SideAtk)?.GetHeroList().FirstOrDefault(hero => hero != null && hero.GridPos == pos);
+
+    /// <summary>The cell under a point, or -1. One cell's width to the left of the board and below it still counts.</summary>
+    public int GetBornPosition(ActorEntitySide side, TSVector worldPos)
+    {
+        var cfg = BattleGlobalCfg.Instance;
+        var offset = worldPos - (side == ActorEntitySide.SideAtk ? m_atkCenterPos : m_defCenterPos);
+        int col = CellsFromCenter(offset.x, cfg.HeroGridSize) + cfg.BattleCenter.x.AsInt();
+        int row = CellsFromCenter(offset.z, cfg.HeroGridSize) + cfg.BattleCenter.y.AsInt();
+        if (col < -1 || row < -1 || col >= cfg.BattleColNum)
+        {
+            return NoCell;
+        }
+
+        int cell = Math.Max(col, 0) + cfg.BattleColNum * Math.Max(row, 0);
+        return cell < BoardCellCount ? cell : NoCell;
+    }
+
+    protected override bool OnStart() => Param is not null;
+
+    private static int CellsFromCenter(FP offset, FP cellSize) =>
+        ((offset - cellSize / 2 + 99 * FP.EN2 * cellSize) / cellSize).AsInt();
+}
