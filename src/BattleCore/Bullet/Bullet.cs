@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Something that a skill has thrown. Pooled; while it lives, it keeps its caster's repeat manager alive.</summary>
@@ -75,7 +73,7 @@ public abstract class Bullet : Entity, FMemPoolObject
         Impact = impact;
         DelayDestroyTime = FP.Zero;
         WaitFree = false;
-        RepeatMgr = Caster.SkillCaster!.RepeatTriggerMgr;
+        RepeatMgr = Caster.SkillCaster.RepeatTriggerMgr;
         RepeatMgr.AddBulletCnt();
         m_isCounted = true;
         return true;

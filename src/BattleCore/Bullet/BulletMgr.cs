@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Creates, steps and frees the bullets of a battle. Their order is part of the simulation.</summary>
@@ -44,7 +42,8 @@ public sealed class BulletMgr : BattleSystem
     /// <summary>Opens a shoot point on the caster or on <paramref name="target"/>, as the element says.</summary>
     public ShootPointBullet? CreateShootPointBullet(
         CreateBulletBaseParam baseParam, SkillElemShootPoint elemData, ActorEntity? target, SkillShootPointNumLimit? sharedLimit) =>
-        DoCreateShootPointBullet(baseParam, new() { elemData = elemData, bindEntity = target, isBindActor = true, shareLimit = sharedLimit });
+        DoCreateShootPointBullet(
+            baseParam, new() { elemData = elemData, bindEntity = target, isBindActor = true, shareLimit = sharedLimit });
 
     /// <summary>Opens a shoot point at a free position.</summary>
     public ShootPointBullet? CreateShootPointBulletAt(
@@ -80,7 +79,9 @@ public sealed class BulletMgr : BattleSystem
     {
         foreach (var bullet in m_listBullet)
         {
-            if (bullet is ShootPointBullet point && IsEnemyOf(side, bullet) && (!formSkill || point.m_elemData.m_shootPointLife.m_canClearByOtherSkill))
+            if (bullet is ShootPointBullet point
+                && IsEnemyOf(side, bullet)
+                && (!formSkill || point.m_elemData.m_shootPointLife.m_canClearByOtherSkill))
             {
                 point.MarkWaitDestroy();
             }
@@ -149,12 +150,14 @@ public sealed class BulletMgr : BattleSystem
     }
 
     private ShootPointBullet? DoCreateShootPointBullet(CreateBulletBaseParam baseParam, CreateShootPointBulletParam param) =>
-        Alloc<ShootPointBullet>(baseParam) is { } bullet && Admit(bullet, bullet.Create(baseParam, param), baseParam) ? bullet : null;
+        Alloc<ShootPointBullet>(baseParam) is { } bullet && Admit(bullet, bullet.Create(baseParam, param), baseParam)
+            ? bullet
+            : null;
 
     private T? Alloc<T>(CreateBulletBaseParam baseParam)
         where T : Bullet, new()
     {
-        if (baseParam.caster.SkillCaster is not { RepeatTriggerMgr.IsDestroyed: false })
+        if (baseParam.caster.SkillCaster.RepeatTriggerMgr.IsDestroyed)
         {
             BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
             return null;
@@ -193,5 +196,6 @@ public sealed class BulletMgr : BattleSystem
         }
     }
 
-    private bool IsEnemyOf(ActorEntitySide side, Bullet bullet) => ActorEntityHelper.IsEnemySide(Context, side, bullet.m_casterSide);
+    private bool IsEnemyOf(ActorEntitySide side, Bullet bullet) =>
+        ActorEntityHelper.IsEnemySide(Context, side, bullet.m_casterSide);
 }

@@ -70,7 +70,8 @@ public struct CreatLightChainBulletParam
 
     public FP damageRatio;
 
-    public static CreatLightChainBulletParam CreateParam(SkillElemLightChain elemData) => new() { elemData = elemData, damageRatio = FP.One };
+    public static CreatLightChainBulletParam CreateParam(SkillElemLightChain elemData) =>
+        new() { elemData = elemData, damageRatio = FP.One };
 }
 
 /// <summary>Describes a <see cref="ShootPointBullet"/>, placed on an actor or at a free position.</summary>

@@ -58,14 +58,17 @@ public abstract class DirectHitBullet(DamageSourceType sourceType) : Bullet
         return true;
     }
 
-    /// <summary>Computes a hit, lets the repeat elements react, and only then applies it. Null for an impact without damage.</summary>
+    /// <summary>
+    /// Computes a hit, lets the repeat elements react, and only then applies it. Null for an impact without damage.
+    /// </summary>
     protected DamageInfo? Hit(ActorEntity actor, TSVector dir, FP damageRatio, bool canSmash)
     {
         var info = SkillDamageHelper.IsDamageType(Impact.m_ImpactType) ? m_damageInfo : null;
         if (info != null)
         {
             m_hitInfo.Set(m_skillId, Caster, actor, Impact.m_damageType);
-            Context.damageHelper.CalWeaponDamage(m_hitInfo, info, damageRatio, SkillDamageHelper.GetDamageAttr(Origin.attrData, Impact), canSmash);
+            Context.damageHelper.CalWeaponDamage(
+                m_hitInfo, info, damageRatio, SkillDamageHelper.GetDamageAttr(Origin.attrData, Impact), canSmash);
         }
 
         m_shootData.Set(actor, Impact.m_shootId, dir, info);

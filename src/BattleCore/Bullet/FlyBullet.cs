@@ -1,8 +1,8 @@
-using ZukGame;
-
 namespace BattleCore;
 
-/// <summary>A homing projectile. It tests only its locked target, may bounce on after a hit, and may hit an area as it flies.</summary>
+/// <summary>
+/// A homing projectile. It tests only its locked target, may bounce on after a hit, and may hit an area as it flies.
+/// </summary>
 public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
 {
     private readonly ShootPointDamageFunc m_shootPointFunc = new();
@@ -124,6 +124,7 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
 
         m_nextReflectHitActor = null;
         m_reflectActorCount = 0;
+        m_reflectedList.Clear();
         m_firstIgnorActor = param.firstIgnorActor;
         SetLastHit(m_firstIgnorActor, Context.time);
         if (m_firstIgnorActor != null)
@@ -137,11 +138,7 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
         return true;
     }
 
-    protected override void OnDestroy()
-    {
-        m_shootPointFunc.Destroy();
-        m_reflectedList.Clear();
-    }
+    protected override void OnDestroy() => m_shootPointFunc.Destroy();
 
     /// <summary>One step of flight; false when the flight is over.</summary>
     private bool Fly(ActorEntity target, FP nowTime, FP deltaTime)
@@ -254,7 +251,8 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
 
         // The bullet goes on to an enemy of the actor that it hit, so it changes sides with every bounce.
         m_reflectActorCount++;
-        var next = FindNextNearEnemyActor(from.ActorEntitySide, from.Position, m_bulletData.m_reflectEnemyDistance, from, m_reflectedList);
+        var next = FindNextNearEnemyActor(
+            from.ActorEntitySide, from.Position, m_bulletData.m_reflectEnemyDistance, from, m_reflectedList);
         if (next == null)
         {
             return false;

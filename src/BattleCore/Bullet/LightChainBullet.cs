@@ -1,9 +1,10 @@
 using System.Runtime.InteropServices;
-using ZukGame;
 
 namespace BattleCore;
 
-/// <summary>Lightning that grows link by link to the nearest enemy not yet hit. It runs on battle time and cannot be slowed.</summary>
+/// <summary>
+/// Lightning that grows link by link to the nearest enemy not yet hit. It runs on battle time and cannot be slowed.
+/// </summary>
 public sealed class LightChainBullet() : DirectHitBullet(DamageSourceType.SourceLightChain)
 {
     public readonly LightChainVisualInterface VisualInter = new();
@@ -78,6 +79,8 @@ public sealed class LightChainBullet() : DirectHitBullet(DamageSourceType.Source
 
         m_elemData = param.elemData;
         LockTarget = param.target;
+        m_listChain.Clear();
+        m_reflectedList.Clear();
         m_firstSelectActor = param.firstSelectActor;
         m_damageRatio = Impact.m_damageRatio * param.damageRatio;
         m_smashesLeft = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.LightChainSmashLimitCnt).AsInt();
@@ -94,12 +97,7 @@ public sealed class LightChainBullet() : DirectHitBullet(DamageSourceType.Source
         return true;
     }
 
-    protected override void OnDestroy()
-    {
-        m_listChain.Clear();
-        m_reflectedList.Clear();
-        VisualInter.Clear();
-    }
+    protected override void OnDestroy() => VisualInter.Clear();
 
     private static TSVector CenterOf(ActorEntity actor) => actor.DmPoint.GetDummyPosition(SkillCoreDummyPoint.DM_ACTOR_CENTER);
 
@@ -155,7 +153,9 @@ public sealed class LightChainBullet() : DirectHitBullet(DamageSourceType.Source
             return;
         }
 
-        var progress = Data.m_moveNodeTime > FP.EN4 ? TSMath.Min((nowTime - node.CreateTime) / Data.m_moveNodeTime, FP.One) : FP.One;
+        var progress = Data.m_moveNodeTime > FP.EN4
+            ? TSMath.Min((nowTime - node.CreateTime) / Data.m_moveNodeTime, FP.One)
+            : FP.One;
         var center = CenterOf(target);
         node.EndPos = TSVector.Lerp(node.StartPos, center, progress);
         VisualInter.UpdateNodePos?.Invoke((uint)m_listChain.Count, node.EndPos);

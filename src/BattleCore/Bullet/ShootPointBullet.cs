@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>A spot that stands still, follows an actor or orbits it, and fires at a shape around it. It always faces +z.</summary>
@@ -36,7 +34,8 @@ public sealed class ShootPointBullet : Bullet
     public override bool Update(FP nowTime, FP deltaTime)
     {
         var life = m_elemData.m_shootPointLife;
-        var isOver = life.m_lifeType == SkillShootPointLifeType.LifeSepearte && m_createTime + Context.dispOverrides.GetLifeTime(life) <= nowTime;
+        var isOver = life.m_lifeType == SkillShootPointLifeType.LifeSepearte
+            && m_createTime + Context.dispOverrides.GetLifeTime(life) <= nowTime;
         if (!WaitFree && !isOver && Move(deltaTime))
         {
             return !m_damageFunc.IsDue(nowTime) || Fire(nowTime);
@@ -106,8 +105,7 @@ public sealed class ShootPointBullet : Bullet
         var position = m_elemData.m_position;
         if (position.m_type is not (SkillElemPositionType.FromCaster or SkillElemPositionType.FromTarget))
         {
-            // An authoring fault must not throw in the middle of a frame on only those peers whose log is switched on.
-            BLogger.EditorFatal("invalid pos type: {0}", position.m_type);
+            BLogger.Fatal("invalid pos type: {0}", position.m_type);
             return;
         }
 

@@ -37,7 +37,8 @@ public sealed class ShootPointDamageFunc : IBattleContextHost
     private ActorEntity Caster => m_origin.caster;
 
     private bool HasHitEnoughTargets =>
-        m_countParam is { m_exceedMaxTargetDestroy: true, m_maxTotalShootTarget: > 0 } && m_limit.RecordCount >= m_countParam.m_maxTotalShootTarget;
+        m_countParam is { m_exceedMaxTargetDestroy: true, m_maxTotalShootTarget: > 0 }
+            && m_limit.RecordCount >= m_countParam.m_maxTotalShootTarget;
 
     public void Init(
         CreateBulletBaseParam origin,
@@ -118,7 +119,8 @@ public sealed class ShootPointDamageFunc : IBattleContextHost
         }
         else
         {
-            driver.DrawGizmozCube(center, new TSVector(m_testParam.m_rect.m_width, 2 * FP.EN1, m_testParam.m_rect.m_length), Forward);
+            driver.DrawGizmozCube(
+                center, new TSVector(m_testParam.m_rect.m_width, 2 * FP.EN1, m_testParam.m_rect.m_length), Forward);
         }
     }
 
@@ -133,12 +135,13 @@ public sealed class ShootPointDamageFunc : IBattleContextHost
         CollectHits(nowTime, dealsDamage);
         if (m_shootData.IsHaveTargetData)
         {
-            Caster.SkillCaster!.RepeatTriggerMgr.TriggerShootEvent(m_origin.skillId, m_shootData);
+            Caster.SkillCaster.RepeatTriggerMgr.TriggerShootEvent(m_origin.skillId, m_shootData);
         }
 
         for (var i = 0; dealsDamage && i < m_shootData.m_listTarget.Count; i++)
         {
-            ActorEntityEventHelper.SendSkillImpacted(m_shootData.m_listTarget[i].m_target, Caster, m_listDamage[i], m_impactData, m_source);
+            ActorEntityEventHelper.SendSkillImpacted(
+                m_shootData.m_listTarget[i].m_target, Caster, m_listDamage[i], m_impactData, m_source);
         }
 
         return (m_countParam.m_fireCount <= 0 || m_currFireCount < m_countParam.m_fireCount) && !HasHitEnoughTargets;
@@ -151,7 +154,9 @@ public sealed class ShootPointDamageFunc : IBattleContextHost
         for (var i = 0; i < m_listTmpHit.Count && !HasHitEnoughTargets; i++)
         {
             var actor = m_listTmpHit[i];
-            if (ActorEntityHelper.IsDied(actor) || !m_limit.CheckHitRecord(nowTime, actor) || m_shareLimit?.CheckHitRecord(nowTime, actor) == false)
+            if (ActorEntityHelper.IsDied(actor)
+                || !m_limit.CheckHitRecord(nowTime, actor)
+                || m_shareLimit?.CheckHitRecord(nowTime, actor) == false)
             {
                 continue;
             }
@@ -191,7 +196,8 @@ public sealed class ShootPointDamageFunc : IBattleContextHost
 
         var damage = m_listDamage[index];
         m_hitInfo.Set(m_origin.skillId, Caster, actor, m_impactData.m_damageType);
-        Context.damageHelper.CalWeaponDamage(m_hitInfo, damage, FP.One, SkillDamageHelper.GetDamageAttr(m_origin.attrData, m_impactData), canSmash);
+        Context.damageHelper.CalWeaponDamage(
+            m_hitInfo, damage, FP.One, SkillDamageHelper.GetDamageAttr(m_origin.attrData, m_impactData), canSmash);
         damage.impactDir = dir;
         return damage;
     }

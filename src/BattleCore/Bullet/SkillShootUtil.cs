@@ -3,17 +3,22 @@ namespace BattleCore;
 /// <summary>Decides which actors a shot reaches and which of them fire a repeat element.</summary>
 public sealed class SkillShootUtil(BattleContext context) : IBattleContextHost
 {
+    private readonly List<ActorEntity> m_team = [];
+
     public BattleContext Context { get; } = context;
 
     public static bool CanTriggerTarget(SkillRepeatTriggleParam triggleParam, SkillShootTargetData targetData)
     {
         var target = targetData.m_target;
-        if (target == null || (targetData.m_isMiss && !triggleParam.m_isMissTriggle) || (targetData.m_isDead && !triggleParam.m_isDeadTriggle))
+        if (target == null
+            || (targetData.m_isMiss && !triggleParam.m_isMissTriggle)
+            || (targetData.m_isDead && !triggleParam.m_isDeadTriggle))
         {
             return false;
         }
 
-        return target.ActorType != ActorEntityType.eMonster || (target.IsBoss ? triggleParam.m_isBossTrigger : triggleParam.m_isMonsterTrigger);
+        return target.ActorType != ActorEntityType.eMonster
+            || (target.IsBoss ? triggleParam.m_isBossTrigger : triggleParam.m_isMonsterTrigger);
     }
 
     /// <summary>Fills <paramref name="listResult"/> with the candidates that touch the shape.</summary>
@@ -28,7 +33,8 @@ public sealed class SkillShootUtil(BattleContext context) : IBattleContextHost
                 physics.SphereOverlapActor(center, param.m_range.m_radiusOut, targetList, listResult);
                 break;
             case SkillShootTestType.SHOOTTEST_RANGE:
-                physics.RangeOverlapActor(center, param.m_range.m_radiusOut, forward, param.m_range.m_angle, targetList, listResult);
+                physics.RangeOverlapActor(
+                    center, param.m_range.m_radiusOut, forward, param.m_range.m_angle, targetList, listResult);
                 break;
             case SkillShootTestType.SHOOTTEST_RECT or SkillShootTestType.SHOOTTEST_DYNAMIC_RAY:
                 physics.BoxOverlapActor(center, param.m_rect.m_width, param.m_rect.m_length, forward, targetList, listResult);
@@ -36,12 +42,18 @@ public sealed class SkillShootUtil(BattleContext context) : IBattleContextHost
         }
     }
 
-    /// <summary>The candidates of a shot. The list of enemies is the actor manager's own: only read it.</summary>
-    public List<ActorEntity>? GetShootPointTargetList(ActorEntitySide side, SkillDispTargetType targetType, ActorEntity? ignoreActor) =>
-        targetType switch
+    /// <summary>The candidates of a shot. The list is not the caller's: read it, and only until the next call.</summary>
+    public List<ActorEntity>? GetShootPointTargetList(ActorEntitySide side, SkillDispTargetType type, ActorEntity? ignoreActor)
+    {
+        switch (type)
         {
-            SkillDispTargetType.SkillTargetEnemy => Context.actorMgr.GetAllEnemyActors(side),
-            SkillDispTargetType.SkillTargetTeam => Context.actorMgr.GetActorsBySide(side, ignoreActor),
-            _ => null,
-        };
+            case SkillDispTargetType.SkillTargetEnemy:
+                return Context.actorMgr.GetAllEnemyActors(side);
+            case SkillDispTargetType.SkillTargetTeam:
+                Context.actorMgr.GetActorsBySide(side, ignoreActor, m_team);
+                return m_team;
+            default:
+                return null;
+        }
+    }
 }

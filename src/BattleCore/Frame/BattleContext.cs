@@ -22,6 +22,7 @@ public sealed class BattleContext
     public FTimerMgr timerMgr = null!;
     public SkillDamageHelper damageHelper = null!;
     public SkillShootUtil shootUtil = null!;
+    public readonly SkillDispOverrides dispOverrides = new();
     public BulletMgr bulletMgr = null!;
     public BattleLevelLogic logic = null!;
     public BattleContextGlobalAttr globalAttr = null!;

@@ -4,7 +4,8 @@ namespace BattleCore;
 /// Walks the handles of a list that listen to one event, without allocating. Handles added during the walk are not
 /// visited, and a list emptied during it ends it. The default value walks nothing.
 /// </summary>
-internal struct RepeatListeners(List<SkillElementRepeatHandle> handles, SkillRepeatTriggleEvent eventType, uint? exceptSkillId = null)
+internal struct RepeatListeners(
+    List<SkillElementRepeatHandle> handles, SkillRepeatTriggleEvent eventType, uint? exceptSkillId = null)
 {
     private readonly int m_count = handles.Count;
     private int m_next;

@@ -1,6 +1,8 @@
 namespace BattleCore;
 
-/// <summary>The event-triggered elements of one skill of one actor, built at its first play and kept for the actor's life.</summary>
+/// <summary>
+/// The event-triggered elements of one skill of one actor, built at its first play and kept for the actor's life.
+/// </summary>
 public sealed class SkillRepeatPlayData(SkillRepeatMgr repeatMgr, SkillBaseConfg config)
 {
     // Those that listen to this skill's own events; the global ones stand in the manager's list.

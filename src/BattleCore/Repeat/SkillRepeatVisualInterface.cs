@@ -1,6 +1,8 @@
 namespace BattleCore;
 
-/// <summary>Callbacks through which the view follows an actor's repeat elements. The two ids are the handle's and the skill's.</summary>
+/// <summary>
+/// Callbacks through which the view follows an actor's repeat elements. The two ids are the handle's and the skill's.
+/// </summary>
 public sealed class SkillRepeatVisualInterface
 {
     public Action<uint, uint, SkillElemEffect>? OnCreateEffectHandle;

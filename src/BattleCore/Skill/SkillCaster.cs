@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>
@@ -24,7 +22,8 @@ public sealed class SkillCaster : ActorEntityCmpt
     private bool HasWaitingRequest => m_waiting.SkillId != 0;
 
     /// <summary>Whether the skill's cool-down is over. <see cref="PlaySkill"/> does not ask.</summary>
-    public bool CanPlaySkill(uint skillId) => !m_skillReadyTime.TryGetValue(skillId, out var readyTime) || readyTime <= Context.time;
+    public bool CanPlaySkill(uint skillId) =>
+        !m_skillReadyTime.TryGetValue(skillId, out var readyTime) || readyTime <= Context.time;
 
     /// <summary>Whether a further active skill would be refused.</summary>
     public bool IsBusySkill() => m_currPlayData != null && HasWaitingRequest;
@@ -84,8 +83,9 @@ public sealed class SkillCaster : ActorEntityCmpt
 
         for (var i = 0; i < m_listRunPlay.Count; i++)
         {
+            // The current skill may have been stopped during this walk; it is freed only after it has been finished.
             var playData = m_listRunPlay[i];
-            if (playData.Status == SkillPlayStatus.PlayingToFree)
+            if (playData.Status == SkillPlayStatus.PlayingToFree && playData != m_currPlayData)
             {
                 m_listRunPlay.RemoveAt(i--);
                 FMemPool<SkillPlayData>.Instance.Free(playData);
@@ -152,7 +152,8 @@ public sealed class SkillCaster : ActorEntityCmpt
             playData.AimAt(target);
         }
 
-        m_skillReadyTime[config.SkillID] = Context.time + (config.SkillCD > FP.Zero ? config.SkillCD : OwnActor.ActorData.AttrData.AtkSpeed);
+        m_skillReadyTime[config.SkillID] = Context.time + (
+            config.SkillCD > FP.Zero ? config.SkillCD : OwnActor.ActorData.AttrData.AtkSpeed);
         Prepare(playData, SkillPlayStatus.PlayingFront);
         m_currPlayData = playData;
         RepeatTriggerMgr.TriggerPlaySkillEvent(playData);

@@ -56,11 +56,14 @@ public abstract class SkillElementRepeatHandle : IBattleContextHost
     /// <summary>Whether the element's trigger lets this target fire it.</summary>
     protected bool Accepts(SkillShootTargetData hit) => SkillShootUtil.CanTriggerTarget(Trigger, hit);
 
-    protected CreateBulletBaseParam CreateBaseParam() => Context.bulletMgr.CreateBaseParam(Owner, SkillId, OwnPlayData.Config.AttrDamageData);
+    protected CreateBulletBaseParam CreateBaseParam() =>
+        Context.bulletMgr.CreateBaseParam(Owner, SkillId, OwnPlayData.Config.AttrDamageData);
 
     /// <summary>Refuses an element whose own hits would fire it again without end.</summary>
     protected string? CheckNotFiredBy(SkillImpactData ownImpact) =>
-        Trigger.m_eventType is SkillRepeatTriggleEvent.ShootEvent or SkillRepeatTriggleEvent.KillTarget ? CheckShootId(ownImpact) : null;
+        Trigger.m_eventType is SkillRepeatTriggleEvent.ShootEvent or SkillRepeatTriggleEvent.KillTarget
+            ? CheckShootId(ownImpact)
+            : null;
 
     protected string? CheckShootId(SkillImpactData ownImpact) =>
         Trigger.m_shootId == ownImpact.m_shootId ? "无效的shootid, 触发的shootid和产生的shootid不能一样" : null;

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Fires follow-up bullets: from the owner, or on from a hit target or point to the nearest enemy.</summary>
@@ -87,7 +85,8 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
             return;
         }
 
-        shot.target = Context.actorMgr.FindNearEnemyActor(shot.initPos, Owner.ActorEntitySide, Position.m_distanceEnemy, shot.firstIgnorActor);
+        shot.target = Context.actorMgr.FindNearEnemyActor(
+            shot.initPos, Owner.ActorEntitySide, Position.m_distanceEnemy, shot.firstIgnorActor);
         if (shot.target != null)
         {
             shot.initForward = MoveUtil.GetXZForward(shot.target.Position, shot.initPos);

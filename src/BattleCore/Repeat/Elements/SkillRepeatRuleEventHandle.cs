@@ -14,7 +14,8 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
     {
         var firesItself = ElemData.m_triggerType == SkillElemTriggerType.TriggerTypeRepeat
             && Rule == RuleHitRandomTriggerHit
-            && Trigger.m_eventType is SkillRepeatTriggleEvent.ShootEvent or SkillRepeatTriggleEvent.KillTarget or SkillRepeatTriggleEvent.BeHitEvent
+            && Trigger.m_eventType is SkillRepeatTriggleEvent.ShootEvent or SkillRepeatTriggleEvent.KillTarget
+                or SkillRepeatTriggleEvent.BeHitEvent
             && Trigger.m_shootId == ElemData.m_hitRandomTriggerHit.m_shootId;
         return firesItself ? FormattableString.Invariant($"TriggerShootId is same as generate shootId, SKillID[{SkillId}]") : null;
     }
@@ -133,12 +134,14 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
         if (m_comm.TestChance() && HasRequiredState(target))
         {
             var dir = MoveUtil.GetXZForward(target.Position, Owner.Position);
-            m_shootData.Set(target, ElemData.m_hitRandomTriggerHit.m_shootId, dir.sqrMagnitude > FP.EN5 ? dir : TSVector.forward, null);
+            m_shootData.Set(
+                target, ElemData.m_hitRandomTriggerHit.m_shootId, dir.sqrMagnitude > FP.EN5 ? dir : TSVector.forward, null);
             RepeatMgr.TriggerShootEvent(SkillId, m_shootData);
         }
     }
 
-    private bool HasRequiredState(ActorEntity target) => ElemData.m_buffState == 0 || target.BuffMgr.IsBuffStateSet(ElemData.m_buffState);
+    private bool HasRequiredState(ActorEntity target) =>
+        ElemData.m_buffState == 0 || target.BuffMgr.IsBuffStateSet(ElemData.m_buffState);
 
     private void ThrowTargetsToBorn(SkillTriggleShootData shootData)
     {
@@ -146,7 +149,10 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
         {
             var hit = shootData.m_listTarget[i];
             var target = hit.m_target;
-            if (!ActorEntityHelper.IsDied(target) && target.ActorType == ActorEntityType.eMonster && Accepts(hit) && m_comm.TestChance())
+            if (!ActorEntityHelper.IsDied(target)
+                && target.ActorType == ActorEntityType.eMonster
+                && Accepts(hit)
+                && m_comm.TestChance())
             {
                 target.transform.position = target.CreateData.m_bornPos;
                 target.transform.forward = target.CreateData.m_bornForward;

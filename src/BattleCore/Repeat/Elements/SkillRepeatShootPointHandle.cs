@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Opens shoot points on the owner, on the targets of a shot, or where a shot hit the ground.</summary>

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>The damage formulas of one battle. The number and order of their random draws is part of the simulation.</summary>
@@ -17,7 +15,9 @@ public sealed class SkillDamageHelper(BattleContext context) : IBattleContextHos
 
     public static bool IsDamageType(SkillImpactType type) => type is SkillImpactType.NORMAL_HIT or SkillImpactType.HIT_NO_IMPACT;
 
-    /// <summary>The entry of a skill's row that an impact names. An index outside the row gives an entry without a formula.</summary>
+    /// <summary>
+    /// The entry of a skill's row that an impact names. An index outside the row gives an entry without a formula.
+    /// </summary>
     public static SkillAttrDamageData GetDamageAttr(SkillAttrDamageData[] entries, SkillImpactData impact) =>
         (uint)impact.m_damageIndex < entries.Length ? entries[impact.m_damageIndex] : new SkillAttrDamageData();
 
@@ -36,7 +36,8 @@ public sealed class SkillDamageHelper(BattleContext context) : IBattleContextHos
         switch (damageAttr.AttrType)
         {
             case AttackDamage:
-                DoCalcWeaponDamage(source, target, info, source.ActorData.AttrData.Atk * scale + damageAttr.Param2, canTriggerSmash);
+                DoCalcWeaponDamage(
+                    source, target, info, source.ActorData.AttrData.Atk * scale + damageAttr.Param2, canTriggerSmash);
                 break;
             case MaxHpDamage:
                 DoCalcWeaponDamageWithPercent(target, info, scale, FP.Floor(damageAttr.Param2), damageAttr.Param3);
@@ -221,7 +222,9 @@ public sealed class SkillDamageHelper(BattleContext context) : IBattleContextHos
 
     private bool RollSmash(ActorEntity source, ActorEntity target)
     {
-        if (target.ActorType != ActorEntityType.eMonster || target.IsBoss || !source.BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_SMASH))
+        if (target.ActorType != ActorEntityType.eMonster
+            || target.IsBoss
+            || !source.BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_SMASH))
         {
             return false;
         }

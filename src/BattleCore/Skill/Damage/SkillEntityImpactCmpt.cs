@@ -13,7 +13,8 @@ public sealed class SkillEntityImpactCmpt : ActorEntityCmpt
     }
 
     protected override void Awake() =>
-        AddEventListener<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource>(ActorEntityEventType.SkillImpacted, OnSkillImpact);
+        AddEventListener<ActorEntity?, DamageInfo, SkillImpactData, SkillImpactSource>(
+            ActorEntityEventType.SkillImpacted, OnSkillImpact);
 
     private void OnSkillImpact(ActorEntity? caster, DamageInfo damage, SkillImpactData impactData, SkillImpactSource source)
     {
@@ -32,7 +33,7 @@ public sealed class SkillEntityImpactCmpt : ActorEntityCmpt
         caster.Event.SendEvent(ActorEntityEventType.KillEntity, OwnActor);
         if (source.m_skillId != 0 && !ActorEntityHelper.IsDied(caster))
         {
-            caster.SkillCaster?.RepeatTriggerMgr.TriggerKillTargetEvent(source.m_skillId, impactData.m_shootId, OwnActor);
+            caster.SkillCaster.RepeatTriggerMgr.TriggerKillTargetEvent(source.m_skillId, impactData.m_shootId, OwnActor);
         }
     }
 

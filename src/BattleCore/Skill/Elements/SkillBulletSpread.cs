@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Turns one shot into the bullets of its fire group: direction by direction, and from left to right within one.</summary>
@@ -25,7 +23,9 @@ public ref struct SkillBulletSpread
         m_group = shot.elemData.m_bulletData.m_fireGroup;
     }
 
-    /// <summary>Fires the directions from the given index on (only that one in a sequence), and returns how many are left.</summary>
+    /// <summary>
+    /// Fires the directions from the given index on (only that one in a sequence), and returns how many are left.
+    /// </summary>
     public static int CreateBullet(
         CreateBulletBaseParam baseParam, CreatFlyBulletParam flyParam, CreateBulletCallBack? callback, int currBulletIndex) =>
         new SkillBulletSpread(baseParam, flyParam, callback).Fire(currBulletIndex);

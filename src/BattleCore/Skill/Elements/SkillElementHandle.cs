@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Runs one timed element for one play of a skill. Handles are pooled, since every attack needs a few.</summary>

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Admits element handles, timed and repeating alike, and gives them the ids by which the view knows them.</summary>
@@ -16,7 +14,8 @@ internal static class SkillElementIds
     {
         if (fault != null)
         {
-            BLogger.EditorWarning("skill elemnet config[{0}] error: {1}, RandomSkillLibraryId[{2}]", handle.GetType(), fault, skillId);
+            BLogger.EditorWarning(
+                "skill elemnet config[{0}] error: {1}, RandomSkillLibraryId[{2}]", handle.GetType(), fault, skillId);
         }
 
         return fault == null;

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Starts a chain from the caster, and then the rest of its sequence on a timer. The chains outlive the handle.</summary>
@@ -18,11 +16,16 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
 
     /// <summary>Starts one chain or, in the parallel mode, one for each enemy in reach but <paramref name="ignorActor"/>.</summary>
     public static void CreateBullet(
-        CreateBulletBaseParam baseParam, SkillElemLightChain elemData, ActorEntity? target, TSVector hitPosition, ActorEntity? ignorActor)
+        CreateBulletBaseParam baseParam,
+        SkillElemLightChain elemData,
+        ActorEntity? target,
+        TSVector hitPosition,
+        ActorEntity? ignorActor)
     {
         var chain = CreatLightChainBulletParam.CreateParam(elemData) with { initPos = hitPosition, target = target };
         var position = elemData.m_chainData.m_position;
-        if (position is not { m_selectTargetMode: SkillLightChainSelectTargetMode.Parallel, m_targetType: SkillLightChainFireTarget.RandomTarget })
+        if (position.m_selectTargetMode != SkillLightChainSelectTargetMode.Parallel
+            || position.m_targetType != SkillLightChainFireTarget.RandomTarget)
         {
             baseParam.bulletMgr.CreateLightChainBullet(baseParam, chain);
             return;
@@ -54,7 +57,8 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
         }
     }
 
-    public override string? CheckElementConfig() => Data.m_position.m_type == SkillElemPositionType.FromCaster ? null : "只能caster类型的发射";
+    public override string? CheckElementConfig() =>
+        Data.m_position.m_type == SkillElemPositionType.FromCaster ? null : "只能caster类型的发射";
 
     protected override void OnInit() => m_seqFireIndex = 0;
 
@@ -80,7 +84,8 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
 
     private void Fire()
     {
-        if (Data.m_position.m_targetType == SkillLightChainFireTarget.SkillLockTarget && ActorEntityHelper.IsDied(PlayData.m_targetActor))
+        if (Data.m_position.m_targetType == SkillLightChainFireTarget.SkillLockTarget
+            && ActorEntityHelper.IsDied(PlayData.m_targetActor))
         {
             BLogger.Error("Target Actor is died, SKillId: {0}", SkillId);
             return;

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>The work of a summon element, timed or repeating.</summary>
@@ -58,7 +56,8 @@ public static class SkillSummonMonsterComm
     private static uint GetMonsterID(SkillElemSummonMonster element, ActorEntity caster) => element.m_attrSourceType switch
     {
         SkillElemAttrSourceType.MonsterID => (uint)element.m_monsterID,
-        SkillElemAttrSourceType.LastWaveMonster when caster != null => caster.Context.logic.GenMonsterIDFromLastWave(caster.OwnPlayer.m_side),
+        SkillElemAttrSourceType.LastWaveMonster when caster != null =>
+            caster.Context.logic.GenMonsterIDFromLastWave(caster.OwnPlayer.m_side),
         _ => 0,
     };
 

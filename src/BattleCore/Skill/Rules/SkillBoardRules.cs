@@ -107,7 +107,9 @@ internal static class SkillBoardRules
         List<HeroEntity> heroes = [];
         foreach (var hit in shot.m_listTarget)
         {
-            if (hit.m_target is HeroEntity hero && !ActorEntityHelper.IsDied(hero) && hero.OwnPlayer.PlayerID == caster.OwnPlayer.PlayerID)
+            if (hit.m_target is HeroEntity hero
+                && !ActorEntityHelper.IsDied(hero)
+                && hero.OwnPlayer.PlayerID == caster.OwnPlayer.PlayerID)
             {
                 heroes.Add(hero);
             }

@@ -14,7 +14,7 @@ public sealed class SkillRuleEventHandleComm : IBattleContextHost
 
     public BattleContext Context => m_caster.Context;
 
-    private SkillRepeatMgr RepeatMgr => m_caster.SkillCaster!.RepeatTriggerMgr;
+    private SkillRepeatMgr RepeatMgr => m_caster.SkillCaster.RepeatTriggerMgr;
 
     private BattleHeroMgr OwnBoard => m_caster.OwnPlayer.m_heroMgr;
 
@@ -204,7 +204,8 @@ public sealed class SkillRuleEventHandleComm : IBattleContextHost
         var side = OwnPlayerSide;
         foreach (var cell in SkillBoardRules.DrawCells(Context, OwnBoard, param))
         {
-            RepeatMgr.TriggerHitSceneEvent(m_skillId, param.m_shootId, Context.logic.GetBornPos(side, cell), TSVector.forward, side, cell);
+            RepeatMgr.TriggerHitSceneEvent(
+                m_skillId, param.m_shootId, Context.logic.GetBornPos(side, cell), TSVector.forward, side, cell);
         }
     }
 
@@ -241,7 +242,8 @@ public sealed class SkillRuleEventHandleComm : IBattleContextHost
     private void TriggerSelectPlayer(SkillRuleEventSelectPlayerParam param)
     {
         var side = param.m_sideType == SkillRuleTriggerSelectPlayerSideType.SelfSide ? OwnPlayerSide : ActorEntitySide.SideNone;
-        if (param.m_selectPlayerModeType == SkillRuleTriggerSelectPlayerModeType.EffectSP && Context.logic.GetBattlePlayer(side) is { } player)
+        if (param.m_selectPlayerModeType == SkillRuleTriggerSelectPlayerModeType.EffectSP
+            && Context.logic.GetBattlePlayer(side) is { } player)
         {
             SkillBoardRules.ChangeSp(Context, player, param.m_sp);
         }
