@@ -1,0 +1,51 @@
+namespace BattleCore;
+
+/// <summary>Hit tests against actors, which are circles on the ground. List queries leave out the dying.</summary>
+public sealed class ActorPhysics
+{
+    public bool CheckRaycastActor(TSVector start, TSVector direction, FP distance, ActorEntity target)
+    {
+        var from = GroundPlane.Project(start);
+        var to = from + GroundPlane.Project(direction).normalized * distance;
+        return GroundPlane.IsWithinHeight(start.y, target) && GroundPlane.CheckLineOverlap(from, to, target);
+    }
+
+    /// <summary>
+    /// Tests the two end spheres and a box as long as the sweep. The box is centred on the start, so it reaches
+    /// behind it and covers only the first half of the way. Recorded battles rest on that.
+    /// </summary>
+    public bool CheckSpherecastActor(TSVector start, FP radius, TSVector direction, FP distance, ActorEntity target) =>
+        new ActorBoxOverlapInput(start, radius * 2, distance, direction).Touches(target)
+        || new ActorSphereOverlapInput(start, radius).Touches(target)
+        || new ActorSphereOverlapInput(start + direction.normalized * distance, radius).Touches(target);
+
+    public void SphereOverlapActor(TSVector center, FP radius, List<ActorEntity>? candidates, List<ActorEntity> result) =>
+        Overlap(new ActorSphereOverlapInput(center, radius), candidates, result);
+
+    /// <param name="degree">The full opening of the sector.</param>
+    public void RangeOverlapActor(
+        TSVector center, FP radius, TSVector forward, FP degree, List<ActorEntity>? candidates, List<ActorEntity> result) =>
+        Overlap(new ActorRangeOverlapInput(center, radius, forward, degree), candidates, result);
+
+    public void BoxOverlapActor(
+        TSVector center, FP width, FP length, TSVector forward, List<ActorEntity>? candidates, List<ActorEntity> result) =>
+        Overlap(new ActorBoxOverlapInput(center, width, length, forward), candidates, result);
+
+    private static void Overlap<TShape>(TShape shape, List<ActorEntity>? candidates, List<ActorEntity> result)
+        where TShape : struct, IOverlapShape
+    {
+        result.Clear();
+        if (candidates == null)
+        {
+            return;
+        }
+
+        foreach (var actor in candidates)
+        {
+            if (!actor.IsDied && shape.Touches(actor))
+            {
+                result.Add(actor);
+            }
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace BattleCore;
+
+/// <summary>Geometry on the x-z plane.</summary>
+internal static class GroundPlane
+{
+    /// <summary>Slightly negative, because <see cref="FP.EN12"/> wraps: a segment of no length is not rejected.</summary>
+    private static readonly FP Epsilon = 119209 * FP.EN12;
+
+    private static readonly FP HeadHeight = FP.One;
+
+    public static TSVector2 Project(TSVector point) => new(point.x, point.z);
+
+    public static FP Cross(TSVector2 a, TSVector2 b) => a.x * b.y - a.y * b.x;
+
+    public static bool IsAboveFoot(FP height, ActorEntity actor) => actor.Position.y <= height;
+
+    public static bool IsWithinHeight(FP height, ActorEntity actor) => IsAboveFoot(height, actor) && height <= HeadHeight;
+
+    /// <summary>Whether a segment touches an actor's circle. One of no length always does.</summary>
+    public static bool CheckLineOverlap(TSVector2 from, TSVector2 to, ActorEntity actor)
+    {
+        var center = actor.transform.position2d;
+        var radius = actor.ConfigData.RuntimeCapusRadius;
+        var sqrRadius = radius * radius;
+        if (TSVector2.DistanceSquared(center, from) <= sqrRadius || TSVector2.DistanceSquared(center, to) <= sqrRadius)
+        {
+            return true;
+        }
+
+        var offset = from - center;
+        var segment = to - from;
+        var along = TSVector2.Dot(offset, segment);
+        var sqrLength = TSVector2.Dot(segment, segment);
+        var discriminant = along * along - sqrLength * (TSVector2.Dot(offset, offset) - sqrRadius);
+        if (discriminant < FP.Zero || sqrLength < Epsilon)
+        {
+            return false;
+        }
+
+        var entry = -(along + FP.Sqrt(discriminant));
+        return entry >= FP.Zero && entry <= sqrLength;
+    }
+}

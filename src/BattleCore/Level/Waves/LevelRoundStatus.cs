@@ -1,0 +1,10 @@
+namespace BattleCore;
+
+/// <summary>The phases of a round.</summary>
+public enum LevelRoundStatus
+{
+    eRoundPrepare,
+    eRoundStart,
+    eBossPrepare,
+    eBoss,
+}
