@@ -11,7 +11,7 @@ public sealed class BuffStateMgr
     public bool GetStateParamFromVisual(int stateId, out float param)
     {
         var state = IsState(stateId) && m_allState[stateId] is { Running: true } running ? running : null;
-        param = state?.Param.AsFloat() ?? 0;
+        param = HostFloat.From(state?.Param ?? FP.Zero);
         return state != null;
     }
 

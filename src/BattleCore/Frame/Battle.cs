@@ -119,7 +119,7 @@ public sealed class Battle(BattleContext context) : IBattleContextHost
         context.IsSkillEditor = CurBattleType == BattleType.SkillEditorType;
 
         var logic = CreateLogic();
-        if (logic is null || !logic.Init(this) || !logic.Start(startParam))
+        if (logic is null || !logic.OnInit() || !logic.Start(startParam))
         {
             // Its constructor has already asked the host for a visual.
             logic?.Destroy();

@@ -128,7 +128,7 @@ public class ReplayTests
         var player = start.GetPlayerParam(0);
         player.HasShengQiData = 1;
         player.ShengLingData.ShengLingList.Add(new ShengLingDataEntry(3, 2, [new ShengQiEntry { pos = 1, EquipID = 40 }]));
-        Array.ForEach(player.HeroData, hero => hero.totalCritAdd = FP.Half);
+        Array.ForEach(player.HeroData, hero => hero!.totalCritAdd = FP.Half);
         using var battle = new TestBattle(start: start);
 
         var copy = BattleHelper.CreateBattleParam(battle.Runner.CreateRecord()!.StartParam);

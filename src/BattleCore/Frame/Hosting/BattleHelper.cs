@@ -99,8 +99,9 @@ public static partial class BattleHelper
         record.RoleID = player.roleId;
         record.AIID = player.AIID;
         record.DivisionID = player.DivisionID;
-        record.HeroData.TotalCritAdd = player.HeroData[0].totalCritAdd.RawValue;
-        record.HeroData.HeroCount = Fill(player.HeroData, record.HeroData.HeroList, (hero, entry) =>
+        var deck = player.HeroData.OfType<HeroData>().ToList();
+        record.HeroData.TotalCritAdd = deck.FirstOrDefault()?.totalCritAdd.RawValue ?? 0;
+        record.HeroData.HeroCount = Fill(deck, record.HeroData.HeroList, (hero, entry) =>
         {
             entry.HeroID = (int)hero.heroID;
             entry.Level = (int)hero.heroLevel;

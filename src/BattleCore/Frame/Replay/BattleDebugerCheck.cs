@@ -59,7 +59,7 @@ public static class BattleDebugerCheck
     private static BattleDebugerCheckResult CheckPlayer(BattlePlayer a, BattlePlayer b)
     {
         static object Parameters(BattlePlayer player) =>
-            (player.PlayerID, player.m_side, player.MaxHP, player.SP, player.MonsterWaveId, player.BuyHeroCnt,
+            (player.PlayerID, player.m_side, player.MaxHP, player.SP, player.MonsterWaveId(), player.BuyHeroCnt,
                 player.GetBattleHeroData().Length);
 
         return a.HP != b.HP ? PlayerHP
@@ -88,7 +88,7 @@ public static class BattleDebugerCheck
         a.IsDestroyed && b.IsDestroyed ? CheckOK
         : a.IsDestroyed || b.IsDestroyed ? ActorIsNUll
         : a.ActorID != b.ActorID ? ActorMgrActorId
-        : a.IsDied != b.IsDied ? ActorDieState
+        : a.IsDied != b.IsDied ? BattleDebugerCheckResult.ActorDieState
         : a.ActorEntitySide != b.ActorEntitySide ? ActorSide
         : a.IsDied ? CheckOK
         : a.ActorData.HP != b.ActorData.HP ? ActorHP

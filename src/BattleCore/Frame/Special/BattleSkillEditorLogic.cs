@@ -6,7 +6,7 @@ public sealed class BattleSkillEditorLogic(BattleContext context) : BattleLevelL
     private const int BoardCellCount = 15;
     private const int NoCell = -1;
 
-    public SkillEditorRunParam? Param => m_startParam?.SkillEditorParam;
+    public SkillEditorRunParam? Param => StartParam.SkillEditorParam;
 
     /// <summary>Merges by the same rules as a compose command.</summary>
     public bool EditorMerge(ActorEntity src, ActorEntity dest)
@@ -37,7 +37,7 @@ public sealed class BattleSkillEditorLogic(BattleContext context) : BattleLevelL
     public int GetBornPosition(ActorEntitySide side, TSVector worldPos)
     {
         var cfg = BattleGlobalCfg.Instance;
-        var offset = worldPos - (side == ActorEntitySide.SideAtk ? m_atkCenterPos : m_defCenterPos);
+        var offset = worldPos - (side == ActorEntitySide.SideAtk ? AtkCenterPos : DefCenterPos);
         int col = CellsFromCenter(offset.x, cfg.HeroGridSize) + cfg.BattleCenter.x.AsInt();
         int row = CellsFromCenter(offset.z, cfg.HeroGridSize) + cfg.BattleCenter.y.AsInt();
         if (col < -1 || row < -1 || col >= cfg.BattleColNum)
