@@ -13,7 +13,8 @@ public static partial class EngineLoop
     /// <summary>Everything else is drawn: the moment for debug shapes and figures. A reset drops the listeners.</summary>
     public static event Action<Painter>? DrawingDebug;
 
-    internal static Painter ScreenPainter => s_isDrawing ? s_painter : throw new InvalidOperationException("No frame is being drawn.");
+    internal static Painter ScreenPainter =>
+        s_isDrawing ? s_painter : throw new InvalidOperationException("No frame is being drawn.");
 
     /// <summary>Draws the scene as it stands, letterboxed onto a canvas of this many pixels.</summary>
     internal static void Draw(SKCanvas canvas, int width, int height)

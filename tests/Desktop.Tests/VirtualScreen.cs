@@ -14,8 +14,8 @@ internal sealed class VirtualScreen : IDisposable
 
     private readonly ChildProcess m_server;
 
-    private VirtualScreen() =>
-        m_server = new ChildProcess(null, "Xvfb", "-displayfd", "1", "-noreset", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", Folder);
+    private VirtualScreen() => m_server = new ChildProcess(
+        null, "Xvfb", "-displayfd", "1", "-noreset", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", Folder);
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("vexa-screen").FullName;
 

@@ -94,7 +94,8 @@ public sealed unsafe class GameWindow : IDisposable
         title,
         (int)size.X,
         (int)size.Y,
-        SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | extraFlags);
+        SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | extraFlags);
 
     private static Vector2 FirstSize()
     {
@@ -116,7 +117,8 @@ public sealed unsafe class GameWindow : IDisposable
         var icon = sprite.ToTexture(IconPixels / sprite.Size.X);
         fixed (byte* pixels = icon.ToRgba())
         {
-            var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Width * sizeof(uint));
+            var surface = SDL_CreateSurfaceFrom(
+                icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Width * sizeof(uint));
             SDL_SetWindowIcon(Handle, surface);
             SDL_DestroySurface(surface);
         }

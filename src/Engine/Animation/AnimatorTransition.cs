@@ -11,7 +11,7 @@ public sealed class AnimatorTransition
     public string To { get; set; } = "";
 
     /// <summary>
-    /// Conditions parted by spaces, which must all hold: <c>Open</c>, <c>!Open</c> or <c>Open=0</c>, <c>Skill=2</c>, <c>Skill&gt;0</c>.
+    /// Conditions parted by spaces, which must all hold: <c>Open</c>, <c>!Open</c>, <c>Skill=2</c>, <c>Skill&gt;0</c>.
     /// </summary>
     public string When
     {
@@ -33,7 +33,8 @@ public sealed class AnimatorTransition
             return new Condition(Animator.Hash(text.TrimStart('!')), text[0] == '!' ? '=' : '!', 0);
         }
 
-        return new Condition(Animator.Hash(text[..split]), text[split], float.Parse(text[(split + 1)..], CultureInfo.InvariantCulture));
+        var operand = float.Parse(text[(split + 1)..], CultureInfo.InvariantCulture);
+        return new Condition(Animator.Hash(text[..split]), text[split], operand);
     }
 
     internal readonly record struct Condition(int Parameter, char Comparison, float Operand)

@@ -42,7 +42,8 @@ public sealed partial class Painter
             for (var i = 0; i < count; i++)
             {
                 var (position, width, angle, color) = stamps[i];
-                places[i] = SKRotationScaleMatrix.Create(width / source.Width, -angle, position.X, -position.Y, source.MidX, source.MidY);
+                places[i] = SKRotationScaleMatrix.Create(
+                    width / source.Width, -angle, position.X, -position.Y, source.MidX, source.MidY);
                 colors[i] = color.ToSkia();
             }
 

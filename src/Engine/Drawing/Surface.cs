@@ -85,7 +85,13 @@ public sealed class Surface : Asset
     public void ExtractBrightTo(Surface? target, float threshold, float intensity)
     {
         var (gain, bias) = (intensity, -threshold * intensity);
-        using var bright = SKColorFilter.CreateColorMatrix([gain, 0, 0, 0, bias, 0, gain, 0, 0, bias, 0, 0, gain, 0, bias, 0, 0, 0, 1, 0]);
+        using var bright = SKColorFilter.CreateColorMatrix(
+        [
+            gain, 0, 0, 0, bias,
+            0, gain, 0, 0, bias,
+            0, 0, gain, 0, bias,
+            0, 0, 0, 1, 0,
+        ]);
         Pass(target, SKBlendMode.Src, bright);
     }
 

@@ -56,7 +56,9 @@ internal sealed class ObjectCopier
     }
 
     private static bool IsListener(Type type) =>
-        type.IsAssignableTo(typeof(Delegate)) || type.IsAssignableTo(typeof(IListenerList)) || type.GenericTypeArguments.Any(IsListener);
+        type.IsAssignableTo(typeof(Delegate))
+        || type.IsAssignableTo(typeof(IListenerList))
+        || type.GenericTypeArguments.Any(IsListener);
 
     private static bool IsCloned(Type type) => s_isCloned.GetOrAdd(type, static type =>
         type.IsSZArray

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Vexa.Engine;
 
-/// <summary>Small settings, kept in one file of the save folder. Changes reach it at <see cref="Save"/>, on pause and on exit.</summary>
+/// <summary>Small settings, in one file of the save folder. It is written at <see cref="Save"/>, on pause and on exit.</summary>
 public static class KeyValueStore
 {
     public const string FileName = "settings.json";
@@ -41,7 +41,7 @@ public static class KeyValueStore
         s_isDirty = true;
     }
 
-    /// <summary>Replaces the file in one step, so that a crash leaves the old or the new. A failure is logged and gives false.</summary>
+    /// <summary>Replaces the file in one step, so that a crash leaves the old or the new. Failure is logged.</summary>
     public static bool Save()
     {
         if (!s_isDirty || s_folder is null)

@@ -28,7 +28,8 @@ public sealed class WebForm
 
         foreach (var (name, bytes, fileName, mediaType) in m_files)
         {
-            content.Add(new ByteArrayContent(bytes) { Headers = { ContentType = new MediaTypeHeaderValue(mediaType) } }, name, fileName);
+            var file = new ByteArrayContent(bytes) { Headers = { ContentType = new MediaTypeHeaderValue(mediaType) } };
+            content.Add(file, name, fileName);
         }
 
         return content;

@@ -72,7 +72,9 @@ public sealed class BoxCollider : Behaviour
         get
         {
             var half = HalfSize;
-            return Vector3.Abs(Transform.Right) * half.X + Vector3.Abs(Transform.Up) * half.Y + Vector3.Abs(Transform.Forward) * half.Z;
+            return Vector3.Abs(Transform.Right) * half.X
+                + Vector3.Abs(Transform.Up) * half.Y
+                + Vector3.Abs(Transform.Forward) * half.Z;
         }
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vexa.Engine;
 
-/// <summary>An orthographic camera that looks along its forward axis. Turned 90 degrees about x, it sees the ground with z up.</summary>
+/// <summary>An orthographic camera. Turned 90 degrees about x, it sees the ground with z up.</summary>
 public sealed class Camera : Behaviour
 {
     /// <summary>Depth is compared in steps, so that rounding in the camera's rotation can't reorder things that lie level.</summary>
@@ -53,7 +53,8 @@ public sealed class Camera : Behaviour
 
     /// <summary>The inverse of <see cref="WorldToScreen"/>.</summary>
     public Vector3 ScreenToWorld(Vector3 screenPoint) =>
-        Transform.Position + Transform.Rotation.Rotate(new Vector3((screenPoint.XY() - Screen.Size / 2) / PixelsPerUnit, screenPoint.Z));
+        Transform.Position
+        + Transform.Rotation.Rotate(new Vector3((screenPoint.XY() - Screen.Size / 2) / PixelsPerUnit, screenPoint.Z));
 
     public Ray ScreenPointToRay(Vector2 screenPoint) => new(ScreenToWorld(screenPoint.WithZ()), Transform.Forward);
 

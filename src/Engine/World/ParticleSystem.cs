@@ -15,7 +15,9 @@ public sealed class ParticleSystem : Renderer, ISpriteHolder
     private static readonly List<Stamp> s_stamps = [];
     private static readonly Sprite s_dot = Sprite.FromSvg("""
         <svg xmlns="http://www.w3.org/2000/svg" width="32" height="32">
-          <radialGradient id="dot"><stop offset=".45" stop-color="#fff"/><stop offset="1" stop-color="#fff" stop-opacity="0"/></radialGradient>
+          <radialGradient id="dot">
+            <stop offset=".45" stop-color="#fff"/><stop offset="1" stop-color="#fff" stop-opacity="0"/>
+          </radialGradient>
           <circle cx="16" cy="16" r="16" fill="url(#dot)"/>
         </svg>
         """);

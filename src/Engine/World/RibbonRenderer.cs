@@ -50,7 +50,8 @@ public abstract class RibbonRenderer : Renderer
         for (var i = 0; i <= steps; i++)
         {
             var t = i / (float)steps;
-            var point = Vector3.Lerp(WorldPoint(i / cuts), WorldPoint(Math.Min(i / cuts + 1, PointCount - 1)), i % cuts / (float)cuts);
+            var (segment, cut) = Math.DivRem(i, cuts);
+            var point = Vector3.Lerp(WorldPoint(segment), WorldPoint(Math.Min(segment + 1, PointCount - 1)), cut / (float)cuts);
             s_points.Add(new RibbonPoint(
                 view.Project(point),
                 Widths.Length > 0 ? width * Curve.Sample(Widths, t) : width,

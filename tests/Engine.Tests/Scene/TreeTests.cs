@@ -29,7 +29,8 @@ public class TreeTests : EngineTest
     [InlineData(10, 200, 30)]
     [InlineData(90, 45, 0)]
     [InlineData(0, 0, 270)]
-    public void Euler_angles_round_trip(float x, float y, float z) => AssertNear(new Vector3(x, y, z), Maths.Euler(x, y, z).ToEuler());
+    public void Euler_angles_round_trip(float x, float y, float z) =>
+        AssertNear(new Vector3(x, y, z), Maths.Euler(x, y, z).ToEuler());
 
     [Fact]
     public void A_copy_remaps_its_own_references_shares_the_rest_and_drops_listeners()

@@ -55,6 +55,26 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void An_effect_is_written_as_plain_properties()
+    {
+        var sample = Instantiate("""
+            position: [0, 0, 0]
+            Animator:
+              States: [{ Name: Idle }, { Name: Burst, Duration: 0.1, Tracks: [{ Path: Ring, Ease: OutQuad, Scale: [1, 3] }] }]
+              Transitions: [{ To: Burst, When: Appear }]
+            children:
+              Ring: { position: [0, 0, 0], SpriteRenderer: { Sprite: lip, Size: 1.5 } }
+              Sparks: { position: [0, 0, 0], ParticleSystem: { Burst: 12, Speed: [2, 5], Palette: ["#fc3", "#fff"] } }
+            """);
+
+        sample.GetComponent<Animator>()!.SetTrigger("Appear");
+        EngineLoop.Run(0.2);
+
+        Assert.Equal(new Vector3(3), sample.Find("Ring")!.LocalScale);
+        Assert.Equal(12, sample.GetComponentInChildren<ParticleSystem>()!.ParticleCount);
+    }
+
+    [Fact]
     public void Ranges_repeat_children_and_references_lead_into_the_copy()
     {
         var sample = Instantiate("""

@@ -26,7 +26,9 @@ public class WorldTests : EngineTest
         var onScreen = m_camera.WorldToScreen(new Vector3(2.4f, 0, 5));
         AssertNear(new Vector3(320 + 2.4f * 56.9f, 569 * 1.5f, 50), onScreen);
         BoxCollider? Pick(float offset, int mask = ~0, float reach = 200) =>
-            Physics.Raycast(m_camera.ScreenPointToRay(onScreen.XY() + new Vector2(offset, 0)), out var hit, reach, mask) ? hit.Collider : null;
+            Physics.Raycast(m_camera.ScreenPointToRay(onScreen.XY() + new Vector2(offset, 0)), out var hit, reach, mask)
+                ? hit.Collider
+                : null;
 
         Assert.Equal([high, low, null, null], [Pick(0), Pick(0, mask: 1 << 3), Pick(10), Pick(0, reach: 40)]);
         high.Enabled = false;
