@@ -86,7 +86,8 @@ public sealed partial class BattleClient
     /// <param name="syncMinDurTime">The least time between two uploads.</param>
     /// <param name="timeout">How long each join request waits for its answer.</param>
     public bool Connect(
-        float syncMinDurTime, RelayFrameDataSet relaySourceData, string server, int port, uint roomId, uint roomSeq, ulong roleId, float timeout)
+        float syncMinDurTime, RelayFrameDataSet relaySourceData,
+        string server, int port, uint roomId, uint roomSeq, ulong roleId, float timeout)
     {
         BLogger.Warning("start battle connect: {0}:{1}, sync durTime:{2}", server, port, syncMinDurTime);
         Close(CSRelayClientCloseReason.CS_RELAY_CLOSE_CLIENT);
@@ -194,7 +195,8 @@ public sealed partial class BattleClient
     {
         if (m_channel.IsOpen)
         {
-            BLogger.Error("close battle connect, closeReason: {0}, ConnId[{1}] IsConnected[{2}]", reason, m_roomInfo.RoomID, IsConnected);
+            BLogger.Error(
+                "close battle connect, closeReason: {0}, ConnId[{1}] IsConnected[{2}]", reason, m_roomInfo.RoomID, IsConnected);
             if (reason == CSRelayClientCloseReason.CS_RELAY_CLOSE_BATTLE_FIN && IsConnected)
             {
                 var request = m_channel.Compose(CSRelayCmd.CloseReq).RelayCloseReq;

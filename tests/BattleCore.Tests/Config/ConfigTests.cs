@@ -63,17 +63,21 @@ public class ConfigTests
     {
         BattleCoreMgr.RegDriver(TestTables.Standard().Add(new SpRecoverCfg { Time = 60 }, new SpRecoverCfg { Time = 120 }));
 
-        Assert.Equal([20, 50, 50], new[] { 2, 5, 9 }.Select(n => BattleConfigMgr.Instance.GetSpCostNum(BattleSpCostType.BuyHeroType, n)));
-        Assert.Equal([60, 120, 120], new[] { 60, 60 + FP.Half, 500 }.Select(time => WorldBossCfgMgr.Instance.GetSpRecoverCfg(time)!.Time));
+        Assert.Equal([20, 50, 50],
+            new[] { 2, 5, 9 }.Select(n => BattleConfigMgr.Instance.GetSpCostNum(BattleSpCostType.BuyHeroType, n)));
+        Assert.Equal([60, 120, 120],
+            new[] { 60, 60 + FP.Half, 500 }.Select(time => WorldBossCfgMgr.Instance.GetSpRecoverCfg(time)!.Time));
     }
 
     [Fact]
     public void A_buff_has_its_stack_rows_up_to_the_first_gap_and_its_first_row_wins()
     {
         BattleCoreMgr.RegDriver(new TestDriver()
-            .Add(new BuffConfig { BuffID = 7, ReplaceType = 1 }, new BuffConfig { BuffID = 7, ReplaceType = 2 }, new BuffConfig { BuffID = 8 })
+            .Add(new BuffConfig { BuffID = 7, ReplaceType = 1 }, new BuffConfig { BuffID = 7, ReplaceType = 2 })
+            .Add(new BuffConfig { BuffID = 8 })
             .Add(new[] { 1, 2, 4 }.Select(stack => new BuffAttrConfig { BuffID = 7, StackNum = stack }))
-            .Add(new BuffAttrConfig { BuffID = 8, StackNum = 2 }, new BuffStateForbidRule { StateID = (int)BuffStateID.BUFF_STATE_MAX }));
+            .Add(new BuffAttrConfig { BuffID = 8, StackNum = 2 })
+            .Add(new BuffStateForbidRule { StateID = (int)BuffStateID.BUFF_STATE_MAX }));
         var buff = BuffConfigMgr.Instance.GetBuffConfig(7)!;
 
         Assert.Equal(1, buff.buffConfig.ReplaceType);

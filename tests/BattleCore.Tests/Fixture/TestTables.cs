@@ -133,17 +133,35 @@ public static class TestTables
     }
 
     private static void AddMonsters(TestDriver tables) => tables.Add(
-        new MonsterCfg { MonsterID = Monster, CapsuleRadius = 3 * FP.EN1, MaxHp = 100, MoveSpeed = 1, KillAddSp = 10, DamageToPlayer = 1 },
-        new MonsterCfg { MonsterID = Boss, IsBoss = 1, CapsuleRadius = FP.Half, MaxHp = 500, MoveSpeed = 1, KillAddSp = 50, DamageToPlayer = 2 },
+        new MonsterCfg
+        {
+            MonsterID = Monster,
+            CapsuleRadius = 3 * FP.EN1,
+            MaxHp = 100,
+            MoveSpeed = 1,
+            KillAddSp = 10,
+            DamageToPlayer = 1,
+        },
+        new MonsterCfg
+        {
+            MonsterID = Boss,
+            IsBoss = 1,
+            CapsuleRadius = FP.Half,
+            MaxHp = 500,
+            MoveSpeed = 1,
+            KillAddSp = 50,
+            DamageToPlayer = 2,
+        },
         new MonsterRefreshPool { MonsterPoolID = MonsterPool, MonsterID = Monster, Weight = 1 },
         new MonsterRefreshPool { MonsterPoolID = BossPool, MonsterID = Boss, Weight = 1 },
         new MonsterPathConfig { ID = Path, MonsterPos = At(-3, -2), PathList = Pad(5, At(-3, 2), At(3, 2), At(3, -2)) });
 
     private static void AddLevel(TestDriver tables, BattleType type)
     {
+        var board = new BattleZoneInfo { GridXY = At(5, 3), CenterPos = At(0, -3) };
         tables.Add(
             new BattleTypeConfig { BattleType = (uint)type, PlayerHp = PlayerHp, InitialSp = InitialSp, DefFlipY = 1 },
-            new MapConfig { BattleType = (uint)type, BattleZoneInfos = Pad(3, new BattleZoneInfo { GridXY = At(5, 3), CenterPos = At(0, -3) }) });
+            new MapConfig { BattleType = (uint)type, BattleZoneInfos = Pad(3, board) });
         for (uint wave = 1; wave <= 3 * Rounds; wave++)
         {
             bool isBoss = wave % 3 == 0;

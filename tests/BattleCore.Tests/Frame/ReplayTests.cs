@@ -5,7 +5,8 @@ namespace BattleCore.Tests;
 
 public class ReplayTests
 {
-    private const string SampleRecord = "00000001 00000384 02 00000001 00000002 0000001F0100 0000005F020000000500000007 00000002 00000000";
+    private const string SampleRecord =
+        "00000001 00000384 02 00000001 00000002 0000001F0100 0000005F020000000500000007 00000002 00000000";
 
     public static TheoryData<CSBattleCheckResult, Action<CSLevelVerifyBattleReq>> Forgeries => new()
     {
@@ -142,7 +143,8 @@ public class ReplayTests
 
     /// <summary>A scripted human against the computer.</summary>
     private static CSLevelVerifyBattleReq Play(
-        TestDriver tables, BattleType type = BattleType.PvpType, int seed = 1, int frames = int.MaxValue, Action<BattleContext>? prepare = null)
+        TestDriver tables, BattleType type = BattleType.PvpType, int seed = 1, int frames = int.MaxValue,
+        Action<BattleContext>? prepare = null)
     {
         using var battle = new TestBattle(tables, TestBattle.Level(type, defAI: TestTables.Robot), seed, prepare: prepare);
         for (int i = 0; i < frames && !battle.Runner.IsFinished; i++)

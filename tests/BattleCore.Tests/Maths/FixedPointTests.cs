@@ -9,7 +9,8 @@ public class FixedPointTests
     [Fact]
     public void Derived_constants_have_their_exact_raw_values()
     {
-        FP[] values = [FP.EN1, FP.EN2, FP.EN3, FP.EN4, FP.EN5, FP.EN6, FP.EN7, FP.EN8, FP.EN12, FP.Deg2Rad, FP.Rad2Deg, FP.LutInterval];
+        FP[] values =
+            [FP.EN1, FP.EN2, FP.EN3, FP.EN4, FP.EN5, FP.EN6, FP.EN7, FP.EN8, FP.EN12, FP.Deg2Rad, FP.Rad2Deg, FP.LutInterval];
         long[] raw = [429496730, 42949673, 4294967, 429497, 42950, 4295, 429, 43, -6, 74961321, 246083499217, 562946081331096];
         Assert.Equal(raw, values.Select(value => value.RawValue));
     }

@@ -23,8 +23,8 @@ internal sealed class FakeSocket : IRelaySocket
         return bytes;
     }
 
-    public static byte[] JoinAnswer(int fps = 30, uint ret = 0, CSRelayRoomInfo? room = null) => Datagram(CSRelayCmd.LoginRoomRes, body =>
-        body.RelayLoginRoomRes = new CSRelayLoginRoomRes
+    public static byte[] JoinAnswer(int fps = 30, uint ret = 0, CSRelayRoomInfo? room = null) =>
+        Datagram(CSRelayCmd.LoginRoomRes, body => body.RelayLoginRoomRes = new CSRelayLoginRoomRes
         {
             Ret = ret,
             RoomInfo = room ?? Room,

@@ -57,7 +57,8 @@ public class RelayClientTests
         var random = new Random(1);
         var frame = new CSRelaySyncOneFrameData { FrameID = 1, PlayerCount = 1 };
         frame.PlayerFrameData[0] = new() { PlayerID = 1, FrameCmdCount = 1, FrameCmdData = { [0] = Buy() } };
-        byte[][] samples = [FakeSocket.JoinAnswer(), FakeSocket.ReadyAnswer(CSRelayRoomStatus.Running), FakeSocket.Broadcast(1, frame)];
+        byte[][] samples =
+            [FakeSocket.JoinAnswer(), FakeSocket.ReadyAnswer(CSRelayRoomStatus.Running), FakeSocket.Broadcast(1, frame)];
         for (int round = 0; round < 100; round++)
         {
             var peer = round % 2 == 0 ? Running() : new RelayPeer(m_driver);
@@ -124,7 +125,8 @@ public class RelayClientTests
     [InlineData(2, 0, 0, StatusWaitBattle)]
     [InlineData(4, 0, 0, StatusWaitBattle)]
     [InlineData(6, 0, 0, StatusFinish)]
-    public void The_ready_answer_decides_how_the_client_goes_on(int room, uint clientFrame, uint serverFrame, BattleClientStatus expected)
+    public void The_ready_answer_decides_how_the_client_goes_on(
+        int room, uint clientFrame, uint serverFrame, BattleClientStatus expected)
     {
         var peer = Ready();
         Assert.Equal("42060011000003E8000000030100000000", Convert.ToHexString(peer.Socket.Sent.Last()));

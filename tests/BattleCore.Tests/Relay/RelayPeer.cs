@@ -12,7 +12,8 @@ internal sealed class RelayPeer
         Client = new BattleClient(Socket, driver.GetEngineRealTime);
         Client.RegEventHandle((type, code) => Events.Add((type, code)));
         var room = FakeSocket.Room;
-        Assert.True(Client.Connect(1f / 60, Frames, "127.0.0.1", FakeSocket.Relay.Port, room.RoomID, room.RoomSeq, roleId, timeout: 2));
+        Assert.True(Client.Connect(
+            1f / 60, Frames, "127.0.0.1", FakeSocket.Relay.Port, room.RoomID, room.RoomSeq, roleId, timeout: 2));
     }
 
     public FakeSocket Socket { get; } = new();

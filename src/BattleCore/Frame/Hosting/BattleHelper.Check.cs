@@ -7,7 +7,8 @@ namespace BattleCore;
 public static partial class BattleHelper
 {
     /// <summary>The first difference decides and is logged. Rounds and damage are not compared.</summary>
-    public static CSBattleCheckResult CheckResult(Battle battle, InputCmdDataSet inputSet, CSBattleRunCheckData checkData, bool isBattleFin)
+    public static CSBattleCheckResult CheckResult(
+        Battle battle, InputCmdDataSet inputSet, CSBattleRunCheckData checkData, bool isBattleFin)
     {
         // Compared in the record's form, so that what the record has no room for counts on neither side.
         var actual = new CSBattleRunCheckData();
@@ -24,7 +25,8 @@ public static partial class BattleHelper
             ?? (isBattleFin && !battle.Context.IsBattleFinish ? CS_BATTLE_CHECK_BATTLE_NOT_FIN : CS_BATTLE_CHECK_OK);
     }
 
-    private static CSBattleCheckResult? CheckFrameCount(uint ran, uint recorded, CSBattleRunCheckData actual, CSBattleRunCheckData claimed)
+    private static CSBattleCheckResult? CheckFrameCount(
+        uint ran, uint recorded, CSBattleRunCheckData actual, CSBattleRunCheckData claimed)
     {
         if (ran == recorded)
         {

@@ -36,7 +36,8 @@ public static partial class BattleHelper
         var artifacts = record.ShengQiData;
         foreach (var holder in artifacts.ShengLingList.Take(record.HasShengQiData == 1 ? artifacts.ShengLingCount : 0))
         {
-            var pieces = holder.ShengQiList.Take(holder.ShengQiCnt).Select(piece => new ShengQiEntry { pos = piece.Pos, EquipID = piece.EquipID });
+            var pieces = holder.ShengQiList.Take(holder.ShengQiCnt)
+                .Select(piece => new ShengQiEntry { pos = piece.Pos, EquipID = piece.EquipID });
             player.ShengLingData.ShengLingList.Add(new ShengLingDataEntry((uint)holder.Type, (uint)holder.Level, [.. pieces]));
         }
 
