@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Makes buff functions, and knows which skills they may play.</summary>

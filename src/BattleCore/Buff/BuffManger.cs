@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>An actor's buffs, at most one per id, in the order in which they were first added.</summary>

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 // The round machine: prepare, waves, boss preparation, boss, next round.

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>The rules of one battle: its ground, its rounds, and what ends it. It decides no winner.</summary>
@@ -38,7 +36,7 @@ public abstract partial class BattleLevelLogic : Entity
     {
         StartParam = startParam;
         var battleType = (int)startParam.m_battleType;
-        if (BattleConfigMgr.Instance.GetBattleCfgByType((BattleType)battleType) is not { } battleCfg)
+        if (BattleConfigMgr.Instance.GetBattleCfgByType(startParam.m_battleType) is not { } battleCfg)
         {
             BLogger.EditorAssert(false, "获取{0}的关卡配置失败", battleType);
             return false;

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>One player in a battle: hit points, SP, a board, and perhaps a computer that plays it.</summary>
@@ -60,7 +58,7 @@ public sealed class BattlePlayer : IBattleContextHost
 
     public PlayerShengLingMgr ShengLingMgr { get; }
 
-    public BattleType CurBattleType => (BattleType)Context.battle.CurBattleType;
+    public BattleType CurBattleType => Context.battle.CurBattleType;
 
     private ActorEntitySide MonsterSide =>
         m_side == ActorEntitySide.SideAtk ? ActorEntitySide.SideAtkMonster : ActorEntitySide.SideDefMonster;

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>The players of a battle, in the order of the start parameters.</summary>

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>On leaving, pays the owner's SP attribute to its player. Despite the name, attacks pay nothing.</summary>

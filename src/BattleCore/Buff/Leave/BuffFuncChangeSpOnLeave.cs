@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>On leaving, costs the rival P0 SP in a duel, and elsewhere gives the owner's player P1.</summary>

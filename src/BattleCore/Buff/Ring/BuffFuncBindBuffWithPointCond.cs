@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>The owner holds buff P0 while its board has an odd number of heroes, and P1 while that is even.</summary>

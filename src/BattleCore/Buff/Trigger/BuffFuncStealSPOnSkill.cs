@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Each cast has chance P0 to earn the owner's SP attribute. In a duel that is taken from the rival.</summary>

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Runs the task tree that decides when an actor fires its skills.</summary>

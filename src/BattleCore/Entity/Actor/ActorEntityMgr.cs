@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>Creates, runs and retires the actors of a battle, and knows who is hostile to whom.</summary>

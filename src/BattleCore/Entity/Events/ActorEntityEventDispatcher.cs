@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>

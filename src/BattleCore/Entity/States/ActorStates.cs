@@ -1,4 +1,3 @@
-using ZukGame;
 using static BattleCore.ActorStateEvent;
 
 namespace BattleCore;

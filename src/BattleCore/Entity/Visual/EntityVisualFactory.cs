@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 public delegate IEntityVisual? AllocVisual(int typeId, Entity entity);

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>One player's waves in the current round. They run one after another; the last is the boss wave.</summary>

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 // The queue of deferred board changes.

@@ -1,5 +1,3 @@
-using ZukGame;
-
 namespace BattleCore;
 
 /// <summary>An actor that stands on one cell of a player's board.</summary>
