@@ -53,7 +53,8 @@ public abstract partial class BattleLevelLogic : Entity
         AtkCenterPos = mapInfo.GetBattleZoneCenterPos(0, flipX: false, flipY: false);
         DefCenterPos = mapInfo.GetBattleZoneCenterPos(0, flipX: false, flipY: true);
         m_atkBossPos = AtkCenterPos + BattleMapHelper.ToWorld(battleCfg.BossAppearPos);
-        m_defBossPos = DefCenterPos + BattleMapHelper.ToWorld(battleCfg.BossAppearPos, battleCfg.DefFlipX == 1, battleCfg.DefFlipY == 1);
+        m_defBossPos = DefCenterPos
+            + BattleMapHelper.ToWorld(battleCfg.BossAppearPos, battleCfg.DefFlipX == 1, battleCfg.DefFlipY == 1);
         m_atkMonsterPathInfoList.Clear();
         m_defMonsterPathInfoList.Clear();
         CreateRoundInfo(startParam.GetPlayerCnt());
@@ -134,7 +135,7 @@ public abstract partial class BattleLevelLogic : Entity
     /// <inheritdoc cref="GetThisPlayerSide"/>
     public ActorEntitySide GetSelfPlayerSide(ActorEntitySide side) => GetThisPlayerSide(side);
 
-    /// <summary>A cell's position for a player's side; for a monster side, the start of a path (see <see cref="GetPathInfo"/>).</summary>
+    /// <summary>A player's cell, or the start of a monster side's path as <see cref="GetPathInfo"/> gives it.</summary>
     public virtual TSVector GetBornPos(ActorEntitySide side, int idx)
     {
         if (side is not (ActorEntitySide.SideAtk or ActorEntitySide.SideDef))
@@ -192,9 +193,8 @@ public abstract partial class BattleLevelLogic : Entity
     {
         var mirror = side != ActorEntitySide.SideAtkMonster;
         var path = new MonsterPathInfo();
-        return path.Init(pathIdx, GetMonsterPathCenterPos(side), mirror && BattleCfg.DefFlipX == 1, mirror && BattleCfg.DefFlipY == 1)
-            ? path
-            : null;
+        var center = GetMonsterPathCenterPos(side);
+        return path.Init(pathIdx, center, mirror && BattleCfg.DefFlipX == 1, mirror && BattleCfg.DefFlipY == 1) ? path : null;
     }
 
     /// <summary>The paths built so far; null for a player's side.</summary>
@@ -207,7 +207,8 @@ public abstract partial class BattleLevelLogic : Entity
 
     public List<TSVector>? GetFullMovePath(ActorEntitySide side, uint pathIdx) => GetPathInfo(side, pathIdx)?.m_fullPathList;
 
-    public List<uint> GetMonsterRefreshPool(uint poolId, ResReFreshMonsterType type) => m_montserPool.GetMonsterRefreshPool(poolId, type);
+    public List<uint> GetMonsterRefreshPool(uint poolId, ResReFreshMonsterType type) =>
+        m_montserPool.GetMonsterRefreshPool(poolId, type);
 
     /// <summary>A monster past the end of its path hurts its player and dies, which is no kill.</summary>
     public void OnActorArrived(ActorEntity actor)

@@ -85,7 +85,8 @@ public sealed class BuffTests
         var monster = battle.SpawnMonster();
         var (buffs, start) = (monster.BuffMgr, monster.Position);
         List<bool> changes = [];
-        monster.Event.AddEventListener(ActorEntityEventType.ActorBuffStateChange, (BuffStateID _, bool set) => changes.Add(set), this);
+        monster.Event.AddEventListener(
+            ActorEntityEventType.ActorBuffStateChange, (BuffStateID _, bool set) => changes.Add(set), this);
 
         monster.With(1).With(2).BuffMgr.RmvBuff(1);
         battle.Step(5);
@@ -122,7 +123,9 @@ public sealed class BuffTests
     [Fact]
     public void Every_function_type_has_the_class_of_its_name()
     {
-        Assert.All(Enum.GetValues<BuffFuncType>()[1..], type => Assert.Equal($"{type}", BuffFuncFactory.CreateFunc(type)?.GetType().Name));
+        Assert.All(
+            Enum.GetValues<BuffFuncType>()[1..],
+            type => Assert.Equal($"{type}", BuffFuncFactory.CreateFunc(type)?.GetType().Name));
         Assert.Null(BuffFuncFactory.CreateFunc((BuffFuncType)38));
     }
 }

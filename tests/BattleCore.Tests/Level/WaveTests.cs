@@ -168,8 +168,7 @@ public sealed class WaveTests
 
         Assert.Equal(new HeroGridInfo(1, 1, 1), hero.GridInfo);
         Assert.Equal(new TSVector(21, 0, 1) / 2, hero.Position);
-        Assert.Equal([14, -1, 15, -1, 15], [
-            map.GetGridPos(0, 4, 2), map.GetGridPos(0, 5, 0), map.GetGridPos(0, 0, 3), map.GetGridPos(0, 0, 4), map.GetGridPos(1, 0, 0),
-        ]);
+        Assert.Equal((14, 15, 15), (map.GetGridPos(0, 4, 2), map.GetGridPos(0, 0, 3), map.GetGridPos(1, 0, 0)));
+        Assert.Equal((-1, -1), (map.GetGridPos(0, 5, 0), map.GetGridPos(0, 0, 4)));
     }
 }

@@ -1,6 +1,6 @@
 namespace BattleCore;
 
-/// <summary>On leaving, gives a whole board buff P1 in a duel, else P2: the owner's when P0 is 1, else the other player's.</summary>
+/// <summary>On leaving, gives a whole board buff P1 in a duel, else P2: its own when P0 is 1, else the other.</summary>
 internal sealed class BuffFuncAddNextHeroBuffOnLeave : BuffBaseFunc
 {
     private bool m_addSelfSide;

@@ -10,5 +10,6 @@ internal sealed class BuffFuncMergeEveryNoRandom : BuffFuncMergeEvery
             && base.CanMergeTo(dest, out needHiddenSrcEntity);
     }
 
-    public override void OnMergeTo(BattleHeroMgr heroMgr, HeroEntity dest) => heroMgr.ProcessNormalMerge(Hero, dest, dest.ActorConfigId);
+    public override void OnMergeTo(BattleHeroMgr heroMgr, HeroEntity dest) =>
+        heroMgr.ProcessNormalMerge(Hero, dest, dest.ActorConfigId);
 }

@@ -100,7 +100,8 @@ internal sealed class BuffFuncHeroRing : BuffBaseFunc
     private bool Reaches(HeroEntity owner, HeroEntity hero) => m_ringTargetType switch
     {
         BuffFuncRingTargetType.Neighbor =>
-            hero.BattleZoneIdx == owner.BattleZoneIdx && Math.Abs(hero.GridX - owner.GridX) + Math.Abs(hero.GridY - owner.GridY) <= 1,
+            hero.BattleZoneIdx == owner.BattleZoneIdx
+            && Math.Abs(hero.GridX - owner.GridX) + Math.Abs(hero.GridY - owner.GridY) <= 1,
         BuffFuncRingTargetType.NextSideSameCLv => hero.ComposeLv == owner.ComposeLv,
         _ => true,
     };

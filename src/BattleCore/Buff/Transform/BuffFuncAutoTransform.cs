@@ -42,7 +42,9 @@ internal sealed class BuffFuncAutoTransform : BuffBaseFunc
         var kinds = new List<uint>();
         foreach (var hero in OwnBoard.Heroes)
         {
-            if (hero.ComposeLv == owner.ComposeLv && hero.ActorConfigId != owner.ActorConfigId && !kinds.Contains(hero.ActorConfigId))
+            if (hero.ComposeLv == owner.ComposeLv
+                && hero.ActorConfigId != owner.ActorConfigId
+                && !kinds.Contains(hero.ActorConfigId))
             {
                 kinds.Add(hero.ActorConfigId);
             }

@@ -19,7 +19,7 @@ internal sealed class BuffFuncRandomUpHero : BuffBaseFunc
             && !OwnBoard.IsMaxComposeLv(hero)
             && OwnBoard.GetRandomHeroData(trueRandom: true, hero.ComposeLv + 1) is { } entry)
         {
-            OwnBoard.PushReplaceCmds(hero, entry.heroData.heroID, hero.ComposeLv + 1, HeroCreateOption.Create() with { fromMerge = true });
+            OwnBoard.PushReplaceCmds(hero, entry.heroData.heroID, hero.ComposeLv + 1, HeroCreateOption.Merged);
         }
     }
 }

@@ -7,7 +7,8 @@ internal sealed class BuffFuncAddSelfSPTick : BuffBaseFunc
     {
         if (Owner is HeroEntity)
         {
-            Timer = Timers.CreateLoopTimer("BuffFuncAddSelfSP", Hundredths(0), () => Owner.OwnPlayer.AddSp(Owner.ActorData.AttrData.SP));
+            Timer = Timers.CreateLoopTimer(
+                "BuffFuncAddSelfSP", Hundredths(0), () => Owner.OwnPlayer.AddSp(Owner.ActorData.AttrData.SP));
         }
     }
 }

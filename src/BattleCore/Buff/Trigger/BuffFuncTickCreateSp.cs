@@ -10,6 +10,7 @@ internal sealed class BuffFuncTickCreateSp : BuffBaseFunc
             return;
         }
 
-        Timer = Timers.CreateLoopTimer(nameof(BuffFuncTickCreateSp), Interval(0), () => Context.playerMgr.GetPlayerBySide(side)?.AddSp(addSp));
+        Timer = Timers.CreateLoopTimer(
+            nameof(BuffFuncTickCreateSp), Interval(0), () => Context.playerMgr.GetPlayerBySide(side)?.AddSp(addSp));
     }
 }

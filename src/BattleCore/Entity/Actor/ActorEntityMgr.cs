@@ -153,7 +153,8 @@ public sealed class ActorEntityMgr : BattleSystem
         List<ActorEntity> listResult,
         int maxResultCount,
         SkillRuleEventRandomSort sortType) =>
-        new ActorRangeSearch(center, distance).FindAll(GetAllEnemyActors(side), listResult, maxResultCount, sortType, Context.random);
+        new ActorRangeSearch(center, distance)
+            .FindAll(GetAllEnemyActors(side), listResult, maxResultCount, sortType, Context.random);
 
     protected override void FixedUpdate()
     {

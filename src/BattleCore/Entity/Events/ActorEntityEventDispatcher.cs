@@ -30,7 +30,8 @@ public sealed class ActorEntityEventDispatcher
         Send(type, (a, b), static (Action<T1, T2> listener, (T1 A, T2 B) x) => listener(x.A, x.B));
 
     public void SendEvent<T1, T2, T3, T4>(ActorEntityEventType type, T1 a, T2 b, T3 c, T4 d) =>
-        Send(type, (a, b, c, d), static (Action<T1, T2, T3, T4> listener, (T1 A, T2 B, T3 C, T4 D) x) => listener(x.A, x.B, x.C, x.D));
+        Send(type, (a, b, c, d), static (Action<T1, T2, T3, T4> listener, (T1 A, T2 B, T3 C, T4 D) x) =>
+            listener(x.A, x.B, x.C, x.D));
 
     public void RemoveAllListenerByOwner(object owner)
     {

@@ -61,7 +61,8 @@ public static class EntitySelectTargetHelper
                 continue;
             }
 
-            var key = enemy.GetCmpt<ActorMoveCmpt>()?.GetLeftPathLength() ?? TSVector.DistanceSquare(caster.Position, enemy.Position);
+            var key = enemy.GetCmpt<ActorMoveCmpt>()?.GetLeftPathLength()
+                ?? TSVector.DistanceSquare(caster.Position, enemy.Position);
             if (front == null || key < frontKey)
             {
                 front = enemy;

@@ -9,7 +9,7 @@ public sealed class MapInfo
     public MapInfo(MapConfig cfg)
     {
         m_cfg = cfg;
-        m_zones = [.. cfg.BattleZoneInfos.TakeWhile(zone => !BattleMapHelper.IsZero(zone.CenterPos) || !BattleMapHelper.IsZero(zone.GridXY))];
+        m_zones = [.. cfg.BattleZoneInfos.TakeWhile(IsInUse)];
     }
 
     public int GetBattleZoneCnt() => m_zones.Length;
@@ -81,6 +81,9 @@ public sealed class MapInfo
         var columns = zone < 0 ? 0 : m_zones[zone].GridXY.X.AsInt();
         return gridPos < 0 || columns == 0 ? HeroGridInfo.None : new HeroGridInfo(realPos % columns, realPos / columns, zone);
     }
+
+    private static bool IsInUse(BattleZoneInfo zone) =>
+        !BattleMapHelper.IsZero(zone.CenterPos) || !BattleMapHelper.IsZero(zone.GridXY);
 
     private TSVector GetBoardCenterPos(bool flipY) =>
         (BattleType)m_cfg.BattleType == BattleType.AdventureType ? TSVector.zero : GetBattleZoneCenterPos(0, flipX: false, flipY);

@@ -10,7 +10,8 @@ public sealed class ActorMoveCmpt : ActorEntityCmpt
     private bool m_haveArrivedPath;
 
     public bool CanMoveOnCurrState() =>
-        !OwnActor.BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_STUN) && !OwnActor.BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_NO_MOVE);
+        !OwnActor.BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_STUN)
+        && !OwnActor.BuffMgr.IsBuffStateSet(BuffStateID.BUFF_STATE_NO_MOVE);
 
     public List<TSVector> GetOriginPath() => [.. m_initPath];
 

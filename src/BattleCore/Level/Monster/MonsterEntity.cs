@@ -38,7 +38,8 @@ public sealed class MonsterEntity(BattleContext context) : ActorEntity(context)
         }
 
         Cfg = cfg;
-        if (Context.IsPvpBattleType && DivisionConfigMgr.Instance.GetDivisionCfg(Context.logic.GetBattleDivisionID()) is { } division)
+        if (Context.IsPvpBattleType
+            && DivisionConfigMgr.Instance.GetDivisionCfg(Context.logic.GetBattleDivisionID()) is { } division)
         {
             m_divisionHpRatio = division.PVPHpRatio;
         }
@@ -51,7 +52,9 @@ public sealed class MonsterEntity(BattleContext context) : ActorEntity(context)
         var param = CreateData.m_attrParam;
         var attr = ActorData.BaseData;
         attr.Atk = Cfg.Atk;
-        attr.MaxHP = param.m_hpMax != 0 ? param.m_hpMax : (Cfg.MaxHp * (FP.One + param.m_hpAddCoefficient) * m_divisionHpRatio).AsInt();
+        attr.MaxHP = param.m_hpMax != 0
+            ? param.m_hpMax
+            : (Cfg.MaxHp * (FP.One + param.m_hpAddCoefficient) * m_divisionHpRatio).AsInt();
         attr.Def = Cfg.Def * (FP.One + param.m_defAddCoefficient);
         attr.DefRate = Cfg.DefRate;
         attr.MoveSpeed = Cfg.MoveSpeed;

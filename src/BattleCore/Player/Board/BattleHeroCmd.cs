@@ -19,6 +19,8 @@ public struct HeroCreateOption
     /// <summary>A buff that it starts with; 0 for none.</summary>
     public int attachBuff;
 
+    internal static HeroCreateOption Merged => Create() with { fromMerge = true };
+
     public static HeroCreateOption Create() => new() { needBornEffect = true };
 }
 

@@ -59,7 +59,8 @@ public sealed partial class BattleHeroMgr
         return true;
     }
 
-    /// <summary>Queues one hero of the next level in place of two; its kind is drawn unless the deck has <paramref name="heroID"/>.</summary>
+    /// <summary>Queues one hero of the next level in place of two.</summary>
+    /// <param name="heroID">Its kind; one that the deck lacks, such as 0, has the kind drawn.</param>
     public void ProcessNormalMerge(HeroEntity src, HeroEntity dest, uint heroID)
     {
         if (IsMaxComposeLv(src))
@@ -71,7 +72,7 @@ public sealed partial class BattleHeroMgr
         if ((NextGuidedHero(forMerge: true) ?? m_deck.Find(heroID) ?? GetRandomHeroData(trueRandom: true, composeLv)) is { } entry)
         {
             PushConsumeCmds(src, dest);
-            PushCreateCmd(entry.heroData.heroID, composeLv, dest.GridPos, HeroCreateOption.Create() with { fromMerge = true });
+            PushCreateCmd(entry.heroData.heroID, composeLv, dest.GridPos, HeroCreateOption.Merged);
         }
     }
 
