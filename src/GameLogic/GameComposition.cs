@@ -10,12 +10,21 @@ internal static class GameComposition
     {
         yield return BehaviourSingleSystem.Instance;
         yield return DataCenterSys.Instance;
+        yield return UISys.Instance;
         yield return InPutSys.Instance;
     }
 
     public static IEnumerable<IDataCenterModule> Modules()
     {
         yield break;
+    }
+
+    public static IEnumerable<IUiController> UIControllers()
+    {
+        yield return new LoadingUIController();
+        yield return new WaittingUIController();
+        yield return new ConfirmUIContrller();
+        yield return new CommonUIController();
     }
 
     /// <summary>Runs on every entry to the main scene, after the systems are initialised.</summary>

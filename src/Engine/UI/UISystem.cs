@@ -22,6 +22,9 @@ public static class UISystem
         };
     }
 
+    /// <summary>Raised with each object that is clicked, before its own handlers run.</summary>
+    public static event Action<SceneObject>? Clicking;
+
     public static bool IsPointerOverUI => HitTest(Input.PointerPosition) != null;
 
     /// <summary>The topmost object that takes the pointer at a screen point, however faint it is.</summary>
@@ -41,6 +44,8 @@ public static class UISystem
         Layout.Flush();
         return s_drawList.Build(s_canvases).FindVisibleGraphics();
     }
+
+    internal static void AnnounceClick(SceneObject clicked) => Callback.Run(Clicking, clicked);
 
     internal static void Add(Canvas canvas) => s_canvases.Add(canvas);
 

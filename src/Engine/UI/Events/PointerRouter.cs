@@ -129,6 +129,7 @@ internal sealed class PointerRouter
         if (isClick)
         {
             (m_lastClicked, m_lastClickTime) = (clicked, Time.UnscaledNow);
+            UISystem.AnnounceClick(clicked!);
             Send(clicked, PointerEventType.Click);
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ResDef;
+using Vexa.Engine;
 
 namespace CGame;
 
@@ -17,6 +18,9 @@ public sealed class NotEnoughConfirmParam
 
     /// <summary>The confirm button's label, shown in place of the cost.</summary>
     public string? BtnText;
+
+    /// <summary>Called with the filled dialog and the node that takes any further content.</summary>
+    public Action<NotEnoughConfirmUI, Transform>? CreateExtraAction;
 
     public bool CloseWhenClickConfirm = true;
 

@@ -1,0 +1,56 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+
+namespace ZukGame;
+
+/// <summary>A label with links in it, written <c>&lt;a href=target&gt;shown text&lt;/a&gt;</c>.</summary>
+public sealed partial class ZukHyperlinkText : Text, IPointerClickHandler
+{
+    private IZukLinkParam? m_linkParam;
+
+    /// <summary>Raised with the target of a link that was clicked.</summary>
+    public UIEvent<string> onHrefClick { get; } = new();
+
+    protected override string DisplayedText => HrefRegex.Replace(Content, "${shown}");
+
+    [GeneratedRegex(@"<a href=(?<href>[^>\n\s]+)>(?<shown>.*?)</a>", RegexOptions.Singleline)]
+    private static partial Regex HrefRegex { get; }
+
+    public void SetLinkInfo(string text, IZukLinkParam? param)
+    {
+        Content = text;
+        m_linkParam = param;
+    }
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (FindHref(RectTransform.ScreenToLocal(pointer.Position)) is { } href)
+        {
+            m_linkParam?.InitParam(href, null);
+            onHrefClick.Invoke(href);
+            m_linkParam?.LinkOnClick();
+        }
+    }
+
+    private string? FindHref(Vector2 point)
+    {
+        var tagLength = 0;
+        foreach (Match link in HrefRegex.Matches(Content))
+        {
+            var start = link.Index - tagLength;
+            var length = link.Groups["shown"].Length;
+            tagLength += link.Length - length;
+            foreach (ref readonly var glyph in Glyphs)
+            {
+                if (glyph.Index >= start && glyph.Index < start + length && glyph.Box.Contains(point))
+                {
+                    return link.Groups["href"].Value;
+                }
+            }
+        }
+
+        return null;
+    }
+}

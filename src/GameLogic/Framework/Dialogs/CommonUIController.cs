@@ -1,0 +1,11 @@
+namespace CGame;
+
+/// <summary>Opens the windows that any feature may ask for.</summary>
+public sealed class CommonUIController : IUiController
+{
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener(ISessionUI_Event.ShowTip, UISys.Mgr.ShowTipMsg);
+        GameEvent.AddListener(ICommUI_Event.ShowGameWorldTip, msg => UISys.Mgr.ShowWindow<GameWorldTip>()?.AddMessage(msg));
+    }
+}

@@ -1,0 +1,26 @@
+using Vexa.Engine;
+using Vexa.Engine.UI;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>Frames a notice that is a web page.</summary>
+public sealed class GameNotifyUI : UIWindow
+{
+    [Child] private readonly Text m_textTitle = null!;
+    [Child] private readonly Text m_textContent = null!;
+
+    public void Init(string title, string contentUrl)
+    {
+        m_textTitle.Content = title;
+        var area = m_textContent.RectTransform.ScreenRect;
+        DInAppBrowser.OpenBrowser(
+            (int)area.XMin, (int)(Screen.Height - area.YMax), (int)(Screen.Width - area.XMax), (int)area.YMin, contentUrl);
+    }
+
+    // Here rather than on the button, since the back key and a logout close the window too.
+    protected override void OnDestroy() => DInAppBrowser.CloseBrowser();
+
+    [OnClick("m_btnKnow")]
+    private void OnKnow() => Close();
+}

@@ -1,0 +1,31 @@
+using net;
+using ZukGame;
+
+namespace CGame;
+
+public sealed partial class UIManager
+{
+    /// <summary>Queues a line that floats over everything for a moment.</summary>
+    public void ShowTipMsg(string text) => ShowWindow<TipUI>()?.ShowNewTip(text);
+
+    public void ShowTipMsg(ProtoResult result) => ShowTipMsg(TextConfigMgr.Instance.GetText(result));
+
+    public void ShowTipMsg(CSMsgResult result) => ShowTipMsg(TextDefine.ID_ERR_NETWORK_ERR, (int)result);
+
+    public void ShowTipMsg(int textId) => ShowTipMsg(TextConfigMgr.Instance.GetText(textId));
+
+    public void ShowTipMsg(TextDefine textId) => ShowTipMsg((int)textId);
+
+    public void ShowTipMsg(int textId, params object?[] args) => ShowTipMsg(TextConfigMgr.Instance.GetText(textId, args));
+
+    public void ShowTipMsg(TextDefine textId, params object?[] args) => ShowTipMsg((int)textId, args);
+
+    /// <summary>Shows a message for developers, on a desktop only.</summary>
+    public void ShowLogUI(string msg)
+    {
+        if (ZukPlatform.IsPcOrEditorPlatform())
+        {
+            ShowWindow<LogUI>()?.Init(msg);
+        }
+    }
+}

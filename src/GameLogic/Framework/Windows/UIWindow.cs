@@ -1,0 +1,108 @@
+using Vexa.Engine;
+using Vexa.Engine.UI;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>A top-level window with a canvas of its own. <see cref="UIManager"/> creates, stacks and closes it.</summary>
+public abstract class UIWindow : UIWindowBase
+{
+    private const string ModalPath = "UI/ModalSprite";
+    private const float DarkAlpha = 0.86f;
+    private const float ClearAlpha = 0.01f;
+
+    private static uint s_lastWindowId;
+
+    private Canvas? m_canvas;
+    private SceneObject? m_modal;
+
+    /// <summary>Never 0, and never used twice in a run.</summary>
+    public uint WindowId { get; } = ++s_lastWindowId;
+
+    /// <summary>A full-screen window hides those below it in its stack.</summary>
+    public virtual bool IsFullScreen => false;
+
+    /// <summary>Setting this moves the nested canvases along.</summary>
+    public int SortingOrder
+    {
+        get => m_canvas?.SortingOrder ?? 0;
+        set
+        {
+            var shift = value - SortingOrder;
+            if (IsDestroyed || shift == 0)
+            {
+                return;
+            }
+
+            foreach (var canvas in sceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+            {
+                canvas.SortingOrder += shift;
+            }
+
+            if (Visible)
+            {
+                AnnounceSortingOrder();
+            }
+        }
+    }
+
+    public virtual UIWindowType GetWindowType() => UIWindowType.WindowNormal;
+
+    public virtual ModalType GetModalType() =>
+        IsFullScreen || GetWindowType() == UIWindowType.WindowTop ? ModalType.TransparentType : ModalType.NormalType;
+
+    /// <summary>Whether the window stays visible in <see cref="UIManager.SpecUIOnlyMode"/>.</summary>
+    public virtual bool IsSpecUI() => false;
+
+    /// <summary>A fixed window isn't closed by the back key.</summary>
+    public virtual bool IsFixedUI() => false;
+
+    /// <summary>False keeps the window open when all windows are closed, except at a logout.</summary>
+    public virtual bool IsCanClear() => true;
+
+    public void Close() => UIMgr?.CloseWindow(this);
+
+    /// <summary>Replaces the window's background.</summary>
+    public void SetModalState(ModalType type)
+    {
+        m_modal?.SetActive(false);
+        ZukUtil.SafeDestroy(m_modal);
+        m_modal = type is >= ModalType.NormalType and < ModalType.NoneType
+            ? DResources.AllocSceneObject(ModalPath, transform)
+            : null;
+        if (m_modal == null)
+        {
+            return;
+        }
+
+        m_modal.Transform.SetAsFirstSibling();
+        var isDark = type is ModalType.NormalType or ModalType.NormalHaveClose;
+        m_modal.GetOrAddComponent<Image>().Color = Color.Black.WithAlpha(isDark ? DarkAlpha : ClearAlpha);
+        if (type is ModalType.NormalHaveClose or ModalType.TransparentHaveClose)
+        {
+            var button = m_modal.GetOrAddComponent<Button>();
+            button.Transition = PressTransition.None;
+            button.OnClick.AddListener(Close);
+        }
+    }
+
+    internal bool Create(UIManager uiMgr, SceneObject uiGo)
+    {
+        CreateBase(uiGo);
+        if (!uiGo.TryGetComponent(out m_canvas))
+        {
+            DLogger.Error("{0} have not a canvas!!", GetType().Name);
+            Destroy();
+            return false;
+        }
+
+        OwnUIManager = uiMgr;
+        m_canvas.OverrideSorting = true;
+        if (RunCreationSteps())
+        {
+            SetModalState(GetModalType());
+        }
+
+        return IsCreated;
+    }
+}
