@@ -152,8 +152,8 @@ public sealed class SkillCaster : ActorEntityCmpt
             playData.AimAt(target);
         }
 
-        m_skillReadyTime[config.SkillID] = Context.time + (
-            config.SkillCD > FP.Zero ? config.SkillCD : OwnActor.ActorData.AttrData.AtkSpeed);
+        var coolDown = config.SkillCD > FP.Zero ? config.SkillCD : OwnActor.ActorData.AttrData.AtkSpeed;
+        m_skillReadyTime[config.SkillID] = Context.time + coolDown;
         Prepare(playData, SkillPlayStatus.PlayingFront);
         m_currPlayData = playData;
         RepeatTriggerMgr.TriggerPlaySkillEvent(playData);
