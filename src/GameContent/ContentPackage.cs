@@ -51,6 +51,9 @@ public sealed class ContentPackage
     public List<T> ReadServerTable<T>() =>
         JsonSerializer.Deserialize<List<T>>(Require(ResourcePaths.ServerTables + typeof(T).Name), ServerTableAttribute.Json)!;
 
+    /// <summary>A fresh copy of the skill display at a path such as "SkillDisp/101", or null.</summary>
+    public SkillDispData? ReadSkillDisplay(string resourcePath) => SkillDispCodec.Read(ReadResource(resourcePath));
+
     /// <summary>A text with its arguments filled in, or null if there is none with that id.</summary>
     public string? GetText(int id, params object[] args) =>
         !m_texts.TryGetValue((uint)id, out var text) ? null

@@ -68,6 +68,9 @@ internal sealed class DataStep(BuildContext context)
             case "startupTexts":
                 EachMember(value, (id, text) => context.Texts.Add(TableSet.StartupTexts, id, text));
                 break;
+            case "skills":
+                EachMember(value, ReadSkillDisplay);
+                break;
             case var name when context.Tables.Find(name) == null && TextCollector.IsId(key):
                 context.Texts.Add(nameof(TextConfig), key, value);
                 break;
@@ -105,6 +108,14 @@ internal sealed class DataStep(BuildContext context)
                 context.Binder.Fill(row, item);
             });
         }
+    }
+
+    private void ReadSkillDisplay(Node id, Node elements)
+    {
+        var display = context.Binder.Read<SkillDispData>(elements);
+        SkillCheck.RequireNoShootCycle(display, id);
+        var path = ResourcePaths.SkillDisplays + Binder.ReadInteger<uint>(id);
+        context.Emit(new BuiltAsset(path, ".bytes", SkillDispCodec.Write(display), id.Scope.UsedAt ?? id.Location));
     }
 
     /// <summary>Reads a macro's sections as if they stood here, with its <c>params</c> set by the other members.</summary>

@@ -141,5 +141,5 @@ internal sealed partial class Expression
     private bool Take(string symbol) => m_tokens.TryPeek(out var next) && next == symbol && m_tokens.TryDequeue(out _);
 
     private ContentException Malformed() =>
-        m_node.Error($"'{m_node.Raw}' is no number or sum. Inside {{ }} or [ ], put a sum that has commas in quotes.");
+        m_node.Error($"'{m_node.Raw}' holds no number or sum. Inside {{ }} or [ ], put a sum that has commas in quotes.");
 }

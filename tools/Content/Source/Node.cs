@@ -77,17 +77,34 @@ public sealed partial record Node(YamlNode Yaml, SourceLocation Location, Scope 
     [GeneratedRegex(@"\$(?:\$|(?<name>[A-Za-z_]\w*)|\((?<sum>(?:[^()]|(?<open>\()|(?<-open>\)))+)\))")]
     private static partial Regex Placeholder();
 
+    [GeneratedRegex(@"[A-Za-z_]\w*")]
+    private static partial Regex Word();
+
+    private static string Write(double number) => number.ToString("0.######", CultureInfo.InvariantCulture);
+
+    /// <summary>What $name puts into a string. A value that was itself given by other names, as in "id + 1", is worked out.</summary>
+    private string Insertion()
+    {
+        if (Scope.Use(Raw, this, value => value.Insertion()) is { } named)
+        {
+            return named;
+        }
+
+        var isSum = !Raw.Contains('$') && Word().Matches(Raw) is { Count: > 0 } words && words.All(word => Scope.Find(word.Value) != null);
+        return isSum ? Write(Number) : Text;
+    }
+
     private Node Child(YamlNode yaml) => new(yaml, Location with { Line = (int)yaml.Start.Line }, Scope);
 
     private string Fill(Match match)
     {
         if (match.Groups["sum"] is { Success: true } sum)
         {
-            return (this with { Yaml = new YamlScalarNode(sum.Value) }).Number.ToString("0.######", CultureInfo.InvariantCulture);
+            return Write(Expression.Evaluate(this, sum.Value));
         }
 
         return match.Groups["name"] is { Success: true, Value: var name }
-            ? Scope.Use(name, this, value => value.Text) ?? throw Error($"Nothing is named '{name}'. Write $$ for a dollar sign.")
+            ? Scope.Use(name, this, value => value.Insertion()) ?? throw Error($"Nothing is named '{name}'. Write $$ for a dollar sign.")
             : "$";
     }
 }
