@@ -19,7 +19,8 @@ public sealed class DataTests : IDisposable
         var game = Assert.Single(package.ReadTable<ResDef.ShengQiConfig>());
         var battle = Assert.Single(package.ReadTable<ShengQiConfig>());
         Assert.Equal(("Horn", 0.1f), (game.Name, game.Attr[0].Value));
-        Assert.Equal((7u, 1, 2, FP.FromFloat(0.1f)), (battle.ShengQiID, (int)battle.Attr[0].DataType, (int)battle.Attr[0].AddType, battle.Attr[0].Value));
+        Assert.Equal((7u, 1, 2, FP.FromFloat(0.1f)),
+            (battle.ShengQiID, (int)battle.Attr[0].DataType, (int)battle.Attr[0].AddType, battle.Attr[0].Value));
         Assert.Equal(5, Assert.Single(package.ReadTable<SpRecoverCfg>()).SpValue);
         Assert.Empty(package.ReadTable<ResDef.MissionConfig>());
     }
@@ -92,8 +93,10 @@ public sealed class DataTests : IDisposable
             """).BuildPackage();
 
         var bullet = Assert.Single(package.ReadSkillDisplay("SkillDisp/140")!.m_allElemBullet);
-        Assert.Equal((SkillTriggleEvent.TimeEvent, FP.FromFloat(0.5f)), (bullet.m_triggleStart.m_eventType, bullet.m_triggleStart.m_eventTime));
-        Assert.Equal((FP.FromFloat(2), FP.FromFloat(10)), (bullet.m_bulletData.m_position.m_posOffset.y, bullet.m_bulletData.m_initMoveSpeed));
+        Assert.Equal((SkillTriggleEvent.TimeEvent, FP.FromFloat(0.5f)),
+            (bullet.m_triggleStart.m_eventType, bullet.m_triggleStart.m_eventTime));
+        Assert.Equal((FP.FromFloat(2), FP.FromFloat(10)),
+            (bullet.m_bulletData.m_position.m_posOffset.y, bullet.m_bulletData.m_initMoveSpeed));
     }
 
     [Theory]
@@ -102,7 +105,11 @@ public sealed class DataTests : IDisposable
     [InlineData("""
         skills:
           1:
-            allElemBullet: { for: { n: 1..2 }, triggerType: TriggerTypeRepeat, triggleRepeat: [ShootEvent, n], impactData: { shootId: 3 - n } }
+            allElemBullet:
+              - for: { n: 1..2 }
+                triggerType: TriggerTypeRepeat
+                triggleRepeat: [ShootEvent, n]
+                impactData: { shootId: 3 - n }
         """, 2, "1 -> 2 -> 1")]
     [InlineData("RankConfig:\n  - RankID: 1\n    Colour: 2", 3, "has no field 'Colour'")]
     [InlineData("RankConfig:\n  - [1]\n  - [1]", 3, "already has a row with the key (1)")]

@@ -30,10 +30,12 @@ public sealed class PackageTests
         var files = List(index.m_md5FilePath).Append(index).ToList();
 
         Assert.Equal(["asset_time.bytes", "root.bytes"], package.FileNames.Except(files.Select(file => file.m_md5FilePath)));
-        Assert.All(files, file => Assert.Equal(file.m_crc, new Crc32().ComputeChecksum(Read(file.m_md5FilePath), 0, file.m_contentSize)));
+        Assert.All(files, file =>
+            Assert.Equal(file.m_crc, new Crc32().ComputeChecksum(Read(file.m_md5FilePath), 0, file.m_contentSize)));
 
         byte[] Read(string name) => package.FindFileEntry(name)!.Read()!;
-        List<AssetMd5FileInfo> List(string name) => AssetBundleUtil.ParseAssetMd5List(name, Encoding.UTF8.GetString(Read(name)), out _)!;
+        List<AssetMd5FileInfo> List(string name) =>
+            AssetBundleUtil.ParseAssetMd5List(name, Encoding.UTF8.GetString(Read(name)), out _)!;
     }
 
     [Fact]
@@ -49,7 +51,8 @@ public sealed class PackageTests
         Assert.True(AssetBundleLoader.Instance.Init(traceMd5: false));
 
         using var package = new XMiniZipFile(content.Package);
-        var paths = package.FileNames.Where(name => name.EndsWith(".ab", StringComparison.Ordinal)).SelectMany(ResourcePathsOf).ToList();
+        var paths = package.FileNames.Where(name =>
+            name.EndsWith(".ab", StringComparison.Ordinal)).SelectMany(ResourcePathsOf).ToList();
 
         Assert.Contains("Sound/ui/click", paths);
         Assert.All(paths, path => Assert.NotNull(AssetBundleLoader.Instance.LoadResource<EngineObject>(path, logNotFound: true)));
@@ -73,7 +76,8 @@ public sealed class PackageTests
         Resources.Mount(output.BuiltIn);
 
         Assert.Equal(8, Texture.Decode(File.ReadAllBytes(Path.Join(output.StreamingAssets, "logo.png")))!.Width);
-        Assert.Equal("Wait", ResBinUtil.ReadResBinFromInternelResource<ResDef.VexaTextConfig>("Config/ResBin/StartupTextConfig")![0].Content);
+        Assert.Equal("Wait",
+            ResBinUtil.ReadResBinFromInternelResource<ResDef.VexaTextConfig>("Config/ResBin/StartupTextConfig")![0].Content);
         Assert.Null(Resources.Load<Sprite>("Icons/dot"));
         Resources.Mount(null);
     }

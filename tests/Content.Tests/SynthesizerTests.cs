@@ -9,7 +9,8 @@ public sealed class SynthesizerTests
     [InlineData("100", Waveform.Saw, 100)]
     public void A_note_sounds_at_its_pitch(string note, Waveform wave, int hertz)
     {
-        var samples = Synthesizer.Render(new() { Voices = [new() { Wave = wave, Notes = note, Step = 1, Sustain = 1, Release = 0 }] }).Samples;
+        var samples = Synthesizer.Render(
+            new() { Voices = [new() { Wave = wave, Notes = note, Step = 1, Sustain = 1, Release = 0 }] }).Samples;
 
         Assert.InRange(samples.Zip(samples.Skip(1)).Count(pair => pair is ( < 0, >= 0)), hertz - 2, hertz + 2);
     }

@@ -78,7 +78,9 @@ public sealed class BuildContext
     }
 
     public BuiltAsset? FindAsset(string resourcePath) =>
-        m_assets.TryGetValue(AssetBundleUtil.GetReadableKey(resourcePath), out var asset) && asset.Path == resourcePath ? asset : null;
+        m_assets.TryGetValue(AssetBundleUtil.GetReadableKey(resourcePath), out var asset) && asset.Path == resourcePath
+            ? asset
+            : null;
 
     public void Error(SourceLocation location, string message) => m_problems.Add(new Problem(location, message));
 

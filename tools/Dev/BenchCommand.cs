@@ -8,10 +8,15 @@ internal static class BenchCommand
 {
     public static Command Create()
     {
-        var filter = new Option<string>("--filter") { Description = "Which benchmarks to run, as in *Battle*.", DefaultValueFactory = _ => "*" };
+        var filter = new Option<string>("--filter")
+        {
+            Description = "Which benchmarks to run, as in *Battle*.",
+            DefaultValueFactory = _ => "*",
+        };
         var quick = new Option<bool>("--quick") { Description = "Take fewer measurements." };
         var command = new Command("bench", "Run the benchmarks.") { filter, quick };
-        command.SetAction(result => Run(["--filter", result.GetRequiredValue(filter), "--job", result.GetValue(quick) ? "short" : "default"]));
+        command.SetAction(result =>
+            Run(["--filter", result.GetRequiredValue(filter), "--job", result.GetValue(quick) ? "short" : "default"]));
         return command;
     }
 

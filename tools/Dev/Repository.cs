@@ -8,5 +8,6 @@ internal static class Repository
     private static string Find(string folder) =>
         File.Exists(Path.Join(folder, "Vexa.slnx"))
             ? folder
-            : Find(Path.GetDirectoryName(folder) ?? throw new DirectoryNotFoundException("This program runs only inside the repository."));
+            : Find(Path.GetDirectoryName(folder)
+                ?? throw new DirectoryNotFoundException("This program runs only inside the repository."));
 }

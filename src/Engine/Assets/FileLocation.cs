@@ -17,9 +17,10 @@ public static class FileLocation
         try
         {
             error = null;
-            return location.StartsWith(ArchiveScheme, StringComparison.Ordinal)
-                ? ReadEntry(location[ArchiveScheme.Length..])
-                : File.ReadAllBytes(location.StartsWith(FileScheme, StringComparison.Ordinal) ? location[FileScheme.Length..] : location);
+            var path = location.StartsWith(FileScheme, StringComparison.Ordinal) ? location[FileScheme.Length..] : location;
+            return path.StartsWith(ArchiveScheme, StringComparison.Ordinal)
+                ? ReadEntry(path[ArchiveScheme.Length..])
+                : File.ReadAllBytes(path);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {

@@ -145,7 +145,8 @@ public sealed partial class AssetBundlePool : BBehaviourSingleton<AssetBundlePoo
 
     public int GetAllAssetBundleCount() => m_allAssetBundle.Count;
 
-    public List<string> GetAllPersistAssetBundle() => [.. m_allAssetBundle.Values.Where(info => info.Persist).Select(info => info.Key)];
+    public List<string> GetAllPersistAssetBundle() =>
+        [.. m_allAssetBundle.Values.Where(info => info.Persist).Select(info => info.Key)];
 
     public List<string> GetAllNoExpireCacheAssetBundle() => [.. m_neverExpireAssetBundleList];
 
@@ -165,6 +166,9 @@ public sealed partial class AssetBundlePool : BBehaviourSingleton<AssetBundlePoo
 
     private AssetBundleInfo? Find(string key) => m_allAssetBundle.GetValueOrDefault(key);
 
-    private void RefToAllDependAb(AssetBundleInfo info) =>
-        info.HeldDependencies ??= [.. (AssetBundleDepend.Instance.GetAssetDeps(info.Key) ?? []).Where(key => key != info.Key && AddRef(key))];
+    private void RefToAllDependAb(AssetBundleInfo info)
+    {
+        var dependencies = AssetBundleDepend.Instance.GetAssetDeps(info.Key) ?? [];
+        info.HeldDependencies ??= [.. dependencies.Where(key => key != info.Key && AddRef(key))];
+    }
 }

@@ -53,7 +53,8 @@ public static class EngineSceneLoader
             yield return null;
         }
 
-        BLogger.Error("-------load level {0} used time: {1}, total time:{2}", sceneName, sceneWatch.ElapseTime(), totalWatch.ElapseTime());
+        BLogger.Error(
+            "-------load level {0} used time: {1}, total time:{2}", sceneName, sceneWatch.ElapseTime(), totalWatch.ElapseTime());
         sceneProgress(1);
         onLoaded?.Invoke();
     }

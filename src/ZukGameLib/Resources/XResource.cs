@@ -72,7 +72,7 @@ public static class XResource
         return asset?.Bytes;
     }
 
-    /// <summary>Starts a load, or calls back at once and gives null when the asset is cached. A cancelled load never calls back.</summary>
+    /// <summary>Starts a load; a cached asset comes at once and starts no routine. A cancelled load never calls back.</summary>
     public static Routine? LoadAsync(string resPath, Type type, Action<EngineObject?>? loadedAction, BAsyncOper? oper)
     {
         var normalPath = CommHelper.NormalFilePath(resPath);
@@ -133,7 +133,8 @@ public static class XResource
 
     public static Routine? AllocOrNewInstanceGoAsync(string resPath, Action<SceneObject?> loadedAction, Transform? parentTran,
         BAsyncOper? oper, bool initEnable) =>
-        AllocOrNewInstanceGoAsync(resPath, loadedAction, parentTran, haveLocalPos: true, Vector3.Zero, Quaternion.Identity, oper, initEnable);
+        AllocOrNewInstanceGoAsync(resPath, loadedAction, parentTran, haveLocalPos: true, Vector3.Zero, Quaternion.Identity, oper,
+            initEnable);
 
     public static Routine? AllocOrNewInstanceGoAsync(string resPath, Action<SceneObject?> loadedAction, Transform? parentTran,
         bool haveLocalPos, Vector3 localPos, Quaternion localRot, BAsyncOper? oper, bool initEnable)

@@ -19,7 +19,8 @@ public sealed class BundleTests : ResourceFixture
 
             Assert.Equal("Fx/note.txt", note!.Text);
             Assert.Null(AssetBundle.FindLoaded<TextAsset>("base"));
-            Assert.Equivalent(new AssetBundlePoolStat { assetBundleCount = 1, noClearnAssetBundleCout = 1 }, AssetBundlePool.Instance.GetStat());
+            var onlyShaders = new AssetBundlePoolStat { assetBundleCount = 1, noClearnAssetBundleCout = 1 };
+            Assert.Equivalent(onlyShaders, AssetBundlePool.Instance.GetStat());
         }
     }
 
@@ -117,7 +118,8 @@ public sealed class BundleTests : ResourceFixture
         EngineLoop.Run(1);
 
         Assert.Equal(progress.Order(), progress);
-        Assert.Equal((exists, exists, exists, !exists), (loaded, progress[^1] == 1, Scenes.ActiveName == scene, SceneAssetLoader.Instance.haveError));
+        Assert.Equal((exists, exists, exists, !exists),
+            (loaded, progress[^1] == 1, Scenes.ActiveName == scene, SceneAssetLoader.Instance.haveError));
     }
 
     [Fact]

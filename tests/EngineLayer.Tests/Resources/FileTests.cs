@@ -59,8 +59,9 @@ public sealed class FileTests : ResourceFixture
             {"list": [{"path": "a.ab", "md5": "m", "size": 4294967297, "crc": 4294967295, "com": 2, "down": 2}]}
             """, out _);
 
-        var expected = new AssetMd5FileInfo { m_md5FilePath = "a.ab", m_md5Content = "m", m_contentSize = 1, m_crc = uint.MaxValue, m_compress = true };
-        Assert.Equivalent(expected, Assert.Single(files!));
+        var file = Assert.Single(files!);
+        Assert.Equal(("a.ab", "m", 1, uint.MaxValue), (file.m_md5FilePath, file.m_md5Content, file.m_contentSize, file.m_crc));
+        Assert.Equal((true, false), (file.m_compress, file.m_downLoad));
     }
 
     [Theory]

@@ -23,7 +23,8 @@ public sealed class PoolTests : ResourceFixture
         var reused = DResources.AllocSceneObject(Spark, parent, Vector3.UnitX, Quaternion.Identity);
 
         Assert.Same(spark, reused);
-        Assert.Equal((true, Vector3.One, Vector3.UnitX), (spark.ActiveSelf, spark.Transform.LocalScale, spark.Transform.LocalPosition));
+        Assert.Equal((true, Vector3.One, Vector3.UnitX),
+            (spark.ActiveSelf, spark.Transform.LocalScale, spark.Transform.LocalPosition));
     }
 
     [Fact]

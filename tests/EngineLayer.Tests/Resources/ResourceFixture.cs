@@ -63,7 +63,8 @@ public abstract class ResourceFixture : IDisposable
     }
 
     /// <summary>A bundle in which each entry holds its own name.</summary>
-    protected static byte[] Bundle(params string[] entries) => BundleFile.Write(entries.ToDictionary(name => name, Encoding.UTF8.GetBytes));
+    protected static byte[] Bundle(params string[] entries) =>
+        BundleFile.Write(entries.ToDictionary(name => name, Encoding.UTF8.GetBytes));
 
     protected VfsSystem CreateVfs()
     {

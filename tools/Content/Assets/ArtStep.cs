@@ -20,7 +20,8 @@ internal static class ArtStep
         }
 
         var holders = context.Sprites.ToDictionary(sprite => sprite.Key, sprite => HolderOf(sprite.Value));
-        context.Emit(new BuiltAsset(HolderFolder + "SpriteCfg", ".json", JsonSerializer.SerializeToUtf8Bytes(holders), new("content/art")));
+        context.Emit(new BuiltAsset(HolderFolder + "SpriteCfg", ".json", JsonSerializer.SerializeToUtf8Bytes(holders),
+            new("content/art")));
     }
 
     private static void Add(BuildContext context, SourceFile file)
@@ -33,7 +34,8 @@ internal static class ArtStep
 
         if (!context.Sprites.TryAdd(sprite.Name, sprite))
         {
-            throw new ContentException(file.Location, $"The sprite name '{sprite.Name}' is taken by {context.Sprites[sprite.Name].Source}.");
+            throw new ContentException(file.Location,
+                $"The sprite name '{sprite.Name}' is taken by {context.Sprites[sprite.Name].Source}.");
         }
 
         context.Emit(sprite);

@@ -18,7 +18,8 @@ internal static class FilesStep
             var bytes = File.ReadAllBytes(file.FullPath);
             if (file.Extension == ".svg")
             {
-                context.Try(() => context.StreamFiles[file.ResourcePath + ".png"] = context.Cache.GetOrMake(bytes, () => Draw(bytes, file)));
+                var path = file.ResourcePath + ".png";
+                context.Try(() => context.StreamFiles[path] = context.Cache.GetOrMake(bytes, () => Draw(bytes, file)));
             }
             else
             {

@@ -31,8 +31,8 @@ internal static class PackageStep
 
         BuildCache.WriteIfChanged(context.Output.BuiltIn, Pack(BuiltInAssets(context, settings)));
         WriteStreamFiles(context);
-        BuildCache.WriteIfChanged(
-            context.Output.Package, BundleFile.Write(files.ToDictionary(file => ContentFolder.BundleFolder + file.Key, file => file.Value)));
+        var entries = files.ToDictionary(file => ContentFolder.BundleFolder + file.Key, file => file.Value);
+        BuildCache.WriteIfChanged(context.Output.Package, BundleFile.Write(entries));
     }
 
     private static string BundleKeyOf(BuiltAsset asset) => AssetBundleUtil.GetReadableKey(
@@ -56,7 +56,8 @@ internal static class PackageStep
         files[AssetBundleEncMgr.ListFile] = "[]"u8.ToArray();
 
         var neverExpire = bundles.Where(bundle => bundle.Any(asset => settings.NeverExpire.Any(asset.Path.StartsWith)));
-        files[AssetBundleDepend.NeverExpireFile] = Encoding.UTF8.GetBytes(string.Join('\n', neverExpire.Select(bundle => bundle.Key)) + "\n");
+        files[AssetBundleDepend.NeverExpireFile] =
+            Encoding.UTF8.GetBytes(string.Join('\n', neverExpire.Select(bundle => bundle.Key)) + "\n");
 
         byte[] Map(Func<BuiltAsset, IEnumerable<string>> select) =>
             Json(bundles.ToDictionary(bundle => bundle.Key, bundle => bundle.SelectMany(select).Distinct()));

@@ -22,7 +22,8 @@ internal static partial class CodeCheck
         var sources = Path.Join(context.Repository, "src");
         var parameters = s_parameterColumns.ToDictionary(entry => entry.Key, entry => context.Tables.ValuesOf(entry.Value)!);
         var texts = context.Tables[nameof(TextConfig)].Rows.ToLookup(row => (long)((TextConfig)row.Value).ID);
-        foreach (var path in Directory.Exists(sources) ? Directory.GetFiles(sources, "*.cs", SearchOption.AllDirectories).Order().ToArray() : [])
+        var files = Directory.Exists(sources) ? Directory.GetFiles(sources, "*.cs", SearchOption.AllDirectories) : [];
+        foreach (var path in files.Order(StringComparer.Ordinal))
         {
             var code = File.ReadAllText(path);
             foreach (Match use in EnumUse().Matches(code))
@@ -46,7 +47,8 @@ internal static partial class CodeCheck
                 {
                     context.Warn(location, $"There is no text {name} ({id}).");
                 }
-                else if (use.Groups["call"].Success && CountArguments(code, use.Index + use.Length) is > 0 and var count && count != text.ArgNum)
+                else if (use.Groups["call"].Success && CountArguments(code, use.Index + use.Length) is > 0 and var count
+                    && count != text.ArgNum)
                 {
                     context.Error(location, $"This passes {count} arguments to {name}, which takes {text.ArgNum} at {row.Location}.");
                 }
@@ -58,7 +60,12 @@ internal static partial class CodeCheck
     private static partial Regex EnumUse();
 
     // Each comma of the call itself; brackets, with all that they hold, and literals are stepped over.
-    [GeneratedRegex("""\G(?>"(?:\\.|[^"\\])*"|'(?:\\.|[^'\\])'|(?<open>[(\[{])|(?<-open>[)\]}])|(?(open),|(?<comma>,))|[^"'()\[\]{},])*\)""")]
+    [GeneratedRegex("""
+        \G(?> "(?:\\.|[^"\\])*" | '(?:\\.|[^'\\])'
+            | (?<open>[(\[{]) | (?<-open>[)\]}])
+            | (?(open),|(?<comma>,))
+            | [^"'()\[\]{},] )*\)
+        """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex RestOfCall();
 
     [GeneratedRegex(@"\G,\s*(\[|new\b|args\b)")]

@@ -51,7 +51,8 @@ public sealed class Schema
 
     private static FieldInfo[] ReadFields(Table table, Node names) =>
     [
-        .. names.Items.Select(name => table.RowType.GetField(name.Raw) ?? throw name.Error($"{table.Name} has no field '{name.Raw}'.")),
+        .. names.Items.Select(name =>
+            table.RowType.GetField(name.Raw) ?? throw name.Error($"{table.Name} has no field '{name.Raw}'.")),
     ];
 
     private void AddReference(TableSet tables, ILookup<string, Type> types, Node from, Node to)

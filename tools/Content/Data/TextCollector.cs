@@ -28,7 +28,8 @@ public sealed partial class TextCollector(TableSet tables)
         var count = value["args"] is { } stated ? Binder.ReadInteger<short>(stated) : (short)used.Count;
         if (used.Any(index => index >= count))
         {
-            throw text.Error($"The text takes {count} arguments but uses {{{used.Max()}}}. If it skips one, write {{ text: ..., args: n }}.");
+            throw text.Error(
+                $"The text takes {count} arguments but uses {{{used.Max()}}}. If it skips one, write {{ text: ..., args: n }}.");
         }
 
         AddRow(tables[tableName], unchecked((uint)Binder.ReadInteger<long>(id)), count, text);
@@ -38,7 +39,8 @@ public sealed partial class TextCollector(TableSet tables)
     public uint Allot(Node text)
     {
         var content = text.Text;
-        var id = FirstAllottedId + BinaryPrimitives.ReadUInt32BigEndian(SHA256.HashData(Encoding.UTF8.GetBytes(content))) % AllottedIds;
+        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(content));
+        var id = FirstAllottedId + BinaryPrimitives.ReadUInt32BigEndian(digest) % AllottedIds;
         while (m_allotted.TryGetValue(id, out var taken) && taken != content)
         {
             id++;
@@ -80,7 +82,8 @@ public sealed partial class TextCollector(TableSet tables)
             throw text.Error("A brace in this text is neither part of an argument such as {0} nor doubled.");
         }
 
-        return [.. Argument().Matches(text.Text).Select(match => match.Groups[1]).Where(index => index.Success).Select(index => int.Parse(index.Value))];
+        var indexes = Argument().Matches(text.Text).Select(match => match.Groups[1]).Where(index => index.Success);
+        return [.. indexes.Select(index => int.Parse(index.Value))];
     }
 
     [GeneratedRegex(@"\{\{|\{(\d+)")]

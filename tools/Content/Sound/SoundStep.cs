@@ -49,11 +49,13 @@ internal static class SoundStep
         var rows = context.Tables[nameof(SoundBaseConfig)].Rows;
         if (recipe.Mode == null && rows.Find(row => ((SoundBaseConfig)row.Value).SoundID == recipe.Id) is { } other)
         {
-            context.Error(location, $"The sound id {recipe.Id} is taken at {other.Location}. Clips that share an id state their mode.");
+            context.Error(location,
+                $"The sound id {recipe.Id} is taken at {other.Location}. Clips that share an id state their mode.");
         }
 
         var mode = recipe.Mode ?? (recipe.Loop ? SoundPlayMode.SOUND_PLAY_RANDOM_ONCE_LOOP : SoundPlayMode.SOUND_PLAY_ONCE);
-        rows.Add(new Row(new SoundBaseConfig { SoundID = recipe.Id, PlayerMode = (byte)mode, SoundName = path, Volume = recipe.Volume }, location));
+        var sound = new SoundBaseConfig { SoundID = recipe.Id, PlayerMode = (byte)mode, SoundName = path, Volume = recipe.Volume };
+        rows.Add(new Row(sound, location));
     }
 
     private static byte[] Render(BuildCache cache, SoundRecipe recipe, Node node)

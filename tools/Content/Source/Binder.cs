@@ -52,7 +52,8 @@ public sealed class Binder(BuildContext context)
         foreach (var (key, value) in node.Members.Where(member => member.Key.Raw is not (LikeKey or Series.ForKey or Series.IfKey)))
         {
             var field = Array.Find(fields, field => IsNamed(field, key.Raw))
-                ?? throw key.Error($"{type.Name} has no field '{key.Raw}'. It has {string.Join(", ", fields.Select(field => field.Name))}.");
+                ?? throw key.Error(
+                    $"{type.Name} has no field '{key.Raw}'. It has {string.Join(", ", fields.Select(field => field.Name))}.");
             Set(record, field, value);
         }
     }
@@ -82,7 +83,8 @@ public sealed class Binder(BuildContext context)
     private static object ReadInteger(Type type, Node node)
     {
         var value = node.Number;
-        Require(Math.Abs(value - Math.Round(value)) < WholeTolerance, node, $"'{node.Raw}' gives {value}, not a whole number. Use round().");
+        Require(Math.Abs(value - Math.Round(value)) < WholeTolerance, node,
+            $"'{node.Raw}' gives {value}, not a whole number. Use round().");
         try
         {
             return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);

@@ -14,7 +14,8 @@ public static class GameNames
     /// <summary>The game's own assemblies, whose types content can name.</summary>
     public static IReadOnlyList<Assembly> Assemblies { get; } =
     [
-        .. new[] { "GameProto", "BattleCore", "GameContent", "GameBase", "ZukGameLib", "GameNative", "GameLogic", "App" }.Select(Assembly.Load),
+        .. new[] { "GameProto", "BattleCore", "GameContent", "GameBase", "ZukGameLib", "GameNative", "GameLogic", "App" }
+            .Select(Assembly.Load),
     ];
 
     public static long? Find(string name) => s_members.Value[name].FirstOrDefault()?.Value;
@@ -22,8 +23,11 @@ public static class GameNames
     public static long ValueOf(string name, Node user)
     {
         var first = s_members.Value[name].FirstOrDefault() ?? throw user.Error($"No constant or enum member is named '{name}'.");
-        var rival = s_members.Value[name].FirstOrDefault(other => other.Enum.Namespace == first.Enum.Namespace && other.Value != first.Value);
-        return rival == null ? first.Value : throw user.Error($"Say whether {first.Enum.Name}.{name} or {rival.Enum.Name}.{name} is meant.");
+        var rival = s_members.Value[name].FirstOrDefault(other =>
+            other.Enum.Namespace == first.Enum.Namespace && other.Value != first.Value);
+        return rival == null
+            ? first.Value
+            : throw user.Error($"Say whether {first.Enum.Name}.{name} or {rival.Enum.Name}.{name} is meant.");
     }
 
     private static ILookup<string, Member> ListMembers() =>

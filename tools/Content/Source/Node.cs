@@ -69,7 +69,8 @@ public sealed partial record Node(YamlNode Yaml, SourceLocation Location, Scope 
         };
     }
 
-    public Node WithNumber(double value) => this with { Yaml = new YamlScalarNode(value.ToString("R", CultureInfo.InvariantCulture)) };
+    public Node WithNumber(double value) =>
+        this with { Yaml = new YamlScalarNode(value.ToString("R", CultureInfo.InvariantCulture)) };
 
     public ContentException Error(string message) =>
         new(Location, Scope.UsedAt is { } usedAt ? $"{message} (used at {usedAt})" : message);
@@ -90,7 +91,8 @@ public sealed partial record Node(YamlNode Yaml, SourceLocation Location, Scope 
             return named;
         }
 
-        var isSum = !Raw.Contains('$') && Word().Matches(Raw) is { Count: > 0 } words && words.All(word => Scope.Find(word.Value) != null);
+        var isSum = !Raw.Contains('$') && Word().Matches(Raw) is { Count: > 0 } words
+            && words.All(word => Scope.Find(word.Value) != null);
         return isSum ? Write(Number) : Text;
     }
 
@@ -104,7 +106,8 @@ public sealed partial record Node(YamlNode Yaml, SourceLocation Location, Scope 
         }
 
         return match.Groups["name"] is { Success: true, Value: var name }
-            ? Scope.Use(name, this, value => value.Insertion()) ?? throw Error($"Nothing is named '{name}'. Write $$ for a dollar sign.")
+            ? Scope.Use(name, this, value => value.Insertion())
+                ?? throw Error($"Nothing is named '{name}'. Write $$ for a dollar sign.")
             : "$";
     }
 }

@@ -31,7 +31,8 @@ public sealed class Scope(Scope? parent, SourceLocation? usedAt = null)
     public Node? Find(string name) => m_values.GetValueOrDefault(name) ?? parent?.Find(name);
 
     /// <summary>Reads a named value, which may use other names but not itself. Gives the default for an unknown name.</summary>
-    public T? Use<T>(string name, Node user, Func<Node, T> read) => Find(name) is { } value ? Nested(user, () => read(value)) : default;
+    public T? Use<T>(string name, Node user, Func<Node, T> read) =>
+        Find(name) is { } value ? Nested(user, () => read(value)) : default;
 
     public static void Nested(Node user, Action work) => Nested(user, () =>
     {
