@@ -12,6 +12,7 @@ internal static class GameComposition
         yield return DataCenterSys.Instance;
         yield return UISys.Instance;
         yield return InPutSys.Instance;
+        yield return AudioSys.Instance;
     }
 
     public static IEnumerable<IDataCenterModule> Modules()

@@ -8,4 +8,7 @@ public interface ISessionUI
 
     /// <summary>The automatic attempts have failed: the player chooses between reconnecting and logging in again.</summary>
     void ShowDisconnected(int reason);
+
+    /// <summary>The player chose to log in again: the account is to be logged out.</summary>
+    void OnReloginChosen();
 }

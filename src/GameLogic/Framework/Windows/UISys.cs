@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexa.Engine;
+using ZukGame;
 
 namespace CGame;
 
@@ -27,6 +28,8 @@ public sealed class UISys : BaseLogicSys<UISys>
     {
         UICommonCfg.Init();
         m_mgr.Create();
+        Log.Written += ShowException;
+        BSingletons.Track(() => Log.Written -= ShowException);
         foreach (var controller in GameComposition.UIControllers())
         {
             AddController(controller);
@@ -47,5 +50,14 @@ public sealed class UISys : BaseLogicSys<UISys>
 
         m_listController.Add(controller);
         controller.RegUIMessage();
+    }
+
+    private void ShowException(LogEntry entry)
+    {
+        if (entry.Exception is { } exception)
+        {
+            // Posted, since it may come from another thread or from the middle of a change to the windows.
+            EngineLoop.Post(() => m_mgr.ShowLogUI($"Please report this with a picture.\n\n{exception.Message}\n\n{exception.StackTrace}"));
+        }
     }
 }

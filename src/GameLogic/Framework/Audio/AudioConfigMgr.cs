@@ -1,0 +1,31 @@
+using ResDef;
+
+namespace CGame;
+
+/// <summary>The sound tables.</summary>
+public sealed class AudioConfigMgr : Singleton<AudioConfigMgr>
+{
+    private readonly Dictionary<int, SoundItemConfig> m_soundBaseConfig = [];
+    private readonly ResDictionary<string, SoundUIConfig> m_soundUIConfig = new(row => row.UIName);
+    private readonly ResDictionary<(int, int), SoundSkillHitMatConfig> m_allHitMatList = new(row => (row.SkillMatId, row.TargetMatId));
+
+    public AudioConfigMgr()
+    {
+        if (ResBinUtil.ReadResBin<SoundBaseConfig>() is not { } rows)
+        {
+            DLogger.Error("LoadSoundConfig failed");
+            return;
+        }
+
+        m_soundBaseConfig = rows.GroupBy(row => row.SoundID).ToDictionary(item => item.Key, item => new SoundItemConfig([.. item]));
+    }
+
+    public SoundItemConfig? GetSoundItemCfg(int soundID) => m_soundBaseConfig.GetValueOrDefault(soundID);
+
+    /// <summary>The sound of one material hitting another; 0 for none.</summary>
+    public int GetHitSoundId(int skillMatId, int targetMatId) =>
+        m_allHitMatList.Data.GetValueOrDefault((skillMatId, targetMatId))?.SoundID ?? 0;
+
+    /// <summary>The sound that a window opens with; 0 for none.</summary>
+    public int GetWindowSoundId(string uiName) => m_soundUIConfig.Data.GetValueOrDefault(uiName)?.SoundID ?? 0;
+}
