@@ -9,10 +9,10 @@ internal static class GameComposition
     public static IEnumerable<ILogicSys> LogicSystems()
     {
         yield return BehaviourSingleSystem.Instance;
-        yield return DataCenterSys.Instance;
         yield return UISys.Instance;
-        yield return InPutSys.Instance;
+        yield return DataCenterSys.Instance;
         yield return AudioSys.Instance;
+        yield return InPutSys.Instance;
     }
 
     public static IEnumerable<IDataCenterModule> Modules()

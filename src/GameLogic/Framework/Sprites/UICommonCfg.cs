@@ -138,10 +138,18 @@ public static partial class UICommonCfg
         _ => TextDefine.ID_LABEL_TITLE_ITEM,
     });
 
-    public static string GetResultDetailTypeName(BattleStaticResultDetailType type) =>
-        type is >= BattleStaticResultDetailType.RESULT_DETAIL_TYPE_BASE and <= BattleStaticResultDetailType.RESULT_DETAIL_TYPE_WATCH_AD
-            ? TextOf(TextDefine.ID_LABEL_BATTLE_RESULT_DETAIL_TYPE_BASE + (type - BattleStaticResultDetailType.RESULT_DETAIL_TYPE_BASE))
-            : "";
+    public static string GetResultDetailTypeName(BattleStaticResultDetailType type) => type switch
+    {
+        BattleStaticResultDetailType.RESULT_DETAIL_TYPE_BASE =>
+            TextOf(TextDefine.ID_LABEL_BATTLE_RESULT_DETAIL_TYPE_BASE),
+        BattleStaticResultDetailType.RESULT_DETAIL_TYPE_CUMU_WIN =>
+            TextOf(TextDefine.ID_LABEL_BATTLE_RESULT_DETAIL_TYPE_CUMU_WIN),
+        BattleStaticResultDetailType.RESULT_DETAIL_TYPE_END_CUMU_WIN =>
+            TextOf(TextDefine.ID_LABEL_BATTLE_RESULT_DETAIL_TYPE_END_CUMU_WIN),
+        BattleStaticResultDetailType.RESULT_DETAIL_TYPE_WATCH_AD =>
+            TextOf(TextDefine.ID_LABEL_BATTLE_RESULT_DETAIL_TYPE_AD),
+        _ => "",
+    };
 
     public static string GetBattleResultDetailIcon(BattleStaticResultDetailType type) => type switch
     {

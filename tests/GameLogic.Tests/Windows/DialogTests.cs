@@ -1,0 +1,144 @@
+using System.Numerics;
+using CGame;
+using net;
+
+namespace GameLogic.Tests;
+
+public sealed class DialogTests : GameTest
+{
+    private static ICommUI Events => GameEvent.Get<ICommUI>();
+
+    [Fact]
+    public void The_waiting_overlay_blocks_at_once_shows_late_and_obeys_only_the_latest_key()
+    {
+        UISys.Mgr.ShowWindow<LogUI>();
+        Events.ShowWaitUI(1);
+        Events.ShowWaitUITip(2, "Hold on");
+        Click(new Vector2(3, 3));
+        Assert.DoesNotContain("Hold on", VisibleTexts());
+
+        Events.FinWaitUI(1);
+        Run(1.1);
+        Assert.Contains("Hold on", VisibleTexts());
+
+        Events.FinWaitUI(2);
+        Assert.IsType<LogUI>(Assert.Single(UISys.Mgr.GetAllWindowList()));
+
+        // The veil of a dialog-sized window reaches the corners of the screen.
+        Click(new Vector2(3, 3));
+        Assert.Empty(UISys.Mgr.GetAllWindowList());
+    }
+
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(WaitingUI.RelayBattleKey, true)]
+    public void Only_the_relay_wait_outlasts_ten_seconds(uint key, bool stays)
+    {
+        Events.ShowWaitUI(key);
+        Run(10.5);
+
+        Assert.Equal(stays, UISys.Mgr.GetWindow<WaitingUI>() != null);
+    }
+
+    [Fact]
+    public void Tips_take_turns_and_one_that_is_waiting_is_not_queued_again()
+    {
+        Array.ForEach(["one", "two", "two", "one"], UISys.Mgr.ShowTipMsg);
+
+        Assert.Equal(["one", "", "two", "", "one", ""], TextsOverTime(8));
+        Assert.Empty(UISys.Mgr.GetAllWindowList());
+    }
+
+    [Theory]
+    [InlineData("Confirm", false, true)]
+    [InlineData("Confirm", true, false)]
+    [InlineData("Cancel", false, false)]
+    public void A_dialog_that_was_confirmed_for_good_confirms_itself(string button, bool untick, bool isSkipped)
+    {
+        var confirmations = 0;
+        var param = new ButtonTipTitleConfirmUIParam { m_content = "Sure?", m_showOnceTag = "sure" };
+        param.SetClickAction(1, () => confirmations++);
+        Events.ShowTipTitleConfirmUI(param);
+        Run(0.3);
+        if (untick)
+        {
+            Click("SelectSkip");
+        }
+
+        Click(button);
+        Assert.Equal(button == "Confirm" ? 1 : 0, confirmations);
+        confirmations = 0;
+        Events.ShowTipTitleConfirmUI(param);
+
+        Assert.Equal(isSkipped ? 1 : 0, confirmations);
+        Assert.Equal(isSkipped, UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>() == null);
+    }
+
+    [Theory]
+    [InlineData("x12", "confirmed")]
+    [InlineData("m_btnClose", "cancelled")]
+    public void The_shortage_dialog_closes_and_reports_the_choice(string button, string expected)
+    {
+        var choice = "";
+        Events.ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
+        {
+            m_cost = 12,
+            m_confirmCallback = () => choice += "confirmed",
+            m_cancelCallback = () => choice += "cancelled",
+        });
+        Run(0.3);
+
+        Click(button);
+
+        Assert.Equal(expected, choice);
+        Assert.Empty(UISys.Mgr.GetAllWindowList());
+    }
+
+    [Fact]
+    public void The_loading_screen_runs_its_work_once_and_hides_the_disconnect_dialog_until_it_closes()
+    {
+        var runs = 0;
+        Events.ShowLoadingUI(() => runs++);
+        GameEvent.Get<ISessionUI>().ShowDisconnected(0);
+        Run(1);
+        Assert.Equal(1, runs);
+        Assert.Contains("100%", VisibleTexts());
+        Assert.DoesNotContain("Reconnect", VisibleTexts());
+
+        Events.OnLoadFinish();
+        Run(0.5);
+        Assert.False(LoadingUI.HasInstance);
+        Assert.Contains("Reconnect", VisibleTexts());
+    }
+
+    [Fact]
+    public void The_ticker_shows_every_announcement_even_a_malformed_one_and_then_closes()
+    {
+        foreach (var format in new[] { "{0} won", "{0 lost" })
+        {
+            var announcement = new CSBroadcastNotifyRes { Msg = format };
+            (announcement.FormatMsg.ParamCnt, announcement.FormatMsg.Params[0]) = (1, "Ada");
+            Events.ShowGameWorldTip(announcement);
+        }
+
+        Assert.Equal(["Ada won", "Ada won", "{0 lost", "{0 lost"], TextsOverTime(30).Where(text => text != ""));
+        Assert.Empty(UISys.Mgr.GetAllWindowList());
+        Assert.Single(TakeErrors());
+    }
+
+    private static List<string> TextsOverTime(double seconds)
+    {
+        var seen = new List<string>();
+        for (var time = 0.0; time < seconds; time += 0.1)
+        {
+            Frame(0.1);
+            var text = string.Concat(VisibleTexts());
+            if (text != seen.LastOrDefault())
+            {
+                seen.Add(text);
+            }
+        }
+
+        return seen;
+    }
+}
