@@ -17,7 +17,11 @@ internal static class GameComposition
 
     public static IEnumerable<IDataCenterModule> Modules()
     {
-        yield break;
+        yield return HeroNetMgr.Instance;
+        yield return BoxNetMgr.Instance;
+        yield return FuncOpenMgr.Instance;
+        yield return DivisionNetMgr.Instance;
+        yield return ShengQiNetMgr.Instance;
     }
 
     public static IEnumerable<IUiController> UIControllers()

@@ -29,7 +29,7 @@ public sealed class LogicSystemTests : FrameworkTest
         centre.InitModule(module);
         centre.InitModule(module);
         centre.OnUpdate();
-        centre.CurRoleId = 1;
+        centre.CurPlayerData = new PlayerData { roleid = 1 };
         centre.OnUpdate();
         centre.NotifyRoleLogout();
         Assert.Equal(["init", "update", "logout"], m_calls);

@@ -39,12 +39,12 @@ public sealed class SettingsTests : FrameworkTest
     [Fact]
     public void Each_role_keeps_its_own_record()
     {
-        DataCenterSys.Instance.CurRoleId = 1;
+        DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 1 };
         ClientSaveData.Instance.GetSaveData<ActorSaveData>().DivisionID = 4;
         ClientSaveData.Instance.SaveAllData();
         Assert.Equal(4, new ClientSaveData().GetSaveData<ActorSaveData>().DivisionID);
 
-        DataCenterSys.Instance.CurRoleId = 2;
+        DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 2 };
         Assert.Equal(1, ClientSaveData.Instance.GetSaveData<ActorSaveData>().DivisionID);
     }
 

@@ -8,7 +8,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     private readonly List<IDataCenterModule> m_listModule = [];
 
     /// <summary>The signed-in role, or null while there is none.</summary>
-    public ulong? CurRoleId { get; internal set; }
+    public ulong? CurRoleId => CurPlayerData?.roleid;
 
     public override bool OnInit()
     {
@@ -17,6 +17,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
             InitModule(module);
         }
 
+        InitPlayer();
         DZukLib.DealMessage(PlatformMessage.DataCenterReady, "");
         return true;
     }

@@ -1,0 +1,46 @@
+using net;
+using ResDef;
+
+namespace CGame;
+
+/// <summary>The player's artifact holders, and what their levels give to the heroes of each quality.</summary>
+public sealed class ShengLingDataMgr
+{
+    private readonly Dictionary<uint, ShengLingDataEntry> m_dataEntryDic = [];
+    private readonly Dictionary<uint, ActorAttrImpactMgr> m_dictAttrMgr = [];
+
+    /// <summary>Updates the listed holders. The sums by quality are rebuilt from this push alone.</summary>
+    public void UpdateShengLingData(CSNotifyShengQiData record)
+    {
+        foreach (var id in ShengQiConfigMgr.Instance.GetShengLingIDList())
+        {
+            m_dataEntryDic.TryAdd(id, new ShengLingDataEntry(id));
+        }
+
+        m_dictAttrMgr.Clear();
+        foreach (var entry in record.ShengLingList.Take((int)record.ShengLingCnt))
+        {
+            AddLevelAttributes(entry.Type, entry.Level);
+            GetShengLingData(entry.Type)?.UpdateShengLing(entry);
+        }
+    }
+
+    public ShengLingDataEntry? GetShengLingData(uint shenglingID) => m_dataEntryDic.GetValueOrDefault(shenglingID);
+
+    public ActorAttrImpactMgr GetAttrMgrByQuality(uint quality) => m_dictAttrMgr.GetValueOrDefault(quality) ?? new();
+
+    public void ClearData()
+    {
+        m_dataEntryDic.Clear();
+        m_dictAttrMgr.Clear();
+    }
+
+    private void AddLevelAttributes(uint holderId, uint level)
+    {
+        foreach (var bonus in ShengQiConfigMgr.Instance.GetShengLingCfg(holderId, level)?.Attr ?? [])
+        {
+            var sum = m_dictAttrMgr[bonus.HeroQuality] = GetAttrMgrByQuality(bonus.HeroQuality);
+            sum.AddAttrImpact((ActorAttrDataType)bonus.DataType, (ActorAttrAddType)bonus.AddType, bonus.Value);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using ResDef;
+
+namespace CGame;
+
+/// <summary>A reward of any kind, as widgets, tips and windows show it. Made by <see cref="BootyHelper"/>.</summary>
+public sealed record BootyBaseShowData
+{
+    public BootyItemType type { get; init; }
+
+    /// <summary>The reward's id within its kind.</summary>
+    public int ItemId { get; init; }
+
+    public int Num { get; init; }
+    public string Icon { get; init; } = "";
+    public string ItemName { get; init; } = "";
+    public ColorQuality Quality { get; init; }
+    public string Des { get; init; } = "";
+
+    /// <summary>Tells the player where to get more.</summary>
+    public string GetWay { get; init; } = "";
+}
+
+/// <summary>The rewards of one window or share card.</summary>
+public sealed class BootyBaseShowDataList
+{
+    public List<BootyBaseShowData> List { get; } = [];
+}
