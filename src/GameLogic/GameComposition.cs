@@ -13,15 +13,34 @@ internal static class GameComposition
         yield return DataCenterSys.Instance;
         yield return AudioSys.Instance;
         yield return InPutSys.Instance;
+        yield return WelfareDataMgr.Instance;
+        yield return AdventureDataMgr.Instance;
     }
 
     public static IEnumerable<IDataCenterModule> Modules()
     {
         yield return HeroNetMgr.Instance;
+        yield return ShopNetMgr.Instance;
+        yield return ShopDataMgr.Instance;
         yield return BoxNetMgr.Instance;
         yield return FuncOpenMgr.Instance;
+        yield return YueKaDataMgr.Instance;
         yield return DivisionNetMgr.Instance;
+        yield return WelfareNetMgr.Instance;
+        yield return WishingWellNetMgr.Instance;
+        yield return JJCNetMgr.Instance;
+        yield return JJCDataMgr.Instance;
+        yield return ServiceDataMgr.Instance;
+        yield return AdventureNetMgr.Instance;
+        yield return BossNetMgr.Instance;
         yield return ShengQiNetMgr.Instance;
+        yield return QuestionnaireDataMgr.Instance;
+        yield return ActivityDataMgr.Instance;
+        yield return BossDataMgr.Instance;
+        yield return MissionNetMgr.Instance;
+        yield return MissionDataMgr.Instance;
+        yield return ShareDataMgr.Instance;
+        yield return BindPhoneDataMgr.Instance;
     }
 
     public static IEnumerable<IUiController> UIControllers()

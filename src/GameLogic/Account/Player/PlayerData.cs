@@ -36,6 +36,8 @@ public sealed partial class PlayerData : RoleProfile
     /// <summary>The counters of each battle type. An entry is updated in place, so a screen may hold on to it.</summary>
     public List<CSBattleTypeDataEntry> BattleTypeDataEntry { get; } = [];
 
+    public PlayerAdventureData AdventureData { get; } = new();
+
     /// <summary>The highest division that this device has seen for the role.</summary>
     public int SaveDivisionID
     {

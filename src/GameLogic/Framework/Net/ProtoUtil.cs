@@ -57,6 +57,10 @@ public static class ProtoUtil
         return copy;
     }
 
+    /// <summary>Deep copies of the entries in use of a received array.</summary>
+    public static T[] CloneFirst<T>(T[] entries, int count) where T : class, ProtoBaseStruct, new() =>
+        [.. entries.Take(count).Select(Clone)];
+
     private static T? Unpack<T>(PbReadBuf srcBuff, Dictionary<ushort, T> cache, bool logFailure)
         where T : class, ProtoBaseStruct, new()
     {

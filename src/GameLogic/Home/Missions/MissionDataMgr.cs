@@ -1,0 +1,139 @@
+using net;
+using ResDef;
+
+namespace CGame;
+
+/// <summary>
+/// Today's missions with their bar of boxes, and the achievements. The achievements of one class and sub-type form a chain
+/// in table order, of which the player sees one link at a time.
+/// </summary>
+public sealed class MissionDataMgr : DataCenterModule<MissionDataMgr>
+{
+    private readonly List<CSDailyMissionEntry> m_dailyMissionList = [];
+    private readonly OrderedDictionary<uint, MissionAchieveInfo> m_achieveInfos = [];
+    private readonly SortedDictionary<ResAchieveClassType, List<MissionAchieveInfo>> m_achievesDic = [];
+    private CSDailyMissionActiveEntry[] m_dailyMissionActiveBoxList = [];
+
+    public MissionDataMgr() => ResetAchievements();
+
+    /// <summary>Today's activity points.</summary>
+    public uint DailyMissionActiveDegree { get; private set; }
+
+    public override void OnRoleLogout()
+    {
+        m_dailyMissionList.Clear();
+        m_dailyMissionActiveBoxList = [];
+        DailyMissionActiveDegree = 0;
+        ResetAchievements();
+    }
+
+    public void UpdateMissionData(CSDailyMissionNotify push)
+    {
+        if (push.FullList == 1)
+        {
+            m_dailyMissionList.Clear();
+        }
+
+        foreach (var entry in ProtoUtil.CloneFirst(push.DailyMissionList, push.DailyMissionCnt))
+        {
+            m_dailyMissionList.RemoveAll(kept => kept.MissionID == entry.MissionID);
+            m_dailyMissionList.Add(entry);
+        }
+
+        m_dailyMissionList.Sort((a, b) => DisplayOrder(a).CompareTo(DisplayOrder(b)));
+        GameEvent.Get<IMissionUI>().RefreshMissionPage();
+    }
+
+    public void UpdateMissionActiveData(CSDailyMissionActiveDataNotify push)
+    {
+        DailyMissionActiveDegree = push.ActiveDegree;
+        m_dailyMissionActiveBoxList = ProtoUtil.CloneFirst(push.ActiveAwardList, (int)push.ActiveAwardNum);
+        GameEvent.Get<IMissionUI>().RefreshMissionPage();
+    }
+
+    /// <summary>Takes the full list of achievements: those left out have no progress.</summary>
+    public void Update(IList<CSAchieveEntry> list, int count)
+    {
+        foreach (var (id, info) in m_achieveInfos)
+        {
+            info.Update(new CSAchieveEntry { AchieveID = id });
+        }
+
+        Apply(list, count);
+    }
+
+    public void UpdateIncrement(IList<CSAchieveEntry> list, int count)
+    {
+        if (count > 0)
+        {
+            Apply(list, count);
+        }
+    }
+
+    public CSDailyMissionEntry? GetDailyMissionEntry(uint missionID) => m_dailyMissionList.Find(entry => entry.MissionID == missionID);
+
+    /// <summary>Today's missions: claimable, then unfinished, then claimed.</summary>
+    public IReadOnlyList<CSDailyMissionEntry> GetDailyMissionList() => m_dailyMissionList;
+
+    public IReadOnlyList<CSDailyMissionActiveEntry> GetDailyMissionActiveDegreeList() => m_dailyMissionActiveBoxList;
+
+    /// <summary>The points that fill the bar.</summary>
+    public int GetAllActiveDegree() => (int)m_dailyMissionActiveBoxList.Select(box => box.ActiveDegree).DefaultIfEmpty().Max();
+
+    public bool CheckDailyMissionRedPoint() =>
+        m_dailyMissionList.Any(mission => mission is { CompleteTime: > 0, HaveDrawn: 0 })
+        || m_dailyMissionActiveBoxList.Any(box => box is { CompleteTime: > 0, HaveDrawn: 0 });
+
+    public bool CheckAchieveRedPoint() => m_achieveInfos.Values.Any(info => info.IsDone);
+
+    /// <summary>Whether the current link of any chain can be claimed.</summary>
+    public bool IsQuickGetAward() => m_achievesDic.Values.Any(links => links.Any(info => info.IsDone));
+
+    /// <summary>The current link of each of the class's chains.</summary>
+    public IReadOnlyList<MissionAchieveInfo>? AchieveInfos(ResAchieveClassType type) => m_achievesDic.GetValueOrDefault(type);
+
+    /// <summary>The one achievement of each class that most wants attention, in display order.</summary>
+    public List<MissionAchieveInfo> GetShowAchieveList() =>
+    [
+        .. m_achievesDic.Values.Select(links => links.Min()!)
+            .OrderBy(info => (info.HaveDrawn, info.AchieveEntry?.CompleteTime == 0, info.BaseConfig.ID)),
+    ];
+
+    private static (bool, bool, uint) DisplayOrder(CSDailyMissionEntry entry) =>
+        (entry.HaveDrawn == 1, entry.CompleteTime == 0, entry.MissionID);
+
+    private void ResetAchievements()
+    {
+        m_achievesDic.Clear();
+        foreach (var row in MissionAchieveConfigMgr.Instance.AchieveBaseConfigs.RawList)
+        {
+            m_achieveInfos[row.ID] = new MissionAchieveInfo(row);
+        }
+    }
+
+    private void Apply(IList<CSAchieveEntry> list, int count)
+    {
+        foreach (var entry in list.Take(count))
+        {
+            m_achieveInfos.GetValueOrDefault(entry.AchieveID)?.Update(entry);
+        }
+
+        RefreshAchieve();
+    }
+
+    private void RefreshAchieve()
+    {
+        m_achievesDic.Clear();
+        var reported = m_achieveInfos.Values.Where(info => info.AchieveEntry != null);
+        foreach (var members in reported.GroupBy(info => (ResAchieveClassType)info.BaseConfig.Classify))
+        {
+            m_achievesDic[members.Key] =
+            [
+                .. members.GroupBy(info => info.BaseConfig.ClassifySubType)
+                    .Select(chain => chain.FirstOrDefault(info => !info.HaveDrawn) ?? chain.Last()),
+            ];
+        }
+
+        GameEvent.Get<IMissionUI>().RefreshAchievePage();
+    }
+}

@@ -1,0 +1,41 @@
+using net;
+
+namespace CGame;
+
+/// <summary>Receives the progress of missions and achievements, and claims their rewards.</summary>
+public sealed class MissionNetMgr : DataCenterModule<MissionNetMgr>
+{
+    public override void Init()
+    {
+        GameClient.Instance.Listen<CSDailyMissionNotify>(push => MissionDataMgr.Instance.UpdateMissionData(push));
+        GameClient.Instance.Listen<CSDailyMissionActiveDataNotify>(push => MissionDataMgr.Instance.UpdateMissionActiveData(push));
+        GameClient.Instance.Listen<CSAchieveNotifyRes>(HandleAchieveData);
+    }
+
+    /// <summary>Claims a mission's points. They show on the bar, so no reward window opens.</summary>
+    public void RequestDailyMissionAward(uint missionID) => GameClient.Instance.Request<CSDrawnDailyMissionAwardRes>(
+        new CSDrawnDailyMissionAwardReq { MissionID = missionID }, res => Tips.CheckResult(res.Result));
+
+    /// <summary>Claims the box with this threshold.</summary>
+    public void RequestDailyMissionActiveAward(uint activeDegree) => GameClient.Instance.Request<CSDrawnDailyActiveAwardRes>(
+        new CSDrawnDailyActiveAwardReq { ActiveDegree = activeDegree },
+        res => RewardAnswer.Show(res.Result, res.BootyList, showExp: true));
+
+    public void RequestDrawnAchieveAward(uint id) => GameClient.Instance.Request<CSDrawnAchieveAwardRes>(
+        new CSDrawnAchieveAwardReq { AchieveID = id }, res => RewardAnswer.Show(res.Result, res.BootyList));
+
+    public void RequestAchieveAllAward() => GameClient.Instance.Request<CSAchieveAllAwardRes>(
+        new CSAchieveAllAwardReq(), res => RewardAnswer.Show(res.Result, res.BootyList));
+
+    private static void HandleAchieveData(CSAchieveNotifyRes push)
+    {
+        if (push.FullList == 1)
+        {
+            MissionDataMgr.Instance.Update(push.ArrAchieve, push.AchieveCnt);
+        }
+        else
+        {
+            MissionDataMgr.Instance.UpdateIncrement(push.ArrAchieve, push.AchieveCnt);
+        }
+    }
+}

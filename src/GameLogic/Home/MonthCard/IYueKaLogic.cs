@@ -1,0 +1,7 @@
+namespace CGame;
+
+[DEventInterface(DEventGroup.GroupLogic)]
+public interface IYueKaLogic
+{
+    void OnYueKaDataChange();
+}

@@ -1,0 +1,8 @@
+namespace CGame;
+
+[DEventInterface(DEventGroup.GroupUI)]
+public interface IYueKaUI
+{
+    void ShowYueKaMainUI();
+    void ShowBuyYueKaUI();
+}

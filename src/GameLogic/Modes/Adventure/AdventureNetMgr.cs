@@ -1,0 +1,65 @@
+using System.Numerics;
+using net;
+using ResDef;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>Starts, reports, sweeps and resumes adventure chapters.</summary>
+public sealed class AdventureNetMgr : DataCenterModule<AdventureNetMgr>
+{
+    public override void Init()
+    {
+        GameClient.Instance.Listen<CSNotifyAdventureData>(push => DataCenterSys.Instance.CurPlayerData?.AdventureData.SetData(push));
+        GameClient.Instance.Listen<CSNotifyUnfinishAdventureBattle>(push => OfferToContinue(push.ChapterID));
+    }
+
+    public void StartAdventureReq(int chapterId) => GameClient.Instance.Request<CSStartAdventureRes>(
+        new CSStartAdventureReq { ChapterID = chapterId }, res => EnterBattle(res.Result, res.BattleData));
+
+    public void ContinueUnfinishAdventureReq(int chapterId) => GameClient.Instance.Request<CSContinueUnfinishAdventureRes>(
+        new CSContinueUnfinishAdventureReq { ChapterID = chapterId }, res => EnterBattle(res.Result, res.BattleData));
+
+    /// <summary>Reports a cleared wave. Its rewards will fly from <paramref name="dropVector"/>.</summary>
+    public void FinAdventureRoundReq(int round, Vector3 dropVector) =>
+        GameClient.Instance.Request<CSFinAdventureRoundRes>(new CSFinAdventureRoundReq { Round = round }, res =>
+        {
+            if (Tips.CheckResult(res.Result))
+            {
+                AdventureDataMgr.Instance.DropItem(res, dropVector);
+            }
+        });
+
+    /// <summary>Sweeps a chapter: spends a ticket on its rewards without a battle.</summary>
+    public void FinAdventureSaoDangReq(int chapter) =>
+        GameClient.Instance.Request<CSAdventureSaoDangRes>(new CSAdventureSaoDangReq { ChapterID = chapter }, res =>
+        {
+            if (Tips.CheckResult(res.Result))
+            {
+                AdventureDataMgr.Instance.HandSaoDangAward(res);
+            }
+        });
+
+    public void AdventureBuyTicketReq() =>
+        GameClient.Instance.Request<CSAdventureBuyTicketRes>(new CSAdventureBuyTicketReq(), res => Tips.CheckResult(res.Result));
+
+    private static void EnterBattle(ProtoResult result, EnterBattleData battle)
+    {
+        Tips.CheckResult(result);
+    }
+
+    private void OfferToContinue(int chapterId)
+    {
+        AdventureDataMgr.Instance.ContinueChapterId = chapterId;
+        var dialog = new ButtonTipTitleConfirmUIParam
+        {
+            m_title = TextConfigMgr.Instance.GetText(TextDefine.ID_TITLE_ADVENTURE_CONTINUE_BATTLE),
+            m_content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_CONTINUE_BATTLE),
+            m_showCloseButton = false,
+            m_pivotType = TextPivotType.Left,
+            m_arrBtnIcon = { [0] = "ty_btn01_orange", [1] = "button_erji_lv" },
+        };
+        dialog.SetClickAction(1, () => ContinueUnfinishAdventureReq(chapterId));
+        GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
+    }
+}
