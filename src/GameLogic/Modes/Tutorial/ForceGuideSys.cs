@@ -1,0 +1,147 @@
+using net;
+using ResDef;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>
+/// The tutorial's hub. It knows which guides the role has finished, lets one run at a time, and hands the windows' step
+/// parameters and advances to the guides.
+/// </summary>
+public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
+{
+    private readonly List<uint> m_finishList = [];
+    private readonly OrderedDictionary<ForceGuideType, ForceGuideLogicBase> m_forceGuideDic = [];
+    private ForceGuideType m_curLogicType;
+
+    /// <summary>Whether the server has told which guides are finished. Until then none counts as finished.</summary>
+    public bool DataReady { get; private set; }
+
+    /// <summary>Set for a role that was just created: its login leads into a match instead of the home screen.</summary>
+    public bool NeedJumpToBattle { get; set; }
+
+    public override void Init()
+    {
+        GameClient.Instance.RegCmdHandle(CSForceGuideNotify.CmdId, HandleForceGuideNotify);
+    }
+
+    public override void OnRoleLogout()
+    {
+        DataReady = false;
+        NeedJumpToBattle = false;
+        m_finishList.Clear();
+        m_curLogicType = ForceGuideType.FORCE_GUIDE_NONE;
+        foreach (var logic in m_forceGuideDic.Values)
+        {
+            logic.OnRoleLogout();
+        }
+    }
+
+    /// <summary>Makes a script the one that runs its guide type.</summary>
+    public void AddLogic(ForceGuideLogicBase logic) => m_forceGuideDic[logic.GetGuideType()] = logic;
+
+    public ForceGuideLogicBase? GetForceGuideLogic(ForceGuideType type) => m_forceGuideDic.GetValueOrDefault(type);
+
+    public ForceGuideLogicBase? GetCurLogic() => GetForceGuideLogic(m_curLogicType);
+
+    public bool HavePassGuide(ForceGuideType type) => DataReady && m_finishList.Contains((uint)type);
+
+    /// <summary>Starts a guide, unless it is finished or switched off, or another one runs.</summary>
+    public bool TryStartForceGuide(ForceGuideType type)
+    {
+        if (HavePassGuide(type)
+            || m_curLogicType != ForceGuideType.FORCE_GUIDE_NONE
+            || ForceGuideCfgMgr.Instance.GetForceGuideCfgByType(type) is not { NeedGuide: 1 }
+            || GetForceGuideLogic(type) is not { } logic
+            || logic.GetState() != ForceGuideLogicState.STATE_INIT)
+        {
+            return false;
+        }
+
+        m_curLogicType = type;
+        return logic.StartGuide();
+    }
+
+    /// <summary>Advances the running guide. Anything but the step that it expects is ignored, so callers needn't check.</summary>
+    public void NextStep(ForceGuideType type, ForceGuideSubID subID)
+    {
+        if (type == m_curLogicType)
+        {
+            GetCurLogic()?.NextStep(subID);
+        }
+    }
+
+    public void RegisterForceGuideStep(ForceGuideType type, ForceGuideSubID subID, object param) =>
+        GetForceGuideLogic(type)?.RegisterForceGuideStep(subID, param);
+
+    public void UnRegisterForceGuideStep(ForceGuideType type, ForceGuideSubID subID) =>
+        GetForceGuideLogic(type)?.UnRegisterForceGuideStep(subID);
+
+    /// <summary>Whether a parameter is registered for the step.</summary>
+    public bool CheckParam(ForceGuideType type, ForceGuideSubID subID) => GetForceGuideLogic(type)?.CheckParam(subID) == true;
+
+    /// <summary>Stops a guide before its end. With <paramref name="needPass"/> it counts as finished all the same.</summary>
+    public void BreakForceGuide(ForceGuideType type, bool needPass)
+    {
+        if (GetForceGuideLogic(type) is { } logic && logic.Interrupt())
+        {
+            logic.OnBreak();
+        }
+
+        m_curLogicType = ForceGuideType.FORCE_GUIDE_NONE;
+        if (needPass)
+        {
+            PassGuide(type);
+        }
+    }
+
+    public void FinishForceGuide(ForceGuideType type)
+    {
+        m_curLogicType = ForceGuideType.FORCE_GUIDE_NONE;
+        PassGuide(type);
+        GameEvent.Get<IForceGuideLogic>().OnForceGuideFinish(type);
+    }
+
+    /// <summary>Marks a guide finished, and reports it to the server and the platform.</summary>
+    public void PassGuide(ForceGuideType type)
+    {
+        if (HavePassGuide(type))
+        {
+            return;
+        }
+
+        m_finishList.Add((uint)type);
+        ForceGuideNetMgr.Instance.ForceGuideCompleteReq(type);
+        DZukLib.DealMessage(PlatformMessage.GuideFinished, type.ToString());
+    }
+
+    public void OnLeaveBattle() => InterruptGuides(logic => logic.OnLeaveBattle());
+
+    public void OnBattleResultUIShow() => InterruptGuides(logic => logic.OnBattleResultUIShow());
+
+    private void InterruptGuides(Action<ForceGuideLogicBase> tellScript)
+    {
+        foreach (var logic in m_forceGuideDic.Values)
+        {
+            if (logic.Interrupt())
+            {
+                m_curLogicType = ForceGuideType.FORCE_GUIDE_NONE;
+                tellScript(logic);
+            }
+        }
+    }
+
+    private void HandleForceGuideNotify(CSMsgResult result, CSPkg? msg)
+    {
+        if (ZukUtil.CheckHaveError(result, msg, typeof(CSForceGuideNotify)))
+        {
+            return;
+        }
+
+        var notify = msg.Body.Get<CSForceGuideNotify>();
+        m_finishList.Clear();
+        m_finishList.AddRange(notify.ForceGuideList.Take(notify.ForceGuideCnt));
+        DataReady = true;
+        GameEvent.Get<IForceGuideLogic>().OnForceGuideSvrDataReady();
+    }
+}
