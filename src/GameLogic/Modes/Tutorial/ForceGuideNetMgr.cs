@@ -1,5 +1,6 @@
 using net;
 using ResDef;
+using ZukGame;
 
 namespace CGame;
 
