@@ -61,7 +61,7 @@ public sealed class ContentPackage
         : string.Format(CultureInfo.InvariantCulture, text.Content, args);
 
     private static bool IsDataBundle(ZipArchiveEntry file) =>
-        file.Name.StartsWith("config_", StringComparison.Ordinal)
+        file.Name.StartsWith("config", StringComparison.OrdinalIgnoreCase)
             || file.Name.StartsWith("SkillDisp", StringComparison.OrdinalIgnoreCase);
 
     private static byte[] ReadAll(ZipArchiveEntry entry)

@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Vexa.Server;
+
+/// <summary>When a feature offers its ad, and what a view does. The rewards that it returns are shown to the player.</summary>
+public sealed record AdOffer(Func<Role, bool> IsOffered, Func<Role, AdConfig, List<Reward>> Credit);
+
+/// <summary>
+/// Rewarded ads. An ad's parameter holds the address at which the ad network reports the view, with a ticket that works
+/// once. Only that report earns anything; the confirmation that some clients send afterwards merely asks whether it came.
+/// </summary>
+public sealed class AdFeature : Feature
+{
+    public const string CallbackPath = "/ad/view";
+
+    private const int TicketLength = 32;
+
+    private readonly SortedDictionary<AdType, AdOffer> m_offers = [];
+
+    /// <summary>Uses up the bonus of the duel ad, and returns it in percent: 0 if none was watched.</summary>
+    public static int TakeDuelBonus(Role role)
+    {
+        (var bonus, role.Ads.DuelBonus) = (role.Ads.DuelBonus, 0);
+        return bonus;
+    }
+
+    public void Offer(AdType type, AdOffer offer) => m_offers.Add(type, offer);
+
+    public override void Register()
+    {
+        World.Router.On<CSFinWatchAdReq, CSFinWatchAdRes>(Confirm);
+        Offer(AdType.AD_TYPE_BATTLE, new AdOffer(
+            role => role.Ads.DuelBonus == 0,
+            (role, ad) =>
+            {
+                role.Ads.DuelBonus = ad.Bonus;
+                return [];
+            }));
+    }
+
+    public override void OnNewDay(Role role) => RenewTicket(role);
+
+    public override void Describe(Role role, StatePush push)
+    {
+        var ads = Content.Rows<AdConfig>().Where(ad => m_offers.ContainsKey((AdType)ad.AdType)).ToList();
+        var (configs, states) = (new CSNotifyAdConfigData(), new CSNotifyAdData());
+        configs.AdTypeCount = configs.AdTypeConfigDataList.Fill(ads.Select(ad => ConfigEntry(role, ad)));
+        states.AdTypeCount = states.AdTypeDataList.Fill(ads.Select(ad => StateEntry(role, ad)));
+        push.IfChanged(configs);
+        push.IfChanged(states);
+    }
+
+    /// <summary>Credits a view that the ad network reports.</summary>
+    public void CreditView(ulong roleId, AdType type, string ticket)
+    {
+        var role = World.Roles.Get(roleId);
+        var ad = Content.Find<AdConfig>(row => row.AdType == (int)type);
+        Require(
+            CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(ticket), Encoding.UTF8.GetBytes(role.Ads.Ticket)),
+            Refusal.AdNotViewed);
+        Require(ad != null && IsAvailable(role, ad), Refusal.AdUnavailable);
+
+        RenewTicket(role);
+        role.Today.AdViews[type] = role.Today.AdViews.GetValueOrDefault(type) + 1;
+        var views = role.Ads.History.GetValueOrDefault(type)?.Views ?? 0;
+        role.Ads.History[type] = new AdHistory(views + 1, World.Clock.Now, AwaitsConfirmation: true);
+        World.Send(role.Id, new CSNotifyWatchAd { AdType = ad.AdType, BootyList = Reward.ToRecord(m_offers[type].Credit(role, ad)) });
+    }
+
+    private static void RenewTicket(Role role) => role.Ads.Ticket = RandomNumberGenerator.GetHexString(TicketLength);
+
+    private static CSAdConfigDataEntry ConfigEntry(Role role, AdConfig ad)
+    {
+        var parameter = new JsonObject
+        {
+            ["Extra"] = ad.AdType.ToString(CultureInfo.InvariantCulture),
+            ["Callback"] = $"{CallbackPath}?role={role.Id}&type={ad.AdType}&ticket={role.Ads.Ticket}",
+        };
+        var entry = new CSAdConfigDataEntry { AdType = ad.AdType, DailyMaxWatchNum = ad.DailyMaxWatchNum };
+        Array.Fill(entry.ShowAdParam, parameter.ToJsonString());
+        return entry;
+    }
+
+    private static void Confirm(Role role, CSFinWatchAdReq request, CSFinWatchAdRes answer)
+    {
+        var history = role.Ads.History.GetValueOrDefault((AdType)request.AdType);
+        Require(history is { AwaitsConfirmation: true }, Refusal.AdNotViewed);
+        role.Ads.History[(AdType)request.AdType] = history with { AwaitsConfirmation = false };
+        answer.AdType = request.AdType;
+    }
+
+    private bool IsAvailable(Role role, AdConfig ad) =>
+        role.Today.AdViews.GetValueOrDefault((AdType)ad.AdType) < ad.DailyMaxWatchNum
+        && m_offers.TryGetValue((AdType)ad.AdType, out var offer)
+        && offer.IsOffered(role);
+
+    private CSAdTypeDataEntry StateEntry(Role role, AdConfig ad)
+    {
+        var type = (AdType)ad.AdType;
+        var history = role.Ads.History.GetValueOrDefault(type);
+        return new CSAdTypeDataEntry
+        {
+            AdType = ad.AdType,
+            WatchNum = history?.Views ?? 0,
+            LastWatchTime = history?.LastViewTime ?? 0,
+            DailyWatchNum = role.Today.AdViews.GetValueOrDefault(type),
+            IsActive = IsAvailable(role, ad).ToFlag(),
+            HasWatched = (type == AdType.AD_TYPE_BATTLE && role.Ads.DuelBonus > 0).ToFlag(),
+        };
+    }
+}

@@ -1,0 +1,54 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// One feature of the game. It registers its handlers, rewards and GM commands, and overrides the hooks it needs; all of
+/// them run inside a step of the <see cref="GameWorld"/>. Its stored state is its own part of <see cref="Role"/>.
+/// </summary>
+public abstract class Feature
+{
+    public GameWorld World { get; internal set; } = null!;
+
+    protected ServerContent Content => World.Content;
+
+    /// <summary>Runs once, at start-up, when every feature exists.</summary>
+    public virtual void Register()
+    {
+    }
+
+    public virtual void OnRoleCreated(Role role)
+    {
+    }
+
+    /// <summary>The role has signed in or resumed, and has been sent its state: the place for what is pushed only once.</summary>
+    public virtual void OnRoleEntered(Session session, Role role)
+    {
+    }
+
+    /// <summary>The role has signed out or lost its connection.</summary>
+    public virtual void OnRoleLeft(Role role)
+    {
+    }
+
+    /// <summary>The role is first touched on a new day. <see cref="Role.Today"/> is already fresh.</summary>
+    public virtual void OnNewDay(Role role)
+    {
+    }
+
+    /// <summary>Draws the consequences of whatever changed the role, such as a level-up, before it is saved.</summary>
+    public virtual void Settle(Role role)
+    {
+    }
+
+    /// <summary>Describes the role to its client, at login and after each change. It must not change the role.</summary>
+    public virtual void Describe(Role role, StatePush push)
+    {
+    }
+
+    protected static void Require([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool condition, Refusal otherwise)
+    {
+        if (!condition)
+        {
+            throw new RefusalException(otherwise);
+        }
+    }
+}

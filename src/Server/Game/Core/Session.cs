@@ -1,0 +1,104 @@
+using System.Net;
+
+namespace Vexa.Server;
+
+/// <summary>How far a connection has signed in.</summary>
+public enum SessionStage
+{
+    Connected,
+    Account,
+    Role,
+}
+
+/// <summary>One connected client.</summary>
+public sealed class Session
+{
+    private readonly GameWorld m_world;
+    private readonly List<byte[]> m_outbox = [];
+    private bool m_closesAfterFlush;
+
+    internal Session(GameWorld world, GameConnection connection) => (m_world, Connection) = (world, connection);
+
+    /// <summary>Null until the account has signed in.</summary>
+    public LoginTicket? Ticket { get; internal set; }
+
+    public uint Uin => Ticket?.Uin ?? 0;
+
+    public int WorldId { get; internal set; }
+
+    /// <summary>0 until a role has signed in.</summary>
+    public ulong RoleId { get; internal set; }
+
+    public SessionStage Stage => RoleId != 0 ? SessionStage.Role : Ticket != null ? SessionStage.Account : SessionStage.Connected;
+
+    /// <summary>The version of the client's battle rules.</summary>
+    public int BattleVersion { get; internal set; }
+
+    /// <summary>The address at which this client reached the server, and so can reach its other ports.</summary>
+    public IPAddress ServerAddress => Connection.LocalAddress.Unmapped();
+
+    internal GameConnection Connection { get; }
+
+    internal bool HasEnded { get; set; }
+
+    /// <summary>What the client was last told of its role.</summary>
+    internal Dictionary<(ushort Command, long Key), byte[]> KnownState { get; } = [];
+
+    /// <summary>Whether the current step has added to <see cref="KnownState"/>.</summary>
+    internal bool IsDescribed { get; set; }
+
+    /// <summary>Sends a message once the current step is committed, after the step's state pushes.</summary>
+    public void Send(IMessage message, uint echo = 0) => Queue(m_outbox.Count, [Pack(message, echo)]);
+
+    public override string ToString() => Stage switch
+    {
+        SessionStage.Role => $"role {RoleId}",
+        SessionStage.Account => $"account {Uin}",
+        _ => "a client that has not signed in",
+    };
+
+    internal void SendAhead(IEnumerable<IMessage> messages) => Queue(0, messages.Select(message => Pack(message, 0)));
+
+    /// <summary>Sends a last message and then closes the connection.</summary>
+    internal void SendAndClose(IMessage message, uint echo = 0)
+    {
+        Send(message, echo);
+        m_closesAfterFlush = true;
+    }
+
+    /// <summary>Ends a step: what it queued leaves only if it was committed.</summary>
+    internal void Flush(bool isCommitted)
+    {
+        if (isCommitted)
+        {
+            m_outbox.ForEach(Connection.Send);
+        }
+        else if (IsDescribed)
+        {
+            KnownState.Clear();
+        }
+
+        IsDescribed = false;
+        m_outbox.Clear();
+        if (m_closesAfterFlush)
+        {
+            Connection.Close();
+        }
+    }
+
+    private void Queue(int position, IEnumerable<byte[]> packages)
+    {
+        m_world.FlushAtEnd(this);
+        m_outbox.InsertRange(position, packages);
+    }
+
+    private byte[] Pack(IMessage message, uint echo)
+    {
+        var package = CSPkg.Of(message, echo);
+        package.Head.SvrTime = m_world.Clock.Now;
+        var bytes = package.Packed();
+        return ZukGame.FrameCodec.GetFrameLength(bytes.Length, masked: false) <= ZukGame.FrameCodec.MaxFrameLength
+            ? bytes
+            : throw new InvalidOperationException($"{message.GetType().Name} is too long for a frame.");
+    }
+}

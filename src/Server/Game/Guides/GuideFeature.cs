@@ -1,0 +1,38 @@
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    public SortedSet<ForceGuideType> FinishedGuides { get; init; } = [];
+    public bool HasFinishedTutorial { get; set; }
+}
+
+/// <summary>Remembers the finished guides, and gives once for each what the next one needs.</summary>
+public sealed class GuideFeature : Feature
+{
+    private IEnumerable<ForceGuideType> Guides => Content.Rows<GuideRewardConfig>().Select(row => (ForceGuideType)row.GuideType);
+
+    public override void Register()
+    {
+        World.Router.On<CSForceGuideCompleteReq, CSForceGuideCompleteRes>(Complete);
+        World.Gm.Add("skipguides", "", (role, _) => role.FinishedGuides.UnionWith(Guides));
+    }
+
+    public override void Settle(Role role) => role.HasFinishedTutorial = role.FinishedGuides.IsSupersetOf(Guides);
+
+    public override void Describe(Role role, StatePush push)
+    {
+        var data = new CSForceGuideNotify();
+        data.ForceGuideCnt = data.ForceGuideList.Fill(role.FinishedGuides.Select(guide => (uint)guide));
+        push.IfChanged(data);
+    }
+
+    private void Complete(Role role, CSForceGuideCompleteReq request, CSForceGuideCompleteRes answer)
+    {
+        var guide = Content.Get<GuideRewardConfig>(row => row.GuideType == request.TypeID);
+        if (role.FinishedGuides.Add((ForceGuideType)guide.GuideType))
+        {
+            // Unannounced: a reward window would open in the middle of the battle or the next guide.
+            World.Rewards.GrantBooty(role, guide.BootyID);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    public int Level { get; set; } = 1;
+}
+
+/// <summary>Turns experience into levels, and gives each level's reward.</summary>
+public sealed class LevelFeature : Feature
+{
+    private const CurrencyType Exp = CurrencyType.CURRENCY_EXP;
+
+    public override void Register() => World.Gm.Add("setlevel", "LEVEL", (role, args) =>
+    {
+        var level = args.Number(0);
+        Require(Row(level) != null, Refusal.BadRequest);
+        (role.Level, role.Wallet[Exp]) = (level, 0);
+    });
+
+    public PlayerLevelConfig? Row(int level) => Content.Find<PlayerLevelConfig>(row => row.Level == level);
+
+    public override void Settle(Role role)
+    {
+        var before = role.Level;
+        var rewards = new List<Reward>();
+        while (Row(role.Level) is { } current && role.Wallet[Exp] >= current.Exp)
+        {
+            if (Row(role.Level + 1) is not { } next)
+            {
+                role.Wallet[Exp] = (int)current.Exp;
+                break;
+            }
+
+            role.Wallet.Spend(Exp, current.Exp);
+            role.Level++;
+            rewards.AddRange(World.Rewards.GrantBooty(role, (int)next.BootyID));
+        }
+
+        if (role.Level > before)
+        {
+            // One notice for all the levels, since the client keeps only the last.
+            World.Rewards.Announce(role, Reward.Merge(rewards), RewardNotice.LevelUp);
+        }
+    }
+}

@@ -1,0 +1,113 @@
+namespace Vexa.Server;
+
+/// <summary>The road from a new connection to a signed-in role, and out again.</summary>
+public sealed class LoginFeature : Feature
+{
+    private const string OpenTimeSetting = "open_time";
+
+    /// <summary>When this server was first started.</summary>
+    public uint OpenTime { get; private set; }
+
+    private RoleNames Names => new(World);
+
+    public override void Register()
+    {
+        OpenTime = (uint)(World.Database.GetSetting(OpenTimeSetting) ?? World.Clock.Now);
+        World.Database.SetSetting(OpenTimeSetting, OpenTime);
+
+        var router = World.Router;
+        router.OnRaw<CSActLoginReq, CSActLoginRes>(SessionStage.Connected, LoginAccount);
+        router.OnRaw<CSRoleLoginReq, CSRoleLoginRes>(SessionStage.Account, LoginRole);
+        router.OnRaw<CSActLogoutReq, CSActLogoutRes>(SessionStage.Account, Logout);
+        router.On<CSRoleCreateReq, CSRoleCreateRes>(SessionStage.Account, CreateRole);
+        router.On<CSQueryRandNameReq, CSQueryRandNameRes>(SessionStage.Account, (_, request, answer) =>
+            answer.Name = Names.Suggest((RoleBodyType)request.BodyType));
+        router.On<CSHeatBeatReq, CSHeatBeatRes>(SessionStage.Account, (_, request, answer) =>
+            answer.HeatEchoTime = request.HeatEchoTime);
+    }
+
+    private void LoginAccount(Session session, CSActLoginReq request, uint echo)
+    {
+        Require(session.Stage == SessionStage.Connected, Refusal.AlreadySignedIn);
+        var ticket = World.Accounts.FindTicket(request.LoginKey);
+        Require(ticket != null && ticket.Uin == request.Uin, Refusal.LoginExpired);
+        Require(Content.Find<WorldConfig>(row => row.WorldID == request.SvrID)?.IsRunning == 1, Refusal.WorldClosed);
+
+        if (World.Sessions.OfAccount(ticket.Uin) is { } earlier)
+        {
+            earlier.SendAndClose(new CSActLogoutRes { GameReason = (int)LogoutReason.SignedInElsewhere });
+            World.Sessions.End(earlier);
+        }
+
+        World.Accounts.Use(ticket);
+        (session.Ticket, session.WorldId, session.BattleVersion) = (ticket, request.SvrID, request.BattleVersion);
+        World.Sessions.Add(session);
+
+        var roleId = World.Roles.FindId(ticket.Uin, request.SvrID);
+        var resumes = request.Reconnect == 1 && ticket.RoleId == roleId;
+        session.Send(
+            new CSActLoginRes
+            {
+                UinInfo = new UinInfo { Uin = ticket.Uin, RoleID = roleId ?? 0 },
+                IsHaveRole = roleId.HasValue.ToFlag(),
+                Reconnect = resumes.ToFlag(),
+                SvrTime = World.Clock.Now,
+                SvrOpenTime = OpenTime,
+            },
+            echo);
+
+        if (resumes)
+        {
+            // The client asks for nothing more, and may have missed any push, so it is sent everything unasked.
+            Enter(session, World.Roles.Get(ticket.RoleId), echo: 0);
+        }
+    }
+
+    private void CreateRole(Session session, CSRoleCreateReq request, CSRoleCreateRes answer)
+    {
+        var body = (RoleBodyType)request.BodyType;
+        Require(World.Roles.FindId(session.Uin, session.WorldId) == null, Refusal.RoleExists);
+        Require(body is RoleBodyType.ROLE_BODY_MALE or RoleBodyType.ROLE_BODY_FEMALE, Refusal.BadRequest);
+
+        var role = World.Roles.Create(session.Uin, session.WorldId, Names.Check(request.RoleName));
+        (role.Body, role.CreateTime) = (body, World.Clock.Now);
+        World.Rewards.GrantBooty(role, Content.Param(FuncIdDef.PlayerInitBooty));
+        World.ForEachFeature(feature => feature.OnRoleCreated(role));
+        (answer.RoleID, answer.CreateTime, answer.RoleName) = (role.Id, role.CreateTime, role.Name);
+    }
+
+    private void LoginRole(Session session, CSRoleLoginReq request, uint echo)
+    {
+        Require(World.Roles.FindId(session.Uin, session.WorldId) == request.RoleID, Refusal.NoSuchRole);
+        Enter(session, World.Roles.Get(request.RoleID), echo);
+    }
+
+    private void Enter(Session session, Role role, uint echo)
+    {
+        World.Accounts.RememberRole(session.Ticket!, role.Id);
+        role.LastLoginTime = World.Clock.Now;
+        World.Settle(role);
+        session.RoleId = role.Id;
+        session.Send(World.Feature<ClockFeature>().TimeMessage());
+        session.Send(
+            new CSRoleLoginRes
+            {
+                UinInfo = new UinInfo { Uin = role.Uin, RoleID = role.Id },
+                LastLogoutTime = role.LastLogoutTime,
+                RoleData = RoleRecords.Data(role),
+            },
+            echo);
+
+        // The client drops the pushes that come before it has made its player record.
+        World.SendState(session, role);
+        World.ForEachFeature(feature => feature.OnRoleEntered(session, role));
+        World.Log.Info($"{role.Name} signed in.");
+    }
+
+    private void Logout(Session session, CSActLogoutReq request, uint echo)
+    {
+        World.Accounts.Revoke(session.Ticket!);
+        session.SendAndClose(new CSActLogoutRes { GameReason = (int)LogoutReason.Requested }, echo);
+        World.Sessions.End(session);
+    }
+}

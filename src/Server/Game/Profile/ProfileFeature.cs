@@ -1,0 +1,65 @@
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    public string Signature { get; set; } = "";
+    public bool MutesInviteVibration { get; set; }
+}
+
+public sealed partial class DailyState
+{
+    public int Renames { get; set; }
+}
+
+/// <summary>The role's own record: its pushes, its name, signature and settings, and what other players may see of it.</summary>
+public sealed class ProfileFeature : Feature
+{
+    private const int MaxSignatureLength = 25;
+
+    public override void Register()
+    {
+        World.Router.On<CSRoleRenameReq, CSRoleRenameRes>(Rename);
+        World.Router.On<CSSetPersonalSignReq, CSSetPersonalSignRes>(SetSignature);
+        World.Router.On<CSRoleDetailReq, CSRoleDetailRes>(ShowDetail);
+        World.Router.On<CSCloseInviteShockReq, CSCloseInviteShockRes>((role, request, _) =>
+            role.MutesInviteVibration = request.IsCloseInviteShock == 1);
+    }
+
+    public override void Describe(Role role, StatePush push)
+    {
+        push.IfChanged(new CSNotifyRoleDataDirty { RoleData = RoleRecords.Data(role) });
+        push.IfChanged(new CSSettingData { IsCloseInviteShock = role.MutesInviteVibration.ToFlag() });
+    }
+
+    private void Rename(Role role, CSRoleRenameReq request, CSRoleRenameRes answer)
+    {
+        var name = new RoleNames(World).Check(request.RoleName, role.Id);
+        Require(name != role.Name, Refusal.NameUnchanged);
+        Require(role.Today.Renames < Content.Param(FuncIdDef.RenameCardDailyUseNum), Refusal.DailyLimit);
+        role.Wallet.Spend((CurrencyType)Content.Param(FuncIdDef.RenameMoneyType), Content.Param(FuncIdDef.RenameMoney));
+        role.Today.Renames++;
+        role.Name = name;
+    }
+
+    private void SetSignature(Role role, CSSetPersonalSignReq request, CSSetPersonalSignRes answer)
+    {
+        Require(request.Sign.Length is > 0 and <= MaxSignatureLength && !request.Sign.Any(char.IsControl), Refusal.SignatureInvalid);
+        role.Signature = request.Sign;
+    }
+
+    private void ShowDetail(Role role, CSRoleDetailReq request, CSRoleDetailRes answer)
+    {
+        var other = World.Roles.Get(request.RoleID);
+        answer.RoleData = new CSPublicRoleData
+        {
+            BaseData = RoleRecords.BaseData(other),
+            HeroData = HeroFeature.Record(HeroFeature.Entries(other), isAll: true),
+            FightPlanData = DeckFeature.Record(other),
+            EmojiData = EmoteFeature.OwnedRecord(other),
+        };
+
+        // A purse is nobody else's business.
+        var shown = answer.RoleData.BaseData;
+        (shown.Gold, shown.Diamond, shown.BoxKey) = (0, 0, 0);
+    }
+}

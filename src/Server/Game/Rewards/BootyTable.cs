@@ -1,0 +1,103 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// Draws from <see cref="BootyConfig"/>. A row counts between its divisions (0 for no bound). It gives from
+/// <c>ItemCnt</c> to <c>ItemParam[0]</c> items. A hero row without an id gives an unlocked hero of <c>BootyQuality</c>,
+/// which in <c>ItemParam[1]</c> percent of draws is one that the role lacks, if there is any.
+/// </summary>
+public sealed class BootyTable(GameWorld world)
+{
+    private const int FullChance = 10_000;
+    private const int MaxBoxDepth = 4;
+
+    private Random Random => world.Random;
+
+    public bool Exists(int bootyId) => world.Content.Find<BootyConfig>(row => row.BootyID == bootyId) != null;
+
+    /// <summary>Rolls a booty without giving it. Boxes in it stay shut.</summary>
+    public List<Reward> Draw(Role role, int bootyId)
+    {
+        var rows = RowsFor(role, bootyId);
+        var certain = rows.Where(row => row.BootyType == (int)BootyDrawType.Each
+            && (row.RandParam == 0 || Random.Next(FullChance) < row.RandParam));
+        var pool = rows.FindAll(row => row.BootyType == (int)BootyDrawType.Weighted);
+        var picked = Enumerable.Range(0, pool.FirstOrDefault()?.AwardCnt ?? 0).Select(_ => PickByWeight(pool));
+        return Reward.Merge(certain.Concat(picked).SelectMany(row => Roll(role, row)));
+    }
+
+    /// <summary>Everything that a booty can give this role, each with its least count.</summary>
+    public List<Reward> Preview(Role role, int bootyId) =>
+    [
+        .. RowsFor(role, bootyId)
+            .SelectMany(row => Candidates(role, row).Select(id => new Reward((BootyItemType)row.ItemType, id, row.ItemCnt)))
+            .DistinctBy(reward => (reward.Type, reward.Id)),
+    ];
+
+    /// <summary>Replaces each box by a draw of its contents.</summary>
+    internal List<Reward> OpenBoxes(Role role, IEnumerable<Reward> rewards, int depth = 0)
+    {
+        var opened = new List<Reward>();
+        foreach (var reward in rewards)
+        {
+            if (reward.Type != BootyItemType.BOOTY_ITEM_TYPE_BOX)
+            {
+                opened.Add(reward);
+                continue;
+            }
+
+            if (depth == MaxBoxDepth)
+            {
+                throw new InvalidDataException($"Box {reward.Id} is nested too deeply.");
+            }
+
+            var box = world.Content.Get<BoxConfig>(row => row.BoxID == reward.Id);
+            for (var i = 0; i < reward.Count; i++)
+            {
+                opened.AddRange(OpenBoxes(role, Draw(role, box.BootyID), depth + 1));
+            }
+        }
+
+        return opened;
+    }
+
+    private List<BootyConfig> RowsFor(Role role, int bootyId)
+    {
+        var division = role.Ladder.BestDivision;
+        return
+        [
+            .. world.Content.Rows<BootyConfig>().Where(row =>
+                row.BootyID == bootyId && division >= row.MinDivision && (row.MaxDivision == 0 || division <= row.MaxDivision)),
+        ];
+    }
+
+    private BootyConfig PickByWeight(List<BootyConfig> pool)
+    {
+        var roll = Random.Next(pool.Sum(row => row.RandParam));
+        return pool.First(row => (roll -= row.RandParam) < 0);
+    }
+
+    private IEnumerable<Reward> Roll(Role role, BootyConfig row)
+    {
+        var ids = Candidates(role, row);
+        if (Random.Next(100) < row.ItemParam[1] && ids.FindAll(id => !role.Heroes.ContainsKey((uint)id)) is [_, ..] lacking)
+        {
+            ids = lacking;
+        }
+
+        var count = Random.Next(row.ItemCnt, Math.Max(row.ItemCnt, row.ItemParam[0]) + 1);
+        return ids.Count == 0 ? [] : [new Reward((BootyItemType)row.ItemType, ids[Random.Next(ids.Count)], count)];
+    }
+
+    private List<int> Candidates(Role role, BootyConfig row)
+    {
+        if (row.ItemType != (int)BootyItemType.BOOTY_ITEM_TYPE_HERO || row.ItemID != 0)
+        {
+            return [row.ItemID];
+        }
+
+        // While no hero of the quality is unlocked, the best quality below it stands in.
+        var heroes = world.Feature<HeroFeature>().Unlocked(role).Where(hero => hero.Quality <= row.BootyQuality).ToList();
+        var quality = heroes.Select(hero => hero.Quality).DefaultIfEmpty().Max();
+        return [.. heroes.Where(hero => hero.Quality == quality).Select(hero => (int)hero.HeroID)];
+    }
+}

@@ -1,0 +1,81 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Vexa.Server;
+
+/// <summary>The whole server: its HTTP services, the game connection and the database behind them.</summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private readonly GameListener m_game;
+    private readonly HttpHost m_http;
+    private int m_stopped;
+
+    private GameServer(GameWorld world, GameListener game, HttpHost http)
+    {
+        (World, m_game, m_http) = (world, game, http);
+        Options = world.Options with { Port = http.Port, GamePort = game.Port };
+        var isEveryAddress = Options.Address.Equals(IPAddress.Any) || Options.Address.Equals(IPAddress.IPv6Any);
+        BaseUrl = $"http://{new IPEndPoint(isEveryAddress ? IPAddress.Loopback : Options.Address, http.Port)}";
+    }
+
+    /// <summary>The address from which a client learns all others, with no slash at its end.</summary>
+    public string BaseUrl { get; }
+
+    /// <summary>The options with the ports in use filled in: a server started from them takes this one's place.</summary>
+    public ServerOptions Options { get; }
+
+    public GameWorld World { get; }
+
+    /// <summary>Whether everything that has reached the server is answered, and the answers have left it.</summary>
+    public bool IsIdle => m_game.IsDrained && World.Work.IsZero;
+
+    /// <summary>The version check of the server at a base address: the one address that a client is configured with.</summary>
+    public static string VersionUrl(string baseUrl) => baseUrl.TrimEnd('/') + UpdateEndpoints.VersionPath;
+
+    /// <summary>Returns once the server listens.</summary>
+    /// <exception cref="ServerStartException">A port or the data folder is in use, or the content is missing.</exception>
+    public static async Task<GameServer> StartAsync(ServerOptions options)
+    {
+        var gamePort = options.GamePort ?? (options.Port == 0 ? 0 : options.Port + 1);
+        if (options.Port is < 0 or > IPEndPoint.MaxPort || gamePort is < 0 or > IPEndPoint.MaxPort)
+        {
+            throw new ServerStartException($"The port must be between 1 and {IPEndPoint.MaxPort - 1}.");
+        }
+
+        var world = new GameWorld(options);
+        GameListener? game = null;
+        var port = gamePort;
+        try
+        {
+            game = new GameListener(world, new IPEndPoint(options.Address, port));
+            port = options.Port;
+            var http = await HttpHost.StartAsync(world, game.Port).ConfigureAwait(false);
+            return new GameServer(world, game, http);
+        }
+        catch (Exception error) when (error.GetBaseException() is SocketException cause)
+        {
+            if (game != null)
+            {
+                await game.DisposeAsync().ConfigureAwait(false);
+            }
+
+            world.Dispose();
+            throw new ServerStartException(
+                cause.SocketErrorCode == SocketError.AddressAlreadyInUse
+                    ? $"Port {port} is already in use."
+                    : $"Can't listen on {new IPEndPoint(options.Address, port)}: {cause.Message}",
+                error);
+        }
+    }
+
+    /// <summary>Stops the server. Clients see a lost connection, and can resume once it is back.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref m_stopped, 1) == 0)
+        {
+            await m_http.DisposeAsync().ConfigureAwait(false);
+            await m_game.DisposeAsync().ConfigureAwait(false);
+            World.Dispose();
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace Vexa.Server;
+
+/// <summary>Keeps what players write on the settings page, in the table "feedback", for whoever runs the server.</summary>
+internal sealed class FeedbackEndpoints(GameWorld world)
+{
+    private const int MaxLength = 2000;
+    private const int DailyLimit = 20;
+
+    public void Map(IEndpointRouteBuilder routes)
+    {
+        world.Database.Execute("CREATE TABLE IF NOT EXISTS feedback (uin INTEGER, role_name TEXT, time INTEGER, content TEXT)");
+        routes.MapGet("/feedback", context => context.WriteStatusAsync(world.Run(() => Store(context))));
+    }
+
+    private HttpStatusCode Store(HttpContext context)
+    {
+        // The request carries no login key, so the most that can be checked is that the account has such a role.
+        var (uin, name, content) = (context.QueryNumber("Uin"), context.Query("RoleName"), context.Query("Content"));
+        if (content.Length is 0 or > MaxLength || !world.Roles.OfAccount(uin).Exists(role => role.Name == name))
+        {
+            return HttpStatusCode.BadRequest;
+        }
+
+        var since = world.Clock.Now - ServerClock.SecondsPerDay;
+        if (world.Database.QueryNumber("SELECT count(*) FROM feedback WHERE uin = $1 AND time > $2", uin, since) >= DailyLimit)
+        {
+            return HttpStatusCode.TooManyRequests;
+        }
+
+        world.Database.Execute("INSERT INTO feedback VALUES ($1, $2, $3, $4)", uin, name, world.Clock.Now, content);
+        world.Log.Info($"{name} left feedback.");
+        return HttpStatusCode.OK;
+    }
+}

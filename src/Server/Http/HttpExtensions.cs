@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Net;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+
+namespace Vexa.Server;
+
+/// <summary>What the endpoints share.</summary>
+internal static class HttpExtensions
+{
+    /// <summary>A query parameter; empty when it is missing.</summary>
+    public static string Query(this HttpContext context, string name) => context.Request.Query[name].ToString();
+
+    /// <summary>A query parameter; 0 when it is missing or no number.</summary>
+    public static uint QueryNumber(this HttpContext context, string name) =>
+        uint.TryParse(context.Query(name), CultureInfo.InvariantCulture, out var number) ? number : 0;
+
+    /// <summary>An address on this server, as the caller reaches it.</summary>
+    public static string Url(this HttpContext context, string path) => $"http://{context.Request.Host}{path}";
+
+    /// <summary>Never a name: the client would prefer its IPv6 address, and doesn't try another when that refuses.</summary>
+    public static IPAddress ServerAddress(this HttpContext context) =>
+        IPAddress.TryParse(context.Request.Host.Host, out var asked) ? asked : context.Connection.LocalIpAddress!.Unmapped();
+
+    public static Task WriteJsonAsync(this HttpContext context, JsonObject answer)
+    {
+        context.Response.ContentType = "application/json; charset=utf-8";
+        return context.Response.WriteAsync(answer.ToJsonString());
+    }
+
+    public static Task WriteStatusAsync(this HttpContext context, HttpStatusCode status)
+    {
+        context.Response.StatusCode = (int)status;
+        return Task.CompletedTask;
+    }
+
+    public static JsonArray ToJsonArray(this IEnumerable<JsonNode> items) => [.. items];
+
+    /// <summary>The client's reader is strict about types, and wants some numbers as strings.</summary>
+    public static string ToText(this long number) => number.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,77 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using SharpCompress.Common;
+using SharpCompress.Writers.SevenZip;
+
+namespace Vexa.Server;
+
+/// <summary>The version check, and the files that clients update from, all with ranges.</summary>
+internal sealed class UpdateEndpoints(GameWorld world)
+{
+    public const string VersionPath = "/version";
+
+    /// <summary>Serves files as they are, for the CDN package and the expansion file.</summary>
+    public const string PackagePath = "/cdn";
+
+    private const string AssetPath = "/assets";
+    private const string RootIndex = "root.bytes";
+
+    private readonly UpdateFiles m_files = new(world.Options.UpdateFolder, world.Content.Folder);
+
+    private static ReadOnlySpan<byte> SevenZipSignature => [(byte)'7', (byte)'z', 0xBC, 0xAF, 0x27, 0x1C];
+
+    public void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapGet(VersionPath, CheckVersion);
+        routes.MapGet(AssetPath + "/{**name}", context => SendAsync(context, archivesAssets: true));
+        routes.MapGet(PackagePath + "/{**name}", context => SendAsync(context, archivesAssets: false));
+    }
+
+    private Task CheckVersion(HttpContext context)
+    {
+        // The client's version is its program's, a dot, and its assets'.
+        var latest = (string?)ReadRoot()?["ver"];
+        var isCurrent = latest == null || context.Query("ver").EndsWith("." + latest, StringComparison.Ordinal);
+        return context.WriteJsonAsync(new()
+        {
+            ["name"] = "Vexa",
+            ["asseturl"] = context.Url(AssetPath),
+            ["version"] = latest ?? "",
+            ["area"] = 0,
+            ["update"] = isCurrent ? 0 : 1,
+        });
+    }
+
+    private Task SendAsync(HttpContext context, bool archivesAssets)
+    {
+        var name = (string?)context.GetRouteValue("name") ?? "";
+        if (m_files.Read(name) is not { } bytes)
+        {
+            return context.WriteStatusAsync(HttpStatusCode.NotFound);
+        }
+
+        // The client takes indexes as they are, and every other file of an update as a 7z archive.
+        var needsArchive = archivesAssets && !IsIndex(name) && !bytes.AsSpan().StartsWith(SevenZipSignature);
+        return Results.Bytes(needsArchive ? Archive(name, bytes) : bytes, enableRangeProcessing: true).ExecuteAsync(context);
+    }
+
+    private JsonNode? ReadRoot() => m_files.Read(RootIndex) is { } bytes ? JsonNode.Parse(bytes) : null;
+
+    private bool IsIndex(string name) =>
+        name == RootIndex || ReadRoot()?["list"]?.AsArray().Any(entry => (string?)entry?["path"] == name) == true;
+
+    private static byte[] Archive(string name, byte[] bytes)
+    {
+        using var archive = new MemoryStream();
+        using (var writer = new SevenZipWriter(archive, new SevenZipWriterOptions(CompressionType.LZMA)))
+        {
+            // A fixed time keeps the bytes the same from one range request to the next.
+            writer.Write(Path.GetFileName(name), new MemoryStream(bytes), DateTime.UnixEpoch);
+        }
+
+        return archive.ToArray();
+    }
+}

@@ -1,0 +1,160 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Threading.Channels;
+using ZukGame;
+
+namespace Vexa.Server;
+
+/// <summary>One client's TCP stream, as packages. Whatever breaks the framing ends this connection and nothing else.</summary>
+internal sealed class GameConnection
+{
+    private const int MaxQueuedFrames = 1024;
+    private static readonly TimeSpan SilenceLimit = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(2);
+
+    private readonly Socket m_socket;
+    private readonly GameWorld m_world;
+    private readonly FrameCodec m_codec = new();
+    private readonly CancellationTokenSource m_reading = new();
+    private readonly Channel<(byte[] Bytes, WorkCounter.Scope Work)> m_outgoing =
+        Channel.CreateBounded<(byte[], WorkCounter.Scope)>(MaxQueuedFrames);
+
+    public GameConnection(Socket socket, GameWorld world)
+    {
+        (m_socket, m_world) = (socket, world);
+        socket.NoDelay = true;
+        m_codec.SetEncryptKey(world.Content.EncryptKey);
+        LocalAddress = ((IPEndPoint)socket.LocalEndPoint!).Address;
+    }
+
+    public IPAddress LocalAddress { get; }
+
+    public bool HasUnreadBytes
+    {
+        get
+        {
+            try
+            {
+                return m_socket.Available > 0;
+            }
+            catch (Exception error) when (error is ObjectDisposedException or SocketException)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Queues a packed package. A client that has stopped reading is dropped rather than waited for.</summary>
+    public void Send(byte[] package)
+    {
+        var frame = new byte[FrameCodec.GetFrameLength(package.Length, masked: false)];
+        m_codec.TryEncode(package, masked: false, frame, out _);
+        var work = m_world.Work.Begin();
+        if (!m_outgoing.Writer.TryWrite((frame, work)))
+        {
+            work.Dispose();
+            Close();
+        }
+    }
+
+    /// <summary>Stops reading, and closes once what is queued has been sent.</summary>
+    public void Close() => _ = m_reading.CancelAsync();
+
+    public async Task RunAsync(Action<CSPkg> onPackage, CancellationToken stop)
+    {
+        using var stopping = stop.Register(Close);
+        var writing = WriteAsync();
+        try
+        {
+            await ReadAsync(onPackage);
+        }
+        catch (InvalidDataException error)
+        {
+            m_world.Log.Warning($"Dropped a connection: {error.Message}");
+        }
+        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        {
+            // The ordinary ends of a connection.
+        }
+        finally
+        {
+            m_outgoing.Writer.Complete();
+            await Task.WhenAny(writing, Task.Delay(FlushLimit, CancellationToken.None));
+            m_socket.Dispose();
+            await writing;
+        }
+    }
+
+    private async Task ReadAsync(Action<CSPkg> onPackage)
+    {
+        var buffer = new byte[FrameCodec.MaxFrameLength];
+        var held = 0;
+        m_reading.CancelAfter(SilenceLimit);
+        while (true)
+        {
+            // Waiting without taking bytes leaves no moment at which a request is neither in the socket nor counted as work.
+            await m_socket.ReceiveAsync(Memory<byte>.Empty, m_reading.Token);
+            using var work = m_world.Work.Begin();
+            if (m_socket.Available == 0 && !m_socket.Poll(0, SelectMode.SelectRead))
+            {
+                continue;
+            }
+
+            var count = await m_socket.ReceiveAsync(buffer.AsMemory(held), m_reading.Token);
+            if (count == 0)
+            {
+                return;
+            }
+
+            held = DeliverFrames(buffer, held + count, onPackage);
+        }
+    }
+
+    /// <summary>Returns how many bytes of an incomplete frame are left at the start of the buffer.</summary>
+    private int DeliverFrames(byte[] buffer, int held, Action<CSPkg> onPackage)
+    {
+        var rest = buffer.AsSpan(0, held);
+        while (!m_reading.IsCancellationRequested)
+        {
+            var frame = m_codec.Decode(rest);
+            if (!frame.IsComplete)
+            {
+                rest.CopyTo(buffer);
+                return frame.Error == null ? rest.Length : throw new InvalidDataException(frame.Error);
+            }
+
+            m_reading.CancelAfter(SilenceLimit);
+            onPackage(Unpack(rest.Slice(FrameCodec.PrefixLength, frame.PackageLength).ToArray()));
+            rest = rest[frame.Length..];
+        }
+
+        return 0;
+    }
+
+    private static CSPkg Unpack(byte[] bytes)
+    {
+        var package = new CSPkg();
+        var reader = new PbReadBuf(bytes, bytes.Length);
+        var result = package.unpack(reader, 0, new PbStack());
+        return result == PbError.ErrorType.PB_NO_ERROR && !reader.HasRunShort && package.Head.Magic == CSPkgHead.FullMagic
+            ? package
+            : throw new InvalidDataException($"malformed package of command {package.Head.Cmd}");
+    }
+
+    private async Task WriteAsync()
+    {
+        await using var stream = new NetworkStream(m_socket);
+        await foreach (var frame in m_outgoing.Reader.ReadAllAsync())
+        {
+            using var work = frame.Work;
+            try
+            {
+                await stream.WriteAsync(frame.Bytes);
+            }
+            catch (Exception error) when (error is IOException or ObjectDisposedException)
+            {
+                Close();
+            }
+        }
+    }
+}

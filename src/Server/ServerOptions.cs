@@ -1,0 +1,35 @@
+using System.Net;
+using Vexa.Content;
+
+namespace Vexa.Server;
+
+/// <summary>How a <see cref="GameServer"/> is started.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>Where the database lives. Created if missing.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The output of the content build; by default the one installed with the program.</summary>
+    public ContentFolder? Content { get; init; }
+
+    /// <summary>A bundle folder with its version indexes, offered to clients in place of the content build's.</summary>
+    public string? UpdateFolder { get; init; }
+
+    public IPAddress Address { get; init; } = IPAddress.Loopback;
+
+    /// <summary>The HTTP port, which players are given; 0 picks a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The game connection's port; by default the one after <see cref="Port"/>, or a free one.</summary>
+    public int? GamePort { get; init; }
+
+    public bool AllowGm { get; init; }
+
+    /// <summary>Receives log lines, on any thread. They never hold a password or a login key.</summary>
+    public Action<ServerLogLevel, string>? Log { get; init; }
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Makes the server's draws repeatable.</summary>
+    public int? RandomSeed { get; init; }
+}

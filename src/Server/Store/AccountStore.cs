@@ -1,0 +1,83 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Vexa.Server;
+
+/// <summary>A player's account.</summary>
+public sealed record Account(uint Uin, PasswordHash Password, uint CreateTime);
+
+/// <summary>What a login key allows: its account, and the role that it last entered (0 for none).</summary>
+public sealed record LoginTicket(long Id, uint Uin, ulong RoleId);
+
+/// <summary>Accounts and their login keys. Only a key's hash is stored.</summary>
+public sealed class AccountStore
+{
+    /// <summary>How long a key lasts after it was issued or last used, by the real clock.</summary>
+    public static readonly TimeSpan KeyLifetime = TimeSpan.FromDays(3);
+
+    private const int KeyLength = 32;
+
+    private readonly Database m_database;
+    private readonly TimeProvider m_time;
+
+    public AccountStore(Database database, TimeProvider time)
+    {
+        (m_database, m_time) = (database, time);
+        database.Execute("""
+            CREATE TABLE IF NOT EXISTS account (
+                uin INTEGER PRIMARY KEY, name TEXT NOT NULL UNIQUE COLLATE NOCASE,
+                salt BLOB NOT NULL, iterations INTEGER NOT NULL, hash BLOB NOT NULL, created INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS login_key (
+                id INTEGER PRIMARY KEY AUTOINCREMENT, hash BLOB NOT NULL UNIQUE, uin INTEGER NOT NULL,
+                expires INTEGER NOT NULL, used INTEGER NOT NULL DEFAULT 0, role_id INTEGER NOT NULL DEFAULT 0);
+            """);
+    }
+
+    private long Now => m_time.GetUtcNow().ToUnixTimeSeconds();
+
+    private long Expiry => Now + (long)KeyLifetime.TotalSeconds;
+
+    public Account? Find(string name) => m_database.Query(
+        "SELECT uin, salt, iterations, hash, created FROM account WHERE name = $1",
+        row => new Account(
+            (uint)row.GetInt64(0), new PasswordHash((byte[])row[1], row.GetInt32(2), (byte[])row[3]), (uint)row.GetInt64(4)),
+        name).FirstOrDefault();
+
+    /// <summary>Null when the name is taken.</summary>
+    public Account? TryCreate(string name, PasswordHash password)
+    {
+        var added = m_database.Execute(
+            "INSERT OR IGNORE INTO account VALUES (NULL, $1, $2, $3, $4, $5)",
+            name, password.Salt, password.Iterations, password.Hash, Now);
+        return added == 0 ? null : Find(name);
+    }
+
+    public string IssueKey(uint uin)
+    {
+        var key = RandomNumberGenerator.GetHexString(KeyLength, lowercase: true);
+        m_database.Execute("DELETE FROM login_key WHERE expires < $1", Now);
+        m_database.Execute("INSERT INTO login_key (hash, uin, expires) VALUES ($1, $2, $3)", Hash(key), uin, Expiry);
+        return key;
+    }
+
+    /// <summary>Null when the key is unknown, revoked or expired.</summary>
+    public LoginTicket? FindTicket(string key) => m_database.Query(
+        "SELECT id, uin, role_id FROM login_key WHERE hash = $1 AND expires >= $2",
+        row => new LoginTicket(row.GetInt64(0), (uint)row.GetInt64(1), (ulong)row.GetInt64(2)),
+        Hash(key), Now).FirstOrDefault();
+
+    /// <summary>Renews a key, and revokes those that signed in before it, so that their clients can't reconnect over it.</summary>
+    public void Use(LoginTicket ticket) => m_database.Execute(
+        """
+        DELETE FROM login_key WHERE uin = $1 AND used AND id <> $2;
+        UPDATE login_key SET used = 1, expires = $3 WHERE id = $2;
+        """,
+        ticket.Uin, ticket.Id, Expiry);
+
+    public void RememberRole(LoginTicket ticket, ulong roleId) =>
+        m_database.Execute("UPDATE login_key SET role_id = $1 WHERE id = $2", roleId, ticket.Id);
+
+    public void Revoke(LoginTicket ticket) => m_database.Execute("DELETE FROM login_key WHERE id = $1", ticket.Id);
+
+    private static byte[] Hash(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
+}

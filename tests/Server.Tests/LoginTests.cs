@@ -1,0 +1,140 @@
+namespace Vexa.Server.Tests;
+
+public sealed class LoginTests : IDisposable
+{
+    private readonly TestServer m_server = new(tables: SmallRoster.Apply);
+
+    public void Dispose() => m_server.Dispose();
+
+    [Fact]
+    public void A_new_player_goes_from_a_password_to_a_role_with_all_its_state()
+    {
+        var auth = m_server.GetJson("/auth?uuid=marlow&passwd=hunter2");
+        var client = m_server.Connect();
+        var login = new CSActLoginReq { Uin = (uint)auth["uin"]!, LoginKey = (string)auth["loginkey"]!, SvrID = 1 };
+        Assert.Equal(0, client.Ask<CSActLoginRes>(login).IsHaveRole);
+        var name = client.Ask<CSQueryRandNameRes>(new CSQueryRandNameReq { BodyType = 2 }).Name;
+        var roleId = client.Ask<CSRoleCreateRes>(new CSRoleCreateReq { RoleName = name, BodyType = 2 }).RoleID;
+        client.Received.Clear();
+
+        var role = client.Ask<CSRoleLoginRes>(new CSRoleLoginReq { RoleID = roleId }).RoleData.BaseData;
+
+        Assert.Equal((name, 1, 1, 2), (role.RoleName, role.Level, role.Head, role.HeadSex));
+        Assert.InRange(roleId, 1u, uint.MaxValue);
+        // Only the clock may come before the answer: the client drops player pushes until it has its record.
+        Assert.Equal([CSNotifySvrTime.CmdId, CSRoleLoginRes.CmdId], client.Received.Select(message => message.Command));
+        client.CatchUp();
+        Assert.Superset(
+            new HashSet<ushort> { 9001, 9002, 14001, 14051, 14056, 15001, 8016, 3017, 4702, 4321, 4326, 4600, 12700, 12704, 12802 },
+            client.Received.Select(message => message.Command).ToHashSet());
+        Assert.Equal((1, 6u), (client.Last<CSHeroData>().IsAll, client.Last<CSHeroData>().HeroNum));
+        Assert.Equal([101u, 102, 103, 104, 105], client.Last<CSFightPlanData>().FightPlanList[2].HeroIDList);
+        Assert.DoesNotContain(m_server.Log, line => line.Contains("hunter2") || line.Contains(login.LoginKey));
+    }
+
+    [Fact]
+    public void Everything_that_the_client_asks_at_login_is_answered()
+    {
+        var client = m_server.Play();
+
+        Assert.Contains((uint)FuncType.FUNC_TYPE_FIGHT, client.Ask<CSGuideFuncOpenedRes>(new CSGuideFuncOpenedReq()).FuncOpenedList);
+        Assert.Equal(1, client.Ask<CSFriendDataRes>(new CSFriendDataReq()).IsAll);
+        client.Ask<CSFriendRecommendRes>(new CSFriendRecommendReq());
+        client.Ask<CSFriendApplyListRes>(new CSFriendApplyListReq());
+        client.Ask<CSQueryBlackListDataRes>(new CSQueryBlackListDataReq());
+        client.Ask<CSQueryGoodsInfoRes>(new CSQueryGoodsInfoReq());
+        Assert.Equal(1, client.Ask<CSGetShopItemRes>(new CSGetShopItemReq { ShopType = 1 }).ShopType);
+        Assert.Equal(12.5f, client.Ask<CSHeatBeatRes>(new CSHeatBeatReq { HeatEchoTime = 12.5f }).HeatEchoTime);
+    }
+
+    [Fact]
+    public void A_login_needs_a_live_key_of_its_own_account_and_an_open_world()
+    {
+        var (mine, theirs) = (m_server.Authorise("mine"), m_server.Authorise("theirs"));
+        var client = m_server.Connect();
+
+        client.Refused(Refusal.LoginExpired, new CSActLoginReq { Uin = mine.Uin, LoginKey = "guess", SvrID = 1 });
+        client.Refused(Refusal.LoginExpired, new CSActLoginReq { Uin = theirs.Uin, LoginKey = mine.LoginKey, SvrID = 1 });
+        client.Refused(Refusal.WorldClosed, new CSActLoginReq { Uin = mine.Uin, LoginKey = mine.LoginKey, SvrID = 99 });
+        m_server.Time.Now += AccountStore.KeyLifetime + TimeSpan.FromSeconds(1);
+        client.Refused(Refusal.LoginExpired, mine);
+    }
+
+    [Fact]
+    public void Nothing_is_served_ahead_of_its_login_and_a_role_belongs_to_its_account()
+    {
+        var other = m_server.Play("Other");
+        var client = m_server.Connect();
+        client.Refused(Refusal.NotSignedIn, new CSQueryRandNameReq());
+        client.Refused(Refusal.NotSignedIn, new CSRoleLoginReq { RoleID = other.RoleId });
+
+        client.Ask<CSActLoginRes>(m_server.Authorise("Thief"));
+
+        client.Refused(Refusal.NotSignedIn, new CSOpenHeroBoxReq());
+        client.Refused(Refusal.NoSuchRole, new CSRoleLoginReq { RoleID = other.RoleId });
+        client.Refused(Refusal.AlreadySignedIn, other.Login);
+        other.Refused(Refusal.RoleExists, new CSRoleCreateReq { RoleName = "Second", BodyType = 1 });
+    }
+
+    [Fact]
+    public void Role_names_are_checked_and_unique()
+    {
+        m_server.Play("Marlow");
+        var client = m_server.Connect();
+        client.Ask<CSActLoginRes>(m_server.Authorise("second"));
+        (string, Refusal)[] cases =
+        [
+            (" mARLOW ", Refusal.NameTaken),
+            ("  ", Refusal.NameInvalid),
+            ("<b>Bold</b>", Refusal.NameInvalid),
+            ("two\nlines", Refusal.NameInvalid),
+            ("Fifteen letters", Refusal.NameTooLong),
+            ("一二三四五六七八", Refusal.NameTooLong),
+        ];
+
+        Assert.All(cases, named => client.Refused(named.Item2, new CSRoleCreateReq { RoleName = named.Item1, BodyType = 1 }));
+        client.Refused(Refusal.BadRequest, new CSRoleCreateReq { RoleName = "Wren", BodyType = 7 });
+        client.Ask<CSRoleCreateRes>(new CSRoleCreateReq { RoleName = "Zoë O'Neil", BodyType = 2 });
+    }
+
+    [Fact]
+    public void A_second_login_ends_the_first_for_good()
+    {
+        var first = m_server.Play();
+        var second = m_server.Play();
+
+        first.WaitForClose();
+
+        Assert.Equal((int)LogoutReason.SignedInElsewhere, first.Last<CSActLogoutRes>().GameReason);
+        m_server.Connect().Refused(Refusal.LoginExpired, first.Login);
+        second.Gm("addg 1");
+    }
+
+    [Fact]
+    public void A_logout_is_confirmed_and_spends_the_key()
+    {
+        var client = m_server.Play();
+
+        Assert.Equal(6, client.Ask<CSActLogoutRes>(new CSActLogoutReq()).GameReason);
+
+        client.WaitForClose();
+        m_server.Connect().Refused(Refusal.LoginExpired, client.Login);
+    }
+
+    [Fact]
+    public void A_client_resumes_its_role_after_the_server_has_restarted()
+    {
+        var before = m_server.Play();
+        before.Gm("addg 77");
+        m_server.Restart();
+        var after = m_server.Connect();
+        before.Login.Reconnect = 1;
+
+        Assert.Equal(1, after.Ask<CSActLoginRes>(before.Login).Reconnect);
+
+        after.CatchUp();
+        Assert.Equal(before.Player.Gold, after.Last<CSRoleLoginRes>().RoleData.BaseData.Gold);
+        Assert.Equal(1, after.Last<CSHeroData>().IsAll);
+        after.Ask<CSSetFightPlanRes>(new CSSetFightPlanReq { Plan = 2 });
+    }
+}

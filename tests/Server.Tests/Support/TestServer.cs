@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+
+namespace Vexa.Server.Tests;
+
+/// <summary>A real server on loopback, with the game's content and a save folder of its own. An error line fails the test.</summary>
+public sealed class TestServer : IDisposable
+{
+    private readonly ConcurrentQueue<(ServerLogLevel Level, string Line)> m_log = new();
+    private readonly List<TestClient> m_clients = [];
+    private readonly Action<ServerContent>? m_tables;
+
+    /// <param name="tables">Replaces tables with a test's own rows.</param>
+    public TestServer(Func<ServerOptions, ServerOptions>? configure = null, Action<ServerContent>? tables = null)
+    {
+        m_tables = tables;
+        var options = new ServerOptions
+        {
+            DataFolder = Directory.CreateTempSubdirectory("vexa-server-").FullName,
+            AllowGm = true,
+            RandomSeed = 1,
+            Time = Time,
+            Log = (level, line) => m_log.Enqueue((level, line)),
+        };
+        Host = Start(configure?.Invoke(options) ?? options);
+    }
+
+    public GameServer Host { get; private set; }
+    public GameWorld World => Host.World;
+    public ServerContent Content => World.Content;
+    public TestTime Time { get; } = new();
+    public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
+    public IEnumerable<string> Log => m_log.Select(entry => entry.Line);
+
+    public HttpResponseMessage Get(string path) => Http.Send(new HttpRequestMessage(HttpMethod.Get, new Uri(new Uri(Host.BaseUrl), path)));
+
+    public JsonNode GetJson(string path) => JsonNode.Parse(Get(path).Content.ReadAsStream())!;
+
+    /// <summary>A connection that has sent nothing yet.</summary>
+    public TestClient Connect()
+    {
+        m_clients.Add(new TestClient(this));
+        return m_clients[^1];
+    }
+
+    /// <summary>A fresh login request for an account, which is made if need be, without the cost of a password hash.</summary>
+    public CSActLoginReq Authorise(string account) => World.Run(() =>
+    {
+        var uin = (World.Accounts.Find(account) ?? World.Accounts.TryCreate(account, new PasswordHash([], 1, []))!).Uin;
+        var battleVersion = Content.Param(FuncIdDef.BattleVersion);
+        return new CSActLoginReq { Uin = uin, LoginKey = World.Accounts.IssueKey(uin), SvrID = 1, BattleVersion = battleVersion };
+    });
+
+    /// <summary>A client that is playing the role of this name, which is created on first use.</summary>
+    public TestClient Play(string name = "Marlow")
+    {
+        var client = Connect();
+        client.Login = Authorise(name);
+        var account = client.Ask<CSActLoginRes>(client.Login);
+        client.RoleId = account.IsHaveRole == 1
+            ? account.UinInfo.RoleID
+            : client.Ask<CSRoleCreateRes>(new CSRoleCreateReq { RoleName = name, BodyType = 1 }).RoleID;
+        client.Ask<CSRoleLoginRes>(new CSRoleLoginReq { RoleID = client.RoleId });
+        client.CatchUp();
+        return client;
+    }
+
+    /// <summary>Stops the server, and starts another on its folder.</summary>
+    public void Restart()
+    {
+        Stop();
+        // Another test may take a port in between, so the ports are chosen afresh.
+        Host = Start(Host.Options with { Port = 0, GamePort = 0 });
+    }
+
+    public void Dispose()
+    {
+        m_clients.ForEach(client => client.Dispose());
+        Http.Dispose();
+        Stop();
+        Directory.Delete(Host.Options.DataFolder, recursive: true);
+        Assert.Empty(m_log.Where(entry => entry.Level == ServerLogLevel.Error).Select(entry => entry.Line));
+    }
+
+    private GameServer Start(ServerOptions options)
+    {
+        var host = Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
+        m_tables?.Invoke(host.World.Content);
+        return host;
+    }
+
+    private void Stop() => Task.Run(() => Host.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+}
