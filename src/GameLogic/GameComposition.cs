@@ -13,6 +13,11 @@ internal static class GameComposition
         yield return DataCenterSys.Instance;
         yield return AudioSys.Instance;
         yield return InPutSys.Instance;
+        yield return HeadDataMgr.Instance;
+        yield return FriendMgr.Instance;
+        yield return PlayerRankDataMgr.Instance;
+        yield return ChatSys.Instance;
+        yield return TeamSys.Instance;
         yield return WelfareDataMgr.Instance;
         yield return AdventureDataMgr.Instance;
     }
@@ -23,10 +28,16 @@ internal static class GameComposition
         yield return ShopNetMgr.Instance;
         yield return ShopDataMgr.Instance;
         yield return BoxNetMgr.Instance;
+        yield return PlayerRankNetMgr.Instance;
+        yield return HeadNetMgr.Instance;
         yield return FuncOpenMgr.Instance;
         yield return YueKaDataMgr.Instance;
         yield return DivisionNetMgr.Instance;
+        yield return MailDataMgr.Instance;
+        yield return EmojiNetMgr.Instance;
         yield return WelfareNetMgr.Instance;
+        yield return TeamNetMsgMgr.Instance;
+        yield return ForceGuideSys.Instance;
         yield return WishingWellNetMgr.Instance;
         yield return JJCNetMgr.Instance;
         yield return JJCDataMgr.Instance;

@@ -16,5 +16,6 @@ public sealed class OtherPlayerData : RoleProfile
         HeroDataMgr.UpdateHeroData(data.HeroData);
         HeroDataMgr.UpdateFightPlan(data.FightPlanData);
         HeadInfo.Update(data.BaseData);
+        EmojiDataMgr.UpdateEmojiData(data.EmojiData);
     }
 }

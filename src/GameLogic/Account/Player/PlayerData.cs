@@ -177,6 +177,18 @@ public sealed partial class PlayerData : RoleProfile
         GameEvent.Get<ICommUI>().OnQiPanDataChange();
     }
 
+    public void UpdateEmojiData(CSNotifyEmojiData data)
+    {
+        EmojiDataMgr.UpdateEmojiData(data);
+        GameEvent.Get<IActorLogicEvent>().OnMainPlayerEmojiDataChange();
+    }
+
+    public void UpdateUsingEmojiData(CSNotifyUsingEmojiData data)
+    {
+        EmojiDataMgr.UpdateUsingData(data);
+        GameEvent.Get<IActorLogicEvent>().OnMainPlayerEmojiDataChange();
+    }
+
     public void UpdateTodayCumuData(int exp, int gold) => (TodayCumuAddExp, TodayCumuAddGold) = (exp, gold);
 
     private void AnnounceCurrency(CurrencyType type, uint old, Action<uint, uint>? ownEvent = null)

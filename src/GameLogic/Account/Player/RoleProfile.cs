@@ -37,6 +37,7 @@ public abstract class RoleProfile
     public int CoPveBestRound { get; set; }
     public PlayerHeadInfo HeadInfo { get; } = new();
     public HeroDataMgr HeroDataMgr { get; } = new();
+    public EmojiDataMgr EmojiDataMgr { get; } = new();
 
     /// <summary>Stores the common fields except the head and the current stars, whose source differs.</summary>
     protected void StoreBaseData(CSRoleBaseData data)

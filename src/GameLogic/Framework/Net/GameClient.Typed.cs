@@ -10,6 +10,9 @@ public sealed partial class GameClient
     public bool Request<TAnswer>(IMessage request, Action<TAnswer> onAnswer, bool showWaitUI = true) where TAnswer : IMessage =>
         SendCSMsg(ProtoUtil.BuildCSMsg(request), MessageId<TAnswer>.Value, Checked(onAnswer), showWaitUI);
 
+    /// <summary>Sends a message whose answer, if it has one, goes to a listener.</summary>
+    public bool Send(IMessage message) => SendCSMsg(ProtoUtil.BuildCSMsg(message));
+
     /// <summary>Hands every <typeparamref name="T"/> that arrives, pushed or asked for, to the handler.</summary>
     public void Listen<T>(Action<T> handler) where T : IMessage => RegCmdHandle(MessageId<T>.Value, Checked(handler));
 

@@ -22,7 +22,7 @@ public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
 
     public override void Init()
     {
-        GameClient.Instance.RegCmdHandle(CSForceGuideNotify.CmdId, HandleForceGuideNotify);
+        GameClient.Instance.Listen<CSForceGuideNotify>(HandleForceGuideNotify);
     }
 
     public override void OnRoleLogout()
@@ -131,14 +131,8 @@ public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
         }
     }
 
-    private void HandleForceGuideNotify(CSMsgResult result, CSPkg? msg)
+    private void HandleForceGuideNotify(CSForceGuideNotify notify)
     {
-        if (ZukUtil.CheckHaveError(result, msg, typeof(CSForceGuideNotify)))
-        {
-            return;
-        }
-
-        var notify = msg.Body.Get<CSForceGuideNotify>();
         m_finishList.Clear();
         m_finishList.AddRange(notify.ForceGuideList.Take(notify.ForceGuideCnt));
         DataReady = true;

@@ -10,6 +10,7 @@ public interface IHeadSettingUI
     void UpdateHeadInfo();
 
     void ShowPlayerChooseLocalPhotoUI();
+    void SelectHeadItem(PlayerHeadItemParam praParam);
 
     /// <summary>The head in use has changed.</summary>
     void HeadInfoChange();

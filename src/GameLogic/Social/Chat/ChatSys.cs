@@ -1,0 +1,187 @@
+using net;
+
+namespace CGame;
+
+/// <summary>Keeps the messages of every channel and private conversation, and which of them are unread.</summary>
+public sealed partial class ChatSys : BaseLogicSys<ChatSys>
+{
+    /// <summary>The key under which the world and system channels count their unread messages. A partner's is the role id.</summary>
+    public const ulong PublicKey = 0;
+
+    /// <summary>The most that a public channel or the home strip holds.</summary>
+    private const int MaxMessages = 61;
+
+    private readonly Dictionary<CS_CHAT_TYPE, List<ChatData>> m_chatDataDic = [];
+    private readonly List<ChatData> m_realtimeChatList = [];
+    private readonly Dictionary<ulong, List<ChatData>> m_privateChatDic = [];
+
+    /// <summary>The ids of each conversation's unread messages. No list is empty.</summary>
+    private readonly Dictionary<ulong, List<uint>> m_unReadChatDic = [];
+
+    private uint m_lastChatId;
+
+    /// <summary>The channel that the chat window shows.</summary>
+    public CS_CHAT_TYPE curChatChannel { get; set; } = CS_CHAT_TYPE.CS_CHAT_WORLD;
+
+    /// <summary>The partner whose conversation the chat window shows, or 0.</summary>
+    public ulong curChatRoleId { get; set; }
+
+    /// <summary>Whether any message has arrived since the home strip was first shown.</summary>
+    public bool HasNewChatInfo { get; private set; }
+
+    /// <summary>True until the home strip is shown. Messages that come before are stored without an event.</summary>
+    public bool FirstInGame { get; set; } = true;
+
+    /// <summary>The profile that <see cref="RequestRoleDetail"/> fetched last.</summary>
+    public OtherPlayerData? OtherPlayerData { get; set; }
+
+    public IReadOnlyDictionary<ulong, List<ChatData>> privateChatDic => m_privateChatDic;
+
+    public override bool OnInit()
+    {
+        // Any text may hold emote codes, so they are registered before a window opens.
+        _ = ChatConfigMgr.Instance;
+        GameClient.Instance.Listen<CSChatNotifySpeak>(HandleChatNotifySpeak);
+        GameClient.Instance.Listen<CSChatSpeakRes>(HandleChatMsgRes);
+        return true;
+    }
+
+    public override void OnRoleLogout()
+    {
+        ClearChatMsg();
+        curChatChannel = CS_CHAT_TYPE.CS_CHAT_SYSTEM;
+        curChatRoleId = 0;
+        OtherPlayerData = null;
+        m_sendChatMsgCallback = null;
+    }
+
+    public void ClearChatMsg()
+    {
+        m_chatDataDic.Clear();
+        m_realtimeChatList.Clear();
+        m_privateChatDic.Clear();
+        m_unReadChatDic.Clear();
+    }
+
+    /// <summary>The world's or the system's messages, oldest first.</summary>
+    public IReadOnlyList<ChatData> GetChatData(CS_CHAT_TYPE channel) => m_chatDataDic.GetValueOrDefault(channel) ?? [];
+
+    public IReadOnlyList<ChatData>? GetPrivateChatData(ulong partner) => m_privateChatDic.GetValueOrDefault(partner);
+
+    /// <summary>The latest messages of all channels together.</summary>
+    public IReadOnlyList<ChatData> GetHomePageChatData() => m_realtimeChatList;
+
+    /// <summary>The newest message of the world channel and of each private conversation, newest first.</summary>
+    public List<ChatData> GetChannalListData()
+    {
+        var world = GetChatData(CS_CHAT_TYPE.CS_CHAT_WORLD).LastOrDefault(new ChatData { chatType = CS_CHAT_TYPE.CS_CHAT_WORLD });
+        return [.. m_privateChatDic.Values.Select(messages => messages[^1]).Prepend(world).OrderByDescending(last => last.time)];
+    }
+
+    public int UnReadCount(ulong key) => m_unReadChatDic.GetValueOrDefault(key)?.Count ?? 0;
+
+    /// <summary>How many conversations other than the given one have unread messages.</summary>
+    public int UnAllReadCount(ulong key) => m_unReadChatDic.Keys.Count(other => other != key);
+
+    /// <summary>Marks a message as read or, with id 0, its whole conversation.</summary>
+    public void RemoveUnRead(ulong key, uint chatId)
+    {
+        if (chatId == 0 || (m_unReadChatDic.TryGetValue(key, out var unread) && unread.Remove(chatId) && unread.Count == 0))
+        {
+            m_unReadChatDic.Remove(key);
+        }
+    }
+
+    /// <summary>Opens a conversation, if there is none, with a placeholder that only names the partner.</summary>
+    public void CreatePrivateChatChannal(ChatBaseData partner)
+    {
+        if (FriendMgr.Instance.IsBlack(partner.roleId))
+        {
+            Tips.Show(TextDefine.ID_LABEL_CHAT_ISBLACK_NOW);
+            return;
+        }
+
+        m_privateChatDic.TryAdd(partner.roleId, [new ChatData { receiverData = partner }]);
+    }
+
+    public void RemovePrivateChatChannal(ulong partner)
+    {
+        RequestDeleteChat(partner);
+        RemoveUnRead(partner, 0);
+        m_privateChatDic.Remove(partner);
+        m_realtimeChatList.Clear();
+        GameEvent.Get<IChatUI>().AddChatDetailMsg();
+    }
+
+    private static List<TItem> ListOf<TKey, TItem>(Dictionary<TKey, List<TItem>> lists, TKey key) where TKey : notnull =>
+        lists.TryGetValue(key, out var list) ? list : lists[key] = [];
+
+    /// <summary>Appends a message, and returns the oldest one if that had to make room.</summary>
+    private static ChatData? AppendCapped(List<ChatData> messages, ChatData message)
+    {
+        messages.Add(message);
+        if (messages.Count <= MaxMessages)
+        {
+            return null;
+        }
+
+        var oldest = messages[0];
+        messages.RemoveAt(0);
+        return oldest;
+    }
+
+    private void HandleChatNotifySpeak(CSChatNotifySpeak notify)
+    {
+        if (DataCenterSys.Instance.CurPlayerData is not { } player || !Tips.CheckResult(notify.Result))
+        {
+            return;
+        }
+
+        var accepted = notify.ChatItemData.Take(notify.ChatItmeCnt)
+            .Where(item => (item.Text != "" || item.VoiceUrl != "") && !FriendMgr.Instance.IsBlack(item.RoleBaseData.RoleID))
+            .ToList();
+        foreach (var item in accepted)
+        {
+            var message = new ChatData(item, ++m_lastChatId, player);
+            AddUnRead(message);
+            AddChatData(message);
+        }
+
+        if (accepted.Count > 0 && !FirstInGame)
+        {
+            HasNewChatInfo = true;
+            GameEvent.Get<IChatUI>().AddChatDetailMsg();
+        }
+    }
+
+    private void AddUnRead(ChatData message)
+    {
+        if (message.IsPrivate && message.isPrivateRead)
+        {
+            return;
+        }
+
+        if (message.isSelfSend)
+        {
+            GameEvent.Get<IChatUI>().SendChatInfo();
+        }
+        else
+        {
+            ListOf(m_unReadChatDic, message.IsPrivate ? message.roleID : PublicKey).Add(message.chatId);
+        }
+    }
+
+    private void AddChatData(ChatData message)
+    {
+        AppendCapped(m_realtimeChatList, message);
+        if (message.IsPrivate)
+        {
+            ListOf(m_privateChatDic, message.roleID).Add(message);
+        }
+        else if (AppendCapped(ListOf(m_chatDataDic, message.chatType), message) is { } dropped)
+        {
+            // It can no longer be shown, so it would count as unread for good.
+            RemoveUnRead(PublicKey, dropped.chatId);
+        }
+    }
+}

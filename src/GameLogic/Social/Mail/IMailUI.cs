@@ -1,0 +1,19 @@
+using net;
+
+namespace CGame;
+
+/// <summary>Changes to the mailbox.</summary>
+[DEventInterface(DEventGroup.GroupUI)]
+public interface IMailUI
+{
+    void RefreshMailList();
+
+    /// <summary>The content of a mail has arrived.</summary>
+    void RefreshMailData(CSMailData mailDetail);
+
+    void GetReward(ulong mailId);
+    void GetAllReward();
+
+    /// <summary>The number of unread mails may have changed.</summary>
+    void UpdateMail();
+}
