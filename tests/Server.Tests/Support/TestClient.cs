@@ -31,6 +31,11 @@ public sealed class TestClient : IDisposable
     /// <summary>The player record as last pushed.</summary>
     public CSRoleBaseData Player => Last<CSNotifyRoleDataDirty>().RoleData.BaseData;
 
+    public bool HasUnreadBytes => m_socket.Available > 0;
+
+    public static Refusal ResultOf(IMessage answer) =>
+        (Refusal)((answer.GetType().GetField("Result")?.GetValue(answer) as ProtoResult)?.Ret ?? 0);
+
     public T Last<T>() where T : IMessage => Received.OfType<T>().Last();
 
     /// <summary>Sends a request and reads up to its answer, which must be a success.</summary>
@@ -90,9 +95,6 @@ public sealed class TestClient : IDisposable
     }
 
     public void Dispose() => m_socket.Dispose();
-
-    private static Refusal ResultOf(IMessage answer) =>
-        (Refusal)((answer.GetType().GetField("Result")?.GetValue(answer) as ProtoResult)?.Ret ?? 0);
 
     private string? StoredRole() => m_server.World.Run(() =>
         m_server.World.Database.Query("SELECT data FROM role WHERE id = $1", row => row.GetString(0), RoleId).FirstOrDefault());

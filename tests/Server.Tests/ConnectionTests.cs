@@ -1,0 +1,158 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Vexa.Server.Tests;
+
+public sealed class ConnectionTests : IDisposable
+{
+    private readonly TestServer m_server = new(tables: SmallRoster.Apply);
+
+    public void Dispose() => m_server.Dispose();
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("too short")]
+    [InlineData("oversized")]
+    [InlineData("corrupted")]
+    [InlineData("cut body")]
+    [InlineData("bad count")]
+    public void A_broken_frame_ends_only_its_own_connection(string kind)
+    {
+        var (bystander, vandal) = (m_server.Play(), m_server.Play("Vandal"));
+        var package = CSPkg.Of(new CSFightPlanEnterReq()).Packed();
+        var frame = vandal.Frame(package);
+
+        vandal.SendBytes(kind switch
+        {
+            "garbage" => "GET / HTTP/1.1\r\n\r\n"u8.ToArray(),
+            "too short" => [.. frame[..2], 0, 4, .. frame[4..]],
+            "oversized" => [.. frame[..2], 0xFF, 0xFF, .. new byte[ushort.MaxValue - 4]],
+            "corrupted" => [.. frame[..^1], (byte)~frame[^1]],
+            "cut body" => vandal.Frame([.. package[..5], CSPkgHead.Size, .. package[6..CSPkgHead.Size]]),
+            _ => vandal.Frame([.. package[..^1], 200]),
+        });
+
+        vandal.WaitForClose();
+        bystander.CatchUp();
+        m_server.Play("Vandal");
+    }
+
+    [Fact]
+    public void A_half_sent_frame_holds_nobody_up_and_is_served_once_it_is_whole()
+    {
+        var (slow, quitter) = (m_server.Play("Slow"), m_server.Connect());
+        var frame = slow.Frame(CSPkg.Of(new CSHeatBeatReq { HeatEchoTime = 3 }).Packed());
+        slow.SendBytes(frame.AsSpan(..15));
+        quitter.SendBytes(frame.AsSpan(..15));
+        quitter.Dispose();
+
+        m_server.Play();
+        slow.SendBytes([.. frame[15..], .. frame]);
+
+        Assert.Equal((3f, 3f), (slow.WaitFor<CSHeatBeatRes>().HeatEchoTime, slow.WaitFor<CSHeatBeatRes>().HeatEchoTime));
+    }
+
+    [Fact]
+    public void No_command_breaks_the_server_whether_or_not_its_sender_has_signed_in()
+    {
+        var (stranger, player) = (m_server.Connect(), m_server.Play());
+        player.Gm("openall");
+        foreach (var command in CSPkgBody.Commands.Where(command => command != CSActLogoutReq.CmdId))
+        {
+            var blank = (IMessage)new CSPkgBody().EnsureMember(command)!;
+            stranger.Send(blank);
+            player.Send(blank);
+        }
+
+        player.CatchUp();
+        stranger.Ask<CSActLoginRes>(m_server.Authorise("Stranger"));
+        Assert.All(stranger.Received.SkipLast(1).Where(answer => answer is not CSGMRes), answer =>
+            Assert.NotEqual((Refusal)0, TestClient.ResultOf(answer)));
+    }
+
+    [Fact]
+    public void An_unknown_command_is_logged_and_refused()
+    {
+        m_server.Play().Refused(Refusal.Unsupported, new CSItemComposeReq());
+
+        Assert.Contains(m_server.Log, line => line.Contains($"Unknown command {CSItemComposeReq.CmdId}"));
+    }
+
+    [Fact]
+    public void What_was_confirmed_is_on_disk_though_the_server_never_shuts_down()
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+
+        // The files as a kill at this moment would leave them.
+        using var revived = new TestServer(
+            options =>
+            {
+                foreach (var file in Directory.GetFiles(m_server.Host.Options.DataFolder))
+                {
+                    File.Copy(file, Path.Join(options.DataFolder, Path.GetFileName(file)));
+                }
+
+                return options;
+            },
+            SmallRoster.Apply);
+
+        Assert.Equal(client.Player.Gold, revived.Play().Player.Gold);
+    }
+
+    [Fact]
+    public void A_step_that_fails_saves_nothing_and_sends_nothing()
+    {
+        var (client, world) = (m_server.Play(), m_server.World);
+        var count = client.Received.Count;
+
+        Assert.Throws<TimeoutException>(() => world.Run(() =>
+        {
+            var role = world.Roles.Get(client.RoleId);
+            world.Rewards.Announce(role, [world.Rewards.GrantCurrency(role, CurrencyType.CURRENCY_GOLD, 5)]);
+            world.Database.SetSetting("half", 1);
+            throw new TimeoutException();
+        }));
+
+        client.CatchUp();
+        Assert.Equal(count + 1, client.Received.Count);
+        Assert.Null(world.Run(() => world.Database.GetSetting("half")));
+        Assert.Equal(client.Player.Gold, m_server.Play().Player.Gold);
+    }
+
+    [Fact]
+    public void The_server_is_not_idle_until_its_answer_has_left()
+    {
+        var client = m_server.Play();
+        for (var i = 0; i < 50; i++)
+        {
+            client.Send(new CSHeatBeatReq());
+            Assert.True(SpinWait.SpinUntil(() => m_server.Host.IsIdle, TimeSpan.FromSeconds(30)));
+            Assert.True(client.HasUnreadBytes);
+            client.WaitFor<CSHeatBeatRes>();
+        }
+    }
+
+    [Fact]
+    public async Task A_port_or_a_folder_in_use_is_reported_in_one_line_and_leaves_nothing_held()
+    {
+        using var squatter = new TcpListener(IPAddress.Loopback, 0);
+        squatter.Start();
+        var taken = ((IPEndPoint)squatter.LocalEndpoint).Port;
+        var running = m_server.Host.Options;
+        var spare = new ServerOptions { DataFolder = Path.Join(running.DataFolder, "spare"), GamePort = 0 };
+        (ServerOptions, string)[] cases =
+        [
+            (spare with { Port = taken }, $"Port {taken} is already in use."),
+            (spare with { GamePort = running.GamePort }, $"Port {running.GamePort} is already in use."),
+            (spare with { DataFolder = running.DataFolder }, $"Another Vexa is using the save folder {running.DataFolder}."),
+        ];
+
+        foreach (var (options, message) in cases)
+        {
+            Assert.Equal(message, (await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(options))).Message);
+        }
+
+        await using var started = await GameServer.StartAsync(spare);
+    }
+}

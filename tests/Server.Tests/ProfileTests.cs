@@ -1,0 +1,66 @@
+namespace Vexa.Server.Tests;
+
+public sealed class ProfileTests : PlayerTests
+{
+    [Fact]
+    public void A_rename_costs_diamonds_frees_the_old_name_and_is_limited_each_day()
+    {
+        var (price, limit) = (Server.Content.Param(FuncIdDef.RenameMoney), Server.Content.Param(FuncIdDef.RenameCardDailyUseNum));
+        var other = Server.Play("Wren");
+        Client.Refused(Refusal.NameTaken, new CSRoleRenameReq { RoleName = "wren" });
+        Client.Refused(Refusal.NameUnchanged, new CSRoleRenameReq { RoleName = "Marlow" });
+        SetBalance(CurrencyType.CURRENCY_DIAMOND, price - 1);
+        Client.Refused(Refusal.NotEnoughDiamonds, new CSRoleRenameReq { RoleName = "Rook" });
+        SetBalance(CurrencyType.CURRENCY_DIAMOND, price * (limit + 1));
+
+        for (var i = 1; i <= limit; i++)
+        {
+            Client.Ask<CSRoleRenameRes>(new CSRoleRenameReq { RoleName = $"Rook {i}" });
+        }
+
+        Assert.Equal(($"Rook {limit}", (uint)price, limit), (Player.RoleName, Player.Diamond, Player.DailyRoleRenameCount));
+        Client.Refused(Refusal.DailyLimit, new CSRoleRenameReq { RoleName = "Rook" });
+        other.Refused(Refusal.NameTaken, new CSRoleRenameReq { RoleName = Player.RoleName });
+        other.Ask<CSRoleRenameRes>(new CSRoleRenameReq { RoleName = "Marlow" });
+    }
+
+    [Fact]
+    public void Others_see_a_signature_but_not_a_purse()
+    {
+        Assert.All(["", "two\nlines", new string('x', 26)], sign =>
+            Client.Refused(Refusal.SignatureInvalid, new CSSetPersonalSignReq { Sign = sign }));
+        Client.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = "Merge early <3" });
+
+        var seen = Server.Play("Wren").Ask<CSRoleDetailRes>(new CSRoleDetailReq { RoleID = Client.RoleId }).RoleData;
+
+        Assert.Equal(("Merge early <3", 0u, 6u), (seen.BaseData.Sign, seen.BaseData.Gold, seen.HeroData.HeroNum));
+        Client.Refused(Refusal.NoSuchRole, new CSRoleDetailReq { RoleID = ulong.MaxValue });
+    }
+
+    [Fact]
+    public void Diamonds_buy_gold_at_the_rate_that_the_client_shows()
+    {
+        var offer = Server.Content.Rows<ShopGoldConfig>()[0];
+        var (gold, diamonds) = (Player.Gold, Player.Diamond);
+
+        var answer = Client.Ask<CSQuickBuyGoldRes>(new CSQuickBuyGoldReq { Diamond = 3 });
+
+        Assert.Equal(3 * offer.ShopCurrencyNum / offer.CurrencyNum, answer.Gold);
+        Assert.Equal((gold + answer.Gold, diamonds - 3), (Player.Gold, Player.Diamond));
+        Client.Refused(Refusal.BadRequest, new CSQuickBuyGoldReq { Diamond = -5 });
+        Client.Refused(Refusal.NotEnoughDiamonds, new CSQuickBuyGoldReq { Diamond = int.MaxValue });
+    }
+
+    [Fact]
+    public void Only_the_day_s_first_share_is_rewarded()
+    {
+        Client.Ask<CSNotifyShareRes>(new CSNotifyShareReq());
+        Client.Ask<CSNotifyShareRes>(new CSNotifyShareReq());
+        Assert.Single(Client.Received.OfType<CSBootyNotifyRes>());
+
+        Client.Gm("nextday");
+        Client.Ask<CSNotifyShareRes>(new CSNotifyShareReq());
+
+        Assert.Equal(2, Client.Received.OfType<CSBootyNotifyRes>().Count());
+    }
+}
