@@ -79,7 +79,7 @@ public sealed class TestServer : IDisposable
         Http.Dispose();
         Stop();
         Directory.Delete(Host.Options.DataFolder, recursive: true);
-        Assert.Empty(m_log.Where(entry => entry.Level == ServerLogLevel.Error).Select(entry => entry.Line));
+        Assert.All(m_log, entry => Assert.False(entry.Level == ServerLogLevel.Error, entry.Line));
     }
 
     private GameServer Start(ServerOptions options)

@@ -41,7 +41,7 @@ public sealed class AdFeature : Feature
             }));
     }
 
-    public override void OnNewDay(Role role) => RenewTicket(role);
+    public override void OnRoleCreated(Role role) => RenewTicket(role);
 
     public override void Describe(Role role, StatePush push)
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vexa.Server;
 
 /// <summary>
@@ -44,7 +46,7 @@ public abstract class Feature
     {
     }
 
-    protected static void Require([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool condition, Refusal otherwise)
+    protected static void Require([DoesNotReturnIf(false)] bool condition, Refusal otherwise)
     {
         if (!condition)
         {

@@ -122,7 +122,13 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>Brings a client up to date with what depends on more than its role, such as the time.</summary>
-    public void Refresh(Session session) => session.SendAhead(Describe(session, Roles.Get(session.RoleId)));
+    public void Refresh(Session session)
+    {
+        var role = Roles.Get(session.RoleId);
+        // The clock may have been moved since this step loaded the role.
+        StartDay(role);
+        session.SendAhead(Describe(session, role));
+    }
 
     public void Dispose()
     {
@@ -143,6 +149,14 @@ public sealed class GameWorld : IDisposable
     internal void ForEachFeature(Action<Feature> action) => Array.ForEach(m_features, action);
 
     internal void Settle(Role role) => ForEachFeature(feature => feature.Settle(role));
+
+    internal void SettleChanged()
+    {
+        foreach (var role in Roles.Loaded.Where(Roles.HasChanged))
+        {
+            Settle(role);
+        }
+    }
 
     internal void FlushAtEnd(Session session)
     {
@@ -174,19 +188,15 @@ public sealed class GameWorld : IDisposable
 
     private void Commit()
     {
-        // Settling one role may load and change another, so the list is read afresh before saving.
+        SettleChanged();
         foreach (var role in Roles.Loaded.Where(Roles.HasChanged))
         {
-            Settle(role);
-        }
-
-        foreach (var role in Roles.Loaded.Where(Roles.HasChanged))
-        {
-            Roles.Save(role);
             if (Sessions.OfRole(role.Id) is { } session)
             {
                 Refresh(session);
             }
+
+            Roles.Save(role);
         }
 
         Database.Commit();

@@ -1,4 +1,5 @@
 using System.Net;
+using ZukGame;
 
 namespace Vexa.Server;
 
@@ -97,7 +98,7 @@ public sealed class Session
         var package = CSPkg.Of(message, echo);
         package.Head.SvrTime = m_world.Clock.Now;
         var bytes = package.Packed();
-        return ZukGame.FrameCodec.GetFrameLength(bytes.Length, masked: false) <= ZukGame.FrameCodec.MaxFrameLength
+        return FrameCodec.GetFrameLength(bytes.Length, masked: false) <= FrameCodec.MaxFrameLength
             ? bytes
             : throw new InvalidOperationException($"{message.GetType().Name} is too long for a frame.");
     }

@@ -21,9 +21,16 @@ public sealed class LoginFeature : Feature
         router.OnRaw<CSActLogoutReq, CSActLogoutRes>(SessionStage.Account, Logout);
         router.On<CSRoleCreateReq, CSRoleCreateRes>(SessionStage.Account, CreateRole);
         router.On<CSQueryRandNameReq, CSQueryRandNameRes>(SessionStage.Account, (_, request, answer) =>
-            answer.Name = Names.Suggest((RoleBodyType)request.BodyType));
+            answer.Name = Names.Suggest(CheckBody(request.BodyType)));
         router.On<CSHeatBeatReq, CSHeatBeatRes>(SessionStage.Account, (_, request, answer) =>
             answer.HeatEchoTime = request.HeatEchoTime);
+    }
+
+    private static RoleBodyType CheckBody(byte sent)
+    {
+        var body = (RoleBodyType)sent;
+        Require(body is RoleBodyType.ROLE_BODY_MALE or RoleBodyType.ROLE_BODY_FEMALE, Refusal.BadRequest);
+        return body;
     }
 
     private void LoginAccount(Session session, CSActLoginReq request, uint echo)
@@ -65,9 +72,8 @@ public sealed class LoginFeature : Feature
 
     private void CreateRole(Session session, CSRoleCreateReq request, CSRoleCreateRes answer)
     {
-        var body = (RoleBodyType)request.BodyType;
+        var body = CheckBody(request.BodyType);
         Require(World.Roles.FindId(session.Uin, session.WorldId) == null, Refusal.RoleExists);
-        Require(body is RoleBodyType.ROLE_BODY_MALE or RoleBodyType.ROLE_BODY_FEMALE, Refusal.BadRequest);
 
         var role = World.Roles.Create(session.Uin, session.WorldId, Names.Check(request.RoleName));
         (role.Body, role.CreateTime) = (body, World.Clock.Now);
