@@ -61,5 +61,6 @@ public sealed class CosmeticTests : PlayerTests
         Assert.Equal([(1u, 1), (201u, 0)], heads.HeadList.Take((int)heads.HeadCnt).Select(head => (head.HeadID, (int)head.Sex)));
     }
 
-    private static CSSetUsingEmojiReq Wear(params uint[] emotes) => new() { UsingEmojiCnt = (uint)emotes.Length, UsingEmojiList = emotes };
+    private static CSSetUsingEmojiReq Wear(params uint[] emotes) =>
+        new() { UsingEmojiCnt = (uint)emotes.Length, UsingEmojiList = emotes };
 }

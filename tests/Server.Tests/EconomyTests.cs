@@ -44,13 +44,14 @@ public sealed class EconomyTests : IDisposable
     {
         const int Players = 20;
         const int Boxes = 6;
+        var box = (int)Content.Rows<HeroBoxConfig>()[0].BoxID;
         var gained = 0;
         for (var player = 0; player < Players; player++)
         {
             m_server.Play($"Player {player}").Edit(role =>
             {
                 var before = role.Heroes.Count;
-                m_server.World.Rewards.Grant(role, new Reward(BOOTY_ITEM_TYPE_BOX, (int)Content.Rows<HeroBoxConfig>()[0].BoxID, Boxes));
+                m_server.World.Rewards.Grant(role, new Reward(BOOTY_ITEM_TYPE_BOX, box, Boxes));
                 gained += role.Heroes.Count - before;
             });
         }

@@ -41,7 +41,8 @@ public sealed class GmTests : PlayerTests
         Client.Gm("nexthour");
 
         other.CatchUp();
-        Assert.Equal(new DateTimeOffset(2031, 1, 2, 4, 4, 5, TimeSpan.Zero).ToUnixTimeSeconds(), other.Last<CSNotifySvrTime>().SvrTime);
+        var moved = new DateTimeOffset(2031, 1, 2, 4, 4, 5, TimeSpan.Zero);
+        Assert.Equal(moved.ToUnixTimeSeconds(), other.Last<CSNotifySvrTime>().SvrTime);
         Server.Restart();
         var client = Server.Play();
         Assert.Equal("2031-01-02 04:04:05", client.Gm("seetime"));

@@ -43,7 +43,7 @@ public sealed class HttpTests : IDisposable
         Assert.Contains("password", Text(m_server.GetJson($"{platform["UserPrivacyPath"]}")["content_url"]));
         Assert.NotNull(m_server.GetJson($"{platform["StopReasonPath"]}?worldid=1")["stop_reason"]);
 
-        var directory = m_server.GetJson($"{m_server.Host.BaseUrl.Replace("127.0.0.1", "localhost")}{platform["DirPath"]}?uin={uin}");
+        var directory = m_server.GetJson($"http://localhost:{m_server.Host.Options.Port}{platform["DirPath"]}?uin={uin}");
         var world = directory["world_list"]![0]!;
         Assert.Equal(("127.0.0.1", m_server.Host.Options.GamePort), ((string)world["conn_ip"]!, (int)world["conn_port"]!));
         Assert.Equal("""["1"]""", directory["last_vist_worlds"]!.ToJsonString());
@@ -59,7 +59,8 @@ public sealed class HttpTests : IDisposable
 
         var index = m_server.GetJson($"{offer["asseturl"]}/root.bytes")["list"]![0]!;
         var file = m_server.GetJson($"{offer["asseturl"]}/{index["path"]}")["list"]![0]!;
-        using var archive = SevenZipArchive.OpenArchive(new MemoryStream(Bytes(m_server.Get($"{offer["asseturl"]}/{file["path"]}"))));
+        var download = Bytes(m_server.Get($"{offer["asseturl"]}/{file["path"]}"));
+        using var archive = SevenZipArchive.OpenArchive(new MemoryStream(download));
         using var unpacked = new MemoryStream();
         archive.Entries.Single().OpenEntryStream().CopyTo(unpacked);
 
@@ -91,12 +92,15 @@ public sealed class HttpTests : IDisposable
         const string Message = "'); DROP TABLE role; -- & more";
         var uin = m_server.Play().Login.Uin;
 
-        Assert.Equal(HttpStatusCode.OK, m_server.Get($"/feedback?Uin={uin}&RoleName=Marlow&Content={Uri.EscapeDataString(Message)}").StatusCode);
-        Assert.Equal(HttpStatusCode.BadRequest, m_server.Get($"/feedback?Uin={uin}&RoleName=Nobody&Content=hi").StatusCode);
-        Assert.Equal(HttpStatusCode.BadRequest, m_server.Get($"/feedback?Uin={uin}&RoleName=Marlow&Content=").StatusCode);
+        Assert.Equal(HttpStatusCode.OK, Send("Marlow", Message));
+        Assert.Equal(HttpStatusCode.BadRequest, Send("Nobody", "hi"));
+        Assert.Equal(HttpStatusCode.BadRequest, Send("Marlow", ""));
 
         var world = m_server.World;
         Assert.Equal([Message], world.Run(() => world.Database.Query("SELECT content FROM feedback", row => row.GetString(0))));
+
+        HttpStatusCode Send(string role, string text) =>
+            m_server.Get($"/feedback?Uin={uin}&RoleName={role}&Content={Uri.EscapeDataString(text)}").StatusCode;
     }
 
     [Fact]

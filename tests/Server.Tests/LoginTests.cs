@@ -37,7 +37,8 @@ public sealed class LoginTests : IDisposable
     {
         var client = m_server.Play();
 
-        Assert.Contains((uint)FuncType.FUNC_TYPE_FIGHT, client.Ask<CSGuideFuncOpenedRes>(new CSGuideFuncOpenedReq()).FuncOpenedList);
+        var functions = client.Ask<CSGuideFuncOpenedRes>(new CSGuideFuncOpenedReq());
+        Assert.Contains((uint)FuncType.FUNC_TYPE_FIGHT, functions.FuncOpenedList);
         Assert.Equal(1, client.Ask<CSFriendDataRes>(new CSFriendDataReq()).IsAll);
         client.Ask<CSFriendRecommendRes>(new CSFriendRecommendReq());
         client.Ask<CSFriendApplyListRes>(new CSFriendApplyListReq());

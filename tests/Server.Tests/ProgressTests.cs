@@ -117,7 +117,8 @@ public sealed class ProgressTests : PlayerTests
         }
 
         Client.Refused(Refusal.DailyLimit, new CSBuyPveBattleChanceReq());
-        Client.Edit(role => Assert.Equal(prices.Count * Server.Content.Param(MatchFuncID.PveBuyBattleNumValueOnce), coop.ChancesLeft(role)));
+        var bought = prices.Count * Server.Content.Param(MatchFuncID.PveBuyBattleNumValueOnce);
+        Client.Edit(role => Assert.Equal(bought, coop.ChancesLeft(role)));
         Client.Gm("nextday");
         Client.Edit(role => Assert.Equal(Server.Content.Param(MatchFuncID.PveDailyMaxFreeBattleNum), coop.ChancesLeft(role)));
     }

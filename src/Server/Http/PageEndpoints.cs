@@ -13,7 +13,8 @@ internal sealed class PageEndpoints(GameWorld world)
 
     public void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapGet("/notice", context => context.WriteJsonAsync(new() { ["list"] = new JsonArray(Link(context, "notice", "url")) }));
+        routes.MapGet("/notice", context =>
+            context.WriteJsonAsync(new() { ["list"] = new JsonArray(Link(context, "notice", "url")) }));
         routes.MapGet("/agreement", context => context.WriteJsonAsync(Link(context, "agreement", "content_url")));
         routes.MapGet(PagePath + "{name}", Show);
     }

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace Vexa.Server.Tests;
 
-/// <summary>A real server on loopback, with the game's content and a save folder of its own. An error line fails the test.</summary>
+/// <summary>A real server on loopback, with the game's content and its own save folder. An error line fails the test.</summary>
 public sealed class TestServer : IDisposable
 {
     private readonly ConcurrentQueue<(ServerLogLevel Level, string Line)> m_log = new();
@@ -32,7 +32,8 @@ public sealed class TestServer : IDisposable
     public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
     public IEnumerable<string> Log => m_log.Select(entry => entry.Line);
 
-    public HttpResponseMessage Get(string path) => Http.Send(new HttpRequestMessage(HttpMethod.Get, new Uri(new Uri(Host.BaseUrl), path)));
+    public HttpResponseMessage Get(string path) =>
+        Http.Send(new HttpRequestMessage(HttpMethod.Get, new Uri(new Uri(Host.BaseUrl), path)));
 
     public JsonNode GetJson(string path) => JsonNode.Parse(Get(path).Content.ReadAsStream())!;
 

@@ -67,7 +67,8 @@ public sealed class AdFeature : Feature
         role.Today.AdViews[type] = role.Today.AdViews.GetValueOrDefault(type) + 1;
         var views = role.Ads.History.GetValueOrDefault(type)?.Views ?? 0;
         role.Ads.History[type] = new AdHistory(views + 1, World.Clock.Now, AwaitsConfirmation: true);
-        World.Send(role.Id, new CSNotifyWatchAd { AdType = ad.AdType, BootyList = Reward.ToRecord(m_offers[type].Credit(role, ad)) });
+        var rewards = m_offers[type].Credit(role, ad);
+        World.Send(role.Id, new CSNotifyWatchAd { AdType = ad.AdType, BootyList = Reward.ToRecord(rewards) });
     }
 
     private static void RenewTicket(Role role) => role.Ads.Ticket = RandomNumberGenerator.GetHexString(TicketLength);

@@ -59,7 +59,8 @@ public sealed class HelpBoxFeature : Feature
     {
         if (role.Today.HelpBox is { } offer)
         {
-            World.Send(role.Id, new CSNotifyHelpBoxData { BootyList = Reward.ToRecord(offer.Contents), BuyBoxDiamond = offer.Price });
+            var contents = Reward.ToRecord(offer.Contents);
+            World.Send(role.Id, new CSNotifyHelpBoxData { BootyList = contents, BuyBoxDiamond = offer.Price });
         }
     }
 

@@ -44,7 +44,9 @@ public sealed class Router(GameWorld world)
     /// <summary>Serves a signed-in role's message that has no answer.</summary>
     public void On<TRequest>(Action<Role, TRequest> handler) where TRequest : IMessage =>
         m_routes.Add(MessageId<TRequest>.Value, new Route(
-            SessionStage.Role, (session, package) => handler(world.Roles.Get(session.RoleId), package.Body.Get<TRequest>()), _ => null));
+            SessionStage.Role,
+            (session, package) => handler(world.Roles.Get(session.RoleId), package.Body.Get<TRequest>()),
+            _ => null));
 
     internal void Dispatch(Session session, CSPkg package)
     {

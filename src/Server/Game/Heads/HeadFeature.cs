@@ -57,7 +57,8 @@ public sealed class HeadFeature : Feature
     private static CSGetHeadInfoRes FillInventory(Role role, CSGetHeadInfoRes inventory)
     {
         var portrait = role.Portrait;
-        (inventory.HeadID, inventory.Sex, inventory.HeadFrameID) = ((uint)portrait.Head.Id, portrait.Head.Sex, (uint)portrait.Frame);
+        (inventory.HeadID, inventory.Sex) = ((uint)portrait.Head.Id, portrait.Head.Sex);
+        inventory.HeadFrameID = (uint)portrait.Frame;
         inventory.HeadCnt = (uint)inventory.HeadList.Fill(portrait.Heads.Select(head =>
             new CSSysHeadEntry { HeadID = (uint)head.Id, Sex = head.Sex, IsActive = 1 }));
         inventory.HeadFrameCnt = (uint)inventory.HeadFrameList.Fill(portrait.Frames.Select(frame =>

@@ -43,8 +43,9 @@ public sealed class ProfileFeature : Feature
 
     private void SetSignature(Role role, CSSetPersonalSignReq request, CSSetPersonalSignRes answer)
     {
-        Require(request.Sign.Length is > 0 and <= MaxSignatureLength && !request.Sign.Any(char.IsControl), Refusal.SignatureInvalid);
-        role.Signature = request.Sign;
+        var text = request.Sign;
+        Require(text.Length is > 0 and <= MaxSignatureLength && !text.Any(char.IsControl), Refusal.SignatureInvalid);
+        role.Signature = text;
     }
 
     private void ShowDetail(Role role, CSRoleDetailReq request, CSRoleDetailRes answer)
