@@ -1,3 +1,4 @@
+using CGame;
 using ResDef;
 using Vexa.Engine;
 
@@ -24,10 +25,7 @@ internal static class TemplateStep
             }
         }
 
-        if (GameNames.Assemblies.Any(assembly => assembly.GetExportedTypes().Any(type => type.Name == "SpriteSaveInfo")))
-        {
-            compiler.Add(new TemplateSource("content/art", SpriteHolders(context), ArtStep.HolderFolder, IsUI: false));
-        }
+        compiler.Add(new TemplateSource("content/art", SpriteHolders(context), ArtStep.HolderFolder, IsUI: false));
 
         foreach (var template in compiler.Compile())
         {
@@ -49,7 +47,7 @@ internal static class TemplateStep
     private static string SpriteHolders(BuildContext context) => string.Concat(
         from sprite in context.Sprites.Values
         group sprite.Name by ArtStep.HolderOf(sprite) into holder
-        select $"{ArtStep.HolderFolder}{holder.Key}: {{ SpriteSaveInfo: {{ Sprites: [{string.Join(", ", holder)}] }} }}\n");
+        select $"{ArtStep.HolderFolder}{holder.Key}: {{ {nameof(SpriteSaveInfo)}: {{ Sprites: [{string.Join(", ", holder)}] }} }}\n");
 
     private sealed class Catalog(BuildContext context) : ITemplateCatalog
     {
