@@ -1,13 +1,25 @@
+using System.CommandLine;
+using System.Globalization;
 using Vexa.Desktop;
+using Vexa.Server;
+
+CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+
+var root = PlayCommand.Create();
+root.Subcommands.Add(ServeCommand.Create());
+var parsed = root.Parse(args);
+if (parsed.Errors.Count > 0)
+{
+    Console.Error.WriteLine($"{parsed.Errors[0].Message} See ./play --help.");
+    return 2;
+}
 
 try
 {
-    using var window = new GameWindow(new WindowOptions());
-    window.Run();
-    return 0;
+    return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (WindowException exception)
+catch (Exception error) when (error is WindowException or ServerStartException or IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine(exception.Message);
+    Console.Error.WriteLine(error.Message);
     return 1;
 }

@@ -9,6 +9,16 @@ internal sealed unsafe class SdlMicrophone : IRecordingDevice
 {
     private SDL_AudioStream* m_stream;
 
+    public static bool IsPresent
+    {
+        get
+        {
+            var count = 0;
+            SDL_free(SDL_GetAudioRecordingDevices(&count));
+            return count > 0;
+        }
+    }
+
     public bool Start(int sampleRate)
     {
         var format = new SDL_AudioSpec { format = SDL_AUDIO_S16, channels = 1, freq = sampleRate };

@@ -49,7 +49,7 @@ public sealed unsafe class GameWindow : IDisposable
         EngineLoop.Reset(new SystemClock());
         m_input = new WindowInput(Handle);
         m_speaker = SdlSpeaker.TryOpen();
-        Microphone.Device = new SdlMicrophone();
+        Microphone.Device = SdlMicrophone.IsPresent ? new SdlMicrophone() : null;
         Clipboard.Backend = new SdlClipboard();
         Application.Browser = address => SDL_OpenURL(address.AbsoluteUri);
     }

@@ -54,6 +54,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     public static WebRequest Post(string url, WebForm form) => new(url, form.ToContent());
 
+    public static WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null) =>
+        new(url, new ByteArrayContent(body), headers);
+
     public static WebRequest PostJson(string url, string json, IReadOnlyDictionary<string, string>? headers = null) =>
         new(url, new StringContent(json, Encoding.UTF8, "application/json"), headers);
 

@@ -1,0 +1,28 @@
+using System.Text.Json.Nodes;
+using Vexa.Content;
+
+namespace ZukGame;
+
+/// <summary>All that a host decides about a client.</summary>
+/// <param name="DataFolder">The save folder, which is made if need be.</param>
+/// <param name="Server">The server's address, from which the client learns every other.</param>
+public sealed record GameOptions(string DataFolder, Uri Server)
+{
+    /// <summary>By default, the one that the package names.</summary>
+    public LocalAreaType? Area { get; init; }
+
+    /// <summary>By default, what the build put beside the program.</summary>
+    public ContentFolder? Content { get; init; }
+
+    /// <summary>Members that replace those of the package's configuration file.</summary>
+    public JsonObject Config { get; init; } = [];
+
+    /// <summary>Asks the player for a picture file and answers, on the main thread, with its path or null.</summary>
+    public Action<Action<string?>>? PictureDialog { get; init; }
+
+    /// <summary>Where shared pictures are saved; by default, inside the save folder.</summary>
+    public string? PicturesFolder { get; init; }
+
+    /// <summary>Without one, publisher login and payment report themselves absent.</summary>
+    public IPublisherSdk? Publisher { get; init; }
+}

@@ -1,0 +1,61 @@
+using Vexa.Engine;
+using static ZukGame.StartupTextDefine;
+
+namespace ZukGame;
+
+/// <summary>The scene that downloads the CDN package, and then goes back to the start-up.</summary>
+public sealed class CdnDownBehaviour : DownloadUIBase
+{
+    private static CdnDownMgr Cdn => CdnDownMgr.Instance;
+
+    protected override void Start()
+    {
+        base.Start();
+        StartDownload();
+    }
+
+    protected override void OnDestroy() => Cdn.FreeResources();
+
+    protected override bool ShowStatus()
+    {
+        var info = Cdn.GetDownloadInfo();
+        switch (info.Status)
+        {
+            case HttpDownloadStatus.STATUS_SUCCESSFUL:
+                Scenes.Load(GameHost.StartupScene);
+                return false;
+            case HttpDownloadStatus.STATUS_FAILED:
+                ShowCtrlBtn(ID_STARTUP_BTN_RETRY, StartDownload);
+                ShowText(CdnDownMgr.GetStatusText(info), StartDownload);
+                return false;
+            case HttpDownloadStatus.STATUS_PENDING:
+                ShowCtrlBtn(ID_STARTUP_BTN_STOP, Cdn.CancelDownload);
+                ShowText(CdnDownMgr.GetStatusText(info), StartDownload);
+                return true;
+            default:
+                ShowCtrlBtn(ID_STARTUP_BTN_STOP, Cdn.CancelDownload);
+                ShowText("");
+                ShowProgress(info);
+                return true;
+        }
+    }
+
+    private void StartDownload()
+    {
+        if (Cdn.StartDownload())
+        {
+            StartShowStatus();
+        }
+        else
+        {
+            BLogger.Warning("CdnDownMgr StartDownload failed");
+        }
+    }
+
+    private void ShowProgress(DownloadInfo info)
+    {
+        ShowBar(info.DownloadedSize, info.TotalSize);
+        m_title.Content = Texts.GetText(
+            ID_STARTUP_CDN_PROGRESS, ReleaseUtil.GetDataSizeDisp(info.DownloadedSize), ReleaseUtil.GetDataSizeDisp(info.TotalSize), info.Speed);
+    }
+}

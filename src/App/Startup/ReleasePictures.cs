@@ -1,0 +1,22 @@
+using Vexa.Engine;
+using Vexa.Engine.UI;
+
+namespace ZukGame;
+
+/// <summary>The logo and the background that all start-up scenes share.</summary>
+internal static class ReleasePictures
+{
+    public static void Show(Transform screen)
+    {
+        Show(screen, "Logo", UIReleaseTextureHelper.LOGO_TEXTURE_NAME, atNativeSize: true);
+        Show(screen, "Background1", UIReleaseTextureHelper.START_TEXTURE_NAME, atNativeSize: false);
+    }
+
+    private static void Show(Transform screen, string child, string picture, bool atNativeSize)
+    {
+        if (screen.Find(child)?.GetComponent<Image>() is { } image)
+        {
+            UIReleaseTextureHelper.SetReleaseLogo(image, picture, atNativeSize);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using Vexa.Engine;
+using static ZukGame.StartupTextDefine;
+
+namespace ZukGame;
+
+// The last step: the bundles are opened and the main scene is loaded.
+public sealed partial class XGameStartup
+{
+    private const string PersistentBundleList = "need_persist_assetbundle";
+    private const int PercentBeforeSceneLoad = 30;
+
+    /// <summary>Updated files hide those of the package.</summary>
+    private static VfsSystem CreateAbSystem()
+    {
+        var system = new VfsSystem();
+        var folder = AssetBundleUtil.GetExternAssetBundleDir();
+        system.AddVfsDriver(new VfsLocalFsDriver(folder));
+        BLogger.Info("Init local fs driver: {0}", folder);
+        system.AddVfsDriver(new ZipVfsDriver(Application.DataPath));
+        BLogger.Info("Init driver zipPath: {0}", Application.DataPath);
+        return system;
+    }
+
+    private static void LoadAbCacheConfig()
+    {
+        if (XResource.LoadAsset<TextAsset>("Config/AbConfig/" + PersistentBundleList) is not { } list)
+        {
+            BLogger.Error("read resource failed: {0}", PersistentBundleList);
+            return;
+        }
+
+        AssetBundlePool.Instance.RegPersistAssetBundlePath(AssetBundleUtil.ReadTextStringList(list.Bytes).Select(AssetBundleUtil.GetPathHash));
+    }
+
+    private void StartEnterGameScene()
+    {
+        ShowText(Texts.GetText(ID_STARTUP_GAME_ETNERING));
+        ShowProgressBar(false);
+
+        // On the loader, because this behaviour ends with its scene.
+        AssetBundleLoader.Instance.StartRoutine(DelayLoadScene());
+    }
+
+    private IEnumerator DelayLoadScene()
+    {
+        yield return null;
+        var wholeWatch = new BTickWatcher();
+        Funnel.ReportEvent("event_start_enter_game");
+        AssetBundleFileMgr.Instance.RegCustomCreateVfs(CreateAbSystem);
+        if (!AssetBundleLoader.Instance.Init(traceMd5: true))
+        {
+            Funnel.ReportEvent("event_fail_enter_game", "AssetBundleLoader.Init failed");
+            BLogger.Error("AssetBundleLoader init failed");
+            ShowText(Texts.GetTextOr(ID_STARTUP_BUNDLES_BROKEN, "进入游戏失败(资源错误)"));
+            yield break;
+        }
+
+        var stepWatch = new BTickWatcher();
+        LoadAbCacheConfig();
+        Funnel.ReportEvent("event_preload_config", stepWatch.ElapseTime());
+        stepWatch.Refresh();
+        yield return EngineSceneLoader.LoadSceneAsync(m_startScene, OnSceneProgress, null);
+        Funnel.ReportEvent("event_load_scene0", stepWatch.ElapseTime());
+        if (!SceneAssetLoader.Instance.haveError)
+        {
+            Funnel.ReportEvent("event_end_enter_game", wholeWatch.ElapseTime());
+        }
+        else if (!IsDestroyed)
+        {
+            ShowFailure(ID_STARTUP_ENTER_GAME_FAILED, SceneAssetLoader.Instance.lastError, ZukLib.DoQuit);
+        }
+    }
+
+    private void OnSceneProgress(float progress)
+    {
+        if (!IsDestroyed)
+        {
+            var percent = PercentBeforeSceneLoad + (int)((100 - PercentBeforeSceneLoad) * progress);
+            ShowText($"{Texts.GetText(ID_STARTUP_GAME_ETNERING)}{percent}%");
+            SetProgress(percent, 100);
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Vexa.Engine;
+using Vexa.Server;
+using ZukGame;
+
+namespace Vexa.Desktop;
+
+/// <summary>Opens the game, with a server of its own unless it is given another.</summary>
+internal static class PlayCommand
+{
+    public static Command Create()
+    {
+        var data = new DataOption();
+        var server = new Option<Uri?>("--server")
+        {
+            Description = "Join this server, such as http://192.168.1.20:7350, and start none.",
+            HelpName = "URL",
+            CustomParser = ParseServer,
+        };
+        var area = new Option<LocalAreaType?>("--area")
+        {
+            Description = $"The release area: {AreaNames}.",
+            HelpName = "NAME",
+            CustomParser = ParseArea,
+        };
+        var command = new Command("play", "Vexa, a merge tower-defence game for two.") { data, server, area, new System.CommandLine.Help.HelpOption() };
+        command.SetAction(parsed => Play(parsed.GetRequiredValue(data), parsed.GetValue(server), parsed.GetValue(area)) ? Restart() : 0);
+        return command;
+    }
+
+    private static string AreaNames => string.Join(", ", Enum.GetNames<LocalAreaType>());
+
+    private static Uri? ParseServer(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+        {
+            return address;
+        }
+
+        result.AddError($"'{text}' isn't an http or https address.");
+        return null;
+    }
+
+    private static LocalAreaType? ParseArea(ArgumentResult result)
+    {
+        var name = result.Tokens[0].Value;
+        if (Enum.GetNames<LocalAreaType>().Contains(name, StringComparer.OrdinalIgnoreCase))
+        {
+            return Enum.Parse<LocalAreaType>(name, ignoreCase: true);
+        }
+
+        result.AddError($"There is no area '{name}'; choose one of {AreaNames}.");
+        return null;
+    }
+
+    /// <summary>Runs the game to its end. True when it asks to be started again.</summary>
+    private static bool Play(string dataFolder, Uri? remote, LocalAreaType? area)
+    {
+        using var log = new LogFile(dataFolder);
+
+        // The server starts while the window opens.
+        using var embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), log) : null;
+        using var window = new GameWindow(new WindowOptions());
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        using var game = new GameHost(new GameOptions(dataFolder, remote ?? embedded!.WaitForAddress())
+        {
+            Area = area,
+            PictureDialog = picked => SdlPictureDialog.Show(window, picked),
+            PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
+                ? Path.Join(pictures, "Vexa")
+                : null,
+        });
+        window.Run();
+        return game.IsRestartRequested;
+    }
+
+    private static void QuitInOrder(PosixSignalContext signal)
+    {
+        // A second signal ends a game that is stuck.
+        signal.Cancel = !Application.IsQuitRequested;
+        Application.Quit();
+    }
+
+    /// <summary>Runs the same command in a new process, and stays so that the terminal waits for it.</summary>
+    private static int Restart()
+    {
+        var program = Environment.ProcessPath!;
+        var isHosted = Path.GetFileNameWithoutExtension(program) == "dotnet";
+        using var next = Process.Start(program, Environment.GetCommandLineArgs().Skip(isHosted ? 0 : 1));
+        next.WaitForExit();
+        return next.ExitCode;
+    }
+}

@@ -1,0 +1,75 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Net;
+using Vexa.Server;
+
+namespace Vexa.Desktop;
+
+/// <summary>Runs the server alone, until it is interrupted.</summary>
+internal static class ServeCommand
+{
+    private const int DefaultPort = 7350;
+
+    public static Command Create()
+    {
+        var data = new DataOption();
+        var listen = new Option<IPAddress?>("--listen")
+        {
+            Description = "The address to listen on, or 0.0.0.0 for all. By default only this machine can join.",
+            HelpName = "ADDRESS",
+            CustomParser = ParseAddress,
+        };
+        var port = new Option<int>("--port")
+        {
+            Description = "The port that players are given, or 0 for a free one. The one after it is used too.",
+            HelpName = "N",
+            DefaultValueFactory = _ => DefaultPort,
+            CustomParser = ParsePort,
+        };
+        var gm = new Option<bool>("--gm") { Description = "Allow GM commands." };
+        var command = new Command("serve", "Run the server alone, so that two players can meet.") { listen, port, data, gm };
+        command.SetAction((parsed, stop) => ServeAsync(
+            new ServerOptions
+            {
+                DataFolder = DataOption.ServerFolder(parsed.GetRequiredValue(data)),
+                Address = parsed.GetValue(listen) ?? IPAddress.Loopback,
+                Port = parsed.GetValue(port),
+                AllowGm = parsed.GetValue(gm),
+                Log = (level, line) => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {level}: {line}"),
+            },
+            stop));
+        return command;
+    }
+
+    private static IPAddress? ParseAddress(ArgumentResult result)
+    {
+        if (!IPAddress.TryParse(result.Tokens[0].Value, out var address))
+        {
+            result.AddError($"'{result.Tokens[0].Value}' isn't an IP address.");
+        }
+
+        return address;
+    }
+
+    private static int ParsePort(ArgumentResult result)
+    {
+        if (!ushort.TryParse(result.Tokens[0].Value, out var port) || port == IPEndPoint.MaxPort)
+        {
+            result.AddError($"'{result.Tokens[0].Value}' isn't a port from 0 to {IPEndPoint.MaxPort - 1}.");
+        }
+
+        return port;
+    }
+
+    private static async Task ServeAsync(ServerOptions options, CancellationToken stop)
+    {
+        await using var server = await GameServer.StartAsync(options);
+        Console.WriteLine($"The server is listening. Join it with: ./play --server {server.BaseUrl}");
+        if (server.Options.Address.Equals(IPAddress.Any) || server.Options.Address.Equals(IPAddress.IPv6Any))
+        {
+            Console.WriteLine("Other machines put this machine's address in place of 127.0.0.1.");
+        }
+
+        await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+    }
+}
