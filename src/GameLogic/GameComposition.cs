@@ -12,12 +12,15 @@ internal static class GameComposition
         yield return UISys.Instance;
         yield return DataCenterSys.Instance;
         yield return AudioSys.Instance;
+        yield return ActorManager.Instance;
         yield return InPutSys.Instance;
         yield return HeadDataMgr.Instance;
         yield return FriendMgr.Instance;
         yield return PlayerRankDataMgr.Instance;
         yield return ChatSys.Instance;
         yield return TeamSys.Instance;
+        yield return BattleSys.Instance;
+        yield return BattleCoreSys.Instance;
         yield return WelfareDataMgr.Instance;
         yield return AdventureDataMgr.Instance;
     }
@@ -60,6 +63,8 @@ internal static class GameComposition
         yield return new WaittingUIController();
         yield return new ConfirmUIContrller();
         yield return new CommonUIController();
+        yield return new MatchUIController();
+        yield return new RelayBattleUIController();
     }
 
     /// <summary>Runs on every entry to the main scene, after the systems are initialised.</summary>

@@ -2,7 +2,7 @@ using ResDef;
 
 namespace CGame;
 
-/// <summary>How heroes and monsters look: their pictures and their hit and death effects.</summary>
+/// <summary>The pictures, hit effects and death effects of heroes and monsters.</summary>
 public sealed class ModelConfigMgr : Singleton<ModelConfigMgr>
 {
     private readonly ResDictionary<uint, ModelConfig> m_dictModelCfg = new(row => row.ModelID);

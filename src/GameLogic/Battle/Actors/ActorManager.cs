@@ -1,0 +1,59 @@
+using BattleCore;
+using Vexa.Engine;
+
+namespace CGame;
+
+/// <summary>Makes and destroys the visuals of heroes and monsters, and finds them by id, entity or model root.</summary>
+public sealed class ActorManager : BaseLogicSys<ActorManager>
+{
+    private readonly Dictionary<int, GameActor> m_goModelHash2Actor = [];
+    private readonly Dictionary<uint, GameActor> m_dictAllActor = [];
+
+    public event Action<GameActor>? OnActorCreate;
+
+    public event Action<GameActor>? OnActorDestory;
+
+    public override void OnLateUpdate() => ActorBindTransformPool.LateLoop();
+
+    public GameActor? CreateActor(int typeId, ActorEntity entity)
+    {
+        GameActor? actor = (EntityTypeDefine)typeId switch
+        {
+            EntityTypeDefine.EntityHero => new GameHeroActor(entity),
+            EntityTypeDefine.EntityMonster => new GameMonsterActor(entity),
+            _ => null,
+        };
+        if (actor is null)
+        {
+            DLogger.Error("unknown actor type:{0}", typeId);
+            DLogger.Error("create actor failed, create data is {0}", typeId);
+            return null;
+        }
+
+        m_dictAllActor[actor.ActorID] = actor;
+        actor.Create();
+        m_goModelHash2Actor[actor.GoModel.InstanceId] = actor;
+        OnActorCreate?.Invoke(actor);
+        return actor;
+    }
+
+    public bool DestroyActor(GameActor? actor)
+    {
+        if (actor is not { IsDestroyed: false })
+        {
+            return false;
+        }
+
+        m_goModelHash2Actor.Remove(actor.GoModel.InstanceId);
+        m_dictAllActor.Remove(actor.ActorID);
+        actor.Destroy();
+        OnActorDestory?.Invoke(actor);
+        return true;
+    }
+
+    public GameActor? GetActorByID(uint actorID) => m_dictAllActor.GetValueOrDefault(actorID);
+
+    public GameActor? GetActorByEntity(ActorEntity? entity) => entity is { IsDestroyed: false } ? GetActorByID(entity.ActorID) : null;
+
+    public GameActor? GetActor(SceneObject go) => m_goModelHash2Actor.GetValueOrDefault(go.InstanceId);
+}

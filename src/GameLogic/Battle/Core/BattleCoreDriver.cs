@@ -1,0 +1,70 @@
+using BattleCore;
+using Vexa.Engine;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>Gives the battle core the client's resources and clocks, and draws its debug shapes.</summary>
+public sealed class BattleCoreDriver : IBattleCoreDriver
+{
+    private readonly BattleGizmos m_gizmos = new();
+
+    public Action<string>? OnShowGmText { get; set; }
+
+    public byte[]? LoadBinAsset(string fileName)
+    {
+        // On a desktop a loose file overrides the packed table.
+        if (DPlatform.IsPcPlatform() && !DPlatform.IsEditorPlatform()
+            && DResources.LoadStreamAsset($"ResBin_fp/{fileName}.bytes") is { } loose)
+        {
+            return loose;
+        }
+
+        var path = HeadlessDriver.TableFolder + fileName;
+        if (DResources.LoadResourceAsset<TextAsset>(path) is not { } asset)
+        {
+            BLogger.Warning("加载配置失败: {0}", fileName);
+            return null;
+        }
+
+        var bytes = asset.Bytes;
+        DResources.UnloadBinResource(path);
+        return bytes;
+    }
+
+    public SkillDispData? LoadSkillDispData(string resPath)
+    {
+        if (DResources.LoadResourceAsset<TextAsset>(resPath) is not { } asset)
+        {
+            BLogger.Warning("load skill disp failed: {0}", resPath);
+            return null;
+        }
+
+        return SkillDispCodec.Read(asset.Bytes);
+    }
+
+    public float GetEngineTime() => Time.Now;
+
+    public float GetEngineRealTime() => Time.RealTime;
+
+    public int GetEngineFrameCount() => Time.FrameCount;
+
+    public void PushGizmozColor(byte r, byte g, byte b) => m_gizmos.PushColor(Color.FromRgb((uint)(r << 16 | g << 8 | b)));
+
+    public void PopGizmozColor() => m_gizmos.PopColor();
+
+    public void DrawGizmozSphere(TSVector center, FP radius) =>
+        m_gizmos.AddCircle(BattleCoreUtil.TsToVec(center, isPos: true), radius.AsFloat());
+
+    public void DrawGizmozCube(TSVector center, TSVector size) => DrawGizmozCube(center, size, TSVector.forward);
+
+    public void DrawGizmozCube(TSVector center, TSVector size, TSVector forward) => m_gizmos.AddBox(
+        BattleCoreUtil.TsToVec(center, isPos: true),
+        BattleCoreUtil.TsToVec(size),
+        Maths.LookRotation(BattleCoreUtil.TsToVec(forward) with { Y = 0 }));
+
+    public void DrawLine(TSVector start, TSVector end) =>
+        m_gizmos.AddLine(BattleCoreUtil.TsToVec(start, isPos: true), BattleCoreUtil.TsToVec(end, isPos: true));
+
+    public void ShowGmText(string text) => OnShowGmText?.Invoke(text);
+}

@@ -1,0 +1,116 @@
+using BattleCore;
+using DCrashReport = ZukGame.DCrashReport;
+
+namespace CGame;
+
+/// <summary>How far the connection to a relay room has come.</summary>
+public enum RelayBattleStatus
+{
+    StatusInit,
+    StatusLogining,
+    StatusLoadingErr,
+    StatusLogined,
+}
+
+/// <summary>Joins the relay room of a battle between two clients, starts the level once it is in, and keeps the line going.</summary>
+public sealed class RelayBattleMgr
+{
+    /// <summary>The key of the waiting overlay.</summary>
+    internal const uint WaitId = 1000007;
+
+    private const float SyncMinDurTime = 1 / 60f;
+    private const float ConnectTimeout = 2;
+
+    private uint m_relayBattleSeq;
+    private BattleClient? m_client;
+
+    public RelayBattleStatus Status { get; private set; }
+
+    /// <summary>The client is waiting for the other player, or catching up.</summary>
+    public bool IsWaitReady => m_client is { IsWaitOtherReady: true } or { IsTraceReady: true };
+
+    public bool IsInRelayBattle() => Status is RelayBattleStatus.StatusLogining or RelayBattleStatus.StatusLogined;
+
+    public bool StartRelayLevel(uint battleSeq, BattleParam battleParam, string serverIp, int port, uint roomId, uint roomSeq)
+    {
+        Reset();
+        m_relayBattleSeq = battleSeq;
+        m_client = new BattleClient();
+        var relayParam = new RelayBattleStartParam(new RelayFrameDataSet(BattleCoreUtil.FixedFps), m_client);
+        m_client.RegEventHandle((eventType, errCode) =>
+        {
+            if (eventType == ClientSocketEventType.EventConnected)
+            {
+                OnClientConnected(battleParam, relayParam);
+            }
+            else
+            {
+                OnClientConnectFailed(eventType == ClientSocketEventType.EventConnectFail ? errCode : (int)TextDefine.ID_ERROR_RELAY_CONNECT_TIMEOUT);
+            }
+        });
+
+        var roleId = BattleSys.LocalRoleID;
+        if (!m_client.Connect(SyncMinDurTime, relayParam.m_relaySource, serverIp, port, roomId, roomSeq, roleId, ConnectTimeout))
+        {
+            DLogger.Error("connect relay server failed: {0}:{1}, RoomId:{2}, RoomSeq:{3}, role:{4}", serverIp, port, roomId, roomSeq, roleId);
+            OnClientConnectFailed((int)TextDefine.ID_ERROR_RELAY_CONNECT_TIMEOUT);
+            return false;
+        }
+
+        GameEvent.Get<ICommUI>().ShowWaitUI(WaitId);
+        Status = RelayBattleStatus.StatusLogining;
+        return true;
+    }
+
+    public void Update()
+    {
+        if (!IsInRelayBattle() || m_client == null)
+        {
+            BattleVisualState.Visible = true;
+            return;
+        }
+
+        m_client.Update();
+        if (m_client == null)
+        {
+            DCrashReport.ReportException("update set client to null", "", "");
+            return;
+        }
+
+        GameEvent.Get<IRelayBattleUI>().UpdateRelayUI(m_client);
+        BattleVisualState.Visible = m_client?.Status != BattleClientStatus.StatusWaitTraceReady;
+    }
+
+    public void Reset()
+    {
+        if (Status == RelayBattleStatus.StatusLogining)
+        {
+            GameEvent.Get<ICommUI>().FinWaitUI(WaitId);
+        }
+
+        m_client?.Destroy();
+        m_client = null;
+        Status = RelayBattleStatus.StatusInit;
+        m_relayBattleSeq = 0;
+        GameEvent.Get<IRelayBattleUI>().Reset();
+    }
+
+    public void CancelRelayBattle() => BattleSys.Instance.CancelLevelByRelay(m_relayBattleSeq);
+
+    private void OnClientConnected(BattleParam battleParam, RelayBattleStartParam relayParam)
+    {
+        GameEvent.Get<ICommUI>().FinWaitUI(WaitId);
+        if (Status == RelayBattleStatus.StatusLogining)
+        {
+            Status = RelayBattleStatus.StatusLogined;
+            BattleSys.Instance.EnterLevelFromRelay(m_relayBattleSeq, battleParam, relayParam);
+        }
+    }
+
+    private void OnClientConnectFailed(int errCode)
+    {
+        Status = RelayBattleStatus.StatusLoadingErr;
+        GameEvent.Get<ICommUI>().FinWaitUI(WaitId);
+        GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(BattleDialogs.Notice(errCode, CancelRelayBattle));
+    }
+}

@@ -1,0 +1,110 @@
+using BattleCore;
+using static CGame.RelayBattleUICtrlStatus;
+
+namespace CGame;
+
+/// <summary>What the player is shown of the connection to the relay.</summary>
+public enum RelayBattleUICtrlStatus
+{
+    RelayUiIdle,
+
+    /// <summary>Shows nothing of its own: the level's loading screen is still up.</summary>
+    RelayWaitOtherReady,
+    RelayTraceReady,
+    RelayOffline,
+    RelayOfflineAutoConnect,
+    RelayTryReady,
+    RelayBattleFinish,
+}
+
+/// <summary>Follows the relay client's status with waiting tips, a loading screen and dialogs.</summary>
+public sealed class RelayBattleUIController : IUiController
+{
+    private RelayBattleUICtrlStatus m_currStatus;
+
+    private static ICommUI CommUI => GameEvent.Get<ICommUI>();
+
+    public static RelayBattleUICtrlStatus GetDesiredStatus(BattleClient client) => client switch
+    {
+        { IsOfflineAndAutoConnecting: true } => RelayOfflineAutoConnect,
+        { IsWaitOtherReady: true } => RelayWaitOtherReady,
+        { IsFirstTryReady: true } => RelayTryReady,
+        { Status: BattleClientStatus.StatusWaitTraceReady } => RelayTraceReady,
+        { Status: BattleClientStatus.StatusOffline } => RelayOffline,
+        { Status: BattleClientStatus.StatusFinish } => RelayBattleFinish,
+        _ => RelayUiIdle,
+    };
+
+    public void RegUIMessage()
+    {
+        GameEvent.AddListener(IRelayBattleUI_Event.UpdateRelayUI, OnUpdateRelayUI);
+        GameEvent.AddListener(IRelayBattleUI_Event.Reset, LeaveStatus);
+    }
+
+    private static void Retry(BattleClient client)
+    {
+        if (client.IsOfflined)
+        {
+            client.TryReReadyFromOffline();
+        }
+        else
+        {
+            DLogger.Error("client status is not offline: {0}", client.Status);
+        }
+    }
+
+    private static void ShowWaitTip(TextDefine tip) => CommUI.ShowWaitUITip(RelayBattleMgr.WaitId, TextConfigMgr.Instance.GetText(tip));
+
+    private void OnUpdateRelayUI(BattleClient client)
+    {
+        var desired = GetDesiredStatus(client);
+        if (desired != m_currStatus)
+        {
+            LeaveStatus();
+            EnterStatus(desired, client);
+        }
+    }
+
+    private void EnterStatus(RelayBattleUICtrlStatus status, BattleClient client)
+    {
+        m_currStatus = status;
+        switch (status)
+        {
+            case RelayTraceReady:
+                CommUI.ShowLoadingUI(null);
+                break;
+            case RelayOffline:
+                var dialog = BattleDialogs.Question(TextDefine.ID_TIPS_RELAY_OFFLINE, BattleDialogs.GoHome, () => Retry(client));
+                dialog.m_showCloseButton = false;
+                CommUI.ShowTipTitleConfirmUI(dialog);
+                break;
+            case RelayOfflineAutoConnect:
+                ShowWaitTip(TextDefine.ID_TIPS_RELAY_RECONNECTING);
+                break;
+            case RelayTryReady:
+                ShowWaitTip(TextDefine.ID_TIPS_RELAY_TRY_READY);
+                break;
+            case RelayBattleFinish:
+                CommUI.ShowTipTitleConfirmUI(BattleDialogs.Notice((int)TextDefine.ID_TIPS_RELAY_BATTLE_FINISH, BattleDialogs.GoHome));
+                break;
+        }
+    }
+
+    private void LeaveStatus()
+    {
+        var left = m_currStatus;
+        m_currStatus = RelayUiIdle;
+        switch (left)
+        {
+            case RelayTraceReady:
+                CommUI.CloseLoadingUI();
+                break;
+            case RelayOffline:
+                CommUI.CloseTipTitleConfirmUI();
+                break;
+            case RelayOfflineAutoConnect or RelayTryReady or RelayBattleFinish:
+                CommUI.FinWaitUI(RelayBattleMgr.WaitId);
+                break;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>The dialogs with which a battle asks the player how to go on.</summary>
+internal static class BattleDialogs
+{
+    public static void GoHome() => BattleSys.Instance.StopBattle(true);
+
+    /// <summary>A message whose one button is the only way on, so it can't be closed otherwise.</summary>
+    public static ButtonTipTitleConfirmUIParam Notice(int textId, Action onConfirm)
+    {
+        var dialog = new ButtonTipTitleConfirmUIParam(TextConfigMgr.Instance.GetText(textId), "") { m_showCloseButton = false };
+        dialog.SetClickAction(0, onConfirm);
+        return dialog;
+    }
+
+    public static ButtonTipTitleConfirmUIParam Question(TextDefine content, Action? onCancel, Action onConfirm)
+    {
+        var dialog = new ButtonTipTitleConfirmUIParam { m_content = TextConfigMgr.Instance.GetText(content) };
+        dialog.SetClickAction(0, onCancel);
+        dialog.SetClickAction(1, onConfirm);
+        return dialog;
+    }
+
+    public static void AskToLeaveWithoutResult(Action onLeave) =>
+        Show(Question(TextDefine.ID_TIPS_BATTLE_FIN_TIMEOUT, null, onLeave), TextDefine.ID_LABEL_COMM_TIP);
+
+    public static void AskToContinue(Action onGiveUp, Action onContinue) =>
+        Show(Question(TextDefine.ID_LABEL_UNFINISH_BATTLE_CONTENT, onGiveUp, onContinue), TextDefine.ID_LABEL_UNFINISH_BATTLE_TITLE);
+
+    private static void Show(ButtonTipTitleConfirmUIParam dialog, TextDefine title)
+    {
+        dialog.m_title = TextConfigMgr.Instance.GetText(title);
+        dialog.m_pivotType = TextPivotType.Left;
+        GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
+    }
+}

@@ -1,0 +1,184 @@
+using net;
+using ProtoBase;
+using ResDef;
+
+namespace CGame;
+
+/// <summary>Talks to the game server about battles: matching, entering, results, surrender, emotes and replays.</summary>
+public sealed class BattleNetMgr : Singleton<BattleNetMgr>
+{
+    /// <summary>The server time of the last request to start or cancel a search.</summary>
+    private int m_recordTime;
+
+    public BattleNetMgr()
+    {
+        var client = GameClient.Instance;
+        client.Listen<CSNotifyMatchSucc>(OnMatchSucc);
+        client.Listen<CSNotifyEnterBattle>(OnEnterBattle);
+        client.Listen<CSNotifyMatchTeamData>(_ => { });
+        client.Listen<CSNotifyMatchTeamCancel>(_ => { });
+        client.Listen<CSBattleFinRes>(OnBattleFinRes);
+        client.Listen<CSLeaveBattleRes>(res => Tips.CheckResult(res.Result));
+        client.Listen<CSNotifyUnfinishBattle>(OnUnfinishBattle);
+        client.Listen<CSNotifySendEmoji>(notify => GameEvent.Get<IBattleUI>().OnPlayEmoji(notify.RoleID == BattleSys.LocalRoleID, notify.EmojiID));
+        client.Listen<CSNotifyTodayBattleAddExpGold>(notify =>
+            DataCenterSys.Instance.CurPlayerData?.UpdateTodayCumuData(notify.TodayBattleAddExp, notify.TodayBattleAddGold));
+    }
+
+    public void ReqStartMatch(BattleType battleType)
+    {
+        var now = TimeUtil.GetServerSeconds();
+        if (now >= m_recordTime && now - m_recordTime <= ParamConfigMgr.Instance.GetIntParam(FuncIdDef.ReqStartMatchDurTime))
+        {
+            UISys.Mgr.ShowTipMsg(TextDefine.ID_TIPS_MATCH_TOO_OFTEN);
+            return;
+        }
+
+        m_recordTime = now;
+        GameClient.Instance.Request<CSStartMatchRes>(new CSStartMatchReq { BattleType = (byte)battleType }, res =>
+        {
+            if (Tips.CheckResult(res.Result))
+            {
+                GameEvent.Get<IMatchUI>().ShowMatchUI(true, res);
+            }
+        });
+    }
+
+    public void ReqCancelMatch()
+    {
+        m_recordTime = TimeUtil.GetServerSeconds();
+        GameClient.Instance.Request<CSCancelMatchRes>(new CSCancelMatchReq(), res => CloseMatchUI(res.Result));
+    }
+
+    public void ReqConfirmMatch() =>
+        GameClient.Instance.Request<CSConfirmMatchRes>(new CSConfirmMatchReq(), res => CloseMatchUI(res.Result));
+
+    /// <summary>Sends the finished battle's record, and gives the package for sending again; null if there is no record.</summary>
+    public CSPkg? ReqBattleFin()
+    {
+        var request = new CSBattleFinReq();
+        return TryFillRecord(request.ClientData) ? SendRecord(request, request.ClientData) : null;
+    }
+
+    /// <summary>Gives up the running battle, or else an unfinished one of that type. The battle ends when its result arrives.</summary>
+    public void RequestLeaveBattle(BattleType battleType, int chapterID)
+    {
+        var request = new CSLeaveBattleReq();
+        request.ClientData.StartParam.BattleType = (int)battleType;
+        request.ClientData.StartParam.ChapterID = chapterID;
+        request.ClientData.BattleVersion = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.BattleVersion);
+        if (!BattleSys.Instance.IsInBattle() || TryFillRecord(request.ClientData))
+        {
+            SendRecord(request, request.ClientData);
+        }
+    }
+
+    public void RequestContinueUnfinishBattle() => GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(new CSContinueUnfinishBattleReq()));
+
+    /// <summary>The emote shows when the server passes it on, to the sender too.</summary>
+    public void ReqBattleSendEmoji(uint emojiID) =>
+        GameClient.Instance.Request<CSSendEmojiRes>(new CSSendEmojiReq { EmojiID = emojiID }, res => Tips.CheckResult(res.Result));
+
+    public void ReqVisitBattle(ulong battleGid, ulong watchRoleID) =>
+        GameClient.Instance.Request<CSWatchBattleRecRes>(new CSWatchBattleRecReq { BattleGID = battleGid }, res =>
+        {
+            if (Tips.CheckResult(res.Result))
+            {
+                BattleSys.Instance.StartVisitLevelByBattleCmd(res.BattleCmd, watchRoleID);
+            }
+        });
+
+    public void ShowBattleResultUI(CSBattleFinRes res) => GameEvent.Get<IBattleUI>().ShowBattleResultUI(res.StaticResult);
+
+    private static bool TryFillRecord(CSBattleFinClientData record)
+    {
+        var core = BattleCoreSys.Instance;
+        if (!core.FillCSLevelStartParam(record.StartParam, record.InputData, record.PlayerRunCheckData))
+        {
+            DLogger.Warning("FillCSLevelStartParam failed: {0}", false);
+
+            // No result will come. The core may be in the middle of its step, so leave in the next frame.
+            GameTimerMgr.Instance.CreateOnceFrameTimer("leave unreported battle", () =>
+            {
+                BattleSys.Instance.StopBattle(true);
+                UISys.Mgr.ShowTipMsg(TextDefine.ID_TIPS_BATTLE_RESULT_FAILED);
+            });
+            return false;
+        }
+
+        record.LastTime = (uint)core.GetBattleTime();
+        record.BattleVersion = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.BattleVersion);
+        if (ZukPlatform.IsPcOrEditorPlatform() && !GameRuntime.IsSkillEditor)
+        {
+            BattleRecordFile.SaveRecordFile(record);
+        }
+
+        return true;
+    }
+
+    private static CSPkg SendRecord(IMessage request, CSBattleFinClientData record)
+    {
+        if (record.StartParam.BattleType == (int)BattleType.WorldBossType)
+        {
+            BossDataMgr.Instance.RecordWorldBossResultData(BattleCoreSys.Instance.CurrentBattle);
+        }
+
+        BattleSys.Instance.IsFinBattle = true;
+        var package = ProtoUtil.BuildCSMsg(request);
+        GameClient.Instance.SendCSMsg(package);
+        return package;
+    }
+
+    private static void OnEnterBattle(CSNotifyEnterBattle notify)
+    {
+        if (Tips.CheckResult(notify.Result))
+        {
+            BattleSys.Instance.StartBattle(notify.BattleData);
+            PreWarDataMgr.Instance.UpdatePreWarData();
+        }
+    }
+
+    private static bool CloseMatchUI(ProtoResult result)
+    {
+        if (!Tips.CheckResult(result))
+        {
+            return false;
+        }
+
+        GameEvent.Get<IMatchUI>().ShowMatchUI(false, null);
+        return true;
+    }
+
+    private void OnMatchSucc(CSNotifyMatchSucc notify)
+    {
+        if (CloseMatchUI(notify.Result))
+        {
+            ReqConfirmMatch();
+        }
+    }
+
+    private void OnBattleFinRes(CSBattleFinRes answer)
+    {
+        BattleSys.Instance.OnBattleFinRes();
+        if (answer.Result.Ret != 0)
+        {
+            BattleSys.Instance.StopBattle(true);
+            UISys.Mgr.ShowTipMsg(answer.Result);
+            return;
+        }
+
+        // The package is reused, and the result page outlives it.
+        var res = ProtoUtil.Clone(answer);
+        BattleCoreSys.Instance.FinishBattleByServer();
+        if (!BattleLoadAnimation.EndBattle(() => ShowBattleResultUI(res)))
+        {
+            ShowBattleResultUI(res);
+        }
+    }
+
+    private void OnUnfinishBattle(CSNotifyUnfinishBattle notify)
+    {
+        var battleType = (BattleType)notify.BattleType;
+        BattleDialogs.AskToContinue(() => RequestLeaveBattle(battleType, 0), RequestContinueUnfinishBattle);
+    }
+}

@@ -1,0 +1,97 @@
+using net;
+using ResDef;
+using Vexa.Engine;
+using ZukGame;
+
+namespace CGame;
+
+public sealed partial class BattleSys
+{
+    private const int DefaultRetryCount = 3;
+
+    /// <summary>The result request, until the server answers it.</summary>
+    private CSPkg? m_waitReqPkg;
+    private float m_statusTime;
+    private int m_timeoutRetryCount;
+
+    /// <summary>The core has reached the battle's end. This runs inside its step.</summary>
+    public void OnBattleEnd()
+    {
+        BattleCoreSys.Instance.VisitPlayOver();
+        if (IsClientOnly)
+        {
+            GameEvent.Get<IBattleUI>().ShowBattleResultUI(null);
+            return;
+        }
+
+        m_statusTime = GameTime.unscaledTime;
+        m_timeoutRetryCount = 0;
+        m_waitReqPkg = BattleNetMgr.Instance.ReqBattleFin();
+    }
+
+    public void OnBattleFinRes() => m_waitReqPkg = null;
+
+    /// <summary>Leaves the relay room and the battle.</summary>
+    public void StopBattle(bool jumpToMain)
+    {
+        m_relayMgr.Reset();
+        LeaveBattle(jumpToMain);
+    }
+
+    public void LeaveBattle(bool jumpToMain)
+    {
+        BattleCoreSys.Instance.DestroyBattle();
+        BattleLoadAnimation.Stop();
+        m_isPause = false;
+        Time.Scale = 1;
+        AdventureDataMgr.Instance.BattleEndClearDrop();
+        GameEvent.Get<IBattleUI>().CloseAllBattleUI(true);
+        GameEvent.Get<IBattleUI>().OnLeaveBattle();
+        m_map.Unload();
+        DResources.FreeGoPool();
+        ZukUtil.CollectGC();
+        DResources.UnloadUnusedAssets();
+        JJCDataMgr.Instance.NeedJumpToSelectHeroUI |= BattleType == BattleType.RandJJCType;
+        BossDataMgr.Instance.NeedJumpToWorldBossUI |= BattleType == BattleType.WorldBossType;
+        IsFinBattle = false;
+        if (m_loadCorout != null)
+        {
+            StopLoading();
+            GameEvent.Get<ICommUI>().CloseLoadingUI();
+        }
+
+        if (jumpToMain)
+        {
+            var page = BattleType == BattleType.AdventureType ? GameMainButton.BtnAdventure : GameMainButton.BtnFight;
+            GameEvent.Get<ICommUI>().ShowGameMainUI(page);
+        }
+    }
+
+    private void ResendResultIfDue()
+    {
+        if (m_waitReqPkg == null || GameRuntime.IsSkillEditor)
+        {
+            return;
+        }
+
+        var timeout = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.BattleRetryNetPkgTimeout);
+        if (GameTime.unscaledTime <= m_statusTime + timeout)
+        {
+            return;
+        }
+
+        DLogger.Warning("battle fin req timeout {0}", timeout);
+        GameClient.Instance.SendCSMsg(m_waitReqPkg);
+        m_statusTime = GameTime.unscaledTime;
+        var limit = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.BattleFinRetryCount);
+        if (++m_timeoutRetryCount == (limit == 0 ? DefaultRetryCount : limit))
+        {
+            m_timeoutRetryCount = 0;
+            BattleDialogs.AskToLeaveWithoutResult(() =>
+            {
+                m_waitReqPkg = null;
+                StopBattle(true);
+            });
+        }
+    }
+}
