@@ -14,13 +14,13 @@ internal static class GameComposition
         yield return AudioSys.Instance;
         yield return ActorManager.Instance;
         yield return InPutSys.Instance;
+        yield return BattleSys.Instance;
+        yield return BattleCoreSys.Instance;
         yield return HeadDataMgr.Instance;
         yield return FriendMgr.Instance;
         yield return PlayerRankDataMgr.Instance;
         yield return ChatSys.Instance;
         yield return TeamSys.Instance;
-        yield return BattleSys.Instance;
-        yield return BattleCoreSys.Instance;
         yield return WelfareDataMgr.Instance;
         yield return AdventureDataMgr.Instance;
     }

@@ -9,6 +9,7 @@ namespace CGame;
 /// <summary>The scenery of the running battle: the two players' boards, or the one map of a solo battle.</summary>
 internal sealed class BattleMap
 {
+    private const string Sky = "Battleground/Sky";
     private const string CommonBackground = "Battleground/Skin_comm_bg/SkinBackground";
 
     private readonly List<SceneObject> m_objects = [];
@@ -32,6 +33,7 @@ internal sealed class BattleMap
         }
         else if (def != null && mapInfo != null)
         {
+            Place(Sky, Vector3.Zero);
             var (near, far) = needRotate ? (def, atk) : (atk, def);
             LoadMapBySkin(mapInfo, type == BattleType.CorpPveType, near.GetBattleGroundSkinID(), far.GetBattleGroundSkinID());
         }
