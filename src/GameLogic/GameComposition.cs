@@ -20,6 +20,7 @@ internal static class GameComposition
         yield return FriendMgr.Instance;
         yield return PlayerRankDataMgr.Instance;
         yield return ChatSys.Instance;
+        yield return UnlockUIController.Instance;
         yield return TeamSys.Instance;
         yield return WelfareDataMgr.Instance;
         yield return AdventureDataMgr.Instance;
@@ -55,6 +56,9 @@ internal static class GameComposition
         yield return MissionDataMgr.Instance;
         yield return ShareDataMgr.Instance;
         yield return BindPhoneDataMgr.Instance;
+        yield return AdDataMgr.Instance;
+        yield return RedNodeDataMgr.Instance;
+        yield return ChargeMgr.Instance;
     }
 
     public static IEnumerable<IUiController> UIControllers()
@@ -65,6 +69,17 @@ internal static class GameComposition
         yield return new CommonUIController();
         yield return new MatchUIController();
         yield return new RelayBattleUIController();
+    }
+
+    /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>
+    public static IEnumerable<UnlockProgress> PopUpSteps()
+    {
+        yield return new ShowDivisionUpProgress();
+        yield return new ShowLvUpProgress();
+        yield return new ShowHelpBoxProgress();
+        yield return new ShowDivisionScoreEffProgress();
+        yield return new ShowJJCRandCSelectHeroUI();
+        yield return new ShowWorldBossProgress();
     }
 
     /// <summary>Runs on every entry to the main scene, after the systems are initialised.</summary>

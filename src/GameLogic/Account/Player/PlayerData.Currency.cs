@@ -30,7 +30,11 @@ public sealed partial class PlayerData
             return balance >= need;
         }
 
-        if (ItemConfigMgr.Instance.GetCurrencyTypeCfg(type) is { } currency)
+        if (type == CurrencyType.CURRENCY_GOLD)
+        {
+            OfferGold(need - balance, onBuySuccess);
+        }
+        else if (ItemConfigMgr.Instance.GetCurrencyTypeCfg(type) is { } currency)
         {
             Tips.Show(currency.NotEnoughTip);
         }
@@ -61,5 +65,26 @@ public sealed partial class PlayerData
         };
         dialog.SetClickAction(1, confirmAction);
         GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
+    }
+
+    private void OfferGold(uint shortage, Action? onBought)
+    {
+        var offers = ShopConfigMgr.Instance.GetShopConfigs(CurrencyType.CURRENCY_GOLD, DivisionID);
+        var goldPerDiamond = offers is [{ CurrencyNum: > 0 } offer, ..] ? (float)offer.ShopCurrencyNum / offer.CurrencyNum : 1;
+        var diamonds = ZukMath.CeilToInt(shortage / goldPerDiamond);
+        GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
+        {
+            m_title = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_GOLD_NOT_ENOUGH),
+            m_content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHOP_SURE_BUY_GOLD, diamonds),
+            m_cost = diamonds,
+            m_currencyType = CurrencyType.CURRENCY_DIAMOND,
+            m_confirmCallback = () =>
+            {
+                if (CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, (uint)diamonds))
+                {
+                    ShopNetMgr.Instance.QuickBuyGoldReq(diamonds, onBought);
+                }
+            },
+        });
     }
 }

@@ -60,6 +60,9 @@ public sealed partial class PlayerData : RoleProfile
         }
     }
 
+    /// <summary>The player holds a month card.</summary>
+    public bool HaveBuyYueKa => YueKaDataMgr.Instance.HaveBuyYueKa();
+
     private static ActorSaveData Saved => ClientSaveData.Instance.GetSaveData<ActorSaveData>();
 
     private static IActorLogicEvent Events => GameEvent.Get<IActorLogicEvent>();

@@ -15,7 +15,7 @@ public sealed class PlayerHeadInfo
 
     public string IconUrl { get; set; } = "";
 
-    public static ulong MakeKey(uint head, uint sex) => ((ulong)head << 32) | sex;
+    public static ulong MakeKey(uint head, uint sex) => ResBinUtil.Make64Key(head, sex);
 
     /// <summary>Takes the head of the role data; false when it was the same already.</summary>
     public bool Update(CSRoleBaseData data)

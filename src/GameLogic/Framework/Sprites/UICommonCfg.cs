@@ -181,7 +181,7 @@ public static partial class UICommonCfg
     public static string GetHeroFightTypeName(int type) => TextOf(TextDefine.ID_LABEL_HERO_FIGHT_TYPE_NONE + type);
 
     private static CurrencyTypeConfig? FindCurrency(CurrencyType type) =>
-        Singletons.Get<CurrencyTable>().Rows.Data.GetValueOrDefault((uint)type);
+        ItemConfigMgr.Instance.GetCurrencyTypeCfg(type);
 
     private static bool HasColor(ColorQuality quality) => quality is >= ColorQuality.COLOR_LV and <= ColorQuality.COLOR_CHEN;
 
@@ -195,9 +195,4 @@ public static partial class UICommonCfg
     private static string TextOf(TextDefine id) => TextConfigMgr.Instance.GetText(id);
 
     private static string TextOf(TextDefine greenId, ColorQuality quality) => TextOf(greenId + RankOf(quality));
-
-    private sealed class CurrencyTable
-    {
-        public ResDictionary<uint, CurrencyTypeConfig> Rows { get; } = new(row => row.CurrencyType);
-    }
 }

@@ -50,7 +50,8 @@ public sealed class ShengLingDataEntry(uint id)
     public uint GetEquipShengQiID(uint pos) => m_dicPosEquipID.GetValueOrDefault(pos);
 
     /// <summary>Whether the slot still waits for the artifact that this level asks for.</summary>
-    public bool canEquipShengQi(uint pos) => pos < SlotCount && LevelCfg is { } level && GetEquipShengQiID(pos) != level.ShengQiID[pos];
+    public bool canEquipShengQi(uint pos) =>
+        pos < SlotCount && LevelCfg is { } level && GetEquipShengQiID(pos) != level.ShengQiID[pos];
 
     private bool CheckCanUpLv() =>
         LevelCfg is { } level && level.ShengQiID.Index().All(wanted =>

@@ -5,14 +5,9 @@ namespace CGame;
 /// <summary>The tables of artifacts (ShengQi) and of their holders (ShengLing), of which each hero type has one.</summary>
 public sealed class ShengQiConfigMgr : Singleton<ShengQiConfigMgr>
 {
-    private const uint GradesPerColor = 3;
-
     private readonly ResDictionary<uint, ShengQiConfig> m_dicShengQiCfg = new(row => row.ShengQiID);
     private readonly ResDictionary2<uint, uint, ShengLingConfig> m_dicShengLingCfg = new(row => row.ShengLingID, row => row.Level);
     private List<uint>? m_listShengLingID;
-
-    /// <summary>The <see cref="ColorQuality"/> of an artifact quality: 1 to 3 are green, 4 to 6 blue, and so on.</summary>
-    public static uint ColorOf(uint artifactQuality) => (artifactQuality + GradesPerColor - 1) / GradesPerColor;
 
     public ShengQiConfig? GetShengQiCfg(uint id) => m_dicShengQiCfg.TryGetValue(id, out var row) ? row : null;
 

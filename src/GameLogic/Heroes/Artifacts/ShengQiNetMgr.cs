@@ -26,7 +26,8 @@ public sealed class ShengQiNetMgr : DataCenterModule<ShengQiNetMgr>
     public override void OnRoleLogout() => ShengQiDataMgr.Instance.ClearData();
 
     public void ReqShengLingLvUp(uint shenglingID) =>
-        GameClient.Instance.Request<CSShengLingLvUpRes>(new CSShengLingLvUpReq { Type = shenglingID }, res => Tips.CheckResult(res.Result));
+        GameClient.Instance.Request<CSShengLingLvUpRes>(
+            new CSShengLingLvUpReq { Type = shenglingID }, res => Tips.CheckResult(res.Result));
 
     /// <summary>Moves the artifact that a slot asks for from the bag into the slot.</summary>
     public void ReqEquipShengQi(uint shenglingID, byte pos) =>
@@ -52,7 +53,8 @@ public sealed class ShengQiNetMgr : DataCenterModule<ShengQiNetMgr>
     /// <summary>Breaks every piece of the listed artifacts down into shards.</summary>
     public void ReqDecomposeShengQi(IEnumerable<uint> idList)
     {
-        var entries = idList.Select(id => new CSDecomposeShengQiEntry { ShengQiID = id, Num = ShengQiDataMgr.Instance.GetBagShengQiNum(id) });
+        var entries = idList.Select(
+            id => new CSDecomposeShengQiEntry { ShengQiID = id, Num = ShengQiDataMgr.Instance.GetBagShengQiNum(id) });
         foreach (var batch in entries.Chunk(MaxDecomposeEntries))
         {
             var request = new CSDecomposeShengQiReq { ShengQiCnt = (uint)batch.Length, ShengQiList = batch };

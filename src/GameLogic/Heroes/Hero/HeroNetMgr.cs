@@ -41,7 +41,8 @@ public sealed class HeroNetMgr : DataCenterModule<HeroNetMgr>
 
     /// <summary>Chooses the deck to fight with.</summary>
     public void ReqSetFightPlan(uint plan) =>
-        GameClient.Instance.Request<CSSetFightPlanRes>(new CSSetFightPlanReq { Plan = (byte)plan }, res => Tips.CheckResult(res.Result));
+        GameClient.Instance.Request<CSSetFightPlanRes>(
+            new CSSetFightPlanReq { Plan = (byte)plan }, res => Tips.CheckResult(res.Result));
 
     /// <summary>Fetches recommended decks, naming those that the player is looking at now.</summary>
     public void RecommendPlanReq(uint planNum, IReadOnlyList<uint> planIDList)

@@ -14,6 +14,7 @@ public sealed record BootyBaseShowData
     public string Icon { get; init; } = "";
     public string ItemName { get; init; } = "";
     public ColorQuality Quality { get; init; }
+    public string QualityIconName => UICommonCfg.GetItemQualityImgName(Quality);
     public string Des { get; init; } = "";
 
     /// <summary>Tells the player where to get more.</summary>

@@ -10,7 +10,8 @@ public static class BootyHelper
     public static BootyBaseShowData GetBaseShowData(CSBootyAwardItem award) =>
         Describe((BootyItemType)award.AwardItemType, award.AwardItemID, award.AwardItemCnt);
 
-    public static BootyBaseShowData GetBaseShowData(BootyConfig cfg) => Describe((BootyItemType)cfg.ItemType, cfg.ItemID, cfg.ItemCnt);
+    public static BootyBaseShowData GetBaseShowData(BootyConfig cfg) =>
+        Describe((BootyItemType)cfg.ItemType, cfg.ItemID, cfg.ItemCnt);
 
     /// <summary>Id 0 stands for no reward, and gives an empty record.</summary>
     public static BootyBaseShowData GetBaseShowData(uint itemId, int num, BootyItemType bType) =>
@@ -25,8 +26,12 @@ public static class BootyHelper
             Looks(id, ModelConfigMgr.Instance.GetModelCfg(hero.ModelID)?.ImgName, hero.Name, hero.Quality, hero.Desc, hero.AccessDesc),
         BOOTY_ITEM_TYPE_QIPAN when HeroConfigMgr.Instance.GetQiPanCfg((uint)id) is { } board =>
             Looks(id, board.SmallIcon, board.Name, board.Quality, board.Desc, board.GetWay),
+        BOOTY_ITEM_TYPE_EMOJI when EmojiConfigMgr.Instance.GetEmojiCfg((uint)id) is { } emote =>
+            Looks(id, emote.SmallIcon, emote.Name, emote.Quality, emote.Desc, emote.GetWay),
+        BOOTY_ITEM_TYPE_HEADFRAME when HeadConfigMgr.Instance.GetHeadFrameCfg(id) is { } frame =>
+            Looks(id, frame.Icon, frame.Name, frame.Quality, frame.Name, frame.Desc),
         BOOTY_ITEM_TYPE_SHENGQI when ShengQiConfigMgr.Instance.GetShengQiCfg((uint)id) is { } artifact =>
-            Looks(id, artifact.Icon, artifact.Name, ShengQiConfigMgr.ColorOf(artifact.Quality), artifact.Desc, artifact.GetWay),
+            Looks(id, artifact.Icon, artifact.Name, ColorOf(artifact), artifact.Desc, artifact.GetWay),
         _ when CurrencyOf(type) is { } currency && ItemConfigMgr.Instance.GetCurrencyTypeCfg(currency) is { } row =>
             Looks((int)currency, row.Icon, row.CurrencyName, row.Quality, row.Desc, row.Explanation),
         _ => new(),
@@ -63,6 +68,8 @@ public static class BootyHelper
 
     private static BootyBaseShowData Describe(BootyItemType type, int id, int num) =>
         GetShowDataByBootyItemType(type, id) with { type = type, ItemId = id, Num = num };
+
+    private static uint ColorOf(ShengQiConfig artifact) => (uint)UICommonCfg.GetColorQualityByShengQiQuality(artifact.Quality);
 
     private static CurrencyType? CurrencyOf(BootyItemType type) => type switch
     {

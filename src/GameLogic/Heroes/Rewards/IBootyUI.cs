@@ -10,5 +10,5 @@ public interface IBootyUI
     void ShowItemTipsUI(BootyBaseShowData info, int yOffset);
 
     /// <summary>Plays a box's opening effect, then shows what was in it.</summary>
-    void ShowOpenBoxUI(int effectId, CSBootyAwardList awardList);
+    void ShowOpenBoxUI(CommonEffectID effectId, CSBootyAwardList awardList);
 }

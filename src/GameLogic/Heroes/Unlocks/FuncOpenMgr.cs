@@ -20,7 +20,8 @@ public sealed class FuncOpenMgr : DataCenterModule<FuncOpenMgr>
         m_initOpenList = false;
     }
 
-    public void ReqFuncOpenData() => GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(new CSGuideFuncOpenedReq()), CSGuideFuncOpenedRes.CmdId);
+    public void ReqFuncOpenData() =>
+        GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(new CSGuideFuncOpenedReq()), CSGuideFuncOpenedRes.CmdId);
 
     /// <summary>With <paramref name="showTips"/>, a closed function tells the player how it opens.</summary>
     public bool CheckFuncOpen(FuncType funcType, bool showTips = false) => CheckFuncOpenUint((uint)funcType, showTips);

@@ -63,7 +63,10 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
         m_lastRequestTime = GameTime.realtimeSinceStartup;
         Client.Request<CSChargeCheckRes>(new CSChargeCheckReq { GoodId = goodId }, res =>
         {
-            Tips.CheckResult(res.Result);
+            if (Tips.CheckResult(res.Result))
+            {
+                ChargeMgr.Instance.StartCharge(res.GoodId);
+            }
         });
     }
 
@@ -122,7 +125,7 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
         }
         else
         {
-            GameEvent.Get<IBootyUI>().ShowOpenBoxUI((int)effectId, rewards);
+            GameEvent.Get<IBootyUI>().ShowOpenBoxUI(effectId, rewards);
         }
     }
 }

@@ -1,0 +1,20 @@
+namespace CGame;
+
+/// <summary>Leads back to the arena after an arena battle.</summary>
+public sealed class ShowJJCRandCSelectHeroUI()
+    : WindowProgress("JJCRandomSelectHeroUI", IJingJiChangUI_Event.OnJJCRandSelectHeroUIClose)
+{
+    protected override bool IsDue
+    {
+        get => JJCDataMgr.Instance.NeedJumpToSelectHeroUI;
+        set => JJCDataMgr.Instance.NeedJumpToSelectHeroUI = value;
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        GameEvent.AddListener(IJingJiChangUI_Event.JJCDataChange, RequestReCheck);
+    }
+
+    protected override void Show() => GameEvent.Get<IJingJiChangUI>().JumpToJJCSelectHeroUI();
+}
