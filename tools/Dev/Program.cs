@@ -6,6 +6,7 @@ var root = new RootCommand("Vexa's development tools.")
     BenchCommand.Create(),
     ContentCommand.Create(),
     GalleryCommand.Create(),
+    SimulateCommand.Create(),
 };
 
 var parsed = root.Parse(args.Length == 0 ? ["--help"] : args);

@@ -150,8 +150,9 @@ internal sealed class LevelRoundInfo
         {
             wave.OnMonsterCreate(monster);
         }
-        else
+        else if (monster.OwnPlayer == m_ownPlayer)
         {
+            // The other player's boss may well summon after this player's round is over.
             BLogger.Warning("on actor create error");
         }
     }
