@@ -23,6 +23,8 @@ public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
     public override void Init()
     {
         GameClient.Instance.Listen<CSForceGuideNotify>(HandleForceGuideNotify);
+        GameEvent.AddListener(IBattleUI_Event.OnLeaveBattle, OnLeaveBattle);
+        GameEvent.AddListener(IBattleUI_Event.OnBattleResultUIShow, OnBattleResultUIShow);
     }
 
     public override void OnRoleLogout()

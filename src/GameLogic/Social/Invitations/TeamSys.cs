@@ -78,7 +78,11 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
         table[invite.RoleId] = invite;
         invite.Timer = GameTimerMgr.Instance.CreateOnceTimer($"{invite.RoleId} {timerName}", LifetimeSeconds, () =>
         {
-            Tips.Show(TextDefine.ID_LABEL_FRIEND_INVITE_OUTTIME);
+            if (!BattleSys.Instance.IsInBattle())
+            {
+                Tips.Show(TextDefine.ID_LABEL_FRIEND_INVITE_OUTTIME);
+            }
+
             Remove(table, invite.RoleId);
         });
     }

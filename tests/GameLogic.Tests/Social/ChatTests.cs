@@ -1,0 +1,109 @@
+using CGame;
+using net;
+using ResDef;
+using static net.CS_CHAT_TYPE;
+
+namespace GameLogic.Tests;
+
+public sealed class ChatTests : SignedInTest
+{
+    public ChatTests()
+    {
+        SetTable(Face("[b]", 1, tab: 3), Face("[a]", 1, tab: 1), Face("[b]", 2, tab: 3), Face("[hidden]", 1, tab: 0));
+        GameApp.Instance.AddLogicSys(FriendMgr.Instance);
+        GameApp.Instance.AddLogicSys(Chat);
+    }
+
+    private static ChatSys Chat => ChatSys.Instance;
+
+    [Fact]
+    public void Public_lists_keep_the_latest_61_messages_and_private_ones_keep_all()
+    {
+        for (var i = 1; i <= 63; i++)
+        {
+            Hear(Item(CS_CHAT_WORLD, 20, $"{i}"), Item(CS_CHAT_PRIATE, 21, $"{i}"));
+        }
+
+        Assert.Equal(Enumerable.Range(3, 61).Select(i => $"{i}"), Chat.GetChatData(CS_CHAT_WORLD).Select(line => line.chatText));
+        Assert.Equal(61, Chat.GetHomePageChatData().Count);
+        Assert.Equal(63, Chat.GetPrivateChatData(21)!.Count);
+        Assert.Equal((61, 63), (Chat.UnReadCount(ChatSys.PublicKey), Chat.UnReadCount(21)));
+    }
+
+    [Fact]
+    public void Messages_of_one_second_are_read_one_by_one()
+    {
+        Hear(Item(CS_CHAT_PRIATE, 21), Item(CS_CHAT_PRIATE, 21), Item(CS_CHAT_PRIATE, 22), Item(CS_CHAT_WORLD, 23));
+        var conversation = Chat.GetPrivateChatData(21)!;
+
+        Chat.RemoveUnRead(21, conversation[0].chatId);
+        Assert.Equal((1, 2), (Chat.UnReadCount(21), Chat.UnAllReadCount(ChatSys.PublicKey)));
+        Chat.RemoveUnRead(21, conversation[1].chatId);
+        Assert.Equal((0, 1), (Chat.UnReadCount(21), Chat.UnAllReadCount(ChatSys.PublicKey)));
+    }
+
+    [Fact]
+    public void Blocked_and_empty_messages_are_dropped_and_own_or_read_ones_are_not_counted()
+    {
+        Push(new CSQueryBlackListDataRes { BlackListCnt = 1, BlackList = [new() { RoleBaseData = new() { RoleID = 66 } }] });
+        var (sent, read) = (Item(CS_CHAT_PRIATE, 21, "sent"), Item(CS_CHAT_PRIATE, 21, "read"));
+        (sent.IsSender, read.IsRead) = (1, 1);
+
+        Hear(Item(CS_CHAT_WORLD, 66), Item(CS_CHAT_WORLD, 20, ""), Item(CS_CHAT_WORLD, Player.roleid, "own"), sent, read);
+        Chat.CreatePrivateChatChannal(new ChatBaseData { roleId = 66 });
+
+        Assert.Equal(
+            ["own from 7", "sent from 7", "read from 21"],
+            Chat.GetHomePageChatData().Select(line => $"{line.chatText} from {line.senderData.roleId}"));
+        Assert.Equal(0, Chat.UnAllReadCount(1));
+        Assert.Equal([21ul], Chat.privateChatDic.Keys);
+        Assert.Equal([TipOf(TextDefine.ID_LABEL_CHAT_ISBLACK_NOW)], ShownTips);
+    }
+
+    [Fact]
+    public void Conversations_are_listed_newest_first_until_removed_or_logged_out()
+    {
+        Chat.CreatePrivateChatChannal(new ChatBaseData { roleId = 30 });
+        Hear(Item(CS_CHAT_PRIATE, 21, "old", 5), Item(CS_CHAT_WORLD, 20, "world", 6), Item(CS_CHAT_PRIATE, 22, "new", 7));
+        Assert.Equal(["new", "world", "old", null], Chat.GetChannalListData().Select(line => line.chatText));
+
+        Chat.RemovePrivateChatChannal(22);
+        Assert.Equal(22ul, Answer<CSChatDelReq>(new CSChatDelRes()).RoleID);
+        Assert.Equal((3, 0), (Chat.GetChannalListData().Count, Chat.UnReadCount(22)));
+
+        DataCenterSys.Instance.NotifyRoleLogout();
+        Assert.Null(Assert.Single(Chat.GetChannalListData()).chatText);
+        Assert.Equal(0, Chat.UnAllReadCount(1));
+    }
+
+    [Fact]
+    public void Typed_text_loses_its_colours_and_only_an_accepted_message_calls_back()
+    {
+        var message = new ChatMsgParam(CS_CHAT_WORLD, "<color=#ff0000>hi</color>") { inputType = ChatInputType.Chat };
+        Chat.SendChatMsgReq(message, () => Heard.Add("refused"));
+        Assert.Equal("hi", Answer<CSChatSpeakReq>(new CSChatSpeakRes { Result = new() { Ret = 1 } }).Text);
+
+        Chat.SendChatMsgReq(message, () => Heard.Add("sent"));
+        Answer<CSChatSpeakReq>(new CSChatSpeakRes());
+        Push(new CSChatSpeakRes());
+        Assert.Equal(["sent"], Heard);
+    }
+
+    [Fact]
+    public void The_emote_window_gets_each_offered_code_once_in_tabs_of_table_order()
+    {
+        Assert.Equal(
+            ["3 [b]", "1 [a]"],
+            ChatConfigMgr.Instance.GetFaceFormats().Select(tab => $"{tab.Key} {Assert.Single(tab.Value).FormatStr}"));
+        Assert.Equal(2, ChatConfigMgr.Instance.GetChatExpressionConfigs("[b]").Count);
+    }
+
+    private static ChatExpressionConfig Face(string code, byte frame, byte tab) =>
+        new() { FormatStr = code, FrameNo = frame, EmojiType = tab, IsChat = Convert.ToByte(tab > 0) };
+
+    private static CSChatItemData Item(CS_CHAT_TYPE channel, ulong role, string text = "hello", uint time = 100) =>
+        new() { ChatType = (byte)channel, RoleBaseData = new() { RoleID = role }, Text = text, Time = time };
+
+    private void Hear(params CSChatItemData[] items) =>
+        Push(new CSChatNotifySpeak { ChatItmeCnt = (byte)items.Length, ChatItemData = items });
+}

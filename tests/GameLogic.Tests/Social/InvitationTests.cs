@@ -1,0 +1,50 @@
+using CGame;
+using net;
+using ResDef;
+
+namespace GameLogic.Tests;
+
+public sealed class InvitationTests : GameTest
+{
+    private readonly ContactsData m_friend = new(new CSOneFriendData { RoleBaseData = new() { RoleID = 1 } });
+    private int m_tips;
+    private int m_closes;
+
+    public InvitationTests()
+    {
+        GameEvent.AddListener(ISessionUI_Event.ShowTip, _ => m_tips++);
+        GameEvent.AddListener(ITeamUI_Event.CloseInviteTeammateUI, () => m_closes++);
+    }
+
+    private static TeamSys Team => TeamSys.Instance;
+
+    private static float Lifetime => ParamConfigMgr.Instance.GetIntParam(FuncIdDef.TeamInviteRespondTime);
+
+    [Fact]
+    public void An_invitation_runs_out_counting_from_its_last_renewal()
+    {
+        Team.HanldInviteFriendBattleRes(m_friend, BattleType.PvpType);
+        Team.AddInviteData(new CSNotifyOtherPlayerInviteBattle { BaseData = new() { RoleID = 2 } });
+        Run(Lifetime / 2);
+        Team.HanldInviteFriendBattleRes(m_friend, BattleType.CorpPveType);
+
+        Run(Lifetime - 1);
+        Assert.Equal(BattleType.CorpPveType, Assert.Single(Team.GetAllInviteFriendList()).battleType);
+        Assert.Equal((false, 1, 0), (Team.IsShouDaoYaoQing(), m_tips, m_closes));
+
+        Run(2);
+        Assert.Equal((false, 2, 1), (Team.IsInTeam(), m_tips, m_closes));
+    }
+
+    [Fact]
+    public void A_withdrawn_invitation_and_one_of_the_previous_role_never_run_out()
+    {
+        Team.AddInviteData(new CSNotifyOtherPlayerInviteBattle { BaseData = new() { RoleID = 2 } });
+        Team.RemoveInviteData(2);
+        Team.HanldInviteFriendBattleRes(m_friend, BattleType.PvpType);
+        DataCenterSys.Instance.NotifyRoleLogout();
+
+        Run(Lifetime + 1);
+        Assert.Equal((false, 0), (Team.IsInTeam(), m_tips));
+    }
+}
