@@ -83,5 +83,26 @@ public sealed partial class Painter
         Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
     }
 
+    /// <summary>Draws triangles of a sprite: three indices each, into corners that have a place on the sprite and a tint.</summary>
+    public void DrawTriangles(Sprite sprite, IEnumerable<Vector2> corners, Vector2[] uv, IEnumerable<Color> colors, int[] indices)
+    {
+        if (indices.Length == 0 || sprite.ImageFor(PixelScale, PixelScale) is not { } image)
+        {
+            return;
+        }
+
+        using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_linear);
+        using var vertices = SKVertices.CreateCopy(
+            SKVertexMode.Triangles,
+            [.. corners.Select(corner => corner.ToSkia())],
+            [.. uv.Select(place => new SKPoint(place.X * image.Width, (1 - place.Y) * image.Height))],
+            [.. colors.Select(color => color.ToSkia())],
+            [.. indices.Select(index => (ushort)index)]);
+        var paint = ImagePaint(Color.White);
+        paint.Shader = shader;
+        UseMatrix(Matrix);
+        Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+    }
+
     private static IEnumerable<int> BatchSizes() => Enumerable.Range(1, MaxBatch / BatchStep).Select(step => step * BatchStep);
 }

@@ -30,6 +30,8 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         BodyGo = DResources.AllocSceneObject(ActorHelper.GetActorResPath(Actor), Actor.ModelTrans, Vector3.Zero, Quaternion.Identity);
         if (BodyGo != null)
         {
+            // The pool may have noted the scale in the middle of an entrance.
+            BodyGo.Transform.LocalScale = Vector3.One;
             BodyGo.Transform.LocalPosition = Vector3.Zero;
             m_model.Init(BodyGo);
             m_model.SetGray(false);

@@ -44,6 +44,8 @@ public sealed partial class BattleSys
         BattleLoadAnimation.Stop();
         m_isPause = false;
         Time.Scale = 1;
+        Time.TargetFrameRate = m_menuFrameRate ?? Time.TargetFrameRate;
+        m_menuFrameRate = null;
         AdventureDataMgr.Instance.BattleEndClearDrop();
         GameEvent.Get<IBattleUI>().CloseAllBattleUI(true);
         GameEvent.Get<IBattleUI>().OnLeaveBattle();
@@ -54,16 +56,20 @@ public sealed partial class BattleSys
         JJCDataMgr.Instance.NeedJumpToSelectHeroUI |= BattleType == BattleType.RandJJCType;
         BossDataMgr.Instance.NeedJumpToWorldBossUI |= BattleType == BattleType.WorldBossType;
         IsFinBattle = false;
-        if (m_loadCorout != null)
-        {
-            StopLoading();
-            GameEvent.Get<ICommUI>().CloseLoadingUI();
-        }
-
+        StopLoading();
         if (jumpToMain)
         {
             var page = BattleType == BattleType.AdventureType ? GameMainButton.BtnAdventure : GameMainButton.BtnFight;
             GameEvent.Get<ICommUI>().ShowGameMainUI(page);
+        }
+    }
+
+    /// <summary>Clears away a battle at any stage, from joining its room to showing its result.</summary>
+    private void StopAnyBattle()
+    {
+        if (BattleCoreSys.Instance.CurrentBattle != null || m_isLoading || m_relayMgr.IsInRelayBattle())
+        {
+            StopBattle(false);
         }
     }
 

@@ -9,9 +9,16 @@ namespace CGame;
 
 public sealed partial class BattleSys
 {
+    /// <summary>Two pictures for each logic frame, so that everything glides evenly.</summary>
+    private const int BattleFrameRate = 2 * BattleCoreUtil.FixedFps;
+
     private static readonly ActorEntitySide[] s_sides = [ActorEntitySide.SideAtk, ActorEntitySide.SideDef];
 
     private GameRoutine? m_loadCorout;
+    private int? m_menuFrameRate;
+
+    /// <summary>From the opening of the loading screen, which starts the routine a little later.</summary>
+    private bool m_isLoading;
 
     /// <summary>Tells the relay's answers to the latest start from those to an earlier or a cancelled one.</summary>
     private uint m_currBattleSeq = 1;
@@ -19,13 +26,7 @@ public sealed partial class BattleSys
     /// <summary>Starts a battle that the server has made.</summary>
     public void StartBattle(EnterBattleData data)
     {
-        if (IsInBattle())
-        {
-            StopBattle(false);
-        }
-
         SetUp((BattleType)data.BattleType, data.ChapterID, data.PlayerData.Take(data.PlayerCnt), clientOnly: false);
-        IsFinBattle = false;
         var battleParam = new BattleParam(data.RandSeed);
         if (data.HasRelayRoomInfo != 1)
         {
@@ -75,15 +76,20 @@ public sealed partial class BattleSys
     public void StartLevel(BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
     {
         UISys.Mgr.CloseAllWindow(false);
+        m_isLoading = true;
+        m_menuFrameRate ??= Time.TargetFrameRate;
+        Time.TargetFrameRate = BattleFrameRate;
         GameEvent.Get<ICommUI>().ShowLoadingUI(() =>
         {
-            StopLoading();
-            m_loadCorout = RoutineMgr.Instance.StartGlobalRoutine(nameof(CortStartLevel), CortStartLevel(battleParam, relayParam, visitParam));
+            RoutineMgr.Instance.StopRoutine(m_loadCorout);
+            var routine = CortStartLevel(battleParam, relayParam, visitParam);
+            m_loadCorout = RoutineMgr.Instance.StartGlobalRoutine(nameof(CortStartLevel), routine);
         });
     }
 
     private void SetUp(BattleType battleType, int chapterID, IEnumerable<MatchPlayerData> players, bool clientOnly)
     {
+        StopAnyBattle();
         BattleType = battleType;
         ChapterID = chapterID;
         IsClientOnly = clientOnly;
@@ -105,7 +111,6 @@ public sealed partial class BattleSys
         if (!InitBattleCore(battleParam, relayParam, visitParam))
         {
             m_loadCorout = null;
-            GameEvent.Get<ICommUI>().CloseLoadingUI();
             StopBattle(true);
             UISys.Mgr.ShowTipMsg(TextDefine.ID_TIPS_BATTLE_START_FAILED);
             yield break;
@@ -124,6 +129,7 @@ public sealed partial class BattleSys
         ZukUtil.CollectGC();
         DResources.UnloadUnusedAssets();
         m_loadCorout = null;
+        m_isLoading = false;
     }
 
     private bool InitBattleCore(BattleParam battleParam, RelayBattleStartParam? relayParam, VisitStartParam? visitParam)
@@ -139,7 +145,12 @@ public sealed partial class BattleSys
 
     private void StopLoading()
     {
-        RoutineMgr.Instance.StopRoutine(m_loadCorout);
-        m_loadCorout = null;
+        if (m_isLoading)
+        {
+            RoutineMgr.Instance.StopRoutine(m_loadCorout);
+            GameEvent.Get<ICommUI>().CloseLoadingUI();
+            m_loadCorout = null;
+            m_isLoading = false;
+        }
     }
 }

@@ -79,10 +79,7 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     public override void OnRoleLogout()
     {
         m_waitReqPkg = null;
-        if (BattleCoreSys.Instance.CurrentBattle != null || m_loadCorout != null || m_relayMgr.IsInRelayBattle())
-        {
-            StopBattle(false);
-        }
+        StopAnyBattle();
     }
 
     public bool IsInBattle() => !BattleCoreSys.Instance.IsCurrBattleFinish();

@@ -11,13 +11,18 @@ public sealed class ActorAnimator : ActorCmpt
     private readonly ActorAnimatorAgent m_agent = new();
     private int m_lastHp;
 
+    /// <summary>Raised with the id of each event in the body's clips.</summary>
+    public event Action<int>? AnimEvent;
+
     public Animator? MainAnimator
     {
         get;
         set
         {
+            field?.EventRaised -= OnAnimEventHandle;
             m_agent.RmvAnimator(field);
             field = value;
+            value?.EventRaised += OnAnimEventHandle;
             m_agent.AddAnimator(value);
         }
     }
@@ -49,6 +54,8 @@ public sealed class ActorAnimator : ActorCmpt
     }
 
     protected override void OnDestroy() => MainAnimator = null;
+
+    private void OnAnimEventHandle(int eventId) => AnimEvent?.Invoke(eventId);
 
     private void FlinchIfHurt()
     {

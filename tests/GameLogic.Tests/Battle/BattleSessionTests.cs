@@ -1,0 +1,150 @@
+using CGame;
+using net;
+using ProtoBase;
+using ResDef;
+using Vexa.Engine;
+
+namespace GameLogic.Tests;
+
+public sealed class BattleSessionTests : BattleTest
+{
+    private int m_hudsOpened;
+    private int m_returnsHome;
+
+    public BattleSessionTests()
+    {
+        GameEvent.AddListener(IBattleUI_Event.ShowBattleMainUI, () => m_hudsOpened++);
+        GameEvent.AddListener(ICommUI_Event.ShowGameMainUI, _ => m_returnsHome++);
+    }
+
+    [Fact]
+    public void A_saved_record_replays_to_the_same_state_from_the_watched_side()
+    {
+        Start(NewBattle());
+        for (var i = 0; i < 3; i++)
+        {
+            Core.BuyHero(Me);
+            Run(4);
+        }
+
+        Assert.True(BattleRecordFile.SaveRecordFile(BattleNetMgr.Instance.ReqBattleFin()!.Body.Get<CSBattleFinReq>().ClientData));
+        var record = File.ReadAllBytes(Assert.Single(Directory.GetFiles(BattleRecordFile.Folder, "PVP_0_7_8_*.bin")));
+
+        Session.StartVisitLevelByBattleCmd(Convert.ToBase64String(record), Rival);
+        FinishLoading();
+        Core.BuyHero(Me);
+        Core.ChangeVisitPlaySpeed(4);
+        Run(4);
+
+        Assert.Contains(Logged, entry => entry.Message.Contains("check result ret: CS_BATTLE_CHECK_OK"));
+        Assert.Contains(Text(TextDefine.ID_LABEL_VISIT_PLAY_OVER), VisibleTexts());
+        Assert.Equal(3, MyHeroes.Count);
+        Assert.All(MyHeroes, hero => Assert.True(ActorManager.Instance.GetActorByEntity(hero)!.Position.Z > 2));
+
+        Click(Text(TextDefine.ID_LABEL_COMM_CONFIRM));
+        Assert.False(Session.IsInBattle());
+        Assert.NotEqual(0, m_returnsHome);
+    }
+
+    [Fact]
+    public void A_broken_or_outdated_record_starts_nothing()
+    {
+        new CSLevelVerifyBattleReq { BattleVersion = -1 }.PackToArray(out var outdated);
+        foreach (var text in new[] { "not base64!", Convert.ToBase64String(outdated) })
+        {
+            Session.StartVisitLevelByBattleCmd(text, Me);
+            FinishLoading();
+            Assert.NotEmpty(TakeErrors());
+            Assert.Null(Core.CurrentBattle);
+        }
+    }
+
+    [Fact]
+    public void A_level_that_cannot_start_says_so_and_opens_no_hud()
+    {
+        Start(NewBattle(BattleType.AdventureType, chapter: 9999));
+
+        Assert.NotEmpty(TakeErrors());
+        Assert.Equal((0, 1), (m_hudsOpened, m_returnsHome));
+        Assert.False(LoadingUI.HasInstance);
+        Assert.Contains(Text(TextDefine.ID_TIPS_BATTLE_START_FAILED), VisibleTexts());
+    }
+
+    [Fact]
+    public void A_battle_that_is_stopped_while_loading_never_starts()
+    {
+        Session.StartBattle(NewBattle());
+        Session.StopBattle(false);
+        FinishLoading();
+
+        Assert.Null(Core.CurrentBattle);
+        Assert.False(LoadingUI.HasInstance);
+    }
+
+    [Fact]
+    public void Paused_time_is_not_caught_up_and_leaving_unfreezes_the_game()
+    {
+        Start(NewBattle(BattleType.AdventureType, chapter: 1));
+        var frame = Core.GetFrameID();
+        Core.PauseBattleForGuide();
+        Run(2);
+        Core.ResumeBattle();
+        Frame();
+        Assert.Equal(frame, Core.GetFrameID());
+
+        Session.IsPause = true;
+        Assert.Equal(0, Time.Scale);
+        Start(NewBattle());
+        Session.IsPause = true;
+        Assert.Equal((1, false, 0), (Time.Scale, Session.IsPause, m_returnsHome));
+        Assert.True(Session.IsInBattle());
+    }
+
+    [Fact]
+    public void An_unanswered_result_is_sent_again_and_then_the_player_may_leave()
+    {
+        Start(NewBattle());
+        while (Session.IsInBattle())
+        {
+            Frame(0.3);
+        }
+
+        Run(10);
+        Assert.Equal(3, Resends());
+        Assert.Contains(Text(TextDefine.ID_TIPS_BATTLE_FIN_TIMEOUT), VisibleTexts());
+
+        Click(Text(TextDefine.ID_LABEL_COMM_CONFIRM));
+        Run(10);
+        Assert.Equal(3, Resends());
+        Assert.Equal(1, m_returnsHome);
+    }
+
+    [Fact]
+    public void A_relay_that_cannot_be_reached_leads_home_through_a_dialog()
+    {
+        var battle = NewBattle();
+        battle.HasRelayRoomInfo = 1;
+        Start(battle);
+        Assert.Contains("connect relay server failed", Assert.Single(TakeErrors(), line => line.Contains("RoomId")));
+
+        Click(Text(TextDefine.ID_LABEL_COMM_CONFIRM));
+        Assert.Equal((0, 1), (m_hudsOpened, m_returnsHome));
+    }
+
+    [Fact]
+    public void The_zoom_out_runs_its_action_once_on_the_way()
+    {
+        Start(NewBattle());
+        Run(2);
+        var calls = 0;
+        Assert.True(BattleLoadAnimation.EndBattle(() => calls++));
+        Run(0.9);
+        Assert.Equal(0, calls);
+        Run(1.3);
+        Assert.Equal((1, 12), (calls, Session.Camera!.OrthographicSize));
+    }
+
+    private static string Text(TextDefine id) => TextConfigMgr.Instance.GetText(id);
+
+    private int Resends() => Logged.Where(entry => entry.Message.Contains("battle fin req timeout")).DistinctBy(entry => entry.Message).Count();
+}
