@@ -26,6 +26,7 @@ public sealed class BindPhoneDataMgr : DataCenterModule<BindPhoneDataMgr>
         GameClient.Instance.Listen<CSBindPhoneCfg>(OnBindPhoneCfg);
         GameClient.Instance.Listen<CSBindPhoneAwardRes>(OnBindPhoneAwardRes);
         GameEvent.AddListener(IBindPhoneUI_Event.OnCheckBindPhoneNum, AskPlatform);
+        SDKCallback.OnShowBindPhoneNumReward += OnShowBindPhoneNumReward;
     }
 
     public override void OnRoleLogout()

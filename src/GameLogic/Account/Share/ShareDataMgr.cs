@@ -5,7 +5,7 @@ using ZukGame;
 namespace CGame;
 
 /// <summary>Which moments the player may share as a picture, and the reports of a share to and from the outside.</summary>
-public sealed class ShareDataMgr : DataCenterModule<ShareDataMgr>
+public sealed class ShareDataMgr : DataCenterModule<ShareDataMgr>, ShareCallbackInterface
 {
     private CSShareConfigDataEntry[] m_shareConfigs = [];
 
@@ -13,6 +13,7 @@ public sealed class ShareDataMgr : DataCenterModule<ShareDataMgr>
     {
         GameClient.Instance.Listen<CSNotifyShareConfigData>(
             push => m_shareConfigs = ProtoUtil.CloneFirst(push.ShareTypeConfigDataList, push.SharedTypeCount));
+        DZukShareLib.Init(this);
     }
 
     public override void OnRoleLogout() => m_shareConfigs = [];
@@ -20,10 +21,12 @@ public sealed class ShareDataMgr : DataCenterModule<ShareDataMgr>
     public CSShareConfigDataEntry? GetShareCfg(ShareType type) => m_shareConfigs.LastOrDefault(entry => entry.ShareType == (int)type);
 
     /// <summary>Whether the server allows sharing now and the platform is able to.</summary>
-    public bool IsShareOpen() => ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_SHARE);
+    public bool IsShareOpen() =>
+        ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_SHARE) && DZukShareLib.HaveShareLib();
 
     /// <summary>Tells the server that the player shared.</summary>
-    public void ReqShare() => GameClient.Instance.Request<CSNotifyShareRes>(new CSNotifyShareReq(), res => Tips.CheckResult(res.Result));
+    public void ReqShare() =>
+        GameClient.Instance.Request<CSNotifyShareRes>(new CSNotifyShareReq(), res => Tips.CheckResult(res.Result));
 
     public void OnError(int errCode, string error)
     {

@@ -15,5 +15,6 @@ public sealed class YueKaCfgMgr : Singleton<YueKaCfgMgr>
 
     public List<YueKaPrivilegeConfig> GetAllPrivilegeCfgs() => [.. m_yueKaPrivilegeCfgDic.RawList];
 
-    public YueKaPrivilegeConfig? GetPrivilegeCfgByType(uint type) => m_yueKaPrivilegeCfgDic.TryGetValue(type, out var row) ? row : null;
+    public YueKaPrivilegeConfig? GetPrivilegeCfgByType(uint type) =>
+        m_yueKaPrivilegeCfgDic.TryGetValue(type, out var row) ? row : null;
 }

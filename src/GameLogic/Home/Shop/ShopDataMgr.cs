@@ -167,5 +167,6 @@ public sealed class ShopDataMgr : DataCenterModule<ShopDataMgr>
 
     public uint GetGiftBoxRefreshTime() => DailyRefreshSecond;
 
-    private IEnumerable<CSGoodsInfoEntry> GoodsOf(GoodsType type) => m_svrGoodsInfo?.Where(goods => goods.GoodType == (byte)type) ?? [];
+    private IEnumerable<CSGoodsInfoEntry> GoodsOf(GoodsType type) =>
+        m_svrGoodsInfo?.Where(goods => goods.GoodType == (byte)type) ?? [];
 }

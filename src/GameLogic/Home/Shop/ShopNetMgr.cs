@@ -31,7 +31,8 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
     // The server may also push these two answers, so their listeners do the work.
     public void QueryGoodsInfoReq() => Client.Request<CSQueryGoodsInfoRes>(new CSQueryGoodsInfoReq(), _ => { });
 
-    public void GetShopItemReq(byte shopType) => Client.Request<CSGetShopItemRes>(new CSGetShopItemReq { ShopType = shopType }, _ => { });
+    public void GetShopItemReq(byte shopType) =>
+        Client.Request<CSGetShopItemRes>(new CSGetShopItemReq { ShopType = shopType }, _ => { });
 
     public void BuyShopItemReq(int shopID, CommonEffectID effectId) =>
         Client.Request<CSBuyShopItemRes>(new CSBuyShopItemReq { ShopID = shopID }, res =>

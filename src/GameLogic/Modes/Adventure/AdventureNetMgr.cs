@@ -45,7 +45,10 @@ public sealed class AdventureNetMgr : DataCenterModule<AdventureNetMgr>
 
     private static void EnterBattle(ProtoResult result, EnterBattleData battle)
     {
-        Tips.CheckResult(result);
+        if (Tips.CheckResult(result))
+        {
+            BattleSys.Instance.StartBattle(battle);
+        }
     }
 
     private void OfferToContinue(int chapterId)
@@ -59,6 +62,7 @@ public sealed class AdventureNetMgr : DataCenterModule<AdventureNetMgr>
             m_pivotType = TextPivotType.Left,
             m_arrBtnIcon = { [0] = "ty_btn01_orange", [1] = "button_erji_lv" },
         };
+        dialog.SetClickAction(0, () => BattleNetMgr.Instance.RequestLeaveBattle(BattleType.AdventureType, chapterId));
         dialog.SetClickAction(1, () => ContinueUnfinishAdventureReq(chapterId));
         GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
     }

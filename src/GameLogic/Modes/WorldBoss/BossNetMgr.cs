@@ -40,6 +40,8 @@ public sealed class BossNetMgr : DataCenterModule<BossNetMgr>
             Tips.Show(TextDefine.ID_LABEL_WORLD_BOSS_UNKNOWN);
             return;
         }
+
+        BattleSys.Instance.StartBattle(res.BattleData);
     }
 
     private static void HandleGetBossActivityReward(CSWorldBossAwardRes res)

@@ -9,7 +9,7 @@ public sealed partial class ResBehaviorRule
     /// <summary>Behaviour id.</summary>
     public int ID;
 
-    /// <summary>Behaviour type.</summary>
+    /// <summary>A <see cref="BehaviorType"/>.</summary>
     public int Type;
 
     /// <summary>Three parameters of the behaviour.</summary>
