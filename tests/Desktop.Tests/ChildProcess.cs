@@ -35,6 +35,13 @@ internal sealed class ChildProcess : IDisposable
         return (m_process.ExitCode, await m_errors);
     }
 
+    /// <summary>Asks the program to end, as a terminal or a service manager would.</summary>
+    public Task<(int Code, string Errors)> Terminate()
+    {
+        using var kill = Process.Start("sh", ["-c", $"kill {m_process.Id}"]);
+        return Exit();
+    }
+
     public void Dispose()
     {
         m_process.Kill();

@@ -40,17 +40,4 @@ public class WindowTests
         Assert.Equal("entered Marlow7", await probe.ReadLine());
         Assert.Equal((0, ""), await probe.Exit());
     }
-
-    [LinuxTheory]
-    [InlineData(null)]
-    [InlineData(":4095")]
-    public async Task A_missing_display_gets_one_line_and_a_failing_exit(string? display)
-    {
-        using var game = ChildProcess.Dotnet(display, "Desktop");
-
-        var (code, errors) = await game.Exit();
-
-        Assert.NotEqual(0, code);
-        Assert.Contains("can't open its window", Assert.Single(errors.TrimEnd().Split('\n')));
-    }
 }

@@ -64,7 +64,7 @@ public sealed partial class XGameStartup
         Funnel.ReportEvent("event_load_scene0", stepWatch.ElapseTime());
         if (!SceneAssetLoader.Instance.haveError)
         {
-            Funnel.ReportEvent("event_end_enter_game", wholeWatch.ElapseTime());
+            Funnel.ReportEvent(EventLogReport.GameEntered, wholeWatch.ElapseTime());
         }
         else if (!IsDestroyed)
         {

@@ -75,8 +75,18 @@ internal static class PlayCommand
                 ? Path.Join(pictures, "Vexa")
                 : null,
         });
+        EventLogReport.Instance.Reported += LogFirstScreen;
         window.Run();
         return game.IsRestartRequested;
+    }
+
+    private static void LogFirstScreen(string step, float seconds, string? error)
+    {
+        if (step == EventLogReport.GameEntered)
+        {
+            using var process = Process.GetCurrentProcess();
+            Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
+        }
     }
 
     private static void QuitInOrder(PosixSignalContext signal)

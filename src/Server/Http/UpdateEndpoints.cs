@@ -53,8 +53,9 @@ internal sealed class UpdateEndpoints(GameWorld world)
             return context.WriteStatusAsync(HttpStatusCode.NotFound);
         }
 
-        // The client takes indexes as they are, and every other file of an update as a 7z archive.
-        var needsArchive = archivesAssets && !IsIndex(name) && !bytes.AsSpan().StartsWith(SevenZipSignature);
+        // The client takes indexes and signatures as they are, and every other file of an update as a 7z archive.
+        var isPlain = IsIndex(name) || name.EndsWith(".sig", StringComparison.Ordinal);
+        var needsArchive = archivesAssets && !isPlain && !bytes.AsSpan().StartsWith(SevenZipSignature);
         return Results.Bytes(needsArchive ? Archive(name, bytes) : bytes, enableRangeProcessing: true).ExecuteAsync(context);
     }
 
