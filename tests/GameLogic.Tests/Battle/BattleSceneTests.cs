@@ -22,7 +22,8 @@ public sealed class BattleSceneTests : BattleTest
             Shot($"{type}-{second:000}");
         }
 
-        var cells = Session.GoBattleRoot.GetComponentsInChildren<SpriteRenderer>().Where(part => part.Sprite?.Name == "board_cell").ToList();
+        var cells = Session.GoBattleRoot.GetComponentsInChildren<SpriteRenderer>()
+            .Where(part => part.Sprite?.Name == "board_cell").ToList();
         var actors = MyHeroes.ConvertAll(hero => ActorManager.Instance.GetActorByEntity(hero)!);
         Assert.NotEmpty(actors);
         Assert.All(actors, actor => Assert.Contains(cells, cell => (cell.Transform.Position - actor.Position).Length() < 0.01f));

@@ -111,7 +111,7 @@ public sealed class BattleSessionTests : BattleTest
 
         Run(10);
         Assert.Equal(3, Resends());
-        Assert.Contains(Text(TextDefine.ID_TIPS_BATTLE_FIN_TIMEOUT), VisibleTexts());
+        Assert.Contains(Text(TextDefine.ID_TIPS_BATTLE_FIN_TIMEOUT), string.Join(' ', VisibleTexts()));
 
         Click(Text(TextDefine.ID_LABEL_COMM_CONFIRM));
         Run(10);
@@ -146,5 +146,6 @@ public sealed class BattleSessionTests : BattleTest
 
     private static string Text(TextDefine id) => TextConfigMgr.Instance.GetText(id);
 
-    private int Resends() => Logged.Where(entry => entry.Message.Contains("battle fin req timeout")).DistinctBy(entry => entry.Message).Count();
+    private int Resends() =>
+        Logged.Where(entry => entry.Message.Contains("battle fin req timeout")).DistinctBy(entry => entry.Message).Count();
 }

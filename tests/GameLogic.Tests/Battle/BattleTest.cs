@@ -58,7 +58,8 @@ public abstract class BattleTest : GameTest
 
     /// <summary>A battle beside or against a robot.</summary>
     /// <param name="autoPlay">A robot plays the local side too.</param>
-    protected EnterBattleData NewBattle(BattleType type = BattleType.PvpType, int chapter = 0, bool autoPlay = false, bool defending = false)
+    protected EnterBattleData NewBattle(
+        BattleType type = BattleType.PvpType, int chapter = 0, bool autoPlay = false, bool defending = false)
     {
         var isSolo = type is BattleType.AdventureType or BattleType.WorldBossType;
         var battle = new EnterBattleData { BattleType = (int)type, ChapterID = chapter, RandSeed = 11, PlayerCnt = isSolo ? 1 : 2 };

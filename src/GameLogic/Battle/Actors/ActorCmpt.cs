@@ -72,7 +72,8 @@ public abstract class ActorCmpt
 
     protected virtual void OnDestroy() { }
 
-    protected void AddEventListener(ActorEventType eventType, Action callback) => Actor.Event.AddEventListener((int)eventType, callback);
+    protected void AddEventListener(ActorEventType eventType, Action callback) =>
+        Actor.Event.AddEventListener((int)eventType, callback);
 
     /// <summary>The callback gets the event's id, and finds its parameter in the entity's <see cref="Entity.EventParam"/>.</summary>
     protected void AddEntityEventListener(EntityVisualEvent eventId, Action<int> callback) =>

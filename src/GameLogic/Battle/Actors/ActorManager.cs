@@ -53,7 +53,8 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
 
     public GameActor? GetActorByID(uint actorID) => m_dictAllActor.GetValueOrDefault(actorID);
 
-    public GameActor? GetActorByEntity(ActorEntity? entity) => entity is { IsDestroyed: false } ? GetActorByID(entity.ActorID) : null;
+    public GameActor? GetActorByEntity(ActorEntity? entity) =>
+        entity is { IsDestroyed: false } ? GetActorByID(entity.ActorID) : null;
 
     public GameActor? GetActor(SceneObject go) => m_goModelHash2Actor.GetValueOrDefault(go.InstanceId);
 }

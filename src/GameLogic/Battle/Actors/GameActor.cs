@@ -90,7 +90,8 @@ public abstract class GameActor(ActorEntity entity) : IEntityVisual
     {
         if (IsDestroyed || m_isDestroyAlling)
         {
-            DLogger.EditorFatal("Actor is destoryed, cant add component: {0}, IsDestrying[{1}]", typeof(T).FullName, m_isDestroyAlling);
+            DLogger.EditorFatal(
+                "Actor is destoryed, cant add component: {0}, IsDestrying[{1}]", typeof(T).FullName, m_isDestroyAlling);
             return null;
         }
 

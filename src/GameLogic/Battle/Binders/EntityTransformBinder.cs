@@ -97,7 +97,8 @@ public sealed class EntityTransformBinder : IEntityTransformBinder
             : position;
     }
 
-    private Quaternion RotationOf(EntityTransform entity) => Maths.LookRotation(BattleCoreUtil.TsToVec(entity.forward, isDir: m_isBullet));
+    private Quaternion RotationOf(EntityTransform entity) =>
+        Maths.LookRotation(BattleCoreUtil.TsToVec(entity.forward, isDir: m_isBullet));
 
     private void SetPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {

@@ -16,10 +16,12 @@ public sealed class BattleConfigMgr : Singleton<BattleConfigMgr>
     private readonly ResDictionary<ulong, BattleSpCostCfg> m_battleSpCostCfgDic = new(row => Key((uint)row.ID, row.Num));
     private readonly ResDictionaryList<byte, ChallengeActivityCfg> m_challengeDictionaryList = new(row => row.ChallengeType);
     private readonly ResDictionary<ulong, MapConfig> m_mapCfgDic = new(row => Key(row.BattleType, row.ChapterID));
-    private readonly ResDictionaryList<ulong, MonsterWaveConfig> m_monsterChapterDic = new(row => Key(row.BattleType, row.ChapterID));
+    private readonly ResDictionaryList<ulong, MonsterWaveConfig> m_monsterChapterDic = new(row =>
+        Key(row.BattleType, row.ChapterID));
     private Dictionary<int, int>? m_dictSpCostMaxNum;
 
-    public BattleTypeConfig? GetBattleCfgByType(BattleType type) => m_battleTypeCfgDic.TryGetValue((uint)type, out var row) ? row : null;
+    public BattleTypeConfig? GetBattleCfgByType(BattleType type) =>
+        m_battleTypeCfgDic.TryGetValue((uint)type, out var row) ? row : null;
 
     /// <summary>The last tier of a kind of cost; 0 when it has none.</summary>
     public int GetSpCostMaxNum(BattleSpCostType type)
@@ -62,5 +64,6 @@ public sealed class BattleConfigMgr : Singleton<BattleConfigMgr>
 
     private static ulong Key(uint high, int low) => ResBinUtil.Make64Key(high, (uint)low);
 
-    private static ulong BoutKey(uint type, int chapterID, uint bout) => ResBinUtil.Make64Key((uint)chapterID + type * ChaptersPerType, bout);
+    private static ulong BoutKey(uint type, int chapterID, uint bout) =>
+        ResBinUtil.Make64Key((uint)chapterID + type * ChaptersPerType, bout);
 }

@@ -22,7 +22,8 @@ public sealed partial class BattleCoreSys
     public int SmoothWindowCount => (m_battleStep as BattleRelayStep)?.SmoothWindowCount ?? 0;
 
     /// <summary>The whole seconds that a replay has left.</summary>
-    public int GetVisitPlayLeftTime => ((int)(m_visit?.visitCmdSet.TotalRunFrameCount ?? 0) - (int)GetFrameID()) / BattleCoreUtil.FixedFps;
+    public int GetVisitPlayLeftTime =>
+        ((int)(m_visit?.visitCmdSet.TotalRunFrameCount ?? 0) - (int)GetFrameID()) / BattleCoreUtil.FixedFps;
 
     /// <summary>The delay that smoothing adds, in milliseconds.</summary>
     public int BattlePing => (int)(BattleCoreUtil.FixedDeltaTime * SmoothWindowCount * 1000);
@@ -44,7 +45,8 @@ public sealed partial class BattleCoreSys
 
     public bool IsForceGuideBattle() => CurrentBattle?.Context.forceGuideMgr.IsForceGuideBattle ?? false;
 
-    public BattleForceGuideType GetBattleForceGuideType() => CurrentBattle?.Context.forceGuideMgr.GuideType ?? BattleForceGuideType.NONE;
+    public BattleForceGuideType GetBattleForceGuideType() =>
+        CurrentBattle?.Context.forceGuideMgr.GuideType ?? BattleForceGuideType.NONE;
 
     public float GetBattleTime() => CurrentBattle?.TimeFloat() ?? 0;
 
@@ -65,5 +67,6 @@ public sealed partial class BattleCoreSys
 
     /// <summary>Fills a record with the battle so far. Fails without a battle, or if its commands do not fit.</summary>
     public bool FillCSLevelStartParam(net.CSBattleLevelStartParam start, net.CSBattlePackData input, net.CSBattleRunCheckData check) =>
-        CurrentBattle != null && m_currStartParam != null && BattleHelper.FillRecord(CurrentBattle, m_currStartParam, start, input, check);
+        CurrentBattle != null && m_currStartParam != null
+        && BattleHelper.FillRecord(CurrentBattle, m_currStartParam, start, input, check);
 }

@@ -54,7 +54,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
 
     public override void OnLateUpdate() => m_runtimeInput?.LateUpdate();
 
-    /// <summary>Ends any battle that is held and starts another: from the relay if given, else from the record, else locally.</summary>
+    /// <summary>Replaces any held battle with one that follows the relay if given, else the record, else the clock.</summary>
     public bool InitBattle(
         StartLevelParam param,
         BattleParam battleParam,

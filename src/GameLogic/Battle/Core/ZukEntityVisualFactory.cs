@@ -7,7 +7,8 @@ public static class ZukEntityVisualFactory
 {
     public static void ApplyEntityVisualFactoru(EntityVisualFactory factory)
     {
-        void RegFactory(EntityTypeDefine typeId, AllocVisual alloc, FreeVisual free) => factory.RegVisualFactory((int)typeId, alloc, free);
+        void RegFactory(EntityTypeDefine typeId, AllocVisual alloc, FreeVisual free) =>
+            factory.RegVisualFactory((int)typeId, alloc, free);
 
         RegFactory(EntityTypeDefine.EntityHero, CreateActorVisual, FreeActorVisual);
         RegFactory(EntityTypeDefine.EntityMonster, CreateActorVisual, FreeActorVisual);
@@ -39,5 +40,6 @@ public static class ZukEntityVisualFactory
         return visual;
     }
 
-    private static void DestroyBattleLevelLogicVisual(int typeId, IEntityVisual visual) => (visual as LevelLogicVisual)?.SetOwner(null);
+    private static void DestroyBattleLevelLogicVisual(int typeId, IEntityVisual visual) =>
+        (visual as LevelLogicVisual)?.SetOwner(null);
 }

@@ -17,7 +17,8 @@ public sealed record BoardLayout(float CellSize, Vector3[][] Zones, Vector3[][] 
             : (ActorEntitySide.SideAtk, ActorEntitySide.SideAtkMonster);
 
         var zones = Enumerable.Range(0, logic.GetBattlePlayer(heroSide)?.GetHeroList().Length ?? 0)
-            .GroupBy(cell => map.GetHeroGridInfo(cell).BattleZoneIdx, cell => BattleCoreUtil.TsToVec(logic.GetBornPos(heroSide, cell)))
+            .GroupBy(cell =>
+                map.GetHeroGridInfo(cell).BattleZoneIdx, cell => BattleCoreUtil.TsToVec(logic.GetBornPos(heroSide, cell)))
             .Select(cells => cells.ToArray());
         var tracks = (BattleConfigMgr.Instance.GetWorldBossCfg(battle.CurBattleType, battle.CurChapterID) ?? [])
             .SelectMany(wave => wave.PathIdxList)

@@ -45,14 +45,16 @@ public sealed class RelayBattleMgr
             }
             else
             {
-                OnClientConnectFailed(eventType == ClientSocketEventType.EventConnectFail ? errCode : (int)TextDefine.ID_ERROR_RELAY_CONNECT_TIMEOUT);
+                var isRefused = eventType == ClientSocketEventType.EventConnectFail;
+                OnClientConnectFailed(isRefused ? errCode : (int)TextDefine.ID_ERROR_RELAY_CONNECT_TIMEOUT);
             }
         });
 
         var roleId = BattleSys.LocalRoleID;
         if (!m_client.Connect(SyncMinDurTime, relayParam.m_relaySource, serverIp, port, roomId, roomSeq, roleId, ConnectTimeout))
         {
-            DLogger.Error("connect relay server failed: {0}:{1}, RoomId:{2}, RoomSeq:{3}, role:{4}", serverIp, port, roomId, roomSeq, roleId);
+            DLogger.Error(
+                "connect relay server failed: {0}:{1}, RoomId:{2}, RoomSeq:{3}, role:{4}", serverIp, port, roomId, roomSeq, roleId);
             OnClientConnectFailed((int)TextDefine.ID_ERROR_RELAY_CONNECT_TIMEOUT);
             return false;
         }

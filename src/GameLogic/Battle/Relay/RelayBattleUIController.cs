@@ -53,7 +53,8 @@ public sealed class RelayBattleUIController : IUiController
         }
     }
 
-    private static void ShowWaitTip(TextDefine tip) => CommUI.ShowWaitUITip(RelayBattleMgr.WaitId, TextConfigMgr.Instance.GetText(tip));
+    private static void ShowWaitTip(TextDefine tip) =>
+        CommUI.ShowWaitUITip(RelayBattleMgr.WaitId, TextConfigMgr.Instance.GetText(tip));
 
     private void OnUpdateRelayUI(BattleClient client)
     {

@@ -20,7 +20,8 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         client.Listen<CSBattleFinRes>(OnBattleFinRes);
         client.Listen<CSLeaveBattleRes>(res => Tips.CheckResult(res.Result));
         client.Listen<CSNotifyUnfinishBattle>(OnUnfinishBattle);
-        client.Listen<CSNotifySendEmoji>(notify => GameEvent.Get<IBattleUI>().OnPlayEmoji(notify.RoleID == BattleSys.LocalRoleID, notify.EmojiID));
+        client.Listen<CSNotifySendEmoji>(notify =>
+            GameEvent.Get<IBattleUI>().OnPlayEmoji(notify.RoleID == BattleSys.LocalRoleID, notify.EmojiID));
         client.Listen<CSNotifyTodayBattleAddExpGold>(notify =>
             DataCenterSys.Instance.CurPlayerData?.UpdateTodayCumuData(notify.TodayBattleAddExp, notify.TodayBattleAddGold));
     }
@@ -60,7 +61,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         return TryFillRecord(request.ClientData) ? SendRecord(request, request.ClientData) : null;
     }
 
-    /// <summary>Gives up the running battle, or else an unfinished one of that type. The battle ends when its result arrives.</summary>
+    /// <summary>Gives up the running battle, or else an unfinished one of that type. It ends when its result arrives.</summary>
     public void RequestLeaveBattle(BattleType battleType, int chapterID)
     {
         var request = new CSLeaveBattleReq();
@@ -73,7 +74,8 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         }
     }
 
-    public void RequestContinueUnfinishBattle() => GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(new CSContinueUnfinishBattleReq()));
+    public void RequestContinueUnfinishBattle() =>
+        GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(new CSContinueUnfinishBattleReq()));
 
     /// <summary>The emote shows when the server passes it on, to the sender too.</summary>
     public void ReqBattleSendEmoji(uint emojiID) =>

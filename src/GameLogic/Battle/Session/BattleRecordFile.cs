@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using net;
 using ProtoBase;
@@ -19,8 +18,8 @@ public static class BattleRecordFile
     {
         var kind = start.BattleType == (int)BattleType.PvpType ? "PVP" : "PVE";
         var second = start.PlayerCount > 1 ? start.PlayerData[1].RoleID : 0;
-        return string.Create(
-            CultureInfo.InvariantCulture, $"{kind}_{start.ChapterID}_{start.PlayerData[0].RoleID}_{second}_{time:yy-MM-dd_HH_mm_ss}.bin");
+        return FormattableString.Invariant(
+            $"{kind}_{start.ChapterID}_{start.PlayerData[0].RoleID}_{second}_{time:yy-MM-dd_HH_mm_ss}.bin");
     }
 
     public static bool SaveRecordFile(CSBattleFinClientData clientData)

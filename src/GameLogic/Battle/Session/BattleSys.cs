@@ -121,5 +121,6 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
 
     private BattleRunData? SideOf(ulong roleID) => GetAtkRunData() is { } atk && atk.GetRoleID() == roleID ? atk : GetDefRunData();
 
-    private BattleRunData? SideAgainst(ulong roleID) => GetAtkRunData() is { } atk && atk.GetRoleID() != roleID ? atk : GetDefRunData();
+    private BattleRunData? SideAgainst(ulong roleID) =>
+        GetAtkRunData() is { } atk && atk.GetRoleID() != roleID ? atk : GetDefRunData();
 }
