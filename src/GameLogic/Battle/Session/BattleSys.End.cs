@@ -61,6 +61,7 @@ public sealed partial class BattleSys
         {
             var page = BattleType == BattleType.AdventureType ? GameMainButton.BtnAdventure : GameMainButton.BtnFight;
             GameEvent.Get<ICommUI>().ShowGameMainUI(page);
+            GameEvent.Get<ITeamUI>().ShowInviteTeammateUI();
         }
     }
 
