@@ -48,6 +48,7 @@ public sealed class GameServer : IAsyncDisposable
         try
         {
             game = new GameListener(world, new IPEndPoint(options.Address, port));
+            world.Relay.Listen(new IPEndPoint(options.Address, game.Port));
             port = options.Port;
             var http = await HttpHost.StartAsync(world, game.Port).ConfigureAwait(false);
             return new GameServer(world, game, http);

@@ -25,6 +25,7 @@ public sealed class GameWorld : IDisposable
         Sessions = new SessionList(this);
         Router = new Router(this);
         Rewards = new Rewards(this);
+        Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         Run(() => ForEachFeature(feature => feature.Register()));
     }
@@ -40,12 +41,15 @@ public sealed class GameWorld : IDisposable
     public SessionList Sessions { get; }
     public Router Router { get; }
     public Rewards Rewards { get; }
+    public RelayServer Relay { get; }
     public GmCommands Gm { get; } = new();
 
     /// <summary>Work done outside a step must be counted here, or the server will seem idle while a client waits for it.</summary>
     public WorkCounter Work { get; } = new();
 
-    public T Feature<T>() where T : Feature => m_features.OfType<T>().First();
+    public T Feature<T>() where T : Feature => Features<T>().First();
+
+    public IEnumerable<T> Features<T>() where T : Feature => m_features.OfType<T>();
 
     /// <summary>Sends a message to a role, if it is signed in.</summary>
     public void Send(ulong roleId, IMessage message) => Sessions.OfRole(roleId)?.Send(message);
@@ -136,6 +140,8 @@ public sealed class GameWorld : IDisposable
         {
             m_isDisposed = true;
         }
+
+        Relay.Dispose();
 
         // Outside the lock, since a feature may wait for a thread of its own that is waiting for the lock.
         foreach (var feature in m_features.OfType<IDisposable>())

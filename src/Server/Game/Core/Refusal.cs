@@ -39,4 +39,12 @@ public enum Refusal
     AdUnavailable = 30000402,
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
+
+    BattleUnfinished = 30000901,
+    BattleOver = 30000902,
+    BattleVersionDiffers = 30000903,
+    MatchAlreadyFound = 30000904,
+    NoMatch = 30000905,
+    ResultRejected = 30000906,
+    NoReplay = 30000907,
 }

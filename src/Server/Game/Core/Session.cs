@@ -35,12 +35,18 @@ public sealed class Session
     /// <summary>The version of the client's battle rules.</summary>
     public int BattleVersion { get; internal set; }
 
+    /// <summary>The client only lost its connection, and has gone on with what it was doing.</summary>
+    public bool IsResumed { get; internal set; }
+
     /// <summary>The address at which this client reached the server, and so can reach its other ports.</summary>
     public IPAddress ServerAddress => Connection.LocalAddress.Unmapped();
 
     internal GameConnection Connection { get; }
 
     internal bool HasEnded { get; set; }
+
+    /// <summary>The battle whose result this connection was last sent.</summary>
+    internal long LastResultSent { get; set; }
 
     /// <summary>What the client was last told of its role.</summary>
     internal Dictionary<(ushort Command, long Key), byte[]> KnownState { get; } = [];

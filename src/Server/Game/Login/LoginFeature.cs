@@ -51,7 +51,7 @@ public sealed class LoginFeature : Feature
         World.Sessions.Add(session);
 
         var roleId = World.Roles.FindId(ticket.Uin, request.SvrID);
-        var resumes = request.Reconnect == 1 && ticket.RoleId == roleId;
+        var resumes = session.IsResumed = request.Reconnect == 1 && ticket.RoleId == roleId;
         session.Send(
             new CSActLoginRes
             {

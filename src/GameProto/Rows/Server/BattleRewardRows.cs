@@ -1,0 +1,50 @@
+using ProtoBase;
+
+namespace ResDef;
+
+/// <summary>What a duel pays from a division on, in rising order, besides the gold and score of <c>DivisionConfig</c>.</summary>
+[Table]
+public sealed partial class DuelRewardConfig
+{
+    public int MinDivision;
+    public int WinExp;
+    public int LoseExp;
+    public int WinKeys;
+    public int LoseKeys;
+
+    /// <summary>Added for each win in a row before this one, up to <see cref="MaxStreakSteps"/> of them.</summary>
+    public int StreakGold;
+    public int StreakScore;
+    public int MaxStreakSteps;
+
+    /// <summary>Beating a rival who has won so many in a row earns the two bonuses below.</summary>
+    public int RivalStreak;
+    public int RivalStreakGold;
+    public int RivalStreakScore;
+}
+
+/// <summary>What a co-op battle pays from a finished wave on, in rising order.</summary>
+[Table]
+public sealed partial class CoopRewardConfig
+{
+    public int Round;
+    public int Gold;
+    public int Exp;
+    public int Keys;
+}
+
+/// <summary>How the robots of a division are picked, from that division on, in rising order.</summary>
+[Table]
+public sealed partial class RobotConfig
+{
+    public int MinDivision;
+
+    /// <summary>So many heroes of its deck are of the lowest quality, which can all fight. The rest are any that are unlocked.</summary>
+    public int PlainHeroes;
+
+    /// <summary>A player who has lost so many duels in a row meets the division's gentle robot.</summary>
+    public int GentleAfterLosses;
+
+    /// <summary>A player who has played so many battles of a type meets no tutorial robot, whatever guides are unfinished.</summary>
+    public int TutorialBattles;
+}

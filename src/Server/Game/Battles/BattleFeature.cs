@@ -1,0 +1,116 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// Battles under way: it issues them, offers them again to a player who comes back, and passes emotes on. A role is in at
+/// most one. The rules of each type are a <see cref="BattleMode"/>, and the end belongs to <see cref="SettlementFeature"/>.
+/// </summary>
+public sealed class BattleFeature : Feature
+{
+    public BattleStore Store { get; private set; } = null!;
+
+    public override void Register()
+    {
+        Store = new BattleStore(World.Database);
+        // The frames of a live battle went with the last server's relay, so it counts for nothing.
+        Store.Unsettled().FindAll(battle => battle.IsLive).ForEach(battle => Store.Delete(battle.Id));
+
+        World.Router.On<CSContinueUnfinishBattleReq>(Continue);
+        World.Router.On<CSSendEmojiReq, CSSendEmojiRes>(SendEmote);
+    }
+
+    public override void OnRoleEntered(Session session, Role role)
+    {
+        // A client that resumes is still playing it.
+        if (!session.IsResumed)
+        {
+            RemindOfUnfinished(role);
+        }
+    }
+
+    /// <summary>The rules of a type of battle, which is refused if it has none.</summary>
+    public BattleMode Mode(BattleType type) =>
+        World.Features<BattleMode>().FirstOrDefault(mode => mode.Type == type) ?? throw new RefusalException(Refusal.Unsupported);
+
+    public IssuedBattle? CurrentOf(ulong roleId) => Store.LatestOf(roleId) is { IsSettled: false } battle ? battle : null;
+
+    /// <summary>Asks a role that is in a battle to go on with it or give up. Returns whether it is in one.</summary>
+    public bool RemindOfUnfinished(Role role)
+    {
+        if (CurrentOf(role.Id) is not { } battle)
+        {
+            return false;
+        }
+
+        World.Send(role.Id, new CSNotifyUnfinishBattle { BattleType = (byte)battle.Type });
+        return true;
+    }
+
+    /// <summary>Issues a battle and sends its players into it.</summary>
+    public void Start(BattleType type, MatchPlayerData[] players, bool isFriendly = false)
+    {
+        var battle = Issue(type, players, isFriendly: isFriendly);
+        Array.ForEach(battle.RoleIds, roleId => SendInto(battle, roleId));
+    }
+
+    /// <summary>Issues a battle without telling anybody, for an answer that carries its entry. Refused if a player is in one.</summary>
+    public IssuedBattle Issue(BattleType type, MatchPlayerData[] players, int chapter = 0, bool isFriendly = false)
+    {
+        Require(players.All(player => CurrentOf(player.BattlePlayData.RoleID) == null), Refusal.BattleUnfinished);
+        var entry = new EnterBattleData { BattleType = (int)type, ChapterID = chapter, RandSeed = World.Random.Next() };
+        entry.PlayerCnt = entry.PlayerData.Fill(players);
+        var battle = Store.Add(entry, isFriendly);
+        Array.ForEach(battle.RoleIds, World.Feature<MatchFeature>().Withdraw);
+        if (battle.IsLive)
+        {
+            World.Relay.Open((uint)battle.Id, battle.RoleIds, TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleTeamTimeout)));
+        }
+
+        return battle;
+    }
+
+    /// <summary>Either kind of battle starts from its first frame, but a live one then catches up with the relay.</summary>
+    private void Continue(Role role, CSContinueUnfinishBattleReq request)
+    {
+        if (CurrentOf(role.Id) is { } battle)
+        {
+            SendInto(battle, role.Id);
+        }
+        else
+        {
+            World.Send(role.Id, new CSNotifyEnterBattle { Result = new ProtoResult { Ret = (int)Refusal.BattleOver } });
+        }
+    }
+
+    private void SendInto(IssuedBattle battle, ulong roleId)
+    {
+        if (World.Sessions.OfRole(roleId) is not { } session)
+        {
+            return;
+        }
+
+        var notice = new CSNotifyEnterBattle();
+        battle.Entry.CopyTo(notice.BattleData);
+        if (battle.IsLive)
+        {
+            notice.BattleData.HasRelayRoomInfo = 1;
+            notice.BattleData.RelayRoomInfo = new CSRoomInfo
+            {
+                RoomID = (uint)battle.Id,
+                RoomSeq = World.Relay.KeyOf((uint)battle.Id, roleId),
+                RelaySvrHost = session.ServerAddress.ToString(),
+                RelaySvrPort = World.Relay.Port,
+            };
+        }
+
+        session.Send(notice);
+    }
+
+    private void SendEmote(Role role, CSSendEmojiReq request, CSSendEmojiRes answer)
+    {
+        role.RequireOpen(FuncType.FUNC_TYPE_EMOJI);
+        Require(role.WornEmotes.Contains(request.EmojiID), Refusal.NotOwned);
+        var battle = CurrentOf(role.Id);
+        Require(battle != null, Refusal.BattleOver);
+        Array.ForEach(battle.RoleIds, roleId => World.Send(roleId, new CSNotifySendEmoji { RoleID = role.Id, EmojiID = request.EmojiID }));
+    }
+}

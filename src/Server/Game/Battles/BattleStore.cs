@@ -1,0 +1,123 @@
+using Microsoft.Data.Sqlite;
+
+namespace Vexa.Server;
+
+/// <summary>A settled battle as the lists show it.</summary>
+/// <param name="Version">Of the rules under which its replay runs; null without one.</param>
+public sealed record PastBattle(long Id, BattleStaticResultData Result, uint Time, int? Version, int Views);
+
+/// <summary>The battles under way, and the settled ones for as long as a history or a list of top battles shows them.</summary>
+public sealed class BattleStore
+{
+    private const int ListLength = 20;
+    private const string PastColumns = "id, result, time, version, views";
+
+    private readonly Database m_database;
+
+    public BattleStore(Database database)
+    {
+        m_database = database;
+        // A battle's league is the list of top battles that it competes for, or null.
+        database.Execute("""
+            CREATE TABLE IF NOT EXISTS battle (
+                id INTEGER PRIMARY KEY AUTOINCREMENT, type INTEGER NOT NULL, entry BLOB NOT NULL, is_friendly INTEGER NOT NULL,
+                result BLOB, time INTEGER, round INTEGER, league INTEGER, version INTEGER, replay BLOB,
+                views INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE IF NOT EXISTS battle_role (
+                role INTEGER NOT NULL, battle INTEGER NOT NULL, type INTEGER NOT NULL, PRIMARY KEY (role, battle));
+            CREATE INDEX IF NOT EXISTS battle_role_by_battle ON battle_role (battle);
+            CREATE INDEX IF NOT EXISTS battle_by_league ON battle (type, league, round);
+            """);
+    }
+
+    public IssuedBattle Add(EnterBattleData entry, bool isFriendly)
+    {
+        var id = m_database.QueryNumber(
+            "INSERT INTO battle (type, entry, is_friendly) VALUES ($1, $2, $3) RETURNING id",
+            entry.BattleType, entry.Packed(), isFriendly);
+        var battle = new IssuedBattle(id!.Value, entry, isFriendly, IsSettled: false);
+        foreach (var roleId in battle.RoleIds)
+        {
+            m_database.Execute("INSERT INTO battle_role VALUES ($1, $2, $3)", roleId, battle.Id, entry.BattleType);
+        }
+
+        return battle;
+    }
+
+    /// <summary>The battle that a role is in, or else the one that it played last.</summary>
+    public IssuedBattle? LatestOf(ulong roleId) =>
+        Issued("id = (SELECT max(battle) FROM battle_role WHERE role = $1)", roleId).FirstOrDefault();
+
+    public IssuedBattle? FindUnsettled(long id) => Issued("id = $1 AND result IS NULL", id).FirstOrDefault();
+
+    public List<IssuedBattle> Unsettled() => Issued("result IS NULL");
+
+    public void Delete(long id) =>
+        m_database.Execute("DELETE FROM battle WHERE id = $1; DELETE FROM battle_role WHERE battle = $1", id);
+
+    /// <summary>Stores a result, and drops the battles that it pushes out of every list.</summary>
+    public void Settle(BattleOutcome outcome, BattleStaticResultData result, uint time, int? league)
+    {
+        var (battle, type) = (outcome.Battle, outcome.Battle.Entry.BattleType);
+        m_database.Execute(
+            "UPDATE battle SET result = $2, time = $3, round = $4, league = $5, version = $6, replay = $7 WHERE id = $1",
+            battle.Id, result.Packed(), time, outcome.Round, league, outcome.Replay?.BattleVersion, outcome.Replay?.Packed());
+        foreach (var roleId in battle.RoleIds)
+        {
+            m_database.Execute(
+                """
+                DELETE FROM battle_role WHERE role = $1 AND battle IN (
+                    SELECT battle FROM battle_role WHERE role = $1 AND type = $2 ORDER BY battle DESC LIMIT -1 OFFSET $3)
+                """,
+                roleId, type, ListLength);
+        }
+
+        m_database.Execute(
+            """
+            UPDATE battle SET league = NULL WHERE id IN (
+                SELECT id FROM battle WHERE type = $1 AND league = $2 ORDER BY round DESC, id DESC LIMIT -1 OFFSET $3);
+            DELETE FROM battle WHERE type = $1 AND league IS NULL AND id NOT IN (SELECT battle FROM battle_role)
+            """,
+            type, league, ListLength);
+    }
+
+    public BattleStaticResultData ResultOf(long id) => Past("id = $1", id).Single().Result;
+
+    public List<PastBattle> HistoryOf(ulong roleId, int type) =>
+        Past("id IN (SELECT battle FROM battle_role WHERE role = $1 AND type = $2) ORDER BY id DESC", roleId, type);
+
+    public List<PastBattle> Top(int type, int league) => Past("type = $1 AND league = $2 ORDER BY round DESC, id DESC", type, league);
+
+    /// <summary>Counts a view of a top battle or one of the role's own, and returns its packed record, if it has one that still runs.</summary>
+    public byte[]? Watch(long id, ulong roleId, int version) => m_database.Query(
+        """
+        UPDATE battle SET views = views + 1
+        WHERE id = $1 AND version = $3 AND (league IS NOT NULL OR id IN (SELECT battle FROM battle_role WHERE role = $2))
+        RETURNING replay
+        """,
+        row => (byte[])row[0],
+        id, roleId, version).FirstOrDefault();
+
+    private static T Read<T>(SqliteDataReader row, int column) where T : IRecord, new()
+    {
+        var record = new T();
+        return record.UnpackFrom((byte[])row[column]) == PbError.ErrorType.PB_NO_ERROR
+            ? record
+            : throw new InvalidDataException($"Battle {row.GetInt64(0)} has a damaged {typeof(T).Name}.");
+    }
+
+    private List<IssuedBattle> Issued(string condition, params ReadOnlySpan<object?> args) => m_database.Query(
+        $"SELECT id, entry, is_friendly, result IS NOT NULL FROM battle WHERE {condition}",
+        row => new IssuedBattle(row.GetInt64(0), Read<EnterBattleData>(row, 1), row.GetBoolean(2), row.GetBoolean(3)),
+        args);
+
+    private List<PastBattle> Past(string condition, params ReadOnlySpan<object?> args) => m_database.Query(
+        $"SELECT {PastColumns} FROM battle WHERE result IS NOT NULL AND {condition}",
+        row => new PastBattle(
+            row.GetInt64(0),
+            Read<BattleStaticResultData>(row, 1),
+            (uint)row.GetInt64(2),
+            row.IsDBNull(3) ? null : row.GetInt32(3),
+            row.GetInt32(4)),
+        args);
+}

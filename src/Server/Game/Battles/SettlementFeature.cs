@@ -1,0 +1,226 @@
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    /// <summary>Its last battle was settled while it had no connection.</summary>
+    public bool HasMissedResult { get; set; }
+}
+
+/// <summary>Ends each battle once, by its verified record or because a player gives up, and tells all its players.</summary>
+public sealed class SettlementFeature : Feature, IDisposable
+{
+    /// <summary>The roles whose result or surrender is being dealt with, each with the echo of its request.</summary>
+    private readonly Dictionary<(long Battle, ulong Role), uint> m_reports = [];
+
+    /// <summary>Verified live battles that give the slower player a moment to see the end.</summary>
+    private readonly Dictionary<long, (BattleOutcome Outcome, IDisposable Timer)> m_held = [];
+
+    private Referee m_referee = null!;
+
+    /// <summary>A role was paid for a battle: the role, the outcome and its entry of the result.</summary>
+    public event Action<Role, BattleOutcome, BattleStaticResultEntry>? Settled;
+
+    private BattleStore Store => World.Feature<BattleFeature>().Store;
+
+    public override void Register()
+    {
+        m_referee = new Referee(World);
+        World.Router.OnRaw<CSBattleFinReq, CSBattleFinRes>(SessionStage.Role, Finish);
+        World.Router.OnRaw<CSLeaveBattleReq, CSLeaveBattleRes>(SessionStage.Role, Leave);
+        World.Relay.Abandoned += (roomId, relayed) => World.TryRun(() => OnAbandoned(roomId, relayed));
+    }
+
+    public override void OnRoleEntered(Session session, Role role)
+    {
+        if (role.HasMissedResult && session.IsResumed && Store.LatestOf(role.Id) is { IsSettled: true } battle)
+        {
+            Tell(session, battle, echo: 0);
+        }
+
+        role.HasMissedResult = false;
+    }
+
+    public void Dispose() => m_referee.Dispose();
+
+    private void Finish(Session session, CSBattleFinReq request, uint echo)
+    {
+        var (battle, roleId) = (Named(session, request.ClientData), session.RoleId);
+        if (battle.IsSettled)
+        {
+            Tell(session, battle, echo);
+        }
+        else if (m_reports.TryAdd((battle.Id, roleId), echo))
+        {
+            var relayed = battle.IsLive ? World.Relay.CommandsOf((uint)battle.Id) : null;
+            m_referee.Check(battle, request.ClientData, mustBeFinished: true, relayed, verdict => OnFinished(battle, roleId, verdict));
+        }
+    }
+
+    private void Leave(Session session, CSLeaveBattleReq request, uint echo)
+    {
+        var (battle, roleId) = (Named(session, request.ClientData), session.RoleId);
+        session.Send(new CSLeaveBattleRes(), echo);
+        if (battle.IsSettled)
+        {
+            Tell(session, battle, echo: 0);
+        }
+        else if (!m_reports.TryAdd((battle.Id, roleId), 0))
+        {
+            return;
+        }
+        else if (battle.IsLive)
+        {
+            // The other player's pay must not depend on what the leaver says.
+            m_referee.Reconstruct(battle, World.Relay.CommandsOf((uint)battle.Id), OnLeft);
+        }
+        else if (request.ClientData.StartParam.PlayerCount > 0)
+        {
+            m_referee.Check(battle, request.ClientData, mustBeFinished: false, relayed: null, OnLeft);
+        }
+        else
+        {
+            OnLeft(new Verdict(null));
+        }
+
+        void OnLeft(Verdict verdict)
+        {
+            LogFault(battle, roleId, verdict);
+            Settle(new BattleOutcome(battle, verdict.Replay, verdict.Replay?.IsBattleFin == 1 ? 0 : roleId));
+        }
+    }
+
+    private IssuedBattle Named(Session session, CSBattleFinClientData record) =>
+        Store.LatestOf(session.RoleId) is { } battle && battle.IsNamedBy(record.StartParam)
+            ? battle
+            : throw new RefusalException(Refusal.BattleOver);
+
+    private void OnFinished(IssuedBattle battle, ulong roleId, Verdict verdict)
+    {
+        LogFault(battle, roleId, verdict);
+        if (Store.FindUnsettled(battle.Id) == null)
+        {
+            return;
+        }
+
+        var outcome = new BattleOutcome(battle, verdict.Replay);
+        if (verdict.Fault != null)
+        {
+            Reject(battle, roleId);
+        }
+        else if (battle.RoleIds.All(id => m_reports.ContainsKey((battle.Id, id)) || World.Sessions.OfRole(id) == null))
+        {
+            Settle(outcome);
+        }
+        else
+        {
+            var wait = TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleOneFinWaitTime));
+            m_held[battle.Id] = (outcome, World.After(wait, () => Settle(outcome)));
+        }
+    }
+
+    /// <summary>A false record forfeits the battle. The other player is paid by the relay's frames.</summary>
+    private void Reject(IssuedBattle battle, ulong roleId)
+    {
+        if (battle.IsLive)
+        {
+            m_referee.Reconstruct(battle, World.Relay.CommandsOf((uint)battle.Id), verdict =>
+                Settle(new BattleOutcome(battle, verdict.Replay, roleId), rejected: roleId));
+        }
+        else
+        {
+            Settle(new BattleOutcome(battle, null, roleId), rejected: roleId);
+        }
+    }
+
+    private void OnAbandoned(long battleId, BattleCore.InputFrameSaveData relayed)
+    {
+        if (relayed.TotalRunFrameCount == 0)
+        {
+            Store.Delete(battleId);
+        }
+        else if (Store.FindUnsettled(battleId) is { } battle)
+        {
+            m_referee.Reconstruct(battle, relayed, verdict => Settle(new BattleOutcome(battle, verdict.Replay)));
+        }
+    }
+
+    private void LogFault(IssuedBattle battle, ulong roleId, Verdict verdict)
+    {
+        if (verdict.Fault != null)
+        {
+            World.Log.Warning($"Role {roleId}'s record of battle {battle.Id} earns nothing: {verdict.Fault}.");
+        }
+    }
+
+    private void Settle(BattleOutcome outcome, ulong rejected = 0)
+    {
+        var battle = outcome.Battle;
+        var echoes = battle.RoleIds.ToDictionary(id => id, id => m_reports.Remove((battle.Id, id), out var echo) ? echo : 0);
+        if (m_held.Remove(battle.Id, out var held))
+        {
+            held.Timer.Dispose();
+        }
+
+        if (Store.FindUnsettled(battle.Id) == null)
+        {
+            return;
+        }
+
+        var result = Pay(outcome, rejected);
+        Store.Settle(outcome, result, World.Clock.Now, HistoryFeature.LeagueOf(outcome, result));
+        World.Relay.Close((uint)battle.Id);
+        // A level-up is announced before the result, as before any answer.
+        World.SettleChanged();
+        foreach (var (roleId, echo) in echoes)
+        {
+            if (World.Sessions.OfRole(roleId) is not { } session)
+            {
+                World.Roles.Get(roleId).HasMissedResult = true;
+                continue;
+            }
+
+            session.LastResultSent = battle.Id;
+            session.Send(
+                roleId == rejected
+                    ? new CSBattleFinRes { Result = new ProtoResult { Ret = (int)Refusal.ResultRejected } }
+                    : new CSBattleFinRes { StaticResult = result },
+                echo);
+        }
+    }
+
+    private BattleStaticResultData Pay(BattleOutcome outcome, ulong rejected)
+    {
+        var battle = outcome.Battle;
+        var mode = World.Feature<BattleFeature>().Mode(battle.Type);
+        var result = new BattleStaticResultData { BattleType = (int)battle.Type, IsUserDefineRoom = battle.IsFriendly.ToFlag() };
+        foreach (var player in battle.Players)
+        {
+            var entry = result.PlayerStaticData[result.PlayerCount++] = new BattleStaticResultEntry
+            {
+                PlayerData = player,
+                IsWin = mode.HasWon(outcome, player).ToFlag(),
+                Round = outcome.Round,
+                Damage = (int)Math.Min(outcome.EndOf(player).Damage, int.MaxValue),
+            };
+            if (player.BattlePlayData.AIID == 0)
+            {
+                var role = World.Roles.Get(player.BattlePlayData.RoleID);
+                var paidFor = role.Id == rejected ? outcome with { Replay = null } : outcome;
+                mode.Pay(role, paidFor, entry);
+                Settled?.Invoke(role, paidFor, entry);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Repeats a result only over a new connection: a client that got it twice would open its result page twice.</summary>
+    private void Tell(Session session, IssuedBattle battle, uint echo)
+    {
+        if (session.LastResultSent != battle.Id)
+        {
+            session.LastResultSent = battle.Id;
+            session.Send(new CSBattleFinRes { StaticResult = Store.ResultOf(battle.Id) }, echo);
+        }
+    }
+}

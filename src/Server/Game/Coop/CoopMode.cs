@@ -1,0 +1,36 @@
+namespace Vexa.Server;
+
+/// <summary>Co-op battles, which pay both partners by the wave that they reach, however the battle ends.</summary>
+public sealed class CoopMode : BattleMode
+{
+    public override BattleType Type => BattleType.CorpPveType;
+
+    public override void RequireMatch(Role role) => World.Feature<CoopFeature>().RequireChance(role);
+
+    public override int TutorialStrategy(Role role) =>
+        role.FinishedGuides.Contains(ForceGuideType.FORCE_GUIDE_BATTLE_PVE) ? 0 : Content.Param(FuncIdDef.PveGuideAIStrategyID);
+
+    public override int RobotStrategy(Role role) => World.Feature<DivisionFeature>().Row(role.Ladder.Division)!.PveAIStrategyID;
+
+    public override bool HasWon(BattleOutcome outcome, MatchPlayerData player) => outcome.Round > 0;
+
+    public override void Pay(Role role, BattleOutcome outcome, BattleStaticResultEntry entry)
+    {
+        var stats = World.Feature<BattleStatsFeature>();
+        var pay = Content.Rows<CoopRewardConfig>().LastOrDefault(row => row.Round <= outcome.Round);
+        if (pay == null || World.Feature<CoopFeature>().ChancesLeft(role) == 0)
+        {
+            role.Today.Battles[Type].Unrewarded++;
+        }
+        else
+        {
+            // The co-op page shows this list as it stands, so it holds what the caps let through.
+            var rewards = stats.GrantCapped(role, pay.Gold, pay.Exp);
+            rewards.AddRange(World.Rewards.Grant(role, new Reward(BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY, 0, pay.Keys)));
+            entry.BootyList = Reward.ToRecord(rewards);
+        }
+
+        role.BestCoopRound = Math.Max(role.BestCoopRound, outcome.Round);
+        stats.Count(role, Type, entry.IsWin == 1);
+    }
+}

@@ -1,0 +1,151 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// Finds each player a rival or partner. Two who wait for the same type of battle meet. Otherwise a robot steps in: after
+/// a short wait, or at once for a tutorial battle and when nobody else is signed in.
+/// </summary>
+public sealed class MatchFeature : Feature
+{
+    private readonly List<Seeker> m_seekers = [];
+
+    private BattleFeature Battles => World.Feature<BattleFeature>();
+
+    public override void Register()
+    {
+        World.Router.OnRaw<CSStartMatchReq, CSStartMatchRes>(SessionStage.Role, Start);
+        World.Router.OnRaw<CSConfirmMatchReq, CSConfirmMatchRes>(SessionStage.Role, Confirm);
+        World.Router.On<CSCancelMatchReq, CSCancelMatchRes>((role, _, _) =>
+        {
+            // The client confirms whatever it is told of, so its answer is already on the way.
+            Require(Find(role.Id) is not { IsMatched: true }, Refusal.MatchAlreadyFound);
+            Withdraw(role.Id);
+        });
+    }
+
+    public override void OnRoleLeft(Role role) => Withdraw(role.Id);
+
+    /// <summary>Ends a role's search, if it has one. Whoever it was matched with gets a robot.</summary>
+    public void Withdraw(ulong roleId)
+    {
+        if (Find(roleId) is not { } seeker)
+        {
+            return;
+        }
+
+        Remove(seeker);
+        if (seeker.Partner is { } partner)
+        {
+            partner.Partner = null;
+            StartIfConfirmed(partner);
+        }
+    }
+
+    private Seeker? Find(ulong roleId) => m_seekers.Find(seeker => seeker.RoleId == roleId);
+
+    private void Remove(Seeker seeker)
+    {
+        seeker.Timer?.Dispose();
+        m_seekers.Remove(seeker);
+    }
+
+    private void Start(Session session, CSStartMatchReq request, uint echo)
+    {
+        var (role, mode) = (World.Roles.Get(session.RoleId), Battles.Mode((BattleType)request.BattleType));
+        Require(session.BattleVersion == Content.Param(FuncIdDef.BattleVersion), Refusal.BattleVersionDiffers);
+        if (Battles.RemindOfUnfinished(role))
+        {
+            // Not thrown, which would take the reminder back.
+            session.Send(new CSStartMatchRes { Result = new ProtoResult { Ret = (int)Refusal.BattleUnfinished } }, echo);
+            return;
+        }
+
+        mode.RequireMatch(role);
+        Withdraw(role.Id);
+        var isAlone = new Robots(World).DueTutorial(role, mode) != 0 || World.Sessions.Playing.All(other => other == session);
+        var partner = isAlone ? null : m_seekers.Find(other => other.Mode == mode && !other.IsMatched);
+        var wait = isAlone || partner != null ? 0 : Content.Param(MatchFuncID.MatchEstimateTimeInterval);
+        session.Send(new CSStartMatchRes { BattleType = request.BattleType, EstimateTime = (uint)wait }, echo);
+
+        var seeker = new Seeker(role.Id, mode) { Partner = partner };
+        m_seekers.Add(seeker);
+        if (partner != null)
+        {
+            partner.Partner = seeker;
+            Announce(partner);
+        }
+
+        if (wait == 0)
+        {
+            Announce(seeker);
+            return;
+        }
+
+        seeker.Timer = World.After(TimeSpan.FromSeconds(wait), () =>
+        {
+            if (m_seekers.Contains(seeker) && !seeker.IsMatched)
+            {
+                Announce(seeker);
+            }
+        });
+    }
+
+    private void Announce(Seeker seeker)
+    {
+        seeker.IsMatched = true;
+        seeker.Timer?.Dispose();
+        if (seeker.Partner is { } partner)
+        {
+            // Only a partner minds a slow answer: a robot waits for ever.
+            seeker.Timer = World.After(TimeSpan.FromSeconds(Content.Param(MatchFuncID.MatchConfirmMaxTime)), () =>
+            {
+                if (m_seekers.Contains(seeker) && seeker.Partner == partner && !partner.HasConfirmed)
+                {
+                    (seeker.Partner, partner.Partner) = (null, null);
+                    StartIfConfirmed(seeker);
+                }
+            });
+        }
+
+        World.Send(seeker.RoleId, new CSNotifyMatchSucc());
+    }
+
+    private void Confirm(Session session, CSConfirmMatchReq request, uint echo)
+    {
+        var seeker = Find(session.RoleId);
+        Require(seeker is { IsMatched: true }, Refusal.NoMatch);
+        seeker.HasConfirmed = true;
+        session.Send(new CSConfirmMatchRes(), echo);
+        StartIfConfirmed(seeker);
+    }
+
+    private void StartIfConfirmed(Seeker seeker)
+    {
+        if (!seeker.HasConfirmed || seeker.Partner is { HasConfirmed: false })
+        {
+            return;
+        }
+
+        var (role, mode) = (World.Roles.Get(seeker.RoleId), seeker.Mode);
+        Remove(seeker);
+        if (seeker.Partner is { } partner)
+        {
+            Remove(partner);
+            Battles.Start(mode.Type, [mode.Player(World.Roles.Get(partner.RoleId)), mode.Player(role)]);
+        }
+        else
+        {
+            Battles.Start(mode.Type, [mode.Player(role), new Robots(World).For(role, mode)]);
+        }
+    }
+
+    /// <summary>A role between its request and its battle. Once matched, it meets its partner, or a robot if it has none.</summary>
+    private sealed class Seeker(ulong roleId, BattleMode mode)
+    {
+        public ulong RoleId => roleId;
+        public BattleMode Mode => mode;
+        public Seeker? Partner { get; set; }
+        public bool IsMatched { get; set; }
+        public bool HasConfirmed { get; set; }
+        public IDisposable? Timer { get; set; }
+    }
+}

@@ -1,0 +1,87 @@
+namespace Vexa.Server;
+
+/// <summary>Makes up the computer player that a role meets: of its division, with heroes about as far levelled.</summary>
+public sealed class Robots(GameWorld world)
+{
+    // Far above every role's id, and still within 32 bits.
+    private const ulong FirstId = 4_000_000_000;
+    private const int IdCount = 1_000_000;
+    private const int MaxExtraBattles = 20;
+    private const int MaxWinStreak = 3;
+
+    private Random Random => world.Random;
+
+    public RobotConfig Rule(Role role) => world.Content.Rows<RobotConfig>().Last(row => row.MinDivision <= role.Ladder.Division);
+
+    /// <summary>The strategy of the tutorial robot that is due; 0 for none. A guide that never ends doesn't hold a role for ever.</summary>
+    public int DueTutorial(Role role, BattleMode mode) =>
+        role.Battles[mode.Type].Played < Rule(role).TutorialBattles ? mode.TutorialStrategy(role) : 0;
+
+    public MatchPlayerData For(Role role, BattleMode mode)
+    {
+        var (player, tutorial) = (mode.Player(role), DueTutorial(role, mode));
+        var card = Card(role);
+        var battles = player.BattleNum + Random.Next(2, MaxExtraBattles);
+        var wins = Random.Next(battles / 3, (2 * battles / 3) + 1);
+        return new MatchPlayerData
+        {
+            RoleBaseShowData = card,
+            BattlePlayData = new CSBattleLevelPlayData
+            {
+                RoleID = card.RoleID,
+                AIID = tutorial != 0 ? tutorial : mode.RobotStrategy(role),
+                DivisionID = player.BattlePlayData.DivisionID,
+                HeroData = tutorial != 0 ? TutorialDeck(role) : DrawDeck(role, player.BattlePlayData.HeroData),
+            },
+            Score = (int)card.Score,
+            DivisionID = card.DivisionID,
+            CumuWinNum = tutorial != 0 ? 0 : Random.Next(Math.Min(wins, MaxWinStreak) + 1),
+            BattleNum = battles,
+            WinBattleNum = wins,
+            BattleType = player.BattleType,
+        };
+    }
+
+    private static uint FirstLevel(HeroBaseConfig hero) => Math.Max(hero.InitLevel, 1);
+
+    private CSRoleBaseShowData Card(Role role)
+    {
+        var id = FirstId + (ulong)Random.Next(IdCount);
+        var body = Random.Next(2) == 0 ? RoleBodyType.ROLE_BODY_MALE : RoleBodyType.ROLE_BODY_FEMALE;
+        var division = world.Feature<DivisionFeature>().Row(role.Ladder.Division)!;
+        var head = world.Content.Rows<HeadConfig>()
+            .Where(row => row.Sex == 0 || row.Sex == (byte)body).Shuffled(Random).FirstOrDefault();
+        return new CSRoleBaseShowData
+        {
+            RoleID = id,
+            RoleNO = (uint)id,
+            RoleName = new RoleNames(world).Suggest(body),
+            Sex = (byte)body,
+            Level = (uint)role.Level,
+            FightVal = role.FightValue,
+            Head = (ushort)(head?.HeadID ?? 0),
+            HeadSex = head?.Sex ?? 0,
+            HeadFrame = world.Content.Find<HeadFrameConfig>(row => row.IsDefault == 1)?.HeadFrameID ?? 0,
+            DivisionID = division.DivisionID,
+            Score = (uint)Random.Next(division.MinScore, Math.Max(division.MaxScore, role.Ladder.Score)),
+        };
+    }
+
+    /// <summary>The deck that everybody starts with, for which the tutorial's battles are tuned.</summary>
+    private CSLevelActorHeroData TutorialDeck(Role role) => BattlePlayers.Deck(
+        world.Feature<HeroFeature>().Unlocked(role).OrderBy(hero => hero.HeroID).Select(hero => (hero.HeroID, FirstLevel(hero))), 0);
+
+    private CSLevelActorHeroData DrawDeck(Role role, CSLevelActorHeroData rival)
+    {
+        var heroes = world.Feature<HeroFeature>();
+        var pool = heroes.Unlocked(role).Shuffled(Random);
+        var plain = pool.OrderBy(hero => hero.Quality).Take(Rule(role).PlainHeroes);
+        var levelsGained = (uint)Math.Max(0, rival.HeroList.Average(entry =>
+            entry.Level - FirstLevel(world.Content.Get<HeroBaseConfig>(row => row.HeroID == entry.HeroID))));
+        return BattlePlayers.Deck(plain.Union(pool).Select(hero => (hero.HeroID, Level(hero))), rival.TotalCritAdd);
+
+        uint Level(HeroBaseConfig hero) => Math.Min(
+            FirstLevel(hero) + levelsGained,
+            world.Content.Rows<HeroLvUpConfig>().Where(row => row.HeroID == hero.HeroID).Max(row => row.Level));
+    }
+}

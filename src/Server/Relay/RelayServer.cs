@@ -1,0 +1,215 @@
+using System.Net;
+using System.Net.Sockets;
+using BattleCore;
+
+namespace Vexa.Server;
+
+/// <summary>The UDP relay of live battles. It has a lock of its own, so that no step of the game holds up a frame.</summary>
+public sealed class RelayServer : IDisposable
+{
+    private static readonly TimeSpan s_tickPeriod = TimeSpan.FromMilliseconds(4);
+
+    private readonly Lock m_gate = new();
+    private readonly Dictionary<uint, RelayRoom> m_rooms = [];
+    private readonly byte[] m_sendBuffer = new byte[CSRelayPkg.MaxSize];
+    private readonly PbStack m_stack = new();
+    private readonly TimeProvider m_time;
+    private readonly ServerLog m_log;
+    private readonly ITimer m_timer;
+    private Socket? m_socket;
+
+    public RelayServer(TimeProvider time, ServerLog log)
+    {
+        (m_time, m_log) = (time, log);
+        m_timer = time.CreateTimer(_ => Tick(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>Both players of an unsettled room stayed away, and it is gone: its id and its commands. Raised outside any step.</summary>
+    public event Action<uint, InputFrameSaveData>? Abandoned;
+
+    public int Port { get; private set; }
+
+    private TimeSpan Now => m_time.GetElapsedTime(0);
+
+    /// <summary>Takes any free port if the wanted one is in use: each battle's players are told which it is.</summary>
+    public void Listen(IPEndPoint wanted)
+    {
+        var socket = m_socket = new Socket(wanted.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { Blocking = false };
+        if (wanted.Address.Equals(IPAddress.IPv6Any))
+        {
+            socket.DualMode = true;
+        }
+
+        try
+        {
+            socket.Bind(wanted);
+        }
+        catch (SocketException error) when (error.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            socket.Bind(new IPEndPoint(wanted.Address, 0));
+        }
+
+        Port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        _ = ReceiveAsync(socket, wanted);
+    }
+
+    /// <inheritdoc cref="RelayRoom"/>
+    public void Open(uint roomId, ulong[] roleIds, TimeSpan loadTime)
+    {
+        lock (m_gate)
+        {
+            m_rooms[roomId] = new RelayRoom(roomId, roleIds, loadTime, Now, Send);
+            m_timer.Change(s_tickPeriod, s_tickPeriod);
+        }
+    }
+
+    /// <summary>The room sequence that lets a role in; 0 once the room is gone.</summary>
+    public uint KeyOf(uint roomId, ulong roleId)
+    {
+        lock (m_gate)
+        {
+            return m_rooms.GetValueOrDefault(roomId)?.KeyOf(roleId) ?? 0;
+        }
+    }
+
+    /// <summary>What a room has relayed; nothing once it is gone.</summary>
+    public InputFrameSaveData CommandsOf(uint roomId)
+    {
+        lock (m_gate)
+        {
+            return m_rooms.GetValueOrDefault(roomId)?.Commands() ?? new InputFrameSaveData();
+        }
+    }
+
+    /// <summary>The room's battle is settled.</summary>
+    public void Close(uint roomId)
+    {
+        lock (m_gate)
+        {
+            m_rooms.GetValueOrDefault(roomId)?.IsClosed = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (m_gate)
+        {
+            m_rooms.Clear();
+            m_timer.Dispose();
+            m_socket?.Dispose();
+            m_socket = null;
+        }
+    }
+
+    private async Task ReceiveAsync(Socket socket, EndPoint anyone)
+    {
+        var buffer = new byte[CSRelayPkg.MaxSize];
+        while (Volatile.Read(ref m_socket) != null)
+        {
+            try
+            {
+                var datagram = await socket.ReceiveFromAsync(buffer, anyone).ConfigureAwait(false);
+                var (reader, package) = (new PbReadBuf(buffer, datagram.ReceivedBytes), new CSRelayPkg());
+                lock (m_gate)
+                {
+                    if (package.unpack(reader, 0, m_stack) == PbError.ErrorType.PB_NO_ERROR
+                        && CSRelayPkg.IsWhole(reader)
+                        && package.Head.Magic == CSRelayPkgHead.ValidMagic)
+                    {
+                        Handle(package, datagram.RemoteEndPoint);
+                    }
+                }
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
+            {
+                // The relay is stopping, or the system reports that an earlier datagram found nobody.
+            }
+            catch (Exception error)
+            {
+                m_log.Error(error.ToString());
+            }
+        }
+    }
+
+    private void Handle(CSRelayPkg package, EndPoint from)
+    {
+        var body = package.Body;
+        switch ((CSRelayCmd)package.Head.Cmd)
+        {
+            case CSRelayCmd.LoginRoomReq:
+                Join(body.RelayLoginRoomReq, from);
+                break;
+            case CSRelayCmd.ReadyBattleReq when Seated(body.ReadyBattleReq.RoomInfo, from) is var (room, seat):
+                room.Ready(seat, body.ReadyBattleReq.ClientFrameId, Now);
+                break;
+            case CSRelayCmd.ReadyBattleReq when Find(body.ReadyBattleReq.RoomInfo) == null:
+                var refusal = new CSRelayPkg();
+                refusal.Select(CSRelayCmd.ReadyBattleRes).ReadyBattleRes.Ret = (uint)Refusal.BattleOver;
+                Send(refusal, from);
+                break;
+            case CSRelayCmd.SyncFrameDataReq when Seated(body.RelaySyncFrameDataReq.RoomInfo, from) is var (room, seat):
+                room.Upload(seat, body.RelaySyncFrameDataReq, Now);
+                break;
+            case CSRelayCmd.CloseReq when Seated(body.RelayCloseReq.RoomInfo, from) is var (_, seat):
+                seat.IsListening = false;
+                break;
+        }
+    }
+
+    private void Join(CSRelayLoginRoomReq request, EndPoint from)
+    {
+        if (Find(request.RoomInfo) is var (room, seat) && seat.RoleId == request.RoleID)
+        {
+            room.Join(seat, from, Now);
+            return;
+        }
+
+        var refusal = new CSRelayPkg();
+        refusal.Select(CSRelayCmd.LoginRoomRes).RelayLoginRoomRes.Ret = (uint)Refusal.BattleOver;
+        Send(refusal, from);
+    }
+
+    private (RelayRoom Room, RelaySeat Seat)? Find(CSRelayRoomInfo info) =>
+        m_rooms.TryGetValue(info.RoomID, out var room) && room.SeatWith(info.RoomSeq) is { } seat ? (room, seat) : null;
+
+    private (RelayRoom Room, RelaySeat Seat)? Seated(CSRelayRoomInfo info, EndPoint from) =>
+        Find(info) is { } found && from.Equals(found.Seat.Address) ? found : null;
+
+    private void Send(CSRelayPkg package, EndPoint to)
+    {
+        var writer = new PbWriteBuf(m_sendBuffer, m_sendBuffer.Length);
+        package.pack(writer, 0, m_stack);
+        try
+        {
+            m_socket?.SendTo(m_sendBuffer.AsSpan(0, writer.getUsedSize()), to);
+        }
+        catch (SocketException)
+        {
+            // As good as lost on the way, which the protocol repairs.
+        }
+    }
+
+    private void Tick()
+    {
+        List<(uint Id, InputFrameSaveData Commands)> abandoned = [];
+        lock (m_gate)
+        {
+            var now = Now;
+            foreach (var (id, room) in m_rooms)
+            {
+                room.Tick(now);
+                if (room.HasExpired(now) && m_rooms.Remove(id) && !room.IsClosed)
+                {
+                    abandoned.Add((id, room.Commands()));
+                }
+            }
+
+            if (m_rooms.Count == 0 && m_socket != null)
+            {
+                m_timer.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            }
+        }
+
+        abandoned.ForEach(room => Abandoned?.Invoke(room.Id, room.Commands));
+    }
+}

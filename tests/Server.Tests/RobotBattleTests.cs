@@ -1,0 +1,222 @@
+using BattleRunner = BattleCore.BattleRunner;
+
+namespace Vexa.Server.Tests;
+
+public sealed class RobotBattleTests : IDisposable
+{
+    private readonly TestServer m_server = new();
+
+    public void Dispose() => m_server.Dispose();
+
+    [Fact]
+    public void A_new_player_meets_the_tutorial_robots_in_turn_though_others_are_waiting()
+    {
+        m_server.Veteran("Other").Seek();
+        var client = m_server.Play();
+        client.Gm("openall");
+        (BattleType Type, int Robot, ForceGuideType Guide)[] lessons =
+        [
+            (BattleType.PvpType, 901, ForceGuideType.FORCE_GUIDE_CREATE_HERO),
+            (BattleType.PvpType, 902, ForceGuideType.FORCE_GUIDE_BATTLE_PVP2),
+            (BattleType.CorpPveType, 903, ForceGuideType.FORCE_GUIDE_BATTLE_PVE),
+        ];
+        foreach (var (type, robot, guide) in lessons)
+        {
+            var entry = client.Match(type);
+            Assert.Equal((robot, 0), (entry.PlayerData[1].BattlePlayData.AIID, entry.HasRelayRoomInfo));
+            client.Ask<CSForceGuideCompleteRes>(new CSForceGuideCompleteReq { TypeID = (uint)guide });
+            Assert.Equal(1, client.Finish(BattlePlay.Play(entry, client.RoleId)).IsWin);
+        }
+
+        Assert.True(client.Player is { Level: >= 2, BoxKey: >= 20 });
+    }
+
+    [Fact]
+    public void A_won_duel_is_paid_once_and_reported_before_the_daily_caps()
+    {
+        var client = m_server.Veteran();
+        var goldCap = (int)m_server.Content.Get<PlayerLevelConfig>(row => row.Level == 5).DailyBattleMaxGold;
+        client.Edit(role =>
+        {
+            (role.Today.BattleGold, role.Ads.DuelBonus) = (goldCap - 7, 50);
+            role.Battles[BattleType.PvpType].WinStreak = 2;
+        });
+        var before = client.Earnings();
+        var record = WinDuel(client, out var result);
+
+        Assert.Equal([1, 2, 4], result.DetailList[..result.DetailCount].Select(line => line.DetailType).Where(type => type != 3));
+        Assert.Equal(result.DetailList[0].DeltaGold / 2, result.DetailList[result.DetailCount - 1].DeltaGold);
+        Assert.Equal((before.Gold + 7, before.Keys + 5, before.Exp + 10), client.Earnings());
+        Assert.Equal(result.DetailList.Sum(line => line.DeltaScore), client.Player.Score);
+
+        // The same connection already has its answer. A new one, even to a new server, is told again.
+        var after = client.Earnings();
+        client.Send(new CSBattleFinReq { ClientData = record });
+        client.CatchUp();
+        Assert.Single(client.Received.OfType<CSBattleFinRes>());
+        m_server.Restart();
+        client = m_server.Play();
+        Assert.Equal(result.Packed(), client.Finish(record).Packed());
+        client.Match();
+        client.Refused(Refusal.BattleOver, new CSBattleFinReq { ClientData = record });
+        Assert.Equal((after, 1), (client.Earnings(), client.Player.PvpBattleNum));
+    }
+
+    [Theory]
+    [InlineData("hit points", "CS_BATTLE_CHECK_PLAYER_HP_ERR")]
+    [InlineData("stronger heroes", "its replay gives")]
+    [InlineData("unfinished", "CS_BATTLE_CHECK_BATTLE_NOT_FIN")]
+    [InlineData("the robot's moves", "under a robot's id")]
+    [InlineData("garbage", "can't be read")]
+    public void A_forged_result_earns_nothing_and_is_logged(string forgery, string logged)
+    {
+        var client = m_server.Veteran();
+        var (before, entry) = (client.Earnings(), client.Match());
+        if (forgery == "stronger heroes")
+        {
+            Array.ForEach(entry.PlayerData[0].BattlePlayData.HeroData.HeroList, hero => hero.Level += 5);
+        }
+
+        var mover = entry.PlayerData[forgery == "the robot's moves" ? 1 : 0].BattlePlayData.RoleID;
+        var record = BattlePlay.Play(entry, mover, forgery == "unfinished" ? 300 : uint.MaxValue);
+        record.PlayerRunCheckData.PlayerRunData[0].HP += forgery == "hit points" ? 1 : 0;
+        if (forgery == "garbage")
+        {
+            Array.Fill(record.InputData.Data, byte.MaxValue);
+        }
+
+        client.Send(new CSBattleFinReq { ClientData = record });
+        Assert.Equal(Refusal.ResultRejected, TestClient.ResultOf(client.WaitFor<CSBattleFinRes>()));
+        Assert.Equal((before, 1, 0), (client.Earnings(), client.Player.PvpBattleNum, client.Player.PvpWinBattleNum));
+        Assert.Contains(m_server.Log, line => line.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_lost_duel_pays_a_little_a_surrender_nothing_and_then_the_robot_is_gentler()
+    {
+        var client = m_server.Veteran();
+        client.Gm("setscore 50");
+        var before = client.Earnings();
+        var entry = client.Match();
+        Assert.Equal(0, client.Finish(BattlePlay.Play(entry, mover: null)).IsWin);
+        var afterLoss = client.Earnings();
+        Assert.Equal(before.Keys + 2, afterLoss.Keys);
+
+        entry = client.Match();
+        var result = client.Surrender(entry, BattlePlay.Play(entry, client.RoleId, frames: 300));
+        Assert.Equal((0, afterLoss), (result.IsWin, client.Earnings()));
+        Assert.Equal(50 + (2 * result.DetailList[0].DeltaScore), client.Player.Score);
+        Assert.InRange(client.Player.Score, 0, 49);
+        Assert.Equal(m_server.Content.Rows<DivisionConfig>()[0].WarmAIStrategyID, client.Match().PlayerData[1].BattlePlayData.AIID);
+    }
+
+    [Fact]
+    public void Coop_pays_by_the_wave_that_the_replay_reaches_and_uses_a_chance()
+    {
+        var client = m_server.Veteran();
+        var (before, entry) = (client.Earnings(), client.Match(BattleType.CorpPveType));
+        var record = BattlePlay.Play(entry, client.RoleId, frames: 2400);
+        var reached = record.PlayerRunCheckData.PlayerRunData.Max(player => player.Round);
+        record.PlayerRunCheckData.PlayerRunData[0].Round = 70;
+
+        var result = client.Surrender(entry, record);
+        var pay = m_server.Content.Get<CoopRewardConfig>(row => row.Round == reached);
+        Assert.Equal((reached, reached), (result.Round, client.Player.CoPveBestRound));
+        Assert.Equal((before.Gold + (uint)pay.Gold, before.Keys + pay.Keys, before.Exp + (uint)pay.Exp), client.Earnings());
+
+        client.Gm("usecoop");
+        client.Refused(Refusal.NoCoopChances, new CSStartMatchReq { BattleType = (byte)BattleType.CorpPveType });
+    }
+
+    [Fact]
+    public void An_unfinished_battle_outlives_the_server_and_can_be_continued_or_given_up()
+    {
+        var entry = m_server.Veteran().Match();
+        m_server.Restart();
+        var client = m_server.Play();
+        Assert.Equal(entry.BattleType, client.Last<CSNotifyUnfinishBattle>().BattleType);
+
+        client.Send(new CSStartMatchReq { BattleType = 1 });
+        client.WaitFor<CSNotifyUnfinishBattle>();
+        Assert.Equal(Refusal.BattleUnfinished, TestClient.ResultOf(client.WaitFor<CSStartMatchRes>()));
+        client.Send(new CSContinueUnfinishBattleReq());
+        Assert.Equal(entry.Packed(), client.Entered().Packed());
+
+        // A client that only lost its connection is still playing, and must not be asked.
+        var resumed = m_server.Connect();
+        (resumed.RoleId, client.Login.Reconnect) = (client.RoleId, 1);
+        resumed.Ask<CSActLoginRes>(client.Login);
+        Assert.Equal(0, resumed.Surrender(entry).IsWin);
+        Assert.Empty(resumed.Received.OfType<CSNotifyUnfinishBattle>());
+        Assert.Empty(m_server.Play().Received.OfType<CSNotifyUnfinishBattle>());
+    }
+
+    [Fact]
+    public void History_keeps_the_last_twenty_and_a_top_battle_replays_for_anybody_to_the_same_end()
+    {
+        var client = m_server.Veteran();
+        var record = WinDuel(client, out _);
+        var won = Assert.Single(History(client));
+        Assert.Equal((1, 2), (won.IsWin, won.PlayerCount));
+
+        for (var i = 0; i < 19; i++)
+        {
+            client.Surrender(client.Match());
+        }
+
+        var entry = client.Match();
+        client.Surrender(entry, BattlePlay.Play(entry, client.RoleId, frames: 60));
+        var history = History(client);
+        Assert.All(history, battle => Assert.Equal(0, battle.IsWin));
+        var own = Assert.Single(history, battle => battle.BattleGID != 0);
+        client.Ask<CSWatchBattleRecRes>(new CSWatchBattleRecReq { BattleGID = own.BattleGID });
+
+        var watcher = m_server.Play("Watcher");
+        watcher.Refused(Refusal.NoReplay, new CSWatchBattleRecReq { BattleGID = own.BattleGID });
+        var replay = new CSLevelVerifyBattleReq();
+        var text = watcher.Ask<CSWatchBattleRecRes>(new CSWatchBattleRecReq { BattleGID = won.BattleGID }).BattleCmd;
+        replay.UnpackFrom(Convert.FromBase64String(text));
+        var end = BattleRunner.Verify(BattlePlay.Driver, replay);
+        Assert.Equal(0, end.VerifyResult);
+        Assert.Equal(record.PlayerRunCheckData.Packed(), end.PlayerRunCheckData.Packed());
+
+        var top = watcher.Ask<CSQueryTopBattleRes>(new CSQueryTopBattleReq { BattleType = 1, DivisionID = 1 });
+        var best = Assert.Single(top.BattleHisList[..top.BattleHisCount]);
+        Assert.Equal((won.BattleGID, client.RoleId, 1), (best.BattleGID, best.WinRoleID, best.WatchNum));
+    }
+
+    [Fact]
+    public void The_robots_of_every_division_bring_five_different_heroes_and_can_play()
+    {
+        var client = m_server.Veteran();
+        foreach (var division in m_server.Content.Rows<DivisionConfig>())
+        {
+            client.Gm($"setscore {division.MinScore}");
+            client.Edit(role => role.Battles[BattleType.PvpType].LossStreak = 0);
+            var entry = client.Match();
+            var robot = entry.PlayerData[1].BattlePlayData;
+            Assert.Equal(division.AIStrategyID, robot.AIID);
+            Assert.Equal(5, robot.HeroData.HeroList[..robot.HeroData.HeroCount].DistinctBy(hero => hero.HeroID).Count());
+            var result = client.Surrender(entry, BattlePlay.Play(entry, client.RoleId, frames: 450));
+            Assert.True(result.Damage > 0);
+        }
+    }
+
+    private static CSBattleHistroyEntry[] History(TestClient client)
+    {
+        var answer = client.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = 1 });
+        return answer.BattleHisList[..answer.BattleHisCount];
+    }
+
+    /// <summary>Beats the first tutorial robot, which any play does, whatever the balance.</summary>
+    private static CSBattleFinClientData WinDuel(TestClient client, out BattleStaticResultEntry result)
+    {
+        client.Edit(role => role.FinishedGuides.Clear());
+        var entry = client.Match();
+        client.Gm("skipguides");
+        var record = BattlePlay.Play(entry, client.RoleId);
+        result = client.Finish(record);
+        Assert.Equal(1, result.IsWin);
+        return record;
+    }
+}
