@@ -63,6 +63,8 @@ internal static class GameComposition
 
     public static IEnumerable<IUiController> UIControllers()
     {
+        yield return new LoginUIController();
+        yield return new UserPrivacyUIController();
         yield return new LoadingUIController();
         yield return new WaittingUIController();
         yield return new ConfirmUIContrller();
@@ -85,5 +87,22 @@ internal static class GameComposition
     /// <summary>Runs on every entry to the main scene, after the systems are initialised.</summary>
     public static void OpenFirstScreen()
     {
+        _ = LoginSys.Instance;
+        GameEvent.Get<ILoginUI>().ShowMainLogin();
+    }
+
+    /// <summary>Runs after each role login, for the features that must ask the server for their data.</summary>
+    public static void InitOnLoginSuccess()
+    {
+        HeadDataMgr.Instance.OnLoginData();
+        FuncOpenMgr.Instance.ReqFuncOpenData();
+        FriendMgr.Instance.OnLoginData();
+        ShopDataMgr.Instance.OnLoginData();
+    }
+
+    /// <summary>Runs at a role logout, for the managers that are neither modules nor logic systems.</summary>
+    public static void ClearSideManagers()
+    {
+        ImageLoaderMgr.Instance.ClearData();
     }
 }

@@ -5,7 +5,7 @@ namespace Vexa.Dev;
 /// <summary>Collects the unexpected warnings and errors that this thread's battles log, until it is disposed.</summary>
 public sealed class BattleLog : IDisposable
 {
-    private static readonly string[] s_routineLines = ["start new round", "enter boss prepare", "hero grid is full"];
+    public static readonly string[] RoutineLines = ["start new round", "enter boss prepare", "hero grid is full"];
 
     [ThreadStatic]
     private static List<string>? s_lines;
@@ -24,7 +24,7 @@ public sealed class BattleLog : IDisposable
     {
         public void Log(BLogEvent logEvent)
         {
-            if (!s_routineLines.Any(logEvent.Message.Contains))
+            if (!RoutineLines.Any(logEvent.Message.Contains))
             {
                 // Without its level and time, so that repeats can be told.
                 s_lines?.Add(logEvent.Message.Split('|', 3)[^1]);

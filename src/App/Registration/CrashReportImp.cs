@@ -55,7 +55,7 @@ public sealed class CrashReportImp : ICrashReport
             report["time"] = DateTime.UtcNow;
             report["user"] = m_userId;
             report["name"] = exception;
-            report["message"] = HttpConnection.MaskSecrets(message);
+            report["message"] = LogSecrets.Mask(message);
             report["stack"] = stackTrace;
             Append(report.ToJsonString());
         }

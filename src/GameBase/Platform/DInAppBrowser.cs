@@ -1,3 +1,5 @@
+using Vexa.Engine;
+
 namespace ZukGame;
 
 /// <summary>Shows one web page at a time inside the game.</summary>
@@ -20,6 +22,10 @@ public sealed class DInAppBrowser : BaseClsTemplate<IInAppBrowser>
 {
     public static void OpenBrowser(int left, int top, int right, int bottom, string url) =>
         m_imp?.OpenBrowser(left, top, right, bottom, url);
+
+    /// <summary>Opens a page over an area of the screen.</summary>
+    public static void OpenBrowser(Rect area, string url) =>
+        OpenBrowser((int)area.XMin, (int)(Screen.Height - area.YMax), (int)(Screen.Width - area.XMax), (int)area.YMin, url);
 
     public static void OpenBrowser(string url) => m_imp?.OpenBrowser(url);
 

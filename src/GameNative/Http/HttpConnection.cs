@@ -1,21 +1,14 @@
 using System.Collections;
-using System.Text.RegularExpressions;
 using Vexa.Engine;
 
 namespace ZukGame;
 
 /// <summary>Runs HTTP requests as routines that survive scene changes.</summary>
-public sealed partial class HttpConnection : BBehaviourSingleton<HttpConnection>
+public sealed class HttpConnection : BBehaviourSingleton<HttpConnection>
 {
     private const float MinTimeout = 0.1f;
     private const float DefaultTimeout = 10;
     private const int Tries = 3;
-
-    [GeneratedRegex("(?<=[?&]passwd=)[^&#]*", RegexOptions.IgnoreCase)]
-    private static partial Regex PasswordValue { get; }
-
-    /// <summary>A URL as it may be logged.</summary>
-    public static string MaskSecrets(string url) => PasswordValue.Replace(url, "***");
 
     public void Request(string url, WebForm? form, DHttpRequest.CallBack? callback, float timeout, bool recordLog) =>
         StartRoutine(Run(url, form, callback, timeout < MinTimeout ? DefaultTimeout : timeout, recordLog));
@@ -24,11 +17,11 @@ public sealed partial class HttpConnection : BBehaviourSingleton<HttpConnection>
     {
         if (recordLog)
         {
-            BLogger.Warning("http request: {0}", MaskSecrets(url));
+            BLogger.Warning("http request: {0}", LogSecrets.Mask(url));
         }
         else
         {
-            BLogger.Error("http request: {0}", MaskSecrets(url));
+            BLogger.Error("http request: {0}", LogSecrets.Mask(url));
         }
 
         using var request = new WWWEx(timeout, Tries);
@@ -43,7 +36,7 @@ public sealed partial class HttpConnection : BBehaviourSingleton<HttpConnection>
         }
         else
         {
-            BLogger.Error("http request failed, url:{0}, error: {1}", MaskSecrets(url), MaskSecrets(answer.Error));
+            BLogger.Error("http request failed, url:{0}, error: {1}", LogSecrets.Mask(url), LogSecrets.Mask(answer.Error));
             callback?.Invoke(CSMsgResult.NetworkError, null);
         }
     }

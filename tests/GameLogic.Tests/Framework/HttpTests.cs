@@ -42,7 +42,7 @@ public sealed class HttpTests : FrameworkTest
 
     [Fact]
     public void A_password_is_masked_for_the_log() =>
-        Assert.Equal("http://a/?u=1&passwd=***&x=2", HttpConnection.MaskSecrets("http://a/?u=1&passwd=hunter2&x=2"));
+        Assert.Equal("http://a/?u=1&passwd=***&x=2", LogSecrets.Mask("http://a/?u=1&passwd=hunter2&x=2"));
 
     public override void Dispose()
     {

@@ -5,7 +5,8 @@ namespace CGame;
 /// <summary>The game layer's entry: the host behaviour forwards the engine's callbacks here.</summary>
 public static class GameLogicMain
 {
-    private const uint PlayLogMask = (uint)(DLogLevel.WARNING | DLogLevel.FATAL);
+    /// <summary>The levels that are logged once the game layer is set up. A tool may ask for more than play does.</summary>
+    public static DLogLevel LogMask { get; set; } = DLogLevel.WARNING | DLogLevel.FATAL;
 
     /// <summary>Sets the game layer up on the first call, and opens the first screen on every call.</summary>
     public static bool Init()
@@ -24,8 +25,8 @@ public static class GameLogicMain
     public static void InitLog()
     {
         DLogger.SetEditorMode(ZukPlatform.IsEditorPlatform());
-        DLogger.SetLevel(PlayLogMask);
-        BLogger.SetLevel(PlayLogMask);
+        DLogger.SetLevel((uint)LogMask);
+        BLogger.SetLevel((uint)LogMask);
         DLogger.SetLogHandler(new GameLogHandler());
     }
 

@@ -12,6 +12,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
 
     public override bool OnInit()
     {
+        RegCmdHandle();
         foreach (var module in GameComposition.Modules())
         {
             InitModule(module);

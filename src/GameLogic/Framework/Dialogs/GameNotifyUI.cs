@@ -1,4 +1,3 @@
-using Vexa.Engine;
 using Vexa.Engine.UI;
 using ZukGame;
 
@@ -13,9 +12,7 @@ public sealed class GameNotifyUI : UIWindow
     public void Init(string title, string contentUrl)
     {
         m_textTitle.Content = title;
-        var area = m_textContent.RectTransform.ScreenRect;
-        DInAppBrowser.OpenBrowser(
-            (int)area.XMin, (int)(Screen.Height - area.YMax), (int)(Screen.Width - area.XMax), (int)area.YMin, contentUrl);
+        DInAppBrowser.OpenBrowser(m_textContent.RectTransform.ScreenRect, contentUrl);
     }
 
     // Here rather than on the button, since the back key and a logout close the window too.

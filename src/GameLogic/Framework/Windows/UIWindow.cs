@@ -57,6 +57,19 @@ public abstract class UIWindow : UIWindowBase
     /// <summary>A fixed window isn't closed by the back key.</summary>
     public virtual bool IsFixedUI() => false;
 
+    /// <summary>Answers the back key while this is the top window. False passes the key on, as a wish to quit.</summary>
+    public virtual bool GoBack()
+    {
+        if (IsFixedUI())
+        {
+            return false;
+        }
+
+        DInAppBrowser.CloseBrowser();
+        Close();
+        return true;
+    }
+
     /// <summary>False keeps the window open when all windows are closed, except at a logout.</summary>
     public virtual bool IsCanClear() => true;
 

@@ -25,9 +25,14 @@ public sealed class ChargeMgr : DataCenterModule<ChargeMgr>
         }
 
         var centre = DataCenterSys.Instance;
+        var account = centre.AuthMgr.CurrAuthAccount;
         var url = new HttpRequestUrl(orderUrl);
         url.AddParam("statistics_name", DZukLib.GetStatisticsName());
+        url.AddParam("uin", Digits(account?.uin));
         url.AddParam("goodid", Digits(goodID));
+        url.AddParam("platformid", Digits(account?.channeltype));
+        url.AddParam("worldid", Digits(centre.DirMgr.LoginWorldId));
+        url.AddParam("channel", account?.channelname);
         url.AddParam("device_id", DZukLib.GetDeviceID());
         url.AddParam("real_channel", DZukLib.GetChannelName());
         url.AddParam("pid", Digits(DZukLib.GetPackageID()));

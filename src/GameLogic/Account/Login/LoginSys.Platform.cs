@@ -1,0 +1,97 @@
+using net;
+using ZukGame;
+
+namespace CGame;
+
+// What the platform reports: its own login and logout, the back key and the wish to quit.
+public sealed partial class LoginSys
+{
+    public void OnSDKLoginSuccess(string msg)
+    {
+        try
+        {
+            DataCenterSys.Instance.AuthMgr.RequestAuth(DJson.Deserialize(msg) ?? throw new FormatException("not JSON"));
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException)
+        {
+            // The message holds the player's credentials, so it goes into neither the log nor the report.
+            DLogger.Warning("解析SDKauth失败:{0}", error);
+            DCrashReport.ReportException("AuthFailed", error.Message, Environment.StackTrace);
+        }
+    }
+
+    public void OnSDKLoginCancel(string msg)
+    {
+        Tips.Show(TextDefine.ID_TIPS_PLATFORM_AUTH_FAIL, msg);
+        StopCheckSvrTimer();
+    }
+
+    public void OnGameLogout()
+    {
+        DataCenterSys.Instance.AuthMgr.OnPlatformLogout();
+        StopCheckSvrTimer();
+    }
+
+    public void OnUpgrade() => DZukLib.DealMessage(PlatformMessage.UpdateAccepted, "");
+
+    /// <summary>Goes one step back, and offers to quit when there is nowhere to go back to.</summary>
+    public void BackBtnOnClick()
+    {
+        if (UISys.Mgr.GetCurTopWindow()?.GoBack() == true)
+        {
+            return;
+        }
+
+        if (ZukPlatform.IsSDKVersion())
+        {
+            DZukLib.ExitGame();
+        }
+        else
+        {
+            OnExit(showGameExit: true);
+        }
+    }
+
+    public void OnExit(bool showGameExit)
+    {
+        if (!showGameExit)
+        {
+            DoQuit();
+            return;
+        }
+
+        GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
+        {
+            m_titleId = TextDefine.ID_LABEL_COMM_TIP,
+            m_contenId = TextDefine.ID_LABEL_LOGIN_EXIT_GAME,
+            BtnText = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_CONFIRM),
+            m_confirmCallback = DoQuit,
+        });
+    }
+
+    /// <summary>Quits, after signing out if there is a session.</summary>
+    public void DoQuit()
+    {
+        if (!GameClient.Instance.IsEntered)
+        {
+            ZukPlatform.QuitGame();
+            return;
+        }
+
+        GameClient.Instance.Request<CSActLogoutRes>(new CSActLogoutReq(), _ =>
+        {
+            GameClient.Instance.Shutdown();
+            ZukPlatform.QuitGame();
+        });
+    }
+
+    private void ListenToPlatform()
+    {
+        SDKCallback.LoginSuccessAction += OnSDKLoginSuccess;
+        SDKCallback.LoginCancelAction += OnSDKLoginCancel;
+        SDKCallback.GameLogoutAction += OnGameLogout;
+        SDKCallback.ExitAction += OnExit;
+        SDKCallback.BackBtnClickAction += BackBtnOnClick;
+        SDKCallback.UpgradeAction += OnUpgrade;
+    }
+}

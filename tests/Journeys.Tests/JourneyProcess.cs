@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Vexa.Journeys.Tests;
+
+/// <summary>Plays journeys, each in a process of its own, as many at once as the machine can bear.</summary>
+internal static class JourneyProcess
+{
+    private static readonly SemaphoreSlim Places = new(Math.Max(2, Environment.ProcessorCount / 2));
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(15);
+
+    public static string Root { get; } = BuildSetting("RepositoryRoot");
+
+    /// <summary>Pictures and the log go to artifacts/journeys/NAME.</summary>
+    public static async Task<(int ExitCode, string Errors)> Play(string file)
+    {
+        var output = Path.Join(Root, "artifacts", "journeys", Path.GetFileNameWithoutExtension(file));
+        var start = new ProcessStartInfo("dotnet", [BuildSetting("Runner"), "journey", file, "--out", output])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        await Places.WaitAsync();
+        using var process = Process.Start(start)!;
+        try
+        {
+            var errors = await process.StandardError.ReadToEndAsync().WaitAsync(HangLimit);
+            await process.WaitForExitAsync();
+            return (process.ExitCode, errors);
+        }
+        finally
+        {
+            process.Kill();
+            Places.Release();
+        }
+    }
+
+    private static string BuildSetting(string name) =>
+        typeof(JourneyProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(entry => entry.Key == name).Value!;
+}

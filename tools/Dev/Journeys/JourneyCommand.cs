@@ -1,0 +1,58 @@
+using System.CommandLine;
+using Vexa.Engine;
+
+namespace Vexa.Dev;
+
+/// <summary>Plays one journey script against the real client and the real server.</summary>
+internal static class JourneyCommand
+{
+    public static Command Create()
+    {
+        var file = new Argument<string>("file") { Description = "The script; see docs/journeys.md." };
+        var output = new Option<string>("--out") { Description = "The folder for the pictures and the log.", Required = true };
+        var command = new Command("journey", "Play one journey script.") { file, output };
+        command.SetAction(parsed => Run(parsed.GetValue(file)!, parsed.GetValue(output)!));
+        return command;
+    }
+
+    private static int Run(string file, string output)
+    {
+        List<Step> steps;
+        try
+        {
+            steps = JourneyScript.Read(file);
+            Directory.CreateDirectory(output);
+        }
+        catch (Exception error) when (error is JourneyException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 2;
+        }
+
+        var picture = Path.Join(output, "failure.png");
+        File.Delete(picture);
+        using var journey = new Journey(output);
+        var place = file;
+        try
+        {
+            journey.Start();
+            foreach (var step in steps)
+            {
+                place = step.ToString();
+                journey.Log.Note(place);
+                Verbs.All[step.Verb](journey, step);
+            }
+
+            place = $"{file}: at its end";
+            journey.Finish();
+            Console.WriteLine($"{file}: passed.");
+            return 0;
+        }
+        catch (JourneyException failure)
+        {
+            Screen.SavePng(picture);
+            Console.Error.WriteLine($"{place}\n  {failure.Message}\n{ScreenReader.Describe()}\n  Picture: {picture}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using CGame;
+using Vexa.Engine;
+using Vexa.Server;
+
+namespace Vexa.Dev;
+
+/// <summary>Collects what the client and the server log, and finds the lines that must not be there.</summary>
+internal sealed class JourneyLog : IDisposable
+{
+    /// <summary>The error lines of normal play. A journey that provokes others names them with "allow".</summary>
+    private static readonly string[] NormalErrors =
+    [
+        // Starting and connecting
+        "load scene asset bundle used time",
+        "LoadScene ",
+        "-------load level ",
+        "register need persist res list",
+        "http request: ",
+        "client status: ",
+        "OnSocketEvent, type",
+        "HandleRoleLogin used time",
+
+        // Loose files that a package need not have
+        "StreamingAssets/ResBin",
+        "StreamingAssets/login.png",
+
+        // Battles
+        .. BattleLog.RoutineLines,
+        "Target Actor is died",
+        "close udp socket",
+    ];
+
+    private readonly Lock m_gate = new();
+    private readonly string m_file;
+    private readonly List<string> m_lines = [];
+    private readonly List<string> m_logged = [];
+    private readonly List<string> m_allowed = [.. NormalErrors];
+    private readonly HashSet<string> m_secrets = [];
+    private string? m_fault;
+
+    public JourneyLog(string file)
+    {
+        m_file = file;
+        GameLogicMain.LogMask = DLogLevel.ALL;
+        Log.Written += OnClientLine;
+        UISpriteHelper.SpriteMissed += OnSpriteMissed;
+    }
+
+    /// <summary>Adds a line of the journey's own to the log file.</summary>
+    public void Note(string line)
+    {
+        lock (m_gate)
+        {
+            m_lines.Add($"> {line}");
+        }
+    }
+
+    public void Allow(string part)
+    {
+        lock (m_gate)
+        {
+            m_allowed.Add(part);
+        }
+    }
+
+    /// <summary>Names a password or a key, which no log line and no saved file may ever hold.</summary>
+    public void AddSecret(string? secret)
+    {
+        if (!string.IsNullOrEmpty(secret))
+        {
+            m_secrets.Add(secret);
+        }
+    }
+
+    public void OnServerLine(ServerLogLevel level, string line) => Add($"server {level}: {line}", level != ServerLogLevel.Info);
+
+    public void CheckFaults()
+    {
+        if (m_fault != null)
+        {
+            throw new JourneyException($"Logged: {m_fault}");
+        }
+    }
+
+    public void CheckSecrets(string saveFolder)
+    {
+        var forms = m_secrets.Concat(m_secrets.Select(Uri.EscapeDataString)).ToList();
+        lock (m_gate)
+        {
+            if (m_logged.Find(HoldsSecret) is { } line)
+            {
+                throw new JourneyException($"A password or a login key was logged: {line}");
+            }
+        }
+
+        var files = Directory.EnumerateFiles(saveFolder, "*", SearchOption.AllDirectories);
+        if (files.FirstOrDefault(file => HoldsSecret(File.ReadAllText(file))) is { } leak)
+        {
+            throw new JourneyException($"A password or a login key was saved in {Path.GetRelativePath(saveFolder, leak)}.");
+        }
+
+        bool HoldsSecret(string text) => forms.Exists(secret => text.Contains(secret, StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= OnClientLine;
+        UISpriteHelper.SpriteMissed -= OnSpriteMissed;
+        lock (m_gate)
+        {
+            File.WriteAllLines(m_file, m_lines);
+        }
+    }
+
+    private void OnSpriteMissed(string name) => Add($"There is no sprite '{name}'.", isFault: true);
+
+    // The game's own warnings and notes reach the engine's log as errors, so their prefix decides.
+    private void OnClientLine(LogEntry entry) =>
+        Add(entry.Message, entry.Level >= LogLevel.Error && entry.Message.Split('|')[0] is not ("WARNING" or "INFO"));
+
+    private void Add(string line, bool isFault)
+    {
+        lock (m_gate)
+        {
+            m_lines.Add(line);
+            m_logged.Add(line);
+            if (isFault && !m_allowed.Exists(part => line.Contains(part, StringComparison.Ordinal)))
+            {
+                m_fault ??= line;
+            }
+        }
+    }
+}

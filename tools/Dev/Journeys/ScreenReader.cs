@@ -1,0 +1,45 @@
+using System.Text.RegularExpressions;
+using CGame;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+
+namespace Vexa.Dev;
+
+/// <summary>Reads what the screen shows.</summary>
+internal static partial class ScreenReader
+{
+    [GeneratedRegex(@"\bid:\d+|\{\d\}")]
+    private static partial Regex Unwritten { get; }
+
+    /// <summary>The labels that show, back to front.</summary>
+    public static IEnumerable<(Text Label, string Text, Rect Area)> Labels() =>
+        from found in UISystem.FindVisibleGraphics()
+        let label = found.Graphic as Text
+        where label != null
+        select (label, label.PlainText.ReplaceLineEndings(" "), found.VisibleRect);
+
+    /// <summary>Fails on a text that is missing from the table, or whose arguments were never filled in.</summary>
+    public static void CheckTexts() => Check(label => Unwritten.IsMatch(label.Content), "is a missing or unfilled text");
+
+    public static void CheckFit() => Check(label => label.Overflows, "doesn't fit its box");
+
+    public static string Describe()
+    {
+        var windows = GameApp.Instance.IsInitialised
+            ? UISys.Mgr.GetAllWindowList().Where(window => window.Visible).OrderBy(window => window.SortingOrder).ToList()
+            : [];
+        return $"  Windows: {string.Join(", ", windows.Select(window => window.GetType().Name))}\n"
+            + $"  Texts: {string.Join(", ", Labels().Select(found => $"\"{found.Text}\"").Distinct())}";
+    }
+
+    private static void Check(Func<Text, bool> isFaulty, string fault)
+    {
+        var faults = UISystem.FindVisibleGraphics().Select(found => found.Graphic).OfType<Text>().Where(isFaulty)
+            .Select(label => $"{label.SceneObject.Path}: \"{label.PlainText}\" {fault}.")
+            .ToList();
+        if (faults.Count > 0)
+        {
+            throw new JourneyException(string.Join("\n  ", faults));
+        }
+    }
+}
