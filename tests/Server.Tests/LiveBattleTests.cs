@@ -1,0 +1,138 @@
+namespace Vexa.Server.Tests;
+
+public sealed class LiveBattleTests : IDisposable
+{
+    private readonly TestServer m_server = new();
+    private readonly TestClient m_ann;
+    private readonly TestClient m_bob;
+    private readonly LiveDriver m_host;
+
+    public LiveBattleTests() => (m_ann, m_bob, m_host) = (m_server.Veteran("Ann"), m_server.Veteran("Bob"), new(m_server.Time));
+
+    public void Dispose() => m_server.Dispose();
+
+    [Theory]
+    [InlineData(BattleType.PvpType)]
+    [InlineData(BattleType.CorpPveType)]
+    public void Two_players_reach_the_same_end_over_a_bad_line_and_are_both_paid_once(BattleType type)
+    {
+        var (annEntry, bobEntry) = Meet(type);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 500 };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = 200 };
+        m_host.RunUntil(() => bob.Frame > 300, ann, bob);
+        (bob.Link.IsCut, var mendedAt) = (true, m_server.Time.Elapsed + TimeSpan.FromSeconds(5));
+        m_host.RunUntil(() => m_server.Time.Elapsed > mendedAt, ann, bob);
+        bob.Link.IsCut = false;
+        m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
+
+        var record = BattlePlay.Record(ann.Runner!);
+        Assert.Equal(record.Packed(), BattlePlay.Record(bob.Runner!).Packed());
+        Assert.All(ann.Runner!.Battle.InputSet.PlayerSets, player => Assert.NotEmpty(player.Frames));
+
+        var keys = m_ann.Player.BoxKey + m_bob.Player.BoxKey;
+        m_ann.Send(new CSBattleFinReq { ClientData = record });
+        m_bob.Send(new CSBattleFinReq { ClientData = record });
+        var result = m_ann.WaitFor<CSBattleFinRes>();
+        Assert.Equal(result.Packed(), m_bob.WaitFor<CSBattleFinRes>().Packed());
+        Assert.Equal(type == BattleType.PvpType ? 1 : 2, result.StaticResult.PlayerStaticData.Sum(entry => entry.IsWin));
+
+        SpinWait.SpinUntil(() => m_server.Host.IsIdle);
+        Assert.All([m_ann, m_bob], client =>
+        {
+            client.CatchUp();
+            Assert.Single(client.Received.OfType<CSBattleFinRes>());
+        });
+        var shown = result.StaticResult.PlayerStaticData.SelectMany(entry => entry.BootyList.AwardItem)
+            .Where(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY).Select(item => item.AwardItemCnt).ToList();
+        Assert.Equal((2, keys + shown.Sum()), (shown.Count, m_ann.Player.BoxKey + m_bob.Player.BoxKey));
+    }
+
+    [Fact]
+    public void A_player_who_signs_in_again_catches_up_and_a_surrender_ends_the_battle_for_both()
+    {
+        var (annEntry, bobEntry) = Meet();
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 200 };
+        using (var first = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 200, ann, first);
+        }
+
+        var client = m_server.Play("Bob");
+        Assert.Single(client.Received.OfType<CSNotifyUnfinishBattle>());
+        client.Send(new CSContinueUnfinishBattleReq());
+        using var bob = new LivePlayer(client, client.Entered(), m_host);
+        m_host.RunUntil(() => bob.Frame + 10 >= ann.Frame, ann, bob);
+        Assert.NotEmpty(bob.Runner!.Battle.InputSet.PlayerSets[0].Frames);
+
+        var before = m_ann.Earnings();
+        Assert.Equal(0, m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!)).IsWin);
+        Assert.Equal(1, client.OwnEntry(client.WaitFor<CSBattleFinRes>()).IsWin);
+        Assert.Equal((before, before.Keys + 5), (m_ann.Earnings(), client.Player.BoxKey));
+
+        // Frames keep coming while the result page is open.
+        var settledAt = bob.Frame;
+        m_host.RunUntil(() => bob.Frame > settledAt + 90 || bob.IsFinished, bob);
+    }
+
+    [Fact]
+    public void A_record_that_was_not_played_through_the_relay_forfeits_the_battle()
+    {
+        var (entry, before) = (Meet().Ann, m_ann.Earnings());
+        m_ann.Send(new CSBattleFinReq { ClientData = BattlePlay.Play(entry, m_ann.RoleId) });
+
+        Assert.Equal(Refusal.ResultRejected, TestClient.ResultOf(m_ann.WaitFor<CSBattleFinRes>()));
+        Assert.Equal(1, m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>()).IsWin);
+        Assert.Equal(before, m_ann.Earnings());
+        Assert.Contains(m_server.Log, line => line.Contains("differs from the relay's frames", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_battle_that_both_players_walk_away_from_is_settled_from_the_relays_frames()
+    {
+        var (annEntry, bobEntry) = Meet();
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 300 };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.Frame > 300, ann, bob);
+
+        // A datagram still on its way counts as a sign of life, so one leap may not be enough.
+        while (!SpinWait.SpinUntil(() => m_ann.HasUnreadBytes, millisecondsTimeout: 100))
+        {
+            m_server.Time.Elapsed += TimeSpan.FromMinutes(3);
+        }
+
+        Assert.Equal(1, m_ann.OwnEntry(m_ann.WaitFor<CSBattleFinRes>()).IsWin);
+        Assert.Equal(0, m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>()).IsWin);
+    }
+
+    [Fact]
+    public void A_live_battle_cut_short_by_a_restart_counts_for_nothing()
+    {
+        Meet();
+        m_server.Restart();
+        var client = m_server.Play("Ann");
+        Assert.Empty(client.Received.OfType<CSNotifyUnfinishBattle>());
+        Assert.Equal((0, 0), (client.Player.PvpBattleNum, client.Match().HasRelayRoomInfo));
+    }
+
+    [Fact]
+    public void A_worn_emote_reaches_both_players()
+    {
+        var emote = m_ann.Last<CSNotifyUsingEmojiData>().UsingEmojiList[0];
+        m_ann.Refused(Refusal.BattleOver, new CSSendEmojiReq { EmojiID = emote });
+        Meet();
+        m_ann.Refused(Refusal.NotOwned, new CSSendEmojiReq { EmojiID = 9999 });
+        m_ann.Ask<CSSendEmojiRes>(new CSSendEmojiReq { EmojiID = emote });
+        Assert.All(
+            [m_ann.Last<CSNotifySendEmoji>(), m_bob.WaitFor<CSNotifySendEmoji>()],
+            notice => Assert.Equal((m_ann.RoleId, emote), (notice.RoleID, notice.EmojiID)));
+    }
+
+    private (EnterBattleData Ann, EnterBattleData Bob) Meet(BattleType type = BattleType.PvpType)
+    {
+        m_ann.Seek(type);
+        m_bob.Seek(type);
+        m_ann.Confirm();
+        m_bob.Confirm();
+        return (m_ann.Entered(), m_bob.Entered());
+    }
+}

@@ -1,0 +1,48 @@
+namespace Vexa.Server.Tests;
+
+public sealed class MatchingTests : IDisposable
+{
+    private readonly TestServer m_server = new();
+    private readonly TestClient m_ann;
+    private readonly TestClient m_bob;
+
+    public MatchingTests() => (m_ann, m_bob) = (m_server.Veteran("Ann"), m_server.Veteran("Bob"));
+
+    public void Dispose() => m_server.Dispose();
+
+    [Fact]
+    public void A_robot_steps_in_after_the_wait_when_nobody_seeks_the_same_battle()
+    {
+        m_bob.Seek();
+        m_bob.Ask<CSCancelMatchRes>(new CSCancelMatchReq());
+        m_bob.Refused(Refusal.NoMatch, new CSConfirmMatchReq());
+        Shorten(MatchFuncID.MatchEstimateTimeInterval);
+        m_bob.Seek(BattleType.CorpPveType);
+
+        Assert.NotEqual(0, m_ann.Match().PlayerData[1].BattlePlayData.AIID);
+        Assert.Equal(1u, m_ann.Last<CSStartMatchRes>().EstimateTime);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_robot_replaces_a_partner_who_leaves_or_never_confirms(bool leaves)
+    {
+        Shorten(MatchFuncID.MatchConfirmMaxTime);
+        m_ann.Seek();
+        m_bob.Seek();
+        m_bob.WaitFor<CSNotifyMatchSucc>();
+        m_bob.Refused(Refusal.MatchAlreadyFound, new CSCancelMatchReq());
+        m_ann.Confirm();
+        if (leaves)
+        {
+            m_bob.Dispose();
+        }
+
+        var entry = m_ann.Entered();
+        Assert.Equal((0, 1), (entry.HasRelayRoomInfo, entry.PlayerData[1].BattlePlayData.AIID));
+    }
+
+    private void Shorten(MatchFuncID wait) => m_server.Content.Replace(m_server.Content.Rows<MatchParamConfig>().Select(row =>
+        row.MatchFuncID == (int)wait ? new MatchParamConfig { MatchFuncID = row.MatchFuncID, FuncVal = 1 } : row));
+}

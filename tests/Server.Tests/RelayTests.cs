@@ -1,0 +1,115 @@
+using System.Net;
+using System.Net.Sockets;
+using BattleCore;
+
+namespace Vexa.Server.Tests;
+
+/// <summary>The relay against clients that don't behave.</summary>
+public sealed class RelayTests : IDisposable
+{
+    private const uint Room = 7;
+    private const ulong Ann = 11;
+    private const ulong Bob = 22;
+
+    private readonly TestTime m_time = new();
+    private readonly RelayServer m_relay;
+    private readonly UdpClient m_ann;
+    private readonly UdpClient m_stranger;
+
+    public RelayTests()
+    {
+        m_relay = new RelayServer(m_time, new ServerLog(null));
+        m_relay.Listen(new IPEndPoint(IPAddress.Loopback, 0));
+        m_relay.Open(Room, [Ann, Bob], loadTime: TimeSpan.FromSeconds(20));
+        (m_ann, m_stranger) = (Connect(), Connect());
+    }
+
+    private CSRelayRoomInfo AnnsRoom => new() { RoomID = Room, RoomSeq = m_relay.KeyOf(Room, Ann) };
+
+    public void Dispose()
+    {
+        m_ann.Dispose();
+        m_stranger.Dispose();
+        m_relay.Dispose();
+    }
+
+    [Fact]
+    public void A_seat_opens_only_to_its_own_key_and_joining_twice_does_no_harm()
+    {
+        m_stranger.Send([66, 1, 0, 200, 1]);
+        Assert.NotEqual(0u, Join(m_stranger, Bob).Ret);
+        var first = Join(m_ann, Ann);
+        Assert.Equal(0u, first.Ret);
+        Assert.Equal(first.Packed(), Join(m_ann, Ann).Packed());
+    }
+
+    [Fact]
+    public void Only_the_joined_address_gives_commands_under_its_own_id_and_one_merge_a_frame()
+    {
+        Join(m_ann, Ann);
+        Assert.Equal(CSRelayRoomStatus.WaitReady, Ready());
+        m_time.Elapsed += TimeSpan.FromSeconds(20);
+        Assert.Equal(CSRelayRoomStatus.Running, Ready());
+
+        Upload(m_stranger, FrameCmdType.FRAME_CMD_UPGRADE_HERO);
+        Join(m_stranger, Bob);
+        Upload(m_ann, FrameCmdType.FRAME_CMD_COMPOSE_HERO, FrameCmdType.FRAME_CMD_GM, FrameCmdType.FRAME_CMD_BUY_HERO);
+        Upload(m_ann, FrameCmdType.FRAME_CMD_COMPOSE_HERO);
+        Ready();
+        m_time.Elapsed += TimeSpan.FromSeconds(0.5);
+
+        var (first, second) = (Receive(m_ann).RelayBroadcastFrameData, Receive(m_ann).RelayBroadcastFrameData);
+        var frames = first.FrameList[..first.FrameCount].Concat(second.FrameList[..second.FrameCount]).ToList();
+        Assert.Equal(Enumerable.Range(1, 15), frames.Select(frame => (int)frame.FrameID));
+        var block = Assert.Single(frames.SelectMany(frame => frame.PlayerFrameData[..frame.PlayerCount]));
+        Assert.Equal(1, block.PlayerID);
+        Assert.Equal(
+            [FrameCmdType.FRAME_CMD_COMPOSE_HERO, FrameCmdType.FRAME_CMD_BUY_HERO],
+            block.FrameCmdData[..block.FrameCmdCount].Select(command => (FrameCmdType)command.Type));
+    }
+
+    private static void Send(UdpClient socket, CSRelayCmd command, Action<CSRelayPkgBody> fill)
+    {
+        var package = new CSRelayPkg();
+        fill(package.Select(command));
+        socket.Send(package.Packed());
+    }
+
+    private static CSRelayPkgBody Receive(UdpClient socket)
+    {
+        IPEndPoint? sender = null;
+        var package = new CSRelayPkg();
+        package.UnpackFrom(socket.Receive(ref sender));
+        return package.Body;
+    }
+
+    private UdpClient Connect()
+    {
+        var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)) { Client = { ReceiveTimeout = 30_000 } };
+        socket.Connect(IPAddress.Loopback, m_relay.Port);
+        return socket;
+    }
+
+    private CSRelayLoginRoomRes Join(UdpClient socket, ulong roleId)
+    {
+        Send(socket, CSRelayCmd.LoginRoomReq, body => body.RelayLoginRoomReq = new() { RoomInfo = AnnsRoom, RoleID = roleId });
+        return Receive(socket).RelayLoginRoomRes;
+    }
+
+    private CSRelayRoomStatus Ready()
+    {
+        Send(m_ann, CSRelayCmd.ReadyBattleReq, body => body.ReadyBattleReq.RoomInfo = AnnsRoom);
+        return (CSRelayRoomStatus)Receive(m_ann).ReadyBattleRes.Status;
+    }
+
+    /// <summary>Sends commands to Ann's seat, claiming to be the other player and to hold frames that don't exist.</summary>
+    private void Upload(UdpClient socket, params FrameCmdType[] types) => Send(socket, CSRelayCmd.SyncFrameDataReq, body =>
+    {
+        var upload = body.RelaySyncFrameDataReq;
+        (upload.RoomInfo, upload.RoomPlayerID, upload.FrameData.PlayerID, upload.RevClientFrameID) = (AnnsRoom, 2, 2, 999);
+        foreach (var type in types)
+        {
+            FProtoUtil.Copy(FProtoUtil.BuildFrameCmdData(type), upload.FrameData.FrameCmdData[upload.FrameData.FrameCmdCount++]);
+        }
+    });
+}
