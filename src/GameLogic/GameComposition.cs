@@ -66,6 +66,7 @@ internal static class GameComposition
         yield return new LoginUIController();
         yield return new UserPrivacyUIController();
         yield return new LoadingUIController();
+        yield return new GameMainUIController();
         yield return new WaittingUIController();
         yield return new ConfirmUIContrller();
         yield return new CommonUIController();

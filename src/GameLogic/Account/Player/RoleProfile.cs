@@ -35,6 +35,12 @@ public abstract class RoleProfile
     public int PvpWinBattleNum { get; set; }
     public int PvpBattleNum { get; set; }
     public int CoPveBestRound { get; set; }
+
+    public string LevelText => TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_LV_EN, Level);
+
+    /// <summary>The signature, or a stand-in for an empty one.</summary>
+    public string SignText => Sign.Length > 0 ? Sign : TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_PLAYERDETAIL_SIGN_EMPTY);
+
     public PlayerHeadInfo HeadInfo { get; } = new();
     public HeroDataMgr HeroDataMgr { get; } = new();
     public EmojiDataMgr EmojiDataMgr { get; } = new();

@@ -6,7 +6,7 @@ namespace CGame;
 /// </summary>
 public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 {
-    private const string HomeWindow = "GameMainUI";
+    private const string HomeWindow = nameof(GameMainUI);
     private const float ReCheckDelay = 0.5f;
 
     private readonly List<UnlockProgress> m_unlockProgresses = [.. GameComposition.PopUpSteps()];

@@ -11,6 +11,8 @@ public interface IAdventureUI
 
     void ShowAdventureSaodangUI(int id);
     void UpdateAdventureSaodangData();
+    void ShowAdventureTicketTip();
+    void ShowAdventureBuyTicketUI();
     void ShowBattlePauseUI();
     void CloseBattlePauseUI();
 }

@@ -6,6 +6,7 @@ namespace CGame;
 [DEventInterface(DEventGroup.GroupUI)]
 public interface IMailUI
 {
+    void ShowMailUI();
     void RefreshMailList();
 
     /// <summary>The content of a mail has arrived.</summary>

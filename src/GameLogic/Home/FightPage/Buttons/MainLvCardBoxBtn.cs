@@ -1,0 +1,40 @@
+using ResDef;
+
+namespace CGame;
+
+/// <summary>Opens the hero box, and shows how many of its keys the player has.</summary>
+public sealed class MainLvCardBoxBtn() : MainLevelPageBtnBase(FuncType.FUNC_TYPE_CARD_BOX, CommonEffectID.EffCardBoxReward)
+{
+    private const ForceGuideType Guide = ForceGuideType.FORCE_GUIDE_HERO_BOX;
+
+    protected override bool HasNews => ShopDataMgr.Instance.HeroBoxCanGet();
+
+    protected override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        AddUIEvent(IShopLogicEvent_Event.OnHeroBoxSrvDataChange, RefreshSliderInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => RefreshSliderInfo());
+    }
+
+    protected override void OnCreate()
+    {
+        RefreshSliderInfo();
+        var target = new FGCommLogicParam { m_btnObj = sceneObject, m_createEmptyBtn = true, m_emptyBtnSize = transform.SizeDelta };
+        GuideTarget.Register(Guide, ForceGuideSubID.HERO_BOX_GUIDE_2, target, OnClick);
+    }
+
+    protected override void OnDestroy() => ForceGuideSys.Instance.UnRegisterForceGuideStep(Guide, ForceGuideSubID.HERO_BOX_GUIDE_2);
+
+    protected override void OnClick() => ShopNetMgr.Instance.OpenHeroBoxReq();
+
+    private void RefreshSliderInfo()
+    {
+        if (ShopDataMgr.Instance.GetHeroBoxData() is { CurrencyNum: > 0 } box && DataCenterSys.Instance.CurPlayerData is { } player)
+        {
+            var owned = player.GetMoney((CurrencyType)box.CurrencyType);
+            SetProgress((float)owned / box.CurrencyNum, box.LeftOpenCnt > 0 ? $"{owned}/{box.CurrencyNum}" : $"{owned}");
+        }
+
+        RefreshRedPoint();
+    }
+}
