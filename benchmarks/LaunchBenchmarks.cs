@@ -26,6 +26,9 @@ public class LaunchBenchmarks
         {
             m_virtualScreen = Process.Start(
                 new ProcessStartInfo("Xvfb", "-displayfd 1 -noreset -screen 0 1000x1300x24") { RedirectStandardOutput = true })!;
+
+            // The cleanup doesn't run after a failure.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => m_virtualScreen.Kill();
             m_display = ":" + m_virtualScreen.StandardOutput.ReadLine();
         }
     }

@@ -7,7 +7,7 @@ using Vexa.Benchmarks;
 
 // In process, because building a project for each benchmark would take longer than running them all.
 var config = DefaultConfig.Instance
-    .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))
+    .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance).AsDefault())
     .AddDiagnoser(MemoryDiagnoser.Default)
     .AddColumn(new ThroughputColumn())
     .WithArtifactsPath(Path.Combine(AppContext.BaseDirectory, "results"));

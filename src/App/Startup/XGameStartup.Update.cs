@@ -71,6 +71,7 @@ public sealed partial class XGameStartup
         Funnel.ReportEvent("event_start_unpack");
         var watch = new BTickWatcher();
         yield return prepare.StartPrepareAb(this);
+        ShowProgressBar(false);
         if (prepare.IsHaveErr)
         {
             Funnel.ReportEvent("event_fail_unpack", prepare.error);
