@@ -42,10 +42,16 @@ internal sealed class ChildProcess : IDisposable
         return Exit();
     }
 
-    public void Dispose()
+    /// <summary>Ends the program without giving it a chance to tidy up.</summary>
+    public void Kill()
     {
         m_process.Kill();
         m_process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
         m_process.Dispose();
     }
 }

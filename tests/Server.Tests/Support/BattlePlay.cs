@@ -4,7 +4,7 @@ using Vexa.Content;
 namespace Vexa.Server.Tests;
 
 /// <summary>The client's side of a battle, on the real core and the game's content.</summary>
-internal static class BattlePlay
+public static class BattlePlay
 {
     private const int FramesBetweenMoves = 15;
 

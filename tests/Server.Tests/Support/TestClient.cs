@@ -16,12 +16,13 @@ public sealed class TestClient : IDisposable
     private int m_held;
     private uint m_echo;
 
-    public TestClient(TestServer server)
+    /// <param name="port">The game port of another server that has taken over the save folder.</param>
+    public TestClient(TestServer server, int? port = null)
     {
         m_server = server;
         m_codec.SetEncryptKey(server.Content.EncryptKey);
         (m_socket.NoDelay, m_socket.ReceiveTimeout) = (true, PatienceMilliseconds);
-        m_socket.Connect(IPAddress.Loopback, server.Host.Options.GamePort!.Value);
+        m_socket.Connect(IPAddress.Loopback, port ?? server.Host.Options.GamePort!.Value);
     }
 
     public CSActLoginReq Login { get; set; } = new();

@@ -7,6 +7,7 @@ namespace Vexa.Server.Tests;
 public sealed class TestServer : IDisposable
 {
     private readonly ConcurrentQueue<(ServerLogLevel Level, string Line)> m_log = new();
+    private readonly DirectoryInfo m_folder = Directory.CreateTempSubdirectory("vexa-server-");
     private readonly List<TestClient> m_clients = [];
     private readonly Action<ServerContent>? m_tables;
 
@@ -16,7 +17,7 @@ public sealed class TestServer : IDisposable
         m_tables = tables;
         var options = new ServerOptions
         {
-            DataFolder = Directory.CreateTempSubdirectory("vexa-server-").FullName,
+            DataFolder = m_folder.FullName,
             AllowGm = true,
             RandomSeed = 1,
             Time = Time,
@@ -66,6 +67,8 @@ public sealed class TestServer : IDisposable
         return client;
     }
 
+    public void Stop() => Task.Run(() => Host.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+
     /// <summary>Stops the server, and starts another on its folder.</summary>
     public void Restart()
     {
@@ -79,7 +82,7 @@ public sealed class TestServer : IDisposable
         m_clients.ForEach(client => client.Dispose());
         Http.Dispose();
         Stop();
-        Directory.Delete(Host.Options.DataFolder, recursive: true);
+        m_folder.Delete(recursive: true);
         Assert.All(m_log, entry => Assert.False(entry.Level == ServerLogLevel.Error, entry.Line));
     }
 
@@ -89,6 +92,4 @@ public sealed class TestServer : IDisposable
         m_tables?.Invoke(host.World.Content);
         return host;
     }
-
-    private void Stop() => Task.Run(() => Host.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 }

@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+using net;
+using ResDef;
+using Vexa.Server.Tests;
+
+namespace Vexa.Desktop.Tests;
+
+/// <summary>The server as a process of its own.</summary>
+public sealed class ServeTests : IDisposable
+{
+    private const int Burst = 400;
+
+    private readonly DirectoryInfo m_data = Directory.CreateTempSubdirectory("vexa-serve-");
+
+    public void Dispose() => m_data.Delete(recursive: true);
+
+    [Fact]
+    public async Task Killed_at_any_moment_it_keeps_all_that_it_confirmed_and_pays_a_battle_once()
+    {
+        using var setup = new TestServer(options => options with { DataFolder = Path.Join(m_data.FullName, "server") });
+        var player = setup.Veteran();
+        var (gold, keys) = (player.Player.Gold, player.Player.BoxKey);
+        var record = BattlePlay.Play(player.Match(), mover: null);
+        setup.Stop();
+
+        // Each kill falls into a burst of writes, among which the battle's settlement comes sooner or later.
+        var (leastGold, mostGold) = (gold, gold);
+        foreach (var answers in (int[])[1, 40, 300])
+        {
+            using var server = Serve();
+            using var client = await SignIn(server, setup, player);
+            Assert.InRange(GoldBesidesTheBattle(client, setup), leastGold, mostGold);
+            (leastGold, mostGold) = (leastGold + (uint)answers, mostGold + Burst);
+
+            client.Send(new CSBattleFinReq { ClientData = record });
+            for (var i = 0; i < Burst; i++)
+            {
+                client.Send(new CSGMReq { input = "addg 1" });
+            }
+
+            for (var i = 0; i < answers; i++)
+            {
+                client.WaitFor<CSGMRes>();
+            }
+
+            server.Kill();
+        }
+
+        using var last = Serve();
+        using var survivor = await SignIn(last, setup, player);
+        Assert.InRange(GoldBesidesTheBattle(survivor, setup), leastGold, mostGold);
+        var paid = survivor.Finish(record).BootyList.AwardItem.Single(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY);
+        Assert.Equal((1, keys + paid.AwardItemCnt), (survivor.Player.PvpBattleNum, survivor.Player.BoxKey));
+    }
+
+    private static uint GoldBesidesTheBattle(TestClient client, TestServer setup) =>
+        client.Player.Gold - (uint)(client.Player.PvpBattleNum * setup.Content.Rows<DivisionConfig>()[0].LoseBaseGold);
+
+    private static async Task<TestClient> SignIn(ChildProcess server, TestServer setup, TestClient player)
+    {
+        var url = (await server.ReadLine()).Split(' ')[^1];
+        var worlds = JsonNode.Parse(await setup.Http.GetStringAsync(url + "/dir?uin=0"))!;
+        var client = new TestClient(setup, (int)worlds["world_list"]![0]!["conn_port"]!) { RoleId = player.RoleId };
+        client.Ask<CSActLoginRes>(player.Login);
+        client.Ask<CSRoleLoginRes>(new CSRoleLoginReq { RoleID = player.RoleId });
+        client.CatchUp();
+        return client;
+    }
+
+    private ChildProcess Serve() => ChildProcess.Dotnet(null, "Desktop", "serve", "--gm", "--port", "0", "--data", m_data.FullName);
+}
