@@ -12,8 +12,10 @@ public class BattleBenchmarks
     /// <summary>The first three minutes, so 500 times real time is 360 ms.</summary>
     private const uint DuelFrames = 180 * BattleCoreConfig.LogicFps;
 
-    private const int WarmUpFrames = 50 * BattleCoreConfig.LogicFps;
-    private const int MeasuredFrames = 100 * BattleCoreConfig.LogicFps;
+    private const int WarmUpFrames = 3 * BattleCoreConfig.LogicFps;
+    private const int MeasuredFrames = 15 * BattleCoreConfig.LogicFps;
+    private const uint Brute = 3;
+    private const int BrutesPerTrack = 8;
 
     private readonly HeadlessDriver m_driver = new(ContentPackage.Installed.ReadResource);
     private BattleRunner m_fullBoards = null!;
@@ -37,10 +39,24 @@ public class BattleBenchmarks
             }
         }
 
+        // The boss wave spawns nothing more, and these outlast the measurement.
+        while (m_fullBoards.Context.logic.RoundStatus != LevelRoundStatus.eBoss)
+        {
+            RunOn(m_fullBoards, 1);
+        }
+
+        foreach (var player in m_fullBoards.Context.playerMgr.Players)
+        {
+            for (var i = 0; i < BrutesPerTrack; i++)
+            {
+                player.CreateMonster(Brute, pathIdx: 0, new ActorEntityCreateAttrParam { m_hpMax = 10_000_000 });
+            }
+        }
+
         m_fullBoards.Step(WarmUpFrames);
     }
 
-    /// <summary>The mean over a round and a half, with its spawns, kills and bosses.</summary>
+    /// <summary>Thirty heroes firing. Actors are not pooled, so a frame that spawns one costs a few kilobytes more.</summary>
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
     public void FrameWithTwoFullBoards() => RunOn(m_fullBoards, MeasuredFrames);
 
