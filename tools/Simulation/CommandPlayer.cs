@@ -47,12 +47,15 @@ internal sealed class CommandPlayer(BattlePlayer player, BattleRuntimeInput inpu
     private double UpgradeValue(BattleHeroData kind) =>
         (double)Heroes.Where(hero => hero.DeckEntry == kind).Sum(hero => 1 << (hero.ComposeLv - 1)) / kind.UpgradeCost;
 
+    /// <summary>A swap with a cracked cell is accepted but does nothing.</summary>
+    private bool IsSound(HeroEntity hero) => player.m_heroMgr.CheckPosValid(hero.GridPos);
+
     private bool TryMerge()
     {
         var pairs =
             from source in Heroes
             from target in Heroes
-            where player.CanOperMerge(source, target, out _)
+            where player.CanOperMerge(source, target, out var freesCell) && (freesCell || (IsSound(source) && IsSound(target)))
             orderby source.ComposeLv
             select (source, target);
         foreach (var (source, target) in pairs.Take(1))
