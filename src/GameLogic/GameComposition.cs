@@ -17,6 +17,7 @@ internal static class GameComposition
         yield return BattleSys.Instance;
         yield return BattleCoreSys.Instance;
         yield return HeadDataMgr.Instance;
+        yield return UIDragHeroMgr.Instance;
         yield return FriendMgr.Instance;
         yield return PlayerRankDataMgr.Instance;
         yield return ChatSys.Instance;
@@ -72,6 +73,8 @@ internal static class GameComposition
         yield return new CommonUIController();
         yield return new MatchUIController();
         yield return new RelayBattleUIController();
+        yield return new BattleUIController();
+        yield return new AdventureUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

@@ -73,6 +73,7 @@ public sealed class RelayBattleUIController : IUiController
         {
             case RelayTraceReady:
                 CommUI.ShowLoadingUI(null);
+                BattleMonsterTipUI.Instance?.OnEnterTrace();
                 break;
             case RelayOffline:
                 var dialog = BattleDialogs.Question(TextDefine.ID_TIPS_RELAY_OFFLINE, BattleDialogs.GoHome, () => Retry(client));

@@ -40,6 +40,7 @@ public sealed partial class BattleSys
 
     public void LeaveBattle(bool jumpToMain)
     {
+        UIDragHeroMgr.Instance.OnLeaveBattle();
         BattleCoreSys.Instance.DestroyBattle();
         BattleLoadAnimation.Stop();
         m_isPause = false;

@@ -19,6 +19,7 @@ public enum SysEffectSoundID
     SysSoundZhanDouShengLi = 248,
     SysSoundZhanDouShiBai = 249,
     SysSoundBoss = 250,
+    SysSoundBossRoll = 260,
     EmojiSoundDaDeBuCuo = 500,
     EmojiSoundXieXie = 501,
     EmojiSoundChaYiDian = 502,
