@@ -49,7 +49,8 @@ public sealed class ServeTests : IDisposable
         using var last = Serve();
         using var survivor = await SignIn(last, setup, player);
         Assert.InRange(GoldBesidesTheBattle(survivor, setup), leastGold, mostGold);
-        var paid = survivor.Finish(record).BootyList.AwardItem.Single(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY);
+        var paid = survivor.Finish(record).BootyList.AwardItem
+            .Single(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY);
         Assert.Equal((1, keys + paid.AwardItemCnt), (survivor.Player.PvpBattleNum, survivor.Player.BoxKey));
     }
 

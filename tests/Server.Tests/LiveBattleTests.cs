@@ -43,7 +43,8 @@ public sealed class LiveBattleTests : IDisposable
             Assert.Single(client.Received.OfType<CSBattleFinRes>());
         });
         var shown = result.StaticResult.PlayerStaticData.SelectMany(entry => entry.BootyList.AwardItem)
-            .Where(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY).Select(item => item.AwardItemCnt).ToList();
+            .Where(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY)
+            .Select(item => item.AwardItemCnt).ToList();
         Assert.Equal((2, keys + shown.Sum()), (shown.Count, m_ann.Player.BoxKey + m_bob.Player.BoxKey));
     }
 

@@ -34,6 +34,15 @@ public sealed class RelayTests : IDisposable
     }
 
     [Fact]
+    public void A_port_in_use_gives_way_to_a_free_one()
+    {
+        using var second = new RelayServer(m_time, new ServerLog(null));
+        second.Listen(new IPEndPoint(IPAddress.Loopback, m_relay.Port));
+        m_ann.Connect(IPAddress.Loopback, second.Port);
+        Assert.Equal((uint)Refusal.BattleOver, Join(m_ann, Ann).Ret);
+    }
+
+    [Fact]
     public void A_seat_opens_only_to_its_own_key_and_joining_twice_does_no_harm()
     {
         m_stranger.Send([66, 1, 0, 200, 1]);

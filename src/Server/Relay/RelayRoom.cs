@@ -15,7 +15,7 @@ internal sealed class RelayRoom(uint id, ulong[] roleIds, TimeSpan loadTime, Tim
     /// <summary>More than one, or a player with a slow link would never catch up.</summary>
     private const int DatagramsPerTick = 8;
 
-    /// <summary>A client that has been silent for so long has given up on its frames too, and will say when it is ready again.</summary>
+    /// <summary>A client silent for so long has stopped taking frames, and will say when it is ready again.</summary>
     private static readonly TimeSpan s_silence = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan s_idleLife = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan s_longestLife = TimeSpan.FromHours(3);

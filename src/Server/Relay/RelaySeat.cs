@@ -19,7 +19,7 @@ internal sealed class RelaySeat(byte playerId, ulong roleId)
 
     public ulong RoleId => roleId;
 
-    /// <summary>The room sequence as only this player was told it, so that nobody else can take the seat, not even the rival.</summary>
+    /// <summary>The room sequence as only this player was told it, so that not even the rival can take the seat.</summary>
     public uint Key { get; } = (uint)RandomNumberGenerator.GetInt32(1, int.MaxValue);
 
     /// <summary>Where the player last joined from.</summary>
@@ -36,8 +36,8 @@ internal sealed class RelaySeat(byte playerId, ulong roleId)
 
     public TimeSpan LastHeard { get; set; }
 
-    public IEnumerable<BattleOtherFrameCmd> Commands =>
-        m_byFrame.SelectMany(frame => frame.Value, (frame, command) => new BattleOtherFrameCmd { FrameID = frame.Key, CmdData = command });
+    public IEnumerable<BattleOtherFrameCmd> Commands => m_byFrame.SelectMany(
+        frame => frame.Value, (frame, command) => new BattleOtherFrameCmd { FrameID = frame.Key, CmdData = command });
 
     /// <summary>Takes a command for the next frame, unless the frame or the battle's record has no room for it.</summary>
     public void Take(BattleFrameCmd command)

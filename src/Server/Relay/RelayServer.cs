@@ -24,7 +24,7 @@ public sealed class RelayServer : IDisposable
         m_timer = time.CreateTimer(_ => Tick(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
 
-    /// <summary>Both players of an unsettled room stayed away, and it is gone: its id and its commands. Raised outside any step.</summary>
+    /// <summary>An unsettled room expired: its id and its commands. Raised outside any step.</summary>
     public event Action<uint, InputFrameSaveData>? Abandoned;
 
     public int Port { get; private set; }

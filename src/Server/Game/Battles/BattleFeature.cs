@@ -52,7 +52,7 @@ public sealed class BattleFeature : Feature
         Array.ForEach(battle.RoleIds, roleId => SendInto(battle, roleId));
     }
 
-    /// <summary>Issues a battle without telling anybody, for an answer that carries its entry. Refused if a player is in one.</summary>
+    /// <summary>Issues a battle silently, for an answer that carries its entry. Refused if a player is in one.</summary>
     public IssuedBattle Issue(BattleType type, MatchPlayerData[] players, int chapter = 0, bool isFriendly = false)
     {
         Require(players.All(player => CurrentOf(player.BattlePlayData.RoleID) == null), Refusal.BattleUnfinished);
@@ -111,6 +111,7 @@ public sealed class BattleFeature : Feature
         Require(role.WornEmotes.Contains(request.EmojiID), Refusal.NotOwned);
         var battle = CurrentOf(role.Id);
         Require(battle != null, Refusal.BattleOver);
-        Array.ForEach(battle.RoleIds, roleId => World.Send(roleId, new CSNotifySendEmoji { RoleID = role.Id, EmojiID = request.EmojiID }));
+        var notice = new CSNotifySendEmoji { RoleID = role.Id, EmojiID = request.EmojiID };
+        Array.ForEach(battle.RoleIds, roleId => World.Send(roleId, notice));
     }
 }

@@ -29,6 +29,6 @@ public abstract class BattleMode : Feature
         return (Math.Max(own.HP, 0), own.Damage).CompareTo((Math.Max(rival.HP, 0), rival.Damage)) > 0;
     }
 
-    /// <summary>Counts the battle for a role and pays it, writing the gains into its entry as they are before the daily caps.</summary>
+    /// <summary>Counts the battle for a role, pays it, and writes the gains into its entry of the result.</summary>
     public abstract void Pay(Role role, BattleOutcome outcome, BattleStaticResultEntry entry);
 }

@@ -88,7 +88,7 @@ public sealed class BattleStore
 
     public List<PastBattle> Top(int type, int league) => Past("type = $1 AND league = $2 ORDER BY round DESC, id DESC", type, league);
 
-    /// <summary>Counts a view of a top battle or one of the role's own, and returns its packed record, if it has one that still runs.</summary>
+    /// <summary>Counts a view of a top battle or one of the role's own, and returns its record if that still runs.</summary>
     public byte[]? Watch(long id, ulong roleId, int version) => m_database.Query(
         """
         UPDATE battle SET views = views + 1

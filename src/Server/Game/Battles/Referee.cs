@@ -27,7 +27,8 @@ public sealed class Referee : IDisposable
 
     /// <summary>Checks a client's record.</summary>
     /// <param name="relayed">The commands of a live battle as the relay sent them.</param>
-    public void Check(IssuedBattle battle, CSBattleFinClientData sent, bool mustBeFinished, InputFrameSaveData? relayed, Action<Verdict> then)
+    public void Check(
+        IssuedBattle battle, CSBattleFinClientData sent, bool mustBeFinished, InputFrameSaveData? relayed, Action<Verdict> then)
     {
         var record = new CSLevelVerifyBattleReq
         {

@@ -15,6 +15,7 @@ public sealed class ClockFeature : Feature, IDisposable
 
     public override void Register()
     {
+        m_day = Clock.Day;
         m_dayCheck = World.After(DayCheckPeriod, CheckDay, DayCheckPeriod);
         World.Gm.Add("seetime", "", (_, _) => Clock.LocalNow.ToString(TimeFormat, CultureInfo.InvariantCulture));
         World.Gm.Add("nexthour", "", (_, _) => Move(Clock.Now + ServerClock.SecondsPerHour));

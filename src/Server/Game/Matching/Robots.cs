@@ -13,7 +13,7 @@ public sealed class Robots(GameWorld world)
 
     public RobotConfig Rule(Role role) => world.Content.Rows<RobotConfig>().Last(row => row.MinDivision <= role.Ladder.Division);
 
-    /// <summary>The strategy of the tutorial robot that is due; 0 for none. A guide that never ends doesn't hold a role for ever.</summary>
+    /// <summary>The tutorial robot that is due; 0 for none. A guide that never ends doesn't hold a role for ever.</summary>
     public int DueTutorial(Role role, BattleMode mode) =>
         role.Battles[mode.Type].Played < Rule(role).TutorialBattles ? mode.TutorialStrategy(role) : 0;
 
