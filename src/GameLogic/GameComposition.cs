@@ -12,6 +12,7 @@ internal static class GameComposition
         yield return UISys.Instance;
         yield return DataCenterSys.Instance;
         yield return AudioSys.Instance;
+        yield return EffectSys.Instance;
         yield return ActorManager.Instance;
         yield return InPutSys.Instance;
         yield return BattleSys.Instance;

@@ -12,8 +12,6 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
     /// <summary>The pointer went up. Raised before <see cref="ICommLogicEvent.OnTouchDragEnd"/>.</summary>
     public event Action? DragEnded;
 
-    public event Action? DamageTipsToggled;
-
     public override void OnUpdate()
     {
         if (ZukPlatform.IsPcOrEditorPlatform())
@@ -47,7 +45,7 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
 
         if (Input.KeyPressed(Key.F2))
         {
-            DamageTipsToggled?.Invoke();
+            DamageTips.GmNoDamageTip();
         }
     }
 }

@@ -78,4 +78,18 @@ public abstract class ActorCmpt
     /// <summary>The callback gets the event's id, and finds its parameter in the entity's <see cref="Entity.EventParam"/>.</summary>
     protected void AddEntityEventListener(EntityVisualEvent eventId, Action<int> callback) =>
         Actor.EntityEvent.AddEventListener((int)eventId, callback);
+
+    /// <summary>For an event that comes with a parameter. That record is pooled, so the callback must not keep it.</summary>
+    protected void AddEntityEventListener<TParam>(EntityVisualEvent eventId, Action<TParam> callback) =>
+        AddEntityEventListener(eventId, id =>
+        {
+            if (Actor.BindEntity.EventParam.GetCurrentParam(id) is TParam param)
+            {
+                callback(param);
+            }
+            else
+            {
+                DLogger.EditorFatal("invalid event param: {0}", id);
+            }
+        });
 }

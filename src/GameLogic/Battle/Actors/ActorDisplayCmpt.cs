@@ -51,6 +51,7 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         AddEntityEventListener(EntityVisualEvent.BASE_TRANSFROM_INIT_POS, _ => m_binder.SyncInit());
         AddEntityEventListener(EntityVisualEvent.ACTOR_HP_CHANGE, _ => ShowHp());
         AddEntityEventListener(EntityVisualEvent.ACTOR_LEAVE_MAP, _ => Actor.HiddenLeaveMap = true);
+        AddEntityEventListener(EntityVisualEvent.ACTOR_BATTLE_LV_CHG, _ => ShowLevelUp());
         AddEventListener(ActorEventType.ActorVisibleChanged, OnVisibleChanged);
     }
 
@@ -75,6 +76,18 @@ public sealed class ActorDisplayCmpt : ActorCmpt
         }
 
         BodyGo = null;
+    }
+
+    private void ShowLevelUp()
+    {
+        var effect = Actor.GetQuality() switch
+        {
+            ResDef.ColorQuality.COLOR_LAN => CommonEffectID.EffHeroUpgradeInScene2,
+            ResDef.ColorQuality.COLOR_ZI => CommonEffectID.EffHeroUpgradeInScene3,
+            ResDef.ColorQuality.COLOR_CHEN => CommonEffectID.EffHeroUpgradeInScene4,
+            _ => CommonEffectID.EffHeroUpgradeInScene1,
+        };
+        EffectSys.Instance.CreateCommonEffect(effect, Actor);
     }
 
     private void OnVisibleChanged()

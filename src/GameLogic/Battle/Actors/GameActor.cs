@@ -33,6 +33,8 @@ public abstract class GameActor(ActorEntity entity) : IEntityVisual
 
     public ActorAnimator Animator { get; private set; } = null!;
 
+    public BuffStateVisualCmpt BuffState { get; private set; } = null!;
+
     /// <summary>Only heroes have one.</summary>
     public HeroDragCmpt? Drag { get; protected set; }
 
@@ -144,6 +146,13 @@ public abstract class GameActor(ActorEntity entity) : IEntityVisual
         cmpt.BeforeAddToActor(this);
         m_listCmpt.Add(cmpt);
         return cmpt;
+    }
+
+    protected void AttachCombatVisuals()
+    {
+        Attach<BuffVisualCmpt>();
+        BuffState = Attach<BuffStateVisualCmpt>();
+        Attach<SkillCasterVisualCmpt>();
     }
 
     private string GetSceneObjectName() =>

@@ -27,6 +27,7 @@ public sealed class GameHeroActor(ActorEntity entity) : GameActor(entity)
     {
         GoModel.Layer = GameLayer.ActorAtkLayer;
         Drag = Attach<HeroDragCmpt>();
+        AttachCombatVisuals();
         Attach<ActorSMVisual>();
     }
 }

@@ -16,6 +16,8 @@ public sealed class GameMonsterActor(ActorEntity entity) : GameActor(entity)
 
     protected override void OnEnterMap()
     {
+        AttachCombatVisuals();
         Attach<ActorRelayVisualEventCmpt>();
+        Attach<SkillImpactCmptVisual>();
     }
 }

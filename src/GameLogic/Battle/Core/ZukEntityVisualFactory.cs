@@ -12,6 +12,10 @@ public static class ZukEntityVisualFactory
 
         RegFactory(EntityTypeDefine.EntityHero, CreateActorVisual, FreeActorVisual);
         RegFactory(EntityTypeDefine.EntityMonster, CreateActorVisual, FreeActorVisual);
+        BulletFactory<FlyBullet, FlyBulletVisual>.Register(factory, EntityTypeDefine.EntityFlyBullet);
+        BulletFactory<LightChainBullet, LightChainBulletVisual>.Register(factory, EntityTypeDefine.EntityLightChainBullet);
+        BulletFactory<RayBullet, RayBulletVisual>.Register(factory, EntityTypeDefine.EntityRayBullet);
+        BulletFactory<ShootPointBullet, ShootPointBulletVisual>.Register(factory, EntityTypeDefine.EntityShootPointBullet);
         RegFactory(EntityTypeDefine.BattleLevelLogic, CreateBattleLevelLogicVisual, DestroyBattleLevelLogicVisual);
     }
 

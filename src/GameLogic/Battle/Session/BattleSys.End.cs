@@ -51,6 +51,7 @@ public sealed partial class BattleSys
         GameEvent.Get<IBattleUI>().CloseAllBattleUI(true);
         GameEvent.Get<IBattleUI>().OnLeaveBattle();
         m_map.Unload();
+        EffectSys.Instance.ClearDurEffect();
         DResources.FreeGoPool();
         ZukUtil.CollectGC();
         DResources.UnloadUnusedAssets();

@@ -25,6 +25,7 @@ public sealed class AdventureDataMgr : BaseLogicSys<AdventureDataMgr>
     {
         foreach (var item in ProtoUtil.CloneFirst(res.BootyList.AwardItem, res.BootyList.AwardItemCnt))
         {
+            DropItems.CreateDropItems(item, dropVector, DropFlyEndPos);
             var key = (item.AwardItemType, item.AwardItemID);
             if (!m_battleDropAwardItems.TryAdd(key, item))
             {

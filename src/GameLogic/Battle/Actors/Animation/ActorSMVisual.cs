@@ -6,6 +6,7 @@ namespace CGame;
 public sealed class ActorSMVisual : ActorCmpt
 {
     private ActorStateID m_currState;
+    private ulong m_bornEffectID;
 
     protected override void Awake()
     {
@@ -42,11 +43,13 @@ public sealed class ActorSMVisual : ActorCmpt
     private void EnterAppear()
     {
         Actor.Animator.SetTrigger(AnimatorParamDefine.Appear);
+        m_bornEffectID = EffectSys.Instance.CreateCommonEffect(CommonEffectID.EffHeroCompose, Actor);
         AudioSys.GameMgr.PlaySingleUISoundEffect(SingleAudioType.CreateHero, SysEffectSoundID.SysSoundCreateHero);
     }
 
     private void LeaveAppear()
     {
         Actor.Animator.SetBool(AnimatorParamDefine.Appear, false);
+        EffectSys.Instance.DestroyEffect(m_bornEffectID);
     }
 }

@@ -1,0 +1,184 @@
+using System.Numerics;
+using ProtoBase;
+using Vexa.Engine;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>How an effect is placed.</summary>
+public enum EffectObjectType
+{
+    WorldPosType,
+    FollowType,
+
+    /// <summary>Follows an anchor, and draws a beam ahead of it.</summary>
+    LineRender,
+}
+
+/// <summary>One live effect: a holder that is kept in place, and the instance of a template below it.</summary>
+internal sealed class EffectObject : IMemPoolObject
+{
+    private const float MinDelay = 0.001f;
+    private const float DefaultLineLength = 100;
+
+    private static readonly List<Transform> s_parts = [];
+
+    private readonly BAsyncOper m_oper = new();
+    private readonly Action<SceneObject?> m_onLoaded;
+    private Transform m_trans = null!;
+    private string m_effectPath = "";
+    private EffectObjectType m_effectType;
+    private float m_createTime;
+    private float m_durTime;
+    private float m_delayDestroyTime;
+    private float m_waitVisibleTime;
+    private EffectPos m_followPos;
+    private Quaternion m_followLocalRot;
+    private bool m_syncRotation;
+    private float m_lineMaxDistance;
+    private ILineRenderController? m_lineRender;
+    private SceneObject? m_effectGo;
+    private bool m_effectPosValid;
+    private bool m_visible;
+
+    public EffectObject() => m_onLoaded = OnLoaded;
+
+    public ulong EffectId { get; private set; }
+
+    /// <summary>The effect is over, and is freed in the next late update.</summary>
+    public bool IsFinished { get; set; }
+
+    /// <summary>The last seconds, which the effect gets to play out, are running.</summary>
+    public bool IsDelayDestroying { get; set; }
+
+    public void InitFromPool()
+    {
+        m_trans = EffectSys.Instance.AllocEffectObject();
+        EffectId = EffectSys.Instance.AllocEffectId();
+        m_createTime = GameTime.time;
+        m_effectPosValid = m_visible = true;
+        IsFinished = IsDelayDestroying = false;
+    }
+
+    public void Destroy()
+    {
+        m_oper.Cancel();
+        ZukUtil.SafeDestroy(m_effectGo, detach: true);
+        EffectSys.Instance.FreeEffectObject(m_trans);
+        m_effectGo = null;
+        m_lineRender = null;
+        m_followPos = default;
+    }
+
+    /// <param name="durTime">0 or less lasts until it is destroyed.</param>
+    public void Init(string path, float scale, float durTime, float delayDestroyTime)
+    {
+        m_trans.SceneObject.Name = m_effectPath = path;
+        m_trans.LocalScale = new Vector3(scale);
+        m_durTime = durTime;
+        m_delayDestroyTime = delayDestroyTime;
+    }
+
+    public void CreateAt(Vector3 position, Quaternion rotation, float delayShowTime)
+    {
+        m_trans.LocalPosition = position;
+        m_trans.LocalRotation = rotation;
+        m_visible = delayShowTime <= MinDelay;
+        m_waitVisibleTime = GameTime.time + delayShowTime;
+        Load(EffectObjectType.WorldPosType);
+    }
+
+    public void CreateFollowing(EffectObjectType type, EffectPos anchor, Quaternion localRot, bool syncRotation, float lineLength = 0)
+    {
+        m_followPos = anchor;
+        m_trans.LocalRotation = m_followLocalRot = localRot;
+        m_syncRotation = syncRotation;
+        m_lineMaxDistance = lineLength > 0 ? lineLength : DefaultLineLength;
+        Load(type);
+    }
+
+    public void LateUpdate()
+    {
+        IsFinished = IsFinished || RunOutTime();
+        if (IsFinished)
+        {
+            return;
+        }
+
+        Follow();
+        m_visible |= m_waitVisibleTime <= GameTime.time;
+        RefreshVisible();
+    }
+
+    private bool RunOutTime()
+    {
+        if (IsDelayDestroying)
+        {
+            m_delayDestroyTime -= GameTime.deltaTime;
+            return m_delayDestroyTime < 0;
+        }
+
+        var isExpired = m_durTime > 0 && GameTime.time > m_createTime + m_durTime;
+        IsDelayDestroying = isExpired && m_delayDestroyTime > 0;
+        return isExpired && !IsDelayDestroying;
+    }
+
+    private void Load(EffectObjectType type)
+    {
+        m_effectType = type;
+        m_oper.Begin();
+        DResources.AllocSceneObjectAsync(m_effectPath, m_onLoaded, m_trans, Vector3.Zero, Quaternion.Identity, false, m_oper);
+    }
+
+    private void OnLoaded(SceneObject? effect)
+    {
+        if (effect == null)
+        {
+            DLogger.Error("load effect failed: {0}", m_effectPath);
+            return;
+        }
+
+        m_effectGo = effect;
+        effect.CollectComponents(s_parts, includeInactive: true);
+        s_parts.ForEach(static part => part.SceneObject.Layer = GameLayer.EffectLayer);
+        s_parts.Clear();
+        effect.Transform.LocalScale = Vector3.One;
+        if (m_effectType == EffectObjectType.LineRender)
+        {
+            m_lineRender = effect.GetComponentInChildren<ILineRenderController>(includeInactive: true);
+        }
+
+        Follow();
+        RefreshVisible();
+    }
+
+    private void Follow()
+    {
+        if (m_effectType == EffectObjectType.WorldPosType || m_effectGo == null)
+        {
+            return;
+        }
+
+        m_effectPosValid = m_followPos.GetWorldPosRot(out var position, out var rotation);
+        if (!m_effectPosValid)
+        {
+            return;
+        }
+
+        m_trans.LocalPosition = position;
+        if (m_syncRotation)
+        {
+            m_trans.LocalRotation = rotation * m_followLocalRot;
+        }
+
+        m_lineRender?.SetPosition(position, position + m_trans.Forward.Normalized() * m_lineMaxDistance);
+    }
+
+    private void RefreshVisible()
+    {
+        if (m_effectGo != null)
+        {
+            m_effectGo.SetActive(m_effectPosValid && m_visible);
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using ResDef;
+using Vexa.Engine;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>
+/// Owns the effects in the battle's world. Each is named by an id that is never used again; 0 is no effect, and is what an
+/// empty path gives. A duration of 0 lasts until the effect is destroyed, and the destroy delay comes on top of either end.
+/// </summary>
+public sealed class EffectSys : BaseLogicSys<EffectSys>
+{
+    private readonly Dictionary<ulong, EffectObject> m_allEffect = [];
+    private readonly List<EffectObject> m_listAllEffect = [];
+    private readonly Stack<Transform> m_listEffectTransPool = [];
+    private ulong m_nextEffectId = 1;
+
+    public Transform EffectRoot { get; private set; } = null!;
+
+    public int EffectCount => m_listAllEffect.Count;
+
+    public override bool OnInit()
+    {
+        EffectRoot = new SceneObject(nameof(EffectRoot)) { KeepAcrossScenes = true }.Transform;
+        return true;
+    }
+
+    public override void OnLateUpdate()
+    {
+        for (var i = 0; i < m_listAllEffect.Count;)
+        {
+            m_listAllEffect[i].LateUpdate();
+            if (m_listAllEffect[i].IsFinished)
+            {
+                FreeAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+
+    public ulong CreateWorldPosEffect(
+        string? path, Vector3 position, Quaternion rotation, float scale, float durTime, float delayDestroy = 0, float delayShow = 0)
+    {
+        var effect = CreateEffectObject(path, scale, durTime, delayDestroy);
+        effect?.CreateAt(position, rotation, delayShow);
+        return effect?.EffectId ?? 0;
+    }
+
+    public ulong CreateFollowingEffect(
+        string? path, EffectPos anchor, Quaternion localRot, float scale, float durTime, float delayDestroy = 0, bool syncRotation = false)
+    {
+        var effect = CreateEffectObject(path, scale, durTime, delayDestroy);
+        effect?.CreateFollowing(EffectObjectType.FollowType, anchor, localRot, syncRotation);
+        return effect?.EffectId ?? 0;
+    }
+
+    public ulong CreateLineRenderEffect(
+        string? path, EffectPos anchor, Quaternion localRot, float scale, float durTime, float delayDestroy, bool syncRotation, float length)
+    {
+        var effect = CreateEffectObject(path, scale, durTime, delayDestroy);
+        effect?.CreateFollowing(EffectObjectType.LineRender, anchor, localRot, syncRotation, length);
+        return effect?.EffectId ?? 0;
+    }
+
+    /// <summary>Plays a row of the common effects where an actor stands, unless the battle is hidden.</summary>
+    public ulong CreateCommonEffect(CommonEffectID id, GameActor actor) =>
+        BattleVisualState.Visible && CommonEffectConfigMgr.Instance.GetCommonEffectConfig((uint)id) is { } row
+            ? CreateWorldPosEffect(
+                row.EffectPath, actor.Position, actor.Rotation, row.Scale, row.DurTime > 0 ? row.DurTime : 1, row.DelayDestroyTime)
+            : 0;
+
+    /// <param name="force">Frees the effect at once, without its destroy delay.</param>
+    public void DestroyEffect(ulong effectId, bool force = false)
+    {
+        if (!m_allEffect.TryGetValue(effectId, out var effect))
+        {
+            return;
+        }
+
+        effect.IsDelayDestroying = true;
+        if (force)
+        {
+            FreeAt(m_listAllEffect.IndexOf(effect));
+        }
+    }
+
+    /// <summary>Ends every effect in the next late update.</summary>
+    public void ClearDurEffect() => m_listAllEffect.ForEach(static effect => effect.IsFinished = true);
+
+    internal ulong AllocEffectId() => m_nextEffectId++;
+
+    internal Transform AllocEffectObject()
+    {
+        if (m_listEffectTransPool.TryPop(out var holder))
+        {
+            if (holder != null)
+            {
+                holder.SceneObject.SetActive(true);
+                return holder;
+            }
+
+            var message = $"effect game object has destory {m_listEffectTransPool.Count}";
+            DCrashReport.ReportException("AllocEffectObject Exception", message, Environment.StackTrace);
+        }
+
+        return new SceneObject(nameof(EffectObject), EffectRoot).Transform;
+    }
+
+    internal void FreeEffectObject(Transform holder)
+    {
+        holder.SceneObject.SetActive(false);
+        m_listEffectTransPool.Push(holder);
+    }
+
+    private EffectObject? CreateEffectObject(string? path, float scale, float durTime, float delayDestroy)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        var effect = GameMemPool.Instance.Alloc<EffectObject>();
+        effect.Init(path, scale, durTime, delayDestroy);
+        m_allEffect.Add(effect.EffectId, effect);
+        m_listAllEffect.Add(effect);
+        return effect;
+    }
+
+    private void FreeAt(int index)
+    {
+        var effect = m_listAllEffect[index];
+        m_listAllEffect.RemoveBySwap(index);
+        m_allEffect.Remove(effect.EffectId);
+        GameMemPool.Instance.Free(effect);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using BattleCore;
+using Vexa.Engine;
+using ZukGame;
+using FuncIdDef = ResDef.FuncIdDef;
+
+namespace CGame;
+
+/// <summary>A number that floats up from a monster that was hit. It keeps its scene object while it waits in the pool.</summary>
+public sealed class DamageTips : IMemPoolObject
+{
+    private const string ResPath = "UI/DamageTip";
+    private const float LifeTime = 1;
+    private const float EaseRate = 3.8f;
+    private const float Growth = 1.2f;
+
+    private static readonly Vector3 s_lift = new(0, 0, 0.25f);
+
+    private readonly Action m_onLateUpdate;
+    private SceneObject? m_go;
+    private WorldText? m_text;
+    private GameTimer? m_timer;
+    private GameActor m_owner = null!;
+    private Vector3 m_moveTo;
+    private float m_extraSpeedScale;
+    private float m_extraFontScale;
+    private float m_startTime;
+
+    public DamageTips() => m_onLateUpdate = OnLateUpdate;
+
+    private static DamgeTipsCtrl Ctrl => DamgeTipsCtrl.Instance;
+
+    public static void CreateDamageTips(GameActor? actor, DamageInfo damage)
+    {
+        var isNews = damage is { damage: not 0 } or { isMiss: true } or { m_runtimeOption: { m_hitShield: > 0 } or { m_noDeathBlock: > 0 } };
+        if (!isNews || !BattleVisualState.Visible || actor == null || Ctrl.IsHiddenByGm)
+        {
+            return;
+        }
+
+        if (!Ctrl.IsFull)
+        {
+            GameMemPool.Instance.Alloc<DamageTips>().ShowDamage(actor, damage);
+        }
+
+        if (damage is { isDead: true, isSmash: true })
+        {
+            EffectSys.Instance.CreateCommonEffect(CommonEffectID.EffSmashKill, actor);
+        }
+    }
+
+    /// <summary>Switches all numbers off, or on again.</summary>
+    public static void GmNoDamageTip() => Ctrl.IsHiddenByGm ^= true;
+
+    public void InitFromPool()
+    {
+        if (m_go == null)
+        {
+            m_go = DResources.AllocSceneObject(ResPath, Ctrl.DamageTipRoot);
+            m_text = m_go?.Transform.Find("m_text")?.GetComponent<WorldText>();
+        }
+
+        m_go?.SetActive(true);
+    }
+
+    public void Destroy()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_timer);
+        m_timer = null;
+        m_owner = null!;
+        Hide();
+    }
+
+    internal void Hide()
+    {
+        if (m_go != null)
+        {
+            m_go.SetActive(false);
+        }
+    }
+
+    private static Color ColorOf(TextDefine id) => UICommonCfg.ParseColor(TextConfigMgr.Instance.GetText(id));
+
+    private static (string Text, Color Color) Describe(DamageInfo hit)
+    {
+        var texts = TextConfigMgr.Instance;
+        return hit switch
+        {
+            { isCrit: true } => (string.Create(CultureInfo.InvariantCulture, $"-{hit.damage}"), ColorOf(TextDefine.ID_LABEL_DAMAGE_TIP_CRIT)),
+            { isBlockDamage: true } =>
+                (texts.GetText(TextDefine.ID_LABEL_DAMAGE_TIP_BLOCK_TEXT, hit.damage), ColorOf(TextDefine.ID_LABEL_DAMAGE_TIP_BLOCK)),
+            { damage: >= 0 } => (texts.GetText(TextDefine.ID_TEXT_COLOR_WHITE, hit.damage), Color.White),
+            _ => (texts.GetText(TextDefine.ID_TEXT_COLOR_GREEN, -(long)hit.damage), Color.White),
+        };
+    }
+
+    private void ShowDamage(GameActor actor, DamageInfo damage)
+    {
+        m_owner = actor;
+        m_extraSpeedScale = damage.isCrit ? ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CritSpeedScale) : 1;
+        m_extraFontScale = damage.isCrit ? ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CritFontScale) : 1;
+        m_moveTo = Ctrl.AddTips(actor, this) + s_lift;
+        m_go?.Transform.Position = actor.Position + s_lift;
+        m_go?.Transform.LocalScale = new Vector3(m_extraFontScale);
+        if (m_text != null)
+        {
+            (m_text.Text, m_text.Color) = Describe(damage);
+            m_text.SortingOrder = Ctrl.NextSortingOrder();
+        }
+
+        m_startTime = GameTime.time;
+        m_timer = GameTimerMgr.Instance.CreateLoopFrameLateTimer("update damage tips", m_onLateUpdate);
+    }
+
+    private void OnLateUpdate()
+    {
+        if (GameTime.time - m_startTime > LifeTime || m_go == null)
+        {
+            Ctrl.RemoveTips(m_owner, this);
+            GameMemPool.Instance.Free(this);
+            return;
+        }
+
+        var share = Time.DeltaTime * EaseRate * m_extraSpeedScale;
+        var transform = m_go.Transform;
+        transform.Position = Maths.Lerp(transform.Position, m_moveTo, share);
+        transform.LocalScale = Maths.Lerp(transform.LocalScale, new Vector3(Growth * m_extraFontScale), share);
+    }
+}
