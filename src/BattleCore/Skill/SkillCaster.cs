@@ -60,7 +60,7 @@ public sealed class SkillCaster : ActorEntityCmpt
         const EntityVisualEvent Id = EntityVisualEvent.ACTOR_SKILL_CREATE_REPEAT_MGR;
         var param = EntityVisualEventParam.CreateEventParam<EntityVisualSkillCreateRepeatMgrParam>(Id);
         param.visualInter = RepeatTriggerMgr.VisualInter;
-        
+
         // At once: a skill that the actor opens with builds its elements before any queued event is delivered.
         OwnActor.SendVisualEvent(Id, param, canMerged: false, syncSend: true);
     }

@@ -68,6 +68,8 @@ public sealed class BattleUIController : IUiController
             return;
         }
 
+        EffectSys.Instance.CreateCommonEffect(CommonEffectID.EffBossBorn, atk, Quaternion.Identity);
+        EffectSys.Instance.CreateCommonEffect(CommonEffectID.EffBossBorn, def, Quaternion.Identity);
         AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundBoss);
     }
 }

@@ -1,6 +1,6 @@
 namespace ZukGame;
 
-internal static class ListExtensions
+public static class ListExtensions
 {
     /// <summary>Removes an item in constant time by moving the last one into its place.</summary>
     public static void RemoveBySwap<T>(this List<T> list, int index)

@@ -21,6 +21,9 @@ public sealed class SoundRecipe
     /// <summary>The row's volume. Every clip is rendered to the same peak, so this alone says how loud it plays.</summary>
     public float Volume = 0.6f;
 
+    /// <summary>How many may play at once; 0 for any number. A sound with a limit also gives way when many others play.</summary>
+    public int Copies;
+
     /// <summary>Repeats without a seam: shorter parts go round until the longest ends, and tails ring on into the start.</summary>
     public bool Loop;
 

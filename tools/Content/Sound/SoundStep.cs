@@ -54,7 +54,14 @@ internal static class SoundStep
         }
 
         var mode = recipe.Mode ?? (recipe.Loop ? SoundPlayMode.SOUND_PLAY_RANDOM_ONCE_LOOP : SoundPlayMode.SOUND_PLAY_ONCE);
-        var sound = new SoundBaseConfig { SoundID = recipe.Id, PlayerMode = (byte)mode, SoundName = path, Volume = recipe.Volume };
+        var sound = new SoundBaseConfig
+        {
+            SoundID = recipe.Id,
+            PlayerMode = (byte)mode,
+            SoundName = path,
+            Volume = recipe.Volume,
+            MaxPlayNumOnce = recipe.Copies,
+        };
         rows.Add(new Row(sound, location));
     }
 

@@ -45,7 +45,7 @@ public sealed class Binder(BuildContext context)
 
         foreach (var like in node[LikeKey]?.Items ?? [])
         {
-            var model = !like.IsScalar ? like : like.Scope.Find(like.Raw) ?? throw like.Error($"Nothing is named '{like.Raw}'.");
+            var model = !like.IsScalar ? like : like.Scope.Borrow(like.Raw) ?? throw like.Error($"Nothing is named '{like.Raw}'.");
             Scope.Nested(like, () => Fill(record, model));
         }
 

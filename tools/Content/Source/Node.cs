@@ -40,7 +40,7 @@ public sealed partial record Node(YamlNode Yaml, SourceLocation Location, Scope 
 
     /// <summary>What a lone $name stands for, which may be a list or a map.</summary>
     private Node Resolved =>
-        Yaml is YamlScalarNode { Value: ['$', .. var name] } && Scope.Find(name) is { } value ? value : this;
+        Yaml is YamlScalarNode { Value: ['$', .. var name] } && Scope.Borrow(name) is { } value ? value : this;
 
     public Node? this[string key] =>
         Yaml is YamlMappingNode map && map.Children.TryGetValue(key, out var value) ? Child(value).Resolved : null;

@@ -8,6 +8,7 @@ public sealed class Scope(Scope? parent, SourceLocation? usedAt = null)
     private const int MaxDepth = 64;
 
     private readonly Dictionary<string, Node> m_values = [];
+    private Scope? m_user;
 
     /// <summary>Where the macro that is being expanded was used.</summary>
     public SourceLocation? UsedAt => usedAt ?? parent?.UsedAt;
@@ -28,7 +29,11 @@ public sealed class Scope(Scope? parent, SourceLocation? usedAt = null)
         }
     }
 
-    public Node? Find(string name) => m_values.GetValueOrDefault(name) ?? parent?.Find(name);
+    public Node? Find(string name) => m_values.GetValueOrDefault(name) ?? parent?.Find(name) ?? m_user?.Find(name);
+
+    /// <summary>Finds a value to put in place here. A map takes the names that it doesn't know from this scope.</summary>
+    public Node? Borrow(string name) =>
+        Find(name) is var value && value is { IsMap: true } ? value with { Scope = new Scope(value.Scope) { m_user = this } } : value;
 
     /// <summary>Reads a named value, which may use other names but not itself. Gives the default for an unknown name.</summary>
     public T? Use<T>(string name, Node user, Func<Node, T> read) =>

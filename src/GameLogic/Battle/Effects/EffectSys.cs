@@ -1,5 +1,4 @@
 using System.Numerics;
-using ResDef;
 using Vexa.Engine;
 using ZukGame;
 
@@ -66,11 +65,12 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         return effect?.EffectId ?? 0;
     }
 
-    /// <summary>Plays a row of the common effects where an actor stands, unless the battle is hidden.</summary>
-    public ulong CreateCommonEffect(CommonEffectID id, GameActor actor) =>
+    public ulong CreateCommonEffect(CommonEffectID id, GameActor actor) => CreateCommonEffect(id, actor.Position, actor.Rotation);
+
+    /// <summary>Plays a row of the common effects, unless the battle is hidden.</summary>
+    public ulong CreateCommonEffect(CommonEffectID id, Vector3 position, Quaternion rotation) =>
         BattleVisualState.Visible && CommonEffectConfigMgr.Instance.GetCommonEffectConfig((uint)id) is { } row
-            ? CreateWorldPosEffect(
-                row.EffectPath, actor.Position, actor.Rotation, row.Scale, row.DurTime > 0 ? row.DurTime : 1, row.DelayDestroyTime)
+            ? CreateWorldPosEffect(row.EffectPath, position, rotation, row.Scale, row.DurTime > 0 ? row.DurTime : 1, row.DelayDestroyTime)
             : 0;
 
     /// <param name="force">Frees the effect at once, without its destroy delay.</param>

@@ -32,7 +32,7 @@ public sealed class DropItems : IMemPoolObject
     /// <param name="target">Measured from the middle of the screen.</param>
     public static void CreateDropItems(CSBootyAwardItem? item, Vector3 start, Vector3 target)
     {
-        if (item == null || !BattleVisualState.Visible || !BattleSys.Instance.IsInBattle)
+        if (item == null || !BattleVisualState.Visible || !BattleSys.Instance.IsInBattle())
         {
             return;
         }
@@ -94,7 +94,7 @@ public sealed class DropItems : IMemPoolObject
     private void SetItem(BootyBaseShowData reward)
     {
         ShowParts(true, EffectOf(reward));
-        m_textItemNum.Value = string.Create(CultureInfo.InvariantCulture, $"X{reward.Num}");
+        m_textItemNum.Content = string.Create(CultureInfo.InvariantCulture, $"X{reward.Num}");
         UISpriteHelper.Instance.SetSprite(m_imgItemIcon, reward.Icon);
     }
 

@@ -6,12 +6,20 @@ namespace CGame;
 /// <summary>The sound effects being played, in the UI and in the world, under one volume and one switch.</summary>
 internal sealed class AudioEffectGroup
 {
+    /// <summary>With this many sounds playing, those that have a limit of copies are left out.</summary>
+    private const int CrowdSize = 4;
+
     private readonly List<AudioPlayData> m_listPlayData = [];
     private float m_volumeRatio = 1;
     private bool m_mute;
 
     public uint Play(GameAudioMixType mixType, SoundItemConfig item, Vector3? position = null, Transform? follow = null)
     {
+        if (IsCrowdedOut(item))
+        {
+            return 0;
+        }
+
         var sound = GameMemPool.Instance.Alloc<AudioPlayData>();
         m_listPlayData.Add(sound);
         sound.SetVolume(m_volumeRatio, m_mute);
@@ -52,6 +60,21 @@ internal sealed class AudioEffectGroup
                 m_listPlayData[i].Update();
             }
         }
+    }
+
+    private bool IsCrowdedOut(SoundItemConfig item)
+    {
+        if (item.Rows is not [{ MaxPlayNumOnce: > 0 and var room }, ..])
+        {
+            return false;
+        }
+
+        foreach (var sound in m_listPlayData)
+        {
+            room -= sound.Item == item ? 1 : 0;
+        }
+
+        return room <= 0 || m_listPlayData.Count >= CrowdSize;
     }
 
     private void ApplyVolume() => m_listPlayData.ForEach(sound => sound.SetVolume(m_volumeRatio, m_mute));

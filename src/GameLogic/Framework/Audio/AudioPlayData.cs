@@ -28,6 +28,8 @@ public sealed class AudioPlayData : IMemPoolObject
     /// <summary>The play id, which is new each time that the object leaves the pool.</summary>
     public uint AudioGID { get; private set; }
 
+    public SoundItemConfig? Item => m_currAudioItem;
+
     public AudioPlayStatus Status
     {
         get;
