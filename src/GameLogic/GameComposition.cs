@@ -71,6 +71,7 @@ internal static class GameComposition
         yield return new GameMainUIController();
         yield return new WaittingUIController();
         yield return new ConfirmUIContrller();
+        yield return new HeroUIControll();
         yield return new CommonUIController();
         yield return new MatchUIController();
         yield return new RelayBattleUIController();

@@ -28,6 +28,10 @@ public interface IHeroUI
 
     void OnHeroPlanPageEndDrag();
     void OnFightHeroEffectRefresh();
+
+    /// <summary>A card outside the deck has been selected; null deselects every card.</summary>
+    void OnNoFightHeroEffectRefresh(HeroPlanPageItem? item);
+
     void OnRecommendHeroDataChange();
     void SetSelectRecPlanId(uint planId);
 

@@ -38,28 +38,30 @@ public sealed partial class AdDataMgr : DataCenterModule<AdDataMgr>, ADCallbackI
 
     public int GetAdDailyMaxWatchNum(int adType) => m_dictAdCfg.GetValueOrDefault(adType)?.DailyMaxWatchNum ?? 0;
 
-    public void ShowAd(AdType adType) => ShowAd((int)adType);
+    public bool ShowAd(AdType adType) => ShowAd((int)adType);
 
     /// <summary>Plays a video. Its reward comes from the server, once that has learnt of the view.</summary>
-    public void ShowAd(int adType)
+    /// <returns>False, with a tip, when no video starts.</returns>
+    public bool ShowAd(int adType)
     {
         var now = TimeUtil.GetServerSeconds();
         var interval = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.ADReqInterval);
         if (m_dictAdLastTime.TryGetValue(adType, out var last) && now - last <= interval)
         {
             Tips.Show(TextDefine.ID_TIPS_AD_TOO_FREQUENT);
-            return;
+            return false;
         }
 
         if (!m_dictAdData.ContainsKey(adType) || !m_dictAdCfg.TryGetValue(adType, out var config))
         {
             Tips.Show(TextDefine.ID_TIPS_AD_UNAVAILABLE);
-            return;
+            return false;
         }
 
         m_dictAdLastTime[adType] = now;
         CommUI.ShowWaitUI(AdWaitKey);
         DZukAdLib.ShowVideoAd(config.ShowAdParam.ElementAtOrDefault(DZukLib.GetPackageID()) ?? config.ShowAdParam[0]);
+        return true;
     }
 
     /// <summary>Tells the server that a video was watched to its end.</summary>

@@ -108,6 +108,7 @@ public sealed partial class GameMainUI : UIWindow
     /// <summary>The pages of the home window. Each is created once its button's function is open.</summary>
     private void AddPages()
     {
+        AddPage<HeroPage>(GameMainButton.BtnDice);
         AddPage<MainLevelPage>(GameMainButton.BtnFight);
     }
 

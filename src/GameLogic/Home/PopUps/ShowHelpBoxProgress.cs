@@ -5,7 +5,7 @@ namespace CGame;
 /// <summary>Offers the help box.</summary>
 public sealed class ShowHelpBoxProgress() : WindowProgress(Window, ICommUI_Event.OnHelpBoxUIClose)
 {
-    internal const string Window = "HelpBoxUI";
+    internal const string Window = nameof(HelpBoxUI);
 
     protected override bool IsDue
     {

@@ -1,7 +1,7 @@
 namespace CGame;
 
 /// <summary>Shows a new player level and its rewards.</summary>
-public sealed class ShowLvUpProgress() : WindowProgress("LevelUpUI", ICommUI_Event.OnLevelUpUIClose)
+public sealed class ShowLvUpProgress() : WindowProgress(nameof(LevelUpUI), ICommUI_Event.OnLevelUpUIClose)
 {
     protected override bool IsDue
     {

@@ -25,7 +25,29 @@ public sealed class MainLvCardBoxBtn() : MainLevelPageBtnBase(FuncType.FUNC_TYPE
 
     protected override void OnDestroy() => ForceGuideSys.Instance.UnRegisterForceGuideStep(Guide, ForceGuideSubID.HERO_BOX_GUIDE_2);
 
-    protected override void OnClick() => ShopNetMgr.Instance.OpenHeroBoxReq();
+    protected override void OnClick() => UISys.Mgr.ShowWindow<HeroBoxUI>()?.InitUI(new HeroBoxUIParam
+    {
+        m_refreshAllEventId = IShopLogicEvent_Event.OnHeroBoxSrvDataChange,
+        m_refreshRewardEventId = IHeroUI_Event.RefreshHeroBoxBootyList,
+        m_refreshCurrency = IActorLogicEvent_Event.OnMainPlayerCurrencyChange,
+        m_getShowDataAction = DescribeBox,
+        m_onClick = ShopNetMgr.Instance.OpenHeroBoxReq,
+    });
+
+    private static HeroBoxShowData? DescribeBox()
+    {
+        var box = ShopDataMgr.Instance.GetHeroBoxData();
+        return BoxNetMgr.Instance.GetBoxCfg((uint)box.BoxID) is not { } row ? null : new HeroBoxShowData
+        {
+            m_boxIcon = row.Icon,
+            m_boxName = row.BoxName,
+            m_awardList = BoxNetMgr.Instance.GetBootyListByBootyID((uint)box.BootyID),
+            m_currencyType = (CurrencyType)box.CurrencyType,
+            m_currencyNum = (int)box.CurrencyNum,
+            m_leftOpenCnt = box.LeftOpenCnt,
+            m_resetTime = box.ResetTime,
+        };
+    }
 
     private void RefreshSliderInfo()
     {

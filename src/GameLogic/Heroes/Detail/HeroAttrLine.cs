@@ -1,0 +1,100 @@
+using System.Globalization;
+using ResDef;
+
+namespace CGame;
+
+/// <summary>One attribute as the hero windows list it: its value without a unit and, if it grows, by how much.</summary>
+public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value, string? Increase = null)
+{
+    /// <summary>Stands where there is nothing to show.</summary>
+    public const string Blank = "-";
+
+    /// <summary>Type, attack, speed, target and the two special values.</summary>
+    public const int PerPage = 6;
+
+    private const int SpecialCount = 2;
+
+    /// <summary>A hero's attributes, with what its next level adds.</summary>
+    public static IEnumerable<HeroAttrLine> AtLevel(HeroDataEntry hero, HeroBaseConfig config) => hero.NextLvCfg is { } next
+        ? Page(hero, config, hero.NextAtkVal - hero.AtkVal, hero.NextAtkSpeed - hero.AtkSpeed, i => next.SpecVals[i] - SpecialValue(hero, i))
+        : Page(hero, config, 0, 0, _ => 0);
+
+    /// <summary>A hero's attributes, with what upgrading it during a battle adds.</summary>
+    public static IEnumerable<HeroAttrLine> InBattle(HeroDataEntry hero, HeroBaseConfig config) =>
+        Page(hero, config, (int)MathF.Floor(config.BattleLvUpAtkVal), config.BattleLvUpGSVal, i => config.BattleLvMaxSpecVals[i]);
+
+    /// <summary>The attributes that have changed between two levels.</summary>
+    public static IEnumerable<HeroAttrLine> Gained(HeroDataEntry hero, HeroBaseConfig config, HeroLvUpConfig from, HeroLvUpConfig to)
+    {
+        if (config.IsHideAtk == 0 && ImpactOf(to, ActorAttrDataType.Atk) is { } attack)
+        {
+            var previous = ImpactOf(from, ActorAttrDataType.Atk);
+            var gain = attack with { Value = attack.Value - (previous?.Value ?? 0) };
+            if (previous == null || gain.Value > 0)
+            {
+                yield return new(ActorAttrDataType.Atk, $"{hero.AtkVal}", $"+{AttrHelper.GetAttrValString(gain)}");
+            }
+        }
+
+        if (config.IsHideGongSu == 0 && ImpactOf(to, ActorAttrDataType.AtkSpeed) is { } speed)
+        {
+            var previous = ImpactOf(from, ActorAttrDataType.AtkSpeed);
+            var gain = speed with { Value = speed.Value - (previous ?? speed).Value };
+            if (previous == null || gain.Value != 0)
+            {
+                yield return new(ActorAttrDataType.AtkSpeed, Decimal(hero.AtkSpeed), AttrHelper.GetAttrValString(gain));
+            }
+        }
+
+        for (var i = 0; i < SpecialCount; i++)
+        {
+            var gain = ZukMath.NormalizeFloat(to.SpecVals[i] - from.SpecVals[i]);
+            if (gain > 0)
+            {
+                yield return Special(config.SpecDescs[i], to.SpecVals[i], gain);
+            }
+        }
+    }
+
+    private static IEnumerable<HeroAttrLine> Page(
+        HeroDataEntry hero, HeroBaseConfig config, int attackGain, float speedGain, Func<int, float> specialGain)
+    {
+        speedGain = ZukMath.NormalizeFloat(speedGain);
+        yield return new(ActorAttrDataType.FightType, $"{config.FightType}");
+        yield return config.IsHideAtk == 1
+            ? default
+            : new(ActorAttrDataType.Atk, $"{hero.AtkVal}", attackGain > 0 ? $"+{attackGain}" : null);
+        yield return config.IsHideGongSu == 1
+            ? default
+            : new(ActorAttrDataType.AtkSpeed, Decimal(hero.AtkSpeed), speedGain != 0 ? Decimal(speedGain) : null);
+        yield return new(ActorAttrDataType.FightTarget, TargetName(config.FightTarget));
+        for (var i = 0; i < SpecialCount; i++)
+        {
+            yield return Special(config.SpecDescs[i], SpecialValue(hero, i), ZukMath.NormalizeFloat(specialGain(i)));
+        }
+    }
+
+    private static HeroAttrLine Special(uint kind, float value, float gain) => (kind, value, gain) switch
+    {
+        (0, _, _) => default,
+        (_, 0, 0) => new((ActorAttrDataType)kind, Blank),
+        _ => new(
+            (ActorAttrDataType)kind,
+            AttrHelper.GetSpecialAttrValStr(kind, value, needAdd: false),
+            gain == 0 ? null : AttrHelper.GetSpecialAttrValStr(kind, gain, needAdd: true)),
+    };
+
+    private static float SpecialValue(HeroDataEntry hero, int index) => hero.LvCfg?.SpecVals[index] ?? 0;
+
+    private static string TargetName(int target) => TextConfigMgr.Instance.GetText(
+        TextDefine.ID_LABEL_HERO_FIGHT_TARGET_NONE + (Enum.IsDefined((HeroFightTarget)target) ? target : 0));
+
+    private static string Decimal(float value) => ZukMath.NormalizeFloat(value).ToString(CultureInfo.InvariantCulture);
+
+    private static ActorAttrImpactData? ImpactOf(HeroLvUpConfig level, ActorAttrDataType kind)
+    {
+        var impacts = new ActorAttrImpactMgr();
+        impacts.AddAttrImpact(level.AttrList);
+        return impacts.GetOneTypeData(kind);
+    }
+}
