@@ -30,7 +30,7 @@ public sealed partial class AdDataMgr
         {
             if (Tips.CheckResult(res.Result))
             {
-                UISys.Mgr.CloseWindow(ShowHelpBoxProgress.Window);
+                UISys.Mgr.CloseWindow<HelpBoxUI>();
             }
         });
 

@@ -41,7 +41,7 @@ public sealed class MainLvCardBoxBtn() : MainLevelPageBtnBase(FuncType.FUNC_TYPE
         {
             m_boxIcon = row.Icon,
             m_boxName = row.BoxName,
-            m_awardList = BoxNetMgr.Instance.GetBootyListByBootyID((uint)box.BootyID),
+            m_awardList = BoxNetMgr.Instance.GetBootyListByBootyID((uint)row.BootyID),
             m_currencyType = (CurrencyType)box.CurrencyType,
             m_currencyNum = (int)box.CurrencyNum,
             m_leftOpenCnt = box.LeftOpenCnt,
