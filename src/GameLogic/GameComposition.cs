@@ -9,6 +9,7 @@ internal static class GameComposition
     public static IEnumerable<ILogicSys> LogicSystems()
     {
         yield return BehaviourSingleSystem.Instance;
+        yield return DebugSys.Instance;
         yield return UISys.Instance;
         yield return DataCenterSys.Instance;
         yield return AudioSys.Instance;
@@ -75,6 +76,7 @@ internal static class GameComposition
         yield return new CommonUIController();
         yield return new MatchUIController();
         yield return new RelayBattleUIController();
+        yield return new InputUIController();
         yield return new BattleUIController();
         yield return new AdventureUIController();
     }

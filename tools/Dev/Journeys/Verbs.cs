@@ -29,6 +29,8 @@ internal static class Verbs
         ["stop-server"] = (journey, _) => journey.StopServer(),
         ["start-server"] = (journey, _) => journey.StartServer(),
         ["allow"] = (journey, step) => journey.Log.Allow(step.Take("part of the line").Text),
+        ["autoplay"] = BattleVerbs.Autoplay,
+        ["merge"] = BattleVerbs.Merge,
         ["raise"] = RaiseVerb.Run,
     };
 

@@ -13,6 +13,7 @@ public sealed partial class BattleMainUI
     private const float DropTargetOffset = 50;
 
     [Child] private readonly Transform m_tfAdventure = null!;
+    [Child] private readonly Transform m_tfAdventureHpSpot = null!;
     [Child] private readonly Transform m_tfBoxs = null!;
     [Child] private readonly SceneObject m_itemBox = null!;
     [Child] private readonly Text m_textAdventurePro = null!;
@@ -36,6 +37,11 @@ public sealed partial class BattleMainUI
         m_tfBoxs.SetActive(false);
         m_itemBox.SetActive(false);
         AdventureDataMgr.Instance.DropFlyEndPos = new Vector3(m_tfBoxs.LocalPosition.X + DropTargetOffset, m_tfBoxs.LocalPosition.Y, 0);
+
+        if (IsAdventure)
+        {
+            m_tfMyHpNode.Position = m_tfAdventureHpSpot.Position;
+        }
 
         // Without the emote button beside it, the SP counter moves over.
         var (spX, tipX) = IsAdventure ? (135, 184) : (100, 150);

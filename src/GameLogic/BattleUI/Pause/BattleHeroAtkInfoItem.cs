@@ -1,5 +1,6 @@
 using BattleCore;
 using net;
+using Vexa.Engine;
 using Vexa.Engine.UI;
 using ColorQuality = ResDef.ColorQuality;
 
@@ -8,6 +9,9 @@ namespace CGame;
 /// <summary>A hero's damage, with a bar that the best hero of the deck fills.</summary>
 public sealed class BattleHeroAtkInfoItem : UIEventItem<BattleHeroAtkInfoItem>
 {
+    /// <summary>The colours of the qualities are too light to outline white letters as they are.</summary>
+    private const float OutlineShade = 0.55f;
+
     [Child("tfHeroHead/m_itemHero")] private readonly HeroItem m_heroItem = null!;
     [Child] private readonly Text m_textName = null!;
     [Child] private readonly Text m_textTotalAtk = null!;
@@ -26,7 +30,8 @@ public sealed class BattleHeroAtkInfoItem : UIEventItem<BattleHeroAtkInfoItem>
         if (HeroConfigMgr.Instance.GetHeroBaseConfig(heroId) is { } hero)
         {
             m_textName.Content = hero.Name;
-            m_textName.OutlineColor = UICommonCfg.GetQualityColor((ColorQuality)hero.Quality);
+            var color = UICommonCfg.GetQualityColor((ColorQuality)hero.Quality);
+            m_textName.OutlineColor = Color.Lerp(color, Color.Black, OutlineShade);
         }
 
         m_textTotalAtk.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_HERO_DAMAGE, damage);

@@ -29,6 +29,7 @@ public sealed partial class BattleMonsterTipUI : UIWindowTpl<BattleMonsterTipUI>
     [Child] private readonly Button m_btnSurrender = null!;
     [Child] private readonly Transform m_tfTimeCountNode = null!;
     [Child] private readonly Transform m_tfSoloTimeSpot = null!;
+    [Child] private readonly Transform m_tfSoloTipSpot = null!;
     [Child] private readonly Text m_textTimeCount = null!;
 
     private GameTimer? m_bossTime;
@@ -100,6 +101,7 @@ public sealed partial class BattleMonsterTipUI : UIWindowTpl<BattleMonsterTipUI>
         if (BattleHud.IsSolo)
         {
             m_tfTimeCountNode.Position = m_tfSoloTimeSpot.Position;
+            m_tfPveNode.Position = m_tfSoloTipSpot.Position;
         }
 
         m_countdownTime = GameTimerMgr.Instance.CreateUnscaleLoopTimer("SetCountDownTime", 1, UpdateCountDownTime);

@@ -19,6 +19,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         }
 
         InitPlayer();
+        ClientGm.Instance.Init();
         DZukLib.DealMessage(PlatformMessage.DataCenterReady, "");
         return true;
     }

@@ -1,0 +1,168 @@
+using System.Globalization;
+using net;
+using ProtoBase;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>A developer's console. A line that starts with "$" is for <see cref="ClientGm"/>, any other for the server.</summary>
+public sealed class GMPanel : UIWindow
+{
+    private const string LogOffKey = "IsCloseLog2";
+    private const string CloseLogLabel = "Close log";
+    private const string OpenLogLabel = "Open log";
+    private const int Plenty = 9999999;
+
+    private static readonly string[] s_moneyCommands =
+    [
+        "addcountrymoney", "addwarmerit", "addg", "addd", "addbinddiamond", "addpvpmoney", "addexploit", "addguildmoney",
+        "addguildcontribute", "adddouqi", "addyin", "addbinddiamond", "addmoney 8", "addmoney 5",
+    ];
+
+    [Child("center/InputText")] private readonly InputField m_input = null!;
+    [Child("center/Panel")] private readonly ScrollView m_scrollResult = null!;
+    [Child("center/Panel/TextDisplay")] private readonly Text m_labelResult = null!;
+    [Child("center/LeftQuickList")] private readonly Transform m_tfLeft = null!;
+    [Child("center/RightQuickList")] private readonly Transform m_tfRight = null!;
+
+    private Text? m_openLogLabel;
+    private int m_gmCommendindex;
+
+    public static void ExcuteGM(string strGM)
+    {
+        DLogger.Error("input : {0}", strGM);
+        if (strGM.StartsWith('$'))
+        {
+            ClientGm.Instance.HandleClientGM(strGM[1..]);
+        }
+        else if (strGM != "")
+        {
+            SendToServer(strGM);
+        }
+    }
+
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
+    /// <summary>Adds a line to the output, and scrolls to it.</summary>
+    public void ShowText(string text)
+    {
+        m_labelResult.Content += "\r\n" + text;
+        m_labelResult.RectTransform.Height = Math.Max(m_labelResult.PreferredHeight, m_scrollResult.Viewport.Height);
+        var hidden = m_labelResult.RectTransform.Height - m_scrollResult.Viewport.Height;
+        m_labelResult.RectTransform.AnchoredPosition = m_labelResult.RectTransform.AnchoredPosition with { Y = hidden };
+    }
+
+    protected override void OnCreate()
+    {
+        m_input.OnEndEdit.AddListener(OnEndEditor);
+        GameClient.Instance.RegCmdHandle(CSGMRes.CmdId, OnGmRes);
+        BattleCoreSys.Instance.GmTextShown += ShowText;
+
+        AddButton(m_tfLeft, "All currencies", () => SendToServer([.. s_moneyCommands.Select(command => $"{command} {Plenty}")]));
+        AddButton(m_tfLeft, "All heroes", AddAllHeroes);
+        AddButton(m_tfLeft, "Unlock chapters", UnlockChapters);
+        AddButton(m_tfLeft, "Clear bag", "clearbag");
+        m_openLogLabel = AddButton(m_tfLeft, CloseLogLabel, ToggleLog);
+        AddButton(m_tfLeft, "Put first hero", "$puthero 1 1");
+        AddButton(m_tfLeft, "Win now", "$win");
+        AddButton(m_tfLeft, "No death", "$nodeath");
+        AddButton(m_tfLeft, "Energy", "$addsp");
+
+        AddButton(m_tfRight, "See time", "seetime");
+        AddButton(m_tfRight, "Restore server time", "settime");
+        AddButton(m_tfRight, "Server time +24 h", SkipDay);
+        AddButton(m_tfRight, "One hour ahead", "nexthour");
+        AddButton(m_tfRight, "Test notch screen", "$DebugNScreen");
+        AddButton(m_tfRight, "See attributes", "$seeattr");
+        AddButton(m_tfRight, "Million attack", "$smash");
+        AddButton(m_tfRight, "Jump to boss", "$jumpmonster");
+    }
+
+    protected override void OnVisible() => m_input.Focus();
+
+    protected override void OnUpdate()
+    {
+        if (!Input.KeyPressed(Key.Up))
+        {
+            return;
+        }
+
+        // Past the oldest entry the newest comes again.
+        var isFound = ClientGm.Instance.GetCommendByIndex(m_gmCommendindex, out var command);
+        if (command != "")
+        {
+            m_gmCommendindex = isFound ? m_gmCommendindex + 1 : 1;
+            m_input.Text = command;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // Losing the focus ends the editing, which must not run a half-typed line.
+        m_input.OnEndEdit.RemoveListener(OnEndEditor);
+        GameClient.Instance.RmvCmdHandle(CSGMRes.CmdId, OnGmRes);
+        BattleCoreSys.Instance.GmTextShown -= ShowText;
+    }
+
+    private static void SendToServer(params string[] commands) =>
+        Array.ForEach(commands, command => GameClient.Instance.Send(new CSGMReq { input = command }));
+
+    private static void AddAllHeroes() =>
+        SendToServer([.. HeroConfigMgr.Instance.GetHeroBaseConfigDic().RawList.Select(hero => $"addhero {hero.HeroID} 1")]);
+
+    private static void UnlockChapters() =>
+        SendToServer([.. AdventureCfgMgr.Instance.GetAdventureChapterConfigs().Select(chapter => $"unlockchapter {chapter.ChapterID}")]);
+
+    private static void SkipDay() =>
+        SendToServer(string.Create(CultureInfo.InvariantCulture, $"settime {TimeUtil.GetSvrDateTime().AddDays(1):yyyy-MM-dd HH:mm:ss}"));
+
+    private static Text? AddButton(Transform column, string name, string command) => AddButton(column, name, () => ExcuteGM(command));
+
+    private static Text? AddButton(Transform column, string name, Action action)
+    {
+        var button = column.Find("ButtonTemp")!.SceneObject.Instantiate(column);
+        button.SetActive(true);
+        button.GetOrAddComponent<Button>().OnClick.AddListener(action);
+        var label = FindChildComponent<Text>(button.Transform, "Text");
+        label?.Content = name;
+        return label;
+    }
+
+    [OnClick("center/BtnClose")]
+    private void CloseGM() => Close();
+
+    private void OnEndEditor(string text)
+    {
+        if (text == "")
+        {
+            return;
+        }
+
+        ClientGm.Instance.AddCommend(text);
+        m_gmCommendindex = 0;
+        m_input.Text = "";
+        m_labelResult.Content = "";
+        Array.ForEach(text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), ExcuteGM);
+
+        // A command may have closed every window.
+        if (IsCreated)
+        {
+            m_input.Focus();
+        }
+    }
+
+    private void OnGmRes(CSMsgResult result, CSPkg? msg) =>
+        ShowText(result == CSMsgResult.NoError && msg != null ? msg.Body.Get<CSGMRes>().msg : $"Sending the command failed: {result}");
+
+    private void ToggleLog()
+    {
+        var isOff = KeyValueStore.GetInt(LogOffKey) <= 0;
+        KeyValueStore.SetInt(LogOffKey, isOff ? 1 : 0);
+        var mask = (uint)(isOff ? DLogLevel.WARNING | DLogLevel.FATAL : DLogLevel.ALL);
+        DLogger.SetLevel(mask);
+        BLogger.SetLevel(mask);
+        m_openLogLabel?.Content = isOff ? OpenLogLabel : CloseLogLabel;
+    }
+}
