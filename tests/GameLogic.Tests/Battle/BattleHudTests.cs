@@ -208,6 +208,46 @@ public sealed class BattleHudTests : BattleTest
         Assert.Equal(1, Time.Scale);
     }
 
+    [Fact]
+    public void Losing_a_heart_warns_the_player_and_the_world_boss_clock_ends_its_battle_at_zero()
+    {
+        Start(NewBattle());
+        Run(3);
+        Assert.Equal(0, Find("m_tfYuJingEffNode").ChildCount);
+        Player.OnDamage(1);
+        GameEvent.Get<IBattleUI>().OnHpChange();
+        Run(0.2);
+        Shot("hud-heart");
+        Assert.Equal(1, Find("m_tfYuJingEffNode").ChildCount);
+        Assert.Equal(5, Nodes("m_rectHlayCurHp").Sum(row => row.Children.ToArray().Count(heart => heart.SceneObject.ActiveSelf)));
+
+        Start(NewBattle(BattleType.WorldBossType, 1, autoPlay: true));
+        Run(Core.GetBattleMaxTime() + 2);
+        Shot("hud-boss-time-up");
+        Assert.True(Session.IsFinBattle);
+        Assert.Contains("00 : 00", VisibleTexts());
+    }
+
+    [Fact]
+    public void Client_gm_commands_reach_the_battle_and_the_overlay_reports_it()
+    {
+        Start(NewBattle());
+        DebugSys.Instance.OpenFpsPannel();
+        var sp = Player.SP;
+        foreach (var command in new[] { "  addsp ", "ADDSP", "start duel", "" })
+        {
+            ClientGm.Instance.HandleClientGM(command);
+        }
+
+        Run(1);
+        Shot("hud-fps");
+        Assert.True(Player.SP > sp);
+        Assert.False(Session.IsClientOnly);
+        Assert.All(TakeErrors(), line => Assert.Contains("ClientGM:", line));
+        Assert.Matches(@"^\d+\.\dQ.*B:\d+$", DebugSys.Instance.GetDebugGo().GetComponent<ZukGame.FPSBehaviour>()!.ShownText);
+        Assert.Equal(8, DebugSys.Instance.GetDebugCubeMesh()?.Vertices.Length);
+    }
+
     private static IEnumerable<RectTransform> Nodes(string name) =>
         UISys.Mgr.CanvasTrans.SceneObject.GetComponentsInChildren<RectTransform>().Where(node => node.Name == name);
 
