@@ -111,6 +111,7 @@ internal static class GameComposition
     /// <summary>Runs at a role logout, for the managers that are neither modules nor logic systems.</summary>
     public static void ClearSideManagers()
     {
+        BattleHistoryNetMgr.Instance.ClearList();
         ImageLoaderMgr.Instance.ClearData();
     }
 }

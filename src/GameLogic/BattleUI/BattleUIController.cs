@@ -1,4 +1,5 @@
 using System.Numerics;
+using net;
 using ResDef;
 
 namespace CGame;
@@ -12,7 +13,7 @@ public sealed class BattleUIController : IUiController
         nameof(BattleVisitMainUI),
         nameof(BattleMonsterTipUI),
         "ForceGuideUI",
-        "BattleResultUI",
+        nameof(BattleResultUI),
         "HeroDetailUI",
         nameof(BattleSelectBossUI),
         nameof(BattlePauseUI),
@@ -23,6 +24,7 @@ public sealed class BattleUIController : IUiController
         GameEvent.AddListener(IBattleUI_Event.CloseAllBattleUI, CloseAllBattleUI);
         GameEvent.AddListener(IBattleUI_Event.ShowBattleMainUI, ShowBattleMainUI);
         GameEvent.AddListener(IBattleUI_Event.OnRoundPrepare, OnRoundPrepare);
+        GameEvent.AddListener(IBattleUI_Event.ShowBattleResultUI, ShowBattleResultUI);
         GameEvent.AddListener(IBattleUI_Event.PlayBossBornEffect, PlayBossBornEffect);
     }
 
@@ -38,6 +40,17 @@ public sealed class BattleUIController : IUiController
         {
             UISys.Mgr.ShowWindow<BattleMainUI>();
         }
+    }
+
+    private static void ShowBattleResultUI(BattleStaticResultData? result)
+    {
+        var window = UISys.Mgr.ShowWindow<BattleResultUI>();
+        if (result != null)
+        {
+            window?.InitFrame(result);
+        }
+
+        GameEvent.Get<IBattleUI>().OnBattleResultUIShow();
     }
 
     private static void OnRoundPrepare(int round, uint bossCfgID)

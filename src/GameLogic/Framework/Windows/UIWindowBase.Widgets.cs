@@ -62,4 +62,15 @@ public abstract partial class UIWindowBase
         list.RemoveRange(kept, surplus.Count);
         surplus.ForEach(static widget => widget.Destroy());
     }
+
+    /// <summary>Makes the list as long as the data, as <see cref="AdjustIconNum"/> does, and fills each widget with its datum.</summary>
+    public void FillItems<T, TData>(List<T> list, IReadOnlyList<TData> data, Transform? parent, SceneObject? template, Action<T, TData> fill)
+        where T : UIWindowWidget, new()
+    {
+        AdjustIconNum(list, data.Count, parent, template);
+        for (var i = 0; i < list.Count; i++)
+        {
+            fill(list[i], data[i]);
+        }
+    }
 }

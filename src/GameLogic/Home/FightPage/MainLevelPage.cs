@@ -90,6 +90,8 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddButton<MainLvMoreBtn>(m_tfTopRightAchorsH);
         AddButton<MainLvFirstChargeBtn>(m_tfLeftAchorsV);
         AddButton<MainLvRankUIBtn>(m_tfTopRightAchorsH3);
+        AddButton<MainLvBattleHistoryBtn>(m_tfTopRightAchorsH3);
+        AddButton<MainLvJingCaiBattleHistoryBtn>(m_tfTopRightAchorsH3);
         AddButton<MainLvMailBtn>(m_tfTopRightAchorsH3);
         AddButton<MainLvNotifyBtn>(m_tfTopRightAchorsH3);
     }

@@ -61,3 +61,15 @@ public sealed class MainLvNotifyBtn() : MainLevelPageBtnBase3(FuncType.FUNC_TYPE
 {
     protected override void OnClick() => LoginSys.Instance.LoadNotify(isLogin: false);
 }
+
+/// <summary>Opens the player's own past battles.</summary>
+public sealed class MainLvBattleHistoryBtn() : MainLevelPageBtnBase3(FuncType.FUNC_TYPE_BATTLE_HISTORY)
+{
+    protected override void OnClick() => UISys.Mgr.ShowWindow<BattleHistoryUI>()?.Init(BattleType.PvpType, isTop: false);
+}
+
+/// <summary>Opens the top battles of the player's division.</summary>
+public sealed class MainLvJingCaiBattleHistoryBtn() : MainLevelPageBtnBase3(FuncType.FUNC_TYPE_JINGCAI_BATTLE_HISTORY)
+{
+    protected override void OnClick() => UISys.Mgr.ShowWindow<BattleHistoryUI>()?.Init(BattleType.PvpType, isTop: true);
+}

@@ -1,0 +1,36 @@
+using net;
+using ResDef;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>One player of a past battle, as they stood then.</summary>
+public sealed class BattleHistoryPageItemPlayerItem : UIWindowWidget
+{
+    [Child("m_tfPlayerHead")] private readonly PlayerHeadItem m_playerHeadItem = null!;
+    [Child] private readonly Text m_textName = null!;
+    [Child] private readonly Text m_textLv = null!;
+    [Child] private readonly Image m_imgDivision = null!;
+    [Child] private readonly Text m_textScoreNum = null!;
+    [Child("m_goIcon")] private readonly SceneObject m_goWinRate = null!;
+    [Child("m_textIconNum")] private readonly Text m_textWinRate = null!;
+
+
+    public void Init(CSBattleHistoryPlayerEntry data, bool isPvp)
+    {
+        var card = data.RoleBaseShowData;
+        var divisions = DivisionConfigMgr.Instance;
+        m_playerHeadItem.SetValue(card);
+        m_textName.Content = card.RoleName;
+        m_textLv.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_LV_EN, card.Level);
+        UICommonCfg.SetSprite(m_imgDivision, divisions.GetDivisionIcon(card.DivisionID));
+        m_textScoreNum.Content = divisions.GetShowDivisionScore(card.DivisionID, (int)card.Score).ToString();
+
+        m_goWinRate.SetActive(isPvp);
+        var percent = data.BattleNum == 0 ? 0 : 100.0 * data.WinBattleNum / data.BattleNum;
+        m_textWinRate.Content = $"{Math.Round(percent, MidpointRounding.AwayFromZero)}%";
+
+    }
+}

@@ -1,0 +1,42 @@
+using Vexa.Engine;
+using Vexa.Engine.UI;
+
+namespace CGame;
+
+/// <summary>The result of an adventure: how far the player came, each hero's damage, and the rewards.</summary>
+public sealed class BattleAdventureResultPage : UIWindowWidget
+{
+    [Child] private readonly Transform m_tfEffect = null!;
+    [Child] private readonly Text m_textRound = null!;
+    [Child] private readonly Text m_textChapter = null!;
+    [Child] private readonly Transform m_tfInfoContent = null!;
+    [Child] private readonly SceneObject m_itemInfo = null!;
+    [Child] private readonly SceneObject m_goNoReward = null!;
+
+    private readonly List<BattleHeroAtkInfoItem> m_battleHeroAtkInfos = [];
+
+    public void UpdatePage(ClientBattleResultData resultData)
+    {
+        UIEffectHelper.Instance.CreateUIEffectGoById(CommonEffectID.EffBattleWin, m_tfEffect);
+        AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundZhanDouShengLi);
+
+        // An adventure that was given up from the home page has a result but no battle.
+        var battle = BattleCoreSys.Instance.CurrentBattle;
+        var chapter = battle == null ? AdventureDataMgr.Instance.ContinueChapterId : BattleSys.Instance.ChapterID;
+        m_textRound.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_RESULT_ROUND, resultData.Round);
+        m_textChapter.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_RESULT_CHAPTER, chapter);
+
+        var booty = resultData.MyElem.BootyList;
+        m_goNoReward.SetActive(booty.AwardItemCnt == 0);
+
+        if (battle == null)
+        {
+            FillItems(m_battleHeroAtkInfos, resultData.MyElem.HeroDatas, m_tfInfoContent, m_itemInfo, (item, hero) => item.Init(hero));
+        }
+        else if (battle.GetCurrSnap().m_listPlayerData.Find(player => player.m_roleID == BattleSys.LocalRoleID) is { } mine)
+        {
+            var max = mine.m_heroLvData.Select(hero => hero.m_totalDamage).DefaultIfEmpty().Max();
+            FillItems(m_battleHeroAtkInfos, mine.m_heroLvData, m_tfInfoContent, m_itemInfo, (item, hero) => item.Init(hero, max));
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using net;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>The result of a co-op battle: the round reached, each partner's damage, and the rewards.</summary>
+public sealed class CorpPveResultPage : UIWindowWidget
+{
+    [Child("Title/Behind")] private readonly Transform m_tfEffect = null!;
+    [Child] private readonly Text m_textTitle = null!;
+    [Child] private readonly CorpPveResultPagePlayerItem m_itemMyInfo = null!;
+    [Child] private readonly CorpPveResultPagePlayerItem m_itemTeam = null!;
+    [Child] private readonly Button m_btnAddFriend = null!;
+    [Child] private readonly SceneObject m_goNoReward = null!;
+
+    private ulong m_teamRoleID;
+
+    public void UpdatePage(BattleStaticResultData data)
+    {
+        if (DataCenterSys.Instance.CurPlayerData is not { } player)
+        {
+            return;
+        }
+
+        var (myDamage, teamDamage) = (0, 0);
+        foreach (var entry in data.PlayerStaticData.Take(data.PlayerCount))
+        {
+            if (entry.PlayerData.RoleBaseShowData.RoleID == player.roleid)
+            {
+                myDamage = entry.Damage;
+                ShowMine(entry);
+            }
+            else
+            {
+                teamDamage = entry.Damage;
+                ShowPartner(entry);
+            }
+        }
+
+        var best = Math.Max(myDamage, teamDamage);
+        m_itemMyInfo.UpdateHurtSlider(best == 0 ? 0 : (float)myDamage / best);
+        m_itemTeam.UpdateHurtSlider(best == 0 ? 1 : (float)teamDamage / best);
+    }
+
+    private void ShowMine(BattleStaticResultEntry entry)
+    {
+        m_textTitle.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESULT_ROUND, entry.Round);
+        UIEffectHelper.Instance.CreateUIEffectGoById(CommonEffectID.EffBattleWin, m_tfEffect);
+        m_itemMyInfo.UpdateItem(entry);
+        var awards = entry.BootyList.AwardItem[..entry.BootyList.AwardItemCnt];
+        m_goNoReward.SetActive(awards.Length == 0);
+    }
+
+    private void ShowPartner(BattleStaticResultEntry entry)
+    {
+        m_teamRoleID = entry.PlayerData.RoleBaseShowData.RoleID;
+        m_itemTeam.UpdateItem(entry);
+        m_btnAddFriend.SetActive(!FriendMgr.Instance.IsFriend(m_teamRoleID));
+    }
+
+    [OnClick("m_btnAddFriend")]
+    private void OnClickAddFriendBtn() => FriendNetMsgMgr.Instance.FriendAddReq(m_teamRoleID);
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using net;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+
+namespace CGame;
+
+/// <summary>The result of a duel: won or lost, against whom, and what it paid.</summary>
+public sealed class PVPResultPage : UIWindowWidget
+{
+    [Child("SceneObject/MatchInfo/GoOtherScore/m_imgDivision")] private readonly Image m_imgDivision = null!;
+    [Child] private readonly Text m_textScore = null!;
+    [Child] private readonly Text m_textWin = null!;
+    [Child] private readonly BattleResultPlayBaseInfoItem m_itemBaseInfo = null!;
+    [Child("m_tfAwardDetail")] private readonly PVPResultPageDetailItem[] m_detailItemList = [];
+    [Child] private readonly Transform m_tfCumuAwardParent = null!;
+    [Child] private readonly SceneObject m_itemCumuAward = null!;
+    [Child] private readonly SceneObject m_goWin = null!;
+    [Child] private readonly SceneObject m_goFail = null!;
+
+    private readonly List<BattleResultAwardCurrencyItem> m_allAwardItemList = [];
+
+    public void UpdatePage(ClientBattleResultData data)
+    {
+        ShowOutcome(data.IsWin);
+        UpdateResult(data.MyElem);
+        UpdateOtherInfo(data.OtherPlayer);
+    }
+
+    private void ShowOutcome(bool isWin)
+    {
+        m_goWin.SetActive(isWin);
+        m_goFail.SetActive(!isWin);
+        var banner = (isWin ? m_goWin : m_goFail).Transform;
+        var effects = UIEffectHelper.Instance;
+        effects.CreateUIEffectGoById(isWin ? CommonEffectID.EffBattleWin : CommonEffectID.EffBattleFail, banner.Find("Behind"));
+        effects.CreateUIEffectGoById(isWin ? CommonEffectID.EffBattleWinZi : CommonEffectID.EffBattleFailZi, banner.Find("Word"));
+        AudioSys.GameMgr.PlayUISoundEffect(isWin ? SysEffectSoundID.SysSoundZhanDouShengLi : SysEffectSoundID.SysSoundZhanDouShiBai);
+    }
+
+    private void UpdateResult(ClientBattleResultDataPlayerElem elem)
+    {
+        foreach (var (item, row) in m_detailItemList.Zip(elem.DetailAwards))
+        {
+            item.UpdateItem(row);
+        }
+
+        FillItems(m_allAwardItemList, elem.AllAwardData.AwardDetails, m_tfCumuAwardParent, m_itemCumuAward,
+            (item, award) => item.UpdateItem(award));
+    }
+
+    private void UpdateOtherInfo(MatchPlayerData other)
+    {
+        var divisions = DivisionConfigMgr.Instance;
+        UICommonCfg.SetSprite(m_imgDivision, divisions.GetDivisionIcon(other.DivisionID));
+        m_itemBaseInfo.UpdateItem(other);
+        m_textScore.Content = divisions.GetShowDivisionScore(other.DivisionID, other.Score).ToString();
+        var winRate = other.BattleNum == 0 ? 1 : (float)other.WinBattleNum / other.BattleNum;
+        m_textWin.Content = winRate.ToString("0%", CultureInfo.InvariantCulture);
+    }
+}
