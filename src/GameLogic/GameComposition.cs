@@ -41,6 +41,7 @@ internal static class GameComposition
         yield return YueKaDataMgr.Instance;
         yield return DivisionNetMgr.Instance;
         yield return MailDataMgr.Instance;
+        yield return QiPanNetMgr.Instance;
         yield return EmojiNetMgr.Instance;
         yield return WelfareNetMgr.Instance;
         yield return TeamNetMsgMgr.Instance;
@@ -49,6 +50,7 @@ internal static class GameComposition
         yield return JJCNetMgr.Instance;
         yield return JJCDataMgr.Instance;
         yield return ServiceDataMgr.Instance;
+        yield return SettingNetMgr.Instance;
         yield return AdventureNetMgr.Instance;
         yield return BossNetMgr.Instance;
         yield return ShengQiNetMgr.Instance;

@@ -36,6 +36,9 @@ public abstract class RoleProfile
     public int PvpBattleNum { get; set; }
     public int CoPveBestRound { get; set; }
 
+    public int WinPercent =>
+        PvpBattleNum == 0 ? 0 : (int)Math.Round(100.0 * PvpWinBattleNum / PvpBattleNum, MidpointRounding.AwayFromZero);
+
     public string LevelText => TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_LV_EN, Level);
 
     /// <summary>The signature, or a stand-in for an empty one.</summary>

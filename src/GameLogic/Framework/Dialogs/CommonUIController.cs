@@ -9,6 +9,8 @@ public sealed class CommonUIController : IUiController
     {
         GameEvent.AddListener(ISessionUI_Event.ShowTip, UISys.Mgr.ShowTipMsg);
         GameEvent.AddListener(ISessionUI_Event.ShowDisconnected, _ => UISys.Mgr.ShowWindow<Tip_NetDisconn>());
+        GameEvent.AddListener(ICommUI_Event.ShowChangeNameUI, () => UISys.Mgr.ShowWindow<ChangeNameUI>());
+        GameEvent.AddListener(ICommUI_Event.CloseChangeNameUI, UISys.Mgr.CloseWindow<ChangeNameUI>);
         GameEvent.AddListener(ICommUI_Event.ShowGameWorldTip, msg => UISys.Mgr.ShowWindow<GameWorldTip>()?.AddMessage(msg));
         GameEvent.AddListener(ICommUI_Event.ShowGetRewardUI, ShowRewards);
         GameEvent.AddListener(ICommUI_Event.OnHelpBoxData, () => UISys.Mgr.ShowWindow<HelpBoxUI>()?.InitFrame());

@@ -69,6 +69,11 @@ public sealed partial class UIManager
     /// <summary>The window with the highest sorting order, hidden or not.</summary>
     public UIWindow? GetCurTopWindow() => GetAllWindowList().MaxBy(window => window.SortingOrder);
 
+    /// <summary>The top window, passing over tips and effects, which only float above what the player is using.</summary>
+    public UIWindow? GetBackKeyWindow() => GetAllWindowList()
+        .Where(window => window is not (TipUI or TopEffectUI or GameWorldTip))
+        .MaxBy(window => window.SortingOrder);
+
     public void CloseWindow<T>() where T : UIWindow => CloseWindow(typeof(T).Name);
 
     public void CloseWindow(string typeName) => CloseWindow(GetUIWindowByType(typeName));

@@ -16,6 +16,7 @@ public sealed class LevelPageRoleInfoUI : UIWindowWidget
     protected override void BindMemberProperty()
     {
         m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadIcon);
+        m_playerHeadItem?.BinkAction(() => UISys.Mgr.ShowWindow<PersonSettingUI>());
     }
 
     protected override void RegisterEvent()

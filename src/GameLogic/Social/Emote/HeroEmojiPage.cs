@@ -1,0 +1,129 @@
+using System.Numerics;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+using ZukGame;
+
+namespace CGame;
+
+/// <summary>The emotes that the player takes into battle, over all the others. Wearing one asks for the slot that it replaces.</summary>
+public sealed class HeroEmojiPage : ChildPageBase
+{
+    [Child] private readonly ScrollView m_scrollRect = null!;
+    [Child] private readonly Transform m_tfEquipEmoji = null!;
+    [Child] private readonly Transform m_tfAllEmoji = null!;
+    [Child] private readonly SceneObject m_goAllPart = null!;
+    [Child] private readonly SceneObject m_itemGroup = null!;
+    [Child] private readonly SceneObject m_itemUse = null!;
+    [Child] private readonly SceneObject m_goDragPanel = null!;
+    [Child] private readonly HeroEmojiPageDragItem m_dragItem = null!;
+
+    private readonly List<HeroEmojiPageGroupItem> m_allEmojiList = [];
+    private readonly List<HeroEmojiPageUseItem> m_equipEmojiList = [];
+
+    /// <summary>The emote that waits for a slot.</summary>
+    private uint? m_equipEmojiID;
+
+    private static EmojiDataMgr? Emotes => DataCenterSys.Instance.CurPlayerData?.EmojiDataMgr;
+
+    public override void OnPageShowed(int oldShowType, int newShowType) => RefreshCurrentChildPage();
+
+    public override void RefreshCurrentChildPage()
+    {
+        if (Emotes is { } emotes)
+        {
+            RefreshRows(emotes);
+            RefreshSlots(emotes.GetUseList());
+        }
+    }
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IHeroUI_Event.ShowHeroEmojiWear, id => SetWearing(id));
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerEmojiDataChange, RefreshCurrentChildPage);
+    }
+
+    protected override void OnCreate()
+    {
+        m_scrollRect.SceneObject.GetOrAddComponent<EventTrigger>().AddListener(PointerEventType.Down, _ => CloseItemButtons());
+        m_scrollRect.OnValueChanged.AddListener(_ => CloseItemButtons());
+        m_dragItem.Dropped += OnDropped;
+        SetWearing(null);
+    }
+
+    private static void CloseItemButtons() => GameEvent.Get<IHeroUI>().ResetHeroEmojiPageShow();
+
+    private void RefreshRows(EmojiDataMgr emotes)
+    {
+        var rows = EmojiConfigMgr.Instance.GetEmojiCfgList()
+            .Where(emote => !emotes.IsEquipEmoji(emote.EmojiID) && Cosmetics.IsListed(emote.ShowType, emotes.HasEmoji(emote.EmojiID)))
+            .Select(emote => emote.EmojiID)
+            .OrderByDescending(emotes.HasEmoji)
+            .ThenBy(id => id)
+            .Chunk(HeroEmojiPageGroupItem.Capacity)
+            .ToList();
+
+        // The rows are laid out from the last, so that an item's buttons are drawn over the row below it.
+        rows.Reverse();
+        AdjustIconNum(m_allEmojiList, rows.Count, m_tfAllEmoji, m_itemGroup);
+        foreach (var (row, ids) in m_allEmojiList.Zip(rows))
+        {
+            row.UpdateItems(ids);
+        }
+    }
+
+    private void RefreshSlots(IReadOnlyList<uint> worn)
+    {
+        AdjustIconNum(m_equipEmojiList, worn.Count, m_tfEquipEmoji, m_itemUse);
+        foreach (var (slot, id) in m_equipEmojiList.Zip(worn))
+        {
+            slot.UpdateItem(id);
+            slot.BindClickEvent(OnClickSlot);
+        }
+    }
+
+    private void SetWearing(uint? emojiID)
+    {
+        m_equipEmojiID = emojiID;
+        m_goDragPanel.SetActive(emojiID != null);
+        m_goAllPart.SetActive(emojiID == null);
+        CloseItemButtons();
+        if (emojiID is { } id)
+        {
+            m_dragItem.UpdateItem(id);
+        }
+    }
+
+    private void OnClickSlot(HeroEmojiPageUseItem slot)
+    {
+        CloseItemButtons();
+        if (m_equipEmojiID == null)
+        {
+            slot.PlayEmoji();
+        }
+        else
+        {
+            Replace(slot);
+        }
+    }
+
+    private void OnDropped(Vector2 screenPoint)
+    {
+        if (m_equipEmojiList.Find(slot => slot.transform.ContainsScreenPoint(screenPoint)) is { } target)
+        {
+            Replace(target);
+        }
+    }
+
+    private void Replace(HeroEmojiPageUseItem slot)
+    {
+        if (m_equipEmojiID is { } chosen && Emotes is { } emotes)
+        {
+            var index = m_equipEmojiList.IndexOf(slot);
+            EmojiNetMgr.Instance.ReqSetUsingEmoji(emotes.GetUseList().Select((id, i) => i == index ? chosen : id));
+            SetWearing(null);
+        }
+    }
+
+    [OnClick("m_btnCloseDrag")]
+    private void OnClickCloseDrag() => SetWearing(null);
+}
