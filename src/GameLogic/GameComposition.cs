@@ -92,6 +92,7 @@ internal static class GameComposition
         yield return new ShowDivisionScoreEffProgress();
         yield return new ShowJJCRandCSelectHeroUI();
         yield return new ShowWorldBossProgress();
+        yield return new ForceGuideProgress();
     }
 
     /// <summary>Runs on every entry to the main scene, after the systems are initialised.</summary>

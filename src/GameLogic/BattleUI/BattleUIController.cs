@@ -12,7 +12,7 @@ public sealed class BattleUIController : IUiController
         nameof(BattleMainUI),
         nameof(BattleVisitMainUI),
         nameof(BattleMonsterTipUI),
-        "ForceGuideUI",
+        nameof(ForceGuideUI),
         nameof(BattleResultUI),
         "HeroDetailUI",
         nameof(BattleSelectBossUI),

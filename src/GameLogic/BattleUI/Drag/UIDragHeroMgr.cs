@@ -168,7 +168,7 @@ public sealed class UIDragHeroMgr : BaseLogicSys<UIDragHeroMgr>
     /// <summary>Whether a window takes the pointer there. The tutorial's overlay doesn't count, as it teaches this very drag.</summary>
     private static bool IsCovered(Vector2 pos) =>
         UISystem.HitTest(pos) is { } node
-        && !(UISys.Mgr.GetUIWindowByType("ForceGuideUI") is { } guide && node.Transform.IsChildOf(guide.transform));
+        && !(UISys.Mgr.GetUIWindowByType(nameof(ForceGuideUI)) is { } guide && node.Transform.IsChildOf(guide.transform));
 
     private static DragItem? CreateDragItem()
     {

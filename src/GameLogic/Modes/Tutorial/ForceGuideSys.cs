@@ -22,6 +22,12 @@ public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
 
     public override void Init()
     {
+        ForceGiudeStartCtrl.Instance.Init();
+        AddLogic(new ForceGuideCreateHeroLogic());
+        AddLogic(new ForceGuideChangeHeroLogic());
+        AddLogic(new ForceGuidePvp2Logic());
+        AddLogic(new ForceGuidePveLogic());
+        AddLogic(new ForceGuideHeroBoxLogic());
         GameClient.Instance.Listen<CSForceGuideNotify>(HandleForceGuideNotify);
         GameEvent.AddListener(IBattleUI_Event.OnLeaveBattle, OnLeaveBattle);
         GameEvent.AddListener(IBattleUI_Event.OnBattleResultUIShow, OnBattleResultUIShow);

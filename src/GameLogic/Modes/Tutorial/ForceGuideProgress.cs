@@ -1,0 +1,71 @@
+using ResDef;
+using static ResDef.ForceGuideType;
+
+namespace CGame;
+
+/// <summary>The last of the home page's pop-ups: starts a guide that is due, and holds the queue until it is over.</summary>
+public sealed class ForceGuideProgress : UnlockProgress
+{
+    private ForceGuideType m_curGuideType;
+
+    private static ForceGuideSys Guides => ForceGuideSys.Instance;
+
+    public override void Init()
+    {
+        GameEvent.AddListener(IForceGuideLogic_Event.OnForceGuideFinish, OnForceGuideFinish);
+        GameEvent.AddListener(IForceGuideLogic_Event.OnForceGuideSvrDataReady, ReCheckIfDue);
+        GameEvent.AddListener(IShopLogicEvent_Event.OnHeroBoxSrvDataChange, ReCheckIfDue);
+        GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => ReCheckIfDue());
+        GameEvent.AddListener(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => ReCheckIfDue());
+
+        // A battle that cut a guide short has rewound it, and its end will never come.
+        GameEvent.AddListener(IBattleUI_Event.OnLeaveBattle, () => OnForceGuideFinish(m_curGuideType));
+    }
+
+    public override void OnRoleLogout() => m_curGuideType = FORCE_GUIDE_NONE;
+
+    public override void StartProgress()
+    {
+        // A player who is waiting for a match is about to leave the home page.
+        var isLeaving = UISys.Mgr.GetWindow<MatchUI>() != null;
+        m_curGuideType = isLeaving ? FORCE_GUIDE_NONE : DueGuides().FirstOrDefault(Guides.TryStartForceGuide);
+        if (m_curGuideType == FORCE_GUIDE_NONE)
+        {
+            EndProgress();
+        }
+    }
+
+    private static IEnumerable<ForceGuideType> DueGuides()
+    {
+        if (IsOwed(FORCE_GUIDE_CHANGE_HERO, FuncType.FUNC_TYPE_HERO)
+            && Player?.HeroDataMgr is { } heroes && heroes.GetNoFightHeroList(heroes.CurHeroPlanIndex).Count > 0)
+        {
+            yield return FORCE_GUIDE_CHANGE_HERO;
+        }
+
+        if (IsOwed(FORCE_GUIDE_HERO_BOX, FuncType.FUNC_TYPE_CARD_BOX) && ShopDataMgr.Instance.HeroBoxCanGet())
+        {
+            yield return FORCE_GUIDE_HERO_BOX;
+        }
+    }
+
+    private static bool IsOwed(ForceGuideType guide, FuncType function) =>
+        Guides.DataReady && !Guides.HavePassGuide(guide) && FuncOpenMgr.Instance.CheckFuncOpen(function);
+
+    private void ReCheckIfDue()
+    {
+        if (DueGuides().Any())
+        {
+            RequestReCheck();
+        }
+    }
+
+    private void OnForceGuideFinish(ForceGuideType guideType)
+    {
+        if (m_curGuideType != FORCE_GUIDE_NONE && m_curGuideType == guideType)
+        {
+            m_curGuideType = FORCE_GUIDE_NONE;
+            EndProgress();
+        }
+    }
+}

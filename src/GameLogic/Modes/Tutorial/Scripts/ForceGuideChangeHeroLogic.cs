@@ -1,0 +1,21 @@
+using ResDef;
+using static CGame.ForceGuideSubID;
+
+namespace CGame;
+
+/// <summary>Leads the player to put a spare hero into the deck, and on to the next duel.</summary>
+public sealed class ForceGuideChangeHeroLogic() : ForceGuideUILogic(
+    ForceGuideType.FORCE_GUIDE_CHANGE_HERO, CHANGE_HERO_GUIDE_1, CHANGE_HERO_GUIDE_END,
+    CHANGE_HERO_GUIDE_2, CHANGE_HERO_GUIDE_4, CHANGE_HERO_GUIDE_8)
+{
+    protected override void OnNextStep(ForceGuideSubID subID, object? param)
+    {
+        if (subID == CHANGE_HERO_GUIDE_4)
+        {
+            Wait();
+            return;
+        }
+
+        ShowNextUIInfo(param);
+    }
+}

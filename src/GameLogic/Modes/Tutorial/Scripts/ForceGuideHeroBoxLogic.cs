@@ -1,0 +1,21 @@
+using ResDef;
+using static CGame.ForceGuideSubID;
+
+namespace CGame;
+
+/// <summary>Leads the player to open the first hero box.</summary>
+public sealed class ForceGuideHeroBoxLogic()
+    : ForceGuideUILogic(ForceGuideType.FORCE_GUIDE_HERO_BOX, HERO_BOX_GUIDE_1, HERO_BOX_GUIDE_END, HERO_BOX_GUIDE_1)
+{
+    protected override void OnNextStep(ForceGuideSubID subID, object? param)
+    {
+        if (subID == HERO_BOX_GUIDE_1)
+        {
+            ShowOverlay(false);
+            After(Row.AutoNextTimes, Advance);
+            return;
+        }
+
+        ShowNextUIInfo(param);
+    }
+}
