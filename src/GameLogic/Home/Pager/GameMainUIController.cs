@@ -7,6 +7,7 @@ public sealed class GameMainUIController : IUiController
     {
         GameEvent.AddListener(ICommUI_Event.ShowGameMainUI, ShowGameMainUI);
         GameEvent.AddListener(ICommUI_Event.CloseGameMainUI, UISys.Mgr.CloseWindow<GameMainUI>);
+        GameEvent.AddListener(ICommUI_Event.ShowDivisionUpUI, () => UISys.Mgr.ShowWindow<DivisionUpUI>());
         GameEvent.AddListener(ICommUI_Event.ShowLevelUpUI, () => UISys.Mgr.ShowWindow<LevelUpUI>());
     }
 

@@ -1,7 +1,7 @@
 namespace CGame;
 
 /// <summary>Celebrates a promotion.</summary>
-public sealed class ShowDivisionUpProgress() : WindowProgress("DivisionUpUI", ICommUI_Event.OnDivisionUpUIClose)
+public sealed class ShowDivisionUpProgress() : WindowProgress(nameof(DivisionUpUI), ICommUI_Event.OnDivisionUpUIClose)
 {
     protected override bool IsDue
     {

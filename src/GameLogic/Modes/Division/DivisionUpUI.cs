@@ -1,0 +1,52 @@
+using ResDef;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+
+namespace CGame;
+
+/// <summary>Congratulates the player on a new division, and shows the heroes that it adds to the boxes.</summary>
+public sealed class DivisionUpUI : UIWindow
+{
+    private const ShareType Moment = ShareType.SHARE_TYPE_DIVISION_UP;
+
+    [Child] private readonly EffectSlot m_tfEffect = null!;
+    [Child] private readonly Image m_imgDivision = null!;
+    [Child] private readonly Text m_textDivision = null!;
+    [Child] private readonly SceneObject m_goUnlock = null!;
+    [Child] private readonly Transform m_tfRewardRoot = null!;
+    [Child] private readonly SceneObject m_itemHero = null!;
+    [Child] private readonly SceneObject m_btnShare = null!;
+
+    protected override void OnCreate()
+    {
+        AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundDuanWeiTiSheng);
+        if (DataCenterSys.Instance.CurPlayerData is not { } player
+            || DivisionConfigMgr.Instance.GetDivisionCfg(player.DivisionID) is not { } division)
+        {
+            Close();
+            return;
+        }
+
+        m_tfEffect.Play(CommonEffectID.EffDivisionLvUp2);
+        UICommonCfg.SetSprite(m_imgDivision, division.Icon);
+        m_textDivision.Content = division.Name;
+
+        var heroes = division.DivisionUnlockHero.Where(id => id != 0).ToList();
+        m_goUnlock.SetActive(heroes.Count > 0);
+        foreach (var hero in heroes)
+        {
+            CreateWidgetByBlueprint<DivisionUpUIItem>(m_itemHero, m_tfRewardRoot)?.Init((uint)hero);
+        }
+
+        var share = ShareDataMgr.Instance;
+        m_btnShare.SetActive(share.IsShareOpen() && player.DivisionID >= share.GetShareCfg(Moment)?.TriggleParam);
+    }
+
+    protected override void OnDestroy() => GameEvent.Get<ICommUI>().OnDivisionUpUIClose();
+
+    [OnClick("m_btnClose")]
+    private void OnClickClose() => Close();
+
+    [OnClick("m_btnShare")]
+    private void OnClickShare() => UISys.Mgr.ShowWindow<ShareUI>()?.Init(Moment, 0, null);
+}

@@ -1,0 +1,94 @@
+using CGame;
+using net;
+using ResDef;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+using ZukGame;
+
+namespace GameLogic.Tests;
+
+public sealed class HomeWindowTests : GameTest
+{
+    private readonly PlayerData m_player = new() { roleid = 7, roleName = "Marlow", Level = 1, DivisionID = 1, BestDivisionID = 1 };
+
+    public HomeWindowTests() => DataCenterSys.Instance.CurPlayerData = m_player;
+
+    // Five are free each day, and a purchase adds three.
+    [Theory]
+    [InlineData(0, 0, 0, 5, true)]
+    [InlineData(5, 0, 0, 0, true)]
+    [InlineData(5, 1, 0, 1, true)]
+    [InlineData(2, 0, 1, 3, true)]
+    [InlineData(6, 0, 1, 2, true)]
+    [InlineData(400, 0, 99, 0, false)]
+    public void Free_co_op_battles_are_counted_before_bought_ones(int played, int ads, int purchases, int left, bool canBuy)
+    {
+        m_player.BattleTypeDataEntry.Add(new CSBattleTypeDataEntry
+        {
+            BattleType = (int)BattleType.CorpPveType,
+            DailyBattleNum = played,
+            WatchAdExtraNum = ads,
+            BuyBattleChanceNum = purchases,
+        });
+
+        var allowance = CoopAllowance.Today();
+
+        Assert.Equal((left, canBuy), (allowance.Left, allowance.CanBuy));
+    }
+
+    [Theory]
+    [InlineData(LocalAreaType.INDO, true)]
+    [InlineData(LocalAreaType.US, false)]
+    public void The_highlight_follows_the_page_and_the_back_key_returns_to_the_fight(LocalAreaType area, bool hasAdventure)
+    {
+        BaseConfigInfo.LocalAreaType = area;
+        var home = UISys.Mgr.ShowWindow<GameMainUI>()!;
+        Run(1);
+        Assert.Equal(hasAdventure, Bar("m_btnAdventure").SceneObject.ActiveSelf);
+        Assert.Equal(hasAdventure, VisibleTexts().Contains("0/5"));
+        AssertHighlighted("m_btnFight");
+
+        Drag(new(100, 600), new(500, 600));
+        Run(2);
+        AssertHighlighted("m_btnDice");
+
+        Assert.True(home.GoBack());
+        Run(2);
+        AssertHighlighted("m_btnFight");
+        Assert.False(home.GoBack());
+
+        RectTransform Bar(string name) => (RectTransform)home.FindChild($"TopLayout/Info/bottom/m_btns/{name}")!;
+
+        void AssertHighlighted(string button) => Assert.Equal(Bar(button).Position.X, Bar("m_imgCheck").Position.X, tolerance: 1);
+    }
+
+    [Fact]
+    public void Opening_and_closing_the_settings_keeps_every_volume()
+    {
+        var settings = ClientSaveData.Instance.GetSaveData<SystemSaveData>().settingParams;
+        foreach (var percent in new[] { 0, 29, 53, 57, 59, 100 })
+        {
+            settings[SystemSaveData.MusicVolumeIndex] = percent;
+            UISys.Mgr.ShowWindow<PersonSettingUI>()!.Close();
+            Assert.Equal(percent, settings[SystemSaveData.MusicVolumeIndex]);
+        }
+
+        var window = UISys.Mgr.ShowWindow<PersonSettingUI>()!;
+        window.FindChildComponent<Slider>("goMusic/m_sliderMusic")!.Value = 0.735f;
+        window.Close();
+        Assert.Equal(73, settings[SystemSaveData.MusicVolumeIndex]);
+    }
+
+    [Fact]
+    public void A_promotion_to_an_unknown_division_closes_and_says_so()
+    {
+        var closings = 0;
+        GameEvent.AddListener(ICommUI_Event.OnDivisionUpUIClose, () => closings++);
+        m_player.DivisionID = 99;
+
+        GameEvent.Get<ICommUI>().ShowDivisionUpUI();
+
+        Assert.Null(UISys.Mgr.GetWindow<DivisionUpUI>());
+        Assert.Equal(1, closings);
+    }
+}
