@@ -7,6 +7,7 @@ namespace CGame;
 public sealed class HeroPage : HomeChildPage
 {
     private const int DeckTab = 0;
+    private const int SkinTab = 2;
 
     [Child] private readonly Transform m_tfTabNode = null!;
     [Child] private readonly SceneObject m_itemHeroTab = null!;
@@ -34,6 +35,7 @@ public sealed class HeroPage : HomeChildPage
         var pages = new SwitchPageMgr(m_tfTabNode, m_tfPageNode, this);
         pages.AddSwitchAction((_, _) => GameEvent.Get<IHeroUI>().CloseHeroFight());
         pages.BindChildPage<HeroPlanPage>(DeckTab, TextDefine.ID_LABEL_HERO_PAGE_TAB_HERO);
+        pages.BindChildPage<SkinPage>(SkinTab, TextDefine.ID_LABEL_HERO_PAGE_TAB_CHECKBOARD);
         pages.CreatTab<SwitchTabItem>(DeckTab, m_itemHeroTab);
     }
 

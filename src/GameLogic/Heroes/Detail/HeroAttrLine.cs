@@ -16,12 +16,12 @@ public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value
 
     /// <summary>A hero's attributes, with what its next level adds.</summary>
     public static IEnumerable<HeroAttrLine> AtLevel(HeroDataEntry hero, HeroBaseConfig config) => hero.NextLvCfg is { } next
-        ? Page(hero, config, hero.NextAtkVal - hero.AtkVal, hero.NextAtkSpeed - hero.AtkSpeed, i => next.SpecVals[i] - SpecialValue(hero, i))
+        ? Page(hero, config, hero.NextAtk - hero.Atk, hero.NextAtkSpeed - hero.AtkSpeed, i => next.SpecVals[i] - SpecialValue(hero, i))
         : Page(hero, config, 0, 0, _ => 0);
 
     /// <summary>A hero's attributes, with what upgrading it during a battle adds.</summary>
     public static IEnumerable<HeroAttrLine> InBattle(HeroDataEntry hero, HeroBaseConfig config) =>
-        Page(hero, config, (int)MathF.Floor(config.BattleLvUpAtkVal), config.BattleLvUpGSVal, i => config.BattleLvMaxSpecVals[i]);
+        Page(hero, config, config.BattleLvUpAtkVal, config.BattleLvUpGSVal, i => config.BattleLvMaxSpecVals[i]);
 
     /// <summary>The attributes that have changed between two levels.</summary>
     public static IEnumerable<HeroAttrLine> Gained(HeroDataEntry hero, HeroBaseConfig config, HeroLvUpConfig from, HeroLvUpConfig to)
@@ -32,7 +32,7 @@ public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value
             var gain = attack with { Value = attack.Value - (previous?.Value ?? 0) };
             if (previous == null || gain.Value > 0)
             {
-                yield return new(ActorAttrDataType.Atk, $"{hero.AtkVal}", $"+{AttrHelper.GetAttrValString(gain)}");
+                yield return new(ActorAttrDataType.Atk, Tenths(hero.Atk), $"+{AttrHelper.GetAttrValString(gain)}");
             }
         }
 
@@ -57,13 +57,13 @@ public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value
     }
 
     private static IEnumerable<HeroAttrLine> Page(
-        HeroDataEntry hero, HeroBaseConfig config, int attackGain, float speedGain, Func<int, float> specialGain)
+        HeroDataEntry hero, HeroBaseConfig config, float attackGain, float speedGain, Func<int, float> specialGain)
     {
         speedGain = ZukMath.NormalizeFloat(speedGain);
         yield return new(ActorAttrDataType.FightType, $"{config.FightType}");
         yield return config.IsHideAtk == 1
             ? default
-            : new(ActorAttrDataType.Atk, $"{hero.AtkVal}", attackGain > 0 ? $"+{attackGain}" : null);
+            : new(ActorAttrDataType.Atk, Tenths(hero.Atk), attackGain > 0 ? $"+{Tenths(attackGain)}" : null);
         yield return config.IsHideGongSu == 1
             ? default
             : new(ActorAttrDataType.AtkSpeed, Decimal(hero.AtkSpeed), speedGain != 0 ? Decimal(speedGain) : null);
@@ -88,6 +88,9 @@ public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value
 
     private static string TargetName(int target) => TextConfigMgr.Instance.GetText(
         TextDefine.ID_LABEL_HERO_FIGHT_TARGET_NONE + (Enum.IsDefined((HeroFightTarget)target) ? target : 0));
+
+    // In whole numbers, a level would seem to add nothing to a small attack.
+    private static string Tenths(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 
     private static string Decimal(float value) => ZukMath.NormalizeFloat(value).ToString(CultureInfo.InvariantCulture);
 

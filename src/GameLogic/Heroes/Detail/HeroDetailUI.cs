@@ -25,6 +25,8 @@ public sealed class HeroDetailUI : UIWindow
     [Child] private readonly SceneObject m_itemHeroAttr = null!;
     [Child] private readonly SceneObject m_goBtnParent = null!;
     [Child] private readonly Button m_btnUse = null!;
+    [Child] private readonly Button m_btnUpLv = null!;
+    [Child] private readonly SceneObject m_goTopLevel = null!;
     [Child] private readonly Image m_imgUpLvCost = null!;
     [Child] private readonly Text m_textUpLvCost = null!;
     [Child] private readonly SceneObject m_goRaceDesc = null!;
@@ -196,7 +198,10 @@ public sealed class HeroDetailUI : UIWindow
             HeroLabels.ShowLevelCost(level, m_imgUpLvCost, m_textUpLvCost);
         }
 
-        m_goOutSideAttr.SetActive(m_isOwned && hero.NextLvCfg != null);
+        var isAtTop = hero.NextLvCfg == null;
+        m_btnUpLv.SetActive(!isAtTop);
+        m_goTopLevel.SetActive(m_isOwned && isAtTop);
+        m_goOutSideAttr.SetActive(m_isOwned && !isAtTop);
         if (hero is { LvCfg.OutSideAttrList: [var bonus, ..], NextLvCfg.OutSideAttrList: [var nextBonus, ..] })
         {
             var gain = AttrHelper.GetAttrValString(bonus.DataType, nextBonus.Value - bonus.Value);

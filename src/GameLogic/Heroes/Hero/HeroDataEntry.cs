@@ -21,6 +21,11 @@ public sealed class HeroDataEntry
     public ColorQuality Quality => (ColorQuality)(BaseCfg?.Quality ?? 0);
     public bool CanUpLv { get; private set; }
     public int AtkVal => (int)m_baseAttrData.Atk;
+    /// <summary>The attack with its fraction, which counts in battle.</summary>
+    public float Atk => m_baseAttrData.Atk;
+
+    public float NextAtk => m_nextLvAttrData.Atk;
+
     public float AtkSpeed => m_baseAttrData.AtkSpeed;
     public int NextAtkVal => (int)m_nextLvAttrData.Atk;
     public float NextAtkSpeed => m_nextLvAttrData.AtkSpeed;

@@ -65,6 +65,15 @@ public sealed class OpenBoxUI : UIWindow
         effect = UIEffectHelper.Instance.CreateUIEffectGoById(id, holder);
     }
 
+    [OnClick("m_btnShare")]
+    private void OnClickShare()
+    {
+        var heroes = new BootyBaseShowDataList();
+        heroes.List.AddRange(
+            m_rewards.Where(reward => reward.type == BootyItemType.BOOTY_ITEM_TYPE_HERO).OrderByDescending(reward => reward.Quality));
+        UISys.Mgr.ShowWindow<ShareUI>()?.Init(ShareType.SHARE_TYPE_BOX, 0, heroes);
+    }
+
     private void Reveal()
     {
         var seconds = ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.OpenBoxTotleTime);

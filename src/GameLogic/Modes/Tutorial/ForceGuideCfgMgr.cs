@@ -9,7 +9,7 @@ public sealed class ForceGuideCfgMgr : Singleton<ForceGuideCfgMgr>
     private readonly ResDictionaryList<uint, ForceGuideConfig> m_dictForceGuideCfgList = new(row => row.ForceGuideType);
 
     public ForceGuideConfig? GetForceGuideCfg(ForceGuideSubID subID) =>
-        m_dictForceGuideCfg.TryGetValue((uint)subID, out var row, hideErrorLog: true) ? row : null;
+        m_dictForceGuideCfg.TryGetValue((uint)subID, out var row) ? row : null;
 
     /// <summary>The guide's first row, which says whether the guide is switched on.</summary>
     public ForceGuideConfig? GetForceGuideCfgByType(ForceGuideType type) =>

@@ -1,0 +1,95 @@
+using CGame;
+using net;
+using ResDef;
+
+namespace GameLogic.Tests;
+
+/// <summary>What the hero windows do in cases that the journeys don't reach.</summary>
+public sealed class HeroWindowTests : GameTest
+{
+    [Fact]
+    public void Every_hero_has_all_that_its_details_show_at_its_first_and_last_level()
+    {
+        foreach (var hero in HeroConfigMgr.Instance.GetHeroBaseConfigDic().RawList)
+        {
+            GameEvent.Get<IHeroUI>().ShowDefaultDetailUI(hero.HeroID, 1, false);
+            Frame();
+            Assert.Contains(hero.Desc, VisibleTexts());
+            Assert.Contains(Lines(hero, 1), line => line.Increase != null);
+
+            var top = 1u;
+            while (HeroConfigMgr.Instance.GetNextHeroLvUpConfig(hero.HeroID, top) != null)
+            {
+                top++;
+            }
+
+            Assert.All(Lines(hero, top), line => Assert.Null(line.Increase));
+        }
+    }
+
+    [Fact]
+    public void A_level_up_lists_only_what_has_grown()
+    {
+        var hero = new HeroDataEntry();
+        hero.UpdateNoActiveHero(101, 2);
+        var config = new HeroBaseConfig { SpecDescs = [(uint)ActorAttrDataType.Armor, (uint)ActorAttrDataType.Def] };
+        var (from, to) = (Level(attack: 10, special: 3), Level(attack: 22, special: 5));
+
+        Assert.Equal(
+            [(ActorAttrDataType.Atk, "+12"), (ActorAttrDataType.Armor, "+2")],
+            HeroAttrLine.Gained(hero, config, from, to).Select(line => (line.Kind, line.Increase!)));
+
+        config.IsHideAtk = 1;
+        Assert.Equal(ActorAttrDataType.Armor, Assert.Single(HeroAttrLine.Gained(hero, config, from, to)).Kind);
+    }
+
+    [Fact]
+    public void A_short_deck_hides_its_spare_slots()
+    {
+        var player = DataCenterSys.Instance.CurPlayerData = new PlayerData();
+        player.UpdateHeroData(new CSHeroData
+        {
+            HeroNum = 2,
+            HeroList = [new() { HeroID = 101, Level = 7 }, new() { HeroID = 102, Level = 7 }],
+        });
+        player.UpdateFightPlan(new CSFightPlanData
+        {
+            CurrentPlan = 1,
+            FightPlanNum = 1,
+            FightPlanList = [new() { Plan = 1, HeroNum = 2, HeroIDList = [101, 102] }],
+        });
+
+        var host = UISys.Mgr.ShowWindow<HeroBoxUI>()!;
+        var page = host.CreateWidgetByType<HeroPlanPage>(host.transform)!;
+        Run(1);
+
+        var slots = page.FindChild("m_scrollRect/Mask/m_tfContent/2PlanListParent/m_hlayPlanItemNode")!;
+        Assert.Equal(2, slots.Children.ToArray().Count(slot => slot.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Without_a_stand_in_the_player_gets_a_tip_and_nothing_to_use()
+    {
+        GameEvent.Get<IHeroUI>().ShowRecommendChangeUI(401, 0, 1);
+        Run(0.5);
+
+        Assert.Null(UISys.Mgr.GetWindow<HeroRecommendChangeUI>());
+        Assert.Contains(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_HERO_RECOMMEND_NO_SUBSTITUTE), VisibleTexts());
+    }
+
+    private static IEnumerable<HeroAttrLine> Lines(HeroBaseConfig config, uint level)
+    {
+        var hero = new HeroDataEntry();
+        hero.UpdateNoActiveHero(config.HeroID, level);
+        return HeroAttrLine.AtLevel(hero, config);
+    }
+
+    private static HeroLvUpConfig Level(float attack, float special) => new()
+    {
+        AttrList = [Impact(ActorAttrDataType.Atk, attack), Impact(ActorAttrDataType.AtkSpeed, -0.1f)],
+        SpecVals = [special, 1],
+    };
+
+    private static ResAttrImpactData Impact(ActorAttrDataType kind, float value) =>
+        new() { DataType = (short)kind, AddType = (byte)ActorAttrAddType.ABSOLUTE_VAL, Value = value };
+}
