@@ -14,7 +14,7 @@ public sealed class BattleUIController : IUiController
         nameof(BattleMonsterTipUI),
         nameof(ForceGuideUI),
         nameof(BattleResultUI),
-        "HeroDetailUI",
+        nameof(HeroDetailUI),
         nameof(BattleSelectBossUI),
         nameof(BattlePauseUI),
     ];

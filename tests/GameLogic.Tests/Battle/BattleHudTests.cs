@@ -149,6 +149,12 @@ public sealed class BattleHudTests : BattleTest
     {
         Start(NewBattle(BattleType.AdventureType, 1, autoPlay: true));
         Run(10);
+        var drop = new CSFinAdventureRoundRes();
+        drop.BootyList.AwardItemCnt = 1;
+        drop.BootyList.AwardItem[0] = new() { AwardItemType = (int)ResDef.BootyItemType.BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = 3700 };
+        AdventureDataMgr.Instance.DropItem(drop, Vector3.Zero);
+        RunUntilShown("3700");
+        Shot("hud-drops");
         Click(Node("m_btnPause"));
         var frame = Core.GetFrameID();
         Run(1);
@@ -187,7 +193,7 @@ public sealed class BattleHudTests : BattleTest
         Run(30);
         var record = new CSBattleFinClientData { BattleVersion = BattleCoreMgr.GetBattleVersion() };
         Assert.True(Core.FillCSLevelStartParam(record.StartParam, record.InputData, record.PlayerRunCheckData));
-        Session.UpdateTemporaryRole([new() { RoleID = Me, RoleName = "Marlow", DivisionID = 2 }, new() { RoleID = Rival, RoleName = "Thistledown", DivisionID = 3 }]);
+        Session.UpdateTemporaryRole([new() { RoleID = Me, RoleName = "Marlow" }, new() { RoleID = Rival, RoleName = "Thistledown" }]);
         Assert.True(BattleRecordFile.SaveRecordFile(record));
         Session.StartVisitLevel(Assert.Single(Directory.GetFiles(BattleRecordFile.Folder)));
         FinishLoading();
@@ -221,27 +227,30 @@ public sealed class BattleHudTests : BattleTest
         Assert.Equal(1, Find("m_tfYuJingEffNode").ChildCount);
         Assert.Equal(5, Nodes("m_rectHlayCurHp").Sum(row => row.Children.ToArray().Count(heart => heart.SceneObject.ActiveSelf)));
 
+        BossDataMgr.Instance.SetBossData(new CSNotifyWorldBossData { BossID = 951 });
         Start(NewBattle(BattleType.WorldBossType, 1, autoPlay: true));
         Run(Core.GetBattleMaxTime() + 2);
         Shot("hud-boss-time-up");
         Assert.True(Session.IsFinBattle);
         Assert.Contains("00 : 00", VisibleTexts());
+        Assert.Contains(VisibleTexts(), text => text.EndsWith("/10") && text != "0/10");
     }
 
     [Fact]
-    public void Client_gm_commands_reach_the_battle_and_the_overlay_reports_it()
+    public void Only_well_formed_gm_commands_run_and_the_overlay_reports_the_battle()
     {
         Start(NewBattle());
         DebugSys.Instance.OpenFpsPannel();
-        var sp = Player.SP;
-        foreach (var command in new[] { "  addsp ", "ADDSP", "start duel", "" })
+        foreach (var command in new[] { "  tp  3 ", "TP 4", "tp five", "addsp", "start duel", "" })
         {
             ClientGm.Instance.HandleClientGM(command);
         }
 
         Run(1);
         Shot("hud-fps");
-        Assert.True(Player.SP > sp);
+        Assert.Equal(3, ZukProfiler.ProfileLevel);
+        ClientGm.Instance.HandleClientGM("tp");
+        Assert.Equal(-1, ZukProfiler.ProfileLevel);
         Assert.False(Session.IsClientOnly);
         Assert.All(TakeErrors(), line => Assert.Contains("ClientGM:", line));
         Assert.Matches(@"^\d+\.\dQ.*B:\d+$", DebugSys.Instance.GetDebugGo().GetComponent<ZukGame.FPSBehaviour>()!.ShownText);
@@ -271,17 +280,6 @@ public sealed class BattleHudTests : BattleTest
             Click(text);
             Run(0.1);
         }
-    }
-
-    private static void RunUntilShown(string text)
-    {
-        for (var step = 0; step < 300 && !VisibleTexts().Contains(text); step++)
-        {
-            Run(0.25);
-        }
-
-        Run(0.4);
-        Assert.Contains(text, VisibleTexts());
     }
 
     private void FillBoard(bool defending = false)

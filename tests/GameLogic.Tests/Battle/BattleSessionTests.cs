@@ -67,7 +67,7 @@ public sealed class BattleSessionTests : BattleTest
         Assert.NotEmpty(TakeErrors());
         Assert.Equal((0, 1), (m_hudsOpened, m_returnsHome));
         Assert.False(LoadingUI.HasInstance);
-        Assert.Contains(Text(TextDefine.ID_TIPS_BATTLE_START_FAILED), VisibleTexts());
+        RunUntilShown(Text(TextDefine.ID_TIPS_BATTLE_START_FAILED));
     }
 
     [Fact]

@@ -54,6 +54,18 @@ public abstract class BattleTest : GameTest
         FinishLoading();
     }
 
+    /// <summary>Runs until a text has popped in. A tip may have to wait for those before it.</summary>
+    protected static void RunUntilShown(string text)
+    {
+        for (var step = 0; step < 300 && !VisibleTexts().Contains(text); step++)
+        {
+            Run(0.25);
+        }
+
+        Run(0.4);
+        Assert.Contains(text, VisibleTexts());
+    }
+
     protected static void FinishLoading() => Run(LoadingSeconds);
 
     /// <summary>A battle beside or against a robot.</summary>
