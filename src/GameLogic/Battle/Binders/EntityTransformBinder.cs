@@ -9,7 +9,7 @@ public sealed class EntityTransformBinder : IEntityTransformBinder
 {
     private const float BulletSlideTime = 0.5f;
 
-    // The core fires from a point above its hero, which a flipped view would show below it.
+    // A hero's muzzle lies off its middle, and a flipped view would show it on the wrong side.
     private static readonly Vector3 s_flippedBulletOffset = new(0, 0, -0.8f);
 
     private readonly List<Transform> m_listTrans = [];
@@ -18,14 +18,16 @@ public sealed class EntityTransformBinder : IEntityTransformBinder
     private float m_smoothPosSpeed;
     private float m_smoothStartTime;
     private bool m_isBullet;
+    private bool m_isFromMuzzle;
     private float m_createTime;
     private Action? m_chgCallBack;
 
-    public void Create(EntityTransform entityTrans, float smoothDurTime, bool isBullet)
+    public void Create(EntityTransform entityTrans, float smoothDurTime, bool isBullet, bool isFromMuzzle = false)
     {
         m_entityTrans = entityTrans;
         m_smoothDurTime = smoothDurTime;
         m_isBullet = isBullet;
+        m_isFromMuzzle = isFromMuzzle;
         m_createTime = Time.Now;
     }
 
@@ -92,7 +94,7 @@ public sealed class EntityTransformBinder : IEntityTransformBinder
     private Vector3 PositionOf(EntityTransform entity)
     {
         var position = BattleCoreUtil.TsToVec(entity.position, isPos: true);
-        return m_isBullet && BattleCoreUtil.NeedRotatePos
+        return m_isFromMuzzle && BattleCoreUtil.NeedRotatePos
             ? position + s_flippedBulletOffset * Math.Max(0, 1 - (Time.Now - m_createTime) / BulletSlideTime)
             : position;
     }

@@ -23,7 +23,7 @@ internal abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject
     protected T Entity { get; private set; } = null!;
 
     /// <summary>Whether the bullet starts from a hero's muzzle, which a flipped view has to correct.</summary>
-    protected virtual bool IsBulletOffset => true;
+    protected virtual bool IsBulletOffset => false;
 
     public void InitFromPool() => m_oper.Begin();
 
@@ -65,7 +65,7 @@ internal abstract class BulletVisual<T> : IEntityVisual, IMemPoolObject
     protected virtual IEntityTransformBinder CreateTransformBinder()
     {
         m_entityBinder ??= new EntityTransformBinder();
-        m_entityBinder.Create(Entity.transform, BattleCoreUtil.SmoothDeltaTime, IsBulletOffset);
+        m_entityBinder.Create(Entity.transform, BattleCoreUtil.SmoothDeltaTime, isBullet: true, IsBulletOffset);
         return m_entityBinder;
     }
 

@@ -5,6 +5,8 @@ namespace CGame;
 /// <summary>A shot in flight, made of up to four effects.</summary>
 internal sealed class FlyBulletVisual : BulletVisual<FlyBullet>
 {
+    protected override bool IsBulletOffset => Entity.m_bulletData.m_position.m_dmPoint == SkillCoreDummyPoint.DM_FIRE;
+
     protected override void OnCreate()
     {
         var data = Entity.m_bulletData;

@@ -10,8 +10,6 @@ internal sealed class ShootPointBulletVisual : BulletVisual<ShootPointBullet>
     private ILocalTrailRender? m_localTrailRender;
     private GameActor? m_bindActor;
 
-    protected override bool IsBulletOffset => false;
-
     private SkillEffectInfo Info => Entity.m_elemData.m_effectInfo;
 
     protected override void OnCreate()

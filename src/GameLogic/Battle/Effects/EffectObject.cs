@@ -16,7 +16,7 @@ public enum EffectObjectType
 }
 
 /// <summary>One live effect: a holder that is kept in place, and the instance of a template below it.</summary>
-internal sealed class EffectObject : IMemPoolObject
+internal sealed class EffectObject
 {
     private const float MinDelay = 0.001f;
     private const float DefaultLineLength = 100;
@@ -25,7 +25,6 @@ internal sealed class EffectObject : IMemPoolObject
 
     private readonly BAsyncOper m_oper = new();
     private readonly Action<SceneObject?> m_onLoaded;
-    private Transform m_trans = null!;
     private string m_effectPath = "";
     private EffectObjectType m_effectType;
     private float m_createTime;
@@ -45,44 +44,41 @@ internal sealed class EffectObject : IMemPoolObject
 
     public ulong EffectId { get; private set; }
 
+    public Transform Holder { get; private set; } = null!;
+
     /// <summary>The effect is over, and is freed in the next late update.</summary>
     public bool IsFinished { get; set; }
 
     /// <summary>The last seconds, which the effect gets to play out, are running.</summary>
     public bool IsDelayDestroying { get; set; }
 
-    public void InitFromPool()
-    {
-        m_trans = EffectSys.Instance.AllocEffectObject();
-        EffectId = EffectSys.Instance.AllocEffectId();
-        m_createTime = GameTime.time;
-        m_effectPosValid = m_visible = true;
-        IsFinished = IsDelayDestroying = false;
-    }
-
     public void Destroy()
     {
         m_oper.Cancel();
         ZukUtil.SafeDestroy(m_effectGo, detach: true);
-        EffectSys.Instance.FreeEffectObject(m_trans);
         m_effectGo = null;
         m_lineRender = null;
         m_followPos = default;
     }
 
     /// <param name="durTime">0 or less lasts until it is destroyed.</param>
-    public void Init(string path, float scale, float durTime, float delayDestroyTime)
+    public void Init(ulong id, Transform holder, string path, float scale, float durTime, float delayDestroyTime)
     {
-        m_trans.SceneObject.Name = m_effectPath = path;
-        m_trans.LocalScale = new Vector3(scale);
+        EffectId = id;
+        Holder = holder;
+        m_createTime = GameTime.time;
+        m_effectPosValid = m_visible = true;
+        IsFinished = IsDelayDestroying = false;
+        Holder.SceneObject.Name = m_effectPath = path;
+        Holder.LocalScale = new Vector3(scale);
         m_durTime = durTime;
         m_delayDestroyTime = delayDestroyTime;
     }
 
     public void CreateAt(Vector3 position, Quaternion rotation, float delayShowTime)
     {
-        m_trans.LocalPosition = position;
-        m_trans.LocalRotation = rotation;
+        Holder.LocalPosition = position;
+        Holder.LocalRotation = rotation;
         m_visible = delayShowTime <= MinDelay;
         m_waitVisibleTime = GameTime.time + delayShowTime;
         Load(EffectObjectType.WorldPosType);
@@ -91,7 +87,7 @@ internal sealed class EffectObject : IMemPoolObject
     public void CreateFollowing(EffectObjectType type, EffectPos anchor, Quaternion localRot, bool syncRotation, float lineLength = 0)
     {
         m_followPos = anchor;
-        m_trans.LocalRotation = m_followLocalRot = localRot;
+        Holder.LocalRotation = m_followLocalRot = localRot;
         m_syncRotation = syncRotation;
         m_lineMaxDistance = lineLength > 0 ? lineLength : DefaultLineLength;
         Load(type);
@@ -127,7 +123,7 @@ internal sealed class EffectObject : IMemPoolObject
     {
         m_effectType = type;
         m_oper.Begin();
-        DResources.AllocSceneObjectAsync(m_effectPath, m_onLoaded, m_trans, Vector3.Zero, Quaternion.Identity, false, m_oper);
+        DResources.AllocSceneObjectAsync(m_effectPath, m_onLoaded, Holder, Vector3.Zero, Quaternion.Identity, false, m_oper);
     }
 
     private void OnLoaded(SceneObject? effect)
@@ -165,13 +161,13 @@ internal sealed class EffectObject : IMemPoolObject
             return;
         }
 
-        m_trans.LocalPosition = position;
+        Holder.LocalPosition = position;
         if (m_syncRotation)
         {
-            m_trans.LocalRotation = rotation * m_followLocalRot;
+            Holder.LocalRotation = rotation * m_followLocalRot;
         }
 
-        m_lineRender?.SetPosition(position, position + m_trans.Forward.Normalized() * m_lineMaxDistance);
+        m_lineRender?.SetPosition(position, position + Holder.Forward.Normalized() * m_lineMaxDistance);
     }
 
     private void RefreshVisible()

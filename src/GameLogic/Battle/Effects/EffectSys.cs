@@ -13,6 +13,9 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
     private readonly Dictionary<ulong, EffectObject> m_allEffect = [];
     private readonly List<EffectObject> m_listAllEffect = [];
     private readonly Stack<Transform> m_listEffectTransPool = [];
+
+    // A busy battle has more effects than GameMemPool would take back.
+    private readonly Stack<EffectObject> m_spareEffects = [];
     private ulong m_nextEffectId = 1;
 
     public Transform EffectRoot { get; private set; } = null!;
@@ -50,7 +53,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
     }
 
     public ulong CreateFollowingEffect(
-        string? path, EffectPos anchor, Quaternion localRot, float scale, float durTime, float delayDestroy = 0, bool syncRotation = false)
+        string? path, EffectPos anchor, Quaternion localRot, float scale, float durTime,
+        float delayDestroy = 0, bool syncRotation = false)
     {
         var effect = CreateEffectObject(path, scale, durTime, delayDestroy);
         effect?.CreateFollowing(EffectObjectType.FollowType, anchor, localRot, syncRotation);
@@ -58,7 +62,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
     }
 
     public ulong CreateLineRenderEffect(
-        string? path, EffectPos anchor, Quaternion localRot, float scale, float durTime, float delayDestroy, bool syncRotation, float length)
+        string? path, EffectPos anchor, Quaternion localRot, float scale, float durTime,
+        float delayDestroy, bool syncRotation, float length)
     {
         var effect = CreateEffectObject(path, scale, durTime, delayDestroy);
         effect?.CreateFollowing(EffectObjectType.LineRender, anchor, localRot, syncRotation, length);
@@ -70,7 +75,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
     /// <summary>Plays a row of the common effects, unless the battle is hidden.</summary>
     public ulong CreateCommonEffect(CommonEffectID id, Vector3 position, Quaternion rotation) =>
         BattleVisualState.Visible && CommonEffectConfigMgr.Instance.GetCommonEffectConfig((uint)id) is { } row
-            ? CreateWorldPosEffect(row.EffectPath, position, rotation, row.Scale, row.DurTime > 0 ? row.DurTime : 1, row.DelayDestroyTime)
+            ? CreateWorldPosEffect(
+                row.EffectPath, position, rotation, row.Scale, row.DurTime > 0 ? row.DurTime : 1, row.DelayDestroyTime)
             : 0;
 
     /// <param name="force">Frees the effect at once, without its destroy delay.</param>
@@ -91,9 +97,7 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
     /// <summary>Ends every effect in the next late update.</summary>
     public void ClearDurEffect() => m_listAllEffect.ForEach(static effect => effect.IsFinished = true);
 
-    internal ulong AllocEffectId() => m_nextEffectId++;
-
-    internal Transform AllocEffectObject()
+    private Transform AllocEffectObject()
     {
         if (m_listEffectTransPool.TryPop(out var holder))
         {
@@ -110,7 +114,7 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         return new SceneObject(nameof(EffectObject), EffectRoot).Transform;
     }
 
-    internal void FreeEffectObject(Transform holder)
+    private void FreeEffectObject(Transform holder)
     {
         holder.SceneObject.SetActive(false);
         m_listEffectTransPool.Push(holder);
@@ -123,8 +127,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
             return null;
         }
 
-        var effect = GameMemPool.Instance.Alloc<EffectObject>();
-        effect.Init(path, scale, durTime, delayDestroy);
+        var effect = m_spareEffects.TryPop(out var spare) ? spare : new EffectObject();
+        effect.Init(m_nextEffectId++, AllocEffectObject(), path, scale, durTime, delayDestroy);
         m_allEffect.Add(effect.EffectId, effect);
         m_listAllEffect.Add(effect);
         return effect;
@@ -135,6 +139,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         var effect = m_listAllEffect[index];
         m_listAllEffect.RemoveBySwap(index);
         m_allEffect.Remove(effect.EffectId);
-        GameMemPool.Instance.Free(effect);
+        effect.Destroy();
+        FreeEffectObject(effect.Holder);
+        m_spareEffects.Push(effect);
     }
 }

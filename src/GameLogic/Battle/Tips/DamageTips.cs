@@ -33,7 +33,7 @@ public sealed class DamageTips : IMemPoolObject
 
     public static void CreateDamageTips(GameActor? actor, DamageInfo damage)
     {
-        var isNews = damage is { damage: not 0 } or { isMiss: true } or { m_runtimeOption: { m_hitShield: > 0 } or { m_noDeathBlock: > 0 } };
+        var isNews = damage.damage != 0 || damage.isMiss || damage.m_runtimeOption is { m_hitShield: > 0 } or { m_noDeathBlock: > 0 };
         if (!isNews || !BattleVisualState.Visible || actor == null || Ctrl.IsHiddenByGm)
         {
             return;
@@ -87,7 +87,8 @@ public sealed class DamageTips : IMemPoolObject
         var texts = TextConfigMgr.Instance;
         return hit switch
         {
-            { isCrit: true } => (string.Create(CultureInfo.InvariantCulture, $"-{hit.damage}"), ColorOf(TextDefine.ID_LABEL_DAMAGE_TIP_CRIT)),
+            { isCrit: true } =>
+                (string.Create(CultureInfo.InvariantCulture, $"-{hit.damage}"), ColorOf(TextDefine.ID_LABEL_DAMAGE_TIP_CRIT)),
             { isBlockDamage: true } =>
                 (texts.GetText(TextDefine.ID_LABEL_DAMAGE_TIP_BLOCK_TEXT, hit.damage), ColorOf(TextDefine.ID_LABEL_DAMAGE_TIP_BLOCK)),
             { damage: >= 0 } => (texts.GetText(TextDefine.ID_TEXT_COLOR_WHITE, hit.damage), Color.White),

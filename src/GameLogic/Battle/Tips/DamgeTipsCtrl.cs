@@ -9,10 +9,15 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
 {
     private const string RootResPath = "UI/DamageTipRoot";
     private const int SlotCount = 7;
+    private const int ShownPerActor = 3;
     private const int FirstSortingOrder = 100;
 
     /// <summary>More could not be read, and would not fit into the pool with their scene objects.</summary>
     private const int MaxLiveTips = 200;
+
+    /// <summary>Monsters farther out than this walk in a column at the screen's edge, so their numbers fly inwards.</summary>
+    private const float SideTrackX = 4;
+    private const float InwardShift = 1;
 
     // By id, since destroyed actors all equal each other.
     private readonly Dictionary<uint, List<DamageTips>> m_dicDamageTips = [];
@@ -35,16 +40,17 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
             m_dicDamageTips[actor.ActorID] = tips = [];
         }
 
-        // The number that had the slot makes room.
-        if (tips.Count >= SlotCount)
+        if (tips.Count >= ShownPerActor)
         {
-            tips[^SlotCount].Hide();
+            tips[^ShownPerActor].Hide();
         }
 
         var slot = tips.Count % SlotCount + 1;
         tips.Add(tip);
         m_liveCount++;
-        return actor.Position + GetOffsetByIndex(slot);
+        var anchor = actor.Position;
+        anchor.X -= Math.Abs(anchor.X) > SideTrackX ? Math.Sign(anchor.X) * InwardShift : 0;
+        return anchor + GetOffsetByIndex(slot);
     }
 
     internal void RemoveTips(GameActor actor, DamageTips tip)

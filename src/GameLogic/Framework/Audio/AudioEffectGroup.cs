@@ -6,8 +6,8 @@ namespace CGame;
 /// <summary>The sound effects being played, in the UI and in the world, under one volume and one switch.</summary>
 internal sealed class AudioEffectGroup
 {
-    /// <summary>With this many sounds playing, those that have a limit of copies are left out.</summary>
-    private const int CrowdSize = 4;
+    /// <summary>A sound with a limit of copies is left out while this many others play for each copy that it may have.</summary>
+    private const int CrowdPerCopy = 3;
 
     private readonly List<AudioPlayData> m_listPlayData = [];
     private float m_volumeRatio = 1;
@@ -64,17 +64,18 @@ internal sealed class AudioEffectGroup
 
     private bool IsCrowdedOut(SoundItemConfig item)
     {
-        if (item.Rows is not [{ MaxPlayNumOnce: > 0 and var room }, ..])
+        if (item.Rows is not [{ MaxPlayNumOnce: > 0 and var limit }, ..])
         {
             return false;
         }
 
+        var copies = 0;
         foreach (var sound in m_listPlayData)
         {
-            room -= sound.Item == item ? 1 : 0;
+            copies += sound.Item == item ? 1 : 0;
         }
 
-        return room <= 0 || m_listPlayData.Count >= CrowdSize;
+        return copies >= limit || m_listPlayData.Count >= CrowdPerCopy * limit;
     }
 
     private void ApplyVolume() => m_listPlayData.ForEach(sound => sound.SetVolume(m_volumeRatio, m_mute));
