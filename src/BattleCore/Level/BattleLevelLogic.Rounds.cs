@@ -91,6 +91,10 @@ public abstract partial class BattleLevelLogic
         return null;
     }
 
+    private bool IsAllBossWave() => m_levelRoundInfoList.TrueForAll(static round => round.IsBossWave());
+
+    private bool IsAllFinish() => m_levelRoundInfoList.TrueForAll(static round => round.IsFinish());
+
     private void UpdateLevelRound()
     {
         if (!IsInPrepare())
@@ -98,12 +102,12 @@ public abstract partial class BattleLevelLogic
             UpdateWaves();
         }
 
-        if (RoundStatus == LevelRoundStatus.eRoundStart && m_levelRoundInfoList.TrueForAll(static round => round.IsBossWave()))
+        if (RoundStatus == LevelRoundStatus.eRoundStart && IsAllBossWave())
         {
             EnterBossPrepare();
         }
 
-        if (m_levelRoundInfoList.TrueForAll(static round => round.IsFinish()))
+        if (IsAllFinish())
         {
             Round++;
             InitRoundInfo();

@@ -117,4 +117,19 @@ public sealed class ActorTests
 
         Assert.Equal(100 - 10 * casts, monster.ActorData.HP);
     }
+
+    [Fact]
+    public void A_transition_to_a_state_that_was_never_added_is_logged_and_changes_nothing()
+    {
+        using var battle = new TestBattle(TestTables.Quiet());
+        var machine = battle.PlaceHero().SM;
+        var state = machine.CurrentState!;
+        state.AddTransition(trans: 50, id: 99);
+        using var log = new LogCapture();
+
+        machine.PerformTransition(50, null);
+
+        Assert.Same(state, machine.CurrentState);
+        Assert.EndsWith("invalid state id: 99", Assert.Single(log.Lines).TrimEnd());
+    }
 }

@@ -37,6 +37,18 @@ public sealed class WaveTests
         Assert.Equal((0, true), (battle.Atk.HP, battle.Context.IsBattleFinish));
     }
 
+    [Fact]
+    public void Of_two_deadly_arrivals_due_in_one_frame_only_the_older_monsters_counts()
+    {
+        using var battle = new TestBattle(TestTables.Quiet().Edit<BattleTypeConfig>(type => type.PlayerHp = 1));
+        battle.SpawnMonster(owner: battle.Def);
+        battle.SpawnMonster(owner: battle.Atk);
+
+        battle.Runner.RunToEnd();
+
+        Assert.Equal((1, 0), (battle.Atk.HP, battle.Def.HP));
+    }
+
     [Theory]
     [InlineData(BattleType.PvpType, 1, 500 + 8 * 100 / 2)]
     [InlineData(BattleType.CorpPveType, 9, 500)]

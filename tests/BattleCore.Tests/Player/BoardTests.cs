@@ -35,6 +35,20 @@ public sealed class BoardTests
         Assert.True(!bought || battle.Atk.Board().EndsWith("14:3*1", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_generators_highest_output_draws_the_last_free_cell()
+    {
+        // One of the few seeds that reach it early.
+        using var battle = new TestBattle(TestTables.Quiet(), seed: 30376);
+        var twin = TSRandom.New(30376);
+        while (twin.Next() != TSRandom.MAX_RAND_INT)
+        {
+            battle.Context.random.Next();
+        }
+
+        Assert.Equal(14, battle.Atk.m_heroMgr.GetRandomHeroPos());
+    }
+
     [Theory]
     [InlineData(1, 1, 1, "1:5*2")]
     [InlineData(2, 1, 1, "0:1*1 1:2*1")]

@@ -12,9 +12,10 @@ internal static class GroundPlane
 
     public static FP Cross(TSVector2 a, TSVector2 b) => a.x * b.y - a.y * b.x;
 
-    public static bool IsAboveFoot(FP height, ActorEntity actor) => actor.Position.y <= height;
+    /// <summary>Whether a height is at or above an actor's foot.</summary>
+    public static bool CheckHight(FP height, ActorEntity actor) => actor.Position.y <= height;
 
-    public static bool IsWithinHeight(FP height, ActorEntity actor) => IsAboveFoot(height, actor) && height <= HeadHeight;
+    public static bool IsWithinHeight(FP height, ActorEntity actor) => CheckHight(height, actor) && height <= HeadHeight;
 
     /// <summary>Whether a segment touches an actor's circle. One of no length always does.</summary>
     public static bool CheckLineOverlap(TSVector2 from, TSVector2 to, ActorEntity actor)

@@ -14,7 +14,7 @@ internal readonly struct ActorSphereOverlapInput(TSVector center, FP radius) : I
     public bool Touches(ActorEntity actor)
     {
         var reach = actor.ConfigData.RuntimeCapusRadius + radius;
-        return GroundPlane.IsAboveFoot(center.y, actor)
+        return GroundPlane.CheckHight(center.y, actor)
             && TSVector2.DistanceSquared(actor.transform.position2d, Center) <= reach * reach;
     }
 }

@@ -77,7 +77,7 @@ internal sealed class MonsterWaveInfo
             return;
         }
 
-        if (IsTimed ? Context.time >= m_finishTime : IsCleared)
+        if (CheckFinish())
         {
             m_ownPlayer.AddSp((int)Cfg.SpAwardCnt);
             IsFinish = true;
@@ -116,11 +116,7 @@ internal sealed class MonsterWaveInfo
         m_listMonsters.Remove(monster.ActorID);
         if (IsRunning && IsCleared)
         {
-            var param = EntityVisualEventParam.CreateEventParam<EntityBoxDropParam>(EntityVisualEvent.LEVEL_BOX_DROP);
-            param.m_roleId = m_ownPlayer.PlayerID;
-            param.Wave = Cfg.Wave;
-            param.DropAnimPos = monster.Position;
-            Context.logic.SendVisualEvent(EntityVisualEvent.LEVEL_BOX_DROP, param, canMerged: false, syncSend: true);
+            KillAllMonsterEvent(monster);
         }
     }
 
@@ -156,6 +152,17 @@ internal sealed class MonsterWaveInfo
                 monster.AddCmpt<BossPrepareAnimCmpt>()?.Init(isBoss: false, pos);
             }
         }
+    }
+
+    private bool CheckFinish() => IsTimed ? Context.time >= m_finishTime : IsCleared;
+
+    private void KillAllMonsterEvent(MonsterEntity lastMonster)
+    {
+        var param = EntityVisualEventParam.CreateEventParam<EntityBoxDropParam>(EntityVisualEvent.LEVEL_BOX_DROP);
+        param.m_roleId = m_ownPlayer.PlayerID;
+        param.Wave = Cfg.Wave;
+        param.DropAnimPos = lastMonster.Position;
+        Context.logic.SendVisualEvent(EntityVisualEvent.LEVEL_BOX_DROP, param, canMerged: false, syncSend: true);
     }
 
     private void SpawnNext()

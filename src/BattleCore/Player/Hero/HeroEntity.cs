@@ -78,10 +78,8 @@ public sealed class HeroEntity(BattleContext context) : ActorEntity(context)
     protected override bool OnInitActorAttr()
     {
         InitBaseAttr();
-        BakeOutsideBonuses();
-        var composeSet = new ActorAttrImpactMgr("HerComposeLvAttr");
-        composeSet.AddAttrImpact(m_composeCfg.AttrList);
-        ActorData.RegAttrImpact(composeSet);
+        InitBattleOutsideAttr();
+        InitComposeLvAttr();
         RefreshBattleLvAttr();
         return true;
     }
@@ -134,7 +132,7 @@ public sealed class HeroEntity(BattleContext context) : ActorEntity(context)
     }
 
     /// <summary>Folds level, strategy and artifact bonuses into the base. Without a level bonus none of them applies.</summary>
-    private void BakeOutsideBonuses()
+    private void InitBattleOutsideAttr()
     {
         var levelCfg = HeroConfigMgr.Instance.GetHeroLvUpCfg(ActorConfigId, DeckEntry.heroData.heroLevel);
         if (levelCfg is not { AttrList: [{ DataType: not 0 }, ..] })
@@ -155,6 +153,13 @@ public sealed class HeroEntity(BattleContext context) : ActorEntity(context)
         ActorData.RefreshAttr();
         ActorData.BaseData.Set(ActorData.AttrData);
         sets.ForEach(ActorData.UnRegAttrImpact);
+    }
+
+    private void InitComposeLvAttr()
+    {
+        var composeSet = new ActorAttrImpactMgr("HerComposeLvAttr");
+        composeSet.AddAttrImpact(m_composeCfg.AttrList);
+        ActorData.RegAttrImpact(composeSet);
     }
 
     /// <summary>A level without a row keeps the modifiers of the last level that had one.</summary>
