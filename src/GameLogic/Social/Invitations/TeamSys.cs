@@ -14,6 +14,12 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
 
     private static int LifetimeSeconds => ParamConfigMgr.Instance.GetIntParam(FuncIdDef.TeamInviteRespondTime);
 
+    public override bool OnInit()
+    {
+        GameEvent.AddListener(ITeamUI_Event.CloseInviteShock, isClose => CloseInviteShock = isClose);
+        return true;
+    }
+
     public List<TeamInviteData> GetAllInviteFriendList() => [.. m_sent.Values];
 
     public List<TeamInviteData> GetAllInviteList() => [.. m_received.Values];
