@@ -75,7 +75,8 @@ public sealed class PersonSettingUI : UIWindow
     private void RefreshBindPhone()
     {
         var phone = BindPhoneDataMgr.Instance;
-        m_btnBindPhone.SetActive(ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_BIND_PHONE) && phone.CanCheckBindPhoneNum);
+        m_btnBindPhone.SetActive(ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_BIND_PHONE)
+            && phone.CanCheckBindPhoneNum);
         m_tfBindRed.Switch(CommonEffectID.EffectRedPoint, phone.ShowBindPhoneRed());
     }
 

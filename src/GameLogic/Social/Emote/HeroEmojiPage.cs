@@ -5,7 +5,7 @@ using ZukGame;
 
 namespace CGame;
 
-/// <summary>The emotes that the player takes into battle, over all the others. Wearing one asks for the slot that it replaces.</summary>
+/// <summary>The emotes that the player takes into battle, over all the others.</summary>
 public sealed class HeroEmojiPage : ChildPageBase
 {
     [Child] private readonly ScrollView m_scrollRect = null!;

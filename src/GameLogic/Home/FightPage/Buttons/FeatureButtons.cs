@@ -27,7 +27,8 @@ public sealed class MainLvMoreBtn() : MainLevelPageBtnBase2(FuncType.FUNC_TYPE_M
 public sealed class MainLvFirstChargeBtn() : MainLevelPageBtnBase2(FuncType.FUNC_TYPE_FIRST_CHARGE)
 {
     protected override bool IsAvailable =>
-        ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_FIRST_CHARGE) && !WelfareDataMgr.Instance.HaveDrawFirCharge();
+        ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_FIRST_CHARGE)
+        && !WelfareDataMgr.Instance.HaveDrawFirCharge();
 
     protected override bool HasNews => WelfareDataMgr.Instance.CanShowFirstChargeRedNode();
 
@@ -43,7 +44,9 @@ public sealed class MainLvFirstChargeBtn() : MainLevelPageBtnBase2(FuncType.FUNC
 /// <summary>Opens the leaderboards.</summary>
 public sealed class MainLvRankUIBtn() : MainLevelPageBtnBase3(FuncType.FUNC_TYPE_RANK)
 {
-    protected override void OnClick() => GameEvent.Get<IPlayerRankUI>().ShowPlayerRankUI(CSRankIDCommonList.RANKID_PLAYER_DIVISION_SCORE, true, true);
+    protected override void OnClick() =>
+        GameEvent.Get<IPlayerRankUI>().ShowPlayerRankUI(
+            CSRankIDCommonList.RANKID_PLAYER_DIVISION_SCORE, canChangeType: true, needInit: true);
 }
 
 /// <summary>Opens the mailbox.</summary>
