@@ -6,8 +6,8 @@ namespace Vexa.Dev.Tests;
 /// <summary>The guides wait for things to happen in battle, so the tutorial's waves and robots must bring them about.</summary>
 public class TutorialBattleTests
 {
-    private const uint Dasher = 2;
-    private const uint Brute = 3;
+    private const uint DasherStep = 701;
+    private const uint BruteStep = 704;
 
     private readonly BattleSimulator m_simulator = new(ContentPackage.Installed);
 
@@ -30,8 +30,8 @@ public class TutorialBattleTests
         var outcome = Play(BattleType.PvpType, FuncIdDef.SecondGuideAIStrategyID, seed, context =>
             context.actorMgr.OnActorCreate += actor => arrivals.Add((actor, context.time.AsInt())));
 
-        var dasher = arrivals.First(arrival => arrival.Actor.ActorConfigId == Dasher).Second;
-        var brute = arrivals.First(arrival => arrival.Actor.ActorConfigId == Brute).Second;
+        var dasher = arrivals.First(arrival => arrival.Actor.ActorConfigId == MonsterOf(DasherStep)).Second;
+        var brute = arrivals.First(arrival => arrival.Actor.ActorConfigId == MonsterOf(BruteStep)).Second;
         var boss = arrivals.First(arrival => arrival.Actor.IsBoss).Second;
         Assert.InRange(brute, dasher + 10, boss - 10);
         Assert.InRange(outcome.Seconds, boss + 10, 180);
@@ -46,6 +46,9 @@ public class TutorialBattleTests
         Assert.All(outcome.Players, player => Assert.True(player.HP > 0));
         Assert.InRange(outcome.Seconds, 40, 150);
     }
+
+    private static uint MonsterOf(uint step) =>
+        (uint)ContentPackage.Installed.ReadTable<ForceGuideConfig>().Single(row => row.SubID == step).Param[0];
 
     private BattleOutcome Play(BattleType type, FuncIdDef rival, int seed, Action<BattleCore.BattleContext>? watch = null)
     {

@@ -23,19 +23,25 @@ internal static class BattleVerbs
 
     private static bool IsRunning => BattleSys.Instance.IsInBattle() && !BattleSys.Instance.IsFinBattle;
 
-    /// <summary>"autoplay [SECONDS]": plays until the battle ends, or for that long at most.</summary>
+    /// <summary>"autoplay [SECONDS | until TARGET]": plays until the battle ends, for that long at most, or until the target shows.</summary>
     public static void Autoplay(Journey journey, Step step)
     {
         float? seconds = step.IsAtNumber ? step.TakeNumber("the seconds") : null;
+        var awaited = step.TakeIf("until") ? step.TakeTarget() : null;
         AwaitHud(journey);
         var end = Time.Clock.Seconds + (seconds ?? LongestBattleSeconds);
-        while (IsRunning && Time.Clock.Seconds < end)
+        while (IsRunning && Time.Clock.Seconds < end && awaited?.IsShown != true)
         {
             TakeTurn(journey, Player ?? throw new JourneyException("The player isn't in this battle."));
             journey.Run(ThinkSeconds);
         }
 
-        if (IsRunning && seconds == null)
+        if (awaited is { IsShown: false })
+        {
+            throw new JourneyException($"{awaited} never showed.");
+        }
+
+        if (IsRunning && seconds == null && awaited == null)
         {
             throw new JourneyException("The battle never ended.");
         }
