@@ -1,4 +1,5 @@
 using ResDef;
+using Vexa.Engine.UI;
 
 namespace CGame;
 
@@ -6,6 +7,17 @@ namespace CGame;
 public sealed partial class GameMainUI
 {
     private const ForceGuideType Guide = ForceGuideType.FORCE_GUIDE_CHANGE_HERO;
+
+    /// <summary>The fight page is in front, and the pager has stopped.</summary>
+    public bool IsRestingOnFightPage
+    {
+        get
+        {
+            Layout.Flush();
+            return GetChildPage(GameMainButton.BtnFight) is { } page
+                && Math.Abs(page.transform.ScreenRect.Center.X - m_rectInfo.ScreenRect.Center.X) < 1;
+        }
+    }
 
     private void RegisterEntries()
     {

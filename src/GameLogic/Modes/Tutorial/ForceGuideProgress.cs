@@ -18,22 +18,36 @@ public sealed class ForceGuideProgress : UnlockProgress
         GameEvent.AddListener(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => ReCheckIfDue());
         GameEvent.AddListener(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => ReCheckIfDue());
 
-        // A battle that cut a guide short has rewound it, and its end will never come.
-        GameEvent.AddListener(IBattleUI_Event.OnLeaveBattle, () => OnForceGuideFinish(m_curGuideType));
+        // A battle that the server starts or settles takes the screen from the guide, which begins again afterwards.
+        GameEvent.AddListener(IBattleUI_Event.ShowBattleMainUI, Abandon);
+        GameEvent.AddListener(IBattleUI_Event.OnBattleResultUIShow, Abandon);
+        GameEvent.AddListener(IBattleUI_Event.OnLeaveBattle, Abandon);
     }
 
     public override void OnRoleLogout() => m_curGuideType = FORCE_GUIDE_NONE;
 
     public override void StartProgress()
     {
-        // A player who is waiting for a match is about to leave the home page.
-        var isLeaving = UISys.Mgr.GetWindow<MatchUI>() != null;
-        m_curGuideType = isLeaving ? FORCE_GUIDE_NONE : DueGuides().FirstOrDefault(Guides.TryStartForceGuide);
+        if (IsFightPageFree())
+        {
+            m_curGuideType = DueGuides().FirstOrDefault(Guides.TryStartForceGuide);
+        }
+        else
+        {
+            ReCheckIfDue();
+        }
+
         if (m_curGuideType == FORCE_GUIDE_NONE)
         {
             EndProgress();
         }
     }
+
+    /// <summary>Both guides set out from the fight page, and their overlay would lock the player out of any open dialog.</summary>
+    private static bool IsFightPageFree() =>
+        UISys.Mgr.GetWindow<GameMainUI>() is { IsRestingOnFightPage: true }
+        && UISys.Mgr.GetAllWindowList().All(window =>
+            window is LoadingUI or WaitingUI || !window.Visible || window.GetModalType() == ModalType.NoneType);
 
     private static IEnumerable<ForceGuideType> DueGuides()
     {
@@ -57,6 +71,15 @@ public sealed class ForceGuideProgress : UnlockProgress
         if (DueGuides().Any())
         {
             RequestReCheck();
+        }
+    }
+
+    private void Abandon()
+    {
+        if (m_curGuideType != FORCE_GUIDE_NONE)
+        {
+            Guides.BreakForceGuide(m_curGuideType, needPass: false);
+            OnForceGuideFinish(m_curGuideType);
         }
     }
 
