@@ -53,7 +53,8 @@ public class TutorialBattleTests
     private BattleOutcome Play(BattleType type, FuncIdDef rival, int seed, Action<BattleCore.BattleContext>? watch = null)
     {
         var strategy = (int)ContentPackage.Installed.ReadTable<FuncParamConfig>().Single(row => row.FuncID == (int)rival).FuncVal;
-        var beginner = new Contestant([101, 102, 103, 104, 105], PlayStyle.OnlyBuys);
+        var style = seed % 2 == 0 ? PlayStyle.Person : PlayStyle.OnlyBuys;
+        var beginner = new Contestant([101, 102, 103, 104, 105], style);
         var robot = beginner with { Style = PlayStyle.Robot, Strategy = strategy };
         var outcome = m_simulator.Run(new BattlePlan(type, Chapter: 0, seed, [beginner, robot]), watch);
         Assert.Empty(outcome.Faults);
