@@ -69,17 +69,17 @@ internal static class GameComposition
     public static IEnumerable<IUiController> UIControllers()
     {
         yield return new LoginUIController();
-        yield return new UserPrivacyUIController();
+        yield return new InputUIController();
         yield return new LoadingUIController();
         yield return new GameMainUIController();
+        yield return new MatchUIController();
         yield return new WaittingUIController();
         yield return new ConfirmUIContrller();
-        yield return new HeroUIControll();
-        yield return new CommonUIController();
-        yield return new MatchUIController();
-        yield return new RelayBattleUIController();
-        yield return new InputUIController();
         yield return new BattleUIController();
+        yield return new HeroUIControll();
+        yield return new RelayBattleUIController();
+        yield return new CommonUIController();
+        yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
     }
 
@@ -94,6 +94,9 @@ internal static class GameComposition
         yield return new ShowWorldBossProgress();
         yield return new ForceGuideProgress();
     }
+
+    /// <summary>Runs once after the modules are initialised, for the managers that are neither modules nor logic systems.</summary>
+    public static void InitOther() => ClientGm.Instance.Init();
 
     /// <summary>Runs on every entry to the main scene, after the systems are initialised.</summary>
     public static void OpenFirstScreen()
@@ -114,7 +117,7 @@ internal static class GameComposition
     /// <summary>Runs at a role logout, for the managers that are neither modules nor logic systems.</summary>
     public static void ClearSideManagers()
     {
-        BattleHistoryNetMgr.Instance.ClearList();
         ImageLoaderMgr.Instance.ClearData();
+        BattleHistoryNetMgr.Instance.ClearList();
     }
 }

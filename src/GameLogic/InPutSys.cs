@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vexa.Engine;
 
 namespace CGame;
@@ -6,12 +5,6 @@ namespace CGame;
 /// <summary>Passes the raw pointer and the developer keys on to the features that need them outside any window.</summary>
 public sealed class InPutSys : BaseLogicSys<InPutSys>
 {
-    /// <summary>The pointer went down at a screen position.</summary>
-    public event Action<Vector2>? DragStarted;
-
-    /// <summary>The pointer went up. Raised before <see cref="ICommLogicEvent.OnTouchDragEnd"/>.</summary>
-    public event Action? DragEnded;
-
     public override void OnUpdate()
     {
         if (ZukPlatform.IsPcOrEditorPlatform())
@@ -26,12 +19,13 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
 
         if (Input.PointerPressed)
         {
-            DragStarted?.Invoke(Input.PointerPosition);
+            UIDragHeroMgr.Instance.OnTouchDrag(Input.PointerPosition);
         }
 
         if (Input.PointerReleased)
         {
-            DragEnded?.Invoke();
+            UIDragHeroMgr.Instance.OnTouchDragEnd();
+            GameEvent.Get<IHeroUI>().OnHeroPlanPageEndDrag();
             GameEvent.Get<ICommLogicEvent>().OnTouchDragEnd();
         }
     }

@@ -25,6 +25,7 @@ public abstract class GameTest : GameLayerTest
         Application.StreamingAssetsPath = content.StreamingAssets;
         KeyValueStore.DeleteAll();
         DFileUtil.RegistImp(new FileUtilImp());
+        DGameClientFactory.RegistImp(GameClientFactoryImp.Instance);
         GameCoreConfig.UseAssetBundle = true;
         AssetBundleUtil.m_abHashMd5 = false;
         AssetBundleFileMgr.Instance.RegCustomCreateVfs(() => vfs);

@@ -135,6 +135,18 @@ public sealed class LoginTests : GameTest, IHttpRequest
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_newer_version_is_offered_while_connecting(int update, bool isOffered)
+    {
+        ZukPlatform.Init();
+        ClientConnectWatcher.CheckClientVersion();
+        Answer($$"""{ "update": {{update}} }""");
+
+        Assert.Equal(isOffered, VisibleTexts().Exists(text => text.Contains("new version")));
+    }
+
+    [Theory]
     [InlineData("Abcdefghijklmn", true)]
     [InlineData("Abcdefghijklm?", false)]
     [InlineData("一二三四五六七", true)]

@@ -52,6 +52,18 @@ public sealed class SessionTests : FrameworkTest
     }
 
     [Fact]
+    public void An_answer_reaches_its_request_even_if_a_command_handler_throws()
+    {
+        m_client.RegCmdHandle(CSGMRes.CmdId, (_, _) => throw new InvalidOperationException());
+        Request();
+        m_peer.Send(new CSGMRes(), Receive().Head.Echo);
+        WaitUntil(() => !m_client.IsAwaitingServer);
+
+        Pass(2 * Timeout);
+        Assert.Equal(["wait", "done", "request NoError"], m_log);
+    }
+
+    [Fact]
     public void An_unanswered_request_times_out_once_even_if_its_handler_throws()
     {
         var echo = Request((result, msg) =>

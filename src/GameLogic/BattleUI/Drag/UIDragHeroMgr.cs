@@ -36,13 +36,6 @@ public sealed class UIDragHeroMgr : BaseLogicSys<UIDragHeroMgr>
         }
     }
 
-    public override bool OnInit()
-    {
-        InPutSys.Instance.DragStarted += OnTouchDrag;
-        InPutSys.Instance.DragEnded += OnTouchDragEnd;
-        return true;
-    }
-
     public override void OnUpdate()
     {
         if (!IsDragging || GameRuntime.IsSkillEditor || !BattleSys.Instance.IsInBattle() || m_DragGameActor == null)

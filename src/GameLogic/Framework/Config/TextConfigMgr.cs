@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using net;
 using ResDef;
+using Vexa.Engine;
 using ZukGame;
 
 namespace CGame;
@@ -75,7 +76,7 @@ public sealed partial class TextConfigMgr : Singleton<TextConfigMgr>
 
     /// <summary>A random tip for the match-waiting screen; empty when the type has none.</summary>
     public string GetMatchTipByType(byte type) =>
-        m_matchTips.Data.TryGetValue(type, out var tips) ? tips[Random.Shared.Next(tips.Count)].Content : "";
+        m_matchTips.Data.TryGetValue(type, out var tips) ? tips[Randomness.Range(0, tips.Count)].Content : "";
 
     public string GetMatchTipByType(BattleType battleType) => GetMatchTipByType(battleType switch
     {

@@ -19,7 +19,7 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         }
 
         InitPlayer();
-        ClientGm.Instance.Init();
+        GameComposition.InitOther();
         DZukLib.DealMessage(PlatformMessage.DataCenterReady, "");
         return true;
     }

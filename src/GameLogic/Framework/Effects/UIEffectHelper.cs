@@ -20,6 +20,7 @@ public sealed class UIEffectHelper : Singleton<UIEffectHelper>
         effect.Transform.LocalScale = Vector3.One;
         effect.Transform.LocalPosition = Vector3.Zero;
         effect.Transform.LocalRotation = Quaternion.Identity;
+        effect.SetActive(true);
 
         // Most effects end with their window rather than here.
         m_instances.RemoveWhere(static instance => instance.IsDestroyed);

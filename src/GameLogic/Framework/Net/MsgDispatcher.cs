@@ -54,12 +54,19 @@ public sealed class MsgDispatcher
     public void NotifyMsg(CSPkg msg)
     {
         var (cmd, echo) = (msg.Head.Cmd, msg.Head.Echo);
-        NotifyCmdHandle(cmd, CSMsgResult.NoError, msg);
-        var index = echo % SlotCount;
-        if (m_slots[index] is { } request && request.Seq == echo && request.ResCmd == cmd)
+        try
         {
-            m_slots[index] = null;
-            request.Finish(CSMsgResult.NoError, msg);
+            NotifyCmdHandle(cmd, CSMsgResult.NoError, msg);
+        }
+        finally
+        {
+            // The answer did arrive: another handler's exception must not turn it into a time-out.
+            var index = echo % SlotCount;
+            if (m_slots[index] is { } request && request.Seq == echo && request.ResCmd == cmd)
+            {
+                m_slots[index] = null;
+                request.Finish(CSMsgResult.NoError, msg);
+            }
         }
     }
 

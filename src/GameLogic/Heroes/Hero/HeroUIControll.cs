@@ -13,7 +13,6 @@ public sealed class HeroUIControll : IUiController
         GameEvent.AddListener(IHeroUI_Event.ShowHeroUpLvUI, heroId => UISys.Mgr.ShowWindow<HeroUpLvUI>()?.UpdateUI(heroId));
         GameEvent.AddListener(IHeroUI_Event.ShowRecommendChangeUI, ShowRecommendChange);
         GameEvent.AddListener(IHeroUI_Event.CloseRecommendUI, CloseRecommend);
-        InPutSys.Instance.DragEnded += GameEvent.Get<IHeroUI>().OnHeroPlanPageEndDrag;
     }
 
     private static void ShowRecommendChange(uint oldHeroId, uint newHeroId, uint planId)
