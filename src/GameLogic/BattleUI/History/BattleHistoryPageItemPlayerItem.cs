@@ -16,7 +16,10 @@ public sealed class BattleHistoryPageItemPlayerItem : UIWindowWidget
     [Child] private readonly Text m_textScoreNum = null!;
     [Child("m_goIcon")] private readonly SceneObject m_goWinRate = null!;
     [Child("m_textIconNum")] private readonly Text m_textWinRate = null!;
+    [Child] private readonly Transform m_tfHero = null!;
+    [Child] private readonly SceneObject m_itemHero = null!;
 
+    private readonly List<RewardItem> m_listHero = [];
 
     public void Init(CSBattleHistoryPlayerEntry data, bool isPvp)
     {
@@ -32,5 +35,10 @@ public sealed class BattleHistoryPageItemPlayerItem : UIWindowWidget
         var percent = data.BattleNum == 0 ? 0 : 100.0 * data.WinBattleNum / data.BattleNum;
         m_textWinRate.Content = $"{Math.Round(percent, MidpointRounding.AwayFromZero)}%";
 
+        FillItems(m_listHero, data.HeroData.HeroList[..data.HeroData.HeroCount], m_tfHero, m_itemHero, (item, hero) =>
+        {
+            item.InitItem((uint)hero.HeroID, 1, BootyItemType.BOOTY_ITEM_TYPE_HERO, true);
+            item.ActiveNum(false);
+        });
     }
 }

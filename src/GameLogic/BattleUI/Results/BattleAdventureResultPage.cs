@@ -11,9 +11,12 @@ public sealed class BattleAdventureResultPage : UIWindowWidget
     [Child] private readonly Text m_textChapter = null!;
     [Child] private readonly Transform m_tfInfoContent = null!;
     [Child] private readonly SceneObject m_itemInfo = null!;
+    [Child] private readonly Transform m_tfRewardContent = null!;
+    [Child] private readonly SceneObject m_itemReward = null!;
     [Child] private readonly SceneObject m_goNoReward = null!;
 
     private readonly List<BattleHeroAtkInfoItem> m_battleHeroAtkInfos = [];
+    private readonly List<RewardItem> m_rewards = [];
 
     public void UpdatePage(ClientBattleResultData resultData)
     {
@@ -27,6 +30,8 @@ public sealed class BattleAdventureResultPage : UIWindowWidget
         m_textChapter.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_RESULT_CHAPTER, chapter);
 
         var booty = resultData.MyElem.BootyList;
+        FillItems(m_rewards, booty.AwardItem[..booty.AwardItemCnt], m_tfRewardContent, m_itemReward,
+            (item, award) => item.InitItem(award, true));
         m_goNoReward.SetActive(booty.AwardItemCnt == 0);
 
         if (battle == null)

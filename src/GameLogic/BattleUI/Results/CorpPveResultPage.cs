@@ -13,8 +13,10 @@ public sealed class CorpPveResultPage : UIWindowWidget
     [Child] private readonly CorpPveResultPagePlayerItem m_itemMyInfo = null!;
     [Child] private readonly CorpPveResultPagePlayerItem m_itemTeam = null!;
     [Child] private readonly Button m_btnAddFriend = null!;
+    [Child] private readonly Transform m_tfAward = null!;
     [Child] private readonly SceneObject m_goNoReward = null!;
 
+    private readonly List<RewardItem> m_rewardItemList = [];
     private ulong m_teamRoleID;
 
     public void UpdatePage(BattleStaticResultData data)
@@ -50,6 +52,7 @@ public sealed class CorpPveResultPage : UIWindowWidget
         UIEffectHelper.Instance.CreateUIEffectGoById(CommonEffectID.EffBattleWin, m_tfEffect);
         m_itemMyInfo.UpdateItem(entry);
         var awards = entry.BootyList.AwardItem[..entry.BootyList.AwardItemCnt];
+        FillItems(m_rewardItemList, awards, m_tfAward, null, (item, award) => item.InitItem(award, true));
         m_goNoReward.SetActive(awards.Length == 0);
     }
 
