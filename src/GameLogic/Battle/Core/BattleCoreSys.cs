@@ -199,6 +199,10 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         m_hasCheckVisitResult = true;
         var result = BattleHelper.CheckResult(battle, m_visit.visitCmdSet, m_visit.runCheckData, finished);
         DLogger.Warning("check result ret: {0} frameCount:{1}", result, GetFrameID());
+        if (result != net.CSBattleCheckResult.CS_BATTLE_CHECK_OK)
+        {
+            DLogger.Error("The replay ended differently from its battle: {0}", result);
+        }
     }
 
     /// <summary>Keeps the sound effects quiet while a relay battle races to catch up.</summary>

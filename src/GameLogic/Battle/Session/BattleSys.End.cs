@@ -17,7 +17,12 @@ public sealed partial class BattleSys
     /// <summary>The core has reached the battle's end. This runs inside its step.</summary>
     public void OnBattleEnd()
     {
-        BattleCoreSys.Instance.VisitPlayOver();
+        if (BattleCoreSys.Instance.IsVisitMode)
+        {
+            BattleCoreSys.Instance.VisitPlayOver();
+            return;
+        }
+
         if (IsClientOnly)
         {
             GameEvent.Get<IBattleUI>().ShowBattleResultUI(null);

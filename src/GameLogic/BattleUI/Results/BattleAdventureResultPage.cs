@@ -29,10 +29,8 @@ public sealed class BattleAdventureResultPage : UIWindowWidget
         m_textRound.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_RESULT_ROUND, resultData.Round);
         m_textChapter.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_RESULT_CHAPTER, chapter);
 
-        var booty = resultData.MyElem.BootyList;
-        FillItems(m_rewards, booty.AwardItem[..booty.AwardItemCnt], m_tfRewardContent, m_itemReward,
-            (item, award) => item.InitItem(award, true));
-        m_goNoReward.SetActive(booty.AwardItemCnt == 0);
+        this.ShowRewards(m_rewards, resultData.MyElem.BootyList.ToShowData(), m_tfRewardContent, m_itemReward);
+        m_goNoReward.SetActive(m_rewards.Count == 0);
 
         if (battle == null)
         {

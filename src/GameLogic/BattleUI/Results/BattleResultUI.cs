@@ -94,6 +94,23 @@ public sealed class BattleResultUI : UIWindow
         return CreateWidgetByType<T>(m_tfPageNode);
     }
 
+    [OnClick("m_btnShare")]
+    private void OnClickShareBtn()
+    {
+        if (m_myEntry == null || m_share is not { } share)
+        {
+            return;
+        }
+
+        var deck = m_myEntry.PlayerData.BattlePlayData.HeroData;
+        var heroes = deck.HeroList.Take(deck.HeroCount)
+            .Select(hero => BootyHelper.GetBaseShowData((uint)hero.HeroID, 1, BootyItemType.BOOTY_ITEM_TYPE_HERO))
+            .OrderBy(hero => hero.Quality);
+        var cards = new BootyBaseShowDataList();
+        cards.List.AddRange(heroes);
+        UISys.Mgr.ShowWindow<ShareUI>()?.Init(share.Type, share.Feat, cards);
+    }
+
     [OnClick("m_btnClose")]
     private void OnClickCloseBtn() => Close();
 }

@@ -51,9 +51,8 @@ public sealed class CorpPveResultPage : UIWindowWidget
         m_textTitle.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESULT_ROUND, entry.Round);
         UIEffectHelper.Instance.CreateUIEffectGoById(CommonEffectID.EffBattleWin, m_tfEffect);
         m_itemMyInfo.UpdateItem(entry);
-        var awards = entry.BootyList.AwardItem[..entry.BootyList.AwardItemCnt];
-        FillItems(m_rewardItemList, awards, m_tfAward, null, (item, award) => item.InitItem(award, true));
-        m_goNoReward.SetActive(awards.Length == 0);
+        this.ShowRewards(m_rewardItemList, entry.BootyList.ToShowData(), m_tfAward);
+        m_goNoReward.SetActive(m_rewardItemList.Count == 0);
     }
 
     private void ShowPartner(BattleStaticResultEntry entry)

@@ -15,6 +15,7 @@ public sealed class PVPResultPage : UIWindowWidget
     [Child("m_tfAwardDetail")] private readonly PVPResultPageDetailItem[] m_detailItemList = [];
     [Child] private readonly Transform m_tfCumuAwardParent = null!;
     [Child] private readonly SceneObject m_itemCumuAward = null!;
+    [Child] private readonly SceneObject m_goNoReward = null!;
     [Child] private readonly SceneObject m_goWin = null!;
     [Child] private readonly SceneObject m_goFail = null!;
 
@@ -47,6 +48,7 @@ public sealed class PVPResultPage : UIWindowWidget
 
         FillItems(m_allAwardItemList, elem.AllAwardData.AwardDetails, m_tfCumuAwardParent, m_itemCumuAward,
             (item, award) => item.UpdateItem(award));
+        m_goNoReward.SetActive(elem.AllAwardData.AwardDetails.Count == 0);
     }
 
     private void UpdateOtherInfo(MatchPlayerData other)

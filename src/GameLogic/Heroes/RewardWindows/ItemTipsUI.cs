@@ -23,6 +23,9 @@ public sealed class ItemTipsUI : UIWindow
 
     private RewardItem? m_rewardItem;
 
+    // Rewards are also tapped on windows of the top stack, such as a battle's result.
+    public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
+
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 
     public void Init(BootyBaseShowData data)

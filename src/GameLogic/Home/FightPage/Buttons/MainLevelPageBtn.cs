@@ -77,4 +77,11 @@ public abstract class MainLevelPageBtnBase(FuncType function, CommonEffectID rew
 public abstract class MainLevelPageBtnBase2(FuncType function) : MainLevelPageBtn(function, "m_itemComBtn2");
 
 /// <summary>A feature button that is a row of the fold-out menu.</summary>
-public abstract class MainLevelPageBtnBase3(FuncType function) : MainLevelPageBtn(function, "m_itemComBtn3");
+public abstract class MainLevelPageBtnBase3(FuncType function) : MainLevelPageBtn(function, "m_itemComBtn3")
+{
+    protected override void OnCreate() => BindClickEvent(_ =>
+    {
+        GameEvent.Get<ICommUI>().ShowMoreUI(false);
+        OnClick();
+    });
+}

@@ -1,0 +1,120 @@
+using CGame;
+using net;
+using ResDef;
+using Vexa.Engine.UI;
+using static net.BattleStaticResultDetailType;
+using static ResDef.CurrencyType;
+
+namespace GameLogic.Tests;
+
+public sealed class BattleResultTests : BattleTest
+{
+    private static BattleResultUI Window => UISys.Mgr.GetWindow<BattleResultUI>()!;
+
+    [Theory]
+    [InlineData(100, "4 30 -20|20|0 0|0 0", "4 50 -20")]
+    [InlineData(40, "4 30 -20|10|0 0|0 0", "4 40 -20")]
+    [InlineData(0, "4 -20|0 0|0 0|0 0", "4 limit -20")]
+    public void A_duel_shows_only_the_gold_that_the_daily_cap_leaves(int goldLeft, string rows, string totals)
+    {
+        static string Amounts(ClientBattleResultDetailData row) =>
+            string.Join(' ', row.AwardDetails.Select(award => award.IsShowMaxTip ? "limit" : $"{award.AwardVal}"));
+
+        var player = DataCenterSys.Instance.CurPlayerData!;
+        player.Level = 1;
+        player.TodayCumuAddGold = (int)PlayerLevelConfigMgr.Instance.GetPlayerLevelConfig(1)!.DailyBattleMaxGold - goldLeft;
+        PreWarDataMgr.Instance.UpdatePreWarData();
+        var result = NewResult(NewBattle());
+        var entry = result.PlayerStaticData[0];
+        entry.DetailCount = 3;
+        entry.DetailList[0] = new() { DetailType = (int)RESULT_DETAIL_TYPE_BASE, DeltaGold = 30, DeltaScore = -20 };
+        entry.DetailList[1] = new() { DetailType = 99, DeltaGold = 500 };
+        entry.DetailList[2] = new() { DetailType = (int)RESULT_DETAIL_TYPE_CUMU_WIN, DeltaGold = 20 };
+
+        var mine = new ClientBattleResultData(result).MyElem;
+
+        Assert.Equal(rows, string.Join('|', mine.DetailAwards.Select(Amounts)));
+        Assert.Equal([true, true, false, false], mine.DetailAwards.Select(row => row.HasData));
+        Assert.Equal(totals, Amounts(mine.AllAwardData));
+        Assert.Equal([CURRENCY_EXP, CURRENCY_GOLD, CURRENCY_PVP_SCORE], mine.AllAwardData.AwardDetails.Select(award => award.AwardType));
+    }
+
+    [Theory]
+    [InlineData(300, 100, 1f, 1f / 3)]
+    [InlineData(100, 400, 0.25f, 1f)]
+    [InlineData(0, 0, 0f, 1f)]
+    public void Coop_damage_bars_are_measured_against_the_better_partner(int mine, int partners, float myBar, float partnersBar)
+    {
+        var result = NewResult(NewBattle(BattleType.CorpPveType));
+        (result.PlayerStaticData[0].Damage, result.PlayerStaticData[1].Damage) = (mine, partners);
+
+        Show(result);
+
+        Assert.Equal([myBar, partnersBar], Bars());
+    }
+
+    [Theory]
+    [InlineData(BattleType.AdventureType, "Chapter 1")]
+    [InlineData(BattleType.WorldBossType, "Your best")]
+    public void A_solo_page_shows_each_heros_damage_and_leaves_the_battle(BattleType type, string text)
+    {
+        var battle = NewBattle(type, chapter: 1, autoPlay: true);
+        Start(battle);
+        Run(30);
+        BossDataMgr.Instance.RecordWorldBossResultData(Core.CurrentBattle);
+        Core.FinishBattleByServer();
+
+        Show(NewResult(battle));
+        Shot($"result-{type}");
+
+        Assert.Contains(text, VisibleTexts());
+        Assert.Equal((Deck.Length, 1f), (Bars().Count, Bars().Max()));
+        Click("Continue");
+        Assert.Null(Core.CurrentBattle);
+    }
+
+    [Fact]
+    public void An_adventure_given_up_from_home_lists_its_deck_without_damage()
+    {
+        AdventureDataMgr.Instance.ContinueChapterId = 3;
+
+        Show(NewResult(NewBattle(BattleType.AdventureType)));
+
+        Assert.Contains("Chapter 3", VisibleTexts());
+        Assert.Equal(new float[Deck.Length], Bars());
+    }
+
+    [Fact]
+    public void Closing_the_result_of_a_battle_without_a_server_leaves_it()
+    {
+        Start(NewBattle());
+
+        Show(null);
+        Shot("result-client-only");
+        Click("Continue");
+
+        Assert.Null(Core.CurrentBattle);
+    }
+
+    private static List<float> Bars() => [.. Window.sceneObject.GetComponentsInChildren<Slider>().Select(bar => bar.Value)];
+
+    private static void Show(BattleStaticResultData? result)
+    {
+        GameEvent.Get<IBattleUI>().ShowBattleResultUI(result);
+        Run(1.2);
+    }
+
+    private static BattleStaticResultData NewResult(EnterBattleData battle)
+    {
+        var result = new BattleStaticResultData { BattleType = battle.BattleType, PlayerCount = battle.PlayerCnt };
+        foreach (var (entry, player) in result.PlayerStaticData.Zip(battle.PlayerData))
+        {
+            entry.PlayerData = player;
+            entry.Round = 12;
+            entry.BootyList.AwardItemCnt = 1;
+            entry.BootyList.AwardItem[0] = new() { AwardItemType = (int)BootyItemType.BOOTY_ITEM_TYPE_EXP, AwardItemCnt = 4 };
+        }
+
+        return result;
+    }
+}
