@@ -1,4 +1,5 @@
 using net;
+using ResDef;
 using Vexa.Engine;
 using Vexa.Engine.UI;
 using ZukGame;
@@ -59,7 +60,8 @@ public sealed class CorpPveResultPage : UIWindowWidget
     {
         m_teamRoleID = entry.PlayerData.RoleBaseShowData.RoleID;
         m_itemTeam.UpdateItem(entry);
-        m_btnAddFriend.SetActive(!FriendMgr.Instance.IsFriend(m_teamRoleID));
+        var canBefriend = FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_FRIEND);
+        m_btnAddFriend.SetActive(canBefriend && !FriendMgr.Instance.IsFriend(m_teamRoleID));
     }
 
     [OnClick("m_btnAddFriend")]
