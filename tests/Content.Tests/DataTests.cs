@@ -111,6 +111,22 @@ public sealed class DataTests : IDisposable
                 triggleRepeat: [ShootEvent, n]
                 impactData: { shootId: 3 - n }
         """, 2, "1 -> 2 -> 1")]
+    [InlineData("""
+        skills:
+          1:
+            allRuleEvent: { triggerType: TriggerTypeRepeat, triggleRepeat: [ShootEvent, 0], eventType: RuleSelectRandomEnemy }
+        """, 2, "0 -> 0")]
+    [InlineData("""
+        skills:
+          1:
+            allRuleEvent: { triggerType: TriggerTypeRepeat, triggleRepeat: [ShootEvent, 1], eventType: RuleSelfTrigger }
+            allElemShootPoint: { triggerType: TriggerTypeRepeat, triggleRepeat: [TriggerSelf], impactData: { shootId: 1 } }
+        """, 2, "1 -> TriggerSelf 0 -> 1")]
+    [InlineData("""
+        BuffConfig: { BuffID: 1 }
+        BuffAttrConfig: { BuffID: 1, StackNum: 1, FuncData: { FuncId: BuffFuncTickAddBuff, FuncParam: [100, 2] } }
+        """, 2, "no BuffConfig.BuffID '2'")]
+    [InlineData("1: a\nBootyConfig: { ItemType: BOOTY_ITEM_TYPE_HERO, ItemID: 9 }", 2, "no HeroBaseConfig.HeroID '9'")]
     [InlineData("RankConfig:\n  - RankID: 1\n    Colour: 2", 3, "has no field 'Colour'")]
     [InlineData("RankConfig:\n  - [1]\n  - [1]", 3, "already has a row with the key (1)")]
     [InlineData("1: a\nRankConfigs: []", 2, "no table or section")]

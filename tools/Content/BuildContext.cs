@@ -47,7 +47,7 @@ public sealed class BuildContext
     /// <summary>A series that repeats one fault reports it once.</summary>
     public IEnumerable<Problem> Problems => m_problems.DistinctBy(problem => (problem.Location, problem.Message));
 
-    public bool HasErrors => m_problems.Exists(problem => problem.IsError);
+    public bool HasErrors => m_problems.Count > 0;
 
     /// <summary>The files under a folder of content/, in an order that is the same on every machine.</summary>
     public IEnumerable<SourceFile> Files(string folder, string pattern = "*")
@@ -83,8 +83,6 @@ public sealed class BuildContext
             : null;
 
     public void Error(SourceLocation location, string message) => m_problems.Add(new Problem(location, message));
-
-    public void Warn(SourceLocation location, string message) => m_problems.Add(new Problem(location, message, IsError: false));
 
     /// <summary>Does a piece of work whose failure is reported and doesn't hide the faults of the rest.</summary>
     public void Try(Action work)

@@ -14,6 +14,7 @@ public static class ContentBuild
         TableStep.Run,
         SequenceCheck.Run,
         CodeCheck.Run,
+        VariantReferences.Run,
         ReferenceCheck.Run,
         PackageStep.Run,
     ];

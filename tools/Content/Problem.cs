@@ -6,11 +6,11 @@ public readonly record struct SourceLocation(string File, int Line = 1)
     public override string ToString() => $"{File}({Line})";
 }
 
-/// <summary>A fault in the content. One that is no error lets the game be built, and fails only the full check.</summary>
-public sealed record Problem(SourceLocation Location, string Message, bool IsError = true)
+/// <summary>A fault in the content.</summary>
+public sealed record Problem(SourceLocation Location, string Message)
 {
     /// <summary>In the form that build tools and editors link to the file.</summary>
-    public override string ToString() => $"{Location}: {(IsError ? "error" : "warning")} CONTENT: {Message}";
+    public override string ToString() => $"{Location}: error CONTENT: {Message}";
 }
 
 /// <summary>Abandons the row, recipe or file being read. <see cref="BuildContext.Try"/> reports it and goes on.</summary>

@@ -11,7 +11,7 @@ internal static class Program
             return 2;
         }
 
-        var errors = ContentBuild.Run(repository).Problems.Where(problem => problem.IsError).ToList();
+        var errors = ContentBuild.Run(repository).Problems.ToList();
         errors.ForEach(Console.Error.WriteLine);
         return errors.Count == 0 ? 0 : 1;
     }

@@ -3,7 +3,7 @@ using Vexa.Content;
 
 namespace Vexa.Dev;
 
-/// <summary>The full check of the content, which also fails on what the ordinary build lets pass.</summary>
+/// <summary>Compiles and checks the content even if the ordinary build thinks it up to date.</summary>
 internal static class ContentCommand
 {
     public static Command Create()

@@ -5,7 +5,9 @@ namespace Vexa.Dev;
 /// <summary>Collects the unexpected warnings and errors that this thread's battles log, until it is disposed.</summary>
 public sealed class BattleLog : IDisposable
 {
-    public static readonly string[] RoutineLines = ["start new round", "enter boss prepare", "hero grid is full"];
+    /// <summary>The last two come from heroes that look for a rival in a single-player battle.</summary>
+    public static readonly string[] RoutineLines =
+        ["start new round", "enter boss prepare", "hero grid is full", "invalid nextPlayer data", "find player side failed"];
 
     [ThreadStatic]
     private static List<string>? s_lines;

@@ -185,6 +185,17 @@ public abstract class BuffBaseFunc : IBattleContextHost
         }
     }
 
+    protected BattlePlayer? FindPlayerOrLog(ActorEntitySide side)
+    {
+        var player = Context.playerMgr.GetPlayerBySide(side);
+        if (player == null)
+        {
+            BLogger.Error("find player side failed: {0}", side);
+        }
+
+        return player;
+    }
+
     /// <summary>Has the owner play a skill at the target that the skill picks, unless it is cooling down.</summary>
     protected void TryPlaySkill(uint skillId)
     {

@@ -260,6 +260,18 @@ public sealed class BuffFunctionTests
         Assert.Equal((ownSp, otherSp), (battle.Atk.SP, battle.Def.SP));
     }
 
+    [Fact]
+    public void A_thief_without_another_player_draws_and_earns_nothing()
+    {
+        using var battle = Start(F.BuffFuncStealSPOnSkill, [100], BattleType.AdventureType);
+        var thief = battle.PlaceHero().With(Subject);
+        var before = (battle.Atk.SP, Draws: battle.Draws() + 1);
+
+        thief.BuffMgr.OnSkillCast(OtherSkill);
+
+        Assert.Equal(before, (battle.Atk.SP, battle.Draws()));
+    }
+
     [Theory]
     [InlineData(true, 114)]
     [InlineData(false, 100)]

@@ -132,6 +132,19 @@ public sealed class DamageTests : Arena
         Assert.Equal(expected, Board().GetHeroEntity(3)?.ComposeLv);
     }
 
+    [Fact]
+    public void A_hero_that_has_left_the_board_is_not_brought_back_by_losing_a_level()
+    {
+        var hero = Hero(cell: 3, level: 3);
+        Board().PushDestroyCmd(hero, fromMerge: false);
+        Step();
+
+        Context.damageHelper.DecHeroEntityComposeLv(hero, 1, 0);
+        Step();
+
+        Assert.Null(Board().GetHeroEntity(3));
+    }
+
     [Theory]
     [InlineData(false, 0, 30)]
     [InlineData(true, 30, 50)]

@@ -251,6 +251,29 @@ public sealed class RuleEventTests : Arena
     }
 
     [Fact]
+    public void An_exchange_whose_draw_finds_nothing_keeps_every_hero_and_draws_no_more()
+    {
+        var monster = Monster();
+        ActorEntity[] shot = [Hero(cell: 0), Hero(cell: 1, kind: 2)];
+        var skill = Attach(monster, Rule(RuleExchangeHeroID).On(ShootEvent, Incoming));
+
+        // One of the few seeds whose generator reaches its highest output early. The twin stays one draw ahead.
+        var twin = TSRandom.New(30376);
+        Context.random = TSRandom.New(30376);
+        while (twin.Next() != TSRandom.MAX_RAND_INT)
+        {
+            Context.random.Next();
+        }
+
+        Shoot(monster, skill, Incoming, shot);
+        twin.Next();
+        Assert.Equal(twin.Next(), Context.random.Next());
+        Step();
+
+        Assert.Equal([2u, 1u], Board().GetHeroList()[..2].Select(hero => hero!.ActorConfigId));
+    }
+
+    [Fact]
     public void Shot_heroes_are_replaced_by_drawn_kinds_of_their_level()
     {
         var (monster, old) = (Monster(), Hero(cell: 4, level: 3));

@@ -45,7 +45,7 @@ internal static partial class CodeCheck
                 }
                 else if (texts[id].FirstOrDefault() is not { Value: TextConfig text } row)
                 {
-                    context.Warn(location, $"There is no text {name} ({id}).");
+                    context.Error(location, $"There is no text {name} ({id}); add it under content/texts.");
                 }
                 else if (use.Groups["call"].Success && CountArguments(code, use.Index + use.Length) is > 0 and var count
                     && count != text.ArgNum)

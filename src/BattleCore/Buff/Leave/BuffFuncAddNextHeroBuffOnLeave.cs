@@ -8,8 +8,7 @@ internal sealed class BuffFuncAddNextHeroBuffOnLeave : BuffBaseFunc
 
     public override void OnMergeLeaveMap()
     {
-        // A single-player battle has no other board.
-        if (Owner is HeroEntity && (m_addSelfSide ? Owner.OwnPlayer : OtherPlayer) is { } player)
+        if (Owner is HeroEntity && FindPlayerOrLog(m_addSelfSide ? Owner.ActorEntitySide : OtherSide) is { } player)
         {
             GiveBuffToHeroes(player.m_heroMgr, m_addBuff);
         }

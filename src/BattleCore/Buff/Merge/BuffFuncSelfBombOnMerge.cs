@@ -25,7 +25,7 @@ internal sealed class BuffFuncSelfBombOnMerge : BuffTwoWayMergeFunc
     {
         heroMgr.PushConsumeCmds(src, dest);
         var isDuel = Context.IsPvpBattleType;
-        if ((!isDuel && m_pveSkillID == 0) || OtherPlayer is not { } other)
+        if ((!isDuel && m_pveSkillID == 0) || FindPlayerOrLog(OtherSide) is not { } other)
         {
             return;
         }

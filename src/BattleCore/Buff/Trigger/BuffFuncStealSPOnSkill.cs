@@ -7,13 +7,24 @@ internal sealed class BuffFuncStealSPOnSkill : BuffBaseFunc
 
     public override void OnSkillCast(uint skillId)
     {
-        if (Owner is not HeroEntity || Context.random.Next01() > m_random)
+        if (Owner is not HeroEntity)
+        {
+            return;
+        }
+
+        if (OtherPlayer is not { } other)
+        {
+            BLogger.Error("invalid nextPlayer data: {0}", Owner.OwnPlayer.m_side);
+            return;
+        }
+
+        if (Context.random.Next01() > m_random)
         {
             return;
         }
 
         var wanted = Owner.ActorData.AttrData.SP;
-        var amount = Context.IsPvpBattleType && OtherPlayer is { } rival ? rival.DecSp(wanted, canLessThanZero: false) : wanted;
+        var amount = Context.IsPvpBattleType ? other.DecSp(wanted, canLessThanZero: false) : wanted;
         if (amount > 0)
         {
             Owner.OwnPlayer.AddSp(amount);

@@ -110,7 +110,8 @@ public sealed class SkillDamageHelper(BattleContext context) : IBattleContextHos
     /// <summary>Queues the replacement of a hero by one of a lower merge level, or its removal at level 0.</summary>
     public void DecHeroEntityComposeLv(ActorEntity entity, int decCount, int minLv)
     {
-        if (entity is not HeroEntity hero || !hero.BuffMgr.CanBeDamaged())
+        // A hero that was merged away lingers while its skill plays, and must not come back on its old cell.
+        if (entity is not HeroEntity { IsLeaveMap: false } hero || !hero.BuffMgr.CanBeDamaged())
         {
             return;
         }
