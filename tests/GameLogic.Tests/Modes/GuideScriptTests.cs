@@ -1,4 +1,5 @@
 using CGame;
+using net;
 using ResDef;
 using Vexa.Engine;
 using Vexa.Engine.UI;
@@ -40,6 +41,30 @@ public sealed class GuideScriptTests : GameTest
         Assert.Null(Overlay);
         Assert.False(BattleCoreSys.Instance.IsPause());
         Assert.True(Guides.TryStartForceGuide(guide));
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void The_deck_guide_needs_a_hero_outside_the_deck(int owned, bool starts)
+    {
+        var player = DataCenterSys.Instance.CurPlayerData = new PlayerData { Level = 1, DivisionID = 1, BestDivisionID = 1 };
+        var heroes = new CSHeroData { HeroNum = (uint)owned };
+        heroes.HeroList = [.. Enumerable.Range(101, owned).Select(id => new CSHeroEntry { HeroID = (uint)id, Level = 1 })];
+        player.UpdateHeroData(heroes);
+        player.UpdateFightPlan(new CSFightPlanData
+        {
+            CurrentPlan = 1,
+            FightPlanNum = 1,
+            FightPlanList = [new() { Plan = 1, HeroNum = 5, HeroIDList = [101, 102, 103, 104, 105] }],
+        });
+        FuncOpenMgr.Instance.UpdateOpenList(new() { FuncOpenedCnt = 1, FuncOpenedList = [(uint)FuncType.FUNC_TYPE_HERO] });
+        Guides.HandleForceGuideNotify(new CSForceGuideNotify());
+
+        GameEvent.Get<ICommUI>().ShowGameMainUI(GameMainButton.BtnFight);
+        Run(2);
+
+        Assert.Equal(starts, Overlay != null);
     }
 
     [Fact]

@@ -127,6 +127,14 @@ public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
 
     public void OnBattleResultUIShow() => InterruptGuides(logic => logic.OnBattleResultUIShow());
 
+    internal void HandleForceGuideNotify(CSForceGuideNotify notify)
+    {
+        m_finishList.Clear();
+        m_finishList.AddRange(notify.ForceGuideList.Take(notify.ForceGuideCnt));
+        DataReady = true;
+        GameEvent.Get<IForceGuideLogic>().OnForceGuideSvrDataReady();
+    }
+
     private void InterruptGuides(Action<ForceGuideLogicBase> tellScript)
     {
         foreach (var logic in m_forceGuideDic.Values)
@@ -137,13 +145,5 @@ public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
                 tellScript(logic);
             }
         }
-    }
-
-    private void HandleForceGuideNotify(CSForceGuideNotify notify)
-    {
-        m_finishList.Clear();
-        m_finishList.AddRange(notify.ForceGuideList.Take(notify.ForceGuideCnt));
-        DataReady = true;
-        GameEvent.Get<IForceGuideLogic>().OnForceGuideSvrDataReady();
     }
 }
