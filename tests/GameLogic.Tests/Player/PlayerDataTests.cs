@@ -71,6 +71,23 @@ public sealed class PlayerDataTests : SignedInTest
     }
 
     [Fact]
+    public void The_service_dot_shows_until_the_server_has_recorded_a_visit()
+    {
+        const RedNodeType Visit = RedNodeType.RedNodeTypeClickVipService;
+        GameEvent.AddListener(IPersonalServiceUI_Event.ShowPersonalServiceRedDot, show => Heard.Add(show == 1 ? "on" : "off"));
+
+        Push(new CSNotifyRedNodeData { RedNodeCount = 1, RedNodeList = [new() { RedNodeType = (int)Visit }] });
+        Push(new CSNotifyRedNodeData());
+        RedNodeDataMgr.Instance.RecordRedNodeReq(Visit, 0);
+        Answer<CSRecordRedNodeReq>(new CSRecordRedNodeRes { Result = { Ret = 1 } });
+        Assert.Equal(["off", "on"], Heard);
+
+        RedNodeDataMgr.Instance.RecordRedNodeReq(Visit, 0);
+        Answer<CSRecordRedNodeReq>(new CSRecordRedNodeRes());
+        Assert.Equal(0, ServiceDataMgr.Instance.RedDot);
+    }
+
+    [Fact]
     public void Functions_opened_during_play_are_announced_and_close_at_logout()
     {
         void Open(params uint[] ids) => Push(new CSGuideFuncOpenedRes { FuncOpenedCnt = ids.Length, FuncOpenedList = ids });

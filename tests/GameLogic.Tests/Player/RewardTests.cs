@@ -63,6 +63,30 @@ public sealed class RewardTests : SignedInTest
     }
 
     [Fact]
+    public void A_failed_ad_push_leaves_the_ads_on_offer()
+    {
+        Push(new CSNotifyAdData { AdTypeCount = 1, AdTypeDataList = [new() { AdType = 1 }] });
+        ClientDispatcher.Current.NotifyCmdError(CSNotifyAdData.CmdId, CSMsgResult.InternalError);
+        Assert.NotNull(AdDataMgr.Instance.GetAdData(1));
+    }
+
+    [Fact]
+    public void A_season_replaces_the_awards_of_the_one_before()
+    {
+        Push(new CSNotifySeasonAwardCfg { DivisionCfgCnt = 2, DivisionCfgList = [new() { DivisionID = 1 }, new() { DivisionID = 2 }] });
+        Push(new CSNotifySeasonAwardCfg
+        {
+            EndTime = 9,
+            DivisionCfgCnt = 1,
+            DivisionCfgList = [new() { DivisionID = 1, BootyAwardList = Gold(30) }],
+        });
+
+        var season = DivisionDataMgr.Instance;
+        Assert.Equal((9u, 30), (season.SeasonEndTime, season.GetDivisionAwardCfg(1)?.BootyAwardList.AwardItem[0].AwardItemCnt));
+        Assert.Null(season.GetDivisionAwardCfg(2));
+    }
+
+    [Fact]
     public void In_the_US_the_client_confirms_a_view_and_survives_a_garbled_one()
     {
         BaseConfigInfo.LocalAreaType = LocalAreaType.US;

@@ -136,7 +136,6 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         if (Tips.CheckResult(notify.Result))
         {
             BattleSys.Instance.StartBattle(notify.BattleData);
-            PreWarDataMgr.Instance.UpdatePreWarData();
         }
     }
 

@@ -26,6 +26,7 @@ public sealed partial class BattleSys
     /// <summary>Starts a battle that the server has made.</summary>
     public void StartBattle(EnterBattleData data)
     {
+        PreWarDataMgr.Instance.UpdatePreWarData();
         SetUp((BattleType)data.BattleType, data.ChapterID, data.PlayerData.Take(data.PlayerCnt), clientOnly: false);
         var battleParam = new BattleParam(data.RandSeed);
         if (data.HasRelayRoomInfo != 1)

@@ -87,7 +87,6 @@ public sealed class ClientConnectWatcher(GameClient client)
                 m_title = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_TIP),
                 m_content = TextConfigMgr.Instance.GetText(TextDefine.ID_ERR_VERSION_NEED_RELOGIN_GAME),
                 m_pivotType = TextPivotType.Left,
-                m_arrBtnIcon = { [0] = "ty_btn01_orange", [1] = "button_erji_lv" },
                 m_arrBtnAction = { [0] = ZukPlatform.QuitGame, [1] = DZukLib.RestartApp },
             });
         }

@@ -60,7 +60,6 @@ public sealed class AdventureNetMgr : DataCenterModule<AdventureNetMgr>
             m_content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_CONTINUE_BATTLE),
             m_showCloseButton = false,
             m_pivotType = TextPivotType.Left,
-            m_arrBtnIcon = { [0] = "ty_btn01_orange", [1] = "button_erji_lv" },
         };
         dialog.SetClickAction(0, () => BattleNetMgr.Instance.RequestLeaveBattle(BattleType.AdventureType, chapterId));
         dialog.SetClickAction(1, () => ContinueUnfinishAdventureReq(chapterId));

@@ -1,0 +1,63 @@
+using System.Reflection;
+using System.Text;
+using System.Web;
+using CGame;
+using net;
+using Vexa.Engine;
+using ZukGame;
+
+namespace GameLogic.Tests;
+
+/// <summary>A real-money purchase on the desktop, from the game server's consent to the simulated payment.</summary>
+public sealed class OrderTests : SignedInTest, IHttpRequest
+{
+    private readonly List<Uri> m_requests = [];
+    private CSMsgResult m_payOutcome;
+
+    public OrderTests()
+    {
+        Resources.Files["Config/PlatformInfo"] = Encoding.UTF8.GetBytes(
+            """{"Platform":[{"Name":"test","CreateOrderPath":"http://shop/order","PayPath":"http://shop/pay"}]}""");
+        BaseConfigInfo.PlatformName = "test";
+        DHttpRequest.RegistImp(this);
+        DPlatform.RegistImp(DispatchProxy.Create<IPlatform, Desktop>());
+    }
+
+    public override void Dispose()
+    {
+        BaseConfigInfo.PlatformName = "";
+        DHttpRequest.RegistImp(null);
+        DPlatform.RegistImp(null);
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(CSMsgResult.NoError, 0)]
+    [InlineData(CSMsgResult.NetworkError, 1)]
+    public void An_order_names_the_role_and_is_paid_at_the_catalogues_price(CSMsgResult payOutcome, int tips)
+    {
+        m_payOutcome = payOutcome;
+        Push(new CSQueryGoodsInfoRes { GoodsCount = 1, GoodsList = [new() { GoodsID = 4, Price = 30 }] });
+
+        ShopNetMgr.Instance.ChargeCheckReq(4);
+        Answer<CSChargeCheckReq>(new CSChargeCheckRes { GoodId = 4 });
+
+        Assert.Equal(["/order", "/pay"], m_requests.Select(request => request.AbsolutePath));
+        var (order, pay) = (HttpUtility.ParseQueryString(m_requests[0].Query), HttpUtility.ParseQueryString(m_requests[1].Query));
+        Assert.Equal(("4", "7"), (order["goodid"], order["roleid"]));
+        Assert.Equal(("a&b", "30"), (pay["app_order_id"], pay["amount"]));
+        Assert.Equal(tips, ShownTips.Count);
+    }
+
+    void IHttpRequest.Request(string url, WebForm? form, DHttpRequest.CallBack? callback, float timeout, bool recordLog)
+    {
+        m_requests.Add(new Uri(url));
+        callback?.Invoke(m_requests.Count == 1 ? CSMsgResult.NoError : m_payOutcome, """{"ret":0,"OrderID":"a&b","goodid":4}""");
+    }
+
+    public class Desktop : DispatchProxy
+    {
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod?.Name == nameof(IPlatform.IsPcOrEditorPlatform);
+    }
+}
