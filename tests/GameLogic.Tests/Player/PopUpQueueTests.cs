@@ -1,4 +1,6 @@
 using CGame;
+using net;
+using ResDef;
 
 namespace GameLogic.Tests;
 
@@ -39,6 +41,35 @@ public sealed class PopUpQueueTests : SignedInTest
         CommUI.OnDivisionUpUIClose();
         Assert.Equal(["DivisionUpUI", "LevelUpUI", "DivisionUpUI"], Heard);
         Assert.False(m_queue.IsInProgress);
+    }
+
+    [Theory]
+    [InlineData(true, "division level help score arena boss")]
+    [InlineData(false, "division level score arena boss")]
+    public void Everything_that_is_due_comes_once_in_a_fixed_order(bool isHelpBoxOpen, string order)
+    {
+        var shown = new List<string>();
+        m_queue.IsWindowOpen = name => name == nameof(GameMainUI);
+        GameEvent.AddListener(IWorldBossUI_Event.ShowWorldBossUI, () => shown.Add("boss"));
+        GameEvent.AddListener(IJingJiChangUI_Event.JumpToJJCSelectHeroUI, () => shown.Add("arena"));
+        GameEvent.AddListener(IActorLogicEvent_Event.ShowDivisionScoreEff, () => shown.Add("score"));
+        GameEvent.AddListener(ICommUI_Event.OnHelpBoxData, () => shown.Add("help"));
+        GameEvent.AddListener(ICommUI_Event.ShowLevelUpUI, () => shown.Add("level"));
+        GameEvent.AddListener(ICommUI_Event.ShowDivisionUpUI, () => shown.Add("division"));
+        Push(new CSGuideFuncOpenedRes
+        {
+            FuncOpenedCnt = isHelpBoxOpen ? 1 : 0,
+            FuncOpenedList = [(uint)FuncType.FUNC_TYPE_ZHIYUAN_GIFT],
+        });
+        Push(new CSNotifyHelpBoxData());
+        Player.NeedShowDivisionScoreEff = true;
+        JJCDataMgr.Instance.NeedJumpToSelectHeroUI = true;
+        BossDataMgr.Instance.NeedJumpToWorldBossUI = true;
+
+        m_queue.Check();
+        m_queue.Check();
+
+        Assert.Equal(order, string.Join(' ', shown));
     }
 
     [Theory]

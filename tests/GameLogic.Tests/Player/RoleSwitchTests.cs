@@ -27,6 +27,7 @@ public sealed class RoleSwitchTests : GameTest
         typeof(CSQuestionnaireData), typeof(CSNotifyShareConfigData), typeof(CSNotifyVipServiceCfg), typeof(CSNotifyVipServiceData),
     ];
 
+    /// <summary>What holds nothing of a role, and so may stay.</summary>
     private static readonly string[] SameForEveryRole =
     [
         "BoxNetMgr.m_boxCfgDic", "ChatSys.curChatChannel", "ChatSys.FirstInGame", "ChatSys.HasNewChatInfo", "ChatSys.m_lastChatId",

@@ -97,10 +97,12 @@ public sealed partial class UIManager
     {
         m_normalStack.Clear();
         m_topStack.Clear();
-        foreach (var window in GetAllWindowList().Where(window => isLogout || window.IsCanClear()))
-        {
-            CloseWindow(window);
-        }
+
+        // All count as closed before the first is told, or a pop-up's end would find the home page open and show the next.
+        var closing = GetAllWindowList().Where(window => isLogout || window.IsCanClear()).ToList();
+        closing.ForEach(window => m_typeToInst.Remove(window.GetType().Name));
+        m_snapshot = null;
+        closing.ForEach(window => window.Destroy());
     }
 
     public Vector3 GetMouseUiPos() => Input.PointerPosition.WithZ();

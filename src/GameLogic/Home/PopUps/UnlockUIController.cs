@@ -74,7 +74,7 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
     {
         m_idx = index;
 
-        // A logout closes the home window with the pop-up, and the next pop-up must not open over the login screen.
+        // A logout or a battle closes the home window with the pop-up, and the next one must not open over what follows.
         if (index < m_unlockProgresses.Count && IsWindowOpen(HomeWindow))
         {
             m_unlockProgresses[index].StartProgress();
