@@ -18,6 +18,12 @@ public static class Screen
     /// <summary>Device pixels per design pixel in the last frame drawn.</summary>
     public static float PixelScale { get; internal set; } = 1;
 
+    /// <summary>How many refreshes of the display the window waits for with each frame.</summary>
+    public static int VSyncCount { get; set; }
+
+    /// <summary>The size in device pixels of the last frame drawn, without the bars.</summary>
+    public static (int Width, int Height) PixelSize => ((int)MathF.Round(Width * PixelScale), (int)MathF.Round(Height * PixelScale));
+
     /// <summary>Draws the scene as it stands into a new texture. It needs no window.</summary>
     public static Texture Capture(float scale = 1)
     {

@@ -26,6 +26,9 @@ public abstract class GameTest : GameLayerTest
         KeyValueStore.DeleteAll();
         DFileUtil.RegistImp(new FileUtilImp());
         DGameClientFactory.RegistImp(GameClientFactoryImp.Instance);
+        DVexaOnlyCaller.RegistImp(new VexaOnlyCallerImp());
+        DScriptBehaviour.RegistImp(new ScriptBehaviourImp());
+        DUIUitl.RegistImp(new UIUtilImp());
         GameCoreConfig.UseAssetBundle = true;
         AssetBundleUtil.m_abHashMd5 = false;
         AssetBundleFileMgr.Instance.RegCustomCreateVfs(() => vfs);

@@ -1,3 +1,5 @@
+using CGame;
+
 namespace ZukGame;
 
 /// <summary>Puts the implementations behind the facades of the engine layer and the outside services.</summary>
@@ -15,12 +17,18 @@ public static class BaseLibMgr
         m_inited = true;
         BSingletons.Track(() => m_inited = false);
         InitLog();
+        ZukShaders.RegisterAll();
         DResources.RegistImp(new ResourcesImp());
         DHttpRequest.RegistImp(new HttpRequestImp());
         DJson.RegistImp(new JsonImp());
         DPlatform.RegistImp(new PlatformImp());
         DGameClientFactory.RegistImp(GameClientFactoryImp.Instance);
+        DVexaOnlyCaller.RegistImp(new VexaOnlyCallerImp());
+        DUIUitl.RegistImp(new UIUtilImp());
+        DScriptBehaviour.RegistImp(new ScriptBehaviourImp());
         DFileUtil.RegistImp(new FileUtilImp());
+        DActorRenderUtil.RegistImp(new ActorRenderUtilImp());
+        DPostEffectDriver.RegistImp(new PostEffectDriverImp());
         DCrashReport.RegistImp(new CrashReportImp());
         DImVoice.RegistImp(new ImVoiceImp(ZukLib.App?.Voice));
     }

@@ -22,7 +22,7 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
         var context = window is null ? null : SDL_GL_CreateContext(window);
         if (context is not null && GlDisplay.TryCreate(name => SDL_GL_GetProcAddress(name)) is { } display)
         {
-            SDL_GL_SetSwapInterval(1);
+            Screen.VSyncCount = SDL_GL_SetSwapInterval(1) ? 1 : 0;
             return new GlPresenter(window, context, display);
         }
 

@@ -37,6 +37,12 @@ public sealed partial class Painter
 
     public BlendMode Blend { get; set; }
 
+    /// <summary>The light that falls on everything drawn.</summary>
+    internal Color Light { get; set; } = Color.White;
+
+    /// <summary>When set, everything is drawn as a shape of this one colour.</summary>
+    internal Color? Silhouette { get; set; }
+
     /// <summary>Device pixels per design pixel.</summary>
     public float PixelScale { get; private set; } = 1;
 
@@ -73,6 +79,16 @@ public sealed partial class Painter
         else if (!area.IsEmpty && Shows(area, tint))
         {
             DrawNinePatch(sprite, area, ImagePaint(tint));
+        }
+    }
+
+    /// <summary>Stretches what a surface holds now over an area.</summary>
+    public void DrawSurface(Surface surface, Rect area, Color tint)
+    {
+        if (Shows(area, tint))
+        {
+            using var image = surface.Snapshot();
+            DrawImage(image, area, Matrix, ImagePaint(tint), s_linear);
         }
     }
 
@@ -175,6 +191,8 @@ public sealed partial class Painter
         Alpha = 1;
         Grey = false;
         Blend = BlendMode.Normal;
+        Light = Color.White;
+        Silhouette = null;
     }
 
     internal void DrawImage(SKImage image, Rect area, in Matrix3x2 matrix, SKPaint paint, SKSamplingOptions sampling)
@@ -232,7 +250,7 @@ public sealed partial class Painter
     private SKPaint SolidPaint(Color color)
     {
         var paint = ResetPaint();
-        paint.Color = (Grey ? TintFilters.Greyed(color) : color).WithAlpha(color.A * Alpha).ToSkia();
+        paint.Color = (Silhouette ?? (Grey ? TintFilters.Greyed(color) : color) * Light).WithAlpha(color.A * Alpha).ToSkia();
         paint.BlendMode = Blend == BlendMode.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         paint.IsAntialias = Matrix.M12 != 0;
         return paint;
@@ -241,7 +259,7 @@ public sealed partial class Painter
     private SKPaint ImagePaint(Color tint)
     {
         var paint = SolidPaint(Color.White.WithAlpha(tint.A));
-        paint.ColorFilter = TintFilters.For(tint, Grey);
+        paint.ColorFilter = Silhouette is { } flat ? TintFilters.Flat(flat) : TintFilters.For(tint * Light, Grey);
         return paint;
     }
 }

@@ -98,6 +98,9 @@ public sealed class Surface : Asset
     /// <summary>Multiplies the target by this picture, as a mask of where it may glow.</summary>
     public void MultiplyTo(Surface? target) => Pass(target, SKBlendMode.Modulate);
 
+    /// <summary>Runs a pass of a material's shader from this picture to the target.</summary>
+    public void Blit(Surface? target, Material material, int pass) => material.Shader.RunPass?.Invoke(this, target, material, pass);
+
     public Texture ReadBack()
     {
         using var image = m_surface.Snapshot();
@@ -105,6 +108,8 @@ public sealed class Surface : Asset
         image.ReadPixels(bitmap.Info, bitmap.GetPixels());
         return new Texture(SKImage.FromBitmap(bitmap));
     }
+
+    internal SKImage Snapshot() => m_surface.Snapshot();
 
     internal Painter BeginPainting()
     {
@@ -120,7 +125,10 @@ public sealed class Surface : Asset
         var painter = target?.BeginPainting() ?? EngineLoop.ScreenPainter;
         using var image = m_surface.Snapshot();
         using var paint = new SKPaint { BlendMode = blend, ColorFilter = colorFilter, ImageFilter = imageFilter };
-        painter.DrawImage(image, Screen.Bounds, Matrix3x2.Identity, paint, new SKSamplingOptions(SKFilterMode.Linear));
+
+        // Without mip maps, a much smaller target skips pixels, and thin bright lines flicker as they move.
+        var sampling = target?.Width * 2 < Width ? Texture.Sampling : new SKSamplingOptions(SKFilterMode.Linear);
+        painter.DrawImage(image, Screen.Bounds, Matrix3x2.Identity, paint, sampling);
         if (target is not null)
         {
             painter.End();

@@ -29,4 +29,17 @@ public readonly record struct TextGradient(
     public TextGradient(Color top, Color bottom) : this(top, bottom, Color.White, Color.White)
     {
     }
+
+    /// <summary>A blend over each glyph with these corners: exact if only the rows or only the columns differ.</summary>
+    public static TextGradient FromCorners(Color topLeft, Color topRight, Color bottomLeft, Color bottomRight)
+    {
+        var (left, right) = (Brighter(topLeft, bottomLeft), Brighter(topRight, bottomRight));
+        var peak = Brighter(left, right);
+        return new TextGradient(
+            Brighter(topLeft, topRight), Brighter(bottomLeft, bottomRight), Share(left), Share(right), PerGlyph: true);
+
+        static Color Brighter(Color a, Color b) => new(Math.Max(a.R, b.R), Math.Max(a.G, b.G), Math.Max(a.B, b.B), Math.Max(a.A, b.A));
+        static float Ratio(float part, float whole) => whole > 0 ? part / whole : 1;
+        Color Share(Color side) => new(Ratio(side.R, peak.R), Ratio(side.G, peak.G), Ratio(side.B, peak.B), Ratio(side.A, peak.A));
+    }
 }

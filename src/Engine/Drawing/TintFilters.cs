@@ -11,6 +11,7 @@ internal static class TintFilters
     private const float LumaB = 0.114f;
 
     private static readonly Dictionary<(uint Tint, bool Grey), SKColorFilter> s_filters = [];
+    private static readonly Dictionary<SKColor, SKColorFilter> s_flatFilters = [];
 
     public static Color Greyed(Color color)
     {
@@ -37,6 +38,18 @@ internal static class TintFilters
 
             filter = grey ? CreateGrey(tint) : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
             s_filters[((uint)opaque, grey)] = filter;
+        }
+
+        return filter;
+    }
+
+    /// <summary>Keeps only an image's shape.</summary>
+    public static SKColorFilter Flat(Color color)
+    {
+        var opaque = color.WithAlpha(1).ToSkia();
+        if (!s_flatFilters.TryGetValue(opaque, out var filter))
+        {
+            filter = s_flatFilters[opaque] = SKColorFilter.CreateBlendMode(opaque, SKBlendMode.SrcIn);
         }
 
         return filter;

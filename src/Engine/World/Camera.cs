@@ -10,14 +10,15 @@ public sealed class Camera : Behaviour
 
     private static readonly List<Camera> s_enabled = [];
     private static readonly List<Camera> s_inOrder = [];
+    private static readonly List<Surface> s_begunTargets = [];
 
     private readonly List<Entry> m_queue = [];
 
     /// <summary>Raised after this camera has drawn and before the next does: the moment for post-processing.</summary>
     public event Action? Rendered;
 
-    /// <summary>The enabled camera that draws first.</summary>
-    public static Camera? Main => s_enabled.MinBy(camera => camera.Depth);
+    /// <summary>The enabled camera that draws first, of those that draw things as they look.</summary>
+    public static Camera? Main => s_enabled.MinBy(camera => (camera.ReplacementShader is not null, camera.Depth));
 
     /// <summary>Half the height of the view, in world units.</summary>
     public float OrthographicSize { get; set; } = 10;
@@ -31,8 +32,24 @@ public sealed class Camera : Behaviour
     /// <summary>A bit for each layer that is drawn.</summary>
     public int CullingMask { get; set; } = ~0;
 
-    /// <summary>Drawn to in place of the screen.</summary>
+    /// <summary>Drawn to in place of the screen. Like the screen, it starts each frame empty.</summary>
     public Surface? Target { get; set; }
+
+    /// <summary>A second picture, in which each renderer is a shape as bright as its <see cref="Renderer.Glow"/>.</summary>
+    public Surface? LuminanceTarget { get; set; }
+
+    /// <summary>Draws every renderer as a shape of the colour that this shader gives.</summary>
+    public Shader? ReplacementShader { get; set; }
+
+    /// <summary>With <see cref="FarPlane"/>, the distances that <see cref="Projection"/> maps. Nothing is cut off at them.</summary>
+    public float NearPlane { get; set; } = 0.3f;
+
+    public float FarPlane { get; set; } = 1000;
+
+    /// <summary>From the camera's space to the view as a cube from -1 to 1.</summary>
+    public Matrix4x4 Projection =>
+        Matrix4x4.CreateTranslation(0, 0, -(NearPlane + FarPlane) / 2)
+        * Matrix4x4.CreateScale(new Vector3(new Vector2(2 * PixelsPerUnit) / Screen.Size, 2 / (FarPlane - NearPlane)));
 
     public Matrix4x4 WorldToCamera =>
         Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
@@ -63,11 +80,10 @@ public sealed class Camera : Behaviour
         s_inOrder.Clear();
         s_inOrder.AddRange(s_enabled);
         s_inOrder.Sort(static (a, b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId)));
+        s_begunTargets.Clear();
         foreach (var camera in s_inOrder)
         {
-            var offScreen = camera.Target != null ? camera.Target.BeginPainting() : null;
-            camera.Draw(offScreen ?? screen);
-            offScreen?.End();
+            camera.Draw(screen);
             Callback.Run(camera.Rendered);
         }
     }
@@ -76,11 +92,59 @@ public sealed class Camera : Behaviour
 
     protected override void OnDisable() => s_enabled.Remove(this);
 
-    private void Draw(Painter painter)
+    private static Painter? BeginPainting(Surface? target, Color empty)
     {
+        if (target == null)
+        {
+            return null;
+        }
+
+        if (!s_begunTargets.Contains(target))
+        {
+            s_begunTargets.Add(target);
+            target.Clear(empty);
+        }
+
+        return target.BeginPainting();
+    }
+
+    private void Draw(Painter screen)
+    {
+        FillQueue();
+        var view = Viewpoint;
+        var offScreen = BeginPainting(Target, ReplacementShader is null ? Screen.BarColor : Color.Clear);
+        var painter = offScreen ?? screen;
         painter.ResetState();
         painter.FillRect(Screen.Bounds, Background);
-        var view = Viewpoint;
+        painter.Silhouette = ReplacementShader?.Shade?.Invoke(Shader.Globals, view);
+        foreach (var entry in m_queue)
+        {
+            entry.Renderer.Draw(painter, view);
+        }
+
+        offScreen?.End();
+        if (BeginPainting(LuminanceTarget, Color.Black) is { } luminance)
+        {
+            DrawLuminance(luminance, view);
+        }
+
+        m_queue.Clear();
+    }
+
+    private void DrawLuminance(Painter painter, in Viewpoint view)
+    {
+        painter.FillRect(Screen.Bounds, Color.Black.WithAlpha(Background.A));
+        foreach (var (_, _, renderer) in m_queue)
+        {
+            painter.Silhouette = new Color(renderer.Glow, renderer.Glow, renderer.Glow);
+            renderer.Draw(painter, view);
+        }
+
+        painter.End();
+    }
+
+    private void FillQueue()
+    {
         var forward = Transform.Forward;
         foreach (var renderer in Renderer.InWorld)
         {
@@ -92,12 +156,6 @@ public sealed class Camera : Behaviour
         }
 
         m_queue.Sort();
-        foreach (var entry in m_queue)
-        {
-            entry.Renderer.Draw(painter, view);
-        }
-
-        m_queue.Clear();
     }
 
     private readonly record struct Entry(int Order, int Nearness, Renderer Renderer) : IComparable<Entry>

@@ -46,19 +46,27 @@ public abstract class Renderer : Behaviour, IColored
     /// <summary>A turn of its own within the plane, anticlockwise in degrees.</summary>
     public float Angle { get; set; }
 
+    /// <summary>How much of this shows in a camera's <see cref="Camera.LuminanceTarget"/>, from 0 to 1.</summary>
+    public float Glow { get; set; }
+
+    /// <summary>Decides the light that falls on this. Without one it shows in its own colours.</summary>
+    [field: NotCopied]
+    public Material? Material { get; set; }
+
     /// <summary>The enabled renderers that have no host, in no order.</summary>
     internal static List<Renderer> InWorld => s_inWorld;
 
     /// <summary>Draws within the painter's clip and alpha, and leaves its state as it was.</summary>
     public void Draw(Painter painter, in Viewpoint view)
     {
-        var (matrix, blend) = (painter.Matrix, painter.Blend);
+        var (matrix, blend, light) = (painter.Matrix, painter.Blend, painter.Light);
         try
         {
             Drawing?.Invoke();
             var plane = view.PlaneOf(Transform, Upright);
             painter.Matrix = Angle == 0 ? plane : Matrix3x2.CreateRotation(Angle * Maths.DegToRad) * plane;
             painter.Blend = Blend;
+            painter.Light = Material?.Shader.Shade?.Invoke(Material, view) ?? light;
             Paint(painter, view);
         }
         catch (Exception exception)
@@ -66,7 +74,7 @@ public abstract class Renderer : Behaviour, IColored
             Log.Exception(exception);
         }
 
-        (painter.Matrix, painter.Blend) = (matrix, blend);
+        (painter.Matrix, painter.Blend, painter.Light) = (matrix, blend, light);
     }
 
     /// <summary>The painter's matrix is that of the object's plane.</summary>

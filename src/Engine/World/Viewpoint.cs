@@ -12,7 +12,7 @@ public readonly struct Viewpoint(Matrix4x4 worldToScreen)
     /// <summary>For a world that is measured in design pixels, as the UI's is.</summary>
     public static Viewpoint Screen => new(Matrix4x4.Identity);
 
-    public bool IsFromAbove { get; } = MathF.Abs(worldToScreen.M32) > MathF.Abs(worldToScreen.M22);
+    public bool IsFromAbove { get; } = MathF.Abs(worldToScreen.M23) > MathF.Abs(worldToScreen.M22);
 
     /// <summary>Design pixels per world unit.</summary>
     public float Scale { get; } = new Vector3(worldToScreen.M11, worldToScreen.M21, worldToScreen.M31).Length();

@@ -80,10 +80,10 @@ public sealed class DResources : BaseClsTemplate<IResources>
 
     public static AudioMixer? LoadAudioMixer(string path) => LoadResourceAsset<SceneObject>(path)?.GetComponent<AudioMixer>();
 
-    public static Curve? LoadAnimationCurve(string path) => LoadResourceAsset<AnimCurveAsset>(path)?.m_curve;
+    public static Curve? LoadAnimationCurve(string path) => CurveOf(LoadResourceAsset<SceneObject>(path));
 
     public static void LoadAnimationCurveAsync(string path, Action<Curve?> loaded, BAsyncOper? oper) =>
-        LoadResourceAssetAsync<AnimCurveAsset>(path, asset => loaded(asset?.m_curve), oper);
+        LoadResourceAssetAsync<SceneObject>(path, template => loaded(CurveOf(template)), oper);
 
     public static void PreloadResourceAssetAsync(string path, Action? onLoaded, BAsyncOper? oper)
     {
@@ -157,4 +157,6 @@ public sealed class DResources : BaseClsTemplate<IResources>
     public static bool IsJoxGcRunning() => m_imp?.IsJoxGcRunning() ?? false;
 
     public static void CollectGC() => GC.Collect();
+
+    private static Curve? CurveOf(SceneObject? template) => template?.GetComponent<AnimCurveAsset>()?.m_curve;
 }

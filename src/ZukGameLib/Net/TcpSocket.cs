@@ -52,6 +52,11 @@ public sealed class TcpSocket : IClientSocket
             return false;
         }
 
+        if (retryNum <= 0)
+        {
+            BLogger.Info("socket connect retry num is zero, set default 1");
+        }
+
         m_server = server;
         m_port = port;
         m_attemptTimeout = timeout;
@@ -127,6 +132,11 @@ public sealed class TcpSocket : IClientSocket
         try
         {
             var addresses = NetUtil.Resolve(m_server);
+            if (addresses[0].AddressFamily is AddressFamily.InterNetworkV6 and var family)
+            {
+                BLogger.Info("socket use addr ipV6: {0}, IP count:{1} AddressFamily[{2}]", m_server, addresses.Length, family);
+            }
+
             m_socket = new Socket(addresses[0].AddressFamily, SocketType.Stream, ProtocolType.Tcp);
             m_attempt = m_socket.ConnectAsync(addresses, m_port);
             State = SocketState.StateConnecting;
@@ -164,6 +174,7 @@ public sealed class TcpSocket : IClientSocket
             }
             else
             {
+                BLogger.Info("connect timeout: {0}", attempt.IsCompleted);
                 FailConnect(new SocketException((int)SocketError.TimedOut));
             }
         }

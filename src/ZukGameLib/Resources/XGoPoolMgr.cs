@@ -68,6 +68,7 @@ public sealed class XGoPoolMgr : BBehaviourSingleton<XGoPoolMgr>
             return false;
         }
 
+        CancelDelayedFrees(go);
         go.SetActive(false);
         var node = GetOrNewResourceNode(resPath);
 
@@ -224,6 +225,18 @@ public sealed class XGoPoolMgr : BBehaviourSingleton<XGoPoolMgr>
             AddCacheGo(record.Property.resPath, record.Go!, record.Property);
             record.Go = null;
             m_freeDelayNode.Push(record);
+        }
+    }
+
+    /// <summary>A free that came due later would take the instance away from its next user.</summary>
+    private void CancelDelayedFrees(SceneObject go)
+    {
+        for (var i = m_delayDestroyList.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(m_delayDestroyList[i].Go, go))
+            {
+                m_delayDestroyList.RemoveAt(i);
+            }
         }
     }
 

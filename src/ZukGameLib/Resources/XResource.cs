@@ -147,7 +147,8 @@ public static class XResource
 
         return LoadAsync(resPath, typeof(SceneObject), OnLoaded, oper);
 
-        void OnLoaded(EngineObject? asset) => loadedAction(asset is SceneObject template
+        // The parent may have gone meanwhile, and an instance without it would stay in the scene for good.
+        void OnLoaded(EngineObject? asset) => loadedAction(asset is SceneObject template && parentTran is not { IsDestroyed: true }
             ? NewInstance(resPath, template, parentTran, haveLocalPos, localPos, localRot, initEnable)
             : null);
     }

@@ -56,6 +56,33 @@ public sealed class PoolTests : ResourceFixture
     }
 
     [Fact]
+    public void An_earlier_delayed_free_does_not_take_an_instance_from_its_next_user()
+    {
+        var spark = Alloc();
+        DResources.DestroyObject(spark, 1);
+        DResources.DestroyObject(spark);
+        EngineLoop.Run(0.5);
+        Assert.Same(spark, Alloc());
+
+        EngineLoop.Run(1);
+
+        Assert.True(spark.ActiveSelf);
+    }
+
+    [Fact]
+    public void Nothing_is_made_for_a_parent_that_went_during_the_load()
+    {
+        var parent = new SceneObject();
+        List<SceneObject?> answers = [];
+        DResources.AllocSceneObjectAsync(Spark, answers.Add, parent.Transform, null);
+        EngineObject.DestroyNow(parent);
+
+        EngineLoop.Run(0.5);
+
+        Assert.Null(Assert.Single(answers));
+    }
+
+    [Fact]
     public void A_template_expires_with_its_pool_once_no_instance_is_in_use()
     {
         var (idle, used) = (Alloc(), Alloc());

@@ -253,7 +253,7 @@ public sealed class BattleHudTests : BattleTest
         Assert.Equal(-1, ZukProfiler.ProfileLevel);
         Assert.False(Session.IsClientOnly);
         Assert.All(TakeErrors(), line => Assert.Contains("ClientGM:", line));
-        Assert.Matches(@"^\d+\.\dQ.*B:\d+$", DebugSys.Instance.GetDebugGo().GetComponent<ZukGame.FPSBehaviour>()!.ShownText);
+        Assert.Matches(@"^\d+\.\dQ.*B:\d+$", DebugSys.Instance.GetDebugGo().GetComponent<ZukGame.FPSBehaviour>()!.Text);
         Assert.Equal(8, DebugSys.Instance.GetDebugCubeMesh()?.Vertices.Length);
     }
 

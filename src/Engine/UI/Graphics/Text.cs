@@ -48,6 +48,9 @@ public class Text : Graphic, ILayoutSource
 
     public float OutlineWidth { get; set; }
 
+    /// <summary>Switches the outline off without forgetting its width.</summary>
+    public bool OutlineHidden { get; set; }
+
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Zero for no shadow.</summary>
@@ -147,7 +150,7 @@ public class Text : Graphic, ILayoutSource
 
         m_picture.Style = new TextStyle
         {
-            OutlineWidth = OutlineWidth,
+            OutlineWidth = OutlineHidden ? 0 : OutlineWidth,
             OutlineColor = OutlineColor,
             ShadowOffset = ShadowOffset,
             ShadowColor = ShadowOffset == Vector2.Zero ? Color.Clear : ShadowColor,

@@ -116,7 +116,7 @@ public sealed class LineRenderTransformBinder : IEntityTransformBinder
     }
 
     private static ILineRenderController? LineOf(Transform transform) =>
-        transform.SceneObject.GetComponentInChildren<ILineRenderController>(includeInactive: true);
+        DScriptBehaviour.GetLineRenderCmpt(transform.SceneObject, includeChild: true);
 
     private static Vector3 SourceOf(EntityTransform entity) => BattleCoreUtil.TsToVec(entity.SourcePosition, isPos: true);
 

@@ -23,7 +23,7 @@ internal sealed class ShootPointBulletVisual : BulletVisual<ShootPointBullet>
     {
         if (Info.m_isLocalTrailEffect && m_bindActor != null)
         {
-            m_localTrailRender = effect.GetComponentInChildren<ILocalTrailRender>(includeInactive: true);
+            m_localTrailRender = DScriptBehaviour.GetLocalTrailRender(effect, includeChild: true);
             m_localTrailRender?.SetAnchorTransform(m_bindActor.ModelTrans);
         }
     }

@@ -34,13 +34,13 @@ public sealed class BattleCoreDriver : IBattleCoreDriver
 
     public SkillDispData? LoadSkillDispData(string resPath)
     {
-        if (DResources.LoadResourceAsset<TextAsset>(resPath) is not { } asset)
+        if (DVexaOnlyCaller.LoadSkillDisp(resPath) is not { } data)
         {
             BLogger.Warning("load skill disp failed: {0}", resPath);
             return null;
         }
 
-        return SkillDispCodec.Read(asset.Bytes);
+        return data as SkillDispData;
     }
 
     public float GetEngineTime() => Time.Now;

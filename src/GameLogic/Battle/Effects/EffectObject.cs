@@ -21,8 +21,6 @@ internal sealed class EffectObject
     private const float MinDelay = 0.001f;
     private const float DefaultLineLength = 100;
 
-    private static readonly List<Transform> s_parts = [];
-
     private readonly BAsyncOper m_oper = new();
     private readonly Action<SceneObject?> m_onLoaded;
     private string m_effectPath = "";
@@ -135,13 +133,12 @@ internal sealed class EffectObject
         }
 
         m_effectGo = effect;
-        effect.CollectComponents(s_parts, includeInactive: true);
-        s_parts.ForEach(static part => part.SceneObject.Layer = GameLayer.EffectLayer);
-        s_parts.Clear();
+        DEngineUtil.SetLayer(effect, GameLayer.EffectLayer);
         effect.Transform.LocalScale = Vector3.One;
         if (m_effectType == EffectObjectType.LineRender)
         {
-            m_lineRender = effect.GetComponentInChildren<ILineRenderController>(includeInactive: true);
+            m_lineRender = DScriptBehaviour.GetLineRenderCmpt(effect, includeChild: true)
+                ?? DScriptBehaviour.GetComplexLineRenderCmpt(effect, includeChild: true);
         }
 
         Follow();

@@ -62,7 +62,7 @@ public sealed class UIDragHeroMgr : BaseLogicSys<UIDragHeroMgr>
         }
 
         ShowOwnHeroes();
-        if (IsCovered(pos) || !Physics.Raycast(camera.ScreenPointToRay(pos), out var hit, PickDistance, 1 << GameLayer.ActorAtkLayer))
+        if (IsCovered(pos) || !DPhysics.Raycast(camera.ScreenPointToRay(pos), out var hit, PickDistance, 1 << GameLayer.ActorAtkLayer))
         {
             return;
         }

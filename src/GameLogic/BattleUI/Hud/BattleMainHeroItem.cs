@@ -76,7 +76,7 @@ public sealed class BattleMainHeroItem : UIEventItem<BattleMainHeroItem>
             ColorQuality.COLOR_CHEN => (CommonEffectID.EffHeroUpgradeInUI4, "6f3413"),
             _ => (CommonEffectID.EffHeroUpgradeInUI1, "6f0c0c"),
         };
-        m_textLv.OutlineColor = UICommonCfg.ParseColor(outline);
+        DUIUitl.SetOutlineColor(m_textLv.RectTransform, UICommonCfg.ParseColor(outline));
     }
 
     [OnClick("m_btnWatchInfo")]

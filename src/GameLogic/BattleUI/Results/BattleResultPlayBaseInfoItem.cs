@@ -1,6 +1,7 @@
 using net;
 using Vexa.Engine;
 using Vexa.Engine.UI;
+using ZukGame;
 
 namespace CGame;
 
@@ -25,8 +26,8 @@ public sealed class BattleResultPlayBaseInfoItem : UIWindowWidget
         if (card.IsBuyYueKa == 1)
         {
             var monthCard = YueKaDataMgr.Instance;
-            m_textName.Gradient = new TextGradient(monthCard.GetYueKaNameTopColor(), monthCard.GetYueKaNameBottomColor());
-            m_textName.OutlineColor = UICommonCfg.ParseColor(MonthCardOutline);
+            DUIUitl.SetGradientColor(m_textName.RectTransform, monthCard.GetYueKaNameTopColor(), monthCard.GetYueKaNameBottomColor());
+            DUIUitl.SetOutlineColor(m_textName.RectTransform, UICommonCfg.ParseColor(MonthCardOutline));
         }
 
         m_textLv.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_LV_EN, card.Level);

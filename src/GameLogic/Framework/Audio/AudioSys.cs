@@ -16,7 +16,7 @@ public sealed class AudioSys : BaseLogicSys<AudioSys>
 
     public override bool OnInit()
     {
-        UIButtonSound.AddPlaySoundAction(OnClickButtonSound);
+        DUIUitl.RegEngineUIClickSound(OnClickButtonSound);
         UISys.Mgr.WindowCreated += OnWindowCreated;
         new SceneObject("Audio Listener") { KeepAcrossScenes = true }.AddComponent<AudioListener>();
         m_audioSourceRoot = new SceneObject("AudioSourceRoot") { KeepAcrossScenes = true }.Transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexa.Engine;
+using ZukGame;
 
 namespace CGame;
 
@@ -41,21 +42,8 @@ public sealed class TopEffectUI : UIWindow
             }
             else if (Time.Scale == 0)
             {
-                AdvanceWhilePaused(data.Go);
+                DEngineUtil.UnscaleUpdate(data.Go, Time.UnscaledDeltaTime);
             }
-        }
-    }
-
-    private static void AdvanceWhilePaused(SceneObject effect)
-    {
-        foreach (var animator in effect.GetComponentsInChildren<Animator>().Where(each => !each.UnscaledTime))
-        {
-            animator.Advance(Time.UnscaledDeltaTime);
-        }
-
-        foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>().Where(each => !each.UnscaledTime))
-        {
-            particles.Advance(Time.UnscaledDeltaTime);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Vexa.Engine;
 using ZukGame;
 
@@ -25,7 +24,7 @@ public sealed class ClientSaveData : Singleton<ClientSaveData>
     /// <summary>Records are kept for each installation and device; <see cref="ActorSaveData"/> also for each role.</summary>
     public string GetDataKey<T>() where T : BaseClientData
     {
-        var installation = Crc32.Compute(Encoding.UTF8.GetBytes(Application.DataPath));
+        var installation = (uint)DEngineUtil.GetHashCodeByString(Application.DataPath);
         var role = typeof(T) == typeof(ActorSaveData) ? DataCenterSys.Instance.CurRoleId : null;
         return $"{installation}{Device.UniqueId}{typeof(T).Name}{role}";
     }

@@ -1,4 +1,5 @@
 using Vexa.Engine;
+using ZukGame;
 
 namespace CGame;
 
@@ -16,14 +17,7 @@ public sealed class ActorBindTransformAgent
         m_transHorseBind = horseBind;
     }
 
-    public void LateUpdate()
-    {
-        if (m_tranActorBind != null && m_transHorseBind != null && m_tranActorBind.Parent is { } rider)
-        {
-            rider.Position = m_transHorseBind.Position - m_tranActorBind.LocalPosition;
-            rider.Rotation = m_transHorseBind.Rotation * Maths.Euler(90, 0, 0);
-        }
-    }
+    public void LateUpdate() => DTransform.BindTransform(m_tranActorBind, m_transHorseBind);
 }
 
 /// <summary>The bindings of riders to mounts, applied after everything has moved.</summary>

@@ -3,7 +3,7 @@ using Vexa.Engine;
 
 namespace ZukGame;
 
-/// <summary>Lets any code draw over the finished frame.</summary>
+/// <summary>Lets other code draw over the finished frame for as long as this is enabled.</summary>
 public sealed class DebugOnGuiBehaviour : Behaviour
 {
     private const float FontSize = 16;
@@ -26,5 +26,5 @@ public sealed class DebugOnGuiBehaviour : Behaviour
 
     protected override void OnDisable() => EngineLoop.DrawingDebug -= Draw;
 
-    private void Draw(Painter painter) => OnGui?.Invoke(painter);
+    private void Draw(Painter painter) => Callback.Run(OnGui, painter);
 }
