@@ -15,29 +15,15 @@ public class LaunchBenchmarks
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
 
     private readonly List<(Process Game, DirectoryInfo Data)> m_running = [];
-    private Process? m_virtualScreen;
-    private string? m_display = Environment.GetEnvironmentVariable("DISPLAY");
+    private readonly string? m_display = VirtualDisplay.Name;
     private long m_peakBytes;
-
-    [GlobalSetup]
-    public void FindDisplay()
-    {
-        if (OperatingSystem.IsLinux() && m_display == null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") == null)
-        {
-            m_virtualScreen = Process.Start(
-                new ProcessStartInfo("Xvfb", "-displayfd 1 -noreset -screen 0 1000x1300x24") { RedirectStandardOutput = true })!;
-
-            // The cleanup doesn't run after a failure.
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => m_virtualScreen.Kill();
-            m_display = ":" + m_virtualScreen.StandardOutput.ReadLine();
-        }
-    }
 
     [Benchmark]
     public void ToLoginScreen()
     {
         var data = Directory.CreateTempSubdirectory("vexa-bench-");
-        var game = Process.Start(new ProcessStartInfo("dotnet", [s_game, "--data", data.FullName]) { Environment = { ["DISPLAY"] = m_display } })!;
+        var start = new ProcessStartInfo("dotnet", [s_game, "--data", data.FullName]) { Environment = { ["DISPLAY"] = m_display } };
+        var game = Process.Start(start)!;
         m_running.Add((game, data));
         for (var waited = Stopwatch.StartNew(); !ReadLog(data).Contains(Mark); Thread.Sleep(10))
         {
@@ -68,7 +54,6 @@ public class LaunchBenchmarks
     public void Report()
     {
         EndGames();
-        m_virtualScreen?.Kill();
         Console.WriteLine($"// The game's peak memory: {m_peakBytes >> 20} MB");
     }
 

@@ -23,6 +23,9 @@ public sealed record ServerOptions
     /// <summary>The game connection's port; by default the one after <see cref="Port"/>, or a free one.</summary>
     public int? GamePort { get; init; }
 
+    /// <summary>The relay port that players are told, where a proxy stands before the relay's own.</summary>
+    public int? PublicRelayPort { get; init; }
+
     public bool AllowGm { get; init; }
 
     /// <summary>Receives log lines, on any thread. They never hold a password or a login key.</summary>

@@ -20,9 +20,7 @@ public sealed class LiveBattleTests : IDisposable
         using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 500 };
         using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = 200 };
         m_host.RunUntil(() => bob.Frame > 300, ann, bob);
-        (bob.Link.IsCut, var mendedAt) = (true, m_server.Time.Elapsed + TimeSpan.FromSeconds(5));
-        m_host.RunUntil(() => m_server.Time.Elapsed > mendedAt, ann, bob);
-        bob.Link.IsCut = false;
+        bob.Link.Line.Cut(TimeSpan.FromSeconds(5));
         m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
 
         var record = BattlePlay.Record(ann.Runner!);

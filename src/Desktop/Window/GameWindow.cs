@@ -67,15 +67,21 @@ public sealed unsafe class GameWindow : IDisposable
             m_input.FollowTextEntry();
             if (!Application.IsPaused)
             {
-                int width, height;
-                SDL_GetWindowSizeInPixels(Handle, &width, &height);
-                m_presenter.Present(Math.Max(1, width), Math.Max(1, height));
+                Draw();
             }
 
             pacer.Wait(Application.IsPaused ? MinimisedFrameRate : Time.TargetFrameRate);
         }
 
         Application.Shutdown();
+    }
+
+    /// <summary>Shows the scene as it stands.</summary>
+    public void Draw()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(Handle, &width, &height);
+        m_presenter.Present(Math.Max(1, width), Math.Max(1, height));
     }
 
     public void Dispose()

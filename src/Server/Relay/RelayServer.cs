@@ -7,11 +7,15 @@ namespace Vexa.Server;
 /// <summary>The UDP relay of live battles. It has a lock of its own, so that no step of the game holds up a frame.</summary>
 public sealed class RelayServer : IDisposable
 {
+    /// <summary>So that a flood can't keep the rooms from ticking.</summary>
+    private const int MaxDatagramsAtOnce = 256;
+
     private static readonly TimeSpan s_tickPeriod = TimeSpan.FromMilliseconds(4);
 
     private readonly Lock m_gate = new();
     private readonly Dictionary<uint, RelayRoom> m_rooms = [];
     private readonly byte[] m_sendBuffer = new byte[CSRelayPkg.MaxSize];
+    private readonly byte[] m_receiveBuffer = new byte[CSRelayPkg.MaxSize];
     private readonly PbStack m_stack = new();
     private readonly TimeProvider m_time;
     private readonly ServerLog m_log;
@@ -103,26 +107,45 @@ public sealed class RelayServer : IDisposable
 
     private async Task ReceiveAsync(Socket socket, EndPoint anyone)
     {
-        var buffer = new byte[CSRelayPkg.MaxSize];
+        var glimpse = new byte[CSRelayPkg.MaxSize];
         while (Volatile.Read(ref m_socket) != null)
         {
             try
             {
-                var datagram = await socket.ReceiveFromAsync(buffer, anyone).ConfigureAwait(false);
-                var (reader, package) = (new PbReadBuf(buffer, datagram.ReceivedBytes), new CSRelayPkg());
-                lock (m_gate)
-                {
-                    if (package.unpack(reader, 0, m_stack) == PbError.ErrorType.PB_NO_ERROR
-                        && CSRelayPkg.IsWhole(reader)
-                        && package.Head.Magic == CSRelayPkgHead.ValidMagic)
-                    {
-                        Handle(package, datagram.RemoteEndPoint);
-                    }
-                }
+                await socket.ReceiveFromAsync(glimpse, SocketFlags.Peek, anyone).ConfigureAwait(false);
             }
             catch (Exception error) when (error is SocketException or ObjectDisposedException)
             {
-                // The relay is stopping, or the system reports that an earlier datagram found nobody.
+                // The relay is stopping, or the next read meets the same fault and clears it.
+            }
+
+            lock (m_gate)
+            {
+                TakeArrivals();
+            }
+        }
+    }
+
+    /// <summary>Datagrams leave the socket only under the lock, so a tick never overtakes one that arrived before it.</summary>
+    private void TakeArrivals()
+    {
+        for (var count = 0; count < MaxDatagramsAtOnce && m_socket?.Poll(0, SelectMode.SelectRead) == true; count++)
+        {
+            try
+            {
+                var sender = m_socket.LocalEndPoint!;
+                var length = m_socket.ReceiveFrom(m_receiveBuffer, ref sender);
+                var (reader, package) = (new PbReadBuf(m_receiveBuffer, length), new CSRelayPkg());
+                if (package.unpack(reader, 0, m_stack) == PbError.ErrorType.PB_NO_ERROR
+                    && CSRelayPkg.IsWhole(reader)
+                    && package.Head.Magic == CSRelayPkgHead.ValidMagic)
+                {
+                    Handle(package, sender);
+                }
+            }
+            catch (SocketException)
+            {
+                // The datagram is too long, or the system reports that an earlier one found nobody.
             }
             catch (Exception error)
             {
@@ -194,6 +217,7 @@ public sealed class RelayServer : IDisposable
         List<(uint Id, InputFrameSaveData Commands)> abandoned = [];
         lock (m_gate)
         {
+            TakeArrivals();
             var now = Now;
             foreach (var (id, room) in m_rooms)
             {

@@ -68,6 +68,18 @@ internal static class BattleVerbs
         }
     }
 
+    /// <summary>Both players have heroes, and all of this one's are drawn below all of the other's.</summary>
+    public static void OwnBoardBelow(Journey journey, Step step)
+    {
+        var other = BattleSys.Instance.LogicVisual.GetBattlePlayer(BattleSys.Instance.GetEnemyRunData()?.GetRoleID() ?? 0);
+        var highestOwn = Heroes.Max(hero => (float?)PlaceOf(hero).Y);
+        var lowestOther = other?.GetHeroList().OfType<HeroEntity>().Min(hero => (float?)PlaceOf(hero).Y);
+        if (!(highestOwn < lowestOther))
+        {
+            throw new JourneyException("The player's heroes aren't below the other player's.");
+        }
+    }
+
     private static void AwaitHud(Journey journey) => journey.WaitUntilClear(
         () => BattleMainUI.HasInstance && !LoadingUI.HasInstance ? null : "No battle is on the screen.", patience: 60);
 

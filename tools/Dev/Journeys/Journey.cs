@@ -2,59 +2,41 @@ using System.Diagnostics;
 using System.Numerics;
 using CGame;
 using Vexa.Engine;
-using Vexa.Server;
 using ZukGame;
 
 namespace Vexa.Dev;
 
-/// <summary>A client and a server over a fresh save folder, on one clock that runs as fast as their answers allow.</summary>
-internal sealed class Journey : IDisposable
+/// <summary>A client on its stage, with a clock that runs as fast as the server's answers allow.</summary>
+internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDisposable
 {
     /// <summary>The seconds of game time for which a step waits, unless it says otherwise.</summary>
     public const float UsualPatience = 15;
 
-    private const int Seed = 1;
+    public const int Seed = 1;
+
     private const int FramesBetweenTextChecks = 10;
     private const int DragFrames = 10;
 
     /// <summary>Real time for work that the clock waits for. Only a hang reaches it, however loaded the machine is.</summary>
-    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
+    public static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
 
-    private readonly DirectoryInfo m_folder = Directory.CreateTempSubdirectory("vexa-journey-");
-    private readonly JourneyTime m_time = new();
-    private ServerOptions m_serverOptions;
-    private GameServer? m_server;
     private GameHost? m_game;
     private int m_frames;
 
-    public Journey(string output)
-    {
-        Output = output;
-        Log = new JourneyLog(Path.Join(output, "journey.log"));
-        m_serverOptions = new ServerOptions
-        {
-            DataFolder = Path.Join(m_folder.FullName, "server"),
-            AllowGm = true,
-            Log = Log.OnServerLine,
-            Time = m_time,
-            RandomSeed = Seed,
-        };
-    }
-
     /// <summary>The folder for pictures.</summary>
-    public string Output { get; }
+    public string Output => output;
 
-    public JourneyLog Log { get; }
+    public JourneyLog Log => log;
 
-    private string SaveFolder => Path.Join(m_folder.FullName, "client");
+    public HostStage Host => stage as HostStage ?? throw new JourneyException("Only the first player can do this.");
 
     /// <summary>Starts the server and the client, and plays the start-up scene through.</summary>
     public void Start()
     {
-        StartServer();
-        EngineLoop.Reset(new ManualClock(m_time.GetUtcNow().UtcDateTime));
+        var server = stage.Open();
+        EngineLoop.Reset(new ManualClock(stage.UtcNow));
         Randomness.Seed(Seed);
-        m_game = new GameHost(new GameOptions(SaveFolder, new Uri(m_server!.BaseUrl)));
+        m_game = new GameHost(new GameOptions(stage.SaveFolder, server));
 
         // Start-up unpacks and downloads on other threads, so its limit is in real time.
         var started = Stopwatch.StartNew();
@@ -75,29 +57,17 @@ internal sealed class Journey : IDisposable
     /// <summary>The checks that are left when the last step has run.</summary>
     public void Finish()
     {
+        (stage as HostStage)?.FinishSecond(this);
         Frame();
         ScreenReader.CheckTexts();
-        Log.CheckSecrets(SaveFolder);
-    }
-
-    public void StartServer()
-    {
-        m_server ??= GameServer.StartAsync(m_serverOptions).GetAwaiter().GetResult();
-        m_serverOptions = m_server.Options;
-    }
-
-    public void StopServer()
-    {
-        m_server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        m_server = null;
+        Log.CheckSecrets(stage.SaveFolder);
     }
 
     /// <summary>Moves both clocks on by one frame, and then waits for whatever that frame asked of the server.</summary>
     public void Frame()
     {
-        var seconds = 1.0 / Time.TargetFrameRate;
-        m_time.Advance(TimeSpan.FromSeconds(seconds));
-        EngineLoop.Step(seconds);
+        EngineLoop.Step(stage.BeginFrame());
+        stage.EndFrame();
         AwaitAnswers();
         if (++m_frames % FramesBetweenTextChecks == 0)
         {
@@ -151,12 +121,7 @@ internal sealed class Journey : IDisposable
         Frame();
     }
 
-    public void Dispose()
-    {
-        Stop();
-        Log.Dispose();
-        m_folder.Delete(recursive: true);
-    }
+    public void Dispose() => Stop();
 
     private static void CheckHang(Stopwatch waited, string message)
     {
@@ -170,8 +135,7 @@ internal sealed class Journey : IDisposable
     {
         m_game?.Dispose();
         m_game = null;
-        StopServer();
-        m_serverOptions = m_serverOptions with { Port = 0, GamePort = null };
+        stage.Close();
     }
 
     /// <summary>Runs frames of no length, so that nothing times out, until nothing is in flight.</summary>
@@ -187,7 +151,7 @@ internal sealed class Journey : IDisposable
             }
 
             // With no server there is no answer to wait for, and the client's time-outs need the clock.
-            if (m_server == null ? WebRequest.InFlight == 0 : m_server.IsIdle && !m_game!.IsAwaitingNetwork)
+            if (stage.IsServerUp ? !stage.IsServerBusy && !m_game!.IsAwaitingNetwork : WebRequest.InFlight == 0)
             {
                 return;
             }

@@ -27,7 +27,12 @@ internal sealed class JourneyLog : IDisposable
         // Battles
         .. BattleLog.RoutineLines,
         "Target Actor is died",
+
+        // Live battles: the end of one, and frames that come late or in a burst
         "close udp socket",
+        "close battle connect",
+        "client not ready, refuse frame data",
+        "relay run too many frame",
     ];
 
     private readonly Lock m_gate = new();

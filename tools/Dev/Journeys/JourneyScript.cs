@@ -7,26 +7,30 @@ internal static partial class JourneyScript
 {
     private const string Extension = ".journey";
 
+    private static readonly Word s_second = new("second", IsQuoted: false);
+
     [GeneratedRegex("""
         "(?<quoted>(\\.|[^"\\])*)"|(?<comment>#.*)|\S+
         """)]
     private static partial Regex Token { get; }
 
-    public static List<Step> Read(string file) => [.. Read(file, including: [])];
+    public static List<Step> Read(string file) => [.. Read(file, including: [], isSecondPlayers: false)];
 
-    private static IEnumerable<Step> Read(string file, string[] including)
+    private static IEnumerable<Step> Read(string file, string[] including, bool isSecondPlayers)
     {
         foreach (var (index, line) in File.ReadLines(file).Index())
         {
-            if (Split(line) is not [var verb, .. var words])
+            var all = Split(line);
+            var isMarked = all.Length > 1 && all[0] == s_second;
+            if ((isMarked ? all[1..] : all) is not [var verb, .. var words])
             {
                 continue;
             }
 
-            var step = new Step($"{file}:{index + 1}", verb.Text, words);
+            var step = new Step($"{file}:{index + 1}", verb.Text, words) { IsSecondPlayers = isSecondPlayers || isMarked };
             if (step.Verb == "include")
             {
-                foreach (var included in Read(FindPrologue(step, including), [.. including, file]))
+                foreach (var included in Read(FindPrologue(step, including), [.. including, file], step.IsSecondPlayers))
                 {
                     yield return included;
                 }

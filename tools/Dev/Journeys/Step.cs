@@ -16,6 +16,8 @@ internal sealed class Step(string place, string verb, Word[] words)
 
     public string Verb => verb;
 
+    public bool IsSecondPlayers { get; init; }
+
     /// <summary>The words not yet taken, without their quotes.</summary>
     public string Rest => string.Join(' ', words.Skip(m_next).Select(word => word.Text));
 

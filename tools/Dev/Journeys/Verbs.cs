@@ -26,11 +26,16 @@ internal static class Verbs
         ["gm"] = Gm,
         ["shot"] = Shot,
         ["restart"] = (journey, _) => journey.Restart(),
-        ["stop-server"] = (journey, _) => journey.StopServer(),
-        ["start-server"] = (journey, _) => journey.StartServer(),
+        ["stop-server"] = (journey, _) => journey.Host.StopServer(),
+        ["start-server"] = (journey, _) => journey.Host.Open(),
         ["allow"] = (journey, step) => journey.Log.Allow(step.Take("part of the line").Text),
         ["autoplay"] = BattleVerbs.Autoplay,
         ["merge"] = BattleVerbs.Merge,
+        ["own-board-below"] = BattleVerbs.OwnBoardBelow,
+        ["meet"] = LiveVerbs.Meet,
+        [LiveVerbs.BadLines] = LiveVerbs.RequireBadLines,
+        ["cut"] = LiveVerbs.Cut,
+        ["same-record"] = LiveVerbs.SameRecord,
         ["raise"] = RaiseVerb.Run,
     };
 

@@ -26,8 +26,8 @@ public sealed class RelayBattleMgr
 
     public RelayBattleStatus Status { get; private set; }
 
-    /// <summary>The client is waiting for the other player, or catching up.</summary>
-    public bool IsWaitReady => m_client is { IsWaitOtherReady: true } or { IsTraceReady: true };
+    /// <summary>The client is waiting for the relay's first word or for the other player, or catching up.</summary>
+    public bool IsWaitReady => m_client is { IsFirstTryReady: true } or { IsWaitOtherReady: true } or { IsTraceReady: true };
 
     public bool IsInRelayBattle() => Status is RelayBattleStatus.StatusLogining or RelayBattleStatus.StatusLogined;
 

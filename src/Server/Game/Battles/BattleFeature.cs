@@ -98,7 +98,7 @@ public sealed class BattleFeature : Feature
                 RoomID = (uint)battle.Id,
                 RoomSeq = World.Relay.KeyOf((uint)battle.Id, roleId),
                 RelaySvrHost = session.ServerAddress.ToString(),
-                RelaySvrPort = World.Relay.Port,
+                RelaySvrPort = World.Options.PublicRelayPort ?? World.Relay.Port,
             };
         }
 
