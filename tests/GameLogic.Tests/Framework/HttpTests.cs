@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Vexa.Engine;
+using Vexa.Engine.UI;
 using ZukGame;
 
 namespace GameLogic.Tests;
@@ -43,6 +45,27 @@ public sealed class HttpTests : FrameworkTest
     [Fact]
     public void A_password_is_masked_for_the_log() =>
         Assert.Equal("http://a/?u=1&passwd=***&x=2", LogSecrets.Mask("http://a/?u=1&passwd=hunter2&x=2"));
+
+    [Fact]
+    public void The_last_five_pictures_are_kept_by_their_address()
+    {
+        m_listener.Start();
+        var image = new SceneObject().AddComponent<Image>();
+        void Ask(int width) => AsyncImageDownloadBehaviour.Instance.SetAsyncImage($"http://{m_listener.LocalEndpoint}/{width}", image);
+
+        foreach (var width in new[] { 1, 2, 3, 4, 5, 6, 1 })
+        {
+            Ask(width);
+            var png = new Texture(width, 1, Color.White).EncodePng();
+            using var socket = AcceptRequest();
+            socket.Send(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {png.Length}\r\nConnection: close\r\n\r\n"));
+            socket.Send(png);
+            WaitUntil(() => image.Sprite?.Size.X == width);
+        }
+
+        Ask(3);
+        Assert.Equal(3, image.Sprite?.Size.X);
+    }
 
     public override void Dispose()
     {
