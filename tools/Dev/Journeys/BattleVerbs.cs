@@ -15,13 +15,13 @@ internal static class BattleVerbs
     private const double ThinkSeconds = 0.3;
 
     /// <summary>Longer than any battle may last, so that only a blocked one gets there.</summary>
-    private const float LongestBattleSeconds = 1900;
+    public const float LongestBattleSeconds = 1900;
 
     private static BattlePlayer? Player => BattleSys.Instance.LogicVisual.GetBattlePlayer(BattleSys.LocalRoleID);
 
     private static List<HeroEntity> Heroes => [.. BattleSys.Instance.GetMainHeroList()?.OfType<HeroEntity>() ?? []];
 
-    private static bool IsRunning => BattleSys.Instance.IsInBattle() && !BattleSys.Instance.IsFinBattle;
+    public static bool IsRunning => BattleSys.Instance.IsInBattle() && !BattleSys.Instance.IsFinBattle;
 
     /// <summary>"autoplay [SECONDS | until TARGET]": plays until the battle ends, for that long at most, or until the target shows.</summary>
     public static void Autoplay(Journey journey, Step step)
@@ -80,6 +80,18 @@ internal static class BattleVerbs
         }
     }
 
+    /// <summary>Drags a hero onto its twin, if a battle is running and the player has a pair.</summary>
+    public static bool TryMerge(Journey journey)
+    {
+        if (!IsRunning || !BattleMainUI.HasInstance || FindPair(canMerge: true) is not var (source, target))
+        {
+            return false;
+        }
+
+        journey.Drag(PlaceOf(source), PlaceOf(target));
+        return true;
+    }
+
     private static void AwaitHud(Journey journey) => journey.WaitUntilClear(
         () => BattleMainUI.HasInstance && !LoadingUI.HasInstance ? null : "No battle is on the screen.", patience: 60);
 
@@ -87,9 +99,8 @@ internal static class BattleVerbs
     {
         var heroes = Heroes;
         var isFull = player.CheckIsMaxEntity();
-        if (isFull && FindPair(canMerge: true) is var (source, target))
+        if (isFull && TryMerge(journey))
         {
-            journey.Drag(PlaceOf(source), PlaceOf(target));
             return;
         }
 

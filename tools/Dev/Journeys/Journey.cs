@@ -54,6 +54,16 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
         Start();
     }
 
+    /// <summary>Starts the game again, as its player would after quitting it.</summary>
+    public void RestartIfQuit()
+    {
+        if (Application.IsQuitRequested)
+        {
+            Log.Note("restart");
+            Restart();
+        }
+    }
+
     /// <summary>The checks that are left when the last step has run.</summary>
     public void Finish()
     {
@@ -107,13 +117,13 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
         Frame();
     }
 
-    public void Drag(Vector2 from, Vector2 to)
+    public void Drag(Vector2 from, Vector2 to, int frames = DragFrames)
     {
         Input.PressPointer(from);
         Frame();
-        for (var step = 1f; step <= DragFrames; step++)
+        for (var step = 1f; step <= frames; step++)
         {
-            Input.MovePointer(Vector2.Lerp(from, to, step / DragFrames));
+            Input.MovePointer(Vector2.Lerp(from, to, step / frames));
             Frame();
         }
 

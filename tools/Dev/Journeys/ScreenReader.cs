@@ -23,14 +23,14 @@ internal static partial class ScreenReader
 
     public static void CheckFit() => Check(label => label.Overflows, "doesn't fit its box");
 
-    public static string Describe()
-    {
-        var windows = GameApp.Instance.IsInitialised
-            ? UISys.Mgr.GetAllWindowList().Where(window => window.Visible).OrderBy(window => window.SortingOrder).ToList()
-            : [];
-        return $"  Windows: {string.Join(", ", windows.Select(window => window.GetType().Name))}\n"
-            + $"  Texts: {string.Join(", ", Labels().Select(found => $"\"{found.Text}\"").Distinct())}";
-    }
+    /// <summary>The names of the windows that show, back to front.</summary>
+    public static IEnumerable<string> Windows() => GameApp.Instance.IsInitialised
+        ? UISys.Mgr.GetAllWindowList().Where(window => window.Visible).OrderBy(window => window.SortingOrder)
+            .Select(window => window.GetType().Name)
+        : [];
+
+    public static string Describe() => $"  Windows: {string.Join(", ", Windows())}\n"
+        + $"  Texts: {string.Join(", ", Labels().Select(found => $"\"{found.Text}\"").Distinct())}";
 
     private static void Check(Func<Text, bool> isFaulty, string fault)
     {

@@ -36,8 +36,18 @@ internal static class Verbs
         [LiveVerbs.BadLines] = LiveVerbs.RequireBadLines,
         ["cut"] = LiveVerbs.Cut,
         ["same-record"] = LiveVerbs.SameRecord,
+        ["monkey"] = Monkey.Run,
         ["raise"] = RaiseVerb.Run,
     };
+
+    /// <summary>Types over the text of the field that has the focus.</summary>
+    public static void Replace(Journey journey, string text)
+    {
+        Input.TapKey(Key.A, KeyModifiers.Control);
+        Input.TapKey(Key.Backspace);
+        Input.Type(text);
+        AwaitInput(journey);
+    }
 
     private static void Expect(Journey journey, Step step, bool isShown)
     {
@@ -101,10 +111,7 @@ internal static class Verbs
             journey.Log.AddSecret(text);
         }
 
-        Input.TapKey(Key.A, KeyModifiers.Control);
-        Input.TapKey(Key.Backspace);
-        Input.Type(text);
-        AwaitInput(journey);
+        Replace(journey, text);
     }
 
     private static void PressKey(Journey journey, Step step)

@@ -9,6 +9,7 @@ public sealed class HeroPlanPageNoActiveItem : UIEventItem<HeroPlanPageNoActiveI
 {
     [Child] private readonly Transform m_tfHeroIcon = null!;
     [Child] private readonly SceneObject m_goLock = null!;
+    [Child] private readonly SceneObject m_goInBoxes = null!;
     [Child] private readonly Text m_textLockTip = null!;
 
     private HeroItem? m_heroItem;
@@ -21,6 +22,7 @@ public sealed class HeroPlanPageNoActiveItem : UIEventItem<HeroPlanPageNoActiveI
         var division = DivisionConfigMgr.Instance.GetHeroUnlockDivision(heroId);
         var isLocked = DataCenterSys.Instance.CurPlayerData?.DivisionID < division;
         m_goLock.SetActive(isLocked);
+        m_goInBoxes.SetActive(!isLocked);
         if (isLocked && DivisionConfigMgr.Instance.GetDivisionCfg(division) is { } row)
         {
             m_textLockTip.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_HERO_NO_ACTIVE_HERO_TIP, row.Name);

@@ -60,7 +60,10 @@ public sealed partial class GameMainUI : UIWindow
     public HomeChildPage? GetChildPage(GameMainButton type) => m_listHomeChilds.Find(page => page.Type == type);
 
     /// <summary>The back key returns to the fight page, and goes on to the exit if that is in front already.</summary>
-    public override bool GoBack() => GlideTo(GameMainButton.BtnFight);
+    public override bool GoBack() => IsOnMainLevelPage();
+
+    /// <summary>Brings the fight page to the front, and tells whether another page was there.</summary>
+    public bool IsOnMainLevelPage() => GlideTo(GameMainButton.BtnFight);
 
     protected override void BindMemberProperty()
     {
