@@ -10,6 +10,7 @@ public sealed class WorldText : Renderer
 
     private readonly TextPicture m_picture = new();
     [NotCopied] private (string Text, FontWeight Weight) m_laidOut;
+    [NotCopied] private float m_layoutWidth;
 
     public WorldText() => Upright = true;
 
@@ -30,6 +31,16 @@ public sealed class WorldText : Renderer
 
     public TextGradient? Gradient { get; set; }
 
+    /// <summary>Slides sideways where the screen's edge would cut it.</summary>
+    public bool StaysOnScreen { get; set; }
+
+    /// <summary>The room that one line of it takes at scale 1, outline included, in units.</summary>
+    public Vector2 Measure()
+    {
+        var (font, size) = (Font.Of(Weight), FontSize / PointsPerUnit);
+        return new Vector2(font.Measure(Text, size), font.CapHeight(size)) + new Vector2(2 * Outline * size);
+    }
+
     protected override void Paint(Painter painter, in Viewpoint view)
     {
         if (m_laidOut != (Text, Weight))
@@ -40,6 +51,12 @@ public sealed class WorldText : Renderer
 
         m_picture.Style = new TextStyle { OutlineWidth = Outline * LayoutSize, OutlineColor = OutlineColor, Gradient = Gradient };
         painter.Matrix = Matrix3x2.CreateScale(FontSize / PointsPerUnit / LayoutSize) * painter.Matrix;
+        if (StaysOnScreen)
+        {
+            var (x, reach) = (painter.Matrix.M31, (m_layoutWidth / 2 + Outline * LayoutSize) * Math.Abs(painter.Matrix.M11));
+            painter.Matrix = painter.Matrix with { M31 = Math.Max(reach, Math.Min(x, Screen.Width - reach)) };
+        }
+
         painter.DrawText(m_picture, Color);
     }
 
@@ -48,10 +65,13 @@ public sealed class WorldText : Renderer
     private void LayOut(Font font)
     {
         m_picture.Clear();
+        m_layoutWidth = 0;
         var y = (Text.AsSpan().Count('\n') * font.LineHeight(LayoutSize) - font.CapHeight(LayoutSize)) / 2;
         foreach (var line in Text.AsSpan().EnumerateLines())
         {
-            m_picture.AddLine(line, new Vector2(-font.Measure(line, LayoutSize) / 2, y), LayoutSize, Color.White, font);
+            var width = font.Measure(line, LayoutSize);
+            m_layoutWidth = Math.Max(m_layoutWidth, width);
+            m_picture.AddLine(line, new Vector2(-width / 2, y), LayoutSize, Color.White, font);
             y -= font.LineHeight(LayoutSize);
         }
     }

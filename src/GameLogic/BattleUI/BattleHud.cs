@@ -26,8 +26,14 @@ internal static class BattleHud
 
     public static string FormatTime(float seconds) => TimeUtil.GetFormatTime(Math.Max(0, seconds), FormatTimeType.MinSecType, " : ");
 
-    /// <summary>Gives up the running battle, which the server's answer then ends.</summary>
-    public static void RequestLeave() => BattleNetMgr.Instance.RequestLeaveBattle(BattleType.PvpType, 0);
+    /// <summary>Gives up the running battle, which the server's answer then ends. It may have ended while the player was asked.</summary>
+    public static void RequestLeave()
+    {
+        if (!BattleSys.Instance.IsFinBattle)
+        {
+            BattleNetMgr.Instance.RequestLeaveBattle(BattleType.PvpType, 0);
+        }
+    }
 
     /// <summary>Asks before something that ends the battle. Only a dialog with a title has a close button.</summary>
     public static void AskToLeave(TextDefine content, TextDefine? title, Action onConfirm)

@@ -19,6 +19,16 @@ public sealed class TextTests : UITest
         Assert.Equal(expected, string.Join('|', lines.Select(line => string.Concat(line))));
     }
 
+    [Theory]
+    [InlineData("01 : 30", true)]
+    [InlineData("01 : ab", false)]
+    public void Only_a_clock_closes_up_around_its_colon(string content, bool isClock)
+    {
+        var text = Add<Text>(Root, 0, 0, 300, 50);
+        text.Content = content;
+        Assert.Equal(isClock, text.Glyphs[2].Advance < text.Glyphs[2].Font.Advance(' ', text.FontSize) / 2);
+    }
+
     [Fact]
     public void Colour_tags_nest()
     {

@@ -237,6 +237,40 @@ public sealed class BattleHudTests : BattleTest
     }
 
     [Fact]
+    public void A_rivals_hero_opens_its_details_and_is_not_lifted()
+    {
+        Start(NewBattle());
+        Run(6);
+        Click(PlaceOf(Session.LogicVisual.GetBattlePlayer(Rival)!.GetHeroList().OfType<HeroEntity>().First()));
+        Run(0.5);
+        Shot("hud-rival-hero");
+
+        Assert.NotNull(UISys.Mgr.GetWindow<HeroDetailUI>());
+        Assert.False(UIDragHeroMgr.Instance.IsDragging);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]      // the battle ends under the question
+    public void Leaving_the_world_boss_sends_its_record_once(bool endsFirst)
+    {
+        BossDataMgr.Instance.SetBossData(new CSNotifyWorldBossData { BossID = 951 });
+        Start(NewBattle(BattleType.WorldBossType, 1, autoPlay: true));
+        Run(Core.GetBattleMaxTime() - 5);
+        Click(Node("m_btnGoBack"));
+        Run(0.5);
+        Shot("hud-boss-leave");
+        while (endsFirst && !Session.IsFinBattle)
+        {
+            Frame();
+        }
+
+        Click("Confirm");
+        Assert.True(Session.IsFinBattle);
+        Assert.Single(Logged, entry => entry.Message.Contains("GameClient not connected"));
+    }
+
+    [Fact]
     public void Only_well_formed_gm_commands_run_and_the_overlay_reports_the_battle()
     {
         Start(NewBattle());

@@ -78,30 +78,80 @@ public sealed class EffectTests : BattleTest
         Assert.Empty(Badges);
     }
 
-    [Fact]
-    public void Numbers_tell_the_kind_of_hit_and_only_the_newest_show()
+    [Theory]
+    [InlineData(7, true, true, "-7")]
+    [InlineData(3, false, true, "Blocked 3")]
+    [InlineData(-5, false, false, "+5")]
+    [InlineData(0, false, false, "")]
+    public void A_number_tells_the_kind_of_hit_unless_switched_off(int damage, bool isCrit, bool isBlocked, string shown)
     {
         var hero = SummonHero();
-        DamageInfo[] hits =
-        [
-            new() { damage = 1 },
-            new() { damage = 7, isCrit = true, isBlockDamage = true },
-            new() { damage = 0 },
-            new() { damage = 3, isBlockDamage = true },
-            new() { damage = -5 },
-        ];
-        Array.ForEach(hits, hit => DamageTips.CreateDamageTips(hero, hit));
-        Assert.Equal(["-7", "Blocked 3", "+5"], Numbers);
-
-        Run(1.1);
+        var hit = new DamageInfo { damage = damage, isCrit = isCrit, isBlockDamage = isBlocked };
         DamageTips.GmNoDamageTip();
-        DamageTips.CreateDamageTips(hero, hits[0]);
+        DamageTips.CreateDamageTips(hero, hit);
         Assert.Empty(Numbers);
 
         DamageTips.GmNoDamageTip();
-        DamageTips.CreateDamageTips(hero, hits[0]);
-        Frame();
+        DamageTips.CreateDamageTips(hero, hit);
+        Assert.Equal(shown, string.Concat(Numbers));
+    }
+
+    [Fact]
+    public void A_fresh_number_gives_way_only_to_a_critical_hit()
+    {
+        var hero = SummonHero();
+        DamageTips.CreateDamageTips(hero, new() { damage = 1 });
+        DamageTips.CreateDamageTips(hero, new() { damage = 2 });
         Assert.Equal(["1"], Numbers);
+
+        DamageTips.CreateDamageTips(hero, new() { damage = 3, isCrit = true });
+        DamageTips.CreateDamageTips(hero, new() { damage = 4 });
+        Assert.Equal(["-3"], Numbers);
+
+        Run(0.5);
+        DamageTips.CreateDamageTips(hero, new() { damage = 5 });
+        Assert.Contains("5", Numbers);
+    }
+
+    [Fact]
+    public void Hit_points_never_overlap_as_monsters_overtake_each_other()
+    {
+        Start(NewBattle());
+        var hidden = 0;
+        for (var step = 0; step < 150; step++)
+        {
+            Run(0.2);
+            var labels = Session.TransBattleRoot!.SceneObject.GetComponentsInChildren<WorldText>()
+                .Where(label => label.SceneObject.Name == "HpText" && label.Color.A > 0).ToList();
+            hidden += labels.RemoveAll(label => !label.Enabled);
+            Assert.All(labels, one => Assert.Single(labels, other => Vector3.Distance(one.Transform.Position, other.Transform.Position) < 0.3f));
+        }
+
+        Assert.NotEqual(0, hidden);
+    }
+
+    [Fact]
+    public void Timed_and_wound_down_parts_are_back_in_place_when_an_effect_is_used_again()
+    {
+        var effect = new SceneObject();
+        var (late, doomed) = (new SceneObject("Late", effect.Transform), new SceneObject("Doomed", effect.Transform));
+        late.SetActive(false);
+        effect.SetActive(false);
+        var delay = effect.AddComponent<EffectTimeDelay>();
+        (delay.ModeSet, delay.TimeDelay, delay.Target) = (EffectTimeDelay.EffectTimeDelayMode.SceneObjectOn, 0.5f, late);
+        var ending = effect.AddComponent<EffectDestroyCtr>();
+        ending.DestroyImmediatelySceneObjects = [doomed, null];
+
+        for (var use = 0; use < 2; use++)
+        {
+            effect.SetActive(true);
+            Run(0.4);
+            Assert.Equal((false, true), (late.ActiveSelf, doomed.ActiveSelf));
+            Run(0.2);
+            ending.DelayDestroy();
+            Assert.Equal((true, false), (late.ActiveSelf, doomed.ActiveSelf));
+            effect.SetActive(false);
+        }
     }
 
     [Fact]

@@ -7,6 +7,7 @@ namespace Vexa.Engine.UI;
 internal sealed class TextLayout
 {
     private const float Tolerance = 0.5f;
+    private const float ClockBlankShare = 0.1f;
     private const int Ellipsis = '\u2026';
 
     [ThreadStatic] private static TextMarkup? s_markup;
@@ -36,6 +37,7 @@ internal sealed class TextLayout
     public void Break(string text, bool hasTags, Font font, float size, float lineSpacing, float width)
     {
         (s_markup ??= new TextMarkup()).Read(text, hasTags, font, size, m_glyphs);
+        KernClocks();
         (m_font, FontSize, m_lineSpacing, SplitsWord) = (font, size, lineSpacing, false);
         m_lines.Clear();
         var start = 0;
@@ -110,6 +112,22 @@ internal sealed class TextLayout
     // Chinese, Japanese and Thai have no blanks between their words.
     private static bool BreaksAnywhere(int codePoint) =>
         codePoint is (>= 0x0E00 and <= 0x0E7F) or (>= 0x2E80 and <= 0x9FFF) or (>= 0xFF00 and <= 0xFFEF);
+
+    /// <summary>Closes up the blanks of "01 : 30", so that it reads as one time and not as two numbers.</summary>
+    private void KernClocks()
+    {
+        var glyphs = Glyphs;
+        for (var i = 2; i < glyphs.Length - 2; i++)
+        {
+            if (glyphs[i].CodePoint == ':'
+                && (glyphs[i - 1].CodePoint, glyphs[i + 1].CodePoint) is (' ', ' ')
+                && (glyphs[i - 2].CodePoint, glyphs[i + 2].CodePoint) is ( >= '0' and <= '9', >= '0' and <= '9'))
+            {
+                glyphs[i - 1].Advance *= ClockBlankShare;
+                glyphs[i + 1].Advance *= ClockBlankShare;
+            }
+        }
+    }
 
     private int FindLineEnd(int start, float width)
     {

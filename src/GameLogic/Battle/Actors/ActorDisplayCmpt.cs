@@ -18,6 +18,8 @@ public sealed class ActorDisplayCmpt : ActorCmpt
 
     public ResDef.ModelConfig? BodyModelConfig { get; private set; }
 
+    internal WorldText? HpLabel => m_model.HpText;
+
     public void Init(uint modelID)
     {
         BodyModelConfig = ModelConfigMgr.Instance.GetModelCfg(modelID);

@@ -8,12 +8,17 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
 {
     private readonly Dictionary<int, GameActor> m_goModelHash2Actor = [];
     private readonly Dictionary<uint, GameActor> m_dictAllActor = [];
+    private readonly HitPointLabels m_hitPointLabels = new();
 
     public event Action<GameActor>? OnActorCreate;
 
     public event Action<GameActor>? OnActorDestory;
 
-    public override void OnLateUpdate() => ActorBindTransformPool.LateLoop();
+    public override void OnLateUpdate()
+    {
+        ActorBindTransformPool.LateLoop();
+        m_hitPointLabels.Refresh();
+    }
 
     public GameActor? CreateActor(int typeId, ActorEntity entity)
     {
@@ -33,6 +38,11 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
         m_dictAllActor[actor.ActorID] = actor;
         actor.Create();
         m_goModelHash2Actor[actor.GoModel.InstanceId] = actor;
+        if (actor is GameMonsterActor monster)
+        {
+            m_hitPointLabels.Add(monster);
+        }
+
         OnActorCreate?.Invoke(actor);
         return actor;
     }

@@ -16,8 +16,9 @@ public sealed class ActorModelWidget
     private SpriteRenderer? m_qualityFrame;
     private SpriteRenderer? m_qualityLv;
     private WorldText? m_lv;
-    private WorldText? m_hpText;
     private SpriteRenderer? m_lvMaxRenderer;
+
+    public WorldText? HpText { get; private set; }
 
     public void Init(SceneObject body)
     {
@@ -27,7 +28,7 @@ public sealed class ActorModelWidget
         m_qualityFrame = Part<SpriteRenderer>("QualityFrame");
         m_qualityLv = Part<SpriteRenderer>("QualityLv_001/QualityLv");
         m_lv = Part<WorldText>("LvText");
-        m_hpText = Part<WorldText>("HpText");
+        HpText = Part<WorldText>("HpText");
         m_lvMaxRenderer = Part<SpriteRenderer>("lvMax");
     }
 
@@ -71,7 +72,7 @@ public sealed class ActorModelWidget
         m_lv?.Text = level.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void ShowHp(int hp) => m_hpText?.Text = hp.ToString(CultureInfo.InvariantCulture);
+    public void ShowHp(int hp) => HpText?.Text = hp.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Draws a monster wholly below those that came before it.</summary>
     public void SetMonsterSortingOrder(GameActor actor)
@@ -79,7 +80,7 @@ public sealed class ActorModelWidget
         var depth = (int)actor.ActorID * OrdersPerMonster;
         m_qualityFrame?.SortingOrder = 1 - depth;
         m_spriteRenderer?.SortingOrder = 2 - depth;
-        m_hpText?.SortingOrder = 3 - depth;
+        HpText?.SortingOrder = 3 - depth;
     }
 
     public void AddSortingOrder(int add)

@@ -12,6 +12,18 @@ public sealed class BuffStateVisualCmpt : ActorCmpt
 
     public bool IsStateSet(BuffStateID state) => m_allStateSet[(int)state];
 
+    public void SetState(int stateId, float param)
+    {
+        m_allStateSet[stateId] = true;
+        m_allState[stateId]?.Enter(param);
+    }
+
+    public void ClrState(int stateId)
+    {
+        m_allStateSet[stateId] = false;
+        m_allState[stateId]?.Leave();
+    }
+
     protected override void Awake()
     {
         m_allState[(int)BuffStateID.BUFF_STATE_STUN] = new BuffStateVisual();
@@ -32,14 +44,13 @@ public sealed class BuffStateVisualCmpt : ActorCmpt
             return;
         }
 
-        m_allStateSet[stateId] = Actor.BindEntity.BuffMgr.m_stateMgr.GetStateParamFromVisual(stateId, out var param);
-        if (m_allStateSet[stateId])
+        if (Actor.BindEntity.BuffMgr.m_stateMgr.GetStateParamFromVisual(stateId, out var param))
         {
-            m_allState[stateId]?.Enter(param);
+            SetState(stateId, param);
         }
         else
         {
-            m_allState[stateId]?.Leave();
+            ClrState(stateId);
         }
     }
 }

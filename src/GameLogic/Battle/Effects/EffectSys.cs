@@ -82,17 +82,18 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
     /// <param name="force">Frees the effect at once, without its destroy delay.</param>
     public void DestroyEffect(ulong effectId, bool force = false)
     {
-        if (!m_allEffect.TryGetValue(effectId, out var effect))
+        if (!force)
         {
-            return;
+            DelayDetroyEffect(effectId);
         }
-
-        effect.IsDelayDestroying = true;
-        if (force)
+        else if (m_allEffect.TryGetValue(effectId, out var effect))
         {
             FreeAt(m_listAllEffect.IndexOf(effect));
         }
     }
+
+    /// <summary>Starts the effect's destroy delay.</summary>
+    public void DelayDetroyEffect(ulong effectId) => m_allEffect.GetValueOrDefault(effectId)?.IsDelayDestroying = true;
 
     /// <summary>Ends every effect in the next late update.</summary>
     public void ClearDurEffect() => m_listAllEffect.ForEach(static effect => effect.IsFinished = true);

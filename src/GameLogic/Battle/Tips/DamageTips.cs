@@ -15,6 +15,15 @@ public sealed class DamageTips : IMemPoolObject
     private const float EaseRate = 3.8f;
     private const float Growth = 1.2f;
 
+    /// <summary>How long a number keeps its place from those that come after it.</summary>
+    private const float ReadingTime = 0.45f;
+
+    /// <summary>How long a number takes to clear the spot from which all of its owner's start.</summary>
+    private const float TakeOffTime = 0.16f;
+
+    /// <summary>Keeps two numbers side by side from reading as one.</summary>
+    private const float Gap = 0.2f;
+
     private static readonly Vector3 s_lift = new(0, 0, 0.25f);
 
     private readonly Action m_onLateUpdate;
@@ -26,10 +35,14 @@ public sealed class DamageTips : IMemPoolObject
     private float m_extraSpeedScale;
     private float m_extraFontScale;
     private float m_startTime;
+    private Vector2 m_size;
+    private bool m_isCrit;
 
     public DamageTips() => m_onLateUpdate = OnLateUpdate;
 
     private static DamgeTipsCtrl Ctrl => DamgeTipsCtrl.Instance;
+
+    private float Age => GameTime.time - m_startTime;
 
     public static void CreateDamageTips(GameActor? actor, DamageInfo damage)
     {
@@ -72,6 +85,16 @@ public sealed class DamageTips : IMemPoolObject
         Hide();
     }
 
+    /// <summary>Whether the two would overlap, as they take off or where they fly to.</summary>
+    internal bool Crowds(DamageTips newer)
+    {
+        var reach = (m_size + newer.m_size) / 2;
+        var distance = Vector3.Abs(m_moveTo - newer.m_moveTo);
+        return (distance.X < reach.X + Gap && distance.Z < reach.Y) || (Age < TakeOffTime && ReferenceEquals(m_owner, newer.m_owner));
+    }
+
+    internal bool GivesWayTo(DamageTips newer) => Age > ReadingTime || (newer.m_isCrit && !m_isCrit);
+
     internal void Hide()
     {
         if (m_go != null)
@@ -101,22 +124,26 @@ public sealed class DamageTips : IMemPoolObject
         m_owner = actor;
         m_extraSpeedScale = damage.isCrit ? ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CritSpeedScale) : 1;
         m_extraFontScale = damage.isCrit ? ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CritFontScale) : 1;
-        m_moveTo = Ctrl.AddTips(actor, this) + s_lift;
+        m_isCrit = damage.isCrit;
+        Ctrl.AddTips(actor, this);
+        m_moveTo = Ctrl.GetShowPos(actor, this) + s_lift;
         m_go?.Transform.Position = actor.Position + s_lift;
         m_go?.Transform.LocalScale = new Vector3(m_extraFontScale);
         if (m_text != null)
         {
             (m_text.Text, m_text.Color) = Describe(damage);
             m_text.SortingOrder = Ctrl.NextSortingOrder();
+            m_size = m_text.Measure() * Growth * m_extraFontScale;
         }
 
+        Ctrl.MakeRoomOrHide(this);
         m_startTime = GameTime.time;
         m_timer = GameTimerMgr.Instance.CreateLoopFrameLateTimer("update damage tips", m_onLateUpdate);
     }
 
     private void OnLateUpdate()
     {
-        if (GameTime.time - m_startTime > LifeTime || m_go == null)
+        if (Age > LifeTime || m_go == null)
         {
             Ctrl.RemoveTips(m_owner, this);
             GameMemPool.Instance.Free(this);

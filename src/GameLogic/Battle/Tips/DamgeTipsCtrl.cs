@@ -9,7 +9,6 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
 {
     private const string RootResPath = "UI/DamageTipRoot";
     private const int SlotCount = 7;
-    private const int ShownPerActor = 3;
     private const int FirstSortingOrder = 100;
 
     /// <summary>More could not be read, and would not fit into the pool with their scene objects.</summary>
@@ -17,10 +16,18 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
 
     /// <summary>Monsters farther out than this walk in a column at the screen's edge, so their numbers fly inwards.</summary>
     private const float SideTrackX = 4;
-    private const float InwardShift = 1;
+    private const float InwardShift = 0.85f;
+
+    /// <summary>A boss is so large that its numbers must fly beside it to leave its face free.</summary>
+    private const float BossShift = 1.35f;
+
+    /// <summary>Numbers stop short of the HUD: the clock and hearts over the near track, and the rival's name over the far one.</summary>
+    private const float NearCeilingZ = 0.05f;
+    private const float FarCeilingZ = 7.8f;
 
     // By id, since destroyed actors all equal each other.
     private readonly Dictionary<uint, List<DamageTips>> m_dicDamageTips = [];
+    private readonly List<DamageTips> m_shown = [];
     private Transform? m_damageTipRoot;
     private int m_liveCount;
     private int m_sortingOrder = FirstSortingOrder;
@@ -32,31 +39,22 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
 
     internal bool IsFull => m_liveCount >= MaxLiveTips;
 
-    /// <summary>Registers a number, and gives the place to which it flies.</summary>
-    internal Vector3 AddTips(GameActor actor, DamageTips tip)
+    internal void AddTips(GameActor actor, DamageTips tip)
     {
         if (!m_dicDamageTips.TryGetValue(actor.ActorID, out var tips))
         {
             m_dicDamageTips[actor.ActorID] = tips = [];
         }
 
-        if (tips.Count >= ShownPerActor)
-        {
-            tips[^ShownPerActor].Hide();
-        }
-
-        var slot = tips.Count % SlotCount + 1;
         tips.Add(tip);
         m_liveCount++;
-        var anchor = actor.Position;
-        anchor.X -= Math.Abs(anchor.X) > SideTrackX ? Math.Sign(anchor.X) * InwardShift : 0;
-        return anchor + GetOffsetByIndex(slot);
     }
 
     internal void RemoveTips(GameActor actor, DamageTips tip)
     {
         var tips = m_dicDamageTips[actor.ActorID];
         tips.Remove(tip);
+        m_shown.Remove(tip);
         if (tips.Count == 0)
         {
             m_dicDamageTips.Remove(actor.ActorID);
@@ -71,10 +69,48 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
     /// <summary>Puts a new number over all older ones.</summary>
     internal int NextSortingOrder() => m_sortingOrder++;
 
-    private static Vector3 GetOffsetByIndex(int slot)
+    /// <summary>The place to which a registered number flies.</summary>
+    internal Vector3 GetShowPos(GameActor actor, DamageTips tip) =>
+        GetPosByIndex(actor, m_dicDamageTips[actor.ActorID].IndexOf(tip) % SlotCount + 1);
+
+    /// <summary>Overlapping numbers can't be read: either the new one or those in its way are hidden.</summary>
+    internal void MakeRoomOrHide(DamageTips tip)
     {
-        var reach = slot / (float)Randomness.Range(slot, 2 * slot);
-        var side = slot % 2 == 1 ? 1 : -1;
-        return new Vector3(side * Randomness.Range(0, 0.5f), 0, Randomness.Range(0.5f, 1)) * reach;
+        foreach (var shown in m_shown)
+        {
+            if (shown.Crowds(tip) && !shown.GivesWayTo(tip))
+            {
+                tip.Hide();
+                return;
+            }
+        }
+
+        for (var i = m_shown.Count - 1; i >= 0; i--)
+        {
+            if (m_shown[i].Crowds(tip))
+            {
+                m_shown[i].Hide();
+                m_shown.RemoveAt(i);
+            }
+        }
+
+        m_shown.Add(tip);
+    }
+
+    private static Vector3 GetPosByIndex(GameActor actor, int index)
+    {
+        var anchor = actor.Position;
+        var reach = index / (float)Randomness.Range(index, 2 * index);
+        var side = index % 2 == 1 ? 1 : -1;
+        var target = anchor + new Vector3(side * Randomness.Range(0, 0.5f), 0, Randomness.Range(0.5f, 1)) * reach;
+
+        var bulk = actor.BindEntity.IsBoss ? BossShift : 0;
+        target.X += Math.Abs(anchor.X) > SideTrackX ? -Math.Sign(anchor.X) * Math.Max(InwardShift, bulk) : side * bulk;
+        if (!BattleHud.IsSolo)
+        {
+            target.Z = Math.Min(target.Z, anchor.Z < NearCeilingZ ? NearCeilingZ : FarCeilingZ);
+        }
+
+        return target;
     }
 }

@@ -17,6 +17,7 @@ public sealed class BattleMainHeroItem : UIEventItem<BattleMainHeroItem>
     [Child] private readonly Text m_textLv = null!;
     [Child] private readonly Transform m_tfUpgradeEffNode = null!;
     [Child] private readonly SceneObject m_goAffordable = null!;
+    [Child] private readonly SceneObject m_goMax = null!;
 
     private HeroItem? m_heroItem;
     private BattleHeroData? m_data;
@@ -43,6 +44,7 @@ public sealed class BattleMainHeroItem : UIEventItem<BattleMainHeroItem>
         var isMax = data.battleLv >= HeroConfigMgr.Instance.GetMaxBattleLv();
         m_textLv.Content = isMax ? "Max" : $"Lv.{data.battleLv}";
         m_goPrice.SetActive(!isMax);
+        m_goMax.SetActive(isMax);
         m_goAffordable.SetActive(!isMax && sp >= upLvCost);
         BattleHud.ShowPrice(m_textCostSp, upLvCost, sp);
     }

@@ -132,7 +132,7 @@ public sealed partial class BattleMonsterTipUI : UIWindowTpl<BattleMonsterTipUI>
         {
             BattleSys.Instance.StopBattle(true);
         }
-        else if (!BattleSys.Instance.IsFinBattle)
+        else
         {
             BattleHud.RequestLeave();
         }

@@ -6,50 +6,34 @@ namespace CGame;
 public sealed class ActorSMVisual : ActorCmpt
 {
     private ActorStateID m_currState;
-    private ulong m_bornEffectID;
+    private ActorStateVisualBase? m_currVisual;
 
     protected override void Awake()
     {
-        SwitchStateVisual(Actor.BindEntity.CurrState);
-        AddEntityEventListener(EntityVisualEvent.ACTOR_STATE_CHANGE, _ => SwitchStateVisual(Actor.BindEntity.CurrState));
+        UpdateCurrState();
+        AddEntityEventListener(EntityVisualEvent.ACTOR_STATE_CHANGE, _ => UpdateCurrState());
     }
 
     protected override void OnDestroy() => SwitchStateVisual(ActorStateID.NullStateID);
 
+    private void UpdateCurrState()
+    {
+        if (Actor.BindEntity.CurrState != m_currState)
+        {
+            SwitchStateVisual(Actor.BindEntity.CurrState);
+        }
+    }
+
     private void SwitchStateVisual(ActorStateID state)
     {
-        if (state == m_currState)
-        {
-            return;
-        }
-
-        if (m_currState == ActorStateID.Appear)
-        {
-            LeaveAppear();
-        }
-
-        if (state == ActorStateID.Die || m_currState == ActorStateID.Die)
-        {
-            Actor.Animator.SetBool(AnimatorParamDefine.Death, state == ActorStateID.Die);
-        }
-
         m_currState = state;
-        if (state == ActorStateID.Appear)
+        m_currVisual?.Leave(Actor);
+        m_currVisual = state switch
         {
-            EnterAppear();
-        }
-    }
-
-    private void EnterAppear()
-    {
-        Actor.Animator.SetTrigger(AnimatorParamDefine.Appear);
-        m_bornEffectID = EffectSys.Instance.CreateCommonEffect(CommonEffectID.EffHeroCompose, Actor);
-        AudioSys.GameMgr.PlaySingleUISoundEffect(SingleAudioType.CreateHero, SysEffectSoundID.SysSoundCreateHero);
-    }
-
-    private void LeaveAppear()
-    {
-        Actor.Animator.SetBool(AnimatorParamDefine.Appear, false);
-        EffectSys.Instance.DestroyEffect(m_bornEffectID);
+            ActorStateID.Appear => new ActorAppearStateVisual(),
+            ActorStateID.Die => new ActorDieStateVisual(),
+            _ => null,
+        };
+        m_currVisual?.Enter(Actor);
     }
 }
