@@ -85,6 +85,24 @@ public sealed class BattleResultTests : BattleTest
     }
 
     [Fact]
+    public void A_duel_page_says_when_the_cap_took_the_gold_and_gilds_a_card_holders_name()
+    {
+        var player = DataCenterSys.Instance.CurPlayerData!;
+        (player.Level, player.TodayCumuAddGold) = (1, (int)PlayerLevelConfigMgr.Instance.GetPlayerLevelConfig(1)!.DailyBattleMaxGold);
+        PreWarDataMgr.Instance.UpdatePreWarData();
+        var result = NewResult(NewBattle());
+        result.PlayerStaticData[0].DetailCount = 1;
+        result.PlayerStaticData[0].DetailList[0] = new() { DetailType = (int)RESULT_DETAIL_TYPE_BASE, DeltaGold = 30, DeltaScore = -20 };
+        result.PlayerStaticData[1].PlayerData.RoleBaseShowData.IsBuyYueKa = 1;
+
+        Show(result);
+        Shot("result-capped");
+
+        Assert.Contains(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESULT_DAILY_MAX), VisibleTexts());
+        Assert.NotNull(Window.sceneObject.GetComponentsInChildren<Text>().Single(label => label.Content == "Thistledown").Gradient);
+    }
+
+    [Fact]
     public void Closing_the_result_of_a_battle_without_a_server_leaves_it()
     {
         Start(NewBattle());
