@@ -60,7 +60,7 @@ public sealed class HeroTests : SignedInTest
         PushHeroes(true, (3, 1, 0), (2, 1, 0), (1, 1, 0));
         PushHeroes(false, (3, 2, 0), (4, 1, 0));
         Assert.Equal([4u, 3, 1, 2], heroes.GetAllHeroList().Select(hero => hero.HeroId));
-        Assert.Equal(5, heroes.AllOutsideAttrMgr.listEffect.Single().Value);
+        Assert.Equal(5, heroes.AllOutsideAttrMgr.listEffect.Single().m_value);
 
         PushHeroes(true, (1, 2, 0));
         SetTable(new DivisionConfig { DivisionID = 2, DivisionUnlockHero = [4, 0, 0, 0] });

@@ -63,8 +63,8 @@ public sealed class PopUpQueueTests : SignedInTest
         });
         Push(new CSNotifyHelpBoxData());
         Player.NeedShowDivisionScoreEff = true;
-        JJCDataMgr.Instance.NeedJumpToSelectHeroUI = true;
-        BossDataMgr.Instance.NeedJumpToWorldBossUI = true;
+        JJCDataMgr.Instance.m_needJumpToSelectHeroUI = true;
+        BossDataMgr.Instance.m_needJumpToWorldBossUI = true;
 
         m_queue.Check();
         m_queue.Check();

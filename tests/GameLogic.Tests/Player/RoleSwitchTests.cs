@@ -60,8 +60,8 @@ public sealed class RoleSwitchTests : GameTest
         ClientDispatcher.Current.NotifyMsg(CSPkg.Of(new CSBootyNotifyRes { GetBootyType = 2, BootyList = { AwardItemCnt = 1 } }));
         ClientDispatcher.Current.NotifyMsg(CSPkg.Of(new CSNotifyRedNodeData()));
         BossDataMgr.Instance.GetResultCacheData().TotalDamage = 1;
-        BossDataMgr.Instance.NeedJumpToWorldBossUI = true;
-        JJCDataMgr.Instance.NeedJumpToSelectHeroUI = true;
+        BossDataMgr.Instance.m_needJumpToWorldBossUI = true;
+        JJCDataMgr.Instance.m_needJumpToSelectHeroUI = true;
 
         Centre.CleanClientData();
 

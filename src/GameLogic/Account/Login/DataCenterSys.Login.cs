@@ -121,7 +121,7 @@ public sealed partial class DataCenterSys
         client.Listen<CSActLoginRes>(HandleActLoginRes);
         client.Listen<CSRoleLoginRes>(HandleRoleLoginRes);
         client.RegCmdHandle(CSActLogoutRes.CmdId, HandleActLoginOutRes);
-        client.Listen<CSNotifySvrTime>(push => TimeUtil.SetServerTime(push.SvrTime, push.tz_minuteswest));
+        client.Listen<CSNotifySvrTime>(HandleNotifySvrTime);
         client.Listen<CSBroadcastNotifyRes>(HandleNotifyWorldTip);
         GameEvent.AddListener(ISessionUI_Event.OnReloginChosen, AuthMgr.OnPlatformLogout);
     }
@@ -228,4 +228,6 @@ public sealed partial class DataCenterSys
             });
         }
     }
+
+    private static void HandleNotifySvrTime(CSNotifySvrTime push) => TimeUtil.SetServerTime(push.SvrTime, push.tz_minuteswest);
 }

@@ -26,10 +26,12 @@ public sealed partial class DataCenterSys
 
     private void InitPlayer()
     {
-        GameClient.Instance.Listen<CSNotifyRoleDataDirty>(push => ProcessRoleData(push.RoleData));
+        GameClient.Instance.Listen<CSNotifyRoleDataDirty>(HandleNotifyRoleDataDirty);
         if (GameRuntime.IsSkillEditor)
         {
             CurPlayerData = new PlayerData { roleid = SkillEditorRoleId };
         }
     }
+
+    private void HandleNotifyRoleDataDirty(CSNotifyRoleDataDirty push) => ProcessRoleData(push.RoleData);
 }

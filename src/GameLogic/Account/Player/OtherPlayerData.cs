@@ -15,7 +15,7 @@ public sealed class OtherPlayerData : RoleProfile
         HaveBuyYueKa = data.BaseData.IsBuyYueKa == 1;
         HeroDataMgr.UpdateHeroData(data.HeroData);
         HeroDataMgr.UpdateFightPlan(data.FightPlanData);
-        HeadInfo.Update(data.BaseData);
+        HeadInfo.UpdataPlayerHeadInfo(data.BaseData);
         EmojiDataMgr.UpdateEmojiData(data.EmojiData);
     }
 }

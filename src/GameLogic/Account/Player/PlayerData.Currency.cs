@@ -20,9 +20,9 @@ public sealed partial class PlayerData
 
     /// <summary>
     /// Whether the player can pay now. With <paramref name="showTip"/> a shortage is explained, and missing gold is offered
-    /// for diamonds; <paramref name="onBuySuccess"/> runs once that gold has been bought.
+    /// for diamonds; <paramref name="onBuySuccessRes"/> runs once that gold has been bought.
     /// </summary>
-    public bool CheckCurrencyEnough(CurrencyType type, uint need, bool showTip = true, Action? onBuySuccess = null)
+    public bool CheckCurrencyEnough(CurrencyType type, uint need, bool showTip = true, Action? onBuySuccessRes = null)
     {
         var balance = GetMoney(type);
         if (balance >= need || !showTip)
@@ -32,7 +32,7 @@ public sealed partial class PlayerData
 
         if (type == CurrencyType.CURRENCY_GOLD)
         {
-            OfferGold(need - balance, onBuySuccess);
+            OfferGold(need - balance, onBuySuccessRes);
         }
         else if (ItemConfigMgr.Instance.GetCurrencyTypeCfg(type) is { } currency)
         {

@@ -143,7 +143,7 @@ public sealed partial class PlayerData : RoleProfile
 
     public void UpdatePlayerHeadInfo(CSRoleBaseData data)
     {
-        if (HeadInfo.Update(data))
+        if (HeadInfo.UpdataPlayerHeadInfo(data))
         {
             GameEvent.Get<IHeadSettingUI>().HeadInfoChange();
         }

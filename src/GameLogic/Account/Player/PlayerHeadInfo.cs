@@ -18,7 +18,7 @@ public sealed class PlayerHeadInfo
     public static ulong MakeKey(uint head, uint sex) => ResBinUtil.Make64Key(head, sex);
 
     /// <summary>Takes the head of the role data; false when it was the same already.</summary>
-    public bool Update(CSRoleBaseData data)
+    public bool UpdataPlayerHeadInfo(CSRoleBaseData data)
     {
         var key = MakeKey((uint)data.Head, data.HeadSex);
         if (key == HeadID && data.HeadFrame == HeadFrameiD && data.HeadURL == IconUrl)

@@ -11,13 +11,13 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
         GameClient.Instance.Listen<CSSettingData>(push => GameEvent.Get<ITeamUI>().CloseInviteShock(push.IsCloseInviteShock == 1));
 
     public void ExchangeGiftReq(string code) => Ask<CSGetChannelGiftRes>(
-        new CSGetChannelGiftReq { Seq = code }, CSGetChannelGiftRes.CmdId, res => RewardAnswer.Show(res.Result, res.BootyAwardList));
+        new CSGetChannelGiftReq { Seq = code }, CSGetChannelGiftRes.CmdId, OnExchangeGift);
 
     public void SetPersonalSignReq(string sign) => Ask<CSSetPersonalSignRes>(
-        new CSSetPersonalSignReq { Sign = sign }, CSSetPersonalSignRes.CmdId, res => Tips.CheckResult(res.Result));
+        new CSSetPersonalSignReq { Sign = sign }, CSSetPersonalSignRes.CmdId, SetPersonalSignRes);
 
     public void CloseInviteShockReq(bool close) => GameClient.Instance.Request<CSCloseInviteShockRes>(
-        new CSCloseInviteShockReq { IsCloseInviteShock = Convert.ToByte(close) }, res => Tips.CheckResult(res.Result));
+        new CSCloseInviteShockReq { IsCloseInviteShock = Convert.ToByte(close) }, CloseInviteShockRes);
 
     /// <summary>Sends the player's feedback to the platform's address for it.</summary>
     public void SendReflectionReq(string content)
@@ -61,4 +61,10 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
                 Tips.Show(TextDefine.ID_EXCHANGE_GIFT_ERROR, result);
             }
         });
+
+    private static void OnExchangeGift(CSGetChannelGiftRes res) => RewardAnswer.Show(res.Result, res.BootyAwardList);
+
+    private static void SetPersonalSignRes(CSSetPersonalSignRes res) => Tips.CheckResult(res.Result);
+
+    private static void CloseInviteShockRes(CSCloseInviteShockRes res) => Tips.CheckResult(res.Result);
 }

@@ -21,12 +21,12 @@ public sealed class ShareDataMgr : DataCenterModule<ShareDataMgr>, ShareCallback
     public CSShareConfigDataEntry? GetShareCfg(ShareType type) => m_shareConfigs.LastOrDefault(entry => entry.ShareType == (int)type);
 
     /// <summary>Whether the server allows sharing now and the platform is able to.</summary>
-    public bool IsShareOpen() =>
+    public bool isShareOpen() =>
         ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_SHARE) && DZukShareLib.HaveShareLib();
 
     /// <summary>Tells the server that the player shared.</summary>
     public void ReqShare() =>
-        GameClient.Instance.Request<CSNotifyShareRes>(new CSNotifyShareReq(), res => Tips.CheckResult(res.Result));
+        GameClient.Instance.Request<CSNotifyShareRes>(new CSNotifyShareReq(), HandleShareRes);
 
     public void OnError(int errCode, string error)
     {
@@ -38,4 +38,6 @@ public sealed class ShareDataMgr : DataCenterModule<ShareDataMgr>, ShareCallback
     {
         // The server was told when the picture was handed over.
     }
+
+    private static void HandleShareRes(CSNotifyShareRes res) => Tips.CheckResult(res.Result);
 }

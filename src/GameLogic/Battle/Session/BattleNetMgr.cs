@@ -22,8 +22,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         client.Listen<CSNotifyUnfinishBattle>(OnUnfinishBattle);
         client.Listen<CSNotifySendEmoji>(notify =>
             GameEvent.Get<IBattleUI>().OnPlayEmoji(notify.RoleID == BattleSys.LocalRoleID, notify.EmojiID));
-        client.Listen<CSNotifyTodayBattleAddExpGold>(notify =>
-            DataCenterSys.Instance.CurPlayerData?.UpdateTodayCumuData(notify.TodayBattleAddExp, notify.TodayBattleAddGold));
+        client.Listen<CSNotifyTodayBattleAddExpGold>(NotifyTodayBattleAddExpGold);
     }
 
     public void ReqStartMatch(BattleType battleType)
@@ -182,4 +181,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         var battleType = (BattleType)notify.BattleType;
         BattleDialogs.AskToContinue(() => RequestLeaveBattle(battleType, 0), RequestContinueUnfinishBattle);
     }
+
+    private static void NotifyTodayBattleAddExpGold(CSNotifyTodayBattleAddExpGold notify) =>
+        DataCenterSys.Instance.CurPlayerData?.UpdateTodayCumuData(notify.TodayBattleAddExp, notify.TodayBattleAddGold);
 }

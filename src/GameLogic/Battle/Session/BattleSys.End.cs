@@ -60,8 +60,8 @@ public sealed partial class BattleSys
         DResources.FreeGoPool();
         ZukUtil.CollectGC();
         DResources.UnloadUnusedAssets();
-        JJCDataMgr.Instance.NeedJumpToSelectHeroUI |= BattleType == BattleType.RandJJCType;
-        BossDataMgr.Instance.NeedJumpToWorldBossUI |= BattleType == BattleType.WorldBossType;
+        JJCDataMgr.Instance.m_needJumpToSelectHeroUI |= BattleType == BattleType.RandJJCType;
+        BossDataMgr.Instance.m_needJumpToWorldBossUI |= BattleType == BattleType.WorldBossType;
         IsFinBattle = false;
         StopLoading();
         if (jumpToMain)

@@ -78,7 +78,7 @@ public sealed class BattleResultUI : UIWindow
     }
 
     private static bool IsWorthSharing(ShareType type, int feat) =>
-        ShareDataMgr.Instance.GetShareCfg(type) is { } config && ShareDataMgr.Instance.IsShareOpen() && feat >= config.TriggleParam;
+        ShareDataMgr.Instance.GetShareCfg(type) is { } config && ShareDataMgr.Instance.isShareOpen() && feat >= config.TriggleParam;
 
     /// <summary>What the player could boast of: the streak with this win, or the round reached together.</summary>
     private (ShareType, int)? FindFeat(BattleType battleType) => (battleType, m_myEntry) switch

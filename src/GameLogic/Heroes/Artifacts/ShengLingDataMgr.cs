@@ -12,15 +12,11 @@ public sealed class ShengLingDataMgr
     /// <summary>Updates the listed holders. The sums by quality are rebuilt from this push alone.</summary>
     public void UpdateShengLingData(CSNotifyShengQiData record)
     {
-        foreach (var id in ShengQiConfigMgr.Instance.GetShengLingIDList())
-        {
-            m_dataEntryDic.TryAdd(id, new ShengLingDataEntry(id));
-        }
-
-        m_dictAttrMgr.Clear();
+        InitShengLing();
+        ResetAttrMgr();
         foreach (var entry in record.ShengLingList.Take((int)record.ShengLingCnt))
         {
-            AddLevelAttributes(entry.Type, entry.Level);
+            UpdateAttrMgrDic(entry.Type, entry.Level);
             GetShengLingData(entry.Type)?.UpdateShengLing(entry);
         }
     }
@@ -32,10 +28,20 @@ public sealed class ShengLingDataMgr
     public void ClearData()
     {
         m_dataEntryDic.Clear();
-        m_dictAttrMgr.Clear();
+        ResetAttrMgr();
     }
 
-    private void AddLevelAttributes(uint holderId, uint level)
+    private void InitShengLing()
+    {
+        foreach (var id in ShengQiConfigMgr.Instance.GetShengLingIDList())
+        {
+            m_dataEntryDic.TryAdd(id, new ShengLingDataEntry(id));
+        }
+    }
+
+    private void ResetAttrMgr() => m_dictAttrMgr.Clear();
+
+    private void UpdateAttrMgrDic(uint holderId, uint level)
     {
         foreach (var bonus in ShengQiConfigMgr.Instance.GetShengLingCfg(holderId, level)?.Attr ?? [])
         {

@@ -38,8 +38,8 @@ public sealed class ShengQiDataMgr : Singleton<ShengQiDataMgr>
             }
         }
 
-        m_bagShengQiIDList =
-            [.. m_bagDataDic.Keys.OrderByDescending(id => Tables.GetShengQiCfg(id)?.Quality ?? uint.MaxValue).ThenBy(id => id)];
+        m_bagShengQiIDList = [.. m_bagDataDic.Keys];
+        m_bagShengQiIDList.Sort(SortBagID);
     }
 
     public ShengLingDataEntry? GetShengLingData(uint shenglingID) => ShengLingDataMgr.GetShengLingData(shenglingID);
@@ -52,7 +52,24 @@ public sealed class ShengQiDataMgr : Singleton<ShengQiDataMgr>
     public IReadOnlyList<uint> GetBagIDList() => m_bagShengQiIDList;
 
     /// <summary>The shards that composing one piece costs now: the fee, and the price of what the bag can't supply.</summary>
-    public uint CalculComposeShengQi(uint shengqiID)
+    public uint CalculComposeShengQi(uint shengqiID) => CalculEmtryComposeShengQi(shengqiID, new(m_bagDataDic));
+
+    public void ClearData()
+    {
+        ShengLingDataMgr.ClearData();
+        m_bagDataDic.Clear();
+        m_bagShengQiIDList = [];
+    }
+
+    private static int SortBagID(uint a, uint b)
+    {
+        return (QualityOf(b), a).CompareTo((QualityOf(a), b));
+
+        static uint QualityOf(uint id) => Tables.GetShengQiCfg(id)?.Quality ?? uint.MaxValue;
+    }
+
+    /// <summary>The cost against a working copy of the bag, from which it takes the pieces that it uses.</summary>
+    private static uint CalculEmtryComposeShengQi(uint shengqiID, Dictionary<uint, uint> left)
     {
         if (Tables.GetShengQiCfg(shengqiID) is not { } artifact)
         {
@@ -61,7 +78,6 @@ public sealed class ShengQiDataMgr : Singleton<ShengQiDataMgr>
 
         var ingredients = Array.FindAll(artifact.ComposeInfo, ingredient => ingredient.ID != 0 && ingredient.Num != 0);
         var cost = artifact.ComposeCostChip + (ingredients.Length == 0 ? artifact.BuyCostChip : 0);
-        var left = new Dictionary<uint, uint>(m_bagDataDic);
         foreach (var ingredient in ingredients)
         {
             var have = left.GetValueOrDefault(ingredient.ID);
@@ -71,12 +87,5 @@ public sealed class ShengQiDataMgr : Singleton<ShengQiDataMgr>
         }
 
         return cost;
-    }
-
-    public void ClearData()
-    {
-        ShengLingDataMgr.ClearData();
-        m_bagDataDic.Clear();
-        m_bagShengQiIDList = [];
     }
 }

@@ -11,16 +11,8 @@ public sealed class ShengQiNetMgr : DataCenterModule<ShengQiNetMgr>
 
     public override void Init()
     {
-        GameClient.Instance.Listen<CSNotifyShengQiData>(push =>
-        {
-            ShengQiDataMgr.Instance.UpdateShengLingData(push);
-            Events.UpdateShengQiData();
-        });
-        GameClient.Instance.Listen<CSNotifyShengQiBagData>(push =>
-        {
-            ShengQiDataMgr.Instance.UpdateBagData(push);
-            Events.UpdateShengQiBagData();
-        });
+        GameClient.Instance.Listen<CSNotifyShengQiData>(NotifyShengQiData);
+        GameClient.Instance.Listen<CSNotifyShengQiBagData>(NotifyBagShengQiData);
     }
 
     public override void OnRoleLogout() => ShengQiDataMgr.Instance.ClearData();
@@ -60,5 +52,17 @@ public sealed class ShengQiNetMgr : DataCenterModule<ShengQiNetMgr>
             var request = new CSDecomposeShengQiReq { ShengQiCnt = (uint)batch.Length, ShengQiList = batch };
             GameClient.Instance.Request<CSDecomposeShengQiRes>(request, res => Tips.CheckResult(res.Result));
         }
+    }
+
+    private static void NotifyShengQiData(CSNotifyShengQiData push)
+    {
+        ShengQiDataMgr.Instance.UpdateShengLingData(push);
+        Events.UpdateShengQiData();
+    }
+
+    private static void NotifyBagShengQiData(CSNotifyShengQiBagData push)
+    {
+        ShengQiDataMgr.Instance.UpdateBagData(push);
+        Events.UpdateShengQiBagData();
     }
 }

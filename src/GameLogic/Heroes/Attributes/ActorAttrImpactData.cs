@@ -3,16 +3,16 @@ using ResDef;
 namespace CGame;
 
 /// <summary>A change to one attribute. A percentage is a fraction: 0.1 adds a tenth.</summary>
-public sealed record ActorAttrImpactData(ActorAttrDataType DataType, ActorAttrAddType AddType, float Value)
+public sealed record ActorAttrImpactData(ActorAttrDataType m_dataType, ActorAttrAddType m_addType, float m_value)
 {
-    public bool IsPercent => AddType is ActorAttrAddType.SUM_PERCENT_VAL or ActorAttrAddType.MUL_PERCENT_VAL;
+    public bool IsPercent => m_addType is ActorAttrAddType.SUM_PERCENT_VAL or ActorAttrAddType.MUL_PERCENT_VAL;
 
-    public bool CanMerge(ActorAttrImpactData other) => DataType == other.DataType && AddType == other.AddType;
+    public bool CanMerge(ActorAttrImpactData other) => m_dataType == other.m_dataType && m_addType == other.m_addType;
 
-    public float CalAddVal(float baseVal) => AddType switch
+    public float CalAddVal(float baseVal) => m_addType switch
     {
-        ActorAttrAddType.ABSOLUTE_VAL => baseVal + Value,
-        _ when IsPercent => (baseVal * Value) + baseVal,
+        ActorAttrAddType.ABSOLUTE_VAL => baseVal + m_value,
+        _ when IsPercent => (baseVal * m_value) + baseVal,
         _ => baseVal,
     };
 

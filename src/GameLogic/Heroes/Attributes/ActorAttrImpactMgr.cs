@@ -38,7 +38,7 @@ public sealed class ActorAttrImpactMgr
         }
         else
         {
-            m_listEffect[index] = impact with { Value = m_listEffect[index].Value + impact.Value };
+            m_listEffect[index] = impact with { m_value = m_listEffect[index].m_value + impact.m_value };
         }
     }
 
@@ -47,12 +47,12 @@ public sealed class ActorAttrImpactMgr
     public void ClearImpact() => m_listEffect.Clear();
 
     /// <summary>The first sum for an attribute, whatever its way of adding.</summary>
-    public ActorAttrImpactData? GetOneTypeData(ActorAttrDataType type) => m_listEffect.Find(impact => impact.DataType == type);
+    public ActorAttrImpactData? GetOneTypeData(ActorAttrDataType type) => m_listEffect.Find(impact => impact.m_dataType == type);
 
     /// <summary>Applies the absolute sums, then the summed percentages, then the multiplied ones.</summary>
     public void RefreshFinalAttr(HeroActorAttrData attrData)
     {
-        foreach (var impact in m_listEffect.OrderBy(impact => impact.AddType))
+        foreach (var impact in m_listEffect.OrderBy(impact => impact.m_addType))
         {
             attrData.CalImpact(impact);
         }

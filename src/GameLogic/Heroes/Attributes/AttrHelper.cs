@@ -6,7 +6,7 @@ namespace CGame;
 public static class AttrHelper
 {
     public static string? GetAttrValString(ActorAttrImpactData? impact) =>
-        impact == null ? "" : Format((int)impact.DataType, impact.Value, impact.IsPercent);
+        impact == null ? "" : Format((int)impact.m_dataType, impact.m_value, impact.IsPercent);
 
     public static string? GetAttrValString(int dataType, float value) => Format(dataType, value, forcePercent: false);
 

@@ -43,13 +43,13 @@ public sealed class HeroActorAttrData
     /// <summary>Applies one change, unless heroes don't have that attribute.</summary>
     public void CalImpact(ActorAttrImpactData impact)
     {
-        if (impact.DataType == ActorAttrDataType.MaxHp)
+        if (impact.m_dataType == ActorAttrDataType.MaxHp)
         {
             MaxHP = impact.CalAddVal(MaxHP);
         }
-        else if (m_values.TryGetValue(impact.DataType, out var value))
+        else if (m_values.TryGetValue(impact.m_dataType, out var value))
         {
-            m_values[impact.DataType] = impact.CalAddVal(value);
+            m_values[impact.m_dataType] = impact.CalAddVal(value);
         }
     }
 }

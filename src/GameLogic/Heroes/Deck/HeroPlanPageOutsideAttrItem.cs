@@ -10,7 +10,7 @@ public sealed class HeroPlanPageOutsideAttrItem : UIWindowWidget
     [Child] private readonly Text m_textAttrVal = null!;
 
     public void UpdateAttrItem(ActorAttrImpactData data, bool bNeedAdd) =>
-        UpdateAttrItem(data.DataType, (bNeedAdd ? "+" : "") + AttrHelper.GetAttrValString(data));
+        UpdateAttrItem(data.m_dataType, (bNeedAdd ? "+" : "") + AttrHelper.GetAttrValString(data));
 
     public void UpdateAttrItem(ActorAttrDataType attrID, string attrValString)
     {

@@ -29,8 +29,8 @@ public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value
         if (config.IsHideAtk == 0 && ImpactOf(to, ActorAttrDataType.Atk) is { } attack)
         {
             var previous = ImpactOf(from, ActorAttrDataType.Atk);
-            var gain = attack with { Value = attack.Value - (previous?.Value ?? 0) };
-            if (previous == null || gain.Value > 0)
+            var gain = attack with { m_value = attack.m_value - (previous?.m_value ?? 0) };
+            if (previous == null || gain.m_value > 0)
             {
                 yield return new(ActorAttrDataType.Atk, Tenths(hero.Atk), $"+{AttrHelper.GetAttrValString(gain)}");
             }
@@ -39,8 +39,8 @@ public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value
         if (config.IsHideGongSu == 0 && ImpactOf(to, ActorAttrDataType.AtkSpeed) is { } speed)
         {
             var previous = ImpactOf(from, ActorAttrDataType.AtkSpeed);
-            var gain = speed with { Value = speed.Value - (previous ?? speed).Value };
-            if (previous == null || gain.Value != 0)
+            var gain = speed with { m_value = speed.m_value - (previous ?? speed).m_value };
+            if (previous == null || gain.m_value != 0)
             {
                 yield return new(ActorAttrDataType.AtkSpeed, Decimal(hero.AtkSpeed), AttrHelper.GetAttrValString(gain));
             }

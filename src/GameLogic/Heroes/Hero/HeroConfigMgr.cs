@@ -11,7 +11,7 @@ public sealed class HeroConfigMgr : Singleton<HeroConfigMgr>
     private readonly ResDictionary2<uint, uint, HeroBattleLvUpCfg> m_dicBattleLvCfgDic = new(row => row.HeroID, row => row.Level);
     private readonly ResDictionary<uint, RaceBaseConfig> m_raceBaseCfgDic = new(row => row.RaceID);
     private readonly ResDictionary<uint, QiPanConfig> m_qipanCfgDic = new(row => row.QiPanID);
-    private ILookup<uint, uint>? m_heroesByType;
+    private ILookup<uint, uint>? m_dictTypeList;
     private uint? m_maxComposeLv;
     private uint? m_maxBattleLv;
     private uint? m_defaultQiPanID;
@@ -51,9 +51,8 @@ public sealed class HeroConfigMgr : Singleton<HeroConfigMgr>
     public uint GetDefaultQiPanID() => m_defaultQiPanID ??= m_qipanCfgDic.RawList.Find(row => row.IsDefault == 1)?.QiPanID ?? 0;
 
     /// <summary>The ids of the heroes of a fight type, in table order.</summary>
-    public List<uint> GetHeroListByType(uint heroType)
-    {
-        m_heroesByType ??= m_dictHeroBaseCfg.RawList.ToLookup(row => (uint)row.FightType, row => row.HeroID);
-        return [.. m_heroesByType[heroType]];
-    }
+    public List<uint> GetHeroListByType(uint heroType) => [.. (m_dictTypeList ?? UpdateHeroType())[heroType]];
+
+    private ILookup<uint, uint> UpdateHeroType() =>
+        m_dictTypeList = m_dictHeroBaseCfg.RawList.ToLookup(row => (uint)row.FightType, row => row.HeroID);
 }

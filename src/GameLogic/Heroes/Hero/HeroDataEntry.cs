@@ -72,17 +72,30 @@ public sealed class HeroDataEntry
         LvCfg = tables.GetHeroLvUpConfig(HeroId, HeroLv);
         NextLvCfg = tables.GetNextHeroLvUpConfig(HeroId, HeroLv);
 
-        OutsideAttrMgr.ClearImpact();
-        OutsideAttrMgr.AddAttrImpact(LvCfg?.OutSideAttrList ?? []);
+        UpdateAttr();
         if (BaseCfg == null)
         {
             return;
         }
 
-        m_baseAttrData = AttributesAt(BaseCfg, LvCfg);
-        m_nextLvAttrData = AttributesAt(BaseCfg, NextLvCfg);
         Icon = ModelConfigMgr.Instance.GetModelCfg(BaseCfg.ModelID)?.ImgName ?? "";
         UpdateUpLvState();
+    }
+
+    private void UpdateAttr()
+    {
+        OutsideAttrMgr.ClearImpact();
+        OutsideAttrMgr.AddAttrImpact(LvCfg?.OutSideAttrList ?? []);
+        UpdateAttrData();
+    }
+
+    private void UpdateAttrData()
+    {
+        if (BaseCfg != null)
+        {
+            m_baseAttrData = AttributesAt(BaseCfg, LvCfg);
+            m_nextLvAttrData = AttributesAt(BaseCfg, NextLvCfg);
+        }
     }
 
     private static HeroActorAttrData AttributesAt(HeroBaseConfig hero, HeroLvUpConfig? level)

@@ -39,14 +39,8 @@ public sealed class HeroDataMgr
             hero.UpdateEntry(received);
         }
 
-        m_heroDataList =
-        [
-            .. m_heroDataDic.Values
-                .OrderByDescending(hero => (hero.Quality, hero.HeroLv, hero.ChipNum))
-                .ThenBy(hero => hero.HeroId),
-        ];
-        AllOutsideAttrMgr.ClearImpact();
-        m_heroDataList.ForEach(hero => AllOutsideAttrMgr.Merge(hero.OutsideAttrMgr));
+        SortHeroDataList();
+        UpdateAllAddition();
         levelledUp.ForEach(GameEvent.Get<IHeroUI>().ShowHeroUpLvUI);
     }
 
@@ -91,9 +85,7 @@ public sealed class HeroDataMgr
     [
         .. HeroConfigMgr.Instance.GetHeroBaseConfigDic().RawList
             .Where(hero => !CheckHasHero(hero.HeroID))
-            .OrderBy(hero => DivisionConfigMgr.Instance.GetHeroUnlockDivision(hero.HeroID))
-            .ThenByDescending(hero => hero.Quality)
-            .ThenBy(hero => hero.HeroID),
+            .Order(Comparer<HeroBaseConfig>.Create(SortNoAcitveBaseConfig)),
     ];
 
     /// <summary>A sample collection bonus, which tells the screens what kind of bonus heroes give.</summary>
@@ -114,4 +106,26 @@ public sealed class HeroDataMgr
     /// <summary>The hero ids of a recommended deck.</summary>
     public List<uint> GetPlanHeroIdList(int planId) =>
         GetRecommendPlanEntry(planId) is { } plan ? [.. plan.HeroList.Take((int)plan.HeroNum).Select(hero => hero.HeroID)] : [];
+
+    private static int SortHeroData(HeroDataEntry a, HeroDataEntry b) =>
+        (b.Quality, b.HeroLv, b.ChipNum, a.HeroId).CompareTo((a.Quality, a.HeroLv, a.ChipNum, b.HeroId));
+
+    private static int SortNoAcitveBaseConfig(HeroBaseConfig a, HeroBaseConfig b)
+    {
+        var divisions = DivisionConfigMgr.Instance;
+        return (divisions.GetHeroUnlockDivision(a.HeroID), b.Quality, a.HeroID)
+            .CompareTo((divisions.GetHeroUnlockDivision(b.HeroID), a.Quality, b.HeroID));
+    }
+
+    private void SortHeroDataList()
+    {
+        m_heroDataList = [.. m_heroDataDic.Values];
+        m_heroDataList.Sort(SortHeroData);
+    }
+
+    private void UpdateAllAddition()
+    {
+        AllOutsideAttrMgr.ClearImpact();
+        m_heroDataList.ForEach(hero => AllOutsideAttrMgr.Merge(hero.OutsideAttrMgr));
+    }
 }

@@ -11,18 +11,12 @@ public sealed class HeroNetMgr : DataCenterModule<HeroNetMgr>
 
     public override void Init()
     {
-        GameClient.Instance.Listen<CSFightPlanData>(push => Player?.UpdateFightPlan(push));
-        GameClient.Instance.Listen<CSHeroData>(push => Player?.UpdateHeroData(push));
+        GameClient.Instance.Listen<CSFightPlanData>(HandleFightPlanData);
+        GameClient.Instance.Listen<CSHeroData>(HandleHeroData);
     }
 
     public void ReqHeroLvUp(uint heroID) =>
-        GameClient.Instance.Request<CSHeroLvUpRes>(new CSHeroLvUpReq { HeroID = heroID }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                GameEvent.Get<IHeroUI>().OnMainPlayerHeroUplv();
-            }
-        });
+        GameClient.Instance.Request<CSHeroLvUpRes>(new CSHeroLvUpReq { HeroID = heroID }, ResHeroLvUp);
 
     /// <summary>Sets the heroes of a deck.</summary>
     public void ReqHeroPlanEnter(uint planNo, IEnumerable<uint> heroList, bool fromRecommendUI = false)
@@ -72,5 +66,17 @@ public sealed class HeroNetMgr : DataCenterModule<HeroNetMgr>
                 GameEvent.Get<IHeroUI>().ShowRecommendChangeUI((uint)replaceHeroID, (uint)res.NewHeroID, (uint)planID);
             }
         });
+    }
+
+    private static void HandleFightPlanData(CSFightPlanData push) => Player?.UpdateFightPlan(push);
+
+    private static void HandleHeroData(CSHeroData push) => Player?.UpdateHeroData(push);
+
+    private static void ResHeroLvUp(CSHeroLvUpRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            GameEvent.Get<IHeroUI>().OnMainPlayerHeroUplv();
+        }
     }
 }

@@ -49,7 +49,7 @@ public sealed class OpenBoxUI : UIWindow
         m_delayTimer = GameTimerMgr.Instance.CreateOnceTimer("OpenBoxUIDelayItem", delay, Reveal);
 
         m_btnShare.SetActive(
-            ShareDataMgr.Instance.IsShareOpen()
+            ShareDataMgr.Instance.isShareOpen()
             && ShareDataMgr.Instance.GetShareCfg(ShareType.SHARE_TYPE_BOX) is { } share
             && m_rewards.Exists(reward => (int)reward.Quality >= share.TriggleParam));
     }

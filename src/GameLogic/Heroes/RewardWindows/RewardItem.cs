@@ -66,6 +66,8 @@ public class RewardItem : UILoopItemWidget
     /// <summary>Writes a name in the colour and outline of a quality.</summary>
     public void SetName(string name, ColorQuality quality) => m_textName?.SetQualityText(name, quality);
 
+    public void SetNameOutLine(Color color) => m_textName?.OutlineColor = color;
+
     protected void ListenForTaps()
     {
         if (m_btnSelf == null)

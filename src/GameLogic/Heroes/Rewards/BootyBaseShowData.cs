@@ -19,6 +19,10 @@ public sealed record BootyBaseShowData
 
     /// <summary>Tells the player where to get more.</summary>
     public string GetWay { get; init; } = "";
+
+    /// <summary>The complete record of a reward: its looks, kind and count.</summary>
+    public static BootyBaseShowData GenData(BootyItemType type, int id, int num) =>
+        BootyHelper.GetShowDataByBootyItemType(type, id) with { type = type, ItemId = id, Num = num };
 }
 
 /// <summary>The rewards of one window or share card.</summary>

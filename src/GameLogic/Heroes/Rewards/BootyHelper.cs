@@ -8,14 +8,14 @@ namespace CGame;
 public static class BootyHelper
 {
     public static BootyBaseShowData GetBaseShowData(CSBootyAwardItem award) =>
-        Describe((BootyItemType)award.AwardItemType, award.AwardItemID, award.AwardItemCnt);
+        BootyBaseShowData.GenData((BootyItemType)award.AwardItemType, award.AwardItemID, award.AwardItemCnt);
 
     public static BootyBaseShowData GetBaseShowData(BootyConfig cfg) =>
-        Describe((BootyItemType)cfg.ItemType, cfg.ItemID, cfg.ItemCnt);
+        BootyBaseShowData.GenData((BootyItemType)cfg.ItemType, cfg.ItemID, cfg.ItemCnt);
 
     /// <summary>Id 0 stands for no reward, and gives an empty record.</summary>
     public static BootyBaseShowData GetBaseShowData(uint itemId, int num, BootyItemType bType) =>
-        itemId == 0 ? new() : Describe(bType, (int)itemId, num);
+        itemId == 0 ? new() : BootyBaseShowData.GenData(bType, (int)itemId, num);
 
     /// <summary>The looks and texts of a reward, without kind or count. A missing row gives an empty record.</summary>
     public static BootyBaseShowData GetShowDataByBootyItemType(BootyItemType type, int id) => type switch
@@ -65,9 +65,6 @@ public static class BootyHelper
             GameEvent.Get<IBootyUI>().ShowItemTipsUI(info, yOffset);
         }
     }
-
-    private static BootyBaseShowData Describe(BootyItemType type, int id, int num) =>
-        GetShowDataByBootyItemType(type, id) with { type = type, ItemId = id, Num = num };
 
     private static uint ColorOf(ShengQiConfig artifact) => (uint)UICommonCfg.GetColorQualityByShengQiQuality(artifact.Quality);
 

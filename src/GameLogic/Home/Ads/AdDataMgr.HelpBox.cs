@@ -34,7 +34,7 @@ public sealed partial class AdDataMgr
             }
         });
 
-    private void OnHelpBoxOffered(CSNotifyHelpBoxData push)
+    private void HandleNotifyHelpBoxData(CSNotifyHelpBoxData push)
     {
         ShowHelpBoxUI = true;
         m_helpBoxData = ProtoUtil.Clone(push);

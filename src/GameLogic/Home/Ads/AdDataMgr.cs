@@ -18,10 +18,10 @@ public sealed partial class AdDataMgr : DataCenterModule<AdDataMgr>, ADCallbackI
 
     public override void Init()
     {
-        GameClient.Instance.Listen<CSNotifyAdData>(UpdateAdData);
-        GameClient.Instance.Listen<CSNotifyHelpBoxData>(OnHelpBoxOffered);
-        GameClient.Instance.Listen<CSNotifyAdConfigData>(UpdateAdConfig);
-        GameClient.Instance.Listen<CSNotifyWatchAd>(ShowWatchReward);
+        GameClient.Instance.Listen<CSNotifyAdData>(HandleNotifyAdData);
+        GameClient.Instance.Listen<CSNotifyHelpBoxData>(HandleNotifyHelpBoxData);
+        GameClient.Instance.Listen<CSNotifyAdConfigData>(HandleNotifyAdConfigData);
+        GameClient.Instance.Listen<CSNotifyWatchAd>(HandleNotifyWatchAd);
         DZukAdLib.Init(this);
     }
 
@@ -60,7 +60,7 @@ public sealed partial class AdDataMgr : DataCenterModule<AdDataMgr>, ADCallbackI
 
         m_dictAdLastTime[adType] = now;
         CommUI.ShowWaitUI(AdWaitKey);
-        DZukAdLib.ShowVideoAd(config.ShowAdParam.ElementAtOrDefault(DZukLib.GetPackageID()) ?? config.ShowAdParam[0]);
+        DZukAdLib.ShowVideoAd(GetADParam(config));
         return true;
     }
 
@@ -123,7 +123,7 @@ public sealed partial class AdDataMgr : DataCenterModule<AdDataMgr>, ADCallbackI
         ReqFinWatchAD(int.Parse(adType, CultureInfo.InvariantCulture));
     }
 
-    private void UpdateAdData(CSNotifyAdData push)
+    private void HandleNotifyAdData(CSNotifyAdData push)
     {
         m_dictAdData.Clear();
         foreach (var entry in push.AdTypeDataList.Take(push.AdTypeCount))
@@ -134,7 +134,7 @@ public sealed partial class AdDataMgr : DataCenterModule<AdDataMgr>, ADCallbackI
         CommUI.AdDataChg();
     }
 
-    private void UpdateAdConfig(CSNotifyAdConfigData push)
+    private void HandleNotifyAdConfigData(CSNotifyAdConfigData push)
     {
         foreach (var entry in push.AdTypeConfigDataList.Take(push.AdTypeCount))
         {
@@ -142,7 +142,7 @@ public sealed partial class AdDataMgr : DataCenterModule<AdDataMgr>, ADCallbackI
         }
     }
 
-    private static void ShowWatchReward(CSNotifyWatchAd push)
+    private static void HandleNotifyWatchAd(CSNotifyWatchAd push)
     {
         var hasItems = push.BootyList.AwardItemCnt > 0;
         switch ((AdType)push.AdType)
@@ -168,4 +168,8 @@ public sealed partial class AdDataMgr : DataCenterModule<AdDataMgr>, ADCallbackI
                 break;
         }
     }
+
+    /// <summary>The ad's placement for this package, or else the first one.</summary>
+    private static string GetADParam(CSAdConfigDataEntry config) =>
+        config.ShowAdParam.ElementAtOrDefault(DZukLib.GetPackageID()) ?? config.ShowAdParam[0];
 }

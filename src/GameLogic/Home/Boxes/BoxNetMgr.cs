@@ -18,9 +18,9 @@ public sealed class BoxNetMgr : DataCenterModule<BoxNetMgr>
 
     public override void Init()
     {
-        GameClient.Instance.Listen<CSNotifyAllBoxCfg>(UpdateBoxCfg);
-        GameClient.Instance.Listen<CSNotifyBootyUpdate>(_ => m_boxBootyDic.Clear());
-        GameClient.Instance.Listen<CSBootyNotifyRes>(OnBootyNotice);
+        GameClient.Instance.Listen<CSNotifyAllBoxCfg>(HandleNotifyBoxCfg);
+        GameClient.Instance.Listen<CSNotifyBootyUpdate>(HandleNotifyBootyUpdate);
+        GameClient.Instance.Listen<CSBootyNotifyRes>(HandleNotifyBootyRes);
     }
 
     public override void OnRoleLogout()
@@ -45,20 +45,14 @@ public sealed class BoxNetMgr : DataCenterModule<BoxNetMgr>
     }
 
     public void ReqQueryBootyCfg(uint bootyID) =>
-        GameClient.Instance.Request<CSQueryBootyConfigRes>(new CSQueryBootyConfigReq { BootyID = bootyID }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                m_boxBootyDic[res.BootyID] = ProtoUtil.Clone(res.BootyAwardList);
-                GameEvent.Get<IHeroUI>().RefreshHeroBoxBootyList();
-            }
-        });
+        GameClient.Instance.Request<CSQueryBootyConfigRes>(
+            new CSQueryBootyConfigReq { BootyID = bootyID }, HandleQueryBootyCfgRes);
 
     /// <summary>Lists the known boxes, for an error line.</summary>
     public string GetBoxCfgInfo() =>
         $"m_boxCfgDic.count:{m_boxCfgDic.Count}. BoxID:{string.Concat(m_boxCfgDic.Keys.Select(id => $"{id}|"))}";
 
-    private void UpdateBoxCfg(CSNotifyAllBoxCfg push)
+    private void HandleNotifyBoxCfg(CSNotifyAllBoxCfg push)
     {
         m_boxCfgDic.Clear();
         foreach (var box in push.BoxCfgList.Take((int)push.BoxCnt))
@@ -67,7 +61,7 @@ public sealed class BoxNetMgr : DataCenterModule<BoxNetMgr>
         }
     }
 
-    private void OnBootyNotice(CSBootyNotifyRes push)
+    private void HandleNotifyBootyRes(CSBootyNotifyRes push)
     {
         if (push.GetBootyType == LevelUpBooty)
         {
@@ -77,6 +71,17 @@ public sealed class BoxNetMgr : DataCenterModule<BoxNetMgr>
         else if (push.BootyList.AwardItemCnt != 0)
         {
             GameEvent.Get<ICommUI>().ShowGetRewardUI(ProtoUtil.Clone(push.BootyList), false);
+        }
+    }
+
+    private void HandleNotifyBootyUpdate(CSNotifyBootyUpdate push) => m_boxBootyDic.Clear();
+
+    private void HandleQueryBootyCfgRes(CSQueryBootyConfigRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            m_boxBootyDic[res.BootyID] = ProtoUtil.Clone(res.BootyAwardList);
+            GameEvent.Get<IHeroUI>().RefreshHeroBoxBootyList();
         }
     }
 }

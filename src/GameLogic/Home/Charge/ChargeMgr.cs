@@ -156,7 +156,7 @@ public sealed class ChargeMgr : DataCenterModule<ChargeMgr>
             return;
         }
 
-        ShopDataMgr.Instance.ChargeReturn = true;
+        ShopDataMgr.Instance.m_chargeReturn = true;
         if (ZukPlatform.IsSDKVersion() && ShopDataMgr.Instance.GetGoodInfo(push.GoodID) is { } goods)
         {
             ReportToPublisher(push, goods);

@@ -40,7 +40,7 @@ public sealed class MissionDataMgr : DataCenterModule<MissionDataMgr>
             m_dailyMissionList.Add(entry);
         }
 
-        m_dailyMissionList.Sort((a, b) => DisplayOrder(a).CompareTo(DisplayOrder(b)));
+        SortByCanGet(m_dailyMissionList);
         GameEvent.Get<IMissionUI>().RefreshMissionPage();
     }
 
@@ -98,6 +98,9 @@ public sealed class MissionDataMgr : DataCenterModule<MissionDataMgr>
         .. m_achievesDic.Values.Select(links => links.Min()!)
             .OrderBy(info => (info.HaveDrawn, info.AchieveEntry?.CompleteTime == 0, info.BaseConfig.ID)),
     ];
+
+    private static void SortByCanGet(List<CSDailyMissionEntry> missions) =>
+        missions.Sort((a, b) => DisplayOrder(a).CompareTo(DisplayOrder(b)));
 
     private static (bool, bool, uint) DisplayOrder(CSDailyMissionEntry entry) =>
         (entry.HaveDrawn == 1, entry.CompleteTime == 0, entry.MissionID);

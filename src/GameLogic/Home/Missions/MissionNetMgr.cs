@@ -7,25 +7,25 @@ public sealed class MissionNetMgr : DataCenterModule<MissionNetMgr>
 {
     public override void Init()
     {
-        GameClient.Instance.Listen<CSDailyMissionNotify>(push => MissionDataMgr.Instance.UpdateMissionData(push));
-        GameClient.Instance.Listen<CSDailyMissionActiveDataNotify>(push => MissionDataMgr.Instance.UpdateMissionActiveData(push));
+        GameClient.Instance.Listen<CSDailyMissionNotify>(HandleDailyMissionCfg);
+        GameClient.Instance.Listen<CSDailyMissionActiveDataNotify>(HandleDailyMissionActiveData);
         GameClient.Instance.Listen<CSAchieveNotifyRes>(HandleAchieveData);
     }
 
     /// <summary>Claims a mission's points. They show on the bar, so no reward window opens.</summary>
     public void RequestDailyMissionAward(uint missionID) => GameClient.Instance.Request<CSDrawnDailyMissionAwardRes>(
-        new CSDrawnDailyMissionAwardReq { MissionID = missionID }, res => Tips.CheckResult(res.Result));
+        new CSDrawnDailyMissionAwardReq { MissionID = missionID }, HandleDailyMissionGetAward);
 
     /// <summary>Claims the box with this threshold.</summary>
     public void RequestDailyMissionActiveAward(uint activeDegree) => GameClient.Instance.Request<CSDrawnDailyActiveAwardRes>(
         new CSDrawnDailyActiveAwardReq { ActiveDegree = activeDegree },
-        res => RewardAnswer.Show(res.Result, res.BootyList, showExp: true));
+        HandleDailyMissionActiveAward);
 
     public void RequestDrawnAchieveAward(uint id) => GameClient.Instance.Request<CSDrawnAchieveAwardRes>(
-        new CSDrawnAchieveAwardReq { AchieveID = id }, res => RewardAnswer.Show(res.Result, res.BootyList));
+        new CSDrawnAchieveAwardReq { AchieveID = id }, HandleDrawnAchieveAward);
 
     public void RequestAchieveAllAward() => GameClient.Instance.Request<CSAchieveAllAwardRes>(
-        new CSAchieveAllAwardReq(), res => RewardAnswer.Show(res.Result, res.BootyList));
+        new CSAchieveAllAwardReq(), HandleAchieveAllAward);
 
     private static void HandleAchieveData(CSAchieveNotifyRes push)
     {
@@ -38,4 +38,18 @@ public sealed class MissionNetMgr : DataCenterModule<MissionNetMgr>
             MissionDataMgr.Instance.UpdateIncrement(push.ArrAchieve, push.AchieveCnt);
         }
     }
+
+    private static void HandleDailyMissionCfg(CSDailyMissionNotify push) => MissionDataMgr.Instance.UpdateMissionData(push);
+
+    private static void HandleDailyMissionActiveData(CSDailyMissionActiveDataNotify push) =>
+        MissionDataMgr.Instance.UpdateMissionActiveData(push);
+
+    private static void HandleDailyMissionGetAward(CSDrawnDailyMissionAwardRes res) => Tips.CheckResult(res.Result);
+
+    private static void HandleDailyMissionActiveAward(CSDrawnDailyActiveAwardRes res) =>
+        RewardAnswer.Show(res.Result, res.BootyList, showExp: true);
+
+    private static void HandleDrawnAchieveAward(CSDrawnAchieveAwardRes res) => RewardAnswer.Show(res.Result, res.BootyList);
+
+    private static void HandleAchieveAllAward(CSAchieveAllAwardRes res) => RewardAnswer.Show(res.Result, res.BootyList);
 }

@@ -11,8 +11,12 @@ public sealed class YueKaNetMgr : Singleton<YueKaNetMgr>
         YueKaAwardReq(new CSYueKaAwardReq { YueKaLevel = level, AwardType = (byte)type });
 
     public void YueKaForceUpLvReq() =>
-        GameClient.Instance.Request<CSYueKaForceUpLvRes>(new CSYueKaForceUpLvReq(), res => Tips.CheckResult(res.Result));
+        GameClient.Instance.Request<CSYueKaForceUpLvRes>(new CSYueKaForceUpLvReq(), YueKaForceUpLvRes);
 
     private static void YueKaAwardReq(CSYueKaAwardReq request) =>
-        GameClient.Instance.Request<CSYueKaAwardRes>(request, res => RewardAnswer.Show(res.Result, res.BootyList));
+        GameClient.Instance.Request<CSYueKaAwardRes>(request, YueKaAwardRes);
+
+    private static void YueKaAwardRes(CSYueKaAwardRes res) => RewardAnswer.Show(res.Result, res.BootyList);
+
+    private static void YueKaForceUpLvRes(CSYueKaForceUpLvRes res) => Tips.CheckResult(res.Result);
 }

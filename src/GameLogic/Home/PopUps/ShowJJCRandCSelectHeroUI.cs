@@ -6,8 +6,8 @@ public sealed class ShowJJCRandCSelectHeroUI()
 {
     protected override bool IsDue
     {
-        get => JJCDataMgr.Instance.NeedJumpToSelectHeroUI;
-        set => JJCDataMgr.Instance.NeedJumpToSelectHeroUI = value;
+        get => JJCDataMgr.Instance.m_needJumpToSelectHeroUI;
+        set => JJCDataMgr.Instance.m_needJumpToSelectHeroUI = value;
     }
 
     public override void Init()

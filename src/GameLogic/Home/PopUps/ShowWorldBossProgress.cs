@@ -7,8 +7,8 @@ public sealed class ShowWorldBossProgress() : WindowProgress("WorldBossUI", IWor
 {
     protected override bool IsDue
     {
-        get => BossDataMgr.Instance.NeedJumpToWorldBossUI;
-        set => BossDataMgr.Instance.NeedJumpToWorldBossUI = value;
+        get => BossDataMgr.Instance.m_needJumpToWorldBossUI;
+        set => BossDataMgr.Instance.m_needJumpToWorldBossUI = value;
     }
 
     protected override void Show()

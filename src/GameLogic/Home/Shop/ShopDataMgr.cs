@@ -18,7 +18,7 @@ public sealed class ShopDataMgr : DataCenterModule<ShopDataMgr>
     private CSNotifyTeJiaLiBaoData? m_notifyTeJiaLiBaoData;
 
     /// <summary>Whether a real-money purchase has succeeded since the role signed in.</summary>
-    public bool ChargeReturn { get; set; }
+    public bool m_chargeReturn;
 
     /// <summary>When the artifact chips are restocked, in server seconds.</summary>
     public int NextRefreshShopChipTime { get; private set; }
@@ -34,7 +34,7 @@ public sealed class ShopDataMgr : DataCenterModule<ShopDataMgr>
         m_srvBuyBoxData = [];
         m_srvChargeData = new();
         m_notifyTeJiaLiBaoData = null;
-        ChargeReturn = false;
+        m_chargeReturn = false;
         NextRefreshShopChipTime = 0;
     }
 

@@ -35,23 +35,10 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
         Client.Request<CSGetShopItemRes>(new CSGetShopItemReq { ShopType = shopType }, _ => { });
 
     public void BuyShopItemReq(int shopID, CommonEffectID effectId) =>
-        Client.Request<CSBuyShopItemRes>(new CSBuyShopItemReq { ShopID = shopID }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                GameEvent.Get<IShopLogicEvent>().OnBuyShopItemSucc(shopID);
-                ShowPurchase(res.BootyList, effectId);
-            }
-        });
+        Client.Request<CSBuyShopItemRes>(new CSBuyShopItemReq { ShopID = shopID }, res => BuyShopItemRes(res, shopID, effectId));
 
     public void BuyShopBoxReq(int boxType, CommonEffectID effectId) =>
-        Client.Request<CSBuyBoxRes>(new CSBuyBoxReq { Type = (byte)boxType }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                ShowPurchase(res.BootyList, effectId);
-            }
-        });
+        Client.Request<CSBuyBoxRes>(new CSBuyBoxReq { Type = (byte)boxType }, res => BuyShopBoxRes(res, effectId));
 
     /// <summary>Starts a real-money purchase by asking whether it is allowed. A call soon after the last is dropped.</summary>
     public void ChargeCheckReq(uint goodId)
@@ -62,34 +49,26 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
         }
 
         m_lastRequestTime = GameTime.realtimeSinceStartup;
-        Client.Request<CSChargeCheckRes>(new CSChargeCheckReq { GoodId = goodId }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                ChargeMgr.Instance.StartCharge(res.GoodId);
-            }
-        });
+        Client.Request<CSChargeCheckRes>(new CSChargeCheckReq { GoodId = goodId }, ChargeCheckRes);
     }
 
+    /// <summary>Pays for goods that have passed <see cref="ChargeCheckReq"/>.</summary>
+    public void RequestCharge(uint goodID) => ChargeMgr.Instance.StartCharge(goodID);
+
     /// <summary>Exchanges diamonds for the gold that a purchase lacks.</summary>
-    public void QuickBuyGoldReq(int needDiamond, Action? onBought) =>
-        Client.Request<CSQuickBuyGoldRes>(new CSQuickBuyGoldReq { Diamond = needDiamond }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                onBought?.Invoke();
-            }
-        });
+    public void QuickBuyGoldReq(int needDiamond, Action? onBuyGoldSuccessRes) =>
+        Client.Request<CSQuickBuyGoldRes>(
+            new CSQuickBuyGoldReq { Diamond = needDiamond }, res => QuickBuyGoldRes(res, onBuyGoldSuccessRes));
 
     /// <summary>Buys a row of gold or artifact chips.</summary>
     public void BuyGoldReq(int goldID) =>
-        Client.Request<CSBuyGoldRes>(new CSBuyGoldReq { GoldID = goldID }, res => RewardAnswer.Show(res.Result, res.BootyList));
+        Client.Request<CSBuyGoldRes>(new CSBuyGoldReq { GoldID = goldID }, BuyGoldRes);
 
     public void OpenHeroBoxReq() =>
-        Client.Request<CSOpenHeroBoxRes>(new CSOpenHeroBoxReq(), res => RewardAnswer.Show(res.Result, res.BootyList));
+        Client.Request<CSOpenHeroBoxRes>(new CSOpenHeroBoxReq(), OpenHeroBoxRes);
 
     public void BuyPveBattleChanceReq() =>
-        Client.Request<CSBuyPveBattleChanceRes>(new CSBuyPveBattleChanceReq(), res => Tips.CheckResult(res.Result));
+        Client.Request<CSBuyPveBattleChanceRes>(new CSBuyPveBattleChanceReq(), BuyPveBattleChanceRes);
 
     private static void OnShopItems(CSGetShopItemRes res)
     {
@@ -113,7 +92,7 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
         var report = new DJsonData();
         report.AddDictData("CustomDataType", "TotalCharge");
         report.AddDictData("Num", push.Rmb.ToString(CultureInfo.InvariantCulture));
-        report.AddDictData("ChargeReturn", Shop.ChargeReturn ? "1" : "0");
+        report.AddDictData("ChargeReturn", Shop.m_chargeReturn ? "1" : "0");
         DZukLib.DealMessage(PlatformMessage.CustomData, DJson.Serialize(report) ?? "");
     }
 
@@ -129,4 +108,43 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
             GameEvent.Get<IBootyUI>().ShowOpenBoxUI(effectId, rewards);
         }
     }
+
+    private static void BuyShopItemRes(CSBuyShopItemRes res, int shopID, CommonEffectID effectId)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            GameEvent.Get<IShopLogicEvent>().OnBuyShopItemSucc(shopID);
+            ShowPurchase(res.BootyList, effectId);
+        }
+    }
+
+    private static void BuyShopBoxRes(CSBuyBoxRes res, CommonEffectID effectId)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            ShowPurchase(res.BootyList, effectId);
+        }
+    }
+
+    private void ChargeCheckRes(CSChargeCheckRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            RequestCharge(res.GoodId);
+        }
+    }
+
+    private static void QuickBuyGoldRes(CSQuickBuyGoldRes res, Action? onBuyGoldSuccessRes)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            onBuyGoldSuccessRes?.Invoke();
+        }
+    }
+
+    private static void BuyGoldRes(CSBuyGoldRes res) => RewardAnswer.Show(res.Result, res.BootyList);
+
+    private static void OpenHeroBoxRes(CSOpenHeroBoxRes res) => RewardAnswer.Show(res.Result, res.BootyList);
+
+    private static void BuyPveBattleChanceRes(CSBuyPveBattleChanceRes res) => Tips.CheckResult(res.Result);
 }

@@ -15,8 +15,14 @@ public sealed class WelfareNetMgr : DataCenterModule<WelfareNetMgr>
     }
 
     public void SendFirstChargeGiftAwardReq() => GameClient.Instance.Request<CSFirstChargeGiftAwardRes>(
-        new CSFirstChargeGiftAwardReq(), res => RewardAnswer.Show(res.Result, res.BootyAwardList));
+        new CSFirstChargeGiftAwardReq(), HandFirstChargeGiftAwardRes);
 
     public void SendFestivalSignActSignReq(uint day) => GameClient.Instance.Request<CSFestivalSignActSignRes>(
-        new CSFestivalSignActSignReq { SignDay = (int)day }, res => RewardAnswer.Show(res.Result, res.BootyAwardList));
+        new CSFestivalSignActSignReq { SignDay = (int)day }, HandFestivalSignActSignRes);
+
+    private static void HandFirstChargeGiftAwardRes(CSFirstChargeGiftAwardRes res) =>
+        RewardAnswer.Show(res.Result, res.BootyAwardList);
+
+    private static void HandFestivalSignActSignRes(CSFestivalSignActSignRes res) =>
+        RewardAnswer.Show(res.Result, res.BootyAwardList);
 }

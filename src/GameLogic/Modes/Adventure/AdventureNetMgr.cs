@@ -10,8 +10,8 @@ public sealed class AdventureNetMgr : DataCenterModule<AdventureNetMgr>
 {
     public override void Init()
     {
-        GameClient.Instance.Listen<CSNotifyAdventureData>(push => DataCenterSys.Instance.CurPlayerData?.AdventureData.SetData(push));
-        GameClient.Instance.Listen<CSNotifyUnfinishAdventureBattle>(push => OfferToContinue(push.ChapterID));
+        GameClient.Instance.Listen<CSNotifyAdventureData>(NotifyAdventureData);
+        GameClient.Instance.Listen<CSNotifyUnfinishAdventureBattle>(NotifyUnfinishAdventureBattle);
     }
 
     public void StartAdventureReq(int chapterId) => GameClient.Instance.Request<CSStartAdventureRes>(
@@ -51,8 +51,9 @@ public sealed class AdventureNetMgr : DataCenterModule<AdventureNetMgr>
         }
     }
 
-    private void OfferToContinue(int chapterId)
+    private void NotifyUnfinishAdventureBattle(CSNotifyUnfinishAdventureBattle push)
     {
+        var chapterId = push.ChapterID;
         AdventureDataMgr.Instance.ContinueChapterId = chapterId;
         var dialog = new ButtonTipTitleConfirmUIParam
         {
@@ -65,4 +66,7 @@ public sealed class AdventureNetMgr : DataCenterModule<AdventureNetMgr>
         dialog.SetClickAction(1, () => ContinueUnfinishAdventureReq(chapterId));
         GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
     }
+
+    private static void NotifyAdventureData(CSNotifyAdventureData push) =>
+        DataCenterSys.Instance.CurPlayerData?.AdventureData.SetData(push);
 }

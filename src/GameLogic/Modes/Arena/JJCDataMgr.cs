@@ -16,7 +16,7 @@ public sealed class JJCDataMgr : DataCenterModule<JJCDataMgr>
     private CSJJCBootyConfigEntry[] m_bootyConfigs = [];
 
     /// <summary>Set on leaving an arena battle, so that the home page reopens the arena.</summary>
-    public bool NeedJumpToSelectHeroUI { get; set; }
+    public bool m_needJumpToSelectHeroUI;
 
     /// <summary>The daily opening times, in seconds of the server's day and in ascending order.</summary>
     public CSJJCOpenTimeNotify OpenTimeNotify { get; private set; } = new();
@@ -31,7 +31,7 @@ public sealed class JJCDataMgr : DataCenterModule<JJCDataMgr>
     public override void OnRoleLogout()
     {
         m_jjcHeroData = new();
-        NeedJumpToSelectHeroUI = false;
+        m_needJumpToSelectHeroUI = false;
     }
 
     public void UpdateData(CSNotifyRandJJCHeroData data)

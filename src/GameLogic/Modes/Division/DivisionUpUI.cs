@@ -39,7 +39,7 @@ public sealed class DivisionUpUI : UIWindow
         }
 
         var share = ShareDataMgr.Instance;
-        m_btnShare.SetActive(share.IsShareOpen() && player.DivisionID >= share.GetShareCfg(Moment)?.TriggleParam);
+        m_btnShare.SetActive(share.isShareOpen() && player.DivisionID >= share.GetShareCfg(Moment)?.TriggleParam);
     }
 
     protected override void OnDestroy() => GameEvent.Get<ICommUI>().OnDivisionUpUIClose();

@@ -7,5 +7,7 @@ namespace CGame;
 public sealed class ForceGuideNetMgr : Singleton<ForceGuideNetMgr>
 {
     public void ForceGuideCompleteReq(ForceGuideType type) => GameClient.Instance.Request<CSForceGuideCompleteRes>(
-        new CSForceGuideCompleteReq { TypeID = (uint)type }, res => Tips.CheckResult(res.Result));
+        new CSForceGuideCompleteReq { TypeID = (uint)type }, ForceGuideCompleteRes);
+
+    private static void ForceGuideCompleteRes(CSForceGuideCompleteRes res) => Tips.CheckResult(res.Result);
 }

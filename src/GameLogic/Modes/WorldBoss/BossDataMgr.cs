@@ -16,14 +16,14 @@ public sealed class BossDataMgr : DataCenterModule<BossDataMgr>
     public CSWorldBossCfg BossCfg { get; private set; } = new();
 
     /// <summary>Set on leaving a world-boss battle, so that the home page reopens the boss's window.</summary>
-    public bool NeedJumpToWorldBossUI { get; set; }
+    public bool m_needJumpToWorldBossUI;
 
     public override void OnRoleLogout()
     {
         BossData = new();
         BossAwardData = new();
         BossCfg = new();
-        NeedJumpToWorldBossUI = false;
+        m_needJumpToWorldBossUI = false;
         m_bossResultData.Reset();
     }
 

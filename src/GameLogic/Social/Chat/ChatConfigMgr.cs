@@ -12,19 +12,7 @@ public sealed class ChatConfigMgr : Singleton<ChatConfigMgr>
     private readonly ResDictionary<int, ChatChannelConfig> m_chatChannelCfgDic = new(row => row.ChannelId);
     private readonly ResDictionary<int, ChatParamConfig> m_paramConfigs = new(row => row.FuncID);
 
-    public ChatConfigMgr()
-    {
-        var frames = m_chatExpressionCfgDic.RawList;
-        foreach (var frame in frames)
-        {
-            RichTextCfgHelper.AddExpressData(frame.FormatStr, frame.IconName, frame.FrameNo);
-        }
-
-        foreach (var tab in frames.Where(frame => frame.IsChat == 1).GroupBy(frame => frame.EmojiType))
-        {
-            m_listChatFaces[tab.Key] = [.. tab.DistinctBy(frame => frame.FormatStr)];
-        }
-    }
+    public ChatConfigMgr() => LoadChatFaceConfig();
 
     /// <summary>The first frame of each emote offered in chat, by the emote window's tabs in their order.</summary>
     public IReadOnlyDictionary<byte, List<ChatExpressionConfig>> GetFaceFormats() => m_listChatFaces;
@@ -53,4 +41,18 @@ public sealed class ChatConfigMgr : Singleton<ChatConfigMgr>
     };
 
     public int GetChatParam(int id) => m_paramConfigs.TryGetValue(id, out var row) ? (int)row.FuncVal : 0;
+
+    private void LoadChatFaceConfig()
+    {
+        var frames = m_chatExpressionCfgDic.RawList;
+        foreach (var frame in frames)
+        {
+            RichTextCfgHelper.AddExpressData(frame.FormatStr, frame.IconName, frame.FrameNo);
+        }
+
+        foreach (var tab in frames.Where(frame => frame.IsChat == 1).GroupBy(frame => frame.EmojiType))
+        {
+            m_listChatFaces[tab.Key] = [.. tab.DistinctBy(frame => frame.FormatStr)];
+        }
+    }
 }

@@ -28,7 +28,7 @@ public sealed partial class ChatSys
     public void RequestSetReadChat(ulong partner) => GameClient.Instance.Send(new CSChatIsRead { RoleID = partner });
 
     public void RequestDeleteChat(ulong partner) =>
-        GameClient.Instance.Request<CSChatDelRes>(new CSChatDelReq { RoleID = partner }, res => Tips.CheckResult(res.Result));
+        GameClient.Instance.Request<CSChatDelRes>(new CSChatDelReq { RoleID = partner }, HandleChatDeleteRes);
 
     /// <summary>Fetches another player's profile into <see cref="OtherPlayerData"/>.</summary>
     public void RequestRoleDetail(ulong roleId, Action<OtherPlayerData>? callback) =>
@@ -51,4 +51,6 @@ public sealed partial class ChatSys
             onSent?.Invoke();
         }
     }
+
+    private static void HandleChatDeleteRes(CSChatDelRes res) => Tips.CheckResult(res.Result);
 }

@@ -142,7 +142,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
             .ToList();
         foreach (var item in accepted)
         {
-            var message = new ChatData(item, ++m_lastChatId, player);
+            var message = new ChatData(item, GetChatId(), player);
             AddUnRead(message);
             AddChatData(message);
         }
@@ -153,6 +153,8 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
             GameEvent.Get<IChatUI>().AddChatDetailMsg();
         }
     }
+
+    private uint GetChatId() => ++m_lastChatId;
 
     private void AddUnRead(ChatData message)
     {

@@ -7,8 +7,8 @@ public sealed class EmojiNetMgr : DataCenterModule<EmojiNetMgr>
 {
     public override void Init()
     {
-        GameClient.Instance.Listen<CSNotifyUsingEmojiData>(data => DataCenterSys.Instance.CurPlayerData?.UpdateUsingEmojiData(data));
-        GameClient.Instance.Listen<CSNotifyEmojiData>(data => DataCenterSys.Instance.CurPlayerData?.UpdateEmojiData(data));
+        GameClient.Instance.Listen<CSNotifyUsingEmojiData>(NotifyUsingEmojiData);
+        GameClient.Instance.Listen<CSNotifyEmojiData>(NotifyEmojiData);
     }
 
     public void ReqActiveEmoji(uint emojiID) => GameClient.Instance.Request<CSActiveEmojiRes>(
@@ -24,4 +24,9 @@ public sealed class EmojiNetMgr : DataCenterModule<EmojiNetMgr>
 
         GameClient.Instance.Request<CSSetUsingEmojiRes>(request, res => Tips.CheckResult(res.Result));
     }
+
+    private static void NotifyUsingEmojiData(CSNotifyUsingEmojiData data) =>
+        DataCenterSys.Instance.CurPlayerData?.UpdateUsingEmojiData(data);
+
+    private static void NotifyEmojiData(CSNotifyEmojiData data) => DataCenterSys.Instance.CurPlayerData?.UpdateEmojiData(data);
 }

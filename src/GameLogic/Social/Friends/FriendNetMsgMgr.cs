@@ -15,7 +15,7 @@ public sealed class FriendNetMsgMgr : Singleton<FriendNetMsgMgr>
         Client.Listen<CSFriendRecommendRes>(friends.UpdateFriendReCommend);
         Client.Listen<CSFriendApplyListRes>(friends.UpdateFriendApplyList);
         Client.Listen<CSQueryBlackListDataRes>(friends.UpdateFriendBlackList);
-        Client.Listen<CSFriendDelRes>(HandleFriendDelRes);
+        Client.Listen<CSFriendDelRes>(HandleFriendDelReq);
     }
 
     public void FriendDataReq() => Client.Send(new CSFriendDataReq());
@@ -26,42 +26,26 @@ public sealed class FriendNetMsgMgr : Singleton<FriendNetMsgMgr>
 
     public void FriendBlackListReq() => Client.Send(new CSQueryBlackListDataReq());
 
-    public void FriendSearchReq(string name) => Client.Request<CSFriendSearchRes>(new CSFriendSearchReq { Name = name }, res =>
-    {
-        if (Tips.CheckResult(res.Result))
-        {
-            FriendMgr.Instance.UpdateSearchData(res);
-        }
-    });
+    public void FriendSearchReq(string name) => Client.Request<CSFriendSearchRes>(
+        new CSFriendSearchReq { Name = name }, HandleFriendSearchRes);
 
     /// <summary>Applies to become a player's friend.</summary>
-    public void FriendAddReq(ulong roleId) => Client.Request<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = roleId }, res =>
-    {
-        if (Tips.CheckResult(res.Result))
-        {
-            Tips.Show(TextDefine.ID_LABEL_FRIEND_ADD_FRIEND_REQUEST_SUCC);
-        }
-    });
+    public void FriendAddReq(ulong roleId) => Client.Request<CSFriendApplyRes>(
+        new CSFriendApplyReq { ApplyUin = roleId }, HandleFriendAddReqRes);
 
     /// <summary>Answers a player's application or, with id 0, all of them.</summary>
     public void HandleFriendAddReq(ulong roleId, ApplyProcEnum proType) =>
-        Client.Request<CSFriendApplyProcRes>(new CSFriendApplyProcReq { Uin = roleId, Proc = (byte)proType }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                FriendMgr.Instance.DelFriendApplyList(res.Uin);
-            }
-        });
+        Client.Request<CSFriendApplyProcRes>(new CSFriendApplyProcReq { Uin = roleId, Proc = (byte)proType }, HandleFriendAddRes);
 
     public void FriendDelReq(ulong roleId) => Client.Send(new CSFriendDelReq { DelUin = (uint)roleId });
 
     public void SetFriendBlackReq(ulong roleID) =>
-        Client.Request<CSAddBlackListRes>(new CSAddBlackListReq { Uin = roleID }, res => Tips.CheckResult(res.Result));
+        Client.Request<CSAddBlackListRes>(new CSAddBlackListReq { Uin = roleID }, HandleSetFriendBlackReq);
 
     public void FriendDelBlackReq(ulong roleId) =>
-        Client.Request<CSDelBlackListRes>(new CSDelBlackListReq { Uin = roleId }, res => Tips.CheckResult(res.Result));
+        Client.Request<CSDelBlackListRes>(new CSDelBlackListReq { Uin = roleId }, HandleFriendDelBlackRes);
 
-    private static void HandleFriendDelRes(CSFriendDelRes res)
+    private static void HandleFriendDelReq(CSFriendDelRes res)
     {
         if (!Tips.CheckResult(res.Result))
         {
@@ -74,4 +58,32 @@ public sealed class FriendNetMsgMgr : Singleton<FriendNetMsgMgr>
             Tips.Show(TextDefine.ID_LABEL_FRIEND_DELETE_SUCC, RichTextMarkup.Escape(name));
         }
     }
+
+    private static void HandleFriendSearchRes(CSFriendSearchRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            FriendMgr.Instance.UpdateSearchData(res);
+        }
+    }
+
+    private static void HandleFriendAddReqRes(CSFriendApplyRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            Tips.Show(TextDefine.ID_LABEL_FRIEND_ADD_FRIEND_REQUEST_SUCC);
+        }
+    }
+
+    private static void HandleFriendAddRes(CSFriendApplyProcRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            FriendMgr.Instance.DelFriendApplyList(res.Uin);
+        }
+    }
+
+    private static void HandleSetFriendBlackReq(CSAddBlackListRes res) => Tips.CheckResult(res.Result);
+
+    private static void HandleFriendDelBlackRes(CSDelBlackListRes res) => Tips.CheckResult(res.Result);
 }

@@ -18,7 +18,7 @@ public sealed class TeamInviteData
     public ContactsData? FriendData { get; init; }
 
     /// <summary>The server time at which an invitation sent runs out.</summary>
-    public int ExpireTime { get; init; }
+    public int m_time;
 
     internal GameTimer? Timer { get; set; }
 }

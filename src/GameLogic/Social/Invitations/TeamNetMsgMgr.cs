@@ -8,8 +8,8 @@ public sealed class TeamNetMsgMgr : DataCenterModule<TeamNetMsgMgr>
 {
     public override void Init()
     {
-        GameClient.Instance.Listen<CSNotifyOtherPlayerInviteBattle>(notify => TeamSys.Instance.AddInviteData(notify));
-        GameClient.Instance.Listen<CSNotifyCancelInviteBattle>(notify => TeamSys.Instance.RemoveInviteData(notify.InviteRoleID));
+        GameClient.Instance.Listen<CSNotifyOtherPlayerInviteBattle>(NotifyOtherPlayerInviteBattle);
+        GameClient.Instance.Listen<CSNotifyCancelInviteBattle>(NotifyCancelInviteBattle);
     }
 
     public void InviteFriendBattleReq(ContactsData data, BattleType battleType) =>
@@ -35,4 +35,10 @@ public sealed class TeamNetMsgMgr : DataCenterModule<TeamNetMsgMgr>
             record(TeamSys.Instance);
         }
     }
+
+    private static void NotifyOtherPlayerInviteBattle(CSNotifyOtherPlayerInviteBattle notify) =>
+        TeamSys.Instance.AddInviteData(notify);
+
+    private static void NotifyCancelInviteBattle(CSNotifyCancelInviteBattle notify) =>
+        TeamSys.Instance.RemoveInviteData(notify.InviteRoleID);
 }

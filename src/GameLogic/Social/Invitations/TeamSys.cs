@@ -32,7 +32,7 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
     /// <summary>Whether anyone has invited the player.</summary>
     public bool IsShouDaoYaoQing() => m_received.Count > 0;
 
-    public bool IsWaitingJoin() => m_sent.Values.Any(invite => invite.ExpireTime > TimeUtil.GetServerSeconds());
+    public bool IsWaitingJoin() => m_sent.Values.Any(invite => invite.m_time > TimeUtil.GetServerSeconds());
 
     /// <summary>Records an invitation sent.</summary>
     public void HanldInviteFriendBattleRes(ContactsData friend, BattleType battleType)
@@ -42,7 +42,7 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
             RoleId = friend.roleId,
             battleType = battleType,
             FriendData = friend,
-            ExpireTime = TimeUtil.GetServerSeconds() + LifetimeSeconds,
+            m_time = TimeUtil.GetServerSeconds() + LifetimeSeconds,
         });
         GameEvent.Get<ITeamLogic>().OnInviteTimeChange();
         GameEvent.Get<ITeamUI>().ShowInviteTeammateUI();
@@ -82,15 +82,18 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
     {
         GameTimerMgr.Instance.DestroyTimer(table.GetValueOrDefault(invite.RoleId)?.Timer);
         table[invite.RoleId] = invite;
-        invite.Timer = GameTimerMgr.Instance.CreateOnceTimer($"{invite.RoleId} {timerName}", LifetimeSeconds, () =>
-        {
-            if (!BattleSys.Instance.IsInBattle())
-            {
-                Tips.Show(TextDefine.ID_LABEL_FRIEND_INVITE_OUTTIME);
-            }
+        invite.Timer = GameTimerMgr.Instance.CreateOnceTimer(
+            $"{invite.RoleId} {timerName}", LifetimeSeconds, () => OnTimeOut(table, invite));
+    }
 
-            Remove(table, invite.RoleId);
-        });
+    private void OnTimeOut(OrderedDictionary<ulong, TeamInviteData> table, TeamInviteData invite)
+    {
+        if (!BattleSys.Instance.IsInBattle())
+        {
+            Tips.Show(TextDefine.ID_LABEL_FRIEND_INVITE_OUTTIME);
+        }
+
+        Remove(table, invite.RoleId);
     }
 
     private void Remove(OrderedDictionary<ulong, TeamInviteData> table, ulong roleId)
@@ -101,6 +104,11 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
             GameEvent.Get<ITeamLogic>().OnInviteInfoChange();
         }
 
+        CheckCloseTip();
+    }
+
+    private void CheckCloseTip()
+    {
         if (!IsInTeam() && !IsShouDaoYaoQing())
         {
             GameEvent.Get<ITeamUI>().CloseInviteTeammateUI();

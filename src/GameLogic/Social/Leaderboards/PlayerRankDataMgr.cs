@@ -39,7 +39,7 @@ public sealed class PlayerRankDataMgr : BaseLogicSys<PlayerRankDataMgr>
 
     public void UpdataRankInfo(CSGetPlayerRankRes res)
     {
-        m_playerRankDic.TryAdd((CSRankIDCommonList)res.RankTypeID, [.. res.RankList.Take(res.RankCnt).Select(ProtoUtil.Clone)]);
+        UpdataPlayeRankInfo(res);
         GameEvent.Get<IPlayerRankUI>().OnPlayerRankChanged();
         GameEvent.Get<IWorldBossUI>().OnBossRankChanged();
     }
@@ -50,4 +50,8 @@ public sealed class PlayerRankDataMgr : BaseLogicSys<PlayerRankDataMgr>
         GameEvent.Get<IPlayerRankUI>().OnPlayerRankChanged();
         GameEvent.Get<IWorldBossUI>().OnBossRankMyselfChanged(res);
     }
+
+    /// <summary>The first answer since the last clear stands.</summary>
+    private void UpdataPlayeRankInfo(CSGetPlayerRankRes res) =>
+        m_playerRankDic.TryAdd((CSRankIDCommonList)res.RankTypeID, [.. res.RankList.Take(res.RankCnt).Select(ProtoUtil.Clone)]);
 }

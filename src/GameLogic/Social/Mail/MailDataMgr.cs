@@ -17,7 +17,7 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>
 
     public override void Init()
     {
-        GameClient.Instance.RegCmdHandle(CSMailQueryNewNumRes.CmdId, (_, _) => QueryMailList());
+        GameClient.Instance.RegCmdHandle(CSMailQueryNewNumRes.CmdId, OnNewMail);
         GameClient.Instance.RegCmdHandle(
             CSMailQueryListRes.CmdId, Handler<CSMailQueryListRes>(TextDefine.ID_MAIL_QUERY_MAIL_LIST_ERROR, OnQueryMailList));
     }
@@ -85,6 +85,8 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>
         }
     };
 
+    private void OnNewMail(CSMsgResult result, CSPkg? msg) => QueryMailList();
+
     private void OnQueryMailList(CSMailQueryListRes res)
     {
         foreach (var header in res.MailListData.Take(res.MailCount).Where(header => !CheckSame(header.MailID)))
@@ -137,12 +139,16 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>
     /// <summary>Keeps a copy of a mail's content, and brings its header up to date.</summary>
     private CSMailData Store(CSMailData mail)
     {
+        UpdateMailListData(mail);
+        return m_mailData[mail.MailID] = ProtoUtil.Clone(mail);
+    }
+
+    private void UpdateMailListData(CSMailData mail)
+    {
         if (m_mailListData.Find(listed => listed.MailID == mail.MailID) is { } header)
         {
             header.ReadTime = mail.ReadTime;
             header.AttachFetched = mail.AttachFetched;
         }
-
-        return m_mailData[mail.MailID] = ProtoUtil.Clone(mail);
     }
 }
