@@ -5,9 +5,7 @@ using Vexa.Server;
 
 CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
-var root = PlayCommand.Create();
-root.Subcommands.Add(ServeCommand.Create());
-var parsed = root.Parse(args);
+var parsed = PlayCommand.Create().Parse(args);
 if (parsed.Errors.Count > 0)
 {
     Console.Error.WriteLine($"{parsed.Errors[0].Message} See ./play --help.");

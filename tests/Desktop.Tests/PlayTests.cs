@@ -21,6 +21,8 @@ public sealed class PlayTests : IDisposable
     [InlineData(null, "serve --port 70000", "isn't a port")]
     [InlineData(null, "serve --listen here", "isn't an IP address")]
     [InlineData(null, "serve --data /dev/null/vexa", "/dev/null/vexa")]
+    [InlineData(null, "--data /dev/null/vexa serve", "/dev/null/vexa")]
+    [InlineData(null, "--area US serve --data DATA", "not for serve")]
     [InlineData(null, "serve --data DATA --port BUSY", "already in use")]
     public async Task A_mistake_gets_one_line_and_a_failing_exit(string? display, string arguments, string message)
     {

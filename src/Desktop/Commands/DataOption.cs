@@ -10,6 +10,7 @@ internal sealed class DataOption : Option<string>
     {
         Description = "The save folder.";
         HelpName = "DIR";
+        Recursive = true;
         DefaultValueFactory = _ => Path.Join(
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Vexa");
         Validators.Add(result =>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Vexa.Engine;
 using Vexa.Server;
@@ -28,6 +29,15 @@ internal static class PlayCommand
         };
         var command = new Command("play", "Vexa, a merge tower-defence game for two.") { data, server, area, new System.CommandLine.Help.HelpOption() };
         command.SetAction(parsed => Play(parsed.GetRequiredValue(data), parsed.GetValue(server), parsed.GetValue(area)) ? Restart() : 0);
+        var serve = ServeCommand.Create(data);
+        serve.Validators.Add(result =>
+        {
+            if (result.Parent?.GetResult(server) != null || result.Parent?.GetResult(area) != null)
+            {
+                result.AddError("--server and --area are for the game, not for serve.");
+            }
+        });
+        command.Subcommands.Add(serve);
         return command;
     }
 
@@ -62,6 +72,11 @@ internal static class PlayCommand
     {
         using var log = new LogFile(dataFolder);
 
+        // The runtime notes what a launch compiles, and at the next one compiles it ahead on another core. The file is in the
+        // save folder because that is ours alone by now.
+        ProfileOptimization.SetProfileRoot(Path.GetFullPath(dataFolder));
+        ProfileOptimization.StartProfile("launch.profile");
+
         // The server starts while the window opens.
         using var embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), log) : null;
         using var window = new GameWindow(new WindowOptions());
@@ -75,17 +90,18 @@ internal static class PlayCommand
                 ? Path.Join(pictures, "Vexa")
                 : null,
         });
-        EventLogReport.Instance.Reported += LogFirstScreen;
+        EventLogReport.Instance.Reported += OnStartupStep;
         window.Run();
         return game.IsRestartRequested;
     }
 
-    private static void LogFirstScreen(string step, float seconds, string? error)
+    private static void OnStartupStep(string step, float seconds, string? error)
     {
         if (step == EventLogReport.GameEntered)
         {
             using var process = Process.GetCurrentProcess();
             Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
+            ProfileOptimization.StartProfile(null);
         }
     }
 

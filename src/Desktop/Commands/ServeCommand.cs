@@ -10,9 +10,8 @@ internal static class ServeCommand
 {
     private const int DefaultPort = 7350;
 
-    public static Command Create()
+    public static Command Create(DataOption data)
     {
-        var data = new DataOption();
         var listen = new Option<IPAddress?>("--listen")
         {
             Description = "The address to listen on, or 0.0.0.0 for all. By default only this machine can join.",
@@ -27,7 +26,7 @@ internal static class ServeCommand
             CustomParser = ParsePort,
         };
         var gm = new Option<bool>("--gm") { Description = "Allow GM commands." };
-        var command = new Command("serve", "Run the server alone, so that two players can meet.") { listen, port, data, gm };
+        var command = new Command("serve", "Run the server alone, so that two players can meet.") { listen, port, gm };
         command.SetAction((parsed, stop) => ServeAsync(
             new ServerOptions
             {

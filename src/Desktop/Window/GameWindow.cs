@@ -19,6 +19,8 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Out of sight the game still steps, so that its connections stay alive.</summary>
     private const int MinimisedFrameRate = 10;
 
+    // The first SVG in a process takes a third of a second, so it is drawn while the window opens.
+    private readonly Task<byte[]> m_icon = Task.Run(RenderIcon);
     private readonly IPresenter m_presenter;
     private readonly WindowInput m_input;
     private readonly SdlSpeaker? m_speaker;
@@ -29,7 +31,9 @@ public sealed unsafe class GameWindow : IDisposable
         // Left to itself, SDL would settle for a driver that shows nothing.
         if (OperatingSystem.IsLinux())
         {
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
+            // Wayland's library complains on the terminal when it is tried outside a session.
+            var hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland" : "x11");
         }
 
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
@@ -43,7 +47,6 @@ public sealed unsafe class GameWindow : IDisposable
         m_presenter = (options.UseOpenGl ? GlPresenter.TryOpen(options.Title, size) : null)
             ?? (IPresenter)new RasterPresenter(options.Title, size);
         SDL_SetWindowMinimumSize(Handle, SmallestWidth, SmallestHeight);
-        SetIcon();
         SDL_ShowWindow(Handle);
 
         EngineLoop.Reset(new SystemClock());
@@ -59,6 +62,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Steps and draws until the window is closed or the game quits, and then shuts the game down.</summary>
     public void Run()
     {
+        SetIcon(m_icon.Result);
         var pacer = new FramePacer();
         while (!Application.IsQuitRequested)
         {
@@ -116,19 +120,19 @@ public sealed unsafe class GameWindow : IDisposable
         return Vector2.Round(Screen.Size * scale);
     }
 
-    private void SetIcon()
+    private static byte[] RenderIcon()
     {
-        using var svg = new StreamReader(typeof(GameWindow).Assembly.GetManifestResourceStream("icon.svg")!);
-        var sprite = Sprite.FromSvg(svg.ReadToEnd());
-        var icon = sprite.ToTexture(IconPixels / sprite.Size.X);
-        fixed (byte* pixels = icon.ToRgba())
+        using var svg = typeof(GameWindow).Assembly.GetManifestResourceStream("icon.svg")!;
+        return SvgIcon.Render(svg, IconPixels);
+    }
+
+    private void SetIcon(byte[] rgba)
+    {
+        fixed (byte* pixels = rgba)
         {
-            var surface = SDL_CreateSurfaceFrom(
-                icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, icon.Width * sizeof(uint));
+            var surface = SDL_CreateSurfaceFrom(IconPixels, IconPixels, SDL_PIXELFORMAT_RGBA32, (nint)pixels, IconPixels * sizeof(uint));
             SDL_SetWindowIcon(Handle, surface);
             SDL_DestroySurface(surface);
         }
-
-        EngineObject.DestroyNow(icon);
     }
 }

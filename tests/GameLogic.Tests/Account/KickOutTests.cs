@@ -11,7 +11,38 @@ public sealed class KickOutTests : GameTest
     [InlineData(1, "Not shown", "Your account has signed in somewhere else.")]
     public void A_kick_out_ends_the_session_for_good_and_says_why(int reason, string serverText, string expected)
     {
-        using var server = new LoopbackPeer();
+        using var server = SignIn();
+
+        server.Send(new CSActLogoutRes { GameReason = reason, GameReasonStr = serverText });
+        WaitUntil(() => !GameClient.Instance.IsEntered);
+        Run(1);
+
+        Assert.Contains(expected, VisibleTexts());
+        Assert.Null(DataCenterSys.Instance.CurPlayerData);
+        Assert.Equal(GameClientStatus.StatusInit, GameClient.Instance.Status);
+    }
+
+    [Fact]
+    public void Quitting_waits_until_the_server_has_signed_the_player_out()
+    {
+        using var server = SignIn();
+        using var platform = new PcPlatform();
+        LoginSys.Instance.BackBtnOnClick();
+        Run(1);
+        Click("Confirm");
+
+        CSPkg? request = null;
+        WaitUntil(() => (request = server.TryReceive())?.Head.Cmd == CSActLogoutReq.CmdId);
+        Assert.False(platform.HasQuit);
+
+        server.Send(new CSActLogoutRes { GameReason = 6 }, request!.Head.Echo);
+        WaitUntil(() => platform.HasQuit);
+        Assert.False(GameClient.Instance.IsEntered);
+    }
+
+    private static LoopbackPeer SignIn()
+    {
+        var server = new LoopbackPeer();
         var client = GameClient.Instance;
         client.Connect("127.0.0.1", server.Port);
         WaitUntil(() => !client.IsAwaitingServer);
@@ -19,13 +50,6 @@ public sealed class KickOutTests : GameTest
         client.Status = GameClientStatus.StatusEnter;
         client.SetWatchReconnect(true);
         DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 7 };
-
-        server.Send(new CSActLogoutRes { GameReason = reason, GameReasonStr = serverText });
-        WaitUntil(() => !client.IsEntered);
-        Run(1);
-
-        Assert.Contains(expected, VisibleTexts());
-        Assert.Null(DataCenterSys.Instance.CurPlayerData);
-        Assert.Equal(GameClientStatus.StatusInit, client.Status);
+        return server;
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using System.Web;
 using CGame;
@@ -11,6 +10,7 @@ namespace GameLogic.Tests;
 /// <summary>A real-money purchase on the desktop, from the game server's consent to the simulated payment.</summary>
 public sealed class OrderTests : SignedInTest, IHttpRequest
 {
+    private readonly PcPlatform m_platform = new();
     private readonly List<Uri> m_requests = [];
     private CSMsgResult m_payOutcome;
 
@@ -20,14 +20,13 @@ public sealed class OrderTests : SignedInTest, IHttpRequest
             """{"Platform":[{"Name":"test","CreateOrderPath":"http://shop/order","PayPath":"http://shop/pay"}]}""");
         BaseConfigInfo.PlatformName = "test";
         DHttpRequest.RegistImp(this);
-        DPlatform.RegistImp(DispatchProxy.Create<IPlatform, Desktop>());
     }
 
     public override void Dispose()
     {
         BaseConfigInfo.PlatformName = "";
         DHttpRequest.RegistImp(null);
-        DPlatform.RegistImp(null);
+        m_platform.Dispose();
         base.Dispose();
     }
 
@@ -53,11 +52,5 @@ public sealed class OrderTests : SignedInTest, IHttpRequest
     {
         m_requests.Add(new Uri(url));
         callback?.Invoke(m_requests.Count == 1 ? CSMsgResult.NoError : m_payOutcome, """{"ret":0,"OrderID":"a&b","goodid":4}""");
-    }
-
-    public class Desktop : DispatchProxy
-    {
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
-            targetMethod?.Name == nameof(IPlatform.IsPcOrEditorPlatform);
     }
 }

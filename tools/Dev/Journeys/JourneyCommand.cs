@@ -26,7 +26,7 @@ internal static class JourneyCommand
             steps = JourneyScript.Read(file);
             Directory.CreateDirectory(output);
         }
-        catch (Exception error) when (error is JourneyException or IOException or UnauthorizedAccessException)
+        catch (JourneyException error)
         {
             Console.Error.WriteLine(error.Message);
             return 2;
