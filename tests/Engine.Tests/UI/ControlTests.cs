@@ -95,6 +95,19 @@ public sealed class ControlTests : UITest
     }
 
     [Fact]
+    public void Tab_passes_the_keyboard_on_with_the_rest_of_the_frames_keys()
+    {
+        var name = AddField();
+        var password = Add<InputField>(Root, 0, 100, 300, 50);
+        (name.Next, password.Next) = (password, name);
+        Input.Type("ada");
+        Input.TapKey(Key.Tab);
+        Input.Type("secret");
+        Frames();
+        Assert.Equal(("ada", "secret", true), (name.Text, password.Text, password.IsFocused));
+    }
+
+    [Fact]
     public void A_drop_down_opens_over_its_mask_and_reports_the_choice()
     {
         var dropdown = Add<Dropdown>(Add<Mask>(Root, 0, 10, 200, 50).Transform, 0, 0, 200, 50);

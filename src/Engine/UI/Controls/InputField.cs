@@ -20,6 +20,9 @@ public partial class InputField : Control, IDragHandler
     private string m_text = "";
     [NotCopied] private string m_composition = "";
 
+    /// <summary>The frame in which Tab led here. The field that it came from deals out all of that frame's keys.</summary>
+    [NotCopied] private int m_tabFrame = -1;
+
     /// <summary>The field that the keyboard types into.</summary>
     public static InputField? Focused { get; private set; }
 
@@ -46,6 +49,9 @@ public partial class InputField : Control, IDragHandler
     public bool MultiLine { get; set; }
 
     public bool ReadOnly { get; set; }
+
+    /// <summary>The field to which Tab passes the keyboard.</summary>
+    public InputField? Next { get; set; }
 
     public bool IsFocused => ReferenceEquals(Focused, this);
 
@@ -131,17 +137,29 @@ public partial class InputField : Control, IDragHandler
     protected override void Update()
     {
         base.Update();
-        if (!IsFocused)
+        if (!IsFocused || m_tabFrame == Time.FrameCount)
         {
             return;
         }
 
+        var typedInto = this;
         foreach (var stroke in Input.Typed)
         {
-            if (IsFocused)
+            if (!typedInto.IsFocused)
             {
-                Handle(stroke);
-                Commit();
+                break;
+            }
+
+            if (stroke.Key == Key.Tab && typedInto.Next is { } next)
+            {
+                next.Focus();
+                next.m_tabFrame = Time.FrameCount;
+                typedInto = next;
+            }
+            else
+            {
+                typedInto.Handle(stroke);
+                typedInto.Commit();
             }
         }
 

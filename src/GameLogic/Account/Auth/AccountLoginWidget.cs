@@ -15,6 +15,7 @@ public sealed class AccountLoginWidget : UIWindowWidget
     protected override void OnCreate()
     {
         m_user.Text = Saved.m_uuid;
+        (m_user.Next, m_pwd.Next) = (m_pwd, m_user);
         m_user.OnSubmit.AddListener(_ => OnClickLogin());
         m_pwd.OnSubmit.AddListener(_ => OnClickLogin());
     }

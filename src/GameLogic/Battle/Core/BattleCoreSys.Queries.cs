@@ -55,6 +55,8 @@ public sealed partial class BattleCoreSys
     public float GetRoundLeftTime() =>
         BattleSys.Instance.GetMyRunData() is { } mine ? Logic?.GetRoundLeftTime(mine.Side).AsFloat() ?? 0 : 0;
 
+    public uint GetCurWaveID() => Logic?.GetCurWaveID(ActorEntitySide.SideAtk) ?? 0;
+
     public uint GetFrameID() => m_battleStep?.CurrFrameId ?? 0;
 
     public StartLevelParam? GetStartParam() => m_currStartParam;

@@ -142,6 +142,8 @@ public sealed partial class BattleMonsterTipUI : UIWindowTpl<BattleMonsterTipUI>
     {
         if (!BattleHud.IsDuel)
         {
+            // A round's first wave has no event of its own.
+            m_textWaveCount.Content = Texts.GetText(TextDefine.ID_LABEL_BATTLE_WAVE, BattleCoreSys.Instance.GetCurWaveID());
             return;
         }
 

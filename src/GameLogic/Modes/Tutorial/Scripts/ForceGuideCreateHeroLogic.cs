@@ -12,7 +12,6 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
 {
     /// <summary>How long the battle runs before a pause, so that the last command shows its effect.</summary>
     private const float PauseDelay = 0.3f;
-    private const float FingerLength = 100;
     private const float DragSpeed = 100;
     private const float MinDragSeconds = 0.5f;
 
@@ -22,7 +21,7 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
         {
             case CREATE_HERO_GUIDE_1:
                 ShowNextUIInfo();
-                AdvanceNextFrame();
+                NextFrame(Advance);
                 break;
             case CREATE_HERO_GUIDE_2:
                 ShowNextUIInfo();
@@ -46,8 +45,8 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
                 ForceGiudeStartCtrl.Instance.CheckSP();
                 break;
             case CREATE_HERO_GUIDE_10:
-                ShowNextUIInfo(param, hideOrigin: false);
-                After(PauseDelay, Pause);
+                // The card is copied as it looks, and it hasn't yet heard of the SP that pays for it.
+                NextFrame(() => AskForUpgrade(param));
                 break;
             case CREATE_HERO_GUIDE_11:
                 Comment(() => ShowOverlay(false));
@@ -65,6 +64,12 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
     {
         Pause();
         ShowNextUIInfo(param);
+    }
+
+    private void AskForUpgrade(object? param)
+    {
+        ShowNextUIInfo(param, hideOrigin: false);
+        After(PauseDelay, Pause);
     }
 
     /// <summary>Says something while the battle runs.</summary>
@@ -103,10 +108,10 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
 
         var from = UISys.ConvertToUISpace(pair.m_heroPos1);
         var way = UISys.ConvertToUISpace(pair.m_heroPos2) - from;
-        var travel = way.Length() - FingerLength;
+        var travel = way.Length();
         ShowAt(from);
         ui.SetArrowRotation(float.RadiansToDegrees(MathF.Atan2(-way.X, way.Y)), 0);
-        ui.SetArrowMoveLocalY(travel, 0, Math.Max(travel / DragSpeed, MinDragSeconds), 0);
+        ui.SetArrowMoveLocalY(0, travel, Math.Max(travel / DragSpeed, MinDragSeconds), 0);
     }
 
     private void ExplainTracks()

@@ -88,7 +88,7 @@ public abstract class ForceGuideUILogic(
         m_stepTimer = GameTimerMgr.Instance.CreateOnceTimer(CurID.ToString(), seconds, action);
     }
 
-    protected void AdvanceNextFrame() => m_stepTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(CurID.ToString(), Advance);
+    protected void NextFrame(Action action) => m_stepTimer = GameTimerMgr.Instance.CreateOnceFrameTimer(CurID.ToString(), action);
 
     /// <summary>Goes on after the row's time.</summary>
     protected void Wait() => After(Math.Max(Row.AutoNextTimes, MinWait), Advance);
