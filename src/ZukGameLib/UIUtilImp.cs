@@ -13,7 +13,7 @@ public sealed class UIUtilImp : IUIUtil
     {
         var offset = new Vector2(gradientOffsetHorizontal, gradientOffsetVertical);
         rectTran?.GetComponent<Graphic>()?.Gradient =
-            new TextGradient(colorTop, colorBottom, colorLeft, colorRight, offset, splitTextGradient);
+            new GradientColor(colorTop, colorBottom, colorLeft, colorRight, offset, splitTextGradient);
     }
 
     public void DisableGradientColor(RectTransform? rectTran) => rectTran?.GetComponent<Graphic>()?.Gradient = null;
@@ -21,7 +21,7 @@ public sealed class UIUtilImp : IUIUtil
     public void RegEngineUIClickSound(Action<int> onClick) => UIButtonSound.AddPlaySoundAction(onClick);
 
     public void SetMeshTextGradientColor(WorldText? text, Color topLeft, Color topRight, Color bottomLeft, Color bottomRight) =>
-        text?.Gradient = TextGradient.FromCorners(topLeft, topRight, bottomLeft, bottomRight);
+        text?.Gradient = GradientColor.FromCorners(topLeft, topRight, bottomLeft, bottomRight);
 
     public void SetMeshTextColor(WorldText? text, Color color) => text?.Color = color;
 }

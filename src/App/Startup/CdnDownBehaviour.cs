@@ -25,20 +25,26 @@ public sealed class CdnDownBehaviour : DownloadUIBase
                 Scenes.Load(GameHost.StartupScene);
                 return false;
             case HttpDownloadStatus.STATUS_FAILED:
-                ShowCtrlBtn(ID_STARTUP_BTN_RETRY, StartDownload);
+                ShowRetryBtn();
                 ShowText(CdnDownMgr.GetStatusText(info), StartDownload);
                 return false;
             case HttpDownloadStatus.STATUS_PENDING:
-                ShowCtrlBtn(ID_STARTUP_BTN_STOP, Cdn.CancelDownload);
+                ShowCancelBtn();
                 ShowText(CdnDownMgr.GetStatusText(info), StartDownload);
                 return true;
             default:
-                ShowCtrlBtn(ID_STARTUP_BTN_STOP, Cdn.CancelDownload);
+                ShowCancelBtn();
                 ShowText("");
                 ShowProgress(info);
                 return true;
         }
     }
+
+    private static void OnCancelDownloadClick() => Cdn.CancelDownload();
+
+    private void ShowRetryBtn() => ShowCtrlBtn(ID_STARTUP_BTN_RETRY, StartDownload);
+
+    private void ShowCancelBtn() => ShowCtrlBtn(ID_STARTUP_BTN_STOP, OnCancelDownloadClick);
 
     private void StartDownload()
     {

@@ -22,7 +22,7 @@ public abstract class DownloadUIBase : Behaviour
 
     protected static StartupTextConfigMgr Texts => StartupTextConfigMgr.Instance;
 
-    protected override void Awake() => m_btn.OnClick.AddListener(() => m_ctrlBtnOnClick?.Invoke());
+    protected override void Awake() => m_btn.OnClick.AddListener(OnCtrlBtnClick);
 
     protected override void Start() => ReleasePictures.Show(Transform);
 
@@ -61,6 +61,8 @@ public abstract class DownloadUIBase : Behaviour
         m_process.SceneObject.SetActive(true);
         return m_process.Value = total > 0 ? done / (float)total : 0;
     }
+
+    private void OnCtrlBtnClick() => m_ctrlBtnOnClick?.Invoke();
 
     private IEnumerator CheckEachFrame()
     {

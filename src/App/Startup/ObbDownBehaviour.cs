@@ -38,28 +38,46 @@ public sealed class ObbDownBehaviour : DownloadUIBase
         switch (state)
         {
             case STATE_IDLE:
-                Offer(ID_STARTUP_BTN_START, () => Downloader.StartDownLoadObb());
+                ShowStartBtn();
                 return false;
             case STATE_COMPLETED:
                 Scenes.Load(GameHost.StartupScene);
                 return false;
             case STATE_FETCHING_URL or STATE_CONNECTING or STATE_DOWNLOADING:
-                Offer(ID_STARTUP_BTN_PAUSE, Downloader.PauseDownload);
+                ShowPauseBtn();
                 return true;
             case STATE_PAUSED_NETWORK_UNAVAILABLE or STATE_PAUSED_BY_REQUEST or STATE_PAUSED_ROAMING:
-                Offer(ID_STARTUP_BTN_RESUME, () => Downloader.ContinueDownLoadObb(downOverCell: false));
+                ShowResumeBtn();
                 return true;
             case STATE_PAUSED_WIFI_DISABLED_NEED_CELLULAR_PERMISSION or STATE_PAUSED_NEED_CELLULAR_PERMISSION:
-                Offer(ID_STARTUP_BTN_RESUME, () => Downloader.ContinueDownLoadObb(downOverCell: true));
+                ShowResumeBtnOnCell();
                 return true;
             case < STATE_PAUSED_NETWORK_SETUP_FAILURE or > STATE_FAILED:
                 BLogger.Warning("invvalid obb download state: {0}", state);
                 goto default;
             default:
-                Offer(ID_STARTUP_BTN_RETRY, () => Downloader.ContinueDownLoadObb(downOverCell: false));
+                ShowRetryBtn();
                 return true;
         }
     }
+
+    private static void OnStartDownloadClick() => Downloader.StartDownLoadObb();
+
+    private static void OnPauseDownloadClick() => Downloader.PauseDownload();
+
+    private static void OnResumeDownloadClick() => Downloader.ContinueDownLoadObb(downOverCell: false);
+
+    private static void OnResumeDownloadClickOnCell() => Downloader.ContinueDownLoadObb(downOverCell: true);
+
+    private void ShowStartBtn() => Offer(ID_STARTUP_BTN_START, OnStartDownloadClick);
+
+    private void ShowPauseBtn() => Offer(ID_STARTUP_BTN_PAUSE, OnPauseDownloadClick);
+
+    private void ShowResumeBtn() => Offer(ID_STARTUP_BTN_RESUME, OnResumeDownloadClick);
+
+    private void ShowResumeBtnOnCell() => Offer(ID_STARTUP_BTN_RESUME, OnResumeDownloadClickOnCell);
+
+    private void ShowRetryBtn() => Offer(ID_STARTUP_BTN_RETRY, OnResumeDownloadClick);
 
     private void Offer(int labelTextId, Action action) => ShowCtrlBtn(labelTextId, action + StartShowStatus);
 

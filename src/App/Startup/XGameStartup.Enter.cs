@@ -10,8 +10,10 @@ public sealed partial class XGameStartup
     private const string PersistentBundleList = "need_persist_assetbundle";
     private const int PercentBeforeSceneLoad = 30;
 
+    private static void InitCustomAbVfs() => AssetBundleFileMgr.Instance.RegCustomCreateVfs(VfsAndroidCreateAbSystem);
+
     /// <summary>Updated files hide those of the package.</summary>
-    private static VfsSystem CreateAbSystem()
+    private static VfsSystem VfsAndroidCreateAbSystem()
     {
         var system = new VfsSystem();
         var folder = AssetBundleUtil.GetExternAssetBundleDir();
@@ -47,7 +49,7 @@ public sealed partial class XGameStartup
         yield return null;
         var wholeWatch = new BTickWatcher();
         Funnel.ReportEvent("event_start_enter_game");
-        AssetBundleFileMgr.Instance.RegCustomCreateVfs(CreateAbSystem);
+        InitCustomAbVfs();
         if (!AssetBundleLoader.Instance.Init(traceMd5: true))
         {
             Funnel.ReportEvent("event_fail_enter_game", "AssetBundleLoader.Init failed");

@@ -10,6 +10,10 @@ public sealed partial class XGameStartup
     private const string ObbScene = "Scene_obbdownload";
     private const string CdnScene = "Scene_cdndownload";
 
+    private static void OnUpdateConfirmCancel() => ZukLib.DoQuit();
+
+    private static void ContinueDownloadProg(AssetVerInfo svrVerInfo) => ReleaseUtil.StartManualDownLoadProg(svrVerInfo.m_progUrl);
+
     private void RetryUpdate() => StartRoutine(
         XGameStartParamData.fromGrayUpdate && XGameStartParamData.grayVerInfo is { } gray ? CrtUpdateFromGrayUpdate(gray) : GameStartup());
 
@@ -94,10 +98,10 @@ public sealed partial class XGameStartup
                 StartRoutine(OfferAssetUpdate(answer));
                 break;
             case AssetUpdateType.UPDATE_PROGRAME when answer.m_help != "" && m_confirmUIIos != null:
-                m_confirmUIIos.ShowConfirm(answer.m_err, () => OnUpdateConfirmOK(answer), () => Application.OpenUrl(answer.m_help));
+                ShowConfirmIos(answer);
                 break;
             case AssetUpdateType.UPDATE_PROGRAME:
-                m_confirmUI.ShowConfirm(answer.m_err, showCancel: true, () => OnUpdateConfirmOK(answer), ZukLib.DoQuit);
+                m_confirmUI.ShowConfirm(answer.m_err, showCancel: true, () => OnUpdateConfirmOK(answer), OnUpdateConfirmCancel);
                 break;
             case AssetUpdateType.UPDATE_ERROR:
                 ShowText(answer.m_err);
@@ -107,6 +111,10 @@ public sealed partial class XGameStartup
                 break;
         }
     }
+
+    /// <summary>The offer of a new program, with a button for its help page.</summary>
+    private void ShowConfirmIos(AssetVerInfo answer) =>
+        m_confirmUIIos?.ShowConfirm(answer.m_err, () => OnUpdateConfirmOK(answer), () => Application.OpenUrl(answer.m_help));
 
     private IEnumerator FindChangedAssets(AssetVerInfo verInfo)
     {
@@ -130,7 +138,7 @@ public sealed partial class XGameStartup
         {
             var size = ReleaseUtil.GetDataSizeDisp(Versions.GetToUpdateSize());
             var offer = Texts.GetText(ID_STARTUP_ASSET_UPDATE_INFO, Versions.GetUpdateFileCount(), size);
-            m_confirmUI.ShowConfirm(offer, showCancel: true, () => OnUpdateConfirmOK(answer), ZukLib.DoQuit);
+            m_confirmUI.ShowConfirm(offer, showCancel: true, () => OnUpdateConfirmOK(answer), OnUpdateConfirmCancel);
         }
     }
 
@@ -140,7 +148,7 @@ public sealed partial class XGameStartup
         Versions.error = null;
         if (verInfo.m_updateType != AssetUpdateType.UPDATE_ASSET)
         {
-            ReleaseUtil.StartManualDownLoadProg(verInfo.m_progUrl);
+            ContinueDownloadProg(verInfo);
             yield break;
         }
 
@@ -164,7 +172,7 @@ public sealed partial class XGameStartup
         }
         else
         {
-            ReleaseUtil.StartManualDownLoadProg(svrVerInfo.m_progUrl);
+            ContinueDownloadProg(svrVerInfo);
         }
     }
 

@@ -113,11 +113,18 @@ public sealed partial class XGameStartup : Behaviour, StartupUI
     /// <summary>Runs a routine while dots tick after a text on the status line.</summary>
     private IEnumerator WithTickTitle(int textId, IEnumerator work)
     {
-        StopRoutine(m_tickRefreshCort);
-        m_tickRefreshCort = StartRoutine(TickRefreshTitle(Texts.GetText(textId)));
+        StartTickTitle(Texts.GetText(textId));
         yield return work;
-        StopRoutine(m_tickRefreshCort);
+        StopTickTitle();
     }
+
+    private void StartTickTitle(string titlePrefix)
+    {
+        StopTickTitle();
+        m_tickRefreshCort = StartRoutine(TickRefreshTitle(titlePrefix));
+    }
+
+    private void StopTickTitle() => StopRoutine(m_tickRefreshCort);
 
     private IEnumerator TickRefreshTitle(string titlePrefix)
     {

@@ -40,14 +40,14 @@ public sealed partial class BuffManger
         {
             if (m_buffState[stateId] != m_oldBuffState[stateId])
             {
-                ChangeState(stateId, m_buffState[stateId]);
+                NotifyBuffStateChange(stateId, m_buffState[stateId]);
             }
         }
 
         UpdateMutes();
     }
 
-    private void ChangeState(int stateId, bool set)
+    private void NotifyBuffStateChange(int stateId, bool set)
     {
         if (set)
         {

@@ -101,7 +101,7 @@ public sealed partial class BuffManger : ActorEntityCmpt
     {
         OwnActor.ActorData.RegRuntimgAttrImpact(m_impactMgr);
         AddEventListener<ActorStateID, ActorStateID>(ActorEntityEventType.ActorStateChanged, OnActorStateChange);
-        m_stateMgr.Init(OwnActor);
+        m_stateMgr.InitAllState(OwnActor);
     }
 
     protected override void OnDestroy()

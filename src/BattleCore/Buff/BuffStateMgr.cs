@@ -17,7 +17,7 @@ public sealed class BuffStateMgr
 
     internal static bool IsState(int stateId) => stateId is > 0 and < StateCount;
 
-    internal void Init(ActorEntity actor)
+    internal void InitAllState(ActorEntity actor)
     {
         m_allState[(int)BuffStateID.BUFF_STATE_STUN] = new BuffStateStun(actor);
         m_allState[(int)BuffStateID.BUFF_STATE_CONVERGE] = new BuffStateConverge(actor);

@@ -11,7 +11,7 @@ public sealed class BufferItem : FMemPoolObject, IBattleContextHost
     private BuffComposeAttrConfig? m_composeAttr;
     private FTimer? m_durTimer;
 
-    public BufferItem() => m_buffExpired = () => m_buffMgr.RmvBuff(BuffID);
+    public BufferItem() => m_buffExpired = DestroyBuffFromTimer;
 
     public BattleContext Context => m_buffMgr.Context;
 
@@ -43,9 +43,7 @@ public sealed class BufferItem : FMemPoolObject, IBattleContextHost
         m_dot.Destroy();
         Func?.Destroy();
         Func = null;
-        HeroLvAttr = null;
-        m_battleLvAttr = null;
-        m_composeAttr = null;
+        ClearHeroAttr();
         m_buffMgr = null!;
     }
 
@@ -127,6 +125,8 @@ public sealed class BufferItem : FMemPoolObject, IBattleContextHost
         }
     }
 
+    private void DestroyBuffFromTimer() => m_buffMgr.RmvBuff(BuffID);
+
     private void DestroyTimer()
     {
         Context.timerMgr.DestroyTimer(m_durTimer);
@@ -171,5 +171,12 @@ public sealed class BufferItem : FMemPoolObject, IBattleContextHost
         }
 
         return changed;
+    }
+
+    private void ClearHeroAttr()
+    {
+        HeroLvAttr = null;
+        m_battleLvAttr = null;
+        m_composeAttr = null;
     }
 }

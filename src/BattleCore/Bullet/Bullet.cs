@@ -5,6 +5,7 @@ public abstract class Bullet : Entity, FMemPoolObject
 {
     private Action? m_onDelayDestroy;
     private FTimer? m_delayTimer;
+    private FP m_needDelayDestroyTime;
     private bool m_isCounted;
 
     /// <summary>Tells the lives of the pooled object apart.</summary>
@@ -13,9 +14,6 @@ public abstract class Bullet : Entity, FMemPoolObject
     public uint m_skillId => Origin.skillId;
 
     public ActorEntitySide m_casterSide => Caster.ActorEntitySide;
-
-    /// <summary>Seconds for which the bullet's visual lingers after its last step.</summary>
-    public FP DelayDestroyTime { get; protected set; }
 
     /// <summary>Asks a ray or a shoot point to end at its next step.</summary>
     protected internal bool WaitFree { get; set; }
@@ -43,6 +41,9 @@ public abstract class Bullet : Entity, FMemPoolObject
         m_bulletSessId++;
     }
 
+    /// <summary>Seconds for which the bullet's visual lingers after its last step.</summary>
+    public FP GetDelayDestroyTime() => m_needDelayDestroyTime;
+
     /// <summary>Returns the object to its pool.</summary>
     public abstract void SelfDestroy();
 
@@ -53,7 +54,7 @@ public abstract class Bullet : Entity, FMemPoolObject
     public abstract void OnDrawGizmos(IBattleCoreDriver driver);
 
     internal void StartDelayDestroy() =>
-        m_delayTimer = Context.timerMgr.CreateOnceTimer("bullet", DelayDestroyTime, m_onDelayDestroy ??= OnDelayDestroy);
+        m_delayTimer = Context.timerMgr.CreateOnceTimer("bullet", m_needDelayDestroyTime, m_onDelayDestroy ??= OnDelayDestroy);
 
     internal void AbortDelayDestroy()
     {
@@ -71,13 +72,15 @@ public abstract class Bullet : Entity, FMemPoolObject
 
         Origin = createParam;
         Impact = impact;
-        DelayDestroyTime = FP.Zero;
+        m_needDelayDestroyTime = FP.Zero;
         WaitFree = false;
         RepeatMgr = Caster.SkillCaster.RepeatTriggerMgr;
         RepeatMgr.AddBulletCnt();
         m_isCounted = true;
         return true;
     }
+
+    protected void SetDelayDestroyTime(FP time) => m_needDelayDestroyTime = time;
 
     protected bool CheckFlownTooLong(FP startTime, FP nowTime)
     {

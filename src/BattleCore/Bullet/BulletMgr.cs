@@ -17,7 +17,8 @@ public sealed class BulletMgr : BattleSystem
 
     public void CreateFlyBullet(CreateBulletBaseParam baseParam, CreatFlyBulletParam flyBulletParam, CreateBulletCallBack? callback)
     {
-        if (Alloc<FlyBullet>(baseParam) is { } bullet && Admit(bullet, bullet.Create(baseParam, flyBulletParam), baseParam))
+        if (Alloc<FlyBullet>(baseParam) is { } bullet
+            && AddBulletList(bullet, bullet.Create(baseParam, flyBulletParam), baseParam))
         {
             callback?.Invoke(SkillBulletType.FlyBullet, bullet);
         }
@@ -25,7 +26,7 @@ public sealed class BulletMgr : BattleSystem
 
     public void CreateRayBullet(CreateBulletBaseParam baseParam, CreateRayBulletParam rayParam, CreateBulletCallBack? callback)
     {
-        if (Alloc<RayBullet>(baseParam) is { } bullet && Admit(bullet, bullet.Create(baseParam, rayParam), baseParam))
+        if (Alloc<RayBullet>(baseParam) is { } bullet && AddBulletList(bullet, bullet.Create(baseParam, rayParam), baseParam))
         {
             callback?.Invoke(SkillBulletType.RayBullet, bullet);
         }
@@ -35,7 +36,7 @@ public sealed class BulletMgr : BattleSystem
     {
         if (Alloc<LightChainBullet>(baseParam) is { } bullet)
         {
-            Admit(bullet, bullet.Create(baseParam, lightParam), baseParam);
+            AddBulletList(bullet, bullet.Create(baseParam, lightParam), baseParam);
         }
     }
 
@@ -149,15 +150,19 @@ public sealed class BulletMgr : BattleSystem
         }
     }
 
+    /// <summary>The caster's repeat manager, unless it is destroyed.</summary>
+    private static SkillRepeatMgr? GetRepeatMgr(CreateBulletBaseParam baseParam) =>
+        baseParam.caster.SkillCaster.RepeatTriggerMgr is { IsDestroyed: false } repeatMgr ? repeatMgr : null;
+
     private ShootPointBullet? DoCreateShootPointBullet(CreateBulletBaseParam baseParam, CreateShootPointBulletParam param) =>
-        Alloc<ShootPointBullet>(baseParam) is { } bullet && Admit(bullet, bullet.Create(baseParam, param), baseParam)
+        Alloc<ShootPointBullet>(baseParam) is { } bullet && AddBulletList(bullet, bullet.Create(baseParam, param), baseParam)
             ? bullet
             : null;
 
     private T? Alloc<T>(CreateBulletBaseParam baseParam)
         where T : Bullet, new()
     {
-        if (baseParam.caster.SkillCaster.RepeatTriggerMgr.IsDestroyed)
+        if (GetRepeatMgr(baseParam) == null)
         {
             BLogger.EditorWarning("SkillId[{0}] repeat mgr is destroy", baseParam.skillId);
             return null;
@@ -168,7 +173,7 @@ public sealed class BulletMgr : BattleSystem
         return bullet;
     }
 
-    private bool Admit(Bullet bullet, bool isCreated, CreateBulletBaseParam baseParam)
+    private bool AddBulletList(Bullet bullet, bool isCreated, CreateBulletBaseParam baseParam)
     {
         if (isCreated)
         {
@@ -185,7 +190,7 @@ public sealed class BulletMgr : BattleSystem
 
     private void Retire(Bullet bullet)
     {
-        if (bullet.DelayDestroyTime > FP.Zero)
+        if (bullet.GetDelayDestroyTime() > FP.Zero)
         {
             m_listDelayDestroy.Add(bullet);
             bullet.StartDelayDestroy();

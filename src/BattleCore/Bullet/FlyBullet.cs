@@ -68,9 +68,7 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
         }
         else if (!Fly(LockTarget, nowTime, deltaTime))
         {
-            m_reachDest = true;
-            m_waitFreeTime = nowTime + m_bulletData.m_stopDurTime;
-            return m_bulletData.m_stopDurTime > FP.EN3;
+            return ReturnOnReached(nowTime);
         }
 
         m_shootPointFunc.FireAtEnemies(nowTime);
@@ -157,7 +155,7 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
 
         var velocity = flyDir * speed;
         pos += velocity * deltaTime;
-        if (FindContact(target, pos) is { } actor && !ProcessHitActor(nowTime, actor, ref flyDir, ref pos))
+        if (!CheckBulletHit(nowTime, target, ref pos, ref flyDir))
         {
             return false;
         }
@@ -165,16 +163,32 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
         m_lastCheckPos = pos;
         m_shootPointFunc.Center = pos;
         transform.position = pos;
+        ChangeFlyForward(flyDir);
+        m_currFlyVel = velocity + flyDir * m_bulletData.m_acceSpeed * deltaTime;
+        m_flyDistance += speed * deltaTime;
+        return m_shootRange <= FP.EN4 || m_flyDistance < m_shootRange;
+    }
+
+    /// <summary>Ends the flight. True if the bullet stays where it is for a while.</summary>
+    private bool ReturnOnReached(FP nowTime)
+    {
+        m_reachDest = true;
+        m_waitFreeTime = nowTime + m_bulletData.m_stopDurTime;
+        return m_bulletData.m_stopDurTime > FP.EN3;
+    }
+
+    private void ChangeFlyForward(TSVector flyDir)
+    {
         if (m_bulletData.m_syncRotForward)
         {
             m_shootPointFunc.Forward = flyDir;
             transform.forward = flyDir;
         }
-
-        m_currFlyVel = velocity + flyDir * m_bulletData.m_acceSpeed * deltaTime;
-        m_flyDistance += speed * deltaTime;
-        return m_shootRange <= FP.EN4 || m_flyDistance < m_shootRange;
     }
+
+    /// <summary>Tests the way to a new position. False when a hit ends the flight; a bounce changes both vectors.</summary>
+    private bool CheckBulletHit(FP nowTime, ActorEntity target, ref TSVector pos, ref TSVector flyDir) =>
+        FindContact(target, pos) is not { } actor || ProcessHitActor(nowTime, actor, ref flyDir, ref pos);
 
     private ActorEntity? FindContact(ActorEntity target, TSVector newPos)
     {

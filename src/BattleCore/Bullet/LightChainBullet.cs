@@ -45,14 +45,14 @@ public sealed class LightChainBullet() : DirectHitBullet(DamageSourceType.Source
 
         switch (m_status)
         {
-            case ChainBulletStatus.WaitFly when nowTime >= m_statusTime + Data.m_delayMove:
-                StartFirstNode();
+            case ChainBulletStatus.WaitFly:
+                UpdateWaitFly(nowTime);
                 break;
             case ChainBulletStatus.Flying:
                 UpdateFlying(nowTime);
                 break;
-            case ChainBulletStatus.FlyReached when nowTime > m_statusTime + Data.m_lifeTime:
-                SetStatus(ChainBulletStatus.FlyDestroy);
+            case ChainBulletStatus.FlyReached:
+                UpdateReached(nowTime);
                 break;
         }
 
@@ -107,7 +107,7 @@ public sealed class LightChainBullet() : DirectHitBullet(DamageSourceType.Source
         switch (position.m_type)
         {
             case SkillElemPositionType.FromCaster:
-                m_startPos = Caster.DmPoint.GetDummyPosition(position.m_dmPoint, position.m_posOffset);
+                SetCasterFirePosition(position);
                 return true;
             case SkillElemPositionType.FromTarget:
                 if (LockTarget == null)
@@ -124,8 +124,16 @@ public sealed class LightChainBullet() : DirectHitBullet(DamageSourceType.Source
         }
     }
 
-    private void StartFirstNode()
+    private void SetCasterFirePosition(SkillLightChainPosition posData) =>
+        m_startPos = Caster.DmPoint.GetDummyPosition(posData.m_dmPoint, posData.m_posOffset);
+
+    private void UpdateWaitFly(FP nowTime)
     {
+        if (nowTime < m_statusTime + Data.m_delayMove)
+        {
+            return;
+        }
+
         var target = m_firstSelectActor != null ? m_firstSelectActor : Data.m_position.m_targetType switch
         {
             SkillLightChainFireTarget.SkillLockTarget or SkillLightChainFireTarget.TriggerTarget => LockTarget,
@@ -182,6 +190,14 @@ public sealed class LightChainBullet() : DirectHitBullet(DamageSourceType.Source
         }
     }
 
+    private void UpdateReached(FP nowTime)
+    {
+        if (nowTime > m_statusTime + Data.m_lifeTime)
+        {
+            SetStatus(ChainBulletStatus.FlyDestroy);
+        }
+    }
+
     private void OnHitTarget(ActorEntity actor, TSVector dir)
     {
         if (Hit(actor, dir, m_damageRatio, canSmash: m_smashesLeft > 0) is { isSmash: true })
@@ -195,9 +211,12 @@ public sealed class LightChainBullet() : DirectHitBullet(DamageSourceType.Source
     private void StartNewNode(TSVector startPos, ActorEntity target)
     {
         m_reflectedList.Add(target);
-        m_listChain.Add(new LightChainNode(target, Context.time, startPos) { EndPos = startPos });
+        CreateNewNode(startPos, target);
         VisualInter.CreateLightNode?.Invoke((uint)m_listChain.Count, startPos);
     }
+
+    private void CreateNewNode(TSVector startPos, ActorEntity target) =>
+        m_listChain.Add(new LightChainNode(target, Context.time, startPos) { EndPos = startPos });
 
     private void SetStatus(ChainBulletStatus status)
     {

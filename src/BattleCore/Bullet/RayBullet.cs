@@ -58,9 +58,7 @@ public sealed class RayBullet() : DirectHitBullet(DamageSourceType.SourceNone)
         transform.position = end;
         if (m_shootPointFunc.IsRunning)
         {
-            m_shootPointFunc.Center = (start + end) / 2;
-            m_shootPointFunc.Forward = end - start;
-            m_bulletTestParam.m_shootTestParam.m_rect.m_length = TSVector.Distance(start, end);
+            RefreshShootPointParam(start, end);
             m_shootPointFunc.FireAtEnemies(nowTime);
         }
         else if (m_reachDest && TryCountHit(target, nowTime))
@@ -116,5 +114,13 @@ public sealed class RayBullet() : DirectHitBullet(DamageSourceType.SourceNone)
             m_currFlyDistance += m_bulletData.m_initMoveSpeed * deltaTime;
             m_reachDest = m_currFlyDistance * m_currFlyDistance >= TSVector.DistanceSquare(target.Position, transform.position);
         }
+    }
+
+    /// <summary>Lays the area along the beam.</summary>
+    private void RefreshShootPointParam(TSVector start, TSVector end)
+    {
+        m_shootPointFunc.Center = (start + end) / 2;
+        m_shootPointFunc.Forward = end - start;
+        m_bulletTestParam.m_shootTestParam.m_rect.m_length = TSVector.Distance(start, end);
     }
 }

@@ -41,12 +41,7 @@ public sealed class ShootPointBullet : Bullet
             return !m_damageFunc.IsDue(nowTime) || Fire(nowTime);
         }
 
-        // One that ends before its first firing still fires once.
-        if (m_damageFunc is { IsRunning: true, HasFired: false })
-        {
-            Fire(nowTime);
-        }
-
+        CheckFirstFireOnFree(nowTime);
         return false;
     }
 
@@ -66,7 +61,7 @@ public sealed class ShootPointBullet : Bullet
         Context.dispOverrides.Apply(m_elemData, Caster);
         if (m_elemData.m_effectInfo.m_delayDestroyTime > FP.EN2)
         {
-            DelayDestroyTime = m_elemData.m_effectInfo.m_delayDestroyTime;
+            SetDelayDestroyTime(m_elemData.m_effectInfo.m_delayDestroyTime);
         }
 
         if (!m_elemData.m_disableImpact)
@@ -95,10 +90,19 @@ public sealed class ShootPointBullet : Bullet
         m_singleTarget = null;
     }
 
+    /// <summary>One that ends before its first firing still fires once.</summary>
+    private void CheckFirstFireOnFree(FP nowTime)
+    {
+        if (m_damageFunc is { IsRunning: true, HasFired: false })
+        {
+            Fire(nowTime);
+        }
+    }
+
     // Once a single target is destroyed, the shoot point fires at its shape like any other.
     private bool Fire(FP nowTime) => m_singleTarget != null
-        ? m_damageFunc.FireAt(nowTime, m_singleTarget)
-        : m_damageFunc.FireAtShape(nowTime, m_elemData.m_targetType, m_elemData.m_ignoreSelf ? Caster : null);
+        ? m_damageFunc.TriggerFire(nowTime, m_singleTarget)
+        : m_damageFunc.TriggerFire(nowTime, m_elemData.m_targetType, m_elemData.m_ignoreSelf ? Caster : null);
 
     private void BindPosition(ActorEntity? target)
     {
@@ -125,28 +129,35 @@ public sealed class ShootPointBullet : Bullet
     }
 
     /// <summary>False when the actor to follow is gone.</summary>
-    private bool Move(FP deltaTime)
+    private bool Move(FP deltaTime) => m_moveType switch
     {
-        if (m_moveType is not (SkillShootPointPosMoveType.FollowActor or SkillShootPointPosMoveType.FollowActorRotate))
-        {
-            return true;
-        }
+        SkillShootPointPosMoveType.FollowActor => UpdateFollowActor(TSVector.zero),
+        SkillShootPointPosMoveType.FollowActorRotate => UpdateFollowRotateActor(deltaTime),
+        _ => true,
+    };
 
+    private bool UpdateFollowActor(TSVector offset)
+    {
         if (m_bindActor == null)
         {
             return false;
         }
 
-        var center = m_elemData.m_position.GetPointOn(m_bindActor);
-        if (m_moveType == SkillShootPointPosMoveType.FollowActorRotate)
-        {
-            MoveRadius(deltaTime);
-            m_rotateDegree -= Context.dispOverrides.GetRotateSpeed(Orbit) * deltaTime;
-            center += TSQuaternion.Euler(FP.Zero, m_rotateDegree, FP.Zero) * new TSVector(FP.Zero, FP.Zero, m_radius);
-        }
-
-        SetCenter(center);
+        SetCenter(m_elemData.m_position.GetPointOn(m_bindActor) + offset);
         return true;
+    }
+
+    private bool UpdateFollowRotateActor(FP deltaTime)
+    {
+        MoveRadius(deltaTime);
+        return UpdateFollowActor(UpdateRotate(deltaTime));
+    }
+
+    /// <summary>Turns the orbit on, and returns the new offset from its centre.</summary>
+    private TSVector UpdateRotate(FP deltaTime)
+    {
+        m_rotateDegree -= Context.dispOverrides.GetRotateSpeed(Orbit) * deltaTime;
+        return TSQuaternion.Euler(FP.Zero, m_rotateDegree, FP.Zero) * new TSVector(FP.Zero, FP.Zero, m_radius);
     }
 
     private void MoveRadius(FP deltaTime)

@@ -83,26 +83,26 @@ public sealed class ShootPointDamageFunc : IBattleContextHost
     /// <summary>The step of a carried area: fires when due, and stops running once it is used up.</summary>
     public void FireAtEnemies(FP nowTime)
     {
-        if (IsDue(nowTime) && !FireAtShape(nowTime, SkillDispTargetType.SkillTargetEnemy, null))
+        if (IsDue(nowTime) && !TriggerFire(nowTime, SkillDispTargetType.SkillTargetEnemy, null))
         {
             Destroy();
         }
     }
 
     /// <summary>Fires at everyone in the shape. False when the function is used up.</summary>
-    public bool FireAtShape(FP nowTime, SkillDispTargetType targetType, ActorEntity? ignoreActor)
+    public bool TriggerFire(FP nowTime, SkillDispTargetType targetType, ActorEntity? ignoreActor)
     {
         var candidates = Context.shootUtil.GetShootPointTargetList(Caster.ActorEntitySide, targetType, ignoreActor);
         Context.shootUtil.CheckShootPointTarget(Center, Forward, m_testParam, candidates, m_listTmpHit);
-        return Fire(nowTime);
+        return TriggerHitTarget(nowTime);
     }
 
     /// <summary>Fires at one actor wherever it stands. False when the function is used up.</summary>
-    public bool FireAt(FP nowTime, ActorEntity target)
+    public bool TriggerFire(FP nowTime, ActorEntity target)
     {
         m_listTmpHit.Clear();
         m_listTmpHit.Add(target);
-        return Fire(nowTime);
+        return TriggerHitTarget(nowTime);
     }
 
     public void OnDrawGizmos(IBattleCoreDriver driver)
@@ -125,7 +125,7 @@ public sealed class ShootPointDamageFunc : IBattleContextHost
     }
 
     // All damage is computed, then the repeat elements react, and only then is the damage applied.
-    private bool Fire(FP nowTime)
+    private bool TriggerHitTarget(FP nowTime)
     {
         m_nextFireTime = nowTime + m_countParam.m_fireInterval;
         m_currFireCount++;

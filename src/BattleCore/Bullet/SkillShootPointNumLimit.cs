@@ -3,7 +3,7 @@ namespace BattleCore;
 /// <summary>A cool-down per target: lets each actor be hit at most once per interval.</summary>
 public sealed class SkillShootPointNumLimit
 {
-    private readonly List<(ActorEntity Actor, FP NextCanHitTime)> m_records = [];
+    private readonly List<SkillShootPointNumRecord> m_records = [];
     private FP m_hitDurTime;
 
     /// <summary>The actors hit so far, less the destroyed ones that later checks have come across.</summary>
@@ -23,7 +23,7 @@ public sealed class SkillShootPointNumLimit
                     return false;
                 }
 
-                m_records[i] = (actor, nowTime + m_hitDurTime);
+                m_records[i] = new(actor, nowTime + m_hitDurTime);
                 return true;
             }
 
@@ -33,9 +33,11 @@ public sealed class SkillShootPointNumLimit
             }
         }
 
-        m_records.Add((actor, nowTime + m_hitDurTime));
+        m_records.Add(new(actor, nowTime + m_hitDurTime));
         return true;
     }
 
     public void Destroy() => m_records.Clear();
+
+    private readonly record struct SkillShootPointNumRecord(ActorEntity Actor, FP NextCanHitTime);
 }

@@ -50,7 +50,7 @@ internal sealed class PlayerAI
     {
         foreach (var src in Board.Heroes)
         {
-            if (m_tallies.GetValueOrDefault(src.ActorConfigId).Count < src.BaseConfig.AIComposeNeedNum)
+            if (GetHeroNum(src.ActorConfigId) < src.BaseConfig.AIComposeNeedNum)
             {
                 continue;
             }
@@ -74,7 +74,7 @@ internal sealed class PlayerAI
         foreach (var entry in Board.GetBattleHeroData())
         {
             if (entry.battleLv <= thresholds.Length
-                && m_tallies.GetValueOrDefault(entry.heroData.heroID).ComposeLv >= thresholds[entry.battleLv - 1]
+                && GetHeroLv(entry.heroData.heroID) >= thresholds[entry.battleLv - 1]
                 && m_ownPlayer.SP >= entry.UpgradeCost)
             {
                 Board.UpgradeHero(entry.heroData.heroID);
@@ -82,6 +82,10 @@ internal sealed class PlayerAI
             }
         }
     }
+
+    private int GetHeroNum(uint heroID) => m_tallies.GetValueOrDefault(heroID).Count;
+
+    private int GetHeroLv(uint heroID) => m_tallies.GetValueOrDefault(heroID).ComposeLv;
 
     private void OnHeroChg()
     {

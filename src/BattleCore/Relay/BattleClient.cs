@@ -94,17 +94,7 @@ public sealed partial class BattleClient
         m_frameDataSet = relaySourceData;
         m_syncMinDurTime = syncMinDurTime;
         m_connectTimeout = timeout;
-        if (!m_channel.Open(server, port))
-        {
-            return false;
-        }
-
-        SetStatus(StatusConnecting);
-        m_roleId = roleId;
-        m_roomInfo.RoomID = roomId;
-        m_roomInfo.RoomSeq = roomSeq;
-        m_connectRetryCount = 0;
-        return SendConnectReq();
+        return m_channel.Open(server, port) && DoConnect(roomId, roomSeq, roleId);
     }
 
     /// <summary>Says that the battle can run on from a relay frame: 0 at its start.</summary>
@@ -122,7 +112,7 @@ public sealed partial class BattleClient
         request.RoomInfo = m_roomInfo;
         request.RoomPlayerID = m_playerId;
         request.ClientFrameId = frameId;
-        return m_channel.Send();
+        return m_channel.SendCmdData();
     }
 
     /// <summary>Puts a copy of the command into the next upload, in place of a pending one of its type.</summary>
@@ -203,7 +193,7 @@ public sealed partial class BattleClient
                 request.RoomInfo = m_roomInfo;
                 request.PlayerId = m_playerId;
                 request.Reason = (int)reason;
-                m_channel.Send();
+                m_channel.SendCmdData();
             }
 
             m_channel.Close();
@@ -262,12 +252,22 @@ public sealed partial class BattleClient
         BLogger.Warning("battle client status: {0}, time:{1}", status, m_statusTime);
     }
 
+    private bool DoConnect(uint roomId, uint roomSeq, ulong roleId)
+    {
+        SetStatus(StatusConnecting);
+        m_roleId = roleId;
+        m_roomInfo.RoomID = roomId;
+        m_roomInfo.RoomSeq = roomSeq;
+        m_connectRetryCount = 0;
+        return SendConnectReq();
+    }
+
     private bool SendConnectReq()
     {
         var request = m_channel.Compose(CSRelayCmd.LoginRoomReq).RelayLoginRoomReq;
         request.RoomInfo = m_roomInfo;
         request.RoleID = m_roleId;
-        return m_channel.Send();
+        return m_channel.SendCmdData();
     }
 
     private void OnConnectTimeout(float now)
@@ -310,7 +310,7 @@ public sealed partial class BattleClient
         upload.RoomPlayerID = m_playerId;
         upload.FrameData = m_oneFrameData;
         upload.RevClientFrameID = ReceivedFrameId;
-        m_channel.Send();
+        m_channel.SendCmdData();
         ClearUpload();
     }
 

@@ -63,10 +63,10 @@ internal sealed class RelayChannel(IRelaySocket socket, Action<CSRelayPkg> handl
         }
     }
 
-    /// <summary>The body that the next <see cref="Send"/> sends, for the caller to fill.</summary>
+    /// <summary>The body that the next <see cref="SendCmdData"/> sends, for the caller to fill.</summary>
     public CSRelayPkgBody Compose(CSRelayCmd cmd) => m_outgoing.Select(cmd);
 
-    public bool Send()
+    public bool SendCmdData()
     {
         m_writer.set(m_sendBuff, m_sendBuff.Length);
         var result = m_outgoing.pack(m_writer, 0, m_stack);

@@ -19,11 +19,6 @@ public sealed class RelaySmoothTimeFrame
     private const float ObservedRelayFrames = 3;
 
     private RelayFrameDataSet m_source = null!;
-    private int m_minWindowCount;
-    private int m_maxWindowCount;
-    private int m_windowReduceMaxSeq;
-    private float m_windowReduceDurTime;
-    private float m_frameDeltaTime;
     private uint m_engineFrameCount;
     private float m_nextRunFrameTime;
 
@@ -35,25 +30,37 @@ public sealed class RelaySmoothTimeFrame
 
     public int SmoothWindowCount { get; private set; }
 
-    private float MaxTimePreciseDelta => MaxScheduleLag * m_frameDeltaTime;
+    public int MinWindowCount { get; private set; }
+
+    public int MaxWindowCount { get; private set; }
+
+    /// <summary>Attempts to shrink in one period of observation.</summary>
+    public int WindowReduceMaxSeq { get; private set; }
+
+    /// <summary>Seconds of observation before the window may shrink.</summary>
+    public float WindowReduceDurTime { get; private set; }
+
+    public float FrameDeltaTime { get; private set; }
+
+    private float MaxTimePreciseDelta => MaxScheduleLag * FrameDeltaTime;
 
     public void BindSource(int fps, RelayFrameDataSet frameSet)
     {
         m_source = frameSet;
-        m_frameDeltaTime = 1f / fps;
-        m_windowReduceDurTime = Math.Max(ObservedLogicFrames * m_frameDeltaTime, ObservedRelayFrames / frameSet.SvrFps);
-        m_minWindowCount = frameSet.ClientFrameBuffCount;
-        m_maxWindowCount = fps * MaxReserveTenths / 10 + m_minWindowCount;
-        m_windowReduceMaxSeq = m_minWindowCount / 2 + 2;
+        FrameDeltaTime = 1f / fps;
+        WindowReduceDurTime = Math.Max(ObservedLogicFrames * FrameDeltaTime, ObservedRelayFrames / frameSet.SvrFps);
+        MinWindowCount = frameSet.ClientFrameBuffCount;
+        MaxWindowCount = fps * MaxReserveTenths / 10 + MinWindowCount;
+        WindowReduceMaxSeq = MinWindowCount / 2 + 2;
         ResetWindow();
         BLogger.Info(
             "Smooth Fps:{0}, TimePrecise:{1}, ReduceDur:{2}, WindowRange:{3}-{4} SvrFps:{5}",
-            fps, MaxTimePreciseDelta, m_windowReduceDurTime, m_minWindowCount, m_maxWindowCount, frameSet.SvrFps);
+            fps, MaxTimePreciseDelta, WindowReduceDurTime, MinWindowCount, MaxWindowCount, frameSet.SvrFps);
     }
 
     public void ResetWindow()
     {
-        SmoothWindowCount = m_minWindowCount;
+        SmoothWindowCount = MinWindowCount;
         m_nextRunFrameTime = 0;
         m_engineFrameCount = 0;
         EndPeriod();
@@ -82,7 +89,7 @@ public sealed class RelaySmoothTimeFrame
         }
 
         bool isOnSchedule = m_nextRunFrameTime > 1 && m_nextRunFrameTime + MaxTimePreciseDelta >= now;
-        m_nextRunFrameTime = (isOnSchedule ? m_nextRunFrameTime : now) + m_frameDeltaTime;
+        m_nextRunFrameTime = (isOnSchedule ? m_nextRunFrameTime : now) + FrameDeltaTime;
         return true;
     }
 
@@ -92,7 +99,7 @@ public sealed class RelaySmoothTimeFrame
         int queued = m_source.FrameCountInQueue;
         if (queued > SmoothWindowCount)
         {
-            SmoothWindowCount = Math.Min(m_maxWindowCount, queued);
+            SmoothWindowCount = Math.Min(MaxWindowCount, queued);
             return false;
         }
 
@@ -104,19 +111,19 @@ public sealed class RelaySmoothTimeFrame
 
         m_minFrameCountInQueue = Math.Min(m_minFrameCountInQueue, queued);
         m_maxFrameCountInQueue = Math.Max(m_maxFrameCountInQueue, queued);
-        if (now <= m_startStatDeltaFrameTime + m_windowReduceDurTime)
+        if (now <= m_startStatDeltaFrameTime + WindowReduceDurTime)
         {
             return false;
         }
 
         int spread = Math.Min(SmoothWindowCount, m_maxFrameCountInQueue) - m_minFrameCountInQueue + 1;
-        bool shrinks = SmoothWindowCount - WindowReduceStep >= Math.Max(spread, m_minWindowCount);
+        bool shrinks = SmoothWindowCount - WindowReduceStep >= Math.Max(spread, MinWindowCount);
         if (shrinks)
         {
             SmoothWindowCount -= WindowReduceStep;
         }
 
-        if (++m_seqDecFrameCount >= m_windowReduceMaxSeq)
+        if (++m_seqDecFrameCount >= WindowReduceMaxSeq)
         {
             EndPeriod();
         }

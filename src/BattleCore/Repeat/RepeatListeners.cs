@@ -19,7 +19,7 @@ internal struct RepeatListeners(
         while (m_next < m_count && m_next < handles.Count)
         {
             var handle = handles[m_next++];
-            if (handle.Trigger.m_eventType == eventType && handle.SkillId != exceptSkillId)
+            if (handle.GetRepeatTriggleParam().m_eventType == eventType && handle.SkillId != exceptSkillId)
             {
                 return true;
             }

@@ -200,6 +200,11 @@ public sealed class SkillRepeatMgr(ActorEntity ownActor) : IBattleContextHost
 
         m_listRepeat.Clear();
         m_globalHandles.Clear();
+        SendDestroyVisualEvent();
+    }
+
+    private void SendDestroyVisualEvent()
+    {
         VisualInter.OnSelfDestroy?.Invoke();
         VisualInter.Clear();
     }

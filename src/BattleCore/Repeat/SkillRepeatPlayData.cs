@@ -46,7 +46,7 @@ public sealed class SkillRepeatPlayData(SkillRepeatMgr repeatMgr, SkillBaseConfg
     {
         foreach (var handle in new RepeatListeners(m_ownHandles, SkillRepeatTriggleEvent.ShootEvent))
         {
-            if (handle.Trigger.m_shootId == shootData.m_shootId)
+            if (handle.GetRepeatTriggleParam().m_shootId == shootData.m_shootId)
             {
                 handle.OnShootTarget(shootData);
             }
@@ -62,7 +62,7 @@ public sealed class SkillRepeatPlayData(SkillRepeatMgr repeatMgr, SkillBaseConfg
 
         foreach (var handle in new RepeatListeners(m_ownHandles, SkillRepeatTriggleEvent.KillTarget))
         {
-            if (handle.Trigger.m_shootId < 0 || handle.Trigger.m_shootId == shootId)
+            if (handle.GetRepeatTriggleParam().m_shootId < 0 || handle.GetRepeatTriggleParam().m_shootId == shootId)
             {
                 handle.OnKillTarget(target);
             }
@@ -73,7 +73,7 @@ public sealed class SkillRepeatPlayData(SkillRepeatMgr repeatMgr, SkillBaseConfg
     {
         foreach (var handle in new RepeatListeners(m_ownHandles, SkillRepeatTriggleEvent.HitSceneEvent))
         {
-            if (handle.Trigger.m_shootId == triggerData.shootId)
+            if (handle.GetRepeatTriggleParam().m_shootId == triggerData.shootId)
             {
                 handle.OnHitScene(triggerData);
             }
@@ -84,7 +84,7 @@ public sealed class SkillRepeatPlayData(SkillRepeatMgr repeatMgr, SkillBaseConfg
     {
         foreach (var handle in new RepeatListeners(m_ownHandles, SkillRepeatTriggleEvent.TriggerSelf))
         {
-            if (handle.Trigger.m_triggerSelfId == eventId)
+            if (handle.GetRepeatTriggleParam().m_triggerSelfId == eventId)
             {
                 handle.OnSelfTrigger();
             }

@@ -7,9 +7,9 @@ namespace BattleCore;
 public sealed class SkillCaster : ActorEntityCmpt
 {
     private readonly List<SkillPlayData> m_listRunPlay = [];
-    private readonly Dictionary<uint, FP> m_skillReadyTime = [];
+    private readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = [];
     private SkillPlayData? m_currPlayData;
-    private (uint SkillId, ActorEntity? Target) m_waiting;
+    private SkillPlayCmdData m_waitNextSkillPlayData;
 
     /// <summary>Plays the actor's event-triggered elements. It outlives the actor while bullets of its skills fly.</summary>
     public SkillRepeatMgr RepeatTriggerMgr { get; private set; } = null!;
@@ -19,11 +19,11 @@ public sealed class SkillCaster : ActorEntityCmpt
 
     public SkillBaseConfg? CurrSkillConfig => m_currPlayData?.m_baseConfig;
 
-    private bool HasWaitingRequest => m_waiting.SkillId != 0;
+    private bool HasWaitingRequest => m_waitNextSkillPlayData.SkillId != 0;
 
     /// <summary>Whether the skill's cool-down is over. <see cref="PlaySkill"/> does not ask.</summary>
     public bool CanPlaySkill(uint skillId) =>
-        !m_skillReadyTime.TryGetValue(skillId, out var readyTime) || readyTime <= Context.time;
+        !m_skillCDMap.TryGetValue(skillId, out var info) || info.StartTime + info.CdTime <= Context.time;
 
     /// <summary>Whether a further active skill would be refused.</summary>
     public bool IsBusySkill() => m_currPlayData != null && HasWaitingRequest;
@@ -53,7 +53,7 @@ public sealed class SkillCaster : ActorEntityCmpt
     }
 
     /// <summary>Stops the current active skill. A waiting request stays.</summary>
-    public void StopSkill() => m_currPlayData?.ForceStop();
+    public void StopSkill() => m_currPlayData?.ForceStopSkill();
 
     public override void OnVisualReady()
     {
@@ -94,14 +94,14 @@ public sealed class SkillCaster : ActorEntityCmpt
             }
             else if (playData.m_skillType == SkillType.ACTIVE_SKILL)
             {
-                playData.TriggleEvent(SkillTriggleEvent.TimeEvent);
+                playData.DoTriggleEvent(SkillTriggleEvent.TimeEvent);
             }
         }
 
         if (m_currPlayData == null && HasWaitingRequest)
         {
-            var (skillId, target) = m_waiting;
-            m_waiting = default;
+            var (skillId, target) = m_waitNextSkillPlayData;
+            m_waitNextSkillPlayData = default;
             PlaySkill(skillId, target);
         }
     }
@@ -110,7 +110,7 @@ public sealed class SkillCaster : ActorEntityCmpt
     {
         StopAllSkill();
         RepeatTriggerMgr.DestoryFromActor();
-        m_skillReadyTime.Clear();
+        m_skillCDMap.Clear();
     }
 
     private void RequestActiveSkill(SkillBaseConfg config, ActorEntity? target)
@@ -121,11 +121,11 @@ public sealed class SkillCaster : ActorEntityCmpt
         }
         else if (m_currPlayData != null)
         {
-            m_waiting = (config.SkillID, target);
+            m_waitNextSkillPlayData = new SkillPlayCmdData(config.SkillID, target);
         }
         else if (HasWaitingRequest)
         {
-            BLogger.Info("play skill faield: {0}, wait player other skill: {1}", config.SkillID, m_waiting.SkillId);
+            BLogger.Info("play skill faield: {0}, wait player other skill: {1}", config.SkillID, m_waitNextSkillPlayData.SkillId);
         }
         else if (OwnActor.BuffMgr.CanSkill())
         {
@@ -154,14 +154,24 @@ public sealed class SkillCaster : ActorEntityCmpt
             playData.AimAt(target);
         }
 
-        var coolDown = config.SkillCD > FP.Zero ? config.SkillCD : OwnActor.ActorData.AttrData.AtkSpeed;
-        m_skillReadyTime[config.SkillID] = Context.time + coolDown;
+        SetSkillCDInfo(config);
+        DoPlaySkill(playData);
+    }
+
+    private void DoPlaySkill(SkillPlayData playData)
+    {
         Prepare(playData, SkillPlayStatus.PlayingFront);
         m_currPlayData = playData;
         RepeatTriggerMgr.TriggerPlaySkillEvent(playData);
-        OwnActor.BuffMgr.OnSkillCast(config.SkillID);
+        OwnActor.BuffMgr.OnSkillCast(playData.m_skillId);
         m_listRunPlay.Add(playData);
-        playData.TriggleEvent(SkillTriggleEvent.TimeEvent);
+        playData.DoTriggleEvent(SkillTriggleEvent.TimeEvent);
+    }
+
+    private void SetSkillCDInfo(SkillBaseConfg config)
+    {
+        var coolDown = config.SkillCD > FP.Zero ? config.SkillCD : OwnActor.ActorData.AttrData.AtkSpeed;
+        m_skillCDMap[config.SkillID] = new SkillCDInfo(Context.time, coolDown);
     }
 
     private void PlayAttachSkill(SkillBaseConfg config)
@@ -216,7 +226,7 @@ public sealed class SkillCaster : ActorEntityCmpt
         StopSkill();
         foreach (var playData in m_listRunPlay)
         {
-            playData.ForceStop();
+            playData.ForceStopSkill();
             FMemPool<SkillPlayData>.Instance.Free(playData);
         }
 
@@ -231,4 +241,9 @@ public sealed class SkillCaster : ActorEntityCmpt
             RepeatTriggerMgr.TriggleKilledByOtherEvent();
         }
     }
+
+    private readonly record struct SkillCDInfo(FP StartTime, FP CdTime);
+
+    /// <summary>A request to play an active skill; id 0 for none.</summary>
+    private readonly record struct SkillPlayCmdData(uint SkillId, ActorEntity? Target);
 }

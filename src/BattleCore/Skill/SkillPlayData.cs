@@ -73,11 +73,15 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
         CreateVisualObject();
     }
 
+    internal void SetLockTarget(ActorEntity? target) => m_targetActor = target;
+
+    internal void SetDestPosition(TSVector pos) => m_destPos = pos;
+
     /// <summary>Locks the target and makes its present position the skill's destination.</summary>
     internal void AimAt(ActorEntity target)
     {
-        m_targetActor = target;
-        m_destPos = target.Position;
+        SetLockTarget(target);
+        SetDestPosition(target.Position);
     }
 
     /// <summary>Within one pass, handles start and stop in the order in which they are built here.</summary>
@@ -85,19 +89,19 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
     {
         if (m_skillType == SkillType.ACTIVE_SKILL)
         {
-            AddHandles<SkillAnimationHandle, SkillElemAnimation>(m_dispData.m_allElemAnimation);
+            CreateSkillElemHandle<SkillAnimationHandle, SkillElemAnimation>(m_dispData.m_allElemAnimation);
         }
 
-        AddHandles<SkillRuleEventHandle, SkillElemRuleEvent>(m_dispData.m_allRuleEvent);
-        AddHandles<SkillShootPointHandle, SkillElemShootPoint>(m_dispData.m_allElemShootPoint);
-        AddHandles<SkillBulletHandle, SkillElemBullet>(m_dispData.m_allElemBullet);
-        AddHandles<SkillBuffHandle, SkillElemBuff>(m_dispData.m_allElemBuff);
-        AddHandles<SkillLightChainHandle, SkillElemLightChain>(m_dispData.m_allElemLightChain);
-        AddHandles<SkillEffectHandle, SkillElemEffect>(m_dispData.m_allElemEffect);
-        AddHandles<SkillSoundHandle, SkillElemSound>(m_dispData.m_allElemSound);
-        AddHandles<SkillClearHandle, SkillElemClear>(m_dispData.m_allElemClear);
-        AddHandles<SkillSummonMonsterHandle, SkillElemSummonMonster>(m_dispData.m_allElemSummonMonster);
-        AddHandles<SkillTeleportHandle, SkillElemTeleport>(m_dispData.m_allElemTeleport);
+        CreateSkillElemHandle<SkillRuleEventHandle, SkillElemRuleEvent>(m_dispData.m_allRuleEvent);
+        CreateSkillElemHandle<SkillShootPointHandle, SkillElemShootPoint>(m_dispData.m_allElemShootPoint);
+        CreateSkillElemHandle<SkillBulletHandle, SkillElemBullet>(m_dispData.m_allElemBullet);
+        CreateSkillElemHandle<SkillBuffHandle, SkillElemBuff>(m_dispData.m_allElemBuff);
+        CreateSkillElemHandle<SkillLightChainHandle, SkillElemLightChain>(m_dispData.m_allElemLightChain);
+        CreateSkillElemHandle<SkillEffectHandle, SkillElemEffect>(m_dispData.m_allElemEffect);
+        CreateSkillElemHandle<SkillSoundHandle, SkillElemSound>(m_dispData.m_allElemSound);
+        CreateSkillElemHandle<SkillClearHandle, SkillElemClear>(m_dispData.m_allElemClear);
+        CreateSkillElemHandle<SkillSummonMonsterHandle, SkillElemSummonMonster>(m_dispData.m_allElemSummonMonster);
+        CreateSkillElemHandle<SkillTeleportHandle, SkillElemTeleport>(m_dispData.m_allElemTeleport);
     }
 
     internal void Begin(SkillPlayStatus status)
@@ -116,7 +120,7 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
     }
 
     /// <summary>Starts and stops the elements that are due, and moves on to the next phase when its time has come.</summary>
-    internal void TriggleEvent(SkillTriggleEvent eventType)
+    internal void DoTriggleEvent(SkillTriggleEvent eventType)
     {
         if (!IsRunningStatus)
         {
@@ -137,11 +141,11 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
         else if (eventType == SkillTriggleEvent.TimeEvent && IsFrontStatus && m_animHandle is null or { IsStopped: true })
         {
             Status = SkillPlayStatus.PlayingBack;
-            TriggleEvent(SkillTriggleEvent.AnimStopEvent);
+            DoTriggleEvent(SkillTriggleEvent.AnimStopEvent);
         }
     }
 
-    internal void ForceStop()
+    internal void ForceStopSkill()
     {
         if (IsRunningStatus)
         {
@@ -154,31 +158,37 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
         Status = SkillPlayStatus.PlayingToFree;
     }
 
-    private void AddHandles<THandle, TElem>(TElem[] elements)
+    private static bool CheckElementCondition(SkillElemData elem) => elem.m_triggerType == SkillElemTriggerType.TriggerTypeRange;
+
+    private void CreateSkillElemHandle<THandle, TElem>(TElem[] elements)
         where THandle : SkillTemplateHandle<TElem>, new()
         where TElem : SkillElemData
     {
         foreach (var element in elements)
         {
-            if (element.m_triggerType != SkillElemTriggerType.TriggerTypeRange)
+            if (CheckElementCondition(element))
             {
-                continue;
-            }
-
-            var handle = FMemPool<THandle>.Instance.Alloc();
-            handle.Init(this, element, static used => FMemPool<THandle>.Instance.Free((THandle)used));
-            if (!SkillElementIds.Accept(handle, handle.CheckElementConfig(), m_skillId))
-            {
-                handle.Free();
-                continue;
-            }
-
-            m_handleList.Add(handle);
-            if (element is SkillElemAnimation { m_prepareAnim: false })
-            {
-                m_animHandle = handle;
+                var handle = FMemPool<THandle>.Instance.Alloc();
+                handle.Init(this, element, static used => FMemPool<THandle>.Instance.Free((THandle)used));
+                if (AddElementHandle(handle) && element is SkillElemAnimation { m_prepareAnim: false })
+                {
+                    m_animHandle = handle;
+                }
             }
         }
+    }
+
+    /// <summary>A handle whose record cannot be played is freed instead.</summary>
+    private bool AddElementHandle(SkillElementHandle handle)
+    {
+        if (!SkillElementIds.Accept(handle, handle.CheckElementConfig(), m_skillId))
+        {
+            handle.Free();
+            return false;
+        }
+
+        m_handleList.Add(handle);
+        return true;
     }
 
     // Sent at once, so that the view has filled VisualInterface before any handle is built.

@@ -7,10 +7,10 @@ public sealed partial class Painter
 {
     private const int MaxCachedGradients = 64;
 
-    private static readonly Dictionary<TextGradient, SKShader> s_gradients = [];
+    private static readonly Dictionary<GradientColor, SKShader> s_gradients = [];
 
     /// <summary>Ends a group started by <see cref="BeginMask"/>, and multiplies it by a gradient that spans an area.</summary>
-    public void EndGradient(TextGradient gradient, Rect area)
+    public void EndGradient(GradientColor gradient, Rect area)
     {
         var paint = ResetPaint();
         paint.BlendMode = SKBlendMode.Modulate;
@@ -21,7 +21,7 @@ public sealed partial class Painter
         PopClip();
     }
 
-    private static SKShader UnitShader(TextGradient gradient)
+    private static SKShader UnitShader(GradientColor gradient)
     {
         if (s_gradients.TryGetValue(gradient, out var shader))
         {

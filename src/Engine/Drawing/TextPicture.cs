@@ -126,7 +126,7 @@ public sealed class TextPicture : VectorPicture
         canvas.Restore();
     }
 
-    private SKShader CreateShader(TextGradient gradient, in Glyph glyph)
+    private SKShader CreateShader(GradientColor gradient, in Glyph glyph)
     {
         var area = PlacementOf(glyph).Invert().MapRect(gradient.PerGlyph ? InkOf(glyph) : m_ink);
         area.Offset(-gradient.Offset.X * area.Width, gradient.Offset.Y * area.Height);

@@ -17,25 +17,25 @@ public readonly record struct TextStyle
 
     public Color ShadowColor { get; init; }
 
-    public TextGradient? Gradient { get; init; }
+    public GradientColor? Gradient { get; init; }
 }
 
 /// <summary>A vertical and a horizontal blend, both multiplied into the glyphs' colour.</summary>
 /// <param name="Offset">Added to the position within each blend, which runs from 0 at the left or bottom to 1.</param>
 /// <param name="PerGlyph">Whether each glyph gets the whole gradient.</param>
-public readonly record struct TextGradient(
+public readonly record struct GradientColor(
     Color Top, Color Bottom, Color Left, Color Right, Vector2 Offset = default, bool PerGlyph = false)
 {
-    public TextGradient(Color top, Color bottom) : this(top, bottom, Color.White, Color.White)
+    public GradientColor(Color top, Color bottom) : this(top, bottom, Color.White, Color.White)
     {
     }
 
     /// <summary>A blend over each glyph with these corners: exact if only the rows or only the columns differ.</summary>
-    public static TextGradient FromCorners(Color topLeft, Color topRight, Color bottomLeft, Color bottomRight)
+    public static GradientColor FromCorners(Color topLeft, Color topRight, Color bottomLeft, Color bottomRight)
     {
         var (left, right) = (Brighter(topLeft, bottomLeft), Brighter(topRight, bottomRight));
         var peak = Brighter(left, right);
-        return new TextGradient(
+        return new GradientColor(
             Brighter(topLeft, topRight), Brighter(bottomLeft, bottomRight), Share(left), Share(right), PerGlyph: true);
 
         static Color Brighter(Color a, Color b) => new(Math.Max(a.R, b.R), Math.Max(a.G, b.G), Math.Max(a.B, b.B), Math.Max(a.A, b.A));

@@ -29,7 +29,7 @@ public sealed class WorldText : Renderer
 
     public Color OutlineColor { get; set; } = Color.FromRgb(0x1b1533);
 
-    public TextGradient? Gradient { get; set; }
+    public GradientColor? Gradient { get; set; }
 
     /// <summary>Slides sideways where the screen's edge would cut it.</summary>
     public bool StaysOnScreen { get; set; }

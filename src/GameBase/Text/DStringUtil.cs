@@ -24,19 +24,6 @@ public static partial class DStringUtil
     public static int GetStringSearchCount(string withInString, string search) =>
         search == "" ? 0 : withInString.AsSpan().Count(search) * search.Length;
 
-    /// <summary>Decodes the bytes before the first zero.</summary>
-    [return: NotNullIfNotNull(nameof(bytes))]
-    public static string? UTF8BytesToString(byte[]? bytes)
-    {
-        if (bytes == null)
-        {
-            return null;
-        }
-
-        var end = Array.IndexOf(bytes, (byte)0);
-        return Encoding.UTF8.GetString(bytes, 0, end < 0 ? bytes.Length : end);
-    }
-
     /// <summary>Removes a leading byte-order mark and every zero character.</summary>
     public static string RemoveBom(string text) => (text is ['\uFEFF', .. var rest] ? rest : text).Replace("\0", "");
 

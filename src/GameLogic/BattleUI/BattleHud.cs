@@ -59,7 +59,7 @@ internal static class BattleHud
         var monthCard = YueKaDataMgr.Instance;
         var isHolder = card.IsBuyYueKa == 1;
         name.Content = card.RoleName;
-        name.Gradient = isHolder ? new TextGradient(monthCard.GetYueKaNameTopColor(), monthCard.GetYueKaNameBottomColor()) : null;
+        name.Gradient = isHolder ? new GradientColor(monthCard.GetYueKaNameTopColor(), monthCard.GetYueKaNameBottomColor()) : null;
         name.OutlineWidth = isHolder ? HolderOutlineWidth : 0;
         name.OutlineColor = holderOutline;
         UICommonCfg.SetSprite(division, DivisionConfigMgr.Instance.GetDivisionIcon(card.DivisionID));

@@ -4,6 +4,7 @@ namespace ZukGame;
 public enum GameClientConnState
 {
     StatusInit = 0,
+    StatusWaitClose = 1,
     StatusClosed = 2,
     StatusConnect = 3,
     StatusConnectFail = 4,

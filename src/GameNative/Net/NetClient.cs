@@ -77,7 +77,7 @@ public sealed class NetClient : IGameClient
 
     public void Close()
     {
-        CloseConnection();
+        CloseClient();
         ClientState = GameClientConnState.StatusInit;
     }
 
@@ -144,14 +144,13 @@ public sealed class NetClient : IGameClient
         switch (type)
         {
             case ClientSocketEventType.EventConnected when ClientState == GameClientConnState.StatusConnect:
-                ClientState = GameClientConnState.StatusConnected;
-                m_onConnected?.Invoke();
+                OnConnected();
                 break;
             case ClientSocketEventType.EventConnected:
                 BLogger.Warning("invalid connect status: {0}", ClientState);
                 break;
             case ClientSocketEventType.EventConnectFail:
-                OnConnectFailed(GameClientDisconnReason.ReasonSocketErr);
+                OnConnectFail(GameClientDisconnReason.ReasonSocketErr);
                 break;
             case ClientSocketEventType.EventDisconnected:
                 OnDisconnected(GameClientDisconnReason.ReasonSvrClose);
@@ -159,7 +158,13 @@ public sealed class NetClient : IGameClient
         }
     }
 
-    private void OnConnectFailed(GameClientDisconnReason reason)
+    private void OnConnected()
+    {
+        ClientState = GameClientConnState.StatusConnected;
+        m_onConnected?.Invoke();
+    }
+
+    private void OnConnectFail(GameClientDisconnReason reason)
     {
         var error = m_socket.LastErrDesc;
         BLogger.Warning(
@@ -178,7 +183,7 @@ public sealed class NetClient : IGameClient
         m_lastDisconnReason = reason;
         if (ClientState == GameClientConnState.StatusConnect)
         {
-            OnConnectFailed(reason);
+            OnConnectFail(reason);
             return;
         }
 
@@ -190,12 +195,12 @@ public sealed class NetClient : IGameClient
     {
         if (ClientState == GameClientConnState.StatusConnect)
         {
-            CloseConnection();
+            CloseClient();
             ClientState = GameClientConnState.StatusConnectFail;
         }
     }
 
-    private void CloseConnection()
+    private void CloseClient()
     {
         m_recvBuffTail = 0;
         m_lastDisconnReason = GameClientDisconnReason.ReasonUnknown;

@@ -56,7 +56,6 @@ public sealed class FrameCodec
         }
 
         var frame = destination[..frameLength];
-        WriteUInt16BigEndian(frame, masked ? CSSecHead.MaskMagic : CSSecHead.CipherMagic);
         WriteUInt16BigEndian(frame[LengthOffset..], (ushort)frameLength);
         WriteUInt32BigEndian(frame[CrcOffset..], Crc32.Compute(package));
         WriteUInt16BigEndian(frame[SequenceOffset..], m_sequence++);
@@ -64,11 +63,11 @@ public sealed class FrameCodec
         frame[(PrefixLength + package.Length)..].Clear();
         if (masked)
         {
-            ToggleMask(frame[PlainHeadLength..]);
+            EncMaskFrame(frame);
         }
         else
         {
-            FastXXTEA.DoxxV2(frame[PlainHeadLength..], m_blockKey);
+            EncBlockFrame(frame);
         }
 
         return true;
@@ -138,6 +137,18 @@ public sealed class FrameCodec
             ? new DecodedFrame(frame.Length, packageLength, null)
             : DecodedFrame.Invalid(
                 $"{form} Pkg Crc not match: {stored}, {computed}, bodyLen[{frame.Length - PlainHeadLength}] Cmd[{command}]");
+    }
+
+    private void EncBlockFrame(Span<byte> frame)
+    {
+        WriteUInt16BigEndian(frame, CSSecHead.CipherMagic);
+        FastXXTEA.DoxxV2(frame[PlainHeadLength..], m_blockKey);
+    }
+
+    private void EncMaskFrame(Span<byte> frame)
+    {
+        WriteUInt16BigEndian(frame, CSSecHead.MaskMagic);
+        ToggleMask(frame[PlainHeadLength..]);
     }
 
     private void ToggleMask(Span<byte> bytes)

@@ -16,7 +16,7 @@ public abstract class ResDataBase<T>(ResTableSource source) : IResRawListInterfa
     private List<T>? m_rawList;
 
     /// <summary>All rows in file order. Empty if the file is missing or broken, or holds a key twice.</summary>
-    public List<T> RawList => m_rawList ?? Load();
+    public List<T> RawList => m_rawList ?? LoadFromFile(FileName);
 
     protected ResTableSource Source => source;
 
@@ -28,11 +28,11 @@ public abstract class ResDataBase<T>(ResTableSource source) : IResRawListInterfa
     /// <summary>Files one row, counted from 1. False ends the load, and the rows filed before it stay findable.</summary>
     protected abstract bool TryIndex(T row, int rowNumber);
 
-    private List<T> Load()
+    private List<T> LoadFromFile(string fileName)
     {
         // Set first, since a broken row throws.
         m_rawList = [];
-        var rows = source.ReadResBin<T>(FileName) ?? [];
+        var rows = source.ReadResBin<T>(fileName) ?? [];
         for (int i = 0; i < rows.Count; i++)
         {
             if (!TryIndex(rows[i], i + 1))

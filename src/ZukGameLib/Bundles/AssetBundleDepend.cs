@@ -59,12 +59,7 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
     {
         if (!m_allNestDeps.TryGetValue(md5Path, out var all))
         {
-            m_allNestDeps[md5Path] = all = [md5Path];
-            var visited = new HashSet<string>(all);
-            for (var i = 0; i < all.Count; i++)
-            {
-                all.AddRange((GetAssetDeps(all[i]) ?? []).Where(visited.Add));
-            }
+            m_allNestDeps[md5Path] = all = CalcAssetAllDeps(md5Path);
         }
 
         return all;
@@ -116,6 +111,18 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         ParseMap(bytes, mapName)
             .Where(member => member.Value is JsonArray)
             .ToDictionary(member => member.Key, member => AssetBundleUtil.ReadJsonTexts(member.Value!.AsArray()).ToList());
+
+    private List<string> CalcAssetAllDeps(string md5Path)
+    {
+        List<string> all = [md5Path];
+        var visited = new HashSet<string>(all);
+        for (var i = 0; i < all.Count; i++)
+        {
+            all.AddRange((GetAssetDeps(all[i]) ?? []).Where(visited.Add));
+        }
+
+        return all;
+    }
 
     private void LoadResources()
     {

@@ -39,7 +39,7 @@ public sealed class AssetBundleFileMgr : BSingleton<AssetBundleFileMgr>
     }
 
     public string? ReadTextFile(string fileName, out string errInfo) =>
-        DStringUtil.UTF8BytesToString(ReadNormalFile(fileName, out errInfo));
+        StringUtility.UTF8BytesToString(ReadNormalFile(fileName, out errInfo));
 
     public void Destroy() => m_abVfs?.Destroy();
 }

@@ -115,7 +115,7 @@ public sealed partial class AssetBundleLoader
             }
         }
 
-        m_resourceLoading.Add(resPath);
+        m_resourceLoading.AddResourceLoadingList(resPath);
         var holdsBundle = false;
         yield return StartRoutine(LoadAssetBundleAsync(
             key, progress, (_, arrived) => holdsBundle = arrived != null && Pool.AddRef(key), ResourcePollBudget, resPath, false));
@@ -145,7 +145,7 @@ public sealed partial class AssetBundleLoader
             BLogger.Info("Load resource async failed, AbPath[{0}] Resource Name[{1}]", MapMd5Name(key), resPath);
         }
 
-        m_resourceLoading.Remove(resPath);
+        m_resourceLoading.RemoveResourceLoadingList(resPath);
         loadedAction?.Invoke(result);
     }
 

@@ -97,8 +97,7 @@ public sealed partial class AssetBundlePool
             return;
         }
 
-        abInfo.HeldDependencies?.ForEach(DecRef);
-        abInfo.HeldDependencies = null;
+        DecAllDependRef(abInfo);
         abInfo.Bundle.Unload();
         abInfo.Bundle = null;
         m_allAssetBundle.Remove(abInfo.Key);

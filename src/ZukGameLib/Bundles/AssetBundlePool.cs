@@ -11,7 +11,7 @@ public sealed partial class AssetBundlePool : BBehaviourSingleton<AssetBundlePoo
     private readonly Dictionary<string, AssetBundleInfo> m_allAssetBundle = [];
     private readonly List<string> m_neverExpireAssetBundleList = [];
     private readonly HashSet<string> m_mapNeedPersistPath = [];
-    private readonly Stack<List<string>> m_abAllocStack = [];
+    private readonly Stack<AssetBundleLoadStackItem> m_abAllocStack = [];
     private readonly HashSet<string> m_unusedRefAbSet = [];
     private readonly AssetBundlePoolStat m_stat = new();
 
@@ -48,7 +48,7 @@ public sealed partial class AssetBundlePool : BBehaviourSingleton<AssetBundlePoo
     }
 
     /// <summary>Opens a load frame, which holds every bundle that arrives until it is closed.</summary>
-    public void PushAbStack() => m_abAllocStack.Push([]);
+    public void PushAbStack() => m_abAllocStack.Push(new AssetBundleLoadStackItem());
 
     public void PopAbStatck()
     {
@@ -58,7 +58,7 @@ public sealed partial class AssetBundlePool : BBehaviourSingleton<AssetBundlePoo
             return;
         }
 
-        foreach (var key in frame)
+        foreach (var key in frame.Keys)
         {
             if (Find(key) is { } info)
             {
@@ -83,7 +83,7 @@ public sealed partial class AssetBundlePool : BBehaviourSingleton<AssetBundlePoo
         {
             if (!frame.Contains(abPath) && AddRef(abPath))
             {
-                frame.Add(abPath);
+                frame.PushAssetBundle(abPath);
             }
         }
     }
@@ -170,5 +170,11 @@ public sealed partial class AssetBundlePool : BBehaviourSingleton<AssetBundlePoo
     {
         var dependencies = AssetBundleDepend.Instance.GetAssetDeps(info.Key) ?? [];
         info.HeldDependencies ??= [.. dependencies.Where(key => key != info.Key && AddRef(key))];
+    }
+
+    private void DecAllDependRef(AssetBundleInfo info)
+    {
+        info.HeldDependencies?.ForEach(DecRef);
+        info.HeldDependencies = null;
     }
 }

@@ -15,14 +15,7 @@ public sealed class XMiniZipFile : XZipFile
         try
         {
             m_archive = ZipFile.OpenRead(zipFilePath);
-            foreach (var entry in m_archive.Entries)
-            {
-                var name = NormalizeFilePath(entry.FullName);
-                if (XFileUtil.IsSafeFileName(name) && entry.Name.Length > 0)
-                {
-                    m_mapEntry.TryAdd(name, entry);
-                }
-            }
+            BuildEntryMap(m_archive);
 
             IsOpen = true;
         }
@@ -47,4 +40,16 @@ public sealed class XMiniZipFile : XZipFile
     public override bool IsFileExist(string fileName) => m_mapEntry.ContainsKey(fileName);
 
     public override void Dispose() => m_archive?.Dispose();
+
+    private void BuildEntryMap(ZipArchive archive)
+    {
+        foreach (var entry in archive.Entries)
+        {
+            var name = NormalizeFilePath(entry.FullName);
+            if (XFileUtil.IsSafeFileName(name) && entry.Name.Length > 0)
+            {
+                m_mapEntry.TryAdd(name, entry);
+            }
+        }
+    }
 }

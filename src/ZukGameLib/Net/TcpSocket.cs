@@ -42,6 +42,10 @@ public sealed class TcpSocket : IClientSocket
     public SocketError LastSockError { get; private set; }
     public string LastErrDesc { get; private set; } = "";
 
+    public bool IsErrorState() => State == SocketState.StateSocketError;
+
+    public void ClearSocketErrorCode() => LastSockError = SocketError.Success;
+
     public void RegEventHandle(Action<ClientSocketEventType> handler) => m_eventHandler += handler;
 
     public bool Connect(string server, int port, int timeout, int retryNum)
@@ -73,7 +77,7 @@ public sealed class TcpSocket : IClientSocket
         m_unsent = default;
         m_wasConnected = false;
         State = SocketState.StateInit;
-        LastSockError = SocketError.Success;
+        ClearSocketErrorCode();
     }
 
     public void Shutdown()
@@ -102,11 +106,11 @@ public sealed class TcpSocket : IClientSocket
             UpdateAttempt(m_attempt);
         }
 
-        if (State == SocketState.StateSocketError)
+        if (IsErrorState())
         {
             BLogger.Info("socket error: {0}", LastErrDesc);
             Shutdown();
-            LastSockError = SocketError.Success;
+            ClearSocketErrorCode();
         }
         else
         {
@@ -154,29 +158,44 @@ public sealed class TcpSocket : IClientSocket
     {
         if (attempt.IsCompletedSuccessfully && m_socket != null)
         {
-            m_attempt = null;
-            m_socket.Blocking = false;
-            m_socket.NoDelay = true;
-            m_wasConnected = true;
-            State = SocketState.StateConnected;
-            Raise(ClientSocketEventType.EventConnected);
+            ConnectComplete(m_socket);
         }
         else if (attempt.Exception is { } failure)
         {
             FailConnect(failure.GetBaseException());
         }
-        else if (m_attemptTimeout > 0 && Time.RealTime > m_attemptStart + m_attemptTimeout)
+        else
         {
-            if (m_attemptCount < m_maxAttempts)
-            {
-                BLogger.Info("RetryConnect: {0}:{1} retrynum:{2}", m_server, m_port, m_attemptCount + 1);
-                BeginAttempt();
-            }
-            else
-            {
-                BLogger.Info("connect timeout: {0}", attempt.IsCompleted);
-                FailConnect(new SocketException((int)SocketError.TimedOut));
-            }
+            CheckConnectTimeout(attempt);
+        }
+    }
+
+    private void ConnectComplete(Socket socket)
+    {
+        m_attempt = null;
+        socket.Blocking = false;
+        socket.NoDelay = true;
+        m_wasConnected = true;
+        State = SocketState.StateConnected;
+        Raise(ClientSocketEventType.EventConnected);
+    }
+
+    private void CheckConnectTimeout(Task attempt)
+    {
+        if (m_attemptTimeout <= 0 || Time.RealTime <= m_attemptStart + m_attemptTimeout)
+        {
+            return;
+        }
+
+        if (m_attemptCount < m_maxAttempts)
+        {
+            BLogger.Info("RetryConnect: {0}:{1} retrynum:{2}", m_server, m_port, m_attemptCount + 1);
+            BeginAttempt();
+        }
+        else
+        {
+            BLogger.Info("connect timeout: {0}", attempt.IsCompleted);
+            FailConnect(new SocketException((int)SocketError.TimedOut));
         }
     }
 

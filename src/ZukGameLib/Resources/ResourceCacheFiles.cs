@@ -17,7 +17,7 @@ public static class ResourceCacheFiles
         {
             BLogger.Error("read need cache resource list config failed");
         }
-        else if (!LoadCacheAndTimeConfig(DStringUtil.UTF8BytesToString(cacheList.Bytes) ?? ""))
+        else if (!LoadCacheAndTimeConfig(StringUtility.UTF8BytesToString(cacheList.Bytes) ?? ""))
         {
             BLogger.Warning("-------------LoadCacheAndTimeConfig failed: {0}", CacheList);
         }

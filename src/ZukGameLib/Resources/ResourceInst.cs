@@ -39,14 +39,14 @@ public sealed class ResourceInst : BBehaviourSingleton<ResourceInst>
             yield break;
         }
 
-        m_resourceLoading.Add(resPath);
+        m_resourceLoading.AddResourceLoadingList(resPath);
         var request = Resources.LoadAsync(resPath, type);
         while (!request.IsDone)
         {
             yield return null;
         }
 
-        m_resourceLoading.Remove(resPath);
+        m_resourceLoading.RemoveResourceLoadingList(resPath);
         if (request.Result != null)
         {
             yield return null;

@@ -10,7 +10,7 @@ internal sealed class ResourceLoadingList
     /// <summary>A load may start while exactly the limit is in flight, but never beside another of the same path.</summary>
     public bool MustWait(string resPath) => Count > GameCoreConfig.ResourceMaxAsyncLoadNum || m_paths.Contains(resPath);
 
-    public void Add(string resPath) => m_paths.Add(resPath);
+    public void AddResourceLoadingList(string resPath) => m_paths.Add(resPath);
 
-    public void Remove(string resPath) => m_paths.Remove(resPath);
+    public void RemoveResourceLoadingList(string resPath) => m_paths.Remove(resPath);
 }

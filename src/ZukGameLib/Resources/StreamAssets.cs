@@ -11,5 +11,5 @@ internal static class StreamAssets
         return location.Contains("://") ? FileLocation.Read(location, out _) : AssetBundleUtil.ReadFile(location);
     }
 
-    public static string? LoadText(string path) => Load(path) is { Length: > 0 } bytes ? DStringUtil.UTF8BytesToString(bytes) : null;
+    public static string? LoadText(string path) => Load(path) is { Length: > 0 } bytes ? StringUtility.UTF8BytesToString(bytes) : null;
 }

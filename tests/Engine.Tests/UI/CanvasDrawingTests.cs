@@ -58,7 +58,7 @@ public sealed class CanvasDrawingTests : UITest
         var view = AddScrollView(Root, new Rect(0, 0, 100, 100), new Vector2(100, 300));
         view.Content!.SceneObject.AddComponent<VerticalLayout>();
         Add<Text>(Add<Button>(view.Content, 0, 0, 100, 50).Transform, 0, 0, 100, 50).Content = "Duel";
-        Add<Image>(view.Content, 0, 0, 100, 50).Gradient = new TextGradient(Color.Red, Color.Blue);
+        Add<Image>(view.Content, 0, 0, 100, 50).Gradient = new GradientColor(Color.Red, Color.Blue);
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width / 4, Screen.Height / 4));
 
         var allocated = Enumerable.Range(0, 10).Min(frame =>

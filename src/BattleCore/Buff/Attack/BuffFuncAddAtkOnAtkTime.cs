@@ -8,11 +8,7 @@ internal sealed class BuffFuncAddAtkOnAtkTime : BuffBaseFunc
     private FP m_startRecTime;
     private ActorEntity? m_startTargetEntity;
 
-    public override void OnHeroLvAttrChanged()
-    {
-        m_addAtkRatio = LevelledHundredths(0);
-        m_maxDurTime = LevelledParam(1);
-    }
+    public override void OnHeroLvAttrChanged() => RefreshParam();
 
     public override void ProcessAtk(ActorEntity target, ref FP atk)
     {
@@ -27,5 +23,11 @@ internal sealed class BuffFuncAddAtkOnAtkTime : BuffBaseFunc
         }
     }
 
-    protected override void OnCreate() => OnHeroLvAttrChanged();
+    protected override void OnCreate() => RefreshParam();
+
+    private void RefreshParam()
+    {
+        m_addAtkRatio = LevelledHundredths(0);
+        m_maxDurTime = LevelledParam(1);
+    }
 }

@@ -6,11 +6,7 @@ internal sealed class BuffFuncAddAtkOnBuffState : BuffBaseFunc
     private int m_buffState;
     private FP m_addAtkRatio;
 
-    public override void OnHeroLvAttrChanged()
-    {
-        m_buffState = Param(0);
-        m_addAtkRatio = LevelledHundredths(1);
-    }
+    public override void OnHeroLvAttrChanged() => RefreshParam();
 
     public override void ProcessAtkAfterCalcDef(ActorEntity target, ref FP atk)
     {
@@ -20,5 +16,11 @@ internal sealed class BuffFuncAddAtkOnBuffState : BuffBaseFunc
         }
     }
 
-    protected override void OnCreate() => OnHeroLvAttrChanged();
+    protected override void OnCreate() => RefreshParam();
+
+    private void RefreshParam()
+    {
+        m_buffState = Param(0);
+        m_addAtkRatio = LevelledHundredths(1);
+    }
 }

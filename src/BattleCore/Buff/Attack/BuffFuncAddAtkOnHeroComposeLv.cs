@@ -10,17 +10,13 @@ internal sealed class BuffFuncAddAtkOnHeroComposeLv : BuffBaseFunc
     private int m_maxComposeLv;
     private FP m_addRatio;
 
-    public override void OnHeroLvAttrChanged()
-    {
-        m_addRatio = LevelledHundredths(0);
-        m_heroId = (uint)Param(1);
-    }
+    public override void OnHeroLvAttrChanged() => RefreshParam();
 
     public override void ProcessBeAtk(ref FP atk) => atk += atk * m_addRatio * m_maxComposeLv;
 
     protected override void OnCreate()
     {
-        OnHeroLvAttrChanged();
+        RefreshParam();
         OnBoardChanged();
         if (Owner is HeroEntity)
         {
@@ -44,5 +40,11 @@ internal sealed class BuffFuncAddAtkOnHeroComposeLv : BuffBaseFunc
                 m_maxComposeLv = Math.Max(m_maxComposeLv, hero.ComposeLv);
             }
         }
+    }
+
+    private void RefreshParam()
+    {
+        m_addRatio = LevelledHundredths(0);
+        m_heroId = (uint)Param(1);
     }
 }

@@ -9,14 +9,14 @@ internal sealed class BuffFuncAddAtkOnLink : BuffBaseFunc
     private FP m_funcParam;
     private int m_linkHeroCount;
 
-    public override void OnHeroLvAttrChanged() => m_funcParam = LevelledHundredths(0);
+    public override void OnHeroLvAttrChanged() => RefreshParam();
 
     public override void ProcessAtk(ActorEntity target, ref FP atk) =>
         atk += Owner.ActorData.AttrData.Atk * m_linkHeroCount / m_funcParam;
 
     protected override void OnCreate()
     {
-        OnHeroLvAttrChanged();
+        RefreshParam();
         if (Owner is HeroEntity)
         {
             Watch(OwnBoard);
@@ -44,4 +44,6 @@ internal sealed class BuffFuncAddAtkOnLink : BuffBaseFunc
         m_linkHeroCount = m_linked.Count - 1;
         m_linked.Clear();
     }
+
+    private void RefreshParam() => m_funcParam = LevelledHundredths(0);
 }

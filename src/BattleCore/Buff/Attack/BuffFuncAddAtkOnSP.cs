@@ -6,11 +6,7 @@ internal sealed class BuffFuncAddAtkOnSP : BuffBaseFunc
     private FP m_addRatio;
     private int m_maxAdd;
 
-    public override void OnHeroLvAttrChanged()
-    {
-        m_addRatio = LevelledHundredths(0);
-        m_maxAdd = LevelledParam(1);
-    }
+    public override void OnHeroLvAttrChanged() => RefreshParam();
 
     public override void ProcessAtk(ActorEntity target, ref FP atk)
     {
@@ -20,5 +16,11 @@ internal sealed class BuffFuncAddAtkOnSP : BuffBaseFunc
         }
     }
 
-    protected override void OnCreate() => OnHeroLvAttrChanged();
+    protected override void OnCreate() => RefreshParam();
+
+    private void RefreshParam()
+    {
+        m_addRatio = LevelledHundredths(0);
+        m_maxAdd = LevelledParam(1);
+    }
 }

@@ -3,7 +3,9 @@ namespace BattleCore;
 /// <summary>A node of an actor's task tree. It runs from a successful <see cref="Enter"/> until it exits.</summary>
 internal abstract class AIBaseTask(AICmpt ai)
 {
-    public bool IsRunning { get; private set; }
+    public AITaskStatus TaskStatus { get; private set; }
+
+    public bool IsRunning => TaskStatus == AITaskStatus.RunningStatus;
 
     protected AICmpt AI { get; } = ai;
 
@@ -20,9 +22,13 @@ internal abstract class AIBaseTask(AICmpt ai)
 
     public bool Enter()
     {
-        var entered = OnEnter();
-        IsRunning |= entered;
-        return entered;
+        if (!OnEnter())
+        {
+            return false;
+        }
+
+        TaskStatus = AITaskStatus.RunningStatus;
+        return true;
     }
 
     public abstract void Update();
@@ -49,5 +55,12 @@ internal abstract class AIBaseTask(AICmpt ai)
 
     protected abstract bool OnEnter();
 
-    protected void Exit() => IsRunning = false;
+    protected void Exit() => TaskStatus = AITaskStatus.InvalidStatus;
+}
+
+/// <summary>Whether a task is running.</summary>
+internal enum AITaskStatus
+{
+    InvalidStatus,
+    RunningStatus,
 }

@@ -225,9 +225,14 @@ public abstract class ActorEntity : Entity
             SetInitHP();
         }
 
+        InitInnerCmpt();
+        return OnEnterMap();
+    }
+
+    private void InitInnerCmpt()
+    {
         BuffMgr = Attach<BuffManger>();
         DmPoint = Attach<EntityDummyPoint>();
-        return OnEnterMap();
     }
 
     private T Attach<T>()

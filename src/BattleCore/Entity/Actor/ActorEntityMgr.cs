@@ -169,8 +169,8 @@ public sealed class ActorEntityMgr : BattleSystem
             m_listActor[i].FlushVisualEvent();
         }
 
-        Sweep(m_listDiedActor, static actor => actor.WaitDestroyTime <= actor.Context.time);
-        Sweep(m_listLeaveMap, static actor => !actor.SkillCaster.IsHaveSkillToPlay());
+        CheckDiedActor();
+        CheckLeaveMapActor();
     }
 
     protected override void OnDestroy()
@@ -232,6 +232,10 @@ public sealed class ActorEntityMgr : BattleSystem
     }
 
     private ActorEntitySide EnemySideOf(ActorEntity actor) => ActorEntityHelper.GetEnemySides(Context, actor.ActorEntitySide);
+
+    private void CheckDiedActor() => Sweep(m_listDiedActor, static actor => actor.WaitDestroyTime <= actor.Context.time);
+
+    private void CheckLeaveMapActor() => Sweep(m_listLeaveMap, static actor => !actor.SkillCaster.IsHaveSkillToPlay());
 
     private void Sweep(List<ActorEntity> waiting, Predicate<ActorEntity> isDue)
     {

@@ -115,10 +115,9 @@ public sealed class ActorEntityEventDispatcher
 
         public void EndSend()
         {
-            if (--m_sendDepth == 0 && m_hasDelayDelete)
+            if (--m_sendDepth == 0)
             {
-                RemoveDeleted();
-                m_hasDelayDelete = false;
+                CheckDelayDetete();
             }
         }
 
@@ -140,8 +139,22 @@ public sealed class ActorEntityEventDispatcher
             }
             else if (found)
             {
-                m_hasDelayDelete = true;
-                BLogger.Info("delay delete eventId[{0}]", (int)type);
+                AddDelayDelete();
+            }
+        }
+
+        private void AddDelayDelete()
+        {
+            m_hasDelayDelete = true;
+            BLogger.Info("delay delete eventId[{0}]", (int)type);
+        }
+
+        private void CheckDelayDetete()
+        {
+            if (m_hasDelayDelete)
+            {
+                RemoveDeleted();
+                m_hasDelayDelete = false;
             }
         }
 

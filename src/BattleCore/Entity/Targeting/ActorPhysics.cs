@@ -3,21 +3,11 @@ namespace BattleCore;
 /// <summary>Hit tests against actors, which are circles on the ground. List queries leave out the dying.</summary>
 public sealed class ActorPhysics
 {
-    public bool CheckRaycastActor(TSVector start, TSVector direction, FP distance, ActorEntity target)
-    {
-        var from = GroundPlane.Project(start);
-        var to = from + GroundPlane.Project(direction).normalized * distance;
-        return GroundPlane.IsWithinHeight(start.y, target) && GroundPlane.CheckLineOverlap(from, to, target);
-    }
+    public bool CheckRaycastActor(TSVector start, TSVector direction, FP distance, ActorEntity target) =>
+        new ActorRaycastInput(start, direction, distance).Touches(target);
 
-    /// <summary>
-    /// Tests the two end spheres and a box as long as the sweep. The box is centred on the start, so it reaches
-    /// behind it and covers only the first half of the way. Recorded battles rest on that.
-    /// </summary>
     public bool CheckSpherecastActor(TSVector start, FP radius, TSVector direction, FP distance, ActorEntity target) =>
-        new ActorBoxOverlapInput(start, radius * 2, distance, direction).Touches(target)
-        || new ActorSphereOverlapInput(start, radius).Touches(target)
-        || new ActorSphereOverlapInput(start + direction.normalized * distance, radius).Touches(target);
+        new ActorSpherecastInput(start, radius, direction, distance).Touches(target);
 
     public void SphereOverlapActor(TSVector center, FP radius, List<ActorEntity>? candidates, List<ActorEntity> result) =>
         Overlap(new ActorSphereOverlapInput(center, radius), candidates, result);
@@ -31,6 +21,8 @@ public sealed class ActorPhysics
         TSVector center, FP width, FP length, TSVector forward, List<ActorEntity>? candidates, List<ActorEntity> result) =>
         Overlap(new ActorBoxOverlapInput(center, width, length, forward), candidates, result);
 
+    private static bool FilterActor(ActorEntity actor) => !actor.IsDied;
+
     private static void Overlap<TShape>(TShape shape, List<ActorEntity>? candidates, List<ActorEntity> result)
         where TShape : struct, IOverlapShape
     {
@@ -42,7 +34,7 @@ public sealed class ActorPhysics
 
         foreach (var actor in candidates)
         {
-            if (!actor.IsDied && shape.Touches(actor))
+            if (FilterActor(actor) && shape.Touches(actor))
             {
                 result.Add(actor);
             }

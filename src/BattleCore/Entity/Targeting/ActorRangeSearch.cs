@@ -29,7 +29,7 @@ internal readonly struct ActorRangeSearch(TSVector center, FP distance)
         {
             if (Covers(actor))
             {
-                result.Insert(keepBest ? FindPlace(result, actor, sortType) : result.Count, actor);
+                PushSortList(actor, result, keepBest ? sortType : SkillRuleEventRandomSort.RandSortNone);
             }
         }
 
@@ -47,25 +47,24 @@ internal readonly struct ActorRangeSearch(TSVector center, FP distance)
         result.RemoveRange(maxCount, result.Count - maxCount);
     }
 
-    /// <summary>On a tie the newcomer goes first.</summary>
-    private int FindPlace(List<ActorEntity> sorted, ActorEntity newcomer, SkillRuleEventRandomSort sortType)
+    /// <summary>On a tie the newcomer goes first; without a sort, last.</summary>
+    private void PushSortList(ActorEntity newcomer, List<ActorEntity> sorted, SkillRuleEventRandomSort sortType)
     {
-        for (var i = 0; i < sorted.Count; i++)
+        var place = 0;
+        while (place < sorted.Count && !GoesBefore(newcomer, sorted[place], sortType))
         {
-            var goesBefore = sortType switch
-            {
-                SkillRuleEventRandomSort.RandDistance => SqrDistance(sorted[i]) >= SqrDistance(newcomer),
-                SkillRuleEventRandomSort.RandHpH2L => newcomer.ActorData.HP >= sorted[i].ActorData.HP,
-                _ => false,
-            };
-            if (goesBefore)
-            {
-                return i;
-            }
+            place++;
         }
 
-        return sorted.Count;
+        sorted.Insert(place, newcomer);
     }
+
+    private bool GoesBefore(ActorEntity newcomer, ActorEntity other, SkillRuleEventRandomSort sortType) => sortType switch
+    {
+        SkillRuleEventRandomSort.RandDistance => SqrDistance(other) >= SqrDistance(newcomer),
+        SkillRuleEventRandomSort.RandHpH2L => newcomer.ActorData.HP >= other.ActorData.HP,
+        _ => false,
+    };
 
     private bool Covers(ActorEntity actor) =>
         !ActorEntityHelper.IsDied(actor) && (m_sqrLimit <= FP.Zero || SqrDistance(actor) < m_sqrLimit);

@@ -3,9 +3,6 @@ namespace BattleCore;
 /// <summary>Geometry on the x-z plane.</summary>
 internal static class GroundPlane
 {
-    /// <summary>Slightly negative, because <see cref="FP.EN12"/> wraps: a segment of no length is not rejected.</summary>
-    private static readonly FP Epsilon = 119209 * FP.EN12;
-
     private static readonly FP HeadHeight = FP.One;
 
     public static TSVector2 Project(TSVector point) => new(point.x, point.z);
@@ -33,7 +30,7 @@ internal static class GroundPlane
         var along = TSVector2.Dot(offset, segment);
         var sqrLength = TSVector2.Dot(segment, segment);
         var discriminant = along * along - sqrLength * (TSVector2.Dot(offset, offset) - sqrRadius);
-        if (discriminant < FP.Zero || sqrLength < Epsilon)
+        if (discriminant < FP.Zero || sqrLength < PhysSettings.Epsilon)
         {
             return false;
         }

@@ -71,3 +71,26 @@ internal readonly struct ActorBoxOverlapInput : IOverlapShape
         SideOf(m_backLeft, m_backRight, point) * SideOf(m_frontRight, m_frontLeft, point) > FP.Zero
         && SideOf(m_backRight, m_frontRight, point) * SideOf(m_frontLeft, m_backLeft, point) > FP.Zero;
 }
+
+/// <summary>A level segment.</summary>
+internal readonly struct ActorRaycastInput(TSVector start, TSVector direction, FP distance) : IOverlapShape
+{
+    public bool Touches(ActorEntity actor)
+    {
+        var from = GroundPlane.Project(start);
+        var to = from + GroundPlane.Project(direction).normalized * distance;
+        return GroundPlane.IsWithinHeight(start.y, actor) && GroundPlane.CheckLineOverlap(from, to, actor);
+    }
+}
+
+/// <summary>
+/// A swept circle: the two end spheres and a box as long as the sweep. The box is centred on the start, so it reaches
+/// behind it and covers only the first half of the way. Recorded battles rest on that.
+/// </summary>
+internal readonly struct ActorSpherecastInput(TSVector start, FP radius, TSVector direction, FP distance) : IOverlapShape
+{
+    public bool Touches(ActorEntity actor) =>
+        new ActorBoxOverlapInput(start, radius * 2, distance, direction).Touches(actor)
+        || new ActorSphereOverlapInput(start, radius).Touches(actor)
+        || new ActorSphereOverlapInput(start + direction.normalized * distance, radius).Touches(actor);
+}

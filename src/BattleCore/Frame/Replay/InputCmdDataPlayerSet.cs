@@ -27,7 +27,7 @@ public sealed class InputCmdDataPlayerSet(uint playerID)
     }
 
     /// <summary>Adds a copy of the command after the others of its frame.</summary>
-    internal void Add(uint frameId, BattleFrameCmd cmd)
+    internal void AddCmd(uint frameId, BattleFrameCmd cmd)
     {
         int index = m_frameData.FindLastIndex(frame => frame.FrameId <= frameId);
         if (index < 0 || m_frameData[index].FrameId != frameId)

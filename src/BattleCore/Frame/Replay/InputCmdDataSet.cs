@@ -56,7 +56,7 @@ public sealed class InputCmdDataSet
             m_allPlayerSet.Add(player);
             foreach (var entry in block.FrameData.AsSpan(0, block.FrameCount))
             {
-                player.Add(entry.FrameID, entry.CmdData);
+                player.AddCmd(entry.FrameID, entry.CmdData);
             }
         }
 
@@ -86,7 +86,7 @@ public sealed class InputCmdDataSet
         var player = FindOrAddPlayer(queue.PlayerID);
         for (int i = 0; i < queue.Commands.Count; i++)
         {
-            player.Add(frameId, queue.Commands[i].CmdData);
+            player.AddCmd(frameId, queue.Commands[i].CmdData);
         }
     }
 

@@ -19,10 +19,8 @@ internal sealed class LevelRoundInfo
         context.actorMgr.OnActorDieAction += OnActorDie;
     }
 
-    private MonsterWaveInfo? CurWave => m_curRunIdx < m_listWaveInfo.Count ? m_listWaveInfo[m_curRunIdx] : null;
-
     /// <summary>The current wave, unless it is the boss wave, which the rival's kills leave alone.</summary>
-    private MonsterWaveInfo? CurOrdinaryWave => IsBossWave() ? null : CurWave;
+    private MonsterWaveInfo? CurOrdinaryWave => IsBossWave() ? null : GetCurRunInfo();
 
     public void Destory()
     {
@@ -50,15 +48,18 @@ internal sealed class LevelRoundInfo
         }
     }
 
+    /// <summary>The running wave; null once the round is over.</summary>
+    public MonsterWaveInfo? GetCurRunInfo() => m_curRunIdx < m_listWaveInfo.Count ? m_listWaveInfo[m_curRunIdx] : null;
+
     public bool CheckSide(ActorEntitySide side) => side == m_side;
 
     public bool IsBossWave() => m_curRunIdx == m_listWaveInfo.Count - 1;
 
-    public bool IsFinish() => CurWave == null;
+    public bool IsFinish() => GetCurRunInfo() == null;
 
     public FP GetLeftTime() => m_leftTime;
 
-    public uint GetCurWaveID() => CurWave?.Cfg.Wave ?? 0;
+    public uint GetCurWaveID() => GetCurRunInfo()?.GetWaveID() ?? 0;
 
     /// <summary>The number of the last wave that the player survived.</summary>
     public uint GetFinBattleWaveID()
@@ -68,7 +69,7 @@ internal sealed class LevelRoundInfo
             return 0;
         }
 
-        var wave = (CurWave ?? m_listWaveInfo[^1]).Cfg.Wave;
+        var wave = (GetCurRunInfo() ?? m_listWaveInfo[^1]).GetWaveID();
         var survived = IsFinish() && m_ownPlayer?.IsDied() != true;
         return survived || wave == 0 ? wave : wave - 1;
     }
@@ -79,7 +80,7 @@ internal sealed class LevelRoundInfo
     /// <summary>Takes the next id from the previous wave's pool.</summary>
     public uint GenMonsterIDFromLastWave() => m_curRunIdx > 0 && !IsFinish() ? m_listWaveInfo[m_curRunIdx - 1].GenMonsterID() : 0;
 
-    public void Start() => CurWave?.Start();
+    public void Start() => GetCurRunInfo()?.Start();
 
     public void UpdateCurWave()
     {
@@ -88,7 +89,7 @@ internal sealed class LevelRoundInfo
             wave.OnUpdate();
         }
 
-        if (CurWave is { IsFinish: true })
+        if (GetCurRunInfo() is { IsFinish: true })
         {
             m_startNewWave = true;
             m_curRunIdx++;
@@ -100,7 +101,7 @@ internal sealed class LevelRoundInfo
     /// <summary>Starts the next wave if the last one just ended, and tells whether it did.</summary>
     public bool CheckNextWave()
     {
-        var next = m_startNewWave ? CurWave : null;
+        var next = m_startNewWave ? GetCurRunInfo() : null;
         m_startNewWave = false;
         next?.Start();
         return next != null;
@@ -110,7 +111,7 @@ internal sealed class LevelRoundInfo
 
     public void ChangeIntervalToCurWave(FP value) => CurOrdinaryWave?.ChangeInterval(value);
 
-    public void GenExtraMonster() => CurWave?.GenExtraMonster();
+    public void GenExtraMonster() => GetCurRunInfo()?.GenExtraMonster();
 
     /// <summary>Draws the survivors of the earlier waves into the boss, which gains a share of their hit points.</summary>
     public void ShowBossPrepareAnim(TSVector pos)
@@ -130,7 +131,7 @@ internal sealed class LevelRoundInfo
         }
 
         boss.AddCmpt<BossPrepareAnimCmpt>()?.Init(isBoss: true, pos);
-        boss.AddMaxHp((addBossHp * bossWave.Cfg.BossAddCoefficient).AsInt());
+        boss.AddMaxHp((addBossHp * bossWave.GetBossAddCoefficient()).AsInt());
     }
 
     private void DestroyWaves()
@@ -146,7 +147,7 @@ internal sealed class LevelRoundInfo
             return;
         }
 
-        if (CurWave is { } wave)
+        if (GetCurRunInfo() is { } wave)
         {
             wave.OnMonsterCreate(monster);
         }
@@ -184,14 +185,14 @@ internal sealed class LevelRoundInfo
 
         if (CheckSide(hero.ActorEntitySide))
         {
-            SendEarnedMonster();
+            GenExtraMoster();
         }
     }
 
     /// <summary>Sends the rival one extra monster when enough of this round's kills are not yet spent on one.</summary>
-    private void SendEarnedMonster()
+    private void GenExtraMoster()
     {
-        if (CurWave is not { Cfg.ExtraGenNumInterval: > 0 } current)
+        if (GetCurRunInfo() is not { Cfg.ExtraGenNumInterval: > 0 } current)
         {
             return;
         }

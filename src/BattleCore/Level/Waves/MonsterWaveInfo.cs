@@ -40,7 +40,7 @@ internal sealed class MonsterWaveInfo
 
     /// <summary>Kills not yet turned into extra monsters; negative when this wave spent those of earlier ones.</summary>
     public int UnspentKills =>
-        Cfg.ExtraGenNumInterval == 0 ? 0 : m_killedOwnMonsters.Count - (int)(Cfg.ExtraGenNumInterval * m_extraAddNum);
+        Cfg.ExtraGenNumInterval == 0 ? 0 : (int)GetKillNum() - (int)(Cfg.ExtraGenNumInterval * m_extraAddNum);
 
     private BattleContext Context => m_ownPlayer.Context;
 
@@ -51,6 +51,13 @@ internal sealed class MonsterWaveInfo
     private bool IsCleared => m_listWaitCreateID.Count == 0 && m_listMonsters.Count == 0;
 
     public void Destroy() => FMemPool<MonsterPool>.Instance.Free(m_pool);
+
+    public uint GetWaveID() => Cfg.Wave;
+
+    public uint GetKillNum() => (uint)m_killedOwnMonsters.Count;
+
+    /// <summary>The share of the survivors' hit points that this wave's boss gains.</summary>
+    public FP GetBossAddCoefficient() => Cfg.BossAddCoefficient;
 
     public FP GetWaveTime() => IsTimed ? Cfg.WaveTime : FP.Zero;
 
@@ -160,7 +167,7 @@ internal sealed class MonsterWaveInfo
     {
         var param = EntityVisualEventParam.CreateEventParam<EntityBoxDropParam>(EntityVisualEvent.LEVEL_BOX_DROP);
         param.m_roleId = m_ownPlayer.PlayerID;
-        param.Wave = Cfg.Wave;
+        param.Wave = GetWaveID();
         param.DropAnimPos = lastMonster.Position;
         Context.logic.SendVisualEvent(EntityVisualEvent.LEVEL_BOX_DROP, param, canMerged: false, syncSend: true);
     }

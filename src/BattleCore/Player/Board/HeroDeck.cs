@@ -33,6 +33,13 @@ internal sealed class HeroDeck
     /// <summary>Draws among the kinds that may reach a merge level (0 for all). A draw that hits none gives the first.</summary>
     public BattleHeroData? Draw(TSRandom random, int composeLv)
     {
+        var total = GenTempHeroWeight(composeLv);
+        return At(Math.Max(WeightedDraw.Pick(random, m_runningWeights, total), 0));
+    }
+
+    /// <summary>Fills the running weights for a merge level, and returns their total.</summary>
+    private int GenTempHeroWeight(int composeLv)
+    {
         var total = 0;
         for (var i = 0; i < Entries.Length; i++)
         {
@@ -44,6 +51,6 @@ internal sealed class HeroDeck
             m_runningWeights[i] = total;
         }
 
-        return At(Math.Max(WeightedDraw.Pick(random, m_runningWeights, total), 0));
+        return total;
     }
 }

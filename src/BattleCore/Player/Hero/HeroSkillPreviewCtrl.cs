@@ -8,7 +8,9 @@ public sealed class HeroSkillPreviewCtrl : ActorEntityCmpt
     /// <summary>Plays the skill in the next frame in which the caster is not busy; its row names the display data.</summary>
     public void DoSkill(uint skillId, int skillDispId) => m_uiCmdSkillId = skillId;
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => CheckDoSkill();
+
+    private void CheckDoSkill()
     {
         if (m_uiCmdSkillId == 0 || OwnActor.SkillCaster.IsBusySkill())
         {

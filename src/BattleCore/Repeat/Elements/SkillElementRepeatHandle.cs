@@ -7,14 +7,14 @@ public abstract class SkillElementRepeatHandle : IBattleContextHost
 
     public uint SkillId => OwnPlayData.SkillId;
 
-    public abstract SkillRepeatTriggleParam Trigger { get; }
-
     protected internal SkillRepeatPlayData OwnPlayData { get; init; } = null!;
 
     protected SkillRepeatMgr RepeatMgr => OwnPlayData.RepeatMgr;
 
     /// <summary>The actor whose skill this is. It may be destroyed already while its bullets still raise events.</summary>
     protected ActorEntity Owner => RepeatMgr.OwnActor;
+
+    public abstract SkillRepeatTriggleParam GetRepeatTriggleParam();
 
     /// <summary>Why the element's record cannot be played, or null.</summary>
     public virtual string? CheckElementConfig() => null;
@@ -54,19 +54,21 @@ public abstract class SkillElementRepeatHandle : IBattleContextHost
     }
 
     /// <summary>Whether the element's trigger lets this target fire it.</summary>
-    protected bool Accepts(SkillShootTargetData hit) => SkillShootUtil.CanTriggerTarget(Trigger, hit);
+    protected bool Accepts(SkillShootTargetData hit) => SkillShootUtil.CanTriggerTarget(GetRepeatTriggleParam(), hit);
 
     protected CreateBulletBaseParam CreateBaseParam() =>
         Context.bulletMgr.CreateBaseParam(Owner, SkillId, OwnPlayData.Config.AttrDamageData);
 
     /// <summary>Refuses an element whose own hits would fire it again without end.</summary>
     protected string? CheckNotFiredBy(SkillImpactData ownImpact) =>
-        Trigger.m_eventType is SkillRepeatTriggleEvent.ShootEvent or SkillRepeatTriggleEvent.KillTarget
+        GetRepeatTriggleParam().m_eventType is SkillRepeatTriggleEvent.ShootEvent or SkillRepeatTriggleEvent.KillTarget
             ? CheckShootId(ownImpact)
             : null;
 
     protected string? CheckShootId(SkillImpactData ownImpact) =>
-        Trigger.m_shootId == ownImpact.m_shootId ? "无效的shootid, 触发的shootid和产生的shootid不能一样" : null;
+        GetRepeatTriggleParam().m_shootId == ownImpact.m_shootId
+            ? "无效的shootid, 触发的shootid和产生的shootid不能一样"
+            : null;
 }
 
 /// <summary>A repeat handle with its element record.</summary>
@@ -75,5 +77,5 @@ public abstract class SkillTemplateRepeatHandle<T> : SkillElementRepeatHandle
 {
     public T ElemData { get; internal init; } = null!;
 
-    public override SkillRepeatTriggleParam Trigger => ElemData.m_triggleRepeat;
+    public override SkillRepeatTriggleParam GetRepeatTriggleParam() => ElemData.m_triggleRepeat;
 }

@@ -28,16 +28,16 @@ public sealed class SkillRepeatBuffHandle : SkillTemplateRepeatHandle<SkillElemB
 
     public override void OnSelfTrigger() => AddBuff(Owner, null);
 
-    private void AddBuff(ActorEntity target, int? shotTargetCount)
+    private void AddBuff(ActorEntity target, int? shotTargetCount) =>
+        Context.damageHelper.AddBuff(target, Owner, GetBuffId(shotTargetCount), SkillId, GetBuffStackCount(shotTargetCount));
+
+    private int GetBuffId(int? shotTargetCount) => ElemData.m_buffIdSourceType switch
     {
-        var buffId = ElemData.m_buffIdSourceType switch
-        {
-            SKillBuffIdSourceType.SpecBuffId => ElemData.m_buffId,
-            SKillBuffIdSourceType.FromSkillConfig => ElemData.GetRowBuffId(OwnPlayData.Config),
-            SKillBuffIdSourceType.FromShootCnt when shotTargetCount is { } count => ElemData.GetShootCntBuffId(count),
-            _ => 0,
-        };
-        var stackCount = ElemData.m_buffStackEffectByCnt ? shotTargetCount ?? 0 : 0;
-        Context.damageHelper.AddBuff(target, Owner, buffId, SkillId, stackCount);
-    }
+        SKillBuffIdSourceType.SpecBuffId => ElemData.m_buffId,
+        SKillBuffIdSourceType.FromSkillConfig => ElemData.GetRowBuffId(OwnPlayData.Config),
+        SKillBuffIdSourceType.FromShootCnt when shotTargetCount is { } count => ElemData.GetShootCntBuffId(count),
+        _ => 0,
+    };
+
+    private int GetBuffStackCount(int? shotTargetCount) => ElemData.m_buffStackEffectByCnt ? shotTargetCount ?? 0 : 0;
 }

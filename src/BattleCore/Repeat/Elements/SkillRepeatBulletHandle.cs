@@ -5,11 +5,12 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
 {
     private SkillBulletPosition Position => ElemData.m_bulletData.m_position;
 
-    public override string? CheckElementConfig() => Trigger.m_eventType == SkillRepeatTriggleEvent.HitSceneEvent
+    public override string? CheckElementConfig() => GetRepeatTriggleParam().m_eventType == SkillRepeatTriggleEvent.HitSceneEvent
         ? CheckShootId(ElemData.m_impactData)
         : CheckNotFiredBy(ElemData.m_impactData);
 
-    public override void OnSelfTrigger() => Fire(ShotFrom(Position.GetPointOn(Owner)) with { initForward = Owner.Forward });
+    public override void OnSelfTrigger() =>
+        CreateBulletInst(CreateFlyParam(Position.GetPointOn(Owner)) with { initForward = Owner.Forward });
 
     public override void OnShootTarget(SkillTriggleShootData shootData)
     {
@@ -47,10 +48,10 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
         switch (Position.m_type)
         {
             case SkillElemPositionType.FromCaster:
-                FireAtNearEnemy(ShotFrom(Position.GetPointOn(Owner)));
+                FireAtNearEnemy(CreateFlyParam(Position.GetPointOn(Owner)));
                 break;
             case SkillElemPositionType.FromHitPoint:
-                FireAtNearEnemy(ShotFrom(triggerData.hitPos) with { fromCastBullet = false });
+                FireAtNearEnemy(CreateFlyParam(triggerData.hitPos) with { fromCastBullet = false });
                 break;
             default:
                 BLogger.EditorFatal("Invalid skill fire type: {0}, SkillId[{1}]", Position.m_type, SkillId);
@@ -60,17 +61,17 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
 
     private void FireAt(ActorEntity target)
     {
-        var shot = ShotFrom(Position.GetPointOn(Owner));
+        var shot = CreateFlyParam(Position.GetPointOn(Owner));
         shot.initForward = MoveUtil.GetXZForward(target.Position, shot.initPos);
         shot.hasDestPos = true;
         shot.destPos = target.Position;
         shot.target = target;
-        Fire(shot);
+        CreateBulletInst(shot);
     }
 
     private void BounceFrom(ActorEntity hitActor)
     {
-        var shot = ShotFrom(Position.GetPointOn(hitActor));
+        var shot = CreateFlyParam(Position.GetPointOn(hitActor));
         shot.damageRatio = ElemData.m_bulletData.m_hitActorDamageRatio;
         shot.fiveEleDamageRatio = shot.damageRatio;
         shot.firstIgnorActor = hitActor;
@@ -85,16 +86,22 @@ public sealed class SkillRepeatBulletHandle : SkillTemplateRepeatHandle<SkillEle
             return;
         }
 
-        shot.target = Context.actorMgr.FindNearEnemyActor(
-            shot.initPos, Owner.ActorEntitySide, Position.m_distanceEnemy, shot.firstIgnorActor);
+        shot.target = FindNearEnemyDir(shot.initPos, shot.firstIgnorActor, out shot.initForward);
         if (shot.target != null)
         {
-            shot.initForward = MoveUtil.GetXZForward(shot.target.Position, shot.initPos);
-            Fire(shot);
+            CreateBulletInst(shot);
         }
     }
 
-    private CreatFlyBulletParam ShotFrom(TSVector start) => CreatFlyBulletParam.CreateParam(ElemData) with { initPos = start };
+    private ActorEntity? FindNearEnemyDir(TSVector centerPos, ActorEntity? ignorActor, out TSVector forward)
+    {
+        var enemy = Context.actorMgr.FindNearEnemyActor(centerPos, Owner.ActorEntitySide, Position.m_distanceEnemy, ignorActor);
+        forward = enemy != null ? MoveUtil.GetXZForward(enemy.Position, centerPos) : TSVector.forward;
+        return enemy;
+    }
 
-    private void Fire(CreatFlyBulletParam shot) => SkillBulletSpread.CreateBullet(CreateBaseParam(), shot, null, 0);
+    private CreatFlyBulletParam CreateFlyParam(TSVector start) =>
+        CreatFlyBulletParam.CreateParam(ElemData) with { initPos = start };
+
+    private void CreateBulletInst(CreatFlyBulletParam shot) => SkillBulletSpread.CreateBullet(CreateBaseParam(), shot, null, 0);
 }

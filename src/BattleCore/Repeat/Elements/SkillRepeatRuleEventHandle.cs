@@ -14,9 +14,9 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
     {
         var firesItself = ElemData.m_triggerType == SkillElemTriggerType.TriggerTypeRepeat
             && Rule == RuleHitRandomTriggerHit
-            && Trigger.m_eventType is SkillRepeatTriggleEvent.ShootEvent or SkillRepeatTriggleEvent.KillTarget
+            && GetRepeatTriggleParam().m_eventType is SkillRepeatTriggleEvent.ShootEvent or SkillRepeatTriggleEvent.KillTarget
                 or SkillRepeatTriggleEvent.BeHitEvent
-            && Trigger.m_shootId == ElemData.m_hitRandomTriggerHit.m_shootId;
+            && GetRepeatTriggleParam().m_shootId == ElemData.m_hitRandomTriggerHit.m_shootId;
         return firesItself ? FormattableString.Invariant($"TriggerShootId is same as generate shootId, SKillID[{SkillId}]") : null;
     }
 
@@ -32,20 +32,20 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
         switch (Rule)
         {
             case RuleHitRandomTriggerHit:
-                PassOnShot(shootData);
+                OnHitRandmonHitEvent(shootData);
                 break;
             case RuleSelectRandomEnemy or RuleSelectRandomNextSideHero or RuleSelfTrigger or RuleSelectRandomPos
                 or RuleSelectHighestComposseLvHero:
                 Run(null);
                 break;
             case RuleThrowToBornPos:
-                ThrowTargetsToBorn(shootData);
+                OnThrowTargetToBorn(shootData);
                 break;
             case RuleExchangeHeroComposeLv or RuleExchangeHeroID:
-                SkillBoardRules.Exchange(Owner, shootData, exchangeKinds: Rule == RuleExchangeHeroID);
+                SkillBoardRules.OnExchangeHeroInfo(Owner, shootData, exchangeKinds: Rule == RuleExchangeHeroID);
                 break;
             case RuleReRandomHeroID:
-                SkillBoardRules.ReRandomKinds(Owner, shootData);
+                SkillBoardRules.OnReRandomHeroID(Owner, shootData);
                 break;
         }
     }
@@ -71,7 +71,7 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
         }
         else if (Rule is RuleHitRandomTriggerHit or RuleSelectRandomPos)
         {
-            PassOnKill(target);
+            OnHitRandmonHitEvent(target);
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
         }
     }
 
-    private void PassOnShot(SkillTriggleShootData shootData)
+    private void OnHitRandmonHitEvent(SkillTriggleShootData shootData)
     {
         if (!m_comm.TestChance())
         {
@@ -129,7 +129,7 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
         }
     }
 
-    private void PassOnKill(ActorEntity target)
+    private void OnHitRandmonHitEvent(ActorEntity target)
     {
         if (m_comm.TestChance() && HasRequiredState(target))
         {
@@ -143,7 +143,7 @@ public sealed class SkillRepeatRuleEventHandle : SkillTemplateRepeatHandle<Skill
     private bool HasRequiredState(ActorEntity target) =>
         ElemData.m_buffState == 0 || target.BuffMgr.IsBuffStateSet(ElemData.m_buffState);
 
-    private void ThrowTargetsToBorn(SkillTriggleShootData shootData)
+    private void OnThrowTargetToBorn(SkillTriggleShootData shootData)
     {
         for (var i = 0; i < shootData.m_listTarget.Count; i++)
         {

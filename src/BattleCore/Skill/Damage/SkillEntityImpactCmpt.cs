@@ -31,9 +31,14 @@ public sealed class SkillEntityImpactCmpt : ActorEntityCmpt
         }
 
         caster.Event.SendEvent(ActorEntityEventType.KillEntity, OwnActor);
-        if (source.m_skillId != 0 && !ActorEntityHelper.IsDied(caster))
+        SendKillEventToCaster(caster, source.m_skillId, impactData.m_shootId);
+    }
+
+    private void SendKillEventToCaster(ActorEntity caster, uint skillId, int shootId)
+    {
+        if (skillId != 0 && !ActorEntityHelper.IsDied(caster))
         {
-            caster.SkillCaster.RepeatTriggerMgr.TriggerKillTargetEvent(source.m_skillId, impactData.m_shootId, OwnActor);
+            caster.SkillCaster.RepeatTriggerMgr.TriggerKillTargetEvent(skillId, shootId, OwnActor);
         }
     }
 

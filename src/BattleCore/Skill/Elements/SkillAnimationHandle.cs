@@ -10,9 +10,9 @@ public sealed class SkillAnimationHandle : SkillTemplateHandle<SkillElemAnimatio
     private readonly SkillTriggleParam m_stop = new() { m_eventType = SkillTriggleEvent.TimeEvent };
 
     // An animation always starts by time: it could not wait for its own end.
-    protected override SkillTriggleParam StartTrigger => m_start;
+    protected override SkillTriggleParam GetStartTriggleParam() => m_start;
 
-    protected override SkillTriggleParam StopTrigger => IsActive ? m_stop : ElemData.m_triggleStop;
+    protected override SkillTriggleParam GetStopTriggleParam() => IsActive ? m_stop : ElemData.m_triggleStop;
 
     private bool IsActive => ElemData.m_dispType == SkillDispType.SKILL_ACTIVE;
 

@@ -5,12 +5,14 @@ public sealed class SkillBuffHandle : SkillTemplateHandle<SkillElemBuff>
 {
     protected override void OnStart()
     {
-        var buffId = ElemData.m_buffIdSourceType == SKillBuffIdSourceType.SpecBuffId
-            ? ElemData.m_buffId
-            : ElemData.GetRowBuffId(PlayData.m_baseConfig);
+        var buffId = GetBuffId();
 
         // Added twice on purpose: a stacking buff gains two stacks, and battle results rest on that.
         Context.damageHelper.AddBuff(CasterActor, CasterActor, buffId, SkillId, 0);
         CasterActor.BuffMgr.AddBuff(buffId, CasterActor, SkillId, 0);
     }
+
+    private int GetBuffId() => ElemData.m_buffIdSourceType == SKillBuffIdSourceType.SpecBuffId
+        ? ElemData.m_buffId
+        : ElemData.GetRowBuffId(PlayData.m_baseConfig);
 }

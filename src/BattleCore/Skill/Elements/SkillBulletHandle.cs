@@ -1,7 +1,7 @@
 namespace BattleCore;
 
 /// <summary>Fires a shot, and then the rest of its sequence on a timer. Stopping it ends the sequence and its rays.</summary>
-public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
+public sealed class SkillBulletHandle : SkillShootBaseHandle<SkillElemBullet>
 {
     private const string TimerName = "Bullet";
 
@@ -9,8 +9,6 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
     private readonly CreateBulletCallBack m_onCreateBullet;
     private readonly Action m_fireNextDirection;
     private readonly Action m_fireWholeShot;
-    private FTimer? m_fireSeqTimer;
-    private int m_seqFireIndex;
     private FP m_distanceRatio;
 
     public SkillBulletHandle()
@@ -24,40 +22,32 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
 
     protected override void OnInit()
     {
-        m_seqFireIndex = 0;
+        base.OnInit();
         m_distanceRatio = FP.One;
     }
 
     protected override void OnStart()
     {
-        if (Fire(0, replaceDeadTarget: false) > 0)
+        if (CreateBulletInst(0, replaceDeadTarget: false) > 0)
         {
-            m_seqFireIndex++;
-            m_fireSeqTimer = Context.timerMgr.CreateLoopTimer(TimerName, Data.m_seqTimeBulletInterval, m_fireNextDirection);
+            SeqFireIndex++;
+            StartSeqTimer(TimerName, Data.m_seqTimeBulletInterval, m_fireNextDirection);
         }
         else if (Data.m_seqTimeBulletNum > 0)
         {
-            m_fireSeqTimer = Context.timerMgr.CreateLoopTimer(TimerName, Data.m_seqTimeBulletInterval, m_fireWholeShot);
+            StartSeqTimer(TimerName, Data.m_seqTimeBulletInterval, m_fireWholeShot);
         }
     }
 
     protected override void OnStop()
     {
-        DestroySeqTimer();
-        foreach (var ray in m_listBindBullet)
-        {
-            if (ray.target is { } bullet)
-            {
-                Context.bulletMgr.DestoryBindNormalBullet(bullet);
-            }
-        }
-
-        m_listBindBullet.Clear();
+        base.OnStop();
+        DestoryBindBullet();
     }
 
     private void FireNextDirection()
     {
-        if (Fire(m_seqFireIndex++, replaceDeadTarget: true) <= 0)
+        if (CreateBulletInst(SeqFireIndex++, replaceDeadTarget: true) <= 0)
         {
             DestroySeqTimer();
         }
@@ -65,30 +55,22 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
 
     private void FireWholeShot()
     {
-        Fire(0, replaceDeadTarget: true);
-        if (++m_seqFireIndex >= Data.m_seqTimeBulletNum)
+        CreateBulletInst(0, replaceDeadTarget: true);
+        if (++SeqFireIndex >= Data.m_seqTimeBulletNum)
         {
             DestroySeqTimer();
         }
     }
 
     /// <summary>Fires from the given direction on, and returns how many directions are left.</summary>
-    private int Fire(int directionIndex, bool replaceDeadTarget)
+    private int CreateBulletInst(int directionIndex, bool replaceDeadTarget)
     {
-        var source = Data.m_position.m_type switch
-        {
-            SkillElemPositionType.FromCaster => CasterActor,
-            SkillElemPositionType.FromTarget => PlayData.m_targetActor,
-            _ => null,
-        };
-        if (source == null)
+        var shot = CreatFlyBulletParam.CreateParam(ElemData);
+        if (!GetFirePosition(out shot.initPos, out shot.initForward))
         {
             return 0;
         }
 
-        var shot = CreatFlyBulletParam.CreateParam(ElemData);
-        shot.initPos = Data.m_position.GetPointOn(source);
-        shot.initForward = source.Forward;
         shot.rangeRatio = m_distanceRatio;
         shot.target = GetTarget(replaceDeadTarget);
         shot.hasDestPos = PlayData.TryGetDestPosition(out shot.destPos);
@@ -104,6 +86,20 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
         var left = SkillBulletSpread.CreateBullet(CreateBaseParam(), shot, m_onCreateBullet, directionIndex);
         m_distanceRatio *= Data.m_seqDistanceRatio;
         return left;
+    }
+
+    /// <summary>False when the actor to fire from is gone.</summary>
+    private bool GetFirePosition(out TSVector firePos, out TSVector fireForward)
+    {
+        var source = Data.m_position.m_type switch
+        {
+            SkillElemPositionType.FromCaster => CasterActor,
+            SkillElemPositionType.FromTarget => PlayData.m_targetActor,
+            _ => null,
+        };
+        firePos = source != null ? Data.m_position.GetPointOn(source) : TSVector.zero;
+        fireForward = source != null ? source.Forward : TSVector.forward;
+        return source != null;
     }
 
     private ActorEntity? GetTarget(bool replaceDeadTarget)
@@ -136,9 +132,16 @@ public sealed class SkillBulletHandle : SkillTemplateHandle<SkillElemBullet>
         }
     }
 
-    private void DestroySeqTimer()
+    private void DestoryBindBullet()
     {
-        Context.timerMgr.DestroyTimer(m_fireSeqTimer);
-        m_fireSeqTimer = null;
+        foreach (var ray in m_listBindBullet)
+        {
+            if (ray.target is { } bullet)
+            {
+                Context.bulletMgr.DestoryBindNormalBullet(bullet);
+            }
+        }
+
+        m_listBindBullet.Clear();
     }
 }

@@ -68,15 +68,14 @@ public ref struct SkillBulletSpread
 
     private void FireFixedEntry(int index)
     {
-        var direction = (uint)m_group.m_fixedDir[index];
-        if (direction >= s_dirDegree.Length)
+        if (GetFixedDirDegreeList(m_group.m_fixedDir[index]) is not { } degrees)
         {
             return;
         }
 
         m_bullet.damageRatio = EntryOr(m_group.m_fixDirDamageRatio, index, FP.One) * m_shot.damageRatio;
         m_bullet.fiveEleDamageRatio = EntryOr(m_group.m_fixDirFiveEleDamageRatio, index, FP.One) * m_shot.fiveEleDamageRatio;
-        foreach (var degree in s_dirDegree[direction])
+        foreach (var degree in degrees)
         {
             FireDirection(degree, EntryOr(m_group.m_fixDirParallelBulletNum, index, 1));
         }
@@ -117,6 +116,9 @@ public ref struct SkillBulletSpread
                 break;
         }
     }
+
+    private static FP[]? GetFixedDirDegreeList(SkillFixedBulletDir dir) =>
+        (uint)dir < s_dirDegree.Length ? s_dirDegree[(int)dir] : null;
 
     private static T EntryOr<T>(T[] entries, int index, T missing) => index < entries.Length ? entries[index] : missing;
 }

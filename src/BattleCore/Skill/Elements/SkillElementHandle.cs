@@ -19,9 +19,9 @@ public abstract class SkillElementHandle : FMemPoolObject, IBattleContextHost
 
     protected uint SkillId => PlayData.m_skillId;
 
-    protected abstract SkillTriggleParam StartTrigger { get; }
+    protected abstract SkillTriggleParam GetStartTriggleParam();
 
-    protected abstract SkillTriggleParam StopTrigger { get; }
+    protected abstract SkillTriggleParam GetStopTriggleParam();
 
     public void InitFromPool() => Status = SkillElementStatus.ELEM_STATUS_INIT;
 
@@ -39,7 +39,7 @@ public abstract class SkillElementHandle : FMemPoolObject, IBattleContextHost
     {
         if (Status == SkillElementStatus.ELEM_STATUS_INIT)
         {
-            if (Matches(StartTrigger, eventType, runTime))
+            if (CheckTriggleEvent(GetStartTriggleParam(), eventType, runTime))
             {
                 Start();
             }
@@ -47,7 +47,8 @@ public abstract class SkillElementHandle : FMemPoolObject, IBattleContextHost
             return true;
         }
 
-        if (StopTrigger.m_eventType == SkillTriggleEvent.NoneEvent || Matches(StopTrigger, eventType, runTime))
+        var stop = GetStopTriggleParam();
+        if (stop.m_eventType == SkillTriggleEvent.NoneEvent || CheckTriggleEvent(stop, eventType, runTime))
         {
             Stop();
         }
@@ -107,7 +108,7 @@ public abstract class SkillElementHandle : FMemPoolObject, IBattleContextHost
     {
     }
 
-    private static bool Matches(SkillTriggleParam trigger, SkillTriggleEvent eventType, FP runTime) =>
+    private static bool CheckTriggleEvent(SkillTriggleParam trigger, SkillTriggleEvent eventType, FP runTime) =>
         trigger.m_eventType == eventType && (eventType == SkillTriggleEvent.AnimStopEvent || runTime >= trigger.m_eventTime);
 }
 

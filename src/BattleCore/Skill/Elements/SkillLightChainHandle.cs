@@ -1,11 +1,9 @@
 namespace BattleCore;
 
 /// <summary>Starts a chain from the caster, and then the rest of its sequence on a timer. The chains outlive the handle.</summary>
-public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightChain>
+public sealed class SkillLightChainHandle : SkillShootBaseHandle<SkillElemLightChain>
 {
     private readonly Action m_fireForFullSeq;
-    private FTimer? m_fireSeqTimer;
-    private int m_seqFireIndex;
 
     public SkillLightChainHandle()
     {
@@ -60,29 +58,25 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
     public override string? CheckElementConfig() =>
         Data.m_position.m_type == SkillElemPositionType.FromCaster ? null : "只能caster类型的发射";
 
-    protected override void OnInit() => m_seqFireIndex = 0;
-
     protected override void OnStart()
     {
-        Fire();
+        CreateBulletInst();
         if (Data.m_seqTimeBulletNum > 0)
         {
-            m_fireSeqTimer = Context.timerMgr.CreateLoopTimer("LightChainHandle", Data.m_seqTimeBulletInterval, m_fireForFullSeq);
+            StartSeqTimer("LightChainHandle", Data.m_seqTimeBulletInterval, m_fireForFullSeq);
         }
     }
 
-    protected override void OnStop() => DestroySeqTimer();
-
     private void FireForFullSeq()
     {
-        Fire();
-        if (++m_seqFireIndex >= Data.m_seqTimeBulletNum)
+        CreateBulletInst();
+        if (++SeqFireIndex >= Data.m_seqTimeBulletNum)
         {
             DestroySeqTimer();
         }
     }
 
-    private void Fire()
+    private void CreateBulletInst()
     {
         if (Data.m_position.m_targetType == SkillLightChainFireTarget.SkillLockTarget
             && ActorEntityHelper.IsDied(PlayData.m_targetActor))
@@ -92,11 +86,5 @@ public sealed class SkillLightChainHandle : SkillTemplateHandle<SkillElemLightCh
         }
 
         CreateBullet(CreateBaseParam(), ElemData, PlayData.m_targetActor, TSVector.zero, null);
-    }
-
-    private void DestroySeqTimer()
-    {
-        Context.timerMgr.DestroyTimer(m_fireSeqTimer);
-        m_fireSeqTimer = null;
     }
 }

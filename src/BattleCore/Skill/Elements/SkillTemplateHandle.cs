@@ -6,9 +6,9 @@ public abstract class SkillTemplateHandle<TElemType> : SkillElementHandle
 {
     public TElemType ElemData { get; private set; } = null!;
 
-    protected override SkillTriggleParam StartTrigger => ElemData.m_triggleStart;
+    protected override SkillTriggleParam GetStartTriggleParam() => ElemData.m_triggleStart;
 
-    protected override SkillTriggleParam StopTrigger => ElemData.m_triggleStop;
+    protected override SkillTriggleParam GetStopTriggleParam() => ElemData.m_triggleStop;
 
     internal void Init(SkillPlayData playData, TElemType elemData, Action<SkillElementHandle> free)
     {

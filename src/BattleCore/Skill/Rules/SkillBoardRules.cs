@@ -4,7 +4,7 @@ namespace BattleCore;
 internal static class SkillBoardRules
 {
     /// <summary>Merges the first two heroes, in cell order, that can be merged.</summary>
-    public static void MergeFirstPair(BattleHeroMgr board)
+    public static void TriggerAutoMergeHero(BattleHeroMgr board)
     {
         var heroes = board.GetHeroList();
         for (var i = 0; i < heroes.Length; i++)
@@ -36,7 +36,7 @@ internal static class SkillBoardRules
     }
 
     /// <summary>Deals the kinds, or else the merge levels, of the shot heroes out anew among them.</summary>
-    public static void Exchange(ActorEntity caster, SkillTriggleShootData shot, bool exchangeKinds)
+    public static void OnExchangeHeroInfo(ActorEntity caster, SkillTriggleShootData shot, bool exchangeKinds)
     {
         var heroes = GetOwnHeroes(caster, shot);
         if (heroes.Count < 2)
@@ -56,7 +56,7 @@ internal static class SkillBoardRules
     }
 
     /// <summary>Replaces each shot hero by one of a kind drawn from the deck, at the same merge level.</summary>
-    public static void ReRandomKinds(ActorEntity caster, SkillTriggleShootData shot)
+    public static void OnReRandomHeroID(ActorEntity caster, SkillTriggleShootData shot)
     {
         var heroes = GetOwnHeroes(caster, shot);
         var board = RemoveFromBoard(caster, heroes);

@@ -46,8 +46,8 @@ public sealed class SkillRuleEventHandleComm : IBattleContextHost
 
         switch (m_rule.m_eventType)
         {
-            case SkillRuleEventType.RuleLockTargetHitEvent when GetAndFixTarget(playData) is { } target:
-                Shoot(target, m_rule.m_lockTargetTriggerHit.m_shootId);
+            case SkillRuleEventType.RuleLockTargetHitEvent:
+                TriggerHitLockTarget(playData);
                 break;
             case SkillRuleEventType.RuleSelectRandomEnemy when !m_caster.IsDied:
                 TriggerSelectEnemy(m_rule.m_selectRandomEnemy);
@@ -71,7 +71,7 @@ public sealed class SkillRuleEventHandleComm : IBattleContextHost
                 TriggerSelectRandomHeroRace();
                 break;
             case SkillRuleEventType.RuleAutoMergeHero when m_caster.ActorType == ActorEntityType.eMonster:
-                SkillBoardRules.MergeFirstPair(OwnBoard);
+                SkillBoardRules.TriggerAutoMergeHero(OwnBoard);
                 break;
             case SkillRuleEventType.RuleSelectPlayer:
                 TriggerSelectPlayer(m_rule.m_selectPlayerParam);
@@ -92,11 +92,19 @@ public sealed class SkillRuleEventHandleComm : IBattleContextHost
             var found = EntitySelectTargetHelper.FindTarget(m_caster, m_skillId, out var needTarget);
             if (needTarget)
             {
-                playData.m_targetActor = found;
+                playData.SetLockTarget(found);
             }
         }
 
         return ActorEntityHelper.IsDied(playData.m_targetActor) ? null : playData.m_targetActor;
+    }
+
+    private void TriggerHitLockTarget(SkillPlayData? playData)
+    {
+        if (GetAndFixTarget(playData) is { } target)
+        {
+            Shoot(target, m_rule.m_lockTargetTriggerHit.m_shootId);
+        }
     }
 
     private void TriggerSelectEnemy(SkillRuleEventSelectRandomEnemy param)
@@ -139,6 +147,15 @@ public sealed class SkillRuleEventHandleComm : IBattleContextHost
                 break;
         }
 
+        foreach (var hero in RandomSelect(candidates, param))
+        {
+            Shoot(hero, param.m_shootId);
+        }
+    }
+
+    /// <summary>Takes heroes out of the candidates, one draw each.</summary>
+    private List<HeroEntity> RandomSelect(List<HeroEntity> candidates, SkillRuleEventSelectRandomNextSideHero param)
+    {
         List<HeroEntity> picked = [];
         while (picked.Count < param.m_onceShootCount && candidates.Count > 0)
         {
@@ -147,10 +164,7 @@ public sealed class SkillRuleEventHandleComm : IBattleContextHost
             candidates.RemoveAt(index);
         }
 
-        foreach (var hero in picked)
-        {
-            Shoot(hero, param.m_shootId);
-        }
+        return picked;
     }
 
     private void CollectSideHero(ActorEntitySide side, SkillRuleEventSelectRandomNextSideHero param, List<HeroEntity> result)

@@ -6,8 +6,7 @@ public static class SkillSelectWayUtil
     /// <summary>Draws a segment of the path and then a point on it. False when there is no path.</summary>
     public static bool GetRandomPos(ActorEntity caster, out TSVector worldPos, out TSVector dir)
     {
-        var logic = caster.Context.logic;
-        var path = logic.GetFullMovePath(logic.GetEnemySides(caster.ActorEntitySide), 0);
+        var path = GetEnemyMovePath(caster);
         if (path == null || path.Count < 2)
         {
             worldPos = TSVector.zero;
@@ -20,5 +19,11 @@ public static class SkillSelectWayUtil
         worldPos = TSVector.Lerp(path[segment], path[segment + 1], random.Next01());
         dir = (path[segment + 1] - path[segment]).normalized;
         return true;
+    }
+
+    private static List<TSVector>? GetEnemyMovePath(ActorEntity caster)
+    {
+        var logic = caster.Context.logic;
+        return logic.GetFullMovePath(logic.GetEnemySides(caster.ActorEntitySide), 0);
     }
 }

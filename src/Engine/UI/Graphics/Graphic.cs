@@ -17,7 +17,7 @@ public class Graphic : UIBehaviour, IColored
     public bool HitTarget { get; set; } = true;
 
     /// <summary>Multiplies the colour from edge to edge.</summary>
-    public TextGradient? Gradient { get; set; }
+    public GradientColor? Gradient { get; set; }
 
     /// <summary>What the drawing covers, in the rectangle's space.</summary>
     public virtual Rect Bounds => RectTransform.Rect;

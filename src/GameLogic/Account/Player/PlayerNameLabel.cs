@@ -16,7 +16,7 @@ public sealed class PlayerNameLabel : UIWindowWidget
     {
         var card = YueKaDataMgr.Instance;
         m_text.Content = name;
-        m_text.Gradient = hasMonthCard ? new TextGradient(card.GetYueKaNameTopColor(), card.GetYueKaNameBottomColor()) : null;
+        m_text.Gradient = hasMonthCard ? new GradientColor(card.GetYueKaNameTopColor(), card.GetYueKaNameBottomColor()) : null;
         m_text.OutlineColor = hasMonthCard ? UICommonCfg.ParseColor(GildedOutline) : m_plainOutline;
     }
 

@@ -181,7 +181,7 @@ public sealed class WorldDirMgr
             return worldList.Count > 0 ? m_directory : null;
         }
 
-        var directory = m_directory.Updated(response);
+        var directory = m_directory.ParseDirJson(response);
         if (directory == null)
         {
             DLogger.Error("parse dir json failed:{0}", response);

@@ -23,7 +23,7 @@ public sealed record WorldDirectory
     public bool BansOtherWorlds { get; private init; }
 
     /// <summary>The directory that an answer makes of this one; null when the answer is unusable.</summary>
-    public WorldDirectory? Updated(string? answer)
+    public WorldDirectory? ParseDirJson(string? answer)
     {
         if (DJson.Deserialize(answer) is not { } json)
         {

@@ -69,7 +69,7 @@ public sealed class BattleHistoryPageItem : UILoopItemWidget
         m_textTopBattleTitle.SetActive(title == null);
         m_textResultTitle.Content = title ?? "";
         m_textResultTitle.OutlineColor = UICommonCfg.ParseColor(look.Outline);
-        m_textResultTitle.Gradient = new TextGradient(UICommonCfg.ParseColor(look.Top), UICommonCfg.ParseColor(look.Bottom));
+        m_textResultTitle.Gradient = new GradientColor(UICommonCfg.ParseColor(look.Top), UICommonCfg.ParseColor(look.Bottom));
     }
 
     private void ShowBattle(BattleType type, CSBattleHistoryPlayerEntry[] players, uint time, ulong battleGid)
