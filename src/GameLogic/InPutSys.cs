@@ -9,7 +9,7 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
     {
         if (ZukPlatform.IsPcOrEditorPlatform())
         {
-            ProcessDeveloperKeys();
+            ProccessSysInput();
         }
 
         if (GameRuntime.IsSkillEditor)
@@ -30,7 +30,7 @@ public sealed class InPutSys : BaseLogicSys<InPutSys>
         }
     }
 
-    private void ProcessDeveloperKeys()
+    private void ProccessSysInput()
     {
         if (Input.KeyPressed(Key.F1))
         {

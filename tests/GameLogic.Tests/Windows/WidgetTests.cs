@@ -81,7 +81,7 @@ public sealed class WidgetTests : GameTest
     {
         var label = Add<Text>();
         (label.Content, label.FontSize, label.Alignment) = ("abc", 50, Alignment.TopRight);
-        label.SceneObject.AddComponent<VerticalText>().RightToLeft = true;
+        label.SceneObject.AddComponent<VerticalText>().HAlign = HorizontalAlignment.RightToLeft;
 
         var centres = label.Glyphs.ToArray().Select(glyph => Vector2.Round(glyph.Box.Center));
 

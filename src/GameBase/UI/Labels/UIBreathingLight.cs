@@ -19,7 +19,7 @@ public sealed class UIBreathingLight : Behaviour
     public float AnimTime { get; set; } = 1.5f;
 
     public void ShowBreathingLightEffect() =>
-        m_tween ??= Tween.Value(SceneObject, StartAlpha, EndAlpha, AnimTime, alpha => Label?.Alpha = alpha).PingPong();
+        m_tween ??= Tween.Value(SceneObject, StartAlpha, EndAlpha, AnimTime, OnUpdateValue).PingPong();
 
     /// <summary>Stops the fading.</summary>
     public void Destroy()
@@ -31,4 +31,6 @@ public sealed class UIBreathingLight : Behaviour
     protected override void Start() => ShowBreathingLightEffect();
 
     protected override void OnDestroy() => Destroy();
+
+    private void OnUpdateValue(float alpha) => Label?.Alpha = alpha;
 }

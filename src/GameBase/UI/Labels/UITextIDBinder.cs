@@ -17,9 +17,11 @@ public sealed class UITextIDBinder : Behaviour
 {
     public int TextID { get; set; }
 
+    private Text? LabelBind => GetComponent<Text>();
+
     public TextBindResult UpdateBindLabel()
     {
-        if (!TryGetComponent<Text>(out var label))
+        if (LabelBind is not { } label)
         {
             return TextBindResult.NoLabel;
         }

@@ -4,15 +4,29 @@ using Vexa.Engine.UI;
 
 namespace ZukGame;
 
+/// <summary>The order of the columns of a <see cref="VerticalText"/>.</summary>
+public enum HorizontalAlignment
+{
+    LeftToRight,
+    RightToLeft,
+}
+
+/// <summary>The order of the characters in a column of a <see cref="VerticalText"/>.</summary>
+public enum VerticalAlignment
+{
+    UpperToLower,
+    LowerToUpper,
+}
+
 /// <summary>Sets the label on its object in columns. The label's alignment places the block, and its height ends a column.</summary>
 public sealed class VerticalText : UIBehaviour, IGlyphModifier
 {
     /// <summary>The distance between the characters of a column, in font sizes.</summary>
     public float TextSpacing { get; set; } = 1;
 
-    public bool RightToLeft { get; set; }
+    public HorizontalAlignment HAlign { get; set; }
 
-    public bool LowerToUpper { get; set; }
+    public VerticalAlignment VAlign { get; set; }
 
     /// <summary>Lets a column run on past the rectangle, so that only a line feed ends it.</summary>
     public bool Overflow { get; set; }
@@ -30,8 +44,8 @@ public sealed class VerticalText : UIBehaviour, IGlyphModifier
             foreach (var (y, index) in column.Index())
             {
                 var centre = new Vector2(
-                    left + (text.FontSize / 2) + (step.X * (RightToLeft ? columns.Count - 1 - x : x)),
-                    top - (text.FontSize / 2) - (step.Y * (LowerToUpper ? column.Count - 1 - y : y)));
+                    left + (text.FontSize / 2) + (step.X * (HAlign == HorizontalAlignment.RightToLeft ? columns.Count - 1 - x : x)),
+                    top - (text.FontSize / 2) - (step.Y * (VAlign == VerticalAlignment.LowerToUpper ? column.Count - 1 - y : y)));
                 glyphs[index].Origin += centre - glyphs[index].Box.Center;
             }
         }

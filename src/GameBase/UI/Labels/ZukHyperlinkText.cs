@@ -36,21 +36,32 @@ public sealed partial class ZukHyperlinkText : Text, IPointerClickHandler
 
     private string? FindHref(Vector2 point)
     {
-        var tagLength = 0;
-        foreach (Match link in HrefRegex.Matches(Content))
+        foreach (var link in ParseLinks())
         {
-            var start = link.Index - tagLength;
-            var length = link.Groups["shown"].Length;
-            tagLength += link.Length - length;
             foreach (ref readonly var glyph in Glyphs)
             {
-                if (glyph.Index >= start && glyph.Index < start + length && glyph.Box.Contains(point))
+                if (glyph.Index >= link.StartIndex && glyph.Index < link.EndIndex && glyph.Box.Contains(point))
                 {
-                    return link.Groups["href"].Value;
+                    return link.Name;
                 }
             }
         }
 
         return null;
     }
+
+    private IEnumerable<HyperlinkInfo> ParseLinks()
+    {
+        var tagLength = 0;
+        foreach (Match link in HrefRegex.Matches(Content))
+        {
+            var start = link.Index - tagLength;
+            var length = link.Groups["shown"].Length;
+            tagLength += link.Length - length;
+            yield return new HyperlinkInfo(link.Groups["href"].Value, start, start + length);
+        }
+    }
+
+    /// <summary>A link's target, and the characters of the displayed text that it covers, the end excluded.</summary>
+    private readonly record struct HyperlinkInfo(string Name, int StartIndex, int EndIndex);
 }

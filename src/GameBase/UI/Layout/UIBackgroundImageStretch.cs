@@ -3,13 +3,10 @@ using Vexa.Engine;
 
 namespace ZukGame;
 
-/// <summary>Scales a background that was drawn for one shape of screen until it covers this one.</summary>
-public sealed class UIBackgroundImageStretch : Behaviour
+/// <summary>Scales a background that was drawn for a screen of 9 by 16 until it covers this one.</summary>
+public class UIBackgroundImageStretch : Behaviour
 {
-    private const float PortraitAspect = 0.5625f;
-
-    /// <summary>The width over the height that the picture was drawn for; 0 means 9 by 16.</summary>
-    public float DefaultAspect { get; set; }
+    protected const float PortraitAspect = 0.5625f;
 
     public void DoImageStretch(float standardAspect)
     {
@@ -18,5 +15,5 @@ public sealed class UIBackgroundImageStretch : Behaviour
         Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 
-    protected override void Start() => DoImageStretch(DefaultAspect == 0 ? PortraitAspect : DefaultAspect);
+    protected override void Start() => DoImageStretch(PortraitAspect);
 }

@@ -19,7 +19,7 @@ public sealed class UISimpleSorting : UIBehaviour
         m_sorted.Clear();
         var total = 0f;
         var children = Transform.Children.ToArray().OfType<RectTransform>().Where(child => child.SceneObject.ActiveSelf);
-        foreach (var child in children.OrderBy(child => child.Name, StringComparer.InvariantCulture))
+        foreach (var child in children.Order(Comparer<RectTransform>.Create(SortByName)))
         {
             PinTopLeft(child);
             child.AnchoredPosition = Horizontal ? new Vector2(total, 0) : new Vector2(0, -total);
@@ -38,6 +38,8 @@ public sealed class UISimpleSorting : UIBehaviour
             ForceSorting();
         }
     }
+
+    private static int SortByName(RectTransform a, RectTransform b) => StringComparer.InvariantCulture.Compare(a.Name, b.Name);
 
     private static void PinTopLeft(RectTransform rect)
     {

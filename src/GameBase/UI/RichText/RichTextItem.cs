@@ -15,14 +15,14 @@ public sealed class RichTextItem : UIBehaviour
     private const string IconName = "sprite_icon";
     private const float OutlineWidth = 2.5f;
     private const float ShadowDrop = 2;
+    private const float EXPRESSION_FRAME_STRIDE_TIME = 0.15f;
 
-    private readonly List<(Image Image, ExpressionFrameData Data)> m_emotes = [];
+    private readonly List<ExpressionRunData> m_listExpRunData = [];
     private readonly List<Transform> m_spares = [];
     [NotCopied] private bool m_isLaidOut;
     [NotCopied] private object? m_exData;
-    private float m_frameSeconds = 0.15f;
+    private float m_frameSeconds = EXPRESSION_FRAME_STRIDE_TIME;
     private float m_runTime;
-    private int m_frame;
 
     /// <summary>The mark-up that is shown. A template's is laid out at the start; code calls <c>UpdateLabel</c>.</summary>
     public string Content { get; set; } = "";
@@ -89,8 +89,8 @@ public sealed class RichTextItem : UIBehaviour
     {
         param = bUseBlueprintData ? CreateParam(param.Content) : param;
         param.CheckValidWidth();
-        (Content, m_isLaidOut, m_runTime, m_frame) = (param.Content ?? "", true, 0, 0);
-        m_emotes.Clear();
+        (Content, m_isLaidOut, m_runTime) = (param.Content ?? "", true, 0);
+        m_listExpRunData.Clear();
         m_spares.AddRange(Transform.Children.ToArray().Where(child => child.Name is LabelName or LinkName or IconName));
 
         var rows = new RichTextRows(param, Font.Of(Weight));
@@ -99,7 +99,7 @@ public sealed class RichTextItem : UIBehaviour
         m_spares.Clear();
 
         RectTransform.Size = rows.Size;
-        rows.Align(IconOffset);
+        rows.AdjustElement(IconOffset);
         ContentRowNum = rows.Count;
     }
 
@@ -116,11 +116,7 @@ public sealed class RichTextItem : UIBehaviour
         if (m_runTime >= m_frameSeconds)
         {
             m_runTime -= m_frameSeconds;
-            m_frame++;
-            foreach (var (image, data) in m_emotes)
-            {
-                RichTextCfgHelper.SetSprite(image, data.Frames[m_frame % data.Frames.Count]);
-            }
+            m_listExpRunData.ForEach(static emote => emote.NextFrame());
         }
 
         m_runTime += Time.DeltaTime;
@@ -135,31 +131,36 @@ public sealed class RichTextItem : UIBehaviour
         {
             case TextFormatType.None or TextFormatType.Color:
                 var tint = segment.Type == TextFormatType.Color && param.RichText ? segment.Format : null;
-                rows.AddText(segment.Characters, RichTextCfgHelper.WrapsByWord, piece =>
-                {
-                    var label = TakeLabel<Text>(LabelName, param);
-                    label.RichText = param.RichText;
-                    label.Content = Tint(tint, piece);
-                    return label.RectTransform;
-                });
+                rows.AddText(segment.Characters, RichTextCfgHelper.WrapsByWord, piece => ShowText(Tint(tint, piece), param));
                 break;
             case TextFormatType.Link when RichTextCfgHelper.CreateLinkParam(segment.Format, m_exData) is { } link:
                 var (color, characters) = RichTextMarkup.SplitColor(link.GetText());
-                rows.AddText(characters, RichTextCfgHelper.WrapsByWord, piece =>
-                {
-                    var label = TakeLabel<ZukLinkText>(LinkName, param);
-                    label.SetLinkInfo(Tint(color, piece), link);
-                    return label.RectTransform;
-                });
+                rows.AddText(characters, RichTextCfgHelper.WrapsByWord, piece => ShowLinkText(Tint(color, piece), link, param));
                 break;
             case TextFormatType.Icon:
                 rows.AddImage(TakeImage(segment.Format), segment.Type);
                 break;
             case TextFormatType.Face when RichTextCfgHelper.GetExpressionData(segment.Format) is { } emote:
-                m_emotes.Add((TakeImage(emote.Frames[0]), emote));
-                rows.AddImage(m_emotes[^1].Image, segment.Type);
+                var image = TakeImage(emote.Frames[0]);
+                m_listExpRunData.Add(new ExpressionRunData(image, emote));
+                rows.AddImage(image, segment.Type);
                 break;
         }
+    }
+
+    private RectTransform ShowText(string text, RTIParam param)
+    {
+        var label = TakeLabel<Text>(LabelName, param);
+        label.RichText = param.RichText;
+        label.Content = text;
+        return label.RectTransform;
+    }
+
+    private RectTransform ShowLinkText(string text, IZukLinkParam link, RTIParam param)
+    {
+        var label = TakeLabel<ZukLinkText>(LinkName, param);
+        label.SetLinkInfo(text, link);
+        return label.RectTransform;
     }
 
     private T TakeLabel<T>(string name, RTIParam param) where T : Text, new()

@@ -25,7 +25,7 @@ internal sealed class RichTextRows(RTIParam param, Font font)
         {
             if (number > 0)
             {
-                m_rows[^1].Raise(param.FontSize + param.TextSpaceY);
+                m_rows[^1].SetHeight(param.FontSize + param.TextSpaceY);
                 m_rows.Add(new TextRowData());
             }
 
@@ -35,7 +35,7 @@ internal sealed class RichTextRows(RTIParam param, Font font)
                 if (piece != "")
                 {
                     var size = new Vector2(WidthOf(piece), param.FontSize + param.TextSpaceY);
-                    m_rows[^1].Add(makeLabel(piece), size, TextFormatType.None);
+                    m_rows[^1].AddElem(makeLabel(piece), size, TextFormatType.None);
                 }
 
                 rest = byWord ? rest[piece.Length..].TrimStart(' ') : rest[piece.Length..];
@@ -56,11 +56,11 @@ internal sealed class RichTextRows(RTIParam param, Font font)
             m_rows.Add(new TextRowData());
         }
 
-        m_rows[^1].Add(image.RectTransform, size, type);
+        m_rows[^1].AddElem(image.RectTransform, size, type);
     }
 
     /// <summary>Places every element from the top left corner, centred on the height of its row.</summary>
-    public void Align(Vector2 iconOffset)
+    public void AdjustElement(Vector2 iconOffset)
     {
         var share = param.PivotType switch { TextPivotType.Center => 0.5f, TextPivotType.Right => 1, _ => 0 };
         var (width, top) = (Size.X, 0f);
@@ -101,22 +101,24 @@ internal sealed class RichTextRows(RTIParam param, Font font)
 
     private float Advance(Rune rune) => Rune.IsControl(rune) ? 0 : font.Advance(rune.Value, param.FontSize);
 
+    private readonly record struct TextElemData(RectTransform Rect, TextFormatType Type);
+
     private sealed class TextRowData
     {
-        public List<(RectTransform Rect, TextFormatType Type)> Elements { get; } = [];
+        public List<TextElemData> Elements { get; } = [];
 
         public float Width { get; private set; }
 
         public float Height { get; private set; }
 
-        public void Raise(float height) => Height = Math.Max(Height, height);
+        public void SetHeight(float height) => Height = Math.Max(Height, height);
 
-        public void Add(RectTransform rect, Vector2 size, TextFormatType type)
+        public void AddElem(RectTransform rect, Vector2 size, TextFormatType type)
         {
             rect.Size = size;
-            Elements.Add((rect, type));
+            Elements.Add(new TextElemData(rect, type));
             Width += size.X;
-            Raise(size.Y);
+            SetHeight(size.Y);
         }
     }
 }

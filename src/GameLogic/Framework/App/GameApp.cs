@@ -15,10 +15,7 @@ public sealed class GameApp : Singleton<GameApp>
         DResources.InitCacheConfig();
         DResources.SetGoPoolEnable(true);
         DResources.SetPoolFullLog(false);
-        foreach (var system in GameComposition.LogicSystems())
-        {
-            AddLogicSys(system);
-        }
+        RegistAllSystem();
     }
 
     public bool AddLogicSys(ILogicSys logicSys)
@@ -48,6 +45,14 @@ public sealed class GameApp : Singleton<GameApp>
     public void RoleLogout() => ForEach(static system => system.OnRoleLogout());
 
     public void OnApplicationPause(bool pause) => ForEach(system => system.OnApplicationPause(pause));
+
+    private void RegistAllSystem()
+    {
+        foreach (var system in GameComposition.LogicSystems())
+        {
+            AddLogicSys(system);
+        }
+    }
 
     private void ForEach(Action<ILogicSys> call)
     {

@@ -5,9 +5,8 @@ internal sealed class AudioBgmGroup
 {
     private const float SwitchSeconds = 1;
 
-    private readonly SortedList<AudioBgType, SoundItemConfig> m_slots = [];
-    private SoundItemConfig? m_currItem;
-    private AudioPlayData? m_currPlay;
+    private readonly AudioBgmPlayData?[] m_listPlay = new AudioBgmPlayData?[(int)AudioBgType.AudioBgMax];
+    private AudioBgmPlayData? m_currPlay;
     private AudioPlayData? m_toStopPlay;
     private float m_toStopStartTime;
 
@@ -18,24 +17,26 @@ internal sealed class AudioBgmGroup
     /// <summary>The piece that is playing already goes on undisturbed.</summary>
     public void PlayBgm(SoundItemConfig item, AudioBgType type)
     {
-        m_slots[type] = item;
-        var (topType, topItem) = m_slots.Last();
-        if (topItem == m_currItem && m_currPlay?.Status != AudioPlayStatus.Finish)
+        var slot = m_listPlay[(int)type] ??= new AudioBgmPlayData(this, type);
+        if (item != slot.AudioConfig || slot.Sound?.Status == AudioPlayStatus.Finish)
         {
-            return;
+            slot.StopBgm();
+            slot.AudioConfig = item;
         }
 
+        RefreshBgm();
+    }
+
+    /// <summary>Takes over a sound and fades it out. One that was still fading is cut off.</summary>
+    public void FreeBgmPlayData(AudioPlayData sound)
+    {
         FreeToStopPlayData();
-        (m_toStopPlay, m_toStopStartTime) = (m_currPlay, GameTime.unscaledTime);
-        m_currItem = topItem;
-        m_currPlay = GameMemPool.Instance.Alloc<AudioPlayData>();
-        ApplyVolume();
-        m_currPlay.Play(topType == AudioBgType.AudioBgUI ? GameAudioMixType.UIBgm : GameAudioMixType.LevelBgm, topItem);
+        (m_toStopPlay, m_toStopStartTime) = (sound, GameTime.unscaledTime);
     }
 
     public void Update()
     {
-        m_currPlay?.Update();
+        m_currPlay?.Sound?.Update();
         if (GameTime.unscaledTime - m_toStopStartTime >= SwitchSeconds)
         {
             FreeToStopPlayData();
@@ -44,11 +45,29 @@ internal sealed class AudioBgmGroup
         ApplyVolume();
     }
 
-    private void ApplyVolume()
+    public void ApplyVolume()
     {
         var switchRatio = m_toStopPlay == null ? 1 : (GameTime.unscaledTime - m_toStopStartTime) / SwitchSeconds;
-        m_currPlay?.SetVolume(VolumeRatio * switchRatio, Mute);
-        m_toStopPlay?.SetVolume(VolumeRatio * (1 - switchRatio), Mute);
+        ApplyVolume(m_currPlay?.Sound, switchRatio);
+        ApplyVolume(m_toStopPlay, 1 - switchRatio);
+    }
+
+    private void ApplyVolume(AudioPlayData? sound, float share)
+    {
+        sound?.SetVolumeRatio(VolumeRatio * share);
+        sound?.SetMute(Mute);
+    }
+
+    private void RefreshBgm()
+    {
+        var top = Array.FindLast(m_listPlay, slot => slot is { IsHaveBgm: true });
+        if (top != m_currPlay)
+        {
+            m_currPlay?.Pause();
+            m_currPlay = top;
+        }
+
+        top?.Play();
     }
 
     private void FreeToStopPlayData()

@@ -1,50 +1,57 @@
 using System.Numerics;
+using ResDef;
 using Vexa.Engine;
 
 namespace CGame;
 
-/// <summary>The sound effects being played, in the UI and in the world, under one volume and one switch.</summary>
-internal sealed class AudioEffectGroup
+/// <summary>The sound effects of one kind that are being played, under one volume and one switch.</summary>
+internal sealed class AudioEffectGroup(AudioMgr audioMgr)
 {
-    /// <summary>A sound with a limit of copies is left out while this many others play for each copy that it may have.</summary>
-    private const int CrowdPerCopy = 3;
-
     private readonly List<AudioPlayData> m_listPlayData = [];
     private float m_volumeRatio = 1;
     private bool m_mute;
 
-    public uint Play(GameAudioMixType mixType, SoundItemConfig item, Vector3? position = null, Transform? follow = null)
+    /// <summary>Null for an item that loops.</summary>
+    public AudioPlayData? PlayOneShot(
+        GameAudioMixType mixType, SoundItemConfig item, Vector3? position = null, Transform? follow = null)
     {
-        if (IsCrowdedOut(item))
+        if (item.Mode != SoundPlayMode.SOUND_PLAY_ONCE)
         {
-            return 0;
+            DLogger.EditorFatal("PlayOneShot failed, audio is loop audio: {0}", item.AudioResId);
+            return null;
         }
 
-        var sound = GameMemPool.Instance.Alloc<AudioPlayData>();
-        m_listPlayData.Add(sound);
-        sound.SetVolume(m_volumeRatio, m_mute);
+        var sound = AddSound();
         sound.Play(mixType, item, position, follow);
-        return sound.AudioGID;
+        return sound;
     }
 
-    public void StopAudio(uint audioGID)
+    public AudioPlayData PlayLoop(GameAudioMixType mixType, SoundItemConfig item)
     {
-        if (m_listPlayData.FindIndex(sound => sound.AudioGID == audioGID) is >= 0 and var index)
+        var sound = AddSound();
+        sound.Play(mixType, item);
+        return sound;
+    }
+
+    /// <summary>Ignores a sound of another group.</summary>
+    public void StopAudio(AudioPlayData sound)
+    {
+        if (m_listPlayData.Remove(sound))
         {
-            Free(index);
+            GameMemPool.Instance.Free(sound);
         }
     }
 
     public void SetAllEffectVolume(float ratio)
     {
         m_volumeRatio = ratio;
-        ApplyVolume();
+        m_listPlayData.ForEach(sound => sound.SetVolumeRatio(ratio));
     }
 
     public void SetMuteState(bool mute)
     {
         m_mute = mute;
-        ApplyVolume();
+        m_listPlayData.ForEach(sound => sound.SetMute(mute));
     }
 
     public void Update()
@@ -53,7 +60,7 @@ internal sealed class AudioEffectGroup
         {
             if (m_listPlayData[i].Status == AudioPlayStatus.Finish)
             {
-                Free(i);
+                audioMgr.StopAudioClip(m_listPlayData[i].AudioGID);
             }
             else
             {
@@ -62,27 +69,12 @@ internal sealed class AudioEffectGroup
         }
     }
 
-    private bool IsCrowdedOut(SoundItemConfig item)
+    private AudioPlayData AddSound()
     {
-        if (item.Rows is not [{ MaxPlayNumOnce: > 0 and var limit }, ..])
-        {
-            return false;
-        }
-
-        var copies = 0;
-        foreach (var sound in m_listPlayData)
-        {
-            copies += sound.Item == item ? 1 : 0;
-        }
-
-        return copies >= limit || m_listPlayData.Count >= CrowdPerCopy * limit;
-    }
-
-    private void ApplyVolume() => m_listPlayData.ForEach(sound => sound.SetVolume(m_volumeRatio, m_mute));
-
-    private void Free(int index)
-    {
-        GameMemPool.Instance.Free(m_listPlayData[index]);
-        m_listPlayData.RemoveAt(index);
+        var sound = GameMemPool.Instance.Alloc<AudioPlayData>();
+        m_listPlayData.Add(sound);
+        sound.SetVolumeRatio(m_volumeRatio);
+        sound.SetMute(m_mute);
+        return sound;
     }
 }

@@ -11,8 +11,18 @@ public enum MusicID
 /// <summary>The slots of the music. The higher one that has a piece plays.</summary>
 public enum AudioBgType
 {
-    AudioBgLevel = 1,
-    AudioBgUI = 2,
+    AudioBgNone,
+    AudioBgLevel,
+    AudioBgUI,
+    AudioBgMax,
+}
+
+/// <summary>The groups of the sound effects.</summary>
+public enum AudioEffectGroupType
+{
+    UIEffect = 1,
+    WorldEffect,
+    GroupMax,
 }
 
 /// <summary>Sounds of which only the latest is heard.</summary>

@@ -10,11 +10,21 @@ public sealed class AudioMgr
     /// <summary>The volume setting at which sounds play as they were authored.</summary>
     private const float NormalVolume = 50;
 
+    /// <summary>A sound with a limit of copies is left out while this many others play for each copy that it may have.</summary>
+    private const int CrowdPerCopy = 3;
+
     private readonly AudioBgmGroup m_bgmGroup = new();
-    private readonly AudioEffectGroup m_effectGroup = new();
+    private readonly AudioEffectGroup?[] m_listGroup = new AudioEffectGroup?[(int)AudioEffectGroupType.GroupMax];
+    private readonly Dictionary<uint, AudioPlayData> m_dictPlayData = [];
     private readonly Dictionary<SingleAudioType, uint> m_singleAudioDict = [];
+    private float m_effectVolume = 1;
+    private bool m_effectOpen = true;
 
     public float CurrBgmVolume => m_bgmGroup.VolumeRatio;
+
+    public bool GetBgmMuteState() => m_bgmGroup.Mute;
+
+    public bool GetEffectMuteState() => !m_effectOpen;
 
     /// <summary>Applies the saved volumes and switches.</summary>
     public void InitVolume()
@@ -29,13 +39,21 @@ public sealed class AudioMgr
     public void SetAllBgmVolume(float ratio) => m_bgmGroup.VolumeRatio = ratio;
 
     /// <summary>Sets the volume of all effects, those in the world too.</summary>
-    public void SetAllUIEffectVolume(float ratio) => m_effectGroup.SetAllEffectVolume(ratio);
+    public void SetAllUIEffectVolume(float ratio)
+    {
+        m_effectVolume = ratio;
+        Array.ForEach(m_listGroup, group => group?.SetAllEffectVolume(ratio));
+    }
 
     /// <summary>Mutes or unmutes the music, which plays on silently.</summary>
     public void StopOrStartAllBgm(bool isStop) => m_bgmGroup.Mute = isStop;
 
     /// <summary>Mutes or unmutes all effects.</summary>
-    public void StopOrStartAllUIEffect(bool isStop) => m_effectGroup.SetMuteState(isStop);
+    public void StopOrStartAllUIEffect(bool isStop)
+    {
+        m_effectOpen = !isStop;
+        Array.ForEach(m_listGroup, group => group?.SetMuteState(isStop));
+    }
 
     public void SetSoundEffectState(bool open) => StopOrStartAllUIEffect(!open);
 
@@ -53,8 +71,15 @@ public sealed class AudioMgr
 
     public uint PlayUISoundEffect(int soundResId)
     {
-        var mixType = soundResId == (int)SysEffectSoundID.SysSoundClick ? GameAudioMixType.UIButton : GameAudioMixType.UIEffect;
-        return GetSoundConfig(soundResId) is { } item ? m_effectGroup.Play(mixType, item) : 0;
+        if (GetSoundConfig(soundResId) is not { } item || IsCrowdedOut(item))
+        {
+            return 0;
+        }
+
+        var group = GetOrCreateEffectGroup(AudioEffectGroupType.UIEffect);
+        var mixType = GetMixType((SysEffectSoundID)soundResId);
+        return AddAudioPlayRecord(
+            item.Mode == SoundPlayMode.SOUND_PLAY_ONCE ? group.PlayOneShot(mixType, item) : group.PlayLoop(mixType, item));
     }
 
     public uint PlaySingleUISoundEffect(SingleAudioType kind, SysEffectSoundID sound) => PlaySingleUISoundEffect(kind, (int)sound);
@@ -69,24 +94,37 @@ public sealed class AudioMgr
     /// <summary>Plays a sound once, at a place in the scene.</summary>
     public uint PlayWorldSoundEffect(GameAudioMixType mixType, int soundResId, Vector3 position, Transform? followTrans = null)
     {
-        var item = GetSoundConfig(soundResId);
-        if (item is { Mode: not SoundPlayMode.SOUND_PLAY_ONCE })
+        if (GetSoundConfig(soundResId) is not { } item || IsCrowdedOut(item))
         {
-            DLogger.EditorFatal("PlayOneShot failed, audio is loop audio: {0}", soundResId);
             return 0;
         }
 
-        return item == null ? 0 : m_effectGroup.Play(mixType, item, position, followTrans);
+        var group = GetOrCreateEffectGroup(AudioEffectGroupType.WorldEffect);
+        return AddAudioPlayRecord(group.PlayOneShot(mixType, item, position, followTrans));
     }
 
     /// <summary>Does nothing for a sound that has ended.</summary>
-    public void StopAudioClip(uint audioGID) => m_effectGroup.StopAudio(audioGID);
+    public void StopAudioClip(uint audioGID)
+    {
+        if (!m_dictPlayData.Remove(audioGID, out var sound))
+        {
+            return;
+        }
+
+        foreach (var group in m_listGroup)
+        {
+            group?.StopAudio(sound);
+        }
+    }
 
     internal void Update()
     {
         m_bgmGroup.Update();
-        m_effectGroup.Update();
+        Array.ForEach(m_listGroup, static group => group?.Update());
     }
+
+    private static GameAudioMixType GetMixType(SysEffectSoundID sound) =>
+        sound == SysEffectSoundID.SysSoundClick ? GameAudioMixType.UIButton : GameAudioMixType.UIEffect;
 
     private static SoundItemConfig? GetSoundConfig(int soundResId)
     {
@@ -97,5 +135,45 @@ public sealed class AudioMgr
         }
 
         return item;
+    }
+
+    private AudioEffectGroup GetOrCreateEffectGroup(AudioEffectGroupType type)
+    {
+        if (m_listGroup[(int)type] is not { } group)
+        {
+            group = m_listGroup[(int)type] = new AudioEffectGroup(this);
+            group.SetAllEffectVolume(m_effectVolume);
+            group.SetMuteState(GetEffectMuteState());
+        }
+
+        return group;
+    }
+
+    /// <summary>Keeps a sound under its play id, and returns that.</summary>
+    private uint AddAudioPlayRecord(AudioPlayData? sound)
+    {
+        if (sound == null)
+        {
+            return 0;
+        }
+
+        m_dictPlayData[sound.AudioGID] = sound;
+        return sound.AudioGID;
+    }
+
+    private bool IsCrowdedOut(SoundItemConfig item)
+    {
+        if (item.Rows is not [{ MaxPlayNumOnce: > 0 and var limit }, ..])
+        {
+            return false;
+        }
+
+        var copies = 0;
+        foreach (var sound in m_dictPlayData.Values)
+        {
+            copies += sound.Item == item ? 1 : 0;
+        }
+
+        return copies >= limit || m_dictPlayData.Count >= CrowdPerCopy * limit;
     }
 }

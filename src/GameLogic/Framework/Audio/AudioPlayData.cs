@@ -59,17 +59,22 @@ public sealed class AudioPlayData : IMemPoolObject
     /// <summary>Starts the sound; with a position, it is heard from there, and from then on from what it follows.</summary>
     public void Play(GameAudioMixType mixType, SoundItemConfig item, Vector3? position = null, Transform? follow = null)
     {
-        if (Status != AudioPlayStatus.Finish && item != m_currAudioItem)
+        if (CheckCanPlay(item))
         {
             (m_mixType, m_currAudioItem, m_3dPos, m_3dFollow) = (mixType, item, position, follow);
             PlaySound();
         }
     }
 
-    public void SetVolume(float ratio, bool mute)
+    public void SetMute(bool mute)
     {
-        (m_volumeRatio, m_mute) = (ratio, mute);
+        m_mute = mute;
         m_audioSource?.Mute = mute;
+    }
+
+    public void SetVolumeRatio(float ratio)
+    {
+        m_volumeRatio = ratio;
         m_audioSource?.Volume = (m_currSound?.Volume ?? 0) * ratio;
     }
 
@@ -92,6 +97,8 @@ public sealed class AudioPlayData : IMemPoolObject
                 break;
         }
     }
+
+    private bool CheckCanPlay(SoundItemConfig item) => Status != AudioPlayStatus.Finish && item != m_currAudioItem;
 
     private void PlaySound()
     {
@@ -137,7 +144,8 @@ public sealed class AudioPlayData : IMemPoolObject
         m_audioSource.SpatialBlend = m_3dPos == null ? 0 : 1;
         m_audioSource.Loop = (SoundPlayMode)m_currSound.PlayerMode == SoundPlayMode.SOUND_PLAY_RANDOM_ONCE_LOOP;
         m_audioSource.Clip = clip;
-        SetVolume(m_volumeRatio, m_mute);
+        SetMute(m_mute);
+        SetVolumeRatio(m_volumeRatio);
         m_audioSource.Play();
         Status = AudioPlayStatus.Playing;
     }

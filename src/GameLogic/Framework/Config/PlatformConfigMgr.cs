@@ -12,29 +12,13 @@ public sealed class PlatformConfigMgr : Singleton<PlatformConfigMgr>
     private const string ResourcePath = "Config/PlatformInfo";
     private const int FolderDigits = 3;
 
-    private readonly PlatformInfo? m_currPlatInfo;
-    private readonly DJsonData? m_settings;
+    private PlatformInfo? m_currPlatInfo;
+    private DJsonData? m_settings;
 
-    public PlatformConfigMgr()
-    {
-        if (DResources.LoadTextResource(ResourcePath) is not { } text)
-        {
-            DLogger.Fatal("load platform failed, read Config/PlatformInfo.bytes asset failed!!");
-        }
-        else if (DJson.Deserialize(text) is not { } root)
-        {
-            DLogger.Error("load platform json error!");
-        }
-        else
-        {
-            EncryptKey = root.GetStringDataByKey("EncKey") ?? "";
-            m_settings = root.GetJsonDataByKey("Settings");
-            m_currPlatInfo = SelectPlatform(root, BaseConfigInfo.PlatformName);
-        }
-    }
+    public PlatformConfigMgr() => LoadPlatformInfo();
 
     /// <summary>The key of the game connection's block cipher.</summary>
-    public string EncryptKey { get; } = "";
+    public string EncryptKey { get; private set; } = "";
 
     public string? UploadImageUrlPath => m_currPlatInfo?.UploadImageUrlPath;
     public string? DirUrlPath => m_currPlatInfo?.DirPath;
@@ -72,6 +56,24 @@ public sealed class PlatformConfigMgr : Singleton<PlatformConfigMgr>
         return folder != "" && SubFolder(md5FileName, 0) is { } outer && SubFolder(md5FileName, FolderDigits) is { } inner
             ? $"{folder}/{outer}/{inner}/{Uri.EscapeDataString(md5FileName)}"
             : "";
+    }
+
+    private void LoadPlatformInfo()
+    {
+        if (DResources.LoadTextResource(ResourcePath) is not { } text)
+        {
+            DLogger.Fatal("load platform failed, read Config/PlatformInfo.bytes asset failed!!");
+        }
+        else if (DJson.Deserialize(text) is not { } root)
+        {
+            DLogger.Error("load platform json error!");
+        }
+        else
+        {
+            EncryptKey = root.GetStringDataByKey("EncKey") ?? "";
+            m_settings = root.GetJsonDataByKey("Settings");
+            m_currPlatInfo = SelectPlatform(root, BaseConfigInfo.PlatformName);
+        }
     }
 
     private static int? SubFolder(string name, int start) =>

@@ -21,8 +21,7 @@ public sealed class Tip_NetDisconn : UIWindow
     private void OnClickReconnectBtn()
     {
         Close();
-        ClientConnectWatcher.CheckClientVersion();
-        GameClient.Instance.Reconnect();
+        StartReconnect();
     }
 
     [OnClick("m_btnRelogin")]
@@ -37,5 +36,11 @@ public sealed class Tip_NetDisconn : UIWindow
         {
             GameEvent.Get<ISessionUI>().OnReloginChosen();
         }
+    }
+
+    private static void StartReconnect()
+    {
+        ClientConnectWatcher.CheckClientVersion();
+        GameClient.Instance.Reconnect();
     }
 }

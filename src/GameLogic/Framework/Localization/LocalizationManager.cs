@@ -10,7 +10,7 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 {
     private const string LanguageKey = "select_language_type";
 
-    private static readonly string[] LanguageNames = ["cn", "cht", "en", "kr", "jp", "vn"];
+    private static readonly string[] LanguageName = ["cn", "cht", "en", "kr", "jp", "vn"];
 
     public LocalizationManager() => CurrentLanguageType = GetLocalAreaDefaultLanguage();
 
@@ -46,7 +46,7 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         _ => RES_LANGUAGE_TYPE_CH,
     };
 
-    public string GetLanguageName(ResLanguageType languageType) => LanguageNames.ElementAtOrDefault((int)languageType) ?? "";
+    public string GetLanguageName(ResLanguageType languageType) => LanguageName.ElementAtOrDefault((int)languageType) ?? "";
 
     /// <summary>Outside the CN area, replaces a price text by the dollar price or the local one.</summary>
     public void GetMoneyShowText(ref string showText, string dollarPrice, string localPrice)

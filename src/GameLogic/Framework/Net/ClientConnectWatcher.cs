@@ -9,17 +9,10 @@ public sealed class ClientConnectWatcher(GameClient client)
     /// <summary>An attempt gets a little longer than its login request, so that the request times out first.</summary>
     private const float AttemptTimeFactor = 1.2f;
 
-    private WatchStatus m_status;
+    private ClientConnectWatcherStatus m_status;
     private float m_statusTime;
     private int m_reconnectCount;
     private int m_disconnectReason;
-
-    private enum WatchStatus
-    {
-        StatusInit,
-        StatusReconnectAuto,
-        StatusReconnectConfirm,
-    }
 
     public bool Enable
     {
@@ -50,22 +43,22 @@ public sealed class ClientConnectWatcher(GameClient client)
             return;
         }
 
-        if (m_status == WatchStatus.StatusReconnectAuto)
+        if (m_status == ClientConnectWatcherStatus.StatusReconnectAuto)
         {
-            UpdateAttempt();
+            UpdateOnReconnectAuto();
         }
-        else if (m_status == WatchStatus.StatusInit && !client.IsEntered)
+        else if (m_status == ClientConnectWatcherStatus.StatusInit && !client.IsEntered)
         {
-            BeginNextAttempt();
+            UpdateOnInitStatus();
         }
     }
 
     /// <summary>The count is kept, so an attempt that the player asked for leads straight back to the dialog if it fails.</summary>
     public void OnReConnect()
     {
-        if (m_status == WatchStatus.StatusReconnectConfirm)
+        if (m_status == ClientConnectWatcherStatus.StatusReconnectConfirm)
         {
-            SetStatus(WatchStatus.StatusReconnectAuto);
+            SetStatus(ClientConnectWatcherStatus.StatusReconnectAuto);
         }
     }
 
@@ -92,7 +85,7 @@ public sealed class ClientConnectWatcher(GameClient client)
         }
     }
 
-    private void UpdateAttempt()
+    private void UpdateOnReconnectAuto()
     {
         var limit = AttemptTimeFactor * ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.GameClientMsgTimeout);
         if (client.IsEntered)
@@ -102,11 +95,11 @@ public sealed class ClientConnectWatcher(GameClient client)
         else if (GameTime.unscaledTime > m_statusTime + limit)
         {
             BLogger.Error("UpdateOnReconnectAuto timeout: {0}", limit);
-            SetStatus(WatchStatus.StatusInit);
+            SetStatus(ClientConnectWatcherStatus.StatusInit);
         }
     }
 
-    private void BeginNextAttempt()
+    private void UpdateOnInitStatus()
     {
         if (m_reconnectCount == 0)
         {
@@ -115,23 +108,23 @@ public sealed class ClientConnectWatcher(GameClient client)
 
         if (m_reconnectCount++ > ParamConfigMgr.Instance.GetIntParam(FuncIdDef.GameClientAutoReconnectCount))
         {
-            SetStatus(WatchStatus.StatusReconnectConfirm);
+            SetStatus(ClientConnectWatcherStatus.StatusReconnectConfirm);
             GameEvent.Get<ISessionUI>().ShowDisconnected(m_disconnectReason);
             return;
         }
 
-        SetStatus(WatchStatus.StatusReconnectAuto);
+        SetStatus(ClientConnectWatcherStatus.StatusReconnectAuto);
         CheckClientVersion();
         client.Reconnect();
     }
 
     private void StartOver()
     {
-        SetStatus(WatchStatus.StatusInit);
+        SetStatus(ClientConnectWatcherStatus.StatusInit);
         m_reconnectCount = 0;
     }
 
-    private void SetStatus(WatchStatus status)
+    private void SetStatus(ClientConnectWatcherStatus status)
     {
         m_status = status;
         m_statusTime = GameTime.unscaledTime;

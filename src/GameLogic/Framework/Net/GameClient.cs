@@ -79,9 +79,7 @@ public sealed partial class GameClient : Singleton<GameClient>
     /// <summary>Starts connecting behind the waiting overlay; false when that fails at once.</summary>
     public bool Connect(string host, int port, bool reconnect = false)
     {
-        m_lastRefusalLogTime = 0;
-        LastNetErrCode = 0;
-        ResetHeartbeat();
+        ResetParam();
         if (reconnect)
         {
             CommUI.ShowWaitUITip(ConnectWaitKey, TextConfigMgr.Instance.GetText(TextDefine.ID_TIPS_RECONNECTING));
@@ -170,7 +168,7 @@ public sealed partial class GameClient : Singleton<GameClient>
         {
             var echo = reqPkg.Head.Echo;
             m_dispatcher.RegSeqHandle(echo, resCmd, resHandler);
-            if (needShowWaitUI && echo != AnyWaitKey && resCmd != CSHeatBeatRes.CmdId)
+            if (needShowWaitUI && echo != AnyWaitKey && WaitingCmd.IsWaittingCmd(resCmd))
             {
                 CommUI.ShowWaitUI(echo);
             }
@@ -180,6 +178,13 @@ public sealed partial class GameClient : Singleton<GameClient>
     }
 
     private static void ShowTip(TextDefine text) => GameEvent.Get<ISessionUI>().ShowTip(TextConfigMgr.Instance.GetText(text));
+
+    private void ResetParam()
+    {
+        m_lastRefusalLogTime = 0;
+        LastNetErrCode = 0;
+        ResetHeartbeat();
+    }
 
     private bool DoSendData(CSPkg reqPkg)
     {

@@ -20,6 +20,8 @@ public sealed class MsgDispatcher
     private int m_lastCheckIndex;
     private float m_timeout = 5;
 
+    private static float NowTime => GameTime.unscaledTime;
+
     public void SetTimeout(float timeout) => m_timeout = timeout;
 
     /// <summary>Waits for a request's response. A request 256 numbers older that still waits is timed out.</summary>
@@ -27,8 +29,11 @@ public sealed class MsgDispatcher
     {
         var index = msgSeqId % SlotCount;
         var displaced = m_slots[index];
-        m_slots[index] = new WaitingRequest(msgSeqId, resCmdId, msgDelegate, GameTime.unscaledTime);
-        displaced?.Finish(CSMsgResult.MsgTimeOut, null);
+        m_slots[index] = new WaitingRequest(msgSeqId, resCmdId, msgDelegate, NowTime);
+        if (displaced is { } request)
+        {
+            NotifyTimeout(request);
+        }
     }
 
     public void RegCmdHandle(int cmdId, CSMsgDelegate msgDelegate)
@@ -61,23 +66,26 @@ public sealed class MsgDispatcher
         finally
         {
             // The answer did arrive: another handler's exception must not turn it into a time-out.
-            var index = echo % SlotCount;
+            var index = (int)(echo % SlotCount);
             if (m_slots[index] is { } request && request.Seq == echo && request.ResCmd == cmd)
             {
-                m_slots[index] = null;
-                request.Finish(CSMsgResult.NoError, msg);
+                RmvReg(index);
+                OnCallSeqHandle(echo);
+                request.Handler(CSMsgResult.NoError, msg);
             }
         }
     }
 
     /// <summary>A mini package has no echo, so it reaches only the handlers of its command.</summary>
-    public void NotifyMiniMsg(CSMiniPkg msg)
+    public void NotifyMiniMsg(CSMiniPkg msg) => NotifyMiniCmdHandle(msg.Head.Cmd, CSMsgResult.NoError, msg);
+
+    public bool NotifyMiniCmdHandle(int cmdId, CSMsgResult result, CSMiniPkg msg)
     {
         var full = new CSPkg { Body = msg.Body };
         full.Head.Magic = msg.Head.Magic;
         full.Head.Cmd = msg.Head.Cmd;
         full.Head.PkgLen = msg.Head.PkgLen;
-        NotifyCmdHandle(msg.Head.Cmd, CSMsgResult.NoError, full);
+        return NotifyCmdHandle(cmdId, result, full);
     }
 
     public void NotifyCmdError(int cmdId, CSMsgResult result) => NotifyCmdHandle(cmdId, result, null);
@@ -100,28 +108,33 @@ public sealed class MsgDispatcher
         for (var i = 0; i < SlotsCheckedPerFrame; i++)
         {
             m_lastCheckIndex = (m_lastCheckIndex + 1) % SlotCount;
-            if (m_slots[m_lastCheckIndex] is { } request && request.SentAt + m_timeout < GameTime.unscaledTime)
+            if (m_slots[m_lastCheckIndex] is { } request && request.SentAt + m_timeout < NowTime)
             {
                 DLogger.Error("msg timeout, resCmdID[{0}], reqSeq[{1}]", request.ResCmd, request.Seq);
-                m_slots[m_lastCheckIndex] = null;
-                request.Finish(CSMsgResult.MsgTimeOut, null);
+                RmvReg(m_lastCheckIndex);
+                NotifyTimeout(request);
             }
         }
     }
+
+    /// <summary>Closes a request's waiting overlay. Key 0 would close that of whichever request has it.</summary>
+    private static void OnCallSeqHandle(uint echoSeq)
+    {
+        if (echoSeq != 0)
+        {
+            GameEvent.Get<ICommUI>().FinWaitUI(echoSeq);
+        }
+    }
+
+    private static void NotifyTimeout(WaitingRequest request)
+    {
+        OnCallSeqHandle(request.Seq);
+        request.Handler(CSMsgResult.MsgTimeOut, null);
+    }
+
+    private void RmvReg(int index) => m_slots[index] = null;
 
     private CSMsgDelegate[] HandlersOf(int cmdId) => m_mapCmdHandle.GetValueOrDefault(cmdId, []);
 
-    private readonly record struct WaitingRequest(uint Seq, int ResCmd, CSMsgDelegate Handler, float SentAt)
-    {
-        public void Finish(CSMsgResult result, CSPkg? msg)
-        {
-            // Key 0 would close the overlay of whichever request has it.
-            if (Seq != 0)
-            {
-                GameEvent.Get<ICommUI>().FinWaitUI(Seq);
-            }
-
-            Handler(result, msg);
-        }
-    }
+    private readonly record struct WaitingRequest(uint Seq, int ResCmd, CSMsgDelegate Handler, float SentAt);
 }

@@ -19,16 +19,29 @@ public sealed class SystemSaveData : BaseClientData
 
     protected override void Deserialize(DJsonData json)
     {
-        var pieces = (json.GetStringDataByKey(nameof(settingParams)) ?? "").Split(',');
-        var loaded = new int[Math.Max(pieces.Length, ParamCount)];
+        if (LoadIntArray(json.GetStringDataByKey(nameof(settingParams)) ?? "") is { } loaded)
+        {
+            settingParams = loaded;
+            CheckParams();
+        }
+    }
+
+    /// <summary>Null when a piece is no number.</summary>
+    private static int[]? LoadIntArray(string text)
+    {
+        var pieces = text.Split(',');
+        var numbers = new int[pieces.Length];
         for (var i = 0; i < pieces.Length; i++)
         {
-            if (!int.TryParse(pieces[i], CultureInfo.InvariantCulture, out loaded[i]))
+            if (!int.TryParse(pieces[i], CultureInfo.InvariantCulture, out numbers[i]))
             {
-                return;
+                return null;
             }
         }
 
-        settingParams = loaded;
+        return numbers;
     }
+
+    /// <summary>Fills a short list up with zeros.</summary>
+    private void CheckParams() => settingParams = [.. settingParams, .. new int[Math.Max(0, ParamCount - settingParams.Length)]];
 }

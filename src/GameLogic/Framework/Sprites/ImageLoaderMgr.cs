@@ -12,7 +12,7 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
     private const int MaxCachedSprites = 50;
 
     private readonly OrderedDictionary<string, Sprite> m_dicFileCache = [];
-    private readonly Queue<(string Url, ImageLoaderCallbackShell Shell)> m_queWating = [];
+    private readonly Queue<QueueWaitData> m_queWating = [];
     private WebRequest? m_download;
     private bool m_isServing;
 
@@ -37,7 +37,7 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
         }
 
         var shell = new ImageLoaderCallbackShell(onLoaded);
-        m_queWating.Enqueue((address, shell));
+        m_queWating.Enqueue(new QueueWaitData(address, shell));
         CheckWaitingQueue();
         return shell;
     }
@@ -123,4 +123,6 @@ public sealed class ImageLoaderMgr : Singleton<ImageLoaderMgr>
 
         return sprite;
     }
+
+    private readonly record struct QueueWaitData(string Url, ImageLoaderCallbackShell Shell);
 }

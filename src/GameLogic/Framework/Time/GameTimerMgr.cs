@@ -64,9 +64,7 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
         UpdateTickTimer(m_runningList, GameTime.time);
         UpdateTickTimer(m_unscaleRunningList, GameTime.unscaledTime);
         UpdateFrameTimer(m_frameUpdateList);
-
-        // Once-frame timers have no due time to set, so all of them are due at 0.
-        UpdateTickTimer(m_frameOnceUpdateList, 0);
+        UpdateOnceFrameTimer(m_frameOnceUpdateList);
     }
 
     public override void LateUpdate() => UpdateFrameTimer(m_frameLateUpdateList);
@@ -107,6 +105,9 @@ public sealed class GameTimerMgr : BehaviourSingleton<GameTimerMgr>
             }
         }
     }
+
+    // Once-frame timers have no due time to set, so all of them are due at 0.
+    private void UpdateOnceFrameTimer(GameTimerList list) => UpdateTickTimer(list, 0);
 
     private void UpdateFrameTimer(GameTimerList list)
     {

@@ -18,18 +18,20 @@ public sealed class RoutineMgr : Singleton<RoutineMgr>
             return null;
         }
 
-        return StartRoutine(bindGo.GetOrAddComponent<RoutineBehaviour>(), name, routine);
+        return StartRoutine(GetDefaultBehaviour(bindGo), name, routine);
     }
 
     public GameRoutine StartRoutine(Behaviour behaviour, string name, IEnumerator routine) =>
         new(name, behaviour.StartRoutine(routine));
 
     /// <summary>Starts a routine that survives scene changes.</summary>
-    public GameRoutine StartGlobalRoutine(string name, IEnumerator routine)
-    {
-        m_behaviour ??= new SceneObject(nameof(RoutineMgr)) { KeepAcrossScenes = true }.AddComponent<RoutineBehaviour>();
-        return StartRoutine(m_behaviour, name, routine);
-    }
+    public GameRoutine StartGlobalRoutine(string name, IEnumerator routine) =>
+        StartRoutine(GetDefaultBehaviour(null), name, routine);
 
     public void StopRoutine(GameRoutine? routine) => routine?.Routine.Stop();
+
+    /// <summary>The behaviour that runs an object's routines or, without an object, the global ones.</summary>
+    private RoutineBehaviour GetDefaultBehaviour(SceneObject? bindGo) =>
+        bindGo?.GetOrAddComponent<RoutineBehaviour>()
+        ?? (m_behaviour ??= new SceneObject(nameof(RoutineMgr)) { KeepAcrossScenes = true }.AddComponent<RoutineBehaviour>());
 }

@@ -13,8 +13,7 @@ public sealed partial class UIManager
     private const int TopBaseOrder = 2000;
 
     private readonly OrderedDictionary<string, UIWindow> m_typeToInst = [];
-    private readonly UIWindowStack m_normalStack = new(NormalBaseOrder);
-    private readonly UIWindowStack m_topStack = new(TopBaseOrder);
+    private readonly UIWindowStack[] m_listWindowStack = [new(NormalBaseOrder), new(TopBaseOrder)];
     private UIWindow[]? m_snapshot;
 
     /// <summary>Raised with each new window, before it is first shown.</summary>
@@ -30,12 +29,14 @@ public sealed partial class UIManager
         set
         {
             field = value;
-            m_normalStack.Arrange(value);
-            m_topStack.Arrange(value);
+            Array.ForEach(m_listWindowStack, stack => stack.Arrange(value));
         }
     }
 
     public static string GetUIResourcePath(string typeName) => "UI/" + typeName;
+
+    public static WindowStackIndex GetIndexByWindowType(UIWindowType type) =>
+        type == UIWindowType.WindowTop ? WindowStackIndex.StackTop : WindowStackIndex.StackNormal;
 
     /// <summary>Opens the window of a class, or raises it if it is open. Null when it fails, or closes itself at once.</summary>
     public T? ShowWindow<T>() where T : UIWindow, new()
@@ -46,7 +47,7 @@ public sealed partial class UIManager
         }
 
         var oldStack = TakeOffStack(window);
-        var stack = window.GetWindowType() == UIWindowType.WindowTop ? m_topStack : m_normalStack;
+        var stack = GetUIWindowStack(window);
         stack.Push(window);
         stack.Arrange(SpecUIOnlyMode);
         if (oldStack != stack)
@@ -85,18 +86,15 @@ public sealed partial class UIManager
             return;
         }
 
-        m_typeToInst.Remove(window.GetType().Name);
-        m_snapshot = null;
         var stack = TakeOffStack(window);
-        window.Destroy();
+        DestroyWindowObject(window);
         stack?.Arrange(SpecUIOnlyMode);
     }
 
     /// <summary>Windows that can't be cleared stay as they are, outside the stacks, unless this is a logout.</summary>
     public void CloseAllWindow(bool isLogout)
     {
-        m_normalStack.Clear();
-        m_topStack.Clear();
+        Array.ForEach(m_listWindowStack, stack => stack.Clear());
 
         // All count as closed before the first is told, or a pop-up's end would find the home page open and show the next.
         var closing = GetAllWindowList().Where(window => isLogout || window.IsCanClear()).ToList();
@@ -174,7 +172,15 @@ public sealed partial class UIManager
         return isCreated ? window : null;
     }
 
+    private void DestroyWindowObject(UIWindow window)
+    {
+        m_typeToInst.Remove(window.GetType().Name);
+        m_snapshot = null;
+        window.Destroy();
+    }
+
+    private UIWindowStack GetUIWindowStack(UIWindow window) => m_listWindowStack[(int)GetIndexByWindowType(window.GetWindowType())];
+
     // A window's type may have changed since it was shown, so it doesn't say which stack holds it.
-    private UIWindowStack? TakeOffStack(UIWindow window) =>
-        m_normalStack.Remove(window) ? m_normalStack : m_topStack.Remove(window) ? m_topStack : null;
+    private UIWindowStack? TakeOffStack(UIWindow window) => Array.Find(m_listWindowStack, stack => stack.Remove(window));
 }

@@ -30,11 +30,7 @@ public sealed class UISys : BaseLogicSys<UISys>
         m_mgr.Create();
         Log.Written += ShowException;
         BSingletons.Track(() => Log.Written -= ShowException);
-        foreach (var controller in GameComposition.UIControllers())
-        {
-            AddController(controller);
-        }
-
+        RegistAllController();
         return true;
     }
 
@@ -50,6 +46,14 @@ public sealed class UISys : BaseLogicSys<UISys>
 
         m_listController.Add(controller);
         controller.RegUIMessage();
+    }
+
+    private void RegistAllController()
+    {
+        foreach (var controller in GameComposition.UIControllers())
+        {
+            AddController(controller);
+        }
     }
 
     private void ShowException(LogEntry entry)

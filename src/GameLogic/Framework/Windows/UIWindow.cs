@@ -17,7 +17,7 @@ public abstract class UIWindow : UIWindowBase
     private SceneObject? m_modal;
 
     /// <summary>Never 0, and never used twice in a run.</summary>
-    public uint WindowId { get; } = ++s_lastWindowId;
+    public uint WindowId { get; } = AllocWindowId();
 
     /// <summary>A full-screen window hides those below it in its stack.</summary>
     public virtual bool IsFullScreen => false;
@@ -118,4 +118,6 @@ public abstract class UIWindow : UIWindowBase
 
         return IsCreated;
     }
+
+    private static uint AllocWindowId() => ++s_lastWindowId;
 }

@@ -23,11 +23,20 @@ internal sealed class UIWindowStack(int baseOrder)
     {
         // A callback that opens or closes a window arranges the stack anew, which leaves nothing to do here.
         var arrangement = ++m_arrangements;
+        ResortStackUI(arrangement);
+        ShowTopUI(arrangement, specUIOnly);
+    }
+
+    private void ResortStackUI(int arrangement)
+    {
         for (var i = 0; i < m_windowList.Count && arrangement == m_arrangements; i++)
         {
             m_windowList[i].SortingOrder = baseOrder + (OrdersPerWindow * i);
         }
+    }
 
+    private void ShowTopUI(int arrangement, bool specUIOnly)
+    {
         var isCovered = false;
         for (var i = m_windowList.Count - 1; i >= 0 && arrangement == m_arrangements; i--)
         {

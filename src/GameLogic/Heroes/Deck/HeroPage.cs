@@ -33,11 +33,13 @@ public sealed class HeroPage : HomeChildPage
     protected override void OnCreate()
     {
         var pages = new SwitchPageMgr(m_tfTabNode, m_tfPageNode, this);
-        pages.AddSwitchAction((_, _) => GameEvent.Get<IHeroUI>().CloseHeroFight());
+        pages.AddSwitchAction(OnSwitchAction);
         pages.BindChildPage<HeroPlanPage>(DeckTab, TextDefine.ID_LABEL_HERO_PAGE_TAB_HERO);
         pages.BindChildPage<SkinPage>(SkinTab, TextDefine.ID_LABEL_HERO_PAGE_TAB_CHECKBOARD);
         pages.CreatTab<SwitchTabItem>(DeckTab, m_itemHeroTab);
     }
 
     protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(m_guideTimer);
+
+    private static void OnSwitchAction(int oldId, int newId) => GameEvent.Get<IHeroUI>().CloseHeroFight();
 }

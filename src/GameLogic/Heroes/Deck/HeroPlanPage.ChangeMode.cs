@@ -18,7 +18,9 @@ public sealed partial class HeroPlanPage
     private List<uint> m_newPlanList = [];
     private bool m_showChangeFight;
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => OnPlanItemDrag();
+
+    private void OnPlanItemDrag()
     {
         if (m_oldDragItem == null || !Input.IsPointerHeld)
         {
@@ -28,7 +30,14 @@ public sealed partial class HeroPlanPage
         var hovered = SlotUnderPointer();
         foreach (var (index, slot) in m_planItemList.Index())
         {
-            slot.SetScaledUp(index == hovered);
+            if (index == hovered)
+            {
+                slot.ScaleUp();
+            }
+            else
+            {
+                slot.ResetScale();
+            }
         }
 
         MoveDragItem(Input.PointerPosition);
@@ -46,20 +55,21 @@ public sealed partial class HeroPlanPage
 
     private void ShowHeroFight(HeroDataEntry entry)
     {
-        m_newPlanList = [.. m_planItemList.Where(slot => slot.Visible && slot.Hero != null).Select(slot => slot.Hero!.HeroId)];
-        SetChangeMode(true);
+        var shown = m_planItemList.Where(slot => slot.Visible).Select(slot => slot.GetHeroDataEntry());
+        m_newPlanList = [.. shown.OfType<HeroDataEntry>().Select(hero => hero.HeroId)];
+        ChangeHeroFightShow(true);
         ResetClickPage();
         m_changeItem.UpdateItem(entry, bfightPlan: false);
-        SelectOnly(null);
+        RefreshNoFightEffectState(null);
 
         // The hero may have been picked far down the page, and the slots are at its top.
         m_scrollRect.StopMovement();
         m_scrollRect.Offset = Vector2.Zero;
     }
 
-    private void CloseHeroFight() => SetChangeMode(false);
+    private void CloseHeroFight() => ChangeHeroFightShow(false);
 
-    private void SetChangeMode(bool on)
+    private void ChangeHeroFightShow(bool on)
     {
         DropDraggedCard();
         m_showChangeFight = on;
@@ -79,7 +89,7 @@ public sealed partial class HeroPlanPage
     {
         foreach (var slot in m_planItemList)
         {
-            slot.SetScaledUp(false);
+            slot.ResetScale();
             slot.PlayShake(m_showChangeFight);
             slot.ResetItemState();
         }
@@ -92,32 +102,32 @@ public sealed partial class HeroPlanPage
             return;
         }
 
-        if (slotIndex < m_newPlanList.Count && m_changeItem.Hero is { } hero)
+        if (slotIndex < m_newPlanList.Count && m_changeItem.GetHeroDataEntry() is { } hero)
         {
             m_newPlanList[slotIndex] = hero.HeroId;
         }
 
         HeroNetMgr.Instance.ReqHeroPlanEnter(m_curPlanIndex, m_newPlanList);
-        SetChangeMode(false);
+        ChangeHeroFightShow(false);
     }
 
     [OnClick("m_btnCloseDrag")]
     private void OnClickCloseDragBtn()
     {
         HeroNetMgr.Instance.ReqHeroPlanEnter(m_curPlanIndex, m_newPlanList);
-        SelectOnly(null);
+        RefreshNoFightEffectState(null);
         GameEvent.Get<IHeroUI>().CloseHeroFight();
     }
 
     private void OnPlanItemBeginDrag(HeroPlanPageItem card, PointerEvent pointer)
     {
-        if (!m_showChangeFight || card.Hero == null)
+        if (!m_showChangeFight || card.GetHeroDataEntry() is not { } hero)
         {
             return;
         }
 
         m_oldDragItem = card;
-        m_dragItem.UpdateItem(card.Hero, card.IsPlanItem);
+        m_dragItem.UpdateItem(hero, card.IsPlanItem);
         MoveDragItem(pointer.Position);
         m_tfDragItem.SetActive(true);
         card.sceneObject.SetActive(false);
@@ -142,7 +152,7 @@ public sealed partial class HeroPlanPage
             ChangePlanHero(target);
         }
 
-        SelectOnly(null);
+        RefreshNoFightEffectState(null);
         ResetPlanItemState();
     }
 

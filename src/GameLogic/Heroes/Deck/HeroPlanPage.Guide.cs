@@ -33,7 +33,7 @@ public sealed partial class HeroPlanPage
     {
         ForceGuideSys.Instance.UnRegisterForceGuideStep(Guide, PickCardStep);
         ForceGuideSys.Instance.UnRegisterForceGuideStep(Guide, UseCardStep);
-        if (m_noFightList is not [{ Items: [var card, ..] }, ..])
+        if (m_noFightList.FirstOrDefault()?.GetGroupItem(0) is not { } card)
         {
             return;
         }
@@ -44,6 +44,6 @@ public sealed partial class HeroPlanPage
             card.sceneObject.SetActive(true);
             HeroPlanPageItemGroup.OnClickNoFightItem(card);
         });
-        GuideTarget.Register(Guide, UseCardStep, new() { m_btnObj = card.FightButton }, card.OnClickFightBtn);
+        GuideTarget.Register(Guide, UseCardStep, new() { m_btnObj = card.GetFightBtn() }, card.OnClickFightBtn);
     }
 }

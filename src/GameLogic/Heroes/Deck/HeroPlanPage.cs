@@ -45,8 +45,8 @@ public sealed partial class HeroPlanPage : ChildPageBase
 
     protected override void RegisterEvent()
     {
-        AddUIEvent(IHeroUI_Event.OnFightHeroEffectRefresh, () => m_planItemList.ForEach(slot => slot.CurrentClick = false));
-        AddUIEvent(IHeroUI_Event.OnNoFightHeroEffectRefresh, SelectOnly);
+        AddUIEvent(IHeroUI_Event.OnFightHeroEffectRefresh, RefreshFightEffectState);
+        AddUIEvent(IHeroUI_Event.OnNoFightHeroEffectRefresh, RefreshNoFightEffectState);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerHeroChange, RefreshPage);
         AddUIEvent(IHeroUI_Event.ShowHeroFight, ShowHeroFight);
         AddUIEvent(IHeroUI_Event.CloseHeroFight, CloseHeroFight);
@@ -75,7 +75,7 @@ public sealed partial class HeroPlanPage : ChildPageBase
 
         m_scrollRect.SceneObject.GetOrAddComponent<EventTrigger>().AddListener(PointerEventType.Up, _ =>
         {
-            SelectOnly(null);
+            RefreshNoFightEffectState(null);
             ResetClickPage();
         });
 
@@ -141,7 +141,7 @@ public sealed partial class HeroPlanPage : ChildPageBase
             if (index < heroIds.Count && Heroes.GetDataEntry(heroIds[index]) is { } hero)
             {
                 slot.UpdateItem(hero, bfightPlan: true);
-                slot.SetScaledUp(false);
+                slot.ResetScale();
             }
         }
     }
@@ -153,7 +153,11 @@ public sealed partial class HeroPlanPage : ChildPageBase
         AdjustIconNum(m_noFightList, rows.Count, m_go4HeroBox, m_itemHeroItemGroup);
         foreach (var (group, row) in m_noFightList.Zip(rows))
         {
-            group.UpdateGroup(row, m_scrollRect);
+            group.InitGroupScroll(m_scrollRect);
+            for (var i = 0; i < HeroPlanPageItemGroup.Capacity; i++)
+            {
+                group.UpdateGroupItem(i, row.ElementAtOrDefault(i));
+            }
         }
 
         m_goBoxEmpty.SetActive(rows.Count == 0);
@@ -166,7 +170,7 @@ public sealed partial class HeroPlanPage : ChildPageBase
         foreach (var (card, hero) in m_noActiveItemList.Zip(heroes))
         {
             card.UpdateItem(hero.HeroID);
-            card.BindClickEvent(_ => GameEvent.Get<IHeroUI>().ShowDefaultDetailUI(hero.HeroID, 0, true));
+            card.BindClickEvent(_ => OnClickNoActiveHero(hero.HeroID));
         }
 
         m_goBookEmpty.SetActive(heroes.Count == 0);
@@ -184,6 +188,8 @@ public sealed partial class HeroPlanPage : ChildPageBase
                 (ActorAttrDataType)sample.DataType, $"+{AttrHelper.GetAttrValString(sample.DataType, sample.Value)}");
         }
     }
+
+    private static void OnClickNoActiveHero(uint heroID) => GameEvent.Get<IHeroUI>().ShowDefaultDetailUI(heroID, 0, true);
 
     private void OnClickSwitchTab(uint plan)
     {
@@ -205,17 +211,22 @@ public sealed partial class HeroPlanPage : ChildPageBase
             return;
         }
 
-        SelectOnly(slot);
+        RefreshNoFightEffectState(null);
+        CheckAllPlanHero(slot);
         ResetClickPage();
         slot.PlayOpenAnim();
     }
 
-    private void SelectOnly(HeroPlanPageItem? selected)
+    private void CheckAllPlanHero(HeroPlanPageItem? selected) =>
+        m_planItemList.ForEach(slot => slot.CurrentClick = slot == selected);
+
+    private void RefreshFightEffectState() => CheckAllPlanHero(null);
+
+    /// <summary>Deselects every card but one of the hero box; with null, all of them.</summary>
+    private void RefreshNoFightEffectState(HeroPlanPageItem? selected)
     {
-        foreach (var card in AllCards)
-        {
-            card.CurrentClick = card == selected;
-        }
+        RefreshFightEffectState();
+        m_noFightList.ForEach(row => row.CheckEffectState(selected));
     }
 
     private void ResetClickPage()

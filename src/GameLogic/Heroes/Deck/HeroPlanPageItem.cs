@@ -22,9 +22,8 @@ public sealed class HeroPlanPageItem : UIEventItem<HeroPlanPageItem>
     [Child("m_tfAnim/m_tfEffectParent")] private readonly UIEffectWidget m_effectWidget = null!;
 
     private SceneObject? m_effectObj;
+    private HeroDataEntry? m_heroData;
     private bool m_scaledUp;
-
-    public HeroDataEntry? Hero { get; private set; }
 
     /// <summary>Whether the card is a slot of the deck.</summary>
     public bool IsPlanItem { get; private set; }
@@ -40,11 +39,13 @@ public sealed class HeroPlanPageItem : UIEventItem<HeroPlanPageItem>
         }
     }
 
-    public SceneObject FightButton => m_btnFight.SceneObject;
+    public HeroDataEntry? GetHeroDataEntry() => m_heroData;
+
+    public SceneObject GetFightBtn() => m_btnFight.SceneObject;
 
     public void UpdateItem(HeroDataEntry entry, bool bfightPlan, bool bBigItem = false)
     {
-        Hero = entry;
+        m_heroData = entry;
         IsPlanItem = bfightPlan;
         m_face.UpdateItem(entry, bBigItem);
         m_btnUpLv.SetActive(entry.CanUpLv);
@@ -79,24 +80,16 @@ public sealed class HeroPlanPageItem : UIEventItem<HeroPlanPageItem>
     public void PlayShake(bool shake) => m_animator.PlayShake(shake);
 
     /// <summary>A slot grows while a dragged card hovers over it.</summary>
-    public void SetScaledUp(bool scaledUp)
-    {
-        if (m_scaledUp == scaledUp)
-        {
-            return;
-        }
+    public void ScaleUp() => UpdateAnimScaleState(scaledUp: true);
 
-        m_scaledUp = scaledUp;
-        Tween.CancelAll(m_face.sceneObject);
-        Tween.Scale(m_face.transform, new Vector3(scaledUp ? HoverScale : 1), HoverSeconds);
-    }
+    public void ResetScale() => UpdateAnimScaleState(scaledUp: false);
 
     [OnClick("m_btnFight")]
     public void OnClickFightBtn()
     {
-        if (Hero != null)
+        if (m_heroData != null)
         {
-            GameEvent.Get<IHeroUI>().ShowHeroFight(Hero);
+            GameEvent.Get<IHeroUI>().ShowHeroFight(m_heroData);
         }
     }
 
@@ -108,21 +101,42 @@ public sealed class HeroPlanPageItem : UIEventItem<HeroPlanPageItem>
 
     private void ShowDetails()
     {
-        if (Hero != null)
+        if (m_heroData != null)
         {
-            GameEvent.Get<IHeroUI>().ShowDetailUI(Hero, !IsPlanItem);
+            GameEvent.Get<IHeroUI>().ShowDetailUI(m_heroData, !IsPlanItem);
             GameEvent.Get<IHeroUI>().ResetHeroClickPage();
         }
     }
 
     private void ShowItemEffect()
     {
-        var show = Hero is { CanUpLv: true } && !CurrentClick;
-        if (show)
+        if (m_heroData is { CanUpLv: true } && !CurrentClick)
         {
-            m_effectObj ??= m_effectWidget.CreateUIEffectGo(m_effectWidget.transform, CommonEffectID.EffHeroLvUp);
+            CreateEffectObj();
+        }
+        else
+        {
+            DelEffectObj();
+        }
+    }
+
+    private void CreateEffectObj()
+    {
+        m_effectObj ??= m_effectWidget.CreateUIEffectGo(m_effectWidget.transform, CommonEffectID.EffHeroLvUp);
+        m_effectObj?.SetActive(true);
+    }
+
+    private void DelEffectObj() => m_effectObj?.SetActive(false);
+
+    private void UpdateAnimScaleState(bool scaledUp)
+    {
+        if (m_scaledUp == scaledUp)
+        {
+            return;
         }
 
-        m_effectObj?.SetActive(show);
+        m_scaledUp = scaledUp;
+        Tween.CancelAll(m_face.sceneObject);
+        Tween.Scale(m_face.transform, new Vector3(scaledUp ? HoverScale : 1), HoverSeconds);
     }
 }

@@ -18,19 +18,23 @@ public sealed class HeroPlanPageItemGroup : UIWindowWidget
         GameEvent.Get<IHeroUI>().OnNoFightHeroEffectRefresh(card);
     }
 
-    /// <summary>Fills the cards from the left and hides the rest.</summary>
-    public void UpdateGroup(IReadOnlyList<HeroDataEntry> heroes, ScrollView scroll)
+    public HeroPlanPageItem? GetGroupItem(int index) => m_itemList.ElementAtOrDefault(index);
+
+    public void InitGroupScroll(ScrollView scroll) => m_itemList.ForEach(card => card.InitScroll(scroll));
+
+    /// <summary>Fills a card or, without a hero, hides it.</summary>
+    public void UpdateGroupItem(int index, HeroDataEntry? heroData = null)
     {
-        foreach (var (index, card) in m_itemList.Index())
+        var card = GetGroupItem(index);
+        card?.Show(heroData != null);
+        if (heroData != null)
         {
-            card.Show(index < heroes.Count);
-            if (card.Visible)
-            {
-                card.InitScroll(scroll);
-                card.UpdateItem(heroes[index], bfightPlan: false);
-            }
+            card?.UpdateItem(heroData, bfightPlan: false);
         }
     }
+
+    /// <summary>Selects the given card if it is in this row, and deselects the others.</summary>
+    public void CheckEffectState(HeroPlanPageItem? selected) => m_itemList.ForEach(card => card.CurrentClick = card == selected);
 
     protected override void OnCreate()
     {

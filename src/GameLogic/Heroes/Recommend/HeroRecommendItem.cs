@@ -16,11 +16,12 @@ public sealed class HeroRecommendItem : UIEventItem<HeroRecommendItem>
     [Child] private readonly SceneObject m_itemRecHero = null!;
 
     private readonly List<SubHeroRecommendItem> m_items = [];
-    private uint m_planId;
+
+    public uint PlanID { get; private set; }
 
     public void Init(CSRecommendPlanEntry entry)
     {
-        m_planId = (uint)entry.PlanID;
+        PlanID = (uint)entry.PlanID;
         m_textTitle.Content = entry.Name;
         m_textDes.Content = entry.Desc;
         AdjustIconNum(m_items, (int)entry.HeroNum, m_rectContent, m_itemRecHero);
@@ -32,12 +33,13 @@ public sealed class HeroRecommendItem : UIEventItem<HeroRecommendItem>
 
     public void RefreshSelect(uint selectPlanId)
     {
-        var isSelected = selectPlanId == m_planId;
+        var isSelected = selectPlanId == PlanID;
         m_toggleSelect.SetIsOnWithoutNotify(isSelected);
         m_imgSelect.SetActive(isSelected);
     }
 
+    protected override void OnCreate() => m_toggleSelect.OnValueChanged.AddListener(OnToggleSelectChange);
+
     // Switching the toggle off selects the deck as well, which switches it on again.
-    protected override void OnCreate() =>
-        m_toggleSelect.OnValueChanged.AddListener(_ => GameEvent.Get<IHeroUI>().SetSelectRecPlanId(m_planId));
+    private void OnToggleSelectChange(bool isOn) => GameEvent.Get<IHeroUI>().SetSelectRecPlanId(PlanID);
 }

@@ -68,14 +68,15 @@ public sealed class HeroRecommendUI : UIWindow
         AdjustIconNum(m_heroRecommendItems, decks.Count, m_tfContent, m_itemRecCard);
         foreach (var (card, deck) in m_heroRecommendItems.Zip(decks))
         {
-            var planId = (uint)deck.PlanID;
-            m_recommendPlanIdList.Add(planId);
+            m_recommendPlanIdList.Add((uint)deck.PlanID);
             card.Init(deck);
-            card.BindClickEvent(_ => Select(planId));
+            card.BindClickEvent(OnClickItem);
         }
 
         Select(decks.Count == 0 ? 0 : (uint)decks[0].PlanID);
     }
+
+    private void OnClickItem(HeroRecommendItem card) => Select(card.PlanID);
 
     private void Select(uint planId)
     {

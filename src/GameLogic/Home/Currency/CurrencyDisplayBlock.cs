@@ -42,11 +42,9 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         m_gold.InitUI(TOP_DIS_ITEM_TYPE_GOLD);
         m_diamond.InitUI(TOP_DIS_ITEM_TYPE_DIAMOND);
         m_ticket.InitUI(TOP_DIS_ITEM_TYPE_ADVENTURE_TICKET);
-        m_gold.SetCallBack(() => JumpToShop(ShopGroupType.TYPE_GOLD));
-        m_diamond.SetCallBack(() => JumpToShop(ShopGroupType.TYPE_DIAMOND));
-        m_ticket.SetCallBack(
-            () => IfAdventureOpen(GameEvent.Get<IAdventureUI>().ShowAdventureTicketTip),
-            () => IfAdventureOpen(GameEvent.Get<IAdventureUI>().ShowAdventureBuyTicketUI));
+        m_gold.SetCallBack(ClickCB, ClickCB);
+        m_diamond.SetCallBack(ClickCB, ClickCB);
+        m_ticket.SetCallBack(ClickCB, ClickIconCB);
     }
 
     protected override void RegisterEvent()
@@ -102,6 +100,21 @@ public sealed class CurrencyDisplayBlock : UIWindowWidget
         m_diamond.SetVal(texts.GetThousandFormatStr(player.Diamond));
         m_ticket.SetVal($"{texts.GetThousandFormatStr((ulong)player.AdventureData.TicketNum)}/{maxTickets}");
     }
+
+    private void ClickCB(TopDisplayItemType type)
+    {
+        if (type == TOP_DIS_ITEM_TYPE_ADVENTURE_TICKET)
+        {
+            IfAdventureOpen(GameEvent.Get<IAdventureUI>().ShowAdventureTicketTip);
+        }
+        else
+        {
+            JumpToShop(type == TOP_DIS_ITEM_TYPE_GOLD ? ShopGroupType.TYPE_GOLD : ShopGroupType.TYPE_DIAMOND);
+        }
+    }
+
+    /// <summary>Only the ticket's icon has a click of its own.</summary>
+    private void ClickIconCB(TopDisplayItemType type) => IfAdventureOpen(GameEvent.Get<IAdventureUI>().ShowAdventureBuyTicketUI);
 
     private void JumpToShop(ShopGroupType group)
     {

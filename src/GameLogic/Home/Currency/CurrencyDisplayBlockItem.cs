@@ -15,21 +15,25 @@ public sealed class CurrencyDisplayBlockItem : UIWindowWidget
 
     public TopDisplayItemType Type { get; private set; }
 
+    public static bool IsCanBuyType(TopDisplayItemType type) => type != TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIVISION;
+
     public void InitUI(TopDisplayItemType type)
     {
         Type = type;
         var isDivision = type == TopDisplayItemType.TOP_DIS_ITEM_TYPE_DIVISION;
-        SetCanBuy(!isDivision);
+        SetCanBuy(IsCanBuyType(type));
         SetStarVisible(isDivision);
         m_imgProgressBar.SetActive(isDivision);
     }
 
-    /// <summary>Sets what a click on the counter does, and one on its icon if that differs.</summary>
-    public void SetCallBack(Action onClick, Action? onClickIcon = null)
+    /// <summary>Sets what a click on the counter does, and one on its icon.</summary>
+    public void SetCallBack(Action<TopDisplayItemType> onClick, Action<TopDisplayItemType> onClickIcon)
     {
-        ClickListener.Get(sceneObject).Clicked = _ => onClick();
-        ClickListener.Get(m_imgIcon.SceneObject).Clicked = _ => (onClickIcon ?? onClick)();
+        ClickListener.Get(sceneObject).Clicked = _ => onClick(Type);
+        ClickListener.Get(m_imgIcon.SceneObject).Clicked = _ => onClickIcon(Type);
     }
+
+    public Image GetIcon() => m_imgIcon;
 
     public void SetIcon(string name) => UICommonCfg.SetSprite(m_imgIcon, name);
 

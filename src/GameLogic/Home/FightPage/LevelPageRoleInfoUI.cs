@@ -13,33 +13,43 @@ public sealed class LevelPageRoleInfoUI : UIWindowWidget
 
     private PlayerHeadItem? m_playerHeadItem;
 
-    protected override void BindMemberProperty()
-    {
-        m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadIcon);
-        m_playerHeadItem?.BinkAction(() => UISys.Mgr.ShowWindow<PersonSettingUI>());
-    }
+    private static PlayerData? Player => DataCenterSys.Instance.CurPlayerData;
+
+    protected override void BindMemberProperty() => CreateHead();
 
     protected override void RegisterEvent()
     {
-        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, Refresh);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, Refresh);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, Refresh);
-        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerSignDataChange, Refresh);
-        AddUIEvent(IYueKaLogic_Event.OnYueKaDataChange, Refresh);
+        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, UpdateLevel);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshPlayerInfo);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerSignDataChange, RefreshPlayerInfo);
+        AddUIEvent(IYueKaLogic_Event.OnYueKaDataChange, RefreshPlayerInfo);
     }
 
-    protected override void OnCreate() => Refresh();
+    protected override void OnCreate() => RefreshPlayerInfo();
 
-    private void Refresh()
+    private static void OnClickHead() => UISys.Mgr.ShowWindow<PersonSettingUI>();
+
+    private void CreateHead()
     {
-        if (DataCenterSys.Instance.CurPlayerData is not { } player)
+        m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadIcon);
+        m_playerHeadItem?.BinkAction(OnClickHead);
+    }
+
+    private void UpdateHeadInfo() => m_playerHeadItem?.SetSelfValue();
+
+    private void UpdateLevel() => m_textLv.Content = Player?.LevelText;
+
+    private void RefreshPlayerInfo()
+    {
+        if (Player is not { } player)
         {
             return;
         }
 
-        m_playerHeadItem?.SetSelfValue();
         m_textName.SetName(player.roleName, player.HaveBuyYueKa);
         m_textSign.Content = player.SignText;
-        m_textLv.Content = player.LevelText;
+        UpdateHeadInfo();
+        UpdateLevel();
     }
 }

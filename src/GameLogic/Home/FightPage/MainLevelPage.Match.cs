@@ -73,10 +73,13 @@ public sealed partial class MainLevelPage
         m_textPveMatchNum.SetActive(!showsPrice);
         UICommonCfg.SetSprite(m_imgPveMatchCost, UICommonCfg.GetCurrencyIconName(allowance.Currency));
         m_textPveMatchCost.Content = $"{allowance.Price}";
-        m_textPveMatchNum.Content = allowance.Left > 0
-            ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MAIN_PVE_LEFT_NUM, allowance.Left)
-            : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MAIN_PVE_NONE_LEFT);
+        SetPveMatchNum(allowance.Left);
     }
+
+    private void SetPveMatchNum(int remainNum) =>
+        m_textPveMatchNum.Content = remainNum > 0
+            ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MAIN_PVE_LEFT_NUM, remainNum)
+            : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MAIN_PVE_NONE_LEFT);
 
     private void RefreshAdBtnState()
     {

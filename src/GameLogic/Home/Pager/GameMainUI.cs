@@ -59,6 +59,9 @@ public sealed partial class GameMainUI : UIWindow
 
     public HomeChildPage? GetChildPage(GameMainButton type) => m_listHomeChilds.Find(page => page.Type == type);
 
+    /// <summary>A page's place in the pager; 0 when the page doesn't exist.</summary>
+    public int GetGameMainIdx(GameMainButton type) => GetChildPage(type)?.Idx ?? 0;
+
     /// <summary>The back key returns to the fight page, and goes on to the exit if that is in front already.</summary>
     public override bool GoBack() => IsOnMainLevelPage();
 
@@ -83,7 +86,7 @@ public sealed partial class GameMainUI : UIWindow
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, RefreshPagesAndLocks);
         AddUIEvent(IShopLogicEvent_Event.JumpMainShop, _ => InitUI(GameMainButton.BtnShop));
         AddUIEvent(IJingJiChangUI_Event.JumpToJJCSelectHeroUI, JumpToJJCSelectHeroUI);
-        AddUIEvent(IWorldBossUI_Event.ShowWorldBossUI, () => InitUI(GameMainButton.BtnActivity));
+        AddUIEvent(IWorldBossUI_Event.ShowWorldBossUI, JumpToWorldBossUI);
     }
 
     protected override void OnCreate()
@@ -155,6 +158,11 @@ public sealed partial class GameMainUI : UIWindow
     private void RefreshPagesAndLocks()
     {
         CheckHomeOpen();
+        ShowBtnState();
+    }
+
+    private void ShowBtnState()
+    {
         foreach (var button in m_btnDic.Values)
         {
             button.RefreshLock();
@@ -179,7 +187,7 @@ public sealed partial class GameMainUI : UIWindow
             page.transform.SiblingIndex = index;
         }
 
-        m_centerOnChild.CenterOnChild(GetChildPage(front)?.Idx ?? 0, isImmediately: true);
+        m_centerOnChild.CenterOnChild(GetGameMainIdx(front), isImmediately: true);
         MoveHighlight(m_curIndex);
     }
 
@@ -220,6 +228,8 @@ public sealed partial class GameMainUI : UIWindow
     private void OnPageSettled() => TellPages(page => page.OnCenterOnEnd(page.Idx == m_curIndex));
 
     private void TellPages(Action<HomeChildPage> tell) => m_listHomeChilds.ToList().ForEach(tell);
+
+    private void JumpToWorldBossUI() => InitUI(GameMainButton.BtnActivity);
 
     private void JumpToJJCSelectHeroUI()
     {

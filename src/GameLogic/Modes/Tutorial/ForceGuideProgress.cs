@@ -30,7 +30,7 @@ public sealed class ForceGuideProgress : UnlockProgress
     {
         if (IsFightPageFree())
         {
-            m_curGuideType = DueGuides().FirstOrDefault(Guides.TryStartForceGuide);
+            CheckWaitingList();
         }
         else
         {
@@ -49,7 +49,7 @@ public sealed class ForceGuideProgress : UnlockProgress
         && UISys.Mgr.GetAllWindowList().All(window =>
             window is LoadingUI or WaitingUI || !window.Visible || window.GetModalType() == ModalType.NoneType);
 
-    private static IEnumerable<ForceGuideType> DueGuides()
+    private static IEnumerable<ForceGuideType> GenWaitingList()
     {
         if (IsOwed(FORCE_GUIDE_CHANGE_HERO, FuncType.FUNC_TYPE_HERO)
             && Player?.HeroDataMgr is { } heroes && heroes.GetNoFightHeroList(heroes.CurHeroPlanIndex).Count > 0)
@@ -66,9 +66,12 @@ public sealed class ForceGuideProgress : UnlockProgress
     private static bool IsOwed(ForceGuideType guide, FuncType function) =>
         Guides.DataReady && !Guides.HavePassGuide(guide) && FuncOpenMgr.Instance.CheckFuncOpen(function);
 
+    /// <summary>Starts the first guide that is due and able to start.</summary>
+    private void CheckWaitingList() => m_curGuideType = GenWaitingList().FirstOrDefault(Guides.TryStartForceGuide);
+
     private void ReCheckIfDue()
     {
-        if (DueGuides().Any())
+        if (GenWaitingList().Any())
         {
             RequestReCheck();
         }

@@ -51,6 +51,12 @@ public sealed class HeroEmojiPageItem : UIEventItem<HeroEmojiPageItem>
     {
         GameEvent.Get<IHeroUI>().ResetHeroEmojiPageShow();
         m_emoji.PlayEmoji(isLoop: false, playAudio: true);
+        UpdateAnimation();
+    }
+
+    /// <summary>Opens the buttons, or says where to get an emote that can't be bought.</summary>
+    private void UpdateAnimation()
+    {
         if (m_isOwned || IsForSale)
         {
             m_goBtns.SetActive(true);

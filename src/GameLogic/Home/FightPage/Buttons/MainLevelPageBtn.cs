@@ -31,7 +31,13 @@ public abstract class MainLevelPageBtn(FuncType function, string templateName) :
 
     protected abstract void OnClick();
 
-    protected virtual void RefreshRedPoint() => m_tfRedPoint.Switch(CommonEffectID.EffectRedPoint, Visible && HasNews);
+    protected virtual void RefreshRedPoint() => SetRedPonit(Visible && HasNews);
+
+    protected void SetRedPonit(bool isShow) => m_tfRedPoint.Switch(CommonEffectID.EffectRedPoint, isShow);
+
+    protected virtual void InitIcon(FuncOpenConfig row) => UICommonCfg.SetSprite(m_imgIcon, row.FuncIcon);
+
+    protected virtual void InitName(FuncOpenConfig row) => m_textName.Content = row.FuncName;
 
     protected override void BindMemberProperty()
     {
@@ -39,8 +45,8 @@ public abstract class MainLevelPageBtn(FuncType function, string templateName) :
         sceneObject.GetComponent<Button>()!.Transition = PressTransition.Squash;
         if (FuncOpenCfgMgr.Instance.GetFuncOpenCfg(FType) is { } row)
         {
-            UICommonCfg.SetSprite(m_imgIcon, row.FuncIcon);
-            m_textName.Content = row.FuncName;
+            InitIcon(row);
+            InitName(row);
         }
     }
 }
@@ -54,22 +60,27 @@ public abstract class MainLevelPageBtnBase(FuncType function, CommonEffectID rew
 
     private bool m_isPageInFront = true;
 
-    protected override void RegisterEvent() => AddUIEvent(ICommUI_Event.HandleEffectOnEndDrag, isInFront =>
-    {
-        m_isPageInFront = isInFront;
-        RefreshRedPoint();
-    });
+    protected override void RegisterEvent() => AddUIEvent(ICommUI_Event.HandleEffectOnEndDrag, HandleEndDrag);
 
     protected override void RefreshRedPoint()
     {
         base.RefreshRedPoint();
-        m_tfEffect.Switch(rewardEffect, m_isPageInFront && Visible && HasNews);
+        SetRedPointEffect(Visible && HasNews);
     }
+
+    /// <summary>Switches the glow, which is only ever on while the fight page is in front.</summary>
+    protected void SetRedPointEffect(bool isEffect) => m_tfEffect.Switch(rewardEffect, isEffect && m_isPageInFront);
 
     protected void SetProgress(float fraction, string text)
     {
         m_slider.Value = fraction;
         m_textSlider.Content = text;
+    }
+
+    private void HandleEndDrag(bool isPageInFront)
+    {
+        m_isPageInFront = isPageInFront;
+        RefreshRedPoint();
     }
 }
 

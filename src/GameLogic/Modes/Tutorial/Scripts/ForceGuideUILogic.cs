@@ -29,6 +29,8 @@ public abstract class ForceGuideUILogic(
 
     protected static ForceGuideUI? GetUI() => UISys.Mgr.GetWindow<ForceGuideUI>();
 
+    protected static void CloseUI() => UISys.Mgr.CloseWindow<ForceGuideUI>();
+
     /// <summary>While the overlay is hidden it blocks nothing, and the player plays freely.</summary>
     protected static void ShowOverlay(bool visible) => GetUI()?.sceneObject.SetActive(visible);
 
@@ -50,7 +52,7 @@ public abstract class ForceGuideUILogic(
     protected virtual void Stop()
     {
         CancelTimer();
-        UISys.Mgr.CloseWindow<ForceGuideUI>();
+        CloseUI();
     }
 
     /// <summary>Shows the overlay with the current step's row, and with the control that its parameter names.</summary>
