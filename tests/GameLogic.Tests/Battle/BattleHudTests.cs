@@ -56,7 +56,7 @@ public sealed class BattleHudTests : BattleTest
 
         Input.PressPointer(PlaceOf(source));
         Frame();
-        Input.MovePointer(PlaceOf(twin) + new Vector2(20, 15));
+        Input.MovePointer(PlaceOf(twin) + new Vector2(25, 20));
         Run(0.2);
         Shot("hud-drag");
         Input.ReleasePointer();

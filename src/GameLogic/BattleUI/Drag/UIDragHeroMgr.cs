@@ -12,7 +12,7 @@ public sealed class UIDragHeroMgr : BaseLogicSys<UIDragHeroMgr>
 {
     private const float PickDistance = 200;
 
-    /// <summary>How near a drop must be to its target's centre, in units.</summary>
+    /// <summary>How near a drop must be to its target, in cells: anywhere on it will do.</summary>
     private const float DropReach = 0.5f;
 
     private GameActor? m_DragGameActor;
@@ -131,10 +131,11 @@ public sealed class UIDragHeroMgr : BaseLogicSys<UIDragHeroMgr>
         }
 
         var source = m_DragGameActor;
+        var reach = DropReach * BattleGlobalCfg.Instance.HeroGridSize.AsFloat();
         foreach (var target in OwnActors())
         {
             if (target.ActorID == source.ActorID
-                || Vector3.Distance(target.Position, m_dragItem.transform.Position) >= DropReach
+                || Vector3.Distance(target.Position, m_dragItem.transform.Position) >= reach
                 || !CanCompose(source.BindEntity, target.BindEntity, out needHiddenSrcEntity))
             {
                 continue;
