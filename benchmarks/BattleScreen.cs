@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using BattleCore;
 using CGame;
 using SkiaSharp;
@@ -33,7 +34,8 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
     {
         var start = new ProcessStartInfo("dotnet", [typeof(BattleScreen).Assembly.Location, Option])
         {
-            Environment = { ["DISPLAY"] = VirtualDisplay.Name },
+            // The compiler is set as it is for the game.
+            Environment = { ["DISPLAY"] = VirtualDisplay.Name, ["DOTNET_TieredPGO"] = "0" },
         };
         using var process = Process.Start(start)!;
         process.WaitForExit();
@@ -53,6 +55,7 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
 
         var screen = new BattleScreen(journey, window);
         using var nowhere = new SKNoDrawCanvas(Screen.Width, Screen.Height);
+        screen.WarmUp();
         screen.MeasureFrames("The client's own work", () => EngineLoop.Draw(nowhere, Screen.Width, Screen.Height));
         screen.MeasureFrames($"The window ({Device.GraphicsName})", window.Draw);
         screen.MeasureMemory();
@@ -67,11 +70,39 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
         }
     }
 
+    /// <summary>The robot merges, and so keeps making room.</summary>
+    private static void FillBoards()
+    {
+        foreach (var player in BattleCoreSys.Instance.CurrentBattle!.Context.playerMgr.Players)
+        {
+            while (!player.CheckIsMaxEntity())
+            {
+                player.m_heroMgr.CreateRandomHero(MergeLevel, trueRandom: true);
+            }
+        }
+    }
+
     private static (double Heap, double Process) MegabytesInUse()
     {
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return (GC.GetTotalMemory(forceFullCollection: true) / 1e6, Environment.WorkingSet / 1e6);
+    }
+
+    /// <summary>The clock here outruns the compiler, which in real play has long finished when a battle gets this far.</summary>
+    private void WarmUp()
+    {
+        StartCrowdedDuel();
+        for (var second = 0; second < MeasuredSeconds / 2; second++)
+        {
+            Step(seconds: 1, window.Draw);
+            for (long compiled = -1; compiled != JitInfo.GetCompiledMethodCount(); Thread.Sleep(250))
+            {
+                compiled = JitInfo.GetCompiledMethodCount();
+            }
+        }
+
+        BattleSys.Instance.StopBattle(true);
     }
 
     private void MeasureFrames(string title, Action draw)
@@ -85,6 +116,7 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
         {
             draw();
             times.Add(Stopwatch.GetElapsedTime(last).TotalMilliseconds);
+            FillBoards();
             last = Stopwatch.GetTimestamp();
         });
         processorTime = Environment.CpuUsage.TotalTime - processorTime;
@@ -123,16 +155,7 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
             journey.Run(0.3);
         }
 
-        void FillBoards()
-        {
-            foreach (var player in context.playerMgr.Players)
-            {
-                while (!player.CheckIsMaxEntity())
-                {
-                    player.m_heroMgr.CreateRandomHero(MergeLevel, trueRandom: true);
-                }
-            }
-        }
+        FillBoards();
     }
 
     private void MeasureMemory()

@@ -25,6 +25,7 @@ public static partial class EngineLoop
         }
 
         Callback.Run(LayingOut);
+        SvgPicture.ParseExpected();
         s_isDrawing = true;
         canvas.Clear(Screen.BarColor.ToSkia());
         s_painter.Begin(canvas, new Letterbox(width, height).Viewport);

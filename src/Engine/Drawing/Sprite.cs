@@ -37,6 +37,9 @@ public sealed class Sprite : Asset
     /// <exception cref="FormatException">The root element lacks its size or has a malformed border.</exception>
     public static Sprite FromSvg(string svg) => new(new SvgPicture(svg));
 
+    /// <summary>Moves the slow part of this sprite's first appearance to the next drawn frame, such as a loading screen's.</summary>
+    public void Prepare() => m_svg?.Expect();
+
     /// <summary>The opacity at a point given from (0, 0) at the bottom left to (1, 1) at the top right.</summary>
     public float AlphaAt(Vector2 uv)
     {
@@ -54,7 +57,7 @@ public sealed class Sprite : Asset
 
     protected override void Release()
     {
-        m_svg?.DropRasters();
+        m_svg?.Release();
         DestroyNow(m_hitMap);
         m_hitMap = null;
     }

@@ -9,6 +9,8 @@ namespace Vexa.Engine;
 /// <summary>An SVG document. Only its root element is read until it is first drawn.</summary>
 internal sealed class SvgPicture : VectorPicture
 {
+    private static readonly HashSet<SvgPicture> s_expected = [];
+
     private readonly string m_text;
     private SKSvg? m_document;
 
@@ -39,9 +41,36 @@ internal sealed class SvgPicture : VectorPicture
 
     private protected override bool SnapsToPixels => false;
 
+    /// <summary>Reads the documents that are expected to be drawn soon.</summary>
+    public static void ParseExpected()
+    {
+        foreach (var picture in s_expected)
+        {
+            picture.Parse();
+        }
+
+        s_expected.Clear();
+    }
+
+    public void Expect() => s_expected.Add(this);
+
+    public void Release()
+    {
+        s_expected.Remove(this);
+        DropRasters();
+    }
+
     private protected override Rect MeasureBounds() => new(0, -Size.Y, Size.X, Size.Y);
 
     private protected override void Paint(SKCanvas canvas)
+    {
+        if (Parse() is { } picture)
+        {
+            canvas.DrawPicture(picture);
+        }
+    }
+
+    private SKPicture? Parse()
     {
         if (m_document is null)
         {
@@ -50,10 +79,7 @@ internal sealed class SvgPicture : VectorPicture
             Callback.Run(text => m_document.FromSvg(text), m_text);
         }
 
-        if (m_document.Picture is { } picture)
-        {
-            canvas.DrawPicture(picture);
-        }
+        return m_document.Picture;
     }
 
     private static float[] Numbers(XmlReader root, string attribute, int count)

@@ -75,6 +75,9 @@ public abstract class VectorPicture
         return new Raster(surface.Snapshot(), bounds, scale) { LastFrame = s_frame };
     }
 
+    /// <inheritdoc cref="Paint"/>
+    internal void PaintOn(SKCanvas canvas) => Paint(canvas);
+
     internal void DropRasters()
     {
         m_rasters.ForEach(static raster => raster.Image.Dispose());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vexa.Engine;
 
@@ -13,6 +14,9 @@ public sealed class Camera : Behaviour
     private static readonly List<Surface> s_begunTargets = [];
 
     private readonly List<Entry> m_queue = [];
+    private readonly Backdrop m_backdrop = new();
+    [NotCopied] private Action<Painter>? m_paintScenery;
+    [NotCopied] private int m_sceneryCount;
 
     /// <summary>Raised after this camera has drawn and before the next does: the moment for post-processing.</summary>
     public event Action? Rendered;
@@ -28,6 +32,12 @@ public sealed class Camera : Behaviour
 
     /// <summary>Painted first. By default it is clear, and what was drawn before shows through.</summary>
     public Color Background { get; set; }
+
+    /// <summary>
+    /// Renderers up to this sorting order are scenery: they may come, go, move or change colour, but seldom do and are not
+    /// animated in any other way. With an opaque background, they are drawn once and kept as a picture.
+    /// </summary>
+    public int LastSceneryOrder { get; set; } = int.MinValue;
 
     /// <summary>A bit for each layer that is drawn.</summary>
     public int CullingMask { get; set; } = ~0;
@@ -90,7 +100,11 @@ public sealed class Camera : Behaviour
 
     protected override void OnEnable() => s_enabled.Add(this);
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable()
+    {
+        s_enabled.Remove(this);
+        m_backdrop.Forget();
+    }
 
     private static Painter? BeginPainting(Surface? target, Color empty)
     {
@@ -115,9 +129,14 @@ public sealed class Camera : Behaviour
         var offScreen = BeginPainting(Target, ReplacementShader is null ? Screen.BarColor : Color.Clear);
         var painter = offScreen ?? screen;
         painter.ResetState();
-        painter.FillRect(Screen.Bounds, Background);
+        var isSceneryDrawn = TryDrawKeptScenery(painter);
+        if (!isSceneryDrawn)
+        {
+            painter.FillRect(Screen.Bounds, Background);
+        }
+
         painter.Silhouette = ReplacementShader?.Shade?.Invoke(Shader.Globals, view);
-        foreach (var entry in m_queue)
+        foreach (var entry in CollectionsMarshal.AsSpan(m_queue)[(isSceneryDrawn ? m_sceneryCount : 0)..])
         {
             entry.Renderer.Draw(painter, view);
         }
@@ -129,6 +148,34 @@ public sealed class Camera : Behaviour
         }
 
         m_queue.Clear();
+    }
+
+    private bool TryDrawKeptScenery(Painter painter)
+    {
+        var contents = new HashCode();
+        contents.Add((WorldToScreenMatrix, Background));
+        for (m_sceneryCount = 0; m_sceneryCount < m_queue.Count && m_queue[m_sceneryCount].Order <= LastSceneryOrder; m_sceneryCount++)
+        {
+            var renderer = m_queue[m_sceneryCount].Renderer;
+            contents.Add((renderer.InstanceId, renderer.Color, renderer.Transform.LocalToWorld));
+        }
+
+        if (m_sceneryCount == 0 || Background.A < 1 || ReplacementShader is not null)
+        {
+            m_backdrop.Forget();
+            return false;
+        }
+
+        return m_backdrop.TryDraw(painter, contents.ToHashCode(), m_paintScenery ??= PaintScenery);
+    }
+
+    private void PaintScenery(Painter painter)
+    {
+        painter.FillRect(Screen.Bounds, Background);
+        foreach (var entry in CollectionsMarshal.AsSpan(m_queue)[..m_sceneryCount])
+        {
+            entry.Renderer.Draw(painter, Viewpoint);
+        }
     }
 
     private void DrawLuminance(Painter painter, in Viewpoint view)
@@ -161,6 +208,8 @@ public sealed class Camera : Behaviour
     private readonly record struct Entry(int Order, int Nearness, Renderer Renderer) : IComparable<Entry>
     {
         public int CompareTo(Entry other) =>
-            (Order, Nearness, Renderer.InstanceId).CompareTo((other.Order, other.Nearness, other.Renderer.InstanceId));
+            Order != other.Order ? Order.CompareTo(other.Order)
+            : Nearness != other.Nearness ? Nearness.CompareTo(other.Nearness)
+            : Renderer.InstanceId.CompareTo(other.Renderer.InstanceId);
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vexa.Engine;
 
 /// <summary>A sprite stretched over triangles, whose corners are given in the object's space.</summary>
-public sealed class MeshRenderer : Renderer
+public sealed class MeshRenderer : Renderer, ISpriteHolder
 {
     public Sprite? Sprite { get; set; }
 

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Vexa.Engine;
 
 /// <summary>A band along a row of points, whose width and colour change from its first point to its last.</summary>
-public abstract class RibbonRenderer : Renderer
+public abstract class RibbonRenderer : Renderer, ISpriteHolder
 {
     private static readonly List<RibbonPoint> s_points = [];
 

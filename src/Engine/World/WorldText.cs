@@ -43,35 +43,57 @@ public sealed class WorldText : Renderer
 
     protected override void Paint(Painter painter, in Viewpoint view)
     {
+        var font = Font.Of(Weight);
+        var style = new TextStyle { OutlineWidth = Outline * LayoutSize, OutlineColor = OutlineColor, Gradient = Gradient };
+        painter.Matrix = Matrix3x2.CreateScale(FontSize / PointsPerUnit / LayoutSize) * painter.Matrix;
         if (m_laidOut != (Text, Weight))
         {
             m_laidOut = (Text, Weight);
-            LayOut(Font.Of(Weight));
+            m_picture.Clear();
+            m_layoutWidth = MeasureWidestLine(font);
         }
 
-        m_picture.Style = new TextStyle { OutlineWidth = Outline * LayoutSize, OutlineColor = OutlineColor, Gradient = Gradient };
-        painter.Matrix = Matrix3x2.CreateScale(FontSize / PointsPerUnit / LayoutSize) * painter.Matrix;
         if (StaysOnScreen)
         {
             var (x, reach) = (painter.Matrix.M31, (m_layoutWidth / 2 + Outline * LayoutSize) * Math.Abs(painter.Matrix.M11));
             painter.Matrix = painter.Matrix with { M31 = Math.Max(reach, Math.Min(x, Screen.Width - reach)) };
         }
 
+        if (Text != "" && DigitSheet.Holds(Text) && Gradient is null && Color.A * OutlineColor.A >= 1 && painter.CanDrawDigits)
+        {
+            var origin = new Vector2(m_layoutWidth, font.CapHeight(LayoutSize)) / -2;
+            painter.DrawDigits(DigitSheet.Of(font, LayoutSize, style), Text, origin, Color);
+            return;
+        }
+
+        if (m_picture.IsEmpty)
+        {
+            LayOut(font);
+        }
+
+        m_picture.Style = style;
         painter.DrawText(m_picture, Color);
     }
 
     protected override void OnDestroy() => m_picture.Clear();
 
+    private float MeasureWidestLine(Font font)
+    {
+        var widest = 0f;
+        foreach (var line in Text.AsSpan().EnumerateLines())
+        {
+            widest = Math.Max(widest, font.Measure(line, LayoutSize));
+        }
+
+        return widest;
+    }
+
     private void LayOut(Font font)
     {
-        m_picture.Clear();
-        m_layoutWidth = 0;
         var y = (Text.AsSpan().Count('\n') * font.LineHeight(LayoutSize) - font.CapHeight(LayoutSize)) / 2;
         foreach (var line in Text.AsSpan().EnumerateLines())
         {
-            var width = font.Measure(line, LayoutSize);
-            m_layoutWidth = Math.Max(m_layoutWidth, width);
-            m_picture.AddLine(line, new Vector2(-width / 2, y), LayoutSize, Color.White, font);
+            m_picture.AddLine(line, new Vector2(-font.Measure(line, LayoutSize) / 2, y), LayoutSize, Color.White, font);
             y -= font.LineHeight(LayoutSize);
         }
     }

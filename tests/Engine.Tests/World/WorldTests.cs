@@ -105,6 +105,44 @@ public class WorldTests : EngineTest
         Assert.InRange(seen[1].R, 0.1f, 0.5f);
     }
 
+    [Fact]
+    public void Kept_scenery_lies_under_the_rest_and_follows_every_change()
+    {
+        (m_camera.Background, m_camera.LastSceneryOrder) = (Color.Blue, 0);
+        var ground = AddSprite(Color.White, order: 0);
+        AddSprite(Color.Red, order: 1).Transform.Position = new Vector3(-2, 0, 0);
+        void AssertSteady(Color atRight)
+        {
+            for (var frame = 0; frame < 3; frame++)
+            {
+                Assert.Equal([atRight, Color.Red, Color.Blue], Seen((1, 1), (-1, 1), (1, -1)));
+            }
+        }
+
+        AssertSteady(Color.White);
+        ground.Color = Color.Black;
+        AssertSteady(Color.Black);
+        m_camera.Transform.Position += 3 * Vector3.UnitX;
+        AssertSteady(Color.Black);
+        ground.Enabled = false;
+        AssertSteady(Color.Blue);
+    }
+
+    [Fact]
+    public void A_stamped_number_looks_like_any_other_text()
+    {
+        var label = Add<WorldText>(0, 0);
+        (label.Text, label.FontSize, label.Color, label.OutlineColor) = ("-1,234,567.890%", 32, Color.Red, Color.Blue);
+        var stamped = Screen.Capture().ToRgba();
+
+        // A gradient, even one that changes nothing, rules out stamping.
+        label.Gradient = new TextGradient(Color.White, Color.White);
+        var painted = Screen.Capture().ToRgba();
+
+        var ink = painted.Where((value, index) => index % 4 == 0 && value > 128).Count();
+        Assert.InRange(stamped.Zip(painted).Count(pair => Math.Abs(pair.First - pair.Second) > 128), 0, ink / 20);
+    }
+
     private static T Add<T>(float x, float z) where T : Component, new()
     {
         var created = new SceneObject();

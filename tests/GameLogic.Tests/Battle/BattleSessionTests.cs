@@ -82,6 +82,16 @@ public sealed class BattleSessionTests : BattleTest
     }
 
     [Fact]
+    public void A_battle_that_is_settled_while_loading_never_starts()
+    {
+        Session.StartBattle(NewBattle());
+        Session.OnBattleFinRes();
+        FinishLoading();
+
+        Assert.False(Session.IsInBattle() || BattleMainUI.HasInstance || LoadingUI.HasInstance);
+    }
+
+    [Fact]
     public void Paused_time_is_not_caught_up_and_leaving_unfreezes_the_game()
     {
         Start(NewBattle(BattleType.AdventureType, chapter: 1));

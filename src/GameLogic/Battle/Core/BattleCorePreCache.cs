@@ -1,4 +1,5 @@
 using BattleCore;
+using Vexa.Engine;
 using ZukGame;
 
 namespace CGame;
@@ -9,7 +10,7 @@ public static class BattleCorePreCache
     public static void StartCacheMap(StartLevelParam startParam)
     {
         var cacheData = BattleCacheHelper.Collect(startParam);
-        cacheData.m_blueprintList.ForEach(DResources.PreloadResourceAsset);
+        cacheData.m_blueprintList.ForEach(PreloadEffect);
         cacheData.m_iconList.ForEach(UISpriteHelper.Instance.PreloadSprite);
         foreach (var soundId in cacheData.m_soundList)
         {
@@ -17,6 +18,15 @@ public static class BattleCorePreCache
             {
                 DResources.PreloadResourceAsset(sound.SoundName);
             }
+        }
+    }
+
+    private static void PreloadEffect(string path)
+    {
+        var prefab = DResources.LoadResourceAsset<SceneObject>(path);
+        foreach (var holder in prefab?.GetComponentsInChildren<ISpriteHolder>(includeInactive: true) ?? [])
+        {
+            holder.Sprite?.Prepare();
         }
     }
 }

@@ -34,7 +34,13 @@ public sealed partial class BattleSys
         m_waitReqPkg = BattleNetMgr.Instance.ReqBattleFin();
     }
 
-    public void OnBattleFinRes() => m_waitReqPkg = null;
+    /// <summary>The other player may end a battle that is still loading or catching up here, and nothing must cover the result.</summary>
+    public void OnBattleFinRes()
+    {
+        m_waitReqPkg = null;
+        m_relayMgr.Reset();
+        StopLoading();
+    }
 
     /// <summary>Leaves the relay room and the battle.</summary>
     public void StopBattle(bool jumpToMain)

@@ -24,7 +24,7 @@ public sealed class UISpriteHelper : Singleton<UISpriteHelper>, ISpriteTool
 
     public Sprite? GetSprite(string? spriteName) => FindHolder(spriteName)?.GetSprite(spriteName!);
 
-    public void PreloadSprite(string? spriteName) => FindHolder(spriteName);
+    public void PreloadSprite(string? spriteName) => GetSprite(spriteName)?.Prepare();
 
     public void SetGray(Image? image, bool isGray) => image?.Grey = isGray;
 
