@@ -136,7 +136,7 @@ public class WorldTests : EngineTest
         var stamped = Screen.Capture().ToRgba();
 
         // A gradient, even one that changes nothing, rules out stamping.
-        label.Gradient = new TextGradient(Color.White, Color.White);
+        label.Gradient = new GradientColor(Color.White, Color.White);
         var painted = Screen.Capture().ToRgba();
 
         var ink = painted.Where((value, index) => index % 4 == 0 && value > 128).Count();
