@@ -19,6 +19,9 @@ internal static class JourneyProcess
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+
+            // A journey is over before profile-guided compilation has paid for itself.
+            Environment = { ["DOTNET_TieredPGO"] = "0" },
         };
         await Places.WaitAsync();
         using var process = Process.Start(start)!;

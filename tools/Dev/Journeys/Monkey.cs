@@ -75,6 +75,7 @@ internal sealed class Monkey(Journey journey, Random random)
 
         // Mostly too quick for a window to finish moving, which is when things break.
         journey.Run(random.Next(20) == 0 ? random.NextDouble() : 0);
+        ScreenReader.CheckFit();
         m_windowsSeen.UnionWith(ScreenReader.Windows());
         journey.RestartIfQuit();
     }
@@ -93,11 +94,18 @@ internal sealed class Monkey(Journey journey, Random random)
             select (Control: places.Key, Point: places.First());
         foreach (var (control, point) in candidates)
         {
-            if (UISystem.FindClickTarget(point) == control)
+            if (UISystem.FindClickTarget(point) != control)
             {
-                m_presses[control.Path] = m_presses.GetValueOrDefault(control.Path) + 1;
-                return point;
+                continue;
             }
+
+            if (control.GetComponent<Button>() is { IsInteractable: true, OnClick.HasListeners: false })
+            {
+                throw new JourneyException($"The button {control.Path} leads nowhere.");
+            }
+
+            m_presses[control.Path] = m_presses.GetValueOrDefault(control.Path) + 1;
+            return point;
         }
 
         return AnyPoint();

@@ -124,7 +124,8 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
             BossDataMgr.Instance.RecordWorldBossResultData(BattleCoreSys.Instance.CurrentBattle);
         }
 
-        BattleSys.Instance.IsFinBattle = true;
+        // An unfinished battle is given up from the home page, where no battle would be left to clear the mark.
+        BattleSys.Instance.IsFinBattle = BattleCoreSys.Instance.CurrentBattle != null;
         var package = ProtoUtil.BuildCSMsg(request);
         GameClient.Instance.SendCSMsg(package);
         return package;

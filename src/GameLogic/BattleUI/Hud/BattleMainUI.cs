@@ -166,7 +166,6 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         var head = CreateWidgetByType<PlayerHeadItem>(headNode);
         head?.SetScale(HeadScale);
         head?.SetValue(card);
-        head?.BinkAction(static () => { });
     }
 
     private void RefreshMyInfo()

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using net;
 using ResDef;
+using Vexa.Engine;
 using Vexa.Engine.UI;
 using ZukGame;
 
@@ -13,6 +14,7 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
     [Child] private readonly Image m_imgIcon = null!;
     [Child("m_imgbiankuang")] private readonly Image m_imgFrame = null!;
     [Child] private readonly Image m_imgSex = null!;
+    [Child] private readonly SceneObject m_btnClickIcon = null!;
 
     private Action? m_clickAction;
     private bool m_isCanClick = true;
@@ -91,7 +93,12 @@ public sealed partial class PlayerHeadItem : UIWindowWidget
         m_imgSex.SetActive(m_showsSex && m_hasSex);
     }
 
-    public void BinkAction(Action? action) => m_clickAction = action;
+    /// <summary>Without an action the head is no button.</summary>
+    public void BinkAction(Action? action)
+    {
+        m_clickAction = action;
+        m_btnClickIcon.SetActive(action != null);
+    }
 
     public void SetIconBtnCanClick(bool canClick) => m_isCanClick = canClick;
 
