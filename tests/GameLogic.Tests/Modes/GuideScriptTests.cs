@@ -58,7 +58,7 @@ public sealed class GuideScriptTests : GameTest
             FightPlanNum = 1,
             FightPlanList = [new() { Plan = 1, HeroNum = 5, HeroIDList = [101, 102, 103, 104, 105] }],
         });
-        FuncOpenMgr.Instance.UpdateOpenList(new() { FuncOpenedCnt = 1, FuncOpenedList = [(uint)FuncType.FUNC_TYPE_HERO] });
+        FuncOpenMgr.Instance.HandleNotifyFuncOpened(new() { FuncOpenedCnt = 1, FuncOpenedList = [(uint)FuncType.FUNC_TYPE_HERO] });
         Guides.HandleForceGuideNotify(new CSForceGuideNotify());
 
         GameEvent.Get<ICommUI>().ShowGameMainUI(GameMainButton.BtnFight);

@@ -23,8 +23,8 @@ public sealed class BindPhoneDataMgr : DataCenterModule<BindPhoneDataMgr>
 
     public override void Init()
     {
-        GameClient.Instance.Listen<CSBindPhoneCfg>(OnBindPhoneCfg);
-        GameClient.Instance.Listen<CSBindPhoneAwardRes>(OnBindPhoneAwardRes);
+        GameClient.Instance.Listen<CSBindPhoneCfg>(HandleNotifyBindPhoneConfig);
+        GameClient.Instance.Listen<CSBindPhoneAwardRes>(BindPhoneAwardRes);
         GameEvent.AddListener(IBindPhoneUI_Event.OnCheckBindPhoneNum, AskPlatform);
         SDKCallback.OnShowBindPhoneNumReward += OnShowBindPhoneNumReward;
     }
@@ -74,14 +74,14 @@ public sealed class BindPhoneDataMgr : DataCenterModule<BindPhoneDataMgr>
         DZukLib.DealMessage(PlatformMessage.CustomData, DJson.Serialize(query) ?? "");
     }
 
-    private void OnBindPhoneCfg(CSBindPhoneCfg push)
+    private void HandleNotifyBindPhoneConfig(CSBindPhoneCfg push)
     {
         m_firstBindMoneyType = (CurrencyType)push.FirstBindMoneyType;
         m_firstBindMoneyNum = push.FirstBindMoney;
         GameEvent.Get<IBindPhoneUI>().OnCheckBindPhoneNum(showRewardUI: false, showSDKUI: false, isReBind: false);
     }
 
-    private void OnBindPhoneAwardRes(CSBindPhoneAwardRes res)
+    private void BindPhoneAwardRes(CSBindPhoneAwardRes res)
     {
         if (Tips.CheckResult(res.Result))
         {

@@ -8,16 +8,16 @@ namespace CGame;
 public sealed class LoginShareData : Singleton<LoginShareData>
 {
     public void ReqRandomName(byte bodyType) =>
-        GameClient.Instance.Request<CSQueryRandNameRes>(new CSQueryRandNameReq { BodyType = bodyType }, OnRandomName);
+        GameClient.Instance.Request<CSQueryRandNameRes>(new CSQueryRandNameReq { BodyType = bodyType }, HandleRandomNameRes);
 
     public void RequestCreate(byte bodyType, string roleName) => GameClient.Instance.Request<CSRoleCreateRes>(
-        new CSRoleCreateReq { BodyType = bodyType, Sex = bodyType, RoleName = roleName }, OnRoleCreated);
+        new CSRoleCreateReq { BodyType = bodyType, Sex = bodyType, RoleName = roleName }, HandleRoleCreateRes);
 
     /// <summary>The answer goes to <see cref="DataCenterSys"/>.</summary>
     public void ReqRoleLogin(ulong roleID) =>
         GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(new CSRoleLoginReq { RoleID = roleID }), CSRoleLoginRes.CmdId);
 
-    private static void OnRandomName(CSQueryRandNameRes answer)
+    private static void HandleRandomNameRes(CSQueryRandNameRes answer)
     {
         if (Tips.CheckResult(answer.Result))
         {
@@ -25,7 +25,7 @@ public sealed class LoginShareData : Singleton<LoginShareData>
         }
     }
 
-    private void OnRoleCreated(CSRoleCreateRes answer)
+    private void HandleRoleCreateRes(CSRoleCreateRes answer)
     {
         if (!Tips.CheckResult(answer.Result))
         {

@@ -78,11 +78,7 @@ public sealed partial class LoginSys
             return;
         }
 
-        GameClient.Instance.Request<CSActLogoutRes>(new CSActLogoutReq(), _ =>
-        {
-            GameClient.Instance.Shutdown();
-            ZukPlatform.QuitGame();
-        });
+        GameClient.Instance.Request<CSActLogoutRes>(new CSActLogoutReq(), HandleLogoutRes);
     }
 
     private void ListenToPlatform()
@@ -93,5 +89,11 @@ public sealed partial class LoginSys
         SDKCallback.ExitAction += OnExit;
         SDKCallback.BackBtnClickAction += BackBtnOnClick;
         SDKCallback.UpgradeAction += OnUpgrade;
+    }
+
+    private static void HandleLogoutRes(CSActLogoutRes res)
+    {
+        GameClient.Instance.Shutdown();
+        ZukPlatform.QuitGame();
     }
 }

@@ -22,8 +22,8 @@ public sealed class ServiceDataMgr : DataCenterModule<ServiceDataMgr>
 
     public override void Init()
     {
-        GameClient.Instance.Listen<CSNotifyVipServiceCfg>(OnServiceCfg);
-        GameClient.Instance.Listen<CSNotifyVipServiceData>(OnServiceData);
+        GameClient.Instance.Listen<CSNotifyVipServiceCfg>(HandleNotifyVipServicecfg);
+        GameClient.Instance.Listen<CSNotifyVipServiceData>(HandleVipServiceData);
     }
 
     public override void OnRoleLogout()
@@ -37,13 +37,13 @@ public sealed class ServiceDataMgr : DataCenterModule<ServiceDataMgr>
     /// <summary>Tells the server that the player took the contact. It answers with the same command, and pushes the time.</summary>
     public void ReqServiceRecord() => GameClient.Instance.Request<CSVipServiceRecordReq>(new CSVipServiceRecordReq(), _ => { });
 
-    private void OnServiceCfg(CSNotifyVipServiceCfg push)
+    private void HandleNotifyVipServicecfg(CSNotifyVipServiceCfg push)
     {
         NotifyVipCfg = ProtoUtil.Clone(push);
         Events.RefreshServiceBtn();
     }
 
-    private void OnServiceData(CSNotifyVipServiceData push)
+    private void HandleVipServiceData(CSNotifyVipServiceData push)
     {
         ServerRecordTime = push.RecordTime;
         if (IsServerHaveRecorded)

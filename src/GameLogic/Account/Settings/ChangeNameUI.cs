@@ -23,7 +23,7 @@ public sealed class ChangeNameUI : UIWindow
 
     protected override void OnVisible() => m_inputField.Focus();
 
-    private static void OnRenamed(CSRoleRenameRes res)
+    private static void RoleRenameRes(CSRoleRenameRes res)
     {
         if (Tips.CheckResult(res.Result))
         {
@@ -44,7 +44,7 @@ public sealed class ChangeNameUI : UIWindow
             && ActorHelper.CheckCanChangeName(showTips: true)
             && ActorHelper.CheckCurrencyEnough(Currency, Price))
         {
-            GameClient.Instance.Request<CSRoleRenameRes>(new CSRoleRenameReq { RoleName = name }, OnRenamed);
+            GameClient.Instance.Request<CSRoleRenameRes>(new CSRoleRenameReq { RoleName = name }, RoleRenameRes);
         }
     }
 }

@@ -8,7 +8,7 @@ namespace CGame;
 public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
 {
     public override void Init() =>
-        GameClient.Instance.Listen<CSSettingData>(push => GameEvent.Get<ITeamUI>().CloseInviteShock(push.IsCloseInviteShock == 1));
+        GameClient.Instance.Listen<CSSettingData>(HandleNotifySettingData);
 
     public void ExchangeGiftReq(string code) => Ask<CSGetChannelGiftRes>(
         new CSGetChannelGiftReq { Seq = code }, CSGetChannelGiftRes.CmdId, OnExchangeGift);
@@ -67,4 +67,7 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
     private static void SetPersonalSignRes(CSSetPersonalSignRes res) => Tips.CheckResult(res.Result);
 
     private static void CloseInviteShockRes(CSCloseInviteShockRes res) => Tips.CheckResult(res.Result);
+
+    private static void HandleNotifySettingData(CSSettingData push) =>
+        GameEvent.Get<ITeamUI>().CloseInviteShock(push.IsCloseInviteShock == 1);
 }

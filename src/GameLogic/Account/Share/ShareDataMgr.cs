@@ -11,8 +11,7 @@ public sealed class ShareDataMgr : DataCenterModule<ShareDataMgr>, ShareCallback
 
     public override void Init()
     {
-        GameClient.Instance.Listen<CSNotifyShareConfigData>(
-            push => m_shareConfigs = ProtoUtil.CloneFirst(push.ShareTypeConfigDataList, push.SharedTypeCount));
+        GameClient.Instance.Listen<CSNotifyShareConfigData>(HandleNotifyShareConfigData);
         DZukShareLib.Init(this);
     }
 
@@ -40,4 +39,7 @@ public sealed class ShareDataMgr : DataCenterModule<ShareDataMgr>, ShareCallback
     }
 
     private static void HandleShareRes(CSNotifyShareRes res) => Tips.CheckResult(res.Result);
+
+    private void HandleNotifyShareConfigData(CSNotifyShareConfigData push) =>
+        m_shareConfigs = ProtoUtil.CloneFirst(push.ShareTypeConfigDataList, push.SharedTypeCount);
 }

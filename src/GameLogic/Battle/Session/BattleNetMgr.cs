@@ -13,15 +13,14 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
     public BattleNetMgr()
     {
         var client = GameClient.Instance;
-        client.Listen<CSNotifyMatchSucc>(OnMatchSucc);
-        client.Listen<CSNotifyEnterBattle>(OnEnterBattle);
+        client.Listen<CSNotifyMatchSucc>(HandleNotifyMatchSucc);
+        client.Listen<CSNotifyEnterBattle>(HandleNotifyEnterBattle);
         client.Listen<CSNotifyMatchTeamData>(_ => { });
         client.Listen<CSNotifyMatchTeamCancel>(_ => { });
-        client.Listen<CSBattleFinRes>(OnBattleFinRes);
+        client.Listen<CSBattleFinRes>(HandleBattleFinRes);
         client.Listen<CSLeaveBattleRes>(res => Tips.CheckResult(res.Result));
-        client.Listen<CSNotifyUnfinishBattle>(OnUnfinishBattle);
-        client.Listen<CSNotifySendEmoji>(notify =>
-            GameEvent.Get<IBattleUI>().OnPlayEmoji(notify.RoleID == BattleSys.LocalRoleID, notify.EmojiID));
+        client.Listen<CSNotifyUnfinishBattle>(HandleNotifyUnFinishBattle);
+        client.Listen<CSNotifySendEmoji>(NotifySendEmoji);
         client.Listen<CSNotifyTodayBattleAddExpGold>(NotifyTodayBattleAddExpGold);
     }
 
@@ -35,13 +34,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         }
 
         m_recordTime = now;
-        GameClient.Instance.Request<CSStartMatchRes>(new CSStartMatchReq { BattleType = (byte)battleType }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                GameEvent.Get<IMatchUI>().ShowMatchUI(true, res);
-            }
-        });
+        GameClient.Instance.Request<CSStartMatchRes>(new CSStartMatchReq { BattleType = (byte)battleType }, HandleStartMatchRes);
     }
 
     public void ReqCancelMatch()
@@ -81,13 +74,8 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         GameClient.Instance.Request<CSSendEmojiRes>(new CSSendEmojiReq { EmojiID = emojiID }, res => Tips.CheckResult(res.Result));
 
     public void ReqVisitBattle(ulong battleGid, ulong watchRoleID) =>
-        GameClient.Instance.Request<CSWatchBattleRecRes>(new CSWatchBattleRecReq { BattleGID = battleGid }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                BattleSys.Instance.StartVisitLevelByBattleCmd(res.BattleCmd, watchRoleID);
-            }
-        });
+        GameClient.Instance.Request<CSWatchBattleRecRes>(
+            new CSWatchBattleRecReq { BattleGID = battleGid }, res => HandleVisitBattleRes(res, watchRoleID));
 
     public void ShowBattleResultUI(CSBattleFinRes res) => GameEvent.Get<IBattleUI>().ShowBattleResultUI(res.StaticResult);
 
@@ -131,7 +119,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         return package;
     }
 
-    private static void OnEnterBattle(CSNotifyEnterBattle notify)
+    private static void HandleNotifyEnterBattle(CSNotifyEnterBattle notify)
     {
         if (Tips.CheckResult(notify.Result))
         {
@@ -150,7 +138,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         return true;
     }
 
-    private void OnMatchSucc(CSNotifyMatchSucc notify)
+    private void HandleNotifyMatchSucc(CSNotifyMatchSucc notify)
     {
         if (CloseMatchUI(notify.Result))
         {
@@ -158,7 +146,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         }
     }
 
-    private void OnBattleFinRes(CSBattleFinRes answer)
+    private void HandleBattleFinRes(CSBattleFinRes answer)
     {
         BattleSys.Instance.OnBattleFinRes();
         if (answer.Result.Ret != 0)
@@ -177,7 +165,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         }
     }
 
-    private void OnUnfinishBattle(CSNotifyUnfinishBattle notify)
+    private void HandleNotifyUnFinishBattle(CSNotifyUnfinishBattle notify)
     {
         var battleType = (BattleType)notify.BattleType;
         BattleDialogs.AskToContinue(() => RequestLeaveBattle(battleType, 0), RequestContinueUnfinishBattle);
@@ -185,4 +173,23 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
 
     private static void NotifyTodayBattleAddExpGold(CSNotifyTodayBattleAddExpGold notify) =>
         DataCenterSys.Instance.CurPlayerData?.UpdateTodayCumuData(notify.TodayBattleAddExp, notify.TodayBattleAddGold);
+
+    private static void HandleStartMatchRes(CSStartMatchRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            GameEvent.Get<IMatchUI>().ShowMatchUI(true, res);
+        }
+    }
+
+    private static void NotifySendEmoji(CSNotifySendEmoji notify) =>
+        GameEvent.Get<IBattleUI>().OnPlayEmoji(notify.RoleID == BattleSys.LocalRoleID, notify.EmojiID);
+
+    private static void HandleVisitBattleRes(CSWatchBattleRecRes res, ulong watchRoleID)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            BattleSys.Instance.StartVisitLevelByBattleCmd(res.BattleCmd, watchRoleID);
+        }
+    }
 }

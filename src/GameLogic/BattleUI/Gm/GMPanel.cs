@@ -57,7 +57,7 @@ public sealed class GMPanel : UIWindow
     protected override void OnCreate()
     {
         m_input.OnEndEdit.AddListener(OnEndEditor);
-        GameClient.Instance.RegCmdHandle(CSGMRes.CmdId, OnGmRes);
+        GameClient.Instance.RegCmdHandle(CSGMRes.CmdId, HandleGmRes);
         BattleCoreSys.Instance.GmTextShown += ShowText;
 
         AddButton(m_tfLeft, "All currencies", () => SendToServer([.. s_moneyCommands.Select(command => $"{command} {Plenty}")]));
@@ -102,7 +102,7 @@ public sealed class GMPanel : UIWindow
     {
         // Losing the focus ends the editing, which must not run a half-typed line.
         m_input.OnEndEdit.RemoveListener(OnEndEditor);
-        GameClient.Instance.RmvCmdHandle(CSGMRes.CmdId, OnGmRes);
+        GameClient.Instance.RmvCmdHandle(CSGMRes.CmdId, HandleGmRes);
         BattleCoreSys.Instance.GmTextShown -= ShowText;
     }
 
@@ -153,7 +153,7 @@ public sealed class GMPanel : UIWindow
         }
     }
 
-    private void OnGmRes(CSMsgResult result, CSPkg? msg) =>
+    private void HandleGmRes(CSMsgResult result, CSPkg? msg) =>
         ShowText(result == CSMsgResult.NoError && msg != null ? msg.Body.Get<CSGMRes>().msg : $"Sending the command failed: {result}");
 
     private void ToggleLog()

@@ -23,24 +23,13 @@ public sealed class ShengQiNetMgr : DataCenterModule<ShengQiNetMgr>
 
     /// <summary>Moves the artifact that a slot asks for from the bag into the slot.</summary>
     public void ReqEquipShengQi(uint shenglingID, byte pos) =>
-        GameClient.Instance.Request<CSEquipShengQiRes>(new CSEquipShengQiReq { Type = shenglingID, Pos = pos }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                Events.OnEquipShengQiSuccess();
-            }
-        });
+        GameClient.Instance.Request<CSEquipShengQiRes>(
+            new CSEquipShengQiReq { Type = shenglingID, Pos = pos }, HandleEquipShengQiRes);
 
     /// <summary>Composes one piece; <paramref name="pos"/> is only the slot that the effect flies to.</summary>
     public void ReqComposeShengQi(uint shengqiID, byte pos) =>
-        GameClient.Instance.Request<CSComposeShengQiRes>(new CSComposeShengQiReq { ShengQiID = shengqiID }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                Events.OnShengQiComposeSuccess();
-                GameEvent.Get<IShengQiUI>().ShengQiUpComposeSuc(pos);
-            }
-        });
+        GameClient.Instance.Request<CSComposeShengQiRes>(
+            new CSComposeShengQiReq { ShengQiID = shengqiID }, res => HandleComposeShengQiRes(res, pos));
 
     /// <summary>Breaks every piece of the listed artifacts down into shards.</summary>
     public void ReqDecomposeShengQi(IEnumerable<uint> idList)
@@ -64,5 +53,22 @@ public sealed class ShengQiNetMgr : DataCenterModule<ShengQiNetMgr>
     {
         ShengQiDataMgr.Instance.UpdateBagData(push);
         Events.UpdateShengQiBagData();
+    }
+
+    private static void HandleEquipShengQiRes(CSEquipShengQiRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            Events.OnEquipShengQiSuccess();
+        }
+    }
+
+    private static void HandleComposeShengQiRes(CSComposeShengQiRes res, byte pos)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            Events.OnShengQiComposeSuccess();
+            GameEvent.Get<IShengQiUI>().ShengQiUpComposeSuc(pos);
+        }
     }
 }

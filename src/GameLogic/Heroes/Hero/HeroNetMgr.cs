@@ -23,14 +23,7 @@ public sealed class HeroNetMgr : DataCenterModule<HeroNetMgr>
     {
         uint[] heroes = [.. heroList.Take(HeroFightPlanEntry.MaxHeroes)];
         var request = new CSFightPlanEnterReq { Plan = (byte)planNo, HeroNum = (uint)heroes.Length, HeroIDList = heroes };
-        GameClient.Instance.Request<CSFightPlanEnterRes>(request, res =>
-        {
-            if (Tips.CheckResult(res.Result) && fromRecommendUI)
-            {
-                GameEvent.Get<IHeroUI>().CloseRecommendUI();
-                Tips.Show(TextDefine.D_LABLE_HERO_RECOMMEND_CHANGE_SUCCESS);
-            }
-        });
+        GameClient.Instance.Request<CSFightPlanEnterRes>(request, res => ResHeroPlanEnter(res, fromRecommendUI));
     }
 
     /// <summary>Chooses the deck to fight with.</summary>
@@ -46,26 +39,15 @@ public sealed class HeroNetMgr : DataCenterModule<HeroNetMgr>
             PlanNum = planNum,
             PlanIDList = [.. Enumerable.Range(0, RecommendSlots).Select(planIDList.ElementAtOrDefault)],
         };
-        GameClient.Instance.Request<CSRecommendPlanRes>(request, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                Player?.HeroDataMgr.UpdateRecommendPlan(res);
-            }
-        });
+        GameClient.Instance.Request<CSRecommendPlanRes>(request, RecommendPlanRes);
     }
 
     /// <summary>Asks which owned hero could stand in for one of a recommended deck.</summary>
     public void RecommendReplaceHeroReq(int planID, int replaceHeroID)
     {
         var request = new CSRecommendReplaceHeroReq { PlanID = planID, ReplaceHeroID = replaceHeroID };
-        GameClient.Instance.Request<CSRecommendReplaceHeroRes>(request, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                GameEvent.Get<IHeroUI>().ShowRecommendChangeUI((uint)replaceHeroID, (uint)res.NewHeroID, (uint)planID);
-            }
-        });
+        GameClient.Instance.Request<CSRecommendReplaceHeroRes>(
+            request, res => RecommendReplaceHeroRes(res, planID, replaceHeroID));
     }
 
     private static void HandleFightPlanData(CSFightPlanData push) => Player?.UpdateFightPlan(push);
@@ -77,6 +59,31 @@ public sealed class HeroNetMgr : DataCenterModule<HeroNetMgr>
         if (Tips.CheckResult(res.Result))
         {
             GameEvent.Get<IHeroUI>().OnMainPlayerHeroUplv();
+        }
+    }
+
+    private static void ResHeroPlanEnter(CSFightPlanEnterRes res, bool fromRecommendUI)
+    {
+        if (Tips.CheckResult(res.Result) && fromRecommendUI)
+        {
+            GameEvent.Get<IHeroUI>().CloseRecommendUI();
+            Tips.Show(TextDefine.D_LABLE_HERO_RECOMMEND_CHANGE_SUCCESS);
+        }
+    }
+
+    private static void RecommendPlanRes(CSRecommendPlanRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            Player?.HeroDataMgr.UpdateRecommendPlan(res);
+        }
+    }
+
+    private static void RecommendReplaceHeroRes(CSRecommendReplaceHeroRes res, int planID, int replaceHeroID)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            GameEvent.Get<IHeroUI>().ShowRecommendChangeUI((uint)replaceHeroID, (uint)res.NewHeroID, (uint)planID);
         }
     }
 }

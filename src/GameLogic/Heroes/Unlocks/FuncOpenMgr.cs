@@ -11,7 +11,7 @@ public sealed class FuncOpenMgr : DataCenterModule<FuncOpenMgr>
     private readonly Dictionary<FuncType, Transform> m_curTransforms = [];
     private bool m_initOpenList;
 
-    public override void Init() => GameClient.Instance.Listen<CSGuideFuncOpenedRes>(UpdateOpenList);
+    public override void Init() => GameClient.Instance.Listen<CSGuideFuncOpenedRes>(HandleNotifyFuncOpened);
 
     public override void OnRoleLogout()
     {
@@ -41,7 +41,7 @@ public sealed class FuncOpenMgr : DataCenterModule<FuncOpenMgr>
     /// <summary>Records where the home window shows a function's entry.</summary>
     public void AddTransform(FuncType funcType, Transform transform) => m_curTransforms[funcType] = transform;
 
-    internal void UpdateOpenList(CSGuideFuncOpenedRes res)
+    internal void HandleNotifyFuncOpened(CSGuideFuncOpenedRes res)
     {
         List<uint> opened = [.. res.FuncOpenedList.Take(res.FuncOpenedCnt).Except(m_openFuncList)];
         m_openFuncList.UnionWith(opened);

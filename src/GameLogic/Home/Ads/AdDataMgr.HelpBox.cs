@@ -15,28 +15,32 @@ public sealed partial class AdDataMgr
     public void ClearHelpBoxData() => m_helpBoxData = null;
 
     public void ReqBuyHelpBox() =>
-        GameClient.Instance.Request<CSBuyHelpBoxRes>(new CSBuyHelpBoxReq(), res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                ClearHelpBoxData();
-                CommUI.BuyHelpBoxSucc();
-                CommUI.ShowGetRewardUI(ProtoUtil.Clone(res.BootyList), false);
-            }
-        });
+        GameClient.Instance.Request<CSBuyHelpBoxRes>(new CSBuyHelpBoxReq(), HandleBuyHelpBoxRes);
 
     public void ReqCancleHelpBox() =>
-        GameClient.Instance.Request<CSCancelHelpBoxRes>(new CSCancelHelpBoxReq(), res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                UISys.Mgr.CloseWindow<HelpBoxUI>();
-            }
-        });
+        GameClient.Instance.Request<CSCancelHelpBoxRes>(new CSCancelHelpBoxReq(), HandleCancleHelpBoxRes);
 
     private void HandleNotifyHelpBoxData(CSNotifyHelpBoxData push)
     {
         ShowHelpBoxUI = true;
         m_helpBoxData = ProtoUtil.Clone(push);
+    }
+
+    private void HandleBuyHelpBoxRes(CSBuyHelpBoxRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            ClearHelpBoxData();
+            CommUI.BuyHelpBoxSucc();
+            CommUI.ShowGetRewardUI(ProtoUtil.Clone(res.BootyList), false);
+        }
+    }
+
+    private static void HandleCancleHelpBoxRes(CSCancelHelpBoxRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            UISys.Mgr.CloseWindow<HelpBoxUI>();
+        }
     }
 }

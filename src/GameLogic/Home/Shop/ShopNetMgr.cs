@@ -19,9 +19,9 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
     {
         Client.Listen<CSNotifyHeroBoxData>(Shop.UpdateHeroBoxData);
         Client.Listen<CSNotifyTeJiaLiBaoData>(Shop.UpdateTeJiaLiBaoData);
-        Client.Listen<CSGetShopItemRes>(OnShopItems);
-        Client.Listen<CSChargeDataRes>(OnChargeData);
-        Client.Listen<CSQueryGoodsInfoRes>(OnGoodsInfo);
+        Client.Listen<CSGetShopItemRes>(GetShopItemRes);
+        Client.Listen<CSChargeDataRes>(OnChargeDataRes);
+        Client.Listen<CSQueryGoodsInfoRes>(QueryGoodsInfoRes);
         Client.Listen<CSNotifyTargetGiftData>(WelfareDataMgr.Instance.UpdateTargetGiftData);
         Client.Listen<CSNotifyDailyBuyActData>(WelfareDataMgr.Instance.UpdateDailyBuyData);
         Client.Listen<CSNotifyBuyBoxData>(Shop.UpdateBuyBoxData);
@@ -70,7 +70,7 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
     public void BuyPveBattleChanceReq() =>
         Client.Request<CSBuyPveBattleChanceRes>(new CSBuyPveBattleChanceReq(), BuyPveBattleChanceRes);
 
-    private static void OnShopItems(CSGetShopItemRes res)
+    private static void GetShopItemRes(CSGetShopItemRes res)
     {
         if (Tips.CheckResult(res.Result))
         {
@@ -78,7 +78,7 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
         }
     }
 
-    private static void OnGoodsInfo(CSQueryGoodsInfoRes res)
+    private static void QueryGoodsInfoRes(CSQueryGoodsInfoRes res)
     {
         if (Tips.CheckResult(res.Result))
         {
@@ -86,7 +86,7 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
         }
     }
 
-    private static void OnChargeData(CSChargeDataRes push)
+    private static void OnChargeDataRes(CSChargeDataRes push)
     {
         Shop.UpdateChargeData(push);
         var report = new DJsonData();

@@ -22,23 +22,13 @@ public sealed class AdventureNetMgr : DataCenterModule<AdventureNetMgr>
 
     /// <summary>Reports a cleared wave. Its rewards will fly from <paramref name="dropVector"/>.</summary>
     public void FinAdventureRoundReq(int round, Vector3 dropVector) =>
-        GameClient.Instance.Request<CSFinAdventureRoundRes>(new CSFinAdventureRoundReq { Round = round }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                AdventureDataMgr.Instance.DropItem(res, dropVector);
-            }
-        });
+        GameClient.Instance.Request<CSFinAdventureRoundRes>(
+            new CSFinAdventureRoundReq { Round = round }, res => HandFinAdventureRoundRes(res, dropVector));
 
     /// <summary>Sweeps a chapter: spends a ticket on its rewards without a battle.</summary>
     public void FinAdventureSaoDangReq(int chapter) =>
-        GameClient.Instance.Request<CSAdventureSaoDangRes>(new CSAdventureSaoDangReq { ChapterID = chapter }, res =>
-        {
-            if (Tips.CheckResult(res.Result))
-            {
-                AdventureDataMgr.Instance.HandSaoDangAward(res);
-            }
-        });
+        GameClient.Instance.Request<CSAdventureSaoDangRes>(
+            new CSAdventureSaoDangReq { ChapterID = chapter }, HandAdventureSaoDangRes);
 
     public void AdventureBuyTicketReq() =>
         GameClient.Instance.Request<CSAdventureBuyTicketRes>(new CSAdventureBuyTicketReq(), res => Tips.CheckResult(res.Result));
@@ -69,4 +59,20 @@ public sealed class AdventureNetMgr : DataCenterModule<AdventureNetMgr>
 
     private static void NotifyAdventureData(CSNotifyAdventureData push) =>
         DataCenterSys.Instance.CurPlayerData?.AdventureData.SetData(push);
+
+    private static void HandFinAdventureRoundRes(CSFinAdventureRoundRes res, Vector3 dropVector)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            AdventureDataMgr.Instance.DropItem(res, dropVector);
+        }
+    }
+
+    private static void HandAdventureSaoDangRes(CSAdventureSaoDangRes res)
+    {
+        if (Tips.CheckResult(res.Result))
+        {
+            AdventureDataMgr.Instance.HandSaoDangAward(res);
+        }
+    }
 }
