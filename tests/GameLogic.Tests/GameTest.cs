@@ -53,39 +53,21 @@ public abstract class GameTest : GameLayerTest
     }
 
     /// <summary>The texts on the screen, back to front.</summary>
-    protected static List<string> VisibleTexts() => [.. VisibleLabels().Select(label => label.PlainText)];
+    protected static List<string> VisibleTexts() => [.. UISystem.FindVisibleTexts().Select(label => label.PlainText)];
 
     /// <summary>Clicks the topmost label with this text or, failing that, the node at this path, through the real hit test.</summary>
     protected static void Click(string textOrPath)
     {
-        var target = VisibleLabels().LastOrDefault(label => label.PlainText == textOrPath)?.Transform
+        var target = UISystem.FindVisibleTexts().LastOrDefault(label => label.PlainText == textOrPath)?.Transform
             ?? SceneObject.Find(textOrPath)?.Transform;
         Assert.True(target is RectTransform, $"Nothing on the screen is '{textOrPath}'.");
         Click(((RectTransform)target).ScreenRect.Center);
     }
 
-    protected static void Click(Vector2 screenPoint, double holdSeconds = FrameSeconds)
-    {
-        Input.PressPointer(screenPoint);
-        Run(holdSeconds);
-        Input.ReleasePointer();
-        Frame();
-    }
+    protected static void Click(Vector2 screenPoint, double holdSeconds = FrameSeconds) =>
+        Gestures.Click(screenPoint, () => Frame(), () => Run(holdSeconds));
 
-    protected static void Drag(Vector2 from, Vector2 to)
-    {
-        const int Steps = 10;
-        Input.PressPointer(from);
-        Frame();
-        for (var step = 1f; step <= Steps; step++)
-        {
-            Input.MovePointer(Vector2.Lerp(from, to, step / Steps));
-            Frame();
-        }
-
-        Input.ReleasePointer();
-        Frame();
-    }
+    protected static void Drag(Vector2 from, Vector2 to) => Gestures.Drag(from, to, () => Frame());
 
     /// <summary>The errors and exceptions logged so far, which then no longer fail the test.</summary>
     protected List<string> TakeErrors()
@@ -95,8 +77,6 @@ public abstract class GameTest : GameLayerTest
         Logged.RemoveAll(errors.Contains);
         return errors.ConvertAll(entry => entry.Message);
     }
-
-    private static IEnumerable<Text> VisibleLabels() => UISystem.FindVisibleGraphics().Select(found => found.Graphic).OfType<Text>();
 
     private static void ReportSprite(string name) => Log.Error($"There is no sprite '{name}'.");
 }

@@ -40,7 +40,7 @@ internal static class GalleryCommand
             var stage = Stage(AssetBundle.FindLoaded<SceneObject>(Folder + name)!);
             EngineLoop.Run(SettleSeconds);
             Screen.SavePng(Path.Join(output, name + ".png"));
-            foreach (var text in UISystem.FindVisibleGraphics().Select(found => found.Graphic).OfType<Text>().Where(text => text.Overflows))
+            foreach (var text in UISystem.FindVisibleTexts().Where(text => text.Overflows))
             {
                 Console.Error.WriteLine($"{text.SceneObject.Path}: \"{text.PlainText}\" doesn't fit its box.");
                 faults++;

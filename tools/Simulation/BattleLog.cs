@@ -5,10 +5,6 @@ namespace Vexa.Dev;
 /// <summary>Collects the unexpected warnings and errors that this thread's battles log, until it is disposed.</summary>
 public sealed class BattleLog : IDisposable
 {
-    /// <summary>The last two come from heroes that look for a rival in a single-player battle.</summary>
-    public static readonly string[] RoutineLines =
-        ["start new round", "enter boss prepare", "hero grid is full", "invalid nextPlayer data", "find player side failed"];
-
     [ThreadStatic]
     private static List<string>? s_lines;
 
@@ -26,7 +22,7 @@ public sealed class BattleLog : IDisposable
     {
         public void Log(BLogEvent logEvent)
         {
-            if (!RoutineLines.Any(logEvent.Message.Contains))
+            if (!RoutineLog.Battle.Any(logEvent.Message.Contains))
             {
                 // Without its level and time, so that repeats can be told.
                 s_lines?.Add(logEvent.Message.Split('|', 3)[^1]);

@@ -94,7 +94,7 @@ public sealed class SkillCaster : ActorEntityCmpt
             }
             else if (playData.m_skillType == SkillType.ACTIVE_SKILL)
             {
-                playData.DoTriggleEvent(SkillTriggleEvent.TimeEvent);
+                playData.TriggleEvent(SkillTriggleEvent.TimeEvent);
             }
         }
 
@@ -165,7 +165,7 @@ public sealed class SkillCaster : ActorEntityCmpt
         RepeatTriggerMgr.TriggerPlaySkillEvent(playData);
         OwnActor.BuffMgr.OnSkillCast(playData.m_skillId);
         m_listRunPlay.Add(playData);
-        playData.DoTriggleEvent(SkillTriggleEvent.TimeEvent);
+        playData.TriggleEvent(SkillTriggleEvent.TimeEvent);
     }
 
     private void SetSkillCDInfo(SkillBaseConfg config)

@@ -120,28 +120,11 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
     }
 
     /// <summary>Starts and stops the elements that are due, and moves on to the next phase when its time has come.</summary>
-    internal void DoTriggleEvent(SkillTriggleEvent eventType)
+    internal void TriggleEvent(SkillTriggleEvent eventType)
     {
-        if (!IsRunningStatus)
+        if (IsRunningStatus)
         {
-            return;
-        }
-
-        var runTime = Context.time - m_startTime;
-        var hasPending = false;
-        for (var i = 0; i < m_handleList.Count; i++)
-        {
-            hasPending |= m_handleList[i].Advance(eventType, runTime);
-        }
-
-        if (!hasPending)
-        {
-            Status = SkillPlayStatus.PlayingToFree;
-        }
-        else if (eventType == SkillTriggleEvent.TimeEvent && IsFrontStatus && m_animHandle is null or { IsStopped: true })
-        {
-            Status = SkillPlayStatus.PlayingBack;
-            DoTriggleEvent(SkillTriggleEvent.AnimStopEvent);
+            DoTriggleEvent(eventType);
         }
     }
 
@@ -159,6 +142,26 @@ public sealed class SkillPlayData : FMemPoolObject, IBattleContextHost
     }
 
     private static bool CheckElementCondition(SkillElemData elem) => elem.m_triggerType == SkillElemTriggerType.TriggerTypeRange;
+
+    private void DoTriggleEvent(SkillTriggleEvent eventType)
+    {
+        var runTime = Context.time - m_startTime;
+        var hasPending = false;
+        for (var i = 0; i < m_handleList.Count; i++)
+        {
+            hasPending |= m_handleList[i].Advance(eventType, runTime);
+        }
+
+        if (!hasPending)
+        {
+            Status = SkillPlayStatus.PlayingToFree;
+        }
+        else if (eventType == SkillTriggleEvent.TimeEvent && IsFrontStatus && m_animHandle is null or { IsStopped: true })
+        {
+            Status = SkillPlayStatus.PlayingBack;
+            DoTriggleEvent(SkillTriggleEvent.AnimStopEvent);
+        }
+    }
 
     private void CreateSkillElemHandle<THandle, TElem>(TElem[] elements)
         where THandle : SkillTemplateHandle<TElem>, new()

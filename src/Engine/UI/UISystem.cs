@@ -45,6 +45,9 @@ public static class UISystem
         return s_drawList.Build(s_canvases).FindVisibleGraphics();
     }
 
+    /// <summary>The labels among the visible graphics.</summary>
+    public static IEnumerable<Text> FindVisibleTexts() => FindVisibleGraphics().Select(found => found.Graphic).OfType<Text>();
+
     internal static void AnnounceClick(SceneObject clicked) => Callback.Run(Clicking, clicked);
 
     internal static void Add(Canvas canvas) => s_canvases.Add(canvas);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Vexa.Engine;
 using Vexa.Engine.UI;
 
@@ -40,6 +41,8 @@ public static class ZukLib
     public static void DoQuit() => Application.Quit();
 
     public static byte[]? LoadStreamAssetFile(string filePath) => FileLocation.Read(filePath, out _);
+
+    public static string LoadStreamAssetTextFile(string filePath) => Encoding.UTF8.GetString(LoadStreamAssetFile(filePath) ?? []);
 
     public static bool ManualDownload(string url) => GetApp()?.ManualDownload(url) ?? false;
 

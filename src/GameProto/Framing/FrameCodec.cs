@@ -73,6 +73,15 @@ public sealed class FrameCodec
         return true;
     }
 
+    /// <summary>Frames a packed package into a new array.</summary>
+    public byte[] Encode(ReadOnlySpan<byte> package, bool masked)
+    {
+        var frame = new byte[GetFrameLength(package.Length, masked)];
+        return TryEncode(package, masked, frame, out _)
+            ? frame
+            : throw new ArgumentException("The package is too long for a frame.", nameof(package));
+    }
+
     /// <summary>
     /// Deciphers, in place, the frame at the start of <paramref name="received"/> once all of it is there. The caller
     /// must then consume it. The sequence number is not checked.

@@ -47,8 +47,7 @@ internal sealed class GameConnection
     /// <summary>Queues a packed package. A client that has stopped reading is dropped rather than waited for.</summary>
     public void Send(byte[] package)
     {
-        var frame = new byte[FrameCodec.GetFrameLength(package.Length, masked: false)];
-        m_codec.TryEncode(package, masked: false, frame, out _);
+        var frame = m_codec.Encode(package, masked: false);
         var work = m_world.Work.Begin();
         if (!m_outgoing.Writer.TryWrite((frame, work)))
         {

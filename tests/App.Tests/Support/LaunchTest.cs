@@ -70,27 +70,21 @@ public abstract class LaunchTest : IDisposable
                 return condition();
             },
             TimeSpan.FromSeconds(60));
-        Assert.True(happened, "Waited in vain. The screen says: " + string.Join(" | ", Labels().Select(label => label.PlainText)));
+        Assert.True(happened, "Waited in vain. The screen says: " + string.Join(" | ", UISystem.FindVisibleTexts().Select(label => label.PlainText)));
     }
 
-    protected static bool Shows(string text) => Labels().Any(label => label.Content.Contains(text));
+    protected static bool Shows(string text) => UISystem.FindVisibleTexts().Any(label => label.Content.Contains(text));
 
     protected static void Expect(string text)
     {
         RunUntil(() => Shows(text));
         EngineLoop.Run(0.3);
-        Assert.DoesNotContain(Labels(), label => label.Content.Contains(text) && label.Overflows);
+        Assert.DoesNotContain(UISystem.FindVisibleTexts(), label => label.Content.Contains(text) && label.Overflows);
     }
 
-    protected static void Click(string label) => Click(Labels().Last(found => found.PlainText == label).RectTransform);
+    protected static void Click(string label) => Click(UISystem.FindVisibleTexts().Last(found => found.PlainText == label).RectTransform);
 
-    protected static void Click(RectTransform target)
-    {
-        Input.PressPointer(target.ScreenRect.Center);
-        EngineLoop.Step(0.02);
-        Input.ReleasePointer();
-        EngineLoop.Step(0.02);
-    }
+    protected static void Click(RectTransform target) => Gestures.Click(target.ScreenRect.Center, () => EngineLoop.Step(0.02));
 
     /// <summary>Ends the running client, if any, and starts another over the same save folder.</summary>
     protected void Launch()
@@ -108,8 +102,6 @@ public abstract class LaunchTest : IDisposable
     }
 
     protected void Configure(JsonObject config) => Options = Options with { Config = config };
-
-    private static IEnumerable<Text> Labels() => UISystem.FindVisibleGraphics().Select(found => found.Graphic).OfType<Text>();
 
     private void OnLogged(LogEntry entry)
     {

@@ -68,7 +68,7 @@ public abstract class Arena : IDisposable
 
     protected static int Lost(ActorEntity actor) => Attr(actor).MaxHP - actor.ActorData.HP;
 
-    protected static int Stacks(ActorEntity actor) => actor.BuffMgr.GetBuffItem(StackingBuff)?.BuffStackNum ?? 0;
+    protected static int Stacks(ActorEntity actor) => actor.Stacks(StackingBuff);
 
     protected static void Kill(ActorEntity actor) => ActorEntityEventHelper.SendStateEvent(actor, ActorStateEvent.Actor_Die, null);
 

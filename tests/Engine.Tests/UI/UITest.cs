@@ -45,14 +45,7 @@ public abstract class UITest : EngineTest
     /// <summary>Drags in ten frames. Unless it is a flick, the pointer rests before it lifts.</summary>
     protected static void Drag(Vector2 from, Vector2 by, bool flick = false, bool release = true)
     {
-        Input.PressPointer(from);
-        Frames();
-        for (var step = 1; step <= 10; step++)
-        {
-            Input.MovePointer(from + (by * step / 10));
-            Frames();
-        }
-
+        Gestures.PressAndMove(from, from + by, () => Frames());
         if (!flick)
         {
             Frames(30);

@@ -1,6 +1,7 @@
 using BattleCore;
 using CGame;
 using net;
+using Vexa.Dev;
 using Vexa.Engine;
 using BattleType = ResDef.BattleType;
 
@@ -18,9 +19,8 @@ public abstract class BattleTest : GameTest
     private const double LoadingSeconds = 0.7;
     private const int EvenRobot = 100;
 
-    // The core reports the first three in the course of any battle, and nobody answers requests here.
-    private static readonly string[] s_normalLines =
-        ["start new round", "enter boss prepare", "hero grid is full", "GameClient not connected"];
+    // Nobody answers requests here.
+    private static readonly string[] s_normalLines = [.. RoutineLog.Rounds, "GameClient not connected"];
 
     protected BattleTest() => DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = Me };
 

@@ -29,9 +29,7 @@ public sealed class LoopbackPeer : IDisposable
     public byte[] Frame(ProtoBaseStruct package, bool masked = false)
     {
         package.PackToArray(out var bytes);
-        var frame = new byte[FrameCodec.GetFrameLength(bytes.Length, masked)];
-        Codec.TryEncode(bytes, masked, frame, out _);
-        return frame;
+        return Codec.Encode(bytes, masked);
     }
 
     public void Send(ReadOnlySpan<byte> bytes) => m_socket!.Send(bytes);

@@ -78,12 +78,7 @@ public sealed class TestClient : IDisposable
         return m_echo;
     }
 
-    public byte[] Frame(byte[] package)
-    {
-        var frame = new byte[FrameCodec.GetFrameLength(package.Length, masked: false)];
-        m_codec.TryEncode(package, masked: false, frame, out _);
-        return frame;
-    }
+    public byte[] Frame(byte[] package) => m_codec.Encode(package, masked: false);
 
     public void SendBytes(ReadOnlySpan<byte> bytes) => m_socket.Send(bytes);
 

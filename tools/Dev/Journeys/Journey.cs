@@ -15,7 +15,6 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
     public const int Seed = 1;
 
     private const int FramesBetweenTextChecks = 10;
-    private const int DragFrames = 10;
 
     /// <summary>Real time for work that the clock waits for. Only a hang reaches it, however loaded the machine is.</summary>
     public static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
@@ -108,28 +107,13 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
         }
     }
 
-    public void Click(Vector2 point, double holdSeconds = 0)
+    public void Click(Vector2 point, double holdSeconds = 0) => Gestures.Click(point, Frame, () =>
     {
-        Input.PressPointer(point);
         Frame();
         Run(holdSeconds);
-        Input.ReleasePointer();
-        Frame();
-    }
+    });
 
-    public void Drag(Vector2 from, Vector2 to, int frames = DragFrames)
-    {
-        Input.PressPointer(from);
-        Frame();
-        for (var step = 1f; step <= frames; step++)
-        {
-            Input.MovePointer(Vector2.Lerp(from, to, step / frames));
-            Frame();
-        }
-
-        Input.ReleasePointer();
-        Frame();
-    }
+    public void Drag(Vector2 from, Vector2 to, int frames = Gestures.DragFrames) => Gestures.Drag(from, to, Frame, frames);
 
     public void Dispose() => Stop();
 

@@ -5,41 +5,14 @@ using Vexa.Server;
 namespace Vexa.Dev;
 
 /// <summary>Collects what the client and the server log, and finds the lines that must not be there.</summary>
+/// <remarks>A journey that provokes errors beyond <see cref="RoutineLog"/> names them with "allow".</remarks>
 internal sealed class JourneyLog : IDisposable
 {
-    /// <summary>The error lines of normal play. A journey that provokes others names them with "allow".</summary>
-    private static readonly string[] NormalErrors =
-    [
-        // Starting and connecting
-        "load scene asset bundle used time",
-        "LoadScene ",
-        "-------load level ",
-        "register need persist res list",
-        "http request: ",
-        "client status: ",
-        "OnSocketEvent, type",
-        "HandleRoleLogin used time",
-
-        // Loose files that a package need not have
-        "StreamingAssets/ResBin",
-        "StreamingAssets/login.png",
-
-        // Battles
-        .. BattleLog.RoutineLines,
-        "Target Actor is died",
-
-        // Live battles: the end of one, and frames that come late or in a burst
-        "close udp socket",
-        "close battle connect",
-        "client not ready, refuse frame data",
-        "relay run too many frame",
-    ];
-
     private readonly Lock m_gate = new();
     private readonly string m_file;
     private readonly List<string> m_lines = [];
     private readonly List<string> m_logged = [];
-    private readonly List<string> m_allowed = [.. NormalErrors];
+    private readonly List<string> m_allowed = [.. RoutineLog.All];
     private readonly HashSet<string> m_secrets = [];
     private string? m_fault;
 

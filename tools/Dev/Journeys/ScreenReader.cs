@@ -34,7 +34,7 @@ internal static partial class ScreenReader
 
     private static void Check(Func<Text, bool> isFaulty, string fault)
     {
-        var faults = UISystem.FindVisibleGraphics().Select(found => found.Graphic).OfType<Text>().Where(isFaulty)
+        var faults = UISystem.FindVisibleTexts().Where(isFaulty)
             .Select(label => $"{label.SceneObject.Path}: \"{label.PlainText}\" {fault}.")
             .ToList();
         if (faults.Count > 0)

@@ -1,23 +1,8 @@
-using Vexa.Engine.UI;
-using ZukGame;
-
 namespace CGame;
 
 /// <summary>Frames a notice that is a web page.</summary>
-public sealed class GameNotifyUI : UIWindow
+public sealed class GameNotifyUI : WebPageWindow
 {
-    [Child] private readonly Text m_textTitle = null!;
-    [Child] private readonly Text m_textContent = null!;
-
-    public void Init(string title, string contentUrl)
-    {
-        m_textTitle.Content = title;
-        DInAppBrowser.OpenBrowser(m_textContent.RectTransform.ScreenRect, contentUrl);
-    }
-
-    // Here rather than on the button, since the back key and a logout close the window too.
-    protected override void OnDestroy() => DInAppBrowser.CloseBrowser();
-
     [OnClick("m_btnKnow")]
     private void OnKnow() => Close();
 }
