@@ -29,6 +29,13 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
 
     public HostStage Host => stage as HostStage ?? throw new JourneyException("Only the first player can do this.");
 
+    /// <summary>
+    /// The end of a connection and the refusal of the next one travel too. If the clock ran on meanwhile, the overlay of a
+    /// reconnection would cover the screen for as many frames as the machine happens to be slow.
+    /// </summary>
+    private bool IsAnythingInFlight =>
+        stage.IsServerBusy || m_game!.IsAwaitingNetwork || (!stage.IsServerUp && GameClient.Instance.IsEntered);
+
     /// <summary>Starts the server and the client, and plays the start-up scene through.</summary>
     public void Start()
     {
@@ -51,6 +58,13 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
     {
         Stop();
         Start();
+    }
+
+    /// <summary>Begins an outage, and returns once the client has noticed it.</summary>
+    public void StopServer()
+    {
+        Host.StopServer();
+        AwaitAnswers();
     }
 
     /// <summary>Starts the game again, as its player would after quitting it.</summary>
@@ -144,8 +158,7 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
                 Log.AddSecret(DataCenterSys.Instance.AuthMgr.CurrAuthAccount?.loginkey);
             }
 
-            // With no server there is no answer to wait for, and the client's time-outs need the clock.
-            if (stage.IsServerUp ? !stage.IsServerBusy && !m_game!.IsAwaitingNetwork : WebRequest.InFlight == 0)
+            if (!IsAnythingInFlight)
             {
                 return;
             }

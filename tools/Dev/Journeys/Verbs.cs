@@ -26,7 +26,7 @@ internal static class Verbs
         ["gm"] = Gm,
         ["shot"] = Shot,
         ["restart"] = (journey, _) => journey.Restart(),
-        ["stop-server"] = (journey, _) => journey.Host.StopServer(),
+        ["stop-server"] = (journey, _) => journey.StopServer(),
         ["start-server"] = (journey, _) => journey.Host.Open(),
         ["allow"] = (journey, step) => journey.Log.Allow(step.Take("part of the line").Text),
         ["autoplay"] = BattleVerbs.Autoplay,
