@@ -117,7 +117,7 @@ public sealed class BattleHudTests : BattleTest
     [InlineData(new uint[0], new uint[] { 9, 9, 9, 9, 9, 9 })]
     public void The_roll_stops_on_the_chosen_boss_whatever_the_pool(uint[] pool, uint[] firstHeads)
     {
-        var strip = BattleSelectBossUI.LayOutStrip(pool, 9);
+        var strip = BattleSelectBossUI.GetRandomBossCfgs(pool, 9);
         Assert.Equal(20, strip.Count);
         Assert.Equal(firstHeads, strip.Take(firstHeads.Length));
     }

@@ -35,16 +35,10 @@ public abstract class ActorCmpt
     internal void CallStart(GameTimerMgr timers)
     {
         Start();
-        if (m_calledOnDestroy)
+        if (!m_calledOnDestroy)
         {
-            return;
+            AfterOnStartAction(timers);
         }
-
-        var name = GetType().Name;
-        m_updateTimer = NeedLoopUpdate ? timers.CreateLoopFrameTimer(name, Update)
-            : NeedOnceUpdate ? timers.CreateOnceFrameTimer(name, Update)
-            : null;
-        m_lateUpdateTimer = NeedLoopLateUpdate ? timers.CreateLoopFrameLateTimer(name, LateUpdate) : null;
     }
 
     internal void BeforeDestroy()
@@ -92,4 +86,13 @@ public abstract class ActorCmpt
                 DLogger.EditorFatal("invalid event param: {0}", id);
             }
         });
+
+    private void AfterOnStartAction(GameTimerMgr timers)
+    {
+        var name = GetType().Name;
+        m_updateTimer = NeedLoopUpdate ? timers.CreateLoopFrameTimer(name, Update)
+            : NeedOnceUpdate ? timers.CreateOnceFrameTimer(name, Update)
+            : null;
+        m_lateUpdateTimer = NeedLoopLateUpdate ? timers.CreateLoopFrameLateTimer(name, LateUpdate) : null;
+    }
 }

@@ -22,12 +22,7 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
 
     public GameActor? CreateActor(int typeId, ActorEntity entity)
     {
-        GameActor? actor = (EntityTypeDefine)typeId switch
-        {
-            EntityTypeDefine.EntityHero => new GameHeroActor(entity),
-            EntityTypeDefine.EntityMonster => new GameMonsterActor(entity),
-            _ => null,
-        };
+        var actor = CreateGameActorObject(typeId, entity);
         if (actor is null)
         {
             DLogger.Error("unknown actor type:{0}", typeId);
@@ -37,7 +32,7 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
 
         m_dictAllActor[actor.ActorID] = actor;
         actor.Create();
-        m_goModelHash2Actor[actor.GoModel.InstanceId] = actor;
+        BindGameActorGo(actor, actor.GoModel);
         if (actor is GameMonsterActor monster)
         {
             m_hitPointLabels.Add(monster);
@@ -67,4 +62,13 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
         entity is { IsDestroyed: false } ? GetActorByID(entity.ActorID) : null;
 
     public GameActor? GetActor(SceneObject go) => m_goModelHash2Actor.GetValueOrDefault(go.InstanceId);
+
+    private static GameActor? CreateGameActorObject(int typeId, ActorEntity entity) => (EntityTypeDefine)typeId switch
+    {
+        EntityTypeDefine.EntityHero => new GameHeroActor(entity),
+        EntityTypeDefine.EntityMonster => new GameMonsterActor(entity),
+        _ => null,
+    };
+
+    private void BindGameActorGo(GameActor actor, SceneObject go) => m_goModelHash2Actor[go.InstanceId] = actor;
 }

@@ -115,7 +115,7 @@ public abstract class GameActor(ActorEntity entity) : IEntityVisual
 
     internal void Create()
     {
-        GoModel = new SceneObject(GetSceneObjectName(), BattleSys.Instance.TransBattleRoot);
+        GoModel = CreateSceneObject();
         Display = Attach<ActorDisplayCmpt>();
         Display.Init(GetActorModelID());
         Animator = Attach<ActorAnimator>();
@@ -164,7 +164,11 @@ public abstract class GameActor(ActorEntity entity) : IEntityVisual
         if (visible != Visible && !IsDestroyed)
         {
             Visible = visible;
-            Event.SendEvent((int)ActorEventType.ActorVisibleChanged);
+            SendVisibleChanged();
         }
     }
+
+    private SceneObject CreateSceneObject() => new(GetSceneObjectName(), BattleSys.Instance.TransBattleRoot);
+
+    private void SendVisibleChanged() => Event.SendEvent((int)ActorEventType.ActorVisibleChanged);
 }

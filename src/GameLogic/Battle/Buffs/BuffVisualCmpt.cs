@@ -9,21 +9,13 @@ public sealed class BuffVisualCmpt : ActorCmpt
 
     protected override void Awake()
     {
-        AddEntityEventListener<EntityBuffVisualBind>(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, bind =>
-        {
-            bind.visualInter.OnBuffAdd = OnBuffAdd;
-            bind.visualInter.OnBuffRmv = OnBuffRmv;
-        });
-        AddEventListener(ActorEventType.ActorVisibleChanged, () => m_listBuffVisual.ForEach(item => item.SetVisible(Actor.Visible)));
+        AddEntityEventListener<EntityBuffVisualBind>(EntityVisualEvent.ACTOR_BUFF_VISUAL_BIND, OnBuffVisualBind);
+        AddEventListener(ActorEventType.ActorVisibleChanged, OnVisibleChg);
     }
 
-    protected override void OnDestroy()
-    {
-        m_listBuffVisual.ForEach(GameMemPool.Instance.Free);
-        m_listBuffVisual.Clear();
-    }
+    protected override void OnDestroy() => DestroyAllBuffVisul();
 
-    private void OnBuffAdd(BufferItem buff)
+    private void AddBuffDispEffect(BufferItem buff)
     {
         if (OwnActor is { } actor && BuffConfigMgr.Instance.GetBuffVisualConfig(buff.BuffID) is { } look)
         {
@@ -33,7 +25,7 @@ public sealed class BuffVisualCmpt : ActorCmpt
         }
     }
 
-    private void OnBuffRmv(int buffId)
+    private void RmvBuffDispEffect(int buffId)
     {
         for (var i = m_listBuffVisual.Count - 1; i >= 0; i--)
         {
@@ -44,4 +36,20 @@ public sealed class BuffVisualCmpt : ActorCmpt
             }
         }
     }
+
+    private void DestroyAllBuffVisul()
+    {
+        m_listBuffVisual.ForEach(GameMemPool.Instance.Free);
+        m_listBuffVisual.Clear();
+    }
+
+    private void OnBuffVisualBind(EntityBuffVisualBind bind)
+    {
+        bind.visualInter.OnBuffAdd = AddBuffDispEffect;
+        bind.visualInter.OnBuffRmv = RmvBuffDispEffect;
+    }
+
+    private void OnVisibleChg() => SetAllBuffVisiable(Actor.Visible);
+
+    private void SetAllBuffVisiable(bool visible) => m_listBuffVisual.ForEach(item => item.SetVisible(visible));
 }

@@ -38,13 +38,24 @@ internal sealed class BuffVisualItem : IMemPoolObject
         }
 
         m_visible = visible;
-        if (!visible)
+        if (visible)
         {
-            m_effectList.ForEach(static id => EffectSys.Instance.DestroyEffect(id));
-            m_effectList.Clear();
-            return;
+            ReloadBuffEffect();
         }
+        else
+        {
+            DestroyBuffEffect();
+        }
+    }
 
+    private void DestroyBuffEffect()
+    {
+        m_effectList.ForEach(static id => EffectSys.Instance.DestroyEffect(id));
+        m_effectList.Clear();
+    }
+
+    private void ReloadBuffEffect()
+    {
         foreach (var effect in m_visualConfig.Effect)
         {
             if (string.IsNullOrEmpty(effect.Effect))

@@ -38,7 +38,7 @@ internal sealed class EffectObject
     private bool m_effectPosValid;
     private bool m_visible;
 
-    public EffectObject() => m_onLoaded = OnLoaded;
+    public EffectObject() => m_onLoaded = SetEffectGo;
 
     public ulong EffectId { get; private set; }
 
@@ -99,7 +99,7 @@ internal sealed class EffectObject
             return;
         }
 
-        Follow();
+        UpdateFollowPos();
         m_visible |= m_waitVisibleTime <= GameTime.time;
         RefreshVisible();
     }
@@ -124,7 +124,7 @@ internal sealed class EffectObject
         DResources.AllocSceneObjectAsync(m_effectPath, m_onLoaded, Holder, Vector3.Zero, Quaternion.Identity, false, m_oper);
     }
 
-    private void OnLoaded(SceneObject? effect)
+    private void SetEffectGo(SceneObject? effect)
     {
         if (effect == null)
         {
@@ -141,11 +141,11 @@ internal sealed class EffectObject
                 ?? DScriptBehaviour.GetComplexLineRenderCmpt(effect, includeChild: true);
         }
 
-        Follow();
+        UpdateFollowPos();
         RefreshVisible();
     }
 
-    private void Follow()
+    private void UpdateFollowPos()
     {
         if (m_effectType == EffectObjectType.WorldPosType || m_effectGo == null)
         {
@@ -164,7 +164,7 @@ internal sealed class EffectObject
             Holder.LocalRotation = rotation * m_followLocalRot;
         }
 
-        m_lineRender?.SetPosition(position, position + Holder.Forward.Normalized() * m_lineMaxDistance);
+        UpdateLineTarget(position);
     }
 
     private void RefreshVisible()
@@ -174,4 +174,7 @@ internal sealed class EffectObject
             m_effectGo.SetActive(m_effectPosValid && m_visible);
         }
     }
+
+    private void UpdateLineTarget(Vector3 position) =>
+        m_lineRender?.SetPosition(position, position + Holder.Forward.Normalized() * m_lineMaxDistance);
 }

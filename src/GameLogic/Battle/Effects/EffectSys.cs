@@ -35,7 +35,7 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
             m_listAllEffect[i].LateUpdate();
             if (m_listAllEffect[i].IsFinished)
             {
-                FreeAt(i);
+                FreeEffectObejct(i);
             }
             else
             {
@@ -88,7 +88,7 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         }
         else if (m_allEffect.TryGetValue(effectId, out var effect))
         {
-            FreeAt(m_listAllEffect.IndexOf(effect));
+            FreeEffectObejct(m_listAllEffect.IndexOf(effect));
         }
     }
 
@@ -97,6 +97,8 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
 
     /// <summary>Ends every effect in the next late update.</summary>
     public void ClearDurEffect() => m_listAllEffect.ForEach(static effect => effect.IsFinished = true);
+
+    private ulong AllocEffectId() => m_nextEffectId++;
 
     private Transform AllocEffectObject()
     {
@@ -129,13 +131,13 @@ public sealed class EffectSys : BaseLogicSys<EffectSys>
         }
 
         var effect = m_spareEffects.TryPop(out var spare) ? spare : new EffectObject();
-        effect.Init(m_nextEffectId++, AllocEffectObject(), path, scale, durTime, delayDestroy);
+        effect.Init(AllocEffectId(), AllocEffectObject(), path, scale, durTime, delayDestroy);
         m_allEffect.Add(effect.EffectId, effect);
         m_listAllEffect.Add(effect);
         return effect;
     }
 
-    private void FreeAt(int index)
+    private void FreeEffectObejct(int index)
     {
         var effect = m_listAllEffect[index];
         m_listAllEffect.RemoveBySwap(index);

@@ -14,12 +14,9 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
     {
         AddEntityEventListener<EntityVisualSkillPlayParam>(ACTOR_SKILL_PLAY, OnSkillPlay);
         AddEntityEventListener<EntityVisualSkillDestroyParam>(ACTOR_SKILL_DESTROY, OnSkillDestroy);
-        AddEntityEventListener<EntityVisualSkillCreateRepeatMgrParam>(
-            ACTOR_SKILL_CREATE_REPEAT_MGR, param => new SkillRepeatVisualMgr(Actor).Init(param.visualInter));
-        AddEntityEventListener(
-            ACTOR_SKILL_ANIM_ID_CHANGE, _ => Actor.Animator.SetInteger(AnimatorParamDefine.SkillIndex, Runtime.SkillAnimIndex));
-        AddEntityEventListener(
-            ACTOR_SKILL_ANIM_SCALE_CHANGE, _ => Actor.Animator.SetFloat(AnimatorParamDefine.SkillSpeedScale, Runtime.SkillAnimScale));
+        AddEntityEventListener<EntityVisualSkillCreateRepeatMgrParam>(ACTOR_SKILL_CREATE_REPEAT_MGR, OnCreateRepeatMgr);
+        AddEntityEventListener(ACTOR_SKILL_ANIM_ID_CHANGE, _ => OnSkillAnimChanged());
+        AddEntityEventListener(ACTOR_SKILL_ANIM_SCALE_CHANGE, _ => OnSkillAnimScaleChanged());
     }
 
     protected override void OnDestroy()
@@ -50,4 +47,11 @@ public sealed class SkillCasterVisualCmpt : ActorCmpt
             DLogger.EditorFatal("Invalid skillGId: {0} from {1}", param.m_skillGID, ActorName);
         }
     }
+
+    private void OnCreateRepeatMgr(EntityVisualSkillCreateRepeatMgrParam param) =>
+        new SkillRepeatVisualMgr(Actor).Init(param.visualInter);
+
+    private void OnSkillAnimChanged() => Actor.Animator.SetInteger(AnimatorParamDefine.SkillIndex, Runtime.SkillAnimIndex);
+
+    private void OnSkillAnimScaleChanged() => Actor.Animator.SetFloat(AnimatorParamDefine.SkillSpeedScale, Runtime.SkillAnimScale);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BattleCore;
 using Vexa.Engine;
-using static BattleCore.SkillEffectPosMode;
 
 namespace CGame;
 
@@ -13,16 +12,17 @@ internal readonly struct SkillEffectHandleComm(SkillElemEffect element, float mu
 
     private SkillEffectDir DirType => element.m_position.m_dirType;
 
-    public ulong CreateCasterEffect(GameActor? caster) =>
-        caster == null ? 0 : CreateOn(caster, DirType == SkillEffectDir.DIR_AS_CASTER ? caster.Rotation : Quaternion.Identity);
+    public ulong CreateCasterWorldEffect(GameActor? caster) =>
+        caster == null ? 0 : CreateWorldEffect(GetEffectWorldPos(caster), GetCasterRotation(caster));
 
-    public ulong CreateTargetEffect(GameActor? caster, GameActor target) => DirType switch
-    {
-        SkillEffectDir.DIR_AS_TARGET => CreateOn(target, target.Rotation),
-        SkillEffectDir.DIR_CASTER_TO_TARGET =>
-            caster == null ? 0 : CreateOn(target, Maths.LookRotation((target.Position - caster.Position) with { Y = 0 })),
-        _ => CreateOn(target, Quaternion.Identity),
-    };
+    public ulong CreateCasterFollowEffect(GameActor? caster) =>
+        caster == null ? 0 : CreateActorFollowEffect(caster, GetCasterRotation(caster));
+
+    public ulong CreateTargetWorldEffect(GameActor? caster, GameActor target) =>
+        GetTargetRotation(caster, target) is { } rotation ? CreateWorldEffect(GetEffectWorldPos(target), rotation) : 0;
+
+    public ulong CreateTargetFollowEffect(GameActor? caster, GameActor target) =>
+        GetTargetRotation(caster, target) is { } rotation ? CreateActorFollowEffect(target, rotation) : 0;
 
     public ulong CreateWorldEffect(Vector3 position, Quaternion rotation) => SelectEffectInfo() is { } info
         ? EffectSys.Instance.CreateWorldPosEffect(
@@ -35,14 +35,24 @@ internal readonly struct SkillEffectHandleComm(SkillElemEffect element, float mu
             info.m_delayShowTime.AsFloat())
         : 0;
 
-    private ulong CreateOn(GameActor actor, Quaternion rotation)
+    private Quaternion GetCasterRotation(GameActor caster) =>
+        DirType == SkillEffectDir.DIR_AS_CASTER ? caster.Rotation : Quaternion.Identity;
+
+    /// <summary>None if the effect should point away from a caster that is gone.</summary>
+    private Quaternion? GetTargetRotation(GameActor? caster, GameActor target) => DirType switch
+    {
+        SkillEffectDir.DIR_AS_TARGET => target.Rotation,
+        SkillEffectDir.DIR_CASTER_TO_TARGET =>
+            caster == null ? null : Maths.LookRotation((target.Position - caster.Position) with { Y = 0 }),
+        _ => Quaternion.Identity,
+    };
+
+    private Vector3 GetEffectWorldPos(GameActor actor) =>
+        actor.ModelTrans.TransformPoint(BattleCoreUtil.TsToVec(element.m_position.m_dummyParam.m_posOffset));
+
+    private ulong CreateActorFollowEffect(GameActor actor, Quaternion rotation)
     {
         var place = element.m_position;
-        if (PosMode is not (SKILL_EFFECT_FOLLOW_CASTER or SKILL_EFFECT_FOLLOW_TARGET))
-        {
-            return CreateWorldEffect(actor.ModelTrans.TransformPoint(BattleCoreUtil.TsToVec(place.m_dummyParam.m_posOffset)), rotation);
-        }
-
         return SelectEffectInfo() is { } info
             ? EffectSys.Instance.CreateFollowingEffect(
                 info.m_blueprintPath,

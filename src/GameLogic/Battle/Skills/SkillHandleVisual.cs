@@ -6,25 +6,25 @@ namespace CGame;
 /// <summary>Shows one timed element of a cast. It starts at most once, and shows nothing if the battle is hidden then.</summary>
 internal abstract class SkillHandleVisual
 {
-    private bool m_isUsed;
+    private SkillHandleVisualStatus m_status;
     private ulong m_effectId;
 
     public void Start(GameActor caster, uint skillId)
     {
-        if (m_isUsed)
+        if (m_status != SkillHandleVisualStatus.ELEM_STATUS_INIT)
         {
             DLogger.Error("invalid status skillId[{0}] element Type[{1}]", skillId, GetType().Name);
             return;
         }
 
-        m_isUsed = true;
+        m_status = SkillHandleVisualStatus.ELEM_STATUS_RUN;
         m_effectId = BattleVisualState.Visible ? Show(caster) : 0;
     }
 
     public void Stop()
     {
         EffectSys.Instance.DestroyEffect(m_effectId);
-        m_isUsed = true;
+        m_status = SkillHandleVisualStatus.ELEM_STATUS_STOP;
         m_effectId = 0;
     }
 
@@ -38,13 +38,16 @@ internal sealed class SkillEffectHandleVisual(SkillElemEffect element) : SkillHa
     protected override ulong Show(GameActor caster)
     {
         var comm = new SkillEffectHandleComm(element, mustLifeTime: 0);
-        if (comm.PosMode is SkillEffectPosMode.SKILL_EFFECT_CASTER_POS or SkillEffectPosMode.SKILL_EFFECT_FOLLOW_CASTER)
+        switch (comm.PosMode)
         {
-            return comm.CreateCasterEffect(caster);
+            case SkillEffectPosMode.SKILL_EFFECT_CASTER_POS:
+                return comm.CreateCasterWorldEffect(caster);
+            case SkillEffectPosMode.SKILL_EFFECT_FOLLOW_CASTER:
+                return comm.CreateCasterFollowEffect(caster);
+            default:
+                DLogger.Warning("invalid pos mode: {0}", comm.PosMode);
+                return 0;
         }
-
-        DLogger.Warning("invalid pos mode: {0}", comm.PosMode);
-        return 0;
     }
 }
 

@@ -47,7 +47,12 @@ internal sealed class SkillPlayDataVisual : IMemPoolObject
     {
         m_casterActor = caster;
         m_skillId = param.m_skillId;
-        m_visualInter = param.m_entityPlayData.VisualInterface;
+        InitVisualInter(param.m_entityPlayData.VisualInterface);
+    }
+
+    private void InitVisualInter(SkillPlayVisualInterface visualInter)
+    {
+        m_visualInter = visualInter;
         m_visualInter.OnCreateEffectHandle = m_callbacks.OnCreateEffectHandle;
         m_visualInter.OnCreateLineEffectHandle = m_callbacks.OnCreateLineEffectHandle;
         m_visualInter.OnCreateSoundHandle = m_callbacks.OnCreateSoundHandle;

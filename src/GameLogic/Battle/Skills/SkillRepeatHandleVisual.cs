@@ -23,9 +23,13 @@ internal sealed class SkillRepeatEffectHandleVisual(SkillElemEffect element) : S
 
     public override void OnShootTarget(GameActor? caster, GameActor target)
     {
-        if (m_comm.PosMode is SKILL_EFFECT_TARGET_POS or SKILL_EFFECT_FOLLOW_TARGET)
+        if (m_comm.PosMode == SKILL_EFFECT_TARGET_POS)
         {
-            m_comm.CreateTargetEffect(caster, target);
+            m_comm.CreateTargetWorldEffect(caster, target);
+        }
+        else if (m_comm.PosMode == SKILL_EFFECT_FOLLOW_TARGET)
+        {
+            m_comm.CreateTargetFollowEffect(caster, target);
         }
     }
 
@@ -41,7 +45,7 @@ internal sealed class SkillRepeatEffectHandleVisual(SkillElemEffect element) : S
     {
         if (m_comm.PosMode == SKILL_EFFECT_CASTER_POS)
         {
-            m_comm.CreateCasterEffect(caster);
+            m_comm.CreateCasterWorldEffect(caster);
         }
     }
 }

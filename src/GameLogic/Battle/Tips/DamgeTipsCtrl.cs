@@ -8,7 +8,7 @@ namespace CGame;
 public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
 {
     private const string RootResPath = "UI/DamageTipRoot";
-    private const int SlotCount = 7;
+    private const int MAX_COUNT = 7;
     private const int FirstSortingOrder = 100;
 
     /// <summary>More could not be read, and would not fit into the pool with their scene objects.</summary>
@@ -71,7 +71,7 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
 
     /// <summary>The place to which a registered number flies.</summary>
     internal Vector3 GetShowPos(GameActor actor, DamageTips tip) =>
-        GetPosByIndex(actor, m_dicDamageTips[actor.ActorID].IndexOf(tip) % SlotCount + 1);
+        GetPosByIndex(actor, m_dicDamageTips[actor.ActorID].IndexOf(tip) % MAX_COUNT + 1);
 
     /// <summary>Overlapping numbers can't be read: either the new one or those in its way are hidden.</summary>
     internal void MakeRoomOrHide(DamageTips tip)

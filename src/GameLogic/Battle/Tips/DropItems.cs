@@ -37,19 +37,12 @@ public sealed class DropItems : IMemPoolObject
             return;
         }
 
-        var drop = Launch(item.AwardItemID, target, null);
-        drop.Rect.Position = UISys.ConvertToUISpace(start);
-        drop.SetItem(BootyHelper.GetBaseShowData(item));
+        Launch(item.AwardItemID, target, null).ShowDropItem(item, start);
     }
 
     /// <summary>Flies a bare effect over the top window, between two points measured from the middle of the screen.</summary>
-    public static void CreateDropItemsByUIEffect(CommonEffectID id, Vector3 start, Vector3 target, Action? onArrived)
-    {
-        var drop = Launch((int)id, target, onArrived);
-        DropItemsCtrl.Instance.RaiseOverTopWindow();
-        drop.Rect.LocalPosition = start;
-        drop.ShowParts(false, id);
-    }
+    public static void CreateDropItemsByUIEffect(CommonEffectID id, Vector3 start, Vector3 target, Action? onArrived) =>
+        Launch((int)id, target, onArrived).ShowDropUIEffect(id, start);
 
     public void InitFromPool()
     {
@@ -90,6 +83,19 @@ public sealed class DropItems : IMemPoolObject
         (BootyItemType.BOOTY_ITEM_TYPE_BOX, ColorQuality.COLOR_CHEN) => CommonEffectID.EffAdventureDrop4,
         _ => CommonEffectID.EffectNone,
     };
+
+    private void ShowDropItem(CSBootyAwardItem item, Vector3 start)
+    {
+        Rect.Position = UISys.ConvertToUISpace(start);
+        SetItem(BootyHelper.GetBaseShowData(item));
+    }
+
+    private void ShowDropUIEffect(CommonEffectID id, Vector3 start)
+    {
+        DropItemsCtrl.Instance.RaiseOverTopWindow();
+        Rect.LocalPosition = start;
+        ShowParts(false, id);
+    }
 
     private void SetItem(BootyBaseShowData reward)
     {

@@ -90,7 +90,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
     {
         RegisterGuideSteps();
         ShowPlayer(BattleSys.Instance.GetMyRunData(), m_textMyName, m_imgMyDuanWei, m_tfMyHeadNode);
-        ShowPlayer(BattleSys.Instance.GetEnemyRunData(), m_textEnemyName, m_imgEnemyDuanWei, m_tfEnemyHeadNode);
+        RefreshEnemyInfo();
         RefreshMyInfo();
         RefreshPlayerHp();
         RefreshLimitOtherEmoji();
@@ -167,6 +167,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
         head?.SetScale(HeadScale);
         head?.SetValue(card);
     }
+
+    private void RefreshEnemyInfo() =>
+        ShowPlayer(BattleSys.Instance.GetEnemyRunData(), m_textEnemyName, m_imgEnemyDuanWei, m_tfEnemyHeadNode);
 
     private void RefreshMyInfo()
     {

@@ -12,7 +12,9 @@ public sealed class BattlePauseUI : UIWindowTpl<BattlePauseUI>
 
     public override bool IsFixedUI() => true;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => InitPanel();
+
+    private void InitPanel()
     {
         var deck = BattleSys.Instance.LogicVisual.GetBattlePlayer(BattleSys.LocalRoleID)?.GetBattleHeroData() ?? [];
         var max = deck.Select(hero => hero.totalDamage).DefaultIfEmpty().Max();

@@ -30,8 +30,7 @@ public sealed class BattleVisitMainUI : UIWindow
     protected override void OnCreate()
     {
         BattleHud.AvoidNotch(m_goNotchTop, m_rectContainer);
-        m_atkBattleItem.UpdateBaseInfo(BattleSys.Instance.GetVisitAtkBattleRunData());
-        m_defBattleItem.UpdateBaseInfo(BattleSys.Instance.GetVisitDefBattleRunData());
+        UpdatePlayer();
         UpdateLastTime();
         m_waitTimeTick = GameTimerMgr.Instance.CreateLoopTimer("Replay clock", ClockInterval, UpdateLastTime);
     }
@@ -51,5 +50,11 @@ public sealed class BattleVisitMainUI : UIWindow
     {
         m_atkBattleItem.UpdateHeroLv(heroID, roleID);
         m_defBattleItem.UpdateHeroLv(heroID, roleID);
+    }
+
+    private void UpdatePlayer()
+    {
+        m_atkBattleItem.UpdateBaseInfo(BattleSys.Instance.GetVisitAtkBattleRunData());
+        m_defBattleItem.UpdateBaseInfo(BattleSys.Instance.GetVisitDefBattleRunData());
     }
 }

@@ -22,7 +22,11 @@ public sealed class BattleAdventureResultPage : UIWindowWidget
     {
         UIEffectHelper.Instance.CreateUIEffectGoById(CommonEffectID.EffBattleWin, m_tfEffect);
         AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundZhanDouShengLi);
+        InitPanel(resultData);
+    }
 
+    private void InitPanel(ClientBattleResultData resultData)
+    {
         // An adventure that was given up from the home page has a result but no battle.
         var battle = BattleCoreSys.Instance.CurrentBattle;
         var chapter = battle == null ? AdventureDataMgr.Instance.ContinueChapterId : BattleSys.Instance.ChapterID;

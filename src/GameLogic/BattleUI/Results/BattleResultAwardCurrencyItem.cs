@@ -13,6 +13,6 @@ public sealed class BattleResultAwardCurrencyItem : UIWindowWidget
     {
         UICommonCfg.SetSprite(m_imgIcon, UICommonCfg.GetCurrencyIconName(data.AwardType));
         m_textValue.Content = data.IsShowMaxTip ? "" : $"{data.AwardVal:+0;-0}";
-        m_textTip.Content = data.IsShowMaxTip ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESULT_DAILY_MAX) : "";
+        m_textTip.Content = data.AwardString;
     }
 }

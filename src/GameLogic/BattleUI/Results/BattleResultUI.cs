@@ -55,7 +55,7 @@ public sealed class BattleResultUI : UIWindow
                 CreatePage<BattleAdventureResultPage>()?.UpdatePage(record);
                 break;
             case BattleType.WorldBossType:
-                CreatePage<BattleWorldBossResultPage>()?.UpdatePage(BossDataMgr.Instance.GetResultCacheData());
+                CreatePage<BattleWorldBossResultPage>()?.Oninit(BossDataMgr.Instance.GetResultCacheData());
                 break;
         }
     }

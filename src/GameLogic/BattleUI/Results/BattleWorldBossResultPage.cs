@@ -16,7 +16,7 @@ public sealed class BattleWorldBossResultPage : UIWindowWidget
 
     private readonly List<BattleWorldBossResultItem> m_itemList = [];
 
-    public void UpdatePage(BossResultData result)
+    public void Oninit(BossResultData result)
     {
         UIEffectHelper.Instance.CreateUIEffectGoById(CommonEffectID.EffBattleWin, m_tfEffect);
         AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundZhanDouShengLi);

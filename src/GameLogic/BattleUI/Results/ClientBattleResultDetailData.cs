@@ -18,9 +18,7 @@ public sealed class ClientBattleResultDetailData
     public ClientBattleResultDetailData(BattleStaticResultDetailType type)
     {
         DetailType = type;
-        AwardDetails = type == RESULT_DETAIL_TYPE_BASE
-            ? [new(CURRENCY_EXP), new(CURRENCY_GOLD), new(CURRENCY_PVP_SCORE)]
-            : [new(CURRENCY_GOLD), new(CURRENCY_PVP_SCORE)];
+        NoDataProcess();
     }
 
     public BattleStaticResultDetailType DetailType { get; }
@@ -67,4 +65,8 @@ public sealed class ClientBattleResultDetailData
             _ => false,
         },
     };
+
+    private void NoDataProcess() => AwardDetails = DetailType == RESULT_DETAIL_TYPE_BASE
+        ? [new(CURRENCY_EXP), new(CURRENCY_GOLD), new(CURRENCY_PVP_SCORE)]
+        : [new(CURRENCY_GOLD), new(CURRENCY_PVP_SCORE)];
 }

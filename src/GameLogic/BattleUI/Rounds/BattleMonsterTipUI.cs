@@ -149,14 +149,14 @@ public sealed partial class BattleMonsterTipUI : UIWindowTpl<BattleMonsterTipUI>
 
         m_goPvpBossTip.SetActive(false);
         BattleHud.ShowMonster(bossCfgID, m_imgPvpBossHead);
-        ShowBossTime(BattleCoreSys.Instance.GetRoundLeftTime());
+        SetBossTimeText(BattleCoreSys.Instance.GetRoundLeftTime());
         m_bossTime ??= GameTimerMgr.Instance.CreateUnscaleLoopTimer("SetBossTime", 1, UpdateBossTime);
     }
 
     private void UpdateBossTime()
     {
         var left = BattleCoreSys.Instance.GetRoundLeftTime();
-        ShowBossTime(left);
+        SetBossTimeText(left);
         if (left <= 0)
         {
             m_textBossTime.Content = Texts.GetText(TextDefine.ID_LABEL_BATTLE_BOSS_HERE);
@@ -164,7 +164,7 @@ public sealed partial class BattleMonsterTipUI : UIWindowTpl<BattleMonsterTipUI>
         }
     }
 
-    private void ShowBossTime(float left) =>
+    private void SetBossTimeText(float left) =>
         m_textBossTime.Content = Texts.GetText(TextDefine.ID_LABEL_BATTLE_BOSS_TIME, BattleHud.FormatTime(left));
 
     private void OnWaveStart(uint waveID)
@@ -197,6 +197,11 @@ public sealed partial class BattleMonsterTipUI : UIWindowTpl<BattleMonsterTipUI>
     {
         HideTips();
         tip?.SetActive(true);
+        CreateOnceRoundTime();
+    }
+
+    private void CreateOnceRoundTime()
+    {
         m_onceRoundTime ??= GameTimerMgr.Instance.CreateUnscaleOnceTimer("OnceRoundTime", TipSeconds, () =>
         {
             m_onceRoundTime = null;

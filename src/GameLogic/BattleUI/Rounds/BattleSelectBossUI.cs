@@ -31,7 +31,7 @@ public sealed class BattleSelectBossUI : UIWindow
     private GameTimer? m_delayDisapearTimer;
 
     /// <summary>The heads of the strip: the pool's other bosses in turn, and the chosen one where the strip stops.</summary>
-    public static List<uint> LayOutStrip(IEnumerable<uint> pool, uint bossId)
+    public static List<uint> GetRandomBossCfgs(IEnumerable<uint> pool, uint bossId)
     {
         var others = pool.Where(id => id != bossId).DefaultIfEmpty(bossId).ToList();
         var strip = Enumerable.Range(0, ShowNum - 1).Select(i => others[i % others.Count]).ToList();
@@ -63,7 +63,7 @@ public sealed class BattleSelectBossUI : UIWindow
         }
 
         AdjustIconNum(m_listBoss, ShowNum, m_rectContent, m_itemBossHead);
-        foreach (var (item, bossId) in m_listBoss.Zip(LayOutStrip(pool.Select(row => row.MonsterID), m_curBossId)))
+        foreach (var (item, bossId) in m_listBoss.Zip(GetRandomBossCfgs(pool.Select(row => row.MonsterID), m_curBossId)))
         {
             item.Init(bossId);
         }

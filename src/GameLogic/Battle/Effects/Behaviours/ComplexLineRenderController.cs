@@ -69,7 +69,9 @@ public sealed class ComplexLineRenderController : Behaviour, ILineRenderControll
         }
     }
 
-    public void EndSetPoint()
+    public void EndSetPoint() => RenderLine();
+
+    private void RenderLine()
     {
         var points = SceneObject.GetOrAddComponent<LineRenderer>().Positions;
         var span = m_endPoint - m_startPoint;
@@ -78,14 +80,14 @@ public sealed class ComplexLineRenderController : Behaviour, ILineRenderControll
         for (var i = 0; i <= steps; i++)
         {
             var share = i / (float)steps;
-            points.Add(m_startPoint + (TypeLine == LineType.TwoD ? WavePoint(span, share) : ScatterPoint(span, share)));
+            points.Add(m_startPoint + (TypeLine == LineType.TwoD ? Render2D(span, share) : Render3D(span, share)));
         }
     }
 
-    private static Vector3 ScatterPoint(Vector3 span, float share) =>
+    private static Vector3 Render3D(Vector3 span, float share) =>
         new(Randomness.Range(-Scatter, Scatter), Randomness.Range(-Scatter, Scatter), span.Z * share);
 
-    private Vector3 WavePoint(Vector3 span, float share)
+    private Vector3 Render2D(Vector3 span, float share)
     {
         var phase = HalfWaves * (2 * share - 1) * MathF.PI;
         var wave = TypeCurve switch

@@ -37,7 +37,7 @@ public sealed class EffectTimeDelay : Behaviour
         if (!m_hasFired && Time.Now > m_fireTime && Target != null)
         {
             m_hasFired = true;
-            Fire(Target);
+            OnEffectEventFire(Target);
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class EffectTimeDelay : Behaviour
         }
     }
 
-    private void Fire(SceneObject target)
+    private void OnEffectEventFire(SceneObject target)
     {
         switch (ModeSet)
         {

@@ -50,7 +50,10 @@ public sealed class LocalTrailRender : Behaviour, ILocalTrailRender
         if (Vector3.Distance(position, m_lastPosition) > DistIncrement)
         {
             points.Add(m_lastPosition = position);
-            points.RemoveRange(0, LimitTrailLength ? Math.Max(0, points.Count - MaxPositions) : 0);
+            if (LimitTrailLength)
+            {
+                TruncatePositions(points, MaxPositions);
+            }
         }
 
         if (points.Count < 2 || FadeTime <= Maths.Epsilon)
@@ -66,6 +69,8 @@ public sealed class LocalTrailRender : Behaviour, ILocalTrailRender
         }
     }
 
+    private static void TruncatePositions(List<Vector3> points, int keep) => points.RemoveRange(0, Math.Max(0, points.Count - keep));
+
     private void Reset()
     {
         if (m_line != null)
@@ -79,16 +84,20 @@ public sealed class LocalTrailRender : Behaviour, ILocalTrailRender
     /// <summary>Moves to the anchor, and gives the place of the followed part in the line's space.</summary>
     private Vector3? Trace()
     {
-        if (m_anchorTrans != null)
-        {
-            Transform.SetPositionAndRotation(m_anchorTrans.Position, m_anchorRotate);
-        }
-
+        SyncAnchorPostion();
         if (ObjToFollow == null)
         {
             return null;
         }
 
         return m_line!.UseWorldSpace ? ObjToFollow.Position : Transform.InverseTransformPoint(ObjToFollow.Position);
+    }
+
+    private void SyncAnchorPostion()
+    {
+        if (m_anchorTrans != null)
+        {
+            Transform.SetPositionAndRotation(m_anchorTrans.Position, m_anchorRotate);
+        }
     }
 }
