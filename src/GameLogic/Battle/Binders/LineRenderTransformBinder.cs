@@ -109,8 +109,8 @@ public sealed class LineRenderTransformBinder : IEntityTransformBinder
             return false;
         }
 
-        m_source.Glide();
-        m_dest.Glide();
+        m_source.SmoothPos();
+        m_dest.SmoothPos();
         SetTransformPos(m_source.Shown, m_dest.Shown);
         return m_source.Shown != m_source.Target || m_dest.Shown != m_dest.Target;
     }
@@ -142,6 +142,6 @@ public sealed class LineRenderTransformBinder : IEntityTransformBinder
         public Vector3 Target = position;
         public float Speed;
 
-        public void Glide() => Shown = Maths.MoveTowards(Shown, Target, Speed * Time.DeltaTime);
+        public void SmoothPos() => Shown = Maths.MoveTowards(Shown, Target, Speed * Time.DeltaTime);
     }
 }

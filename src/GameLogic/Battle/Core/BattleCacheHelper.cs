@@ -114,8 +114,19 @@ public sealed class BattleCacheHelper
 
     private void EndCollect()
     {
+        CollectAllSkillFromBuff();
+        EndCollectAllSkill();
+        EndCollectAllBuff();
+        EndCollectModelId();
+    }
+
+    private void CollectAllSkillFromBuff() =>
         m_cacheData.m_buffList.ForEach(buffId => BuffFuncFactoryHelper.CollectSkillId(m_cacheData, buffId));
-        m_cacheData.m_skillList.ForEach(CollectSkillCache);
+
+    private void EndCollectAllSkill() => m_cacheData.m_skillList.ForEach(CollectSkillCache);
+
+    private void EndCollectAllBuff()
+    {
         foreach (var buffId in m_cacheData.m_buffList)
         {
             if (BuffConfigMgr.Instance.GetBuffVisualConfig(buffId) is { } visual)
@@ -123,7 +134,10 @@ public sealed class BattleCacheHelper
                 AddPaths([.. visual.Effect.Select(effect => effect.Effect), visual.EndEffect.Effect]);
             }
         }
+    }
 
+    private void EndCollectModelId()
+    {
         foreach (var modelId in m_cacheData.m_modelIdList)
         {
             if (ModelConfigMgr.Instance.GetModelCfg(modelId) is { } model)

@@ -15,7 +15,7 @@ internal sealed class BattleMap
     private readonly List<SceneObject> m_objects = [];
 
     /// <summary>Loads the scenery, and flips the view if need be so that the viewer's side is at the bottom.</summary>
-    public void Load(BattleType type, int chapterID, BattleRunData? atk, BattleRunData? def, ulong viewerRoleID)
+    public void DoLoadBattleMap(BattleType type, int chapterID, BattleRunData? atk, BattleRunData? def, ulong viewerRoleID)
     {
         Unload();
         if (atk == null || BattleConfigMgr.Instance.GetBattleCfgByType(type) is not { } typeCfg)
@@ -33,7 +33,7 @@ internal sealed class BattleMap
         }
         else if (def != null && mapInfo != null)
         {
-            Place(Sky, Vector3.Zero);
+            LoadMap(Sky, Vector3.Zero);
             var (near, far) = needRotate ? (def, atk) : (atk, def);
             LoadMapBySkin(mapInfo, type == BattleType.CorpPveType, near.GetBattleGroundSkinID(), far.GetBattleGroundSkinID());
         }
@@ -65,10 +65,15 @@ internal sealed class BattleMap
             return;
         }
 
-        Place(map.MapResPath, center);
+        LoadMap(map.MapResPath, center);
+        LoadCommonMapBg(map, center);
+    }
+
+    private void LoadCommonMapBg(ResDef.MapConfig map, Vector3 center)
+    {
         var depth = ParamConfigMgr.Instance.GetFloatParam(ResDef.FuncIdDef.BattleSkinCommBgOffset_Y);
         var tint = map.CommBgColor;
-        Place(CommonBackground, center + new Vector3(0, depth, 0))?.GetComponentInChildren<SpriteRenderer>()?.Color =
+        LoadMap(CommonBackground, center + new Vector3(0, depth, 0))?.GetComponentInChildren<SpriteRenderer>()?.Color =
             new Color(tint.R / byte.MaxValue, tint.G / byte.MaxValue, tint.B / byte.MaxValue, 1);
     }
 
@@ -83,11 +88,11 @@ internal sealed class BattleMap
 
         var near = heroes.GetQiPanCfg(nearSkin);
         var far = heroes.GetQiPanCfg(farSkin);
-        Place(isCoop ? near?.PveAtkResPath : near?.PvpAtkResPath, BattleCoreUtil.TsToVec(mapInfo.GetAtkCenterPos()));
-        Place(isCoop ? far?.PveDefResPath : far?.PvpDefResPath, BattleCoreUtil.TsToVec(mapInfo.GetDefCenterPos()));
+        LoadMap(isCoop ? near?.PveAtkResPath : near?.PvpAtkResPath, BattleCoreUtil.TsToVec(mapInfo.GetAtkCenterPos()));
+        LoadMap(isCoop ? far?.PveDefResPath : far?.PvpDefResPath, BattleCoreUtil.TsToVec(mapInfo.GetDefCenterPos()));
     }
 
-    private SceneObject? Place(string? path, Vector3 position)
+    private SceneObject? LoadMap(string? path, Vector3 position)
     {
         if (string.IsNullOrEmpty(path) || DResources.AllocSceneObject(path, BattleSys.Instance.TransBattleRoot) is not { } part)
         {

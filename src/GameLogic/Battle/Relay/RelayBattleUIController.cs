@@ -61,13 +61,13 @@ public sealed class RelayBattleUIController : IUiController
         var desired = GetDesiredStatus(client);
         if (desired != m_currStatus)
         {
-            LeaveStatus();
-            EnterStatus(desired, client);
+            SwitchStatus(desired, client);
         }
     }
 
-    private void EnterStatus(RelayBattleUICtrlStatus status, BattleClient client)
+    private void SwitchStatus(RelayBattleUICtrlStatus status, BattleClient client)
     {
+        LeaveStatus();
         m_currStatus = status;
         switch (status)
         {

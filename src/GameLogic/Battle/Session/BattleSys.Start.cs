@@ -108,7 +108,7 @@ public sealed partial class BattleSys
         }
 
         yield return null;
-        m_map.Load(BattleType, ChapterID, GetAtkRunData(), GetDefRunData(), m_visitRoleID);
+        m_map.DoLoadBattleMap(BattleType, ChapterID, GetAtkRunData(), GetDefRunData(), m_visitRoleID);
         if (!InitBattleCore(battleParam, relayParam, visitParam))
         {
             m_loadCorout = null;
