@@ -21,6 +21,9 @@ public sealed class SkillEditorCameraMgr : BaseLogicSys<SkillEditorCameraMgr>
         }
 
         m_camera.Enabled = true;
+
+        // It frames the board in place of the battle's camera, and the battle view converts through it.
+        BattleSys.Instance.Camera?.Enabled = false;
         return true;
     }
 }
