@@ -35,6 +35,7 @@ internal static class FeatureList
         new ShopFeature(),
         new FriendFeature(),
         new LeaderboardFeature(),
+        new SeasonFeature(),
         new RedDotFeature(),
         new FunctionFeature(),
         new GuideFeature(),
