@@ -37,5 +37,6 @@ internal static class FeatureList
         new RedDotFeature(),
         new FunctionFeature(),
         new GuideFeature(),
+        new RobotFeature(),
     ];
 }
