@@ -38,5 +38,7 @@ internal static class FeatureList
         new FunctionFeature(),
         new GuideFeature(),
         new RobotFeature(),
+        new BlockListFeature(),
+        new ChatFeature(),
     ];
 }
