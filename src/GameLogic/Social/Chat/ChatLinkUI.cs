@@ -29,9 +29,9 @@ public sealed class ChatLinkUI : UIWindowWidget
         var isSticker = rows.Count > 0 && rows[0].IsEmojiPackage == 1;
         if (m_tfEmoji.SceneObject.GetComponent<GridLayout>() is { } grid)
         {
-            (grid.CellSize, grid.Spacing) = isSticker
-                ? (new System.Numerics.Vector2(100, 100), new System.Numerics.Vector2(0, 15))
-                : (new System.Numerics.Vector2(46, 46), new System.Numerics.Vector2(5, 15));
+            (grid.CellSize, grid.Spacing, grid.Columns) = isSticker
+                ? (new System.Numerics.Vector2(100, 100), new System.Numerics.Vector2(0, 15), 5)
+                : (new System.Numerics.Vector2(46, 46), new System.Numerics.Vector2(5, 15), 10);
         }
 
         RemoveUnuseItem(m_items, 0);

@@ -64,6 +64,23 @@ public static partial class ChatText
         return count;
     }
 
+    /// <summary>The text, cut to about so many counted units with "..." after, never inside an emote or a link.</summary>
+    public static string Cut(string text, int units)
+    {
+        var (count, index, cut) = (0, 0, 0);
+        while (index < text.Length)
+        {
+            var length = text[index] == '[' && text.IndexOf(']', index) is > 0 and var close ? close + 1 - index : 1;
+            index += length;
+            if (++count <= Math.Max(units, 4))
+            {
+                cut = index;
+            }
+        }
+
+        return count > Math.Max(units, 4) ? text[..cut] + "..." : text;
+    }
+
     public static string Preview(string text) =>
         ParseText(text, out var cut) > 12 ? text.Replace("\t", "    ")[..cut] + "....." : text;
 }

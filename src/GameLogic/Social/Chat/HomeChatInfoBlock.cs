@@ -15,6 +15,9 @@ public sealed class HomeChatInfoBlock : UIWindowWidget
     [Child] private readonly RichTextItem m_richitemText = null!;
     [Child] private readonly SceneObject m_goEmpty = null!;
 
+    /// <summary>The characters that fit on the strip's one line.</summary>
+    private const int MaxShown = 34;
+
     private GameTimer? m_priateChatTick;
     private Color m_color = Color.White;
     private ulong m_sendroleID;
@@ -71,8 +74,10 @@ public sealed class HomeChatInfoBlock : UIWindowWidget
         var text = newest.voiceTime > 0 && string.IsNullOrEmpty(newest.chatText)
             ? texts.GetText(TextDefine.ID_LABEL_CHAT_VOICE_MESSAGE)
             : newest.chatText;
+        // Our type has no full-width colon, so an ordinary one and a space stand for it.
+        var name = newest.senderData.roleName ?? "";
         m_richitemText.UpdateLabel(m_richitemText.CreateParam(
-            $"{RichTextMarkup.Escape(newest.senderData.roleName)}\uFF1A<color=#96FFFF>{ChatText.Shown(text)}</color>"));
+            $"{RichTextMarkup.Escape(name)}: <color=#96FFFF>{ChatText.Shown(ChatText.Cut(text ?? "", MaxShown - name.Length))}</color>"));
     }
 
     protected override void RegisterEvent() => AddUIEvent(IChatUI_Event.AddChatDetailMsg, UpdateInfo);
