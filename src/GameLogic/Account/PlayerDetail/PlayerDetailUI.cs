@@ -119,6 +119,9 @@ public sealed class PlayerDetailUI : UIWindow
         if (m_roleID != 0 && m_roleName != "")
         {
             GameEvent.Get<IChatUI>().CreatePrivateChatChannal(new ChatBaseData { roleId = m_roleID, roleName = m_roleName, bodyType = m_bodyType });
+
+            // The conversation opens in the chat window, which this card would otherwise hide.
+            Close();
         }
     }
 

@@ -98,7 +98,8 @@ public sealed class ChatChannelItem : UILoopItemWidget
         BindDragEvent((_, pointer) =>
         {
             var moved = pointer.Position.X - m_startVector.X;
-            if (moved > 3)
+            // The world channel can't be deleted, so it never offers to be.
+            if (moved > 3 && m_roleID != 0)
             {
                 m_goDelete.SetActive(true);
             }

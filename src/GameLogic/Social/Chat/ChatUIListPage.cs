@@ -56,7 +56,9 @@ public sealed class ChatUIListPage : UIWindowWidget
         OnClickBg();
     }
 
+    // A tap between the messages counts as one on the background.
     [OnClick("m_btnClickBg")]
+    [OnClick("m_itemChatWidget")]
     private void OnClickBg()
     {
         GameEvent.Get<IChatUI>().ShowChatLinkUI(false);

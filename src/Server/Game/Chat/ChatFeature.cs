@@ -15,6 +15,7 @@ public sealed partial class ChatFeature : Feature
 
     private readonly Dictionary<ulong, Queue<uint>> m_recentBySender = [];
     private readonly HashSet<(ulong Robot, ulong Person)> m_pendingReplies = [];
+    private bool m_isRobotChatterOff;
 
     public ChatStore Store { get; private set; } = null!;
 
@@ -28,7 +29,8 @@ public sealed partial class ChatFeature : Feature
         World.Router.On<CSChatIsRead>((role, request) => Store.MarkRead(role.Id, request.RoleID));
         World.Router.On<CSChatDelReq, CSChatDelRes>((role, request, _) => Store.Hide(role.Id, request.RoleID));
         World.Router.On<CSItemDetailReq, CSItemDetailRes>((_, _, _) => throw new RefusalException(Refusal.NoSuchItem));
-        World.Gm.Add("robotsay", "[en|es]", (role, args) => RobotSays(role.WorldId, args.Count > 0 ? args.Text : null));
+        World.Gm.Add("robotsay", "[en|es|LINE]", (role, args) => RobotSays(role.WorldId, args.Count > 0 ? args.Text : null));
+        World.Gm.Add("robotchat", "on|off", (_, args) => m_isRobotChatterOff = args.Text == "off");
 
         var robots = World.Feature<RobotFeature>();
         Spoken += message =>
@@ -189,16 +191,23 @@ public sealed partial class ChatFeature : Feature
     /// <summary>A robot speaks in each world where somebody is signed in.</summary>
     private void RobotsChatter()
     {
+        if (m_isRobotChatterOff)
+        {
+            return;
+        }
+
         foreach (var world in World.Sessions.Playing.Select(session => session.WorldId).Distinct().ToList())
         {
             RobotSays(world, null);
         }
     }
 
-    /// <summary>A robot of the world, speaking the language if one is given, says something in the world channel.</summary>
-    private string RobotSays(int worldId, string? language)
+    /// <summary>A robot of the world says something in the world channel: in the language, or the line of that id, if given.</summary>
+    private string RobotSays(int worldId, string? choice)
     {
         var robots = World.Feature<RobotFeature>();
+        var chosen = int.TryParse(choice, out var id) ? Content.Find<RobotLineConfig>(row => row.ID == id) : null;
+        var language = chosen?.Language ?? choice;
         var speakers = robots.InWorld(worldId).Select(World.Roles.Get)
             .Where(robot => language == null || robot.Robot!.Language == language).ToList();
         if (speakers.Count == 0)
@@ -207,7 +216,7 @@ public sealed partial class ChatFeature : Feature
         }
 
         var speaker = speakers[World.Random.Next(speakers.Count)];
-        var line = robots.Line(speaker, 1) ?? "";
+        var line = chosen?.Text ?? robots.Line(speaker, 1) ?? "";
         Post(speaker, CS_CHAT_TYPE.CS_CHAT_WORLD, null, 0, line, "", "", 0);
         return $"{speaker.Name}: {line}";
     }
