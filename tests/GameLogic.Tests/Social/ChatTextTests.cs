@@ -36,6 +36,12 @@ public sealed class ChatTextTests : GameTest
         Assert.StartsWith(typed, segments[0].Characters.Replace("\u0001", ""));
     }
 
+    [Fact]
+    public void A_link_whose_numbers_dont_fit_shows_as_plain_text() =>
+        Assert.Equal(
+            [TextFormatType.None],
+            RichTextMarkup.ParseText(ChatText.Shown("see [1|Sword|99999999999999999999|3|0|7]")).Select(segment => segment.Type));
+
     [Theory]
     [InlineData("abcdefghijkl", "abcdefghijkl")]            // 12 units: whole
     [InlineData("abcdefghijklm", "abcdefghijk.....")]       // 13: the first 11

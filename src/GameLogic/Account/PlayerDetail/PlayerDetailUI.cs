@@ -46,9 +46,11 @@ public sealed class PlayerDetailUI : UIWindow
             return;
         }
 
+        // Friendship waits for its function; blocking is the chat's own, and is always at hand.
         var (isFriend, isBlack) = (FriendMgr.Instance.IsFriend(m_roleID), FriendMgr.Instance.IsBlack(m_roleID));
-        m_btnAddFriend.SetActive(!isFriend);
-        m_btnDelete.SetActive(isFriend);
+        var hasFriends = FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_FRIEND);
+        m_btnAddFriend.SetActive(hasFriends && !isFriend);
+        m_btnDelete.SetActive(hasFriends && isFriend);
         m_btnAddblack.SetActive(!isBlack);
         m_btnRemoveblack.SetActive(isBlack);
     }
@@ -85,7 +87,7 @@ public sealed class PlayerDetailUI : UIWindow
     [OnClick("m_btnRemoveblack")]
     private void OnClickRemoveBlack()
     {
-        if (CanUseFriends())
+        if (m_roleID != 0)
         {
             FriendNetMsgMgr.Instance.FriendDelBlackReq(m_roleID);
         }
@@ -105,7 +107,7 @@ public sealed class PlayerDetailUI : UIWindow
     [OnClick("m_btnAddblack")]
     private void OnClickAddBlack()
     {
-        if (CanUseFriends())
+        if (m_roleID != 0)
         {
             var roleId = m_roleID;
             Confirm(TextDefine.ID_LABEL_FRIEND_CONFIRM_BTN_BLACK, TextDefine.ID_LABEL_FRIEND_CONFIRM_BLACK,

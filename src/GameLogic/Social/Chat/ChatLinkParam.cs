@@ -29,6 +29,22 @@ public sealed class ChatLinkParam : IZukLinkParam
 
     public object? ExData { get; private set; }
 
+    /// <summary>The type of a token, or <see cref="LinkType.None"/> when it can't be read.</summary>
+    public static LinkType Read(string token)
+    {
+        var link = new ChatLinkParam();
+        link.InitParam(token, null);
+        return link.m_linkType;
+    }
+
+    /// <summary>Whether every number of the token fits, whatever its type.</summary>
+    public static bool Fits(string token)
+    {
+        var pieces = token.Split(['[', '|', ']'], StringSplitOptions.RemoveEmptyEntries);
+        return pieces.Length == 6 && byte.TryParse(pieces[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            && pieces.Skip(2).All(piece => long.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out _));
+    }
+
     public void InitParam(string strFormat, object? parmValue)
     {
         ExData = parmValue;

@@ -16,7 +16,11 @@ public static partial class ChatText
         var rest = text ?? "";
         for (var match = LinkToken.Match(rest); match.Success; match = LinkToken.Match(rest))
         {
-            shown += RichTextMarkup.Escape(rest[..match.Index], keepEmotes: true) + match.Value;
+            // A token whose numbers don't fit reads as no link at all, so it shows as the text that it is.
+            var token = ChatLinkParam.Read(match.Value) != LinkType.None || ChatLinkParam.Fits(match.Value)
+                ? match.Value
+                : RichTextMarkup.Escape(match.Value);
+            shown += RichTextMarkup.Escape(rest[..match.Index], keepEmotes: true) + token;
             rest = rest[(match.Index + match.Length)..];
         }
 
