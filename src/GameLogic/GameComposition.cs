@@ -86,6 +86,7 @@ internal static class GameComposition
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
         yield return new PlayerRankUIController();
+        yield return new ChatUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

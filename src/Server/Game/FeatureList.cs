@@ -39,5 +39,8 @@ internal static class FeatureList
         new RedDotFeature(),
         new FunctionFeature(),
         new GuideFeature(),
+        new RobotFeature(),
+        new BlockListFeature(),
+        new ChatFeature(),
     ];
 }

@@ -18,6 +18,8 @@ internal sealed class VoiceEndpoints(GameWorld world)
     private const int IdLength = 32;
     private const int ClipsPerAccount = 50;
 
+    private readonly SpeechServices m_speech = new(world.Log);
+
     public void Map(IEndpointRouteBuilder routes)
     {
         world.Database.Execute("CREATE TABLE IF NOT EXISTS voice_clip (id TEXT NOT NULL UNIQUE, uin INTEGER, data BLOB)");
@@ -41,7 +43,11 @@ internal sealed class VoiceEndpoints(GameWorld world)
                 SELECT rowid FROM voice_clip WHERE uin = $2 ORDER BY rowid DESC LIMIT -1 OFFSET $4);
             """,
             id, ticket.Uin, clip.ToArray(), ClipsPerAccount));
-        await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = context.Url($"{Path}/{id}") });
+
+        // The sender's bubble and every listener's show the words, when speech to text is installed.
+        using var work = world.Work.Begin();
+        var text = await m_speech.TranscribeAsync(clip.ToArray(), context.RequestAborted);
+        await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = context.Url($"{Path}/{id}"), ["text"] = text });
     }
 
     private Task Download(HttpContext context)
