@@ -55,4 +55,13 @@ public enum Refusal
     ChatPartnerBlocked = 30001405,
     BlockListFull = 30001406,
     NoSuchItem = 30001407,
+
+    FriendIsSelf = 30001901,
+    AlreadyFriends = 30001902,
+    FriendListFull = 30001903,
+    TheirFriendListFull = 30001904,
+    ApplyLimit = 30001905,
+    NoSuchApplication = 30001906,
+    NotFriends = 30001907,
+    FriendBlocked = 30001908,
 }
