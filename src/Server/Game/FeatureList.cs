@@ -34,6 +34,7 @@ internal static class FeatureList
         new ActivityFeature(),
         new ShopFeature(),
         new FriendFeature(),
+        new InvitationFeature(),
         new LeaderboardFeature(),
         new SeasonFeature(),
         new RedDotFeature(),

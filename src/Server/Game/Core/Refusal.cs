@@ -64,4 +64,9 @@ public enum Refusal
     NoSuchApplication = 30001906,
     NotFriends = 30001907,
     FriendBlocked = 30001908,
+
+    FriendOffline = 30001951,
+    FriendInBattle = 30001952,
+    FriendCannotPlayThat = 30001953,
+    NoSuchInvitation = 30001954,
 }

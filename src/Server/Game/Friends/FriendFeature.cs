@@ -169,7 +169,7 @@ public sealed class FriendFeature : Feature
         }
     }
 
-    private static void Befriend(Role one, Role other)
+    internal static void Befriend(Role one, Role other)
     {
         one.Friends.Ids.Add(other.Id);
         other.Friends.Ids.Add(one.Id);

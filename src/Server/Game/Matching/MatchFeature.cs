@@ -40,6 +40,28 @@ public sealed class MatchFeature : Feature
         }
     }
 
+    /// <summary>Brings two who agreed to play together to the confirmation of a match, as if they had met in the queue.</summary>
+    public void Arrange(BattleMode mode, ulong oneId, ulong otherId, bool isFriendly)
+    {
+        Withdraw(oneId);
+        Withdraw(otherId);
+        var one = new Seeker(oneId, mode) { IsFriendly = isFriendly };
+        var other = new Seeker(otherId, mode) { Partner = one, IsFriendly = isFriendly };
+        one.Partner = other;
+        m_seekers.AddRange([one, other]);
+        Announce(one);
+        Announce(other);
+    }
+
+    /// <summary>Brings a role to the confirmation of a match against or beside the robot given, such as a friend.</summary>
+    public void Arrange(BattleMode mode, ulong roleId, MatchPlayerData robot, bool isFriendly)
+    {
+        Withdraw(roleId);
+        var seeker = new Seeker(roleId, mode) { Robot = robot, IsFriendly = isFriendly };
+        m_seekers.Add(seeker);
+        Announce(seeker);
+    }
+
     private Seeker? Find(ulong roleId) => m_seekers.Find(seeker => seeker.RoleId == roleId);
 
     private void Remove(Seeker seeker)
@@ -130,11 +152,11 @@ public sealed class MatchFeature : Feature
         if (seeker.Partner is { } partner)
         {
             Remove(partner);
-            Battles.Start(mode.Type, [mode.Player(World.Roles.Get(partner.RoleId)), mode.Player(role)]);
+            Battles.Start(mode.Type, [mode.Player(World.Roles.Get(partner.RoleId)), mode.Player(role)], seeker.IsFriendly);
         }
         else
         {
-            Battles.Start(mode.Type, [mode.Player(role), new Robots(World).For(role, mode)]);
+            Battles.Start(mode.Type, [mode.Player(role), seeker.Robot ?? new Robots(World).For(role, mode)], seeker.IsFriendly);
         }
     }
 
@@ -146,6 +168,12 @@ public sealed class MatchFeature : Feature
         public Seeker? Partner { get; set; }
         public bool IsMatched { get; set; }
         public bool HasConfirmed { get; set; }
+
+        /// <summary>The robot that it meets when it has no partner; otherwise one is made up.</summary>
+        public MatchPlayerData? Robot { get; init; }
+
+        /// <summary>Its battle is a friendly one, arranged by its players.</summary>
+        public bool IsFriendly { get; init; }
         public IDisposable? Timer { get; set; }
     }
 }
