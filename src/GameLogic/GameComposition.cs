@@ -87,6 +87,7 @@ internal static class GameComposition
         yield return new AdventureUIController();
         yield return new PlayerRankUIController();
         yield return new FriendUIController();
+        yield return new TeamUIController();
         yield return new ChatUIController();
     }
 

@@ -112,6 +112,8 @@ public sealed class InvitationTests : IDisposable
         Assert.Equal(robotHeroes, rival.HeroData.HeroList[..rival.HeroData.HeroCount].Select(hero => (uint)hero.HeroID));
         m_marlow.Surrender(duel);
 
+        // Going into the robot's battle ends the invitations that the player has out.
+        m_marlow.Ask<CSInvitePlayerBattleRes>(Invite(m_isolde, BattleType.PvpType));
         m_marlow.Gm("robotinvite coop");
         var invitation = m_marlow.Last<CSNotifyOtherPlayerInviteBattle>();
         Assert.Equal((robotId, (byte)BattleType.CorpPveType), (invitation.BaseData.RoleID, invitation.BattleType));
@@ -119,6 +121,7 @@ public sealed class InvitationTests : IDisposable
         m_marlow.Ask<CSConfirmMatchRes>(new CSConfirmMatchReq());
         var coop = m_marlow.Entered();
         Assert.Equal(((int)BattleType.CorpPveType, robotId), (coop.BattleType, coop.PlayerData[1].BattlePlayData.RoleID));
+        Assert.Equal(m_marlow.RoleId, m_isolde.WaitFor<CSNotifyCancelInviteBattle>().InviteRoleID);
     }
 
     private static CSInvitePlayerBattleReq Invite(TestClient friend, BattleType type) =>

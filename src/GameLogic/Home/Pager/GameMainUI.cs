@@ -60,6 +60,9 @@ public sealed partial class GameMainUI : UIWindow
         }
     }
 
+    /// <summary>The page in front.</summary>
+    public GameMainButton? ShownPage => m_listHomeChilds.Find(page => page.Idx == m_curIndex)?.Type;
+
     public HomeChildPage? GetChildPage(GameMainButton type) => m_listHomeChilds.Find(page => page.Type == type);
 
     /// <summary>A page's place in the pager; 0 when the page doesn't exist.</summary>

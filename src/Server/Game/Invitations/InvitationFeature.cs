@@ -65,14 +65,19 @@ public sealed class InvitationFeature : Feature
         Robots.Later(robotId, Robots.Pause(Talk.RobotInviteMinSeconds, Talk.RobotInviteMaxSeconds), robot => InviteAsRobot(robot, playerId));
     }
 
-    /// <summary>Whoever an absent role invited is told that the invitation is gone, and invitations to it go too.</summary>
-    public override void OnRoleLeft(Role role)
+    public override void OnRoleLeft(Role role) => Close(role.Id);
+
+    /// <summary>
+    /// Ends every invitation from or to a role who has gone, or gone into a battle, so that none starts another later. Whoever
+    /// it invited is told.
+    /// </summary>
+    private void Close(ulong roleId)
     {
-        foreach (var key in m_open.Keys.Where(key => key.From == role.Id || key.To == role.Id).ToList())
+        foreach (var key in m_open.Keys.Where(key => key.From == roleId || key.To == roleId).ToList())
         {
-            if (key.From == role.Id)
+            if (key.From == roleId)
             {
-                Withdraw(role.Id, key.To);
+                Withdraw(roleId, key.To);
             }
             else
             {
@@ -103,9 +108,7 @@ public sealed class InvitationFeature : Feature
                 // Unless the invitation was withdrawn or sent again in the meantime, or the inviter can't play now.
                 if (m_open.GetValueOrDefault((inviterId, robot.Id)) == invitation && IsFree(inviterId))
                 {
-                    m_open.Remove((inviterId, robot.Id));
-                    var inviter = World.Roles.Get(inviterId);
-                    StartWithRobot(inviter, robot, type);
+                    StartWithRobot(World.Roles.Get(inviterId), robot, type);
                 }
             });
         }
@@ -153,7 +156,6 @@ public sealed class InvitationFeature : Feature
         RequireReady(role, type);
         if (Robots.Find(inviterId) is { } robot)
         {
-            m_open.Remove(key);
             StartWithRobot(role, robot, type);
             return;
         }
@@ -163,6 +165,8 @@ public sealed class InvitationFeature : Feature
         Require(inviter.BattleVersion == Content.Param(FuncIdDef.BattleVersion), Refusal.BattleVersionDiffers);
         Require(Battles.CurrentOf(inviterId) == null, Refusal.FriendInBattle);
         m_open.Remove(key);
+        Close(inviterId);
+        Close(role.Id);
         World.Feature<MatchFeature>().Arrange(Battles.Mode(type), inviterId, role.Id, IsFriendly(type));
     }
 
@@ -185,6 +189,7 @@ public sealed class InvitationFeature : Feature
     /// <summary>A robot friend plays with its own heroes, and otherwise as the robot of a match would.</summary>
     private void StartWithRobot(Role player, Role robot, BattleType type)
     {
+        Close(player.Id);
         var mode = Battles.Mode(type);
         var stand = mode.Player(robot);
         stand.BattlePlayData.AIID = mode.RobotStrategy(player);
