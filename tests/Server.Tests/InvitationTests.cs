@@ -124,6 +124,23 @@ public sealed class InvitationTests : IDisposable
         Assert.Equal(m_marlow.RoleId, m_isolde.WaitFor<CSNotifyCancelInviteBattle>().InviteRoleID);
     }
 
+    [Fact]
+    public void A_robot_friend_may_invite_a_player_who_signs_in_to_what_he_can_play()
+    {
+        var robotId = m_server.World.Feature<RobotFeature>().InWorld(1)[0];
+        m_marlow.Gm($"befriend {m_server.World.Run(() => m_server.World.Roles.Get(robotId).Name)}");
+        m_server.Content.Replace<InvitationTalkConfig>([new() { ID = 1, RobotInvitePercent = 100, RobotCoopPercent = 100 }]);
+        m_marlow.Dispose();
+
+        var back = m_server.Play("Marlow");
+        var invitation = back.Received.OfType<CSNotifyOtherPlayerInviteBattle>().FirstOrDefault()
+            ?? back.WaitFor<CSNotifyOtherPlayerInviteBattle>();
+        Assert.Equal((robotId, (byte)BattleType.CorpPveType), (invitation.BaseData.RoleID, invitation.BattleType));
+        var isolde = m_isolde.Received.Count;
+        m_isolde.CatchUp();
+        Assert.DoesNotContain(m_isolde.Received.Skip(isolde), message => message is CSNotifyOtherPlayerInviteBattle);
+    }
+
     private static CSInvitePlayerBattleReq Invite(TestClient friend, BattleType type) =>
         new() { DstRoleID = friend.RoleId, BattleType = (byte)type };
 
