@@ -34,7 +34,7 @@ public sealed class HttpTests : IDisposable
     [Fact]
     public void The_base_address_leads_to_every_service_that_the_platform_settings_name()
     {
-        var uin = m_server.Play().Login.Uin;
+        var login = m_server.Play().Login;
         var discovery = m_server.GetJson("/");
         var platform = discovery["platform"]!["Platform"]![0]!;
 
@@ -43,7 +43,8 @@ public sealed class HttpTests : IDisposable
         Assert.Contains("password", Text(m_server.GetJson($"{platform["UserPrivacyPath"]}")["content_url"]));
         Assert.NotNull(m_server.GetJson($"{platform["StopReasonPath"]}?worldid=1")["stop_reason"]);
 
-        var directory = m_server.GetJson($"http://localhost:{m_server.Host.Options.Port}{platform["DirPath"]}?uin={uin}");
+        var path = $"http://localhost:{m_server.Host.Options.Port}{platform["DirPath"]}?uin={login.Uin}&loginkey={login.LoginKey}";
+        var directory = m_server.GetJson(path);
         var world = directory["world_list"]![0]!;
         Assert.Equal(("127.0.0.1", m_server.Host.Options.GamePort), ((string)world["conn_ip"]!, (int)world["conn_port"]!));
         Assert.Equal("""["1"]""", directory["last_vist_worlds"]!.ToJsonString());
@@ -90,7 +91,7 @@ public sealed class HttpTests : IDisposable
     public void Feedback_is_kept_word_for_word_from_real_roles_only()
     {
         const string Message = "'); DROP TABLE role; -- & more";
-        var uin = m_server.Play().Login.Uin;
+        var login = m_server.Play().Login;
 
         Assert.Equal(HttpStatusCode.OK, Send("Marlow", Message));
         Assert.Equal(HttpStatusCode.BadRequest, Send("Nobody", "hi"));
@@ -99,8 +100,29 @@ public sealed class HttpTests : IDisposable
         var world = m_server.World;
         Assert.Equal([Message], world.Run(() => world.Database.Query("SELECT content FROM feedback", row => row.GetString(0))));
 
-        HttpStatusCode Send(string role, string text) =>
-            m_server.Get($"/feedback?Uin={uin}&RoleName={role}&Content={Uri.EscapeDataString(text)}").StatusCode;
+        HttpStatusCode Send(string role, string text) => m_server.Get(
+            $"/feedback?Uin={login.Uin}&loginkey={login.LoginKey}&RoleName={role}&Content={Uri.EscapeDataString(text)}").StatusCode;
+    }
+
+    [Fact]
+    public void What_belongs_to_an_account_is_shown_and_taken_only_with_its_own_login_key()
+    {
+        var marlow = m_server.Play().Login;
+        var other = m_server.Authorise("Other");
+        string[] keys = ["", "guess", other.LoginKey];
+
+        Assert.All(keys, key =>
+        {
+            Assert.Equal(HttpStatusCode.Forbidden, m_server.Get($"/dir?uin={marlow.Uin}&loginkey={key}").StatusCode);
+            Assert.Equal(HttpStatusCode.Forbidden, m_server.Get($"/feedback?Uin={marlow.Uin}&loginkey={key}&RoleName=Marlow&Content=hi").StatusCode);
+        });
+        Assert.Equal(0, m_server.World.Run(() => m_server.World.Database.QueryNumber("SELECT count(*) FROM feedback")));
+
+        // The list of worlds itself is for everyone, before any sign-in.
+        var open = m_server.GetJson("/dir");
+        Assert.NotEmpty(open["world_list"]!.AsArray());
+        Assert.Empty(open["role_world_ids"]!.AsArray());
+        Assert.Single(m_server.GetJson($"/dir?uin={marlow.Uin}&loginkey={marlow.LoginKey}")["role_world_ids"]!.AsArray());
     }
 
     [Fact]

@@ -14,7 +14,6 @@ internal sealed class VoiceEndpoints(GameWorld world)
 {
     public const string Path = "/voice";
 
-    private const string Bearer = "Bearer ";
     private const int IdLength = 32;
     private const int ClipsPerAccount = 50;
 
@@ -27,9 +26,7 @@ internal sealed class VoiceEndpoints(GameWorld world)
 
     private async Task UploadAsync(HttpContext context)
     {
-        var header = context.Request.Headers.Authorization.ToString();
-        var key = header.StartsWith(Bearer, StringComparison.Ordinal) ? header[Bearer.Length..] : "";
-        var ticket = world.Run(() => world.Accounts.FindTicket(key)) ?? throw new RefusalException(Refusal.LoginExpired);
+        var ticket = context.RequireLogin(world);
 
         using var clip = new MemoryStream();
         await context.Request.Body.CopyToAsync(clip, context.RequestAborted);
