@@ -25,6 +25,8 @@ public sealed class TestClient : IDisposable
         m_socket.Connect(IPAddress.Loopback, port ?? server.Host.Options.GamePort!.Value);
     }
 
+    public TestServer Server => m_server;
+
     public CSActLoginReq Login { get; set; } = new();
     public ulong RoleId { get; set; }
     public List<IMessage> Received { get; } = [];

@@ -47,4 +47,5 @@ public enum Refusal
     NoMatch = 30000905,
     ResultRejected = 30000906,
     NoReplay = 30000907,
+    ResultTooSoon = 30000908,
 }

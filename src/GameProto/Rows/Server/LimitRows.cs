@@ -1,0 +1,15 @@
+using ProtoBase;
+
+namespace ResDef;
+
+/// <summary>What keeps one player, address or script from taking more than its share of the server. One row.</summary>
+[Table]
+public sealed partial class ServerLimitConfig
+{
+    /// <summary>
+    /// A battle against robots can't be over sooner than its frames take on the server's clock, less so many percent
+    /// of that and so many seconds, for clocks that run a little apart.
+    /// </summary>
+    public int ResultEarlyPercent;
+    public int ResultEarlySeconds;
+}
