@@ -12,4 +12,10 @@ public sealed partial class ServerLimitConfig
     /// </summary>
     public int ResultEarlyPercent;
     public int ResultEarlySeconds;
+
+    /// <summary>Game connections that one address may hold at once.</summary>
+    public int ConnectionsPerAddress;
+
+    /// <summary>A game connection that hasn't signed in by then is closed.</summary>
+    public int SignInSeconds;
 }
