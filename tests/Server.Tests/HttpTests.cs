@@ -142,6 +142,29 @@ public sealed class HttpTests : IDisposable
         });
     }
 
+    [Fact]
+    public void Voice_clips_expire_and_together_fill_no_more_than_the_server_allows()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.VoiceMegabytes, limits.VoiceClipHours) = (1, 2)));
+        var key = server.Authorise("Marlow").LoginKey;
+        var first = JsonNode.Parse(Bytes(Upload(600_000)))!;
+
+        var refused = Upload(600_000);
+        Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
+        Assert.Equal((int)Refusal.VoiceStoreFull, (int)JsonNode.Parse(Bytes(refused))!["ret"]!);
+        Assert.Equal(HttpStatusCode.OK, server.Get((string)first["url"]!).StatusCode);
+
+        server.Time.Now += TimeSpan.FromHours(2.1);
+        Assert.Equal(HttpStatusCode.NotFound, server.Get((string)first["url"]!).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, Upload(600_000).StatusCode);
+
+        HttpResponseMessage Upload(int size) => server.Http.Send(new(HttpMethod.Post, server.Host.BaseUrl + "/voice")
+        {
+            Content = new ByteArrayContent(new byte[size]),
+            Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },
+        });
+    }
+
     private static byte[] Bytes(HttpResponseMessage response)
     {
         using var bytes = new MemoryStream();

@@ -69,6 +69,10 @@ public sealed class Database : IDisposable
     public long? QueryNumber(string sql, params ReadOnlySpan<object?> args) =>
         Query(sql, row => row.IsDBNull(0) ? (long?)null : row.GetInt64(0), args).FirstOrDefault();
 
+    /// <summary>Whether a table has a column, for a table that gained it after saves were made.</summary>
+    public bool HasColumn(string table, string column) =>
+        QueryNumber("SELECT count(*) FROM pragma_table_info($1) WHERE name = $2", table, column) > 0;
+
     /// <summary>A number that belongs to the server as a whole.</summary>
     public long? GetSetting(string name) => QueryNumber("SELECT value FROM setting WHERE name = $1", name);
 

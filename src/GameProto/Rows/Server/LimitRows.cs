@@ -18,4 +18,10 @@ public sealed partial class ServerLimitConfig
 
     /// <summary>A game connection that hasn't signed in by then is closed.</summary>
     public int SignInSeconds;
+
+    /// <summary>How long a voice clip can be fetched.</summary>
+    public int VoiceClipHours;
+
+    /// <summary>The most that all voice clips together may take; a clip past it is refused until older ones expire.</summary>
+    public int VoiceMegabytes;
 }

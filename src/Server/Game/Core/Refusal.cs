@@ -40,6 +40,8 @@ public enum Refusal
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
 
+    VoiceStoreFull = 30000601,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,
