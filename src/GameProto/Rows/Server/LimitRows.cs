@@ -24,4 +24,8 @@ public sealed partial class ServerLimitConfig
 
     /// <summary>The most that all voice clips together may take; a clip past it is refused until older ones expire.</summary>
     public int VoiceMegabytes;
+
+    /// <summary>How many copies of the database are kept: one from each start, and one every so many hours.</summary>
+    public int Backups;
+    public int BackupHours;
 }
