@@ -32,6 +32,23 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void After_a_few_wrong_passwords_an_account_rests_longer_after_each_and_then_takes_the_right_one()
+    {
+        m_server.GetJson("/auth?uuid=Marlow&passwd=right");
+        Assert.All(Enumerable.Range(0, 5), _ => Assert.Equal(1, Try("wrong")));
+
+        Assert.Equal((11, 11), (Try("wrong"), Try("right")));
+        m_server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Assert.Equal(1, Try("wrong"));
+        m_server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Assert.Equal(11, Try("right"));
+        m_server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Assert.Equal((0, 1), (Try("right"), Try("wrong")));
+
+        int Try(string password) => (int)m_server.GetJson($"/auth?uuid=marlow&passwd={password}")["ret"]!;
+    }
+
+    [Fact]
     public void The_base_address_leads_to_every_service_that_the_platform_settings_name()
     {
         var login = m_server.Play().Login;

@@ -25,6 +25,13 @@ public sealed partial class ServerLimitConfig
     /// <summary>The most that all voice clips together may take; a clip past it is refused until older ones expire.</summary>
     public int VoiceMegabytes;
 
+    /// <summary>
+    /// Wrong passwords in a row that an account takes freely. After them it rests a second, then twice as long after
+    /// each further one, up to <see cref="LoginRestSeconds"/>, and takes no password meanwhile.
+    /// </summary>
+    public int FreeLoginTries;
+    public int LoginRestSeconds;
+
     /// <summary>How many copies of the database are kept: one from each start, and one every so many hours.</summary>
     public int Backups;
     public int BackupHours;
