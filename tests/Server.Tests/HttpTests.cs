@@ -105,6 +105,26 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void An_archive_is_made_again_only_when_its_file_has_changed()
+    {
+        using var server = new TestServer(options => options with { UpdateFolder = Path.Join(options.DataFolder, "update") });
+        var file = Path.Join(Directory.CreateDirectory(server.Host.Options.UpdateFolder!).FullName, "pack.bin");
+
+        File.WriteAllText(file, "first");
+        var (first, again) = (Unpacked(), Unpacked());
+        File.WriteAllText(file, "second");
+
+        Assert.Equal(("first", "first", "second"), (first, again, Unpacked()));
+
+        string Unpacked()
+        {
+            using var archive = SevenZipArchive.OpenArchive(new MemoryStream(Bytes(server.Get("/assets/pack.bin"))));
+            using var reader = new StreamReader(archive.Entries.Single().OpenEntryStream());
+            return reader.ReadToEnd();
+        }
+    }
+
+    [Fact]
     public void Feedback_is_kept_word_for_word_from_real_roles_only()
     {
         const string Message = "'); DROP TABLE role; -- & more";
