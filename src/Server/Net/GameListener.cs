@@ -65,8 +65,7 @@ internal sealed class GameListener : IAsyncDisposable
             try
             {
                 var client = await m_socket.AcceptAsync(m_stop.Token);
-                var connection = new GameConnection(client, m_world);
-                if (TryAdmit(connection))
+                if (Admit(client) is { } connection)
                 {
                     _ = ServeAsync(connection);
                 }
@@ -84,6 +83,20 @@ internal sealed class GameListener : IAsyncDisposable
             {
                 return;
             }
+        }
+    }
+
+    /// <summary>Null for a client that is turned away, or that has already gone.</summary>
+    private GameConnection? Admit(Socket client)
+    {
+        try
+        {
+            var connection = new GameConnection(client, m_world);
+            return TryAdmit(connection) ? connection : null;
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            return null;
         }
     }
 
