@@ -14,6 +14,7 @@ public sealed class DatabaseTests : IDisposable
     [Theory]
     [InlineData("empty", "it is empty")]
     [InlineData("log lost", "is missing")]
+    [InlineData("log damaged", "log is damaged")]
     [InlineData("page damaged", "damaged (")]
     public void A_damaged_database_is_refused_in_one_line_that_points_to_the_backups(string damage, string told)
     {
@@ -32,6 +33,12 @@ public sealed class DatabaseTests : IDisposable
         if (damage == "empty")
         {
             File.WriteAllBytes(path, []);
+        }
+        else if (damage == "log damaged")
+        {
+            using var file = File.OpenWrite(path + "-wal");
+            file.Position = 32 + 24 + 100;
+            file.WriteByte(0x5A);
         }
         else if (damage == "page damaged")
         {

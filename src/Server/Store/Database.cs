@@ -34,6 +34,11 @@ public sealed class Database : IDisposable
             Directory.CreateDirectory(folder);
             var hadLog = File.Exists(path + "-wal");
             PrepareFile(path);
+            if (WriteAheadLog.FindDamage(path + "-wal") is { } damage)
+            {
+                throw new ServerStartException(Damaged(damage));
+            }
+
             m_connection.Open();
             using var setup = m_connection.CreateCommand();
             // The exclusive lock keeps a second server from playing with the same roles.
