@@ -159,7 +159,7 @@ public sealed class ShopFeature : Feature
             var roll = World.Random.Next(rows.Sum(row => Math.Max(1, row.Weight)));
             var row = rows.First(row => (roll -= Math.Max(1, row.Weight)) < 0);
             rows.Remove(row);
-            if (ItemOf(role, row) is { } itemId)
+            if (ItemOf(role, row, items) is { } itemId)
             {
                 items.Add(new ShopListItem { ShopID = row.ShopID, ItemID = itemId });
             }
@@ -168,15 +168,17 @@ public sealed class ShopFeature : Feature
         return items;
     }
 
-    /// <summary>The item that a row sells this role; null for a hero row whose quality it has none of.</summary>
-    private int? ItemOf(Role role, ShopPoolItemConfig row)
+    /// <summary>The item that a row sells this role; null for a hero row whose quality it has no other hero of.</summary>
+    private int? ItemOf(Role role, ShopPoolItemConfig row, List<ShopListItem> drawn)
     {
         if (row.ItemType != (int)BootyItemType.BOOTY_ITEM_TYPE_HERO || row.ItemID != 0)
         {
             return row.ItemID;
         }
 
-        var heroes = World.Feature<HeroFeature>().Unlocked(role).Where(hero => hero.Quality == row.BootyQuality).ToList();
+        var heroes = World.Feature<HeroFeature>().Unlocked(role)
+            .Where(hero => hero.Quality == row.BootyQuality && drawn.TrueForAll(item => item.ItemID != (int)hero.HeroID))
+            .ToList();
         return heroes.Count == 0 ? null : (int)heroes[World.Random.Next(heroes.Count)].HeroID;
     }
 
