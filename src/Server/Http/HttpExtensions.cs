@@ -17,6 +17,10 @@ internal static class HttpExtensions
     public static uint QueryNumber(this HttpContext context, string name) =>
         uint.TryParse(context.Query(name), CultureInfo.InvariantCulture, out var number) ? number : 0;
 
+    /// <summary>A query parameter; 0 when it is missing or no number.</summary>
+    public static ulong QueryLong(this HttpContext context, string name) =>
+        ulong.TryParse(context.Query(name), CultureInfo.InvariantCulture, out var number) ? number : 0;
+
     /// <summary>
     /// The account of the login key that the request carries, with the header <c>Authorization: Bearer KEY</c> or the
     /// parameter <c>loginkey</c>. Without a valid one, or with one of another account than the parameter named by

@@ -40,6 +40,12 @@ public enum Refusal
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
 
+    SoldOut = 30000501,
+    NotChecked = 30000502,
+    NoSuchOrder = 30000503,
+    OrderPaid = 30000504,
+    NotFreeYet = 30000505,
+
     VoiceStoreFull = 30000601,
 
     BattleUnfinished = 30000901,
