@@ -40,6 +40,14 @@ public enum Refusal
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
 
+    SoldOut = 30000501,
+    NotChecked = 30000502,
+    NoSuchOrder = 30000503,
+    OrderPaid = 30000504,
+    NotFreeYet = 30000505,
+
+    VoiceStoreFull = 30000601,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,
@@ -47,6 +55,7 @@ public enum Refusal
     NoMatch = 30000905,
     ResultRejected = 30000906,
     NoReplay = 30000907,
+    ResultTooSoon = 30000908,
 
     ChatEmpty = 30001401,
     ChatTooLong = 30001402,
