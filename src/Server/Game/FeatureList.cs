@@ -34,6 +34,7 @@ internal static class FeatureList
         new ActivityFeature(),
         new ShopFeature(),
         new FriendFeature(),
+        new MailFeature(),
         new RedDotFeature(),
         new FunctionFeature(),
         new GuideFeature(),

@@ -44,6 +44,9 @@ public sealed class GameWorld : IDisposable
     public RelayServer Relay { get; }
     public GmCommands Gm { get; } = new();
 
+    /// <summary>The port of the web server, for the addresses of pages and pictures that messages carry.</summary>
+    public int HttpPort { get; internal set; }
+
     /// <summary>Work done outside a step must be counted here, or the server will seem idle while a client waits for it.</summary>
     public WorkCounter Work { get; } = new();
 

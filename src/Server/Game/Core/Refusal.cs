@@ -40,6 +40,16 @@ public enum Refusal
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
 
+    NoSuchMail = 30001901,
+    NothingToTake = 30001902,
+    TooManyPhotos = 30001903,
+    NoSuchPhoto = 30001904,
+    PhotoNotApproved = 30001905,
+    PhoneInvalid = 30001906,
+    PhoneCodeWrong = 30001907,
+    PhoneNotBound = 30001908,
+    AlreadyRewarded = 30001909,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,
