@@ -52,7 +52,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     public static WebRequest Get(string url) => new(url, null);
 
-    public static WebRequest Post(string url, WebForm form) => new(url, form.ToContent());
+    public static WebRequest Post(string url, WebForm form) => new(url, form.ToContent(), form.Headers);
 
     public static WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null) =>
         new(url, new ByteArrayContent(body), headers);

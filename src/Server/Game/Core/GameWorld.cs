@@ -25,6 +25,7 @@ public sealed class GameWorld : IDisposable
         Sessions = new SessionList(this);
         Router = new Router(this);
         Rewards = new Rewards(this);
+        Photos = new PhotoStore(Database);
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         Run(() => ForEachFeature(feature => feature.Register()));
@@ -41,6 +42,7 @@ public sealed class GameWorld : IDisposable
     public SessionList Sessions { get; }
     public Router Router { get; }
     public Rewards Rewards { get; }
+    public PhotoStore Photos { get; }
     public RelayServer Relay { get; }
     public GmCommands Gm { get; } = new();
 

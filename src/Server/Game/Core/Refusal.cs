@@ -49,6 +49,10 @@ public enum Refusal
     PhoneCodeWrong = 30001907,
     PhoneNotBound = 30001908,
     AlreadyRewarded = 30001909,
+    PhotoTooLarge = 30001910,
+    NotAPicture = 30001911,
+    PhotoNameInvalid = 30001912,
+    TooSoon = 30001913,
 
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
