@@ -82,6 +82,7 @@ internal static class GameComposition
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
         yield return new MailUIController();
+        yield return new HeadSettingUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>
