@@ -83,6 +83,7 @@ internal static class GameComposition
         yield return new AdventureUIController();
         yield return new MailUIController();
         yield return new HeadSettingUIController();
+        yield return new BindPhoneUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

@@ -6,6 +6,7 @@ internal static class ServerRoutes
     public const string Version = "/version";
     public const string Downloads = "/cdn";
     public const string Voice = "/voice";
+    public const string Phone = "/phone";
 
     /// <summary>Whether an address, which may come from another player, has the server's scheme, host and port.</summary>
     public static bool Serves(this Uri server, Uri address) =>

@@ -35,6 +35,7 @@ internal static class FeatureList
         new ShopFeature(),
         new FriendFeature(),
         new MailFeature(),
+        new PhoneFeature(),
         new RedDotFeature(),
         new FunctionFeature(),
         new GuideFeature(),

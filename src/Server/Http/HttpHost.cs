@@ -38,6 +38,7 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
             new VoiceEndpoints(world).Map(app);
             new AdEndpoints(world).Map(app);
             new PhotoEndpoints(world).Map(app);
+            new PhoneEndpoints(world).Map(app);
         });
 
         try
