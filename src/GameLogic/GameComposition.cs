@@ -84,6 +84,8 @@ internal static class GameComposition
         yield return new MailUIController();
         yield return new HeadSettingUIController();
         yield return new BindPhoneUIController();
+        yield return new QuestionnaireUIController();
+        yield return new PersonalServiceUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

@@ -36,6 +36,8 @@ internal static class FeatureList
         new FriendFeature(),
         new MailFeature(),
         new PhoneFeature(),
+        new ServiceFeature(),
+        new QuestionnaireFeature(),
         new RedDotFeature(),
         new FunctionFeature(),
         new GuideFeature(),

@@ -39,6 +39,7 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
             new AdEndpoints(world).Map(app);
             new PhotoEndpoints(world).Map(app);
             new PhoneEndpoints(world).Map(app);
+            new SurveyEndpoints(world).Map(app);
         });
 
         try
