@@ -32,6 +32,15 @@ public sealed class PhotoTests : PlayerTests
 
         var name = (string)Upload(Client.Login.LoginKey, Png, "face.png")["data"]!["file"]!;
         Assert.Matches("^[0-9a-f]{32}$", name);
+
+        // Uploads that are never registered don't pile up.
+        for (var i = 0; i < 5; i++)
+        {
+            Upload(Client.Login.LoginKey, Png, "face.png");
+        }
+
+        Client.Gm("openall");
+        Client.Refused(Refusal.NoSuchPhoto, new CSUploadPhotoReq { URL = name });
     }
 
     [Fact]

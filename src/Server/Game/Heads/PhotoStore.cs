@@ -15,6 +15,9 @@ public sealed partial class PhotoStore
     public const int MaxBytes = 1 << 20;
 
     private const int NameLength = 32;
+
+    /// <summary>Uploads that no role has taken yet, kept for each account; older ones go.</summary>
+    private const int UnclaimedPerAccount = 5;
     private const int FolderDigits = 3;
 
     private readonly Database m_database;
@@ -47,7 +50,13 @@ public sealed partial class PhotoStore
     public string Add(uint uin, byte[] data, string type)
     {
         var name = RandomNumberGenerator.GetHexString(NameLength, lowercase: true);
-        m_database.Execute("INSERT INTO photo (name, uin, type, data) VALUES ($1, $2, $3, $4)", name, uin, type, data);
+        m_database.Execute(
+            """
+            INSERT INTO photo (name, uin, type, data) VALUES ($1, $2, $3, $4);
+            DELETE FROM photo WHERE id IN (
+                SELECT id FROM photo WHERE uin = $2 AND role = 0 ORDER BY id DESC LIMIT -1 OFFSET $5);
+            """,
+            name, uin, type, data, UnclaimedPerAccount);
         return name;
     }
 
