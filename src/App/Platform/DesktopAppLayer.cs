@@ -92,6 +92,10 @@ internal sealed class DesktopAppLayer : IAppLayer, IDisposable
         {
             m_loginKey = AssetBundleUtil.ReadJsonKey<string>(answer, "loginkey") ?? "";
         }
+        else if (type == PlatformMessage.LoginKeyRenewed)
+        {
+            m_loginKey = mess;
+        }
         else if (type == PlatformMessage.CustomData && AssetBundleUtil.ParseJson(mess, out _) is JsonObject custom
             && AssetBundleUtil.ReadJsonKey<string>(custom, "CustomDataType") == "BindPhoneNum")
         {

@@ -40,6 +40,7 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
             new PhotoEndpoints(world).Map(app);
             new PhoneEndpoints(world).Map(app);
             new SurveyEndpoints(world).Map(app);
+            new ChargeEndpoints(world).Map(app);
         });
 
         try

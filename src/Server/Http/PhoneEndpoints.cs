@@ -13,27 +13,25 @@ internal sealed class PhoneEndpoints(GameWorld world)
 {
     public const string Path = "/phone";
 
-    private const string Bearer = "Bearer ";
-
     private PhoneFeature Phones => world.Feature<PhoneFeature>();
 
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet(Path, context =>
         {
-            var ticket = RequireSignedIn(context);
+            var ticket = context.RequireLogin(world);
             return context.WriteJsonAsync(new() { ["ret"] = 0, ["phone"] = world.Run(() => Phones.NumberOf(ticket.Uin)) });
         });
         routes.MapPost(Path + "/code", async context =>
         {
-            var ticket = RequireSignedIn(context);
+            var ticket = context.RequireLogin(world);
             var form = await context.Request.ReadFormAsync(context.RequestAborted);
             var refusal = world.TryRun(() => Phones.SendCode(ticket, form["phone"].ToString()));
             await context.WriteJsonAsync(new() { ["ret"] = (int)(refusal ?? 0) });
         });
         routes.MapPost(Path + "/bind", async context =>
         {
-            var ticket = RequireSignedIn(context);
+            var ticket = context.RequireLogin(world);
             var form = await context.Request.ReadFormAsync(context.RequestAborted);
             var number = form["phone"].ToString();
             var refusal = world.Run(() => Phones.Bind(ticket, number, form["code"].ToString()));
@@ -41,12 +39,5 @@ internal sealed class PhoneEndpoints(GameWorld world)
                 ? new JsonObject { ["ret"] = (int)code }
                 : new JsonObject { ["ret"] = 0, ["phone"] = number });
         });
-    }
-
-    private LoginTicket RequireSignedIn(HttpContext context)
-    {
-        var header = context.Request.Headers.Authorization.ToString();
-        var key = header.StartsWith(Bearer, StringComparison.Ordinal) ? header[Bearer.Length..] : "";
-        return world.Run(() => world.Accounts.FindTicket(key)) ?? throw new RefusalException(Refusal.LoginExpired);
     }
 }

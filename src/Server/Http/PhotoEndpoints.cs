@@ -16,7 +16,6 @@ internal sealed class PhotoEndpoints(GameWorld world)
     public const string UploadPath = "/photo/upload";
 
     private const string Field = "upload_img";
-    private const string Bearer = "Bearer ";
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -24,17 +23,9 @@ internal sealed class PhotoEndpoints(GameWorld world)
         routes.MapGet(PhotoStore.ImagePath + "/{outer}/{inner}/{name}", Download);
     }
 
-    /// <summary>The account of the login key that the request carries, or a refusal.</summary>
-    private LoginTicket RequireSignedIn(HttpContext context)
-    {
-        var header = context.Request.Headers.Authorization.ToString();
-        var key = header.StartsWith(Bearer, StringComparison.Ordinal) ? header[Bearer.Length..] : "";
-        return world.Run(() => world.Accounts.FindTicket(key)) ?? throw new RefusalException(Refusal.LoginExpired);
-    }
-
     private async Task UploadAsync(HttpContext context)
     {
-        var ticket = RequireSignedIn(context);
+        var ticket = context.RequireLogin(world);
         var (bytes, refusal) = await ReadPictureAsync(context);
         var answer = refusal is { } code
             ? new JsonObject { ["ret"] = (int)code }

@@ -40,6 +40,14 @@ public enum Refusal
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
 
+    SoldOut = 30000501,
+    NotChecked = 30000502,
+    NoSuchOrder = 30000503,
+    OrderPaid = 30000504,
+    NotFreeYet = 30000505,
+
+    VoiceStoreFull = 30000601,
+
     NoSuchMail = 30001901,
     NothingToTake = 30001902,
     TooManyPhotos = 30001903,
@@ -61,4 +69,5 @@ public enum Refusal
     NoMatch = 30000905,
     ResultRejected = 30000906,
     NoReplay = 30000907,
+    ResultTooSoon = 30000908,
 }
