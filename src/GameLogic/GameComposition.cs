@@ -85,6 +85,11 @@ internal static class GameComposition
         yield return new CommonUIController();
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
+        yield return new MailUIController();
+        yield return new HeadSettingUIController();
+        yield return new BindPhoneUIController();
+        yield return new QuestionnaireUIController();
+        yield return new PersonalServiceUIController();
         yield return new ChatUIController();
     }
 

@@ -48,6 +48,20 @@ public enum Refusal
 
     VoiceStoreFull = 30000601,
 
+    NoSuchMail = 30001901,
+    NothingToTake = 30001902,
+    TooManyPhotos = 30001903,
+    NoSuchPhoto = 30001904,
+    PhotoNotApproved = 30001905,
+    PhoneInvalid = 30001906,
+    PhoneCodeWrong = 30001907,
+    PhoneNotBound = 30001908,
+    AlreadyRewarded = 30001909,
+    PhotoTooLarge = 30001910,
+    NotAPicture = 30001911,
+    PhotoNameInvalid = 30001912,
+    TooSoon = 30001913,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,
