@@ -40,6 +40,14 @@ public enum Refusal
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
 
+    ChapterLocked = 30000501,
+    NoTickets = 30000502,
+    ChapterNotCleared = 30000503,
+    TicketPurchasesUsed = 30000504,
+    NoChapterBattle = 30000505,
+    ArtifactsMissing = 30000511,
+    HolderAtTopLevel = 30000512,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,
