@@ -73,7 +73,8 @@ public sealed class ArtifactTests : IDisposable
         m_client.Refused(Refusal.BadRequest, new CSEquipShengQiReq { Type = holder, Pos = 6 });
         Assert.Empty(Bag);
         m_client.Ask<CSShengLingLvUpRes>(request);
-        Assert.Equal((2u, new uint[] { 1, 2, 3, 1, 2, 3 }), (Holder(holder).Level, Holder(holder).ShengQiList.Take(6).Select(slot => slot.EquipID).ToArray()));
+        Assert.Equal(2u, Holder(holder).Level);
+        Assert.Equal([1u, 2, 3, 1, 2, 3], Holder(holder).ShengQiList.Take(6).Select(slot => slot.EquipID));
         m_client.Refused(Refusal.ArtifactsMissing, request);
 
         // A new artifact in a slot sends the old one back to the bag.
