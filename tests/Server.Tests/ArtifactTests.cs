@@ -115,4 +115,36 @@ public sealed class ArtifactTests : IDisposable
         Assert.Equal(1, player.HasShengQiData);
         Assert.Equal((1, 1, 1, 2), (holder.Level, holder.ShengQiCnt, holder.ShengQiList[0].Pos, holder.ShengQiList[0].EquipID));
     }
+
+    [Fact]
+    public void Artifacts_strengthen_the_heroes_of_a_chapter_and_the_servers_replay_reaches_the_same_end()
+    {
+        // The tonic raises the attack of the heroes of its holder's kind: give one to every holder.
+        foreach (var holder in m_server.World.Feature<ArtifactFeature>().HolderIds)
+        {
+            m_client.Gm("addartifact 3");
+            m_client.Ask<CSEquipShengQiRes>(new CSEquipShengQiReq { Type = holder, Pos = 2 });
+        }
+
+        var entry = m_client.Ask<CSStartAdventureRes>(new CSStartAdventureReq { ChapterID = 1 }).BattleData;
+        var bare = new EnterBattleData();
+        entry.CopyTo(bare);
+        bare.PlayerData[0].BattlePlayData.HasShengQiData = 0;
+
+        Assert.True(FirstHeroAttack(entry) > FirstHeroAttack(bare));
+        var record = BattlePlay.Play(entry, m_client.RoleId, frames: 1200);
+        Assert.Equal((long)record.PlayerRunCheckData.PlayerRunData[0].Damage, m_client.Surrender(entry, record).Damage);
+    }
+
+    /// <summary>The attack of the first hero bought, in a battle of nothing else.</summary>
+    private BattleCore.FP FirstHeroAttack(EnterBattleData entry)
+    {
+        var input = new BattleCore.BattleRuntimeInput();
+        using var runner = BattlePlay.Start(entry, input);
+        runner.Step(30);
+        input.SendBuyHeroCmd(m_client.RoleId);
+        runner.Step(30);
+        var hero = runner.Battle.Context.logic.GetBattlePlayer(m_client.RoleId)!.GetHeroList().First(hero => hero != null)!;
+        return hero.ActorData.AttrData.Atk;
+    }
 }
