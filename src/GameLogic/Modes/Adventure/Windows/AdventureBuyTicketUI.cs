@@ -23,7 +23,8 @@ public sealed class AdventureBuyTicketUI : UIWindow
     protected override void OnCreate()
     {
         var ticket = BootyHelper.GetShowDataByBootyItemType(BootyItemType.BOOTY_ITEM_TYPE_ADVENTURE_TICKET, 0)
-            with { Num = Params.GetIntParam(FuncIdDef.AdventureBuyTicketSingleNum) };
+            with
+        { Num = Params.GetIntParam(FuncIdDef.AdventureBuyTicketSingleNum) };
         m_item.InitItem(ticket, bindClickEvent: false);
         RefreshUI();
     }
