@@ -9,7 +9,7 @@ public static class ArtifactLabels
     /// <summary>"Attack+5%", or null for an attribute that has no display row.</summary>
     public static string? Line(ActorAttrImpactData impact) =>
         AttrDataConfigMgr.Instance.GetAttrDataConfigByAttrID(impact.m_dataType) is { } row
-            ? $"{row.AttrName}+{AttrHelper.GetAttrValString(impact)}"
+            ? $"{row.AttrName}{(impact.m_value < 0 ? "" : "+")}{AttrHelper.GetAttrValString(impact)}"
             : null;
 
     /// <summary>The entries of a table that are filled, as impacts.</summary>

@@ -58,6 +58,6 @@ public sealed class ShengQiAttrUIItem : UIWindowWidget
         m_textName.SetQualityText(hero.Name, (ResDef.ColorQuality)hero.Quality);
         m_iconItem.RefreshData(heroId);
         m_iconItem.ActiveBlackBG(false);
-        m_textAttrDesc.Content = string.Join("  ", impacts.Select(ArtifactLabels.Line).OfType<string>());
+        m_textAttrDesc.Content = string.Join(", ", impacts.Select(ArtifactLabels.Line).OfType<string>());
     }
 }
