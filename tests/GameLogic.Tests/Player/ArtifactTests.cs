@@ -60,6 +60,32 @@ public sealed class ArtifactTests : SignedInTest
         Assert.Equal(["1 to 2"], Heard);
     }
 
+    [Fact]
+    public void A_level_up_is_announced_after_the_whole_push_so_its_window_sees_every_holders_sums()
+    {
+        SetTable([.. new uint[] { 1, 2 }.SelectMany(holder => new uint[] { 1, 2 }.Select(level => new ShengLingConfig
+        {
+            ShengLingID = holder,
+            Level = level,
+            ShengQiID = [1, 1, 1, 1, 1, 1],
+            Attr = [new() { HeroQuality = 1, DataType = (short)ActorAttrDataType.Atk, AddType = 1, Value = 0.01f * level }, new(), new(), new()],
+        }))]);
+        PushHolders((1, 1), (2, 1));
+        var seen = new List<float>();
+        GameEvent.AddListener(IShengQiUI_Event.ShowShengQiUpLvUI, (_, _, _) =>
+            seen.Add(Artifacts.ShengLingDataMgr.GetAttrMgrByQuality(1).GetOneTypeData(ActorAttrDataType.Atk)!.m_value));
+
+        PushHolders((1, 2), (2, 2));
+
+        Assert.Equal([0.04f, 0.04f], seen);
+    }
+
+    private void PushHolders(params (uint Id, uint Level)[] holders) => Push(new CSNotifyShengQiData
+    {
+        ShengLingCnt = (uint)holders.Length,
+        ShengLingList = [.. holders.Select(holder => new CSShengLingEntry { Type = holder.Id, Level = holder.Level })],
+    });
+
     private static ShengQiConfig Recipe(uint id, (uint Id, uint Num) first, (uint Id, uint Num) second) => new()
     {
         ShengQiID = id,
