@@ -45,6 +45,17 @@ public sealed class ArtifactTests : SignedInTest
     }
 
     [Fact]
+    public void A_break_down_of_more_stacks_than_a_request_holds_goes_in_batches()
+    {
+        ShengQiNetMgr.Instance.ReqDecomposeShengQi(Enumerable.Range(1, 1500).Select(id => (uint)id));
+
+        var first = Answer<CSDecomposeShengQiReq>(new CSDecomposeShengQiRes());
+        var second = Answer<CSDecomposeShengQiReq>(new CSDecomposeShengQiRes());
+        Assert.Equal((1024u, 476u), (first.ShengQiCnt, second.ShengQiCnt));
+        Assert.Equal(1500u, second.ShengQiList[475].ShengQiID);
+    }
+
+    [Fact]
     public void A_full_holder_can_level_up_and_then_wants_new_artifacts()
     {
         GameEvent.AddListener(IShengQiUI_Event.ShowShengQiUpLvUI, (_, old, now) => Heard.Add($"{old} to {now}"));
