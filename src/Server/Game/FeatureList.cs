@@ -34,6 +34,7 @@ internal static class FeatureList
         new AdFeature(),
         new ShareFeature(),
         new ActivityFeature(),
+        new ChargeFeature(),
         new ShopFeature(),
         new FriendFeature(),
         new RedDotFeature(),

@@ -40,13 +40,21 @@ public enum Refusal
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
 
-    ChapterLocked = 30000501,
-    NoTickets = 30000502,
-    ChapterNotCleared = 30000503,
-    TicketPurchasesUsed = 30000504,
-    NoChapterBattle = 30000505,
-    ArtifactsMissing = 30000511,
-    HolderAtTopLevel = 30000512,
+    SoldOut = 30000501,
+    NotChecked = 30000502,
+    NoSuchOrder = 30000503,
+    OrderPaid = 30000504,
+    NotFreeYet = 30000505,
+
+    VoiceStoreFull = 30000601,
+
+    ChapterLocked = 30000701,
+    NoTickets = 30000702,
+    ChapterNotCleared = 30000703,
+    TicketPurchasesUsed = 30000704,
+    NoChapterBattle = 30000705,
+    ArtifactsMissing = 30000711,
+    HolderAtTopLevel = 30000712,
 
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
@@ -55,4 +63,5 @@ public enum Refusal
     NoMatch = 30000905,
     ResultRejected = 30000906,
     NoReplay = 30000907,
+    ResultTooSoon = 30000908,
 }
