@@ -90,6 +90,7 @@ internal static class GameComposition
         yield return new BindPhoneUIController();
         yield return new QuestionnaireUIController();
         yield return new PersonalServiceUIController();
+        yield return new ShengQiUIControll();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>
