@@ -90,6 +90,7 @@ internal static class GameComposition
         yield return new BindPhoneUIController();
         yield return new QuestionnaireUIController();
         yield return new PersonalServiceUIController();
+        yield return new ShengQiUIControll();
         yield return new ChatUIController();
     }
 

@@ -27,6 +27,8 @@ internal static class FeatureList
         new DuelMode(),
         new CoopMode(),
         new CoopFeature(),
+        new AdventureFeature(),
+        new AdventureMode(),
         new BoxFeature(),
         new HelpBoxFeature(),
         new AdFeature(),

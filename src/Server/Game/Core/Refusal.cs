@@ -62,6 +62,14 @@ public enum Refusal
     PhotoNameInvalid = 30001912,
     TooSoon = 30001913,
 
+    ChapterLocked = 30000701,
+    NoTickets = 30000702,
+    ChapterNotCleared = 30000703,
+    TicketPurchasesUsed = 30000704,
+    NoChapterBattle = 30000705,
+    ArtifactsMissing = 30000711,
+    HolderAtTopLevel = 30000712,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,
