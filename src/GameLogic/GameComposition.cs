@@ -87,6 +87,12 @@ internal static class GameComposition
         yield return new AdventureUIController();
         yield return new PlayerRankUIController();
         yield return new FriendUIController();
+        yield return new MailUIController();
+        yield return new HeadSettingUIController();
+        yield return new BindPhoneUIController();
+        yield return new QuestionnaireUIController();
+        yield return new PersonalServiceUIController();
+        yield return new ShengQiUIControll();
         yield return new ChatUIController();
     }
 
