@@ -88,6 +88,12 @@ internal static class GameComposition
         yield return new PlayerRankUIController();
         yield return new FriendUIController();
         yield return new TeamUIController();
+        yield return new MailUIController();
+        yield return new HeadSettingUIController();
+        yield return new BindPhoneUIController();
+        yield return new QuestionnaireUIController();
+        yield return new PersonalServiceUIController();
+        yield return new ShengQiUIControll();
         yield return new ChatUIController();
     }
 

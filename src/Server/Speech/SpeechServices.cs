@@ -7,7 +7,7 @@ public sealed class SpeechServices(ServerLog log)
 {
     public const int MaxTranslatedLength = 1000;
 
-    private static readonly TimeSpan TranscribeLimit = TimeSpan.FromSeconds(12);
+    private static readonly TimeSpan TranscribeLimit = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan TranslateLimit = TimeSpan.FromSeconds(5);
 
     private readonly ChildProgram m_recogniser = new("pocketsphinx_continuous", "Speech to text", log, TranscribeLimit);

@@ -11,6 +11,8 @@ public sealed class ChatVoiceTests : GameTest, IImVoice
 
     public ChatVoiceTests()
     {
+        // The package's settings are static, and other tests leave theirs behind.
+        (BaseConfigInfo.PlatformName, BaseConfigInfo.LocalAreaType) = ("", LocalAreaType.INDO);
         DImVoice.RegistImp(this);
         DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 7 };
     }

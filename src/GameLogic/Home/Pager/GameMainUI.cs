@@ -121,8 +121,10 @@ public sealed partial class GameMainUI : UIWindow
     /// <summary>The pages of the home window. Each is created once its button's function is open.</summary>
     private void AddPages()
     {
+        AddPage<ShopPage>(GameMainButton.BtnShop);
         AddPage<HeroPage>(GameMainButton.BtnDice);
         AddPage<MainLevelPage>(GameMainButton.BtnFight);
+        AddPage<MainAdventurePage>(GameMainButton.BtnAdventure);
     }
 
     private void AddPage<T>(GameMainButton type) where T : HomeChildPage, new()

@@ -15,6 +15,10 @@ public sealed class ChatUI : UIWindow
     [Child] private readonly ChatInputWidget m_itemInput = null!;
     [Child] private readonly ChatChannalPage m_itemChatChannalPage = null!;
     [Child] private readonly Transform m_tfBottom = null!;
+    [Child] private readonly RectTransform m_rectContainer = null!;
+    [Child] private readonly SceneObject m_goNotchTop = null!;
+
+    private const float NotchHeight = 50;
 
     private ChatLinkUI? m_linkUI;
     private ulong m_roleID;
@@ -69,6 +73,10 @@ public sealed class ChatUI : UIWindow
 
     protected override void BindMemberProperty()
     {
+        // Under a notch the window starts lower, and a filler takes the notch's place.
+        var hasNotch = ZukPlatform.IsNotchScreen();
+        m_goNotchTop.SetActive(hasNotch);
+        m_rectContainer.OffsetMax = m_rectContainer.OffsetMax with { Y = hasNotch ? -NotchHeight : 0 };
         m_linkUI = CreateWidgetByType<ChatLinkUI>(m_tfBottom, visible: false);
         m_itemChatChannalPage.Show(false);
     }

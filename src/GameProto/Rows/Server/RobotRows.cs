@@ -46,7 +46,7 @@ public sealed partial class RobotLineConfig
     public byte Kind;
 
     /// <summary>"en" or "es".</summary>
-    [MaxSize(8)] public string Language;
+    [MaxSize(16)] public string Language;
 
     [MaxSize(200)] public string Text;
 }
