@@ -37,7 +37,7 @@ public sealed partial class LoginSys
     /// <summary>Goes one step back, and offers to quit when there is nowhere to go back to.</summary>
     public void BackBtnOnClick()
     {
-        if (UISys.Mgr.GetBackKeyWindow()?.GoBack() == true)
+        if (UISys.Mgr.HandleBackKey())
         {
             return;
         }

@@ -74,6 +74,8 @@ public sealed class HeroPlanPageItem : UIEventItem<HeroPlanPageItem>
         }
     }
 
+    public bool IsOpen => m_animator.IsOpen;
+
     /// <summary>Closes the card.</summary>
     public void ResetItemState() => m_animator.ResetItemAnim();
 
