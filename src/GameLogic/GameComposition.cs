@@ -27,6 +27,10 @@ internal static class GameComposition
         yield return TeamSys.Instance;
         yield return WelfareDataMgr.Instance;
         yield return AdventureDataMgr.Instance;
+        if (GameRuntime.IsSkillEditor)
+        {
+            yield return SkillEditorCameraMgr.Instance;
+        }
     }
 
     public static IEnumerable<IDataCenterModule> Modules()
@@ -81,6 +85,11 @@ internal static class GameComposition
         yield return new CommonUIController();
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
+        yield return new MailUIController();
+        yield return new HeadSettingUIController();
+        yield return new BindPhoneUIController();
+        yield return new QuestionnaireUIController();
+        yield return new PersonalServiceUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

@@ -40,6 +40,28 @@ public enum Refusal
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
 
+    SoldOut = 30000501,
+    NotChecked = 30000502,
+    NoSuchOrder = 30000503,
+    OrderPaid = 30000504,
+    NotFreeYet = 30000505,
+
+    VoiceStoreFull = 30000601,
+
+    NoSuchMail = 30001901,
+    NothingToTake = 30001902,
+    TooManyPhotos = 30001903,
+    NoSuchPhoto = 30001904,
+    PhotoNotApproved = 30001905,
+    PhoneInvalid = 30001906,
+    PhoneCodeWrong = 30001907,
+    PhoneNotBound = 30001908,
+    AlreadyRewarded = 30001909,
+    PhotoTooLarge = 30001910,
+    NotAPicture = 30001911,
+    PhotoNameInvalid = 30001912,
+    TooSoon = 30001913,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,
@@ -47,4 +69,5 @@ public enum Refusal
     NoMatch = 30000905,
     ResultRejected = 30000906,
     NoReplay = 30000907,
+    ResultTooSoon = 30000908,
 }
