@@ -40,6 +40,17 @@ public enum Refusal
     AdNotViewed = 30000403,
     NoCoopChances = 30000404,
 
+    AlreadyClaimed = 30000501,
+    NotReached = 30000502,
+    NotBought = 30000503,
+    CodeExpired = 30000504,
+    CodeUsed = 30000505,
+    CodeUnknown = 30000506,
+    OfferClosed = 30000507,
+    NoWishLeft = 30000508,
+    HeroNotChosen = 30000509,
+    NotACandidate = 30000510,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,
