@@ -86,6 +86,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     private void AddButtons()
     {
         AddButton<MainLvCardBoxBtn>(m_tfTopLeftAchorsH2);
+        AddButton<MainLvTaskBtn>(m_tfTopLeftAchorsH2);
         AddButton<MainLvFriendBtn>(m_tfTopRightAchorsH);
         AddButton<MainLvMoreBtn>(m_tfTopRightAchorsH);
         AddButton<MainLvFirstChargeBtn>(m_tfLeftAchorsV);
