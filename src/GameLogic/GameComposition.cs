@@ -1,3 +1,5 @@
+using ResDef;
+
 namespace CGame;
 
 /// <summary>
@@ -82,6 +84,8 @@ internal static class GameComposition
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
         yield return new MissionUIController();
+        yield return new WelfareUIController();
+        yield return new YueKaUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>
@@ -89,7 +93,11 @@ internal static class GameComposition
     {
         yield return new ShowDivisionUpProgress();
         yield return new ShowLvUpProgress();
+        yield return new ShowFirstChargeProgress();
+        yield return new ShowTargetGiftProgress(TargetGiftType.TARGET_GIFT_TYPE_DIVISION);
+        yield return new ShowTargetGiftProgress(TargetGiftType.TARGET_GIFT_TYPE_HERO);
         yield return new ShowHelpBoxProgress();
+        yield return new ShowDailyBuyGiftProgress();
         yield return new ShowDivisionScoreEffProgress();
         yield return new ShowJJCRandCSelectHeroUI();
         yield return new ShowWorldBossProgress();

@@ -18,6 +18,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     [Child] private readonly Transform m_tfTopLeftAchorsH2 = null!;
     [Child] private readonly Transform m_tfTopRightAchorsH = null!;
     [Child] private readonly Transform m_tfLeftAchorsV = null!;
+    [Child] private readonly Transform m_tfRightAchorsV = null!;
     [Child] private readonly Transform m_tfTopRightAchorsH3 = null!;
     [Child] private readonly SceneObject m_btnCloseMore = null!;
     [Child] private readonly SceneObject m_imgArrow = null!;
@@ -87,6 +88,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     {
         AddButton<MainLvCardBoxBtn>(m_tfTopLeftAchorsH2);
         AddButton<MainLvTaskBtn>(m_tfTopLeftAchorsH2);
+        AddButton<MainLvMagicBtn>(m_tfTopLeftAchorsH2);
         AddButton<MainLvFriendBtn>(m_tfTopRightAchorsH);
         AddButton<MainLvMoreBtn>(m_tfTopRightAchorsH);
         AddButton<MainLvFirstChargeBtn>(m_tfLeftAchorsV);
@@ -95,6 +97,10 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddButton<MainLvJingCaiBattleHistoryBtn>(m_tfTopRightAchorsH3);
         AddButton<MainLvMailBtn>(m_tfTopRightAchorsH3);
         AddButton<MainLvNotifyBtn>(m_tfTopRightAchorsH3);
+        if (CreateWidgetByType<WelfareGiftBagGroupUI>(m_tfRightAchorsV) is { } gifts)
+        {
+            m_btnDict[FuncType.FUNC_TYPE_LIBAO] = gifts;
+        }
     }
 
     private void AddButton<T>(Transform group) where T : MainLevelPageBtn, new()
