@@ -32,6 +32,7 @@ internal static class FeatureList
         new AdFeature(),
         new ShareFeature(),
         new ActivityFeature(),
+        new ChargeFeature(),
         new ShopFeature(),
         new MissionFeature(),
         new MonthCardFeature(),

@@ -15,6 +15,10 @@ internal static class HttpExtensions
     public static uint QueryNumber(this HttpContext context, string name) =>
         uint.TryParse(context.Query(name), CultureInfo.InvariantCulture, out var number) ? number : 0;
 
+    /// <summary>A query parameter; 0 when it is missing or no number.</summary>
+    public static ulong QueryLong(this HttpContext context, string name) =>
+        ulong.TryParse(context.Query(name), CultureInfo.InvariantCulture, out var number) ? number : 0;
+
     /// <summary>An address on this server, as the caller reaches it.</summary>
     public static string Url(this HttpContext context, string path) => $"http://{context.Request.Host}{path}";
 

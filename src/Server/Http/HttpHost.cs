@@ -37,6 +37,7 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
             new FeedbackEndpoints(world).Map(app);
             new VoiceEndpoints(world).Map(app);
             new AdEndpoints(world).Map(app);
+            new ChargeEndpoints(world).Map(app);
         });
 
         try

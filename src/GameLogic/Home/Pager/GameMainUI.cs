@@ -114,6 +114,7 @@ public sealed partial class GameMainUI : UIWindow
     /// <summary>The pages of the home window. Each is created once its button's function is open.</summary>
     private void AddPages()
     {
+        AddPage<ShopPage>(GameMainButton.BtnShop);
         AddPage<HeroPage>(GameMainButton.BtnDice);
         AddPage<MainLevelPage>(GameMainButton.BtnFight);
     }
