@@ -1,5 +1,3 @@
-using ResDef;
-
 namespace CGame;
 
 /// <summary>
@@ -94,8 +92,8 @@ internal static class GameComposition
         yield return new ShowDivisionUpProgress();
         yield return new ShowLvUpProgress();
         yield return new ShowFirstChargeProgress();
-        yield return new ShowTargetGiftProgress(TargetGiftType.TARGET_GIFT_TYPE_DIVISION);
-        yield return new ShowTargetGiftProgress(TargetGiftType.TARGET_GIFT_TYPE_HERO);
+        yield return new ShowDivisionTargetGiftProgress();
+        yield return new ShowHeroTargetGiftProgress();
         yield return new ShowHelpBoxProgress();
         yield return new ShowDailyBuyGiftProgress();
         yield return new ShowDivisionScoreEffProgress();

@@ -94,7 +94,7 @@ public sealed class YueKaMainUI : UIWindow
         m_btnGetAll.GetComponent<Image>()?.Grey = !canGet;
     }
 
-    public void RefreshBuyYueKaBtn() => m_btnYueKa.SetActive(ParamConfigMgr.Instance.GetIntParam(OpenYueKaBuyParam) == 1);
+    public void RefreshBuyYueKaBtn() => m_btnYueKa.SetActive(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.OpenYueKaBuy) == 1);
 
     protected override void BindMemberProperty()
     {
@@ -112,9 +112,6 @@ public sealed class YueKaMainUI : UIWindow
     }
 
     protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(m_gameTimer);
-
-    /// <summary>The parameter that lets the card be bought.</summary>
-    private const int OpenYueKaBuyParam = 71;
 
     [OnClick(Bkg + "m_btnYueKa")]
     private void OnClickYueKaBtn() => GameEvent.Get<IYueKaUI>().ShowBuyYueKaUI();

@@ -7,7 +7,7 @@ namespace CGame;
 /// Shows each gift of one type once between login and logout, when a push first lists it open, one window after another.
 /// Gifts wait while the shop's goods are unknown.
 /// </summary>
-public sealed class ShowTargetGiftProgress(TargetGiftType targetGiftType) : UnlockProgress
+public abstract class ShowTargetGiftProgress(TargetGiftType targetGiftType) : UnlockProgress
 {
     private readonly List<uint> m_needShowList = [];
     private readonly HashSet<uint> m_lastGoodIdList = [];
@@ -111,3 +111,9 @@ public sealed class ShowTargetGiftProgress(TargetGiftType targetGiftType) : Unlo
         }
     }
 }
+
+/// <summary>Shows the gifts for reaching a division.</summary>
+public sealed class ShowDivisionTargetGiftProgress() : ShowTargetGiftProgress(TargetGiftType.TARGET_GIFT_TYPE_DIVISION);
+
+/// <summary>Shows the gifts for gaining a hero.</summary>
+public sealed class ShowHeroTargetGiftProgress() : ShowTargetGiftProgress(TargetGiftType.TARGET_GIFT_TYPE_HERO);

@@ -15,6 +15,7 @@ public sealed class MissionFeature : Feature
         World.Router.On<CSDrawnAchieveAwardReq, CSDrawnAchieveAwardRes>(DrawAchievement);
         World.Router.On<CSAchieveAllAwardReq, CSAchieveAllAwardRes>(DrawAllAchievements);
         World.Feature<SettlementFeature>().Settled += (role, outcome, _) => CountMerges(role, outcome);
+        World.Feature<ChargeFeature>().OnPaid((role, _) => ProgressMeter.Count(role, BehaviorType.ShopPurchases));
         World.Gm.Add("merges", "N", (role, args) => ProgressMeter.Count(role, BehaviorType.HeroMerges, args.Number(0)));
     }
 

@@ -64,6 +64,13 @@ public sealed class MonthCardFeature : Feature
             }
         };
         World.Gm.Add("buymonthcard", "", (role, _) => Buy(role));
+        World.Feature<ChargeFeature>().Sell(GoodsKind.MonthCard, new ChargeGoods(
+            (role, _) => RoundIndex >= 0 && Levels.Count > 0 && !IsBought(role),
+            (role, _) =>
+            {
+                Buy(role);
+                return [];
+            }));
     }
 
     /// <summary>What a privilege adds for this role: nothing without this round's card.</summary>

@@ -11,10 +11,27 @@ public sealed class FirstChargeFeature : Feature
     {
         World.Router.On<CSFirstChargeGiftAwardReq, CSFirstChargeGiftAwardRes>(Claim);
         World.Gm.Add("charge", "DIAMONDS", (role, args) => Charged(role, (uint)args.Number(0)));
+        World.Feature<ChargeFeature>().OnPaid((role, goods) => Charged(role, DiamondsOf(goods)));
     }
 
     /// <summary>Counts a top-up towards the tiers.</summary>
     public static void Charged(Role role, uint diamonds) => role.Welfare.ChargedDiamonds += diamonds;
+
+    /// <summary>
+    /// What a purchase counts towards the tiers: a pack its diamonds, and other goods their price at the rate of the
+    /// cheapest pack, so that any purchase is a top-up.
+    /// </summary>
+    private uint DiamondsOf(GoodsConfig goods)
+    {
+        if ((GoodsKind)goods.GoodType == GoodsKind.DiamondPack)
+        {
+            return (uint)Math.Max(0, goods.Param1);
+        }
+
+        var pack = Content.Rows<GoodsConfig>().Where(row => (GoodsKind)row.GoodType == GoodsKind.DiamondPack && row.Price > 0)
+            .OrderBy(row => row.Price).FirstOrDefault();
+        return pack == null ? 0 : (uint)Math.Max(0, goods.Price * pack.Param1 / pack.Price);
+    }
 
     public override void Describe(Role role, StatePush push)
     {

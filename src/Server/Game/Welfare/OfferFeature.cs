@@ -7,7 +7,7 @@ public sealed class OfferFeature : Feature
     private const uint HeroGift = 2;
 
     /// <summary>The good on sale as today's gift; 0 for none.</summary>
-    public int TodayGood => Content.Find<DailyBuyGiftConfig>(row => row.WeekDay == (int)World.Clock.LocalNow.DayOfWeek)?.GoodID ?? 0;
+    public uint TodayGood => (uint)(Content.Find<DailyBuyGiftConfig>(row => row.WeekDay == (int)World.Clock.LocalNow.DayOfWeek)?.GoodID ?? 0);
 
     /// <summary>Marks a gift as bought when its good is. Goods of neither kind are left alone.</summary>
     public void Bought(Role role, uint goodId)
@@ -33,6 +33,21 @@ public sealed class OfferFeature : Feature
 
     private bool IsDailyOpen => World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_DAILY_BUY);
 
+    public override void Register()
+    {
+        var charge = World.Feature<ChargeFeature>();
+        foreach (var kind in new[] { GoodsKind.DailyBuyGift, GoodsKind.TargetGift })
+        {
+            charge.Sell(kind, new ChargeGoods(
+                (role, goods) => IsOnOffer(role, goods.GoodsID),
+                (role, goods) =>
+                {
+                    Bought(role, goods.GoodsID);
+                    return World.Rewards.GrantBooty(role, goods.BootyID);
+                }));
+        }
+    }
+
     public override void Settle(Role role)
     {
         var gifts = role.Welfare.TargetGifts;
@@ -55,7 +70,7 @@ public sealed class OfferFeature : Feature
     {
         if (IsDailyOpen && TodayGood != 0)
         {
-            push.IfChanged(new CSNotifyDailyBuyActData { TodayGoodID = TodayGood, TodayBuy = role.Today.DailyGiftBought.ToFlag() });
+            push.IfChanged(new CSNotifyDailyBuyActData { TodayGoodID = (int)TodayGood, TodayBuy = role.Today.DailyGiftBought.ToFlag() });
         }
 
         var data = new CSNotifyTargetGiftData();
