@@ -1,3 +1,5 @@
+using ResDef;
+
 namespace CGame;
 
 /// <summary>Shows the daily gift on the first home page of a local day, whichever way its window was last opened.</summary>
@@ -16,7 +18,7 @@ public sealed class ShowDailyBuyGiftProgress : UnlockProgress
     public override void StartProgress()
     {
         var welfare = WelfareDataMgr.Instance;
-        var isOpen = welfare.CheckDailyBuyGiftOpen();
+        var isOpen = welfare.CheckDailyBuyGiftOpen() && FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_DAILY_BUY_GIFT);
         m_waitingGoodsInfo = !ShopDataMgr.Instance.CheckGoodsData();
         m_waitingDailyInfo = welfare.GetDailyBuyActData().TodayGoodID == 0;
         var lastShown = ClientSaveData.Instance.GetSaveData<DailyBuyGiftSaveData>().m_lastDailyAutoShowTime;

@@ -38,7 +38,13 @@ public sealed class ContinuouLoginUI : ChildPageBase
 
     public void SetTimeText()
     {
-        if (ActivityDataMgr.Instance.GetActivityEntry(ActivityType.ACTIVITY_TYPE_FESTIVAL_SIGN) is { } activity)
+        if (ActivityDataMgr.Instance.GetActivityEntry(ActivityType.ACTIVITY_TYPE_FESTIVAL_SIGN) is { OpenTime: 0, EndTime: 0 })
+        {
+            // It never ends, so there is nothing to count down.
+            m_recoverTime = float.PositiveInfinity;
+            m_textTime.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CONTINUOULOGIN_ALWAYS);
+        }
+        else if (ActivityDataMgr.Instance.GetActivityEntry(ActivityType.ACTIVITY_TYPE_FESTIVAL_SIGN) is { } activity)
         {
             m_recoverTime = activity.EndTime - TimeUtil.GetServerSeconds();
             UpdateTime();
@@ -47,6 +53,11 @@ public sealed class ContinuouLoginUI : ChildPageBase
 
     public void UpdateTime()
     {
+        if (float.IsPositiveInfinity(m_recoverTime))
+        {
+            return;
+        }
+
         m_textTime.Content = m_recoverTime <= 0
             ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CONTINUOULOGIN_END)
             : TextConfigMgr.Instance.GetText(

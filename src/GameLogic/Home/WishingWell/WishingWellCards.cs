@@ -16,7 +16,7 @@ public sealed class WishingWellUIWishHeroItem : UIEventItem<WishingWellUIWishHer
 
     public void UpdateItem(uint heroID, uint heroCnt)
     {
-        var hero = HeroConfigMgr.Instance.GetHeroBaseConfig(heroID);
+        var hero = heroID == 0 ? null : HeroConfigMgr.Instance.GetHeroBaseConfig(heroID);
         WishingWellArt.Show(m_imgRange, m_imgIcon, hero, WishingWellDataMgr.Instance.GetCurWishQuality());
         m_textCnt.Content = string.Create(CultureInfo.InvariantCulture, $"x{heroCnt}");
         m_imgIcon.SceneObject.SetActive(hero != null);
@@ -50,7 +50,7 @@ public sealed class WishingWellUIAwardItem : UIEventItem<WishingWellUIAwardItem>
 
     public void UpdateData()
     {
-        var hero = HeroConfigMgr.Instance.GetHeroBaseConfig(HeroId);
+        var hero = HeroId == 0 ? null : HeroConfigMgr.Instance.GetHeroBaseConfig(HeroId);
         WishingWellArt.Show(m_imgRange, m_imgIcon, hero, m_stage?.Quality ?? 0);
         m_imgIcon.SceneObject.SetActive(!IsLocked && hero != null);
         m_imgAdd.SetActive(!IsLocked && hero == null);
@@ -87,7 +87,7 @@ public sealed class WishingWellUISelectItem : UIEventItem<WishingWellUISelectIte
     public void UpdateItem(uint heroID)
     {
         m_heroId = heroID;
-        var hero = HeroConfigMgr.Instance.GetHeroBaseConfig(heroID);
+        var hero = heroID == 0 ? null : HeroConfigMgr.Instance.GetHeroBaseConfig(heroID);
         if (hero != null && ModelConfigMgr.Instance.GetModelCfg(hero.ModelID) is { } model)
         {
             UICommonCfg.SetSprite(m_imgIcon, model.ImgName);
