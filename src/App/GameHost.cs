@@ -23,6 +23,8 @@ public sealed class GameHost : IDisposable
         Application.StreamingAssetsPath = content.StreamingAssets;
         Resources.Mount(content.BuiltIn);
         ZukLib.App = m_app = new DesktopAppLayer(options);
+        SkillEditorHost.Run = options.SkillEditor;
+        CGame.GameRuntime.IsStepDebug = options.StepDebug;
         Scenes.Load(StartupScene);
     }
 
@@ -49,5 +51,7 @@ public sealed class GameHost : IDisposable
         SDKCallback.Clear();
         XGameStartParamData.fromGrayUpdate = false;
         ZukLib.App = null;
+        SkillEditorHost.Run = null;
+        CGame.GameRuntime.IsStepDebug = false;
     }
 }

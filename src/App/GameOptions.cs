@@ -23,6 +23,12 @@ public sealed record GameOptions(string DataFolder, Uri Server)
     /// <summary>Where shared pictures are saved; by default, inside the save folder.</summary>
     public string? PicturesFolder { get; init; }
 
+    /// <summary>With a run, the client is the skill editor: no login, one battle of that hero, and its skill buttons.</summary>
+    public BattleCore.SkillEditorRunParam? SkillEditor { get; init; }
+
+    /// <summary>Each battle runs a second copy beside it, and the first frame at which they differ is logged.</summary>
+    public bool StepDebug { get; init; }
+
     /// <summary>Without one, publisher login and payment report themselves absent.</summary>
     public IPublisherSdk? Publisher { get; init; }
 }

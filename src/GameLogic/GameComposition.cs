@@ -27,6 +27,10 @@ internal static class GameComposition
         yield return TeamSys.Instance;
         yield return WelfareDataMgr.Instance;
         yield return AdventureDataMgr.Instance;
+        if (GameRuntime.IsSkillEditor)
+        {
+            yield return SkillEditorCameraMgr.Instance;
+        }
     }
 
     public static IEnumerable<IDataCenterModule> Modules()

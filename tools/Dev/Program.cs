@@ -7,6 +7,7 @@ var root = new RootCommand("Vexa's development tools.")
     ContentCommand.Create(),
     GalleryCommand.Create(),
     SimulateCommand.Create(),
+    SkillEditorCommand.Create(),
     JourneyCommand.Create(),
 };
 

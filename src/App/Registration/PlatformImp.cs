@@ -9,7 +9,8 @@ public sealed class PlatformImp : IPlatform
 
     public bool IsPcPlatform() => true;
 
-    public bool IsEditorPlatform() => false;
+    /// <summary>The skill editor runs as the editor, so that its tools are switched on.</summary>
+    public bool IsEditorPlatform() => SkillEditorHost.IsActive;
 
     public bool IsAndroidPlatform() => false;
 

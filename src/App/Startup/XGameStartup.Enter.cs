@@ -62,7 +62,7 @@ public sealed partial class XGameStartup
         LoadAbCacheConfig();
         Funnel.ReportEvent("event_preload_config", stepWatch.ElapseTime());
         stepWatch.Refresh();
-        yield return EngineSceneLoader.LoadSceneAsync(m_startScene, OnSceneProgress, null);
+        yield return EngineSceneLoader.LoadSceneAsync(SkillEditorHost.IsActive ? SkillEditorHost.Scene : m_startScene, OnSceneProgress, null);
         Funnel.ReportEvent("event_load_scene0", stepWatch.ElapseTime());
         if (!SceneAssetLoader.Instance.haveError)
         {

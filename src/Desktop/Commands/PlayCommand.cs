@@ -27,14 +27,22 @@ internal static class PlayCommand
             HelpName = "NAME",
             CustomParser = ParseArea,
         };
-        var command = new Command("play", "Vexa, a merge tower-defence game for two.") { data, server, area, new System.CommandLine.Help.HelpOption() };
-        command.SetAction(parsed => Play(parsed.GetRequiredValue(data), parsed.GetValue(server), parsed.GetValue(area)) ? Restart() : 0);
+        var stepDebug = new Option<bool>("--step-debug")
+        {
+            Description = "Run a second copy of each battle beside it, and log the first frame at which the two differ.",
+        };
+        var command = new Command("play", "Vexa, a merge tower-defence game for two.")
+        {
+            data, server, area, stepDebug, new System.CommandLine.Help.HelpOption(),
+        };
+        command.SetAction(parsed =>
+            Play(parsed.GetRequiredValue(data), parsed.GetValue(server), parsed.GetValue(area), parsed.GetValue(stepDebug)) ? Restart() : 0);
         var serve = ServeCommand.Create(data);
         serve.Validators.Add(result =>
         {
-            if (result.Parent?.GetResult(server) != null || result.Parent?.GetResult(area) != null)
+            if (new Option[] { server, area, stepDebug }.Any(option => result.Parent?.GetResult(option) != null))
             {
-                result.AddError("--server and --area are for the game, not for serve.");
+                result.AddError("--server, --area and --step-debug are for the game, not for serve.");
             }
         });
         command.Subcommands.Add(serve);
@@ -68,7 +76,7 @@ internal static class PlayCommand
     }
 
     /// <summary>Runs the game to its end. True when it asks to be started again.</summary>
-    private static bool Play(string dataFolder, Uri? remote, LocalAreaType? area)
+    private static bool Play(string dataFolder, Uri? remote, LocalAreaType? area, bool stepDebug)
     {
         using var log = new LogFile(dataFolder);
 
@@ -85,6 +93,7 @@ internal static class PlayCommand
         using var game = new GameHost(new GameOptions(dataFolder, remote ?? embedded!.WaitForAddress())
         {
             Area = area,
+            StepDebug = stepDebug,
             PictureDialog = picked => SdlPictureDialog.Show(window, picked),
             PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
                 ? Path.Join(pictures, "Vexa")

@@ -30,10 +30,11 @@ public sealed class OrderTests : SignedInTest, IHttpRequest
         base.Dispose();
     }
 
+    // The desktop says that its payment is pretend, or that it failed.
     [Theory]
-    [InlineData(CSMsgResult.NoError, 0)]
-    [InlineData(CSMsgResult.NetworkError, 1)]
-    public void An_order_names_the_role_and_is_paid_at_the_catalogues_price(CSMsgResult payOutcome, int tips)
+    [InlineData(CSMsgResult.NoError, TextDefine.ID_CHARGE_SIMULATED)]
+    [InlineData(CSMsgResult.NetworkError, TextDefine.ID_CHARGE_UNAVAILABLE)]
+    public void An_order_names_the_role_and_is_paid_at_the_catalogues_price(CSMsgResult payOutcome, TextDefine tip)
     {
         m_payOutcome = payOutcome;
         Push(new CSQueryGoodsInfoRes { GoodsCount = 1, GoodsList = [new() { GoodsID = 4, Price = 30 }] });
@@ -45,7 +46,7 @@ public sealed class OrderTests : SignedInTest, IHttpRequest
         var (order, pay) = (HttpUtility.ParseQueryString(m_requests[0].Query), HttpUtility.ParseQueryString(m_requests[1].Query));
         Assert.Equal(("4", "7"), (order["goodid"], order["roleid"]));
         Assert.Equal(("a&b", "30"), (pay["app_order_id"], pay["amount"]));
-        Assert.Equal(tips, ShownTips.Count);
+        Assert.Equal([TextConfigMgr.Instance.GetText(tip)], ShownTips);
     }
 
     void IHttpRequest.Request(string url, WebForm? form, DHttpRequest.CallBack? callback, float timeout, bool recordLog)

@@ -63,8 +63,8 @@ public sealed class InputCmdDataSet
         return true;
     }
 
-    /// <summary>Packs the frame just recorded for a <see cref="BattleStepInput"/>.</summary>
-    public void GetCurrStepSerilizeData(uint frameId, PbWriteBuf buf)
+    /// <summary>Packs the frame just recorded for a <see cref="BattleStepInput"/>. A frame that doesn't fit is an error.</summary>
+    public ErrorType GetCurrStepSerilizeData(uint frameId, PbWriteBuf buf)
     {
         var data = m_stepFrameInputData ??= new BattleStepFrameInputData();
         data.FrameID = TotalRunFrameCount;
@@ -77,7 +77,13 @@ public sealed class InputCmdDataSet
             commands.CopyTo(0, block.CmdData, 0, block.CmdCount);
         }
 
-        data.pack(buf, 0, m_stack);
+        var result = data.pack(buf, 0, m_stack);
+        if (result != ErrorType.PB_NO_ERROR)
+        {
+            BLogger.Error("pack step frame {0} failed: {1}", frameId, result);
+        }
+
+        return result;
     }
 
     /// <summary>Records a player's queue. The player gets a part in the recording even without commands.</summary>

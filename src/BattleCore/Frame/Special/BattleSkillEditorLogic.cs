@@ -29,6 +29,20 @@ public sealed class BattleSkillEditorLogic(BattleContext context) : BattleLevelL
         }
     }
 
+    /// <summary>Puts a hero of the attacker's deck on a free cell, for the editor's host to set the board up.</summary>
+    public HeroEntity? EditorPlaceHero(uint heroId, int pos, int composeLv)
+    {
+        var board = GetBattlePlayer(ActorEntitySide.SideAtk)?.m_heroMgr;
+        if (board?.GetBattleHeroData(heroId) is not { } hero || board.GetHeroEntity(pos) != null)
+        {
+            return null;
+        }
+
+        var entity = board.CreateHero(hero, pos, composeLv, skipBornState: true);
+        board.NotifyHeroChange();
+        return entity;
+    }
+
     /// <summary>The attacker's hero on a cell.</summary>
     public ActorEntity? EditorFindHeroEntity(int pos) =>
         GetBattlePlayer(ActorEntitySide.SideAtk)?.GetHeroList().FirstOrDefault(hero => hero != null && hero.GridPos == pos);

@@ -16,6 +16,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     private bool m_stopByServer;
     private bool m_pause;
     private bool m_needRecoverStep;
+    private BattleNativeStepDebugger? m_nativeDebugger;
 
     /// <summary>Texts of the driver that are meant for the GM panel.</summary>
     public event Action<string>? GmTextShown;
@@ -60,7 +61,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         BattleParam battleParam,
         RelayBattleStartParam? relayParam = null,
         VisitStartParam? visitParam = null,
-        Action<BattleContext>? initContext = null)
+        Action<BattleContext>? initContext = null,
+        bool stepDebug = false)
     {
         DestroyBattle();
         m_stopByServer = false;
@@ -88,6 +90,13 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
             return false;
         }
 
+        if (stepDebug)
+        {
+            m_nativeDebugger = NewStepDebugger();
+            m_nativeDebugger.Init(battle, param);
+            step.SetLateStepAction(OnStepDebugCall);
+        }
+
         m_currClient = relayParam?.m_client;
         m_currClient?.SendReadyBattleData(0);
         return true;
@@ -102,6 +111,8 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         }
 
         SetCurrBattle(null, null);
+        m_nativeDebugger?.Destroy();
+        m_nativeDebugger = null;
         m_currClient = null;
         m_currRelaySource = null;
         m_runtimeInput = null;
@@ -153,6 +164,20 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
             var dialog = BattleDialogs.Notice((int)TextDefine.ID_LABEL_VISIT_PLAY_OVER, BattleDialogs.GoHome);
             dialog.m_pivotType = ZukGame.TextPivotType.Left;
             GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
+        }
+    }
+
+    /// <summary>Makes the step debugger of each battle that asks for one.</summary>
+    public Func<BattleNativeStepDebugger> NewStepDebugger { get; set; } = static () => new BattleNativeStepDebugger();
+
+    /// <summary>The second battle of the step debugger, or null when battles run without it.</summary>
+    public Battle? StepDebugBattle => m_nativeDebugger?.ShadowBattle;
+
+    private void OnStepDebugCall(uint frameId)
+    {
+        if (CurrentBattle != null)
+        {
+            m_nativeDebugger?.StepNext(CurrentBattle, frameId);
         }
     }
 

@@ -21,6 +21,15 @@ public sealed class BattleRunData
     /// <summary>A player for a test battle, who holds the local player's deck.</summary>
     public static MatchPlayerData CreateTestPlayer(ulong roleID, int aiid, int skinID)
     {
+        var heroes = DataCenterSys.Instance.CurPlayerData?.HeroDataMgr;
+        var deck = heroes?.GetCurFightPlanList().Take(PlayerCreateParam.DeckSize)
+            .Select(heroId => (heroId, (int)(heroes.GetDataEntry(heroId)?.HeroLv ?? 1)));
+        return CreatePlayer(roleID, aiid, skinID, deck ?? []);
+    }
+
+    /// <summary>A player of the given heroes, for a battle that no server knows of.</summary>
+    public static MatchPlayerData CreatePlayer(ulong roleID, int aiid, int skinID, IEnumerable<(uint HeroId, int Level)> deck)
+    {
         var player = new MatchPlayerData { DivisionID = 1 };
         var card = player.RoleBaseShowData;
         var play = player.BattlePlayData;
@@ -29,13 +38,11 @@ public sealed class BattleRunData
         card.DivisionID = play.DivisionID = 1;
         card.QiPanID = skinID;
         play.AIID = aiid;
-
-        var heroes = DataCenterSys.Instance.CurPlayerData?.HeroDataMgr;
-        foreach (var heroId in heroes?.GetCurFightPlanList().Take(PlayerCreateParam.DeckSize) ?? [])
+        foreach (var (heroId, level) in deck.Take(PlayerCreateParam.DeckSize))
         {
             var entry = play.HeroData.HeroList[play.HeroData.HeroCount++];
             entry.HeroID = (int)heroId;
-            entry.Level = (int)(heroes?.GetDataEntry(heroId)?.HeroLv ?? 1);
+            entry.Level = level;
         }
 
         return player;

@@ -23,6 +23,8 @@ public sealed partial class BattleSys
     /// <summary>Tells the relay's answers to the latest start from those to an earlier or a cancelled one.</summary>
     private uint m_currBattleSeq = 1;
 
+    private SkillEditorRunParam? m_skillEditorRun;
+
     /// <summary>Starts a battle that the server has made.</summary>
     public void StartBattle(EnterBattleData data)
     {
@@ -46,6 +48,16 @@ public sealed partial class BattleSys
         var players = skins.Select((skin, index) => BattleRunData.CreateTestPlayer(LocalRoleID + (ulong)index, index, skin));
         SetUp(battleType, chapterID, players, clientOnly: true);
         StartLevel(new BattleParam(Time.UtcNow.Millisecond), null, null);
+    }
+
+    /// <summary>Starts the skill editor's battle: the caster's deck against a side that does nothing.</summary>
+    public void StartSkillEditorBattle(SkillEditorRunParam run, IReadOnlyList<uint> deck)
+    {
+        var heroes = deck.Select(heroId => (heroId, 1)).ToList();
+        var players = new[] { LocalRoleID, LocalRoleID + 1 }.Select(roleId => BattleRunData.CreatePlayer(roleId, 0, 0, heroes));
+        SetUp(BattleType.SkillEditorType, 0, players, clientOnly: true);
+        m_skillEditorRun = run;
+        StartLevel(new BattleParam((int)run.casterResID), null, null);
     }
 
     public void EnterLevelFromRelay(uint battleSeq, BattleParam battleParam, RelayBattleStartParam relayParam)
@@ -140,8 +152,9 @@ public sealed partial class BattleSys
             m_battleType = BattleType,
             m_chapterID = ChapterID,
             m_playerCreateParam = m_runDatas.ConvertAll(side => side.GetPlayerParam()),
+            SkillEditorParam = BattleType == BattleType.SkillEditorType ? m_skillEditorRun : null,
         };
-        return BattleCoreSys.Instance.InitBattle(param, battleParam, relayParam, visitParam);
+        return BattleCoreSys.Instance.InitBattle(param, battleParam, relayParam, visitParam, stepDebug: GameRuntime.IsStepDebug);
     }
 
     private void StopLoading()

@@ -28,6 +28,8 @@ internal static class GmCmdHandle
         gm.RegGmCmd("visitbattle", VisitBattle);
         gm.RegGmCmd("DebugNScreen", _ => ZukPlatform.DebugNotchScreen = !ZukPlatform.DebugNotchScreen);
         gm.RegGmCmd("start", WithNumbers(StartBattle));
+        gm.RegGmCmd("bt", WithNumbers(RunBench));
+        gm.RegGmCmd("stepdebug", WithNumbers(SwitchStepDebug));
         Array.ForEach(s_retiredCommands, name => gm.RegGmCmd(name, static _ => { }));
         Array.ForEach(s_battleCommands, name => gm.RegGmCmd(name, parameters => SendToBattle(name, parameters)));
     }
@@ -102,6 +104,23 @@ internal static class GmCmdHandle
         {
             ShowText("start TYPE (1 duel, 2 co-op) ATTACKER_BOARD DEFENDER_BOARD");
         }
+    }
+
+    private static void RunBench(int[] numbers)
+    {
+        if (numbers is [var count, ..])
+        {
+            PerformBenchSys.Instance.TestCount = count;
+            ShowText(PerformBenchSys.Instance.RunOnce());
+        }
+    }
+
+    private static void SwitchStepDebug(int[] numbers)
+    {
+        GameRuntime.IsStepDebug = numbers is [var on, ..] ? on != 0 : !GameRuntime.IsStepDebug;
+        ShowText(GameRuntime.IsStepDebug
+            ? "Step debugging is on from the next battle: a second copy runs beside it and the first frame that differs is logged."
+            : "Step debugging is off from the next battle.");
     }
 
     private static void SendToBattle(string name, List<string> parameters)

@@ -9,4 +9,7 @@ public static class GameRuntime
         get;
         set => field = value && ZukPlatform.IsEditorPlatform();
     }
+
+    /// <summary>Battles that start while this is set run a second copy beside them and report the first frame that differs.</summary>
+    public static bool IsStepDebug { get; set; }
 }

@@ -119,6 +119,11 @@ public sealed partial class UIManager
             root.KeepAcrossScenes = true;
             CanvasTrans = root.GetComponentInChildren<Canvas>()?.RectTransform!;
         }
+
+        if (GameRuntime.IsSkillEditor)
+        {
+            ShowWindow<SkillEditorTouchCtrlUI>();
+        }
     }
 
     internal void Update()

@@ -125,11 +125,19 @@ public sealed class ChargeMgr : DataCenterModule<ChargeMgr>
         url.AddParam("order_id", Guid.NewGuid().ToString());
         url.AddParam("app_order_id", order);
         url.AddParam("amount", Digits(price));
-        DHttpRequest.Request(url.UrlFullPath, (result, _) =>
+        DHttpRequest.Request(url.UrlFullPath, (result, response) =>
         {
             if (result != CSMsgResult.NoError)
             {
                 GiveUp("simulated payment failed: {0}", result);
+            }
+            else if (DJson.Deserialize(response)?.GetIntDataByKey("ret") is not 0)
+            {
+                GiveUp("simulated payment refused: {0}", response);
+            }
+            else
+            {
+                Tips.Show(TextDefine.ID_CHARGE_SIMULATED);
             }
         });
     }

@@ -68,6 +68,17 @@ public sealed class ShopFeature : Feature
 
             Settle(role);
         });
+        World.Gm.Add("shopitems", "SHOPID...", (role, args) =>
+        {
+            var items = new List<ShopListItem>();
+            foreach (var id in Enumerable.Range(0, args.Count).Select(index => (uint)args.Number(index)))
+            {
+                var row = Content.Get<ShopPoolItemConfig>(row => row.ShopID == id && row.ShopType == MainPool.ShopType);
+                items.Add(new ShopListItem { ShopID = id, ItemID = ItemOf(role, row, items) ?? throw new RefusalException(Refusal.NotForSale) });
+            }
+
+            CurrentList(role, MainPool).Items = items;
+        });
     }
 
     public override void Settle(Role role)

@@ -13,6 +13,15 @@ public static class ShopBoxes
             ? BoxNetMgr.Instance.GetBoxCfg((uint)first.ItemID)
             : null;
 
+    /// <summary>The wait for a free opening. Unlike the clock's own hour form, it keeps whole days, which a box may wait.</summary>
+    public static string Countdown(int seconds, string separator) => TextConfigMgr.Instance.GetText(
+        TextDefine.ID_TIPS_SHOP_TIME_FREE,
+        TimeUtil.GetTimeLeftFormat(
+            (uint)Math.Max(0, seconds),
+            new DateFormatParam { mask = DateParts.Hour | DateParts.Minute | DateParts.Second, strHour = separator, strMin = separator },
+            format: null,
+            ignoreFirstZero: false));
+
     /// <summary>False without the server's state, which then counts as not free.</summary>
     public static bool IsFree(BuyBoxConfig? row) =>
         row != null

@@ -101,8 +101,7 @@ public sealed class ShopGiftBoxUIItem : UIEventItem<ShopGiftBoxUIItem>
         }
     }
 
-    private void ShowTime() => m_textTime.Content = TextConfigMgr.Instance.GetText(
-        TextDefine.ID_TIPS_SHOP_TIME_FREE, TimeUtil.GetFormatTime(Math.Max(0, m_leftTime), FormatTimeType.HourMinSecType, ":"));
+    private void ShowTime() => m_textTime.Content = ShopBoxes.Countdown(m_leftTime, ":");
 
     private void StopTimer()
     {

@@ -113,7 +113,8 @@ public sealed class ShopBoxUI : UIWindow
 
         var hasInterval = row.FreeRefreshInterval != 0;
         m_btnAD.SetActive(hasInterval && DZukAdLib.HaveAdLib());
-        m_goTime.SetActive(hasInterval);
+        // No countdown without the server's state to count from.
+        m_goTime.SetActive(hasInterval && m_srvData != null);
         m_textTip.SetActive(row.BoxType == NormalBox);
         m_textTip.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_HERO_BOX_RANDOM_REWARD);
         m_goPrice.SetActive(row.CostMoneyCnt > 0 && !IsFree);
@@ -124,7 +125,7 @@ public sealed class ShopBoxUI : UIWindow
         }
 
         var isFree = IsFree;
-        m_goTime.SetActive(!isFree);
+        m_goTime.SetActive(!isFree && m_srvData != null);
         m_goPrice.SetActive(row.CostMoneyCnt > 0 && !isFree);
         m_goFree.SetActive(isFree || row.CostMoneyCnt == 0);
         UISpriteHelper.Instance.SetGray(m_btnOpen.SceneObject, !isFree && row.CostMoneyCnt == 0);
@@ -176,8 +177,7 @@ public sealed class ShopBoxUI : UIWindow
         });
     }
 
-    private void ShowTime() => m_textTime.Content = TextConfigMgr.Instance.GetText(
-        TextDefine.ID_TIPS_SHOP_TIME_FREE, TimeUtil.GetFormatTime(Math.Max(0, m_leftTime), FormatTimeType.HourMinSecType, " : "));
+    private void ShowTime() => m_textTime.Content = ShopBoxes.Countdown(m_leftTime, " : ");
 
     private void StopTimer()
     {

@@ -1,0 +1,63 @@
+using BattleCore;
+using CGame;
+
+namespace GameLogic.Tests;
+
+/// <summary>The step debugger runs a second copy of the battle and names the first frame at which the two part.</summary>
+public sealed class StepDebuggerTests : BattleTest
+{
+    private const string Divergence = "check battle failed";
+
+    public StepDebuggerTests() => GameRuntime.IsStepDebug = true;
+
+    public override void Dispose()
+    {
+        GameRuntime.IsStepDebug = false;
+        Core.NewStepDebugger = static () => new BattleNativeStepDebugger();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_battle_of_several_minutes_and_its_copy_never_differ()
+    {
+        Start(NewBattle(autoPlay: true));
+        Assert.NotNull(Core.StepDebugBattle);
+
+        Run(200);
+
+        Assert.DoesNotContain(Logged, entry => entry.Message.Contains(Divergence));
+        Assert.Equal(Core.GetFrameID(), Core.StepDebugBattle!.BattleStep.CurrFrameId);
+        Assert.True(Core.GetFrameID() > 5000);
+    }
+
+    [Fact]
+    public void A_changed_draw_in_the_copy_is_reported_at_the_frame_where_it_shows()
+    {
+        Start(NewBattle(autoPlay: true));
+        var shadow = Core.StepDebugBattle!;
+        Run(10);
+        var changedAt = Core.GetFrameID();
+        shadow.Context.random.Next();
+
+        Run(60);
+
+        var first = Assert.Single(Logged.Where(entry => entry.Message.Contains(Divergence)).Take(1)).Message;
+        var frame = uint.Parse(first[(first.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(frame, changedAt + 1, Core.GetFrameID());
+        Logged.RemoveAll(entry => entry.Message.Contains(Divergence) || entry.Message.Contains("not match"));
+    }
+
+    [Fact]
+    public void A_frame_whose_commands_do_not_fit_is_logged_and_ends_the_comparison()
+    {
+        Core.NewStepDebugger = static () => new BattleNativeStepDebugger(frameBufferSize: 8);
+        Start(NewBattle(autoPlay: true));
+
+        Run(20);
+
+        Assert.Contains(TakeErrors(), line => line.Contains("don't fit in 8 bytes"));
+        var stoppedAt = Core.StepDebugBattle!.BattleStep.CurrFrameId;
+        Run(5);
+        Assert.Equal(stoppedAt, Core.StepDebugBattle.BattleStep.CurrFrameId);
+    }
+}
