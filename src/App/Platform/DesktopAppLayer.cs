@@ -90,6 +90,10 @@ internal sealed class DesktopAppLayer : IAppLayer, IDisposable
         {
             m_loginKey = AssetBundleUtil.ReadJsonKey<string>(answer, "loginkey") ?? "";
         }
+        else if (type == PlatformMessage.LoginKeyRenewed)
+        {
+            m_loginKey = mess;
+        }
     }
 
     public bool ManualDownload(string url) => Application.OpenUrl(url);

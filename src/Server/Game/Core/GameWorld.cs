@@ -10,6 +10,7 @@ public sealed class GameWorld : IDisposable
     private readonly Lock m_gate = new();
     private readonly Feature[] m_features = FeatureList.Create();
     private readonly HashSet<Session> m_toFlush = [];
+    private readonly IDisposable m_backups;
     private bool m_isDisposed;
 
     public GameWorld(ServerOptions options)
@@ -18,7 +19,7 @@ public sealed class GameWorld : IDisposable
         Log = new ServerLog(options.Log);
         Content = new ServerContent(options.Content);
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
-        Database = new Database(options.DataFolder);
+        Database = new Database(options.DataFolder, Content.Limits.Backups, options.Time.GetUtcNow());
         Clock = new ServerClock(options.Time, Database, Content);
         Accounts = new AccountStore(Database, options.Time);
         Roles = new RoleStore(Database, StartDay);
@@ -28,6 +29,8 @@ public sealed class GameWorld : IDisposable
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         Run(() => ForEachFeature(feature => feature.Register()));
+        var backupPeriod = TimeSpan.FromHours(Math.Max(Content.Limits.BackupHours, 1));
+        m_backups = After(backupPeriod, () => Database.Backup(options.Time.GetUtcNow()), backupPeriod);
     }
 
     public ServerOptions Options { get; }
@@ -142,6 +145,7 @@ public sealed class GameWorld : IDisposable
         }
 
         Relay.Dispose();
+        m_backups.Dispose();
 
         // Outside the lock, since a feature may wait for a thread of its own that is waiting for the lock.
         foreach (var feature in m_features.OfType<IDisposable>())
