@@ -17,5 +17,21 @@ public sealed class ShowFirstChargeProgress() : WindowProgress(nameof(FirstCharg
         set => Welfare.IsNeedShowFirstCharge = value;
     }
 
+    public override void Init()
+    {
+        base.Init();
+        // The offer comes as soon as it opens, not only at the next visit to the home page.
+        GameEvent.AddListener<FuncOpenTypeList>(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => ReCheckIfDue());
+        GameEvent.AddListener(IWelfareUI_Event.RefreshFirstCharge, ReCheckIfDue);
+    }
+
     protected override void Show() => GameEvent.Get<IWelfareUI>().ShowFirstChargeUI();
+
+    private void ReCheckIfDue()
+    {
+        if (IsDue)
+        {
+            RequestReCheck();
+        }
+    }
 }
