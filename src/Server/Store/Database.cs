@@ -4,7 +4,7 @@ namespace Vexa.Server;
 
 /// <summary>
 /// The server's one SQLite file. Statements name their arguments $1, $2 and so on. The first statement opens a
-/// transaction, which the <see cref="GameWorld"/> commits or rolls back when its current step ends.
+/// transaction, which the <see cref="GameWorld"/> commits once its steps end; each step can be undone on its own.
 /// </summary>
 public sealed class Database : IDisposable
 {
@@ -20,7 +20,10 @@ public sealed class Database : IDisposable
     private readonly SqliteConnection m_connection;
     private readonly string m_path;
     private readonly int m_backups;
+    private const string StepMark = "step";
+
     private SqliteTransaction? m_transaction;
+    private bool m_stepMark;
 
     /// <param name="backups">How many copies to keep; one is made now, and another at each <see cref="Backup"/>.</param>
     public Database(string folder, int backups = 0, DateTimeOffset? now = null)
@@ -158,6 +161,39 @@ public sealed class Database : IDisposable
     {
         m_transaction?.Commit();
         EndTransaction();
+    }
+
+    /// <summary>
+    /// Starts a step inside a transaction that earlier steps have left open for a later commit, so that this step alone can
+    /// be undone. A step that opens the transaction itself needs no mark: undoing it rolls back the whole.
+    /// </summary>
+    internal void BeginStep()
+    {
+        m_stepMark = m_transaction != null;
+        if (m_stepMark)
+        {
+            m_transaction!.Save(StepMark);
+        }
+    }
+
+    /// <summary>Keeps a step's changes for the next commit, or undoes them.</summary>
+    internal void EndStep(bool keep)
+    {
+        if (!m_stepMark && !keep)
+        {
+            EndTransaction();
+        }
+        else if (m_stepMark)
+        {
+            if (!keep)
+            {
+                m_transaction!.Rollback(StepMark);
+            }
+
+            m_transaction!.Release(StepMark);
+        }
+
+        m_stepMark = false;
     }
 
     /// <summary>Rolls back whatever was not committed.</summary>

@@ -97,6 +97,8 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddButton<MainLvJingCaiBattleHistoryBtn>(m_tfTopRightAchorsH3);
         AddButton<MainLvMailBtn>(m_tfTopRightAchorsH3);
         AddButton<MainLvNotifyBtn>(m_tfTopRightAchorsH3);
+        AddButton<MainQuestionnaireBtn>(m_tfLeftAchorsV);
+        AddButton<MainPersonalServiceBtn>(m_tfLeftAchorsV);
         if (CreateWidgetByType<WelfareGiftBagGroupUI>(m_tfRightAchorsV) is { } gifts)
         {
             m_btnDict[FuncType.FUNC_TYPE_LIBAO] = gifts;
