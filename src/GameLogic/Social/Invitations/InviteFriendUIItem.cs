@@ -61,7 +61,8 @@ public sealed class InviteFriendUIItem : UILoopItemWidget
 
         if (isInvite)
         {
-            m_waitTime = data.m_time - TimeUtil.GetServerSeconds();
+            // The server's clock may have moved on past the end while the invitation's own timer still runs.
+            m_waitTime = Math.Max(0, data.m_time - TimeUtil.GetServerSeconds());
             m_textTime.Content = TimeUtil.GetFormatTimeAuto(m_waitTime);
             m_waitTimer ??= GameTimerMgr.Instance.CreateUnscaleLoopTimer(
                 string.Format(CultureInfo.InvariantCulture, "{0} time", data.RoleId), 1, LoopTime);
@@ -102,7 +103,7 @@ public sealed class InviteFriendUIItem : UILoopItemWidget
             return;
         }
 
-        m_waitTime--;
+        m_waitTime = Math.Max(0, m_waitTime - 1);
         m_textTime.Content = TimeUtil.GetFormatTimeAuto(m_waitTime);
         if (m_waitTime <= 1)
         {
