@@ -85,6 +85,12 @@ internal static class GameComposition
         yield return new CommonUIController();
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
+        yield return new MailUIController();
+        yield return new HeadSettingUIController();
+        yield return new BindPhoneUIController();
+        yield return new QuestionnaireUIController();
+        yield return new PersonalServiceUIController();
+        yield return new ShengQiUIControll();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

@@ -44,7 +44,9 @@ public sealed class BattleFeature : Feature
             return false;
         }
 
-        World.Send(role.Id, new CSNotifyUnfinishBattle { BattleType = (byte)battle.Type });
+        World.Send(role.Id, World.Features<BattleMode>().FirstOrDefault(mode => mode.Type == battle.Type) is { } mode
+            ? mode.Reminder(battle)
+            : new CSNotifyUnfinishBattle { BattleType = (byte)battle.Type });
         return true;
     }
 

@@ -36,6 +36,7 @@ public sealed class GameWorld : IDisposable
         Sessions = new SessionList(this);
         Router = new Router(this);
         Rewards = new Rewards(this);
+        Photos = new PhotoStore(Database);
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         Run(() => ForEachFeature(feature => feature.Register()));
@@ -54,8 +55,12 @@ public sealed class GameWorld : IDisposable
     public SessionList Sessions { get; }
     public Router Router { get; }
     public Rewards Rewards { get; }
+    public PhotoStore Photos { get; }
     public RelayServer Relay { get; }
     public GmCommands Gm { get; } = new();
+
+    /// <summary>The port of the web server, for the addresses of pages and pictures that messages carry.</summary>
+    public int HttpPort { get; internal set; }
 
     /// <summary>Work done outside a step must be counted here, or the server will seem idle while a client waits for it.</summary>
     public WorkCounter Work { get; } = new();
