@@ -44,5 +44,8 @@ internal static class FeatureList
         new RedDotFeature(),
         new FunctionFeature(),
         new GuideFeature(),
+        new RobotFeature(),
+        new BlockListFeature(),
+        new ChatFeature(),
     ];
 }

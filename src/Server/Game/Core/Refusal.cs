@@ -78,4 +78,12 @@ public enum Refusal
     ResultRejected = 30000906,
     NoReplay = 30000907,
     ResultTooSoon = 30000908,
+
+    ChatEmpty = 30001401,
+    ChatTooLong = 30001402,
+    ChatInvalid = 30001403,
+    ChatTooFast = 30001404,
+    ChatPartnerBlocked = 30001405,
+    BlockListFull = 30001406,
+    NoSuchItem = 30001407,
 }
