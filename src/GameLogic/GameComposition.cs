@@ -85,6 +85,8 @@ internal static class GameComposition
         yield return new CommonUIController();
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
+        yield return new PlayerRankUIController();
+        yield return new FriendUIController();
         yield return new MailUIController();
         yield return new HeadSettingUIController();
         yield return new BindPhoneUIController();

@@ -44,6 +44,8 @@ internal static class FeatureList
         new WishingWellFeature(),
         new GiftCodeFeature(),
         new FriendFeature(),
+        new LeaderboardFeature(),
+        new SeasonFeature(),
         new MailFeature(),
         new PhoneFeature(),
         new ServiceFeature(),
