@@ -53,6 +53,11 @@ public sealed class SkillEditorTests : LaunchTest
         Drag(CellCenter(TwinCell), CellCenter(CasterCell));
         Assert.Null(Hero(TwinCell));
         Assert.Equal(2, Hero(CasterCell)!.ComposeLv);
+        for (var frame = 0; frame < 50; frame++)
+        {
+            EngineLoop.Step(0.02);
+        }
+
         Shot("skill-editor-merged");
     }
 
