@@ -29,6 +29,17 @@ public sealed class FriendFeature : Feature
             (answer.Proc, answer.Uin) = (request.Proc, request.Uin);
         });
         World.Router.On<CSFriendDelReq, CSFriendDelRes>((role, request, answer) => answer.DelUin = Delete(role, request.DelUin));
+        World.Gm.Add("robotasks", "", (role, _) => RobotAsks(role));
+    }
+
+    /// <summary>A robot of the role's world who is neither its friend nor blocked asks to be its friend, at once.</summary>
+    private string RobotAsks(Role role)
+    {
+        var known = new HashSet<ulong>([.. role.Friends.Ids, .. role.Friends.Applicants, .. role.Blocked]);
+        var robot = Robots.InWorld(role.WorldId).Where(id => !known.Contains(id)).Select(World.Roles.Find).OfType<Role>().FirstOrDefault();
+        Require(robot != null, Refusal.NoSuchRole);
+        Apply(robot, role.Id, quietly: true);
+        return robot.Name;
     }
 
     public override void OnRoleEntered(Session session, Role role)
