@@ -85,6 +85,7 @@ internal static class GameComposition
         yield return new CommonUIController();
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
+        yield return new PlayerRankUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

@@ -35,6 +35,8 @@ internal static class FeatureList
         new ChargeFeature(),
         new ShopFeature(),
         new FriendFeature(),
+        new LeaderboardFeature(),
+        new SeasonFeature(),
         new RedDotFeature(),
         new FunctionFeature(),
         new GuideFeature(),

@@ -148,6 +148,16 @@ public sealed partial class MainLevelPage : HomeChildPage
         m_textName.Content = division.QiPanName;
     }
 
+    /// <summary>The island of the player's division opens the ladder on his own page.</summary>
+    [OnClick("m_btnSelectChapter")]
+    private void OnClickDivision()
+    {
+        if (Player is { } player)
+        {
+            UISys.Mgr.ShowWindow<DivisionMainUI>()?.InitUI(player.DivisionID);
+        }
+    }
+
     [OnClick("m_btnCloseMore")]
     private void OnClickCloseMoreBtn() => GameEvent.Get<ICommUI>().ShowMoreUI(false);
 }

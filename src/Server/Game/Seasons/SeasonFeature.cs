@@ -1,0 +1,89 @@
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    /// <summary>The season in which the role last played; a later one settles the earlier first.</summary>
+    public int Season { get; set; }
+}
+
+/// <summary>
+/// Ladder seasons of <c>SeasonDays</c> days each, counted from the server's first start on the server's clock, so that the
+/// GM clock can move to a season's end. Each division's <c>SeasonBootyID</c> is its reward; a role whose season has ended
+/// is settled when next touched: its reward is mailed for the division that it reached, and its score falls back to the
+/// division's <c>SeasonResetBaseScore</c>.
+/// </summary>
+public sealed class SeasonFeature : Feature
+{
+    private const string EpochSetting = "season_epoch";
+
+    /// <summary>Settled for a role that is touched after its season has ended, and not yet paid by mail.</summary>
+    public event Action<Role, int, List<Reward>>? SeasonEnded;
+
+    public int Current => (int)((World.Clock.Now - Epoch) / Length);
+
+    public uint EndTime => Epoch + (uint)((Current + 1L) * Length);
+
+    private uint Length => (uint)Math.Max(1, Content.Param(MatchFuncID.SeasonDays)) * ServerClock.SecondsPerDay;
+
+    private uint Epoch
+    {
+        get
+        {
+            if (World.Database.GetSetting(EpochSetting) is not { } epoch)
+            {
+                epoch = World.Clock.NextDayStart - ServerClock.SecondsPerDay;
+                World.Database.SetSetting(EpochSetting, epoch);
+            }
+
+            return (uint)epoch;
+        }
+    }
+
+    public override void OnRoleCreated(Role role) => role.Season = Current;
+
+    public override void Settle(Role role)
+    {
+        if (role.Season >= Current)
+        {
+            return;
+        }
+
+        var division = World.Feature<DivisionFeature>();
+        var ended = role.Season;
+        role.Season = Current;
+        if (division.Row(role.Ladder.Division) is not { } row)
+        {
+            return;
+        }
+
+        var rewards = row.SeasonBootyID != 0 ? World.Rewards.Booty.Draw(role, row.SeasonBootyID) : [];
+        SeasonEnded?.Invoke(role, ended, rewards);
+        if (role.Ladder.Score > row.SeasonResetBaseScore)
+        {
+            division.SetScore(role, row.SeasonResetBaseScore);
+        }
+
+        role.Ladder.Stars = Math.Min(role.Ladder.Stars, Math.Max(0, Content.Param(MatchFuncID.SeasonResetStarScore)));
+    }
+
+    public override void Describe(Role role, StatePush push)
+    {
+        var season = new CSNotifySeasonAwardCfg { EndTime = EndTime };
+        foreach (var row in Content.Rows<DivisionConfig>().Where(row => row.SeasonBootyID != 0).Take(season.DivisionCfgList.Length))
+        {
+            season.DivisionCfgList[season.DivisionCfgCnt++] = new CSDivisionAwardCfgEntry
+            {
+                DivisionID = (uint)row.DivisionID,
+                BootyAwardList = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.SeasonBootyID)),
+            };
+        }
+
+        push.IfChanged(season);
+        push.IfChanged(new CSNotifySeasonAwardData
+        {
+            Score = role.Ladder.Score,
+            DivisionID = role.Ladder.Division,
+            BestDivisionID = role.Ladder.BestDivision,
+        });
+    }
+}

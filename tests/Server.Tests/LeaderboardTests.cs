@@ -1,0 +1,102 @@
+namespace Vexa.Server.Tests;
+
+public sealed class LeaderboardTests : PlayerTests
+{
+    private static readonly CSRankIDCommonList[] s_ladders =
+        [CSRankIDCommonList.RANKID_PLAYER_SCORE, CSRankIDCommonList.RANKID_PLAYER_DIVISION_SCORE];
+
+    [Fact]
+    public void The_ladders_rank_every_role_by_score_and_the_asker_learns_his_own_place()
+    {
+        var rivals = new[] { ("Quill", 900), ("Fennel", 150), ("Bramble", 2500) }.Select(rival =>
+        {
+            var client = Server.Play(rival.Item1);
+            client.Gm($"setscore {rival.Item2}");
+            return client;
+        }).ToList();
+        Client.Gm("setscore 160");
+
+        var all = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100);
+        var names = Names(all.List);
+        Assert.True(names.IndexOf("Bramble") < names.IndexOf("Quill") && names.IndexOf("Quill") < names.IndexOf("Marlow"));
+        Assert.True(names.IndexOf("Marlow") < names.IndexOf("Fennel"));
+        Assert.Equal(names.IndexOf("Marlow") + 1, all.Own.SelfData.Ranking);
+        Assert.Equal("Marlow", all.Own.SelfData.BaseDataList[0].RoleName);
+
+        // Only those in the asker's own division stand on the division board.
+        var division = Ask(CSRankIDCommonList.RANKID_PLAYER_DIVISION_SCORE, 100);
+        Assert.All(division.List, row => Assert.Equal(Player.DivisionID, row.BaseDataList[0].DivisionID));
+        Assert.Contains("Fennel", Names(division.List));
+        Assert.DoesNotContain("Bramble", Names(division.List));
+
+        var two = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 2);
+        Assert.Equal(2, two.List.Length);
+        rivals.ForEach(client => client.Dispose());
+    }
+
+    [Fact]
+    public void A_place_is_compared_with_the_first_ranking_of_an_earlier_day()
+    {
+        var rival = Server.Play("Quill");
+        rival.Gm("setscore 400");
+        Client.Gm("setscore 300");
+        var before = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100).Own.SelfData.Ranking;
+
+        Server.Time.Now += TimeSpan.FromDays(1);
+        Client.Gm("setscore 500");
+        var risen = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100);
+        var own = risen.Own.SelfData;
+        Assert.Equal((before - 1, 1, 1), (own.Ranking, (int)own.RankInfoData.RankStats, (int)own.RankInfoData.StatsVal));
+        var quill = risen.List.Single(row => row.BaseDataList[0].RoleName == "Quill").RankInfoData;
+        Assert.Equal((2, 1), ((int)quill.RankStats, (int)quill.StatsVal));
+
+        // Later rankings of the same day keep comparing with that earlier one.
+        Assert.Equal(1, Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100).Own.SelfData.RankInfoData.RankStats);
+    }
+
+    [Fact]
+    public void The_co_op_board_lists_a_team_once_with_both_cards_and_its_wave()
+    {
+        var partner = Server.Play("Quill");
+        Client.Edit(role => role.Standings.CoopRound = 0);
+        Assert.Equal(0, Ask(CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, 100).Own.SelfData.Ranking);
+
+        Client.Edit(role =>
+        {
+            role.Standings.CoopRound = 14;
+            role.Standings.CoopTime = 10;
+            role.Standings.CoopPartner = new CoopPartner(partner.RoleId, "Quill", 1001, 1, 2001, 1, 3, 2, 0, 150);
+        });
+        partner.Edit(role =>
+        {
+            role.Standings.CoopRound = 14;
+            role.Standings.CoopTime = 10;
+            role.Standings.CoopPartner = new CoopPartner(Client.RoleId, "Marlow", 1001, 1, 2001, 1, 3, 2, 0, 150);
+        });
+
+        var board = Ask(CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, 100);
+        var team = Assert.Single(board.List, row => Names([row]).Contains("Marlow") || row.BaseDataList[1].RoleName == "Marlow");
+        Assert.Equal((2, 14), (team.BaseDataCnt, team.SpecParam[0]));
+        Assert.Equal(1, board.Own.SelfData.Ranking);
+        Assert.Equal(14, board.Own.SelfData.SpecParam[0]);
+    }
+
+    [Fact]
+    public void A_board_that_no_feature_fills_answers_with_nobody_and_an_unknown_one_is_refused()
+    {
+        var boss = Ask(CSRankIDCommonList.RANKID_WORLD_BOSS, 100);
+        Assert.Empty(boss.List);
+        Assert.Equal(0, boss.Own.SelfData.Ranking);
+
+        Client.Refused(Refusal.BadRequest, new CSGetPlayerRankReq { RankTypeID = 999, TopCnt = 10 });
+    }
+
+    private (CSPlayerRankData[] List, CSGetPlayerSelfRankRes Own) Ask(CSRankIDCommonList board, int count)
+    {
+        var list = Client.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = (int)board, TopCnt = count });
+        Assert.Equal(0, list.Result.Ret);
+        return (list.RankList[..list.RankCnt], Client.Last<CSGetPlayerSelfRankRes>());
+    }
+
+    private static List<string> Names(IEnumerable<CSPlayerRankData> rows) => [.. rows.Select(row => row.BaseDataList[0].RoleName)];
+}
