@@ -40,5 +40,9 @@ internal static class FeatureList
         new RedDotFeature(),
         new FunctionFeature(),
         new GuideFeature(),
+        new ArenaFeature(),
+        new ArenaMode(),
+        new WorldBossFeature(),
+        new WorldBossMode(),
     ];
 }
