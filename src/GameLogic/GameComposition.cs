@@ -86,6 +86,8 @@ internal static class GameComposition
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
         yield return new PlayerRankUIController();
+        yield return new JJCUIController();
+        yield return new WorldBossUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

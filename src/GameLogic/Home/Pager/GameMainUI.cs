@@ -117,6 +117,7 @@ public sealed partial class GameMainUI : UIWindow
         AddPage<ShopPage>(GameMainButton.BtnShop);
         AddPage<HeroPage>(GameMainButton.BtnDice);
         AddPage<MainLevelPage>(GameMainButton.BtnFight);
+        AddPage<MainActivityPage>(GameMainButton.BtnActivity);
     }
 
     private void AddPage<T>(GameMainButton type) where T : HomeChildPage, new()
