@@ -18,11 +18,17 @@ public class LaunchBenchmarks
     private readonly string? m_display = VirtualDisplay.Name;
     private long m_peakBytes;
 
+    [Benchmark(Baseline = true)]
+    public void ToLoginScreen() => Launch("dotnet", s_game);
+
+    /// <summary>As a player starts it, on a tree where nothing changed since the last build: within 1.5 times the above.</summary>
     [Benchmark]
-    public void ToLoginScreen()
+    public void ToLoginScreenThroughPlay() => Launch("bash", Path.Join(Vexa.Dev.Repository.Root, "play"));
+
+    private void Launch(string program, string first)
     {
         var data = Directory.CreateTempSubdirectory("vexa-bench-");
-        var start = new ProcessStartInfo("dotnet", [s_game, "--data", data.FullName]) { Environment = { ["DISPLAY"] = m_display } };
+        var start = new ProcessStartInfo(program, [first, "--data", data.FullName]) { Environment = { ["DISPLAY"] = m_display } };
         var game = Process.Start(start)!;
         m_running.Add((game, data));
         for (var waited = Stopwatch.StartNew(); !ReadLog(data).Contains(Mark); Thread.Sleep(10))

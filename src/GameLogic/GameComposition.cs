@@ -88,6 +88,12 @@ internal static class GameComposition
         yield return new PlayerRankUIController();
         yield return new JJCUIController();
         yield return new WorldBossUIController();
+        yield return new MailUIController();
+        yield return new HeadSettingUIController();
+        yield return new BindPhoneUIController();
+        yield return new QuestionnaireUIController();
+        yield return new PersonalServiceUIController();
+        yield return new ShengQiUIControll();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

@@ -51,6 +51,7 @@ public sealed class GameServer : IAsyncDisposable
             world.Relay.Listen(new IPEndPoint(options.Address, game.Port));
             port = options.Port;
             var http = await HttpHost.StartAsync(world, game.Port).ConfigureAwait(false);
+            world.HttpPort = http.Port;
             return new GameServer(world, game, http);
         }
         catch (Exception error) when (error.GetBaseException() is SocketException cause)

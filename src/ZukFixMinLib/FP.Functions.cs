@@ -21,22 +21,24 @@ public readonly partial struct FP
             return Zero;
         }
 
-        // The upper and the lower digits come from separate passes, so that nothing needs more than 64 bits.
-        var rest = (ulong)x.RawValue;
-        ulong highestPowerOfFour = 1UL << ((NUM_BITS - 1 - CountLeadingZeroes(rest)) & ~1);
-        (rest, ulong root) = ExtractRootDigits(rest, 0, highestPowerOfFour);
-        if (rest > FractionMask)
+        // The root of raw · 2^32, which is the root of raw scaled by 2^16. The hardware's root is only a first guess, within
+        // one of the answer; the integer steps below make the result exact, so its bits don't depend on how the guess was
+        // rounded.
+        var raw = (ulong)x.RawValue;
+        var target = (UInt128)raw << FRACTIONAL_PLACES;
+        var root = (ulong)(Math.Sqrt(raw) * (1 << (FRACTIONAL_PLACES / 2)));
+        while ((UInt128)root * root > target)
         {
-            rest = ((rest - root) << FRACTIONAL_PLACES) - L_HALF;
-            root = (root << FRACTIONAL_PLACES) + L_HALF;
-        }
-        else
-        {
-            rest <<= FRACTIONAL_PLACES;
-            root <<= FRACTIONAL_PLACES;
+            root--;
         }
 
-        (rest, root) = ExtractRootDigits(rest, root, 1UL << (FRACTIONAL_PLACES - 2));
+        while ((UInt128)(root + 1) * (root + 1) <= target)
+        {
+            root++;
+        }
+
+        // Rounds up when the root is half a unit or more above: raw · 2^32 > root² + root, as both sides are whole.
+        var rest = (ulong)(target - (UInt128)root * root);
         return FromRaw((long)(rest > root ? root + 1 : root));
     }
 
@@ -106,19 +108,5 @@ public readonly partial struct FP
 
         var result = Atan(Sqrt(One - x * x) / x);
         return x < Zero ? result + Pi : result;
-    }
-
-    private static (ulong Remainder, ulong Root) ExtractRootDigits(ulong rest, ulong root, ulong bit)
-    {
-        for (; bit != 0; bit >>= 2)
-        {
-            // A mask in place of a branch: the digits are unpredictable, and every moving thing takes roots each frame.
-            ulong trial = root + bit;
-            ulong fits = 0 - (rest >= trial ? 1UL : 0UL);
-            rest -= trial & fits;
-            root = (root >> 1) + (bit & fits);
-        }
-
-        return (rest, root);
     }
 }

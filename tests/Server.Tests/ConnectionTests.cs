@@ -38,6 +38,47 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
+    public void Idle_connections_from_one_address_can_neither_crowd_out_others_nor_stay_unsigned()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.ConnectionsPerAddress, limits.SignInSeconds) = (3, 2)));
+        var squatters = Enumerable.Range(0, 4).Select(_ => Open(server)).ToList();
+
+        // The fourth is turned away while the three are still held, and a player elsewhere signs in beside them.
+        WaitForClose(squatters[3]);
+        Assert.All(squatters[..3], squatter => Assert.False(squatter.Poll(0, SelectMode.SelectRead)));
+        var player = server.Play();
+
+        // A heartbeat without a sign-in doesn't keep a connection.
+        var heartbeat = player.Frame(CSPkg.Of(new CSHeatBeatReq()).Packed());
+        for (var i = 0; i < 6 && !squatters[0].Poll(500_000, SelectMode.SelectError); i++)
+        {
+            squatters[0].Send(heartbeat, SocketFlags.None, out _);
+        }
+
+        squatters.ForEach(WaitForClose);
+        player.CatchUp();
+        Assert.All(Enumerable.Range(0, 3).Select(_ => Open(server)), socket => Assert.False(socket.Poll(200_000, SelectMode.SelectRead)));
+
+        static Socket Open(TestServer server)
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 30_000 };
+            socket.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 0));
+            socket.Connect(IPAddress.Loopback, server.Host.Options.GamePort!.Value);
+            return socket;
+        }
+
+        static void WaitForClose(Socket socket)
+        {
+            var buffer = new byte[4096];
+            while (socket.Receive(buffer, SocketFlags.None, out var error) > 0 || error == SocketError.TimedOut)
+            {
+                Assert.NotEqual(SocketError.TimedOut, error);
+            }
+        }
+    }
+
+    [Fact]
     public void A_half_sent_frame_holds_nobody_up_and_is_served_once_it_is_whole()
     {
         var (slow, quitter) = (m_server.Play("Slow"), m_server.Connect());

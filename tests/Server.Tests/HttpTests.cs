@@ -32,9 +32,26 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void After_a_few_wrong_passwords_an_account_rests_longer_after_each_and_then_takes_the_right_one()
+    {
+        m_server.GetJson("/auth?uuid=Marlow&passwd=right");
+        Assert.All(Enumerable.Range(0, 5), _ => Assert.Equal(1, Try("wrong")));
+
+        Assert.Equal((11, 11), (Try("wrong"), Try("right")));
+        m_server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Assert.Equal(1, Try("wrong"));
+        m_server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Assert.Equal(11, Try("right"));
+        m_server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Assert.Equal((0, 1), (Try("right"), Try("wrong")));
+
+        int Try(string password) => (int)m_server.GetJson($"/auth?uuid=marlow&passwd={password}")["ret"]!;
+    }
+
+    [Fact]
     public void The_base_address_leads_to_every_service_that_the_platform_settings_name()
     {
-        var uin = m_server.Play().Login.Uin;
+        var login = m_server.Play().Login;
         var discovery = m_server.GetJson("/");
         var platform = discovery["platform"]!["Platform"]![0]!;
 
@@ -43,7 +60,8 @@ public sealed class HttpTests : IDisposable
         Assert.Contains("password", Text(m_server.GetJson($"{platform["UserPrivacyPath"]}")["content_url"]));
         Assert.NotNull(m_server.GetJson($"{platform["StopReasonPath"]}?worldid=1")["stop_reason"]);
 
-        var directory = m_server.GetJson($"http://localhost:{m_server.Host.Options.Port}{platform["DirPath"]}?uin={uin}");
+        var path = $"http://localhost:{m_server.Host.Options.Port}{platform["DirPath"]}?uin={login.Uin}&loginkey={login.LoginKey}";
+        var directory = m_server.GetJson(path);
         var world = directory["world_list"]![0]!;
         Assert.Equal(("127.0.0.1", m_server.Host.Options.GamePort), ((string)world["conn_ip"]!, (int)world["conn_port"]!));
         Assert.Equal("""["1"]""", directory["last_vist_worlds"]!.ToJsonString());
@@ -87,10 +105,30 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void An_archive_is_made_again_only_when_its_file_has_changed()
+    {
+        using var server = new TestServer(options => options with { UpdateFolder = Path.Join(options.DataFolder, "update") });
+        var file = Path.Join(Directory.CreateDirectory(server.Host.Options.UpdateFolder!).FullName, "pack.bin");
+
+        File.WriteAllText(file, "first");
+        var (first, again) = (Unpacked(), Unpacked());
+        File.WriteAllText(file, "second");
+
+        Assert.Equal(("first", "first", "second"), (first, again, Unpacked()));
+
+        string Unpacked()
+        {
+            using var archive = SevenZipArchive.OpenArchive(new MemoryStream(Bytes(server.Get("/assets/pack.bin"))));
+            using var reader = new StreamReader(archive.Entries.Single().OpenEntryStream());
+            return reader.ReadToEnd();
+        }
+    }
+
+    [Fact]
     public void Feedback_is_kept_word_for_word_from_real_roles_only()
     {
         const string Message = "'); DROP TABLE role; -- & more";
-        var uin = m_server.Play().Login.Uin;
+        var login = m_server.Play().Login;
 
         Assert.Equal(HttpStatusCode.OK, Send("Marlow", Message));
         Assert.Equal(HttpStatusCode.BadRequest, Send("Nobody", "hi"));
@@ -99,8 +137,29 @@ public sealed class HttpTests : IDisposable
         var world = m_server.World;
         Assert.Equal([Message], world.Run(() => world.Database.Query("SELECT content FROM feedback", row => row.GetString(0))));
 
-        HttpStatusCode Send(string role, string text) =>
-            m_server.Get($"/feedback?Uin={uin}&RoleName={role}&Content={Uri.EscapeDataString(text)}").StatusCode;
+        HttpStatusCode Send(string role, string text) => m_server.Get(
+            $"/feedback?Uin={login.Uin}&loginkey={login.LoginKey}&RoleName={role}&Content={Uri.EscapeDataString(text)}").StatusCode;
+    }
+
+    [Fact]
+    public void What_belongs_to_an_account_is_shown_and_taken_only_with_its_own_login_key()
+    {
+        var marlow = m_server.Play().Login;
+        var other = m_server.Authorise("Other");
+        string[] keys = ["", "guess", other.LoginKey];
+
+        Assert.All(keys, key =>
+        {
+            Assert.Equal(HttpStatusCode.Forbidden, m_server.Get($"/dir?uin={marlow.Uin}&loginkey={key}").StatusCode);
+            Assert.Equal(HttpStatusCode.Forbidden, m_server.Get($"/feedback?Uin={marlow.Uin}&loginkey={key}&RoleName=Marlow&Content=hi").StatusCode);
+        });
+        Assert.Equal(0, m_server.World.Run(() => m_server.World.Database.QueryNumber("SELECT count(*) FROM feedback")));
+
+        // The list of worlds itself is for everyone, before any sign-in.
+        var open = m_server.GetJson("/dir");
+        Assert.NotEmpty(open["world_list"]!.AsArray());
+        Assert.Empty(open["role_world_ids"]!.AsArray());
+        Assert.Single(m_server.GetJson($"/dir?uin={marlow.Uin}&loginkey={marlow.LoginKey}")["role_world_ids"]!.AsArray());
     }
 
     [Fact]
@@ -116,6 +175,29 @@ public sealed class HttpTests : IDisposable
         HttpResponseMessage Upload(string key) => m_server.Http.Send(new(HttpMethod.Post, m_server.Host.BaseUrl + "/voice")
         {
             Content = new ByteArrayContent([1, 2, 3]),
+            Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },
+        });
+    }
+
+    [Fact]
+    public void Voice_clips_expire_and_together_fill_no_more_than_the_server_allows()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.VoiceMegabytes, limits.VoiceClipHours) = (1, 2)));
+        var key = server.Authorise("Marlow").LoginKey;
+        var first = JsonNode.Parse(Bytes(Upload(600_000)))!;
+
+        var refused = Upload(600_000);
+        Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
+        Assert.Equal((int)Refusal.VoiceStoreFull, (int)JsonNode.Parse(Bytes(refused))!["ret"]!);
+        Assert.Equal(HttpStatusCode.OK, server.Get((string)first["url"]!).StatusCode);
+
+        server.Time.Now += TimeSpan.FromHours(2.1);
+        Assert.Equal(HttpStatusCode.NotFound, server.Get((string)first["url"]!).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, Upload(600_000).StatusCode);
+
+        HttpResponseMessage Upload(int size) => server.Http.Send(new(HttpMethod.Post, server.Host.BaseUrl + "/voice")
+        {
+            Content = new ByteArrayContent(new byte[size]),
             Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },
         });
     }

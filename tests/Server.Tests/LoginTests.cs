@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Vexa.Server.Tests;
 
 public sealed class LoginTests : IDisposable
@@ -109,6 +111,30 @@ public sealed class LoginTests : IDisposable
         Assert.Equal((int)LogoutReason.SignedInElsewhere, first.Last<CSActLogoutRes>().GameReason);
         m_server.Connect().Refused(Refusal.LoginExpired, first.Login);
         second.Gm("addg 1");
+    }
+
+    [Fact]
+    public void A_login_seen_on_its_way_signs_nobody_in_while_the_client_goes_on_with_the_next_key()
+    {
+        var login = m_server.Authorise("Marlow");
+        var (spentKey, captured) = (login.LoginKey, CSPkg.Of(login, 1).Packed());
+        var player = m_server.Connect();
+        player.Ask<CSActLoginRes>(login);
+        var roleId = player.Ask<CSRoleCreateRes>(new CSRoleCreateReq { RoleName = "Marlow", BodyType = 1 }).RoleID;
+        player.Ask<CSRoleLoginRes>(new CSRoleLoginReq { RoleID = roleId });
+
+        var replay = m_server.Connect();
+        replay.SendBytes(replay.Frame(captured));
+        Assert.Equal(Refusal.LoginExpired, TestClient.ResultOf(replay.WaitFor<CSActLoginRes>()));
+        player.CatchUp();
+
+        // Each sign-in hands out the next key, with which the services and the next reconnection work.
+        Assert.NotEqual(spentKey, login.LoginKey);
+        Assert.Equal(HttpStatusCode.Forbidden, m_server.Get($"/dir?uin={login.Uin}&loginkey={spentKey}").StatusCode);
+        Assert.Equal(HttpStatusCode.OK, m_server.Get($"/dir?uin={login.Uin}&loginkey={login.LoginKey}").StatusCode);
+        login.Reconnect = 1;
+        Assert.Equal(1, m_server.Connect().Ask<CSActLoginRes>(login).Reconnect);
+        player.WaitForClose();
     }
 
     [Fact]

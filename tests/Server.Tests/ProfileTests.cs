@@ -27,7 +27,8 @@ public sealed class ProfileTests : PlayerTests
     [Fact]
     public void Others_see_a_signature_but_not_a_purse()
     {
-        Assert.All(["", "two\nlines", new string('x', 26)], sign =>
+        string[] refused = ["", "two\nlines", new string('x', 26), "<color=red>Admin</color>", "[1|Hi|2|3|4|5]", "mod\u202Ereltne", "Mar\u200Blow"];
+        Assert.All(refused, sign =>
             Client.Refused(Refusal.SignatureInvalid, new CSSetPersonalSignReq { Sign = sign }));
         Client.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = "Merge early <3" });
 

@@ -62,6 +62,30 @@ public sealed class RobotBattleTests : IDisposable
         Assert.Equal((after, 1), (client.Earnings(), client.Player.PvpBattleNum));
     }
 
+    [Fact]
+    public void A_duel_played_out_at_machine_speed_is_refused_until_it_could_have_been_played()
+    {
+        var client = m_server.Veteran();
+        var before = client.Earnings();
+        var entry = client.Match();
+        var record = BattlePlay.Play(entry, client.RoleId);
+
+        client.Refused(Refusal.ResultTooSoon, new CSBattleFinReq { ClientData = record });
+        m_server.Time.Elapsed += TimeSpan.FromSeconds(60);
+        client.Refused(Refusal.ResultTooSoon, new CSBattleFinReq { ClientData = record });
+
+        // Giving up with the finished record, at once, pays as giving up does.
+        client.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = record });
+        Assert.Equal(0, client.OwnEntry(client.WaitFor<CSBattleFinRes>()).IsWin);
+        Assert.Equal(before, client.Earnings());
+
+        // Played for as long as it lasts, the same duel counts.
+        entry = client.Match();
+        client.Finish(BattlePlay.Play(entry, client.RoleId));
+        Assert.Equal(2, client.Player.PvpBattleNum);
+        Assert.NotEqual(before, client.Earnings());
+    }
+
     [Theory]
     [InlineData("hit points", "CS_BATTLE_CHECK_PLAYER_HP_ERR")]
     [InlineData("stronger heroes", "its replay gives")]
@@ -85,7 +109,7 @@ public sealed class RobotBattleTests : IDisposable
             Array.Fill(record.InputData.Data, byte.MaxValue);
         }
 
-        client.Send(new CSBattleFinReq { ClientData = record });
+        client.Send(new CSBattleFinReq { ClientData = client.PlayedOut(record) });
         Assert.Equal(Refusal.ResultRejected, TestClient.ResultOf(client.WaitFor<CSBattleFinRes>()));
         Assert.Equal((before, 1, 0), (client.Earnings(), client.Player.PvpBattleNum, client.Player.PvpWinBattleNum));
         Assert.Contains(m_server.Log, line => line.Contains(logged, StringComparison.Ordinal));

@@ -13,6 +13,7 @@ internal sealed class DesktopAppLayer : IAppLayer, IDisposable
     private readonly Uri m_server;
     private readonly PictureShelf m_pictures;
     private readonly HttpObbImp m_obbDownloader;
+    private readonly DesktopPhoneBinding m_phone;
     private string m_loginKey = "";
 
     public DesktopAppLayer(GameOptions options)
@@ -32,6 +33,7 @@ internal sealed class DesktopAppLayer : IAppLayer, IDisposable
         AdHelper = new PlaceholderAds(m_server);
         Voice = Microphone.Device == null ? null : new ServerVoiceSdk(new Uri(m_server, ServerRoutes.Voice), () => m_loginKey);
         Gallery = options.PictureDialog == null ? null : new FileDialogGallery(options.PictureDialog);
+        m_phone = new DesktopPhoneBinding(m_server, () => m_loginKey);
     }
 
     public bool IsRestartRequested { get; private set; }
@@ -89,6 +91,17 @@ internal sealed class DesktopAppLayer : IAppLayer, IDisposable
         if (type == PlatformMessage.AuthSucceeded && AssetBundleUtil.ParseJson(mess, out _) is JsonObject answer)
         {
             m_loginKey = AssetBundleUtil.ReadJsonKey<string>(answer, "loginkey") ?? "";
+        }
+        else if (type == PlatformMessage.LoginKeyRenewed)
+        {
+            m_loginKey = mess;
+        }
+        else if (type == PlatformMessage.CustomData && AssetBundleUtil.ParseJson(mess, out _) is JsonObject custom
+            && AssetBundleUtil.ReadJsonKey<string>(custom, "CustomDataType") == "BindPhoneNum")
+        {
+            m_phone.Ask(
+                AssetBundleUtil.ReadJsonKey<string>(custom, "ShowSDKUI") == "1",
+                AssetBundleUtil.ReadJsonKey<string>(custom, "IsReBind") == "1");
         }
     }
 

@@ -11,6 +11,10 @@ internal enum PlatformText
     AdNotCounted,
     PictureSaved,
     PictureNotSaved,
+    PhoneAsk,
+    PhoneCodeSent,
+    PhoneRefused,
+    PhoneUnreachable,
 }
 
 internal static class PlatformTexts

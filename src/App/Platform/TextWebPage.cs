@@ -41,7 +41,7 @@ public sealed class TextWebPage : Behaviour, IWebPage
         m_url = url;
         var isWeb = Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
         var isOurs = isWeb && m_server.Serves(address!);
-        OpenInBrowser.SceneObject.SetActive(isWeb && !isOurs);
+        OpenInBrowser.SceneObject.SetActive(isWeb && (!isOurs || address!.AbsolutePath.StartsWith(ServerRoutes.Forms, StringComparison.Ordinal)));
         Scroll.VerticalNormalizedPosition = 1;
         if (isOurs)
         {

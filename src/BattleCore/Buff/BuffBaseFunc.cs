@@ -196,10 +196,13 @@ public abstract class BuffBaseFunc : IBattleContextHost
         return player;
     }
 
-    /// <summary>Has the owner play a skill at the target that the skill picks, unless it is cooling down.</summary>
+    /// <summary>
+    /// Has the owner play a skill at the target that the skill picks, unless it is cooling down or the caster already has a
+    /// skill playing and another waiting, which would refuse it.
+    /// </summary>
     protected void TryPlaySkill(uint skillId)
     {
-        if (skillId == 0 || !Owner.SkillCaster.CanPlaySkill(skillId))
+        if (skillId == 0 || !Owner.SkillCaster.CanPlaySkill(skillId) || Owner.SkillCaster.IsBusySkill())
         {
             return;
         }

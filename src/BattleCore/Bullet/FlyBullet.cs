@@ -112,6 +112,12 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
         m_debugStartPos = m_lastCheckPos;
 
         var dir = param.initForward.normalized;
+        if (dir.sqrMagnitude == FP.Zero)
+        {
+            // A bounce finds its next enemy where the last one stood; with no heading it would never move. Homing turns it.
+            dir = TSVector.forward;
+        }
+
         transform.position = param.initPos;
         transform.forward = dir;
         m_currFlyVel = dir * m_bulletData.m_initMoveSpeed;

@@ -10,8 +10,13 @@ public sealed class WebForm
 
     public void AddField(string name, string value) => m_fields.Add(KeyValuePair.Create(name, value));
 
+    /// <summary>A header sent with the form, such as the sender's credentials, which a field would expose to logs.</summary>
+    public void AddHeader(string name, string value) => Headers[name] = value;
+
     public void AddFile(string name, byte[] bytes, string fileName, string mediaType = "application/octet-stream") =>
         m_files.Add((name, bytes, fileName, mediaType));
+
+    internal Dictionary<string, string> Headers { get; } = [];
 
     internal HttpContent ToContent()
     {

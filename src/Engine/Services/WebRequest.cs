@@ -50,9 +50,9 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
-    public static WebRequest Get(string url) => new(url, null);
+    public static WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null) => new(url, null, headers);
 
-    public static WebRequest Post(string url, WebForm form) => new(url, form.ToContent());
+    public static WebRequest Post(string url, WebForm form) => new(url, form.ToContent(), form.Headers);
 
     public static WebRequest Post(string url, byte[] body, IReadOnlyDictionary<string, string>? headers = null) =>
         new(url, new ByteArrayContent(body), headers);

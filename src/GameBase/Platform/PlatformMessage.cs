@@ -24,6 +24,9 @@ public enum PlatformMessage
     SwitchAccountUs = 29,
     DataCenterReady = 31,
 
+    /// <summary>The login key that the game server handed out at a sign-in, in place of the one that it took.</summary>
+    LoginKeyRenewed = 32,
+
     /// <summary>A JSON object whose "CustomDataType" names the event.</summary>
     CustomData = 1000,
 }

@@ -9,7 +9,11 @@ internal sealed class AuthEndpoints(GameWorld world)
 {
     private const int WrongPassword = 1;
     private const int BadAccountName = 2;
+    private const int TooManyTries = 11;
     private const int MaxNameLength = 64;
+
+    /// <summary>Each account's wrong passwords in a row, by name, and when the last was given.</summary>
+    private readonly Dictionary<string, (int Count, long Last)> m_failures = new(StringComparer.OrdinalIgnoreCase);
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/auth", Authorise);
 
@@ -21,9 +25,20 @@ internal sealed class AuthEndpoints(GameWorld world)
             return context.WriteJsonAsync(new() { ["ret"] = BadAccountName, ["info"] = "bad account name" });
         }
 
+        if (IsResting(name))
+        {
+            return context.WriteJsonAsync(new() { ["ret"] = TooManyTries, ["info"] = "too many wrong passwords" });
+        }
+
         if (FindOrCreate(name, context.Query("passwd")) is not { } account)
         {
+            CountFailure(name);
             return context.WriteJsonAsync(new() { ["ret"] = WrongPassword, ["info"] = "wrong password" });
+        }
+
+        lock (m_failures)
+        {
+            m_failures.Remove(name);
         }
 
         return context.WriteJsonAsync(new()
@@ -37,6 +52,34 @@ internal sealed class AuthEndpoints(GameWorld world)
             ["channeltype"] = 0,
             ["createtime"] = HttpExtensions.ToText(account.CreateTime),
         });
+    }
+
+    /// <summary>
+    /// After a few wrong passwords in a row, an account takes no password for a while, twice as long after each further
+    /// one up to a limit, so that guessing runs at a few tries a minute. It isn't told whether a password is right meanwhile.
+    /// </summary>
+    private bool IsResting(string name)
+    {
+        var limits = world.Content.Limits;
+        lock (m_failures)
+        {
+            if (!m_failures.TryGetValue(name, out var failures) || failures.Count < limits.FreeLoginTries)
+            {
+                return false;
+            }
+
+            var rest = Math.Min(Math.Pow(2, failures.Count - limits.FreeLoginTries), limits.LoginRestSeconds);
+            return world.Options.Time.GetElapsedTime(failures.Last) < TimeSpan.FromSeconds(rest);
+        }
+    }
+
+    private void CountFailure(string name)
+    {
+        lock (m_failures)
+        {
+            var count = m_failures.GetValueOrDefault(name).Count;
+            m_failures[name] = (count + 1, world.Options.Time.GetTimestamp());
+        }
     }
 
     /// <summary>Null when the password is wrong. Hashing is slow on purpose, so it stays outside the world's steps.</summary>

@@ -25,9 +25,11 @@ internal sealed class DiscoveryEndpoints(GameWorld world, int gamePort)
         ["platform"] = world.Content.ReadPlatformSettings(),
     });
 
+    /// <summary>Anyone may see the worlds, but only an account's own login key shows its roles.</summary>
     private Task ListWorlds(HttpContext context)
     {
-        var roles = world.Run(() => world.Roles.OfAccount(context.QueryNumber("uin")));
+        var uin = context.QueryNumber("uin") == 0 ? 0 : context.RequireLogin(world, "uin").Uin;
+        List<Role> roles = uin == 0 ? [] : world.Run(() => world.Roles.OfAccount(uin));
         return context.WriteJsonAsync(new()
         {
             ["world_list"] = world.Content.Rows<WorldConfig>().Select(row => new JsonObject

@@ -14,13 +14,16 @@ internal sealed class FeedbackEndpoints(GameWorld world)
     public void Map(IEndpointRouteBuilder routes)
     {
         world.Database.Execute("CREATE TABLE IF NOT EXISTS feedback (uin INTEGER, role_name TEXT, time INTEGER, content TEXT)");
-        routes.MapGet("/feedback", context => context.WriteStatusAsync(world.Run(() => Store(context))));
+        routes.MapGet("/feedback", context =>
+        {
+            var uin = context.RequireLogin(world, "Uin").Uin;
+            return context.WriteStatusAsync(world.Run(() => Store(context, uin)));
+        });
     }
 
-    private HttpStatusCode Store(HttpContext context)
+    private HttpStatusCode Store(HttpContext context, uint uin)
     {
-        // The request carries no login key, so the most that can be checked is that the account has such a role.
-        var (uin, name, content) = (context.QueryNumber("Uin"), context.Query("RoleName"), context.Query("Content"));
+        var (name, content) = (context.Query("RoleName"), context.Query("Content"));
         if (content.Length is 0 or > MaxLength || !world.Roles.OfAccount(uin).Exists(role => role.Name == name))
         {
             return HttpStatusCode.BadRequest;

@@ -8,6 +8,8 @@ namespace Vexa.Server;
 /// <summary>What the endpoints share.</summary>
 internal static class HttpExtensions
 {
+    private const string Bearer = "Bearer ";
+
     /// <summary>A query parameter; empty when it is missing.</summary>
     public static string Query(this HttpContext context, string name) => context.Request.Query[name].ToString();
 
@@ -18,6 +20,20 @@ internal static class HttpExtensions
     /// <summary>A query parameter; 0 when it is missing or no number.</summary>
     public static ulong QueryLong(this HttpContext context, string name) =>
         ulong.TryParse(context.Query(name), CultureInfo.InvariantCulture, out var number) ? number : 0;
+
+    /// <summary>
+    /// The account of the login key that the request carries, with the header <c>Authorization: Bearer KEY</c> or the
+    /// parameter <c>loginkey</c>. Without a valid one, or with one of another account than the parameter named by
+    /// <paramref name="uinParameter"/>, the request is refused with <see cref="Refusal.LoginExpired"/>.
+    /// </summary>
+    public static LoginTicket RequireLogin(this HttpContext context, GameWorld world, string? uinParameter = null)
+    {
+        var header = context.Request.Headers.Authorization.ToString();
+        var key = header.StartsWith(Bearer, StringComparison.Ordinal) ? header[Bearer.Length..] : context.Query("loginkey");
+        var ticket = key.Length == 0 ? null : world.Run(() => world.Accounts.FindTicket(key));
+        var isOwn = ticket != null && (uinParameter == null || context.QueryNumber(uinParameter) == ticket.Uin);
+        return isOwn ? ticket! : throw new RefusalException(Refusal.LoginExpired);
+    }
 
     /// <summary>An address on this server, as the caller reaches it.</summary>
     public static string Url(this HttpContext context, string path) => $"http://{context.Request.Host}{path}";

@@ -37,6 +37,9 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
             new FeedbackEndpoints(world).Map(app);
             new VoiceEndpoints(world).Map(app);
             new AdEndpoints(world).Map(app);
+            new PhotoEndpoints(world).Map(app);
+            new PhoneEndpoints(world).Map(app);
+            new SurveyEndpoints(world).Map(app);
             new ChargeEndpoints(world).Map(app);
         });
 

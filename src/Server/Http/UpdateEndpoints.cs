@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Net;
+using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -20,6 +22,9 @@ internal sealed class UpdateEndpoints(GameWorld world)
     private const string RootIndex = "root.bytes";
 
     private readonly UpdateFiles m_files = new(world.Options.UpdateFolder, world.Content.Folder);
+
+    /// <summary>Each file's archive, made once for the bytes that it has: compressing costs a second and more.</summary>
+    private readonly ConcurrentDictionary<string, (byte[] Hash, Lazy<byte[]> Archive)> m_archives = new();
 
     private static ReadOnlySpan<byte> SevenZipSignature => [(byte)'7', (byte)'z', 0xBC, 0xAF, 0x27, 0x1C];
 
@@ -56,13 +61,24 @@ internal sealed class UpdateEndpoints(GameWorld world)
         // The client takes indexes and signatures as they are, and every other file of an update as a 7z archive.
         var isPlain = IsIndex(name) || name.EndsWith(".sig", StringComparison.Ordinal);
         var needsArchive = archivesAssets && !isPlain && !bytes.AsSpan().StartsWith(SevenZipSignature);
-        return Results.Bytes(needsArchive ? Archive(name, bytes) : bytes, enableRangeProcessing: true).ExecuteAsync(context);
+        return Results.Bytes(needsArchive ? ArchiveOf(name, bytes) : bytes, enableRangeProcessing: true).ExecuteAsync(context);
     }
 
     private JsonNode? ReadRoot() => m_files.Read(RootIndex) is { } bytes ? JsonNode.Parse(bytes) : null;
 
     private bool IsIndex(string name) =>
         name == RootIndex || ReadRoot()?["list"]?.AsArray().Any(entry => (string?)entry?["path"] == name) == true;
+
+    /// <summary>The archive of a file as it is now. Only files that exist get one, so the cache is as large as the bundles.</summary>
+    private byte[] ArchiveOf(string name, byte[] bytes)
+    {
+        var hash = SHA256.HashData(bytes);
+        var entry = m_archives.AddOrUpdate(
+            name,
+            _ => (hash, new Lazy<byte[]>(() => Archive(name, bytes))),
+            (_, held) => held.Hash.AsSpan().SequenceEqual(hash) ? held : (hash, new Lazy<byte[]>(() => Archive(name, bytes))));
+        return entry.Archive.Value;
+    }
 
     private static byte[] Archive(string name, byte[] bytes)
     {

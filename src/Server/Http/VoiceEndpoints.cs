@@ -8,46 +8,73 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Voice clips. A client posts one with its login key as a bearer token, and is told an address that can't be guessed,
-/// from which whoever is sent it can fetch the clip.
+/// from which whoever is sent it can fetch the clip. Clips expire, and the server keeps only so many bytes of them.
 /// </summary>
 internal sealed class VoiceEndpoints(GameWorld world)
 {
     public const string Path = "/voice";
 
-    private const string Bearer = "Bearer ";
     private const int IdLength = 32;
     private const int ClipsPerAccount = 50;
 
     public void Map(IEndpointRouteBuilder routes)
     {
         world.Database.Execute("CREATE TABLE IF NOT EXISTS voice_clip (id TEXT NOT NULL UNIQUE, uin INTEGER, data BLOB)");
+        if (!world.Database.HasColumn("voice_clip", "time"))
+        {
+            // Clips from before clips expired live on from now.
+            world.Database.Execute(
+                """
+                ALTER TABLE voice_clip ADD COLUMN time INTEGER NOT NULL DEFAULT 0;
+                ALTER TABLE voice_clip ADD COLUMN size INTEGER NOT NULL DEFAULT 0;
+                UPDATE voice_clip SET time = $1, size = length(data);
+                CREATE INDEX voice_clip_by_time ON voice_clip (time);
+                """,
+                world.Clock.Now);
+        }
+
         routes.MapPost(Path, UploadAsync);
         routes.MapGet(Path + "/{id}", Download);
     }
 
     private async Task UploadAsync(HttpContext context)
     {
-        var header = context.Request.Headers.Authorization.ToString();
-        var key = header.StartsWith(Bearer, StringComparison.Ordinal) ? header[Bearer.Length..] : "";
-        var ticket = world.Run(() => world.Accounts.FindTicket(key)) ?? throw new RefusalException(Refusal.LoginExpired);
+        var ticket = context.RequireLogin(world);
 
         using var clip = new MemoryStream();
         await context.Request.Body.CopyToAsync(clip, context.RequestAborted);
         var id = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
-        world.Run(() => world.Database.Execute(
-            """
-            INSERT INTO voice_clip VALUES ($1, $2, $3);
-            DELETE FROM voice_clip WHERE rowid IN (
-                SELECT rowid FROM voice_clip WHERE uin = $2 ORDER BY rowid DESC LIMIT -1 OFFSET $4);
-            """,
-            id, ticket.Uin, clip.ToArray(), ClipsPerAccount));
+        world.Run(() => Store(id, ticket.Uin, clip.ToArray()));
         await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = context.Url($"{Path}/{id}") });
     }
 
+    private void Store(string id, uint uin, byte[] clip)
+    {
+        var limits = world.Content.Limits;
+        var database = world.Database;
+        database.Execute("DELETE FROM voice_clip WHERE time < $1", OldestKept);
+        var held = database.QueryNumber("SELECT coalesce(sum(size), 0) FROM voice_clip") ?? 0;
+        if (held + clip.Length > limits.VoiceMegabytes * (1L << 20))
+        {
+            world.Log.Warning($"Account {uin}'s voice clip was refused: the server holds {held >> 20} MB of clips.");
+            throw new RefusalException(Refusal.VoiceStoreFull);
+        }
+
+        database.Execute(
+            """
+            INSERT INTO voice_clip (id, uin, data, time, size) VALUES ($1, $2, $3, $5, length($3));
+            DELETE FROM voice_clip WHERE rowid IN (
+                SELECT rowid FROM voice_clip WHERE uin = $2 ORDER BY rowid DESC LIMIT -1 OFFSET $4);
+            """,
+            id, uin, clip, ClipsPerAccount, world.Clock.Now);
+    }
+
+    private long OldestKept => world.Clock.Now - (world.Content.Limits.VoiceClipHours * (long)ServerClock.SecondsPerHour);
+
     private Task Download(HttpContext context)
     {
-        var clips = world.Run(() =>
-            world.Database.Query("SELECT data FROM voice_clip WHERE id = $1", row => (byte[])row[0], context.GetRouteValue("id")));
+        var clips = world.Run(() => world.Database.Query(
+            "SELECT data FROM voice_clip WHERE id = $1 AND time >= $2", row => (byte[])row[0], context.GetRouteValue("id"), OldestKept));
         return clips is [var clip] ? Results.Bytes(clip).ExecuteAsync(context) : context.WriteStatusAsync(HttpStatusCode.NotFound);
     }
 }

@@ -12,6 +12,8 @@ internal sealed class GameConnection
     private static readonly TimeSpan SilenceLimit = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(2);
 
+    private static long s_accepted;
+
     private readonly Socket m_socket;
     private readonly GameWorld m_world;
     private readonly FrameCodec m_codec = new();
@@ -25,9 +27,19 @@ internal sealed class GameConnection
         socket.NoDelay = true;
         m_codec.SetEncryptKey(world.Content.EncryptKey);
         LocalAddress = ((IPEndPoint)socket.LocalEndPoint!).Address;
+        RemoteAddress = ((IPEndPoint)socket.RemoteEndPoint!).Address.Unmapped();
     }
 
     public IPAddress LocalAddress { get; }
+
+    /// <summary>Counts up in the order in which connections are accepted.</summary>
+    public long Number { get; } = Interlocked.Increment(ref s_accepted);
+
+    /// <summary>Where the client connects from.</summary>
+    public IPAddress RemoteAddress { get; }
+
+    /// <summary>Whether a client has signed in over this connection, which then may stay idle for longer.</summary>
+    public bool IsSignedIn { get; set; }
 
     public bool HasUnreadBytes
     {

@@ -4,7 +4,10 @@ using System.Net.Sockets;
 
 namespace Vexa.Server;
 
-/// <summary>Accepts game connections and gives each a <see cref="Session"/>.</summary>
+/// <summary>
+/// Accepts game connections and gives each a <see cref="Session"/>. One address may hold only so many, a connection that
+/// doesn't sign in soon is closed, and when all are taken the oldest that hasn't signed in makes way for a newcomer.
+/// </summary>
 internal sealed class GameListener : IAsyncDisposable
 {
     private const int MaxConnections = 512;
@@ -14,6 +17,7 @@ internal sealed class GameListener : IAsyncDisposable
     private readonly Socket m_socket;
     private readonly CancellationTokenSource m_stop = new();
     private readonly ConcurrentDictionary<GameConnection, TaskCompletionSource> m_connections = new();
+    private readonly Dictionary<IPAddress, int> m_perAddress = [];
     private readonly Task m_accepting;
 
     public GameListener(GameWorld world, IPEndPoint endPoint)
@@ -61,9 +65,9 @@ internal sealed class GameListener : IAsyncDisposable
             try
             {
                 var client = await m_socket.AcceptAsync(m_stop.Token);
-                if (m_connections.Count < MaxConnections)
+                if (Admit(client) is { } connection)
                 {
-                    _ = ServeAsync(new GameConnection(client, m_world));
+                    _ = ServeAsync(connection);
                 }
                 else
                 {
@@ -82,11 +86,80 @@ internal sealed class GameListener : IAsyncDisposable
         }
     }
 
+    /// <summary>Null for a client that is turned away, or that has already gone.</summary>
+    private GameConnection? Admit(Socket client)
+    {
+        try
+        {
+            var connection = new GameConnection(client, m_world);
+            return TryAdmit(connection) ? connection : null;
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            return null;
+        }
+    }
+
+    private bool TryAdmit(GameConnection connection)
+    {
+        var limits = m_world.Content.Limits;
+        lock (m_perAddress)
+        {
+            var held = m_perAddress.GetValueOrDefault(connection.RemoteAddress);
+            if (held >= limits.ConnectionsPerAddress)
+            {
+                return false;
+            }
+
+            if (m_connections.Count >= MaxConnections)
+            {
+                // Whoever has signed in keeps the place; an idle stranger gives it up.
+                if (m_connections.Keys.Where(other => !other.IsSignedIn).MinBy(other => other.Number) is not { } idle)
+                {
+                    return false;
+                }
+
+                idle.Close();
+            }
+
+            m_perAddress[connection.RemoteAddress] = held + 1;
+            m_connections[connection] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            return true;
+        }
+    }
+
+    private void Release(GameConnection connection)
+    {
+        lock (m_perAddress)
+        {
+            if (m_connections.TryRemove(connection, out var ended))
+            {
+                var held = m_perAddress[connection.RemoteAddress] - 1;
+                if (held == 0)
+                {
+                    m_perAddress.Remove(connection.RemoteAddress);
+                }
+                else
+                {
+                    m_perAddress[connection.RemoteAddress] = held;
+                }
+
+                ended.SetResult();
+            }
+        }
+    }
+
     private async Task ServeAsync(GameConnection connection)
     {
-        var ended = m_connections[connection] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         await Task.Yield();
         var session = new Session(m_world, connection);
+        using var deadline = m_world.After(TimeSpan.FromSeconds(m_world.Content.Limits.SignInSeconds), () =>
+        {
+            if (session.Stage == SessionStage.Connected)
+            {
+                connection.Close();
+            }
+        });
         try
         {
             await connection.RunAsync(package => m_world.Router.Dispatch(session, package), m_stop.Token);
@@ -98,8 +171,7 @@ internal sealed class GameListener : IAsyncDisposable
         finally
         {
             m_world.TryRun(() => m_world.Sessions.End(session));
-            m_connections.TryRemove(connection, out _);
-            ended.SetResult();
+            Release(connection);
         }
     }
 }

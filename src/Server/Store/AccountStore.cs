@@ -54,7 +54,7 @@ public sealed class AccountStore
 
     public string IssueKey(uint uin)
     {
-        var key = RandomNumberGenerator.GetHexString(KeyLength, lowercase: true);
+        var key = NewKey();
         m_database.Execute("DELETE FROM login_key WHERE expires < $1", Now);
         m_database.Execute("INSERT INTO login_key (hash, uin, expires) VALUES ($1, $2, $3)", Hash(key), uin, Expiry);
         return key;
@@ -66,18 +66,26 @@ public sealed class AccountStore
         row => new LoginTicket(row.GetInt64(0), (uint)row.GetInt64(1), (ulong)row.GetInt64(2)),
         Hash(key), Now).FirstOrDefault();
 
-    /// <summary>Renews a key, and revokes those that signed in before it, so that their clients can't reconnect over it.</summary>
-    public void Use(LoginTicket ticket) => m_database.Execute(
-        """
-        DELETE FROM login_key WHERE uin = $1 AND used AND id <> $2;
-        UPDATE login_key SET used = 1, expires = $3 WHERE id = $2;
-        """,
-        ticket.Uin, ticket.Id, Expiry);
+    /// <summary>
+    /// Spends a key on a sign-in, and hands out the one for the next. The keys of earlier sign-ins go too, so that neither
+    /// their clients nor anyone who saw one go by can sign in with it. Keys not yet used, of other devices, stay.
+    /// </summary>
+    public (LoginTicket Ticket, string Key) Renew(LoginTicket ticket)
+    {
+        var key = NewKey();
+        m_database.Execute("DELETE FROM login_key WHERE uin = $1 AND (used OR id = $2)", ticket.Uin, ticket.Id);
+        var id = m_database.QueryNumber(
+            "INSERT INTO login_key (hash, uin, expires, used, role_id) VALUES ($1, $2, $3, 1, $4) RETURNING id",
+            Hash(key), ticket.Uin, Expiry, ticket.RoleId);
+        return (ticket with { Id = id!.Value }, key);
+    }
 
     public void RememberRole(LoginTicket ticket, ulong roleId) =>
         m_database.Execute("UPDATE login_key SET role_id = $1 WHERE id = $2", roleId, ticket.Id);
 
     public void Revoke(LoginTicket ticket) => m_database.Execute("DELETE FROM login_key WHERE id = $1", ticket.Id);
+
+    private static string NewKey() => RandomNumberGenerator.GetHexString(KeyLength, lowercase: true);
 
     private static byte[] Hash(string key) => SHA256.HashData(Encoding.UTF8.GetBytes(key));
 }

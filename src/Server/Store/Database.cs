@@ -4,25 +4,44 @@ namespace Vexa.Server;
 
 /// <summary>
 /// The server's one SQLite file. Statements name their arguments $1, $2 and so on. The first statement opens a
-/// transaction, which the <see cref="GameWorld"/> commits or rolls back when its current step ends.
+/// transaction, which the <see cref="GameWorld"/> commits once its steps end; each step can be undone on its own.
 /// </summary>
 public sealed class Database : IDisposable
 {
     public const string FileName = "server.db";
 
+    /// <summary>The folder beside the database where its copies are kept, newest last by name.</summary>
+    public const string BackupFolder = "backups";
+
     private const int SqliteBusy = 5;
+    private const string OpenSetting = "open";
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private readonly SqliteConnection m_connection;
-    private SqliteTransaction? m_transaction;
+    private readonly string m_path;
+    private readonly int m_backups;
+    private const string StepMark = "step";
 
-    public Database(string folder)
+    private SqliteTransaction? m_transaction;
+    private bool m_stepMark;
+
+    /// <param name="backups">How many copies to keep; one is made now, and another at each <see cref="Backup"/>.</param>
+    public Database(string folder, int backups = 0, DateTimeOffset? now = null)
     {
-        var path = Path.Combine(folder, FileName);
+        var path = m_path = Path.Combine(folder, FileName);
+        m_backups = backups;
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
         m_connection = new SqliteConnection(settings.ToString());
         try
         {
             Directory.CreateDirectory(folder);
+            var hadLog = File.Exists(path + "-wal");
+            PrepareFile(path);
+            if (WriteAheadLog.FindDamage(path + "-wal") is { } damage)
+            {
+                throw new ServerStartException(Damaged(damage));
+            }
+
             m_connection.Open();
             using var setup = m_connection.CreateCommand();
             // The exclusive lock keeps a second server from playing with the same roles.
@@ -30,9 +49,16 @@ public sealed class Database : IDisposable
                 PRAGMA locking_mode = EXCLUSIVE;
                 PRAGMA journal_mode = WAL;
                 PRAGMA synchronous = FULL;
+                CREATE TABLE IF NOT EXISTS setting (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
                 """;
             setup.ExecuteNonQuery();
-            Execute("CREATE TABLE IF NOT EXISTS setting (name TEXT PRIMARY KEY, value INTEGER NOT NULL)");
+            Check(hadLog);
+            Backup(now ?? DateTimeOffset.UtcNow);
+        }
+        catch (ServerStartException)
+        {
+            m_connection.Dispose();
+            throw;
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -40,8 +66,43 @@ public sealed class Database : IDisposable
             throw new ServerStartException(
                 error is SqliteException { SqliteErrorCode: SqliteBusy }
                     ? $"Another Vexa is using the save folder {folder}."
-                    : $"Can't open {path}: {error.Message}",
+                    : error is SqliteException { SqliteErrorCode: 11 or 26 }
+                        ? Damaged(error.Message)
+                        : $"Can't open {path}: {error.Message}",
                 error);
+        }
+    }
+
+    /// <summary>Copies the committed state beside the database, and drops the oldest copies. Call it between steps.</summary>
+    public void Backup(DateTimeOffset now)
+    {
+        if (m_backups <= 0)
+        {
+            return;
+        }
+
+        var folder = Directory.CreateDirectory(Path.Combine(Path.GetDirectoryName(m_path)!, BackupFolder));
+        if (!OperatingSystem.IsWindows())
+        {
+            folder.UnixFileMode = OwnerOnly | UnixFileMode.UserExecute;
+        }
+
+        var name = $"server-{now.UtcDateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}.db";
+        var path = Path.Combine(folder.FullName, name);
+        PrepareFile(path, isCopy: true);
+        using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))
+        {
+            copy.Open();
+            m_connection.BackupDatabase(copy);
+            using var closed = copy.CreateCommand();
+            // A copy stands as a database that was closed in good order, and so opens without a log.
+            closed.CommandText = $"UPDATE setting SET value = 0 WHERE name = '{OpenSetting}'";
+            closed.ExecuteNonQuery();
+        }
+
+        foreach (var old in folder.GetFiles("server-*.db").OrderByDescending(file => file.Name, StringComparer.Ordinal).Skip(m_backups))
+        {
+            old.Delete();
         }
     }
 
@@ -69,12 +130,32 @@ public sealed class Database : IDisposable
     public long? QueryNumber(string sql, params ReadOnlySpan<object?> args) =>
         Query(sql, row => row.IsDBNull(0) ? (long?)null : row.GetInt64(0), args).FirstOrDefault();
 
+    /// <summary>Whether a table has a column, for a table that gained it after saves were made.</summary>
+    public bool HasColumn(string table, string column) =>
+        QueryNumber("SELECT count(*) FROM pragma_table_info($1) WHERE name = $2", table, column) > 0;
+
     /// <summary>A number that belongs to the server as a whole.</summary>
     public long? GetSetting(string name) => QueryNumber("SELECT value FROM setting WHERE name = $1", name);
 
     public void SetSetting(string name, long value) => Execute("REPLACE INTO setting VALUES ($1, $2)", name, value);
 
-    public void Dispose() => m_connection.Dispose();
+    /// <summary>Marks the database as closed in good order, which also folds its log back into the file.</summary>
+    public void Dispose()
+    {
+        EndTransaction();
+        try
+        {
+            using var closing = m_connection.CreateCommand();
+            closing.CommandText = $"REPLACE INTO setting VALUES ('{OpenSetting}', 0)";
+            closing.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // The database was never fully opened, or the disk has gone; the next start will find out which.
+        }
+
+        m_connection.Dispose();
+    }
 
     internal void Commit()
     {
@@ -82,11 +163,96 @@ public sealed class Database : IDisposable
         EndTransaction();
     }
 
+    /// <summary>
+    /// Starts a step inside a transaction that earlier steps have left open for a later commit, so that this step alone can
+    /// be undone. A step that opens the transaction itself needs no mark: undoing it rolls back the whole.
+    /// </summary>
+    internal void BeginStep()
+    {
+        m_stepMark = m_transaction != null;
+        if (m_stepMark)
+        {
+            m_transaction!.Save(StepMark);
+        }
+    }
+
+    /// <summary>Keeps a step's changes for the next commit, or undoes them.</summary>
+    internal void EndStep(bool keep)
+    {
+        if (!m_stepMark && !keep)
+        {
+            EndTransaction();
+        }
+        else if (m_stepMark)
+        {
+            if (!keep)
+            {
+                m_transaction!.Rollback(StepMark);
+            }
+
+            m_transaction!.Release(StepMark);
+        }
+
+        m_stepMark = false;
+    }
+
     /// <summary>Rolls back whatever was not committed.</summary>
     internal void EndTransaction()
     {
         using var transaction = m_transaction;
         m_transaction = null;
+    }
+
+    /// <summary>
+    /// Refuses a database that SQLite would open without a word but that has lost what it held: damaged pages, or a log
+    /// that a server which didn't close needed and that is gone. Then marks the database as open until it is closed.
+    /// </summary>
+    private void Check(bool hadLog)
+    {
+        using var command = m_connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        if (command.ExecuteScalar() is not "ok" and var fault)
+        {
+            throw new ServerStartException(Damaged(fault?.ToString() ?? "it can't be read"));
+        }
+
+        command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
+        if (command.ExecuteScalar() is 1L && !hadLog)
+        {
+            throw new ServerStartException(Damaged($"{FileName}-wal, which held what was saved last, is missing"));
+        }
+
+        // Written through to the file, so that a log deleted from now on is noticed.
+        command.CommandText = $"""
+            REPLACE INTO setting VALUES ('{OpenSetting}', 1);
+            PRAGMA wal_checkpoint(TRUNCATE);
+            """;
+        command.ExecuteNonQuery();
+    }
+
+    private string Damaged(string why) =>
+        $"{m_path} is damaged ({why.ReplaceLineEndings(" ").TrimEnd('.')}). Put back the newest copy from {Path.Combine(Path.GetDirectoryName(m_path)!, BackupFolder)}, or move it away to start an empty server.";
+
+    /// <summary>Refuses an empty database file, which SQLite would take for a new one, and keeps the file to its owner.</summary>
+    private void PrepareFile(string path, bool isCopy = false)
+    {
+        if (!isCopy && File.Exists(path) && new FileInfo(path).Length == 0)
+        {
+            throw new ServerStartException(Damaged("it is empty"));
+        }
+
+        if (!OperatingSystem.IsWindows())
+        {
+            using (File.Open(path, new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = OwnerOnly }))
+            {
+            }
+
+            File.SetUnixFileMode(path, OwnerOnly);
+            if (File.Exists(path + "-wal"))
+            {
+                File.SetUnixFileMode(path + "-wal", OwnerOnly);
+            }
+        }
     }
 
     private SqliteCommand Prepare(string sql, ReadOnlySpan<object?> args)

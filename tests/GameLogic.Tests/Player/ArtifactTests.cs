@@ -45,6 +45,17 @@ public sealed class ArtifactTests : SignedInTest
     }
 
     [Fact]
+    public void A_break_down_of_more_stacks_than_a_request_holds_goes_in_batches()
+    {
+        ShengQiNetMgr.Instance.ReqDecomposeShengQi(Enumerable.Range(1, 1500).Select(id => (uint)id));
+
+        var first = Answer<CSDecomposeShengQiReq>(new CSDecomposeShengQiRes());
+        var second = Answer<CSDecomposeShengQiReq>(new CSDecomposeShengQiRes());
+        Assert.Equal((1024u, 476u), (first.ShengQiCnt, second.ShengQiCnt));
+        Assert.Equal(1500u, second.ShengQiList[475].ShengQiID);
+    }
+
+    [Fact]
     public void A_full_holder_can_level_up_and_then_wants_new_artifacts()
     {
         GameEvent.AddListener(IShengQiUI_Event.ShowShengQiUpLvUI, (_, old, now) => Heard.Add($"{old} to {now}"));
@@ -59,6 +70,32 @@ public sealed class ArtifactTests : SignedInTest
         Assert.Equal(0u, PushHolder(2).GetEquipShengQiID(0));
         Assert.Equal(["1 to 2"], Heard);
     }
+
+    [Fact]
+    public void A_level_up_is_announced_after_the_whole_push_so_its_window_sees_every_holders_sums()
+    {
+        SetTable([.. new uint[] { 1, 2 }.SelectMany(holder => new uint[] { 1, 2 }.Select(level => new ShengLingConfig
+        {
+            ShengLingID = holder,
+            Level = level,
+            ShengQiID = [1, 1, 1, 1, 1, 1],
+            Attr = [new() { HeroQuality = 1, DataType = (short)ActorAttrDataType.Atk, AddType = 1, Value = 0.01f * level }, new(), new(), new()],
+        }))]);
+        PushHolders((1, 1), (2, 1));
+        var seen = new List<float>();
+        GameEvent.AddListener(IShengQiUI_Event.ShowShengQiUpLvUI, (_, _, _) =>
+            seen.Add(Artifacts.ShengLingDataMgr.GetAttrMgrByQuality(1).GetOneTypeData(ActorAttrDataType.Atk)!.m_value));
+
+        PushHolders((1, 2), (2, 2));
+
+        Assert.Equal([0.04f, 0.04f], seen);
+    }
+
+    private void PushHolders(params (uint Id, uint Level)[] holders) => Push(new CSNotifyShengQiData
+    {
+        ShengLingCnt = (uint)holders.Length,
+        ShengLingList = [.. holders.Select(holder => new CSShengLingEntry { Type = holder.Id, Level = holder.Level })],
+    });
 
     private static ShengQiConfig Recipe(uint id, (uint Id, uint Num) first, (uint Id, uint Num) second) => new()
     {

@@ -61,6 +61,25 @@ public sealed class MailTests : SignedInTest
         Assert.Contains(TipOf(TextDefine.ID_MAIL_FETCH_MAIL_ATTACH_ERROR), ShownTips);
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:7470/pages/notice", true)]
+    [InlineData("https://example.org/guide", true)]
+    [InlineData("file:///etc/passwd", false)]   // a mail's text comes from outside, so nothing but the web is opened
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("/pages/notice", false)]
+    [InlineData("", false)]
+    public void A_mail_link_opens_only_a_web_page(string url, bool opens)
+    {
+        var opened = new List<string>();
+        GameEvent.AddListener(IMailUI_Event.ShowMailLinkUI, (string _, string page) => opened.Add(page));
+        var link = new MailLinkParamCreator().CreateParam();
+        link.InitParam(url, null);
+
+        link.LinkOnClick();
+
+        Assert.Equal(opens ? [url] : [], opened);
+    }
+
     private static CSMailListData Header(uint id, byte attach = 0) => new() { MailID = id, SendTime = id, HaveAttach = attach };
 
     private static CSMailData Claimed(ulong id) => new() { MailID = id, ReadTime = 9, AttachFetched = 1 };

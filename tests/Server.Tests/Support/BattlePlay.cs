@@ -90,14 +90,26 @@ public static class BattlePlay
         };
     }
 
+    /// <summary>Lets the server's clock run for as long as the record's battle lasts, as it would for a person who plays it.</summary>
+    public static CSBattleFinClientData PlayedOut(this TestClient client, CSBattleFinClientData record)
+    {
+        var commands = new InputFrameSaveData();
+        if (commands.UnpackFrom(record.InputData.Data[..record.InputData.DataSize]) == PbError.ErrorType.PB_NO_ERROR)
+        {
+            client.Server.Time.Elapsed += TimeSpan.FromSeconds((double)commands.TotalRunFrameCount / BattleCoreConfig.LogicFps);
+        }
+
+        return record;
+    }
+
     public static BattleStaticResultEntry Finish(this TestClient client, CSBattleFinClientData record) =>
-        client.OwnEntry(client.Ask<CSBattleFinRes>(new CSBattleFinReq { ClientData = record }));
+        client.OwnEntry(client.Ask<CSBattleFinRes>(new CSBattleFinReq { ClientData = client.PlayedOut(record) }));
 
     /// <summary>Gives up, with a record or as from the dialog about an unfinished battle.</summary>
     public static BattleStaticResultEntry Surrender(this TestClient client, EnterBattleData entry, CSBattleFinClientData? record = null)
     {
         record ??= new CSBattleFinClientData { StartParam = new CSBattleLevelStartParam { BattleType = entry.BattleType } };
-        client.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = record });
+        client.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = client.PlayedOut(record) });
         return client.OwnEntry(client.WaitFor<CSBattleFinRes>());
     }
 

@@ -25,6 +25,8 @@ public sealed class TestClient : IDisposable
         m_socket.Connect(IPAddress.Loopback, port ?? server.Host.Options.GamePort!.Value);
     }
 
+    public TestServer Server => m_server;
+
     public CSActLoginReq Login { get; set; } = new();
     public ulong RoleId { get; set; }
     public List<IMessage> Received { get; } = [];
@@ -44,6 +46,12 @@ public sealed class TestClient : IDisposable
     {
         var answer = Exchange(request);
         Assert.Equal((Refusal)0, ResultOf(answer));
+        if ((request, answer) is (CSActLoginReq login, CSActLoginRes { Result.ParamCnt: 1 } signedIn))
+        {
+            // As the real client does, the request keeps the key for the next sign-in.
+            login.LoginKey = signedIn.Result.Params[0];
+        }
+
         return Assert.IsType<T>(answer);
     }
 

@@ -27,6 +27,15 @@ public sealed class TestServer : IDisposable
     }
 
     public GameServer Host { get; private set; }
+
+    /// <summary>Changes the server's bounds for a test, as the tables of <c>tables</c> do.</summary>
+    public static Action<ServerContent> Limits(Action<ServerLimitConfig> change) => content =>
+    {
+        var limits = new ServerLimitConfig();
+        content.Limits.CopyTo(limits);
+        change(limits);
+        content.Replace([limits]);
+    };
     public GameWorld World => Host.World;
     public ServerContent Content => World.Content;
     public TestTime Time { get; } = new();

@@ -42,6 +42,13 @@ internal sealed partial record Target(string? Path, string? Text)
 
     public override string ToString() => Text == null ? Path! : Path == null ? $"\"{Text}\"" : $"\"{Text}\" in {Path}";
 
+    /// <summary>The whole texts of the labels that hold the target's words, the closest match first.</summary>
+    public IEnumerable<string> FindTexts()
+    {
+        var labels = FindLabels().Select(found => found.Node).ToHashSet();
+        return ScreenReader.Labels().Where(found => labels.Contains(found.Label.Transform)).Select(found => found.Text);
+    }
+
     private static string? FindObstacle(Transform node, Rect area)
     {
         if (area.IsEmpty)

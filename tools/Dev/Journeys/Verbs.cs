@@ -7,8 +7,10 @@ using Vexa.Engine.UI;
 namespace Vexa.Dev;
 
 /// <summary>What a journey can say. A new verb is a method and a line in <see cref="All"/>.</summary>
-internal static class Verbs
+internal static partial class Verbs
 {
+    private static readonly Dictionary<string, string> s_remembered = [];
+
     /// <summary>Long enough for a window to finish popping in.</summary>
     private const double SettleSeconds = 0.5;
 
@@ -21,6 +23,7 @@ internal static class Verbs
         ["drag"] = (journey, step) => journey.Drag(Locate(journey, step), Locate(journey, step)),
         ["scroll"] = Scroll,
         ["type"] = Type,
+        ["remember"] = Remember,
         ["key"] = PressKey,
         ["wait"] = (journey, step) => journey.Run(step.TakeNumber("the seconds")),
         ["gm"] = Gm,
@@ -102,10 +105,28 @@ internal static class Verbs
         journey.Run(SettleSeconds);
     }
 
+    /// <summary>Notes the first number of four digits or more in a label, which <c>type "$NAME"</c> then types.</summary>
+    private static void Remember(Journey journey, Step step)
+    {
+        var name = step.Take("a name").Text;
+        var target = step.TakeTarget();
+        string? number = null;
+        journey.WaitUntilClear(() =>
+        {
+            number = target.FindTexts().Select(text => NumberRegex().Match(text)).FirstOrDefault(match => match.Success)?.Value;
+            return number == null ? $"{target} shows no number." : null;
+        });
+        s_remembered[name] = number!;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\d{4,}")]
+    private static partial System.Text.RegularExpressions.Regex NumberRegex();
+
     private static void Type(Journey journey, Step step)
     {
         journey.WaitUntilClear(() => InputField.Focused == null ? "No field has the focus. Click one first." : null);
         var text = step.Take("the text").Text;
+        text = text is ['$', .. var name] && s_remembered.TryGetValue(name, out var remembered) ? remembered : text;
         if (InputField.Focused!.ContentType == InputContentType.Password)
         {
             journey.Log.AddSecret(text);

@@ -26,6 +26,7 @@ internal static class WayHome
         new("BattleMonsterTipUI/m_btnSurrender", null),
         new("BattleMonsterTipUI/m_btnClose", null),
         new("HelpBoxUI/m_btnClose", null),
+        new("PhoneBindScreen/Close", null),
         new(null, "I agree"),
         new(null, "Got it"),
         new("MainLoginUI/m_btnStart", null),

@@ -160,6 +160,7 @@ public sealed class AccountAuthMgr
             AuthCode.GuestNotFound => texts.GetText(TextDefine.ID_ERR_ACC_GUEST_NOT_FOUND),
             AuthCode.TokenExpired => texts.GetText(TextDefine.ID_ERR_ACC_WX_TOKEN_EXPIRE),
             AuthCode.CreationBlocked => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_BLOCKED),
+            AuthCode.TooManyTries => texts.GetText(TextDefine.ID_ERR_ACC_TOO_MANY_TRIES),
             var code => texts.GetText(TextDefine.ID_ERR_ACC_NOT_DEFINE, (int)code),
         });
     }

@@ -34,4 +34,5 @@ public enum AuthCode
     GuestNotFound = 8,
     TokenExpired = 9,
     CreationBlocked = 10,
+    TooManyTries = 11,
 }

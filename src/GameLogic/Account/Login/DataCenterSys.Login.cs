@@ -162,6 +162,7 @@ public sealed partial class DataCenterSys
         client.Status = GameClientStatus.StatusEnter;
         client.SetWatchReconnect(true);
         DirMgr.ReportLoginWorld();
+        TakeNextKey(account, answer.Result);
         CurrAccount.CopyFrom(account);
         client.SetSimpleEncKey(answer.SimpleEncKey);
         if (answer.Reconnect != 0)
@@ -184,6 +185,16 @@ public sealed partial class DataCenterSys
 
         SvrOpenTime = answer.SvrOpenTime;
         GameEvent.Get<ILoginUI>().OnAccountLoginOK(answer.IsHaveRole == 1, answer.UinInfo.RoleID);
+    }
+
+    /// <summary>A login key is good for one sign-in; the server hands out the next, for a reconnection and its services.</summary>
+    private static void TakeNextKey(AuthAccountObject account, ProtoResult result)
+    {
+        if (result.ParamCnt > 0 && result.Params[0] is { Length: > 0 } next)
+        {
+            account.loginkey = next;
+            DZukLib.DealMessage(PlatformMessage.LoginKeyRenewed, next);
+        }
     }
 
     private void HandleRoleLoginRes(CSRoleLoginRes answer)

@@ -29,6 +29,7 @@ public sealed class PersonSettingUI : UIWindow
     protected override void BindMemberProperty()
     {
         m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfHeadIcon);
+        m_playerHeadItem?.BinkAction(() => GameEvent.Get<IHeadSettingUI>().ShowHeadSettingUI());
         CreateWidget<SoundSettingsBlock>("goMusic");
     }
 
@@ -37,6 +38,7 @@ public sealed class PersonSettingUI : UIWindow
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerSignDataChange, RefreshProfile);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshProfile);
         AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, RefreshProfile);
+        AddUIEvent(IHeadSettingUI_Event.HeadInfoChange, RefreshProfile);
     }
 
     protected override void OnCreate()

@@ -30,6 +30,7 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
 
         var url = new HttpRequestUrl(address);
         url.AddParam("Uin", $"{DataCenterSys.Instance.AuthMgr.CurrAuthAccount?.uin}");
+        url.AddParam("loginkey", DataCenterSys.Instance.AuthMgr.CurrAuthAccount?.loginkey);
         url.AddParam("RoleName", DataCenterSys.Instance.CurPlayerData?.roleName);
         url.AddParam("ChannelName", DZukLib.GetChannelName());
         url.AddParam("Content", content);

@@ -118,6 +118,7 @@ public sealed class WorldDirMgr
         if (DataCenterSys.Instance.AuthMgr.CurrAuthAccount is { } account)
         {
             url.AddParam("uin", account.uin.ToString(CultureInfo.InvariantCulture));
+            url.AddParam("loginkey", account.loginkey);
         }
 
         if (ZukPlatform.IsSDKVersion())

@@ -6,11 +6,34 @@ namespace CGame;
 /// <param name="floatArgsIndex">The positions of the fractions, which the core takes as whole hundredths.</param>
 public sealed class BattleCoreGmWrap(string gmName, params int[] floatArgsIndex)
 {
-    public void Dispatch(List<string> listParams) =>
-        BattleCoreSys.Instance.SendBattleGm(string.Join(' ', listParams.Select(Convert).Prepend(gmName)));
+    public void Dispatch(List<string> listParams)
+    {
+        if (BuildText(listParams) is { } text)
+        {
+            BattleCoreSys.Instance.SendBattleGm(text);
+        }
+    }
 
-    private string Convert(string parameter, int position) =>
-        floatArgsIndex.Contains(position) && decimal.TryParse(parameter, CultureInfo.InvariantCulture, out var fraction)
-            ? decimal.Truncate(fraction * 100).ToString(CultureInfo.InvariantCulture)
-            : parameter;
+    /// <summary>The command's text, or null when a fraction isn't a number, which makes the whole command do nothing.</summary>
+    public string? BuildText(IReadOnlyList<string> listParams)
+    {
+        var parts = new List<string> { gmName };
+        for (var position = 0; position < listParams.Count; position++)
+        {
+            var parameter = listParams[position];
+            if (floatArgsIndex.Contains(position))
+            {
+                if (!decimal.TryParse(parameter, NumberStyles.Float, CultureInfo.InvariantCulture, out var fraction))
+                {
+                    return null;
+                }
+
+                parameter = decimal.Truncate(fraction * 100).ToString(CultureInfo.InvariantCulture);
+            }
+
+            parts.Add(parameter);
+        }
+
+        return string.Join(' ', parts);
+    }
 }

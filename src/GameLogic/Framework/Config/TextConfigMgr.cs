@@ -27,6 +27,8 @@ public sealed partial class TextConfigMgr : Singleton<TextConfigMgr>
 
     public string GetText(TextDefine id) => GetText((int)id);
 
+    public bool HasText(int id) => m_allText.Data.ContainsKey(id);
+
     /// <summary>A text with its placeholders filled, provided that it takes as many arguments as are given.</summary>
     public string GetText(int id, params object?[]? args)
     {

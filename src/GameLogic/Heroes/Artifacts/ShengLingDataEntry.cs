@@ -27,7 +27,8 @@ public sealed class ShengLingDataEntry(uint id)
     private ShengLingConfig? LevelCfg => ShengQiConfigMgr.Instance.GetShengLingCfg(ShengLingID, Level);
 
     /// <summary>Takes the level and the listed slots; the other slots keep their artifacts.</summary>
-    public void UpdateShengLing(CSShengLingEntry entry)
+    /// <returns>The level before, when this push raised a holder that had been pushed before; otherwise null.</returns>
+    public uint? UpdateShengLing(CSShengLingEntry entry)
     {
         var oldLevel = Level;
         Level = entry.Level;
@@ -38,12 +39,9 @@ public sealed class ShengLingDataEntry(uint id)
 
         UpdateAttrMgr();
         CanUpLv = CheckCanUpLv();
-        if (m_hasData && oldLevel < Level)
-        {
-            GameEvent.Get<IShengQiUI>().ShowShengQiUpLvUI(ShengLingID, oldLevel, Level);
-        }
-
+        var rose = m_hasData && oldLevel < Level;
         m_hasData = true;
+        return rose ? oldLevel : null;
     }
 
     /// <summary>The artifact in a slot; 0 when it is empty.</summary>

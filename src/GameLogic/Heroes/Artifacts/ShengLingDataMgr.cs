@@ -9,16 +9,25 @@ public sealed class ShengLingDataMgr
     private readonly Dictionary<uint, ShengLingDataEntry> m_dataEntryDic = [];
     private readonly Dictionary<uint, ActorAttrImpactMgr> m_dictAttrMgr = [];
 
-    /// <summary>Updates the listed holders. The sums by quality are rebuilt from this push alone.</summary>
+    /// <summary>
+    /// Updates the listed holders. The sums by quality are rebuilt from this push alone, and a level-up is announced only
+    /// once the whole push is in, so that its window shows the sums of every holder.
+    /// </summary>
     public void UpdateShengLingData(CSNotifyShengQiData record)
     {
         InitShengLing();
         ResetAttrMgr();
+        var risen = new List<(uint Id, uint Old, uint New)>();
         foreach (var entry in record.ShengLingList.Take((int)record.ShengLingCnt))
         {
             UpdateAttrMgrDic(entry.Type, entry.Level);
-            GetShengLingData(entry.Type)?.UpdateShengLing(entry);
+            if (GetShengLingData(entry.Type)?.UpdateShengLing(entry) is { } oldLevel)
+            {
+                risen.Add((entry.Type, oldLevel, entry.Level));
+            }
         }
+
+        risen.ForEach(holder => GameEvent.Get<IShengQiUI>().ShowShengQiUpLvUI(holder.Id, holder.Old, holder.New));
     }
 
     public ShengLingDataEntry? GetShengLingData(uint shenglingID) => m_dataEntryDic.GetValueOrDefault(shenglingID);

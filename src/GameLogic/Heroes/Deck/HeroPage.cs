@@ -1,5 +1,6 @@
 using ResDef;
 using Vexa.Engine;
+using ZukGame;
 
 namespace CGame;
 
@@ -7,6 +8,7 @@ namespace CGame;
 public sealed class HeroPage : HomeChildPage
 {
     private const int DeckTab = 0;
+    private const int ArtifactTab = 1;
     private const int SkinTab = 2;
 
     [Child] private readonly Transform m_tfTabNode = null!;
@@ -34,7 +36,13 @@ public sealed class HeroPage : HomeChildPage
     {
         var pages = new SwitchPageMgr(m_tfTabNode, m_tfPageNode, this);
         pages.AddSwitchAction(OnSwitchAction);
+        pages.AddSwitchAction((_, tab) => KeepOffClosedArtifacts(pages, tab));
         pages.BindChildPage<HeroPlanPage>(DeckTab, TextDefine.ID_LABEL_HERO_PAGE_TAB_HERO);
+        if (BaseConfigInfo.LocalAreaType != LocalAreaType.US)
+        {
+            pages.BindChildPage<ShengQiPage>(ArtifactTab, TextDefine.ID_LABEL_HERO_PAGE_TAB_SHENGQI);
+        }
+
         pages.BindChildPage<SkinPage>(SkinTab, TextDefine.ID_LABEL_HERO_PAGE_TAB_CHECKBOARD);
         pages.CreatTab<SwitchTabItem>(DeckTab, m_itemHeroTab);
     }
@@ -42,4 +50,13 @@ public sealed class HeroPage : HomeChildPage
     protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(m_guideTimer);
 
     private static void OnSwitchAction(int oldId, int newId) => GameEvent.Get<IHeroUI>().CloseHeroFight();
+
+    /// <summary>The artifacts' tab says why it is closed, and the deck comes back.</summary>
+    private static void KeepOffClosedArtifacts(SwitchPageMgr pages, int tab)
+    {
+        if (tab == ArtifactTab && !FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_SHENGQI, showTips: true))
+        {
+            pages.SwichPage(DeckTab);
+        }
+    }
 }

@@ -20,6 +20,7 @@ public sealed class LevelPageRoleInfoUI : UIWindowWidget
     protected override void RegisterEvent()
     {
         AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, UpdateHeadInfo);
+        AddUIEvent(IHeadSettingUI_Event.HeadInfoChange, UpdateHeadInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, UpdateLevel);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerNameChange, RefreshPlayerInfo);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerSignDataChange, RefreshPlayerInfo);

@@ -94,6 +94,8 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddButton<MainLvJingCaiBattleHistoryBtn>(m_tfTopRightAchorsH3);
         AddButton<MainLvMailBtn>(m_tfTopRightAchorsH3);
         AddButton<MainLvNotifyBtn>(m_tfTopRightAchorsH3);
+        AddButton<MainQuestionnaireBtn>(m_tfLeftAchorsV);
+        AddButton<MainPersonalServiceBtn>(m_tfLeftAchorsV);
     }
 
     private void AddButton<T>(Transform group) where T : MainLevelPageBtn, new()

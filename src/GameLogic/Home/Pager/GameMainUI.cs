@@ -118,6 +118,7 @@ public sealed partial class GameMainUI : UIWindow
         AddPage<HeroPage>(GameMainButton.BtnDice);
         AddPage<MainLevelPage>(GameMainButton.BtnFight);
         AddPage<MainActivityPage>(GameMainButton.BtnActivity);
+        AddPage<MainAdventurePage>(GameMainButton.BtnAdventure);
     }
 
     private void AddPage<T>(GameMainButton type) where T : HomeChildPage, new()

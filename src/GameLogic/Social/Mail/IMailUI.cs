@@ -17,4 +17,7 @@ public interface IMailUI
 
     /// <summary>The number of unread mails may have changed.</summary>
     void UpdateMail();
+
+    /// <summary>Opens a page inside the game, under a title.</summary>
+    void ShowMailLinkUI(string title, string contentUrl);
 }

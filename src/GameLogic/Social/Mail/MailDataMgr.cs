@@ -70,7 +70,7 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>
         GameEvent.Get<IMailUI>().RefreshMailList();
     }
 
-    private static bool HasUnclaimedAttach(CSMailListData header) => header is { HaveAttach: not 0, AttachFetched: 0 };
+    public static bool HasUnclaimedAttach(CSMailListData header) => header is { HaveAttach: not 0, AttachFetched: 0 };
 
     private static CSMsgDelegate Handler<T>(TextDefine failureText, Action<T> onAnswer) where T : IMessage => (result, msg) =>
     {

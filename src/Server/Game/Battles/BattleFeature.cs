@@ -6,6 +6,9 @@ namespace Vexa.Server;
 /// </summary>
 public sealed class BattleFeature : Feature
 {
+    /// <summary>When each battle of this run was issued, on the server's stopwatch.</summary>
+    private readonly Dictionary<long, long> m_issuedAt = [];
+
     public BattleStore Store { get; private set; } = null!;
 
     public override void Register()
@@ -41,7 +44,9 @@ public sealed class BattleFeature : Feature
             return false;
         }
 
-        World.Send(role.Id, new CSNotifyUnfinishBattle { BattleType = (byte)battle.Type });
+        World.Send(role.Id, World.Features<BattleMode>().FirstOrDefault(mode => mode.Type == battle.Type) is { } mode
+            ? mode.Reminder(battle)
+            : new CSNotifyUnfinishBattle { BattleType = (byte)battle.Type });
         return true;
     }
 
@@ -59,6 +64,7 @@ public sealed class BattleFeature : Feature
         var entry = new EnterBattleData { BattleType = (int)type, ChapterID = chapter, RandSeed = World.Random.Next() };
         entry.PlayerCnt = entry.PlayerData.Fill(players);
         var battle = Store.Add(entry, isFriendly);
+        m_issuedAt[battle.Id] = World.Options.Time.GetTimestamp();
         Array.ForEach(battle.RoleIds, World.Feature<MatchFeature>().Withdraw);
         if (battle.IsLive)
         {
@@ -67,6 +73,13 @@ public sealed class BattleFeature : Feature
 
         return battle;
     }
+
+    /// <summary>How long ago a battle was issued; null for one that an earlier run of the server issued.</summary>
+    public TimeSpan? AgeOf(long battleId) =>
+        m_issuedAt.TryGetValue(battleId, out var issued) ? World.Options.Time.GetElapsedTime(issued) : null;
+
+    /// <summary>Forgets a battle that has ended.</summary>
+    internal void Ended(long battleId) => m_issuedAt.Remove(battleId);
 
     /// <summary>Either kind of battle starts from its first frame, but a live one then catches up with the relay.</summary>
     private void Continue(Role role, CSContinueUnfinishBattleReq request)

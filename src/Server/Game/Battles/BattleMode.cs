@@ -14,6 +14,9 @@ public abstract class BattleMode : Feature
     /// <summary>The strategy of the robot that steps in when nobody else is waiting.</summary>
     public virtual int RobotStrategy(Role role) => World.Feature<DivisionFeature>().Row(role.Ladder.Division)!.AIStrategyID;
 
+    /// <summary>What tells a role at login that it is still in a battle of this type.</summary>
+    public virtual IMessage Reminder(IssuedBattle battle) => new CSNotifyUnfinishBattle { BattleType = (byte)battle.Type };
+
     /// <summary>What the role brings into a battle.</summary>
     public virtual MatchPlayerData Player(Role role) => new BattlePlayers(World).Of(role, Type);
 

@@ -25,6 +25,9 @@ public sealed class BattlePlayers(GameWorld world)
                 RoleID = role.Id,
                 DivisionID = role.Ladder.Division,
                 HeroData = Deck(role.CurrentDeck.Select(id => (id, role.Heroes[id].Level)), CritBonus(role)),
+                // Every battle's heroes carry the artifacts: the core decides which of them count in which battle.
+                HasShengQiData = 1,
+                ShengQiData = world.Feature<ArtifactFeature>().BattleData(role),
             },
             Score = role.Ladder.Score,
             DivisionID = role.Ladder.Division,

@@ -49,6 +49,11 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             Tell(session, battle, echo);
         }
+        else if (IsTooSoon(battle, request.ClientData))
+        {
+            World.Log.Warning($"Role {roleId}'s result of battle {battle.Id} came sooner than the battle could be played.");
+            throw new RefusalException(Refusal.ResultTooSoon);
+        }
         else if (m_reports.TryAdd((battle.Id, roleId), echo))
         {
             var relayed = battle.IsLive ? World.Relay.CommandsOf((uint)battle.Id) : null;
@@ -73,7 +78,7 @@ public sealed class SettlementFeature : Feature, IDisposable
             // The other player's pay must not depend on what the leaver says.
             m_referee.Reconstruct(battle, World.Relay.CommandsOf((uint)battle.Id), OnLeft);
         }
-        else if (request.ClientData.StartParam.PlayerCount > 0)
+        else if (request.ClientData.StartParam.PlayerCount > 0 && !IsTooSoon(battle, request.ClientData))
         {
             m_referee.Check(battle, request.ClientData, mustBeFinished: false, relayed: null, OnLeft);
         }
@@ -87,6 +92,26 @@ public sealed class SettlementFeature : Feature, IDisposable
             LogFault(battle, roleId, verdict);
             Settle(new BattleOutcome(battle, verdict.Replay, verdict.Replay?.IsBattleFin == 1 ? 0 : roleId));
         }
+    }
+
+    /// <summary>
+    /// Whether a record of a battle against robots claims more frames than the battle has had time for. The client holds
+    /// the seed, so without this a script could play out a battle at once and settle it; a live battle is paced by the relay.
+    /// </summary>
+    private bool IsTooSoon(IssuedBattle battle, CSBattleFinClientData record)
+    {
+        if (battle.IsLive || World.Feature<BattleFeature>().AgeOf(battle.Id) is not { } age)
+        {
+            return false;
+        }
+
+        var claimed = new BattleCore.InputFrameSaveData();
+        var frames = claimed.UnpackFrom(record.InputData.Data[..record.InputData.DataSize]) == PbError.ErrorType.PB_NO_ERROR
+            ? claimed.TotalRunFrameCount
+            : 0;
+        var limits = Content.Limits;
+        var length = TimeSpan.FromSeconds((double)frames / BattleCore.BattleCoreConfig.LogicFps);
+        return age < (length * (1 - (limits.ResultEarlyPercent / 100.0))) - TimeSpan.FromSeconds(limits.ResultEarlySeconds);
     }
 
     private IssuedBattle Named(Session session, CSBattleFinClientData record) =>
@@ -166,6 +191,7 @@ public sealed class SettlementFeature : Feature, IDisposable
             return;
         }
 
+        World.Feature<BattleFeature>().Ended(battle.Id);
         var result = Pay(outcome, rejected);
         Store.Settle(outcome, result, World.Clock.Now, HistoryFeature.LeagueOf(outcome, result));
         World.Relay.Close((uint)battle.Id);

@@ -1,15 +1,26 @@
+using Microsoft.Data.Sqlite;
+
 namespace Vexa.Server;
 
 /// <summary>
 /// The game's state and rules. All of it is touched only inside a step (<see cref="Run{T}"/>), one step at a time. When a
-/// step ends, the roles that it changed are settled and committed; only then are their clients sent what changed, followed
-/// by the step's own messages. A step that throws leaves nothing in the database and sends nothing.
+/// step ends, the roles that it changed are settled and saved; once they are committed, their clients are sent what
+/// changed, followed by the step's own messages. A step that throws leaves nothing in the database and sends nothing.
+/// Steps that queue up behind one another share a commit, since each commit waits for the disk: the last of them
+/// commits, and only then does any of them send.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
+    /// <summary>Bounds how long the first of a run of steps waits for its answer to leave.</summary>
+    private const int MaxStepsPerCommit = 64;
+
     private readonly Lock m_gate = new();
     private readonly Feature[] m_features = FeatureList.Create();
     private readonly HashSet<Session> m_toFlush = [];
+    private readonly IDisposable m_backups;
+    private readonly HashSet<Session> m_toSend = [];
+    private int m_uncommittedSteps;
+    private int m_waitingSteps;
     private bool m_isDisposed;
 
     public GameWorld(ServerOptions options)
@@ -18,16 +29,19 @@ public sealed class GameWorld : IDisposable
         Log = new ServerLog(options.Log);
         Content = new ServerContent(options.Content);
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
-        Database = new Database(options.DataFolder);
+        Database = new Database(options.DataFolder, Content.Limits.Backups, options.Time.GetUtcNow());
         Clock = new ServerClock(options.Time, Database, Content);
         Accounts = new AccountStore(Database, options.Time);
         Roles = new RoleStore(Database, StartDay);
         Sessions = new SessionList(this);
         Router = new Router(this);
         Rewards = new Rewards(this);
+        Photos = new PhotoStore(Database);
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         Run(() => ForEachFeature(feature => feature.Register()));
+        var backupPeriod = TimeSpan.FromHours(Math.Max(Content.Limits.BackupHours, 1));
+        m_backups = After(backupPeriod, () => Database.Backup(options.Time.GetUtcNow()), backupPeriod);
     }
 
     public ServerOptions Options { get; }
@@ -41,8 +55,12 @@ public sealed class GameWorld : IDisposable
     public SessionList Sessions { get; }
     public Router Router { get; }
     public Rewards Rewards { get; }
+    public PhotoStore Photos { get; }
     public RelayServer Relay { get; }
     public GmCommands Gm { get; } = new();
+
+    /// <summary>The port of the web server, for the addresses of pages and pictures that messages carry.</summary>
+    public int HttpPort { get; internal set; }
 
     /// <summary>Work done outside a step must be counted here, or the server will seem idle while a client waits for it.</summary>
     public WorkCounter Work { get; } = new();
@@ -63,20 +81,23 @@ public sealed class GameWorld : IDisposable
         }
 
         using var work = Work.Begin();
+        Interlocked.Increment(ref m_waitingSteps);
         lock (m_gate)
         {
+            Interlocked.Decrement(ref m_waitingSteps);
             ObjectDisposedException.ThrowIf(m_isDisposed, this);
-            var isCommitted = false;
+            Database.BeginStep();
+            var isFinished = false;
             try
             {
                 var result = step();
-                Commit();
-                isCommitted = true;
+                SaveChanged();
+                isFinished = true;
                 return result;
             }
             finally
             {
-                EndStep(isCommitted);
+                EndStep(isFinished);
             }
         }
     }
@@ -139,9 +160,18 @@ public sealed class GameWorld : IDisposable
         lock (m_gate)
         {
             m_isDisposed = true;
+            try
+            {
+                Commit();
+            }
+            catch (Exception error) when (error is SqliteException or InvalidOperationException)
+            {
+                Log.Error($"The last steps could not be committed: {error.Message}");
+            }
         }
 
         Relay.Dispose();
+        m_backups.Dispose();
 
         // Outside the lock, since a feature may wait for a thread of its own that is waiting for the lock.
         foreach (var feature in m_features.OfType<IDisposable>())
@@ -152,17 +182,14 @@ public sealed class GameWorld : IDisposable
         Database.Dispose();
     }
 
+    /// <summary>How many steps wait for the one that runs.</summary>
+    internal int WaitingSteps => Volatile.Read(ref m_waitingSteps);
+
     internal void ForEachFeature(Action<Feature> action) => Array.ForEach(m_features, action);
 
     internal void Settle(Role role) => ForEachFeature(feature => feature.Settle(role));
 
-    internal void SettleChanged()
-    {
-        foreach (var role in Roles.Loaded.Where(Roles.HasChanged))
-        {
-            Settle(role);
-        }
-    }
+    internal void SettleChanged() => SettleChangedRoles();
 
     internal void FlushAtEnd(Session session)
     {
@@ -192,31 +219,72 @@ public sealed class GameWorld : IDisposable
         return push.Messages;
     }
 
-    private void Commit()
+    private List<Role> SettleChangedRoles()
     {
-        SettleChanged();
-        foreach (var role in Roles.Loaded.Where(Roles.HasChanged))
-        {
-            if (Sessions.OfRole(role.Id) is { } session)
-            {
-                Refresh(session);
-            }
-
-            Roles.Save(role);
-        }
-
-        Database.Commit();
+        var changed = Roles.Loaded.Where(Roles.HasChanged).ToList();
+        changed.ForEach(Settle);
+        return changed;
     }
 
-    private void EndStep(bool isCommitted)
+    private void SaveChanged()
+    {
+        var settled = SettleChangedRoles();
+        foreach (var role in Roles.Loaded)
+        {
+            // Settling one role may have changed another.
+            if (settled.Contains(role) || Roles.HasChanged(role))
+            {
+                if (Sessions.OfRole(role.Id) is { } session)
+                {
+                    Refresh(session);
+                }
+
+                Roles.Save(role);
+            }
+        }
+    }
+
+    private void EndStep(bool isFinished)
     {
         foreach (var session in m_toFlush)
         {
-            session.Flush(isCommitted);
+            session.EndStep(isFinished);
+            m_toSend.Add(session);
         }
 
         m_toFlush.Clear();
         Roles.ForgetLoaded();
-        Database.EndTransaction();
+        Database.EndStep(keep: isFinished);
+        m_uncommittedSteps += isFinished ? 1 : 0;
+        if (WaitingSteps == 0 || m_uncommittedSteps >= MaxStepsPerCommit)
+        {
+            Commit();
+        }
+    }
+
+    /// <summary>Commits the finished steps, and only then sends what they queued.</summary>
+    private void Commit()
+    {
+        var isCommitted = false;
+        try
+        {
+            Database.Commit();
+            isCommitted = true;
+        }
+        finally
+        {
+            if (!isCommitted)
+            {
+                Database.EndTransaction();
+            }
+
+            foreach (var session in m_toSend)
+            {
+                session.Send(isCommitted);
+            }
+
+            m_toSend.Clear();
+            m_uncommittedSteps = 0;
+        }
     }
 }

@@ -46,6 +46,30 @@ public enum Refusal
     OrderPaid = 30000504,
     NotFreeYet = 30000505,
 
+    VoiceStoreFull = 30000601,
+
+    NoSuchMail = 30001901,
+    NothingToTake = 30001902,
+    TooManyPhotos = 30001903,
+    NoSuchPhoto = 30001904,
+    PhotoNotApproved = 30001905,
+    PhoneInvalid = 30001906,
+    PhoneCodeWrong = 30001907,
+    PhoneNotBound = 30001908,
+    AlreadyRewarded = 30001909,
+    PhotoTooLarge = 30001910,
+    NotAPicture = 30001911,
+    PhotoNameInvalid = 30001912,
+    TooSoon = 30001913,
+
+    ChapterLocked = 30000701,
+    NoTickets = 30000702,
+    ChapterNotCleared = 30000703,
+    TicketPurchasesUsed = 30000704,
+    NoChapterBattle = 30000705,
+    ArtifactsMissing = 30000711,
+    HolderAtTopLevel = 30000712,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,
@@ -53,6 +77,7 @@ public enum Refusal
     NoMatch = 30000905,
     ResultRejected = 30000906,
     NoReplay = 30000907,
+    ResultTooSoon = 30000908,
 
     ArenaNoTicket = 30002201,
     ArenaRunUnderway = 30002202,

@@ -49,6 +49,9 @@ public sealed class ServerContent
 
     public int Param(MatchFuncID id) => (int)(Find<MatchParamConfig>(row => row.MatchFuncID == (int)id)?.FuncVal ?? 0);
 
+    /// <summary>The server's bounds against scripts and floods.</summary>
+    public ServerLimitConfig Limits => Rows<ServerLimitConfig>().FirstOrDefault() ?? new ServerLimitConfig();
+
     /// <summary>Puts other rows in the place of a table.</summary>
     internal void Replace<T>(IEnumerable<T> rows) where T : ProtoBaseStruct => m_tables[typeof(T)] = rows.ToList();
 }

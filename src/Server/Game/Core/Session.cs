@@ -16,7 +16,9 @@ public sealed class Session
 {
     private readonly GameWorld m_world;
     private readonly List<byte[]> m_outbox = [];
+    private readonly List<byte[]> m_committing = [];
     private bool m_closesAfterFlush;
+    private bool m_closesAfterCommit;
 
     internal Session(GameWorld world, GameConnection connection) => (m_world, Connection) = (world, connection);
 
@@ -73,12 +75,15 @@ public sealed class Session
         m_closesAfterFlush = true;
     }
 
-    /// <summary>Ends a step: what it queued leaves only if it was committed.</summary>
-    internal void Flush(bool isCommitted)
+    /// <summary>
+    /// Ends a step. What a finished step queued waits for the commit that holds its changes (<see cref="Send(bool)"/>);
+    /// what a failed one queued is dropped.
+    /// </summary>
+    internal void EndStep(bool isFinished)
     {
-        if (isCommitted)
+        if (isFinished)
         {
-            m_outbox.ForEach(Connection.Send);
+            m_committing.AddRange(m_outbox);
         }
         else if (IsDescribed)
         {
@@ -87,8 +92,26 @@ public sealed class Session
 
         IsDescribed = false;
         m_outbox.Clear();
-        if (m_closesAfterFlush)
+        m_closesAfterCommit |= m_closesAfterFlush;
+        m_closesAfterFlush = false;
+    }
+
+    /// <summary>Sends what the committed steps queued; if the commit failed, the client is dropped, as its answers are lost.</summary>
+    internal void Send(bool isCommitted)
+    {
+        if (isCommitted)
         {
+            m_committing.ForEach(Connection.Send);
+        }
+        else
+        {
+            KnownState.Clear();
+        }
+
+        m_committing.Clear();
+        if (m_closesAfterCommit || !isCommitted)
+        {
+            m_closesAfterCommit = false;
             Connection.Close();
         }
     }

@@ -12,7 +12,11 @@ public sealed class SessionList(GameWorld world)
 
     public Session? OfRole(ulong roleId) => Playing.FirstOrDefault(session => session.RoleId == roleId);
 
-    internal void Add(Session session) => m_byAccount.Add(session.Uin, session);
+    internal void Add(Session session)
+    {
+        m_byAccount.Add(session.Uin, session);
+        session.Connection.IsSignedIn = true;
+    }
 
     /// <summary>Signs a session out. Nothing that it sends afterwards is served.</summary>
     internal void End(Session session)

@@ -8,23 +8,49 @@ public sealed partial class Role
 /// <summary>Names a row of the head table.</summary>
 public readonly record struct HeadKey(int Id, byte Sex);
 
+/// <summary>A photo that a role has registered, by its id in the <see cref="PhotoStore"/>.</summary>
+public sealed record OwnPhoto(ulong Id, string Url);
+
 /// <summary>The head and frame that a role shows, and those that it may choose.</summary>
 public sealed class PortraitState
 {
+    /// <summary>Id 0 while a photo is worn.</summary>
     public HeadKey Head { get; set; }
+
     public int Frame { get; set; }
     public HashSet<HeadKey> Heads { get; init; } = [];
 
     /// <summary>When each frame was gained, by its id.</summary>
     public SortedDictionary<int, uint> Frames { get; init; } = [];
+
+    public List<OwnPhoto> Photos { get; init; } = [];
+
+    /// <summary>The photo worn; 0 for a head of the table.</summary>
+    public ulong Photo { get; set; }
+
+    /// <summary>The address of the photo worn; empty for a head of the table.</summary>
+    public string PhotoUrl => Photos.Find(photo => photo.Id == Photo)?.Url ?? "";
 }
 
-/// <summary>Gives each role the default heads and frames and the heads of its heroes, and tells it which it has.</summary>
+/// <summary>
+/// Gives each role the default heads and frames and the heads of its heroes, sells the others, lets it wear them or a
+/// photo of its own, and tells it which it has.
+/// </summary>
 public sealed class HeadFeature : Feature
 {
+    /// <summary>As many as the inventory can list.</summary>
+    private const int MaxPhotos = 5;
+
     public override void Register()
     {
-        World.Router.On<CSGetHeadInfoReq, CSGetHeadInfoRes>((role, _, answer) => FillInventory(role, answer));
+        var router = World.Router;
+        router.On<CSGetHeadInfoReq, CSGetHeadInfoRes>((role, _, answer) => FillInventory(role, answer));
+        router.On<CSSetHeadReq, CSSetHeadRes>((role, request, _) => Wear(role, request));
+        router.On<CSSetHeadFrameReq, CSSetHeadFrameRes>((role, request, _) => WearFrame(role, (int)request.HeadFrameID));
+        router.On<CSUnlockHeadReq, CSUnlockHeadRes>((role, request, _) => Unlock(role, request));
+        router.On<CSUnlockHeadFrameReq, CSUnlockHeadFrameRes>((role, request, _) => UnlockFrame(role, request.HeadFrameID));
+        router.On<CSUploadPhotoReq, CSUploadPhotoRes>(Register);
+        router.On<CSDeletePhotoReq, CSDeletePhotoRes>((role, request, _) => Delete(role, request.GID));
         World.Rewards.On(BootyItemType.BOOTY_ITEM_TYPE_HEADFRAME, GrantFrame);
     }
 
@@ -46,9 +72,14 @@ public sealed class HeadFeature : Feature
             portrait.Frames.TryAdd(frame.HeadFrameID, World.Clock.Now);
         }
 
-        if (portrait.Head == default)
+        if (portrait.Head == default && portrait.Photo == 0)
         {
-            (portrait.Head, portrait.Frame) = (heads.FirstOrDefault(), portrait.Frames.Keys.FirstOrDefault());
+            portrait.Head = heads.FirstOrDefault();
+        }
+
+        if (portrait.Frame == 0)
+        {
+            portrait.Frame = portrait.Frames.Keys.FirstOrDefault();
         }
     }
 
@@ -63,7 +94,70 @@ public sealed class HeadFeature : Feature
             new CSSysHeadEntry { HeadID = (uint)head.Id, Sex = head.Sex, IsActive = 1 }));
         inventory.HeadFrameCnt = (uint)inventory.HeadFrameList.Fill(portrait.Frames.Select(frame =>
             new CSHeadFrameEntry { HeadFrameID = (uint)frame.Key, IsActive = 1, ActiveTime = frame.Value }));
+        // The server checks each picture as it arrives, so every photo is approved.
+        inventory.PhotoCnt = (uint)inventory.PhotoList.Fill(portrait.Photos.Select(photo =>
+            new CSPhotoEntry { GID = photo.Id, URL = photo.Url, IsVerified = 1 }));
+        inventory.CurrPhotoGID = portrait.Photo;
         return inventory;
+    }
+
+    private static void Wear(Role role, CSSetHeadReq request)
+    {
+        var portrait = role.Portrait;
+        if (request.HeadID != 0)
+        {
+            var head = new HeadKey((int)request.HeadID, request.Sex);
+            Require(portrait.Heads.Contains(head), Refusal.NotOwned);
+            (portrait.Head, portrait.Photo) = (head, 0);
+        }
+        else
+        {
+            Require(portrait.Photos.Exists(photo => photo.Id == request.GID), Refusal.NoSuchPhoto);
+            (portrait.Head, portrait.Photo) = (default, request.GID);
+        }
+    }
+
+    private static void WearFrame(Role role, int frame)
+    {
+        Require(role.Portrait.Frames.ContainsKey(frame), Refusal.NotOwned);
+        role.Portrait.Frame = frame;
+    }
+
+    private void Unlock(Role role, CSUnlockHeadReq request)
+    {
+        Require(request.HeadID <= int.MaxValue, Refusal.BadRequest);
+        var row = Content.Get<HeadConfig>(row => row.HeadID == (int)request.HeadID && row.Sex == request.Sex);
+        Require(row.Sex == 0 || row.Sex == (byte)role.Body, Refusal.BadRequest);
+        Require(role.Portrait.Heads.Add(new HeadKey(row.HeadID, row.Sex)), Refusal.AlreadyOwned);
+        role.Wallet.Buy(row.ActiveCostMoneyType, row.ActiveCostMoneyCnt);
+    }
+
+    private void UnlockFrame(Role role, ulong id)
+    {
+        var row = Content.Get<HeadFrameConfig>(row => (ulong)row.HeadFrameID == id);
+        Require(role.Portrait.Frames.TryAdd(row.HeadFrameID, World.Clock.Now), Refusal.AlreadyOwned);
+        role.Wallet.Buy(row.ActiveCostMoneyType, row.ActiveCostMoneyCnt);
+    }
+
+    /// <summary>Takes an uploaded photo into the role's own, by the name that the upload was answered with.</summary>
+    private void Register(Role role, CSUploadPhotoReq request, CSUploadPhotoRes answer)
+    {
+        role.RequireOpen(FuncType.FUNC_TYPE_CUSTOM_HEAD);
+        Require(role.Portrait.Photos.Count < MaxPhotos, Refusal.TooManyPhotos);
+        Require(PhotoStore.IsName(request.URL), Refusal.NoSuchPhoto);
+        var id = World.Photos.Claim(role.Uin, role.Id, request.URL) ?? throw new RefusalException(Refusal.NoSuchPhoto);
+        role.Portrait.Photos.Add(new OwnPhoto(id, PhotoStore.PathOf(request.URL)));
+    }
+
+    private void Delete(Role role, ulong id)
+    {
+        var portrait = role.Portrait;
+        Require(portrait.Photos.RemoveAll(photo => photo.Id == id) == 1, Refusal.NoSuchPhoto);
+        World.Photos.Delete(id);
+        if (portrait.Photo == id)
+        {
+            portrait.Photo = 0;
+        }
     }
 
     private Reward GrantFrame(Role role, Reward reward)

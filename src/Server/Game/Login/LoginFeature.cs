@@ -46,8 +46,9 @@ public sealed class LoginFeature : Feature
             World.Sessions.End(earlier);
         }
 
-        World.Accounts.Use(ticket);
-        (session.Ticket, session.WorldId, session.BattleVersion) = (ticket, request.SvrID, request.BattleVersion);
+        // A key is good for one sign-in: a login seen on its way can't be played again.
+        var (renewed, nextKey) = World.Accounts.Renew(ticket);
+        (session.Ticket, session.WorldId, session.BattleVersion) = (renewed, request.SvrID, request.BattleVersion);
         World.Sessions.Add(session);
 
         var roleId = World.Roles.FindId(ticket.Uin, request.SvrID);
@@ -56,6 +57,7 @@ public sealed class LoginFeature : Feature
             new CSActLoginRes
             {
                 UinInfo = new UinInfo { Uin = ticket.Uin, RoleID = roleId ?? 0 },
+                Result = NextKey(nextKey),
                 IsHaveRole = roleId.HasValue.ToFlag(),
                 Reconnect = resumes.ToFlag(),
                 SvrTime = World.Clock.Now,
@@ -69,6 +71,9 @@ public sealed class LoginFeature : Feature
             Enter(session, World.Roles.Get(ticket.RoleId), echo: 0);
         }
     }
+
+    /// <summary>The key for the next sign-in rides as the success's one argument, so the message stays as it was.</summary>
+    private static ProtoResult NextKey(string key) => new() { ParamCnt = 1, Params = { [0] = key } };
 
     private void CreateRole(Session session, CSRoleCreateReq request, CSRoleCreateRes answer)
     {

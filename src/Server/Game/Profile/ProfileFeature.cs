@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Vexa.Server;
 
 public sealed partial class Role
@@ -12,9 +15,13 @@ public sealed partial class DailyState
 }
 
 /// <summary>The role's own record: its pushes, its name, signature and settings, and what other players may see of it.</summary>
-public sealed class ProfileFeature : Feature
+public sealed partial class ProfileFeature : Feature
 {
     private const int MaxSignatureLength = 25;
+
+    /// <summary>A colour tag or a bracketed token of rich text. A lone bracket, as in a heart, is only a letter.</summary>
+    [GeneratedRegex(@"<[^<>]*>|\[[^\[\]]*\]")]
+    private static partial Regex Markup { get; }
 
     public override void Register()
     {
@@ -44,7 +51,10 @@ public sealed class ProfileFeature : Feature
     private void SetSignature(Role role, CSSetPersonalSignReq request, CSSetPersonalSignRes answer)
     {
         var text = request.Sign;
-        Require(text.Length is > 0 and <= MaxSignatureLength && !text.Any(char.IsControl), Refusal.SignatureInvalid);
+        // Format characters (direction overrides, zero-width ones) would make it read otherwise than it is.
+        var isPlain = !Markup.IsMatch(text)
+            && !text.Any(letter => char.IsControl(letter) || char.GetUnicodeCategory(letter) == UnicodeCategory.Format);
+        Require(text.Length is > 0 and <= MaxSignatureLength && isPlain, Refusal.SignatureInvalid);
         role.Signature = text;
     }
 

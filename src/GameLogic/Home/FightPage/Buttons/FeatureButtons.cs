@@ -76,3 +76,123 @@ public sealed class MainLvJingCaiBattleHistoryBtn() : MainLevelPageBtnBase3(Func
 {
     protected override void OnClick() => UISys.Mgr.ShowWindow<BattleHistoryUI>()?.Init(BattleType.PvpType, isTop: true);
 }
+
+/// <summary>Opens the questionnaire while it runs, until the player has been paid for it.</summary>
+public sealed class MainQuestionnaireBtn() : MainLevelPageBtnBase2(FuncType.FUNC_TYPE_QUESTIONNAIRE)
+{
+    private GameTimer? m_showTime;
+    private uint m_activityEndTime;
+
+    protected override bool IsAvailable =>
+        !QuestionnaireDataMgr.Instance.IsDone
+        && ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_QUESTIONNAIRE)
+        && QuestionnaireDataMgr.Instance.Cfg != null;
+
+    protected override bool HasNews => QuestionnaireDataMgr.Instance.IsShow;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IQuestionnaireUI_Event.RedPointState, RefreshRedPoint);
+        AddUIEvent(IQuestionnaireUI_Event.IsBtnVisable, CheckOpen);
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, CheckOpen);
+    }
+
+    protected override void OnClick()
+    {
+        GameEvent.Get<IQuestionnaireUI>().ShowQuestionnaireUI();
+        QuestionnaireDataMgr.Instance.RedPointFlagSet();
+    }
+
+    protected override void OnDestroy() => GameTimerMgr.Instance.DestroyTimer(m_showTime);
+
+    // Hides the button within a second of the activity's end.
+    private void CheckOpen()
+    {
+        CheckFuncOpen();
+        if (!Visible || ActivityDataMgr.Instance.GetActivityEntry(ActivityType.ACTIVITY_TYPE_QUESTIONNAIRE) is not { EndTime: > 0 } entry)
+        {
+            return;
+        }
+
+        m_activityEndTime = entry.EndTime;
+        m_showTime ??= GameTimerMgr.Instance.CreateUnscaleLoopTimer("CloseCountTime", 1, () =>
+        {
+            if (TimeUtil.GetServerSeconds() > m_activityEndTime)
+            {
+                GameTimerMgr.Instance.DestroyTimer(m_showTime);
+                m_showTime = null;
+                CheckFuncOpen();
+            }
+        });
+    }
+}
+
+/// <summary>Opens the personal service while it is offered, and until its period after the player took the contact.</summary>
+public sealed class MainPersonalServiceBtn() : MainLevelPageBtnBase2(FuncType.FUNC_TYPE_PERSONAL_SERVICE)
+{
+    private GameTimer? m_showTime;
+
+    private static ServiceDataMgr Service => ServiceDataMgr.Instance;
+
+    private static bool IsOffered =>
+        ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_VIP_SERVICE) && Service.NotifyVipCfg.NoticeCnt != 0;
+
+    private static bool IsInPeriod => (uint)(TimeUtil.GetServerSeconds() - Service.ServerRecordTime) < Service.ServerDelayTime;
+
+    protected override bool IsAvailable => IsOffered && (!Service.IsServerHaveRecorded || IsInPeriod);
+
+    protected override bool HasNews => !Service.IsServerHaveRecorded && Service.RedDot == 1;
+
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IFuncOpenLogic_Event.OnFuncOpen, (FuncType type) =>
+        {
+            if (type == FuncType.FUNC_TYPE_PERSONAL_SERVICE)
+            {
+                CheckFuncOpen();
+            }
+        });
+        AddUIEvent(IPersonalServiceUI_Event.ShowPersonalServiceRedDot, (int show) => SetRedPonit(Visible && show == 1));
+        AddUIEvent(IPersonalServiceUI_Event.RefreshServiceBtn, CheckPeriod);
+        AddUIEvent(IPersonalServiceUI_Event.CountRecordTime, CheckPeriod);
+        AddUIEvent(IPersonalServiceUI_Event.StopGameTimer, DelGameTimer);
+    }
+
+    protected override void OnCreate() => CheckPeriod();
+
+    protected override void OnClick()
+    {
+        GameEvent.Get<IPersonalServiceUI>().ShowPersonalServiceUI();
+        RedNodeDataMgr.Instance.RecordRedNodeReq(RedNodeType.RedNodeTypeClickVipService, 0);
+    }
+
+    protected override void OnDestroy() => DelGameTimer();
+
+    private void CheckPeriod()
+    {
+        CheckFuncOpen();
+        if (Visible && Service.IsServerHaveRecorded)
+        {
+            m_showTime ??= GameTimerMgr.Instance.CreateUnscaleLoopTimer("CheckShowTime", 1, UpdateBtnActive);
+        }
+        else if (Service.IsServerHaveRecorded)
+        {
+            DelGameTimer();
+        }
+    }
+
+    private void UpdateBtnActive()
+    {
+        if (!IsInPeriod)
+        {
+            Show(false);
+            DelGameTimer();
+        }
+    }
+
+    private void DelGameTimer()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_showTime);
+        m_showTime = null;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    public bool IsQuestionnaireDone { get; set; }
+}
+
+/// <summary>
+/// The questionnaire, a page of this server that the client opens with the role's id appended. The address carries a
+/// token for that role, so that nobody answers, or is paid, in another's name. Answering pays once.
+/// </summary>
+public sealed class QuestionnaireFeature : Feature
+{
+    public const string Path = "/survey";
+
+    private const string SecretSetting = "survey_secret";
+
+    private long m_secret;
+
+    public QuestionnaireConfig? Questionnaire => Content.Rows<QuestionnaireConfig>() is [var row, ..] ? row : null;
+
+    public override void Register()
+    {
+        m_secret = World.Database.GetSetting(SecretSetting) ?? RandomNumberGenerator.GetInt32(int.MaxValue) * (long)int.MaxValue;
+        World.Database.SetSetting(SecretSetting, m_secret);
+        World.Database.Execute(
+            "CREATE TABLE IF NOT EXISTS survey_answer (role INTEGER PRIMARY KEY, answer_time INTEGER NOT NULL, answers TEXT NOT NULL)");
+    }
+
+    public override void OnRoleEntered(Session session, Role role)
+    {
+        if (Questionnaire is { } survey && World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_QUESTIONNAIRE))
+        {
+            var site = $"http://{new IPEndPoint(session.ServerAddress, World.HttpPort)}";
+            session.Send(new CSQuestionnaireCfg { Title = survey.Title, Url = $"{site}{Path}/{Token(role.Id)}?ref=" });
+        }
+    }
+
+    public override void Describe(Role role, StatePush push) =>
+        push.IfChanged(new CSQuestionnaireData { IsAward = role.IsQuestionnaireDone.ToFlag() });
+
+    /// <summary>The role that a page's token and reference name, or null when they don't agree.</summary>
+    public ulong? RoleOf(string token, string reference) =>
+        ulong.TryParse(reference.Split(';')[0], NumberStyles.None, CultureInfo.InvariantCulture, out var roleId)
+        && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Token(roleId)), Encoding.ASCII.GetBytes(token))
+            ? roleId
+            : null;
+
+    /// <summary>Keeps a role's answers and pays it, once.</summary>
+    public void Answer(ulong roleId, string answers)
+    {
+        var role = World.Roles.Get(roleId);
+        Require(!role.IsQuestionnaireDone, Refusal.AlreadyRewarded);
+        Require(World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_QUESTIONNAIRE), Refusal.FunctionClosed);
+        role.IsQuestionnaireDone = true;
+        World.Database.Execute("INSERT INTO survey_answer VALUES ($1, $2, $3)", roleId, World.Clock.Now, answers);
+        World.Rewards.Announce(role, World.Rewards.GrantBooty(role, Questionnaire?.BootyID ?? 0));
+    }
+
+    private string Token(ulong roleId) => Convert.ToHexString(
+        HMACSHA256.HashData(BitConverter.GetBytes(m_secret), Encoding.UTF8.GetBytes(roleId.ToString(CultureInfo.InvariantCulture))))[..32];
+}

@@ -1,0 +1,70 @@
+namespace Vexa.Server.Tests;
+
+/// <summary>Steps that queue up behind one another share a commit, yet each is kept or undone on its own.</summary>
+public sealed class CommitTests : IDisposable
+{
+    private readonly TestServer m_server = new();
+
+    private GameWorld World => m_server.World;
+
+    public void Dispose() => m_server.Dispose();
+
+    [Fact]
+    public async Task A_step_that_fails_among_queued_ones_undoes_only_itself()
+    {
+        using var release = new ManualResetEventSlim();
+        using var running = new ManualResetEventSlim();
+        var first = Task.Run(() => World.Run(() =>
+        {
+            World.Database.SetSetting("first", 1);
+            running.Set();
+            release.Wait();
+        }));
+        running.Wait();
+
+        var queued = Enumerable.Range(0, 8).Select(index => Task.Run(() => World.TryRun(() =>
+        {
+            World.Database.SetSetting($"queued {index}", index);
+            if (index % 3 == 1)
+            {
+                throw new RefusalException(Refusal.BadRequest);
+            }
+        }))).ToArray();
+        Assert.True(SpinWait.SpinUntil(() => World.WaitingSteps == queued.Length, TimeSpan.FromSeconds(30)));
+        release.Set();
+        await first;
+        await Task.WhenAll(queued);
+
+        Assert.All(queued.Index(), step => Assert.Equal(step.Index % 3 == 1 ? Refusal.BadRequest : null, step.Item.Result));
+        World.Run(() =>
+        {
+            Assert.Equal(1, World.Database.GetSetting("first"));
+            Assert.All(Enumerable.Range(0, queued.Length), index =>
+                Assert.Equal(index % 3 == 1 ? null : index, World.Database.GetSetting($"queued {index}")));
+        });
+
+        // And all of it was committed, not just left in a transaction.
+        m_server.Restart();
+        Assert.Equal([1, 0, null, 2], World.Run(() => new[] { "first", "queued 0", "queued 1", "queued 2" }.Select(World.Database.GetSetting).ToArray()));
+    }
+
+    [Fact]
+    public void Many_clients_changing_their_roles_at_once_each_get_every_answer_and_push()
+    {
+        var clients = Enumerable.Range(0, 20).Select(index => m_server.Play($"Writer{index}")).ToList();
+        Parallel.ForEach(clients, new ParallelOptions { MaxDegreeOfParallelism = clients.Count }, client =>
+        {
+            for (var i = 0; i < 15; i++)
+            {
+                client.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = $"Line {i}" });
+            }
+        });
+
+        m_server.Restart();
+        Assert.All(clients, client =>
+        {
+            Assert.Equal("Line 14", World.Run(() => World.Roles.Get(client.RoleId).Signature));
+            Assert.Equal(15, client.Received.OfType<CSNotifyRoleDataDirty>().Count(push => push.RoleData.BaseData.Sign.StartsWith("Line ", StringComparison.Ordinal)));
+        });
+    }
+}
