@@ -54,6 +54,9 @@ public sealed class ActivitySelectHeroPage : UIWindowWidget
 
     public uint SelectedHeroId => m_selectHeroId;
 
+    /// <summary>The hero on which each column comes to rest; 0 for a column without one.</summary>
+    public IEnumerable<uint> ShownOffer => ColumnLists.Select(column => column.FirstOrDefault()?.HeroId ?? 0);
+
     protected override void RegisterEvent()
     {
         AddUIEvent(IJingJiChangUI_Event.UpdateJJCSelectHero, ContinueSelectHero);

@@ -24,6 +24,8 @@ public sealed class JJCRandomSelectHeroUI : UIWindow
     [Child("m_tfRewardRoot/m_rewardPage")] private readonly ActivityRewardPage m_rewardPage = null!;
     [Child("m_tfMyHeros/m_myHeros")] private readonly JJCActivityMyHerosItem m_myHeros = null!;
 
+    public ActivitySelectHeroPage SelectPage => m_selectPage;
+
     public override ModalType GetModalType() => ModalType.NoneType;
 
     public override bool IsFullScreen => true;

@@ -69,7 +69,8 @@ public sealed class WorldBossUI : UIWindow
 
     private void InitUI()
     {
-        if (MonsterConfigMgr.Instance.GetMonsterCfg(Boss.BossID) is { } monster)
+        // Boss 0 stands until the server has named one, and has no rows.
+        if (Boss.BossID != 0 && MonsterConfigMgr.Instance.GetMonsterCfg(Boss.BossID) is { } monster)
         {
             m_textBossName.Content = monster.Name;
         }
@@ -176,7 +177,7 @@ public sealed class WorldBossUI : UIWindow
     [OnClick("m_btnBossDesc")]
     private void OnClickBossDescBtn()
     {
-        if (MonsterConfigMgr.Instance.GetMonsterCfg(Boss.BossID) == null)
+        if (Boss.BossID == 0 || MonsterConfigMgr.Instance.GetMonsterCfg(Boss.BossID) == null)
         {
             return;
         }
