@@ -154,8 +154,10 @@ public sealed class MainChallengeJJC : MainChallengeItemBase
         var dialog = new ButtonTipTitleConfirmUIParam
         {
             m_title = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_JJC_SURE_CHALLENGE),
-            m_content = TextConfigMgr.Instance.GetText(
-                TextDefine.ID_LABLE_JJC_CONFIRM_BUY, amount, UICommonCfg.GetCurrencyIconName(currency, true)),
+            m_content = amount == 0
+                ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_JJC_CONFIRM_FREE)
+                : TextConfigMgr.Instance.GetText(
+                    TextDefine.ID_LABLE_JJC_CONFIRM_BUY, amount, UICommonCfg.GetCurrencyIconName(currency, true)),
             m_pivotType = TextPivotType.Left,
             m_arrBtnIcon = { [0] = "btn_red", [1] = "btn_blue" },
         };
