@@ -94,6 +94,7 @@ internal static class GameComposition
         yield return new QuestionnaireUIController();
         yield return new PersonalServiceUIController();
         yield return new ShengQiUIControll();
+        yield return new ChatUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>

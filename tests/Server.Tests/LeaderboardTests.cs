@@ -46,7 +46,9 @@ public sealed class LeaderboardTests : PlayerTests
         Client.Gm("setscore 500");
         var risen = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100);
         var own = risen.Own.SelfData;
-        Assert.Equal((before - 1, 1, 1), (own.Ranking, (int)own.RankInfoData.RankStats, (int)own.RankInfoData.StatsVal));
+        // Robot players may stand between the two scores, so the rise is counted from the places.
+        Assert.True(own.Ranking < before);
+        Assert.Equal((1, before - own.Ranking), ((int)own.RankInfoData.RankStats, (int)own.RankInfoData.StatsVal));
         var quill = risen.List.Single(row => row.BaseDataList[0].RoleName == "Quill").RankInfoData;
         Assert.Equal((2, 1), ((int)quill.RankStats, (int)quill.StatsVal));
 

@@ -35,6 +35,9 @@ public sealed class MailTests : PlayerTests
         Server.Time.Now += TimeSpan.FromDays(1);
         var list = Client.Ask<CSMailQueryListRes>(new CSMailQueryListReq());
         Assert.DoesNotContain(list.MailListData.Take(list.MailCount), header => header.MailID == id);
+
+        // A new day brings pushes of its own, such as regrown tickets.
+        Client.CatchUp();
         Client.Refused(Refusal.NoSuchMail, new CSMailQueryDetailReq { MailID = id });
     }
 

@@ -38,9 +38,12 @@ public sealed class WorldBossTests : IDisposable
         var rival = m_server.Veteran("Quill");
         rival.Edit(role => (role.Today.BossBestDamage, role.Today.BossBestTime) = ((int)damage + 5, 1));
         var list = m_client.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = 104, TopCnt = 100 });
-        Assert.Equal(["Quill", "Marlow"], list.RankList[..list.RankCnt].Select(entry => entry.BaseDataList[0].RoleName));
-        Assert.Equal((int)damage, list.RankList[1].SpecParam[0]);
-        Assert.Equal(2, m_client.Last<CSGetPlayerSelfRankRes>().SelfData.Ranking);
+        var rows = list.RankList[..list.RankCnt];
+        var names = rows.Select(entry => entry.BaseDataList[0].RoleName).ToList();
+        Assert.True(names.IndexOf("Quill") >= 0 && names.IndexOf("Quill") < names.IndexOf("Marlow"));
+        Assert.Equal((int)damage, rows[names.IndexOf("Marlow")].SpecParam[0]);
+        Assert.Equal(names.IndexOf("Marlow") + 1, m_client.Last<CSGetPlayerSelfRankRes>().SelfData.Ranking);
+        Assert.Equal(rows.Select(entry => entry.SpecParam[0]).OrderDescending(), rows.Select(entry => entry.SpecParam[0]));
 
         // The next day brings the next boss and a fresh start.
         m_client.Gm("nextday");
@@ -48,6 +51,16 @@ public sealed class WorldBossTests : IDisposable
         m_client.CatchUp();
         Assert.Equal(0ul, Boss.SelfMaxHurt);
         Assert.NotEqual(row.BossID, Boss.BossID);
+    }
+
+    [Fact]
+    public void Robot_players_post_damage_while_somebody_plays()
+    {
+        m_client.Gm("bossrobots");
+        m_client.Gm("bossrobots");
+        var list = m_client.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = 104, TopCnt = 100 });
+        Assert.NotEqual(0, list.RankCnt);
+        Assert.All(list.RankList[..list.RankCnt], row => Assert.InRange(row.SpecParam[0], 2000, 60000));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace ZukGame;
 
 /// <summary>
 /// Voice messages through the engine's microphone and mixer, kept as WAV clips by the game's server. That knows the
-/// player by their login key, so it needs no keys or zone of its own. There is no speech-to-text.
+/// player by their login key, so it needs no keys or zone of its own. The server writes down the words that it hears.
 /// </summary>
 internal sealed class ServerVoiceSdk(Uri service, Func<string> loginKey) : IImVoiceSdk
 {
@@ -100,9 +100,11 @@ internal sealed class ServerVoiceSdk(Uri service, Func<string> loginKey) : IImVo
         AssetBundleUtil.WriteToFile(AudioCacheDir, name, wav);
         using var request = WebRequest.Post(service.AbsoluteUri, wav, new Dictionary<string, string> { ["Authorization"] = "Bearer " + loginKey() });
         yield return request;
-        var url = HttpAnswer.Read(request)?["url"]?.ToString() ?? "";
+        var answer = HttpAnswer.Read(request);
+        var url = answer?["url"]?.ToString() ?? "";
+        var text = answer?["text"]?.ToString() ?? "";
         RecordingStopped?.Invoke(
-            (int)CodeOf(url != ""), requestId, url, (int)Math.Ceiling(clip.Length), wav.Length, Path.Join(AudioCacheDir, name), "");
+            (int)CodeOf(url != ""), requestId, url, (int)Math.Ceiling(clip.Length), wav.Length, Path.Join(AudioCacheDir, name), text);
     }
 
     private IEnumerator Fetch(string url, string path)

@@ -50,5 +50,8 @@ internal static class FeatureList
         new ArenaMode(),
         new WorldBossFeature(),
         new WorldBossMode(),
+        new RobotFeature(),
+        new BlockListFeature(),
+        new ChatFeature(),
     ];
 }

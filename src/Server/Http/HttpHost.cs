@@ -41,6 +41,7 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
             new PhoneEndpoints(world).Map(app);
             new SurveyEndpoints(world).Map(app);
             new ChargeEndpoints(world).Map(app);
+            new TranslationEndpoints(world, new SpeechServices(world.Log)).Map(app);
         });
 
         try

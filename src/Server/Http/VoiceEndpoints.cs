@@ -17,6 +17,8 @@ internal sealed class VoiceEndpoints(GameWorld world)
     private const int IdLength = 32;
     private const int ClipsPerAccount = 50;
 
+    private readonly SpeechServices m_speech = new(world.Log);
+
     public void Map(IEndpointRouteBuilder routes)
     {
         world.Database.Execute("CREATE TABLE IF NOT EXISTS voice_clip (id TEXT NOT NULL UNIQUE, uin INTEGER, data BLOB)");
@@ -45,7 +47,11 @@ internal sealed class VoiceEndpoints(GameWorld world)
         await context.Request.Body.CopyToAsync(clip, context.RequestAborted);
         var id = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
         world.Run(() => Store(id, ticket.Uin, clip.ToArray()));
-        await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = context.Url($"{Path}/{id}") });
+
+        // The sender's bubble and every listener's show the words, when speech to text is installed.
+        using var work = world.Work.Begin();
+        var text = await m_speech.TranscribeAsync(clip.ToArray(), context.RequestAborted);
+        await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = context.Url($"{Path}/{id}"), ["text"] = text });
     }
 
     private void Store(string id, uint uin, byte[] clip)

@@ -42,6 +42,7 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
         var server = stage.Open();
         EngineLoop.Reset(new ManualClock(stage.UtcNow));
         Randomness.Seed(Seed);
+        Microphone.Device = ClipMicrophone.Instance;
         m_game = new GameHost(new GameOptions(stage.SaveFolder, server));
 
         // Start-up unpacks and downloads on other threads, so its limit is in real time.

@@ -41,6 +41,7 @@ internal static partial class Verbs
         ["same-record"] = LiveVerbs.SameRecord,
         ["monkey"] = Monkey.Run,
         ["raise"] = RaiseVerb.Run,
+        ["microphone"] = ClipMicrophone.Choose,
     };
 
     /// <summary>Types over the text of the field that has the focus.</summary>

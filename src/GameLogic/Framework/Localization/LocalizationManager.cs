@@ -77,6 +77,9 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         };
     }
 
+    /// <summary>Chat offers translation in the US area, and wherever the platform names a translation service.</summary>
+    public bool CanTranslateChat => Area == LocalAreaType.US || PlatformConfigMgr.Instance.TranslateUrl != "";
+
     public string GetTranslateKey() =>
         PlatformConfigMgr.Instance.GetSetting(Area == LocalAreaType.US ? "TranslateKeyUS" : "TranslateKey");
 

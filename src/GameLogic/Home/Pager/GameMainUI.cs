@@ -27,6 +27,9 @@ public sealed partial class GameMainUI : UIWindow
     [Child] private readonly HomeBarButton m_btnAdventure = null!;
     [Child] private readonly HomeBarButton m_btnActivity = null!;
     [Child] private readonly SceneObject m_btnGm = null!;
+    [Child("TopLayout/m_btnhomeChatMsg")] private readonly SceneObject m_goHomeChat = null!;
+
+    private HomeChatInfoBlock? m_homeChat;
 
     private readonly UICenterOnChild m_centerOnChild = new();
     private readonly Dictionary<GameMainButton, HomeBarButton> m_btnDic = [];
@@ -95,6 +98,7 @@ public sealed partial class GameMainUI : UIWindow
         m_centerOnChild.Init(m_scrollRect, SwipeThreshold);
         m_centerOnChild.SetElasticity(GlideTime);
         m_centerOnChild.SetOnDragCallBack(MoveHighlight);
+        m_homeChat = CreateWidget<HomeChatInfoBlock>(m_goHomeChat);
         m_centerOnChild.SetCallback(OnPageChosen);
         RefreshPagesAndLocks();
         m_btnGm.SetActive(!ZukPlatform.IsPcOrEditorPlatform() && !DZukLib.IsSDKVersion());
@@ -222,6 +226,7 @@ public sealed partial class GameMainUI : UIWindow
         AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundClick);
         TellPages(page => page.OnCenterOn(page.Idx == m_curIndex));
         GameEvent.Get<ICommUI>().HandleEffectOnEndDrag(front == GameMainButton.BtnFight);
+        m_homeChat?.Show(front == GameMainButton.BtnFight);
         foreach (var (type, button) in m_btnDic)
         {
             button.SetInFront(type == front, type == front ? OnPageSettled : null);

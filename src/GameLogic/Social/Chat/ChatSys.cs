@@ -1,4 +1,5 @@
 using net;
+using ZukGame;
 
 namespace CGame;
 
@@ -43,6 +44,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         _ = ChatConfigMgr.Instance;
         GameClient.Instance.Listen<CSChatNotifySpeak>(HandleChatNotifySpeak);
         GameClient.Instance.Listen<CSChatSpeakRes>(HandleChatMsgRes);
+        RichTextCfgHelper.SetCreateLinkParamFunc(new ChatLinkParamCreator());
         return true;
     }
 
@@ -53,7 +55,11 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         curChatRoleId = 0;
         OtherPlayerData = null;
         m_sendChatMsgCallback = null;
+        ChatVoiceMgr.Instance.OnRoleLogout();
     }
+
+    /// <summary>The entry that opens an empty conversation, which only names the partner.</summary>
+    public static bool IsPlaceholder(ChatData message) => message.chatType == 0;
 
     public void ClearChatMsg()
     {

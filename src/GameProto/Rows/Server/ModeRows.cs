@@ -35,3 +35,14 @@ public sealed partial class WorldBossPersonalAwardConfig
     public uint MinHurt;
     public int BootyID;
 }
+
+/// <summary>How the robot players fight the world boss: one of a world's robots after each pause, for damage drawn between the two.</summary>
+[Table]
+public sealed partial class WorldBossRobotConfig
+{
+    public int ID;
+    public int MinSeconds;
+    public int MaxSeconds;
+    public int MinDamage;
+    public int MaxDamage;
+}

@@ -79,6 +79,13 @@ public enum Refusal
     NoReplay = 30000907,
     ResultTooSoon = 30000908,
 
+    ChatEmpty = 30001401,
+    ChatTooLong = 30001402,
+    ChatInvalid = 30001403,
+    ChatTooFast = 30001404,
+    ChatPartnerBlocked = 30001405,
+    BlockListFull = 30001406,
+    NoSuchItem = 30001407,
     ArenaNoTicket = 30002201,
     ArenaRunUnderway = 30002202,
     ArenaClosed = 30002203,

@@ -8,6 +8,5 @@ public sealed class FriendFeature : Feature
         World.Router.On<CSFriendDataReq, CSFriendDataRes>((_, _, answer) => answer.IsAll = 1);
         World.Router.On<CSFriendApplyListReq, CSFriendApplyListRes>((_, _, answer) => answer.IsAll = 1);
         World.Router.On<CSFriendRecommendReq, CSFriendRecommendRes>((_, _, answer) => answer.PlayerCnt = 0);
-        World.Router.On<CSQueryBlackListDataReq, CSQueryBlackListDataRes>((_, _, answer) => answer.BlackListCnt = 0);
     }
 }

@@ -108,7 +108,8 @@ public sealed class MailFeature : Feature
     /// <summary>Sends a mail to every role of every world, and returns how many there are.</summary>
     public int SendToAll(Letter letter)
     {
-        var roles = World.Database.Query("SELECT id FROM role", row => (ulong)row.GetInt64(0));
+        // Robot players read no mail.
+        var roles = World.Database.Query("SELECT id FROM role WHERE data ->> 'Robot' IS NULL", row => (ulong)row.GetInt64(0));
         roles.ForEach(id => Send(id, letter));
         return roles.Count;
     }

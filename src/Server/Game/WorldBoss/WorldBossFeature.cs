@@ -13,6 +13,12 @@ public sealed class WorldBossFeature : Feature
         World.Router.On<CSWorldBossDataReq>((role, _) => World.Send(role.Id, State(role)));
         World.Router.On<CSWorldBossAwardReq, CSWorldBossAwardRes>((role, request, answer) =>
             answer.AwardData = Reward.ToRecord(Claim(role, (int)request.ID)));
+        if (Content.Rows<WorldBossRobotConfig>() is [var rule, ..])
+        {
+            var robots = World.Feature<RobotFeature>();
+            robots.Repeat(() => robots.Pause(rule.MinSeconds, rule.MaxSeconds), () => RobotsAttack(rule));
+            World.Gm.Add("bossrobots", "", (_, _) => RobotsAttack(rule));
+        }
     }
 
     /// <summary>Today's boss; null when the table has none.</summary>
@@ -75,6 +81,24 @@ public sealed class WorldBossFeature : Feature
             AwardData = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.BootyID)),
         }));
         push.IfChanged(tables);
+    }
+
+    /// <summary>In each world where somebody plays, a robot makes an attempt, so that the board holds more than people.</summary>
+    private void RobotsAttack(WorldBossRobotConfig rule)
+    {
+        if (!IsOpenNow())
+        {
+            return;
+        }
+
+        var robots = World.Feature<RobotFeature>();
+        foreach (var world in World.Sessions.Playing.Select(session => session.WorldId).Distinct().ToList())
+        {
+            if (robots.Pick(world) is { } id && robots.Find(id) is { } robot)
+            {
+                Record(robot, (ulong)World.Random.Next(rule.MinDamage, Math.Max(rule.MinDamage, rule.MaxDamage) + 1));
+            }
+        }
     }
 
     private CSNotifyWorldBossData State(Role role) => new()

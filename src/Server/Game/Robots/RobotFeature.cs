@@ -1,0 +1,232 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// The robot players who live on the server beside people. They are stored roles in every division of every world, and
+/// other features make them act: <see cref="Later"/> and <see cref="Repeat"/> run their behaviour on the server's clock.
+/// </summary>
+public sealed class RobotFeature : Feature, IDisposable
+{
+    // Account numbers that no account is given, so that no login reaches a robot.
+    private const uint FirstUin = 4_000_000_000;
+
+    private readonly Lock m_timerGate = new();
+    private readonly HashSet<IDisposable> m_timers = [];
+    private readonly Dictionary<int, List<ulong>> m_idsByWorld = [];
+    private readonly HashSet<ulong> m_ids = [];
+    private bool m_isDisposed;
+
+    /// <summary>Every robot's role id.</summary>
+    public IReadOnlyCollection<ulong> Ids => m_ids;
+
+    public RobotTalkConfig Talk => Content.Rows<RobotTalkConfig>()[0];
+
+    public override void Register()
+    {
+        foreach (var (id, world) in World.Database.Query(
+            "SELECT id, world FROM role WHERE data ->> 'Robot' IS NOT NULL ORDER BY id",
+            row => ((ulong)row.GetInt64(0), row.GetInt32(1))))
+        {
+            Remember(id, world);
+        }
+
+        foreach (var world in Content.Rows<WorldConfig>())
+        {
+            Populate(world.WorldID);
+        }
+
+        World.Gm.Add("robots", "", (role, _) =>
+            $"{InWorld(role.WorldId).Count} robots: {string.Join(", ", InWorld(role.WorldId).Take(20).Select(id => World.Roles.Get(id).Name))}");
+    }
+
+    public bool IsRobot(ulong roleId) => m_ids.Contains(roleId);
+
+    /// <summary>The robots of a world, in the order they were made.</summary>
+    public IReadOnlyList<ulong> InWorld(int worldId) => m_idsByWorld.GetValueOrDefault(worldId) ?? [];
+
+    /// <summary>A robot's role, inside a step; null when the id isn't a robot's.</summary>
+    public Role? Find(ulong roleId) => IsRobot(roleId) ? World.Roles.Find(roleId) : null;
+
+    /// <summary>A robot of the world drawn at random; null when it has none.</summary>
+    public ulong? Pick(int worldId) => InWorld(worldId) is { Count: > 0 } ids ? ids[World.Random.Next(ids.Count)] : null;
+
+    /// <summary>A line of the kind in the robot's language, or in English when its language has none.</summary>
+    public string? Line(Role robot, byte kind)
+    {
+        var lines = Content.Rows<RobotLineConfig>().Where(row => row.Kind == kind).ToList();
+        var own = lines.FindAll(row => row.Language == robot.Robot?.Language);
+        var choice = own.Count > 0 ? own : lines.FindAll(row => row.Language == "en");
+        return choice.Count > 0 ? choice[World.Random.Next(choice.Count)].Text : null;
+    }
+
+    /// <summary>A pause of whole seconds drawn between the two, both included.</summary>
+    public TimeSpan Pause(int minSeconds, int maxSeconds) =>
+        TimeSpan.FromSeconds(World.Random.Next(minSeconds, Math.Max(minSeconds, maxSeconds) + 1));
+
+    /// <summary>Runs a robot's behaviour in a step of its own after the delay, with the robot loaded.</summary>
+    public void Later(ulong robotId, TimeSpan delay, Action<Role> behaviour) => Schedule(delay, () =>
+    {
+        if (Find(robotId) is { } robot)
+        {
+            behaviour(robot);
+        }
+    });
+
+    /// <summary>Runs a step again and again, each time after a fresh pause, until the server stops.</summary>
+    public void Repeat(Func<TimeSpan> nextPause, Action step) => Schedule(nextPause(), () =>
+    {
+        try
+        {
+            step();
+        }
+        finally
+        {
+            Repeat(nextPause, step);
+        }
+    });
+
+    public void Dispose()
+    {
+        lock (m_timerGate)
+        {
+            m_isDisposed = true;
+            foreach (var timer in m_timers)
+            {
+                timer.Dispose();
+            }
+
+            m_timers.Clear();
+        }
+    }
+
+    private void Schedule(TimeSpan delay, Action step)
+    {
+        lock (m_timerGate)
+        {
+            if (m_isDisposed)
+            {
+                return;
+            }
+
+            IDisposable? timer = null;
+            timer = World.After(delay, () =>
+            {
+                lock (m_timerGate)
+                {
+                    m_timers.Remove(timer!);
+                }
+
+                timer!.Dispose();
+                step();
+            });
+            m_timers.Add(timer);
+        }
+    }
+
+    private void Remember(ulong id, int worldId)
+    {
+        m_ids.Add(id);
+        (m_idsByWorld.TryGetValue(worldId, out var ids) ? ids : m_idsByWorld[worldId] = []).Add(id);
+    }
+
+    /// <summary>Makes the robots that each division of the world lacks.</summary>
+    private void Populate(int worldId)
+    {
+        var homes = InWorld(worldId).Select(id => World.Roles.Get(id).Robot!.HomeDivision).ToList();
+        foreach (var people in Content.Rows<RobotPeopleConfig>())
+        {
+            for (var have = homes.Count(home => home == people.DivisionID); have < people.Count; have++)
+            {
+                var robot = Create(worldId, people);
+                Remember(robot.Id, worldId);
+            }
+        }
+    }
+
+    private Role Create(int worldId, RobotPeopleConfig people)
+    {
+        var random = World.Random;
+        var body = random.Next(2) == 0 ? RoleBodyType.ROLE_BODY_MALE : RoleBodyType.ROLE_BODY_FEMALE;
+        var role = World.Roles.Create(FirstUin + (uint)m_ids.Count, worldId, new RoleNames(World).Suggest(body));
+        role.Body = body;
+        role.Robot = new RobotTraits
+        {
+            Language = random.Next(100) < Talk.SpanishPercent ? "es" : "en",
+            HomeDivision = people.DivisionID,
+        };
+        var now = World.Clock.Now;
+        role.CreateTime = now - (uint)random.Next(ServerClock.SecondsPerDay, 200 * ServerClock.SecondsPerDay);
+        role.LastLoginTime = now - (uint)random.Next(ServerClock.SecondsPerDay);
+        role.LastLogoutTime = role.LastLoginTime + (uint)random.Next(ServerClock.SecondsPerHour);
+
+        var divisions = World.Feature<DivisionFeature>();
+        var row = divisions.Row(people.DivisionID)!;
+        var top = row.MaxScore == 0;
+        var score = random.Next(row.MinScore, top ? row.MinScore + 400 : row.MaxScore);
+
+        // The division decides which heroes it may own, and the starting features then reset the ladder.
+        divisions.SetScore(role, score);
+        GiveHeroes(role, people);
+        World.ForEachFeature(feature => feature.OnRoleCreated(role));
+        divisions.SetScore(role, score);
+        if (top)
+        {
+            DivisionFeature.AddStars(role, random.Next(1, 60));
+        }
+
+        role.Level = random.Next(people.MinLevel, Math.Max(people.MinLevel, people.MaxLevel) + 1);
+        var duels = role.Battles[BattleType.PvpType];
+        duels.Played = random.Next(people.MaxBattles / 4, people.MaxBattles + 1);
+        duels.Won = random.Next(duels.Played / 3, (2 * duels.Played / 3) + 1);
+        duels.WinStreak = random.Next(3);
+        var coop = role.Battles[BattleType.CorpPveType];
+        coop.Played = random.Next(people.MaxBattles / 4);
+        coop.Won = coop.Played;
+        role.BestCoopRound = coop.Played == 0 ? 0 : random.Next(3, 10 + (2 * people.DivisionID));
+        role.Signature = Line(role, 3) ?? "";
+        Dress(role);
+        World.Settle(role);
+        return role;
+    }
+
+    private void GiveHeroes(Role role, RobotPeopleConfig people)
+    {
+        var random = World.Random;
+        var unlocked = World.Feature<HeroFeature>().Unlocked(role).Shuffled(random);
+        var owned = unlocked.Take(Math.Min(unlocked.Length, random.Next(DeckFeature.DeckSize + 3, unlocked.Length + 1)));
+        foreach (var hero in owned)
+        {
+            var first = Math.Max(hero.InitLevel, 1);
+            var top = Content.Rows<HeroLvUpConfig>().Where(row => row.HeroID == hero.HeroID).Max(row => row.Level);
+            role.Heroes[hero.HeroID] = new OwnedHero
+            {
+                Level = Math.Min(top, first + (uint)random.Next(people.HeroLevels + 1)),
+                Cards = (uint)random.Next(10),
+            };
+        }
+    }
+
+    /// <summary>Gives the robot a head and a frame of its own, and a deck of its heroes.</summary>
+    private void Dress(Role role)
+    {
+        var random = World.Random;
+        var heads = Content.Rows<HeadConfig>().Where(row => row.Sex == 0 || row.Sex == (byte)role.Body).ToList();
+        if (heads.Count > 0)
+        {
+            var head = heads[random.Next(heads.Count)];
+            role.Portrait.Head = new HeadKey(head.HeadID, head.Sex);
+            role.Portrait.Heads.Add(role.Portrait.Head);
+        }
+
+        var frames = Content.Rows<HeadFrameConfig>();
+        if (frames.Count > 0)
+        {
+            role.Portrait.Frame = frames[random.Next(frames.Count)].HeadFrameID;
+            role.Portrait.Frames.TryAdd(role.Portrait.Frame, role.CreateTime);
+        }
+
+        if (role.Heroes.Count >= DeckFeature.DeckSize)
+        {
+            role.Decks[role.DeckNumber - 1] = [.. role.Heroes.Keys.Shuffled(random).Take(DeckFeature.DeckSize)];
+        }
+    }
+}

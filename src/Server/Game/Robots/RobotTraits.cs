@@ -1,0 +1,17 @@
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    /// <summary>Set for a robot player that the server runs; null for a person.</summary>
+    public RobotTraits? Robot { get; set; }
+}
+
+/// <summary>What makes a stored robot player behave as it does.</summary>
+public sealed class RobotTraits
+{
+    /// <summary>"en" or "es": the language of what it says.</summary>
+    public string Language { get; init; } = "en";
+
+    /// <summary>The division that it was made for, which keeps each division peopled.</summary>
+    public int HomeDivision { get; init; }
+}

@@ -1,0 +1,77 @@
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace Vexa.Server;
+
+/// <summary>
+/// Machine translation of chat lines, in the form that the client's translation service speaks: a list of texts in,
+/// and for each a list of translations out. The target is the query's "to", English by default.
+/// </summary>
+internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speech)
+{
+    public const string Path = "/translation/translate";
+
+    private const int MaxBody = 8 * 1024;
+    private const int MaxTexts = 10;
+
+    public void Map(IEndpointRouteBuilder routes) => routes.MapPost(Path, TranslateAsync);
+
+    private async Task TranslateAsync(HttpContext context)
+    {
+        using var work = world.Work.Begin();
+        var target = context.Query("to") is { Length: > 0 } to ? to.Split('-')[0].ToLowerInvariant() : "en";
+        if (await ReadTextsAsync(context) is not { } texts)
+        {
+            await context.WriteStatusAsync(HttpStatusCode.BadRequest);
+            return;
+        }
+
+        var answer = new JsonArray();
+        foreach (var text in texts)
+        {
+            var translated = await speech.TranslateAsync(text, target, context.RequestAborted);
+            var translations = translated == null ? new JsonArray() : new JsonArray(new JsonObject { ["text"] = translated, ["to"] = target });
+            answer.Add(new JsonObject { ["translations"] = translations });
+        }
+
+        context.Response.ContentType = "application/json";
+        await context.Response.WriteAsync(answer.ToJsonString(), context.RequestAborted);
+    }
+
+    private static async Task<List<string>?> ReadTextsAsync(HttpContext context)
+    {
+        if (context.Request.ContentLength > MaxBody)
+        {
+            return null;
+        }
+
+        using var body = new MemoryStream();
+        var buffer = new byte[1024];
+        int count;
+        while ((count = await context.Request.Body.ReadAsync(buffer, context.RequestAborted)) > 0)
+        {
+            if (body.Length + count > MaxBody)
+            {
+                return null;
+            }
+
+            body.Write(buffer, 0, count);
+        }
+
+        try
+        {
+            var texts = JsonNode.Parse(body.ToArray()) is JsonArray items
+                ? items.Select(item => item?["Text"]?.GetValue<string>()).ToList()
+                : null;
+            return texts is { Count: > 0 and <= MaxTexts } && texts.All(text => text != null) ? texts.ConvertAll(text => text!) : null;
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+}

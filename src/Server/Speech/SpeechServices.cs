@@ -1,0 +1,42 @@
+using System.Text;
+
+namespace Vexa.Server;
+
+/// <summary>Speech to text for voice clips, and translation between English and Spanish, by programs of the system.</summary>
+public sealed class SpeechServices(ServerLog log)
+{
+    public const int MaxTranslatedLength = 1000;
+
+    private static readonly TimeSpan TranscribeLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan TranslateLimit = TimeSpan.FromSeconds(5);
+
+    private readonly ChildProgram m_recogniser = new("pocketsphinx_continuous", "Speech to text", log, TranscribeLimit);
+    private readonly ChildProgram m_translator = new("apertium", "Translation", log, TranslateLimit);
+
+    /// <summary>The words heard in a 16 kHz mono WAV clip; empty when none were, or speech to text is off.</summary>
+    public async Task<string> TranscribeAsync(byte[] wav, CancellationToken cancel = default)
+    {
+        var heard = await m_recogniser.RunAsync(["-infile", "/dev/stdin", "-logfn", "/dev/null"], wav, cancel);
+        return string.Join(' ', (heard ?? "").Split((char[])['\n', '\r', ' '], StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>The text in the target language ("en" or "es"), from the other one; null when it can't be translated.</summary>
+    public async Task<string?> TranslateAsync(string text, string target, CancellationToken cancel = default)
+    {
+        var pair = target switch
+        {
+            "en" => "spa-eng",
+            "es" => "eng-spa",
+            _ => null,
+        };
+        if (pair == null || text.Length is 0 or > MaxTranslatedLength)
+        {
+            return null;
+        }
+
+        // One line in, one line out: the pair's name and the text never meet a shell.
+        var input = Encoding.UTF8.GetBytes(text.ReplaceLineEndings(" ") + "\n");
+        var translated = await m_translator.RunAsync(["-u", pair], input, cancel);
+        return string.IsNullOrWhiteSpace(translated) ? null : translated.Trim();
+    }
+}

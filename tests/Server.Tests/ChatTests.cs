@@ -1,0 +1,166 @@
+namespace Vexa.Server.Tests;
+
+public sealed class ChatTests : PlayerTests
+{
+    private static CSChatSpeakReq World(string text) => new() { ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_WORLD, Text = text };
+
+    private static CSChatSpeakReq To(ulong roleId, string text) =>
+        new() { ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, ToRoleID = roleId, Text = text };
+
+    private static List<CSChatItemData> Items(TestClient client)
+    {
+        client.CatchUp();
+        var items = client.Received.OfType<CSChatNotifySpeak>().SelectMany(push => push.ChatItemData.Take(push.ChatItmeCnt)).ToList();
+        client.Received.Clear();
+        return items;
+    }
+
+    [Fact]
+    public void A_world_message_reaches_everyone_signed_in_with_the_senders_card()
+    {
+        var other = Server.Play("Wren");
+        Items(Client);
+        Client.Ask<CSChatSpeakRes>(World("Hello [e_laugh]"));
+
+        var mine = Assert.Single(Items(Client));
+        var theirs = Assert.Single(Items(other));
+        Assert.Equal((1, Client.RoleId, "Hello [e_laugh]"), (mine.IsSender, mine.RoleBaseData.RoleID, mine.Text));
+        Assert.Equal((0, Client.RoleId, "Marlow"), (theirs.IsSender, theirs.RoleBaseData.RoleID, theirs.RoleBaseData.RoleName));
+    }
+
+    [Theory]
+    [InlineData(2, "", "", 0, Refusal.ChatEmpty)]
+    [InlineData(2, "two\nlines", "", 0, Refusal.ChatInvalid)]
+    [InlineData(1, "the system's voice", "", 0, Refusal.BadRequest)]
+    [InlineData(2, "", "http://example.com/steal", 3, Refusal.BadRequest)]
+    [InlineData(2, "", "http://127.0.0.1:1/voice/0123456789abcdef0123456789abcdef", 0, Refusal.BadRequest)]
+    [InlineData(3, "to nobody", "", 0, Refusal.NoSuchRole)]
+    public void Messages_that_cant_be_shown_as_sent_are_refused(int channel, string text, string url, int seconds, Refusal refusal)
+    {
+        Client.Refused(refusal, new CSChatSpeakReq
+        {
+            ChatType = (byte)channel,
+            ToRoleID = channel == 3 ? 999ul : 0,
+            Text = text,
+            VoiceUrl = url,
+            VoiceTime = seconds,
+        });
+        Client.Refused(Refusal.BadRequest, new CSChatSpeakReq { ChatType = 2, Text = "not a sticker", TextType = 1 });
+        Client.Refused(Refusal.NoSuchRole, To(Client.RoleId, "myself"));
+    }
+
+    [Fact]
+    public void A_player_may_send_only_so_many_messages_a_minute()
+    {
+        var limit = Server.World.Feature<ChatFeature>().Rule(ChatRule.MessagesPerMinute);
+        for (var i = 0; i < limit; i++)
+        {
+            Client.Ask<CSChatSpeakRes>(World($"line {i}"));
+        }
+
+        Client.Refused(Refusal.ChatTooFast, World("one too many"));
+        Server.Time.Now += TimeSpan.FromMinutes(1);
+        Client.Ask<CSChatSpeakRes>(World("and again"));
+    }
+
+    [Fact]
+    public void Private_messages_wait_for_an_absent_partner_unread_and_survive_a_restart()
+    {
+        var wren = Server.Play("Wren");
+        var wrenId = wren.RoleId;
+        wren.Dispose();
+        Client.Ask<CSChatSpeakRes>(To(wrenId, "Are you there?"));
+        var echo = Assert.Single(Items(Client));
+        Assert.Equal((1, wrenId), (echo.IsSender, echo.RoleBaseData.RoleID));
+
+        Server.Restart();
+        var back = Server.Play("Wren");
+        var waiting = Items(back).Single(item => item.ChatType == (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE);
+        Assert.Equal((0, 0, Client.RoleId, "Are you there?"), (waiting.IsSender, waiting.IsRead, waiting.RoleBaseData.RoleID, waiting.Text));
+
+        back.Send(new CSChatIsRead { RoleID = Client.RoleId });
+        back.CatchUp();
+        back = Server.Play("Wren");
+        Assert.Equal(1, Items(back).Single(item => item.ChatType == 3).IsRead);
+
+        back.Ask<CSChatDelRes>(new CSChatDelReq { RoleID = Client.RoleId });
+        Assert.DoesNotContain(Items(Server.Play("Wren")), item => item.ChatType == 3);
+        Assert.Contains(Items(Server.Play()), item => item.ChatType == 3);
+    }
+
+    [Fact]
+    public void History_at_login_comes_in_pushes_of_ten()
+    {
+        for (var i = 0; i < 25; i++)
+        {
+            Server.Time.Now += TimeSpan.FromSeconds(10);
+            Client.Ask<CSChatSpeakRes>(World($"line {i}"));
+        }
+
+        var later = Server.Play("Wren");
+        later.CatchUp();
+        var pushes = later.Received.OfType<CSChatNotifySpeak>().ToList();
+        Assert.Equal([10, 10, 5], pushes.Select(push => (int)push.ChatItmeCnt));
+        Assert.Equal([0, 0, 1], pushes.Select(push => (int)push.SendFinish));
+        Assert.Equal("line 24", pushes[^1].ChatItemData[4].Text);
+    }
+
+    [Fact]
+    public void A_blocked_player_is_not_heard_and_cant_be_written_to()
+    {
+        var wren = Server.Play("Wren");
+        wren.Ask<CSAddBlackListRes>(new CSAddBlackListReq { Uin = Client.RoleId });
+        Assert.Equal(Client.RoleId, wren.Last<CSQueryBlackListDataRes>().BlackList[0].RoleBaseData.RoleID);
+        wren.Refused(Refusal.ChatPartnerBlocked, To(Client.RoleId, "hi"));
+        Items(wren);
+
+        Client.Ask<CSChatSpeakRes>(World("can you hear me"));
+        Client.Ask<CSChatSpeakRes>(To(wren.RoleId, "hello?"));
+        Assert.Equal(2, Items(Client).Count);
+        Assert.Empty(Items(wren));
+        wren = Server.Play("Wren");
+        Assert.DoesNotContain(Items(wren), item => item.RoleBaseData.RoleID == Client.RoleId);
+
+        wren.Ask<CSDelBlackListRes>(new CSDelBlackListReq { Uin = Client.RoleId });
+        Assert.Equal(0u, wren.Last<CSQueryBlackListDataRes>().BlackListCnt);
+        wren.Refused(Refusal.NoSuchRole, new CSAddBlackListReq { Uin = wren.RoleId });
+    }
+}
+
+public sealed class RobotChatTests : IDisposable
+{
+    private readonly TestServer m_server = new(tables: content =>
+    {
+        SmallRoster.Apply(content);
+        content.Replace([new RobotTalkConfig
+        {
+            ID = 1, WorldMinSeconds = 3600, WorldMaxSeconds = 3600, ReplyMinSeconds = 0, ReplyMaxSeconds = 0, SpanishPercent = 30,
+        }]);
+    });
+
+    [Fact]
+    public void A_robot_answers_a_private_message_in_its_language_and_speaks_in_the_world_on_demand()
+    {
+        var client = m_server.Play();
+        var robots = m_server.World.Feature<RobotFeature>();
+        var robot = robots.InWorld(1)[0];
+        client.Ask<CSChatSpeakRes>(new CSChatSpeakReq { ChatType = 3, ToRoleID = robot, Text = "Hi!" });
+
+        var reply = client.WaitFor<CSChatNotifySpeak>();
+        while (reply.ChatItemData[0].IsSender == 1)
+        {
+            reply = client.WaitFor<CSChatNotifySpeak>();
+        }
+
+        var language = m_server.World.Run(() => robots.Find(robot)!.Robot!.Language);
+        var replies = m_server.Content.Rows<RobotLineConfig>().Where(row => row.Kind == 2 && row.Language == language);
+        Assert.Equal(robot, reply.ChatItemData[0].RoleBaseData.RoleID);
+        Assert.Contains(reply.ChatItemData[0].Text, replies.Select(row => row.Text));
+
+        Assert.Contains(":", client.Gm("robotsay es"));
+        var spoken = client.Last<CSChatNotifySpeak>().ChatItemData[0];
+        Assert.Contains(spoken.Text, m_server.Content.Rows<RobotLineConfig>().Where(row => row.Language == "es").Select(row => row.Text));
+    }
+
+    public void Dispose() => m_server.Dispose();
+}

@@ -1,0 +1,53 @@
+namespace Vexa.Server.Tests;
+
+public sealed class RobotPopulationTests : PlayerTests
+{
+    [Fact]
+    public void Every_division_of_every_world_is_peopled_with_stored_robots_that_look_like_players()
+    {
+        var robots = Server.World.Feature<RobotFeature>();
+        var people = Server.Content.Rows<RobotPeopleConfig>();
+        var worlds = Server.Content.Rows<WorldConfig>();
+        Assert.Equal(people.Sum(row => row.Count) * worlds.Count, robots.Ids.Count);
+
+        Server.World.Run(() =>
+        {
+            foreach (var world in worlds)
+            {
+                var roles = robots.InWorld(world.WorldID).Select(id => Server.World.Roles.Get(id)).ToList();
+                Assert.All(people, row => Assert.Equal(row.Count, roles.Count(role => role.Ladder.Division == row.DivisionID)));
+                Assert.All(roles, role =>
+                {
+                    var row = people.Single(row => row.DivisionID == role.Robot!.HomeDivision);
+                    Assert.InRange(role.Level, row.MinLevel, row.MaxLevel);
+                    Assert.InRange(role.Battles[BattleType.PvpType].Won, 0, role.Battles[BattleType.PvpType].Played);
+                    Assert.NotEqual("", role.Signature);
+                    Assert.All(role.CurrentDeck, hero => Assert.Contains(hero, role.Heroes.Keys));
+                    Assert.NotEqual(default, role.Portrait.Head);
+                    Assert.Contains(role.Robot!.Language, new[] { "en", "es" });
+                });
+            }
+
+            var names = robots.Ids.Select(id => Server.World.Roles.Get(id).Name).ToList();
+            Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        });
+
+        var before = robots.Ids.Order().ToList();
+        Server.Restart();
+        Assert.Equal(before, Server.World.Feature<RobotFeature>().Ids.Order());
+    }
+
+    [Fact]
+    public void A_robot_shows_its_card_like_a_person_and_no_login_reaches_it()
+    {
+        var robot = Server.World.Feature<RobotFeature>().InWorld(1)[^1];
+        var seen = Client.Ask<CSRoleDetailRes>(new CSRoleDetailReq { RoleID = robot }).RoleData;
+
+        Assert.Equal(robot, seen.BaseData.RoleID);
+        Assert.True(seen.HeroData.HeroNum >= 5);
+        Assert.True(seen.BaseData.PvpBattleNum > 0);
+        Assert.True(seen.BaseData.DivisionID >= 1);
+        Assert.Equal(0u, seen.BaseData.Gold);
+        Assert.NotEqual(robot, Client.RoleId);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Vexa.Server.Tests;
+
+public sealed class SpeechTests : IDisposable
+{
+    // Read English with its transcription, from the speech recogniser's own test data.
+    private const string Clips = "/usr/share/pocketsphinx/test/data/librivox";
+
+    private readonly TestServer m_server = new(tables: SmallRoster.Apply);
+
+    public void Dispose() => m_server.Dispose();
+
+    [Fact]
+    public void A_voice_clip_of_read_speech_comes_back_with_most_of_its_words()
+    {
+        var clip = Path.Join(Clips, "sense_and_sensibility_01_austen_64kb-0880.wav");
+        const string Spoken = "he was not an ill disposed young man";
+        var upload = new HttpRequestMessage(HttpMethod.Post, m_server.Host.BaseUrl + "/voice")
+        {
+            Content = new ByteArrayContent(File.ReadAllBytes(clip)),
+            Headers = { Authorization = new AuthenticationHeaderValue("Bearer", m_server.Authorise("Marlow").LoginKey) },
+        };
+
+        var answer = JsonNode.Parse(m_server.Http.Send(upload).Content.ReadAsStream())!;
+
+        var heard = ((string)answer["text"]!).Split(' ');
+        Assert.True(Spoken.Split(' ').Count(heard.Contains) >= 5, $"Heard only \"{answer["text"]}\".");
+    }
+
+    [Fact]
+    public void A_spanish_line_reads_in_english_and_nothing_in_it_reaches_a_shell()
+    {
+        var answer = Translate("en", """[{"Text": "Hoy gané cinco duelos seguidos."}, {"Text": "hola $(touch /tmp/vexa-shell-ran); `echo x` | cat"}]""");
+
+        var lines = answer.AsArray().Select(item => (string)item!["translations"]![0]!["text"]!).ToList();
+        Assert.Contains("Today", lines[0]);
+        Assert.Contains("$(touch /tmp/vexa-shell-ran);", lines[1]);
+        Assert.False(File.Exists("/tmp/vexa-shell-ran"));
+        Assert.Empty(Translate("fr", """[{"Text": "Hola"}]""")[0]!["translations"]!.AsArray());
+        Assert.All(["not json", "[]", """[{"Text": 3}]""", $"[{{\"Text\": \"{new string('a', 9000)}\"}}]"], body =>
+            Assert.Equal(HttpStatusCode.BadRequest, Post("en", body).StatusCode));
+    }
+
+    [Fact]
+    public async Task A_program_that_hangs_is_stopped_and_a_missing_one_is_reported_once()
+    {
+        var lines = new List<string>();
+        var log = new ServerLog((_, line) => lines.Add(line));
+        var sleeper = new ChildProgram("sleep", "Sleeping", log, TimeSpan.FromMilliseconds(200));
+        var clock = Stopwatch.StartNew();
+
+        Assert.Null(await sleeper.RunAsync(["30"], []));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
+
+        var missing = new ChildProgram("no-such-program-here", "Dreaming", log, TimeSpan.FromSeconds(1));
+        Assert.Null(await missing.RunAsync([], []));
+        Assert.Null(await missing.RunAsync([], []));
+        Assert.Single(lines, line => line.StartsWith("Dreaming is off", StringComparison.Ordinal));
+    }
+
+    private HttpResponseMessage Post(string target, string body) =>
+        m_server.Http.Send(new HttpRequestMessage(HttpMethod.Post, $"{m_server.Host.BaseUrl}/translation/translate?api-version=3.0&to={target}")
+        {
+            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+        });
+
+    private JsonNode Translate(string target, string body) => JsonNode.Parse(Post(target, body).Content.ReadAsStream())!;
+}
