@@ -95,6 +95,9 @@ internal static class GameComposition
         yield return new PersonalServiceUIController();
         yield return new ShengQiUIControll();
         yield return new ChatUIController();
+        yield return new MissionUIController();
+        yield return new WelfareUIController();
+        yield return new YueKaUIController();
     }
 
     /// <summary>The pop-ups of the home page, in the order in which they are presented.</summary>
@@ -102,7 +105,11 @@ internal static class GameComposition
     {
         yield return new ShowDivisionUpProgress();
         yield return new ShowLvUpProgress();
+        yield return new ShowFirstChargeProgress();
+        yield return new ShowDivisionTargetGiftProgress();
+        yield return new ShowHeroTargetGiftProgress();
         yield return new ShowHelpBoxProgress();
+        yield return new ShowDailyBuyGiftProgress();
         yield return new ShowDivisionScoreEffProgress();
         yield return new ShowJJCRandCSelectHeroUI();
         yield return new ShowWorldBossProgress();

@@ -23,7 +23,7 @@ public sealed class PlayTests : IDisposable
     [InlineData(null, "serve --data /dev/null/vexa", "/dev/null/vexa")]
     [InlineData(null, "--data /dev/null/vexa serve", "/dev/null/vexa")]
     [InlineData(null, "--area US serve --data DATA", "not for serve")]
-    [InlineData(null, "serve --data DATA --port BUSY", "already in use")]
+    [InlineData(null, "serve --data DATA --port BUSY", "already in use. Choose another with --port")]
     public async Task A_mistake_gets_one_line_and_a_failing_exit(string? display, string arguments, string message)
     {
         using var busy = new TcpListener(IPAddress.Loopback, 0);

@@ -56,7 +56,9 @@ public sealed class HttpTests : IDisposable
         var platform = discovery["platform"]!["Platform"]![0]!;
 
         Assert.Equal(GameServer.VersionUrl(m_server.Host.BaseUrl), (string)discovery["verurl"]!);
-        Assert.Contains("Summon", Text(m_server.GetJson($"{platform["NoticePath"]}")["list"]![0]!["url"]));
+        var notice = m_server.GetJson($"{platform["NoticePath"]}")["list"]![0]!;
+        Assert.Contains("Summon", Text(notice["url"]));
+        Assert.Matches("^[0-9A-F]{16}$", (string)notice["edition"]!);
         Assert.Contains("password", Text(m_server.GetJson($"{platform["UserPrivacyPath"]}")["content_url"]));
         Assert.NotNull(m_server.GetJson($"{platform["StopReasonPath"]}?worldid=1")["stop_reason"]);
 

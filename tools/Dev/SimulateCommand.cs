@@ -16,12 +16,22 @@ internal static class SimulateCommand
         var type = new Option<BattleType?>("--type") { Description = "Play only this type of battle." };
         type.AcceptOnlyFromAmong([.. Enum.GetValues<BattleType>().Where(known => known <= BattleType.WorldBossType).Select(known => $"{known}")]);
         var record = new Option<DirectoryInfo>("--record") { Description = "Write each battle's record into this folder." };
-        var command = new Command("simulate", "Play battles without a window, replay each and compare.") { battles, seed, threads, type, record };
+        var division = new Option<int?>("--division")
+        {
+            Description = "Only duels of a scripted player against the robots of this division; the first side is the player.",
+        };
+        var command = new Command("simulate", "Play battles without a window, replay each and compare.")
+        {
+            battles, seed, threads, type, record, division,
+        };
         command.SetAction(result =>
         {
             var content = ContentPackage.Installed;
             var simulator = new BattleSimulator(content);
-            var plans = new BattlePlanner(content, result.GetValue(seed)).Plan(result.GetValue(battles), result.GetValue(type));
+            var planner = new BattlePlanner(content, result.GetValue(seed));
+            var plans = result.GetValue(division) is { } chosen
+                ? planner.PlanDivision(result.GetValue(battles), chosen)
+                : planner.Plan(result.GetValue(battles), result.GetValue(type));
             var outcomes = new BattleOutcome[plans.Count];
             var options = new ParallelOptions { MaxDegreeOfParallelism = result.GetValue(threads) };
             Parallel.For(0, plans.Count, options, index => outcomes[index] = simulator.Run(plans[index]));

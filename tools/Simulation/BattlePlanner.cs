@@ -6,6 +6,9 @@ namespace Vexa.Dev;
 /// <summary>Draws battles with random decks. The two sides of a duel are equal in everything but their heroes.</summary>
 public sealed class BattlePlanner(ContentPackage content, int seed)
 {
+    /// <summary>The duel robots' strategies are this plus the division, as the division table names them.</summary>
+    private const int DuelRobots = 0;
+
     /// <summary>Mostly duels, since the win rates come from those.</summary>
     private static readonly BattleType[] s_rota =
     [
@@ -21,6 +24,20 @@ public sealed class BattlePlanner(ContentPackage content, int seed)
     /// <param name="only">By default the five types take turns.</param>
     public List<BattlePlan> Plan(int count, BattleType? only = null) =>
         [.. Enumerable.Range(0, count).Select(index => Plan(only ?? s_rota[index % s_rota.Length]))];
+
+    /// <summary>
+    /// Duels of a scripted player, the first side, against the robot that the server sends to a player of a division.
+    /// The report's first-side wins are then the player's.
+    /// </summary>
+    public List<BattlePlan> PlanDivision(int count, int division) =>
+    [
+        .. Enumerable.Range(0, count).Select(_ =>
+        {
+            var plan = Plan(BattleType.PvpType);
+            var (player, robot) = (plan.Sides[0], plan.Sides[1]);
+            return plan with { Sides = [player with { Style = PlayStyle.Person }, robot with { Strategy = DuelRobots + division }] };
+        }),
+    ];
 
     public BattlePlan Plan(BattleType type)
     {

@@ -7,9 +7,10 @@ public sealed class EngineLogHandler : BIDLogHandler
 {
     public void Log(BLogEvent dLogEvent)
     {
+        // Each line keeps its own level: routine news is no error, and a warning is written once.
         switch (dLogEvent.Level)
         {
-            case BLogLevel.INFO or BLogLevel.ERROR or BLogLevel.FATAL:
+            case BLogLevel.ERROR or BLogLevel.FATAL:
                 EngineLog.Error(dLogEvent.Message);
                 break;
             case BLogLevel.WARNING:

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Net;
+using System.Net.Sockets;
 using Vexa.Server;
 
 namespace Vexa.Desktop;
@@ -62,7 +63,7 @@ internal static class ServeCommand
 
     private static async Task ServeAsync(ServerOptions options, CancellationToken stop)
     {
-        await using var server = await GameServer.StartAsync(options);
+        await using var server = await StartAsync(options);
         Console.WriteLine($"The server is listening. Join it with: ./play --server {server.BaseUrl}");
         if (server.Options.Address.Equals(IPAddress.Any) || server.Options.Address.Equals(IPAddress.IPv6Any))
         {
@@ -70,5 +71,21 @@ internal static class ServeCommand
         }
 
         await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+    }
+
+    /// <summary>A taken port is the one failure that the command line itself can mend, so it says how.</summary>
+    private static async Task<GameServer> StartAsync(ServerOptions options)
+    {
+        try
+        {
+            return await GameServer.StartAsync(options);
+        }
+        catch (ServerStartException error) when (error.GetBaseException() is SocketException
+        {
+            SocketErrorCode: SocketError.AddressAlreadyInUse,
+        })
+        {
+            throw new ServerStartException($"{error.Message} Choose another with --port N, or --port 0 for a free one.", error);
+        }
     }
 }

@@ -63,7 +63,7 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
         switch (input.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
-                Application.Quit();
+                Application.RequestClose();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 Application.SetPaused(true);

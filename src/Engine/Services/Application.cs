@@ -7,6 +7,7 @@ public static class Application
     {
         PauseChanged = null;
         Quitting = null;
+        CloseRequested = null;
         IsPaused = IsQuitRequested = false;
     };
 
@@ -35,7 +36,22 @@ public static class Application
     /// <summary>Shows an address in the browser. The window supplies it.</summary>
     public static Func<Uri, bool>? Browser { get; set; }
 
+    /// <summary>
+    /// Asked when the player closes the window. False keeps the game running, so that it can first say what would be lost;
+    /// it then quits by itself once the player agrees.
+    /// </summary>
+    public static Func<bool>? CloseRequested { get; set; }
+
     public static void Quit() => IsQuitRequested = true;
+
+    /// <summary>The window's close button: quits, unless the game wants to ask first.</summary>
+    public static void RequestClose()
+    {
+        if (CloseRequested?.Invoke() ?? true)
+        {
+            Quit();
+        }
+    }
 
     /// <summary>Opens a web address. Others are refused: addresses come from servers, and the system would run a file.</summary>
     public static bool OpenUrl(string url) => WebRequest.ParseWebAddress(url) is { } address && Browser?.Invoke(address) == true;

@@ -21,7 +21,7 @@ public sealed class HttpConnection : BBehaviourSingleton<HttpConnection>
         }
         else
         {
-            BLogger.Error("http request: {0}", LogSecrets.Mask(url));
+            BLogger.Info("http request: {0}", LogSecrets.Mask(url));
         }
 
         using var request = new WWWEx(timeout, Tries);

@@ -140,7 +140,7 @@ public sealed class NetClient : IGameClient
 
     private void OnSocketEvent(ClientSocketEventType type)
     {
-        BLogger.Error("OnSocketEvent, type[{0}]", type);
+        BLogger.Info("OnSocketEvent, type[{0}]", type);
         switch (type)
         {
             case ClientSocketEventType.EventConnected when ClientState == GameClientConnState.StatusConnect:

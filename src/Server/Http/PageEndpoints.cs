@@ -1,4 +1,6 @@
 using System.Net;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -13,8 +15,7 @@ internal sealed class PageEndpoints(GameWorld world)
 
     public void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapGet("/notice", context =>
-            context.WriteJsonAsync(new() { ["list"] = new JsonArray(Link(context, "notice", "url")) }));
+        routes.MapGet("/notice", context => context.WriteJsonAsync(new() { ["list"] = new JsonArray(Notice(context)) }));
         routes.MapGet("/agreement", context => context.WriteJsonAsync(Link(context, "agreement", "content_url")));
         routes.MapGet(PagePath + "{name}", Show);
     }
@@ -24,6 +25,15 @@ internal sealed class PageEndpoints(GameWorld world)
         ["title"] = world.Content.Get<PageConfig>(row => row.Name == name).Title,
         [urlKey] = context.Url(PagePath + name),
     };
+
+    // The edition tells a client whether it has shown this notice before, whatever its address.
+    private JsonObject Notice(HttpContext context)
+    {
+        var notice = Link(context, "notice", "url");
+        var page = world.Content.Get<PageConfig>(row => row.Name == "notice");
+        notice["edition"] = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(page.Title + "\n" + page.Text)))[..16];
+        return notice;
+    }
 
     private Task Show(HttpContext context)
     {

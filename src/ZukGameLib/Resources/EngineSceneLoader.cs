@@ -17,7 +17,7 @@ public static class EngineSceneLoader
         }
 
         Scenes.Load(sceneName);
-        BLogger.Error("LoadScene {0} used time: {1}", sceneName, watch.ElapseTime());
+        BLogger.Info("LoadScene {0} used time: {1}", sceneName, watch.ElapseTime());
     }
 
     /// <summary>A routine that reports one progress from 0 to 1 over the bundles and the scene.</summary>
@@ -33,7 +33,7 @@ public static class EngineSceneLoader
                 SceneAssetLoader.Instance.LoadSceneAssetBundleAsync(sceneName, done => sceneProgress(resPercent * done)));
             sceneProgress(resPercent);
             var after = XResource.GetAllAssetBundleCount();
-            BLogger.Error("-------load scene asset bundle used time: {0}, before: {1}, after:{2}, add:{3}",
+            BLogger.Info("-------load scene asset bundle used time: {0}, before: {1}, after:{2}, add:{3}",
                 totalWatch.ElapseTime(), before, after, after - before);
             yield return null;
         }
@@ -53,7 +53,7 @@ public static class EngineSceneLoader
             yield return null;
         }
 
-        BLogger.Error(
+        BLogger.Info(
             "-------load level {0} used time: {1}, total time:{2}", sceneName, sceneWatch.ElapseTime(), totalWatch.ElapseTime());
         sceneProgress(1);
         onLoaded?.Invoke();

@@ -30,7 +30,7 @@ public static class ResourceCacheFiles
 
         var fragments = AssetBundleUtil.ReadTextStringList(persistList.Bytes);
         XResource.RegPersistResPath(fragments);
-        BLogger.Error("-------------register need persist res list: {0}", fragments.Count);
+        BLogger.Info("-------------register need persist res list: {0}", fragments.Count);
     }
 
     /// <summary>Registers the rules of a JSON array, up to the first bad one.</summary>

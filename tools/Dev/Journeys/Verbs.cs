@@ -25,6 +25,8 @@ internal static partial class Verbs
         ["type"] = Type,
         ["remember"] = Remember,
         ["key"] = PressKey,
+        ["close-window"] = CloseWindow,
+        ["expect-quit"] = ExpectQuit,
         ["wait"] = (journey, step) => journey.Run(step.TakeNumber("the seconds")),
         ["gm"] = Gm,
         ["shot"] = Shot,
@@ -141,6 +143,21 @@ internal static partial class Verbs
         var name = step.Take("a key").Text;
         Input.TapKey(Enum.TryParse<Key>(name, out var key) ? key : throw new JourneyException($"There is no key {name}."));
         AwaitInput(journey);
+    }
+
+    /// <summary>The window's close button. A game that quits is launched again over the same save folder.</summary>
+    private static void CloseWindow(Journey journey, Step step)
+    {
+        Application.RequestClose();
+        journey.Frame();
+        journey.RestartIfQuit();
+    }
+
+    /// <summary>Waits until the game quits, and launches it again over the same save folder.</summary>
+    private static void ExpectQuit(Journey journey, Step step)
+    {
+        journey.WaitUntilClear(() => Application.IsQuitRequested ? null : "The game hasn't quit.");
+        journey.RestartIfQuit();
     }
 
     private static void AwaitInput(Journey journey) => journey.WaitUntilClear(() => Input.HasPending ? "The input wasn't read." : null);

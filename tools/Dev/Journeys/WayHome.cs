@@ -65,11 +65,18 @@ internal static class WayHome
             return;
         }
 
+        // Escape asks to quit only where nothing else is open, and changes nothing on a screen that it can't leave.
         var wasAsking = QuitQuestion.IsShown;
+        var before = ScreenReader.Windows().ToList();
         PressEscape(journey);
-        if (!wasAsking && QuitQuestion.IsShown)
+        var isAsking = !wasAsking && QuitQuestion.IsShown;
+        if (isAsking || ScreenReader.Windows().SequenceEqual(before))
         {
-            PressEscape(journey);
+            if (isAsking)
+            {
+                PressEscape(journey);
+            }
+
             BattleVerbs.TryMerge(journey);
             tryAnything();
         }

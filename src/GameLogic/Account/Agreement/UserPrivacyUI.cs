@@ -27,7 +27,7 @@ public sealed class UserPrivacyUI : WebPageWindow
         if (login.IsFirstOpenUserPrivacy())
         {
             login.SetFirstOpenUserPrivacy(false);
-            login.LoadNotify(isLogin: true);
+            login.LoadNotify(isLogin: true, isUnasked: true);
         }
     }
 }

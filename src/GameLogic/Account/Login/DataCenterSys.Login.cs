@@ -211,7 +211,7 @@ public sealed partial class DataCenterSys
         SavedLogin.m_lastLoginTime = (int)answer.LastLogoutTime;
         SavedLogin.Save();
         GameComposition.InitOnLoginSuccess();
-        DLogger.Error("HandleRoleLogin used time: {0}", watcher.ElapseTime());
+        DLogger.Info("HandleRoleLogin used time: {0}", watcher.ElapseTime());
         if (isFirstLogin)
         {
             ReportRole(player);

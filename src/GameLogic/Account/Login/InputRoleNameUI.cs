@@ -37,6 +37,13 @@ public sealed class InputRoleNameUI : UIWindow
     // The session is already entered, so the login screen behind could never bring this window back.
     public override bool IsFixedUI() => true;
 
+    /// <summary>The back key leaves the naming for the login screen, where another world can be chosen.</summary>
+    public override bool GoBack()
+    {
+        OnClickClose();
+        return true;
+    }
+
     protected override void RegisterEvent() => AddUIEvent(ILoginUI_Event.UpdateRandomName, name => m_inputName.Text = name);
 
     protected override void OnCreate()
@@ -85,6 +92,16 @@ public sealed class InputRoleNameUI : UIWindow
         {
             LoginShareData.Instance.ReqRandomName((byte)m_selectBodyType);
         }
+    }
+
+    // The account stays signed in: only the world's session ends, so that Start can enter this world or another.
+    [OnClick("m_btnClose")]
+    private void OnClickClose()
+    {
+        GameClient.Instance.SetWatchReconnect(false);
+        GameClient.Instance.Shutdown();
+        Close();
+        UISys.Mgr.ShowWindow<MainLoginUI>();
     }
 
     [OnClick("m_btnCommit")]

@@ -1,4 +1,5 @@
 using net;
+using Vexa.Engine;
 using ZukGame;
 
 namespace CGame;
@@ -6,6 +7,8 @@ namespace CGame;
 // What the platform reports: its own login and logout, the back key and the wish to quit.
 public sealed partial class LoginSys
 {
+    private NotEnoughConfirmUI? m_closeQuestion;
+
     public void OnSDKLoginSuccess(string msg)
     {
         try
@@ -37,7 +40,7 @@ public sealed partial class LoginSys
     /// <summary>Goes one step back, and offers to quit when there is nowhere to go back to.</summary>
     public void BackBtnOnClick()
     {
-        if (UISys.Mgr.GetBackKeyWindow()?.GoBack() == true)
+        if (UISys.Mgr.HandleBackKey())
         {
             return;
         }
@@ -69,6 +72,29 @@ public sealed partial class LoginSys
         });
     }
 
+    /// <summary>
+    /// The window's close button. In a battle, whose progress a relaunch can't bring back, it asks first; closing again
+    /// while it asks quits at once.
+    /// </summary>
+    public bool OnCloseRequested()
+    {
+        var isAsking = UISys.Mgr.GetWindow<NotEnoughConfirmUI>() is { } dialog && dialog == m_closeQuestion;
+        if (isAsking || !BattleSys.Instance.IsInBattle() || BattleCoreSys.Instance.IsVisitMode)
+        {
+            return true;
+        }
+
+        GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
+        {
+            m_titleId = TextDefine.ID_LABEL_COMM_TIP,
+            m_contenId = TextDefine.ID_LABEL_LOGIN_QUIT_IN_BATTLE,
+            BtnText = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_QUIT),
+            m_confirmCallback = DoQuit,
+        });
+        m_closeQuestion = UISys.Mgr.GetWindow<NotEnoughConfirmUI>();
+        return false;
+    }
+
     /// <summary>Quits, after signing out if there is a session.</summary>
     public void DoQuit()
     {
@@ -89,6 +115,7 @@ public sealed partial class LoginSys
         SDKCallback.ExitAction += OnExit;
         SDKCallback.BackBtnClickAction += BackBtnOnClick;
         SDKCallback.UpgradeAction += OnUpgrade;
+        Application.CloseRequested = OnCloseRequested;
     }
 
     private static void HandleLogoutRes(CSActLogoutRes res)

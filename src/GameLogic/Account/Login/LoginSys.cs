@@ -23,7 +23,8 @@ public sealed partial class LoginSys : Singleton<LoginSys>
 
     /// <summary>Fetches the notice, and has it shown if there is one.</summary>
     /// <param name="isLogin">Whether it is for the login screen rather than the home page.</param>
-    public void LoadNotify(bool isLogin)
+    /// <summary>Fetches the notice and shows it. Unasked, at a login, it shows only while the player hasn't seen it.</summary>
+    public void LoadNotify(bool isLogin, bool isUnasked = false)
     {
         var url = new HttpRequestUrl(PlatformConfigMgr.Instance.NoticeUrl ?? "");
         url.AddParam("cid", DZukLib.GetChannelName());
@@ -33,7 +34,21 @@ public sealed partial class LoginSys : Singleton<LoginSys>
             var list = answer.GetJsonDataByKey("list");
             if (list?.GetJsonDataByIndex(0) is { } notice)
             {
-                LoginUI.ShowNotifyUI(notice.GetStringDataByKey("title") ?? "", notice.GetStringDataByKey("url") ?? "", isLogin);
+                var (title, address) = (notice.GetStringDataByKey("title") ?? "", notice.GetStringDataByKey("url") ?? "");
+                var edition = notice.GetStringDataByKey("edition") is { Length: > 0 } stamp ? stamp : $"{title}\n{address}";
+                var saved = ClientSaveData.Instance.GetSaveData<LoginSaveData>();
+                if (isUnasked && saved.m_lastNotice == edition)
+                {
+                    return;
+                }
+
+                // The login screen may keep it back, behind the account's form; then it is still unseen.
+                LoginUI.ShowNotifyUI(title, address, isLogin);
+                if (UISys.Mgr.GetWindow<GameNotifyUI>() != null)
+                {
+                    saved.m_lastNotice = edition;
+                    saved.Save();
+                }
             }
             else
             {
@@ -87,7 +102,7 @@ public sealed partial class LoginSys : Singleton<LoginSys>
         }
         else
         {
-            LoadNotify(isLogin: true);
+            LoadNotify(isLogin: true, isUnasked: true);
         }
 
         DataCenterSys.Instance.DirMgr.LoadDir(refreshSelect: true);

@@ -16,6 +16,7 @@ public sealed class MainLoginUI : UIWindow
     [Child] private readonly Image m_imgSrvState = null!;
     [Child] private readonly Text m_textSrvState = null!;
     [Child] private readonly Text m_textVersion = null!;
+    [Child] private readonly Text m_textRole = null!;
     [Child] private readonly Text m_textBottom = null!;
     [Child] private readonly Image m_imgLogo = null!;
     [Child] private readonly Image m_imgBg = null!;
@@ -33,6 +34,8 @@ public sealed class MainLoginUI : UIWindow
     public override ModalType GetModalType() => ModalType.NoneType;
 
     public override bool IsFixedUI() => true;
+
+    public override bool CanAskToQuit() => true;
 
     protected override void RegisterEvent()
     {
@@ -205,6 +208,7 @@ public sealed class MainLoginUI : UIWindow
     private void OnAuthLogout()
     {
         m_btnSelectSrv.SetActive(false);
+        m_textRole.SetActive(false);
         if (UISys.Mgr.GetWindow<GameNotifyUI>() == null)
         {
             AskForAccount();
@@ -221,17 +225,25 @@ public sealed class MainLoginUI : UIWindow
 
     private void OnDirLoadSuccess()
     {
-        RefreshSrvInfo();
         m_btnSelectSrv.SetActive(true);
+        RefreshSrvInfo();
     }
 
+    // Says whom the player is about to be, since a world without a role leads to the naming instead of the home page.
     private void RefreshSrvInfo()
     {
-        if (DirMgr.SelectedWorld is { } world)
+        var world = DirMgr.SelectedWorld;
+        m_textRole.SetActive(world != null && m_btnSelectSrv.SceneObject.ActiveSelf);
+        if (world == null)
         {
-            m_textSrvName.Content = world.name;
-            m_textSrvState.Content = world.StateText;
-            UISpriteHelper.Instance.SetSprite(m_imgSrvState, world.StateIconName);
+            return;
         }
+
+        m_textSrvName.Content = world.name;
+        m_textSrvState.Content = world.StateText;
+        UISpriteHelper.Instance.SetSprite(m_imgSrvState, world.StateIconName);
+        m_textRole.Content = DirMgr.GetAccoundSvrLoginInfo(world.world_id) is { } role
+            ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_ROLE_IN_WORLD, RichTextMarkup.Escape(role.m_playerName), role.m_playerLevel)
+            : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_NO_ROLE_IN_WORLD);
     }
 }

@@ -36,8 +36,11 @@ public abstract class RoleProfile
     public int PvpBattleNum { get; set; }
     public int CoPveBestRound { get; set; }
 
-    public int WinPercent =>
-        PvpBattleNum == 0 ? 0 : (int)Math.Round(100.0 * PvpWinBattleNum / PvpBattleNum, MidpointRounding.AwayFromZero);
+    public int WinPercent => PercentOf(PvpWinBattleNum, PvpBattleNum);
+
+    /// <summary>A win rate as every page shows it: whole percent, halves rounded up, 0 before the first battle.</summary>
+    public static int PercentOf(int wins, int battles) =>
+        battles <= 0 ? 0 : (int)Math.Round(100.0 * wins / battles, MidpointRounding.AwayFromZero);
 
     public string LevelText => TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_LV_EN, Level);
 

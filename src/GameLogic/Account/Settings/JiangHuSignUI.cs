@@ -9,6 +9,9 @@ public sealed class JiangHuSignUI : UIWindow
 
     [Child] private readonly InputField m_inputField = null!;
 
+    // The field takes no more than the server keeps, rather than refusing the text after it was typed.
+    protected override void OnCreate() => m_inputField.CharacterLimit = MaxLength;
+
     protected override void OnVisible() => m_inputField.Focus();
 
     [OnClick("m_btnClose")]

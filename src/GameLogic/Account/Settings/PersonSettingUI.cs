@@ -22,6 +22,7 @@ public sealed class PersonSettingUI : UIWindow
     [Child("winDuanWei")] private readonly DivisionStandingItem m_division = null!;
     [Child("historyMax")] private readonly DivisionStandingItem m_bestDivision = null!;
     [Child] private readonly SceneObject m_btnBindPhone = null!;
+    [Child] private readonly SceneObject m_btnExchange = null!;
     [Child] private readonly EffectSlot m_tfBindRed = null!;
 
     private PlayerHeadItem? m_playerHeadItem;
@@ -45,6 +46,7 @@ public sealed class PersonSettingUI : UIWindow
     {
         RefreshProfile();
         RefreshBindPhone();
+        m_btnExchange.SetActive(ActivityDataMgr.Instance.IsActivtyOpen(ActivityType.ACTIVITY_TYPE_CHANNEL_GIFT));
     }
 
     private void RefreshProfile()
@@ -96,6 +98,9 @@ public sealed class PersonSettingUI : UIWindow
 
     [OnClick("m_btnSign")]
     private void OnClickSign() => UISys.Mgr.ShowWindow<JiangHuSignUI>();
+
+    [OnClick("m_btnExchange")]
+    private void OnClickExchange() => UISys.Mgr.ShowWindow<ExChangeGiftUI>();
 
     [OnClick("m_btnFeedback")]
     private void OnClickFeedback() => UISys.Mgr.ShowWindow<FeedBackUI>();

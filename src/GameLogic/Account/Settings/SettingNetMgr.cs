@@ -20,7 +20,8 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
         new CSCloseInviteShockReq { IsCloseInviteShock = Convert.ToByte(close) }, CloseInviteShockRes);
 
     /// <summary>Sends the player's feedback to the platform's address for it.</summary>
-    public void SendReflectionReq(string content)
+    /// <summary>Sends the feedback; <paramref name="onSent"/> runs only once it has arrived, so that a failure keeps the text.</summary>
+    public void SendReflectionReq(string content, Action? onSent = null)
     {
         if (PlatformConfigMgr.Instance.FeedBackUrl is not { } address)
         {
@@ -34,14 +35,15 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
         url.AddParam("RoleName", DataCenterSys.Instance.CurPlayerData?.roleName);
         url.AddParam("ChannelName", DZukLib.GetChannelName());
         url.AddParam("Content", content);
-        DHttpRequest.Request(url.UrlFullPath, OnFeedbackSent);
+        DHttpRequest.Request(url.UrlFullPath, (result, response) => OnFeedbackSent(result, onSent));
     }
 
-    private static void OnFeedbackSent(CSMsgResult result, string? response)
+    private static void OnFeedbackSent(CSMsgResult result, Action? onSent)
     {
         if (result == CSMsgResult.NoError)
         {
             Tips.Show(TextDefine.ID_LABEL_SETTING_FEEDBACK_SUCCESS);
+            onSent?.Invoke();
         }
         else
         {

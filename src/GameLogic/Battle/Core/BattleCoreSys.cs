@@ -161,7 +161,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     {
         if (IsVisitMode)
         {
-            var dialog = BattleDialogs.Notice((int)TextDefine.ID_LABEL_VISIT_PLAY_OVER, BattleDialogs.GoHome);
+            var dialog = BattleDialogs.ReplayOver();
             dialog.m_pivotType = ZukGame.TextPivotType.Left;
             GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
         }

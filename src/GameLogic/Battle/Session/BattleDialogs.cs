@@ -7,6 +7,30 @@ internal static class BattleDialogs
 {
     public static void GoHome() => BattleSys.Instance.StopBattle(true);
 
+    /// <summary>Leaves a replay for the list that it was chosen from, or for home.</summary>
+    public static void LeaveReplay()
+    {
+        var origin = BattleSys.Instance.ReplayOrigin;
+        BattleSys.Instance.ReplayOrigin = null;
+        GoHome();
+        if (origin != null)
+        {
+            UISys.Mgr.ShowWindow<BattleHistoryUI>()?.Init(origin.HistoryType, origin.IsTop);
+        }
+    }
+
+    /// <summary>The end of a replay, which says how the battle went when the list knew it.</summary>
+    public static ButtonTipTitleConfirmUIParam ReplayOver()
+    {
+        var dialog = Notice((int)TextDefine.ID_LABEL_VISIT_PLAY_OVER, LeaveReplay);
+        if (BattleSys.Instance.ReplayOrigin is { Outcome: not "" } origin)
+        {
+            dialog.m_content = origin.Outcome;
+        }
+
+        return dialog;
+    }
+
     /// <summary>A message whose one button is the only way on, so it can't be closed otherwise.</summary>
     public static ButtonTipTitleConfirmUIParam Notice(int textId, Action onConfirm)
     {

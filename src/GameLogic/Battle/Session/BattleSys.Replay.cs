@@ -11,6 +11,9 @@ public sealed partial class BattleSys
 {
     private readonly Dictionary<ulong, CSRoleBaseShowData> m_temporaryRoleDataDic = [];
 
+    /// <summary>The list that the next or current replay was chosen from; null for a replay of a file.</summary>
+    public ReplayOrigin? ReplayOrigin { get; set; }
+
     /// <summary>Gives the next replay its players' names, heads and boards, which a record does not hold.</summary>
     public void UpdateTemporaryRole(List<CSRoleBaseShowData> cards)
     {
@@ -19,7 +22,11 @@ public sealed partial class BattleSys
     }
 
     /// <summary>Replays a record file.</summary>
-    public void StartVisitLevel(string filePath) => ReqLevelVerifyBattle(BattleRecordFile.Read(filePath));
+    public void StartVisitLevel(string filePath)
+    {
+        ReplayOrigin = null;
+        ReqLevelVerifyBattle(BattleRecordFile.Read(filePath));
+    }
 
     /// <summary>Replays a record that came as Base64 text, from the side of the watched role.</summary>
     public void StartVisitLevelByBattleCmd(string battleData, ulong watchRoleID)

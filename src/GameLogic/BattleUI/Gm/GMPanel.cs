@@ -15,11 +15,9 @@ public sealed class GMPanel : UIWindow
     private const string OpenLogLabel = "Open log";
     private const int Plenty = 9999999;
 
-    private static readonly string[] s_moneyCommands =
-    [
-        "addcountrymoney", "addwarmerit", "addg", "addd", "addbinddiamond", "addpvpmoney", "addexploit", "addguildmoney",
-        "addguildcontribute", "adddouqi", "addyin", "addbinddiamond", "addmoney 8", "addmoney 5",
-    ];
+    // Only what this server knows and a player spends: gold, diamonds, box keys and adventure tickets. Division score is
+    // no currency, and a pile of it would bring one promotion after another.
+    private static readonly string[] s_moneyCommands = ["addg", "addd", "addkey", "addmoney 8"];
 
     [Child("center/InputText")] private readonly InputField m_input = null!;
     [Child("center/Panel")] private readonly ScrollView m_scrollResult = null!;

@@ -25,6 +25,7 @@ public sealed class BattleHistoryPageItem : UILoopItemWidget
     private readonly List<BattleHistoryPageItemPlayerItem> m_playerItems = [];
     private List<CSRoleBaseShowData> m_roleBaseDataList = [];
     private ulong m_battleGid;
+    private ReplayOrigin? m_origin;
 
     /// <summary>The role whose side the replay puts at the bottom.</summary>
     private ulong m_watchRoleId;
@@ -43,8 +44,11 @@ public sealed class BattleHistoryPageItem : UILoopItemWidget
         };
         ShowTitle(look, title);
         var players = data.PlayerList.Take(data.PlayerCount).OrderBy(player => player.RoleBaseShowData.RoleID != m_watchRoleId);
-        ShowBattle(type, [.. players], data.BattleTime, data.BattleGID);
+        var shown = players.ToArray();
+        ShowBattle(type, shown, data.BattleTime, data.BattleGID);
         m_textWatchCnt.Content = "";
+        var winner = data.IsWin == 1 ? shown.FirstOrDefault() : shown.Skip(1).FirstOrDefault();
+        m_origin = new ReplayOrigin(type, IsTop: false, Outcome(type, winner, data.Round));
     }
 
     /// <summary>Shows a top battle. A duel's title doesn't give its outcome away.</summary>
@@ -53,9 +57,20 @@ public sealed class BattleHistoryPageItem : UILoopItemWidget
         m_watchRoleId = data.WinRoleID;
         ShowTitle(BattleHistoryLook.Neutral, type == BattleType.CorpPveType ? RoundTitle(data.Round) : null);
         m_imgResultBG.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rank % 2 == 0 ? MathF.PI : 0);
-        ShowBattle(type, data.PlayerList[..data.PlayerCount], data.BattleTime, data.BattleGID);
+        var players = data.PlayerList[..data.PlayerCount];
+        ShowBattle(type, players, data.BattleTime, data.BattleGID);
         m_textWatchCnt.Content = Texts.GetText(TextDefine.ID_LABEL_BATTLE_HISTORY_WATCH_COUNT, data.WatchNum);
+        var winner = players.FirstOrDefault(player => player.RoleBaseShowData.RoleID == data.WinRoleID);
+        m_origin = new ReplayOrigin(type, IsTop: true, Outcome(type, winner, data.Round));
     }
+
+    /// <summary>What the end of the replay tells: the winner of a duel, or the wave that a co-op reached.</summary>
+    private static string Outcome(BattleType type, CSBattleHistoryPlayerEntry? winner, int round) => type switch
+    {
+        BattleType.CorpPveType => Texts.GetText(TextDefine.ID_LABEL_VISIT_OVER_WAVE, round),
+        _ when winner != null => Texts.GetText(TextDefine.ID_LABEL_VISIT_OVER_WINNER, RichTextMarkup.Escape(winner.RoleBaseShowData.RoleName)),
+        _ => "",
+    };
 
     private static string RoundTitle(int round) => Texts.GetText(TextDefine.ID_LABEL_BATTLE_HISTORY_ROUND, round);
 
@@ -86,6 +101,7 @@ public sealed class BattleHistoryPageItem : UILoopItemWidget
     private void OnClickVisitBtn()
     {
         BattleSys.Instance.UpdateTemporaryRole(m_roleBaseDataList);
+        BattleSys.Instance.ReplayOrigin = m_origin;
         BattleNetMgr.Instance.ReqVisitBattle(m_battleGid, m_watchRoleId);
     }
 }

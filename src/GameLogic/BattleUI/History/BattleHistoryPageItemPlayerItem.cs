@@ -32,8 +32,7 @@ public sealed class BattleHistoryPageItemPlayerItem : UIWindowWidget
         m_textScoreNum.Content = divisions.GetShowDivisionScore(card.DivisionID, (int)card.Score).ToString();
 
         m_goWinRate.SetActive(isPvp);
-        var percent = data.BattleNum == 0 ? 0 : 100.0 * data.WinBattleNum / data.BattleNum;
-        m_textWinRate.Content = $"{Math.Round(percent, MidpointRounding.AwayFromZero)}%";
+        m_textWinRate.Content = $"{RoleProfile.PercentOf(data.WinBattleNum, data.BattleNum)}%";
 
         FillItems(m_listHero, data.HeroData.HeroList[..data.HeroData.HeroCount], m_tfHero, m_itemHero, (item, hero) =>
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using net;
 using Vexa.Engine;
 using Vexa.Engine.UI;
@@ -25,7 +24,7 @@ public sealed class PVPResultPage : UIWindowWidget
     {
         ShowOutcome(data.IsWin);
         UpdateResult(data.MyElem);
-        UpdateOtherInfo(data.OtherPlayer);
+        UpdateOtherInfo(data.OtherPlayer, hasRivalWon: !data.IsWin);
     }
 
     private void ShowOutcome(bool isWin)
@@ -51,13 +50,14 @@ public sealed class PVPResultPage : UIWindowWidget
         m_goNoReward.SetActive(elem.AllAwardData.AwardDetails.Count == 0);
     }
 
-    private void UpdateOtherInfo(MatchPlayerData other)
+    // The rival's record is from before this duel; counted with it, as the history counts it.
+    private void UpdateOtherInfo(MatchPlayerData other, bool hasRivalWon)
     {
         var divisions = DivisionConfigMgr.Instance;
         UICommonCfg.SetSprite(m_imgDivision, divisions.GetDivisionIcon(other.DivisionID));
         m_itemBaseInfo.UpdateItem(other);
         m_textScore.Content = divisions.GetShowDivisionScore(other.DivisionID, other.Score).ToString();
-        var winRate = other.BattleNum == 0 ? 1 : (float)other.WinBattleNum / other.BattleNum;
-        m_textWin.Content = winRate.ToString("0%", CultureInfo.InvariantCulture);
+        var percent = RoleProfile.PercentOf(other.WinBattleNum + (hasRivalWon ? 1 : 0), other.BattleNum + 1);
+        m_textWin.Content = $"{percent}%";
     }
 }

@@ -51,5 +51,5 @@ public sealed partial class BattleMonsterTipUI
     }
 
     [OnClick("m_btnClose")]
-    private void OnClickCloseBtn() => BattleHud.AskToLeave(TextDefine.ID_LABEL_VISIT_QUIT_TIP, null, BattleDialogs.GoHome);
+    private void OnClickCloseBtn() => BattleHud.AskToLeave(TextDefine.ID_LABEL_VISIT_QUIT_TIP, null, BattleDialogs.LeaveReplay);
 }

@@ -22,6 +22,8 @@ public static class DLogger
     public static void SetLogHandler(IDLogHandler handler) =>
         m_handler = handler ?? throw new InvalidOperationException("log handler is null");
 
+    public static void Info(string message, params object?[] args) => LogIfOn(DLogLevel.INFO, message, args);
+
     public static void Warning(string message, params object?[] args) => LogIfOn(DLogLevel.WARNING, message, args);
 
     public static void Error(string message, params object?[] args) => LogIfOn(DLogLevel.ERROR, message, args);
@@ -62,7 +64,7 @@ public static class DLogger
 
         var time = GameTime.realtimeSinceStartup;
         var line = string.Create(
-            CultureInfo.InvariantCulture, $"{level}|{time}|{DateTime.Now:yy-MM-dd hh:mm:ss}|{Format(msg, args)}");
+            CultureInfo.InvariantCulture, $"{level}|{time}|{DateTime.Now:yy-MM-dd HH:mm:ss}|{Format(msg, args)}");
         m_handler.Log(new DLogEvent(level, line, time));
     }
 

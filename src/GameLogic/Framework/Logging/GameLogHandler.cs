@@ -7,14 +7,14 @@ public sealed class GameLogHandler : IDLogHandler
 {
     public void Log(DLogEvent dLogEvent)
     {
+        // Each line keeps its own level: routine news is no error, and a warning is written once.
         switch (dLogEvent.Level)
         {
-            case DLogLevel.WARNING:
-                EngineLog.Warning(dLogEvent.Message);
+            case DLogLevel.ERROR or DLogLevel.FATAL:
                 EngineLog.Error(dLogEvent.Message);
                 break;
-            case DLogLevel.INFO or DLogLevel.ERROR or DLogLevel.FATAL:
-                EngineLog.Error(dLogEvent.Message);
+            case DLogLevel.WARNING:
+                EngineLog.Warning(dLogEvent.Message);
                 break;
             default:
                 EngineLog.Info(dLogEvent.Message);

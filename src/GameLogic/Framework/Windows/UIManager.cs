@@ -75,6 +75,33 @@ public sealed partial class UIManager
         .Where(window => window is not (TipUI or TopEffectUI or GameWorldTip))
         .MaxBy(window => window.SortingOrder);
 
+    /// <summary>
+    /// The back key: the topmost window that can close something closes it. An overlay of the top stack without a veil
+    /// that has nothing to close lets the key through to the window below; any other window keeps it. False when the
+    /// key reached a place that may offer to quit instead (<see cref="UIWindow.CanAskToQuit"/>), or no window at all.
+    /// </summary>
+    public bool HandleBackKey()
+    {
+        var windows = GetAllWindowList()
+            .Where(window => window.Visible && window is not (TipUI or TopEffectUI or GameWorldTip))
+            .OrderByDescending(window => window.SortingOrder);
+        foreach (var window in windows)
+        {
+            if (window.GoBack())
+            {
+                return true;
+            }
+
+            var isOverlay = window.GetWindowType() == UIWindowType.WindowTop && window.GetModalType() == ModalType.NoneType;
+            if (window.CanAskToQuit() || !isOverlay)
+            {
+                return !window.CanAskToQuit();
+            }
+        }
+
+        return false;
+    }
+
     public void CloseWindow<T>() where T : UIWindow => CloseWindow(typeof(T).Name);
 
     public void CloseWindow(string typeName) => CloseWindow(GetUIWindowByType(typeName));

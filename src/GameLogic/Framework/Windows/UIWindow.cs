@@ -57,9 +57,17 @@ public abstract class UIWindow : UIWindowBase
     /// <summary>A fixed window isn't closed by the back key.</summary>
     public virtual bool IsFixedUI() => false;
 
-    /// <summary>Answers the back key while this is the top window. False passes the key on, as a wish to quit.</summary>
+    /// <summary>
+    /// Answers the back key: closes a pop-up inside the window, or else the window itself. False when neither can close,
+    /// which passes the key on to the window below, or to the wish to quit where <see cref="CanAskToQuit"/> allows it.
+    /// </summary>
     public virtual bool GoBack()
     {
+        if (ClosePopUp())
+        {
+            return true;
+        }
+
         if (IsFixedUI())
         {
             return false;
@@ -69,6 +77,12 @@ public abstract class UIWindow : UIWindowBase
         Close();
         return true;
     }
+
+    /// <summary>
+    /// Whether the back key, with nothing left to close here, may offer to quit. Only the places a player starts from
+    /// (the login screen, the home page) do; a battle or a loading screen keeps the key.
+    /// </summary>
+    public virtual bool CanAskToQuit() => false;
 
     /// <summary>False keeps the window open when all windows are closed, except at a logout.</summary>
     public virtual bool IsCanClear() => true;

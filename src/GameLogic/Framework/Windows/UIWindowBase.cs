@@ -115,6 +115,24 @@ public abstract partial class UIWindowBase : UIBase
         m_listChild.Clear();
     }
 
+    /// <summary>
+    /// Closes the pop-up that is open inside this element, asking the newest shown child first. False when none is open,
+    /// so that the back key goes on to the window itself.
+    /// </summary>
+    public virtual bool ClosePopUp()
+    {
+        for (var i = m_listChild.Count - 1; i >= 0; i--)
+        {
+            var child = m_listChild[i];
+            if (child.Visible && !child.IsDestroyed && child.sceneObject.ActiveInHierarchy && child.ClosePopUp())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Has this element and its ancestors find out again which of their children need updates.</summary>
     public void MarkListChanged()
     {

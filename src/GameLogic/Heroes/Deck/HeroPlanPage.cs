@@ -92,6 +92,25 @@ public sealed partial class HeroPlanPage : ChildPageBase
         UnregisterGuides();
     }
 
+    /// <summary>The back key leaves the change of deck without sending it, or closes an open card or tip.</summary>
+    public override bool ClosePopUp()
+    {
+        if (m_showChangeFight)
+        {
+            GameEvent.Get<IHeroUI>().CloseHeroFight();
+            return true;
+        }
+
+        if (!m_goOutsideAttrTip.ActiveSelf && !AllCards.Any(card => card.IsOpen))
+        {
+            return base.ClosePopUp();
+        }
+
+        RefreshNoFightEffectState(null);
+        ResetClickPage();
+        return true;
+    }
+
     [OnClick("m_btnHeroRecommend")]
     private void OnClickRecommend() => UISys.Mgr.ShowWindow<HeroRecommendUI>();
 

@@ -74,6 +74,8 @@ public sealed class HeroPlanPageItem : UIEventItem<HeroPlanPageItem>
         }
     }
 
+    public bool IsOpen => m_animator.IsOpen;
+
     /// <summary>Closes the card.</summary>
     public void ResetItemState() => m_animator.ResetItemAnim();
 
@@ -95,8 +97,18 @@ public sealed class HeroPlanPageItem : UIEventItem<HeroPlanPageItem>
 
     protected override void OnCreate()
     {
-        m_btnUpLv.OnClick.AddListener(ShowDetails);
+        m_btnUpLv.OnClick.AddListener(LevelUp);
         m_btnInfo.OnClick.AddListener(ShowDetails);
+    }
+
+    // The button shows its price, so it levels up; the server checks the cards and the gold, and says what is missing.
+    private void LevelUp()
+    {
+        if (m_heroData != null)
+        {
+            HeroNetMgr.Instance.ReqHeroLvUp(m_heroData.HeroId);
+            GameEvent.Get<IHeroUI>().ResetHeroClickPage();
+        }
     }
 
     private void ShowDetails()

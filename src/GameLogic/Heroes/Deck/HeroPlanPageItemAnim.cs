@@ -7,6 +7,10 @@ public sealed class HeroPlanPageItemAnim : UIWindowWidget
 {
     [Child("")] private readonly Animator? m_itemAnimator = null;
 
+    /// <summary>Whether the card is open, showing its buttons.</summary>
+    public bool IsOpen => m_itemAnimator is { } animator
+        && (animator.GetBool(HeroPlanPageItemAnimParamDefine.ShowPlanItem) || animator.GetBool(HeroPlanPageItemAnimParamDefine.ShowBoxItem));
+
     public void ShowPlanItem() => m_itemAnimator?.SetBool(HeroPlanPageItemAnimParamDefine.ShowPlanItem, true);
 
     public void ShowBoxItem() => m_itemAnimator?.SetBool(HeroPlanPageItemAnimParamDefine.ShowBoxItem, true);

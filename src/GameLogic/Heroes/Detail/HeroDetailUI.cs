@@ -60,12 +60,22 @@ public sealed class HeroDetailUI : UIWindow
     /// <summary>Shows any hero at a level, without the buttons that change it.</summary>
     public void ShowDefaultHero(uint heroID, uint heroLv, bool showBtn)
     {
-        if (HeroConfigMgr.Instance.GetHeroBaseConfig(heroID) != null)
+        if (HeroConfigMgr.Instance.GetHeroBaseConfig(heroID) == null)
         {
-            var entry = new HeroDataEntry();
-            entry.UpdateNoActiveHero(heroID, heroLv);
-            ShowHero(entry, isOwned: false, showBtn);
+            return;
         }
+
+        // The player's own hero at this level shows the cards that the collection holds, not an empty counter.
+        if (Heroes?.GetDataEntry(heroID) is { } owned && owned.HeroLv == heroLv)
+        {
+            ShowHero(owned, isOwned: false, showBtn);
+            m_goTakeTip.SetActive(false);
+            return;
+        }
+
+        var entry = new HeroDataEntry();
+        entry.UpdateNoActiveHero(heroID, heroLv);
+        ShowHero(entry, isOwned: false, showBtn);
     }
 
     protected override void RegisterEvent()

@@ -42,7 +42,8 @@ public sealed class HeroChessboardItem : UIWindowWidget
         m_goOwned.SetActive(hasActive);
         m_btnUse.SetActive(hasActive && !isUsing);
         m_goInUse.SetActive(isUsing);
-        m_textUnlockTip.Content = m_skin.GetWay;
+        // The way to get it names this tab, which is where the player is reading it.
+        m_textUnlockTip.Content = IsForSale(m_skin) ? texts.GetText(TextDefine.ID_LABEL_CHESSBOARD_FOR_SALE_HERE) : m_skin.GetWay;
         m_goCost.SetActive(IsForSale(m_skin));
         if (IsForSale(m_skin))
         {

@@ -46,6 +46,17 @@ public sealed class HeroChessboardPage : ChildPageBase
         m_scrollRect.GetOrAddComponent<EventTrigger>().AddListener(PointerEventType.Down, _ => m_goChessboardTip.SetActive(false));
     }
 
+    public override bool ClosePopUp()
+    {
+        if (!m_goChessboardTip.ActiveSelf)
+        {
+            return base.ClosePopUp();
+        }
+
+        m_goChessboardTip.SetActive(false);
+        return true;
+    }
+
     [OnClick("m_btnHelp")]
     private void OnClickHelpBtn() => m_goChessboardTip.SetActive(true);
 }

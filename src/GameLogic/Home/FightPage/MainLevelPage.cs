@@ -18,6 +18,7 @@ public sealed partial class MainLevelPage : HomeChildPage
     [Child] private readonly Transform m_tfTopLeftAchorsH2 = null!;
     [Child] private readonly Transform m_tfTopRightAchorsH = null!;
     [Child] private readonly Transform m_tfLeftAchorsV = null!;
+    [Child] private readonly Transform m_tfRightAchorsV = null!;
     [Child] private readonly Transform m_tfTopRightAchorsH3 = null!;
     [Child] private readonly SceneObject m_btnCloseMore = null!;
     [Child] private readonly SceneObject m_imgArrow = null!;
@@ -86,6 +87,8 @@ public sealed partial class MainLevelPage : HomeChildPage
     private void AddButtons()
     {
         AddButton<MainLvCardBoxBtn>(m_tfTopLeftAchorsH2);
+        AddButton<MainLvTaskBtn>(m_tfTopLeftAchorsH2);
+        AddButton<MainLvMagicBtn>(m_tfTopLeftAchorsH2);
         AddButton<MainLvFriendBtn>(m_tfTopRightAchorsH);
         AddButton<MainLvMoreBtn>(m_tfTopRightAchorsH);
         AddButton<MainLvFirstChargeBtn>(m_tfLeftAchorsV);
@@ -96,6 +99,10 @@ public sealed partial class MainLevelPage : HomeChildPage
         AddButton<MainLvNotifyBtn>(m_tfTopRightAchorsH3);
         AddButton<MainQuestionnaireBtn>(m_tfLeftAchorsV);
         AddButton<MainPersonalServiceBtn>(m_tfLeftAchorsV);
+        if (CreateWidgetByType<WelfareGiftBagGroupUI>(m_tfRightAchorsV) is { } gifts)
+        {
+            m_btnDict[FuncType.FUNC_TYPE_LIBAO] = gifts;
+        }
     }
 
     private void AddButton<T>(Transform group) where T : MainLevelPageBtn, new()

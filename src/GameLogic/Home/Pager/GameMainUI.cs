@@ -65,8 +65,13 @@ public sealed partial class GameMainUI : UIWindow
     /// <summary>A page's place in the pager; 0 when the page doesn't exist.</summary>
     public int GetGameMainIdx(GameMainButton type) => GetChildPage(type)?.Idx ?? 0;
 
-    /// <summary>The back key returns to the fight page, and goes on to the exit if that is in front already.</summary>
-    public override bool GoBack() => IsOnMainLevelPage();
+    /// <summary>The back key closes a page's pop-up, then returns to the fight page, and goes on to the exit from there.</summary>
+    public override bool GoBack() => ClosePopUp() || IsOnMainLevelPage();
+
+    public override bool CanAskToQuit() => true;
+
+    /// <summary>Only the page in front can have a pop-up that the player sees.</summary>
+    public override bool ClosePopUp() => m_listHomeChilds.ElementAtOrDefault(m_curIndex)?.ClosePopUp() ?? false;
 
     /// <summary>Brings the fight page to the front, and tells whether another page was there.</summary>
     public bool IsOnMainLevelPage() => GlideTo(GameMainButton.BtnFight);

@@ -48,4 +48,7 @@ public sealed partial class ActivityOpenConfig
     /// <summary>Unix seconds; 0 for always.</summary>
     public uint OpenTime;
     public uint EndTime;
+
+    /// <summary>1: an activity that is always open is told to end with each day, as an offer of the day does.</summary>
+    public byte EndsDaily;
 }

@@ -15,7 +15,7 @@ public sealed class ActivityFeature : Feature
             ActivityID = row.ActivityType,
             ActivityType = row.ActivityType,
             OpenTime = row.OpenTime,
-            EndTime = row.EndTime,
+            EndTime = row.OpenTime == 0 && row.EndsDaily == 1 ? World.Clock.NextDayStart : row.EndTime,
         }));
         push.IfChanged(data);
     }

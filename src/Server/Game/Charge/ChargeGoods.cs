@@ -7,6 +7,7 @@ public enum GoodsKind : byte
     MonthCard = 3,
     GiftBag = 6,
     DailyBuyGift = 7,
+    TargetGift = 8,
 }
 
 /// <summary>

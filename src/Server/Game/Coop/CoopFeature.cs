@@ -21,7 +21,8 @@ public sealed class CoopFeature : Feature
     {
         var today = Today(role);
         var bought = today.Purchases * Content.Param(MatchFuncID.PveBuyBattleNumValueOnce);
-        var allowance = Content.Param(MatchFuncID.PveDailyMaxFreeBattleNum) + today.AdChances + today.Unrewarded + bought;
+        var allowance = Content.Param(MatchFuncID.PveDailyMaxFreeBattleNum) + today.AdChances + today.Unrewarded + bought
+            + World.Feature<MonthCardFeature>().Bonus(role, MonthCardFeature.CoopBattlesPrivilege);
         return Math.Max(0, allowance - today.Played);
     }
 

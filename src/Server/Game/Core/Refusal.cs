@@ -70,6 +70,17 @@ public enum Refusal
     ArtifactsMissing = 30000711,
     HolderAtTopLevel = 30000712,
 
+    AlreadyClaimed = 30001801,
+    NotReached = 30001802,
+    NotBought = 30001803,
+    CodeExpired = 30001804,
+    CodeUsed = 30001805,
+    CodeUnknown = 30001806,
+    OfferClosed = 30001807,
+    NoWishLeft = 30001808,
+    HeroNotChosen = 30001809,
+    NotACandidate = 30001810,
+
     BattleUnfinished = 30000901,
     BattleOver = 30000902,
     BattleVersionDiffers = 30000903,

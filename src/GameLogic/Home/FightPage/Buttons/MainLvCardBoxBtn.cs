@@ -53,8 +53,12 @@ public sealed class MainLvCardBoxBtn() : MainLevelPageBtnBase(FuncType.FUNC_TYPE
     {
         if (ShopDataMgr.Instance.GetHeroBoxData() is { CurrencyNum: > 0 } box && DataCenterSys.Instance.CurPlayerData is { } player)
         {
+            // Past the price, the counter says how often the box can be opened rather than a fraction above one.
             var owned = player.GetMoney((CurrencyType)box.CurrencyType);
-            SetProgress((float)owned / box.CurrencyNum, box.LeftOpenCnt > 0 ? $"{owned}/{box.CurrencyNum}" : $"{owned}");
+            var label = box.LeftOpenCnt <= 0 ? $"{owned}"
+                : owned < box.CurrencyNum ? $"{owned}/{box.CurrencyNum}"
+                : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MAIN_HERO_BOX_OPENS, Math.Min(owned / box.CurrencyNum, box.LeftOpenCnt));
+            SetProgress(Math.Min(1f, (float)owned / box.CurrencyNum), label);
         }
 
         RefreshRedPoint();

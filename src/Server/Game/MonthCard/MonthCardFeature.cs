@@ -1,0 +1,202 @@
+using System.Globalization;
+
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    public MonthCardState MonthCard { get; set; } = new();
+}
+
+/// <summary>A role's place in one round of the month card.</summary>
+public sealed class MonthCardState
+{
+    /// <summary>The round's number since the first, from 0.</summary>
+    public int Round { get; init; }
+    public bool IsBought { get; set; }
+    public uint Level { get; set; } = 1;
+    public uint Wins { get; set; }
+
+    /// <summary>Claimed rewards, each as level and <c>YueKaAwardType</c>, with the time.</summary>
+    public SortedDictionary<string, uint> Claimed { get; init; } = [];
+
+    public static string Key(uint level, YueKaAwardType type) => $"{level}:{(int)type}";
+}
+
+/// <summary>
+/// The month card: a pass of levels climbed by winning battles, in rounds that follow each other. Every level has a reward
+/// for all, and an extra one for those who bought the round's card, which also grants privileges.
+/// </summary>
+public sealed class MonthCardFeature : Feature
+{
+    /// <summary>The privilege of more free co-op battles a day.</summary>
+    public const int CoopBattlesPrivilege = 1;
+
+    private YueKaRoundConfig? Schedule => Content.Rows<YueKaRoundConfig>().FirstOrDefault();
+
+    /// <summary>The round's number since the first, from 0.</summary>
+    private int RoundIndex => Schedule is { Days: > 0 } rule && World.Clock.Now >= rule.FirstStart
+        ? (int)((World.Clock.Now - (long)rule.FirstStart) / (rule.Days * (long)ServerClock.SecondsPerDay))
+        : -1;
+
+    private uint RoundStart => (uint)(Schedule!.FirstStart + (long)RoundIndex * Schedule.Days * ServerClock.SecondsPerDay);
+
+    /// <summary>The round of the level table that the running round plays.</summary>
+    private uint TableRound
+    {
+        get
+        {
+            var rounds = Content.Rows<YueKaLevelConfig>().Select(row => row.Round).Distinct().Order().ToList();
+            return rounds.Count == 0 || RoundIndex < 0 ? 0 : rounds[RoundIndex % rounds.Count];
+        }
+    }
+
+    private List<YueKaLevelConfig> Levels => [.. Content.Rows<YueKaLevelConfig>().Where(row => row.Round == TableRound).OrderBy(row => row.YueKaLevel)];
+
+    public override void Register()
+    {
+        World.Router.On<CSYueKaAwardReq, CSYueKaAwardRes>(Claim);
+        World.Router.On<CSYueKaForceUpLvReq, CSYueKaForceUpLvRes>(BuyLevel);
+        World.Feature<SettlementFeature>().Settled += (role, _, entry) =>
+        {
+            if (entry.IsWin == 1)
+            {
+                AddWin(role);
+            }
+        };
+        World.Gm.Add("buymonthcard", "", (role, _) => Buy(role));
+        World.Feature<ChargeFeature>().Sell(GoodsKind.MonthCard, new ChargeGoods(
+            (role, _) => RoundIndex >= 0 && Levels.Count > 0 && !IsBought(role),
+            (role, _) =>
+            {
+                Buy(role);
+                return [];
+            }));
+    }
+
+    /// <summary>What a privilege adds for this role: nothing without this round's card.</summary>
+    public int Bonus(Role role, int privilegeType) => role.MonthCard.Round == RoundIndex && role.MonthCard.IsBought
+        ? (int)(Content.Find<YueKaPrivilegeConfig>(row => row.Type == privilegeType)?.Param ?? 0)
+        : 0;
+
+    /// <summary>Gives the role this round's card.</summary>
+    public void Buy(Role role) => Current(role).IsBought = true;
+
+    public bool IsBought(Role role) => role.MonthCard.Round == RoundIndex && role.MonthCard.IsBought;
+
+    public override void Describe(Role role, StatePush push)
+    {
+        var levels = Levels;
+        if (levels.Count == 0 || RoundIndex < 0)
+        {
+            push.IfChanged(new CSNotifyYueKaData());
+            return;
+        }
+
+        var card = role.MonthCard.Round == RoundIndex ? role.MonthCard : new MonthCardState { Round = RoundIndex };
+        var data = new CSNotifyYueKaData
+        {
+            IsSysOpen = 1,
+            CurrRound = TableRound,
+            CurrRoundEndTime = (uint)(RoundStart + (long)Schedule!.Days * ServerClock.SecondsPerDay),
+            IsCurrRoundBought = card.IsBought.ToFlag(),
+            UnlockYueKaLevel = Unlocked(levels),
+            YueKaLevel = card.Level,
+            YueKaWinCnt = card.Wins,
+        };
+        data.YueKaAwardCnt = (uint)data.YueKaAwardList.Fill(card.Claimed.Select(pair =>
+        {
+            var parts = pair.Key.Split(':');
+            return new CSYueKaAwardEntry
+            {
+                YueKaLevel = uint.Parse(parts[0], CultureInfo.InvariantCulture),
+                YueKaAwardType = byte.Parse(parts[1], CultureInfo.InvariantCulture),
+                AwardTime = pair.Value,
+            };
+        }));
+        push.IfChanged(data);
+    }
+
+    /// <summary>The highest level whose rewards are released: more on each day of the round.</summary>
+    private uint Unlocked(List<YueKaLevelConfig> levels)
+    {
+        var days = (World.Clock.Now - RoundStart) / ServerClock.SecondsPerDay + 1;
+        return (uint)Math.Min(levels[^1].YueKaLevel, days * Math.Max(1, Schedule!.LevelsPerDay));
+    }
+
+    private MonthCardState Current(Role role)
+    {
+        Require(RoundIndex >= 0 && Levels.Count > 0, Refusal.OfferClosed);
+        return role.MonthCard.Round == RoundIndex ? role.MonthCard : role.MonthCard = new MonthCardState { Round = RoundIndex };
+    }
+
+    private void AddWin(Role role)
+    {
+        if (RoundIndex < 0 || Levels is not { Count: > 0 } levels)
+        {
+            return;
+        }
+
+        var card = Current(role);
+        card.Wins++;
+        while (levels.Find(row => row.YueKaLevel == card.Level) is { UpNeedWinCnt: > 0 } row && card.Wins >= row.UpNeedWinCnt)
+        {
+            card.Wins -= row.UpNeedWinCnt;
+            card.Level++;
+        }
+    }
+
+    private void Claim(Role role, CSYueKaAwardReq request, CSYueKaAwardRes answer)
+    {
+        role.RequireOpen(FuncType.FUNC_TYPE_YUEKA);
+        var card = Current(role);
+        var levels = Levels;
+        var reached = Math.Min(Unlocked(levels), card.Level);
+        var rewards = new List<Reward>();
+        if (request.GetAllAward == 1)
+        {
+            foreach (var row in levels.Where(row => row.YueKaLevel <= reached))
+            {
+                foreach (var type in card.IsBought ? [YueKaAwardType.YUEKA_AWARD_NORMAL, YueKaAwardType.YUEKA_AWARD_EXTRA] : new[] { YueKaAwardType.YUEKA_AWARD_NORMAL })
+                {
+                    if (!card.Claimed.ContainsKey(MonthCardState.Key(row.YueKaLevel, type)))
+                    {
+                        rewards.AddRange(Grant(role, card, row, type));
+                    }
+                }
+            }
+
+            Require(rewards.Count > 0, Refusal.NotReached);
+        }
+        else
+        {
+            var type = (YueKaAwardType)request.AwardType;
+            var row = levels.Find(level => level.YueKaLevel == request.YueKaLevel);
+            Require(row != null && type is YueKaAwardType.YUEKA_AWARD_NORMAL or YueKaAwardType.YUEKA_AWARD_EXTRA, Refusal.BadRequest);
+            Require(type == YueKaAwardType.YUEKA_AWARD_NORMAL || card.IsBought, Refusal.NotBought);
+            Require(!card.Claimed.ContainsKey(MonthCardState.Key(row.YueKaLevel, type)), Refusal.AlreadyClaimed);
+            Require(row.YueKaLevel <= reached, Refusal.NotReached);
+            rewards.AddRange(Grant(role, card, row, type));
+        }
+
+        answer.BootyList = Reward.ToRecord(Reward.Merge(rewards));
+    }
+
+    private List<Reward> Grant(Role role, MonthCardState card, YueKaLevelConfig row, YueKaAwardType type)
+    {
+        card.Claimed[MonthCardState.Key(row.YueKaLevel, type)] = World.Clock.Now;
+        return World.Rewards.GrantBooty(role, (int)(type == YueKaAwardType.YUEKA_AWARD_EXTRA ? row.SuperBootyID : row.NormalBootyID));
+    }
+
+    private void BuyLevel(Role role, CSYueKaForceUpLvReq request, CSYueKaForceUpLvRes answer)
+    {
+        role.RequireOpen(FuncType.FUNC_TYPE_YUEKA);
+        var card = Current(role);
+        var levels = Levels;
+        var row = levels.Find(level => level.YueKaLevel == card.Level);
+        Require(row != null && levels.Exists(level => level.YueKaLevel == card.Level + 1), Refusal.BadRequest);
+        Require(card.IsBought || card.Level < Unlocked(levels), Refusal.NotBought);
+        role.Wallet.Spend((CurrencyType)row.ForceUpNeedMoneyType, (int)row.ForceUpNeedMoneyCnt);
+        card.Level++;
+        card.Wins = 0;
+    }
+}

@@ -1,0 +1,89 @@
+namespace Vexa.Server;
+
+/// <summary>The daily gift, and the gifts offered for a while on reaching a division or gaining a hero.</summary>
+public sealed class OfferFeature : Feature
+{
+    private const uint DivisionGift = 1;
+    private const uint HeroGift = 2;
+
+    /// <summary>The good on sale as today's gift; 0 for none.</summary>
+    public uint TodayGood => (uint)(Content.Find<DailyBuyGiftConfig>(row => row.WeekDay == (int)World.Clock.LocalNow.DayOfWeek)?.GoodID ?? 0);
+
+    /// <summary>Marks a gift as bought when its good is. Goods of neither kind are left alone.</summary>
+    public void Bought(Role role, uint goodId)
+    {
+        if (goodId == TodayGood)
+        {
+            role.Today.DailyGiftBought = true;
+        }
+
+        var gifts = role.Welfare.TargetGifts;
+        var index = gifts.FindIndex(gift => gift.GoodID == goodId && gift.BuyTime == 0);
+        if (index >= 0)
+        {
+            gifts[index] = gifts[index] with { BuyTime = World.Clock.Now };
+        }
+    }
+
+    /// <summary>Whether the good is one of the role's gifts, and may still be bought.</summary>
+    public bool IsOnOffer(Role role, uint goodId) =>
+        (goodId == TodayGood && !role.Today.DailyGiftBought && IsDailyOpen)
+        || role.Welfare.TargetGifts.Any(gift => gift.GoodID == goodId && gift.BuyTime == 0
+            && World.Clock.Now < (long)gift.ReachTime + gift.DelayTime);
+
+    private bool IsDailyOpen => World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_DAILY_BUY);
+
+    public override void Register()
+    {
+        var charge = World.Feature<ChargeFeature>();
+        foreach (var kind in new[] { GoodsKind.DailyBuyGift, GoodsKind.TargetGift })
+        {
+            charge.Sell(kind, new ChargeGoods(
+                (role, goods) => IsOnOffer(role, goods.GoodsID),
+                (role, goods) =>
+                {
+                    Bought(role, goods.GoodsID);
+                    return World.Rewards.GrantBooty(role, goods.BootyID);
+                }));
+        }
+    }
+
+    public override void Settle(Role role)
+    {
+        var gifts = role.Welfare.TargetGifts;
+        foreach (var offer in Content.Rows<TargetGiftConfig>())
+        {
+            var isReached = offer.Type switch
+            {
+                DivisionGift => role.Ladder.BestDivision >= offer.TypeParam,
+                HeroGift => role.Heroes.ContainsKey(offer.TypeParam),
+                _ => false,
+            };
+            if (isReached && !gifts.Any(gift => gift.Type == offer.Type && gift.TypeParam == offer.TypeParam))
+            {
+                gifts.Add(new TargetGift(offer.Type, offer.TypeParam, offer.GoodID, World.Clock.Now, offer.DelayTime));
+            }
+        }
+    }
+
+    public override void Describe(Role role, StatePush push)
+    {
+        if (IsDailyOpen && TodayGood != 0)
+        {
+            push.IfChanged(new CSNotifyDailyBuyActData { TodayGoodID = (int)TodayGood, TodayBuy = role.Today.DailyGiftBought.ToFlag() });
+        }
+
+        var data = new CSNotifyTargetGiftData();
+        data.TypeCnt = (uint)data.TargetGiftList.Fill(role.Welfare.TargetGifts.Select(gift => new CSTargetGiftEntry
+        {
+            Type = gift.Type,
+            TypeParam = gift.TypeParam,
+            Target = gift.TypeParam,
+            GoodID = gift.GoodID,
+            ReachTime = gift.ReachTime,
+            BuyTime = gift.BuyTime,
+            DelayTime = gift.DelayTime,
+        }));
+        push.IfChanged(data);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Vexa.Server;
+
+/// <summary>The festival sign-in: one day a calendar day, in order, while its activity is open.</summary>
+public sealed class SignInFeature : Feature
+{
+    private bool IsOpen => World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_FESTIVAL_SIGN);
+
+    public override void Register() => World.Router.On<CSFestivalSignActSignReq, CSFestivalSignActSignRes>(Sign);
+
+    public override void Describe(Role role, StatePush push)
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        var days = Content.Rows<FestivalSignConfig>();
+        var config = new CSNotifyFestivalSignActCfg();
+        config.ConfigCnt = config.ConfigList.Fill(days.Select(day => new CSFestivalSignActCfgEntry
+        {
+            Days = day.Days,
+            Title = day.Title,
+            BootyAwardList = Reward.ToRecord(World.Rewards.Booty.Preview(role, day.BootyID)),
+        }));
+        push.IfChanged(config);
+
+        var data = new CSNotifyFestivalSignActData();
+        data.GiftCnt = data.FestivalSignActGiftList.Fill(days.Select(day => new CSFestivalSignActGiftEntry
+        {
+            Days = day.Days,
+            State = (byte)StateOf(role, day.Days),
+        }));
+        push.IfChanged(data);
+    }
+
+    private static SignInStateType StateOf(Role role, uint day) =>
+        role.Welfare.SignedDays.Contains(day) ? SignInStateType.SIGNIN_STATE_DONE
+        : !role.Today.SignedIn && day == role.Welfare.SignedDays.Count + 1 ? SignInStateType.SIGNIN_STATE_CAN
+        : SignInStateType.SIGNIN_STATE_CANNOT;
+
+    private void Sign(Role role, CSFestivalSignActSignReq request, CSFestivalSignActSignRes answer)
+    {
+        Require(IsOpen, Refusal.OfferClosed);
+        var day = Content.Find<FestivalSignConfig>(row => row.Days == request.SignDay);
+        Require(day != null, Refusal.BadRequest);
+        var state = StateOf(role, day.Days);
+        Require(state != SignInStateType.SIGNIN_STATE_DONE, Refusal.AlreadyClaimed);
+        Require(state == SignInStateType.SIGNIN_STATE_CAN, Refusal.NotReached);
+        role.Welfare.SignedDays.Add(day.Days);
+        role.Today.SignedIn = true;
+        answer.SignDay = request.SignDay;
+        answer.BootyAwardList = Reward.ToRecord(World.Rewards.GrantBooty(role, day.BootyID));
+    }
+}

@@ -1,0 +1,50 @@
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    public WelfareState Welfare { get; init; } = new();
+}
+
+public sealed partial class DailyState
+{
+    public bool SignedIn { get; set; }
+    public bool DailyGiftBought { get; set; }
+    public int Wishes { get; set; }
+}
+
+/// <summary>What a role has taken of the offers around the shop.</summary>
+public sealed class WelfareState
+{
+    /// <summary>The festival days signed, from 1.</summary>
+    public SortedSet<uint> SignedDays { get; init; } = [];
+
+    /// <summary>Diamonds topped up in all.</summary>
+    public uint ChargedDiamonds { get; set; }
+
+    /// <summary>First top-up tiers claimed, in order.</summary>
+    public int FirstChargeTiers { get; set; }
+
+    /// <summary>When the last first top-up tier was claimed; 0 until then.</summary>
+    public uint FirstChargeDone { get; set; }
+
+    public List<TargetGift> TargetGifts { get; init; } = [];
+
+    /// <summary>The hashes of the gift codes redeemed.</summary>
+    public SortedSet<string> UsedCodes { get; init; } = [];
+
+    public WishingWellState Well { get; set; } = new();
+}
+
+/// <summary>A gift that was offered to a role, and when.</summary>
+public sealed record TargetGift(uint Type, uint TypeParam, uint GoodID, uint ReachTime, int DelayTime, uint BuyTime = 0);
+
+/// <summary>A role's wishes in one round of the wishing well.</summary>
+public sealed class WishingWellState
+{
+    public int Round { get; init; }
+    public int Points { get; set; }
+    public SortedDictionary<uint, WishStage> Stages { get; init; } = [];
+}
+
+/// <summary>The hero chosen at a stage, and whether it was taken.</summary>
+public sealed record WishStage(uint HeroID, bool IsTaken);

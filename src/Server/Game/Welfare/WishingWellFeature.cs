@@ -1,0 +1,110 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// The wishing well. It runs in rounds; in each, wishes earn points, and at every stage of points the role takes a hero
+/// of its choice.
+/// </summary>
+public sealed class WishingWellFeature : Feature
+{
+    private WishingWellRuleConfig? Rule => Content.Rows<WishingWellRuleConfig>().FirstOrDefault();
+
+    private IReadOnlyList<WishingWellStageConfig> Stages => Content.Rows<WishingWellStageConfig>();
+
+    private int MaxPoint => Stages.Select(stage => (int)stage.WishPoint).DefaultIfEmpty().Max();
+
+    private bool IsOpen => Rule is { Days: > 0 } && Stages.Count > 0
+        && World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_WISHING_WELL);
+
+    public override void Register()
+    {
+        World.Router.On<CSWishingWellWishReq, CSWishingWellWishRes>(Wish);
+        World.Router.On<CSSetWishingWellHeroReq, CSSetWishingWellHeroRes>(Choose);
+        World.Router.On<CSGetWishingWellAwardReq, CSGetWishingWellAwardRes>(Take);
+    }
+
+    public override void Describe(Role role, StatePush push)
+    {
+        if (!IsOpen || !role.IsOpen(FuncType.FUNC_TYPE_WISHING_WELL))
+        {
+            return;
+        }
+
+        var config = new CSNotifyWishingWellCfg { EndTime = RoundEnd, MaxWishPoint = MaxPoint };
+        config.AwardCount = config.AwardList.Fill(Stages.Select(stage =>
+        {
+            var heroes = stage.HeroList.Where(hero => hero != 0).ToArray();
+            var entry = new CSWishingWellAwardCfgEntry
+            {
+                WishPoint = stage.WishPoint,
+                AwardHeroCount = stage.AwardHeroCount,
+                Quality = stage.Quality,
+                HeroNum = (uint)heroes.Length,
+            };
+            entry.HeroList.Fill(heroes);
+            return entry;
+        }));
+        push.IfChanged(config);
+
+        var well = role.Welfare.Well.Round == Round ? role.Welfare.Well : new WishingWellState { Round = Round };
+        var data = new CSNotifyWishingWellData { WishPoint = well.Points, CanWish = CanWish(role, well).ToFlag() };
+        data.AwardCount = data.AwardList.Fill(well.Stages.Select(pair => new CSWishingWellAwardDataEntry
+        {
+            WishPoint = pair.Key,
+            HeroID = pair.Value.HeroID,
+            IsAward = pair.Value.IsTaken.ToFlag(),
+        }));
+        push.IfChanged(data);
+    }
+
+    private int Round => Rule is { Days: > 0 } rule ? (int)((World.Clock.Now - (long)rule.FirstStart) / (rule.Days * (long)ServerClock.SecondsPerDay)) : 0;
+
+    private uint RoundEnd => Rule is { } rule ? (uint)(rule.FirstStart + (Round + 1L) * rule.Days * ServerClock.SecondsPerDay) : 0;
+
+    /// <summary>The role's state in the running round; a new round starts it afresh.</summary>
+    private WishingWellState Current(Role role) =>
+        role.Welfare.Well.Round == Round ? role.Welfare.Well : role.Welfare.Well = new WishingWellState { Round = Round };
+
+    private bool CanWish(Role role, WishingWellState well) =>
+        role.Today.Wishes < (Rule?.WishesPerDay ?? 0) && well.Points < MaxPoint;
+
+    private void RequireOpen(Role role)
+    {
+        role.RequireOpen(FuncType.FUNC_TYPE_WISHING_WELL);
+        Require(IsOpen, Refusal.OfferClosed);
+    }
+
+    private void Wish(Role role, CSWishingWellWishReq request, CSWishingWellWishRes answer)
+    {
+        RequireOpen(role);
+        var well = Current(role);
+        Require(CanWish(role, well), Refusal.NoWishLeft);
+        role.Today.Wishes++;
+        well.Points = Math.Min(MaxPoint, well.Points + Rule!.PointsPerWish);
+    }
+
+    private void Choose(Role role, CSSetWishingWellHeroReq request, CSSetWishingWellHeroRes answer)
+    {
+        RequireOpen(role);
+        var stage = Stages.FirstOrDefault(row => row.WishPoint == request.WishPoint);
+        Require(stage != null, Refusal.BadRequest);
+        Require(stage.HeroList.Contains((uint)request.HeroID) && request.HeroID != 0, Refusal.NotACandidate);
+        var well = Current(role);
+        Require(well.Stages.GetValueOrDefault(stage.WishPoint) is not { IsTaken: true }, Refusal.AlreadyClaimed);
+        well.Stages[stage.WishPoint] = new WishStage((uint)request.HeroID, IsTaken: false);
+    }
+
+    private void Take(Role role, CSGetWishingWellAwardReq request, CSGetWishingWellAwardRes answer)
+    {
+        RequireOpen(role);
+        var stage = Stages.FirstOrDefault(row => row.WishPoint == request.WishPoint);
+        Require(stage != null, Refusal.BadRequest);
+        var well = Current(role);
+        var state = well.Stages.GetValueOrDefault(stage.WishPoint);
+        Require(state is not { IsTaken: true }, Refusal.AlreadyClaimed);
+        Require(well.Points >= stage.WishPoint, Refusal.NotReached);
+        Require(state is { HeroID: > 0 }, Refusal.HeroNotChosen);
+        well.Stages[stage.WishPoint] = state with { IsTaken = true };
+        var hero = new Reward(BootyItemType.BOOTY_ITEM_TYPE_HERO, (int)state.HeroID, (int)stage.AwardHeroCount);
+        answer.BootyAwardList = Reward.ToRecord(World.Rewards.Grant(role, hero));
+    }
+}

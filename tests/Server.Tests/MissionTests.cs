@@ -1,0 +1,93 @@
+namespace Vexa.Server.Tests;
+
+public sealed class MissionTests : IDisposable
+{
+    private readonly TestServer m_server = new();
+
+    public MissionTests() => Client = m_server.Veteran();
+
+    private TestServer Server => m_server;
+
+    private TestClient Client { get; }
+
+    private CSRoleBaseData Player => Client.Player;
+
+    public void Dispose() => m_server.Dispose();
+
+    private static List<Reward> RewardsOf(CSBootyAwardList list) =>
+    [
+        .. list.AwardItem.Take(list.AwardItemCnt)
+            .Select(item => new Reward((BootyItemType)item.AwardItemType, item.AwardItemID, item.AwardItemCnt)),
+    ];
+
+    private CSDailyMissionEntry Mission(uint id) =>
+        Client.Last<CSDailyMissionNotify>().DailyMissionList.Take(Client.Last<CSDailyMissionNotify>().DailyMissionCnt).Single(entry => entry.MissionID == id);
+
+    private CSAchieveEntry Achievement(uint id) =>
+        Client.Last<CSAchieveNotifyRes>().ArrAchieve.Take(Client.Last<CSAchieveNotifyRes>().AchieveCnt).Single(entry => entry.AchieveID == id);
+
+    private uint Points => Client.Last<CSDailyMissionActiveDataNotify>().ActiveDegree;
+
+    [Fact]
+    public void A_won_duel_advances_the_missions_whose_points_open_the_boxes_and_a_new_day_starts_them_afresh()
+    {
+        var entry = Client.Match();
+        Assert.Equal(1, Client.Finish(BattlePlay.Play(entry, Client.RoleId)).IsWin);
+        Client.CatchUp();
+
+        Assert.Equal((1, 3), (Mission(2).Progress, Mission(2).ProgressMax));
+        Assert.Equal(0u, Mission(2).CompleteTime);
+        Assert.True(Mission(5).Progress > 0, "the merges of the battle count");
+        Assert.True(Mission(1).CompleteTime > 0, "signing in is a mission");
+
+        Client.Refused(Refusal.NotReached, new CSDrawnDailyMissionAwardReq { MissionID = 2 });
+        Client.Refused(Refusal.NotReached, new CSDrawnDailyActiveAwardReq { ActiveDegree = 20 });
+        Client.Ask<CSDrawnDailyMissionAwardRes>(new CSDrawnDailyMissionAwardReq { MissionID = 1 });
+        Client.Refused(Refusal.AlreadyClaimed, new CSDrawnDailyMissionAwardReq { MissionID = 1 });
+        Assert.Equal(10u, Points);
+
+        Client.Gm("merges 30");
+        Client.Ask<CSDrawnDailyMissionAwardRes>(new CSDrawnDailyMissionAwardReq { MissionID = 5 });
+        Assert.Equal(25u, Points);
+        var box = Client.Last<CSDailyMissionActiveDataNotify>().ActiveAwardList[0];
+        Assert.True(box.CompleteTime > 0);
+        var gold = Player.Gold;
+        var rewards = RewardsOf(Client.Ask<CSDrawnDailyActiveAwardRes>(new CSDrawnDailyActiveAwardReq { ActiveDegree = 20 }).BootyList);
+        Assert.All(RewardsOf(box.BootyAwardList), promised => Assert.Contains(rewards, given => given.Type == promised.Type && given.Count >= promised.Count));
+        Assert.Contains(rewards, given => given.Type == BootyItemType.BOOTY_ITEM_TYPE_EXP);
+        Assert.True(Player.Gold > gold);
+        Client.Refused(Refusal.AlreadyClaimed, new CSDrawnDailyActiveAwardReq { ActiveDegree = 20 });
+
+        Client.Gm("nextday");
+        Client.CatchUp();
+        Assert.Equal((0u, 0, (byte)0), (Points, Mission(5).Progress, Mission(5).HaveDrawn));
+        Assert.Equal(1, Mission(1).Progress);
+    }
+
+    [Fact]
+    public void Achievements_are_reached_with_full_progress_and_claimed_once_alone_or_all_together()
+    {
+        Assert.Equal((0u, 1), (Achievement(111).CompleteTime, Achievement(111).Progress));
+        Client.Refused(Refusal.NotReached, new CSAchieveAllAwardReq());
+
+        Client.Gm("merges 50");
+        Client.CatchUp();
+        var merged = Achievement(411);
+        Assert.True(merged.CompleteTime > 0);
+        Assert.Equal(merged.ProgressMax, merged.Progress);
+        Assert.Equal((0u, 50), (Achievement(412).CompleteTime, Achievement(412).Progress));
+
+        var diamonds = Player.Diamond;
+        Client.Ask<CSDrawnAchieveAwardRes>(new CSDrawnAchieveAwardReq { AchieveID = 411 });
+        Client.Refused(Refusal.AlreadyClaimed, new CSDrawnAchieveAwardReq { AchieveID = 411 });
+        Client.Refused(Refusal.NotReached, new CSDrawnAchieveAwardReq { AchieveID = 412 });
+
+        Client.Gm("merges 150");
+        var due = Client.Last<CSAchieveNotifyRes>().ArrAchieve.Count(entry => entry is { CompleteTime: > 0, HaveDrawn: 0 });
+        Assert.True(due > 0);
+        Client.Ask<CSAchieveAllAwardRes>(new CSAchieveAllAwardReq());
+        Assert.DoesNotContain(Client.Last<CSAchieveNotifyRes>().ArrAchieve, entry => entry is { CompleteTime: > 0, HaveDrawn: 0 });
+        Assert.True(Player.Diamond > diamonds);
+        Client.Refused(Refusal.NotReached, new CSAchieveAllAwardReq());
+    }
+}

@@ -1,0 +1,138 @@
+namespace Vexa.Server.Tests;
+
+public sealed class WelfareTests : IDisposable
+{
+    private readonly TestServer m_server = new();
+
+    public WelfareTests() => Client = m_server.Veteran();
+
+    private TestServer Server => m_server;
+
+    private TestClient Client { get; }
+
+    private CSRoleBaseData Player => Client.Player;
+
+    public void Dispose() => m_server.Dispose();
+
+    private static List<Reward> RewardsOf(CSBootyAwardList list) =>
+    [
+        .. list.AwardItem.Take(list.AwardItemCnt)
+            .Select(item => new Reward((BootyItemType)item.AwardItemType, item.AwardItemID, item.AwardItemCnt)),
+    ];
+
+    private SignInStateType DayState(uint day) =>
+        (SignInStateType)Client.Last<CSNotifyFestivalSignActData>().FestivalSignActGiftList.Single(entry => entry.Days == day).State;
+
+    [Fact]
+    public void One_sign_in_day_is_taken_each_day_in_order()
+    {
+        Assert.Equal((SignInStateType.SIGNIN_STATE_CAN, SignInStateType.SIGNIN_STATE_CANNOT), (DayState(1), DayState(2)));
+        Client.Refused(Refusal.NotReached, new CSFestivalSignActSignReq { SignDay = 2 });
+
+        var answer = Client.Ask<CSFestivalSignActSignRes>(new CSFestivalSignActSignReq { SignDay = 1 });
+        Assert.NotEmpty(RewardsOf(answer.BootyAwardList));
+        Client.Refused(Refusal.AlreadyClaimed, new CSFestivalSignActSignReq { SignDay = 1 });
+        Client.Refused(Refusal.NotReached, new CSFestivalSignActSignReq { SignDay = 2 });
+        Assert.Equal((SignInStateType.SIGNIN_STATE_DONE, SignInStateType.SIGNIN_STATE_CANNOT), (DayState(1), DayState(2)));
+
+        Client.Gm("nextday");
+        Client.CatchUp();
+        Assert.Equal(SignInStateType.SIGNIN_STATE_CAN, DayState(2));
+        Client.Ask<CSFestivalSignActSignRes>(new CSFestivalSignActSignReq { SignDay = 2 });
+    }
+
+    [Theory]
+    [InlineData("VEXAFRIENDS", null)]
+    [InlineData(" vexafriends ", null)]      // what the player types is trimmed, and case doesn't matter
+    [InlineData("NOSUCHCODE", Refusal.CodeUnknown)]
+    [InlineData("WELCOME2026", Refusal.CodeExpired)]
+    public void A_gift_code_works_once_for_a_role_until_it_expires(string code, Refusal? refusal)
+    {
+        var request = new CSGetChannelGiftReq { Seq = code };
+        if (refusal is { } expected)
+        {
+            Client.Refused(expected, request);
+            return;
+        }
+
+        Assert.Equal([new Reward(BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 50)], RewardsOf(Client.Ask<CSGetChannelGiftRes>(request).BootyAwardList));
+        Client.Refused(Refusal.CodeUsed, new CSGetChannelGiftReq { Seq = "VexaFriends" });
+        using var other = Server.Play("Other");
+        other.Ask<CSGetChannelGiftRes>(request);
+    }
+
+    [Fact]
+    public void Wishes_earn_points_once_a_day_and_a_reached_stage_gives_the_chosen_hero_once()
+    {
+        var stage = Client.Last<CSNotifyWishingWellCfg>().AwardList[0];
+        Assert.Equal(1, Client.Last<CSNotifyWishingWellData>().CanWish);
+        Client.Ask<CSWishingWellWishRes>(new CSWishingWellWishReq());
+        Client.Refused(Refusal.NoWishLeft, new CSWishingWellWishReq());
+        Assert.Equal((10, (byte)0), (Client.Last<CSNotifyWishingWellData>().WishPoint, Client.Last<CSNotifyWishingWellData>().CanWish));
+        Client.Refused(Refusal.NotReached, new CSGetWishingWellAwardReq { WishPoint = (int)stage.WishPoint });
+
+        Client.Gm("nextday");
+        Client.Ask<CSWishingWellWishRes>(new CSWishingWellWishReq());
+        Client.Refused(Refusal.HeroNotChosen, new CSGetWishingWellAwardReq { WishPoint = (int)stage.WishPoint });
+        Client.Refused(Refusal.NotACandidate, new CSSetWishingWellHeroReq { WishPoint = (int)stage.WishPoint, HeroID = 401 });
+
+        var hero = (int)stage.HeroList[1];
+        Client.Ask<CSSetWishingWellHeroRes>(new CSSetWishingWellHeroReq { WishPoint = (int)stage.WishPoint, HeroID = hero });
+        var rewards = RewardsOf(Client.Ask<CSGetWishingWellAwardRes>(new CSGetWishingWellAwardReq { WishPoint = (int)stage.WishPoint }).BootyAwardList);
+        Assert.Equal([new Reward(BootyItemType.BOOTY_ITEM_TYPE_HERO, hero, (int)stage.AwardHeroCount)], rewards);
+        Assert.Equal(1, Client.Last<CSNotifyWishingWellData>().AwardList[0].IsAward);
+        Client.Refused(Refusal.AlreadyClaimed, new CSGetWishingWellAwardReq { WishPoint = (int)stage.WishPoint });
+        Client.Refused(Refusal.AlreadyClaimed, new CSSetWishingWellHeroReq { WishPoint = (int)stage.WishPoint, HeroID = hero });
+    }
+
+    [Fact]
+    public void The_first_top_up_gift_is_claimed_tier_by_tier_as_top_ups_add_up()
+    {
+        Assert.Equal(1u, Client.Last<CSNotifyFirstChargeActCfg>().DangWei);
+        Client.Refused(Refusal.NotReached, new CSFirstChargeGiftAwardReq());
+
+        Client.Gm("charge 60");
+        Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq());
+        var next = Client.Last<CSNotifyFirstChargeActCfg>();
+        Assert.Equal((2u, 300u), (next.DangWei, next.RequiredDiamond));
+        Client.Refused(Refusal.NotReached, new CSFirstChargeGiftAwardReq());
+
+        Client.Gm("charge 1000");
+        Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq());
+        Assert.Equal(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
+        Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq());
+        Assert.NotEqual(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
+        Client.Refused(Refusal.AlreadyClaimed, new CSFirstChargeGiftAwardReq());
+    }
+
+    [Fact]
+    public void The_month_card_unlocks_its_extra_rewards_and_more_co_op_battles()
+    {
+        var card = Client.Last<CSNotifyYueKaData>();
+        Assert.Equal((1u, 1u, (byte)0), (card.IsSysOpen, card.YueKaLevel, card.IsCurrRoundBought));
+        var extra = new CSYueKaAwardReq { YueKaLevel = 1, AwardType = (byte)YueKaAwardType.YUEKA_AWARD_EXTRA };
+        Client.Refused(Refusal.NotBought, extra);
+        Client.Refused(Refusal.NotReached, new CSYueKaAwardReq { YueKaLevel = 2 });
+        Client.Ask<CSYueKaAwardRes>(new CSYueKaAwardReq { YueKaLevel = 1 });
+        Client.Refused(Refusal.AlreadyClaimed, new CSYueKaAwardReq { YueKaLevel = 1 });
+
+        Client.Gm("usecoop");
+        Client.Refused(Refusal.NoCoopChances, new CSStartMatchReq { BattleType = (byte)BattleType.CorpPveType });
+        Client.Gm("buymonthcard");
+        Client.CatchUp();
+        Assert.Equal(1, Client.Last<CSNotifyYueKaData>().IsCurrRoundBought);
+        Assert.NotEmpty(RewardsOf(Client.Ask<CSYueKaAwardRes>(extra).BootyList));
+        Client.Ask<CSStartMatchRes>(new CSStartMatchReq { BattleType = (byte)BattleType.CorpPveType });
+    }
+
+    [Fact]
+    public void Reaching_a_division_offers_its_gift_for_a_while()
+    {
+        Assert.Equal(0u, Client.Last<CSNotifyTargetGiftData>().TypeCnt);
+        Client.Edit(role => role.Ladder.BestDivision = 2);
+        Client.CatchUp();
+        var gift = Client.Last<CSNotifyTargetGiftData>().TargetGiftList[0];
+        Assert.Equal((1u, 2u, 9202u, (uint)0), (gift.Type, gift.TypeParam, gift.GoodID, gift.BuyTime));
+        Assert.Equal(24 * 3600, gift.DelayTime);
+    }
+}
