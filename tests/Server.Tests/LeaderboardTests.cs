@@ -86,9 +86,11 @@ public sealed class LeaderboardTests : PlayerTests
     [Fact]
     public void A_board_that_no_feature_fills_answers_with_nobody_and_an_unknown_one_is_refused()
     {
-        var boss = Ask(CSRankIDCommonList.RANKID_WORLD_BOSS, 100);
-        Assert.Empty(boss.List);
-        Assert.Equal(0, boss.Own.SelfData.Ranking);
+        // Every board of the game's table has a feature now, so the test lists one of its own.
+        Server.Content.Replace([.. Server.Content.Rows<RankConfig>(), new RankConfig { RankID = 106, MaxShow = 100, MaxRecord = 500 }]);
+        var unfilled = Ask((CSRankIDCommonList)106, 100);
+        Assert.Empty(unfilled.List);
+        Assert.Equal(0, unfilled.Own.SelfData.Ranking);
 
         Client.Refused(Refusal.BadRequest, new CSGetPlayerRankReq { RankTypeID = 999, TopCnt = 10 });
     }
