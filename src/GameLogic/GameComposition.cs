@@ -86,6 +86,7 @@ internal static class GameComposition
         yield return new UserPrivacyUIController();
         yield return new AdventureUIController();
         yield return new PlayerRankUIController();
+        yield return new FriendUIController();
         yield return new JJCUIController();
         yield return new WorldBossUIController();
         yield return new MailUIController();

@@ -40,10 +40,24 @@ public sealed class SkillEditorTests : LaunchTest
         Assert.Same(other, Hero(EmptyCell));
         Drag(CellCenter(EmptyCell), new Vector2(20, 20));
         Assert.Same(other, Hero(EmptyCell));
+        Drag(CellCenter(EmptyCell), CellCenter(EmptyCell));
+        Assert.Same(other, Hero(EmptyCell));
+
+        // A hero that can't merge with the one it is dropped on trades cells with it.
+        Drag(CellCenter(EmptyCell), CellCenter(CasterCell));
+        Assert.Same(other, Hero(CasterCell));
+        Assert.Same(caster, Hero(EmptyCell));
+        Drag(CellCenter(CasterCell), CellCenter(EmptyCell));
+        Assert.Same(caster, Hero(CasterCell));
 
         Drag(CellCenter(TwinCell), CellCenter(CasterCell));
         Assert.Null(Hero(TwinCell));
         Assert.Equal(2, Hero(CasterCell)!.ComposeLv);
+        for (var frame = 0; frame < 50; frame++)
+        {
+            EngineLoop.Step(0.02);
+        }
+
         Shot("skill-editor-merged");
     }
 

@@ -38,12 +38,13 @@ public sealed class LeaderboardTests : PlayerTests
     public void A_place_is_compared_with_the_first_ranking_of_an_earlier_day()
     {
         var rival = Server.Play("Quill");
-        rival.Gm("setscore 400");
-        Client.Gm("setscore 300");
+        // Above every robot, so that only these two change places.
+        rival.Gm("setscore 99990");
+        Client.Gm("setscore 99980");
         var before = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100).Own.SelfData.Ranking;
 
         Server.Time.Now += TimeSpan.FromDays(1);
-        Client.Gm("setscore 500");
+        Client.Gm("setscore 99995");
         var risen = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100);
         var own = risen.Own.SelfData;
         // Robot players may stand between the two scores, so the rise is counted from the places.
@@ -81,6 +82,21 @@ public sealed class LeaderboardTests : PlayerTests
         Assert.Equal((2, 14), (team.BaseDataCnt, team.SpecParam[0]));
         Assert.Equal(1, board.Own.SelfData.Ranking);
         Assert.Equal(14, board.Own.SelfData.SpecParam[0]);
+    }
+
+    [Fact]
+    public void The_adventure_board_ranks_the_furthest_chapter_then_its_wave_with_both_figures()
+    {
+        var rival = Server.Play("Quill");
+        rival.Edit(role => role.AdventureStanding.Chapter = 3);
+        rival.Edit(role => role.AdventureStanding.Round = 2);
+        Client.Edit(role => role.AdventureStanding.Chapter = 3);
+        Client.Edit(role => role.AdventureStanding.Round = 5);
+
+        var board = Ask(CSRankIDCommonList.RANKID_ADVENTURE_CHAPTER, 100);
+        Assert.Equal(["Marlow", "Quill"], Names(board.List));
+        Assert.Equal([3, 5], board.List[0].SpecParam[..board.List[0].SpecParamCnt]);
+        Assert.Equal(1, board.Own.SelfData.Ranking);
     }
 
     [Fact]

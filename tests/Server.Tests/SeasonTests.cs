@@ -41,6 +41,7 @@ public sealed class SeasonTests : IDisposable
         Client.Gm("seetime");
 
         Assert.Equal(floor, Player.Score);
+        Assert.Contains(Client.Received, message => message is CSMailQueryNewNumRes { NewMailNum: > 0 });
         var settled = Assert.Single(ended);
         Assert.True(settled.Rewards > 0);
         Assert.True(Client.Last<CSNotifySeasonAwardCfg>().EndTime > end);

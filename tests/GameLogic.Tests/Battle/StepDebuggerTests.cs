@@ -48,6 +48,27 @@ public sealed class StepDebuggerTests : BattleTest
     }
 
     [Fact]
+    public void The_frame_in_which_the_battle_ends_is_still_compared_and_none_after_it()
+    {
+        Start(NewBattle(autoPlay: true));
+        Run(5);
+        var shadow = Core.StepDebugBattle!;
+        var main = Core.CurrentBattle!;
+        var endsAt = Core.GetFrameID();
+        // Both end together, so they stay alike.
+        main.Context.IsBattleFinish = true;
+        shadow.Context.IsBattleFinish = true;
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            main.BattleStep.StepNext();
+        }
+
+        Assert.Equal(endsAt + 1, shadow.BattleStep.CurrFrameId);
+        Assert.DoesNotContain(Logged, entry => entry.Message.Contains(Divergence));
+    }
+
+    [Fact]
     public void A_frame_whose_commands_do_not_fit_is_logged_and_ends_the_comparison()
     {
         Core.NewStepDebugger = static () => new BattleNativeStepDebugger(frameBufferSize: 8);

@@ -1,4 +1,6 @@
 using CGame;
+using net;
+using ResDef;
 
 namespace GameLogic.Tests;
 
@@ -18,5 +20,22 @@ public sealed class AdventureTicketTests
         var countdown = AdventureTicketTip.Countdown(tickets, cap, interval, (uint)lastAdd, Now);
 
         Assert.Equal((next, all), (countdown?.Next, countdown?.All));
+    }
+}
+
+public sealed class AdventureTicketPurchaseTests : FrameworkTest
+{
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(4, 1)]
+    [InlineData(5, 0)]
+    [InlineData(7, 0)] // the server let the player buy more than the table allows
+    public void The_purchases_left_today_count_down_to_zero_and_no_further(int bought, int left)
+    {
+        SetTable(new FuncParamConfig { FuncID = (int)FuncIdDef.AdventureDailyBuyTicketMax, FuncVal = 5 });
+        var adventure = new PlayerAdventureData();
+        adventure.SetData(new CSNotifyAdventureData { DailyBuyTicketNum = bought });
+
+        Assert.Equal(left, AdventureBuyTicketUI.PurchasesLeft(adventure));
     }
 }

@@ -97,6 +97,36 @@ public sealed class ArtifactTests : SignedInTest
         ShengLingList = [.. holders.Select(holder => new CSShengLingEntry { Type = holder.Id, Level = holder.Level })],
     });
 
+    [Fact]
+    public void The_hero_strip_puts_owned_heroes_first_then_the_higher_quality_in_one_consistent_order()
+    {
+        SetTable(
+            new HeroBaseConfig { HeroID = 8, Quality = 2 },
+            new HeroBaseConfig { HeroID = 3, Quality = 4 },
+            new HeroBaseConfig { HeroID = 9, Quality = 3 });
+        Player.UpdateHeroData(new CSHeroData
+        {
+            HeroNum = 3,
+            HeroList = [new() { HeroID = 8, Level = 1 }, new() { HeroID = 9, Level = 1 }, new() { HeroID = 21, Level = 1 }],
+        });
+        uint[] ids = [3, 20, 8, 21, 9];
+
+        List<uint> Sorted()
+        {
+            var list = ids.ToList();
+            list.Sort(ShengQiPage.CompareToHero);
+            return list;
+        }
+
+        // Heroes without a row sort after those with one; equal ranks fall back to the id, so no pair can disagree.
+        Assert.Equal([9u, 8, 21, 3, 20], Sorted());
+        Assert.All(ids.SelectMany(a => ids.Select(b => (a, b))), pair => Assert.Equal(
+            Math.Sign(ShengQiPage.CompareToHero(pair.a, pair.b)), -Math.Sign(ShengQiPage.CompareToHero(pair.b, pair.a))));
+
+        DataCenterSys.Instance.CurPlayerData = null;
+        Assert.Equal([3u, 9, 8, 20, 21], Sorted());
+    }
+
     private static ShengQiConfig Recipe(uint id, (uint Id, uint Num) first, (uint Id, uint Num) second) => new()
     {
         ShengQiID = id,

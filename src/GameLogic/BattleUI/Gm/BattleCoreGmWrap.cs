@@ -14,7 +14,7 @@ public sealed class BattleCoreGmWrap(string gmName, params int[] floatArgsIndex)
         }
     }
 
-    /// <summary>The command's text, or null when a fraction isn't a number, which makes the whole command do nothing.</summary>
+    /// <summary>The command's text, or null when a fraction isn't a number (or too large for one), which makes the whole command do nothing.</summary>
     public string? BuildText(IReadOnlyList<string> listParams)
     {
         var parts = new List<string> { gmName };
@@ -23,8 +23,10 @@ public sealed class BattleCoreGmWrap(string gmName, params int[] floatArgsIndex)
             var parameter = listParams[position];
             if (floatArgsIndex.Contains(position))
             {
-                if (!decimal.TryParse(parameter, NumberStyles.Float, CultureInfo.InvariantCulture, out var fraction))
+                if (!decimal.TryParse(parameter, NumberStyles.Float, CultureInfo.InvariantCulture, out var fraction)
+                    || Math.Abs(fraction) > int.MaxValue / 100m)
                 {
+                    // Past this the hundredths are no integer the core can read.
                     return null;
                 }
 

@@ -25,6 +25,7 @@ public sealed class ChatChannelItem : UILoopItemWidget
     private string m_showChannalName = "";
     private Vector2 m_startVector;
     private bool m_move;
+    private float? m_nameX;
 
     public void Init(ChatData entry, ulong shownRoleID)
     {
@@ -32,6 +33,11 @@ public sealed class ChatChannelItem : UILoopItemWidget
         m_goDelete.SetActive(false);
         var isWorld = entry.chatType == CS_CHAT_TYPE.CS_CHAT_WORLD;
         m_imgDaunwei.SetActive(!isWorld);
+
+        // The world entry has no division badge, so its name takes the badge's place.
+        var name = m_textName.transform;
+        m_nameX ??= name.AnchoredPosition.X;
+        name.AnchoredPosition = name.AnchoredPosition with { X = isWorld ? 0 : m_nameX.Value };
         var isPlaceholder = ChatSys.IsPlaceholder(entry);
         Color previewColor;
         if (isWorld)

@@ -8,7 +8,7 @@ namespace CGame;
 public sealed class RankItemOne : UIWindowWidget
 {
     private static readonly Vector2 s_namePos = new(-30, 0);
-    private static readonly Vector2 s_roundPos = new(165, 0);
+    private static readonly Vector2 s_roundPos = new(120, 0);
     private static readonly Vector2 s_adventureNamePos = new(-30, 15);
     private static readonly Vector2 s_adventureRoundPos = new(120, -22);
 

@@ -7,7 +7,7 @@ namespace CGame;
 /// <summary>A row of a co-op team: its place, both partners and the wave that they reached together.</summary>
 public sealed class RankItemTwo : UIWindowWidget
 {
-    private static readonly Vector2 s_roundPos = new(165, -46);
+    private static readonly Vector2 s_roundPos = new(120, -46);
 
     [Child] private readonly RankPlace m_goRank = null!;
     [Child] private readonly RankBaseItem m_rankBaseItemOne = null!;

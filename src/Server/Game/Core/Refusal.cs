@@ -97,6 +97,16 @@ public enum Refusal
     ChatPartnerBlocked = 30001405,
     BlockListFull = 30001406,
     NoSuchItem = 30001407,
+
+    FriendIsSelf = 30002001,
+    AlreadyFriends = 30002002,
+    FriendListFull = 30002003,
+    TheirFriendListFull = 30002004,
+    ApplyLimit = 30002005,
+    NoSuchApplication = 30002006,
+    NotFriends = 30002007,
+    FriendBlocked = 30002008,
+
     ArenaNoTicket = 30002201,
     ArenaRunUnderway = 30002202,
     ArenaClosed = 30002203,

@@ -1,12 +1,237 @@
 namespace Vexa.Server;
 
-/// <summary>Answers the friend lists that the client asks for at login. Nobody can be added to them, so they are empty.</summary>
+/// <summary>
+/// Friends: search by name or number, requests and their answers, deletion, the lists pushed again after every change, and
+/// presence told to online friends. A robot answers a request after a while, usually with a yes, and now and then asks a
+/// player who has few friends. Black-listing someone ends the friendship.
+/// </summary>
 public sealed class FriendFeature : Feature
 {
+    private const int MaxFriends = 150;
+    private const int MaxApplicants = 50;
+    private const int MaxRecommended = 10;
+
+    private RobotFeature Robots => World.Feature<RobotFeature>();
+
+    private FriendTalkConfig Talk => Content.Rows<FriendTalkConfig>()[0];
+
     public override void Register()
     {
-        World.Router.On<CSFriendDataReq, CSFriendDataRes>((_, _, answer) => answer.IsAll = 1);
-        World.Router.On<CSFriendApplyListReq, CSFriendApplyListRes>((_, _, answer) => answer.IsAll = 1);
-        World.Router.On<CSFriendRecommendReq, CSFriendRecommendRes>((_, _, answer) => answer.PlayerCnt = 0);
+        World.Router.On<CSFriendDataReq, CSFriendDataRes>((role, _, answer) => FillFriends(role, answer));
+        World.Router.On<CSFriendApplyListReq, CSFriendApplyListRes>((role, _, answer) => FillApplicants(role, answer));
+        World.Router.On<CSFriendRecommendReq, CSFriendRecommendRes>((role, _, answer) =>
+            answer.PlayerCnt = (byte)answer.RecommendFriendList.Fill(Recommend(role).Take(Limit(FriendFuncIdDef.RecommendNum, MaxRecommended))));
+        World.Router.On<CSFriendSearchReq, CSFriendSearchRes>((role, request, answer) => answer.SearchRoleData = Entry(Search(role, request.Name)));
+        World.Router.On<CSFriendApplyReq, CSFriendApplyRes>((role, request, _) => Apply(role, request.ApplyUin));
+        World.Router.On<CSFriendApplyProcReq, CSFriendApplyProcRes>((role, request, answer) =>
+        {
+            Answer(role, (ApplyProcEnum)request.Proc, request.Uin);
+            (answer.Proc, answer.Uin) = (request.Proc, request.Uin);
+        });
+        World.Router.On<CSFriendDelReq, CSFriendDelRes>((role, request, answer) => answer.DelUin = Delete(role, request.DelUin));
+        World.Gm.Add("robotasks", "", (role, _) => RobotAsks(role));
     }
+
+    /// <summary>A robot of the role's world who is neither its friend nor blocked asks to be its friend, at once.</summary>
+    private string RobotAsks(Role role)
+    {
+        var known = new HashSet<ulong>([.. role.Friends.Ids, .. role.Friends.Applicants, .. role.Blocked]);
+        var robot = Robots.InWorld(role.WorldId).Where(id => !known.Contains(id)).Select(World.Roles.Find).OfType<Role>().FirstOrDefault();
+        Require(robot != null, Refusal.NoSuchRole);
+        Apply(robot, role.Id, quietly: true);
+        return robot.Name;
+    }
+
+    public override void OnRoleEntered(Session session, Role role)
+    {
+        TellFriends(role);
+        if (role.Friends.Ids.Count < Talk.FewFriends && World.Random.Next(100) < Talk.RobotAskPercent
+            && Robots.Pick(role.WorldId) is { } robotId && !role.Friends.Ids.Contains(robotId) && !role.Blocked.Contains(robotId))
+        {
+            var playerId = role.Id;
+            Robots.Later(robotId, Robots.Pause(Talk.RobotAskMinSeconds, Talk.RobotAskMaxSeconds), robot => Apply(robot, playerId, quietly: true));
+        }
+    }
+
+    public override void OnRoleLeft(Role role) => TellFriends(role);
+
+    /// <summary>Black-listing someone ends the friendship, and his request goes.</summary>
+    public override void Settle(Role role)
+    {
+        foreach (var blocked in role.Blocked.Where(id => role.Friends.Ids.Contains(id) || role.Friends.Applicants.Contains(id)).ToList())
+        {
+            role.Friends.Applicants.Remove(blocked);
+            if (role.Friends.Ids.Remove(blocked) && World.Roles.Find(blocked) is { } other)
+            {
+                other.Friends.Ids.Remove(role.Id);
+                World.Send(other.Id, new CSFriendDelRes { IsPassive = 1, DelUin = role.Id });
+            }
+        }
+    }
+
+    public override void Describe(Role role, StatePush push)
+    {
+        var friends = new CSFriendDataRes();
+        FillFriends(role, friends);
+        push.IfChanged(friends);
+        var applicants = new CSFriendApplyListRes();
+        FillApplicants(role, applicants);
+        push.IfChanged(applicants);
+    }
+
+    public bool AreFriends(Role role, ulong otherId) => role.Friends.Ids.Contains(otherId);
+
+    private int Limit(FriendFuncIdDef row, int most) =>
+        Math.Min(most, (int)(Content.Find<FriendParamConfig>(config => config.FuncID == (int)row)?.FuncVal ?? most));
+
+    private Role Search(Role role, string text)
+    {
+        var name = text.Trim();
+        Require(name.Length > 0, Refusal.NoSuchRole);
+        var id = World.Roles.FindIdByName(name)
+            ?? (ulong.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : null);
+        var found = id is { } roleId ? World.Roles.Find(roleId) : null;
+        Require(found != null && found.WorldId == role.WorldId, Refusal.NoSuchRole);
+        Require(found.Id != role.Id, Refusal.FriendIsSelf);
+        return found;
+    }
+
+    private IEnumerable<CSOneFriendData> Recommend(Role role)
+    {
+        var near = Math.Max(0, Limit(FriendFuncIdDef.NearDivision, 12));
+        var division = role.Ladder.Division;
+        var known = new HashSet<ulong>([role.Id, .. role.Friends.Ids, .. role.Friends.Applicants, .. role.Friends.Asked, .. role.Blocked]);
+        return World.Roles
+            .Where("world = $1 AND abs(CAST(data ->> '$.Ladder.Division' AS INTEGER) - $2) <= $3 ORDER BY random() LIMIT 40", role.WorldId, division, near)
+            .Where(other => !known.Contains(other.Id) && !other.Blocked.Contains(role.Id))
+            .OrderByDescending(other => World.Sessions.OfRole(other.Id) != null)
+            .Select(Entry);
+    }
+
+    private void Apply(Role role, ulong targetId, bool quietly = false)
+    {
+        Require(targetId != role.Id, Refusal.FriendIsSelf);
+        var target = World.Roles.Find(targetId);
+        Require(target != null && target.WorldId == role.WorldId, Refusal.NoSuchRole);
+        Require(!role.Friends.Ids.Contains(targetId), Refusal.AlreadyFriends);
+        Require(!target.Blocked.Contains(role.Id) && !role.Blocked.Contains(targetId), Refusal.FriendBlocked);
+        Require(role.Friends.Ids.Count < Limit(FriendFuncIdDef.FriendCntLimit, MaxFriends), Refusal.FriendListFull);
+        Require(role.Friends.Asked.Count < Limit(FriendFuncIdDef.ApplyCntLimit, MaxApplicants) || role.Friends.Asked.Contains(targetId), Refusal.ApplyLimit);
+        Require(++role.Today.FriendRequests <= Limit(FriendFuncIdDef.DayApplyLimit, int.MaxValue), Refusal.ApplyLimit);
+
+        // Two who ask each other are friends at once.
+        if (role.Friends.Applicants.Contains(targetId))
+        {
+            Befriend(role, target);
+            return;
+        }
+
+        role.Friends.Asked.Add(targetId);
+        target.Friends.Applicants.Remove(role.Id);
+        target.Friends.Applicants.Add(role.Id);
+        while (target.Friends.Applicants.Count > MaxApplicants)
+        {
+            target.Friends.Applicants.RemoveAt(0);
+        }
+
+        if (Robots.IsRobot(targetId) && !quietly)
+        {
+            var applicantId = role.Id;
+            Robots.Later(targetId, Robots.Pause(Talk.RobotAnswerMinSeconds, Talk.RobotAnswerMaxSeconds), robot =>
+                Answer(robot, World.Random.Next(100) < Talk.RobotAcceptPercent ? ApplyProcEnum.APPLY_PROC_PASS : ApplyProcEnum.APPLY_PROC_REFUSE, applicantId, tolerant: true));
+        }
+    }
+
+    private void Answer(Role role, ApplyProcEnum proc, ulong applicantId, bool tolerant = false)
+    {
+        var all = proc is ApplyProcEnum.APPLY_PROC_ALLPASS or ApplyProcEnum.APPLY_PROC_ALLREFUSE;
+        Require(all || proc is ApplyProcEnum.APPLY_PROC_PASS or ApplyProcEnum.APPLY_PROC_REFUSE, Refusal.BadRequest);
+        if (!all && !role.Friends.Applicants.Contains(applicantId))
+        {
+            Require(tolerant, Refusal.NoSuchApplication);
+            return;
+        }
+
+        var pass = proc is ApplyProcEnum.APPLY_PROC_PASS or ApplyProcEnum.APPLY_PROC_ALLPASS;
+        foreach (var id in all ? role.Friends.Applicants.ToList() : [applicantId])
+        {
+            role.Friends.Applicants.Remove(id);
+            if (World.Roles.Find(id) is not { } applicant)
+            {
+                continue;
+            }
+
+            applicant.Friends.Asked.Remove(role.Id);
+            if (pass)
+            {
+                Require(all || role.Friends.Ids.Count < Limit(FriendFuncIdDef.FriendCntLimit, MaxFriends), Refusal.FriendListFull);
+                Require(all || applicant.Friends.Ids.Count < Limit(FriendFuncIdDef.FriendCntLimit, MaxFriends), Refusal.TheirFriendListFull);
+                if (role.Friends.Ids.Count < Limit(FriendFuncIdDef.FriendCntLimit, MaxFriends)
+                    && applicant.Friends.Ids.Count < Limit(FriendFuncIdDef.FriendCntLimit, MaxFriends))
+                {
+                    Befriend(role, applicant);
+                    World.Send(applicant.Id, new CSNotifyAgreeFriend { RoleName = role.Name });
+                }
+            }
+            else
+            {
+                World.Send(applicant.Id, new CSNotifyRefuseFriend { RoleName = role.Name });
+            }
+        }
+    }
+
+    private static void Befriend(Role one, Role other)
+    {
+        one.Friends.Ids.Add(other.Id);
+        other.Friends.Ids.Add(one.Id);
+        one.Friends.Applicants.Remove(other.Id);
+        other.Friends.Applicants.Remove(one.Id);
+        one.Friends.Asked.Remove(other.Id);
+        other.Friends.Asked.Remove(one.Id);
+    }
+
+    /// <summary>The friend named by the low half of its id, as the request carries it; the whole id is answered.</summary>
+    private ulong Delete(Role role, uint lowId)
+    {
+        var friendId = role.Friends.Ids.FirstOrDefault(id => (uint)id == lowId);
+        Require(friendId != 0, Refusal.NotFriends);
+        role.Friends.Ids.Remove(friendId);
+        if (World.Roles.Find(friendId) is { } friend)
+        {
+            friend.Friends.Ids.Remove(role.Id);
+            World.Send(friendId, new CSFriendDelRes { IsPassive = 1, DelUin = role.Id });
+        }
+
+        return friendId;
+    }
+
+    /// <summary>Online friends hear that this role came or went.</summary>
+    private void TellFriends(Role role)
+    {
+        var update = new CSFriendDataRes { IsAll = 0, FriendCnt = 1 };
+        update.FriendData[0] = Entry(role);
+        foreach (var friendId in role.Friends.Ids.Where(id => World.Sessions.OfRole(id) != null))
+        {
+            World.Send(friendId, update);
+        }
+    }
+
+    private void FillFriends(Role role, CSFriendDataRes list)
+    {
+        list.IsAll = 1;
+        list.FriendCnt = (ushort)list.FriendData.Fill(role.Friends.Ids.Select(World.Roles.Find).OfType<Role>().Select(Entry));
+    }
+
+    private void FillApplicants(Role role, CSFriendApplyListRes list)
+    {
+        list.IsAll = 1;
+        list.ApplyCnt = (byte)list.ApplyList.Fill(role.Friends.Applicants.Select(World.Roles.Find).OfType<Role>().Select(Entry));
+    }
+
+    private CSOneFriendData Entry(Role other) => new()
+    {
+        RoleBaseData = RoleRecords.Card(other),
+        IsOnline = (World.Sessions.OfRole(other.Id) != null || Robots.IsRobot(other.Id)).ToFlag(),
+        IsBattle = (World.Feature<BattleFeature>().CurrentOf(other.Id) != null).ToFlag(),
+    };
 }

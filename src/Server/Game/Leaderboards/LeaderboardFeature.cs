@@ -24,6 +24,7 @@ public sealed class LeaderboardFeature : Feature
         Add(new LadderBoard(World, ofOwnDivision: false));
         Add(new LadderBoard(World, ofOwnDivision: true));
         Add(new CoopBoard(World));
+        Add(new AdventureBoard(World));
         World.Feature<SettlementFeature>().Settled += (role, outcome, _) => KeepCoopBest(role, outcome);
         World.Router.On<CSGetPlayerRankReq, CSGetPlayerRankRes>(Answer);
         World.Router.On<CSGetPlayerSelfRankReq, CSGetPlayerSelfRankRes>((role, request, answer) =>

@@ -58,6 +58,10 @@ public sealed class SeasonFeature : Feature
 
         var rewards = row.SeasonBootyID != 0 ? World.Rewards.Booty.Draw(role, row.SeasonBootyID) : [];
         SeasonEnded?.Invoke(role, ended, rewards);
+        if (!World.Feature<RobotFeature>().IsRobot(role.Id))
+        {
+            World.Feature<MailFeature>().Send(role.Id, MailFeature.Season, rewards, row.Name);
+        }
         if (role.Ladder.Score > row.SeasonResetBaseScore)
         {
             division.SetScore(role, row.SeasonResetBaseScore);

@@ -1,0 +1,22 @@
+namespace Vexa.Server;
+
+public sealed partial class Role
+{
+    public FriendState Friends { get; init; } = new();
+}
+
+/// <summary>A role's friends and the friend requests that it has received, in the order they came.</summary>
+public sealed class FriendState
+{
+    public SortedSet<ulong> Ids { get; init; } = [];
+
+    public List<ulong> Applicants { get; init; } = [];
+
+    /// <summary>Requests sent and not yet answered, which count against the limit of requests.</summary>
+    public SortedSet<ulong> Asked { get; init; } = [];
+}
+
+public sealed partial class DailyState
+{
+    public int FriendRequests { get; set; }
+}
