@@ -88,6 +88,8 @@ internal static class GameComposition
         yield return new PlayerRankUIController();
         yield return new FriendUIController();
         yield return new TeamUIController();
+        yield return new JJCUIController();
+        yield return new WorldBossUIController();
         yield return new MailUIController();
         yield return new HeadSettingUIController();
         yield return new BindPhoneUIController();

@@ -47,7 +47,9 @@ public sealed class LeaderboardTests : PlayerTests
         Client.Gm("setscore 99995");
         var risen = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100);
         var own = risen.Own.SelfData;
-        Assert.Equal((before - 1, 1, 1), (own.Ranking, (int)own.RankInfoData.RankStats, (int)own.RankInfoData.StatsVal));
+        // Robot players may stand between the two scores, so the rise is counted from the places.
+        Assert.True(own.Ranking < before);
+        Assert.Equal((1, before - own.Ranking), ((int)own.RankInfoData.RankStats, (int)own.RankInfoData.StatsVal));
         var quill = risen.List.Single(row => row.BaseDataList[0].RoleName == "Quill").RankInfoData;
         Assert.Equal((2, 1), ((int)quill.RankStats, (int)quill.StatsVal));
 
@@ -100,9 +102,11 @@ public sealed class LeaderboardTests : PlayerTests
     [Fact]
     public void A_board_that_no_feature_fills_answers_with_nobody_and_an_unknown_one_is_refused()
     {
-        var boss = Ask(CSRankIDCommonList.RANKID_WORLD_BOSS, 100);
-        Assert.Empty(boss.List);
-        Assert.Equal(0, boss.Own.SelfData.Ranking);
+        // Every board of the game's table has a feature now, so the test lists one of its own.
+        Server.Content.Replace([.. Server.Content.Rows<RankConfig>(), new RankConfig { RankID = 106, MaxShow = 100, MaxRecord = 500 }]);
+        var unfilled = Ask((CSRankIDCommonList)106, 100);
+        Assert.Empty(unfilled.List);
+        Assert.Equal(0, unfilled.Own.SelfData.Ranking);
 
         Client.Refused(Refusal.BadRequest, new CSGetPlayerRankReq { RankTypeID = 999, TopCnt = 10 });
     }

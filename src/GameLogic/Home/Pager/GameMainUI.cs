@@ -129,6 +129,7 @@ public sealed partial class GameMainUI : UIWindow
         AddPage<ShopPage>(GameMainButton.BtnShop);
         AddPage<HeroPage>(GameMainButton.BtnDice);
         AddPage<MainLevelPage>(GameMainButton.BtnFight);
+        AddPage<MainActivityPage>(GameMainButton.BtnActivity);
         AddPage<MainAdventurePage>(GameMainButton.BtnAdventure);
     }
 

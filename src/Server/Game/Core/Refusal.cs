@@ -111,4 +111,16 @@ public enum Refusal
     FriendInBattle = 30002052,
     FriendCannotPlayThat = 30002053,
     NoSuchInvitation = 30002054,
+
+    ArenaNoTicket = 30002201,
+    ArenaRunUnderway = 30002202,
+    ArenaClosed = 30002203,
+    ArenaDeckUnfinished = 30002204,
+    ArenaDeckFull = 30002205,
+    ArenaNotOffered = 30002206,
+    ArenaRunOver = 30002207,
+    ArenaBoxNotReady = 30002208,
+    BossClosed = 30002211,
+    BossAwardClaimed = 30002212,
+    BossAwardNotReached = 30002213,
 }

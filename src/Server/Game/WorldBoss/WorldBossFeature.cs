@@ -1,0 +1,123 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// The world boss: one boss a day, taken in turn from the boss table, fought alone in the day's open windows. Each role
+/// keeps its best damage of the day, which ranks it on board 104 and reaches the personal awards that it claims once each.
+/// </summary>
+public sealed class WorldBossFeature : Feature
+{
+    public override void Register()
+    {
+        World.Feature<LeaderboardFeature>().Add(new BossBoard(World));
+        // The client forgets the boss before it asks, so the answer is pushed whether or not it changed.
+        World.Router.On<CSWorldBossDataReq>((role, _) => World.Send(role.Id, State(role)));
+        World.Router.On<CSWorldBossAwardReq, CSWorldBossAwardRes>((role, request, answer) =>
+            answer.AwardData = Reward.ToRecord(Claim(role, (int)request.ID)));
+        if (Content.Rows<WorldBossRobotConfig>() is [var rule, ..])
+        {
+            var robots = World.Feature<RobotFeature>();
+            robots.Repeat(() => robots.Pause(rule.MinSeconds, rule.MaxSeconds), () => RobotsAttack(rule));
+            World.Gm.Add("bossrobots", "", (_, _) => RobotsAttack(rule));
+        }
+    }
+
+    /// <summary>Today's boss; null when the table has none.</summary>
+    public WorldBossRefreshCfg? Boss() =>
+        Content.Rows<WorldBossRefreshCfg>() is { Count: > 0 } bosses ? bosses[(int)((uint)World.Clock.Day % bosses.Count)] : null;
+
+    /// <summary>The window that is open now, or else the next one today, in server seconds; null after the day's last.</summary>
+    public (uint Open, uint End)? Window()
+    {
+        var clock = World.Clock;
+        var dayStart = clock.Now - (uint)((clock.Now + (long)clock.UtcOffset) % ServerClock.SecondsPerDay);
+        return Content.Rows<WorldBossOpenConfig>()
+            .Select(row => (Open: dayStart + row.OpenTime, End: dayStart + row.EndTime))
+            .Where(window => clock.Now < window.End)
+            .OrderBy(window => window.Open)
+            .Cast<(uint, uint)?>()
+            .FirstOrDefault();
+    }
+
+    public bool IsOpenNow() =>
+        World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_WORLD_BOSS)
+        && Window() is { } window && window.Open <= World.Clock.Now;
+
+    /// <summary>Keeps an attempt's damage if it is the role's best of the day.</summary>
+    public void Record(Role role, ulong damage)
+    {
+        var today = role.Today;
+        if (damage > (ulong)Math.Max(today.BossBestDamage, 0))
+        {
+            today.BossBestDamage = (int)Math.Min(damage, int.MaxValue);
+            today.BossBestTime = World.Clock.Now;
+        }
+    }
+
+    public override void Describe(Role role, StatePush push)
+    {
+        if (!role.IsOpen(FuncType.FUNC_TYPE_WORLDBOSS))
+        {
+            return;
+        }
+
+        push.IfChanged(State(role));
+        var personal = Content.Rows<WorldBossPersonalAwardConfig>();
+        var claims = new CSNotifyWorldBossAwardData();
+        claims.SelfAwardNum = claims.SelfAwardData.Fill(personal.Select(row =>
+            new CSWorldBossSelfAwardData { ID = (uint)row.ID, IsAward = role.Today.BossClaimed.Contains(row.ID).ToFlag() }));
+        push.IfChanged(claims);
+
+        var tables = new CSWorldBossCfg();
+        tables.RankNum = tables.RankAward.Fill(Content.Rows<WorldBossRankAwardConfig>().Select(row => new CSWorldBossRankAward
+        {
+            MinRank = row.MinRank,
+            MaxRank = row.MaxRank,
+            AwardData = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.BootyID)),
+        }));
+        tables.PersonalNum = tables.PersonalAward.Fill(personal.Select(row => new CSWorldBossPersonalAward
+        {
+            ID = row.ID,
+            MinHurt = row.MinHurt,
+            AwardData = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.BootyID)),
+        }));
+        push.IfChanged(tables);
+    }
+
+    /// <summary>In each world where somebody plays, a robot makes an attempt, so that the board holds more than people.</summary>
+    private void RobotsAttack(WorldBossRobotConfig rule)
+    {
+        if (!IsOpenNow())
+        {
+            return;
+        }
+
+        var robots = World.Feature<RobotFeature>();
+        foreach (var world in World.Sessions.Playing.Select(session => session.WorldId).Distinct().ToList())
+        {
+            if (robots.Pick(world) is { } id && robots.Find(id) is { } robot)
+            {
+                Record(robot, (ulong)World.Random.Next(rule.MinDamage, Math.Max(rule.MinDamage, rule.MaxDamage) + 1));
+            }
+        }
+    }
+
+    private CSNotifyWorldBossData State(Role role) => new()
+    {
+        BossID = Boss()?.BossID ?? 0,
+        SelfMaxHurt = (ulong)role.Today.BossBestDamage,
+        WorldHurt = 0,
+        // Past the day's last window this lies behind, and the client hides its countdown.
+        EndTime = Window()?.End ?? World.Clock.Now - 1,
+    };
+
+    private List<Reward> Claim(Role role, int id)
+    {
+        role.RequireOpen(FuncType.FUNC_TYPE_WORLDBOSS);
+        var award = Content.Find<WorldBossPersonalAwardConfig>(row => row.ID == id);
+        Require(award != null, Refusal.BadRequest);
+        Require(!role.Today.BossClaimed.Contains(id), Refusal.BossAwardClaimed);
+        Require(role.Today.BossBestDamage >= award.MinHurt, Refusal.BossAwardNotReached);
+        role.Today.BossClaimed.Add(id);
+        return World.Rewards.GrantBooty(role, award.BootyID);
+    }
+}

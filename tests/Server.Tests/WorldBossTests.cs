@@ -1,0 +1,85 @@
+namespace Vexa.Server.Tests;
+
+public sealed class WorldBossTests : IDisposable
+{
+    private readonly TestServer m_server = new();
+    private readonly TestClient m_client;
+
+    public WorldBossTests()
+    {
+        m_client = m_server.Veteran();
+        m_client.Gm("settime 2031-01-02 12:30:00");
+    }
+
+    private CSNotifyWorldBossData Boss => m_client.Last<CSNotifyWorldBossData>();
+
+    public void Dispose() => m_server.Dispose();
+
+    [Fact]
+    public void An_attempt_fights_the_day_s_boss_alone_and_keeps_the_best_damage_on_the_board()
+    {
+        var row = m_server.Content.Rows<WorldBossRefreshCfg>().Single(boss => boss.BossID == Boss.BossID);
+        Assert.Equal(14 * 3600u, (Boss.EndTime + (uint)TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow).TotalSeconds) % 86400);
+
+        var answer = m_client.Ask<CSWorldBossEnterRes>(new CSWorldBossEnterReq());
+        Assert.Equal((row.BossID, (int)BattleType.WorldBossType, (int)row.MapID, 1),
+            (answer.BossID, answer.BattleData.BattleType, answer.BattleData.ChapterID, answer.BattleData.PlayerCnt));
+        var record = BattlePlay.Play(answer.BattleData, m_client.RoleId);
+        var damage = record.PlayerRunCheckData.PlayerRunData[0].Damage;
+        Assert.True(damage > 0);
+        m_client.Finish(record);
+        Assert.Equal(damage, Boss.SelfMaxHurt);
+
+        // A weaker attempt, given up early, leaves the best as it was.
+        answer = m_client.Ask<CSWorldBossEnterRes>(new CSWorldBossEnterReq());
+        m_client.Surrender(answer.BattleData, BattlePlay.Play(answer.BattleData, mover: null, frames: 60));
+        Assert.Equal(damage, Boss.SelfMaxHurt);
+
+        var rival = m_server.Veteran("Quill");
+        rival.Edit(role => (role.Today.BossBestDamage, role.Today.BossBestTime) = ((int)damage + 5, 1));
+        var list = m_client.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = 104, TopCnt = 100 });
+        var rows = list.RankList[..list.RankCnt];
+        var names = rows.Select(entry => entry.BaseDataList[0].RoleName).ToList();
+        Assert.True(names.IndexOf("Quill") >= 0 && names.IndexOf("Quill") < names.IndexOf("Marlow"));
+        Assert.Equal((int)damage, rows[names.IndexOf("Marlow")].SpecParam[0]);
+        Assert.Equal(names.IndexOf("Marlow") + 1, m_client.Last<CSGetPlayerSelfRankRes>().SelfData.Ranking);
+        Assert.Equal(rows.Select(entry => entry.SpecParam[0]).OrderDescending(), rows.Select(entry => entry.SpecParam[0]));
+
+        // The next day brings the next boss and a fresh start.
+        m_client.Gm("nextday");
+        m_client.Send(new CSWorldBossDataReq());
+        m_client.CatchUp();
+        Assert.Equal(0ul, Boss.SelfMaxHurt);
+        Assert.NotEqual(row.BossID, Boss.BossID);
+    }
+
+    [Fact]
+    public void Robot_players_post_damage_while_somebody_plays()
+    {
+        m_client.Gm("bossrobots");
+        m_client.Gm("bossrobots");
+        var list = m_client.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = 104, TopCnt = 100 });
+        Assert.NotEqual(0, list.RankCnt);
+        Assert.All(list.RankList[..list.RankCnt], row => Assert.InRange(row.SpecParam[0], 2000, 60000));
+    }
+
+    [Fact]
+    public void The_boss_is_fought_only_in_its_hours_and_each_personal_award_is_claimed_once_when_reached()
+    {
+        m_client.Gm("settime 2031-01-02 15:00:00");
+        m_client.Refused(Refusal.BossClosed, new CSWorldBossEnterReq());
+
+        var tables = m_client.Last<CSWorldBossCfg>();
+        Assert.Equal((6, 6), (tables.PersonalNum, tables.RankNum));
+        var (first, second) = (tables.PersonalAward[0], tables.PersonalAward[1]);
+        m_client.Refused(Refusal.BossAwardNotReached, new CSWorldBossAwardReq { ID = (uint)first.ID });
+        m_client.Edit(role => role.Today.BossBestDamage = (int)first.MinHurt);
+
+        var award = m_client.Ask<CSWorldBossAwardRes>(new CSWorldBossAwardReq { ID = (uint)first.ID });
+        Assert.Equal(first.AwardData.AwardItemCnt, award.AwardData.AwardItemCnt);
+        Assert.Equal([1, 0], m_client.Last<CSNotifyWorldBossAwardData>().SelfAwardData[..2].Select(state => (int)state.IsAward));
+        m_client.Refused(Refusal.BossAwardClaimed, new CSWorldBossAwardReq { ID = (uint)first.ID });
+        m_client.Refused(Refusal.BossAwardNotReached, new CSWorldBossAwardReq { ID = (uint)second.ID });
+        m_client.Refused(Refusal.BadRequest, new CSWorldBossAwardReq { ID = 99 });
+    }
+}
