@@ -40,7 +40,11 @@ public sealed class ChargeTests : PlayerTests
         Assert.Equal(Refusal.NotChecked, OrderRefusal(Client.Login.Uin, SmallPack));
 
         Client.Ask<CSChargeCheckRes>(new CSChargeCheckReq { GoodId = SmallPack });
-        Assert.Equal(Refusal.NoSuchRole, OrderRefusal(Client.Login.Uin + 1, SmallPack));
+        var other = Server.Authorise("Other");
+        Assert.Equal(Refusal.LoginExpired, OrderRefusal(Client.Login.Uin, SmallPack, key: ""));
+        Assert.Equal(Refusal.LoginExpired, OrderRefusal(Client.Login.Uin, SmallPack, key: other.LoginKey));
+        Assert.Equal(Refusal.NoSuchRole, OrderRefusal(other.Uin, SmallPack, key: other.LoginKey));
+        Assert.Equal(Refusal.LoginExpired, OrderRefusal(Client.Login.Uin + 1, SmallPack));
         Assert.Equal(Refusal.NotChecked, OrderRefusal(Client.Login.Uin, SmallPack + 1));
         var order = OrderAfterCheck();
         Assert.Equal(Refusal.NotChecked, OrderRefusal(Client.Login.Uin, SmallPack));
@@ -110,15 +114,16 @@ public sealed class ChargeTests : PlayerTests
 
     private string OrderAfterCheck(uint goodsId = SmallPack)
     {
-        var reply = Server.GetJson($"/charge/order?uin={Client.Login.Uin}&roleid={Client.RoleId}&goodid={goodsId}");
+        var reply = Server.GetJson($"/charge/order?uin={Client.Login.Uin}&roleid={Client.RoleId}&goodid={goodsId}&loginkey={Client.Login.LoginKey}");
         Assert.Equal(0, (int)reply["ret"]!);
         Assert.Equal(goodsId, (uint)reply["goodid"]!);
         return (string)reply["OrderID"]!;
     }
 
-    private Refusal? OrderRefusal(uint uin, uint goodsId)
+    private Refusal? OrderRefusal(uint uin, uint goodsId, string? key = null)
     {
-        var code = (int)Server.GetJson($"/charge/order?uin={uin}&roleid={Client.RoleId}&goodid={goodsId}")["ret"]!;
+        var path = $"/charge/order?uin={uin}&roleid={Client.RoleId}&goodid={goodsId}&loginkey={key ?? Client.Login.LoginKey}";
+        var code = (int)Server.GetJson(path)["ret"]!;
         return code == 0 ? null : (Refusal)code;
     }
 

@@ -5,8 +5,9 @@ using Microsoft.AspNetCore.Routing;
 namespace Vexa.Server;
 
 /// <summary>
-/// The store's side of a real-money purchase: it makes an order for what the game server has allowed, and takes the
-/// payment service's word that an order is paid. No money changes hands here: the desktop pays by calling the pay address.
+/// The store's side of a real-money purchase: it makes an order for what the game server has allowed the signed-in
+/// player, and takes the payment service's word that an order is paid. No money changes hands here: the desktop pays by
+/// calling the pay address.
 /// </summary>
 internal sealed class ChargeEndpoints(GameWorld world)
 {
@@ -22,9 +23,11 @@ internal sealed class ChargeEndpoints(GameWorld world)
     private Task CreateOrder(HttpContext context)
     {
         var charge = world.Feature<ChargeFeature>();
-        var (uin, roleId, goodsId) = (context.QueryNumber("uin"), context.QueryLong("roleid"), context.QueryNumber("goodid"));
+        var (roleId, goodsId) = (context.QueryLong("roleid"), context.QueryNumber("goodid"));
         return Answer(context, () =>
         {
+            // Only the signed-in player orders for his own roles: the key must belong to the account that it names.
+            var uin = context.RequireLogin(world, "uin").Uin;
             var order = world.Run(() => charge.CreateOrder(uin, roleId, goodsId));
             return new() { ["ret"] = 0, ["OrderID"] = order.Id, ["goodid"] = order.GoodsId };
         });

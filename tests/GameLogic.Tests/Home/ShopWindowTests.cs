@@ -1,7 +1,9 @@
 using CGame;
 using net;
 using ResDef;
+using Vexa.Engine;
 using Vexa.Engine.UI;
+using ZukGame;
 
 namespace GameLogic.Tests;
 
@@ -21,11 +23,14 @@ public sealed class ShopWindowTests : GameTest
 
     public ShopWindowTests() => TimeUtil.SetServerTime(Now, 0);
 
+    // The window and the box's slot on the page both wait for the server's state before they count down.
     [Theory]
-    [InlineData(3725, "Free in 01 : 02 : 05")]
-    [InlineData(Interval - 3600, "Free in 47 : 00 : 00")]
-    public void A_box_counts_down_only_from_the_server_s_state_and_keeps_whole_days_in_the_hours(uint wait, string expected)
+    [InlineData(3725, "Free in 01 : 02 : 05", "Free in 01:02:05")]
+    [InlineData(Interval - 3600, "Free in 47 : 00 : 00", "Free in 47:00:00")]
+    public void A_box_counts_down_only_from_the_server_s_state_and_keeps_whole_days_in_the_hours(uint wait, string expected, string slot)
     {
+        var host = UISys.Mgr.ShowWindow<TopEffectUI>()!;
+        host.CreateWidgetByType<ShopGroupGiftBoxUIItem>(host.transform)!.UpdateUI([GoldenBox]);
         UISys.Mgr.ShowWindow<ShopBoxUI>()!.Init(GoldenBox, 1);
         Run(0.1);
         Assert.DoesNotContain(VisibleTexts(), text => text.StartsWith("Free in", StringComparison.Ordinal));
@@ -38,6 +43,32 @@ public sealed class ShopWindowTests : GameTest
         Run(0.1);
 
         Assert.Contains(expected, VisibleTexts());
+        Assert.Contains(slot, VisibleTexts());
         Assert.Empty(TakeErrors());
+    }
+
+    [Fact]
+    public void A_jump_from_the_top_bar_puts_the_group_at_the_top_of_the_shop()
+    {
+        DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 7, Level = 1, DivisionID = 1, BestDivisionID = 1 };
+        var packs = Enumerable.Range(1, 6).Select(n => new CSGoodsInfoEntry { GoodsID = (uint)n, GoodType = 1, Name = $"Pack {n}", Price = n, Param1 = 10 * n });
+        ShopDataMgr.Instance.UpdateGoodsInfo(new CSQueryGoodsInfoRes { GoodsCount = 6, GoodsList = [.. packs] });
+        var host = UISys.Mgr.ShowWindow<TopEffectUI>()!;
+        host.CreateWidgetByType<ShopPage>(host.transform)!.OnCenterOn(true);
+        Run(1);
+
+        GameEvent.Get<IShopLogicEvent>().JumpMainShop(ShopGroupType.TYPE_DIAMOND);
+        Run(1);
+
+        var viewport = (RectTransform)Below(host.transform, "Viewport", below: "m_scrollItem");
+        var group = (RectTransform)Below(viewport, "ShopGroupDiamondUI");
+        Assert.True(group.SceneObject.ActiveInHierarchy);
+        Assert.Equal(viewport.ScreenRect.YMax, group.ScreenRect.YMax, tolerance: 1);
+        Assert.Empty(TakeErrors());
+
+        static Transform Below(Transform root, string name, string? below = null) => Descendants(root)
+            .First(node => node.SceneObject.Name == name && (below == null || node.Parent?.SceneObject.Name == below));
+
+        static IEnumerable<Transform> Descendants(Transform node) => node.Children.ToArray().SelectMany(child => Descendants(child).Prepend(child));
     }
 }

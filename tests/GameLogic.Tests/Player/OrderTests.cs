@@ -17,7 +17,7 @@ public sealed class OrderTests : SignedInTest, IHttpRequest
     public OrderTests()
     {
         Resources.Files["Config/PlatformInfo"] = Encoding.UTF8.GetBytes(
-            """{"Platform":[{"Name":"test","CreateOrderPath":"http://shop/order","PayPath":"http://shop/pay"}]}""");
+            """{"Platform":[{"Name":"test","AuthPath":"http://shop/auth","CreateOrderPath":"http://shop/order","PayPath":"http://shop/pay"}]}""");
         BaseConfigInfo.PlatformName = "test";
         DHttpRequest.RegistImp(this);
     }
@@ -37,6 +37,8 @@ public sealed class OrderTests : SignedInTest, IHttpRequest
     public void An_order_names_the_role_and_is_paid_at_the_catalogues_price(CSMsgResult payOutcome, TextDefine tip)
     {
         m_payOutcome = payOutcome;
+        DataCenterSys.Instance.AuthMgr.RequestAuth("marlow", "");
+        m_requests.Clear();
         Push(new CSQueryGoodsInfoRes { GoodsCount = 1, GoodsList = [new() { GoodsID = 4, Price = 30 }] });
 
         ShopNetMgr.Instance.ChargeCheckReq(4);
@@ -44,14 +46,22 @@ public sealed class OrderTests : SignedInTest, IHttpRequest
 
         Assert.Equal(["/order", "/pay"], m_requests.Select(request => request.AbsolutePath));
         var (order, pay) = (HttpUtility.ParseQueryString(m_requests[0].Query), HttpUtility.ParseQueryString(m_requests[1].Query));
-        Assert.Equal(("4", "7"), (order["goodid"], order["roleid"]));
+        Assert.Equal(("4", "7", "5", "k&ey"), (order["goodid"], order["roleid"], order["uin"], order["loginkey"]));
         Assert.Equal(("a&b", "30"), (pay["app_order_id"], pay["amount"]));
         Assert.Equal([TextConfigMgr.Instance.GetText(tip)], ShownTips);
     }
 
     void IHttpRequest.Request(string url, WebForm? form, DHttpRequest.CallBack? callback, float timeout, bool recordLog)
     {
-        m_requests.Add(new Uri(url));
+        var uri = new Uri(url);
+        if (uri.AbsolutePath == "/auth")
+        {
+            callback?.Invoke(CSMsgResult.NoError,
+                """{"ret":0,"info":"ok","uin":5,"authtime":9,"loginkey":"k&ey","channelname":"c","channeltype":1}""");
+            return;
+        }
+
+        m_requests.Add(uri);
         callback?.Invoke(m_requests.Count == 1 ? CSMsgResult.NoError : m_payOutcome, """{"ret":0,"OrderID":"a&b","goodid":4}""");
     }
 }

@@ -37,6 +37,7 @@ public sealed class ChargeMgr : DataCenterModule<ChargeMgr>
         url.AddParam("real_channel", DZukLib.GetChannelName());
         url.AddParam("pid", Digits(DZukLib.GetPackageID()));
         url.AddParam("roleid", Digits(centre.CurRoleId));
+        url.AddParam("loginkey", account?.loginkey);
         DHttpRequest.Request(url.UrlFullPath, OnCreateOrder);
     }
 

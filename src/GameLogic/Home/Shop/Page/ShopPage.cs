@@ -225,7 +225,9 @@ public sealed class ShopPage : HomeChildPage
             return;
         }
 
-        var above = 0f;
+        // The column's top padding and the gaps between groups count too, or the group would stop below the top.
+        var layout = m_rectGroupRoot.GetComponent<LinearLayout>();
+        var above = layout?.Padding.Top ?? 0;
         foreach (var child in m_rectGroupRoot.Children)
         {
             if (child == target.transform)
@@ -233,7 +235,10 @@ public sealed class ShopPage : HomeChildPage
                 break;
             }
 
-            above += child is RectTransform rect && child.SceneObject.ActiveSelf ? rect.Height : 0;
+            if (child is RectTransform rect && child.SceneObject.ActiveSelf)
+            {
+                above += rect.Height + (layout?.Spacing ?? 0);
+            }
         }
 
         var maxScroll = m_rectGroupRoot.Height - m_scrollItem.Viewport.Height;
