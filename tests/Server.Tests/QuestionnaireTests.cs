@@ -23,6 +23,14 @@ public sealed class QuestionnaireTests : PlayerTests
         Assert.Equal(diamonds + 100, Player.Diamond);
     }
 
+    [Fact]
+    public void The_key_of_the_tokens_is_not_narrow_enough_to_be_found_from_ones_own()
+    {
+        // A key from 31 random bits could be searched for offline, and then any role's answers forged.
+        var key = Server.World.Run(() => Server.World.Database.GetSetting("survey_secret"))!.Value;
+        Assert.NotEqual(0, key % int.MaxValue);
+    }
+
     private HttpResponseMessage Answer(string address) => Server.Http.Send(
         new HttpRequestMessage(HttpMethod.Post, address) { Content = new FormUrlEncodedContent([KeyValuePair.Create("a0", "Cinder")]) });
 }

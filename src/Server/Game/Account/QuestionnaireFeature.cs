@@ -26,7 +26,8 @@ public sealed class QuestionnaireFeature : Feature
 
     public override void Register()
     {
-        m_secret = World.Database.GetSetting(SecretSetting) ?? RandomNumberGenerator.GetInt32(int.MaxValue) * (long)int.MaxValue;
+        // All 64 bits random: a player sees the token of his own role, and a narrow key could be found from it.
+        m_secret = World.Database.GetSetting(SecretSetting) ?? BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
         World.Database.SetSetting(SecretSetting, m_secret);
         World.Database.Execute(
             "CREATE TABLE IF NOT EXISTS survey_answer (role INTEGER PRIMARY KEY, answer_time INTEGER NOT NULL, answers TEXT NOT NULL)");
