@@ -8,7 +8,8 @@ public sealed class SpeechServices(ServerLog log)
     public const int MaxTranslatedLength = 1000;
 
     private static readonly TimeSpan TranscribeLimit = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan TranslateLimit = TimeSpan.FromSeconds(5);
+    // Apertium takes well under a second on an idle machine, and several on a busy one.
+    private static readonly TimeSpan TranslateLimit = TimeSpan.FromSeconds(15);
 
     private readonly ChildProgram m_recogniser = new("pocketsphinx_continuous", "Speech to text", log, TranscribeLimit);
     private readonly ChildProgram m_translator = new("apertium", "Translation", log, TranslateLimit);
