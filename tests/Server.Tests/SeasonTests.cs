@@ -1,20 +1,8 @@
 namespace Vexa.Server.Tests;
 
 /// <summary>Over the game's own divisions, which carry the season rewards.</summary>
-public sealed class SeasonTests : IDisposable
+public sealed class SeasonTests() : PlayerTests(tables: null, server => server.Play())
 {
-    private readonly TestServer m_server = new();
-
-    public SeasonTests() => Client = m_server.Play();
-
-    private TestServer Server => m_server;
-
-    private TestClient Client { get; }
-
-    private CSRoleBaseData Player => Client.Player;
-
-    public void Dispose() => m_server.Dispose();
-
     [Fact]
     public void The_season_and_each_division_s_reward_are_announced_with_its_end()
     {

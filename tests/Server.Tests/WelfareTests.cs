@@ -1,25 +1,8 @@
 namespace Vexa.Server.Tests;
 
-public sealed class WelfareTests : IDisposable
+/// <summary>Over the game's own rows, for a player past the first steps.</summary>
+public sealed class WelfareTests() : PlayerTests(tables: null, server => server.Veteran())
 {
-    private readonly TestServer m_server = new();
-
-    public WelfareTests() => Client = m_server.Veteran();
-
-    private TestServer Server => m_server;
-
-    private TestClient Client { get; }
-
-    private CSRoleBaseData Player => Client.Player;
-
-    public void Dispose() => m_server.Dispose();
-
-    private static List<Reward> RewardsOf(CSBootyAwardList list) =>
-    [
-        .. list.AwardItem.Take(list.AwardItemCnt)
-            .Select(item => new Reward((BootyItemType)item.AwardItemType, item.AwardItemID, item.AwardItemCnt)),
-    ];
-
     private SignInStateType DayState(uint day) =>
         (SignInStateType)Client.Last<CSNotifyFestivalSignActData>().FestivalSignActGiftList.Single(entry => entry.Days == day).State;
 

@@ -4,9 +4,15 @@ namespace Vexa.Server.Tests;
 public abstract class PlayerTests : IDisposable
 {
     protected PlayerTests()
+        : this(SmallRoster.Apply, server => server.Play())
     {
-        Server = new TestServer(tables: SmallRoster.Apply);
-        Client = Server.Play();
+    }
+
+    /// <param name="tables">Null keeps the game's own rows.</param>
+    protected PlayerTests(Action<ServerContent>? tables, Func<TestServer, TestClient> player)
+    {
+        Server = new TestServer(tables: tables);
+        Client = player(Server);
     }
 
     protected TestServer Server { get; }

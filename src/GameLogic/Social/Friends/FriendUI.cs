@@ -125,35 +125,11 @@ public sealed class FriendUI : UIWindow
 }
 
 /// <summary>The recycled list of the friend window, shared by three of its tabs.</summary>
-public sealed class FriendList : UIRecycleListWidget<FriendItem>
+public sealed class FriendList : SourcedRecycleList<FriendItem, (ContactsData Data, FriendUITabType Tab)>
 {
     [Child] private readonly SceneObject m_itemNolmalTemp = null!;
 
-    private Func<int, (ContactsData Data, FriendUITabType Tab)?>? m_source;
+    protected override SceneObject Template => m_itemNolmalTemp;
 
-    public void SetSource(Func<int, (ContactsData Data, FriendUITabType Tab)?> source) => m_source = source;
-
-    public void SetCount(int count, bool resetPosition)
-    {
-        LoopRectView.SetListItemCount(count, resetPosition);
-        LoopRectView.RefreshAllShownItem();
-    }
-
-    protected override void OnCreate()
-    {
-        m_itemNolmalTemp.SetActive(false);
-        LoopRectView.InitListView(0, GetItem);
-    }
-
-    private Vexa.Engine.UI.RecycleListItem? GetItem(Vexa.Engine.UI.RecycleListView list, int index)
-    {
-        if (m_source?.Invoke(index) is not { } row || CreateItem(m_itemNolmalTemp) is not { } item)
-        {
-            return null;
-        }
-
-        item.UpdateItem(index);
-        item.Init(row.Data, row.Tab);
-        return item.LoopItem;
-    }
+    protected override void Fill(FriendItem item, (ContactsData Data, FriendUITabType Tab) row) => item.Init(row.Data, row.Tab);
 }

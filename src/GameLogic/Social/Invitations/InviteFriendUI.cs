@@ -52,35 +52,11 @@ public sealed class InviteFriendUI : UIWindow
 }
 
 /// <summary>The recycled rows of the invitation list.</summary>
-public sealed class InviteFriendList : UIRecycleListWidget<InviteFriendUIItem>
+public sealed class InviteFriendList : SourcedRecycleList<InviteFriendUIItem, (bool IsInvite, TeamInviteData Data)>
 {
     [Child] private readonly SceneObject m_itemNolmalTemp = null!;
 
-    private Func<int, (bool IsInvite, TeamInviteData Data)?>? m_source;
+    protected override SceneObject Template => m_itemNolmalTemp;
 
-    public void SetSource(Func<int, (bool IsInvite, TeamInviteData Data)?> source) => m_source = source;
-
-    public void SetCount(int count)
-    {
-        LoopRectView.SetListItemCount(count, resetPosition: true);
-        LoopRectView.RefreshAllShownItem();
-    }
-
-    protected override void OnCreate()
-    {
-        m_itemNolmalTemp.SetActive(false);
-        LoopRectView.InitListView(0, CreateItem);
-    }
-
-    private Vexa.Engine.UI.RecycleListItem? CreateItem(Vexa.Engine.UI.RecycleListView list, int index)
-    {
-        if (m_source?.Invoke(index) is not { } row || CreateItem(m_itemNolmalTemp) is not { } item)
-        {
-            return null;
-        }
-
-        item.UpdateItem(index);
-        item.Init(row.IsInvite, row.Data);
-        return item.LoopItem;
-    }
+    protected override void Fill(InviteFriendUIItem item, (bool IsInvite, TeamInviteData Data) row) => item.Init(row.IsInvite, row.Data);
 }
