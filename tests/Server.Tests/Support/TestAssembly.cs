@@ -1,0 +1,13 @@
+using System.Runtime.CompilerServices;
+
+// Every test runs whole servers, whose starts and clients wait on the thread pool: with too many at once the pool
+// starves, and every client of the process times out together.
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]
+
+namespace Vexa.Server.Tests;
+
+internal static class TestAssembly
+{
+    [ModuleInitializer]
+    internal static void GiveThePoolRoom() => ThreadPool.SetMinThreads(Math.Max(64, Environment.ProcessorCount * 4), 64);
+}
