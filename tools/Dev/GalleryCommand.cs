@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.IO.Compression;
 using Vexa.Content;
 using Vexa.Engine;
@@ -43,6 +44,13 @@ internal static class GalleryCommand
             foreach (var text in UISystem.FindVisibleTexts().Where(text => text.Overflows))
             {
                 Console.Error.WriteLine($"{text.SceneObject.Path}: \"{text.PlainText}\" doesn't fit its box.");
+                faults++;
+            }
+
+            foreach (var text in UISystem.FindVisibleTexts().Where(ScreenReader.IsTooSmall))
+            {
+                var size = ScreenReader.ShownSize(text).ToString("0.#", CultureInfo.InvariantCulture);
+                Console.Error.WriteLine($"{text.SceneObject.Path}: \"{text.PlainText}\" is drawn at {size} px.");
                 faults++;
             }
 

@@ -8,6 +8,8 @@ namespace Vexa.Dev;
 /// <summary>Reads what the screen shows.</summary>
 internal static partial class ScreenReader
 {
+    public const float MinTextSize = 18;
+
     [GeneratedRegex(@"\bid:\d+|\{\d\}")]
     private static partial Regex Unwritten { get; }
 
@@ -22,6 +24,15 @@ internal static partial class ScreenReader
     public static void CheckTexts() => Check(label => Unwritten.IsMatch(label.Content), "is a missing or unfilled text");
 
     public static void CheckFit() => Check(label => label.Overflows, "doesn't fit its box");
+
+    /// <summary>Fails on a label drawn smaller than the smallest type of the theme, scaled down or shrunk to fit.</summary>
+    public static void CheckSize() => Check(IsTooSmall, $"is drawn under {MinTextSize} px");
+
+    /// <summary>The size at which a label reaches the 640 by 1138 screen.</summary>
+    public static float ShownSize(Text label) => label.FittedFontSize * Math.Abs(label.Transform.LossyScale.Y);
+
+    // A label that breathes or pops is a hair smaller for part of its motion.
+    public static bool IsTooSmall(Text label) => label.Glyphs.Length > 0 && ShownSize(label) < MinTextSize - 0.75f;
 
     /// <summary>The names of the windows that show, back to front.</summary>
     public static IEnumerable<string> Windows() => GameApp.Instance.IsInitialised

@@ -182,5 +182,6 @@ internal static partial class Verbs
         Screen.SavePng(Path.Join(journey.Output, name + ".png"));
         ScreenReader.CheckTexts();
         ScreenReader.CheckFit();
+        ScreenReader.CheckSize();
     }
 }
