@@ -131,6 +131,33 @@ public sealed class EffectTests : BattleTest
     }
 
     [Fact]
+    public void Damage_numbers_keep_off_the_hit_points_of_every_monster()
+    {
+        Start(NewBattle(autoPlay: true));
+        var seen = 0;
+        for (var step = 0; step < 600 && !Core.IsCurrBattleFinish(); step++)
+        {
+            Run(0.05);
+            var labels = Session.TransBattleRoot!.SceneObject.GetComponentsInChildren<WorldText>()
+                .Where(label => label is { Enabled: true, SceneObject.Name: "HpText", Color.A: > 0 }).Select(RoomOf).ToList();
+            var numbers = DamgeTipsCtrl.Instance.DamageTipRoot!.SceneObject.GetComponentsInChildren<WorldText>()
+                .Where(number => number.Color.A > 0).Select(RoomOf).ToList();
+            seen += numbers.Count;
+            Assert.All(numbers, number => Assert.DoesNotContain(labels, label => label.Overlaps(number)));
+        }
+
+        Assert.True(seen > 100, $"Only {seen} numbers showed.");
+
+        // Shrunk by the way that a monster walks in a frame, since a number steps off the labels as they were.
+        static Rect RoomOf(WorldText text)
+        {
+            var (centre, scale) = (text.Transform.Position, Math.Abs(text.Transform.LossyScale.X));
+            var size = (text.Measure() * scale) - new Vector2(0.08f);
+            return Rect.FromCenter(new Vector2(centre.X, centre.Z), size);
+        }
+    }
+
+    [Fact]
     public void Timed_and_wound_down_parts_are_back_in_place_when_an_effect_is_used_again()
     {
         var effect = new SceneObject();

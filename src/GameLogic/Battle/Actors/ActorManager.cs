@@ -56,6 +56,9 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
         return true;
     }
 
+    /// <summary>The room of the monster's hit points under the given room of the screen's plane, if any shows there.</summary>
+    internal Rect? HitPointsUnder(Rect room) => m_hitPointLabels.Under(room);
+
     public GameActor? GetActorByID(uint actorID) => m_dictAllActor.GetValueOrDefault(actorID);
 
     public GameActor? GetActorByEntity(ActorEntity? entity) =>

@@ -24,6 +24,9 @@ public sealed class DamageTips : IMemPoolObject
     /// <summary>Keeps two numbers side by side from reading as one.</summary>
     private const float Gap = 0.2f;
 
+    /// <summary>Keeps a number from touching the hit points that it steps off.</summary>
+    private const float Clearance = 0.04f;
+
     private static readonly Vector3 s_lift = new(0, 0, 0.25f);
 
     private readonly Action m_onLateUpdate;
@@ -37,6 +40,7 @@ public sealed class DamageTips : IMemPoolObject
     private float m_startTime;
     private Vector2 m_size;
     private bool m_isCrit;
+    private int m_inward;
 
     public DamageTips() => m_onLateUpdate = OnLateUpdate;
 
@@ -125,6 +129,7 @@ public sealed class DamageTips : IMemPoolObject
         m_extraSpeedScale = damage.isCrit ? ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CritSpeedScale) : 1;
         m_extraFontScale = damage.isCrit ? ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.CritFontScale) : 1;
         m_isCrit = damage.isCrit;
+        m_inward = DamgeTipsCtrl.InwardOf(actor);
         Ctrl.AddTips(actor, this);
         m_moveTo = Ctrl.GetShowPos(actor, this) + s_lift;
         m_go?.Transform.Position = actor.Position + s_lift;
@@ -137,6 +142,7 @@ public sealed class DamageTips : IMemPoolObject
         }
 
         Ctrl.MakeRoomOrHide(this);
+        KeepOffHitPoints();
         m_startTime = GameTime.time;
         m_timer = GameTimerMgr.Instance.CreateLoopFrameLateTimer("update damage tips", m_onLateUpdate);
     }
@@ -154,5 +160,34 @@ public sealed class DamageTips : IMemPoolObject
         var transform = m_go.Transform;
         transform.Position = Maths.Lerp(transform.Position, m_moveTo, share);
         transform.LocalScale = Maths.Lerp(transform.LocalScale, new Vector3(Growth * m_extraFontScale), share);
+        KeepOffHitPoints();
+    }
+
+    /// <summary>
+    /// Steps off any monster's hit points that the number covers: across, out of the column of a side track, where the
+    /// monsters walk one above the other; elsewhere up, the way that it flies.
+    /// </summary>
+    private void KeepOffHitPoints()
+    {
+        if (m_go == null || m_text == null || !m_go.ActiveSelf)
+        {
+            return;
+        }
+
+        var (centre, scale) = (m_text.Transform.Position, Math.Abs(m_text.Transform.LossyScale.X));
+        var room = Rect.FromCenter(new Vector2(centre.X, centre.Z), m_text.Measure() * scale);
+        if (ActorManager.Instance.HitPointsUnder(room) is not { } label)
+        {
+            return;
+        }
+
+        var shift = m_inward switch
+        {
+            > 0 => new Vector3(label.XMax - room.X + Clearance, 0, 0),
+            < 0 => new Vector3(label.X - room.XMax - Clearance, 0, 0),
+            _ => new Vector3(0, 0, label.YMax - room.Y + Clearance),
+        };
+        m_go.Transform.Position += shift;
+        m_moveTo += shift;
     }
 }

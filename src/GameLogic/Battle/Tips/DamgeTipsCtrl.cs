@@ -73,6 +73,10 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
     internal Vector3 GetShowPos(GameActor actor, DamageTips tip) =>
         GetPosByIndex(actor, m_dicDamageTips[actor.ActorID].IndexOf(tip) % MAX_COUNT + 1);
 
+    /// <summary>The way across the screen in which a number leaves the column of a side track: -1, 1, or 0 off them.</summary>
+    internal static int InwardOf(GameActor actor) =>
+        Math.Abs(actor.Position.X) > SideTrackX ? -Math.Sign(actor.Position.X) : 0;
+
     /// <summary>Overlapping numbers can't be read: either the new one or those in its way are hidden.</summary>
     internal void MakeRoomOrHide(DamageTips tip)
     {
@@ -105,7 +109,8 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
         var target = anchor + new Vector3(side * Randomness.Range(0, 0.5f), 0, Randomness.Range(0.5f, 1)) * reach;
 
         var bulk = actor.BindEntity.IsBoss ? BossShift : 0;
-        target.X += Math.Abs(anchor.X) > SideTrackX ? -Math.Sign(anchor.X) * Math.Max(InwardShift, bulk) : side * bulk;
+        var inward = InwardOf(actor);
+        target.X += inward != 0 ? inward * Math.Max(InwardShift, bulk) : side * bulk;
         if (!BattleHud.IsSolo)
         {
             target.Z = Math.Min(target.Z, anchor.Z < NearCeilingZ ? NearCeilingZ : FarCeilingZ);
