@@ -12,6 +12,8 @@ public static partial class UICommonCfg
 {
     private const string IconPrefix = "[icon_";
     private const int ShengQiQualitiesPerColor = 3;
+    private const string ClosedChestPrefix = "chest_closed_";
+    private const string OpenChestPrefix = "chest_open_";
 
     [GeneratedRegex("<color=#[a-fA-F0-9]{6}>")]
     private static partial Regex ColorTag { get; }
@@ -29,6 +31,10 @@ public static partial class UICommonCfg
     public static string GetRichIconName(string sprite) => $"{IconPrefix}{sprite}]";
 
     public static void SetSprite(Image? image, string? sprite) => UISpriteHelper.Instance.SetSprite(image, sprite);
+
+    /// <summary>The open chest of a box's closed one, which the art names alike; any other icon stands for itself.</summary>
+    public static string OpenChestOf(string closedIcon) =>
+        closedIcon.StartsWith(ClosedChestPrefix, StringComparison.Ordinal) ? OpenChestPrefix + closedIcon[ClosedChestPrefix.Length..] : closedIcon;
 
     public static string GetSexIcon(RoleBodyType bodyType) => bodyType switch
     {

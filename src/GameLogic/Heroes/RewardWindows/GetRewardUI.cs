@@ -20,6 +20,7 @@ public class GetRewardUI : UIWindow
     [Child] private readonly Transform m_rectRoot2 = null!;
     [Child] private readonly SceneObject m_itemReward = null!;
     [Child] private readonly Transform m_tfEffectParent = null!;
+    [Child("m_rectBg/Treasure")] private readonly Image m_imgTreasure = null!;
 
     private readonly List<RewardItemEx> m_rewardItem1 = [];
     private readonly List<RewardItemEx> m_rewardItem2 = [];
@@ -34,6 +35,9 @@ public class GetRewardUI : UIWindow
     public void Init(CSBootyAwardList awardList, bool bShowExp) => Present(Listed(awardList, bShowExp));
 
     public void Init(BootyBaseShowDataList dataList) => Present(dataList.List);
+
+    /// <summary>Shows the box that held the rewards, open, in place of the treasure chest that stands for any reward.</summary>
+    public void ShowChest(string openSprite) => UICommonCfg.SetSprite(m_imgTreasure, openSprite);
 
     protected virtual bool NeedAudio() => true;
 

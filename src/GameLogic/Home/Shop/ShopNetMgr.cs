@@ -144,7 +144,14 @@ public sealed class ShopNetMgr : DataCenterModule<ShopNetMgr>
 
     private static void BuyGoldRes(CSBuyGoldRes res) => RewardAnswer.Show(res.Result, res.BootyList);
 
-    private static void OpenHeroBoxRes(CSOpenHeroBoxRes res) => RewardAnswer.Show(res.Result, res.BootyList);
+    private static void OpenHeroBoxRes(CSOpenHeroBoxRes res)
+    {
+        if (RewardAnswer.Show(res.Result, res.BootyList)
+            && BoxNetMgr.Instance.GetBoxCfg((uint)ShopDataMgr.Instance.GetHeroBoxData().BoxID) is { } box)
+        {
+            UISys.Mgr.GetWindow<GetRewardUI>()?.ShowChest(UICommonCfg.OpenChestOf(box.Icon));
+        }
+    }
 
     private static void BuyPveBattleChanceRes(CSBuyPveBattleChanceRes res) => Tips.CheckResult(res.Result);
 }
