@@ -4,7 +4,10 @@ using Vexa.Engine.UI;
 
 namespace CGame;
 
-/// <summary>Congratulates the player on a new division, and shows the heroes that it adds to the boxes.</summary>
+/// <summary>
+/// Congratulates the player on a new division, and shows the heroes that it adds to the boxes, or, where it adds none,
+/// what it pays at the end of each season.
+/// </summary>
 public sealed class DivisionUpUI : UIWindow
 {
     private const ShareType Moment = ShareType.SHARE_TYPE_DIVISION_UP;
@@ -16,6 +19,11 @@ public sealed class DivisionUpUI : UIWindow
     [Child] private readonly Transform m_tfRewardRoot = null!;
     [Child] private readonly SceneObject m_itemHero = null!;
     [Child] private readonly SceneObject m_btnShare = null!;
+    [Child] private readonly SceneObject m_goSeason = null!;
+    [Child] private readonly Transform m_tfSeasonRoot = null!;
+    [Child] private readonly SceneObject m_itemSeasonReward = null!;
+
+    private readonly List<RewardItem> m_seasonRewards = [];
 
     protected override void OnCreate()
     {
@@ -37,6 +45,12 @@ public sealed class DivisionUpUI : UIWindow
         {
             CreateWidgetByBlueprint<DivisionUpUIItem>(m_itemHero, m_tfRewardRoot)?.Init((uint)hero);
         }
+
+        var season = heroes.Count == 0 && DivisionDataMgr.Instance.GetDivisionAwardCfg((uint)division.DivisionID) is { } entry
+            ? entry.BootyAwardList.AwardItem.Take(entry.BootyAwardList.AwardItemCnt).ToList()
+            : [];
+        m_goSeason.SetActive(season.Count > 0);
+        FillItems(m_seasonRewards, season, m_tfSeasonRoot, m_itemSeasonReward, (item, award) => item.InitItem(award));
 
         var share = ShareDataMgr.Instance;
         m_btnShare.SetActive(share.isShareOpen() && player.DivisionID >= share.GetShareCfg(Moment)?.TriggleParam);
