@@ -27,6 +27,32 @@ public sealed class ProgressTests : PlayerTests
     }
 
     [Fact]
+    public void Levels_and_rewards_gained_away_from_the_game_are_announced_at_the_next_sign_in()
+    {
+        var (roleId, levels) = (Client.RoleId, Server.Content.Rows<PlayerLevelConfig>());
+        var keys = Player.BoxKey;
+        Client.Dispose();
+        SpinWait.SpinUntil(() => Server.World.Run(() => Server.World.Sessions.OfRole(roleId) == null), 10_000);
+        Server.World.Run(() =>
+        {
+            var role = Server.World.Roles.Get(roleId);
+            role.Wallet.Add(CurrencyType.CURRENCY_EXP, levels[0].Exp + levels[1].Exp);
+            Server.World.Rewards.Announce(role, [new Reward(BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 7)]);
+            Server.World.Rewards.Announce(role, [new Reward(BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 3)]);
+        });
+
+        var back = Server.Play();
+        var notices = back.Received.OfType<CSBootyNotifyRes>().ToDictionary(notice => notice.GetBootyType, notice => RewardsOf(notice.BootyList));
+        var keysGiven = notices[(uint)RewardNotice.LevelUp].Sum(reward => reward.Type == BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY ? reward.Count : 0);
+        Assert.Equal((3u, keys + keysGiven), (back.Player.Level, back.Player.BoxKey));
+        Assert.True(keysGiven > 0);
+        Assert.Equal([new Reward(BootyItemType.BOOTY_ITEM_TYPE_DIAMOND, 0, 10)], notices[(uint)RewardNotice.AtOnce]);
+
+        // Once seen, they aren't announced again.
+        Assert.Empty(Server.Play().Received.OfType<CSBootyNotifyRes>());
+    }
+
+    [Fact]
     public void A_function_waits_for_all_of_its_conditions_and_never_closes()
     {
         Server.Content.Replace<FuncOpenConfig>(

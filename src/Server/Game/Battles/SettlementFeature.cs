@@ -32,13 +32,27 @@ public sealed class SettlementFeature : Feature, IDisposable
 
     public override void OnRoleEntered(Session session, Role role)
     {
-        if (role.HasMissedResult && session.IsResumed && Store.LatestOf(role.Id) is { IsSettled: true } battle)
+        if (role.HasMissedResult && Store.LatestOf(role.Id) is { IsSettled: true } battle)
         {
-            Tell(session, battle, echo: 0);
+            if (session.IsResumed)
+            {
+                Tell(session, battle, echo: 0);
+            }
+            else
+            {
+                // A new launch has left the battle behind, but what it paid, such as keys, must not arrive unannounced.
+                World.Rewards.Announce(role, Booty(Store.ResultOf(battle.Id), role.Id));
+            }
         }
 
         role.HasMissedResult = false;
     }
+
+    private static IEnumerable<Reward> Booty(BattleStaticResultData result, ulong roleId) =>
+        result.PlayerStaticData.Take(result.PlayerCount)
+            .Where(entry => entry.PlayerData.BattlePlayData.RoleID == roleId)
+            .SelectMany(entry => entry.BootyList.AwardItem.Take(entry.BootyList.AwardItemCnt))
+            .Select(item => new Reward((BootyItemType)item.AwardItemType, item.AwardItemID, item.AwardItemCnt));
 
     public void Dispose() => m_referee.Dispose();
 

@@ -3,7 +3,10 @@ using static ResDef.CurrencyType;
 
 namespace Vexa.Server;
 
-/// <summary>Currency rewards, and the exchange of diamonds for the gold that a price lacks.</summary>
+/// <summary>
+/// Currency rewards, the announcement at sign-in of those given in the player's absence, and the exchange of diamonds for
+/// the gold that a price lacks.
+/// </summary>
 public sealed class CurrencyFeature : Feature
 {
     private static readonly Dictionary<CurrencyType, BootyItemType> WalletRewards = new()
@@ -41,6 +44,8 @@ public sealed class CurrencyFeature : Feature
         World.Gm.Add("addkey", "AMOUNT", (role, args) => Adjust(role, CURRENCY_BOX_KEY, args.Number(0)));
         World.Gm.Add("addmoney", "CURRENCY AMOUNT", (role, args) => Adjust(role, (CurrencyType)args.Number(0), args.Number(1)));
     }
+
+    public override void OnRoleEntered(Session session, Role role) => World.Rewards.AnnounceUnseen(session, role);
 
     private void Adjust(Role role, CurrencyType currency, int amount)
     {

@@ -31,7 +31,50 @@ public sealed class Rewards(GameWorld world)
     public Reward GrantCurrency(Role role, CurrencyType currency, int amount) =>
         currency == 0 ? default : Grant(role, new Reward(CurrencyFeature.RewardTypeOf(currency), 0, amount)).FirstOrDefault();
 
-    /// <summary>Shows the player rewards that no answer carries.</summary>
-    public void Announce(Role role, IEnumerable<Reward> rewards, RewardNotice notice = RewardNotice.AtOnce) =>
-        world.Send(role.Id, new CSBootyNotifyRes { GetBootyType = (uint)notice, BootyList = Reward.ToRecord(rewards) });
+    /// <summary>
+    /// Shows the player rewards that no answer carries. Without a connection, as when a level is reached at sign-in or a
+    /// page in the browser pays, they wait for the next one: rewards must never arrive unannounced.
+    /// </summary>
+    public void Announce(Role role, IEnumerable<Reward> rewards, RewardNotice notice = RewardNotice.AtOnce)
+    {
+        List<Reward> shown = [.. rewards.Where(reward => reward.Count > 0)];
+        if (world.Sessions.OfRole(role.Id) is { } session)
+        {
+            session.Send(Notice(notice, shown));
+        }
+        else if (shown.Count > 0 && !world.Feature<RobotFeature>().IsRobot(role.Id))
+        {
+            // One notice of each kind, since the client shows only the last level-up.
+            if (role.UnseenRewards.FindIndex(kept => kept.Notice == notice) is >= 0 and var index)
+            {
+                shown = Reward.Merge([.. role.UnseenRewards[index].Rewards, .. shown]);
+                role.UnseenRewards.RemoveAt(index);
+            }
+
+            role.UnseenRewards.Add(new UnseenRewards(notice, shown));
+        }
+    }
+
+    /// <summary>Announces to a role that signs in what it was given while it had no connection.</summary>
+    public void AnnounceUnseen(Session session, Role role)
+    {
+        foreach (var unseen in role.UnseenRewards)
+        {
+            session.Send(Notice(unseen.Notice, unseen.Rewards));
+        }
+
+        role.UnseenRewards.Clear();
+    }
+
+    private static CSBootyNotifyRes Notice(RewardNotice notice, List<Reward> rewards) =>
+        new() { GetBootyType = (uint)notice, BootyList = Reward.ToRecord(rewards) };
+}
+
+/// <summary>Rewards of one kind of notice that a role was given while it had no connection.</summary>
+public sealed record UnseenRewards(RewardNotice Notice, List<Reward> Rewards);
+
+public sealed partial class Role
+{
+    /// <summary>Announced at the role's next sign-in.</summary>
+    public List<UnseenRewards> UnseenRewards { get; set; } = [];
 }
