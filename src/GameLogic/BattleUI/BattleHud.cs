@@ -42,8 +42,7 @@ internal static class BattleHud
         dialog.m_title = title is { } id ? TextConfigMgr.Instance.GetText(id) : "";
         dialog.m_showCloseButton = title != null;
         dialog.m_pivotType = TextPivotType.Left;
-        dialog.m_arrBtnIcon[0] = "btn_blue";
-        dialog.m_arrBtnIcon[1] = "btn_red";
+        dialog.m_isDestructive = true;
         GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
     }
 

@@ -135,9 +135,8 @@ public sealed class PlayerDetailUI : UIWindow
             m_title = texts.GetText(title),
             m_content = texts.GetText(content),
             m_pivotType = TextPivotType.Left,
-            m_arrBtnIcon = { [0] = "btn_blue", [1] = "btn_gold" },
-            m_arrBtnName = { [0] = texts.GetText(TextDefine.ID_LABEL_COMM_CONFIRM), [1] = texts.GetText(TextDefine.ID_LABEL_COMM_CANCEL) },
-            m_arrBtnAction = { [0] = action },
+            m_isDestructive = true,
+            m_arrBtnAction = { [1] = action },
         });
     }
 }

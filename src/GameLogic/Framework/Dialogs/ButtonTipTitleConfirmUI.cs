@@ -4,12 +4,16 @@ using ZukGame;
 
 namespace CGame;
 
-/// <summary>The general confirm dialog: a title, a rich text and up to three buttons.</summary>
+/// <summary>
+/// The general confirm dialog: a title, a rich text and up to three buttons. As in every window, the main button is gold, or
+/// red when it is destructive, and the others, Cancel among them, are blue.
+/// </summary>
 public sealed class ButtonTipTitleConfirmUI : UIWindow
 {
     private const int ContentFontSize = 26;
     private const string MainButtonSprite = "btn_gold";
     private const string OtherButtonSprite = "btn_blue";
+    private const string DestructiveButtonSprite = "btn_red";
 
     [Child("bkg")] private readonly RectTransform m_rectBg = null!;
     [Child] private readonly Text m_textTitle = null!;
@@ -39,7 +43,8 @@ public sealed class ButtonTipTitleConfirmUI : UIWindow
         foreach (var (i, button) in m_buttons.Index())
         {
             var name = TextOr(param.m_arrBtnName[i], i == 1 ? TextDefine.ID_LABEL_COMM_CONFIRM : TextDefine.ID_LABEL_COMM_CANCEL);
-            var usualSprite = i == 1 || param.m_btnNum <= 1 ? MainButtonSprite : OtherButtonSprite;
+            var isMain = i == 1 || param.m_btnNum <= 1;
+            var usualSprite = !isMain ? OtherButtonSprite : param.m_isDestructive ? DestructiveButtonSprite : MainButtonSprite;
             var sprite = string.IsNullOrEmpty(param.m_arrBtnIcon[i]) ? usualSprite : param.m_arrBtnIcon[i];
             button.SetValue(name, param.m_arrBtnTip[i], sprite, param.m_arrBtnCostIcon[i]);
             button.Show(i == 0 || i < param.m_btnNum);

@@ -9,7 +9,7 @@ public sealed class ButtonTipTitleConfirmUIParam
 
     public readonly string?[] m_arrBtnName = new string?[MaxButtons];
 
-    /// <summary>The sprite of each button; empty keeps the template's.</summary>
+    /// <summary>The sprite of each button; empty gives the colour of its part, which is what the dialogs use.</summary>
     public readonly string?[] m_arrBtnIcon = new string?[MaxButtons];
 
     public readonly string?[] m_arrBtnCostIcon = new string?[MaxButtons];
@@ -23,6 +23,9 @@ public sealed class ButtonTipTitleConfirmUIParam
     public string? m_content;
     public string? m_title;
     public bool m_showCloseButton = true;
+
+    /// <summary>The main button ends, removes or gives up something, and is red rather than gold.</summary>
+    public bool m_isDestructive;
     public int m_btnNum = 2;
 
     /// <summary>The body's line width in pixels; 0 takes the widget's own.</summary>

@@ -52,14 +52,14 @@ public sealed class HelpBoxUI : UIWindowTpl<HelpBoxUI>
         }
     }
 
-    // The window closes when the server has confirmed the decline. Cancel is blue as in every dialog; giving the box up is red.
+    // The window closes when the server has confirmed the decline.
     [OnClick("m_btnClose")]
     private void OnClickClose() => GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(new ButtonTipTitleConfirmUIParam
     {
         m_title = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_TIP),
         m_content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_HELP_BOX_CONTENT),
         m_pivotType = TextPivotType.Left,
-        m_arrBtnIcon = { [0] = "btn_blue", [1] = "btn_red" },
+        m_isDestructive = true,
         m_arrBtnAction = { [1] = AdDataMgr.Instance.ReqCancleHelpBox },
     });
 }

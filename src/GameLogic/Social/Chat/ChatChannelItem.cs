@@ -140,8 +140,7 @@ public sealed class ChatChannelItem : UILoopItemWidget
             m_title = texts.GetText(TextDefine.ID_LABEL_CHAT_DELETE_PRICHAT_TITLE),
             m_content = texts.GetText(TextDefine.ID_LABEL_CHAT_DELETE_PRICHAT_CONTEXT),
             m_pivotType = TextPivotType.Left,
-            m_arrBtnIcon = { [0] = "btn_gold", [1] = "btn_red" },
-            m_arrBtnName = { [0] = texts.GetText(TextDefine.ID_LABEL_COMM_CANCEL), [1] = texts.GetText(TextDefine.ID_LABEL_COMM_CONFIRM) },
+            m_isDestructive = true,
             m_arrBtnAction =
             {
                 [1] = () =>

@@ -249,10 +249,6 @@ public sealed class HeadSettingUI : UIWindow
             m_content = TextConfigMgr.Instance.GetText(
                 TextDefine.ID_LABEL_HEAD_COST, count, UICommonCfg.GetCurrencyName((CurrencyType)currency), RichTextMarkup.Escape(name)),
         };
-        confirm.m_arrBtnName[0] = Text(TextDefine.ID_LABEL_COMM_CANCEL);
-        confirm.m_arrBtnIcon[0] = "btn_red";
-        confirm.m_arrBtnName[1] = Text(TextDefine.ID_LABEL_COMM_CONFIRM);
-        confirm.m_arrBtnIcon[1] = "btn_blue";
         confirm.m_arrBtnAction[1] = IsHeadsTab && m_curHeadIconParam?.m_headConfig is { } bought
             ? () => HeadNetMgr.Instance.SendUnlockHeadReq((uint)bought.HeadID, bought.Sex)
             : () => HeadNetMgr.Instance.SendUnlockHeadFrameReq((uint)(m_curHeadFrameParam?.m_id ?? 0));

@@ -159,7 +159,6 @@ public sealed class MainChallengeJJC : MainChallengeItemBase
                 : TextConfigMgr.Instance.GetText(
                     TextDefine.ID_LABLE_JJC_CONFIRM_BUY, amount, UICommonCfg.GetCurrencyIconName(currency, true)),
             m_pivotType = TextPivotType.Left,
-            m_arrBtnIcon = { [0] = "btn_red", [1] = "btn_blue" },
         };
         dialog.SetClickAction(1, JJCNetMgr.Instance.BuyJJCTicketReq);
         GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
