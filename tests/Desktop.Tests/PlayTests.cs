@@ -1,5 +1,8 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Vexa.Desktop.Tests;
 
@@ -39,7 +42,7 @@ public sealed class PlayTests : IDisposable
     [LinuxTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task The_game_reaches_its_first_screen_and_ends_in_order(bool joinsAnotherServer)
+    public async Task The_game_reaches_its_first_screen_takes_a_real_click_and_ends_in_order(bool joinsAnotherServer)
     {
         using var screen = await VirtualScreen.Start();
         using var server = joinsAnotherServer ? Start(null, "serve --port 0 --data DATA/host") : null;
@@ -49,6 +52,7 @@ public sealed class PlayTests : IDisposable
         var log = Path.Join(m_data.FullName, "game.log");
         Assert.True(SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("first screen is up"), ChildProcess.Patience));
         Assert.Equal(!joinsAnotherServer, Directory.Exists(Path.Join(m_data.FullName, "server")));
+        await SignInByPointer(screen);
 
         using var second = Start(screen.Display, "--data DATA");
         Assert.Contains("is in use", (await second.Exit()).Errors);
@@ -58,6 +62,45 @@ public sealed class PlayTests : IDisposable
             Assert.Equal((0, ""), await server.Terminate());
         }
     }
+
+    /// <summary>
+    /// Types a new account's name and presses "Sign in" with the real pointer, which keeps the name in the settings. Only the
+    /// click submits: the keyboard never presses Return. The form comes up a moment after the first screen, so the steps
+    /// repeat until it takes them; each try selects all first, and a form that came up halfway through the typing holds the
+    /// end of the name.
+    /// </summary>
+    private async Task SignInByPointer(VirtualScreen screen)
+    {
+        const string Name = "Pointer7";
+        var patience = Stopwatch.StartNew();
+        await screen.Do("search --sync --name ^Vexa$ windowmove 0 0");
+        while (patience.Elapsed < ChildProcess.Patience)
+        {
+            // At 640 by 1138 the window shows the design's pixels one to one.
+            await screen.Do($"mousemove {AccountField.X} {AccountField.Y} click 1 key ctrl+a type {Name}");
+            await screen.Do($"mousemove {SignInButton.X} {SignInButton.Y} click 1");
+            if (SpinWait.SpinUntil(() => SavedAccount() is { Length: > 0 }, TimeSpan.FromSeconds(2)))
+            {
+                Assert.EndsWith(SavedAccount()!, Name, StringComparison.Ordinal);
+                return;
+            }
+        }
+
+        Assert.Fail("The game never took the click on \"Sign in\".");
+    }
+
+    /// <summary>The account that the sign-in form last sent, as the settings keep it.</summary>
+    private string? SavedAccount()
+    {
+        var path = Path.Join(m_data.FullName, "settings.json");
+        var values = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) : null;
+        var saved = values?.FirstOrDefault(entry => entry.Key.EndsWith("QuickAuthSaveData", StringComparison.Ordinal)).Value;
+        return saved == null ? null : JsonNode.Parse(saved)?["uuid"]?.GetValue<string>();
+    }
+
+    private static (int X, int Y) AccountField => (356, 812);
+
+    private static (int X, int Y) SignInButton => (320, 1004);
 
     private ChildProcess Start(string? display, string arguments) =>
         ChildProcess.Dotnet(display, "Desktop", [.. arguments.Split(' ').Select(word => word.Replace("DATA", m_data.FullName))]);

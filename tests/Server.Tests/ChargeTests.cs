@@ -56,18 +56,18 @@ public sealed class ChargeTests : PlayerTests
     }
 
     [Fact]
-    public void Payments_of_one_order_raced_from_two_connections_credit_it_once()
+    public async Task Payments_of_one_order_raced_from_two_connections_credit_it_once()
     {
         var price = Goods(SmallPack).Price;
         var before = Diamonds;
         var order = Order(SmallPack);
 
-        var results = Enumerable.Range(0, 2).AsParallel().Select(_ =>
+        var results = await Task.WhenAll(Enumerable.Range(0, 2).Select(async _ =>
         {
             using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
-            var text = http.GetStringAsync(new Uri(new Uri(Server.Host.BaseUrl), PayPath(order, price))).Result;
+            var text = await http.GetStringAsync(new Uri(new Uri(Server.Host.BaseUrl), PayPath(order, price)));
             return (int)System.Text.Json.Nodes.JsonNode.Parse(text)!["ret"]!;
-        }).ToList();
+        }));
 
         Assert.Equal([0, (int)Refusal.OrderPaid], results.Order());
         Client.CatchUp();

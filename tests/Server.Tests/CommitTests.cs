@@ -14,7 +14,7 @@ public sealed class CommitTests : IDisposable
     {
         using var release = new ManualResetEventSlim();
         using var running = new ManualResetEventSlim();
-        var first = Task.Run(() => World.Run(() =>
+        var first = OwnThreads.Start(() => World.Run(() =>
         {
             World.Database.SetSetting("first", 1);
             running.Set();
@@ -22,7 +22,7 @@ public sealed class CommitTests : IDisposable
         }));
         running.Wait();
 
-        var queued = Enumerable.Range(0, 8).Select(index => Task.Run(() => World.TryRun(() =>
+        var queued = Enumerable.Range(0, 8).Select(index => OwnThreads.Start(() => World.TryRun(() =>
         {
             World.Database.SetSetting($"queued {index}", index);
             if (index % 3 == 1)
@@ -49,16 +49,16 @@ public sealed class CommitTests : IDisposable
     }
 
     [Fact]
-    public void Many_clients_changing_their_roles_at_once_each_get_every_answer_and_push()
+    public async Task Many_clients_changing_their_roles_at_once_each_get_every_answer_and_push()
     {
         var clients = Enumerable.Range(0, 20).Select(index => m_server.Play($"Writer{index}")).ToList();
-        Parallel.ForEach(clients, new ParallelOptions { MaxDegreeOfParallelism = clients.Count }, client =>
+        await Task.WhenAll(clients.Select(client => OwnThreads.Start(() =>
         {
             for (var i = 0; i < 15; i++)
             {
                 client.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = $"Line {i}" });
             }
-        });
+        })));
 
         m_server.Restart();
         Assert.All(clients, client =>

@@ -32,11 +32,18 @@ public sealed class MailTests : PlayerTests
 
         Client.Refused(Refusal.NothingToTake, new CSMailGetAttachReq { MailID = id });
 
+        var beforeTheDay = Client.Received.Count;
         Server.Time.Now += TimeSpan.FromDays(1);
         var list = Client.Ask<CSMailQueryListRes>(new CSMailQueryListReq());
         Assert.DoesNotContain(list.MailListData.Take(list.MailCount), header => header.MailID == id);
 
-        // A new day brings pushes of its own, such as regrown tickets.
+        // Within a second the server starts the new day for those who are playing, with pushes of its own such as regrown
+        // tickets, and the time goes first.
+        if (!Client.Received.Skip(beforeTheDay).OfType<CSNotifySvrTime>().Any())
+        {
+            Client.WaitFor<CSNotifySvrTime>();
+        }
+
         Client.CatchUp();
         Client.Refused(Refusal.NoSuchMail, new CSMailQueryDetailReq { MailID = id });
     }

@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
 
-// Every test runs whole servers, whose starts and clients wait on the thread pool: with too many at once the pool
-// starves, and every client of the process times out together.
+// Every test runs whole servers, whose steps wait for the world and the disk on the thread pool: with too many at once
+// the pool starves, and every client of the process times out together. The tests' own blocking work keeps off the pool
+// (OwnThreads).
 [assembly: CollectionBehavior(MaxParallelThreads = 4)]
 
 namespace Vexa.Server.Tests;
