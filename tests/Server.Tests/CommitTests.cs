@@ -14,24 +14,42 @@ public sealed class CommitTests : IDisposable
     {
         using var release = new ManualResetEventSlim();
         using var running = new ManualResetEventSlim();
+        const int QueuedCount = 8;
+        using var queuing = new CountdownEvent(QueuedCount);
         var first = OwnThreads.Start(() => World.Run(() =>
         {
             World.Database.SetSetting("first", 1);
             running.Set();
             release.Wait();
         }));
-        running.Wait();
-
-        var queued = Enumerable.Range(0, 8).Select(index => OwnThreads.Start(() => World.TryRun(() =>
+        Task<Refusal?>[] queued;
+        try
         {
-            World.Database.SetSetting($"queued {index}", index);
-            if (index % 3 == 1)
+            running.Wait();
+            queued = Enumerable.Range(0, QueuedCount).Select(index => OwnThreads.Start(() =>
             {
-                throw new RefusalException(Refusal.BadRequest);
-            }
-        }))).ToArray();
-        Assert.True(SpinWait.SpinUntil(() => World.WaitingSteps == queued.Length, TimeSpan.FromSeconds(30)));
-        release.Set();
+                queuing.Signal();
+                return World.TryRun(() =>
+                {
+                    World.Database.SetSetting($"queued {index}", index);
+                    if (index % 3 == 1)
+                    {
+                        throw new RefusalException(Refusal.BadRequest);
+                    }
+                });
+            })).ToArray();
+
+            // The server's timers queue steps of their own, such as the day check and the robots, so more may wait.
+            Assert.True(queuing.Wait(TimeSpan.FromSeconds(30)));
+            Assert.True(SpinWait.SpinUntil(() => World.WaitingSteps >= QueuedCount, TimeSpan.FromSeconds(30)));
+        }
+        finally
+        {
+            // Held for good, the world would never stop, and every timer's step would take a pool thread to wait for it
+            // until the whole process starved.
+            release.Set();
+        }
+
         await first;
         await Task.WhenAll(queued);
 

@@ -101,10 +101,13 @@ public static class Input
         s_released.Clear();
         s_typed.Clear();
 
-        // A press or a release ends the frame's share, so that it is seen where it happened and a quick click isn't lost.
-        while (!PointerPressed && !PointerReleased && s_queue.TryDequeue(out var next))
+        // A press or a release ends the frame's share, so that it is seen where it happened and a quick click isn't lost. A
+        // press also waits for a frame of its own after keys: pressing elsewhere takes the keyboard from a field, which would
+        // drop what was typed just before.
+        while (!PointerPressed && !PointerReleased && s_queue.TryPeek(out var next)
+            && !(next.Kind == Kind.Press && s_typed.Count > 0))
         {
-            Apply(next);
+            Apply(s_queue.Dequeue());
         }
 
         PointerDelta = PointerPosition - previous;

@@ -108,6 +108,21 @@ public sealed class ControlTests : UITest
     }
 
     [Fact]
+    public void Keys_typed_in_the_frame_of_a_click_elsewhere_reach_the_field_before_it_lets_go()
+    {
+        var name = AddField();
+        var button = Add<Button>(Root, 0, 200, 300, 80);
+        Add<Image>(button.Transform, 0, 0, 300, 80);
+        var sent = "";
+        button.OnClick.AddListener(() => sent = name.Text);
+
+        Input.Type("Marlow7");
+        Click(button);
+
+        Assert.Equal(("Marlow7", "Marlow7", false), (name.Text, sent, name.IsFocused));
+    }
+
+    [Fact]
     public void A_drop_down_opens_over_its_mask_and_reports_the_choice()
     {
         var dropdown = Add<Dropdown>(Add<Mask>(Root, 0, 10, 200, 50).Transform, 0, 0, 200, 50);
