@@ -72,17 +72,21 @@ public sealed class SeasonFeature : Feature
 
     public override void Describe(Role role, StatePush push)
     {
-        var season = new CSNotifySeasonAwardCfg { EndTime = EndTime };
-        foreach (var row in Content.Rows<DivisionConfig>().Where(row => row.SeasonBootyID != 0).Take(season.DivisionCfgList.Length))
+        var endTime = EndTime;
+        push.IfChanged(CSNotifySeasonAwardCfg.CmdId, (endTime, role.Ladder.BestDivision), () =>
         {
-            season.DivisionCfgList[season.DivisionCfgCnt++] = new CSDivisionAwardCfgEntry
+            var season = new CSNotifySeasonAwardCfg { EndTime = endTime };
+            foreach (var row in Content.Rows<DivisionConfig>().Where(row => row.SeasonBootyID != 0).Take(season.DivisionCfgList.Length))
             {
-                DivisionID = (uint)row.DivisionID,
-                BootyAwardList = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.SeasonBootyID)),
-            };
-        }
+                season.DivisionCfgList[season.DivisionCfgCnt++] = new CSDivisionAwardCfgEntry
+                {
+                    DivisionID = (uint)row.DivisionID,
+                    BootyAwardList = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.SeasonBootyID)),
+                };
+            }
 
-        push.IfChanged(season);
+            return season;
+        });
         push.IfChanged(new CSNotifySeasonAwardData
         {
             Score = role.Ladder.Score,
