@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vexa.Server.Tests;
 
 /// <summary>What the server keeps of a role between steps, and what it pushes after each.</summary>
@@ -85,6 +87,22 @@ public sealed class StepStateTests : PlayerTests
         var again = Sign("After a failure");
         Assert.Single(again.OfType<CSJJCOpenTimeNotify>());
         Assert.Single(again.OfType<CSNotifySeasonAwardCfg>());
+    }
+
+    [Fact]
+    public void Roles_are_stored_in_the_form_that_older_saves_have()
+    {
+        Client.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = "Stored" });
+        World.Run(() =>
+        {
+            // Robots have heroes, decks and battles; saves made before the stored form was generated hold this JSON.
+            foreach (var role in World.Feature<RobotFeature>().Ids.Take(50).Append(Client.RoleId).Select(World.Roles.Get))
+            {
+                var stored = JsonSerializer.Serialize(role, RoleJson.Default.Role);
+                Assert.Equal(JsonSerializer.Serialize(role, JsonSerializerOptions.Default), stored);
+                Assert.Equal(stored, JsonSerializer.Serialize(JsonSerializer.Deserialize(stored, RoleJson.Default.Role), JsonSerializerOptions.Default));
+            }
+        });
     }
 
     private (string, int) SignatureAndGold() =>

@@ -60,7 +60,7 @@ public sealed class RoleStore
             return null;
         }
 
-        return Keep(JsonSerializer.Deserialize<Role>(json)!, json);
+        return Keep(JsonSerializer.Deserialize(json, RoleJson.Default.Role)!, json);
     }
 
     /// <summary>Names are unique across worlds, whatever their case.</summary>
@@ -91,7 +91,7 @@ public sealed class RoleStore
     {
         m_json.ResetWrittenCount();
         m_jsonWriter.Reset();
-        JsonSerializer.Serialize(m_jsonWriter, entry.Role);
+        JsonSerializer.Serialize(m_jsonWriter, entry.Role, RoleJson.Default.Role);
         m_jsonWriter.Flush();
         if (m_json.WrittenSpan.SequenceEqual(entry.Seen))
         {
