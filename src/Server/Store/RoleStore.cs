@@ -17,7 +17,7 @@ public sealed class RoleStore
     private const long FirstId = 100_001;
 
     /// <summary>How many roles are kept between steps; the least recently used go first beyond it.</summary>
-    private const int KeptRoles = 4096;
+    private const int KeptRoles = 1024;
 
     private readonly Database m_database;
     private readonly Action<Role> m_onLoaded;
