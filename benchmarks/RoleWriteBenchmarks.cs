@@ -35,7 +35,7 @@ public class RoleWriteBenchmarks
         m_folder = Directory.CreateTempSubdirectory("vexa-bench-");
         var options = new ServerOptions { DataFolder = m_folder.FullName, Log = (_, _) => { } };
         m_server = Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
-        m_clients = [.. Enumerable.Range(0, Clients).Select(index => Client.SignIn(m_server, $"Bencher{index}"))];
+        m_clients = [.. Enumerable.Range(0, Clients).Select(index => Client.SignIn(m_server, index))];
     }
 
     [Benchmark(OperationsPerInvoke = WritesPerCall)]
@@ -76,14 +76,17 @@ public class RoleWriteBenchmarks
         private int m_held;
         private uint m_echo;
 
-        private Client(GameServer server)
+        private Client(GameServer server, int index)
         {
             m_codec.SetEncryptKey(server.World.Content.EncryptKey);
+            // The server holds only a few connections from one address, so each client comes from a loopback address of its own.
+            m_socket.Bind(new IPEndPoint(new IPAddress([127, 1, (byte)(index / 250), (byte)(index % 250 + 1)]), 0));
             m_socket.Connect(IPAddress.Loopback, server.Options.GamePort!.Value);
         }
 
-        public static Client SignIn(GameServer server, string name)
+        public static Client SignIn(GameServer server, int index)
         {
+            var name = $"Bencher{index}";
             var world = server.World;
             var login = world.Run(() =>
             {
@@ -91,7 +94,7 @@ public class RoleWriteBenchmarks
                 var version = world.Content.Param(FuncIdDef.BattleVersion);
                 return new CSActLoginReq { Uin = uin, LoginKey = world.Accounts.IssueKey(uin), SvrID = 1, BattleVersion = version };
             });
-            var client = new Client(server);
+            var client = new Client(server, index);
             client.Ask(login);
             var role = (CSRoleCreateRes)client.Ask(new CSRoleCreateReq { RoleName = name, BodyType = 1 });
             client.Ask(new CSRoleLoginReq { RoleID = role.RoleID });

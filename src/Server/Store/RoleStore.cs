@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -6,19 +7,30 @@ namespace Vexa.Server;
 /// <summary>
 /// The roles, each stored as one JSON document. A role is loaded once per step of the <see cref="GameWorld"/> and saved
 /// at its end if it changed, so keep its id, never the <see cref="Role"/> itself, from one step to the next.
+/// Between steps the store keeps the roles that it last saved or read, each with the JSON that the database holds for
+/// it, so that a step which touches a kept role needn't read it back; a step that fails forgets the roles it touched,
+/// and a commit that fails forgets them all, so that what is kept never runs ahead of the database.
 /// </summary>
 public sealed class RoleStore
 {
     // Short enough to read out, and far below 2^32: some messages carry only the low half of a role id.
     private const long FirstId = 100_001;
 
+    /// <summary>How many roles are kept between steps; the least recently used go first beyond it.</summary>
+    private const int KeptRoles = 1024;
+
     private readonly Database m_database;
     private readonly Action<Role> m_onLoaded;
-    private readonly Dictionary<ulong, LoadedRole> m_loaded = [];
+    private readonly Dictionary<ulong, StoredRole> m_kept = [];
+    private readonly List<StoredRole> m_loaded = [];
+    private readonly ArrayBufferWriter<byte> m_json = new(1 << 16);
+    private readonly Utf8JsonWriter m_jsonWriter;
+    private long m_step;
 
     public RoleStore(Database database, Action<Role> onLoaded)
     {
         (m_database, m_onLoaded) = (database, onLoaded);
+        m_jsonWriter = new Utf8JsonWriter(m_json, new JsonWriterOptions { Encoder = JsonSerializerOptions.Default.Encoder });
         database.Execute("""
             CREATE TABLE IF NOT EXISTS role (
                 id INTEGER PRIMARY KEY, uin INTEGER NOT NULL, world INTEGER NOT NULL, name_key TEXT NOT NULL UNIQUE,
@@ -27,26 +39,28 @@ public sealed class RoleStore
     }
 
     /// <summary>The roles that this step has loaded.</summary>
-    internal IReadOnlyCollection<Role> Loaded => [.. m_loaded.Values.Select(entry => entry.Role)];
+    internal IReadOnlyList<StoredRole> Loaded => m_loaded;
 
     public Role Get(ulong id) => Find(id) ?? throw new RefusalException(Refusal.NoSuchRole);
 
     public Role? Find(ulong id)
     {
-        if (m_loaded.TryGetValue(id, out var loaded))
+        if (m_kept.TryGetValue(id, out var kept))
         {
-            return loaded.Role;
+            if (kept.Step != m_step)
+            {
+                Touch(kept);
+            }
+
+            return kept.Role;
         }
 
-        if (m_database.Query("SELECT data FROM role WHERE id = $1", row => row.GetString(0), id) is not [var json])
+        if (m_database.Query("SELECT data FROM role WHERE id = $1", row => row.GetFieldValue<byte[]>(0), id) is not [var json])
         {
             return null;
         }
 
-        var role = JsonSerializer.Deserialize<Role>(json)!;
-        m_loaded.Add(id, new LoadedRole(role, json));
-        m_onLoaded(role);
-        return role;
+        return Keep(JsonSerializer.Deserialize(json, RoleJson.Default.Role)!, json);
     }
 
     /// <summary>Names are unique across worlds, whatever their case.</summary>
@@ -66,20 +80,93 @@ public sealed class RoleStore
     {
         var id = (ulong)(m_database.QueryNumber("SELECT max(id) + 1 FROM role") ?? FirstId);
         m_database.Execute("INSERT INTO role VALUES ($1, $2, $3, $4, '')", id, uin, worldId, NameKey(name));
-        var role = new Role { Id = id, Uin = uin, WorldId = worldId, Name = name };
-        m_loaded.Add(id, new LoadedRole(role, ""));
-        m_onLoaded(role);
-        return role;
+        return Keep(new Role { Id = id, Uin = uin, WorldId = worldId, Name = name }, []);
     }
 
-    internal bool HasChanged(Role role) => JsonSerializer.Serialize(role) != m_loaded[role.Id].Json;
+    /// <summary>
+    /// Whether the role differs from what the step last looked at: at first what the database holds. Looking takes its
+    /// JSON once, which <see cref="Save"/> then stores.
+    /// </summary>
+    internal bool HasChanged(StoredRole entry)
+    {
+        m_json.ResetWrittenCount();
+        m_jsonWriter.Reset();
+        JsonSerializer.Serialize(m_jsonWriter, entry.Role, RoleJson.Default.Role);
+        m_jsonWriter.Flush();
+        if (m_json.WrittenSpan.SequenceEqual(entry.Seen))
+        {
+            return false;
+        }
 
-    internal void Save(Role role) => m_database.Execute(
-        "UPDATE role SET name_key = $1, data = $2 WHERE id = $3", NameKey(role.Name), JsonSerializer.Serialize(role), role.Id);
+        entry.Seen = m_json.WrittenSpan.ToArray();
+        return true;
+    }
 
-    internal void ForgetLoaded() => m_loaded.Clear();
+    /// <summary>Stores the JSON that <see cref="HasChanged"/> last took, if the database doesn't hold it yet.</summary>
+    internal void Save(StoredRole entry)
+    {
+        if (entry.IsChanged)
+        {
+            m_database.Execute(
+                "UPDATE role SET name_key = $1, data = $2 WHERE id = $3",
+                NameKey(entry.Role.Name), Encoding.UTF8.GetString(entry.Seen), entry.Role.Id);
+            entry.Saved = entry.Seen;
+        }
+    }
+
+    /// <summary>Ends a step. The roles that a failed one touched may hold its changes, which the database has undone.</summary>
+    internal void EndStep(bool isFinished)
+    {
+        if (!isFinished)
+        {
+            m_loaded.ForEach(entry => m_kept.Remove(entry.Role.Id));
+        }
+
+        m_loaded.Clear();
+        m_step++;
+        if (m_kept.Count > KeptRoles)
+        {
+            foreach (var entry in m_kept.Values.OrderBy(entry => entry.Step).Take(m_kept.Count - (KeptRoles / 2)).ToList())
+            {
+                m_kept.Remove(entry.Role.Id);
+            }
+        }
+    }
+
+    /// <summary>Forgets every kept role, after a commit that failed and so undid steps that had finished.</summary>
+    internal void ForgetAll() => m_kept.Clear();
 
     private static string NameKey(string name) => name.Normalize(NormalizationForm.FormKC).ToUpperInvariant();
 
-    private readonly record struct LoadedRole(Role Role, string Json);
+    private Role Keep(Role role, byte[] json)
+    {
+        var entry = new StoredRole(role, json);
+        m_kept.Add(role.Id, entry);
+        Touch(entry);
+        return role;
+    }
+
+    private void Touch(StoredRole entry)
+    {
+        entry.Step = m_step;
+        entry.Seen = entry.Saved;
+        m_loaded.Add(entry);
+        m_onLoaded(entry.Role);
+    }
+
+    /// <summary>A kept role, with the JSON that the database holds for it and the JSON that the step last took of it.</summary>
+    internal sealed class StoredRole(Role role, byte[] json)
+    {
+        public Role Role { get; } = role;
+
+        public byte[] Saved { get; set; } = json;
+
+        public byte[] Seen { get; set; } = json;
+
+        /// <summary>Whether the step has changed it: what it took is no longer what the database holds.</summary>
+        public bool IsChanged => !ReferenceEquals(Seen, Saved);
+
+        /// <summary>The step that last touched it.</summary>
+        public long Step { get; set; } = -1;
+    }
 }

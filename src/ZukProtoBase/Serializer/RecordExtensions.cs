@@ -18,6 +18,14 @@ public static class RecordExtensions
         return result;
     }
 
+    /// <summary>Packs into the calling thread's scratch buffer, whose bytes stay valid until its next use.</summary>
+    public static ErrorType PackInPlace(this ProtoBaseStruct record, out ReadOnlySpan<byte> bytes)
+    {
+        var scratch = PackToScratch(record, out var result);
+        bytes = result == ErrorType.PB_NO_ERROR ? scratch.Writer.Written : [];
+        return result;
+    }
+
     public static ErrorType UnpackFrom(this ProtoBaseStruct record, byte[] bytes) =>
         record.unpack(new PbReadBuf(bytes, bytes.Length), 0, new PbStack());
 

@@ -46,10 +46,14 @@ public sealed class AdFeature : Feature
     public override void Describe(Role role, StatePush push)
     {
         var ads = Content.Rows<AdConfig>().Where(ad => m_offers.ContainsKey((AdType)ad.AdType)).ToList();
-        var (configs, states) = (new CSNotifyAdConfigData(), new CSNotifyAdData());
-        configs.AdTypeCount = configs.AdTypeConfigDataList.Fill(ads.Select(ad => ConfigEntry(role, ad)));
+        push.IfChanged(CSNotifyAdConfigData.CmdId, (role.Id, role.Ads.Ticket, m_offers.Count), () =>
+        {
+            var configs = new CSNotifyAdConfigData();
+            configs.AdTypeCount = configs.AdTypeConfigDataList.Fill(ads.Select(ad => ConfigEntry(role, ad)));
+            return configs;
+        });
+        var states = new CSNotifyAdData();
         states.AdTypeCount = states.AdTypeDataList.Fill(ads.Select(ad => StateEntry(role, ad)));
-        push.IfChanged(configs);
         push.IfChanged(states);
     }
 

@@ -45,18 +45,25 @@ public sealed class ArenaFeature : Feature
         data.RandHeroNum = data.RandHeroIDList.Fill(run.Offer);
         push.IfChanged(data);
 
-        var booty = new CSNotifyJJCBootyConfig();
-        booty.ConfigCount = booty.ConfigData.Fill(Content.Rows<JJCBootyConfig>().Select(row => new CSJJCBootyConfigEntry
+        push.IfChanged(CSNotifyJJCBootyConfig.CmdId, role.Ladder.BestDivision, () =>
         {
-            WinBattleNum = row.WinBattleNum,
-            BootyList = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.BootyID)),
-        }));
-        push.IfChanged(booty);
+            var booty = new CSNotifyJJCBootyConfig();
+            booty.ConfigCount = booty.ConfigData.Fill(Content.Rows<JJCBootyConfig>().Select(row => new CSJJCBootyConfigEntry
+            {
+                WinBattleNum = row.WinBattleNum,
+                BootyList = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.BootyID)),
+            }));
+            return booty;
+        });
 
-        var times = new CSJJCOpenTimeNotify();
-        times.Count = times.ConfigData.Fill(Content.Rows<ArenaOpenTimeConfig>().OrderBy(row => row.OpenTime)
-            .Select(row => new CSJJCOpenTimeEntry { OpenTime = row.OpenTime, EndTime = row.EndTime }));
-        push.IfChanged(times);
+        // The content alone.
+        push.IfChanged(CSJJCOpenTimeNotify.CmdId, 0, () =>
+        {
+            var times = new CSJJCOpenTimeNotify();
+            times.Count = times.ConfigData.Fill(Content.Rows<ArenaOpenTimeConfig>().OrderBy(row => row.OpenTime)
+                .Select(row => new CSJJCOpenTimeEntry { OpenTime = row.OpenTime, EndTime = row.EndTime }));
+            return times;
+        });
     }
 
     /// <summary>Whether a daily window of the arena is open now.</summary>

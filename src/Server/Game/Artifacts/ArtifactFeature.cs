@@ -55,10 +55,13 @@ public sealed class ArtifactFeature : Feature
         push.IfChanged(holders);
 
         // The whole bag each time: it holds a few dozen kinds at most, and a full list also removes what is gone.
-        var bag = new CSNotifyShengQiBagData { IsAll = 1 };
-        bag.ShengQiCnt = (uint)bag.ShengQiList.Fill(role.ArtifactBag.Take(MaxBagEntries)
-            .Select(stack => new CSBagShengQiEntry { ShengQiID = stack.Key, Num = stack.Value }));
-        push.IfChanged(bag);
+        push.IfChanged(CSNotifyShengQiBagData.CmdId, new Inputs<(uint, uint)>(role.ArtifactBag.Select(stack => (stack.Key, stack.Value))), () =>
+        {
+            var bag = new CSNotifyShengQiBagData { IsAll = 1 };
+            bag.ShengQiCnt = (uint)bag.ShengQiList.Fill(role.ArtifactBag.Take(MaxBagEntries)
+                .Select(stack => new CSBagShengQiEntry { ShengQiID = stack.Key, Num = stack.Value }));
+            return bag;
+        });
     }
 
     /// <summary>What a role's holders bring into a battle, where the battle core applies them to its heroes.</summary>

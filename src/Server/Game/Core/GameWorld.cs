@@ -14,11 +14,15 @@ public sealed class GameWorld : IDisposable
     /// <summary>Bounds how long the first of a run of steps waits for its answer to leave.</summary>
     private const int MaxStepsPerCommit = 64;
 
+    /// <summary>Settling that goes on changing roles is a fault of a feature, not a state to wait out.</summary>
+    private const int MaxSettleRounds = 8;
+
     private readonly Lock m_gate = new();
     private readonly Feature[] m_features = FeatureList.Create();
     private readonly HashSet<Session> m_toFlush = [];
     private readonly IDisposable m_backups;
     private readonly HashSet<Session> m_toSend = [];
+    private readonly List<(Session Session, IMessage Answer, uint Echo)> m_answers = [];
     private int m_uncommittedSteps;
     private int m_waitingSteps;
     private bool m_isDisposed;
@@ -191,6 +195,17 @@ public sealed class GameWorld : IDisposable
 
     internal void SettleChanged() => SettleChangedRoles();
 
+    /// <summary>Sends a step's answer once its roles are settled, after what settling announces, such as a level-up.</summary>
+    internal void Answer(Session session, IMessage answer, uint echo)
+    {
+        if (!m_gate.IsHeldByCurrentThread)
+        {
+            throw new InvalidOperationException("Answers are sent from inside a step.");
+        }
+
+        m_answers.Add((session, answer, echo));
+    }
+
     internal void FlushAtEnd(Session session)
     {
         if (!m_gate.IsHeldByCurrentThread)
@@ -214,32 +229,68 @@ public sealed class GameWorld : IDisposable
     {
         FlushAtEnd(session);
         session.IsDescribed = true;
-        var push = new StatePush(session);
+        var push = new StatePush(session, Content.Version);
         ForEachFeature(feature => feature.Describe(role, push));
         return push.Messages;
     }
 
-    private List<Role> SettleChangedRoles()
+    /// <summary>
+    /// Settles each role that changed since it was last looked at, until settling changes none: usually one look to find
+    /// the change and one to see that settling is done, whose JSON is then what is saved.
+    /// </summary>
+    private void SettleChangedRoles()
     {
-        var changed = Roles.Loaded.Where(Roles.HasChanged).ToList();
-        changed.ForEach(Settle);
-        return changed;
+        for (var round = 0; round < MaxSettleRounds; round++)
+        {
+            var settled = false;
+            // Settling may load other roles, which the next round looks at.
+            var loaded = Roles.Loaded;
+            for (var i = 0; i < loaded.Count; i++)
+            {
+                if (Roles.HasChanged(loaded[i]))
+                {
+                    Settle(loaded[i].Role);
+                    settled = true;
+                }
+            }
+
+            if (!settled)
+            {
+                return;
+            }
+        }
+
+        throw new InvalidOperationException($"Settling still changed roles after {MaxSettleRounds} rounds.");
     }
 
     private void SaveChanged()
     {
-        var settled = SettleChangedRoles();
-        foreach (var role in Roles.Loaded)
+        // The clock may have moved during the step: every role starts its day before it is looked at. Starting a day, and
+        // describing a role, may load others.
+        var loaded = Roles.Loaded;
+        for (var i = 0; i < loaded.Count; i++)
         {
-            // Settling one role may have changed another.
-            if (settled.Contains(role) || Roles.HasChanged(role))
+            StartDay(loaded[i].Role);
+        }
+
+        SettleChangedRoles();
+        foreach (var (session, answer, echo) in m_answers)
+        {
+            session.Send(answer, echo);
+        }
+
+        m_answers.Clear();
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            var entry = loaded[i];
+            if (entry.IsChanged)
             {
-                if (Sessions.OfRole(role.Id) is { } session)
+                if (Sessions.OfRole(entry.Role.Id) is { } session)
                 {
                     Refresh(session);
                 }
 
-                Roles.Save(role);
+                Roles.Save(entry);
             }
         }
     }
@@ -253,7 +304,8 @@ public sealed class GameWorld : IDisposable
         }
 
         m_toFlush.Clear();
-        Roles.ForgetLoaded();
+        m_answers.Clear();
+        Roles.EndStep(isFinished);
         Database.EndStep(keep: isFinished);
         m_uncommittedSteps += isFinished ? 1 : 0;
         if (WaitingSteps == 0 || m_uncommittedSteps >= MaxStepsPerCommit)
@@ -276,6 +328,7 @@ public sealed class GameWorld : IDisposable
             if (!isCommitted)
             {
                 Database.EndTransaction();
+                Roles.ForgetAll();
             }
 
             foreach (var session in m_toSend)

@@ -26,8 +26,7 @@ public sealed class Router(GameWorld world)
             var answer = new TAnswer();
             handler(session, request, answer);
             // What settling announces, such as a level-up, also goes before the answer.
-            world.SettleChanged();
-            session.Send(answer, echo);
+            world.Answer(session, answer, echo);
         }
     }
 

@@ -10,6 +10,7 @@ public sealed class ServerContent
     private const string PlatformPath = "Config/PlatformInfo";
 
     private readonly ConcurrentDictionary<Type, object> m_tables = new();
+    private int m_version;
 
     public ServerContent(ContentFolder? folder)
     {
@@ -52,6 +53,13 @@ public sealed class ServerContent
     /// <summary>The server's bounds against scripts and floods.</summary>
     public ServerLimitConfig Limits => Rows<ServerLimitConfig>().FirstOrDefault() ?? new ServerLimitConfig();
 
+    /// <summary>Changes whenever a table is replaced, so that what was drawn from the tables can be drawn again.</summary>
+    public int Version => Volatile.Read(ref m_version);
+
     /// <summary>Puts other rows in the place of a table.</summary>
-    internal void Replace<T>(IEnumerable<T> rows) where T : ProtoBaseStruct => m_tables[typeof(T)] = rows.ToList();
+    internal void Replace<T>(IEnumerable<T> rows) where T : ProtoBaseStruct
+    {
+        m_tables[typeof(T)] = rows.ToList();
+        Interlocked.Increment(ref m_version);
+    }
 }

@@ -51,7 +51,7 @@ public sealed class Session
     internal long LastResultSent { get; set; }
 
     /// <summary>What the client was last told of its role.</summary>
-    internal Dictionary<(ushort Command, long Key), byte[]> KnownState { get; } = [];
+    internal KnownState KnownState { get; } = new();
 
     /// <summary>Whether the current step has added to <see cref="KnownState"/>.</summary>
     internal bool IsDescribed { get; set; }

@@ -1,7 +1,7 @@
 namespace Vexa.Server;
 
 /// <summary>Collects the pushes that bring one client up to date: only those that differ from what it was last sent.</summary>
-public sealed class StatePush(Session session)
+public sealed class StatePush(Session session, int contentVersion)
 {
     private readonly List<IMessage> m_messages = [];
 
@@ -19,13 +19,34 @@ public sealed class StatePush(Session session)
         }
     }
 
+    /// <summary>
+    /// Pushes a message that depends on nothing but the inputs given (and the content), unless it equals the last one of
+    /// its command; while the inputs stay the same, it isn't even built. Every value that the message is built from must
+    /// be among the inputs, or a change to it goes unsent.
+    /// </summary>
+    public void IfChanged<TInputs>(ushort command, TInputs inputs, Func<IMessage> build) where TInputs : IEquatable<TInputs>
+    {
+        var known = session.KnownState;
+        var key = (contentVersion, inputs);
+        if (known.IsBuiltFrom(command, key))
+        {
+            return;
+        }
+
+        IfChanged(build());
+        known.SetInputs(command, key);
+    }
+
     /// <summary>For lists that are pushed in part: whether one entry is new to the client, who is taken to be sent it.</summary>
     public bool HasChanged(ushort command, long key, IRecord entry)
     {
-        var bytes = entry.Packed();
-        var isKnown = session.KnownState.TryGetValue((command, key), out var known) && known.SequenceEqual(bytes);
-        session.KnownState[(command, key)] = bytes;
-        return !isKnown;
+        // Packed in place, so that an entry that the client already holds costs no copy.
+        if (entry.PackInPlace(out var bytes) is var error && error != PbError.ErrorType.PB_NO_ERROR)
+        {
+            throw new InvalidOperationException($"Packing {entry.GetType().Name} failed: {error}");
+        }
+
+        return session.KnownState.Update(command, key, bytes);
     }
 
     public void Add(IMessage message) => m_messages.Add(message);

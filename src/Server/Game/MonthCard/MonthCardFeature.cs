@@ -31,6 +31,8 @@ public sealed class MonthCardFeature : Feature
     /// <summary>The privilege of more free co-op battles a day.</summary>
     public const int CoopBattlesPrivilege = 1;
 
+    private LevelTables? m_tables;
+
     private YueKaRoundConfig? Schedule => Content.Rows<YueKaRoundConfig>().FirstOrDefault();
 
     /// <summary>The round's number since the first, from 0.</summary>
@@ -45,12 +47,31 @@ public sealed class MonthCardFeature : Feature
     {
         get
         {
-            var rounds = Content.Rows<YueKaLevelConfig>().Select(row => row.Round).Distinct().Order().ToList();
+            var rounds = Tables.Rounds;
             return rounds.Count == 0 || RoundIndex < 0 ? 0 : rounds[RoundIndex % rounds.Count];
         }
     }
 
-    private List<YueKaLevelConfig> Levels => [.. Content.Rows<YueKaLevelConfig>().Where(row => row.Round == TableRound).OrderBy(row => row.YueKaLevel)];
+    /// <summary>The running round's levels, in order; not to be changed, as they are shared.</summary>
+    private List<YueKaLevelConfig> Levels => Tables.Levels.GetValueOrDefault(TableRound) ?? [];
+
+    /// <summary>The level table by round, made again when the table is replaced.</summary>
+    private LevelTables Tables
+    {
+        get
+        {
+            var rows = Content.Rows<YueKaLevelConfig>();
+            if (m_tables?.Rows != rows)
+            {
+                m_tables = new LevelTables(
+                    rows,
+                    [.. rows.Select(row => row.Round).Distinct().Order()],
+                    rows.GroupBy(row => row.Round).ToDictionary(round => round.Key, round => round.OrderBy(row => row.YueKaLevel).ToList()));
+            }
+
+            return m_tables;
+        }
+    }
 
     public override void Register()
     {
@@ -199,4 +220,6 @@ public sealed class MonthCardFeature : Feature
         card.Level++;
         card.Wins = 0;
     }
+
+    private sealed record LevelTables(IReadOnlyList<YueKaLevelConfig> Rows, List<uint> Rounds, Dictionary<uint, List<YueKaLevelConfig>> Levels);
 }

@@ -18,10 +18,13 @@ public sealed class RedDotFeature : Feature
 
     public override void Describe(Role role, StatePush push)
     {
-        var data = new CSNotifyRedNodeData();
-        data.RedNodeCount = data.RedNodeList.Fill(role.SeenRedDots.Select(dot =>
-            new CSRedNodeEntry { RedNodeType = (int)dot.Key, RedNodeParam = dot.Value }));
-        push.IfChanged(data);
+        push.IfChanged(CSNotifyRedNodeData.CmdId, new Inputs<(RedNodeType, int)>(role.SeenRedDots.Select(dot => (dot.Key, dot.Value))), () =>
+        {
+            var data = new CSNotifyRedNodeData();
+            data.RedNodeCount = data.RedNodeList.Fill(role.SeenRedDots.Select(dot =>
+                new CSRedNodeEntry { RedNodeType = (int)dot.Key, RedNodeParam = dot.Value }));
+            return data;
+        });
     }
 
     private static void Record(Role role, CSRecordRedNodeReq request, CSRecordRedNodeRes answer)

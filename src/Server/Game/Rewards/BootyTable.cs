@@ -9,6 +9,10 @@ public sealed class BootyTable(GameWorld world)
 {
     private const int FullChance = 10_000;
     private const int MaxBoxDepth = 4;
+    private const int MaxPreviews = 4096;
+
+    private readonly Dictionary<(int ContentVersion, int BootyId, int Division), List<Reward>> m_previews = [];
+    private (IReadOnlyList<BootyConfig> Rows, ILookup<uint, BootyConfig> ById)? m_rowsById;
 
     private Random Random => world.Random;
 
@@ -26,12 +30,30 @@ public sealed class BootyTable(GameWorld world)
     }
 
     /// <summary>Everything that a booty can give this role, each with its least count.</summary>
-    public List<Reward> Preview(Role role, int bootyId) =>
-    [
-        .. RowsFor(role, bootyId)
-            .SelectMany(row => Candidates(role, row).Select(id => new Reward((BootyItemType)row.ItemType, id, row.ItemCnt)))
-            .DistinctBy(reward => (reward.Type, reward.Id)),
-    ];
+    public List<Reward> Preview(Role role, int bootyId)
+    {
+        // What a role may draw depends on nothing of it but its best division, and pushes preview many booties at each change.
+        var key = (world.Content.Version, bootyId, role.Ladder.BestDivision);
+        lock (m_previews)
+        {
+            if (!m_previews.TryGetValue(key, out var preview))
+            {
+                if (m_previews.Count >= MaxPreviews)
+                {
+                    m_previews.Clear();
+                }
+
+                preview = m_previews[key] =
+                [
+                    .. RowsFor(role, bootyId)
+                        .SelectMany(row => Candidates(role, row).Select(id => new Reward((BootyItemType)row.ItemType, id, row.ItemCnt)))
+                        .DistinctBy(reward => (reward.Type, reward.Id)),
+                ];
+            }
+
+            return [.. preview];
+        }
+    }
 
     /// <summary>Replaces each box by a draw of its contents.</summary>
     internal List<Reward> OpenBoxes(Role role, IEnumerable<Reward> rewards, int depth = 0)
@@ -63,11 +85,21 @@ public sealed class BootyTable(GameWorld world)
     private List<BootyConfig> RowsFor(Role role, int bootyId)
     {
         var division = role.Ladder.BestDivision;
-        return
-        [
-            .. world.Content.Rows<BootyConfig>().Where(row =>
-                row.BootyID == bootyId && division >= row.MinDivision && (row.MaxDivision == 0 || division <= row.MaxDivision)),
-        ];
+        var rows = bootyId < 0 ? [] : RowsById()[(uint)bootyId];
+        return [.. rows.Where(row => division >= row.MinDivision && (row.MaxDivision == 0 || division <= row.MaxDivision))];
+    }
+
+    /// <summary>The table's rows by booty, in file order.</summary>
+    private ILookup<uint, BootyConfig> RowsById()
+    {
+        var rows = world.Content.Rows<BootyConfig>();
+        var byId = m_rowsById;
+        if (byId?.Rows != rows)
+        {
+            m_rowsById = byId = (rows, rows.ToLookup(row => row.BootyID));
+        }
+
+        return byId.Value.ById;
     }
 
     private BootyConfig PickByWeight(List<BootyConfig> pool)

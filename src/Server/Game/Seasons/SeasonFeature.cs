@@ -16,6 +16,8 @@ public sealed class SeasonFeature : Feature
 {
     private const string EpochSetting = "season_epoch";
 
+    private uint? m_epoch;
+
     /// <summary>Settled for a role that is touched after its season has ended, and not yet paid by mail.</summary>
     public event Action<Role, int, List<Reward>>? SeasonEnded;
 
@@ -29,13 +31,20 @@ public sealed class SeasonFeature : Feature
     {
         get
         {
-            if (World.Database.GetSetting(EpochSetting) is not { } epoch)
+            // Once found stored, it never changes; one that this step sets may yet be undone with it.
+            if (m_epoch is { } known)
             {
-                epoch = World.Clock.NextDayStart - ServerClock.SecondsPerDay;
-                World.Database.SetSetting(EpochSetting, epoch);
+                return known;
             }
 
-            return (uint)epoch;
+            if (World.Database.GetSetting(EpochSetting) is { } stored)
+            {
+                return (uint)(m_epoch = (uint)stored);
+            }
+
+            var epoch = World.Clock.NextDayStart - ServerClock.SecondsPerDay;
+            World.Database.SetSetting(EpochSetting, epoch);
+            return epoch;
         }
     }
 
@@ -72,17 +81,21 @@ public sealed class SeasonFeature : Feature
 
     public override void Describe(Role role, StatePush push)
     {
-        var season = new CSNotifySeasonAwardCfg { EndTime = EndTime };
-        foreach (var row in Content.Rows<DivisionConfig>().Where(row => row.SeasonBootyID != 0).Take(season.DivisionCfgList.Length))
+        var endTime = EndTime;
+        push.IfChanged(CSNotifySeasonAwardCfg.CmdId, (endTime, role.Ladder.BestDivision), () =>
         {
-            season.DivisionCfgList[season.DivisionCfgCnt++] = new CSDivisionAwardCfgEntry
+            var season = new CSNotifySeasonAwardCfg { EndTime = endTime };
+            foreach (var row in Content.Rows<DivisionConfig>().Where(row => row.SeasonBootyID != 0).Take(season.DivisionCfgList.Length))
             {
-                DivisionID = (uint)row.DivisionID,
-                BootyAwardList = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.SeasonBootyID)),
-            };
-        }
+                season.DivisionCfgList[season.DivisionCfgCnt++] = new CSDivisionAwardCfgEntry
+                {
+                    DivisionID = (uint)row.DivisionID,
+                    BootyAwardList = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.SeasonBootyID)),
+                };
+            }
 
-        push.IfChanged(season);
+            return season;
+        });
         push.IfChanged(new CSNotifySeasonAwardData
         {
             Score = role.Ladder.Score,

@@ -43,7 +43,7 @@ public sealed class FirstChargeFeature : Feature
 
         var welfare = role.Welfare;
         var tier = tiers[Math.Min(welfare.FirstChargeTiers, tiers.Count - 1)];
-        push.IfChanged(new CSNotifyFirstChargeActCfg
+        push.IfChanged(CSNotifyFirstChargeActCfg.CmdId, (welfare.FirstChargeTiers, role.Ladder.BestDivision), () => new CSNotifyFirstChargeActCfg
         {
             BootyList = Reward.ToRecord(World.Rewards.Booty.Preview(role, tier.BootyID)),
             Title = tier.Title,

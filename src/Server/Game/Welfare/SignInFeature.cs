@@ -15,14 +15,17 @@ public sealed class SignInFeature : Feature
         }
 
         var days = Content.Rows<FestivalSignConfig>();
-        var config = new CSNotifyFestivalSignActCfg();
-        config.ConfigCnt = config.ConfigList.Fill(days.Select(day => new CSFestivalSignActCfgEntry
+        push.IfChanged(CSNotifyFestivalSignActCfg.CmdId, role.Ladder.BestDivision, () =>
         {
-            Days = day.Days,
-            Title = day.Title,
-            BootyAwardList = Reward.ToRecord(World.Rewards.Booty.Preview(role, day.BootyID)),
-        }));
-        push.IfChanged(config);
+            var config = new CSNotifyFestivalSignActCfg();
+            config.ConfigCnt = config.ConfigList.Fill(days.Select(day => new CSFestivalSignActCfgEntry
+            {
+                Days = day.Days,
+                Title = day.Title,
+                BootyAwardList = Reward.ToRecord(World.Rewards.Booty.Preview(role, day.BootyID)),
+            }));
+            return config;
+        });
 
         var data = new CSNotifyFestivalSignActData();
         data.GiftCnt = data.FestivalSignActGiftList.Fill(days.Select(day => new CSFestivalSignActGiftEntry

@@ -67,20 +67,23 @@ public sealed class WorldBossFeature : Feature
             new CSWorldBossSelfAwardData { ID = (uint)row.ID, IsAward = role.Today.BossClaimed.Contains(row.ID).ToFlag() }));
         push.IfChanged(claims);
 
-        var tables = new CSWorldBossCfg();
-        tables.RankNum = tables.RankAward.Fill(Content.Rows<WorldBossRankAwardConfig>().Select(row => new CSWorldBossRankAward
+        push.IfChanged(CSWorldBossCfg.CmdId, role.Ladder.BestDivision, () =>
         {
-            MinRank = row.MinRank,
-            MaxRank = row.MaxRank,
-            AwardData = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.BootyID)),
-        }));
-        tables.PersonalNum = tables.PersonalAward.Fill(personal.Select(row => new CSWorldBossPersonalAward
-        {
-            ID = row.ID,
-            MinHurt = row.MinHurt,
-            AwardData = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.BootyID)),
-        }));
-        push.IfChanged(tables);
+            var tables = new CSWorldBossCfg();
+            tables.RankNum = tables.RankAward.Fill(Content.Rows<WorldBossRankAwardConfig>().Select(row => new CSWorldBossRankAward
+            {
+                MinRank = row.MinRank,
+                MaxRank = row.MaxRank,
+                AwardData = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.BootyID)),
+            }));
+            tables.PersonalNum = tables.PersonalAward.Fill(personal.Select(row => new CSWorldBossPersonalAward
+            {
+                ID = row.ID,
+                MinHurt = row.MinHurt,
+                AwardData = Reward.ToRecord(World.Rewards.Booty.Preview(role, row.BootyID)),
+            }));
+            return tables;
+        });
     }
 
     /// <summary>In each world where somebody plays, a robot makes an attempt, so that the board holds more than people.</summary>
