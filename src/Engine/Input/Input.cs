@@ -102,9 +102,12 @@ public static class Input
         s_typed.Clear();
 
         // A press or a release ends the frame's share, so that it is seen where it happened and a quick click isn't lost.
-        while (!PointerPressed && !PointerReleased && s_queue.TryDequeue(out var next))
+        // One that comes after typing waits for the next frame: the field that has the focus takes the text first, before
+        // the press moves the focus or the click sends the form.
+        while (!PointerPressed && !PointerReleased && s_queue.TryPeek(out var next)
+               && !(next.Kind is Kind.Press or Kind.Release && s_typed.Count > 0))
         {
-            Apply(next);
+            Apply(s_queue.Dequeue());
         }
 
         PointerDelta = PointerPosition - previous;

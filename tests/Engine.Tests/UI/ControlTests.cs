@@ -108,6 +108,19 @@ public sealed class ControlTests : UITest
     }
 
     [Fact]
+    public void A_click_right_after_typing_sends_the_whole_text()
+    {
+        var field = AddField();
+        var sent = new List<string>();
+        Add<Button>(Root, 0, 200, 300, 50).OnClick.AddListener(() => sent.Add(field.Text));
+
+        // All in one frame's queue, as when a person types fast and clicks at once.
+        Input.Type("Pointer7");
+        Click(150, 225);
+        Assert.Equal(["Pointer7"], sent);
+    }
+
+    [Fact]
     public void A_drop_down_opens_over_its_mask_and_reports_the_choice()
     {
         var dropdown = Add<Dropdown>(Add<Mask>(Root, 0, 10, 200, 50).Transform, 0, 0, 200, 50);
