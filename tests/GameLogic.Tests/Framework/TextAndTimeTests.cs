@@ -60,6 +60,14 @@ public sealed class TextAndTimeTests : FrameworkTest
     }
 
     [Theory]
+    [InlineData(1657, "00:27:37")]      // the hours stay, as on every other countdown of the page
+    [InlineData(16_057, "04:27:37")]
+    [InlineData(90_061, "25:01:01")]    // an offer that lasts days counts them in hours, never dropping them
+    [InlineData(-5, "00:00:00")]
+    public void A_countdown_always_shows_hours_minutes_and_seconds(long seconds, string expected) =>
+        Assert.Equal(expected, TimeUtil.FormatCountdown(seconds));
+
+    [Theory]
     [InlineData(-2, "now")]
     [InlineData(60, "1m")]
     [InlineData(7500, "2h 5m")]

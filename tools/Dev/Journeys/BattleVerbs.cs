@@ -71,13 +71,22 @@ internal static class BattleVerbs
     /// <summary>Both players have heroes, and all of this one's are drawn below all of the other's.</summary>
     public static void OwnBoardBelow(Journey journey, Step step)
     {
-        var other = BattleSys.Instance.LogicVisual.GetBattlePlayer(BattleSys.Instance.GetEnemyRunData()?.GetRoleID() ?? 0);
         var highestOwn = Heroes.Max(hero => (float?)PlaceOf(hero).Y);
-        var lowestOther = other?.GetHeroList().OfType<HeroEntity>().Min(hero => (float?)PlaceOf(hero).Y);
+        var lowestOther = RivalHeroes().Min(hero => (float?)PlaceOf(hero).Y);
         if (!(highestOwn < lowestOther))
         {
             throw new JourneyException("The player's heroes aren't below the other player's.");
         }
+    }
+
+    /// <summary>"tap-rival" presses on one of the other player's heroes, once there is one, whatever lies over it.</summary>
+    public static void TapRival(Journey journey, Step step)
+    {
+        AwaitHud(journey);
+        HeroEntity? rival = null;
+        journey.WaitUntilClear(
+            () => (rival = RivalHeroes().FirstOrDefault()) == null ? "The other player has no hero." : null, patience: 30);
+        journey.Click(PlaceOf(rival!));
     }
 
     /// <summary>Drags a hero onto its twin, if a battle is running and the player has a pair.</summary>
@@ -142,6 +151,10 @@ internal static class BattleVerbs
          where source != target && UIDragHeroMgr.CanCompose(source, target, out _) == canMerge
          orderby source.CreateData.m_composeLv, source.ActorConfigId != target.ActorConfigId
          select ((HeroEntity, HeroEntity)?)(source, target)).FirstOrDefault();
+
+    private static IEnumerable<HeroEntity> RivalHeroes() =>
+        BattleSys.Instance.LogicVisual.GetBattlePlayer(BattleSys.Instance.GetEnemyRunData()?.GetRoleID() ?? 0)?.GetHeroList().OfType<HeroEntity>()
+        .Where(hero => ActorManager.Instance.GetActorByEntity(hero) != null) ?? [];
 
     private static GameActor ActorOf(HeroEntity hero) => ActorManager.Instance.GetActorByEntity(hero)!;
 

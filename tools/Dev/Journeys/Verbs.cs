@@ -37,6 +37,7 @@ internal static partial class Verbs
         ["autoplay"] = BattleVerbs.Autoplay,
         ["merge"] = BattleVerbs.Merge,
         ["own-board-below"] = BattleVerbs.OwnBoardBelow,
+        ["tap-rival"] = BattleVerbs.TapRival,
         ["meet"] = LiveVerbs.Meet,
         [LiveVerbs.BadLines] = LiveVerbs.RequireBadLines,
         ["cut"] = LiveVerbs.Cut,

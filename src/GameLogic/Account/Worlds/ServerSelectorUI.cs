@@ -23,6 +23,16 @@ public sealed class ServerSelectorUI : UIWindow
     [Child] private readonly SceneObject m_itemReSvr = null!;
     [Child] private readonly SceneObject m_goNoRecommendation = null!;
 
+    /// <summary>The window's height without its lists, and what a row of a list takes, from the template's layout.</summary>
+    private const float FrameHeight = 278;
+    private const float RowStep = 100;
+
+    /// <summary>A short list keeps room for two rows, as much as the words of an empty one need.</summary>
+    private const int FewestRows = 2;
+
+    private float m_fullHeight;
+    private int m_allRows;
+
     private static WorldDirMgr DirMgr => DataCenterSys.Instance.DirMgr;
 
     protected override void RegisterEvent() => AddUIEvent(ILoginUI_Event.OnLoadDirSuccess, () =>
@@ -31,7 +41,11 @@ public sealed class ServerSelectorUI : UIWindow
         RefreshRecommendNode();
     });
 
-    protected override void OnCreate() => ShowAllSvr();
+    protected override void OnCreate()
+    {
+        m_fullHeight = transform.Size.Y;
+        ShowAllSvr();
+    }
 
     /// <summary>Scrolls a list so that a row is at its top, or as near to it as the list's length allows.</summary>
     private static void JustCenterOnChild(ScrollView list, RectTransform content, RectTransform row)
@@ -63,10 +77,14 @@ public sealed class ServerSelectorUI : UIWindow
 
     private void RefreshRecommendNode()
     {
-        var worlds = DirMgr.GetAllHaveRoleDataSvrInfo() is { Count: > 0 } played ? played : DirMgr.GetAllRecommendSvrInfo();
+        var worlds = RecommendedWorlds();
         FillWorlds(m_recommendSvrItems, worlds, m_rectReSvrList, m_itemReSvr);
         m_goNoRecommendation.SetActive(worlds.Count == 0);
+        FitHeight();
     }
+
+    private static List<WorldInfo> RecommendedWorlds() =>
+        DirMgr.GetAllHaveRoleDataSvrInfo() is { Count: > 0 } played ? played : DirMgr.GetAllRecommendSvrInfo();
 
     private void RefreshAllNode()
     {
@@ -91,10 +109,23 @@ public sealed class ServerSelectorUI : UIWindow
         m_svrSelectTabItems.ForEach(other => other.SetState(other == tab));
         List<WorldInfo> worlds = [.. DirMgr.GetSvrAreaData(tab.AreaIdx)?.ListServer.OrderBy(world => world.world_id).ToList() ?? []];
         FillWorlds(m_allSvrItems, worlds, m_rectSvrList, m_itemSvr);
+        m_allRows = worlds.Count;
+        FitHeight();
         if (worlds.FindIndex(world => world.world_id == DirMgr.SelectWorldId) is >= 0 and var selected)
         {
             JustCenterOnChild(m_scrollSvr, m_rectSvrList, m_allSvrItems[selected].transform);
         }
+    }
+
+    /// <summary>
+    /// Ends the window under the longer of its two lists, so that a few worlds don't sit over an empty half, and keeps
+    /// it the same on both tabs. A list longer than the template's room scrolls in it.
+    /// </summary>
+    private void FitHeight()
+    {
+        var rows = Math.Max(FewestRows, Math.Max(m_allRows, RecommendedWorlds().Count));
+        transform.Size = transform.Size with { Y = Math.Min(m_fullHeight, FrameHeight + (rows * RowStep) - 8) };
+        Layout.RebuildNow(transform);
     }
 
     private void FillWorlds(List<SvrSelectItem> items, List<WorldInfo> worlds, RectTransform content, SceneObject template)

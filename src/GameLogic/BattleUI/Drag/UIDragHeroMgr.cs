@@ -62,7 +62,8 @@ public sealed class UIDragHeroMgr : BaseLogicSys<UIDragHeroMgr>
         }
 
         ShowOwnHeroes();
-        if (IsCovered(pos) || !DPhysics.Raycast(camera.ScreenPointToRay(pos), out var hit, PickDistance, 1 << GameLayer.ActorAtkLayer))
+        var cover = CoverAt(pos);
+        if (cover == PointerCover.Window || !DPhysics.Raycast(camera.ScreenPointToRay(pos), out var hit, PickDistance, 1 << GameLayer.ActorAtkLayer))
         {
             return;
         }
@@ -78,7 +79,7 @@ public sealed class UIDragHeroMgr : BaseLogicSys<UIDragHeroMgr>
         {
             Lift(m_DragGameActor);
         }
-        else if (entity.CreateData.m_heroData is { } hero)
+        else if (cover == PointerCover.None && entity.CreateData.m_heroData is { } hero)
         {
             GameEvent.Get<IHeroUI>().ShowDefaultDetailUI(m_DragGameActor.GetActorConfigId(), (uint)hero.heroData.heroLevel, false);
         }
@@ -158,10 +159,16 @@ public sealed class UIDragHeroMgr : BaseLogicSys<UIDragHeroMgr>
 
     private static bool IsPointerPastEdge() => Input.PointerPosition is { X: >= Screen.Width } or { Y: >= Screen.Height };
 
-    /// <summary>Whether a window takes the pointer there. The tutorial's overlay doesn't count, as it teaches this very drag.</summary>
-    private static bool IsCovered(Vector2 pos) =>
-        UISystem.HitTest(pos) is { } node
-        && !(UISys.Mgr.GetUIWindowByType(nameof(ForceGuideUI)) is { } guide && node.Transform.IsChildOf(guide.transform));
+    /// <summary>
+    /// What takes the pointer there. Under the tutorial's overlay one's own hero may still be lifted, as it teaches this
+    /// very drag; a tap on its tip or its "Tap to continue" must not open the card of the hero below.
+    /// </summary>
+    private static PointerCover CoverAt(Vector2 pos) => UISystem.HitTest(pos) switch
+    {
+        null => PointerCover.None,
+        var node when UISys.Mgr.GetUIWindowByType(nameof(ForceGuideUI)) is { } guide && node.Transform.IsChildOf(guide.transform) => PointerCover.Guide,
+        _ => PointerCover.Window,
+    };
 
     private static DragItem? CreateDragItem()
     {
@@ -188,5 +195,12 @@ public sealed class UIDragHeroMgr : BaseLogicSys<UIDragHeroMgr>
         {
             m_dragItem?.transform.Position = camera.ScreenToWorld(Input.PointerPosition.WithZ()) with { Y = 0 };
         }
+    }
+
+    private enum PointerCover
+    {
+        None,
+        Guide,
+        Window,
     }
 }

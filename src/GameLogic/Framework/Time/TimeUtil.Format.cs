@@ -30,6 +30,16 @@ public static partial class TimeUtil
         };
     }
 
+    /// <summary>
+    /// The countdown of an offer or a reset, "hh:mm:ss" with the hours holding any days. The hours stay when they are 0,
+    /// so that "00:27:37" can't be read as hours and minutes beside a "05:27:37"; a time already past shows 00:00:00.
+    /// </summary>
+    public static string FormatCountdown(long seconds) => GetTimeLeftFormat(
+        (uint)Math.Clamp(seconds, 0, uint.MaxValue),
+        new DateFormatParam { mask = DateParts.Hour | DateParts.Minute | DateParts.Second, strHour = ":", strMin = ":" },
+        format: null,
+        ignoreFirstZero: false);
+
     /// <summary>Writes a duration in the shortest form that holds it.</summary>
     public static string GetFormatTimeAuto(float time)
     {

@@ -39,7 +39,11 @@ public sealed class HeroDetailUI : UIWindow
 
     private readonly List<HeroDetailUIAttrItem> m_curAttrList = [];
     private readonly List<HeroDetailUIAttrItem> m_battleAttrList = [];
+    /// <summary>How much of the card lies below the stats, for the buttons, the bonus line or where to find the hero.</summary>
+    private const float FootHeight = 196;
+
     private HeroDataEntry? m_dataEntry;
+    private float m_fullHeight;
     private bool m_isOwned;
     private bool m_showOutsideEffect;
 
@@ -70,6 +74,7 @@ public sealed class HeroDetailUI : UIWindow
         {
             ShowHero(owned, isOwned: false, showBtn);
             m_goTakeTip.SetActive(false);
+            FitFoot();
             return;
         }
 
@@ -90,6 +95,7 @@ public sealed class HeroDetailUI : UIWindow
         AdjustIconNum(m_battleAttrList, HeroAttrLine.PerPage, m_rectBattleLvAttr, m_itemHeroAttr);
         CreateWidget<HeroAttrPager>("Frame/Attributes");
         m_goRaceDesc.SetActive(false);
+        m_fullHeight = transform.Size.Y;
     }
 
     protected override void OnDestroy()
@@ -188,6 +194,14 @@ public sealed class HeroDetailUI : UIWindow
         }
 
         UpdateNextLevel(hero);
+        FitFoot();
+    }
+
+    /// <summary>A card with nothing below its stats, such as a hero seen in battle, ends under them.</summary>
+    private void FitFoot()
+    {
+        var hasFoot = m_goTakeTip.ActiveSelf || m_goBtnParent.ActiveSelf || m_goOutSideAttr.ActiveSelf || m_goTopLevel.ActiveSelf;
+        transform.Size = transform.Size with { Y = hasFoot ? m_fullHeight : m_fullHeight - FootHeight };
     }
 
     private void UpdateRace(HeroBaseConfig config)

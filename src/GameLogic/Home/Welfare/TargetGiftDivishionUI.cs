@@ -78,7 +78,7 @@ public sealed class TargetGiftDivishionUI : UIWindow
     {
         var left = m_cacheData == null ? 0 : WelfareDataMgr.Instance.GetTargetGiftLeftTime(m_cacheData);
         m_textLeftTime.Content = TextConfigMgr.Instance.GetText(
-            TextDefine.ID_LABEL_WELFARE_TIME, TimeUtil.GetFormatTime(left, FormatTimeType.HourMinSecType));
+            TextDefine.ID_LABEL_WELFARE_TIME, TimeUtil.FormatCountdown(left));
     }
 
     private void OnChargeSucc(CSNotifyChargeSucc data)

@@ -49,7 +49,7 @@ public abstract class WelfareGiftBagBtnBase : UIEventItem<WelfareGiftBagBtnBase>
     {
         if (recoverTime > 0)
         {
-            SetTimeText(TimeUtil.GetFormatTime(recoverTime, FormatTimeType.HourMinSecType));
+            SetTimeText(TimeUtil.FormatCountdown(recoverTime));
             return;
         }
 

@@ -25,8 +25,11 @@ public sealed class ActivityRewardPage : UIWindowWidget
     [Child] private readonly SceneObject m_btnOpen = null!;
     [Child("m_btnOpen/m_imgBox")] private readonly Image m_imgBox = null!;
     [Child] private readonly SceneObject m_btnFight = null!;
+    [Child("m_goRules/m_tfRules")] private readonly Transform m_tfRules = null!;
+    [Child("m_goRules/m_tfRules/m_itemRule")] private readonly SceneObject m_itemRule = null!;
 
     private readonly List<RewardItem> m_current = [];
+    private readonly List<JJCRunRuleLine> m_rules = [];
     private readonly List<RewardItem> m_next = [];
 
     private static JJCDataMgr Data => JJCDataMgr.Instance;
@@ -37,6 +40,13 @@ public sealed class ActivityRewardPage : UIWindowWidget
     {
         m_itemReward.SetActive(false);
         m_itemNextReward.SetActive(false);
+        m_itemRule.SetActive(false);
+        var rules = JJCConfigMgr.Instance.GetJJCRuleConfigs();
+        AdjustIconNum(m_rules, rules.Count, m_tfRules, m_itemRule);
+        foreach (var (line, rule) in m_rules.Zip(rules))
+        {
+            line.Init(rule);
+        }
     }
 
     public void Refresh()
