@@ -14,6 +14,8 @@ public sealed class MissionTests() : PlayerTests(tables: null, server => server.
     [Fact]
     public void A_won_duel_advances_the_missions_whose_points_open_the_boxes_and_a_new_day_starts_them_afresh()
     {
+        // The plain play of these tests beats the gentle robot that a losing streak brings, not the division's own.
+        Client.Edit(role => role.Battles[BattleType.PvpType].LossStreak = Client.Server.Content.Rows<RobotConfig>().Max(row => row.GentleAfterLosses));
         var entry = Client.Match();
         Assert.Equal(1, Client.Finish(BattlePlay.Play(entry, Client.RoleId)).IsWin);
         Client.CatchUp();

@@ -210,17 +210,21 @@ public sealed class RobotBattleTests : IDisposable
     }
 
     [Fact]
-    public void The_robots_of_every_division_bring_five_different_heroes_and_can_play()
+    public void The_robots_of_every_division_bring_five_different_heroes_like_the_players_and_can_play()
     {
         var client = m_server.Veteran();
+        client.Edit(role => role.CurrentDeck.Index().ToList().ForEach(entry => role.Heroes[entry.Item].Level = (uint)entry.Index + 1));
+        var qualities = m_server.Content.Rows<HeroBaseConfig>().ToDictionary(hero => (int)hero.HeroID, hero => hero.Quality);
         foreach (var division in m_server.Content.Rows<DivisionConfig>())
         {
             client.Gm($"setscore {division.MinScore}");
             client.Edit(role => role.Battles[BattleType.PvpType].LossStreak = 0);
             var entry = client.Match();
-            var robot = entry.PlayerData[1].BattlePlayData;
+            var (own, robot) = (entry.PlayerData[0].BattlePlayData, entry.PlayerData[1].BattlePlayData);
+            var (ownHeroes, robotHeroes) = (own.HeroData.HeroList[..own.HeroData.HeroCount], robot.HeroData.HeroList[..robot.HeroData.HeroCount]);
             Assert.Equal(division.AIStrategyID, robot.AIID);
-            Assert.Equal(5, robot.HeroData.HeroList[..robot.HeroData.HeroCount].DistinctBy(hero => hero.HeroID).Count());
+            Assert.Equal(5, robotHeroes.DistinctBy(hero => hero.HeroID).Count());
+            Assert.Equal(ownHeroes.Select(hero => (qualities[hero.HeroID], hero.Level)), robotHeroes.Select(hero => (qualities[hero.HeroID], hero.Level)));
             var result = client.Surrender(entry, BattlePlay.Play(entry, client.RoleId, frames: 450));
             Assert.True(result.Damage > 0);
         }

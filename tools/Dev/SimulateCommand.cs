@@ -18,7 +18,7 @@ internal static class SimulateCommand
         var record = new Option<DirectoryInfo>("--record") { Description = "Write each battle's record into this folder." };
         var division = new Option<int?>("--division")
         {
-            Description = "Only duels of a scripted player against the robots of this division; the first side is the player.",
+            Description = "Only duels of this division's average player against its robots; the first side is the player.",
         };
         var command = new Command("simulate", "Play battles without a window, replay each and compare.")
         {

@@ -18,10 +18,31 @@ public enum PlayStyle
 
 /// <summary>One side of a simulated battle.</summary>
 /// <param name="Strategy">The row that a <see cref="PlayStyle.Robot"/> follows.</param>
-public sealed record Contestant(IReadOnlyList<uint> Deck, PlayStyle Style, uint HeroLevel = 1, int Strategy = Contestant.EvenRobot)
+/// <param name="Levels">Each hero's own level, in place of <paramref name="HeroLevel"/> for all.</param>
+/// <param name="ThinkFrames">How long a player by commands takes between two moves.</param>
+/// <param name="HeroesPerUpgrade">
+/// A player by commands upgrades a kind before its board is full once the upgrade is worth as much as so many new heroes.
+/// </param>
+public sealed record Contestant(
+    IReadOnlyList<uint> Deck,
+    PlayStyle Style,
+    uint HeroLevel = 1,
+    int Strategy = Contestant.EvenRobot,
+    IReadOnlyList<uint>? Levels = null,
+    int Division = 1,
+    uint ThinkFrames = Contestant.BriskThinkFrames,
+    double HeroesPerUpgrade = Contestant.ShrewdHeroesPerUpgrade)
 {
     /// <summary>The strategy that has neither a bonus nor a handicap.</summary>
     public const int EvenRobot = 100;
+
+    /// <summary>A brisk player acts about twice a second.</summary>
+    public const uint BriskThinkFrames = 15;
+
+    /// <summary>How many level 1 heroes a kind's upgrade must reach to be worth as much as one more hero.</summary>
+    public const double ShrewdHeroesPerUpgrade = 4;
+
+    public uint LevelOf(int slot) => Levels?[slot] ?? HeroLevel;
 }
 
 /// <summary>All that determines a simulated battle.</summary>
@@ -40,7 +61,8 @@ public sealed record BattlePlan(BattleType Type, int Chapter, int Seed, IReadOnl
             {
                 roleId = (ulong)index + 1,
                 AIID = side.Style == PlayStyle.Robot ? side.Strategy : 0,
-                HeroData = [.. side.Deck.Select(hero => new HeroData { heroID = hero, heroLevel = side.HeroLevel })],
+                DivisionID = side.Division,
+                HeroData = [.. side.Deck.Select((hero, slot) => new HeroData { heroID = hero, heroLevel = side.LevelOf(slot) })],
             }),
         ],
     };

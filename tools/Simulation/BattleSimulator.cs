@@ -9,9 +9,6 @@ namespace Vexa.Dev;
 /// <summary>Plays battles without a window and replays each from its record. Any thread may use it.</summary>
 public sealed class BattleSimulator(ContentPackage content)
 {
-    /// <summary>A brisk player acts about twice a second.</summary>
-    private const uint FramesPerAction = 15;
-
     public HeadlessDriver Driver { get; } = new(content.ReadResource);
 
     /// <param name="watch">Sees the battle before its first frame.</param>
@@ -59,12 +56,25 @@ public sealed class BattleSimulator(ContentPackage content)
 
         var people = plan.Sides.Zip(context.playerMgr.Players)
             .Where(side => side.First.Style != PlayStyle.Robot)
-            .Select(side => new CommandPlayer(side.Second, input, side.First.Style))
-            .ToList();
-        while (!runner.IsFinished && context.time < context.logic.GetBattleMaxTime())
+            .Select(side => (
+                Player: new CommandPlayer(side.Second, input, side.First.Style, side.First.HeroesPerUpgrade),
+                Pace: side.First.ThinkFrames,
+                Next: 0u))
+            .ToArray();
+        for (var frame = 0u; !runner.IsFinished && context.time < context.logic.GetBattleMaxTime();)
         {
-            people.ForEach(person => person.Act());
-            runner.Step(FramesPerAction);
+            foreach (ref var person in people.AsSpan())
+            {
+                if (person.Next == frame)
+                {
+                    person.Player.Act();
+                    person.Next = frame + Math.Max(person.Pace, 1);
+                }
+            }
+
+            var next = people.Length > 0 ? people.Min(person => person.Next) : frame + Contestant.BriskThinkFrames;
+            runner.Step(next - frame);
+            frame = next;
         }
 
         return new BattleOutcome(plan, runner.CreateRecord(), [])

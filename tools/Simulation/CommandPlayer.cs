@@ -4,11 +4,9 @@ using BattleSpCostType = ResDef.BattleSpCostType;
 namespace Vexa.Dev;
 
 /// <summary>Plays a board by frame commands: it spends where SP buys the most damage, and merges to make room.</summary>
-internal sealed class CommandPlayer(BattlePlayer player, BattleRuntimeInput input, PlayStyle style)
+/// <param name="heroesPerUpgrade">Before the board is full, how many new heroes an upgrade must be worth.</param>
+internal sealed class CommandPlayer(BattlePlayer player, BattleRuntimeInput input, PlayStyle style, double heroesPerUpgrade)
 {
-    /// <summary>How many level 1 heroes a kind's upgrade must reach to be worth as much as one more hero.</summary>
-    private const int HeroesPerUpgrade = 4;
-
     private IEnumerable<HeroEntity> Heroes => player.GetHeroList().OfType<HeroEntity>();
 
     public void Act()
@@ -23,7 +21,7 @@ internal sealed class CommandPlayer(BattlePlayer player, BattleRuntimeInput inpu
             }
 
             var best = player.GetBattleHeroData().Where(CanRise).MaxBy(UpgradeValue);
-            if (best != null && (isFull || UpgradeValue(best) * price > HeroesPerUpgrade))
+            if (best != null && (isFull || UpgradeValue(best) * price > heroesPerUpgrade))
             {
                 if (player.SP >= best.UpgradeCost)
                 {

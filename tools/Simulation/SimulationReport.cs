@@ -71,15 +71,23 @@ public sealed class SimulationReport(ContentPackage content, IReadOnlyList<Battl
         }
 
         output.WriteLine($"{"hero",-14}{"duels",8}{"wins",8}{"as robot",10}{"by hand",10}");
+        List<(string Hero, double Rate)> rates = [];
         foreach (var hero in content.ReadTable<HeroBaseConfig>().OrderBy(hero => hero.HeroID))
         {
             var own = results[hero.HeroID].ToList();
+            var name = $"{hero.HeroID} {hero.Name}";
             output.WriteLine(
-                $"{$"{hero.HeroID} {hero.Name}",-14}{own.Count,8}{Share(own.Select(result => result.Won)),8}"
+                $"{name,-14}{own.Count,8}{Share(own.Select(result => result.Won)),8}"
                 + $"{Share(own.Where(result => result.Style == PlayStyle.Robot).Select(result => result.Won)),10}"
                 + $"{Share(own.Where(result => result.Style != PlayStyle.Robot).Select(result => result.Won)),10}");
+            if (own.Count > 0)
+            {
+                rates.Add((name, 100.0 * own.Count(result => result.Won) / own.Count));
+            }
         }
 
+        var (lowest, highest) = (rates.MinBy(rate => rate.Rate), rates.MaxBy(rate => rate.Rate));
+        output.WriteLine($"Heroes win from {lowest.Rate:0.0}% ({lowest.Hero}) to {highest.Rate:0.0}% ({highest.Hero}) of their duels.");
         output.WriteLine();
     }
 }

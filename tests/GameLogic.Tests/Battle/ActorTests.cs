@@ -38,13 +38,21 @@ public sealed class ActorTests : BattleTest
             Frame();
         }
 
+        // One that falls while it is watched shows nothing of the smoothing, so the next one is watched instead.
         var monster = monsters.OfType<GameMonsterActor>().First();
         List<float> steps = [];
-        for (var i = 0; i < 24; i++)
+        while (steps.Count < 24)
         {
             var before = monster.Position;
             Frame(1 / 60.0);
             steps.Add(Vector3.Distance(before, monster.Position));
+            while (monster.BindEntity is { IsDied: true } or { IsLeaveMap: true })
+            {
+                steps.Clear();
+                monster = monsters.OfType<GameMonsterActor>().FirstOrDefault(other => other.BindEntity is { IsDied: false, IsLeaveMap: false })
+                    ?? monster;
+                Frame();
+            }
         }
 
         Assert.InRange(steps.TakeLast(8).Min() / steps.TakeLast(8).Max(), 0.6, 1);

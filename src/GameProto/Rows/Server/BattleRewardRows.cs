@@ -39,9 +39,6 @@ public sealed partial class RobotConfig
 {
     public int MinDivision;
 
-    /// <summary>So many heroes of its deck are of the lowest quality, which can all fight. The rest are any that are unlocked.</summary>
-    public int PlainHeroes;
-
     /// <summary>A player who has lost so many duels in a row meets the division's gentle robot.</summary>
     public int GentleAfterLosses;
 

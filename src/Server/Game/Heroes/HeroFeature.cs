@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vexa.Content;
 
 namespace Vexa.Server;
 
@@ -58,14 +59,8 @@ public sealed class HeroFeature : Feature
     }
 
     /// <summary>The heroes that this role can draw: all that can be owned, but for those of divisions yet to be reached.</summary>
-    public IEnumerable<HeroBaseConfig> Unlocked(Role role)
-    {
-        var ownable = Content.Rows<HeroLvUpConfig>().Select(row => row.HeroID).ToHashSet();
-        ownable.ExceptWith(Content.Rows<DivisionConfig>()
-            .Where(division => division.DivisionID > role.Ladder.BestDivision)
-            .SelectMany(division => division.DivisionUnlockHero));
-        return Content.Rows<HeroBaseConfig>().Where(hero => ownable.Contains(hero.HeroID));
-    }
+    public IEnumerable<HeroBaseConfig> Unlocked(Role role) => RivalDecks.Unlocked(
+        Content.Rows<HeroBaseConfig>(), Content.Rows<HeroLvUpConfig>(), Content.Rows<DivisionConfig>(), role.Ladder.BestDivision);
 
     public HeroLvUpConfig? LevelRow(uint heroId, uint level) =>
         Content.Find<HeroLvUpConfig>(row => row.HeroID == heroId && row.Level == level);

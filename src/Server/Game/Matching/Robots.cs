@@ -1,6 +1,8 @@
+using Vexa.Content;
+
 namespace Vexa.Server;
 
-/// <summary>Makes up the computer player that a role meets: of its division, with heroes about as far levelled.</summary>
+/// <summary>Makes up the computer player that a role meets: of its division, with heroes like the role's.</summary>
 public sealed class Robots(GameWorld world)
 {
     // Far above every role's id, and still within 32 bits.
@@ -42,8 +44,6 @@ public sealed class Robots(GameWorld world)
         };
     }
 
-    private static uint FirstLevel(HeroBaseConfig hero) => Math.Max(hero.InitLevel, 1);
-
     private CSRoleBaseShowData Card(Role role)
     {
         var id = FirstId + (ulong)Random.Next(IdCount);
@@ -69,19 +69,19 @@ public sealed class Robots(GameWorld world)
 
     /// <summary>The deck that everybody starts with, for which the tutorial's battles are tuned.</summary>
     private CSLevelActorHeroData TutorialDeck(Role role) => BattlePlayers.Deck(
-        world.Feature<HeroFeature>().Unlocked(role).OrderBy(hero => hero.HeroID).Select(hero => (hero.HeroID, FirstLevel(hero))), 0);
+        world.Feature<HeroFeature>().Unlocked(role).OrderBy(hero => hero.HeroID)
+            .Select(hero => (hero.HeroID, RivalDecks.FirstLevel(hero))), 0);
 
+    /// <summary>Heroes of the same qualities as the player's, drawn from those of its division, and as far levelled.</summary>
     private CSLevelActorHeroData DrawDeck(Role role, CSLevelActorHeroData rival)
     {
-        var heroes = world.Feature<HeroFeature>();
-        var pool = heroes.Unlocked(role).Shuffled(Random);
-        var plain = pool.OrderBy(hero => hero.Quality).Take(Rule(role).PlainHeroes);
-        var levelsGained = (uint)Math.Max(0, rival.HeroList.Average(entry =>
-            entry.Level - FirstLevel(world.Content.Get<HeroBaseConfig>(row => row.HeroID == entry.HeroID))));
-        return BattlePlayers.Deck(plain.Union(pool).Select(hero => (hero.HeroID, Level(hero))), rival.TotalCritAdd);
+        var player = rival.HeroList[..rival.HeroCount]
+            .Select(entry => (world.Content.Get<HeroBaseConfig>(row => row.HeroID == entry.HeroID), (uint)Math.Max(entry.Level, 0)))
+            .ToList();
+        var deck = RivalDecks.Match(player, world.Feature<HeroFeature>().Unlocked(role), TopLevel, Random);
+        return BattlePlayers.Deck(deck, rival.TotalCritAdd);
 
-        uint Level(HeroBaseConfig hero) => Math.Min(
-            FirstLevel(hero) + levelsGained,
-            world.Content.Rows<HeroLvUpConfig>().Where(row => row.HeroID == hero.HeroID).Max(row => row.Level));
+        uint TopLevel(HeroBaseConfig hero) =>
+            world.Content.Rows<HeroLvUpConfig>().Where(row => row.HeroID == hero.HeroID).Max(row => row.Level);
     }
 }
