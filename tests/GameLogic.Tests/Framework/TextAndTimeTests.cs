@@ -60,7 +60,7 @@ public sealed class TextAndTimeTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(1657, "00:27:37")]      // the hours stay, as on every other countdown of the page
+    [InlineData(1657, "00:27:37")]      // the hours stay, even at 0
     [InlineData(16_057, "04:27:37")]
     [InlineData(90_061, "25:01:01")]    // an offer that lasts days counts them in hours, never dropping them
     [InlineData(-5, "00:00:00")]
