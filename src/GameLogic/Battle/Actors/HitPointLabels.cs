@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexa.Engine;
 
 namespace CGame;
@@ -9,27 +10,12 @@ internal sealed class HitPointLabels
     private readonly List<GameActor> m_monsters = [];
     private readonly List<Rect> m_taken = [];
     private readonly List<Rect> m_shown = [];
-    private int m_shownFrame = -1;
 
     public void Add(GameMonsterActor monster) => m_monsters.Add(monster);
 
-    /// <summary>The room of a shown label that lies under the given one, on the plane of the screen, in this frame.</summary>
+    /// <summary>The room of a shown label that lies under the given one, on the plane of the screen, as last placed.</summary>
     public Rect? Under(Rect room)
     {
-        if (m_shownFrame != Time.FrameCount)
-        {
-            // Taken afresh: a monster may have walked, or come out of its portal, since the labels were sorted.
-            m_shownFrame = Time.FrameCount;
-            m_shown.Clear();
-            foreach (var monster in m_monsters)
-            {
-                if (monster is { IsDestroyed: false, Visible: true, Display.HpLabel: { Enabled: true } label } && label.SceneObject.ActiveInHierarchy)
-                {
-                    m_shown.Add(RoomOf(label));
-                }
-            }
-        }
-
         foreach (var shown in m_shown)
         {
             if (shown.Overlaps(room))
@@ -41,15 +27,29 @@ internal sealed class HitPointLabels
         return null;
     }
 
+    /// <summary>
+    /// Decides which labels show, once the monsters have walked and come out of their portals in this frame, and notes
+    /// where each shown one is drawn.
+    /// </summary>
     public void Refresh()
     {
         m_monsters.RemoveAll(static monster => monster.IsDestroyed);
         m_taken.Clear();
+        m_shown.Clear();
         foreach (var monster in m_monsters)
         {
-            if (monster is { Visible: true, Display.HpLabel: { } label })
+            if (monster is not { Visible: true, Display.HpLabel: { } label })
             {
-                label.Enabled = TryTakeRoom(RoomOf(label)) || monster.BindEntity.IsBoss;
+                continue;
+            }
+
+            label.Enabled = TryTakeRoom(RoomOf(label)) || monster.BindEntity.IsBoss;
+            if (label.Enabled && label.SceneObject.ActiveInHierarchy)
+            {
+                // As drawn, which a body's entrance may shrink or swell.
+                var size = label.Measure() * Math.Abs(label.Transform.LossyScale.X);
+                var centre = label.Transform.Position;
+                m_shown.Add(Rect.FromCenter(new Vector2(centre.X, centre.Z), size));
             }
         }
     }
