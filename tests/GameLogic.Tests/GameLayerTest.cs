@@ -15,6 +15,7 @@ public abstract class GameLayerTest : IDisposable
     {
         EngineLoop.Reset();
         BSingletons.ForgetAll();
+        s_hosted = false;
         Log.Written += Logged.Add;
         BaseConfigInfo.LocalAreaType = LocalAreaType.INDO;
         DJson.RegistImp(new JsonImp());
@@ -36,11 +37,27 @@ public abstract class GameLayerTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    private static bool s_hosted;
+
+    /// <summary>
+    /// One frame. A hosted game layer updates among the engine's behaviours as in the window, so a test sees what a
+    /// player would; otherwise it runs after the engine's frame, and what it throws reaches the test.
+    /// </summary>
     protected static void Frame(double seconds = FrameSeconds)
     {
         EngineLoop.Step(seconds);
-        GameLogicMain.Update();
-        GameLogicMain.LateUpdate();
+        if (!s_hosted)
+        {
+            GameLogicMain.Update();
+            GameLogicMain.LateUpdate();
+        }
+    }
+
+    /// <summary>From now on the engine calls the game layer in each frame, as the game's own host does.</summary>
+    protected static void HostInEngine()
+    {
+        new SceneObject(nameof(GameHost)) { KeepAcrossScenes = true }.AddComponent<GameHost>();
+        s_hosted = true;
     }
 
     /// <summary>Runs frames while the clock stands still, until something that takes real time has happened.</summary>
@@ -62,5 +79,13 @@ public abstract class GameLayerTest : IDisposable
         {
             Frame();
         }
+    }
+
+    /// <summary>Hands the engine's callbacks to the game layer, as the game's own host does.</summary>
+    private sealed class GameHost : Behaviour
+    {
+        protected override void Update() => GameLogicMain.Update();
+
+        protected override void LateUpdate() => GameLogicMain.LateUpdate();
     }
 }

@@ -36,6 +36,7 @@ public abstract class GameTest : GameLayerTest
 
         GameApp.Instance.Init();
         GameLogicMain.Start();
+        HostInEngine();
         DLogger.SetLevel((uint)(DLogLevel.WARNING | DLogLevel.ERROR | DLogLevel.FATAL));
         UISpriteHelper.SpriteMissed += ReportSprite;
     }

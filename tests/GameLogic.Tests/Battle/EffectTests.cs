@@ -148,7 +148,7 @@ public sealed class EffectTests : BattleTest
 
         Assert.True(seen > 100, $"Only {seen} numbers showed.");
 
-        // Shrunk by the way that a monster walks in a frame, since a number steps off the labels as they were.
+        // Shrunk by the clearance that a number keeps, which holds what moves a label after the numbers stepped aside.
         static Rect RoomOf(WorldText text)
         {
             var (centre, scale) = (text.Transform.Position, Math.Abs(text.Transform.LossyScale.X));

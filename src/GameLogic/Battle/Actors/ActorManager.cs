@@ -18,6 +18,9 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
     {
         ActorBindTransformPool.LateLoop();
         m_hitPointLabels.Refresh();
+
+        // Only now are the labels where this frame draws them; earlier a monster may still walk or come out of its portal.
+        DamgeTipsCtrl.Instance.KeepOffHitPoints();
     }
 
     public GameActor? CreateActor(int typeId, ActorEntity entity)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexa.Engine;
 
 namespace CGame;
@@ -9,27 +10,19 @@ internal sealed class HitPointLabels
     private readonly List<GameActor> m_monsters = [];
     private readonly List<Rect> m_taken = [];
     private readonly List<Rect> m_shown = [];
-    private int m_shownFrame = -1;
 
-    public void Add(GameMonsterActor monster) => m_monsters.Add(monster);
+    /// <summary>Those added since the last refresh, whose bodies may not yet grow out of their portals.</summary>
+    private readonly HashSet<GameActor> m_newborn = [];
 
-    /// <summary>The room of a shown label that lies under the given one, on the plane of the screen, in this frame.</summary>
+    public void Add(GameMonsterActor monster)
+    {
+        m_monsters.Add(monster);
+        m_newborn.Add(monster);
+    }
+
+    /// <summary>The room of a shown label that lies under the given one, on the plane of the screen, as last placed.</summary>
     public Rect? Under(Rect room)
     {
-        if (m_shownFrame != Time.FrameCount)
-        {
-            // Taken afresh: a monster may have walked, or come out of its portal, since the labels were sorted.
-            m_shownFrame = Time.FrameCount;
-            m_shown.Clear();
-            foreach (var monster in m_monsters)
-            {
-                if (monster is { IsDestroyed: false, Visible: true, Display.HpLabel: { Enabled: true } label } && label.SceneObject.ActiveInHierarchy)
-                {
-                    m_shown.Add(RoomOf(label));
-                }
-            }
-        }
-
         foreach (var shown in m_shown)
         {
             if (shown.Overlaps(room))
@@ -41,17 +34,52 @@ internal sealed class HitPointLabels
         return null;
     }
 
+    /// <summary>
+    /// Decides which labels show, once the monsters have walked and come out of their portals in this frame, and notes
+    /// where each shown one is drawn.
+    /// </summary>
     public void Refresh()
     {
         m_monsters.RemoveAll(static monster => monster.IsDestroyed);
         m_taken.Clear();
+        m_shown.Clear();
         foreach (var monster in m_monsters)
         {
-            if (monster is { Visible: true, Display.HpLabel: { } label })
+            if (monster is not { Visible: true, Display.HpLabel: { } label })
             {
-                label.Enabled = TryTakeRoom(RoomOf(label)) || monster.BindEntity.IsBoss;
+                continue;
+            }
+
+            label.Enabled = TryTakeRoom(RoomOf(label)) || monster.BindEntity.IsBoss;
+            if (label.Enabled && label.SceneObject.ActiveInHierarchy)
+            {
+                m_shown.Add(ReachOf(label, m_newborn.Contains(monster)));
             }
         }
+
+        m_newborn.Clear();
+    }
+
+    /// <summary>
+    /// The room of a label as drawn and, while its body grows out of its portal, all that it takes until full size: the
+    /// body's animation moves on after the numbers have stepped aside in this frame. A body that is yet to start may
+    /// grow from nothing.
+    /// </summary>
+    private static Rect ReachOf(WorldText label, bool isNewborn)
+    {
+        var (centre, size) = (label.Transform.Position, label.Measure() * Math.Abs(label.Transform.LossyScale.X));
+        var drawn = Rect.FromCenter(new Vector2(centre.X, centre.Z), size);
+        var body = label.Transform.Parent;
+        var growth = body != null ? Math.Abs(body.LocalScale.X) : 1;
+        if (body == null || growth == 0 || (growth >= 1 && !isNewborn))
+        {
+            return drawn;
+        }
+
+        var pivot = new Vector2(body.Position.X, body.Position.Z);
+        var whole = Rect.FromCenter(pivot + ((drawn.Center - pivot) / growth), size / growth);
+        var reach = Rect.FromMinMax(Vector2.Min(drawn.Min, whole.Min), Vector2.Max(drawn.Max, whole.Max));
+        return isNewborn ? Rect.FromMinMax(Vector2.Min(reach.Min, pivot), Vector2.Max(reach.Max, pivot)) : reach;
     }
 
     private static Rect RoomOf(WorldText label)

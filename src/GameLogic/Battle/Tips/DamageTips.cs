@@ -160,14 +160,14 @@ public sealed class DamageTips : IMemPoolObject
         var transform = m_go.Transform;
         transform.Position = Maths.Lerp(transform.Position, m_moveTo, share);
         transform.LocalScale = Maths.Lerp(transform.LocalScale, new Vector3(Growth * m_extraFontScale), share);
-        KeepOffHitPoints();
     }
 
     /// <summary>
-    /// Steps off any monster's hit points that the number covers: across, out of the column of a side track, where the
-    /// monsters walk one above the other; elsewhere up, the way that it flies.
+    /// Steps off every monster's hit points that the number covers: across, out of the column of a side track, where the
+    /// monsters walk one above the other; elsewhere up, the way that it flies. Each step passes one label for good, so a
+    /// number that lands on another label steps again.
     /// </summary>
-    private void KeepOffHitPoints()
+    internal void KeepOffHitPoints()
     {
         if (m_go == null || m_text == null || !m_go.ActiveSelf)
         {
@@ -176,18 +176,23 @@ public sealed class DamageTips : IMemPoolObject
 
         var (centre, scale) = (m_text.Transform.Position, Math.Abs(m_text.Transform.LossyScale.X));
         var room = Rect.FromCenter(new Vector2(centre.X, centre.Z), m_text.Measure() * scale);
-        if (ActorManager.Instance.HitPointsUnder(room) is not { } label)
+        var shift = Vector2.Zero;
+        while (ActorManager.Instance.HitPointsUnder(room) is { } label)
         {
-            return;
+            var step = m_inward switch
+            {
+                > 0 => new Vector2(label.XMax - room.X + Clearance, 0),
+                < 0 => new Vector2(label.X - room.XMax - Clearance, 0),
+                _ => new Vector2(0, label.YMax - room.Y + Clearance),
+            };
+            room = new Rect(room.Min + step, room.Size);
+            shift += step;
         }
 
-        var shift = m_inward switch
+        if (shift != Vector2.Zero)
         {
-            > 0 => new Vector3(label.XMax - room.X + Clearance, 0, 0),
-            < 0 => new Vector3(label.X - room.XMax - Clearance, 0, 0),
-            _ => new Vector3(0, 0, label.YMax - room.Y + Clearance),
-        };
-        m_go.Transform.Position += shift;
-        m_moveTo += shift;
+            m_go.Transform.Position += new Vector3(shift.X, 0, shift.Y);
+            m_moveTo += new Vector3(shift.X, 0, shift.Y);
+        }
     }
 }

@@ -77,6 +77,18 @@ public sealed class DamgeTipsCtrl : Singleton<DamgeTipsCtrl>
     internal static int InwardOf(GameActor actor) =>
         Math.Abs(actor.Position.X) > SideTrackX ? -Math.Sign(actor.Position.X) : 0;
 
+    /// <summary>Moves every live number off the hit points, once those are placed for the frame.</summary>
+    internal void KeepOffHitPoints()
+    {
+        foreach (var tips in m_dicDamageTips.Values)
+        {
+            foreach (var tip in tips)
+            {
+                tip.KeepOffHitPoints();
+            }
+        }
+    }
+
     /// <summary>Overlapping numbers can't be read: either the new one or those in its way are hidden.</summary>
     internal void MakeRoomOrHide(DamageTips tip)
     {
