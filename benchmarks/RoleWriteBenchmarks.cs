@@ -41,16 +41,24 @@ public class RoleWriteBenchmarks
     [Benchmark(OperationsPerInvoke = WritesPerCall)]
     public void ChangeSignatures()
     {
-        var clock = Stopwatch.StartNew();
-        Parallel.ForEach(m_clients, new ParallelOptions { MaxDegreeOfParallelism = Clients }, (client, _, index) =>
+        // Each client blocks on a thread of its own, off the thread pool, which is the server's: so the pool serves the
+        // server alone, and what is measured is the server.
+        using var start = new ManualResetEventSlim();
+        var threads = m_clients.Select((client, index) => new Thread(() =>
         {
+            start.Wait();
             for (var i = index; i < WritesPerCall; i += Clients)
             {
                 var started = Stopwatch.GetTimestamp();
                 client.Ask(new CSSetPersonalSignReq { Sign = $"Signed {i}" });
                 m_latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
-        });
+        })
+        { IsBackground = true }).ToList();
+        threads.ForEach(thread => thread.Start());
+        var clock = Stopwatch.StartNew();
+        start.Set();
+        threads.ForEach(thread => thread.Join());
         m_elapsed += clock.Elapsed;
         m_writes += WritesPerCall;
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Vexa.Server.Tests;
@@ -103,6 +104,52 @@ public sealed class StepStateTests : PlayerTests
                 Assert.Equal(stored, JsonSerializer.Serialize(JsonSerializer.Deserialize(stored, RoleJson.Default.Role), JsonSerializerOptions.Default));
             }
         });
+    }
+
+    [Theory]
+    [InlineData("""{"A":1,"B":{"C":[1,2]},"D":"x"}""", """{"A":1,"B":{"C":[1,2]},"D":"x"}""", "")]
+    [InlineData("""{"A":1,"B":{"C":[1,2]},"D":"x"}""", """{"A":1,"B":{"C":[1,3]},"D":"y"}""", "B D")]
+    [InlineData("""{"A":1,"B":{}}""", """{"A":10,"B":{"C":null}}""", "A B")]
+    public void The_parts_of_a_role_that_differ_are_found(string before, string after, string changed)
+    {
+        var parts = new HashSet<string>();
+        Assert.True(RoleParts.FindChanged(Encoding.UTF8.GetBytes(before), Encoding.UTF8.GetBytes(after), parts));
+        Assert.Equal(changed.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), parts.Order());
+    }
+
+    [Theory]
+    [InlineData("""{"A":1,"B":2}""", """{"B":2,"A":1}""")]
+    [InlineData("""{"A":1}""", """{"A":1,"B":2}""")]
+    [InlineData("""{"A":1,"B":2}""", """{"A":1}""")]
+    [InlineData("", """{"A":1}""")]
+    [InlineData("""[1]""", """[1]""")]
+    public void Roles_whose_parts_cannot_be_matched_count_as_wholly_changed(string before, string after) =>
+        Assert.False(RoleParts.FindChanged(Encoding.UTF8.GetBytes(before), Encoding.UTF8.GetBytes(after), []));
+
+    [Fact]
+    public void Features_name_only_parts_that_roles_store()
+    {
+        var stored = World.Run(() => JsonDocument.Parse(JsonSerializer.Serialize(World.Roles.Get(Client.RoleId), RoleJson.Default.Role)));
+        var names = stored.RootElement.EnumerateObject().Select(part => part.Name).ToHashSet();
+        var named = World.Features<Feature>().SelectMany(feature => feature.Reads ?? []).ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, name => Assert.Contains(name, names));
+    }
+
+    [Fact]
+    public void A_push_that_depends_on_an_hour_goes_out_again_after_it_though_the_change_leaves_its_parts_alone()
+    {
+        // The game's day begins at four, the shop's at five: between them only the shop's own moment moves.
+        Server.Time.Now = new DateTimeOffset(2030, 6, 4, 4, 30, 0, TimeSpan.Zero);
+        Client.WaitFor<CSNotifySvrTime>();
+        Sign("Early");
+        var before = Sign("Still early");
+        Assert.Empty(before.OfType<CSNotifyGoldShopData>());
+        Assert.Equal([typeof(CSNotifyRoleDataDirty), typeof(CSSetPersonalSignRes)], before.Select(message => message.GetType()));
+
+        Server.Time.Now = new DateTimeOffset(2030, 6, 4, 5, 0, 1, TimeSpan.Zero);
+        var shop = Assert.Single(Sign("Shop opens").OfType<CSNotifyGoldShopData>());
+        Assert.Equal((uint)new DateTimeOffset(2030, 6, 5, 5, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(), shop.NextRefreshTime);
     }
 
     private (string, int) SignatureAndGold() =>

@@ -11,4 +11,8 @@ internal static class TestAssembly
 {
     [ModuleInitializer]
     internal static void GiveThePoolRoom() => ThreadPool.SetMinThreads(Math.Max(64, Environment.ProcessorCount * 4), 64);
+
+    /// <summary>Every test also checks that the features a change leaves undescribed would have pushed nothing.</summary>
+    [ModuleInitializer]
+    internal static void CheckSkippedDescribes() => GameWorld.ChecksSkippedDescribes = true;
 }

@@ -32,6 +32,8 @@ public sealed partial class PhoneFeature : Feature
         World.Router.On<CSBindPhoneAwardReq, CSBindPhoneAwardRes>(Claim);
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.IsPhoneRewarded)];
+
     public override void Describe(Role role, StatePush push)
     {
         var rules = Rules;

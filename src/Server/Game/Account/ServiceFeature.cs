@@ -18,6 +18,8 @@ public sealed class ServiceFeature : Feature
             }
         });
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.ServiceRecordTime)];
+
     public override void Describe(Role role, StatePush push)
     {
         if (Content.Rows<ServiceConfig>() is not [var service, ..])

@@ -48,6 +48,8 @@ public sealed class ArtifactFeature : Feature
         });
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Wallet), nameof(Role.ArtifactHolders), nameof(Role.ArtifactBag)];
+
     public override void Describe(Role role, StatePush push)
     {
         var holders = new CSNotifyShengQiData { ShengQiShard = (uint)role.Wallet[CurrencyType.CURRENCY_SHENGQI_SHARD] };

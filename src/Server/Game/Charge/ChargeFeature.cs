@@ -37,6 +37,8 @@ public sealed class ChargeFeature : Feature
         World.Gm.Add("pay", "GOODSID", (role, args) => Credit(role, Goods((uint)args.Number(0)), "gm"));
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Charges), nameof(Role.Today)];
+
     public override void Describe(Role role, StatePush push)
     {
         var records = new CSChargeDataRes { Rmb = role.Charges.Total };

@@ -41,6 +41,19 @@ public abstract class Feature
     {
     }
 
+    /// <summary>
+    /// The parts of <see cref="Role"/> (its top-level properties) from which <see cref="Describe"/> builds everything it
+    /// pushes, together with the content and the day. After a change to none of them, the feature isn't described again.
+    /// Null, the default, when its pushes depend on more, such as the time or other roles: it is described after every change.
+    /// </summary>
+    public virtual IReadOnlyCollection<string>? Reads => null;
+
+    /// <summary>
+    /// For a feature that names what it <see cref="Reads"/>: the point of the clock, finer than the day, that its pushes
+    /// also depend on, such as the period of a table that resets at some hour. It is described again when this moves.
+    /// </summary>
+    public virtual long Moment => 0;
+
     /// <summary>Describes the role to its client, at login and after each change. It must not change the role.</summary>
     public virtual void Describe(Role role, StatePush push)
     {

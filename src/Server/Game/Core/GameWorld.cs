@@ -23,6 +23,7 @@ public sealed class GameWorld : IDisposable
     private readonly IDisposable m_backups;
     private readonly HashSet<Session> m_toSend = [];
     private readonly List<(Session Session, IMessage Answer, uint Echo)> m_answers = [];
+    private readonly HashSet<string> m_changedParts = [];
     private int m_uncommittedSteps;
     private int m_waitingSteps;
     private bool m_isDisposed;
@@ -186,6 +187,13 @@ public sealed class GameWorld : IDisposable
         Database.Dispose();
     }
 
+    /// <summary>
+    /// For tests: each feature that a change leaves undescribed is also described without sending, and the step fails if
+    /// that would have sent anything, which catches a part that a feature reads but doesn't name.
+    /// </summary>
+    internal static bool ChecksSkippedDescribes { get; set; } =
+        Environment.GetEnvironmentVariable("VEXA_CHECK_SKIPPED_DESCRIBES") == "1";
+
     /// <summary>How many steps wait for the one that runs.</summary>
     internal int WaitingSteps => Volatile.Read(ref m_waitingSteps);
 
@@ -229,9 +237,63 @@ public sealed class GameWorld : IDisposable
     {
         FlushAtEnd(session);
         session.IsDescribed = true;
+        // What the client holds is now newer than the role as last stored, and no longer tells what a change touched.
+        session.DescribedFrom = null;
         var push = new StatePush(session, Content.Version);
         ForEachFeature(feature => feature.Describe(role, push));
         return push.Messages;
+    }
+
+    /// <summary>
+    /// Sends a changed role's client what changed. When the client was last described from the role as the database holds
+    /// it, on the same day and content, only the features that read a changed part need describing.
+    /// </summary>
+    private void DescribeChange(Session session, RoleStore.StoredRole entry)
+    {
+        var role = entry.Role;
+        StartDay(role);
+        var isKnown = session.DescribedFrom is var (json, version, day)
+            && ReferenceEquals(json, entry.Saved) && version == Content.Version && day == Clock.Day
+            && session.KnownState.Count > 0
+            && RoleParts.FindChanged(entry.Saved, entry.Seen, m_changedParts);
+        FlushAtEnd(session);
+        session.IsDescribed = true;
+        var push = new StatePush(session, Content.Version);
+        if (session.DescribedMoments.Length != m_features.Length)
+        {
+            session.DescribedMoments = new long[m_features.Length];
+            isKnown = false;
+        }
+
+        for (var i = 0; i < m_features.Length; i++)
+        {
+            var feature = m_features[i];
+            var moment = feature.Reads == null ? 0 : feature.Moment;
+            if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || m_changedParts.Overlaps(reads))
+            {
+                feature.Describe(role, push);
+                session.DescribedMoments[i] = moment;
+            }
+            else if (ChecksSkippedDescribes)
+            {
+                CheckUnchanged(session, feature, role);
+            }
+        }
+
+        session.SendAhead(push.Messages);
+        session.DescribedFrom = (entry.Seen, Content.Version, Clock.Day);
+    }
+
+    private void CheckUnchanged(Session session, Feature feature, Role role)
+    {
+        var look = new StatePush(session, Content.Version, onlyLooks: true);
+        feature.Describe(role, look);
+        if (look.Messages.Count > 0)
+        {
+            throw new InvalidOperationException(
+                $"{feature.GetType().Name} pushed {string.Join(", ", look.Messages.Select(message => message.GetType().Name))} " +
+                $"after a change to {string.Join(", ", m_changedParts)} alone, which it doesn't say it reads.");
+        }
     }
 
     /// <summary>
@@ -287,7 +349,7 @@ public sealed class GameWorld : IDisposable
             {
                 if (Sessions.OfRole(entry.Role.Id) is { } session)
                 {
-                    Refresh(session);
+                    DescribeChange(session, entry);
                 }
 
                 Roles.Save(entry);

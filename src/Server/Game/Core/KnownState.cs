@@ -25,6 +25,10 @@ internal sealed class KnownState
         return true;
     }
 
+    /// <summary>Whether the client holds other bytes for the entry, or none, leaving what it holds as it is.</summary>
+    public bool Differs(ushort command, long key, ReadOnlySpan<byte> bytes) =>
+        !m_bytes.TryGetValue((command, key), out var known) || !bytes.SequenceEqual(known);
+
     /// <summary>Whether the push of a command was last built from these inputs, and the client holds it still.</summary>
     public bool IsBuiltFrom<TInputs>(ushort command, TInputs inputs) where TInputs : IEquatable<TInputs> =>
         m_inputs.TryGetValue(command, out var known) && known is TInputs same && same.Equals(inputs);

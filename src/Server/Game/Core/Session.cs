@@ -53,6 +53,16 @@ public sealed class Session
     /// <summary>What the client was last told of its role.</summary>
     internal KnownState KnownState { get; } = new();
 
+    /// <summary>
+    /// The stored JSON of the role, the content version and the day that the client was last described from after a
+    /// change, so that the next change needs to describe only the features that read what it changed; null when it was
+    /// described otherwise since.
+    /// </summary>
+    internal (byte[] Json, int ContentVersion, int Day)? DescribedFrom { get; set; }
+
+    /// <summary>The <see cref="Feature.Moment"/> of each feature, by its place in the list, when it was last described after a change.</summary>
+    internal long[] DescribedMoments { get; set; } = [];
+
     /// <summary>Whether the current step has added to <see cref="KnownState"/>.</summary>
     internal bool IsDescribed { get; set; }
 
@@ -88,6 +98,7 @@ public sealed class Session
         else if (IsDescribed)
         {
             KnownState.Clear();
+            DescribedFrom = null;
         }
 
         IsDescribed = false;
@@ -106,6 +117,7 @@ public sealed class Session
         else
         {
             KnownState.Clear();
+            DescribedFrom = null;
         }
 
         m_committing.Clear();

@@ -1,7 +1,10 @@
 namespace Vexa.Server;
 
-/// <summary>Collects the pushes that bring one client up to date: only those that differ from what it was last sent.</summary>
-public sealed class StatePush(Session session, int contentVersion)
+/// <summary>
+/// Collects the pushes that bring one client up to date: only those that differ from what it was last sent. A push that
+/// only looks collects what would be sent, and leaves what the client is known to hold as it is.
+/// </summary>
+public sealed class StatePush(Session session, int contentVersion, bool onlyLooks = false)
 {
     private readonly List<IMessage> m_messages = [];
 
@@ -34,7 +37,10 @@ public sealed class StatePush(Session session, int contentVersion)
         }
 
         IfChanged(build());
-        known.SetInputs(command, key);
+        if (!onlyLooks)
+        {
+            known.SetInputs(command, key);
+        }
     }
 
     /// <summary>For lists that are pushed in part: whether one entry is new to the client, who is taken to be sent it.</summary>
@@ -46,7 +52,7 @@ public sealed class StatePush(Session session, int contentVersion)
             throw new InvalidOperationException($"Packing {entry.GetType().Name} failed: {error}");
         }
 
-        return session.KnownState.Update(command, key, bytes);
+        return onlyLooks ? session.KnownState.Differs(command, key, bytes) : session.KnownState.Update(command, key, bytes);
     }
 
     public void Add(IMessage message) => m_messages.Add(message);

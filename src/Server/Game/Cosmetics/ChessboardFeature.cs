@@ -28,6 +28,8 @@ public sealed class ChessboardFeature : Feature
         }
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Chessboard), nameof(Role.Chessboards)];
+
     public override void Describe(Role role, StatePush push)
     {
         var data = new CSNotifyQiPanData { Total = 1, UsingQiPanID = role.Chessboard };

@@ -33,6 +33,8 @@ public sealed class EmoteFeature : Feature
 
     public override void Settle(Role role) => role.Emotes.UnionWith(Defaults);
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Emotes), nameof(Role.WornEmotes)];
+
     public override void Describe(Role role, StatePush push)
     {
         var worn = new CSNotifyUsingEmojiData();

@@ -43,6 +43,8 @@ public sealed class FunctionFeature : Feature
         }
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.OpenFunctions)];
+
     public override void Describe(Role role, StatePush push) => push.IfChanged(Fill(role, new CSGuideFuncOpenedRes()));
 
     private static CSGuideFuncOpenedRes Fill(Role role, CSGuideFuncOpenedRes list)

@@ -19,6 +19,8 @@ public sealed class GuideFeature : Feature
 
     public override void Settle(Role role) => role.HasFinishedTutorial = role.FinishedGuides.IsSupersetOf(Guides);
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.FinishedGuides)];
+
     public override void Describe(Role role, StatePush push)
     {
         var data = new CSForceGuideNotify();

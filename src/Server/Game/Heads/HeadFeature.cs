@@ -83,6 +83,8 @@ public sealed class HeadFeature : Feature
         }
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Portrait)];
+
     public override void Describe(Role role, StatePush push) => push.IfChanged(FillInventory(role, new CSGetHeadInfoRes()));
 
     private static CSGetHeadInfoRes FillInventory(Role role, CSGetHeadInfoRes inventory)

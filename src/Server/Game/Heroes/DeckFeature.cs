@@ -40,6 +40,8 @@ public sealed class DeckFeature : Feature
     public override void OnRoleCreated(Role role) =>
         role.Decks.AddRange(Enumerable.Range(0, DeckCount).Select(_ => role.Heroes.Keys.Take(DeckSize).ToArray()));
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.DeckNumber), nameof(Role.Decks)];
+
     public override void Describe(Role role, StatePush push) => push.IfChanged(Record(role));
 
     private static void SetDeck(Role role, byte number, uint[] heroes)

@@ -48,6 +48,8 @@ public sealed class HeroFeature : Feature
         });
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Heroes)];
+
     public override void Describe(Role role, StatePush push)
     {
         // The client shows its level-up window only for a hero that a partial list raises.

@@ -47,6 +47,13 @@ public sealed class MissionFeature : Feature
         }
     }
 
+    /// <summary>What the missions are measured on (<see cref="ProgressMeter"/>), the function that opens them and the previews' division.</summary>
+    public override IReadOnlyCollection<string> Reads { get; } =
+    [
+        nameof(Role.OpenFunctions), nameof(Role.Today), nameof(Role.Ladder), nameof(Role.Achievements), nameof(Role.Heroes),
+        nameof(Role.BestCoopRound), nameof(Role.Progress), nameof(Role.Battles), nameof(Role.HeroBoxesOpened),
+    ];
+
     public override void Describe(Role role, StatePush push)
     {
         if (!role.IsOpen(FuncType.FUNC_TYPE_TASK))

@@ -16,6 +16,8 @@ public sealed class RedDotFeature : Feature
             role.SeenRedDots.Remove((RedNodeType)request.RedNodeType));
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.SeenRedDots)];
+
     public override void Describe(Role role, StatePush push)
     {
         push.IfChanged(CSNotifyRedNodeData.CmdId, new Inputs<(RedNodeType, int)>(role.SeenRedDots.Select(dot => (dot.Key, dot.Value))), () =>

@@ -95,6 +95,11 @@ public sealed class ShopFeature : Feature
         }
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Shop), nameof(Role.Heroes), nameof(Role.Today)];
+
+    /// <summary>The currency shop's refresh time moves at the main pool's hour, even where settling has yet to reset its limits.</summary>
+    public override long Moment => ShopDay(MainPool);
+
     public override void Describe(Role role, StatePush push)
     {
         foreach (var pool in Content.Rows<ShopPoolConfig>())
