@@ -10,13 +10,8 @@ internal static class BattleDialogs
     /// <summary>Leaves a replay for the list that it was chosen from, or for home.</summary>
     public static void LeaveReplay()
     {
-        var origin = BattleSys.Instance.ReplayOrigin;
         BattleSys.Instance.ReplayOrigin = null;
         GoHome();
-        if (origin != null)
-        {
-            UISys.Mgr.ShowWindow<BattleHistoryUI>()?.Init(origin.HistoryType, origin.IsTop);
-        }
     }
 
     /// <summary>The end of a replay, which says how the battle went when the list knew it.</summary>

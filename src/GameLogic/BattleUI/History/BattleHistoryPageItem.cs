@@ -48,7 +48,7 @@ public sealed class BattleHistoryPageItem : UILoopItemWidget
         ShowBattle(type, shown, data.BattleTime, data.BattleGID);
         m_textWatchCnt.Content = "";
         var winner = data.IsWin == 1 ? shown.FirstOrDefault() : shown.Skip(1).FirstOrDefault();
-        m_origin = new ReplayOrigin(type, IsTop: false, Outcome(type, winner, data.Round));
+        m_origin = new ReplayOrigin(Outcome(type, winner, data.Round));
     }
 
     /// <summary>Shows a top battle. A duel's title doesn't give its outcome away.</summary>
@@ -61,7 +61,7 @@ public sealed class BattleHistoryPageItem : UILoopItemWidget
         ShowBattle(type, players, data.BattleTime, data.BattleGID);
         m_textWatchCnt.Content = Texts.GetText(TextDefine.ID_LABEL_BATTLE_HISTORY_WATCH_COUNT, data.WatchNum);
         var winner = players.FirstOrDefault(player => player.RoleBaseShowData.RoleID == data.WinRoleID);
-        m_origin = new ReplayOrigin(type, IsTop: true, Outcome(type, winner, data.Round));
+        m_origin = new ReplayOrigin(Outcome(type, winner, data.Round));
     }
 
     /// <summary>What the end of the replay tells: the winner of a duel, or the wave that a co-op reached.</summary>
