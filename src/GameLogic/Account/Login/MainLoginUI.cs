@@ -35,8 +35,6 @@ public sealed class MainLoginUI : UIWindow
 
     public override bool IsFixedUI() => true;
 
-    public override bool CanAskToQuit() => true;
-
     protected override void RegisterEvent()
     {
         AddUIEvent(ILoginUI_Event.OnLoadDirSuccess, OnDirLoadSuccess);

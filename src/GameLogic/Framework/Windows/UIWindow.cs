@@ -79,10 +79,10 @@ public abstract class UIWindow : UIWindowBase
     }
 
     /// <summary>
-    /// Whether the back key, with nothing left to close here, may offer to quit. Only the places a player starts from
-    /// (the login screen, the home page) do; a battle or a loading screen keeps the key.
+    /// Whether the back key, with nothing left to close here, offers to quit: a window that the key can't close (the
+    /// login screen, the home page, a battle) does, rather than leave the key unanswered.
     /// </summary>
-    public virtual bool CanAskToQuit() => false;
+    public virtual bool CanAskToQuit() => IsFixedUI();
 
     /// <summary>False keeps the window open when all windows are closed, except at a logout.</summary>
     public virtual bool IsCanClear() => true;

@@ -71,8 +71,6 @@ public sealed partial class GameMainUI : UIWindow
     /// <summary>The back key closes a page's pop-up, then returns to the fight page, and goes on to the exit from there.</summary>
     public override bool GoBack() => ClosePopUp() || IsOnMainLevelPage();
 
-    public override bool CanAskToQuit() => true;
-
     /// <summary>Only the page in front can have a pop-up that the player sees.</summary>
     public override bool ClosePopUp() => m_listHomeChilds.ElementAtOrDefault(m_curIndex)?.ClosePopUp() ?? false;
 
