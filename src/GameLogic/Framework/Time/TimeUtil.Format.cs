@@ -31,14 +31,14 @@ public static partial class TimeUtil
     }
 
     /// <summary>
-    /// The countdown of an offer or a reset, "hh:mm:ss" with the hours holding any days. The hours stay when they are 0,
-    /// so that "00:27:37" can't be read as hours and minutes beside a "05:27:37"; a time already past shows 00:00:00.
+    /// The countdown of an offer or a reset, "hh:mm:ss" with the hours holding any days; a time already past shows
+    /// 00:00:00. Leading zero units stay unless asked to go, so that "00:27:37" reads as minutes beside a "05:27:37".
     /// </summary>
-    public static string FormatCountdown(long seconds) => GetTimeLeftFormat(
+    public static string FormatCountdown(long seconds, bool dropLeadingZeroUnits = false) => GetTimeLeftFormat(
         (uint)Math.Clamp(seconds, 0, uint.MaxValue),
         new DateFormatParam { mask = DateParts.Hour | DateParts.Minute | DateParts.Second, strHour = ":", strMin = ":" },
         format: null,
-        ignoreFirstZero: false);
+        ignoreFirstZero: dropLeadingZeroUnits);
 
     /// <summary>Writes a duration in the shortest form that holds it.</summary>
     public static string GetFormatTimeAuto(float time)

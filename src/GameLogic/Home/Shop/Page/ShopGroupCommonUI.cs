@@ -34,11 +34,7 @@ public abstract class ShopGroupCommonUI : ShopGroupItemBase
     protected void RebuildGoods() => Layout.RebuildNow(m_rectLayout);
 
     /// <summary>Hours, minutes and seconds, with the hours holding any days and leading zero units left out.</summary>
-    protected static string FormatLeft(long seconds) => TimeUtil.GetTimeLeftFormat(
-        (uint)Math.Max(0, seconds),
-        new DateFormatParam { mask = DateParts.Hour | DateParts.Minute | DateParts.Second, strHour = ":", strMin = ":" },
-        format: null,
-        ignoreFirstZero: true);
+    protected static string FormatLeft(long seconds) => TimeUtil.FormatCountdown(seconds, dropLeadingZeroUnits: true);
 
     /// <summary>Seconds until the next 05:00 of the server's day, when the daily items and boxes renew.</summary>
     protected static long SecondsToDailyReset()
