@@ -17,10 +17,14 @@ public sealed class Database : IDisposable
     private const string OpenSetting = "open";
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>How many prepared statements are kept for reuse; beyond it, the statement is prepared for each use.</summary>
+    private const int KeptStatements = 256;
+
     private readonly SqliteConnection m_connection;
     private readonly string m_path;
     private readonly int m_backups;
-    private const string StepMark = "step";
+    private readonly Dictionary<string, Stack<SqliteCommand>> m_statements = new(StringComparer.Ordinal);
+    private int m_keptStatements;
 
     private SqliteTransaction? m_transaction;
     private bool m_stepMark;
@@ -109,21 +113,35 @@ public sealed class Database : IDisposable
     /// <summary>Runs statements and returns the number of rows that they changed.</summary>
     public int Execute(string sql, params ReadOnlySpan<object?> args)
     {
-        using var command = Prepare(sql, args);
-        return command.ExecuteNonQuery();
+        var command = Prepare(sql, args);
+        try
+        {
+            return command.ExecuteNonQuery();
+        }
+        finally
+        {
+            PutBack(sql, command);
+        }
     }
 
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> readRow, params ReadOnlySpan<object?> args)
     {
-        using var command = Prepare(sql, args);
-        using var reader = command.ExecuteReader();
-        var rows = new List<T>();
-        while (reader.Read())
+        var command = Prepare(sql, args);
+        try
         {
-            rows.Add(readRow(reader));
-        }
+            using var reader = command.ExecuteReader();
+            var rows = new List<T>();
+            while (reader.Read())
+            {
+                rows.Add(readRow(reader));
+            }
 
-        return rows;
+            return rows;
+        }
+        finally
+        {
+            PutBack(sql, command);
+        }
     }
 
     /// <summary>The first column of the first row; null when there is none.</summary>
@@ -143,6 +161,12 @@ public sealed class Database : IDisposable
     public void Dispose()
     {
         EndTransaction();
+        foreach (var command in m_statements.Values.SelectMany(kept => kept))
+        {
+            command.Dispose();
+        }
+
+        m_statements.Clear();
         try
         {
             using var closing = m_connection.CreateCommand();
@@ -172,7 +196,7 @@ public sealed class Database : IDisposable
         m_stepMark = m_transaction != null;
         if (m_stepMark)
         {
-            m_transaction!.Save(StepMark);
+            Execute("SAVEPOINT step");
         }
     }
 
@@ -187,10 +211,10 @@ public sealed class Database : IDisposable
         {
             if (!keep)
             {
-                m_transaction!.Rollback(StepMark);
+                Execute("ROLLBACK TO step");
             }
 
-            m_transaction!.Release(StepMark);
+            Execute("RELEASE step");
         }
 
         m_stepMark = false;
@@ -255,15 +279,60 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// A command for the statements, prepared once and then reused with new arguments: preparing costs more than running a
+    /// short statement. A command in use is out of the cache, so that a statement run while the same one reads is
+    /// prepared apart.
+    /// </summary>
     private SqliteCommand Prepare(string sql, ReadOnlySpan<object?> args)
     {
         m_transaction ??= m_connection.BeginTransaction();
-        var command = new SqliteCommand(sql, m_connection, m_transaction);
+        SqliteCommand command;
+        if (m_statements.TryGetValue(sql, out var kept) && kept.TryPop(out var reused))
+        {
+            m_keptStatements--;
+            command = reused;
+            command.Transaction = m_transaction;
+        }
+        else
+        {
+            command = new SqliteCommand(sql, m_connection, m_transaction);
+        }
+
+        var parameters = command.Parameters;
+        if (parameters.Count != args.Length)
+        {
+            parameters.Clear();
+            for (var i = 0; i < args.Length; i++)
+            {
+                parameters.Add(new SqliteParameter { ParameterName = $"${i + 1}" });
+            }
+        }
+
         for (var i = 0; i < args.Length; i++)
         {
-            command.Parameters.AddWithValue($"${i + 1}", args[i] ?? DBNull.Value);
+            // The type is worked out again from each value, as it is for a new parameter.
+            parameters[i].ResetSqliteType();
+            parameters[i].Value = args[i] ?? DBNull.Value;
         }
 
         return command;
+    }
+
+    private void PutBack(string sql, SqliteCommand command)
+    {
+        if (m_keptStatements >= KeptStatements)
+        {
+            command.Dispose();
+            return;
+        }
+
+        if (!m_statements.TryGetValue(sql, out var kept))
+        {
+            m_statements.Add(sql, kept = new Stack<SqliteCommand>(1));
+        }
+
+        kept.Push(command);
+        m_keptStatements++;
     }
 }

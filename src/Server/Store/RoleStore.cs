@@ -105,13 +105,25 @@ public sealed class RoleStore
     /// <summary>Stores the JSON that <see cref="HasChanged"/> last took, if the database doesn't hold it yet.</summary>
     internal void Save(StoredRole entry)
     {
-        if (entry.IsChanged)
+        if (!entry.IsChanged)
+        {
+            return;
+        }
+
+        // The JSON goes in as its UTF-8 bytes, read as text; the name's key only when the name has changed, since each
+        // change to it also rewrites the index of names.
+        if (entry.Role.Name == entry.SavedName)
+        {
+            m_database.Execute("UPDATE role SET data = CAST($1 AS TEXT) WHERE id = $2", entry.Seen, entry.Role.Id);
+        }
+        else
         {
             m_database.Execute(
-                "UPDATE role SET name_key = $1, data = $2 WHERE id = $3",
-                NameKey(entry.Role.Name), Encoding.UTF8.GetString(entry.Seen), entry.Role.Id);
-            entry.Saved = entry.Seen;
+                "UPDATE role SET name_key = $1, data = CAST($2 AS TEXT) WHERE id = $3", NameKey(entry.Role.Name), entry.Seen, entry.Role.Id);
+            entry.SavedName = entry.Role.Name;
         }
+
+        entry.Saved = entry.Seen;
     }
 
     /// <summary>Ends a step. The roles that a failed one touched may hold its changes, which the database has undone.</summary>
@@ -162,6 +174,9 @@ public sealed class RoleStore
         public byte[] Saved { get; set; } = json;
 
         public byte[] Seen { get; set; } = json;
+
+        /// <summary>The name whose key the database holds.</summary>
+        public string SavedName { get; set; } = role.Name;
 
         /// <summary>Whether the step has changed it: what it took is no longer what the database holds.</summary>
         public bool IsChanged => !ReferenceEquals(Seen, Saved);
