@@ -85,4 +85,49 @@ public sealed class CommitTests : IDisposable
             Assert.Equal(15, client.Received.OfType<CSNotifyRoleDataDirty>().Count(push => push.RoleData.BaseData.Sign.StartsWith("Line ", StringComparison.Ordinal)));
         });
     }
+
+    [Fact]
+    public void An_answer_waits_for_its_commit_to_reach_the_disk_while_the_next_steps_run()
+    {
+        var client = m_server.Play("Patient");
+        using var flushing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        World.Database.BeforeFlush = () =>
+        {
+            flushing.Set();
+            release.Wait();
+        };
+        try
+        {
+            client.Send(new CSSetPersonalSignReq { Sign = "On the disk" });
+            Assert.True(flushing.Wait(TimeSpan.FromSeconds(30)));
+
+            // The world is free for other steps, which see the change, while its client hears nothing of it.
+            Assert.True(SpinWait.SpinUntil(
+                () => World.Run(() => World.Roles.Get(client.RoleId).Signature) == "On the disk", TimeSpan.FromSeconds(30)));
+            Thread.Sleep(200);
+            Assert.False(client.HasUnreadBytes);
+        }
+        finally
+        {
+            World.Database.BeforeFlush = null;
+            release.Set();
+        }
+
+        Assert.Equal("On the disk", client.WaitFor<CSNotifyRoleDataDirty>().RoleData.BaseData.Sign);
+        client.WaitFor<CSSetPersonalSignRes>();
+    }
+
+    [Fact]
+    public void A_commit_that_cannot_reach_the_disk_is_announced_to_nobody()
+    {
+        var client = m_server.Play("Unlucky");
+        m_server.ExpectedErrors.Add("could not be flushed");
+        World.Database.BeforeFlush = () => throw new IOException("The disk has gone.");
+        client.Send(new CSSetPersonalSignReq { Sign = "Lost" });
+        client.WaitForClose();
+        Assert.DoesNotContain(client.Received, message => message is CSSetPersonalSignRes);
+        Assert.Contains(m_server.Log, line => line.Contains("could not be flushed: The disk has gone.", StringComparison.Ordinal));
+        World.Database.BeforeFlush = null;
+    }
 }

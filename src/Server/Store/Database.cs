@@ -26,6 +26,9 @@ public sealed class Database : IDisposable
     private readonly Dictionary<string, Stack<SqliteCommand>> m_statements = new(StringComparer.Ordinal);
     private int m_keptStatements;
 
+    private readonly Lock m_logGate = new();
+    private FileStream? m_log;
+    private bool m_isDisposed;
     private SqliteTransaction? m_transaction;
     private bool m_stepMark;
 
@@ -48,11 +51,12 @@ public sealed class Database : IDisposable
 
             m_connection.Open();
             using var setup = m_connection.CreateCommand();
-            // The exclusive lock keeps a second server from playing with the same roles.
+            // The exclusive lock keeps a second server from playing with the same roles. A commit only writes the log; what
+            // it holds reaches the disk by FlushLog, which the world calls before it tells anybody of the commit.
             setup.CommandText = """
                 PRAGMA locking_mode = EXCLUSIVE;
                 PRAGMA journal_mode = WAL;
-                PRAGMA synchronous = FULL;
+                PRAGMA synchronous = NORMAL;
                 CREATE TABLE IF NOT EXISTS setting (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
                 """;
             setup.ExecuteNonQuery();
@@ -160,6 +164,12 @@ public sealed class Database : IDisposable
     /// <summary>Marks the database as closed in good order, which also folds its log back into the file.</summary>
     public void Dispose()
     {
+        lock (m_logGate)
+        {
+            m_isDisposed = true;
+            m_log?.Dispose();
+        }
+
         EndTransaction();
         foreach (var command in m_statements.Values.SelectMany(kept => kept))
         {
@@ -181,10 +191,35 @@ public sealed class Database : IDisposable
         m_connection.Dispose();
     }
 
-    internal void Commit()
+    /// <summary>For tests: runs before each <see cref="FlushLog"/>, to hold it up or make it fail.</summary>
+    internal Action? BeforeFlush { get; set; }
+
+    /// <summary>Commits what the steps did; false when there was nothing to commit.</summary>
+    internal bool Commit()
     {
-        m_transaction?.Commit();
+        if (m_transaction == null)
+        {
+            return false;
+        }
+
+        m_transaction.Commit();
         EndTransaction();
+        return true;
+    }
+
+    /// <summary>
+    /// Puts what the log holds on the disk, so that the commits written so far survive a crash of the machine. It may
+    /// run beside the next steps: it touches only the log file, and the connection not at all.
+    /// </summary>
+    internal void FlushLog()
+    {
+        BeforeFlush?.Invoke();
+        lock (m_logGate)
+        {
+            ObjectDisposedException.ThrowIf(m_isDisposed, this);
+            m_log ??= new FileStream(m_path + "-wal", FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            m_log.Flush(flushToDisk: true);
+        }
     }
 
     /// <summary>

@@ -42,6 +42,9 @@ public sealed class TestServer : IDisposable
     public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
     public IEnumerable<string> Log => m_log.Select(entry => entry.Line);
 
+    /// <summary>Errors that a test provokes on purpose, by a part of their line; any other error fails the test.</summary>
+    public List<string> ExpectedErrors { get; } = [];
+
     public HttpResponseMessage Get(string path) =>
         Http.Send(new HttpRequestMessage(HttpMethod.Get, new Uri(new Uri(Host.BaseUrl), path)));
 
@@ -92,7 +95,8 @@ public sealed class TestServer : IDisposable
         Http.Dispose();
         Stop();
         m_folder.Delete(recursive: true);
-        Assert.All(m_log, entry => Assert.False(entry.Level == ServerLogLevel.Error, entry.Line));
+        Assert.All(m_log, entry => Assert.False(
+            entry.Level == ServerLogLevel.Error && !ExpectedErrors.Exists(part => entry.Line.Contains(part, StringComparison.Ordinal)), entry.Line));
     }
 
     private GameServer Start(ServerOptions options)

@@ -6,8 +6,8 @@ namespace Vexa.Server;
 /// The game's state and rules. All of it is touched only inside a step (<see cref="Run{T}"/>), one step at a time. When a
 /// step ends, the roles that it changed are settled and saved; once they are committed, their clients are sent what
 /// changed, followed by the step's own messages. A step that throws leaves nothing in the database and sends nothing.
-/// Steps that queue up behind one another share a commit, since each commit waits for the disk: the last of them
-/// commits, and only then does any of them send.
+/// Steps that queue up behind one another share a commit: the last of them commits, and only once the commit is on the
+/// disk does any of them send. Waiting for the disk happens outside the lock, while the next steps run.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -22,6 +22,7 @@ public sealed class GameWorld : IDisposable
     private readonly HashSet<Session> m_toFlush = [];
     private readonly IDisposable m_backups;
     private readonly HashSet<Session> m_toSend = [];
+    private readonly DeliveryQueue m_deliveries;
     private readonly List<(Session Session, IMessage Answer, uint Echo)> m_answers = [];
     private readonly HashSet<string> m_changedParts = [];
     private int m_uncommittedSteps;
@@ -35,6 +36,7 @@ public sealed class GameWorld : IDisposable
         Content = new ServerContent(options.Content);
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         Database = new Database(options.DataFolder, Content.Limits.Backups, options.Time.GetUtcNow());
+        m_deliveries = new DeliveryQueue(Database, Log, Work);
         Clock = new ServerClock(options.Time, Database, Content);
         Accounts = new AccountStore(Database, options.Time);
         Roles = new RoleStore(Database, StartDay);
@@ -87,23 +89,30 @@ public sealed class GameWorld : IDisposable
 
         using var work = Work.Begin();
         Interlocked.Increment(ref m_waitingSteps);
-        lock (m_gate)
+        try
         {
-            Interlocked.Decrement(ref m_waitingSteps);
-            ObjectDisposedException.ThrowIf(m_isDisposed, this);
-            Database.BeginStep();
-            var isFinished = false;
-            try
+            lock (m_gate)
             {
-                var result = step();
-                SaveChanged();
-                isFinished = true;
-                return result;
+                Interlocked.Decrement(ref m_waitingSteps);
+                ObjectDisposedException.ThrowIf(m_isDisposed, this);
+                Database.BeginStep();
+                var isFinished = false;
+                try
+                {
+                    var result = step();
+                    SaveChanged();
+                    isFinished = true;
+                    return result;
+                }
+                finally
+                {
+                    EndStep(isFinished);
+                }
             }
-            finally
-            {
-                EndStep(isFinished);
-            }
+        }
+        finally
+        {
+            m_deliveries.Deliver();
         }
     }
 
@@ -174,6 +183,10 @@ public sealed class GameWorld : IDisposable
                 Log.Error($"The last steps could not be committed: {error.Message}");
             }
         }
+
+        // What another thread is still flushing is sent by that thread; wait for it, as the database is about to close.
+        m_deliveries.Deliver();
+        SpinWait.SpinUntil(() => m_deliveries.IsIdle, TimeSpan.FromSeconds(10));
 
         Relay.Dispose();
         m_backups.Dispose();
@@ -376,13 +389,14 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    /// <summary>Commits the finished steps, and only then sends what they queued.</summary>
+    /// <summary>Commits the finished steps, and queues what they are to send for when the commit is on the disk.</summary>
     private void Commit()
     {
         var isCommitted = false;
+        var wrote = false;
         try
         {
-            Database.Commit();
+            wrote = Database.Commit();
             isCommitted = true;
         }
         finally
@@ -393,11 +407,13 @@ public sealed class GameWorld : IDisposable
                 Roles.ForgetAll();
             }
 
+            var deliveries = new List<Delivery>(m_toSend.Count);
             foreach (var session in m_toSend)
             {
-                session.Send(isCommitted);
+                deliveries.Add(session.TakeCommitted(isCommitted));
             }
 
+            m_deliveries.Add(deliveries, wrote);
             m_toSend.Clear();
             m_uncommittedSteps = 0;
         }

@@ -16,7 +16,7 @@ public sealed class Session
 {
     private readonly GameWorld m_world;
     private readonly List<byte[]> m_outbox = [];
-    private readonly List<byte[]> m_committing = [];
+    private List<byte[]> m_committing = [];
     private bool m_closesAfterFlush;
     private bool m_closesAfterCommit;
 
@@ -86,7 +86,7 @@ public sealed class Session
     }
 
     /// <summary>
-    /// Ends a step. What a finished step queued waits for the commit that holds its changes (<see cref="Send(bool)"/>);
+    /// Ends a step. What a finished step queued waits for the commit that holds its changes (<see cref="TakeCommitted"/>);
     /// what a failed one queued is dropped.
     /// </summary>
     internal void EndStep(bool isFinished)
@@ -107,25 +107,22 @@ public sealed class Session
         m_closesAfterFlush = false;
     }
 
-    /// <summary>Sends what the committed steps queued; if the commit failed, the client is dropped, as its answers are lost.</summary>
-    internal void Send(bool isCommitted)
+    /// <summary>
+    /// Takes what the steps of a commit queued, to be sent once the commit is on the disk; if the commit failed, the client
+    /// is to be dropped, as its answers are lost.
+    /// </summary>
+    internal Delivery TakeCommitted(bool isCommitted)
     {
-        if (isCommitted)
-        {
-            m_committing.ForEach(Connection.Send);
-        }
-        else
+        if (!isCommitted)
         {
             KnownState.Clear();
             DescribedFrom = null;
         }
 
-        m_committing.Clear();
-        if (m_closesAfterCommit || !isCommitted)
-        {
-            m_closesAfterCommit = false;
-            Connection.Close();
-        }
+        var delivery = new Delivery(Connection, isCommitted ? m_committing : [], m_closesAfterCommit || !isCommitted);
+        m_committing = [];
+        m_closesAfterCommit = false;
+        return delivery;
     }
 
     private void Queue(int position, IEnumerable<byte[]> packages)
