@@ -102,6 +102,9 @@ public sealed class RoleStore
         return true;
     }
 
+    /// <summary>The role's JSON as it would be stored.</summary>
+    internal byte[] Serialize(Role role) => JsonSerializer.SerializeToUtf8Bytes(role, RoleJson.Default.Role);
+
     /// <summary>Stores the JSON that <see cref="HasChanged"/> last took, if the database doesn't hold it yet.</summary>
     internal void Save(StoredRole entry)
     {
@@ -174,6 +177,12 @@ public sealed class RoleStore
         public byte[] Saved { get; set; } = json;
 
         public byte[] Seen { get; set; } = json;
+
+        /// <summary>
+        /// The content version that the role was last settled with, and each feature's settle moment then, by its place
+        /// in the list; until it is first settled, every feature settles it.
+        /// </summary>
+        public (int ContentVersion, long[] Moments)? Settled { get; set; }
 
         /// <summary>The name whose key the database holds.</summary>
         public string SavedName { get; set; } = role.Name;

@@ -43,6 +43,11 @@ public sealed class AdventureFeature : Feature, IDisposable
 
     public override void OnRoleLeft(Role role) => m_nextTicket.Remove(role.Id);
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Wallet), nameof(Role.LastTicketTime)];
+
+    /// <summary>Tickets grow with the time, to the second.</summary>
+    public override long SettleMoment => World.Clock.Now;
+
     public override void Settle(Role role) => GrowTickets(role);
 
     public override void Describe(Role role, StatePush push)

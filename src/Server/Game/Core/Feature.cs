@@ -42,6 +42,19 @@ public abstract class Feature
     }
 
     /// <summary>
+    /// The parts of <see cref="Role"/> (its top-level properties) whose change may give <see cref="Settle"/> something to
+    /// do, given the content alone: after a change to none of them, it isn't called. Null, the default, when it may act on
+    /// more, such as the time or other roles: it is called after every change.
+    /// </summary>
+    public virtual IReadOnlyCollection<string>? SettleReads => null;
+
+    /// <summary>
+    /// For a feature that names what it <see cref="SettleReads"/>: the point of the clock that its settling also depends on,
+    /// such as the period of a table that resets at some hour. A changed role is settled again once this has moved.
+    /// </summary>
+    public virtual long SettleMoment => 0;
+
+    /// <summary>
     /// The parts of <see cref="Role"/> (its top-level properties) from which <see cref="Describe"/> builds everything it
     /// pushes, together with the content and the day. After a change to none of them, the feature isn't described again.
     /// Null, the default, when its pushes depend on more, such as the time or other roles: it is described after every change.

@@ -23,6 +23,9 @@ public sealed class GameWorld : IDisposable
     private readonly IDisposable m_backups;
     private readonly HashSet<Session> m_toSend = [];
     private readonly DeliveryQueue m_deliveries;
+
+    /// <summary>Which features have settling of their own, by their place in the list.</summary>
+    private readonly bool[] m_settles;
     private readonly List<(Session Session, IMessage Answer, uint Echo)> m_answers = [];
     private readonly HashSet<string> m_changedParts = [];
     private int m_uncommittedSteps;
@@ -46,6 +49,8 @@ public sealed class GameWorld : IDisposable
         Photos = new PhotoStore(Database);
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
+        m_settles = Array.ConvertAll(m_features, feature =>
+            feature.GetType().GetMethod(nameof(Vexa.Server.Feature.Settle))!.DeclaringType != typeof(Vexa.Server.Feature));
         Run(() => ForEachFeature(feature => feature.Register()));
         var backupPeriod = TimeSpan.FromHours(Math.Max(Content.Limits.BackupHours, 1));
         m_backups = After(backupPeriod, () => Database.Backup(options.Time.GetUtcNow()), backupPeriod);
@@ -202,7 +207,8 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>
     /// For tests: each feature that a change leaves undescribed is also described without sending, and the step fails if
-    /// that would have sent anything, which catches a part that a feature reads but doesn't name.
+    /// that would have sent anything, which catches a part that a feature reads but doesn't name. So is each feature that
+    /// a change leaves unsettled: the step fails if settling it would have changed the role.
     /// </summary>
     internal static bool ChecksSkippedDescribes { get; set; } =
         Environment.GetEnvironmentVariable("VEXA_CHECK_SKIPPED_DESCRIBES") == "1";
@@ -213,6 +219,66 @@ public sealed class GameWorld : IDisposable
     internal void ForEachFeature(Action<Feature> action) => Array.ForEach(m_features, action);
 
     internal void Settle(Role role) => ForEachFeature(feature => feature.Settle(role));
+
+    /// <summary>
+    /// Settles a role that changed from <paramref name="before"/> to what its entry last took, with the features that read
+    /// a changed part; returns whether any did.
+    /// </summary>
+    private bool Settle(RoleStore.StoredRole entry, byte[] before)
+    {
+        var role = entry.Role;
+        var isKnown = entry.Settled is var (version, _) && version == Content.Version
+            && RoleParts.FindChanged(before, entry.Seen, m_changedParts);
+        var moments = entry.Settled?.Moments is { } known && known.Length == m_features.Length ? known : new long[m_features.Length];
+        // Worked out before any feature settles, since settling may settle other roles, or load them.
+        Span<bool> isDue = stackalloc bool[m_features.Length];
+        for (var i = 0; i < m_features.Length; i++)
+        {
+            var feature = m_features[i];
+            var moment = feature.SettleReads == null ? 0 : feature.SettleMoment;
+            isDue[i] = m_settles[i]
+                && (!isKnown || feature.SettleReads is not { } reads || moment != moments[i] || m_changedParts.Overlaps(reads));
+            moments[i] = moment;
+        }
+
+        if (ChecksSkippedDescribes)
+        {
+            // On the role as it was looked at: what the features that settle now change is looked at in the next round.
+            for (var i = 0; i < m_features.Length; i++)
+            {
+                if (m_settles[i] && !isDue[i])
+                {
+                    CheckSettled(m_features[i], role);
+                }
+            }
+        }
+
+        var settled = false;
+        for (var i = 0; i < m_features.Length; i++)
+        {
+            if (isDue[i])
+            {
+                m_features[i].Settle(role);
+                settled = true;
+            }
+        }
+
+        entry.Settled = (Content.Version, moments);
+        return settled;
+    }
+
+    private void CheckSettled(Feature feature, Role role)
+    {
+        var before = Roles.Serialize(role);
+        feature.Settle(role);
+        var after = Roles.Serialize(role);
+        var changed = new HashSet<string>();
+        if (!RoleParts.FindChanged(before, after, changed) || changed.Count > 0)
+        {
+            throw new InvalidOperationException(
+                $"{feature.GetType().Name} settled {string.Join(", ", changed)} after a change to {string.Join(", ", m_changedParts)} alone, which it doesn't say it reads.");
+        }
+    }
 
     internal void SettleChanged() => SettleChangedRoles();
 
@@ -310,8 +376,8 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>
-    /// Settles each role that changed since it was last looked at, until settling changes none: usually one look to find
-    /// the change and one to see that settling is done, whose JSON is then what is saved.
+    /// Settles each role that changed since it was last looked at, until settling changes none: one look to find the change
+    /// and, if any feature settled, another to see that settling is done. The JSON of the last look is what is saved.
     /// </summary>
     private void SettleChangedRoles()
     {
@@ -322,10 +388,11 @@ public sealed class GameWorld : IDisposable
             var loaded = Roles.Loaded;
             for (var i = 0; i < loaded.Count; i++)
             {
-                if (Roles.HasChanged(loaded[i]))
+                var entry = loaded[i];
+                var before = entry.Seen;
+                if (Roles.HasChanged(entry))
                 {
-                    Settle(loaded[i].Role);
-                    settled = true;
+                    settled |= Settle(entry, before);
                 }
             }
 

@@ -18,6 +18,8 @@ public sealed class ChessboardFeature : Feature
         World.Rewards.On(BootyItemType.BOOTY_ITEM_TYPE_QIPAN, Grant);
     }
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Chessboards), nameof(Role.Chessboard)];
+
     public override void Settle(Role role)
     {
         var defaults = Content.Rows<QiPanConfig>().Where(row => row.IsDefault == 1).Select(row => row.QiPanID).ToList();

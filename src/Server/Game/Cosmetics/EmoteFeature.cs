@@ -31,6 +31,8 @@ public sealed class EmoteFeature : Feature
 
     public override void OnRoleCreated(Role role) => role.WornEmotes = [.. Defaults.Take(Slots)];
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Emotes)];
+
     public override void Settle(Role role) => role.Emotes.UnionWith(Defaults);
 
     public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Emotes), nameof(Role.WornEmotes)];

@@ -56,6 +56,8 @@ public sealed class FriendFeature : Feature
     public override void OnRoleLeft(Role role) => TellFriends(role);
 
     /// <summary>Black-listing someone ends the friendship, and his request goes.</summary>
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Blocked), nameof(Role.Friends)];
+
     public override void Settle(Role role)
     {
         foreach (var blocked in role.Blocked.Where(id => role.Friends.Ids.Contains(id) || role.Friends.Applicants.Contains(id)).ToList())

@@ -31,6 +31,8 @@ public sealed class FunctionFeature : Feature
         World.Gm.Add("openall", "", (role, _) => role.OpenFunctions.UnionWith(Available.Select(row => (FuncType)row.FuncID)));
     }
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Level), nameof(Role.Ladder), nameof(Role.Heroes), nameof(Role.OpenFunctions)];
+
     public override void Settle(Role role)
     {
         foreach (var row in Available)

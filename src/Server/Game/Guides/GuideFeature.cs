@@ -17,6 +17,8 @@ public sealed class GuideFeature : Feature
         World.Gm.Add("skipguides", "", (role, _) => role.FinishedGuides.UnionWith(Guides));
     }
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.FinishedGuides), nameof(Role.HasFinishedTutorial)];
+
     public override void Settle(Role role) => role.HasFinishedTutorial = role.FinishedGuides.IsSupersetOf(Guides);
 
     public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.FinishedGuides)];

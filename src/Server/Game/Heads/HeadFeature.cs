@@ -54,6 +54,8 @@ public sealed class HeadFeature : Feature
         World.Rewards.On(BootyItemType.BOOTY_ITEM_TYPE_HEADFRAME, GrantFrame);
     }
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Heroes), nameof(Role.Body), nameof(Role.Portrait)];
+
     public override void Settle(Role role)
     {
         var portrait = role.Portrait;

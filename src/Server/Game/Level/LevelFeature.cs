@@ -19,6 +19,8 @@ public sealed class LevelFeature : Feature
 
     public PlayerLevelConfig? Row(int level) => Content.Find<PlayerLevelConfig>(row => row.Level == level);
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Wallet), nameof(Role.Level)];
+
     public override void Settle(Role role)
     {
         var before = role.Level;

@@ -21,6 +21,9 @@ public sealed class MissionFeature : Feature
 
     public override void OnNewDay(Role role) => ProgressMeter.Count(role, BehaviorType.LoginDays);
 
+    /// <summary>What the missions are measured on, as for <see cref="Reads"/>.</summary>
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.OpenFunctions), nameof(Role.Today), nameof(Role.Ladder), nameof(Role.Achievements), nameof(Role.Heroes), nameof(Role.BestCoopRound), nameof(Role.Progress), nameof(Role.Battles), nameof(Role.HeroBoxesOpened)];
+
     public override void Settle(Role role)
     {
         ProgressMeter.CountChanges(role);

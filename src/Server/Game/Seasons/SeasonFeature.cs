@@ -50,6 +50,11 @@ public sealed class SeasonFeature : Feature
 
     public override void OnRoleCreated(Role role) => role.Season = Current;
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Season)];
+
+    /// <summary>A role that changes after a season has ended is moved to the new one.</summary>
+    public override long SettleMoment => Current;
+
     public override void Settle(Role role)
     {
         if (role.Season >= Current)

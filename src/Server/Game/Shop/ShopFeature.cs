@@ -81,6 +81,11 @@ public sealed class ShopFeature : Feature
         });
     }
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Shop)];
+
+    /// <summary>Moves whenever any pool's day turns, as each day only goes forwards.</summary>
+    public override long SettleMoment => Content.Rows<ShopPoolConfig>().Sum(pool => (long)ShopDay(pool));
+
     public override void Settle(Role role)
     {
         foreach (var pool in Content.Rows<ShopPoolConfig>())

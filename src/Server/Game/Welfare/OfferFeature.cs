@@ -48,6 +48,8 @@ public sealed class OfferFeature : Feature
         }
     }
 
+    public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Ladder), nameof(Role.Heroes), nameof(Role.Welfare)];
+
     public override void Settle(Role role)
     {
         var gifts = role.Welfare.TargetGifts;
