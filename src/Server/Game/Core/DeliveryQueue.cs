@@ -7,6 +7,9 @@ namespace Vexa.Server;
 /// </summary>
 internal sealed class DeliveryQueue(Database database, ServerLog log, WorkCounter work)
 {
+    /// <summary>How many flushes a thread that ran a step does before it leaves the rest to another.</summary>
+    private const int MaxPasses = 2;
+
     private readonly Lock m_gate = new();
     private readonly Queue<Batch> m_batches = [];
     private bool m_isFlushing;
@@ -33,14 +36,16 @@ internal sealed class DeliveryQueue(Database database, ServerLog log, WorkCounte
     }
 
     /// <summary>Flushes and sends what is queued, unless another thread is at it, which then sends this too.</summary>
-    public void Deliver()
+    public void Deliver() => Deliver(isFlusher: false);
+
+    private void Deliver(bool isFlusher)
     {
-        var taken = new List<Batch>();
-        while (true)
+        for (var pass = 0; ; pass++)
         {
+            List<Batch> taken;
             lock (m_gate)
             {
-                if (m_isFlushing && taken.Count == 0)
+                if (m_isFlushing && !isFlusher)
                 {
                     return;
                 }
@@ -51,12 +56,16 @@ internal sealed class DeliveryQueue(Database database, ServerLog log, WorkCounte
                     return;
                 }
 
-                m_isFlushing = true;
-                taken.Clear();
-                while (m_batches.TryDequeue(out var batch))
+                if (pass == MaxPasses)
                 {
-                    taken.Add(batch);
+                    // The thread that ran a step goes back to its client; a pool thread goes on flushing for the others.
+                    ThreadPool.UnsafeQueueUserWorkItem(_ => Deliver(isFlusher: true), null);
+                    return;
                 }
+
+                m_isFlushing = isFlusher = true;
+                taken = [.. m_batches];
+                m_batches.Clear();
             }
 
             var isDurable = true;
