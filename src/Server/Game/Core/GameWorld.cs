@@ -28,6 +28,9 @@ public sealed class GameWorld : IDisposable
     private readonly bool[] m_settles;
     private readonly List<(Session Session, IMessage Answer, uint Echo)> m_answers = [];
     private readonly HashSet<string> m_changedParts = [];
+    private byte[]? m_partsBefore;
+    private byte[]? m_partsAfter;
+    private bool m_partsAreKnown;
     private int m_uncommittedSteps;
     private int m_waitingSteps;
     private bool m_isDisposed;
@@ -228,7 +231,7 @@ public sealed class GameWorld : IDisposable
     {
         var role = entry.Role;
         var isKnown = entry.Settled is var (version, _) && version == Content.Version
-            && RoleParts.FindChanged(before, entry.Seen, m_changedParts);
+            && FindChanged(before, entry.Seen);
         var moments = entry.Settled?.Moments is { } known && known.Length == m_features.Length ? known : new long[m_features.Length];
         // Worked out before any feature settles, since settling may settle other roles, or load them.
         Span<bool> isDue = stackalloc bool[m_features.Length];
@@ -265,6 +268,21 @@ public sealed class GameWorld : IDisposable
 
         entry.Settled = (Content.Version, moments);
         return settled;
+    }
+
+    /// <summary>
+    /// Fills <see cref="m_changedParts"/> with the parts that differ between two looks at a role; the last answer is
+    /// kept, since describing a role that settled at one look asks again what settling asked.
+    /// </summary>
+    private bool FindChanged(byte[] before, byte[] after)
+    {
+        if (!ReferenceEquals(before, m_partsBefore) || !ReferenceEquals(after, m_partsAfter))
+        {
+            m_partsAreKnown = RoleParts.FindChanged(before, after, m_changedParts);
+            (m_partsBefore, m_partsAfter) = (before, after);
+        }
+
+        return m_partsAreKnown;
     }
 
     private void CheckSettled(Feature feature, Role role)
@@ -334,7 +352,7 @@ public sealed class GameWorld : IDisposable
         var isKnown = session.DescribedFrom is var (json, version, day)
             && ReferenceEquals(json, entry.Saved) && version == Content.Version && day == Clock.Day
             && session.KnownState.Count > 0
-            && RoleParts.FindChanged(entry.Saved, entry.Seen, m_changedParts);
+            && FindChanged(entry.Saved, entry.Seen);
         FlushAtEnd(session);
         session.IsDescribed = true;
         var push = new StatePush(session, Content.Version);
