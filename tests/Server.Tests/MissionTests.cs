@@ -75,4 +75,16 @@ public sealed class MissionTests() : PlayerTests(tables: null, server => server.
         Assert.True(Player.Diamond > diamonds);
         Client.Refused(Refusal.NotReached, new CSAchieveAllAwardReq());
     }
+
+    [Fact]
+    public void Achievements_that_count_battles_count_only_those_of_their_own_type()
+    {
+        const uint firstDuels = 511, firstCoop = 611;
+        Client.Edit(role => role.Battles[BattleType.CorpPveType].Played = 5);
+        Assert.True(Achievement(firstCoop).CompleteTime > 0);
+        Assert.Equal((0u, 0), (Achievement(firstDuels).CompleteTime, Achievement(firstDuels).Progress));
+
+        Client.Edit(role => role.Battles[BattleType.PvpType].Played = 5);
+        Assert.True(Achievement(firstDuels).CompleteTime > 0);
+    }
 }

@@ -11,6 +11,9 @@ public sealed partial class Role
 /// <summary>Chessboard skins: owning, buying and choosing them.</summary>
 public sealed class ChessboardFeature : Feature
 {
+    private readonly FromContent<uint[]> m_defaults =
+        new(content => [.. content.Rows<QiPanConfig>().Where(row => row.IsDefault == 1).Select(row => row.QiPanID)]);
+
     public override void Register()
     {
         World.Router.On<CSActiveQiPanReq, CSActiveQiPanRes>(Buy);
@@ -22,8 +25,12 @@ public sealed class ChessboardFeature : Feature
 
     public override void Settle(Role role)
     {
-        var defaults = Content.Rows<QiPanConfig>().Where(row => row.IsDefault == 1).Select(row => row.QiPanID).ToList();
-        role.Chessboards.UnionWith(defaults);
+        var defaults = m_defaults.Get(Content);
+        foreach (var skin in defaults)
+        {
+            role.Chessboards.Add(skin);
+        }
+
         if (role.Chessboard == 0)
         {
             role.Chessboard = defaults.FirstOrDefault();

@@ -13,7 +13,10 @@ public sealed class EmoteFeature : Feature
 {
     private int Slots => Content.Param(FuncIdDef.EquipEmojiCnt);
 
-    private IEnumerable<uint> Defaults => Content.Rows<EmojiConfig>().Where(row => row.IsDefault == 1).Select(row => row.EmojiID);
+    private readonly FromContent<uint[]> m_defaults =
+        new(content => [.. content.Rows<EmojiConfig>().Where(row => row.IsDefault == 1).Select(row => row.EmojiID)]);
+
+    private uint[] Defaults => m_defaults.Get(Content);
 
     public static CSNotifyEmojiData OwnedRecord(Role role)
     {
@@ -33,7 +36,13 @@ public sealed class EmoteFeature : Feature
 
     public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Emotes)];
 
-    public override void Settle(Role role) => role.Emotes.UnionWith(Defaults);
+    public override void Settle(Role role)
+    {
+        foreach (var emote in Defaults)
+        {
+            role.Emotes.Add(emote);
+        }
+    }
 
     public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Emotes), nameof(Role.WornEmotes)];
 

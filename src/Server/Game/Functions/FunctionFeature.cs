@@ -23,7 +23,10 @@ public sealed partial class Role
 /// </summary>
 public sealed class FunctionFeature : Feature
 {
-    private IEnumerable<FuncOpenConfig> Available => Content.Rows<FuncOpenConfig>().Where(row => row.OpenLevel > 0);
+    private readonly FromContent<FuncOpenConfig[]> m_available =
+        new(content => [.. content.Rows<FuncOpenConfig>().Where(row => row.OpenLevel > 0)]);
+
+    private FuncOpenConfig[] Available => m_available.Get(Content);
 
     public override void Register()
     {
@@ -35,12 +38,15 @@ public sealed class FunctionFeature : Feature
 
     public override void Settle(Role role)
     {
+        var (level, division, heroes, open) = (role.Level, role.Ladder.BestDivision, role.Heroes.Count, role.OpenFunctions);
         foreach (var row in Available)
         {
-            if (role.Level >= row.OpenLevel && role.Ladder.BestDivision >= row.OpenDifficult && role.Heroes.Count >= row.HeroCount
-                && (row.ParentFuncID == 0 || role.IsOpen((FuncType)row.ParentFuncID)))
+            // Opening an open function again changes nothing, so its parent needs no look.
+            if (level >= row.OpenLevel && division >= row.OpenDifficult && heroes >= row.HeroCount
+                && !open.Contains((FuncType)row.FuncID)
+                && (row.ParentFuncID == 0 || open.Contains((FuncType)row.ParentFuncID)))
             {
-                role.OpenFunctions.Add((FuncType)row.FuncID);
+                open.Add((FuncType)row.FuncID);
             }
         }
     }

@@ -9,7 +9,10 @@ public sealed partial class Role
 /// <summary>Remembers the finished guides, and gives once for each what the next one needs.</summary>
 public sealed class GuideFeature : Feature
 {
-    private IEnumerable<ForceGuideType> Guides => Content.Rows<GuideRewardConfig>().Select(row => (ForceGuideType)row.GuideType);
+    private readonly FromContent<ForceGuideType[]> m_guides =
+        new(content => [.. content.Rows<GuideRewardConfig>().Select(row => (ForceGuideType)row.GuideType)]);
+
+    private ForceGuideType[] Guides => m_guides.Get(Content);
 
     public override void Register()
     {
@@ -19,7 +22,7 @@ public sealed class GuideFeature : Feature
 
     public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.FinishedGuides), nameof(Role.HasFinishedTutorial)];
 
-    public override void Settle(Role role) => role.HasFinishedTutorial = role.FinishedGuides.IsSupersetOf(Guides);
+    public override void Settle(Role role) => role.HasFinishedTutorial = IsEveryGuideFinished(role);
 
     public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.FinishedGuides)];
 
@@ -28,6 +31,19 @@ public sealed class GuideFeature : Feature
         var data = new CSForceGuideNotify();
         data.ForceGuideCnt = data.ForceGuideList.Fill(role.FinishedGuides.Select(guide => (uint)guide));
         push.IfChanged(data);
+    }
+
+    private bool IsEveryGuideFinished(Role role)
+    {
+        foreach (var guide in Guides)
+        {
+            if (!role.FinishedGuides.Contains(guide))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Complete(Role role, CSForceGuideCompleteReq request, CSForceGuideCompleteRes answer)

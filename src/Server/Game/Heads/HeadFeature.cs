@@ -41,6 +41,8 @@ public sealed class HeadFeature : Feature
     /// <summary>As many as the inventory can list.</summary>
     private const int MaxPhotos = 5;
 
+    private readonly FromContent<HeadIndex> m_index = new(content => new HeadIndex(content));
+
     public override void Register()
     {
         var router = World.Router;
@@ -59,24 +61,38 @@ public sealed class HeadFeature : Feature
     public override void Settle(Role role)
     {
         var portrait = role.Portrait;
-        var heroHeads = Content.Rows<HeroBaseConfig>()
-            .Where(hero => role.Heroes.ContainsKey(hero.HeroID))
-            .Select(hero => (int)hero.ActiveHeadID)
-            .ToHashSet();
-        var heads = Content.Rows<HeadConfig>()
-            .Where(row => (row.Sex == 0 || row.Sex == (byte)role.Body) && (row.IsDefault == 1 || heroHeads.Contains(row.HeadID)))
-            .OrderByDescending(row => (row.IsDefault, row.Sex))
-            .Select(row => new HeadKey(row.HeadID, row.Sex))
-            .ToList();
-        portrait.Heads.UnionWith(heads);
-        foreach (var frame in Content.Rows<HeadFrameConfig>().Where(row => row.IsDefault == 1))
+        var index = m_index.Get(Content);
+        var owned = index.HeroCount <= 1024 ? stackalloc bool[index.HeroCount] : new bool[index.HeroCount];
+        foreach (var hero in role.Heroes.Keys)
         {
-            portrait.Frames.TryAdd(frame.HeadFrameID, World.Clock.Now);
+            if (index.HeroNumber(hero) is var number and >= 0)
+            {
+                owned[number] = true;
+            }
         }
 
-        if (portrait.Head == default && portrait.Photo == 0)
+        var choosesHead = portrait.Head == default && portrait.Photo == 0;
+        var first = default(HeadKey?);
+        foreach (var candidate in index.ForBody((byte)role.Body))
         {
-            portrait.Head = heads.FirstOrDefault();
+            if (candidate.IsDefault || OwnsHeroOf(owned, candidate))
+            {
+                portrait.Heads.Add(candidate.Key);
+                first ??= candidate.Key;
+            }
+        }
+
+        foreach (var frame in index.DefaultFrames)
+        {
+            if (!portrait.Frames.ContainsKey(frame))
+            {
+                portrait.Frames.Add(frame, World.Clock.Now);
+            }
+        }
+
+        if (choosesHead)
+        {
+            portrait.Head = first ?? default;
         }
 
         if (portrait.Frame == 0)
@@ -103,6 +119,19 @@ public sealed class HeadFeature : Feature
             new CSPhotoEntry { GID = photo.Id, URL = photo.Url, IsVerified = 1 }));
         inventory.CurrPhotoGID = portrait.Photo;
         return inventory;
+    }
+
+    private static bool OwnsHeroOf(ReadOnlySpan<bool> owned, HeadCandidate candidate)
+    {
+        foreach (var hero in candidate.Heroes)
+        {
+            if (owned[hero])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Wear(Role role, CSSetHeadReq request)
@@ -170,5 +199,63 @@ public sealed class HeadFeature : Feature
         return role.Portrait.Frames.TryAdd(frame.HeadFrameID, World.Clock.Now)
             ? reward
             : World.Rewards.GrantCurrency(role, (CurrencyType)frame.RepeatActGetMoneyType, frame.RepeatActGetMoneyCnt);
+    }
+}
+
+/// <summary>A head that a role of some body may be given, and the heroes that come with it, by their number in the hero table.</summary>
+internal sealed record HeadCandidate(HeadKey Key, bool IsDefault, int[] Heroes);
+
+/// <summary>The heads and frames that settling gives, worked out from the tables for each body.</summary>
+internal sealed class HeadIndex
+{
+    private readonly ServerContent m_content;
+    private readonly Dictionary<byte, HeadCandidate[]> m_byBody = [];
+
+    /// <summary>By hero id, its number: the place of its first row in the hero table.</summary>
+    private readonly Dictionary<uint, int> m_heroNumbers = [];
+
+    public HeadIndex(ServerContent content)
+    {
+        m_content = content;
+        var heroes = content.Rows<HeroBaseConfig>();
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            m_heroNumbers.TryAdd(heroes[i].HeroID, i);
+        }
+
+        HeroCount = heroes.Count;
+        DefaultFrames = [.. content.Rows<HeadFrameConfig>().Where(row => row.IsDefault == 1).Select(row => row.HeadFrameID)];
+    }
+
+    public int[] DefaultFrames { get; }
+
+    /// <summary>Bounds the heroes' numbers.</summary>
+    public int HeroCount { get; }
+
+    /// <summary>The number of a hero of the table, or -1 for one that it lacks.</summary>
+    public int HeroNumber(uint heroId) => m_heroNumbers.GetValueOrDefault(heroId, -1);
+
+    /// <summary>
+    /// The heads that a role of the body may have, defaults first and then those of its own sex, in the order in which
+    /// the first to be given is the one worn.
+    /// </summary>
+    public HeadCandidate[] ForBody(byte body)
+    {
+        if (!m_byBody.TryGetValue(body, out var candidates))
+        {
+            var heroes = m_content.Rows<HeroBaseConfig>();
+            m_byBody[body] = candidates =
+            [
+                .. m_content.Rows<HeadConfig>()
+                    .Where(row => row.Sex == 0 || row.Sex == body)
+                    .OrderByDescending(row => (row.IsDefault, row.Sex))
+                    .Select(row => new HeadCandidate(
+                        new HeadKey(row.HeadID, row.Sex),
+                        row.IsDefault == 1,
+                        [.. heroes.Where(hero => (int)hero.ActiveHeadID == row.HeadID).Select(hero => HeroNumber(hero.HeroID)).Distinct()])),
+            ];
+        }
+
+        return candidates;
     }
 }

@@ -10,6 +10,18 @@ public sealed class LevelFeature : Feature
 {
     private const CurrencyType Exp = CurrencyType.CURRENCY_EXP;
 
+    /// <summary>The first row of each level.</summary>
+    private readonly FromContent<Dictionary<long, PlayerLevelConfig>> m_rows = new(content =>
+    {
+        var rows = new Dictionary<long, PlayerLevelConfig>();
+        foreach (var row in content.Rows<PlayerLevelConfig>())
+        {
+            rows.TryAdd(row.Level, row);
+        }
+
+        return rows;
+    });
+
     public override void Register() => World.Gm.Add("setlevel", "LEVEL", (role, args) =>
     {
         var level = args.Number(0);
@@ -17,12 +29,17 @@ public sealed class LevelFeature : Feature
         (role.Level, role.Wallet[Exp]) = (level, 0);
     });
 
-    public PlayerLevelConfig? Row(int level) => Content.Find<PlayerLevelConfig>(row => row.Level == level);
+    public PlayerLevelConfig? Row(int level) => m_rows.Get(Content).GetValueOrDefault(level);
 
     public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Wallet), nameof(Role.Level)];
 
     public override void Settle(Role role)
     {
+        if (Row(role.Level) is not { } first || role.Wallet[Exp] < first.Exp)
+        {
+            return;
+        }
+
         var before = role.Level;
         var rewards = new List<Reward>();
         while (Row(role.Level) is { } current && role.Wallet[Exp] >= current.Exp)

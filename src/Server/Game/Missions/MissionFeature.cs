@@ -8,6 +8,8 @@ namespace Vexa.Server;
 /// </summary>
 public sealed class MissionFeature : Feature
 {
+    private readonly FromContent<MissionIndex> m_index = new(content => new MissionIndex(content));
+
     public override void Register()
     {
         World.Router.On<CSDrawnDailyMissionAwardReq, CSDrawnDailyMissionAwardRes>(DrawMission);
@@ -27,25 +29,37 @@ public sealed class MissionFeature : Feature
     public override void Settle(Role role)
     {
         ProgressMeter.CountChanges(role);
-        var (today, now) = (role.Today.Missions, World.Clock.Now);
-        foreach (var mission in Dailies(role))
+        var (today, now, index) = (role.Today.Missions, World.Clock.Now, m_index.Get(Content));
+        var division = role.Ladder.Division;
+        foreach (var mission in index.Dailies)
         {
-            if (ProgressMeter.Measure(role, mission.Behavior, today: true) >= mission.MaxProgress)
+            if (IsDaily(mission, division) && ProgressMeter.Measure(role, mission.Behavior, today: true) >= mission.MaxProgress)
             {
                 today.Completed.TryAdd(mission.MissionID, now);
             }
         }
 
-        foreach (var box in Content.Rows<DailyActiveBoxConfig>().Where(box => today.Points >= box.ActiveDegree))
+        foreach (var box in index.Boxes)
         {
-            today.BoxesReached.TryAdd(box.ActiveDegree, now);
+            if (today.Points >= box.ActiveDegree)
+            {
+                today.BoxesReached.TryAdd(box.ActiveDegree, now);
+            }
         }
 
-        foreach (var achievement in Content.Rows<AchieveBaseConfig>())
+        // The achievements of a chain share one rule, which is measured once.
+        Span<int> measures = stackalloc int[index.AchievementRules.Length];
+        for (var i = 0; i < measures.Length; i++)
         {
-            if (ProgressMeter.Measure(role, achievement.Behavior, today: false) >= achievement.MaxProgress)
+            measures[i] = ProgressMeter.Measure(role, index.AchievementRules[i], today: false);
+        }
+
+        var achievements = index.Achievements;
+        for (var i = 0; i < achievements.Length; i++)
+        {
+            if (measures[index.AchievementRuleOf[i]] >= achievements[i].MaxProgress)
             {
-                role.Achievements.Completed.TryAdd(achievement.ID, now);
+                role.Achievements.Completed.TryAdd(achievements[i].ID, now);
             }
         }
     }
@@ -102,9 +116,10 @@ public sealed class MissionFeature : Feature
     }
 
     /// <summary>Today's missions: those of the role's division.</summary>
-    private IEnumerable<MissionConfig> Dailies(Role role) => Content.Rows<MissionConfig>().Where(mission =>
-        (mission.DivisionMin == 0 || role.Ladder.Division >= mission.DivisionMin)
-        && (mission.DivisionMax == 0 || role.Ladder.Division <= mission.DivisionMax));
+    private IEnumerable<MissionConfig> Dailies(Role role) => Content.Rows<MissionConfig>().Where(mission => IsDaily(mission, role.Ladder.Division));
+
+    private static bool IsDaily(MissionConfig mission, int division) =>
+        (mission.DivisionMin == 0 || division >= mission.DivisionMin) && (mission.DivisionMax == 0 || division <= mission.DivisionMax);
 
     /// <summary>The progress shown: full once reached, so that it agrees with the time of completion.</summary>
     private static int Progress(Role role, ResBehaviorRule rule, uint max, bool today, bool isComplete) =>

@@ -5,13 +5,14 @@ public static class ProgressMeter
 {
     public static int Measure(Role role, ResBehaviorRule rule, bool today)
     {
-        var type = (BehaviorType)rule.Type;
-        var battleType = rule.Param.Length > 0 ? (BattleType)rule.Param[0] : 0;
+        var (type, battleType) = KeyOf(rule);
         return type switch
         {
             BehaviorType.LoginDays when today => 1,
-            BehaviorType.BattlesPlayed => Battles(role, battleType, today).Sum(battles => battles.Played),
-            BehaviorType.BattlesWon => Battles(role, battleType, today).Sum(battles => battles.Won),
+            BehaviorType.BattlesPlayed when today => Sum(role.Today.Battles, battleType, static battles => battles.Played),
+            BehaviorType.BattlesPlayed => Sum(role.Battles, battleType, static battles => battles.Played),
+            BehaviorType.BattlesWon when today => Sum(role.Today.Battles, battleType, static battles => battles.Won),
+            BehaviorType.BattlesWon => Sum(role.Battles, battleType, static battles => battles.Won),
             BehaviorType.BestDivision => role.Ladder.BestDivision,
             BehaviorType.HeroesOwned => role.Heroes.Count,
             BehaviorType.BestCoopRound => role.BestCoopRound,
@@ -19,6 +20,10 @@ public static class ProgressMeter
             _ => (today ? role.Today.Missions.Counts : role.Progress.Counts).GetValueOrDefault(type),
         };
     }
+
+    /// <summary>What a rule measures: rules of the same key always measure the same.</summary>
+    public static (BehaviorType Type, BattleType Battles) KeyOf(ResBehaviorRule rule) =>
+        ((BehaviorType)rule.Type, rule.Param.Length > 0 ? (BattleType)rule.Param[0] : 0);
 
     /// <summary>Adds to a count of both today and all time.</summary>
     public static void Count(Role role, BehaviorType type, int amount = 1)
@@ -34,7 +39,12 @@ public static class ProgressMeter
     public static void CountChanges(Role role)
     {
         var progress = role.Progress;
-        var levels = role.Heroes.Values.Sum(hero => (int)hero.Level - 1);
+        var levels = 0;
+        foreach (var hero in role.Heroes.Values)
+        {
+            levels = checked(levels + ((int)hero.Level - 1));
+        }
+
         if (progress.LevelsSeen >= 0)
         {
             Count(role, BehaviorType.HeroLevelUps, levels - progress.LevelsSeen);
@@ -49,12 +59,20 @@ public static class ProgressMeter
         progress.BestWinStreak = Math.Max(progress.BestWinStreak, role.Battles[BattleType.PvpType].WinStreak);
     }
 
-    private static IEnumerable<T> Battles<T>(ByBattleType<T> record, BattleType type) where T : new() =>
-        record.Values.Where(pair => type == 0 || pair.Key == type).Select(pair => pair.Value);
+    /// <summary>A count of the battles of one type, or of all types for type 0.</summary>
+    private static int Sum<T>(ByBattleType<T> record, BattleType type, Func<T, int> count) where T : new()
+    {
+        if (type != 0)
+        {
+            return record.Values.TryGetValue(type, out var battles) ? count(battles) : 0;
+        }
 
-    private static IEnumerable<BattleCounts> Battles(Role role, BattleType type, bool today) => today
-        ? Battles(role.Today.Battles, type).Select(battles => new BattleCounts(battles.Played, battles.Won))
-        : Battles(role.Battles, type).Select(battles => new BattleCounts(battles.Played, battles.Won));
+        var sum = 0;
+        foreach (var battles in record.Values.Values)
+        {
+            sum = checked(sum + count(battles));
+        }
 
-    private readonly record struct BattleCounts(int Played, int Won);
+        return sum;
+    }
 }

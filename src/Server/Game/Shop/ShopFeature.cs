@@ -88,14 +88,17 @@ public sealed class ShopFeature : Feature
 
     public override void Settle(Role role)
     {
-        foreach (var pool in Content.Rows<ShopPoolConfig>())
+        var pools = Content.Rows<ShopPoolConfig>();
+        var now = LocalNow();
+        for (var i = 0; i < pools.Count; i++)
         {
-            CurrentList(role, pool);
+            CurrentList(role, pools[i], ShopDay(pools[i], now));
         }
 
-        if (role.Shop.LimitedDay != ShopDay(MainPool))
+        var day = ShopDay(pools[0], now);
+        if (role.Shop.LimitedDay != day)
         {
-            role.Shop.LimitedDay = ShopDay(MainPool);
+            role.Shop.LimitedDay = day;
             role.Shop.LimitedBuys.Clear();
         }
     }
@@ -150,15 +153,21 @@ public sealed class ShopFeature : Feature
 
     private BuyBoxConfig? Box(int type) => Content.Find<BuyBoxConfig>(row => row.BoxType == type);
 
-    private int ShopDay(ShopPoolConfig pool) =>
-        (int)((World.Clock.Now + (long)World.Clock.UtcOffset - pool.ResetHour * ServerClock.SecondsPerHour) / ServerClock.SecondsPerDay);
+    private int ShopDay(ShopPoolConfig pool) => ShopDay(pool, LocalNow());
+
+    /// <summary>The local time, from which each pool's day is counted at its own hour.</summary>
+    private long LocalNow() => World.Clock.Now + (long)World.Clock.UtcOffset;
+
+    private static int ShopDay(ShopPoolConfig pool, long localNow) =>
+        (int)((localNow - pool.ResetHour * ServerClock.SecondsPerHour) / ServerClock.SecondsPerDay);
 
     private uint NextShopDay(ShopPoolConfig pool) =>
         (uint)((ShopDay(pool) + 1L) * ServerClock.SecondsPerDay - World.Clock.UtcOffset + pool.ResetHour * ServerClock.SecondsPerHour);
 
-    private ShopList CurrentList(Role role, ShopPoolConfig pool)
+    private ShopList CurrentList(Role role, ShopPoolConfig pool) => CurrentList(role, pool, ShopDay(pool));
+
+    private ShopList CurrentList(Role role, ShopPoolConfig pool, int day)
     {
-        var day = ShopDay(pool);
         if (role.Shop.Lists.GetValueOrDefault(pool.ShopType) is not { } list || list.Day != day)
         {
             list = new ShopList { Day = day, Items = Draw(role, pool, rolls: 0) };
