@@ -31,9 +31,11 @@ public sealed class MonthCardFeature : Feature
     /// <summary>The privilege of more free co-op battles a day.</summary>
     public const int CoopBattlesPrivilege = 1;
 
+    private readonly ContentCache<YueKaRoundConfig?> m_schedule = new(content => content.Rows<YueKaRoundConfig>() is [var first, ..] ? first : null);
+
     private LevelTables? m_tables;
 
-    private YueKaRoundConfig? Schedule => Content.Rows<YueKaRoundConfig>().FirstOrDefault();
+    private YueKaRoundConfig? Schedule => m_schedule.Get(Content);
 
     /// <summary>The round's number since the first, from 0.</summary>
     private int RoundIndex => Schedule is { Days: > 0 } rule && World.Clock.Now >= rule.FirstStart
@@ -103,6 +105,16 @@ public sealed class MonthCardFeature : Feature
     public void Buy(Role role) => Current(role).IsBought = true;
 
     public bool IsBought(Role role) => role.MonthCard.Round == RoundIndex && role.MonthCard.IsBought;
+
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.MonthCard)];
+
+    /// <summary>
+    /// The days since the first round began, or -1 before: a round starts on one of those days, and each one releases more
+    /// levels; before the first, and without rounds, nothing moves.
+    /// </summary>
+    public override long Moment => Schedule is { Days: > 0 } rule && World.Clock.Now >= rule.FirstStart
+        ? (World.Clock.Now - (long)rule.FirstStart) / ServerClock.SecondsPerDay
+        : -1;
 
     public override void Describe(Role role, StatePush push)
     {
