@@ -12,11 +12,16 @@ public sealed class AdventureFeature : Feature, IDisposable
     /// <summary>When the next ticket grows back for each signed-in role that is below the cap.</summary>
     private readonly Dictionary<ulong, uint> m_nextTicket = [];
 
+    private readonly ContentCache<(int Cap, int Interval, int? FirstChapter)> m_rules = new(content => (
+        content.Param(FuncIdDef.AdventureTicketMaxNum),
+        Math.Max(1, content.Param(FuncIdDef.AdventureTicketAddInterval)),
+        content.Rows<AdventureChapterConfig>() is [var first, ..] ? first.ChapterID : null));
+
     private IDisposable? m_growthCheck;
 
-    private int TicketCap => Content.Param(FuncIdDef.AdventureTicketMaxNum);
+    private int TicketCap => m_rules.Get(Content).Cap;
 
-    private int TicketInterval => Math.Max(1, Content.Param(FuncIdDef.AdventureTicketAddInterval));
+    private int TicketInterval => m_rules.Get(Content).Interval;
 
     public override void Register()
     {
@@ -45,6 +50,13 @@ public sealed class AdventureFeature : Feature, IDisposable
 
     public override void Settle(Role role) => GrowTickets(role);
 
+    /// <summary>
+    /// Tickets grow back on the clock, but only settling or the growth check adds them, which changes the wallet: the push
+    /// itself reads the clock nowhere. Neither does the time of the next growth, which is kept from the same parts.
+    /// </summary>
+    public override IReadOnlyCollection<string> Reads { get; } =
+        [nameof(Role.Wallet), nameof(Role.LastTicketTime), nameof(Role.Today), nameof(Role.Chapters)];
+
     public override void Describe(Role role, StatePush push)
     {
         var tickets = role.Wallet[CurrencyType.CURRENCY_ADVENTURE_TICKET];
@@ -63,7 +75,7 @@ public sealed class AdventureFeature : Feature, IDisposable
             DailyBuyTicketNum = role.Today.TicketsBought,
             LastAddTicketTime = role.LastTicketTime,
         };
-        data.ChapterCount = data.ChapterList.Fill(Listed(role).Take(MaxListed));
+        data.ChapterCount = Listed(role, data.ChapterList);
         push.IfChanged(data);
     }
 
@@ -137,18 +149,41 @@ public sealed class AdventureFeature : Feature, IDisposable
         }
     }
 
-    /// <summary>Every chapter with progress, and the first one, in order.</summary>
-    private IEnumerable<CSAdventureChapterDataEntry> Listed(Role role)
+    /// <summary>Every chapter with progress, and the first one, in order, as many as are listed; returns how many.</summary>
+    private int Listed(Role role, CSAdventureChapterDataEntry[] entries)
     {
-        var first = Content.Rows<AdventureChapterConfig>().FirstOrDefault()?.ChapterID;
-        var ids = role.Chapters.Keys.Concat(first is { } id ? [id] : []).Distinct().Order();
-        return ids.Select(id => new CSAdventureChapterDataEntry
+        var limit = Math.Min(MaxListed, entries.Length);
+        var first = m_rules.Get(Content).FirstChapter;
+        var count = 0;
+        foreach (var (id, progress) in role.Chapters)
         {
-            ChapterID = id,
-            MaxRound = role.Chapters.GetValueOrDefault(id)?.MaxRound ?? 0,
-            BattleCount = role.Chapters.GetValueOrDefault(id)?.BattleCount ?? 0,
-        });
+            if (first is { } early && early < id && count < limit)
+            {
+                Fill(entries[count++], early, null);
+            }
+
+            if (first == id || first < id)
+            {
+                first = null;
+            }
+
+            if (count < limit)
+            {
+                Fill(entries[count++], id, progress);
+            }
+        }
+
+        if (first is { } last && count < limit)
+        {
+            Fill(entries[count++], last, null);
+        }
+
+        return count;
     }
+
+    /// <summary>Fills in one of the entries that a new message holds already.</summary>
+    private static void Fill(CSAdventureChapterDataEntry entry, int id, ChapterProgress? progress) =>
+        (entry.ChapterID, entry.MaxRound, entry.BattleCount) = (id, progress?.MaxRound ?? 0, progress?.BattleCount ?? 0);
 
     private void Sweep(Role role, CSAdventureSaoDangReq request, CSAdventureSaoDangRes answer)
     {
