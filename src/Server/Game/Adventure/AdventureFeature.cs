@@ -69,14 +69,26 @@ public sealed class AdventureFeature : Feature, IDisposable
             m_nextTicket.Remove(role.Id);
         }
 
-        var data = new CSNotifyAdventureData
+        // The wallet changes with every reward, the tickets and chapters seldom: the message is built only when they have.
+        var chapters = new (int Id, int MaxRound, int BattleCount)[role.Chapters.Count];
+        var index = 0;
+        foreach (var (id, progress) in role.Chapters)
         {
-            TicketNum = tickets,
-            DailyBuyTicketNum = role.Today.TicketsBought,
-            LastAddTicketTime = role.LastTicketTime,
-        };
-        data.ChapterCount = Listed(role, data.ChapterList);
-        push.IfChanged(data);
+            chapters[index++] = (id, progress?.MaxRound ?? 0, progress?.BattleCount ?? 0);
+        }
+
+        var shown = (tickets, role.Today.TicketsBought, role.LastTicketTime, new Inputs<(int, int, int)>(chapters));
+        push.IfChanged(CSNotifyAdventureData.CmdId, shown, () =>
+        {
+            var data = new CSNotifyAdventureData
+            {
+                TicketNum = tickets,
+                DailyBuyTicketNum = role.Today.TicketsBought,
+                LastAddTicketTime = role.LastTicketTime,
+            };
+            data.ChapterCount = Listed(role, data.ChapterList);
+            return data;
+        });
     }
 
     public AdventureChapterConfig? Chapter(int id) => Content.Find<AdventureChapterConfig>(row => row.ChapterID == id);

@@ -33,6 +33,8 @@ public sealed class MonthCardFeature : Feature
 
     private readonly ContentCache<YueKaRoundConfig?> m_schedule = new(content => content.Rows<YueKaRoundConfig>() is [var first, ..] ? first : null);
 
+    private static readonly List<YueKaLevelConfig> NoLevels = [];
+
     private LevelTables? m_tables;
 
     private YueKaRoundConfig? Schedule => m_schedule.Get(Content);
@@ -55,7 +57,7 @@ public sealed class MonthCardFeature : Feature
     }
 
     /// <summary>The running round's levels, in order; not to be changed, as they are shared.</summary>
-    private List<YueKaLevelConfig> Levels => Tables.Levels.GetValueOrDefault(TableRound) ?? [];
+    private List<YueKaLevelConfig> Levels => Tables.Levels.GetValueOrDefault(TableRound) ?? NoLevels;
 
     /// <summary>The level table by round, made again when the table is replaced.</summary>
     private LevelTables Tables
@@ -136,16 +138,21 @@ public sealed class MonthCardFeature : Feature
             YueKaLevel = card.Level,
             YueKaWinCnt = card.Wins,
         };
-        data.YueKaAwardCnt = (uint)data.YueKaAwardList.Fill(card.Claimed.Select(pair =>
+        var awards = data.YueKaAwardList;
+        foreach (var (key, time) in card.Claimed)
         {
-            var parts = pair.Key.Split(':');
-            return new CSYueKaAwardEntry
+            if (data.YueKaAwardCnt == awards.Length)
             {
-                YueKaLevel = uint.Parse(parts[0], CultureInfo.InvariantCulture),
-                YueKaAwardType = byte.Parse(parts[1], CultureInfo.InvariantCulture),
-                AwardTime = pair.Value,
-            };
-        }));
+                break;
+            }
+
+            var entry = awards[data.YueKaAwardCnt++];
+            var colon = key.IndexOf(':', StringComparison.Ordinal);
+            entry.YueKaLevel = uint.Parse(key.AsSpan(0, colon), CultureInfo.InvariantCulture);
+            entry.YueKaAwardType = byte.Parse(key.AsSpan(colon + 1), CultureInfo.InvariantCulture);
+            entry.AwardTime = time;
+        }
+
         push.IfChanged(data);
     }
 

@@ -101,18 +101,23 @@ public sealed class OfferFeature : Feature
             push.IfChanged(new CSNotifyDailyBuyActData { TodayGoodID = (int)TodayGood, TodayBuy = role.Today.DailyGiftBought.ToFlag() });
         }
 
-        var data = new CSNotifyTargetGiftData();
-        data.TypeCnt = (uint)data.TargetGiftList.Fill(role.Welfare.TargetGifts.Select(gift => new CSTargetGiftEntry
+        // A message of these holds many entries, and the gifts change seldom: it is built only when they have.
+        var gifts = role.Welfare.TargetGifts;
+        push.IfChanged(CSNotifyTargetGiftData.CmdId, new Inputs<TargetGift>(gifts), () =>
         {
-            Type = gift.Type,
-            TypeParam = gift.TypeParam,
-            Target = gift.TypeParam,
-            GoodID = gift.GoodID,
-            ReachTime = gift.ReachTime,
-            BuyTime = gift.BuyTime,
-            DelayTime = gift.DelayTime,
-        }));
-        push.IfChanged(data);
+            var data = new CSNotifyTargetGiftData();
+            var entries = data.TargetGiftList;
+            var count = Math.Min(gifts.Count, entries.Length);
+            for (var i = 0; i < count; i++)
+            {
+                var (gift, entry) = (gifts[i], entries[i]);
+                (entry.Type, entry.TypeParam, entry.Target, entry.GoodID) = (gift.Type, gift.TypeParam, gift.TypeParam, gift.GoodID);
+                (entry.ReachTime, entry.BuyTime, entry.DelayTime) = (gift.ReachTime, gift.BuyTime, gift.DelayTime);
+            }
+
+            data.TypeCnt = (uint)count;
+            return data;
+        });
     }
 
     private static bool IsOffered(List<TargetGift> gifts, TargetGiftConfig offer)
