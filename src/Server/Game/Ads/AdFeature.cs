@@ -20,8 +20,8 @@ public sealed class AdFeature : Feature
 
     private readonly SortedDictionary<AdType, AdOffer> m_offers = [];
 
-    /// <summary>The ads on offer, in the table's order, for the content version and the number of offers they were found for.</summary>
-    private (int Version, int Offers, AdConfig[] Ads) m_ads = (-1, 0, []);
+    /// <summary>The ads on offer and their offers, for the content version and the number of offers that they were found for.</summary>
+    private (int Version, int OfferCount, AdConfig[] Ads, AdOffer[] Offers) m_ads = (-1, 0, [], []);
 
     /// <summary>Uses up the bonus of the duel ad, and returns it in percent: 0 if none was watched.</summary>
     public static int TakeDuelBonus(Role role)
@@ -52,7 +52,7 @@ public sealed class AdFeature : Feature
     /// </summary>
     public override void Describe(Role role, StatePush push)
     {
-        var ads = Ads();
+        var (ads, offers) = Ads();
         push.IfChanged(CSNotifyAdConfigData.CmdId, (role.Id, role.Ads.Ticket, m_offers.Count), () =>
         {
             var configs = new CSNotifyAdConfigData();
@@ -67,7 +67,8 @@ public sealed class AdFeature : Feature
             var type = (AdType)ads[i].AdType;
             var history = role.Ads.History.GetValueOrDefault(type);
             var daily = role.Today.AdViews.GetValueOrDefault(type);
-            var flags = (IsAvailable(role, ads[i]) ? 2 : 0) | (type == AdType.AD_TYPE_BATTLE && role.Ads.DuelBonus > 0 ? 1 : 0);
+            var isAvailable = daily < ads[i].DailyMaxWatchNum && offers[i].IsOffered(role);
+            var flags = (isAvailable ? 2 : 0) | (type == AdType.AD_TYPE_BATTLE && role.Ads.DuelBonus > 0 ? 1 : 0);
             shown[2 * i] = ((long)(history?.Views ?? 0) << 32) | (history?.LastViewTime ?? 0);
             shown[(2 * i) + 1] = ((long)daily << 2) | (long)flags;
         }
@@ -140,15 +141,17 @@ public sealed class AdFeature : Feature
         };
     }
 
-    private AdConfig[] Ads()
+    /// <summary>The ads of the table that are on offer, in its order, each with its offer.</summary>
+    private (AdConfig[] Ads, AdOffer[] Offers) Ads()
     {
-        if (m_ads.Version != Content.Version || m_ads.Offers != m_offers.Count)
+        if (m_ads.Version != Content.Version || m_ads.OfferCount != m_offers.Count)
         {
             var version = Content.Version;
-            m_ads = (version, m_offers.Count, [.. Content.Rows<AdConfig>().Where(ad => m_offers.ContainsKey((AdType)ad.AdType))]);
+            AdConfig[] ads = [.. Content.Rows<AdConfig>().Where(ad => m_offers.ContainsKey((AdType)ad.AdType))];
+            m_ads = (version, m_offers.Count, ads, [.. ads.Select(ad => m_offers[(AdType)ad.AdType])]);
         }
 
-        return m_ads.Ads;
+        return (m_ads.Ads, m_ads.Offers);
     }
 
     /// <summary>What the states of the ads showed, compared number by number.</summary>

@@ -69,8 +69,10 @@ public sealed class OfferFeature : Feature
     public override void Settle(Role role)
     {
         var gifts = role.Welfare.TargetGifts;
-        foreach (var offer in Content.Rows<TargetGiftConfig>())
+        var offers = Content.Rows<TargetGiftConfig>();
+        for (var i = 0; i < offers.Count; i++)
         {
+            var offer = offers[i];
             var isReached = offer.Type switch
             {
                 DivisionGift => role.Ladder.BestDivision >= offer.TypeParam,

@@ -31,9 +31,10 @@ public sealed class WorldBossFeature : Feature
         var clock = World.Clock;
         var dayStart = clock.Now - (uint)((clock.Now + (long)clock.UtcOffset) % ServerClock.SecondsPerDay);
         (uint Open, uint End)? first = null;
-        foreach (var row in Content.Rows<WorldBossOpenConfig>())
+        var rows = Content.Rows<WorldBossOpenConfig>();
+        for (var i = 0; i < rows.Count; i++)
         {
-            var window = (Open: dayStart + row.OpenTime, End: dayStart + row.EndTime);
+            var window = (Open: dayStart + rows[i].OpenTime, End: dayStart + rows[i].EndTime);
             if (clock.Now < window.End && (first == null || window.Open < first.Value.Open))
             {
                 first = window;
@@ -75,9 +76,9 @@ public sealed class WorldBossFeature : Feature
             var second = local % ServerClock.SecondsPerDay;
             var rows = Content.Rows<WorldBossOpenConfig>();
             var ended = 0;
-            foreach (var row in rows)
+            for (var i = 0; i < rows.Count; i++)
             {
-                ended += row.EndTime <= second ? 1 : 0;
+                ended += rows[i].EndTime <= second ? 1 : 0;
             }
 
             // The windows stand at local hours: a change of summer time moves them within the day.
