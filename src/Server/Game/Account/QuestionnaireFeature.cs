@@ -42,6 +42,8 @@ public sealed class QuestionnaireFeature : Feature
         }
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.IsQuestionnaireDone)];
+
     public override void Describe(Role role, StatePush push) =>
         push.IfChanged(new CSQuestionnaireData { IsAward = role.IsQuestionnaireDone.ToFlag() });
 

@@ -20,6 +20,9 @@ public sealed class AdFeature : Feature
 
     private readonly SortedDictionary<AdType, AdOffer> m_offers = [];
 
+    /// <summary>The ads on offer and their offers, for the content version and the number of offers that they were found for.</summary>
+    private (int Version, int OfferCount, AdConfig[] Ads, AdOffer[] Offers) m_ads = (-1, 0, [], []);
+
     /// <summary>Uses up the bonus of the duel ad, and returns it in percent: 0 if none was watched.</summary>
     public static int TakeDuelBonus(Role role)
     {
@@ -43,18 +46,39 @@ public sealed class AdFeature : Feature
 
     public override void OnRoleCreated(Role role) => RenewTicket(role);
 
+    /// <summary>
+    /// Whether an ad is offered may hang on the clock and on any part of the role, as a box that is free again after a
+    /// while: so it is described after every change, but built only when what it shows has changed.
+    /// </summary>
     public override void Describe(Role role, StatePush push)
     {
-        var ads = Content.Rows<AdConfig>().Where(ad => m_offers.ContainsKey((AdType)ad.AdType)).ToList();
+        var (ads, offers) = Ads();
         push.IfChanged(CSNotifyAdConfigData.CmdId, (role.Id, role.Ads.Ticket, m_offers.Count), () =>
         {
             var configs = new CSNotifyAdConfigData();
             configs.AdTypeCount = configs.AdTypeConfigDataList.Fill(ads.Select(ad => ConfigEntry(role, ad)));
             return configs;
         });
-        var states = new CSNotifyAdData();
-        states.AdTypeCount = states.AdTypeDataList.Fill(ads.Select(ad => StateEntry(role, ad)));
-        push.IfChanged(states);
+
+        // Two numbers an ad, which hold every field of its entry but the type, which the content fixes.
+        var shown = new long[ads.Length * 2];
+        for (var i = 0; i < ads.Length; i++)
+        {
+            var type = (AdType)ads[i].AdType;
+            var history = role.Ads.History.GetValueOrDefault(type);
+            var daily = role.Today.AdViews.GetValueOrDefault(type);
+            var isAvailable = daily < ads[i].DailyMaxWatchNum && offers[i].IsOffered(role);
+            var flags = (isAvailable ? 2 : 0) | (type == AdType.AD_TYPE_BATTLE && role.Ads.DuelBonus > 0 ? 1 : 0);
+            shown[2 * i] = ((long)(history?.Views ?? 0) << 32) | (history?.LastViewTime ?? 0);
+            shown[(2 * i) + 1] = ((long)daily << 2) | (long)flags;
+        }
+
+        push.IfChanged(CSNotifyAdData.CmdId, new Shown(shown), () =>
+        {
+            var states = new CSNotifyAdData();
+            states.AdTypeCount = states.AdTypeDataList.Fill(ads.Select(ad => StateEntry(role, ad)));
+            return states;
+        });
     }
 
     /// <summary>Credits a view that the ad network reports.</summary>
@@ -115,5 +139,30 @@ public sealed class AdFeature : Feature
             IsActive = IsAvailable(role, ad).ToFlag(),
             HasWatched = (type == AdType.AD_TYPE_BATTLE && role.Ads.DuelBonus > 0).ToFlag(),
         };
+    }
+
+    /// <summary>The ads of the table that are on offer, in its order, each with its offer.</summary>
+    private (AdConfig[] Ads, AdOffer[] Offers) Ads()
+    {
+        if (m_ads.Version != Content.Version || m_ads.OfferCount != m_offers.Count)
+        {
+            var version = Content.Version;
+            AdConfig[] ads = [.. Content.Rows<AdConfig>().Where(ad => m_offers.ContainsKey((AdType)ad.AdType))];
+            m_ads = (version, m_offers.Count, ads, [.. ads.Select(ad => m_offers[(AdType)ad.AdType])]);
+        }
+
+        return (m_ads.Ads, m_ads.Offers);
+    }
+
+    /// <summary>What the states of the ads showed, compared number by number.</summary>
+    private readonly struct Shown(long[] values) : IEquatable<Shown>
+    {
+        private readonly long[] m_values = values;
+
+        public bool Equals(Shown other) => m_values.AsSpan().SequenceEqual(other.m_values);
+
+        public override bool Equals(object? obj) => obj is Shown other && Equals(other);
+
+        public override int GetHashCode() => m_values.Length;
     }
 }

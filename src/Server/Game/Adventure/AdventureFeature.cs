@@ -12,11 +12,16 @@ public sealed class AdventureFeature : Feature, IDisposable
     /// <summary>When the next ticket grows back for each signed-in role that is below the cap.</summary>
     private readonly Dictionary<ulong, uint> m_nextTicket = [];
 
+    private readonly ContentCache<(int Cap, int Interval, int? FirstChapter)> m_rules = new(content => (
+        content.Param(FuncIdDef.AdventureTicketMaxNum),
+        Math.Max(1, content.Param(FuncIdDef.AdventureTicketAddInterval)),
+        content.Rows<AdventureChapterConfig>() is [var first, ..] ? first.ChapterID : null));
+
     private IDisposable? m_growthCheck;
 
-    private int TicketCap => Content.Param(FuncIdDef.AdventureTicketMaxNum);
+    private int TicketCap => m_rules.Get(Content).Cap;
 
-    private int TicketInterval => Math.Max(1, Content.Param(FuncIdDef.AdventureTicketAddInterval));
+    private int TicketInterval => m_rules.Get(Content).Interval;
 
     public override void Register()
     {
@@ -50,6 +55,13 @@ public sealed class AdventureFeature : Feature, IDisposable
 
     public override void Settle(Role role) => GrowTickets(role);
 
+    /// <summary>
+    /// Tickets grow back on the clock, but only settling or the growth check adds them, which changes the wallet: the push
+    /// itself reads the clock nowhere. Neither does the time of the next growth, which is kept from the same parts.
+    /// </summary>
+    public override IReadOnlyCollection<string> Reads { get; } =
+        [nameof(Role.Wallet), nameof(Role.LastTicketTime), nameof(Role.Today), nameof(Role.Chapters)];
+
     public override void Describe(Role role, StatePush push)
     {
         var tickets = role.Wallet[CurrencyType.CURRENCY_ADVENTURE_TICKET];
@@ -62,14 +74,26 @@ public sealed class AdventureFeature : Feature, IDisposable
             m_nextTicket.Remove(role.Id);
         }
 
-        var data = new CSNotifyAdventureData
+        // The wallet changes with every reward, the tickets and chapters seldom: the message is built only when they have.
+        var chapters = new (int Id, int MaxRound, int BattleCount)[role.Chapters.Count];
+        var index = 0;
+        foreach (var (id, progress) in role.Chapters)
         {
-            TicketNum = tickets,
-            DailyBuyTicketNum = role.Today.TicketsBought,
-            LastAddTicketTime = role.LastTicketTime,
-        };
-        data.ChapterCount = data.ChapterList.Fill(Listed(role).Take(MaxListed));
-        push.IfChanged(data);
+            chapters[index++] = (id, progress?.MaxRound ?? 0, progress?.BattleCount ?? 0);
+        }
+
+        var shown = (tickets, role.Today.TicketsBought, role.LastTicketTime, new Inputs<(int, int, int)>(chapters));
+        push.IfChanged(CSNotifyAdventureData.CmdId, shown, () =>
+        {
+            var data = new CSNotifyAdventureData
+            {
+                TicketNum = tickets,
+                DailyBuyTicketNum = role.Today.TicketsBought,
+                LastAddTicketTime = role.LastTicketTime,
+            };
+            data.ChapterCount = Listed(role, data.ChapterList);
+            return data;
+        });
     }
 
     public AdventureChapterConfig? Chapter(int id) => Content.Find<AdventureChapterConfig>(row => row.ChapterID == id);
@@ -142,18 +166,41 @@ public sealed class AdventureFeature : Feature, IDisposable
         }
     }
 
-    /// <summary>Every chapter with progress, and the first one, in order.</summary>
-    private IEnumerable<CSAdventureChapterDataEntry> Listed(Role role)
+    /// <summary>Every chapter with progress, and the first one, in order, as many as are listed; returns how many.</summary>
+    private int Listed(Role role, CSAdventureChapterDataEntry[] entries)
     {
-        var first = Content.Rows<AdventureChapterConfig>().FirstOrDefault()?.ChapterID;
-        var ids = role.Chapters.Keys.Concat(first is { } id ? [id] : []).Distinct().Order();
-        return ids.Select(id => new CSAdventureChapterDataEntry
+        var limit = Math.Min(MaxListed, entries.Length);
+        var first = m_rules.Get(Content).FirstChapter;
+        var count = 0;
+        foreach (var (id, progress) in role.Chapters)
         {
-            ChapterID = id,
-            MaxRound = role.Chapters.GetValueOrDefault(id)?.MaxRound ?? 0,
-            BattleCount = role.Chapters.GetValueOrDefault(id)?.BattleCount ?? 0,
-        });
+            if (first is { } early && early < id && count < limit)
+            {
+                Fill(entries[count++], early, null);
+            }
+
+            if (first == id || first < id)
+            {
+                first = null;
+            }
+
+            if (count < limit)
+            {
+                Fill(entries[count++], id, progress);
+            }
+        }
+
+        if (first is { } last && count < limit)
+        {
+            Fill(entries[count++], last, null);
+        }
+
+        return count;
     }
+
+    /// <summary>Fills in one of the entries that a new message holds already.</summary>
+    private static void Fill(CSAdventureChapterDataEntry entry, int id, ChapterProgress? progress) =>
+        (entry.ChapterID, entry.MaxRound, entry.BattleCount) = (id, progress?.MaxRound ?? 0, progress?.BattleCount ?? 0);
 
     private void Sweep(Role role, CSAdventureSaoDangReq request, CSAdventureSaoDangRes answer)
     {

@@ -31,6 +31,9 @@ public sealed class ArenaFeature : Feature
         });
     }
 
+    /// <summary>The box's rewards are previewed for the best division; the open times are the content's alone.</summary>
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Arena), nameof(Role.Today), nameof(Role.Ladder)];
+
     public override void Describe(Role role, StatePush push)
     {
         var run = role.Arena;

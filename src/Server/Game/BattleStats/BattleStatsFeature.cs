@@ -67,6 +67,8 @@ public sealed class BattleStatsFeature : Feature
         };
     });
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Today)];
+
     public override void Describe(Role role, StatePush push) => push.IfChanged(
         new CSNotifyTodayBattleAddExpGold { TodayBattleAddExp = role.Today.BattleExp, TodayBattleAddGold = role.Today.BattleGold });
 

@@ -19,6 +19,12 @@ public sealed class BoxFeature : Feature
         World.Router.On<CSOpenHeroBoxReq, CSOpenHeroBoxRes>(OpenHeroBox);
     }
 
+    /// <summary>The hero box is chosen by the best division; its reset time is the day's end.</summary>
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Ladder), nameof(Role.Today)];
+
+    /// <summary>The day's end moves with the local offset too, which a change of summer time shifts within a day.</summary>
+    public override long Moment => World.Clock.UtcOffset;
+
     public override void Describe(Role role, StatePush push)
     {
         if (push.IsFirst)
@@ -40,8 +46,19 @@ public sealed class BoxFeature : Feature
         });
     }
 
-    private HeroBoxConfig HeroBox(Role role) =>
-        Content.Rows<HeroBoxConfig>().Last(row => row.MinDivision <= role.Ladder.BestDivision);
+    private HeroBoxConfig HeroBox(Role role)
+    {
+        var rows = Content.Rows<HeroBoxConfig>();
+        for (var i = rows.Count - 1; i >= 0; i--)
+        {
+            if (rows[i].MinDivision <= role.Ladder.BestDivision)
+            {
+                return rows[i];
+            }
+        }
+
+        throw new InvalidOperationException("No hero box is open to the lowest division.");
+    }
 
     private CSNotifyAllBoxCfg BoxTable()
     {

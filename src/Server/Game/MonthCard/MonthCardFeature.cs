@@ -31,9 +31,13 @@ public sealed class MonthCardFeature : Feature
     /// <summary>The privilege of more free co-op battles a day.</summary>
     public const int CoopBattlesPrivilege = 1;
 
+    private readonly ContentCache<YueKaRoundConfig?> m_schedule = new(content => content.Rows<YueKaRoundConfig>() is [var first, ..] ? first : null);
+
+    private static readonly List<YueKaLevelConfig> NoLevels = [];
+
     private LevelTables? m_tables;
 
-    private YueKaRoundConfig? Schedule => Content.Rows<YueKaRoundConfig>().FirstOrDefault();
+    private YueKaRoundConfig? Schedule => m_schedule.Get(Content);
 
     /// <summary>The round's number since the first, from 0.</summary>
     private int RoundIndex => Schedule is { Days: > 0 } rule && World.Clock.Now >= rule.FirstStart
@@ -53,7 +57,7 @@ public sealed class MonthCardFeature : Feature
     }
 
     /// <summary>The running round's levels, in order; not to be changed, as they are shared.</summary>
-    private List<YueKaLevelConfig> Levels => Tables.Levels.GetValueOrDefault(TableRound) ?? [];
+    private List<YueKaLevelConfig> Levels => Tables.Levels.GetValueOrDefault(TableRound) ?? NoLevels;
 
     /// <summary>The level table by round, made again when the table is replaced.</summary>
     private LevelTables Tables
@@ -104,6 +108,16 @@ public sealed class MonthCardFeature : Feature
 
     public bool IsBought(Role role) => role.MonthCard.Round == RoundIndex && role.MonthCard.IsBought;
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.MonthCard)];
+
+    /// <summary>
+    /// The days since the first round began, or -1 before: a round starts on one of those days, and each one releases more
+    /// levels; before the first, and without rounds, nothing moves.
+    /// </summary>
+    public override long Moment => Schedule is { Days: > 0 } rule && World.Clock.Now >= rule.FirstStart
+        ? (World.Clock.Now - (long)rule.FirstStart) / ServerClock.SecondsPerDay
+        : -1;
+
     public override void Describe(Role role, StatePush push)
     {
         var levels = Levels;
@@ -124,16 +138,21 @@ public sealed class MonthCardFeature : Feature
             YueKaLevel = card.Level,
             YueKaWinCnt = card.Wins,
         };
-        data.YueKaAwardCnt = (uint)data.YueKaAwardList.Fill(card.Claimed.Select(pair =>
+        var awards = data.YueKaAwardList;
+        foreach (var (key, time) in card.Claimed)
         {
-            var parts = pair.Key.Split(':');
-            return new CSYueKaAwardEntry
+            if (data.YueKaAwardCnt == awards.Length)
             {
-                YueKaLevel = uint.Parse(parts[0], CultureInfo.InvariantCulture),
-                YueKaAwardType = byte.Parse(parts[1], CultureInfo.InvariantCulture),
-                AwardTime = pair.Value,
-            };
-        }));
+                break;
+            }
+
+            var entry = awards[data.YueKaAwardCnt++];
+            var colon = key.IndexOf(':', StringComparison.Ordinal);
+            entry.YueKaLevel = uint.Parse(key.AsSpan(0, colon), CultureInfo.InvariantCulture);
+            entry.YueKaAwardType = byte.Parse(key.AsSpan(colon + 1), CultureInfo.InvariantCulture);
+            entry.AwardTime = time;
+        }
+
         push.IfChanged(data);
     }
 

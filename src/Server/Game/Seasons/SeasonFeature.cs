@@ -16,6 +16,10 @@ public sealed class SeasonFeature : Feature
 {
     private const string EpochSetting = "season_epoch";
 
+    private readonly ContentCache<(uint Length, int ResetStars)> m_rules = new(content => (
+        (uint)Math.Max(1, content.Param(MatchFuncID.SeasonDays)) * ServerClock.SecondsPerDay,
+        Math.Max(0, content.Param(MatchFuncID.SeasonResetStarScore))));
+
     private uint? m_epoch;
 
     /// <summary>Settled for a role that is touched after its season has ended, and not yet paid by mail.</summary>
@@ -25,7 +29,7 @@ public sealed class SeasonFeature : Feature
 
     public uint EndTime => Epoch + (uint)((Current + 1L) * Length);
 
-    private uint Length => (uint)Math.Max(1, Content.Param(MatchFuncID.SeasonDays)) * ServerClock.SecondsPerDay;
+    private uint Length => m_rules.Get(Content).Length;
 
     private uint Epoch
     {
@@ -81,8 +85,13 @@ public sealed class SeasonFeature : Feature
             division.SetScore(role, row.SeasonResetBaseScore);
         }
 
-        role.Ladder.Stars = Math.Min(role.Ladder.Stars, Math.Max(0, Content.Param(MatchFuncID.SeasonResetStarScore)));
+        role.Ladder.Stars = Math.Min(role.Ladder.Stars, m_rules.Get(Content).ResetStars);
     }
+
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Ladder)];
+
+    /// <summary>The season's end, which the push counts down to, moves with the season.</summary>
+    public override long Moment => Current;
 
     public override void Describe(Role role, StatePush push)
     {
@@ -90,8 +99,13 @@ public sealed class SeasonFeature : Feature
         push.IfChanged(CSNotifySeasonAwardCfg.CmdId, (endTime, role.Ladder.BestDivision), () =>
         {
             var season = new CSNotifySeasonAwardCfg { EndTime = endTime };
-            foreach (var row in Content.Rows<DivisionConfig>().Where(row => row.SeasonBootyID != 0).Take(season.DivisionCfgList.Length))
+            foreach (var row in Content.Rows<DivisionConfig>())
             {
+                if (row.SeasonBootyID == 0 || season.DivisionCfgCnt >= season.DivisionCfgList.Length)
+                {
+                    continue;
+                }
+
                 season.DivisionCfgList[season.DivisionCfgCnt++] = new CSDivisionAwardCfgEntry
                 {
                     DivisionID = (uint)row.DivisionID,

@@ -3,12 +3,19 @@ namespace Vexa.Server;
 /// <summary>The first top-up gift, in tiers of rising top-ups, each claimed in turn.</summary>
 public sealed class FirstChargeFeature : Feature
 {
-    private List<FirstChargeConfig> Tiers => [.. Content.Rows<FirstChargeConfig>().OrderBy(tier => tier.RequiredDiamond)];
+    private readonly ContentCache<List<FirstChargeConfig>> m_tiers =
+        new(content => [.. content.Rows<FirstChargeConfig>().OrderBy(tier => tier.RequiredDiamond)]);
 
-    private bool IsOpen => World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_FIRST_CHARGE);
+    private ActivityFeature m_activities = null!;
+
+    /// <summary>The tiers in order; not to be changed, as the list is shared.</summary>
+    private List<FirstChargeConfig> Tiers => m_tiers.Get(Content);
+
+    private bool IsOpen => m_activities.IsOpen(ActivityType.ACTIVITY_TYPE_FIRST_CHARGE);
 
     public override void Register()
     {
+        m_activities = World.Feature<ActivityFeature>();
         World.Router.On<CSFirstChargeGiftAwardReq, CSFirstChargeGiftAwardRes>(Claim);
         World.Gm.Add("charge", "DIAMONDS", (role, args) => Charged(role, (uint)args.Number(0)));
         World.Feature<ChargeFeature>().OnPaid((role, goods) => Charged(role, DiamondsOf(goods)));
@@ -32,6 +39,11 @@ public sealed class FirstChargeFeature : Feature
             .OrderBy(row => row.Price).FirstOrDefault();
         return pack == null ? 0 : (uint)Math.Max(0, goods.Price * pack.Param1 / pack.Price);
     }
+
+    /// <summary>The tiers' rewards are previewed for the best division.</summary>
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Welfare), nameof(Role.Ladder)];
+
+    public override long Moment => m_activities.Phase(ActivityType.ACTIVITY_TYPE_FIRST_CHARGE);
 
     public override void Describe(Role role, StatePush push)
     {

@@ -3,9 +3,20 @@ namespace Vexa.Server;
 /// <summary>The festival sign-in: one day a calendar day, in order, while its activity is open.</summary>
 public sealed class SignInFeature : Feature
 {
-    private bool IsOpen => World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_FESTIVAL_SIGN);
+    private ActivityFeature m_activities = null!;
 
-    public override void Register() => World.Router.On<CSFestivalSignActSignReq, CSFestivalSignActSignRes>(Sign);
+    private bool IsOpen => m_activities.IsOpen(ActivityType.ACTIVITY_TYPE_FESTIVAL_SIGN);
+
+    public override void Register()
+    {
+        m_activities = World.Feature<ActivityFeature>();
+        World.Router.On<CSFestivalSignActSignReq, CSFestivalSignActSignRes>(Sign);
+    }
+
+    /// <summary>The days' rewards are previewed for the best division.</summary>
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Welfare), nameof(Role.Today), nameof(Role.Ladder)];
+
+    public override long Moment => m_activities.Phase(ActivityType.ACTIVITY_TYPE_FESTIVAL_SIGN);
 
     public override void Describe(Role role, StatePush push)
     {
@@ -28,11 +39,14 @@ public sealed class SignInFeature : Feature
         });
 
         var data = new CSNotifyFestivalSignActData();
-        data.GiftCnt = data.FestivalSignActGiftList.Fill(days.Select(day => new CSFestivalSignActGiftEntry
+        var gifts = data.FestivalSignActGiftList;
+        var count = Math.Min(days.Count, gifts.Length);
+        for (var i = 0; i < count; i++)
         {
-            Days = day.Days,
-            State = (byte)StateOf(role, day.Days),
-        }));
+            (gifts[i].Days, gifts[i].State) = (days[i].Days, (byte)StateOf(role, days[i].Days));
+        }
+
+        data.GiftCnt = count;
         push.IfChanged(data);
     }
 

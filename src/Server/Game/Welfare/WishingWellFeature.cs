@@ -6,21 +6,33 @@ namespace Vexa.Server;
 /// </summary>
 public sealed class WishingWellFeature : Feature
 {
-    private WishingWellRuleConfig? Rule => Content.Rows<WishingWellRuleConfig>().FirstOrDefault();
+    private readonly ContentCache<(WishingWellRuleConfig? Rule, int MaxPoint)> m_rules = new(content => (
+        content.Rows<WishingWellRuleConfig>() is [var rule, ..] ? rule : null,
+        content.Rows<WishingWellStageConfig>().Select(stage => (int)stage.WishPoint).DefaultIfEmpty().Max()));
+
+    private ActivityFeature m_activities = null!;
+
+    private WishingWellRuleConfig? Rule => m_rules.Get(Content).Rule;
 
     private IReadOnlyList<WishingWellStageConfig> Stages => Content.Rows<WishingWellStageConfig>();
 
-    private int MaxPoint => Stages.Select(stage => (int)stage.WishPoint).DefaultIfEmpty().Max();
+    private int MaxPoint => m_rules.Get(Content).MaxPoint;
 
     private bool IsOpen => Rule is { Days: > 0 } && Stages.Count > 0
-        && World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_WISHING_WELL);
+        && m_activities.IsOpen(ActivityType.ACTIVITY_TYPE_WISHING_WELL);
 
     public override void Register()
     {
+        m_activities = World.Feature<ActivityFeature>();
         World.Router.On<CSWishingWellWishReq, CSWishingWellWishRes>(Wish);
         World.Router.On<CSSetWishingWellHeroReq, CSSetWishingWellHeroRes>(Choose);
         World.Router.On<CSGetWishingWellAwardReq, CSGetWishingWellAwardRes>(Take);
     }
+
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.OpenFunctions), nameof(Role.Welfare), nameof(Role.Today)];
+
+    /// <summary>The round, whose end the push counts down to and which starts the wishes afresh, and whether the well is open.</summary>
+    public override long Moment => Round * 3L + m_activities.Phase(ActivityType.ACTIVITY_TYPE_WISHING_WELL);
 
     public override void Describe(Role role, StatePush push)
     {
@@ -29,21 +41,25 @@ public sealed class WishingWellFeature : Feature
             return;
         }
 
-        var config = new CSNotifyWishingWellCfg { EndTime = RoundEnd, MaxWishPoint = MaxPoint };
-        config.AwardCount = config.AwardList.Fill(Stages.Select(stage =>
+        var roundEnd = RoundEnd;
+        push.IfChanged(CSNotifyWishingWellCfg.CmdId, roundEnd, () =>
         {
-            var heroes = stage.HeroList.Where(hero => hero != 0).ToArray();
-            var entry = new CSWishingWellAwardCfgEntry
+            var config = new CSNotifyWishingWellCfg { EndTime = roundEnd, MaxWishPoint = MaxPoint };
+            config.AwardCount = config.AwardList.Fill(Stages.Select(stage =>
             {
-                WishPoint = stage.WishPoint,
-                AwardHeroCount = stage.AwardHeroCount,
-                Quality = stage.Quality,
-                HeroNum = (uint)heroes.Length,
-            };
-            entry.HeroList.Fill(heroes);
-            return entry;
-        }));
-        push.IfChanged(config);
+                var heroes = stage.HeroList.Where(hero => hero != 0).ToArray();
+                var entry = new CSWishingWellAwardCfgEntry
+                {
+                    WishPoint = stage.WishPoint,
+                    AwardHeroCount = stage.AwardHeroCount,
+                    Quality = stage.Quality,
+                    HeroNum = (uint)heroes.Length,
+                };
+                entry.HeroList.Fill(heroes);
+                return entry;
+            }));
+            return config;
+        });
 
         var well = role.Welfare.Well.Round == Round ? role.Welfare.Well : new WishingWellState { Round = Round };
         var data = new CSNotifyWishingWellData { WishPoint = well.Points, CanWish = CanWish(role, well).ToFlag() };

@@ -30,12 +30,18 @@ public sealed class WorldBossFeature : Feature
     {
         var clock = World.Clock;
         var dayStart = clock.Now - (uint)((clock.Now + (long)clock.UtcOffset) % ServerClock.SecondsPerDay);
-        return Content.Rows<WorldBossOpenConfig>()
-            .Select(row => (Open: dayStart + row.OpenTime, End: dayStart + row.EndTime))
-            .Where(window => clock.Now < window.End)
-            .OrderBy(window => window.Open)
-            .Cast<(uint, uint)?>()
-            .FirstOrDefault();
+        (uint Open, uint End)? first = null;
+        var rows = Content.Rows<WorldBossOpenConfig>();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var window = (Open: dayStart + rows[i].OpenTime, End: dayStart + rows[i].EndTime);
+            if (clock.Now < window.End && (first == null || window.Open < first.Value.Open))
+            {
+                first = window;
+            }
+        }
+
+        return first;
     }
 
     public bool IsOpenNow() =>
@@ -53,6 +59,36 @@ public sealed class WorldBossFeature : Feature
         }
     }
 
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.OpenFunctions), nameof(Role.Today), nameof(Role.Ladder)];
+
+    /// <summary>
+    /// The window whose end the push counts down to changes only as the day's windows end, and the day itself turns at
+    /// local midnight. After the last one the push shows a time just past, which moves with every second. The boss itself
+    /// changes with the game's day.
+    /// </summary>
+    public override long Moment
+    {
+        get
+        {
+            var clock = World.Clock;
+            var offset = clock.UtcOffset;
+            var local = clock.Now + (long)offset;
+            var second = local % ServerClock.SecondsPerDay;
+            var rows = Content.Rows<WorldBossOpenConfig>();
+            var ended = 0;
+            for (var i = 0; i < rows.Count; i++)
+            {
+                ended += rows[i].EndTime <= second ? 1 : 0;
+            }
+
+            // The windows stand at local hours: a change of summer time moves them within the day.
+            const long offsets = 1 << 17;
+            return ended == rows.Count
+                ? -1 - clock.Now
+                : (((local / ServerClock.SecondsPerDay * (rows.Count + 1L)) + ended) * offsets) + offset + (offsets / 2);
+        }
+    }
+
     public override void Describe(Role role, StatePush push)
     {
         if (!role.IsOpen(FuncType.FUNC_TYPE_WORLDBOSS))
@@ -63,8 +99,14 @@ public sealed class WorldBossFeature : Feature
         push.IfChanged(State(role));
         var personal = Content.Rows<WorldBossPersonalAwardConfig>();
         var claims = new CSNotifyWorldBossAwardData();
-        claims.SelfAwardNum = claims.SelfAwardData.Fill(personal.Select(row =>
-            new CSWorldBossSelfAwardData { ID = (uint)row.ID, IsAward = role.Today.BossClaimed.Contains(row.ID).ToFlag() }));
+        var entries = claims.SelfAwardData;
+        var count = Math.Min(personal.Count, entries.Length);
+        for (var i = 0; i < count; i++)
+        {
+            (entries[i].ID, entries[i].IsAward) = ((uint)personal[i].ID, role.Today.BossClaimed.Contains(personal[i].ID).ToFlag());
+        }
+
+        claims.SelfAwardNum = count;
         push.IfChanged(claims);
 
         push.IfChanged(CSWorldBossCfg.CmdId, role.Ladder.BestDivision, () =>
