@@ -11,7 +11,7 @@ public sealed partial class Role
 /// <summary>Chessboard skins: owning, buying and choosing them.</summary>
 public sealed class ChessboardFeature : Feature
 {
-    private readonly FromContent<uint[]> m_defaults =
+    private readonly ContentCache<uint[]> m_defaults =
         new(content => [.. content.Rows<QiPanConfig>().Where(row => row.IsDefault == 1).Select(row => row.QiPanID)]);
 
     public override void Register()

@@ -13,7 +13,7 @@ public sealed class EmoteFeature : Feature
 {
     private int Slots => Content.Param(FuncIdDef.EquipEmojiCnt);
 
-    private readonly FromContent<uint[]> m_defaults =
+    private readonly ContentCache<uint[]> m_defaults =
         new(content => [.. content.Rows<EmojiConfig>().Where(row => row.IsDefault == 1).Select(row => row.EmojiID)]);
 
     private uint[] Defaults => m_defaults.Get(Content);

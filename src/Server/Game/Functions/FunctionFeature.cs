@@ -23,7 +23,7 @@ public sealed partial class Role
 /// </summary>
 public sealed class FunctionFeature : Feature
 {
-    private readonly FromContent<FuncOpenConfig[]> m_available =
+    private readonly ContentCache<FuncOpenConfig[]> m_available =
         new(content => [.. content.Rows<FuncOpenConfig>().Where(row => row.OpenLevel > 0)]);
 
     private FuncOpenConfig[] Available => m_available.Get(Content);

@@ -9,7 +9,7 @@ public sealed partial class Role
 /// <summary>Remembers the finished guides, and gives once for each what the next one needs.</summary>
 public sealed class GuideFeature : Feature
 {
-    private readonly FromContent<ForceGuideType[]> m_guides =
+    private readonly ContentCache<ForceGuideType[]> m_guides =
         new(content => [.. content.Rows<GuideRewardConfig>().Select(row => (ForceGuideType)row.GuideType)]);
 
     private ForceGuideType[] Guides => m_guides.Get(Content);

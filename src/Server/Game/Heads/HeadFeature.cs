@@ -41,7 +41,7 @@ public sealed class HeadFeature : Feature
     /// <summary>As many as the inventory can list.</summary>
     private const int MaxPhotos = 5;
 
-    private readonly FromContent<HeadIndex> m_index = new(content => new HeadIndex(content));
+    private readonly ContentCache<HeadIndex> m_index = new(content => new HeadIndex(content));
 
     public override void Register()
     {

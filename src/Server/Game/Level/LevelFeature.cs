@@ -11,7 +11,7 @@ public sealed class LevelFeature : Feature
     private const CurrencyType Exp = CurrencyType.CURRENCY_EXP;
 
     /// <summary>The first row of each level.</summary>
-    private readonly FromContent<Dictionary<long, PlayerLevelConfig>> m_rows = new(content =>
+    private readonly ContentCache<Dictionary<long, PlayerLevelConfig>> m_rows = new(content =>
     {
         var rows = new Dictionary<long, PlayerLevelConfig>();
         foreach (var row in content.Rows<PlayerLevelConfig>())

@@ -8,7 +8,7 @@ namespace Vexa.Server;
 /// </summary>
 public sealed class MissionFeature : Feature
 {
-    private readonly FromContent<MissionIndex> m_index = new(content => new MissionIndex(content));
+    private readonly ContentCache<MissionIndex> m_index = new(content => new MissionIndex(content));
 
     public override void Register()
     {
