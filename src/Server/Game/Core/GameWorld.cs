@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Vexa.Server;
@@ -20,6 +21,7 @@ public sealed class GameWorld : IDisposable
     private readonly Lock m_gate = new();
     private readonly Feature[] m_features = FeatureList.Create();
     private readonly HashSet<Session> m_toFlush = [];
+    private readonly ConcurrentDictionary<Type, Feature> m_featureByType = new();
     private readonly IDisposable m_backups;
     private readonly HashSet<Session> m_toSend = [];
     private readonly DeliveryQueue m_deliveries;
@@ -80,7 +82,8 @@ public sealed class GameWorld : IDisposable
     /// <summary>Work done outside a step must be counted here, or the server will seem idle while a client waits for it.</summary>
     public WorkCounter Work { get; } = new();
 
-    public T Feature<T>() where T : Feature => Features<T>().First();
+    public T Feature<T>() where T : Feature =>
+        (T)(m_featureByType.TryGetValue(typeof(T), out var feature) ? feature : m_featureByType[typeof(T)] = Features<T>().First());
 
     public IEnumerable<T> Features<T>() where T : Feature => m_features.OfType<T>();
 

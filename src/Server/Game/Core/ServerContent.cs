@@ -10,6 +10,13 @@ public sealed class ServerContent
     private const string PlatformPath = "Config/PlatformInfo";
 
     private readonly ConcurrentDictionary<Type, object> m_tables = new();
+
+    // By id, the first row of each, as a search in file order finds it.
+    private readonly ContentCache<Dictionary<int, int>> m_funcParams = new(content => ById(
+        content.Rows<FuncParamConfig>().Select(row => ((int)row.FuncID, (int)row.FuncVal))));
+
+    private readonly ContentCache<Dictionary<int, int>> m_matchParams = new(content => ById(
+        content.Rows<MatchParamConfig>().Select(row => ((int)row.MatchFuncID, (int)row.FuncVal))));
     private int m_version;
 
     public ServerContent(ContentFolder? folder)
@@ -46,15 +53,26 @@ public sealed class ServerContent
     public T Get<T>(Func<T, bool> matches) where T : class, ProtoBaseStruct, new() =>
         Find(matches) ?? throw new RefusalException(Refusal.BadRequest);
 
-    public int Param(FuncIdDef id) => (int)(Find<FuncParamConfig>(row => row.FuncID == (int)id)?.FuncVal ?? 0);
+    public int Param(FuncIdDef id) => m_funcParams.Get(this).GetValueOrDefault((int)id);
 
-    public int Param(MatchFuncID id) => (int)(Find<MatchParamConfig>(row => row.MatchFuncID == (int)id)?.FuncVal ?? 0);
+    public int Param(MatchFuncID id) => m_matchParams.Get(this).GetValueOrDefault((int)id);
 
     /// <summary>The server's bounds against scripts and floods.</summary>
     public ServerLimitConfig Limits => Rows<ServerLimitConfig>().FirstOrDefault() ?? new ServerLimitConfig();
 
     /// <summary>Changes whenever a table is replaced, so that what was drawn from the tables can be drawn again.</summary>
     public int Version => Volatile.Read(ref m_version);
+
+    private static Dictionary<int, int> ById(IEnumerable<(int Id, int Value)> rows)
+    {
+        var byId = new Dictionary<int, int>();
+        foreach (var (id, value) in rows)
+        {
+            byId.TryAdd(id, value);
+        }
+
+        return byId;
+    }
 
     /// <summary>Puts other rows in the place of a table.</summary>
     internal void Replace<T>(IEnumerable<T> rows) where T : ProtoBaseStruct

@@ -106,7 +106,7 @@ public sealed class ShopFeature : Feature
     public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Shop), nameof(Role.Heroes), nameof(Role.Today)];
 
     /// <summary>The currency shop's refresh time moves at the main pool's hour, even where settling has yet to reset its limits.</summary>
-    public override long Moment => ShopDay(MainPool);
+    public override long Moment => ((long)ShopDay(MainPool) << 20) + World.Clock.UtcOffset + (1 << 19);
 
     public override void Describe(Role role, StatePush push)
     {
