@@ -82,13 +82,28 @@ public sealed class FriendFeature : Feature
     /// </summary>
     public override void Describe(Role role, StatePush push)
     {
+        // An empty list is built without a closure, which is made only in the branch that needs it.
         var friends = Friends(role);
-        push.IfChanged(CSFriendDataRes.CmdId, friends, friends.IsEmpty ? static () => Fill(new CSFriendDataRes(), default) : () => Fill(new CSFriendDataRes(), friends));
+        if (friends.IsEmpty)
+        {
+            push.IfChanged(CSFriendDataRes.CmdId, friends, static () => Fill(new CSFriendDataRes(), default));
+        }
+        else
+        {
+            var listed = friends;
+            push.IfChanged(CSFriendDataRes.CmdId, listed, () => Fill(new CSFriendDataRes(), listed));
+        }
+
         var applicants = Applicants(role);
-        push.IfChanged(
-            CSFriendApplyListRes.CmdId,
-            applicants,
-            applicants.IsEmpty ? static () => Fill(new CSFriendApplyListRes(), default) : () => Fill(new CSFriendApplyListRes(), applicants));
+        if (applicants.IsEmpty)
+        {
+            push.IfChanged(CSFriendApplyListRes.CmdId, applicants, static () => Fill(new CSFriendApplyListRes(), default));
+        }
+        else
+        {
+            var listed = applicants;
+            push.IfChanged(CSFriendApplyListRes.CmdId, listed, () => Fill(new CSFriendApplyListRes(), listed));
+        }
     }
 
     public bool AreFriends(Role role, ulong otherId) => role.Friends.Ids.Contains(otherId);
