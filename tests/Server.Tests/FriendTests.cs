@@ -62,6 +62,38 @@ public sealed class FriendTests : IDisposable
         marlow.Refused(Refusal.FriendBlocked, new CSFriendApplyReq { ApplyUin = robotId });
     }
 
+    /// <summary>The lists show other roles, which change without this one: what they show is read again at its next change.</summary>
+    [Fact]
+    public void Friends_and_blocked_players_show_as_they_are_now_when_the_player_next_changes()
+    {
+        var marlow = m_server.Play("Marlow");
+        var isolde = m_server.Play("Isolde");
+        var wren = m_server.Play("Wren");
+        marlow.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = isolde.RoleId });
+        isolde.Ask<CSFriendApplyProcRes>(new CSFriendApplyProcReq { Proc = (byte)ApplyProcEnum.APPLY_PROC_PASS, Uin = marlow.RoleId });
+        marlow.Ask<CSAddBlackListRes>(new CSAddBlackListReq { Uin = wren.RoleId });
+        marlow.CatchUp();
+        Assert.Equal([("Isolde", 1)], Shown(marlow.Last<CSFriendDataRes>().FriendData[..1]));
+        Assert.Equal([("Wren", 1)], Shown(marlow.Last<CSQueryBlackListDataRes>().BlackList[..1]));
+
+        isolde.Edit(role => role.Name = "Isolde Vane");
+        wren.Edit(role => role.Name = "Wren Hollow");
+        SignOut(wren);
+        marlow.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = "Back soon" });
+        var friends = marlow.Last<CSFriendDataRes>();
+        Assert.Equal((1, 1), (friends.IsAll, friends.FriendCnt));
+        Assert.Equal([("Isolde Vane", 1)], Shown(friends.FriendData[..1]));
+        var blocked = marlow.Last<CSQueryBlackListDataRes>();
+        Assert.Equal([("Wren Hollow", 0)], Shown(blocked.BlackList[..(int)blocked.BlackListCnt]));
+
+        // Leaving is told at once in part, and the whole list follows at the next change.
+        SignOut(isolde);
+        marlow.CatchUp();
+        Assert.Equal((0, "Isolde Vane", 0), Shown(marlow.Last<CSFriendDataRes>()));
+        marlow.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = "Gone fishing" });
+        Assert.Equal((1, "Isolde Vane", 0), Shown(marlow.Last<CSFriendDataRes>()));
+    }
+
     [Fact]
     public void Requests_that_make_no_sense_are_refused()
     {
@@ -74,6 +106,20 @@ public sealed class FriendTests : IDisposable
         var recommended = marlow.Ask<CSFriendRecommendRes>(new CSFriendRecommendReq());
         Assert.InRange(recommended.PlayerCnt, 1, 10);
         Assert.DoesNotContain(recommended.RecommendFriendList[..recommended.PlayerCnt], entry => entry.RoleBaseData.RoleID == marlow.RoleId);
+    }
+
+    private static (string Name, int IsOnline)[] Shown(CSOneFriendData[] entries) =>
+        [.. entries.Select(entry => (entry.RoleBaseData.RoleName, (int)entry.IsOnline))];
+
+    private static (int IsAll, string Name, int IsOnline) Shown(CSFriendDataRes list) =>
+        (list.IsAll, Assert.Single(list.FriendData[..list.FriendCnt]).RoleBaseData.RoleName, list.FriendData[0].IsOnline);
+
+    private void SignOut(TestClient client)
+    {
+        var id = client.RoleId;
+        client.Dispose();
+        Assert.True(SpinWait.SpinUntil(
+            () => m_server.World.Run(() => m_server.World.Sessions.OfRole(id) == null), TimeSpan.FromSeconds(10)));
     }
 
     private static ulong[] Friends(TestClient client)

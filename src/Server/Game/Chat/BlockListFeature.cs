@@ -11,9 +11,11 @@ public sealed class BlockListFeature : Feature
 {
     private const int MaxBlocked = 50;
 
+    private Func<Role, ListedRole>? m_listed;
+
     public override void Register()
     {
-        World.Router.On<CSQueryBlackListDataReq, CSQueryBlackListDataRes>((role, _, answer) => Fill(role, answer));
+        World.Router.On<CSQueryBlackListDataReq, CSQueryBlackListDataRes>((role, _, answer) => Fill(answer, Blocked(role)));
         World.Router.On<CSAddBlackListReq, CSAddBlackListRes>((role, request, _) =>
         {
             Require(request.Uin != role.Id && World.Roles.Find(request.Uin) != null, Refusal.NoSuchRole);
@@ -23,17 +25,29 @@ public sealed class BlockListFeature : Feature
         World.Router.On<CSDelBlackListReq, CSDelBlackListRes>((role, request, _) => role.Blocked.Remove(request.Uin));
     }
 
+    /// <summary>The list is built again only when what an entry shows has changed, which is read for every change.</summary>
     public override void Describe(Role role, StatePush push)
     {
-        var list = new CSQueryBlackListDataRes();
-        Fill(role, list);
-        push.IfChanged(list);
+        // An empty list is built without a closure, which is made only in the branch that needs it.
+        var blocked = Blocked(role);
+        if (blocked.IsEmpty)
+        {
+            push.IfChanged(CSQueryBlackListDataRes.CmdId, blocked, static () => Fill(new CSQueryBlackListDataRes(), default));
+        }
+        else
+        {
+            var listed = blocked;
+            push.IfChanged(CSQueryBlackListDataRes.CmdId, listed, () => Fill(new CSQueryBlackListDataRes(), listed));
+        }
     }
 
-    private void Fill(Role role, CSQueryBlackListDataRes list) => list.BlackListCnt = (uint)list.BlackList.Fill(
-        role.Blocked.Select(World.Roles.Find).OfType<Role>().Select(other => new CSOneFriendData
-        {
-            RoleBaseData = RoleRecords.Card(other),
-            IsOnline = (World.Sessions.OfRole(other.Id) != null).ToFlag(),
-        }));
+    private ListedRoles Blocked(Role role) => ListedRoles.Of(World, role.Blocked, m_listed ??= Listed);
+
+    private ListedRole Listed(Role other) => new(CardValues.Of(other), IsOnline: World.Sessions.OfRole(other.Id) != null, IsBattle: false);
+
+    private static CSQueryBlackListDataRes Fill(CSQueryBlackListDataRes list, ListedRoles blocked)
+    {
+        list.BlackListCnt = (uint)blocked.Fill(list.BlackList);
+        return list;
+    }
 }

@@ -13,12 +13,14 @@ public sealed class FriendFeature : Feature
 
     private RobotFeature Robots => World.Feature<RobotFeature>();
 
+    private Func<Role, ListedRole>? m_listed;
+
     private FriendTalkConfig Talk => Content.Rows<FriendTalkConfig>()[0];
 
     public override void Register()
     {
-        World.Router.On<CSFriendDataReq, CSFriendDataRes>((role, _, answer) => FillFriends(role, answer));
-        World.Router.On<CSFriendApplyListReq, CSFriendApplyListRes>((role, _, answer) => FillApplicants(role, answer));
+        World.Router.On<CSFriendDataReq, CSFriendDataRes>((role, _, answer) => Fill(answer, Friends(role)));
+        World.Router.On<CSFriendApplyListReq, CSFriendApplyListRes>((role, _, answer) => Fill(answer, Applicants(role)));
         World.Router.On<CSFriendRecommendReq, CSFriendRecommendRes>((role, _, answer) =>
             answer.PlayerCnt = (byte)answer.RecommendFriendList.Fill(Recommend(role).Take(Limit(FriendFuncIdDef.RecommendNum, MaxRecommended))));
         World.Router.On<CSFriendSearchReq, CSFriendSearchRes>((role, request, answer) => answer.SearchRoleData = Entry(Search(role, request.Name)));
@@ -60,6 +62,11 @@ public sealed class FriendFeature : Feature
 
     public override void Settle(Role role)
     {
+        if (role.Blocked.Count == 0 || (role.Friends.Ids.Count == 0 && role.Friends.Applicants.Count == 0))
+        {
+            return;
+        }
+
         foreach (var blocked in role.Blocked.Where(id => role.Friends.Ids.Contains(id) || role.Friends.Applicants.Contains(id)).ToList())
         {
             role.Friends.Applicants.Remove(blocked);
@@ -71,14 +78,34 @@ public sealed class FriendFeature : Feature
         }
     }
 
+    /// <summary>
+    /// The lists are built again only when what an entry shows has changed: the friends' cards, presence and battles are
+    /// read for every change, since they are other roles'.
+    /// </summary>
     public override void Describe(Role role, StatePush push)
     {
-        var friends = new CSFriendDataRes();
-        FillFriends(role, friends);
-        push.IfChanged(friends);
-        var applicants = new CSFriendApplyListRes();
-        FillApplicants(role, applicants);
-        push.IfChanged(applicants);
+        // An empty list is built without a closure, which is made only in the branch that needs it.
+        var friends = Friends(role);
+        if (friends.IsEmpty)
+        {
+            push.IfChanged(CSFriendDataRes.CmdId, friends, static () => Fill(new CSFriendDataRes(), default));
+        }
+        else
+        {
+            var listed = friends;
+            push.IfChanged(CSFriendDataRes.CmdId, listed, () => Fill(new CSFriendDataRes(), listed));
+        }
+
+        var applicants = Applicants(role);
+        if (applicants.IsEmpty)
+        {
+            push.IfChanged(CSFriendApplyListRes.CmdId, applicants, static () => Fill(new CSFriendApplyListRes(), default));
+        }
+        else
+        {
+            var listed = applicants;
+            push.IfChanged(CSFriendApplyListRes.CmdId, listed, () => Fill(new CSFriendApplyListRes(), listed));
+        }
     }
 
     public bool AreFriends(Role role, ulong otherId) => role.Friends.Ids.Contains(otherId);
@@ -218,22 +245,28 @@ public sealed class FriendFeature : Feature
         }
     }
 
-    private void FillFriends(Role role, CSFriendDataRes list)
+    private ListedRoles Friends(Role role) => ListedRoles.Of(World, role.Friends.Ids, m_listed ??= Listed);
+
+    private ListedRoles Applicants(Role role) => ListedRoles.Of(World, role.Friends.Applicants, m_listed ??= Listed);
+
+    private static CSFriendDataRes Fill(CSFriendDataRes list, ListedRoles friends)
     {
         list.IsAll = 1;
-        list.FriendCnt = (ushort)list.FriendData.Fill(role.Friends.Ids.Select(World.Roles.Find).OfType<Role>().Select(Entry));
+        list.FriendCnt = (ushort)friends.Fill(list.FriendData);
+        return list;
     }
 
-    private void FillApplicants(Role role, CSFriendApplyListRes list)
+    private static CSFriendApplyListRes Fill(CSFriendApplyListRes list, ListedRoles applicants)
     {
         list.IsAll = 1;
-        list.ApplyCnt = (byte)list.ApplyList.Fill(role.Friends.Applicants.Select(World.Roles.Find).OfType<Role>().Select(Entry));
+        list.ApplyCnt = (byte)applicants.Fill(list.ApplyList);
+        return list;
     }
 
-    private CSOneFriendData Entry(Role other) => new()
-    {
-        RoleBaseData = RoleRecords.Card(other),
-        IsOnline = (World.Sessions.OfRole(other.Id) != null || Robots.IsRobot(other.Id)).ToFlag(),
-        IsBattle = (World.Feature<BattleFeature>().CurrentOf(other.Id) != null).ToFlag(),
-    };
+    private CSOneFriendData Entry(Role other) => Listed(other).Entry();
+
+    private ListedRole Listed(Role other) => new(
+        CardValues.Of(other),
+        IsOnline: World.Sessions.OfRole(other.Id) != null || Robots.IsRobot(other.Id),
+        IsBattle: World.Feature<BattleFeature>().CurrentOf(other.Id) != null);
 }

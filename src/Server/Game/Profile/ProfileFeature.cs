@@ -32,10 +32,23 @@ public sealed partial class ProfileFeature : Feature
             role.MutesInviteVibration = request.IsCloseInviteShock == 1);
     }
 
+    /// <summary>All that <see cref="RoleRecords.Data"/> shows, and the settings.</summary>
+    public override IReadOnlyCollection<string> Reads { get; } =
+    [
+        nameof(Role.Id), nameof(Role.Name), nameof(Role.Body), nameof(Role.Signature), nameof(Role.Level), nameof(Role.Heroes),
+        nameof(Role.Wallet), nameof(Role.CreateTime), nameof(Role.LastLoginTime), nameof(Role.HasFinishedTutorial),
+        nameof(Role.Portrait), nameof(Role.Today), nameof(Role.Ladder), nameof(Role.Battles), nameof(Role.BestCoopRound),
+        nameof(Role.MutesInviteVibration),
+    ];
+
     public override void Describe(Role role, StatePush push)
     {
-        push.IfChanged(new CSNotifyRoleDataDirty { RoleData = RoleRecords.Data(role) });
-        push.IfChanged(new CSSettingData { IsCloseInviteShock = role.MutesInviteVibration.ToFlag() });
+        var dirty = new CSNotifyRoleDataDirty();
+        RoleRecords.Fill(dirty.RoleData, role);
+        push.IfChanged(dirty);
+        push.IfChanged(CSSettingData.CmdId, role.MutesInviteVibration, role.MutesInviteVibration
+            ? static () => new CSSettingData { IsCloseInviteShock = 1 }
+            : static () => new CSSettingData { IsCloseInviteShock = 0 });
     }
 
     private void Rename(Role role, CSRoleRenameReq request, CSRoleRenameRes answer)
