@@ -110,6 +110,8 @@ public sealed class StepStateTests : PlayerTests
     [InlineData("""{"A":1,"B":{"C":[1,2]},"D":"x"}""", """{"A":1,"B":{"C":[1,2]},"D":"x"}""", "")]
     [InlineData("""{"A":1,"B":{"C":[1,2]},"D":"x"}""", """{"A":1,"B":{"C":[1,3]},"D":"y"}""", "B D")]
     [InlineData("""{"A":1,"B":{}}""", """{"A":10,"B":{"C":null}}""", "A B")]
+    [InlineData("""{"A":"}\"{[","B":[{"C":"]"},true],"D":-1.5e3}""", """{"A":"}\"{[","B":[{"C":"]"},false],"D":-1.5e3}""", "B")]
+    [InlineData(""" { "A" : [ ] , "B" : "x\\" } """, """ { "A" : [ ] , "B" : "y\\" } """, "B")]
     public void The_parts_of_a_role_that_differ_are_found(string before, string after, string changed)
     {
         var parts = new HashSet<string>();
@@ -123,6 +125,8 @@ public sealed class StepStateTests : PlayerTests
     [InlineData("""{"A":1,"B":2}""", """{"A":1}""")]
     [InlineData("", """{"A":1}""")]
     [InlineData("""[1]""", """[1]""")]
+    [InlineData("""{"A":"open}""", """{"A":"open"}""")]
+    [InlineData("""{"A":1}x""", """{"A":1}""")]
     public void Roles_whose_parts_cannot_be_matched_count_as_wholly_changed(string before, string after) =>
         Assert.False(RoleParts.FindChanged(Encoding.UTF8.GetBytes(before), Encoding.UTF8.GetBytes(after), []));
 

@@ -1,57 +1,225 @@
-using System.Text.Json;
+using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Vexa.Server;
 
-/// <summary>Which top-level properties of a role's JSON differ between two versions of it.</summary>
+/// <summary>
+/// Which top-level properties of a role's JSON differ between two versions of it. Each version is scanned once for where
+/// its parts lie, and that is kept beside it for as long as the version lives, so that comparing the next version with
+/// it scans only the new one.
+/// </summary>
 internal static class RoleParts
 {
+    private static readonly ConditionalWeakTable<byte[], Layout> s_layouts = [];
+    private static readonly SearchValues<byte> s_structure = SearchValues.Create("\"{}[]"u8);
+    private static readonly SearchValues<byte> s_stringEnd = SearchValues.Create("\"\\"u8);
+    private static readonly SearchValues<byte> s_scalarEnd = SearchValues.Create(",}] \t\r\n"u8);
+
     /// <summary>
     /// Fills in the names of the parts that differ. False when the two can't be compared part by part (the parts aren't
     /// in the same order, or either isn't a JSON object), which counts as every part having changed.
     /// </summary>
-    public static bool FindChanged(ReadOnlySpan<byte> before, ReadOnlySpan<byte> after, HashSet<string> changed)
+    public static bool FindChanged(byte[] before, byte[] after, HashSet<string> changed)
     {
         changed.Clear();
-        if (before.IsEmpty || after.IsEmpty)
+        if (LayoutOf(before, null) is not { } old || LayoutOf(after, old) is not { } now || old.Parts.Length != now.Parts.Length)
         {
             return false;
         }
 
-        var old = new Utf8JsonReader(before);
-        var now = new Utf8JsonReader(after);
-        if (!old.Read() || old.TokenType != JsonTokenType.StartObject || !now.Read() || now.TokenType != JsonTokenType.StartObject)
+        for (var i = 0; i < now.Parts.Length; i++)
         {
-            return false;
-        }
-
-        while (true)
-        {
-            old.Read();
-            now.Read();
-            if (old.TokenType == JsonTokenType.EndObject || now.TokenType == JsonTokenType.EndObject)
+            var (was, @is) = (old.Parts[i], now.Parts[i]);
+            if (!before.AsSpan(was.NameStart, was.NameLength).SequenceEqual(after.AsSpan(@is.NameStart, @is.NameLength)))
             {
-                return old.TokenType == now.TokenType;
-            }
-
-            if (old.TokenType != JsonTokenType.PropertyName || !now.ValueTextEquals(old.ValueSpan))
-            {
+                changed.Clear();
                 return false;
             }
 
-            var name = now.GetString()!;
-            if (!Value(ref old, before).SequenceEqual(Value(ref now, after)))
+            if (!before.AsSpan(was.ValueStart, was.ValueLength).SequenceEqual(after.AsSpan(@is.ValueStart, @is.ValueLength)))
             {
-                changed.Add(name);
+                changed.Add(@is.Name);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Where the parts of a JSON object lie; null when it isn't one. Names are taken from a like layout where they match.</summary>
+    private static Layout? LayoutOf(byte[] json, Layout? like)
+    {
+        if (s_layouts.TryGetValue(json, out var known))
+        {
+            return known.IsObject ? known : null;
+        }
+
+        var layout = Scan(json, like) ?? Layout.NotAnObject;
+        s_layouts.AddOrUpdate(json, layout);
+        return layout.IsObject ? layout : null;
+    }
+
+    private static Layout? Scan(byte[] bytes, Layout? like)
+    {
+        ReadOnlySpan<byte> json = bytes;
+        var parts = new List<Part>(like?.Parts.Length ?? 64);
+        var at = SkipSpace(json, 0);
+        if (at >= json.Length || json[at] != '{')
+        {
+            return null;
+        }
+
+        at = SkipSpace(json, at + 1);
+        if (at < json.Length && json[at] == '}')
+        {
+            return SkipSpace(json, at + 1) == json.Length ? new Layout([], IsObject: true) : null;
+        }
+
+        while (at < json.Length && json[at] == '"')
+        {
+            var nameStart = at + 1;
+            at = SkipString(json, at);
+            if (at < 0)
+            {
+                return null;
+            }
+
+            var nameLength = at - 1 - nameStart;
+            at = SkipSpace(json, at);
+            if (at >= json.Length || json[at] != ':')
+            {
+                return null;
+            }
+
+            var valueStart = SkipSpace(json, at + 1);
+            at = SkipValue(json, valueStart);
+            if (at < 0)
+            {
+                return null;
+            }
+
+            var name = like is { } hint && parts.Count < hint.Parts.Length && hint.Parts[parts.Count] is var same
+                && json.Slice(nameStart, nameLength).SequenceEqual(hint.NameBytes(parts.Count))
+                    ? same.Name
+                    : Encoding.UTF8.GetString(json.Slice(nameStart, nameLength));
+            parts.Add(new Part(name, nameStart, nameLength, valueStart, at - valueStart));
+            at = SkipSpace(json, at);
+            if (at < json.Length && json[at] == ',')
+            {
+                at = SkipSpace(json, at + 1);
+            }
+            else if (at < json.Length && json[at] == '}')
+            {
+                return SkipSpace(json, at + 1) == json.Length ? new Layout([.. parts], IsObject: true) { Source = bytes } : null;
+            }
+            else
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The index after a string that starts at <paramref name="at"/>; -1 if it doesn't end.</summary>
+    private static int SkipString(ReadOnlySpan<byte> json, int at)
+    {
+        at++;
+        while (true)
+        {
+            var next = json[at..].IndexOfAny(s_stringEnd);
+            if (next < 0)
+            {
+                return -1;
+            }
+
+            at += next;
+            if (json[at] == '"')
+            {
+                return at + 1;
+            }
+
+            // An escape: the character after the backslash can't end the string.
+            at += 2;
+            if (at >= json.Length)
+            {
+                return -1;
             }
         }
     }
 
-    /// <summary>The raw bytes of the value after a property name, leaving the reader on its last token.</summary>
-    private static ReadOnlySpan<byte> Value(ref Utf8JsonReader reader, ReadOnlySpan<byte> json)
+    /// <summary>The index after a value that starts at <paramref name="at"/>; -1 if it doesn't end.</summary>
+    private static int SkipValue(ReadOnlySpan<byte> json, int at)
     {
-        reader.Read();
-        var start = (int)reader.TokenStartIndex;
-        reader.Skip();
-        return json[start..(int)reader.BytesConsumed];
+        if (at >= json.Length)
+        {
+            return -1;
+        }
+
+        switch (json[at])
+        {
+            case (byte)'"':
+                return SkipString(json, at);
+            case (byte)'{' or (byte)'[':
+                var depth = 0;
+                while (true)
+                {
+                    var next = json[at..].IndexOfAny(s_structure);
+                    if (next < 0)
+                    {
+                        return -1;
+                    }
+
+                    at += next;
+                    switch (json[at])
+                    {
+                        case (byte)'"':
+                            at = SkipString(json, at);
+                            if (at < 0)
+                            {
+                                return -1;
+                            }
+
+                            continue;
+                        case (byte)'{' or (byte)'[':
+                            depth++;
+                            break;
+                        default:
+                            if (--depth == 0)
+                            {
+                                return at + 1;
+                            }
+
+                            break;
+                    }
+
+                    at++;
+                }
+
+            default:
+                var end = json[at..].IndexOfAny(s_scalarEnd);
+                return end <= 0 ? -1 : at + end;
+        }
+    }
+
+    private static int SkipSpace(ReadOnlySpan<byte> json, int at)
+    {
+        while (at < json.Length && json[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
+        {
+            at++;
+        }
+
+        return at;
+    }
+
+    private readonly record struct Part(string Name, int NameStart, int NameLength, int ValueStart, int ValueLength);
+
+    private sealed record Layout(Part[] Parts, bool IsObject)
+    {
+        public static readonly Layout NotAnObject = new([], IsObject: false);
+
+        public byte[] Source { get; init; } = [];
+
+        public ReadOnlySpan<byte> NameBytes(int index) => Source.AsSpan(Parts[index].NameStart, Parts[index].NameLength);
     }
 }

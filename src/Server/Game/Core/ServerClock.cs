@@ -9,11 +9,25 @@ public sealed class ServerClock(TimeProvider time, Database database, ServerCont
     private const string OffsetSetting = "clock_offset";
 
     private long m_offset = database.GetSetting(OffsetSetting) ?? 0;
+    private KnownOffset? m_lastOffset;
 
     public uint Now => (uint)(RealNow + m_offset);
 
     /// <summary>Seconds to add to <see cref="Now"/> for the server's local time.</summary>
-    public int UtcOffset => (int)time.LocalTimeZone.GetUtcOffset(DateTimeOffset.FromUnixTimeSeconds(Now)).TotalSeconds;
+    public int UtcOffset
+    {
+        get
+        {
+            // Asked many times a step, and the same for a whole second of one zone.
+            var (now, zone) = (Now, time.LocalTimeZone);
+            if (m_lastOffset is not { } last || last.At != now || !ReferenceEquals(last.Zone, zone))
+            {
+                m_lastOffset = last = new KnownOffset(now, zone, (int)zone.GetUtcOffset(DateTimeOffset.FromUnixTimeSeconds(now)).TotalSeconds);
+            }
+
+            return last.Seconds;
+        }
+    }
 
     public DateTime LocalNow => DateTime.UnixEpoch.AddSeconds(Now + UtcOffset);
 
@@ -32,4 +46,6 @@ public sealed class ServerClock(TimeProvider time, Database database, ServerCont
         m_offset = seconds - RealNow ?? 0;
         database.SetSetting(OffsetSetting, m_offset);
     }
+
+    private sealed record KnownOffset(uint At, TimeZoneInfo Zone, int Seconds);
 }
