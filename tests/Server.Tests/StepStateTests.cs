@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
 using System.Text;
 using System.Text.Json;
 
@@ -129,6 +131,60 @@ public sealed class StepStateTests : PlayerTests
     [InlineData("""{"A":1}x""", """{"A":1}""")]
     public void Roles_whose_parts_cannot_be_matched_count_as_wholly_changed(string before, string after) =>
         Assert.False(RoleParts.FindChanged(Encoding.UTF8.GetBytes(before), Encoding.UTF8.GetBytes(after), []));
+
+    [Fact]
+    public void The_changed_parts_are_found_alike_whatever_changed_and_wherever()
+    {
+        var random = new Random(5);
+        string Text() => new([.. Enumerable.Range(0, random.Next(6)).Select(_ => "ab\"{}[],:\\ é"[random.Next(12)])]);
+        JsonNode? Value(int depth) => random.Next(depth > 2 ? 3 : 5) switch
+        {
+            0 => JsonValue.Create(random.Next(-50, 500)),
+            1 => JsonValue.Create(Text()),
+            2 => random.Next(4) == 0 ? null : JsonValue.Create(random.Next(2) == 0),
+            3 => new JsonArray([.. Enumerable.Range(0, random.Next(4)).Select(_ => Value(depth + 1))]),
+            _ => new JsonObject(Enumerable.Range(0, random.Next(4)).Select(i => KeyValuePair.Create($"k{i}", Value(depth + 1)))),
+        };
+
+        for (var trial = 0; trial < 2_000; trial++)
+        {
+            var before = new JsonObject(Enumerable.Range(0, random.Next(1, 12)).Select(i => KeyValuePair.Create($"Part{i}", Value(0))));
+            var after = (JsonObject)before.DeepClone();
+            var names = after.Select(part => part.Key).ToList();
+            for (var edits = random.Next(1, 4); edits > 0; edits--)
+            {
+                // Numbers that grow a digit at either end leave the rest of the text alike, up to the part's very edge.
+                var name = names[random.Next(names.Count)];
+                after[name] = after[name] is JsonValue number && number.TryGetValue<int>(out var n) && n >= 0 && random.Next(2) == 0
+                    ? JsonValue.Create(random.Next(2) == 0 ? (n * 10) + random.Next(10) : int.Parse($"{random.Next(1, 10)}{n}", CultureInfo.InvariantCulture))
+                    : Value(0);
+            }
+
+            if (random.Next(10) == 0)
+            {
+                after.Remove(names[random.Next(names.Count)]);
+            }
+
+            var parts = new HashSet<string>();
+            var (old, now) = (Encoding.UTF8.GetBytes(before.ToJsonString()), Encoding.UTF8.GetBytes(after.ToJsonString()));
+            var isComparable = RoleParts.FindChanged(old, now, parts);
+            if (after.Count != before.Count)
+            {
+                Assert.False(isComparable);
+                continue;
+            }
+
+            Assert.True(isComparable);
+            var expected = names.Where(name => before[name]?.ToJsonString() != after[name]?.ToJsonString());
+            Assert.Equal(expected.Order(), parts.Order());
+
+            // The new version is the next one's old: it is compared from what was found of it.
+            var next = (JsonObject)after.DeepClone();
+            next[names[0]] = JsonValue.Create(trial);
+            Assert.True(RoleParts.FindChanged(now, Encoding.UTF8.GetBytes(next.ToJsonString()), parts));
+            Assert.Equal(after[names[0]]?.ToJsonString() == next[names[0]]!.ToJsonString() ? [] : [names[0]], parts);
+        }
+    }
 
     [Fact]
     public void Features_name_only_parts_that_roles_store()

@@ -23,7 +23,18 @@ internal static class RoleParts
     public static bool FindChanged(byte[] before, byte[] after, HashSet<string> changed)
     {
         changed.Clear();
-        if (LayoutOf(before, null) is not { } old || LayoutOf(after, old) is not { } now || old.Parts.Length != now.Parts.Length)
+        if (LayoutOf(before, null) is not { } old)
+        {
+            return false;
+        }
+
+        if (!s_layouts.TryGetValue(after, out var now))
+        {
+            now = Follow(old, before, after) ?? Scan(after, old) ?? Layout.NotAnObject;
+            s_layouts.AddOrUpdate(after, now);
+        }
+
+        if (!now.IsObject || old.Parts.Length != now.Parts.Length)
         {
             return false;
         }
@@ -57,6 +68,118 @@ internal static class RoleParts
         var layout = Scan(json, like) ?? Layout.NotAnObject;
         s_layouts.AddOrUpdate(json, layout);
         return layout.IsObject ? layout : null;
+    }
+
+    /// <summary>
+    /// The layout of a version that shares a beginning and an end with one whose layout is known: the parts within the
+    /// shared beginning lie where they did, those from the first part boundary within the shared end lie where they did
+    /// as counted from the end, and only what lies between is scanned. Null when that can't be told so.
+    /// </summary>
+    private static Layout? Follow(Layout old, byte[] before, byte[] after)
+    {
+        if (old.Parts.Length == 0)
+        {
+            return null;
+        }
+
+        var prefix = before.AsSpan().CommonPrefixLength(after);
+        var suffix = CommonSuffixLength(before, after);
+        var shift = after.Length - before.Length;
+        var parts = old.Parts;
+
+        // The parts before the first one whose value (with the byte after it) isn't all in the shared beginning.
+        var first = 0;
+        while (first < parts.Length && parts[first].ValueStart + parts[first].ValueLength < prefix)
+        {
+            first++;
+        }
+
+        if (first == parts.Length)
+        {
+            // The versions are the same up to the closing brace.
+            return before.Length == after.Length ? old with { Source = after } : null;
+        }
+
+        ReadOnlySpan<byte> json = after;
+        var found = new List<Part>(parts.Length);
+        found.AddRange(parts.AsSpan(0, first));
+        var at = parts[first].NameStart - 1;
+        while (at < json.Length && json[at] == '"')
+        {
+            // From a part boundary in the shared end, what follows reads as it did.
+            if (json.Length - at <= suffix && found.Count < parts.Length && parts[found.Count].NameStart - 1 == at - shift)
+            {
+                for (var i = found.Count; i < parts.Length; i++)
+                {
+                    var part = parts[i];
+                    found.Add(part with { NameStart = part.NameStart + shift, ValueStart = part.ValueStart + shift });
+                }
+
+                return new Layout([.. found], IsObject: true) { Source = after };
+            }
+
+            var nameStart = at + 1;
+            at = SkipString(json, at);
+            if (at < 0)
+            {
+                return null;
+            }
+
+            var nameLength = at - 1 - nameStart;
+            at = SkipSpace(json, at);
+            if (at >= json.Length || json[at] != ':')
+            {
+                return null;
+            }
+
+            var valueStart = SkipSpace(json, at + 1);
+            at = SkipValue(json, valueStart);
+            if (at < 0)
+            {
+                return null;
+            }
+
+            var name = found.Count < parts.Length && json.Slice(nameStart, nameLength).SequenceEqual(old.NameBytes(found.Count))
+                ? parts[found.Count].Name
+                : Encoding.UTF8.GetString(json.Slice(nameStart, nameLength));
+            found.Add(new Part(name, nameStart, nameLength, valueStart, at - valueStart));
+            at = SkipSpace(json, at);
+            if (at < json.Length && json[at] == ',')
+            {
+                at = SkipSpace(json, at + 1);
+            }
+            else if (at < json.Length && json[at] == '}')
+            {
+                return SkipSpace(json, at + 1) == json.Length ? new Layout([.. found], IsObject: true) { Source = after } : null;
+            }
+            else
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private static int CommonSuffixLength(ReadOnlySpan<byte> one, ReadOnlySpan<byte> other)
+    {
+        var length = Math.Min(one.Length, other.Length);
+        var a = one[^length..];
+        var b = other[^length..];
+        var common = 0;
+        // A block at a time from the end, then byte by byte within the first block that differs.
+        const int Block = 64;
+        while (common + Block <= length && a[^(common + Block)..^common].SequenceEqual(b[^(common + Block)..^common]))
+        {
+            common += Block;
+        }
+
+        while (common < length && a[^(common + 1)] == b[^(common + 1)])
+        {
+            common++;
+        }
+
+        return common;
     }
 
     private static Layout? Scan(byte[] bytes, Layout? like)
