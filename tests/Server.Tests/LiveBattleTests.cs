@@ -51,7 +51,9 @@ public sealed class LiveBattleTests : IDisposable
     {
         var (annEntry, bobEntry) = Meet();
         using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 200 };
-        using (var first = new LivePlayer(m_bob, bobEntry, m_host))
+
+        // Bob builds his board before he goes, or his side could fall while he is away, ending the battle before the surrender.
+        using (var first = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = 200 })
         {
             m_host.RunUntil(() => ann.Frame > 200, ann, first);
         }

@@ -30,6 +30,9 @@ public sealed class Database : IDisposable
     private FileStream? m_log;
     private bool m_isDisposed;
     private SqliteTransaction? m_transaction;
+
+    /// <summary>Whether a statement since the last commit may have written, which a query's beginning tells.</summary>
+    private bool m_hasWritten;
     private bool m_stepMark;
 
     /// <param name="backups">How many copies to keep; one is made now, and another at each <see cref="Backup"/>.</param>
@@ -194,9 +197,11 @@ public sealed class Database : IDisposable
     /// <summary>For tests: runs before each <see cref="FlushLog"/>, to hold it up or make it fail.</summary>
     internal Action? BeforeFlush { get; set; }
 
-    /// <summary>Commits what the steps did; false when there was nothing to commit.</summary>
+    /// <summary>Commits what the steps did; false when they only read, so that the log holds nothing new of theirs.</summary>
     internal bool Commit()
     {
+        var hasWritten = m_hasWritten;
+        m_hasWritten = false;
         if (m_transaction == null)
         {
             return false;
@@ -204,7 +209,7 @@ public sealed class Database : IDisposable
 
         m_transaction.Commit();
         EndTransaction();
-        return true;
+        return hasWritten;
     }
 
     /// <summary>
@@ -322,6 +327,7 @@ public sealed class Database : IDisposable
     private SqliteCommand Prepare(string sql, ReadOnlySpan<object?> args)
     {
         m_transaction ??= m_connection.BeginTransaction();
+        m_hasWritten |= !IsRead(sql);
         SqliteCommand command;
         if (m_statements.TryGetValue(sql, out var kept) && kept.TryPop(out var reused))
         {
@@ -352,6 +358,14 @@ public sealed class Database : IDisposable
         }
 
         return command;
+    }
+
+    /// <summary>A query, or a mark within the transaction, neither of which writes to the log by itself.</summary>
+    private static bool IsRead(string sql)
+    {
+        var start = sql.AsSpan().TrimStart();
+        return start.StartsWith("SELECT", StringComparison.OrdinalIgnoreCase) || start.StartsWith("SAVEPOINT", StringComparison.Ordinal)
+            || start.StartsWith("RELEASE", StringComparison.Ordinal) || start.StartsWith("ROLLBACK TO", StringComparison.Ordinal);
     }
 
     private void PutBack(string sql, SqliteCommand command)
