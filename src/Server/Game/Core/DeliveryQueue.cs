@@ -75,9 +75,10 @@ internal sealed class DeliveryQueue(Database database, ServerLog log, WorkCounte
                 {
                     database.FlushLog();
                 }
-                catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                catch (Exception error)
                 {
-                    // What the commits hold may not be on the disk, so nothing of it may be announced.
+                    // Whatever went wrong, what the commits hold may not be on the disk, so nothing of it may be announced;
+                    // and the queue must go on, or no client would hear from the server again.
                     log.Error($"The database log could not be flushed: {error.Message}");
                     isDurable = false;
                 }
