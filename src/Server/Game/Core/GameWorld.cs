@@ -33,6 +33,9 @@ public sealed class GameWorld : IDisposable
     private byte[]? m_partsBefore;
     private byte[]? m_partsAfter;
     private bool m_partsAreKnown;
+    private readonly Queue<QueuedStepBase> m_queue = [];
+    private readonly Thread m_stepper;
+    private bool m_isStopping;
     private int m_uncommittedSteps;
     private int m_waitingSteps;
     private bool m_isDisposed;
@@ -54,6 +57,8 @@ public sealed class GameWorld : IDisposable
         Photos = new PhotoStore(Database);
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
+        m_stepper = new Thread(RunSteps) { IsBackground = true, Name = "World steps" };
+        m_stepper.Start();
         m_settles = Array.ConvertAll(m_features, feature =>
             feature.GetType().GetMethod(nameof(Vexa.Server.Feature.Settle))!.DeclaringType != typeof(Vexa.Server.Feature));
         Run(() => ForEachFeature(feature => feature.Register()));
@@ -99,32 +104,100 @@ public sealed class GameWorld : IDisposable
         }
 
         using var work = Work.Begin();
-        Interlocked.Increment(ref m_waitingSteps);
+        var queued = new QueuedStep<T>(step);
         try
         {
-            lock (m_gate)
+            lock (m_queue)
             {
-                Interlocked.Decrement(ref m_waitingSteps);
-                ObjectDisposedException.ThrowIf(m_isDisposed, this);
-                Database.BeginStep();
-                var isFinished = false;
-                try
-                {
-                    var result = step();
-                    SaveChanged();
-                    isFinished = true;
-                    return result;
-                }
-                finally
-                {
-                    EndStep(isFinished);
-                }
+                ObjectDisposedException.ThrowIf(m_isStopping, this);
+                m_queue.Enqueue(queued);
+                Interlocked.Increment(ref m_waitingSteps);
+                Monitor.Pulse(m_queue);
             }
+
+            queued.Done.Wait();
+            queued.Done.Dispose();
+            return queued.Error is { } error ? throw Rethrown(error) : queued.Result!;
         }
         finally
         {
             m_deliveries.Deliver();
         }
+    }
+
+    private static Exception Rethrown(Exception error)
+    {
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(error);
+        return error;
+    }
+
+    /// <summary>
+    /// Runs the queued steps one after another on a thread of the world's own, which keeps what steps touch warm in the
+    /// caches of the core that it runs on, rather than handing the world from thread to thread.
+    /// </summary>
+    private void RunSteps()
+    {
+        while (true)
+        {
+            QueuedStepBase next;
+            lock (m_queue)
+            {
+                while (m_queue.Count == 0)
+                {
+                    if (m_isStopping)
+                    {
+                        return;
+                    }
+
+                    Monitor.Wait(m_queue);
+                }
+
+                next = m_queue.Dequeue();
+            }
+
+            lock (m_gate)
+            {
+                Interlocked.Decrement(ref m_waitingSteps);
+                try
+                {
+                    ObjectDisposedException.ThrowIf(m_isDisposed, this);
+                    Database.BeginStep();
+                    var isFinished = false;
+                    try
+                    {
+                        next.Run();
+                        SaveChanged();
+                        isFinished = true;
+                    }
+                    finally
+                    {
+                        EndStep(isFinished);
+                    }
+                }
+                catch (Exception error)
+                {
+                    next.Error = error;
+                }
+            }
+
+            next.Done.Set();
+        }
+    }
+
+    private abstract class QueuedStepBase
+    {
+        public ManualResetEventSlim Done { get; } = new();
+
+        public Exception? Error { get; set; }
+
+        public abstract void Run();
+    }
+
+    private sealed class QueuedStep<T>(Func<T> step) : QueuedStepBase
+    {
+        public T? Result { get; private set; }
+
+        public override void Run() => Result = step();
     }
 
     /// <inheritdoc cref="Run{T}"/>
@@ -194,6 +267,14 @@ public sealed class GameWorld : IDisposable
                 Log.Error($"The last steps could not be committed: {error.Message}");
             }
         }
+
+        lock (m_queue)
+        {
+            m_isStopping = true;
+            Monitor.Pulse(m_queue);
+        }
+
+        m_stepper.Join();
 
         // What another thread is still flushing is sent by that thread; wait for it, as the database is about to close.
         m_deliveries.Deliver();
