@@ -4,9 +4,9 @@ using Microsoft.Data.Sqlite;
 namespace Vexa.Server;
 
 /// <summary>
-/// The game's state and rules. All of it is touched only inside a step (<see cref="Run{T}"/>), one step at a time. When a
-/// step ends, the roles that it changed are settled and saved; once they are committed, their clients are sent what
-/// changed, followed by the step's own messages. A step that throws leaves nothing in the database and sends nothing.
+/// The game's state and rules. All of it is touched only inside a step (<see cref="Run{T}"/>), one step at a time, on a
+/// thread of the world's own. When a step ends, the roles that it changed are settled and saved; once they are committed,
+/// their clients are sent what changed, followed by the step's own messages. A step that throws leaves nothing in the database and sends nothing.
 /// Steps that queue up behind one another share a commit: the last of them commits, and only once the commit is on the
 /// disk does any of them send. Waiting for the disk happens outside the lock, while the next steps run.
 /// </summary>
