@@ -100,65 +100,9 @@ internal static class RoleParts
             return before.Length == after.Length ? old with { Source = after } : null;
         }
 
-        ReadOnlySpan<byte> json = after;
         var found = new List<Part>(parts.Length);
         found.AddRange(parts.AsSpan(0, first));
-        var at = parts[first].NameStart - 1;
-        while (at < json.Length && json[at] == '"')
-        {
-            // From a part boundary in the shared end, what follows reads as it did.
-            if (json.Length - at <= suffix && found.Count < parts.Length && parts[found.Count].NameStart - 1 == at - shift)
-            {
-                for (var i = found.Count; i < parts.Length; i++)
-                {
-                    var part = parts[i];
-                    found.Add(part with { NameStart = part.NameStart + shift, ValueStart = part.ValueStart + shift });
-                }
-
-                return new Layout([.. found], IsObject: true) { Source = after };
-            }
-
-            var nameStart = at + 1;
-            at = SkipString(json, at);
-            if (at < 0)
-            {
-                return null;
-            }
-
-            var nameLength = at - 1 - nameStart;
-            at = SkipSpace(json, at);
-            if (at >= json.Length || json[at] != ':')
-            {
-                return null;
-            }
-
-            var valueStart = SkipSpace(json, at + 1);
-            at = SkipValue(json, valueStart);
-            if (at < 0)
-            {
-                return null;
-            }
-
-            var name = found.Count < parts.Length && json.Slice(nameStart, nameLength).SequenceEqual(old.NameBytes(found.Count))
-                ? parts[found.Count].Name
-                : Encoding.UTF8.GetString(json.Slice(nameStart, nameLength));
-            found.Add(new Part(name, nameStart, nameLength, valueStart, at - valueStart));
-            at = SkipSpace(json, at);
-            if (at < json.Length && json[at] == ',')
-            {
-                at = SkipSpace(json, at + 1);
-            }
-            else if (at < json.Length && json[at] == '}')
-            {
-                return SkipSpace(json, at + 1) == json.Length ? new Layout([.. found], IsObject: true) { Source = after } : null;
-            }
-            else
-            {
-                return null;
-            }
-        }
-
-        return null;
+        return ReadParts(after, parts[first].NameStart - 1, found, old, (suffix, shift));
     }
 
     private static int CommonSuffixLength(ReadOnlySpan<byte> one, ReadOnlySpan<byte> other)
@@ -185,7 +129,6 @@ internal static class RoleParts
     private static Layout? Scan(byte[] bytes, Layout? like)
     {
         ReadOnlySpan<byte> json = bytes;
-        var parts = new List<Part>(like?.Parts.Length ?? 64);
         var at = SkipSpace(json, 0);
         if (at >= json.Length || json[at] != '{')
         {
@@ -198,8 +141,33 @@ internal static class RoleParts
             return SkipSpace(json, at + 1) == json.Length ? new Layout([], IsObject: true) : null;
         }
 
+        return ReadParts(bytes, at, new List<Part>(like?.Parts.Length ?? 64), like, shared: null);
+    }
+
+    /// <summary>
+    /// Reads the parts from the one whose name starts at <paramref name="at"/> to the end of the object, after those found
+    /// so far. Names are taken from a like layout where they match. With what <paramref name="like"/>'s version shares with
+    /// this one at its end (its length, and how far this one's parts lie from it), reading stops at the first part
+    /// boundary within that end: what follows reads as it did there.
+    /// </summary>
+    private static Layout? ReadParts(byte[] bytes, int at, List<Part> found, Layout? like, (int Suffix, int Shift)? shared)
+    {
+        ReadOnlySpan<byte> json = bytes;
+        var known = like?.Parts ?? [];
         while (at < json.Length && json[at] == '"')
         {
+            if (shared is var (suffix, shift) && json.Length - at <= suffix && found.Count < known.Length
+                && known[found.Count].NameStart - 1 == at - shift)
+            {
+                for (var i = found.Count; i < known.Length; i++)
+                {
+                    var part = known[i];
+                    found.Add(part with { NameStart = part.NameStart + shift, ValueStart = part.ValueStart + shift });
+                }
+
+                return new Layout([.. found], IsObject: true) { Source = bytes };
+            }
+
             var nameStart = at + 1;
             at = SkipString(json, at);
             if (at < 0)
@@ -221,11 +189,10 @@ internal static class RoleParts
                 return null;
             }
 
-            var name = like is { } hint && parts.Count < hint.Parts.Length && hint.Parts[parts.Count] is var same
-                && json.Slice(nameStart, nameLength).SequenceEqual(hint.NameBytes(parts.Count))
-                    ? same.Name
-                    : Encoding.UTF8.GetString(json.Slice(nameStart, nameLength));
-            parts.Add(new Part(name, nameStart, nameLength, valueStart, at - valueStart));
+            var name = found.Count < known.Length && json.Slice(nameStart, nameLength).SequenceEqual(like!.NameBytes(found.Count))
+                ? known[found.Count].Name
+                : Encoding.UTF8.GetString(json.Slice(nameStart, nameLength));
+            found.Add(new Part(name, nameStart, nameLength, valueStart, at - valueStart));
             at = SkipSpace(json, at);
             if (at < json.Length && json[at] == ',')
             {
@@ -233,7 +200,7 @@ internal static class RoleParts
             }
             else if (at < json.Length && json[at] == '}')
             {
-                return SkipSpace(json, at + 1) == json.Length ? new Layout([.. parts], IsObject: true) { Source = bytes } : null;
+                return SkipSpace(json, at + 1) == json.Length ? new Layout([.. found], IsObject: true) { Source = bytes } : null;
             }
             else
             {

@@ -28,17 +28,7 @@ public sealed class BlockListFeature : Feature
     /// <summary>The list is built again only when what an entry shows has changed, which is read for every change.</summary>
     public override void Describe(Role role, StatePush push)
     {
-        // An empty list is built without a closure, which is made only in the branch that needs it.
-        var blocked = Blocked(role);
-        if (blocked.IsEmpty)
-        {
-            push.IfChanged(CSQueryBlackListDataRes.CmdId, blocked, static () => Fill(new CSQueryBlackListDataRes(), default));
-        }
-        else
-        {
-            var listed = blocked;
-            push.IfChanged(CSQueryBlackListDataRes.CmdId, listed, () => Fill(new CSQueryBlackListDataRes(), listed));
-        }
+        push.IfChanged(CSQueryBlackListDataRes.CmdId, Blocked(role), static blocked => Fill(new CSQueryBlackListDataRes(), blocked));
     }
 
     private ListedRoles Blocked(Role role) => ListedRoles.Of(World, role.Blocked, m_listed ??= Listed);

@@ -27,7 +27,18 @@ public sealed class StatePush(Session session, int contentVersion, bool onlyLook
     /// its command; while the inputs stay the same, it isn't even built. Every value that the message is built from must
     /// be among the inputs, or a change to it goes unsent.
     /// </summary>
-    public void IfChanged<TInputs>(ushort command, TInputs inputs, Func<IMessage> build) where TInputs : IEquatable<TInputs>
+    public void IfChanged<TInputs>(ushort command, TInputs inputs, Func<IMessage> build) where TInputs : IEquatable<TInputs> =>
+        IfChanged(command, inputs, static (build, _) => build(), build);
+
+    /// <summary>
+    /// As <see cref="IfChanged{TInputs}(ushort, TInputs, Func{IMessage})"/>, with the inputs handed to the builder, which
+    /// can then be static and so costs no closure at each change.
+    /// </summary>
+    public void IfChanged<TInputs>(ushort command, TInputs inputs, Func<TInputs, IMessage> build) where TInputs : IEquatable<TInputs> =>
+        IfChanged(command, inputs, static (build, inputs) => build(inputs), build);
+
+    private void IfChanged<TInputs, TState>(ushort command, TInputs inputs, Func<TState, TInputs, IMessage> build, TState state)
+        where TInputs : IEquatable<TInputs>
     {
         var known = session.KnownState;
         var key = (contentVersion, inputs);
@@ -36,7 +47,7 @@ public sealed class StatePush(Session session, int contentVersion, bool onlyLook
             return;
         }
 
-        IfChanged(build());
+        IfChanged(build(state, inputs));
         if (!onlyLooks)
         {
             known.SetInputs(command, key);

@@ -84,28 +84,8 @@ public sealed class FriendFeature : Feature
     /// </summary>
     public override void Describe(Role role, StatePush push)
     {
-        // An empty list is built without a closure, which is made only in the branch that needs it.
-        var friends = Friends(role);
-        if (friends.IsEmpty)
-        {
-            push.IfChanged(CSFriendDataRes.CmdId, friends, static () => Fill(new CSFriendDataRes(), default));
-        }
-        else
-        {
-            var listed = friends;
-            push.IfChanged(CSFriendDataRes.CmdId, listed, () => Fill(new CSFriendDataRes(), listed));
-        }
-
-        var applicants = Applicants(role);
-        if (applicants.IsEmpty)
-        {
-            push.IfChanged(CSFriendApplyListRes.CmdId, applicants, static () => Fill(new CSFriendApplyListRes(), default));
-        }
-        else
-        {
-            var listed = applicants;
-            push.IfChanged(CSFriendApplyListRes.CmdId, listed, () => Fill(new CSFriendApplyListRes(), listed));
-        }
+        push.IfChanged(CSFriendDataRes.CmdId, Friends(role), static friends => Fill(new CSFriendDataRes(), friends));
+        push.IfChanged(CSFriendApplyListRes.CmdId, Applicants(role), static applicants => Fill(new CSFriendApplyListRes(), applicants));
     }
 
     public bool AreFriends(Role role, ulong otherId) => role.Friends.Ids.Contains(otherId);

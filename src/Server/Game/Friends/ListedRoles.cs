@@ -14,8 +14,6 @@ public readonly struct ListedRoles(ListedRole[] entries) : IEquatable<ListedRole
 {
     public ListedRole[] Entries => entries ?? [];
 
-    public bool IsEmpty => Entries.Length == 0;
-
     public bool Equals(ListedRoles other) => Entries.AsSpan().SequenceEqual(other.Entries);
 
     public override bool Equals(object? obj) => obj is ListedRoles other && Equals(other);
