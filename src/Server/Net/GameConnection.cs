@@ -71,7 +71,7 @@ internal sealed class GameConnection
     /// <summary>Stops reading, and closes once what is queued has been sent.</summary>
     public void Close() => _ = m_reading.CancelAsync();
 
-    public async Task RunAsync(Action<CSPkg> onPackage, CancellationToken stop)
+    public async Task RunAsync(Func<CSPkg, Task> onPackage, CancellationToken stop)
     {
         using var stopping = stop.Register(Close);
         var writing = WriteAsync();
@@ -96,7 +96,7 @@ internal sealed class GameConnection
         }
     }
 
-    private async Task ReadAsync(Action<CSPkg> onPackage)
+    private async Task ReadAsync(Func<CSPkg, Task> onPackage)
     {
         var buffer = new byte[FrameCodec.MaxFrameLength];
         var held = 0;
@@ -117,26 +117,27 @@ internal sealed class GameConnection
                 return;
             }
 
-            held = DeliverFrames(buffer, held + count, onPackage);
+            held = await DeliverFramesAsync(buffer, held + count, onPackage);
         }
     }
 
     /// <summary>Returns how many bytes of an incomplete frame are left at the start of the buffer.</summary>
-    private int DeliverFrames(byte[] buffer, int held, Action<CSPkg> onPackage)
+    private async Task<int> DeliverFramesAsync(byte[] buffer, int held, Func<CSPkg, Task> onPackage)
     {
-        var rest = buffer.AsSpan(0, held);
+        var start = 0;
         while (!m_reading.IsCancellationRequested)
         {
-            var frame = m_codec.Decode(rest);
+            var frame = m_codec.Decode(buffer.AsSpan(start, held - start));
             if (!frame.IsComplete)
             {
-                rest.CopyTo(buffer);
-                return frame.Error == null ? rest.Length : throw new InvalidDataException(frame.Error);
+                buffer.AsSpan(start, held - start).CopyTo(buffer);
+                return frame.Error == null ? held - start : throw new InvalidDataException(frame.Error);
             }
 
             m_reading.CancelAfter(SilenceLimit);
-            onPackage(Unpack(rest.Slice(FrameCodec.PrefixLength, frame.PackageLength).ToArray()));
-            rest = rest[frame.Length..];
+            var package = Unpack(buffer.AsSpan(start + FrameCodec.PrefixLength, frame.PackageLength).ToArray());
+            start += frame.Length;
+            await onPackage(package);
         }
 
         return 0;

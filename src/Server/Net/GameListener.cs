@@ -162,7 +162,7 @@ internal sealed class GameListener : IAsyncDisposable
         });
         try
         {
-            await connection.RunAsync(package => m_world.Router.Dispatch(session, package), m_stop.Token);
+            await connection.RunAsync(package => m_world.Router.DispatchAsync(session, package), m_stop.Token);
         }
         catch (Exception error)
         {

@@ -1,20 +1,36 @@
+using System.Diagnostics;
+
 namespace Vexa.Server;
 
 /// <summary>
-/// Sends what commits hold once the database log is on the disk, in the order of the commits. The log is flushed outside
-/// the world's lock, so that the next steps run meanwhile; commits that queue up while one flush runs share the next.
-/// Whichever thread finds no flush running does the work, until nothing is left.
+/// Sends what commits hold once the database log is on the disk, in the order of the commits, and only then lets the
+/// steps of each commit return to their callers. A thread of its own flushes the log, outside the world's lock, so that
+/// the next steps run meanwhile; commits that queue up while one flush runs share the next.
 /// </summary>
-internal sealed class DeliveryQueue(Database database, ServerLog log, WorkCounter work)
+internal sealed class DeliveryQueue : IDisposable
 {
-    /// <summary>How many flushes a thread that ran a step does before it leaves the rest to another.</summary>
-    private const int MaxPasses = 2;
+    /// <summary>How long the thread looks out for the next commit before it sleeps, since waking it costs the world's thread.</summary>
+    private static readonly long s_spinTicks = Stopwatch.Frequency / 5_000;
 
-    private readonly Lock m_gate = new();
+    private readonly Database m_database;
+    private readonly ServerLog m_log;
+    private readonly WorkCounter m_work;
+    private readonly object m_gate = new();
     private readonly Queue<Batch> m_batches = [];
+    private readonly Thread m_thread;
+    private volatile int m_queued;
     private bool m_isFlushing;
+    private bool m_isSleeping;
+    private volatile bool m_isStopping;
 
-    /// <summary>Whether nothing waits to be sent, and no thread is sending.</summary>
+    public DeliveryQueue(Database database, ServerLog log, WorkCounter work)
+    {
+        (m_database, m_log, m_work) = (database, log, work);
+        m_thread = new Thread(Run) { IsBackground = true, Name = "World deliveries" };
+        m_thread.Start();
+    }
+
+    /// <summary>Whether nothing waits to be sent, and nothing is being sent.</summary>
     public bool IsIdle
     {
         get
@@ -26,82 +42,128 @@ internal sealed class DeliveryQueue(Database database, ServerLog log, WorkCounte
         }
     }
 
-    /// <summary>Queues a commit's deliveries; <paramref name="wrote"/> says whether it wrote to the log, which then must be flushed first.</summary>
-    public void Add(List<Delivery> deliveries, bool wrote)
+    /// <summary>Whether a flush runs: a commit made now would wait for it, and would do better to gather more steps.</summary>
+    public bool IsBusy
+    {
+        get
+        {
+            lock (m_gate)
+            {
+                return m_isFlushing;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Queues a commit's deliveries, and the steps to let go once they are sent; <paramref name="wrote"/> says whether the
+    /// commit wrote to the log, which then must be flushed first.
+    /// </summary>
+    public void Add(List<Delivery> deliveries, bool wrote, List<QueuedStep> steps)
     {
         lock (m_gate)
         {
-            m_batches.Enqueue(new Batch(deliveries, wrote, work.Begin()));
+            m_batches.Enqueue(new Batch(deliveries, wrote, steps, m_work.Begin()));
+            m_queued = m_batches.Count;
+            if (m_isSleeping)
+            {
+                Monitor.Pulse(m_gate);
+            }
         }
     }
 
-    /// <summary>Flushes and sends what is queued, unless another thread is at it, which then sends this too.</summary>
-    public void Deliver() => Deliver(isFlusher: false);
-
-    private void Deliver(bool isFlusher)
+    /// <summary>Sends what is queued, and stops.</summary>
+    public void Dispose()
     {
-        for (var pass = 0; ; pass++)
+        lock (m_gate)
         {
-            List<Batch> taken;
-            lock (m_gate)
-            {
-                if (m_isFlushing && !isFlusher)
-                {
-                    return;
-                }
+            m_isStopping = true;
+            Monitor.Pulse(m_gate);
+        }
 
-                if (m_batches.Count == 0)
-                {
-                    m_isFlushing = false;
-                    return;
-                }
+        m_thread.Join();
+    }
 
-                if (pass == MaxPasses)
-                {
-                    // The thread that ran a step goes back to its client; a pool thread goes on flushing for the others.
-                    ThreadPool.UnsafeQueueUserWorkItem(_ => Deliver(isFlusher: true), null);
-                    return;
-                }
-
-                m_isFlushing = isFlusher = true;
-                taken = [.. m_batches];
-                m_batches.Clear();
-            }
-
-            var isDurable = true;
-            if (taken.Exists(batch => batch.Wrote))
-            {
-                try
-                {
-                    database.FlushLog();
-                }
-                catch (Exception error)
-                {
-                    // Whatever went wrong, what the commits hold may not be on the disk, so nothing of it may be announced;
-                    // and the queue must go on, or no client would hear from the server again.
-                    log.Error($"The database log could not be flushed: {error.Message}");
-                    isDurable = false;
-                }
-            }
-
-            foreach (var batch in taken)
-            {
-                foreach (var delivery in batch.Deliveries)
-                {
-                    if (isDurable)
-                    {
-                        delivery.Send();
-                    }
-                    else
-                    {
-                        delivery.Connection.Close();
-                    }
-                }
-
-                batch.Work.Dispose();
-            }
+    private void Run()
+    {
+        while (WaitForBatches() is { } taken)
+        {
+            Deliver(taken);
         }
     }
 
-    private sealed record Batch(List<Delivery> Deliveries, bool Wrote, WorkCounter.Scope Work);
+    /// <summary>Takes what is queued, once there is something; null once stopped with nothing left.</summary>
+    private List<Batch>? WaitForBatches()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var spinner = default(SpinWait);
+        while (m_queued == 0 && !m_isStopping && Stopwatch.GetTimestamp() - started < s_spinTicks)
+        {
+            spinner.SpinOnce(sleep1Threshold: -1);
+        }
+
+        lock (m_gate)
+        {
+            while (m_batches.Count == 0)
+            {
+                if (m_isStopping)
+                {
+                    return null;
+                }
+
+                m_isSleeping = true;
+                Monitor.Wait(m_gate);
+                m_isSleeping = false;
+            }
+
+            m_isFlushing = true;
+            List<Batch> taken = [.. m_batches];
+            m_batches.Clear();
+            m_queued = 0;
+            return taken;
+        }
+    }
+
+    private void Deliver(List<Batch> taken)
+    {
+        var isDurable = true;
+        if (taken.Exists(batch => batch.Wrote))
+        {
+            try
+            {
+                m_database.FlushLog();
+            }
+            catch (Exception error)
+            {
+                // Whatever went wrong, what the commits hold may not be on the disk, so nothing of it may be announced;
+                // and the queue must go on, or no client would hear from the server again.
+                m_log.Error($"The database log could not be flushed: {error.Message}");
+                isDurable = false;
+            }
+        }
+
+        foreach (var batch in taken)
+        {
+            foreach (var delivery in batch.Deliveries)
+            {
+                if (isDurable)
+                {
+                    delivery.Send();
+                }
+                else
+                {
+                    delivery.Connection.Close();
+                }
+            }
+
+            batch.Steps.ForEach(step => step.Release());
+            batch.Work.Dispose();
+        }
+
+        lock (m_gate)
+        {
+            m_isFlushing = false;
+        }
+    }
+
+    private sealed record Batch(List<Delivery> Deliveries, bool Wrote, List<QueuedStep> Steps, WorkCounter.Scope Work);
 }

@@ -7,8 +7,9 @@ namespace Vexa.Server;
 /// The game's state and rules. All of it is touched only inside a step (<see cref="Run{T}"/>), one step at a time, on a
 /// thread of the world's own. When a step ends, the roles that it changed are settled and saved; once they are committed,
 /// their clients are sent what changed, followed by the step's own messages. A step that throws leaves nothing in the database and sends nothing.
-/// Steps that queue up behind one another share a commit: the last of them commits, and only once the commit is on the
-/// disk does any of them send. Waiting for the disk happens outside the lock, while the next steps run.
+/// Steps that queue up behind one another share a commit, which waits while the disk is busy with an earlier one; only once
+/// the commit is on the disk does any of them send, and return to its caller. Waiting for the disk happens outside the
+/// lock, while the next steps run.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -33,7 +34,11 @@ public sealed class GameWorld : IDisposable
     private byte[]? m_partsBefore;
     private byte[]? m_partsAfter;
     private bool m_partsAreKnown;
-    private readonly Queue<QueuedStepBase> m_queue = [];
+    private readonly Queue<QueuedStep> m_queue = [];
+
+    /// <summary>The finished steps that the next commit holds, which return to their callers once it is sent.</summary>
+    private List<QueuedStep> m_committing = [];
+    private QueuedStep? m_current;
     private readonly Thread m_stepper;
     private bool m_isStopping;
     private int m_uncommittedSteps;
@@ -104,31 +109,34 @@ public sealed class GameWorld : IDisposable
         }
 
         using var work = Work.Begin();
-        var queued = new QueuedStep<T>(step);
-        try
-        {
-            lock (m_queue)
-            {
-                ObjectDisposedException.ThrowIf(m_isStopping, this);
-                m_queue.Enqueue(queued);
-                Interlocked.Increment(ref m_waitingSteps);
-                Monitor.Pulse(m_queue);
-            }
-
-            queued.Done.Wait();
-            queued.Done.Dispose();
-            return queued.Error is { } error ? throw Rethrown(error) : queued.Result!;
-        }
-        finally
-        {
-            m_deliveries.Deliver();
-        }
+        var queued = new BlockingStep<T>(step);
+        Enqueue(queued);
+        return queued.Wait();
     }
 
-    private static Exception Rethrown(Exception error)
+    /// <summary>Runs a step, from a thread that should not block meanwhile, such as a pool thread serving a connection.</summary>
+    public async Task<T> RunAsync<T>(Func<T> step)
     {
-        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(error);
-        return error;
+        if (m_gate.IsHeldByCurrentThread)
+        {
+            return step();
+        }
+
+        using var work = Work.Begin();
+        var queued = new AwaitedStep<T>(step);
+        Enqueue(queued);
+        return await queued.Task;
+    }
+
+    private void Enqueue(QueuedStep queued)
+    {
+        lock (m_queue)
+        {
+            ObjectDisposedException.ThrowIf(m_isStopping, this);
+            m_queue.Enqueue(queued);
+            Interlocked.Increment(ref m_waitingSteps);
+            Monitor.Pulse(m_queue);
+        }
     }
 
     /// <summary>
@@ -139,7 +147,7 @@ public sealed class GameWorld : IDisposable
     {
         while (true)
         {
-            QueuedStepBase next;
+            QueuedStep next;
             lock (m_queue)
             {
                 while (m_queue.Count == 0)
@@ -158,6 +166,7 @@ public sealed class GameWorld : IDisposable
             lock (m_gate)
             {
                 Interlocked.Decrement(ref m_waitingSteps);
+                m_current = next;
                 try
                 {
                     ObjectDisposedException.ThrowIf(m_isDisposed, this);
@@ -178,26 +187,16 @@ public sealed class GameWorld : IDisposable
                 {
                     next.Error = error;
                 }
+
+                m_current = null;
             }
 
-            next.Done.Set();
+            // A step that finished returns once its commit is sent.
+            if (next.Error != null)
+            {
+                next.Release();
+            }
         }
-    }
-
-    private abstract class QueuedStepBase
-    {
-        public ManualResetEventSlim Done { get; } = new();
-
-        public Exception? Error { get; set; }
-
-        public abstract void Run();
-    }
-
-    private sealed class QueuedStep<T>(Func<T> step) : QueuedStepBase
-    {
-        public T? Result { get; private set; }
-
-        public override void Run() => Result = step();
     }
 
     /// <inheritdoc cref="Run{T}"/>
@@ -215,18 +214,41 @@ public sealed class GameWorld : IDisposable
             Run(step);
             return null;
         }
-        catch (RefusalException refusal)
+        catch (Exception error)
         {
-            return refusal.Code;
+            return AsRefusal(error);
         }
-        catch (ObjectDisposedException) when (m_isDisposed)
+    }
+
+    /// <inheritdoc cref="TryRun"/>
+    public async Task<Refusal?> TryRunAsync(Action step)
+    {
+        try
         {
-            return Refusal.ServerFault;
+            await RunAsync(() =>
+            {
+                step();
+                return true;
+            });
+            return null;
         }
         catch (Exception error)
         {
-            Log.Error(error.ToString());
-            return Refusal.ServerFault;
+            return AsRefusal(error);
+        }
+    }
+
+    private Refusal AsRefusal(Exception error)
+    {
+        switch (error)
+        {
+            case RefusalException refusal:
+                return refusal.Code;
+            case ObjectDisposedException when m_isDisposed:
+                return Refusal.ServerFault;
+            default:
+                Log.Error(error.ToString());
+                return Refusal.ServerFault;
         }
     }
 
@@ -276,9 +298,8 @@ public sealed class GameWorld : IDisposable
 
         m_stepper.Join();
 
-        // What another thread is still flushing is sent by that thread; wait for it, as the database is about to close.
-        m_deliveries.Deliver();
-        SpinWait.SpinUntil(() => m_deliveries.IsIdle, TimeSpan.FromSeconds(10));
+        // What the last commits hold is sent before the database closes.
+        m_deliveries.Dispose();
 
         Relay.Dispose();
         m_backups.Dispose();
@@ -551,14 +572,23 @@ public sealed class GameWorld : IDisposable
         m_answers.Clear();
         Roles.EndStep(isFinished);
         Database.EndStep(keep: isFinished);
+        if (isFinished)
+        {
+            m_committing.Add(m_current!);
+        }
+
         m_uncommittedSteps += isFinished ? 1 : 0;
-        if (WaitingSteps == 0 || m_uncommittedSteps >= MaxStepsPerCommit)
+        if (WaitingSteps == 0 || m_uncommittedSteps >= MaxStepsPerCommit || !m_deliveries.IsBusy)
         {
             Commit();
         }
     }
 
-    /// <summary>Commits the finished steps, and queues what they are to send for when the commit is on the disk.</summary>
+    /// <summary>
+    /// Commits the finished steps, and queues what they are to send for when the commit is on the disk. While the disk is
+    /// busy, finished steps wait for a later commit, unless the queue is empty; so the steps that one flush holds grow with
+    /// the time that a flush takes, and the next flush starts as soon as the last one ends.
+    /// </summary>
     private void Commit()
     {
         var isCommitted = false;
@@ -582,7 +612,16 @@ public sealed class GameWorld : IDisposable
                 deliveries.Add(session.TakeCommitted(isCommitted));
             }
 
-            m_deliveries.Add(deliveries, wrote);
+            var steps = m_committing;
+            m_committing = [];
+            if (!isCommitted && m_current != null)
+            {
+                // Its caller hears of the failure from the step itself.
+                steps.Remove(m_current);
+            }
+
+            m_deliveries.Add(deliveries, wrote, steps);
+
             m_toSend.Clear();
             m_uncommittedSteps = 0;
         }

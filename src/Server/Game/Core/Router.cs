@@ -47,11 +47,11 @@ public sealed class Router(GameWorld world)
             (session, package) => handler(world.Roles.Get(session.RoleId), package.Body.Get<TRequest>()),
             _ => null));
 
-    internal void Dispatch(Session session, CSPkg package)
+    internal async Task DispatchAsync(Session session, CSPkg package)
     {
         var command = package.Head.Cmd;
         var route = m_routes.GetValueOrDefault(command);
-        var refusal = world.TryRun(() =>
+        var refusal = await world.TryRunAsync(() =>
         {
             if (route == null)
             {
@@ -69,7 +69,7 @@ public sealed class Router(GameWorld world)
 
         if (refusal is { } code && (route == null ? Refuse(AnswerTypeByName(command), code) : route.Refuse(code)) is { } answer)
         {
-            world.TryRun(() => session.Send(answer, package.Head.Echo));
+            await world.TryRunAsync(() => session.Send(answer, package.Head.Echo));
         }
     }
 
