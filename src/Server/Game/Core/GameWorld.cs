@@ -191,8 +191,7 @@ public sealed class GameWorld : IDisposable
                 m_current = null;
             }
 
-            // A step that finished returns once its commit is sent.
-            if (next.Error != null)
+            if (next.Error != null || !next.WaitsForDelivery)
             {
                 next.Release();
             }
@@ -572,9 +571,9 @@ public sealed class GameWorld : IDisposable
         m_answers.Clear();
         Roles.EndStep(isFinished);
         Database.EndStep(keep: isFinished);
-        if (isFinished)
+        if (isFinished && m_current!.WaitsForDelivery)
         {
-            m_committing.Add(m_current!);
+            m_committing.Add(m_current);
         }
 
         m_uncommittedSteps += isFinished ? 1 : 0;

@@ -7,6 +7,12 @@ internal abstract class QueuedStep
 {
     public Exception? Error { get; set; }
 
+    /// <summary>
+    /// Whether the caller goes on only once the step's commit is sent, from the thread that sends it; otherwise as soon as
+    /// the step has run.
+    /// </summary>
+    public abstract bool WaitsForDelivery { get; }
+
     public abstract void Run();
 
     /// <summary>Lets the caller go on, with the step's result or its error; only the first call counts.</summary>
@@ -18,6 +24,8 @@ internal sealed class BlockingStep<T>(Func<T> step) : QueuedStep
 {
     private readonly ManualResetEventSlim m_done = new();
     private T? m_result;
+
+    public override bool WaitsForDelivery => false;
 
     public override void Run() => m_result = step();
 
@@ -43,6 +51,12 @@ internal sealed class AwaitedStep<T>(Func<T> step) : QueuedStep
     private T? m_result;
 
     public Task<T> Task => m_done.Task;
+
+    /// <summary>
+    /// Releasing the caller costs the releasing thread a wake-up of another; the thread that sends pays it, rather than the
+    /// world's, and a connection has no use for going on before its answer leaves.
+    /// </summary>
+    public override bool WaitsForDelivery => true;
 
     public override void Run() => m_result = step();
 
