@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Collections.Frozen;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -96,13 +98,25 @@ internal sealed class KeyedCollectionConverter : JsonConverterFactory
     private sealed class EntryFormat<TKey, TValue>(JsonSerializerOptions options)
         where TKey : notnull
     {
+        private readonly JsonTypeInfo<TValue> m_values = (JsonTypeInfo<TValue>)options.GetTypeInfo(typeof(TValue));
+
         public JsonConverter<TKey> Keys { get; } = (JsonConverter<TKey>)options.GetTypeInfo(typeof(TKey)).Converter;
 
-        private readonly JsonTypeInfo<TValue> m_values = (JsonTypeInfo<TValue>)options.GetTypeInfo(typeof(TValue));
+        // The written names of an enum's defined values, taken once from its own converter: looking them up there
+        // goes through a concurrent cache at every key.
+        private readonly FrozenDictionary<TKey, JsonEncodedText>? m_names = typeof(TKey).IsEnum ? NamesOf(options) : null;
 
         public void Write(Utf8JsonWriter writer, TKey key, TValue value, JsonSerializerOptions options)
         {
-            Keys.WriteAsPropertyName(writer, key, options);
+            if (m_names is not null && m_names.TryGetValue(key, out var name))
+            {
+                writer.WritePropertyName(name);
+            }
+            else
+            {
+                Keys.WriteAsPropertyName(writer, key, options);
+            }
+
             if (m_values.SerializeHandler is { } handler)
             {
                 handler(writer, value);
@@ -127,5 +141,35 @@ internal sealed class KeyedCollectionConverter : JsonConverterFactory
 
         public TValue ReadValue(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
             JsonSerializer.Deserialize(ref reader, m_values)!;
+
+        private static FrozenDictionary<TKey, JsonEncodedText> NamesOf(JsonSerializerOptions options)
+        {
+            var keys = (JsonConverter<TKey>)options.GetTypeInfo(typeof(TKey)).Converter;
+            var json = new ArrayBufferWriter<byte>(256);
+            var names = new Dictionary<TKey, JsonEncodedText>();
+            foreach (TKey key in Enum.GetValues(typeof(TKey)))
+            {
+                json.ResetWrittenCount();
+                using (var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = options.Encoder }))
+                {
+                    writer.WriteStartObject();
+                    keys.WriteAsPropertyName(writer, key, options);
+                    writer.WriteNullValue();
+                    writer.WriteEndObject();
+                }
+
+                var reader = new Utf8JsonReader(json.WrittenSpan);
+                reader.Read();
+                reader.Read();
+                // Only a name that comes out as it went in is kept; any other is left to the converter at each write.
+                var name = JsonEncodedText.Encode(reader.ValueSpan, options.Encoder);
+                if (!reader.ValueIsEscaped && name.EncodedUtf8Bytes.SequenceEqual(reader.ValueSpan))
+                {
+                    names[key] = name;
+                }
+            }
+
+            return names.ToFrozenDictionary();
+        }
     }
 }
