@@ -103,6 +103,7 @@ public sealed class StepStateTests : PlayerTests
             {
                 var stored = JsonSerializer.Serialize(role, RoleJson.Default.Role);
                 Assert.Equal(JsonSerializer.Serialize(role, JsonSerializerOptions.Default), stored);
+                Assert.Equal(stored, Encoding.UTF8.GetString(RoleJson.ToUtf8Bytes(role)));
                 Assert.Equal(stored, JsonSerializer.Serialize(JsonSerializer.Deserialize(stored, RoleJson.Default.Role), JsonSerializerOptions.Default));
             }
         });

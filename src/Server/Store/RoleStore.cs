@@ -91,7 +91,7 @@ public sealed class RoleStore
     {
         m_json.ResetWrittenCount();
         m_jsonWriter.Reset();
-        JsonSerializer.Serialize(m_jsonWriter, entry.Role, RoleJson.Default.Role);
+        RoleJson.Write(m_jsonWriter, entry.Role);
         m_jsonWriter.Flush();
         if (m_json.WrittenSpan.SequenceEqual(entry.Seen))
         {
@@ -103,7 +103,7 @@ public sealed class RoleStore
     }
 
     /// <summary>The role's JSON as it would be stored.</summary>
-    internal byte[] Serialize(Role role) => JsonSerializer.SerializeToUtf8Bytes(role, RoleJson.Default.Role);
+    internal byte[] Serialize(Role role) => RoleJson.ToUtf8Bytes(role);
 
     /// <summary>Stores the JSON that <see cref="HasChanged"/> last took, if the database doesn't hold it yet.</summary>
     internal void Save(StoredRole entry)

@@ -1,0 +1,175 @@
+using System.Buffers;
+using System.Collections.Frozen;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Vexa.Server;
+
+/// <summary>
+/// Writes and reads the dictionaries that a role holds as the serializer's own dictionary support does, key for key and
+/// byte for byte, but without its boxed enumerators and per-entry bookkeeping: a role is written at every step that may
+/// have changed it. Keys go through the key type's own converter, so enum names, undefined values and escapes come out
+/// as before; values go through their type's generated writer where there is one.
+/// </summary>
+internal sealed class KeyedCollectionConverter : JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert) =>
+        typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() is var definition &&
+        (definition == typeof(Dictionary<,>) || definition == typeof(SortedDictionary<,>));
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
+    {
+        var definition = typeToConvert.GetGenericTypeDefinition() == typeof(Dictionary<,>)
+            ? typeof(DictionaryConverter<,>)
+            : typeof(SortedDictionaryConverter<,>);
+        return (JsonConverter)Activator.CreateInstance(definition.MakeGenericType(typeToConvert.GetGenericArguments()))!;
+    }
+
+    private sealed class DictionaryConverter<TKey, TValue> : EntriesConverter<Dictionary<TKey, TValue>, TKey, TValue>
+        where TKey : notnull
+    {
+        public override void Write(Utf8JsonWriter writer, Dictionary<TKey, TValue> value, JsonSerializerOptions options)
+        {
+            var entry = Entries(options);
+            writer.WriteStartObject();
+            foreach (var (key, item) in value)
+            {
+                entry.Write(writer, key, item, options);
+            }
+
+            writer.WriteEndObject();
+        }
+    }
+
+    private sealed class SortedDictionaryConverter<TKey, TValue> : EntriesConverter<SortedDictionary<TKey, TValue>, TKey, TValue>
+        where TKey : notnull
+    {
+        public override void Write(Utf8JsonWriter writer, SortedDictionary<TKey, TValue> value, JsonSerializerOptions options)
+        {
+            var entry = Entries(options);
+            writer.WriteStartObject();
+            // Walking a sorted dictionary allocates a stack for the walk, even when there is nothing to walk.
+            if (value.Count == 0)
+            {
+                writer.WriteEndObject();
+                return;
+            }
+
+            foreach (var (key, item) in value)
+            {
+                entry.Write(writer, key, item, options);
+            }
+
+            writer.WriteEndObject();
+        }
+    }
+
+    private abstract class EntriesConverter<TCollection, TKey, TValue> : JsonConverter<TCollection>
+        where TCollection : IDictionary<TKey, TValue>, new()
+        where TKey : notnull
+    {
+        private EntryFormat<TKey, TValue>? m_entries;
+
+        // The options are read-only once anything is written or read, and this converter is made for one set of them.
+        protected EntryFormat<TKey, TValue> Entries(JsonSerializerOptions options) => m_entries ??= new(options);
+
+        public override TCollection Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonException($"Expected an object for {typeof(TCollection)}, found {reader.TokenType}.");
+            }
+
+            var entry = Entries(options);
+            var entries = new TCollection();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var key = entry.Keys.ReadAsPropertyName(ref reader, typeof(TKey), options);
+                reader.Read();
+                // A repeated key keeps its last value, as the serializer's dictionaries do.
+                entries[key] = entry.ReadValue(ref reader, options);
+            }
+
+            return entries;
+        }
+    }
+
+    private sealed class EntryFormat<TKey, TValue>(JsonSerializerOptions options)
+        where TKey : notnull
+    {
+        private readonly JsonTypeInfo<TValue> m_values = (JsonTypeInfo<TValue>)options.GetTypeInfo(typeof(TValue));
+
+        public JsonConverter<TKey> Keys { get; } = (JsonConverter<TKey>)options.GetTypeInfo(typeof(TKey)).Converter;
+
+        // The written names of an enum's defined values, taken once from its own converter: looking them up there
+        // goes through a concurrent cache at every key.
+        private readonly FrozenDictionary<TKey, JsonEncodedText>? m_names = typeof(TKey).IsEnum ? NamesOf(options) : null;
+
+        public void Write(Utf8JsonWriter writer, TKey key, TValue value, JsonSerializerOptions options)
+        {
+            if (m_names is not null && m_names.TryGetValue(key, out var name))
+            {
+                writer.WritePropertyName(name);
+            }
+            else
+            {
+                Keys.WriteAsPropertyName(writer, key, options);
+            }
+
+            if (m_values.SerializeHandler is { } handler)
+            {
+                handler(writer, value);
+            }
+            else if (m_values.Kind == JsonTypeInfoKind.None)
+            {
+                // A number, string or enum: its converter writes it whole, and null is its own token.
+                if (value is null)
+                {
+                    writer.WriteNullValue();
+                }
+                else
+                {
+                    ((JsonConverter<TValue>)m_values.Converter).Write(writer, value, options);
+                }
+            }
+            else
+            {
+                JsonSerializer.Serialize(writer, value, m_values);
+            }
+        }
+
+        public TValue ReadValue(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
+            JsonSerializer.Deserialize(ref reader, m_values)!;
+
+        private static FrozenDictionary<TKey, JsonEncodedText> NamesOf(JsonSerializerOptions options)
+        {
+            var keys = (JsonConverter<TKey>)options.GetTypeInfo(typeof(TKey)).Converter;
+            var json = new ArrayBufferWriter<byte>(256);
+            var names = new Dictionary<TKey, JsonEncodedText>();
+            foreach (TKey key in Enum.GetValues(typeof(TKey)))
+            {
+                json.ResetWrittenCount();
+                using (var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = options.Encoder }))
+                {
+                    writer.WriteStartObject();
+                    keys.WriteAsPropertyName(writer, key, options);
+                    writer.WriteNullValue();
+                    writer.WriteEndObject();
+                }
+
+                var reader = new Utf8JsonReader(json.WrittenSpan);
+                reader.Read();
+                reader.Read();
+                // Only a name that comes out as it went in is kept; any other is left to the converter at each write.
+                var name = JsonEncodedText.Encode(reader.ValueSpan, options.Encoder);
+                if (!reader.ValueIsEscaped && name.EncodedUtf8Bytes.SequenceEqual(reader.ValueSpan))
+                {
+                    names[key] = name;
+                }
+            }
+
+            return names.ToFrozenDictionary();
+        }
+    }
+}
