@@ -65,6 +65,55 @@ public sealed class RoleJsonTests
         Assert.IsType<JsonException>(ours);
     }
 
+    [Fact]
+    public void A_save_that_lacks_a_part_reads_it_as_a_new_role_has_it()
+    {
+        // Each part added to a role after a save was written must come up as it starts in a new role, not as null.
+        var lacking = new List<string>();
+        foreach (var type in ObjectTypes(typeof(Role)))
+        {
+            var info = RoleJson.Default.GetTypeInfo(type)!;
+            var read = Record.Exception(() => JsonSerializer.Serialize(JsonSerializer.Deserialize("{}", info), info)) is { } error
+                ? error.GetType().Name
+                : JsonSerializer.Serialize(JsonSerializer.Deserialize("{}", info), info);
+            var fresh = JsonSerializer.Serialize(Activator.CreateInstance(type), info);
+            if (read != fresh)
+            {
+                lacking.Add($"{type.Name}: {read} against {fresh}");
+            }
+        }
+
+        Assert.Empty(lacking);
+    }
+
+    /// <summary>The types of objects that a role holds, itself included, that can be made empty.</summary>
+    private static List<Type> ObjectTypes(Type root)
+    {
+        var found = new List<Type>();
+        var pending = new Stack<Type>([root]);
+        var seen = new HashSet<Type>();
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type) || RoleJson.Default.GetTypeInfo(type) is not { } info)
+            {
+                continue;
+            }
+
+            if (info.Kind == JsonTypeInfoKind.Object && type.GetConstructor(Type.EmptyTypes) != null)
+            {
+                found.Add(type);
+                info.Properties.ToList().ForEach(property => pending.Push(property.PropertyType));
+            }
+
+            if (info.ElementType is { } element)
+            {
+                pending.Push(element);
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>A role with every collection in it filled, down to the collections of its collections' values.</summary>
     private static Role Populated()
     {

@@ -2,12 +2,12 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public AdState Ads { get; init; } = new();
+    public AdState Ads { get; set; } = new();
 }
 
 public sealed partial class DailyState
 {
-    public Dictionary<AdType, int> AdViews { get; init; } = [];
+    public Dictionary<AdType, int> AdViews { get; set; } = [];
 }
 
 /// <summary>What a role's rewarded ads have left behind.</summary>
@@ -19,7 +19,7 @@ public sealed class AdState
     /// <summary>The percentage that an ad has added to the next duel's earnings.</summary>
     public int DuelBonus { get; set; }
 
-    public Dictionary<AdType, AdHistory> History { get; init; } = [];
+    public Dictionary<AdType, AdHistory> History { get; set; } = [];
 }
 
 /// <summary>The views of one type of ad, and whether the client has yet to ask about the last.</summary>

@@ -3,7 +3,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>The chapters reached, by chapter id. The first chapter is open without an entry.</summary>
-    public SortedDictionary<int, ChapterProgress> Chapters { get; init; } = [];
+    public SortedDictionary<int, ChapterProgress> Chapters { get; set; } = [];
 
     /// <summary>When the last adventure ticket grew back, in server seconds; it counts only below the cap.</summary>
     public uint LastTicketTime { get; set; }

@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public ArenaRun Arena { get; init; } = new();
+    public ArenaRun Arena { get; set; } = new();
 }
 
 public sealed partial class DailyState
@@ -19,10 +19,10 @@ public sealed class ArenaRun
     public bool HasTicket { get; set; }
 
     /// <summary>The heroes picked so far, in order.</summary>
-    public List<uint> Picks { get; init; } = [];
+    public List<uint> Picks { get; set; } = [];
 
     /// <summary>The heroes among which the next pick is made.</summary>
-    public List<uint> Offer { get; init; } = [];
+    public List<uint> Offer { get; set; } = [];
 
     /// <summary>When the run reached its cap of wins or losses, and so when the box may be opened; 0 before that.</summary>
     public uint FinTime { get; set; }

@@ -2,13 +2,13 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public ByBattleType<BattleRecord> Battles { get; init; } = new();
+    public ByBattleType<BattleRecord> Battles { get; set; } = new();
     public int BestCoopRound { get; set; }
 }
 
 public sealed partial class DailyState
 {
-    public ByBattleType<DailyBattles> Battles { get; init; } = new();
+    public ByBattleType<DailyBattles> Battles { get; set; } = new();
     public int BattleGold { get; set; }
     public int BattleExp { get; set; }
 }
@@ -16,7 +16,7 @@ public sealed partial class DailyState
 /// <summary>One value for each type of battle that the client keeps counters for.</summary>
 public sealed class ByBattleType<T> where T : new()
 {
-    public SortedDictionary<BattleType, T> Values { get; init; } =
+    public SortedDictionary<BattleType, T> Values { get; set; } =
         new(Enum.GetValues<BattleType>().Where(type => type <= BattleType.WorldBossType).ToDictionary(type => type, _ => new T()));
 
     public T this[BattleType type] => Values[type];

@@ -2,13 +2,13 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public ChargeState Charges { get; init; } = new();
+    public ChargeState Charges { get; set; } = new();
 }
 
 public sealed partial class DailyState
 {
     /// <summary>Real-money purchases of the day, by goods id.</summary>
-    public Dictionary<uint, int> Purchases { get; init; } = [];
+    public Dictionary<uint, int> Purchases { get; set; } = [];
 }
 
 /// <summary>What a role has bought with real money, and the purchase that it may order next.</summary>
@@ -17,7 +17,7 @@ public sealed class ChargeState
     /// <summary>The sum of the prices paid.</summary>
     public int Total { get; set; }
 
-    public Dictionary<uint, ChargeRecord> Goods { get; init; } = [];
+    public Dictionary<uint, ChargeRecord> Goods { get; set; } = [];
 
     /// <summary>The goods that the last pre-check allowed, which one order may be made for, and when.</summary>
     public uint CheckedGoods { get; set; }

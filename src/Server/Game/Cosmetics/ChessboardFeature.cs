@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public SortedSet<uint> Chessboards { get; init; } = [];
+    public SortedSet<uint> Chessboards { get; set; } = [];
 
     /// <summary>The skin in use.</summary>
     public uint Chessboard { get; set; }

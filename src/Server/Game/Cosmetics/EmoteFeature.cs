@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public SortedSet<uint> Emotes { get; init; } = [];
+    public SortedSet<uint> Emotes { get; set; } = [];
 
     /// <summary>The emotes that can be sent in battle, in slot order.</summary>
     public uint[] WornEmotes { get; set; } = [];

@@ -5,7 +5,7 @@ public sealed class Wallet
 {
     public const int MaxBalance = 999_999_999;
 
-    public Dictionary<CurrencyType, int> Balances { get; init; } = [];
+    public Dictionary<CurrencyType, int> Balances { get; set; } = [];
 
     public int this[CurrencyType currency]
     {

@@ -2,18 +2,18 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public FriendState Friends { get; init; } = new();
+    public FriendState Friends { get; set; } = new();
 }
 
 /// <summary>A role's friends and the friend requests that it has received, in the order they came.</summary>
 public sealed class FriendState
 {
-    public SortedSet<ulong> Ids { get; init; } = [];
+    public SortedSet<ulong> Ids { get; set; } = [];
 
-    public List<ulong> Applicants { get; init; } = [];
+    public List<ulong> Applicants { get; set; } = [];
 
     /// <summary>Requests sent and not yet answered, which count against the limit of requests.</summary>
-    public SortedSet<ulong> Asked { get; init; } = [];
+    public SortedSet<ulong> Asked { get; set; } = [];
 }
 
 public sealed partial class DailyState

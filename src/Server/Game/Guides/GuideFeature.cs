@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public SortedSet<ForceGuideType> FinishedGuides { get; init; } = [];
+    public SortedSet<ForceGuideType> FinishedGuides { get; set; } = [];
     public bool HasFinishedTutorial { get; set; }
 }
 

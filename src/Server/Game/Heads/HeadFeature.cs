@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public PortraitState Portrait { get; init; } = new();
+    public PortraitState Portrait { get; set; } = new();
 }
 
 /// <summary>Names a row of the head table.</summary>
@@ -18,12 +18,12 @@ public sealed class PortraitState
     public HeadKey Head { get; set; }
 
     public int Frame { get; set; }
-    public HashSet<HeadKey> Heads { get; init; } = [];
+    public HashSet<HeadKey> Heads { get; set; } = [];
 
     /// <summary>When each frame was gained, by its id.</summary>
-    public SortedDictionary<int, uint> Frames { get; init; } = [];
+    public SortedDictionary<int, uint> Frames { get; set; } = [];
 
-    public List<OwnPhoto> Photos { get; init; } = [];
+    public List<OwnPhoto> Photos { get; set; } = [];
 
     /// <summary>The photo worn; 0 for a head of the table.</summary>
     public ulong Photo { get; set; }

@@ -5,7 +5,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>The hero ids of each deck.</summary>
-    public List<uint[]> Decks { get; init; } = [];
+    public List<uint[]> Decks { get; set; } = [];
 
     /// <summary>The deck in use, counted from 1.</summary>
     public byte DeckNumber { get; set; } = 1;

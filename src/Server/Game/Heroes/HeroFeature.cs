@@ -6,7 +6,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>By hero id.</summary>
-    public SortedDictionary<uint, OwnedHero> Heroes { get; init; } = [];
+    public SortedDictionary<uint, OwnedHero> Heroes { get; set; } = [];
 
     /// <summary>A rough measure of strength: the sum of the heroes' levels.</summary>
     [JsonIgnore]

@@ -17,7 +17,7 @@ public sealed class MonthCardState
     public uint Wins { get; set; }
 
     /// <summary>Claimed rewards, each as level and <c>YueKaAwardType</c>, with the time.</summary>
-    public SortedDictionary<string, uint> Claimed { get; init; } = [];
+    public SortedDictionary<string, uint> Claimed { get; set; } = [];
 
     public static string Key(uint level, YueKaAwardType type) => $"{level}:{(int)type}";
 }

@@ -3,7 +3,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>The marks that the player has seen, each with its parameter.</summary>
-    public SortedDictionary<RedNodeType, int> SeenRedDots { get; init; } = [];
+    public SortedDictionary<RedNodeType, int> SeenRedDots { get; set; } = [];
 }
 
 /// <summary>Remembers which red dots the player has seen.</summary>

@@ -10,7 +10,7 @@ public sealed partial class Role
 public sealed class RobotTraits
 {
     /// <summary>"en" or "es": the language of what it says.</summary>
-    public string Language { get; init; } = "en";
+    public string Language { get; set; } = "en";
 
     /// <summary>The division that it was made for, which keeps each division peopled.</summary>
     public int HomeDivision { get; init; }

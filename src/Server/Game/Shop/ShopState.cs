@@ -2,22 +2,22 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public ShopState Shop { get; init; } = new();
+    public ShopState Shop { get; set; } = new();
 }
 
 /// <summary>A role's item lists, the purchases of limited currency-shop rows, and the free openings of the boxes on sale.</summary>
 public sealed class ShopState
 {
     /// <summary>The drawn list of each shop type.</summary>
-    public Dictionary<int, ShopList> Lists { get; init; } = [];
+    public Dictionary<int, ShopList> Lists { get; set; } = [];
 
     /// <summary>Purchases of currency-shop rows that have a limit, by <c>GoldID</c>, since the shop's day began.</summary>
-    public Dictionary<int, int> LimitedBuys { get; init; } = [];
+    public Dictionary<int, int> LimitedBuys { get; set; } = [];
 
     public int LimitedDay { get; set; }
 
     /// <summary>When each box type was last opened for free; never means that the first opening is free.</summary>
-    public Dictionary<int, uint> FreeOpenTimes { get; init; } = [];
+    public Dictionary<int, uint> FreeOpenTimes { get; set; } = [];
 }
 
 /// <summary>One shop type's items of a day. An ad draws them again.</summary>

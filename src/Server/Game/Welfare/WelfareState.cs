@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public WelfareState Welfare { get; init; } = new();
+    public WelfareState Welfare { get; set; } = new();
 }
 
 public sealed partial class DailyState
@@ -16,7 +16,7 @@ public sealed partial class DailyState
 public sealed class WelfareState
 {
     /// <summary>The festival days signed, from 1.</summary>
-    public SortedSet<uint> SignedDays { get; init; } = [];
+    public SortedSet<uint> SignedDays { get; set; } = [];
 
     /// <summary>Diamonds topped up in all.</summary>
     public uint ChargedDiamonds { get; set; }
@@ -27,10 +27,10 @@ public sealed class WelfareState
     /// <summary>When the last first top-up tier was claimed; 0 until then.</summary>
     public uint FirstChargeDone { get; set; }
 
-    public List<TargetGift> TargetGifts { get; init; } = [];
+    public List<TargetGift> TargetGifts { get; set; } = [];
 
     /// <summary>The hashes of the gift codes redeemed.</summary>
-    public SortedSet<string> UsedCodes { get; init; } = [];
+    public SortedSet<string> UsedCodes { get; set; } = [];
 
     public WishingWellState Well { get; set; } = new();
 }
@@ -43,7 +43,7 @@ public sealed class WishingWellState
 {
     public int Round { get; init; }
     public int Points { get; set; }
-    public SortedDictionary<uint, WishStage> Stages { get; init; } = [];
+    public SortedDictionary<uint, WishStage> Stages { get; set; } = [];
 }
 
 /// <summary>The hero chosen at a stage, and whether it was taken.</summary>

@@ -8,5 +8,5 @@ public sealed partial class DailyState
     /// <summary>When the best damage was dealt, which breaks ties on the board.</summary>
     public uint BossBestTime { get; set; }
 
-    public SortedSet<int> BossClaimed { get; init; } = [];
+    public SortedSet<int> BossClaimed { get; set; } = [];
 }
