@@ -102,11 +102,21 @@ public sealed class CommitTests : IDisposable
             client.Send(new CSSetPersonalSignReq { Sign = "On the disk" });
             Assert.True(flushing.Wait(TimeSpan.FromSeconds(30)));
 
-            // The world is free for other steps, which see the change, while its client hears nothing of it.
-            Assert.True(SpinWait.SpinUntil(
-                () => World.Run(() => World.Roles.Get(client.RoleId).Signature) == "On the disk", TimeSpan.FromSeconds(30)));
+            // The world is free for other steps, which see the change, while its client hears nothing of it, nor does the
+            // caller of another step, which returns only once its own commit, behind this one, is sent.
+            using var ran = new ManualResetEventSlim();
+            string? seen = null;
+            var other = World.RunAsync(() =>
+            {
+                seen = World.Roles.Get(client.RoleId).Signature;
+                ran.Set();
+                return true;
+            });
+            Assert.True(ran.Wait(TimeSpan.FromSeconds(30)));
+            Assert.Equal("On the disk", seen);
             Thread.Sleep(200);
             Assert.False(client.HasUnreadBytes);
+            Assert.False(other.IsCompleted);
         }
         finally
         {
@@ -116,6 +126,71 @@ public sealed class CommitTests : IDisposable
 
         Assert.Equal("On the disk", client.WaitFor<CSNotifyRoleDataDirty>().RoleData.BaseData.Sign);
         client.WaitFor<CSSetPersonalSignRes>();
+    }
+
+    [Fact]
+    public void A_step_returns_once_its_commit_is_on_the_disk_and_its_pushes_are_sent()
+    {
+        var client = m_server.Play("Waited");
+        var flushed = false;
+        World.Database.BeforeFlush = () =>
+        {
+            Thread.Sleep(300);
+            flushed = true;
+        };
+        World.Run(() => World.Roles.Get(client.RoleId).Signature = "Durable");
+        Assert.True(flushed);
+        Assert.True(SpinWait.SpinUntil(() => client.HasUnreadBytes, TimeSpan.FromMilliseconds(50)));
+        World.Database.BeforeFlush = null;
+        Assert.Equal("Durable", client.WaitFor<CSNotifyRoleDataDirty>().RoleData.BaseData.Sign);
+    }
+
+    [Fact]
+    public async Task Steps_whose_commit_cannot_reach_the_disk_are_refused_to_their_callers()
+    {
+        var client = m_server.Play("Unheard");
+        m_server.ExpectedErrors.Add("could not be flushed");
+        World.Database.BeforeFlush = () => throw new IOException("The disk has gone.");
+        var refusal = await World.TryRunAsync(() => World.Roles.Get(client.RoleId).Signature = "Lost");
+        World.Database.BeforeFlush = null;
+        Assert.Equal(Refusal.ServerFault, refusal);
+    }
+
+    [Fact]
+    public async Task A_transaction_that_cannot_be_kept_undoes_the_steps_that_wait_for_its_commit()
+    {
+        // A flush that is held up keeps a finished step waiting for a later commit, and the step after it breaks the
+        // transaction's bookkeeping: both are undone and refused, rather than left waiting for a commit.
+        var client = m_server.Play("Stranded");
+        m_server.ExpectedErrors.AddRange(["could not be kept", "no such savepoint"]);
+        using var flushing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        World.Database.BeforeFlush = () =>
+        {
+            flushing.Set();
+            release.Wait();
+        };
+        Task<Refusal?> waiting, breaking;
+        try
+        {
+            client.Send(new CSSetPersonalSignReq { Sign = "Held" });
+            Assert.True(flushing.Wait(TimeSpan.FromSeconds(30)));
+            waiting = World.TryRunAsync(() =>
+            {
+                World.Roles.Get(client.RoleId).Signature = "Stranded";
+                SpinWait.SpinUntil(() => World.WaitingSteps > 0);
+            });
+            breaking = World.TryRunAsync(() => World.Database.Execute("RELEASE step"));
+            Assert.Equal(Refusal.ServerFault, await breaking.WaitAsync(TimeSpan.FromSeconds(30)));
+        }
+        finally
+        {
+            World.Database.BeforeFlush = null;
+            release.Set();
+        }
+
+        Assert.Equal(Refusal.ServerFault, await waiting.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal("Held", World.Run(() => World.Roles.Get(client.RoleId).Signature));
     }
 
     [Fact]

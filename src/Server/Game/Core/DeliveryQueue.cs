@@ -155,7 +155,16 @@ internal sealed class DeliveryQueue : IDisposable
                 }
             }
 
-            batch.Steps.ForEach(step => step.Release());
+            foreach (var step in batch.Steps)
+            {
+                if (!isDurable)
+                {
+                    step.Error ??= new RefusalException(Refusal.ServerFault);
+                }
+
+                step.Release();
+            }
+
             batch.Work.Dispose();
         }
 

@@ -39,6 +39,9 @@ public sealed class GameWorld : IDisposable
     /// <summary>The finished steps that the next commit holds, which return to their callers once it is sent.</summary>
     private List<QueuedStep> m_committing = [];
     private QueuedStep? m_current;
+
+    /// <summary>Whether the running step has reached the point where it is committed, or left for a later commit.</summary>
+    private bool m_isStepConcluded;
     private readonly Thread m_stepper;
     private bool m_isStopping;
     private int m_uncommittedSteps;
@@ -167,6 +170,7 @@ public sealed class GameWorld : IDisposable
             {
                 Interlocked.Decrement(ref m_waitingSteps);
                 m_current = next;
+                m_isStepConcluded = false;
                 try
                 {
                     ObjectDisposedException.ThrowIf(m_isDisposed, this);
@@ -186,12 +190,17 @@ public sealed class GameWorld : IDisposable
                 catch (Exception error)
                 {
                     next.Error = error;
+                    if (!m_isStepConcluded && !m_isDisposed)
+                    {
+                        Abandon(error);
+                    }
                 }
 
                 m_current = null;
             }
 
-            if (next.Error != null || !next.WaitsForDelivery)
+            // A finished step returns once its commit is sent, from the thread that sends it.
+            if (next.Error != null)
             {
                 next.Release();
             }
@@ -571,12 +580,13 @@ public sealed class GameWorld : IDisposable
         m_answers.Clear();
         Roles.EndStep(isFinished);
         Database.EndStep(keep: isFinished);
-        if (isFinished && m_current!.WaitsForDelivery)
+        if (isFinished)
         {
-            m_committing.Add(m_current);
+            m_committing.Add(m_current!);
         }
 
         m_uncommittedSteps += isFinished ? 1 : 0;
+        m_isStepConcluded = true;
         if (WaitingSteps == 0 || m_uncommittedSteps >= MaxStepsPerCommit || !m_deliveries.IsBusy)
         {
             Commit();
@@ -599,30 +609,65 @@ public sealed class GameWorld : IDisposable
         }
         finally
         {
-            if (!isCommitted)
+            Conclude(isCommitted, wrote);
+        }
+    }
+
+    /// <summary>
+    /// Queues what the finished steps are to send. When they could not be committed they are undone: their clients are
+    /// dropped, and their callers are refused.
+    /// </summary>
+    private void Conclude(bool isCommitted, bool wrote)
+    {
+        if (!isCommitted)
+        {
+            Database.EndTransaction();
+            Roles.ForgetAll();
+        }
+
+        var deliveries = new List<Delivery>(m_toSend.Count);
+        foreach (var session in m_toSend)
+        {
+            deliveries.Add(session.TakeCommitted(isCommitted));
+        }
+
+        var steps = m_committing;
+        m_committing = [];
+        if (!isCommitted)
+        {
+            // The step that failed tells its caller why by itself.
+            steps.Remove(m_current!);
+            steps.ForEach(step => step.Error ??= new RefusalException(Refusal.ServerFault));
+        }
+
+        m_deliveries.Add(deliveries, wrote, steps);
+        m_toSend.Clear();
+        m_uncommittedSteps = 0;
+    }
+
+    /// <summary>
+    /// Undoes all that is uncommitted after the bookkeeping of a step's transaction failed, which leaves it unknown what
+    /// the transaction holds, as a failed commit does; so no step waits for a commit that would never come.
+    /// </summary>
+    private void Abandon(Exception error)
+    {
+        Log.Error($"A step's transaction could not be kept, so the steps since the last commit are undone: {error.Message}");
+        try
+        {
+            foreach (var session in m_toFlush)
             {
-                Database.EndTransaction();
-                Roles.ForgetAll();
+                session.EndStep(isFinished: false);
+                m_toSend.Add(session);
             }
 
-            var deliveries = new List<Delivery>(m_toSend.Count);
-            foreach (var session in m_toSend)
-            {
-                deliveries.Add(session.TakeCommitted(isCommitted));
-            }
-
-            var steps = m_committing;
-            m_committing = [];
-            if (!isCommitted && m_current != null)
-            {
-                // Its caller hears of the failure from the step itself.
-                steps.Remove(m_current);
-            }
-
-            m_deliveries.Add(deliveries, wrote, steps);
-
-            m_toSend.Clear();
-            m_uncommittedSteps = 0;
+            m_toFlush.Clear();
+            m_answers.Clear();
+            Roles.EndStep(isFinished: false);
+        }
+        finally
+        {
+            m_isStepConcluded = true;
+            Conclude(isCommitted: false, wrote: false);
         }
     }
 }

@@ -2,16 +2,13 @@ using System.Runtime.ExceptionServices;
 
 namespace Vexa.Server;
 
-/// <summary>A step waiting for the world's thread, and its caller waiting for the step: first to run, then to be sent.</summary>
+/// <summary>
+/// A step waiting for the world's thread, and its caller waiting for the step: first to run, then for its commit to be
+/// sent. The thread that sends releases the callers, which costs it a wake-up of each, rather than the world's thread.
+/// </summary>
 internal abstract class QueuedStep
 {
     public Exception? Error { get; set; }
-
-    /// <summary>
-    /// Whether the caller goes on only once the step's commit is sent, from the thread that sends it; otherwise as soon as
-    /// the step has run.
-    /// </summary>
-    public abstract bool WaitsForDelivery { get; }
 
     public abstract void Run();
 
@@ -24,8 +21,6 @@ internal sealed class BlockingStep<T>(Func<T> step) : QueuedStep
 {
     private readonly ManualResetEventSlim m_done = new();
     private T? m_result;
-
-    public override bool WaitsForDelivery => false;
 
     public override void Run() => m_result = step();
 
@@ -51,12 +46,6 @@ internal sealed class AwaitedStep<T>(Func<T> step) : QueuedStep
     private T? m_result;
 
     public Task<T> Task => m_done.Task;
-
-    /// <summary>
-    /// Releasing the caller costs the releasing thread a wake-up of another; the thread that sends pays it, rather than the
-    /// world's, and a connection has no use for going on before its answer leaves.
-    /// </summary>
-    public override bool WaitsForDelivery => true;
 
     public override void Run() => m_result = step();
 

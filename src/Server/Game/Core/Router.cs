@@ -67,7 +67,8 @@ public sealed class Router(GameWorld world)
             route.Handle(session, package);
         });
 
-        if (refusal is { } code && (route == null ? Refuse(AnswerTypeByName(command), code) : route.Refuse(code)) is { } answer)
+        // A client dropped because its step couldn't be committed is told nothing more.
+        if (refusal is { } code && !session.Connection.IsClosing && (route == null ? Refuse(AnswerTypeByName(command), code) : route.Refuse(code)) is { } answer)
         {
             await world.TryRunAsync(() => session.Send(answer, package.Head.Echo));
         }
