@@ -85,6 +85,23 @@ public sealed class DatabaseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_copy_that_fails_leaves_nothing_that_could_pass_for_the_newest_copy()
+    {
+        // Copying while a transaction holds writes fails: the world waits for a commit before it copies, and what a
+        // failed copy wrote is gone.
+        var world = m_server.World;
+        var folder = Path.Join(m_server.Host.Options.DataFolder, Database.BackupFolder);
+        var before = Directory.GetFiles(folder);
+        var failure = Record.Exception(() => world.Run(() =>
+        {
+            world.Database.SetSetting("pending", 1);
+            world.Database.Backup(world.Options.Time.GetUtcNow().AddDays(1));
+        }));
+        Assert.IsType<Microsoft.Data.Sqlite.SqliteException>(failure);
+        Assert.Equal(before, Directory.GetFiles(folder));
+    }
+
     private void Start(string folder) => Task.Run(async () =>
     {
         await using var server = await GameServer.StartAsync(m_server.Host.Options with { DataFolder = folder, Port = 0, GamePort = 0 });

@@ -100,15 +100,27 @@ public sealed class Database : IDisposable
 
         var name = $"server-{now.UtcDateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}.db";
         var path = Path.Combine(folder.FullName, name);
-        PrepareFile(path, isCopy: true);
-        using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))
+        // Written under another name first, so that a copy that fails never stands as the newest one.
+        var partial = path + ".part";
+        try
         {
-            copy.Open();
-            m_connection.BackupDatabase(copy);
-            using var closed = copy.CreateCommand();
-            // A copy stands as a database that was closed in good order, and so opens without a log.
-            closed.CommandText = $"UPDATE setting SET value = 0 WHERE name = '{OpenSetting}'";
-            closed.ExecuteNonQuery();
+            PrepareFile(partial, isCopy: true);
+            using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = partial, Pooling = false }.ToString()))
+            {
+                copy.Open();
+                m_connection.BackupDatabase(copy);
+                using var closed = copy.CreateCommand();
+                // A copy stands as a database that was closed in good order, and so opens without a log.
+                closed.CommandText = $"UPDATE setting SET value = 0 WHERE name = '{OpenSetting}'";
+                closed.ExecuteNonQuery();
+            }
+
+            File.Move(partial, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(partial);
+            throw;
         }
 
         foreach (var old in folder.GetFiles("server-*.db").OrderByDescending(file => file.Name, StringComparer.Ordinal).Skip(m_backups))
@@ -193,6 +205,9 @@ public sealed class Database : IDisposable
 
         m_connection.Dispose();
     }
+
+    /// <summary>Whether steps have left changes for a later commit; a backup waits for that commit.</summary>
+    internal bool IsInTransaction => m_transaction != null;
 
     /// <summary>For tests: runs before each <see cref="FlushLog"/>, to hold it up or make it fail.</summary>
     internal Action? BeforeFlush { get; set; }

@@ -12,6 +12,8 @@ internal sealed class DeliveryQueue : IDisposable
     /// <summary>How long the thread looks out for the next commit before it sleeps, since waking it costs the world's thread.</summary>
     private static readonly long s_spinTicks = Stopwatch.Frequency / 5_000;
 
+    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(10);
+
     private readonly Database m_database;
     private readonly ServerLog m_log;
     private readonly WorkCounter m_work;
@@ -71,7 +73,7 @@ internal sealed class DeliveryQueue : IDisposable
         }
     }
 
-    /// <summary>Sends what is queued, and stops.</summary>
+    /// <summary>Sends what is queued, and stops; a flush that hangs is given up on after a while.</summary>
     public void Dispose()
     {
         lock (m_gate)
@@ -80,7 +82,10 @@ internal sealed class DeliveryQueue : IDisposable
             Monitor.Pulse(m_gate);
         }
 
-        m_thread.Join();
+        if (!m_thread.Join(StopLimit))
+        {
+            m_log.Error($"The last commits were still being sent after {StopLimit.TotalSeconds:0} s.");
+        }
     }
 
     private void Run()
@@ -145,12 +150,21 @@ internal sealed class DeliveryQueue : IDisposable
         {
             foreach (var delivery in batch.Deliveries)
             {
-                if (isDurable)
+                try
                 {
-                    delivery.Send();
+                    if (isDurable)
+                    {
+                        delivery.Send();
+                    }
+                    else
+                    {
+                        delivery.Connection.Close();
+                    }
                 }
-                else
+                catch (Exception error)
                 {
+                    // One connection's fault must not stop the others' messages, nor the steps waiting for them.
+                    m_log.Error($"A commit's messages could not be sent: {error}");
                     delivery.Connection.Close();
                 }
             }

@@ -42,6 +42,9 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>Whether the running step has reached the point where it is committed, or left for a later commit.</summary>
     private bool m_isStepConcluded;
+
+    /// <summary>Whether a backup waits for the next commit: the database can only be copied with no transaction open.</summary>
+    private bool m_isBackupDue;
     private readonly Thread m_stepper;
     private bool m_isStopping;
     private int m_uncommittedSteps;
@@ -71,7 +74,7 @@ public sealed class GameWorld : IDisposable
             feature.GetType().GetMethod(nameof(Vexa.Server.Feature.Settle))!.DeclaringType != typeof(Vexa.Server.Feature));
         Run(() => ForEachFeature(feature => feature.Register()));
         var backupPeriod = TimeSpan.FromHours(Math.Max(Content.Limits.BackupHours, 1));
-        m_backups = After(backupPeriod, () => Database.Backup(options.Time.GetUtcNow()), backupPeriod);
+        m_backups = After(backupPeriod, () => m_isBackupDue = true, backupPeriod);
     }
 
     public ServerOptions Options { get; }
@@ -590,6 +593,23 @@ public sealed class GameWorld : IDisposable
         if (WaitingSteps == 0 || m_uncommittedSteps >= MaxStepsPerCommit || !m_deliveries.IsBusy)
         {
             Commit();
+            if (m_isBackupDue)
+            {
+                BackUp();
+            }
+        }
+    }
+
+    private void BackUp()
+    {
+        m_isBackupDue = false;
+        try
+        {
+            Database.Backup(Options.Time.GetUtcNow());
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The database could not be backed up: {error.Message}");
         }
     }
 
