@@ -140,13 +140,13 @@ public sealed class CommitTests : IDisposable
         };
         World.Run(() => World.Roles.Get(client.RoleId).Signature = "Durable");
         Assert.True(flushed);
-        Assert.True(SpinWait.SpinUntil(() => client.HasUnreadBytes, TimeSpan.FromMilliseconds(50)));
+        Assert.True(SpinWait.SpinUntil(() => client.HasUnreadBytes, TimeSpan.FromSeconds(5)));
         World.Database.BeforeFlush = null;
         Assert.Equal("Durable", client.WaitFor<CSNotifyRoleDataDirty>().RoleData.BaseData.Sign);
     }
 
     [Fact]
-    public async Task Steps_whose_commit_cannot_reach_the_disk_are_refused_to_their_callers()
+    public async Task Steps_whose_commit_cannot_reach_the_disk_are_refused_and_so_is_every_later_one()
     {
         var client = m_server.Play("Unheard");
         m_server.ExpectedErrors.Add("could not be flushed");
@@ -154,6 +154,9 @@ public sealed class CommitTests : IDisposable
         var refusal = await World.TryRunAsync(() => World.Roles.Get(client.RoleId).Signature = "Lost");
         World.Database.BeforeFlush = null;
         Assert.Equal(Refusal.ServerFault, refusal);
+
+        // What the log held may or may not be on the disk: nothing more may build on it until a restart.
+        Assert.Equal(Refusal.ServerFault, World.TryRun(() => World.Roles.Get(client.RoleId).Signature = "Later"));
     }
 
     [Fact]

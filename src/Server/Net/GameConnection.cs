@@ -71,9 +71,6 @@ internal sealed class GameConnection
     /// <summary>Stops reading, and closes once what is queued has been sent.</summary>
     public void Close() => _ = m_reading.CancelAsync();
 
-    /// <summary>Whether the connection has been told to close.</summary>
-    public bool IsClosing => m_reading.IsCancellationRequested;
-
     public async Task RunAsync(Func<CSPkg, Task> onPackage, CancellationToken stop)
     {
         using var stopping = stop.Register(Close);

@@ -123,6 +123,12 @@ public sealed class Database : IDisposable
             throw;
         }
 
+        // A copy that a crash cut short is of no use.
+        foreach (var cut in folder.GetFiles("server-*.db.part"))
+        {
+            cut.Delete();
+        }
+
         foreach (var old in folder.GetFiles("server-*.db").OrderByDescending(file => file.Name, StringComparer.Ordinal).Skip(m_backups))
         {
             old.Delete();
@@ -280,6 +286,7 @@ public sealed class Database : IDisposable
     {
         using var transaction = m_transaction;
         m_transaction = null;
+        m_hasWritten = false;
     }
 
     /// <summary>

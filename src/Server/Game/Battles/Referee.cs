@@ -114,7 +114,8 @@ public sealed class Referee : IDisposable
             using (work)
             {
                 var verdict = Guarded(judge);
-                m_world.TryRun(() => then(verdict));
+                // Only queued: the next case needn't wait for this one's commit.
+                _ = m_world.TryRunAsync(() => then(verdict));
             }
         });
     }

@@ -24,6 +24,7 @@ internal sealed class DeliveryQueue : IDisposable
     private bool m_isFlushing;
     private bool m_isSleeping;
     private volatile bool m_isStopping;
+    private volatile bool m_hasFailed;
 
     public DeliveryQueue(Database database, ServerLog log, WorkCounter work)
     {
@@ -43,6 +44,12 @@ internal sealed class DeliveryQueue : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Whether a flush of the log has failed. What it held is in the database, yet may not be on the disk, and the disk
+    /// may have dropped it for good; so nothing more may build on it, until a restart's checks find what survived.
+    /// </summary>
+    public bool HasFailed => m_hasFailed;
 
     /// <summary>Whether a flush runs: a commit made now would wait for it, and would do better to gather more steps.</summary>
     public bool IsBusy
@@ -141,8 +148,9 @@ internal sealed class DeliveryQueue : IDisposable
             {
                 // Whatever went wrong, what the commits hold may not be on the disk, so nothing of it may be announced;
                 // and the queue must go on, or no client would hear from the server again.
-                m_log.Error($"The database log could not be flushed: {error.Message}");
+                m_log.Error($"The database log could not be flushed: {error.Message} The server takes no more steps until it is restarted.");
                 isDurable = false;
+                m_hasFailed = true;
             }
         }
 
@@ -173,7 +181,7 @@ internal sealed class DeliveryQueue : IDisposable
             {
                 if (!isDurable)
                 {
-                    step.Error ??= new RefusalException(Refusal.ServerFault);
+                    step.Error ??= new UndoneException("The commit could not be put on the disk.");
                 }
 
                 step.Release();

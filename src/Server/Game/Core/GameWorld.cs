@@ -40,7 +40,10 @@ public sealed class GameWorld : IDisposable
     private List<QueuedStep> m_committing = [];
     private QueuedStep? m_current;
 
-    /// <summary>Whether the running step has reached the point where it is committed, or left for a later commit.</summary>
+    /// <summary>
+    /// Whether the running step's part of the transaction needs no undoing by <see cref="Abandon"/>: true until the step
+    /// opens its part, and again once that is committed or left for a later commit.
+    /// </summary>
     private bool m_isStepConcluded;
 
     /// <summary>Whether a backup waits for the next commit: the database can only be copied with no transaction open.</summary>
@@ -173,10 +176,16 @@ public sealed class GameWorld : IDisposable
             {
                 Interlocked.Decrement(ref m_waitingSteps);
                 m_current = next;
-                m_isStepConcluded = false;
+                m_isStepConcluded = true;
                 try
                 {
                     ObjectDisposedException.ThrowIf(m_isDisposed, this);
+                    if (m_deliveries.HasFailed)
+                    {
+                        throw new UndoneException("The database log could not be put on the disk: the server must be restarted.");
+                    }
+
+                    m_isStepConcluded = false;
                     Database.BeginStep();
                     var isFinished = false;
                     try
@@ -192,7 +201,8 @@ public sealed class GameWorld : IDisposable
                 }
                 catch (Exception error)
                 {
-                    next.Error = error;
+                    // A step undone with its commit already has its answer.
+                    next.Error ??= error;
                     if (!m_isStepConcluded && !m_isDisposed)
                     {
                         Abandon(error);
@@ -249,13 +259,15 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    private Refusal AsRefusal(Exception error)
+    /// <summary>The refusal that a failed step comes to; a fault, unless already told of, is logged.</summary>
+    internal Refusal AsRefusal(Exception error)
     {
         switch (error)
         {
             case RefusalException refusal:
                 return refusal.Code;
             case ObjectDisposedException when m_isDisposed:
+            case UndoneException:
                 return Refusal.ServerFault;
             default:
                 Log.Error(error.ToString());
@@ -263,9 +275,12 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    /// <summary>Runs a step after a delay, and then again at a period if one is given, until the result is disposed.</summary>
+    /// <summary>
+    /// Runs a step after a delay, and then again at a period if one is given, until the result is disposed. The timer's
+    /// thread only queues the step: it tells nobody anything itself, so it needn't wait for the commit.
+    /// </summary>
     public IDisposable After(TimeSpan delay, Action step, TimeSpan? period = null) =>
-        Options.Time.CreateTimer(_ => TryRun(step), null, delay, period ?? Timeout.InfiniteTimeSpan);
+        Options.Time.CreateTimer(_ => _ = TryRunAsync(step), null, delay, period ?? Timeout.InfiniteTimeSpan);
 
     /// <summary>Sends a settled role's whole state at this point of the step, rather than ahead of the step's messages.</summary>
     public void SendState(Session session, Role role)
@@ -607,8 +622,9 @@ public sealed class GameWorld : IDisposable
         {
             Database.Backup(Options.Time.GetUtcNow());
         }
-        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
         {
+            // The commit before it stands, whatever went wrong here.
             Log.Error($"The database could not be backed up: {error.Message}");
         }
     }
@@ -626,6 +642,11 @@ public sealed class GameWorld : IDisposable
         {
             wrote = Database.Commit();
             isCommitted = true;
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The steps since the last commit could not be committed, and are undone: {error}");
+            throw;
         }
         finally
         {
@@ -655,9 +676,7 @@ public sealed class GameWorld : IDisposable
         m_committing = [];
         if (!isCommitted)
         {
-            // The step that failed tells its caller why by itself.
-            steps.Remove(m_current!);
-            steps.ForEach(step => step.Error ??= new RefusalException(Refusal.ServerFault));
+            steps.ForEach(step => step.Error ??= new UndoneException("The steps since the last commit were undone."));
         }
 
         m_deliveries.Add(deliveries, wrote, steps);

@@ -51,24 +51,40 @@ public sealed class Router(GameWorld world)
     {
         var command = package.Head.Cmd;
         var route = m_routes.GetValueOrDefault(command);
-        var refusal = await world.TryRunAsync(() =>
+        Refusal code;
+        try
         {
-            if (route == null)
+            await world.RunAsync(() =>
             {
-                world.Log.Warning($"Unknown command {command} from {session}.");
-                throw new RefusalException(Refusal.Unsupported);
-            }
+                if (route == null)
+                {
+                    world.Log.Warning($"Unknown command {command} from {session}.");
+                    throw new RefusalException(Refusal.Unsupported);
+                }
 
-            if (session.HasEnded || session.Stage < route.Stage)
-            {
-                throw new RefusalException(Refusal.NotSignedIn);
-            }
+                if (session.HasEnded || session.Stage < route.Stage)
+                {
+                    throw new RefusalException(Refusal.NotSignedIn);
+                }
 
-            route.Handle(session, package);
-        });
+                route.Handle(session, package);
+                return true;
+            });
+            return;
+        }
+        catch (UndoneException)
+        {
+            // What the step did can't be vouched for, and an answer it gave in another step may still come: the client
+            // is dropped rather than refused, and is described afresh if it comes back.
+            session.Connection.Close();
+            return;
+        }
+        catch (Exception error)
+        {
+            code = world.AsRefusal(error);
+        }
 
-        // A client dropped because its step couldn't be committed is told nothing more.
-        if (refusal is { } code && !session.Connection.IsClosing && (route == null ? Refuse(AnswerTypeByName(command), code) : route.Refuse(code)) is { } answer)
+        if ((route == null ? Refuse(AnswerTypeByName(command), code) : route.Refuse(code)) is { } answer)
         {
             await world.TryRunAsync(() => session.Send(answer, package.Head.Echo));
         }
