@@ -33,18 +33,6 @@ internal sealed class DeliveryQueue : IDisposable
         m_thread.Start();
     }
 
-    /// <summary>Whether nothing waits to be sent, and nothing is being sent.</summary>
-    public bool IsIdle
-    {
-        get
-        {
-            lock (m_gate)
-            {
-                return !m_isFlushing && m_batches.Count == 0;
-            }
-        }
-    }
-
     /// <summary>
     /// Whether a flush of the log has failed. What it held is in the database, yet may not be on the disk, and the disk
     /// may have dropped it for good; so nothing more may build on it, until a restart's checks find what survived.

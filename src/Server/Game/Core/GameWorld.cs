@@ -50,7 +50,6 @@ public sealed class GameWorld : IDisposable
     private bool m_isBackupDue;
     private readonly Thread m_stepper;
     private bool m_isStopping;
-    private int m_uncommittedSteps;
     private int m_waitingSteps;
     private bool m_isDisposed;
 
@@ -603,9 +602,8 @@ public sealed class GameWorld : IDisposable
             m_committing.Add(m_current!);
         }
 
-        m_uncommittedSteps += isFinished ? 1 : 0;
         m_isStepConcluded = true;
-        if (WaitingSteps == 0 || m_uncommittedSteps >= MaxStepsPerCommit || !m_deliveries.IsBusy)
+        if (WaitingSteps == 0 || m_committing.Count >= MaxStepsPerCommit || !m_deliveries.IsBusy)
         {
             Commit();
             if (m_isBackupDue)
@@ -681,7 +679,6 @@ public sealed class GameWorld : IDisposable
 
         m_deliveries.Add(deliveries, wrote, steps);
         m_toSend.Clear();
-        m_uncommittedSteps = 0;
     }
 
     /// <summary>
