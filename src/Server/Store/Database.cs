@@ -215,6 +215,9 @@ public sealed class Database : IDisposable
     /// <summary>Whether steps have left changes for a later commit; a backup waits for that commit.</summary>
     internal bool IsInTransaction => m_transaction != null;
 
+    /// <summary>For tests: runs before each <see cref="Commit"/> that has a transaction to commit, to make it fail.</summary>
+    internal Action? BeforeCommit { get; set; }
+
     /// <summary>For tests: runs before each <see cref="FlushLog"/>, to hold it up or make it fail.</summary>
     internal Action? BeforeFlush { get; set; }
 
@@ -228,6 +231,7 @@ public sealed class Database : IDisposable
             return false;
         }
 
+        BeforeCommit?.Invoke();
         m_transaction.Commit();
         EndTransaction();
         return hasWritten;
