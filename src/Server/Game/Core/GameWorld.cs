@@ -16,13 +16,11 @@ public sealed class GameWorld : IDisposable
     private readonly Lock m_gate = new();
     private readonly Feature[] m_features = FeatureList.Create();
     private readonly ConcurrentDictionary<Type, Feature> m_featureByType = new();
-    private readonly IDisposable m_backups;
+    private readonly BackupSchedule m_backups;
     private readonly DeliveryQueue m_deliveries;
     private readonly ChangeTracker m_changes;
     private readonly StepQueue m_steps;
 
-    /// <summary>Whether a backup waits for the next commit: the database can only be copied with no transaction open.</summary>
-    private bool m_isBackupDue;
     private bool m_isDisposed;
 
     public GameWorld(ServerOptions options)
@@ -31,13 +29,14 @@ public sealed class GameWorld : IDisposable
         Log = new ServerLog(options.Log);
         Content = new ServerContent(options.Content);
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
-        Database = new Database(options.DataFolder, Content.Limits.Backups, options.Time.GetUtcNow());
+        Database = new Database(options.DataFolder, Content.Limits.Backups, Content.Limits.BackupMegabytes);
         m_deliveries = new DeliveryQueue(Database, Log, Work);
         Clock = new ServerClock(options.Time, Database, Content);
         Accounts = new AccountStore(Database, options.Time);
         m_changes = new ChangeTracker(this, m_features);
         Roles = new RoleStore(Database, m_changes.StartDay);
-        Transaction = new StepTransaction(Database, Roles, m_deliveries, Log) { Committed = BackUpIfDue };
+        m_backups = new BackupSchedule(this);
+        Transaction = new StepTransaction(Database, Roles, m_deliveries, Log) { Committed = m_backups.Committed };
         Sessions = new SessionList(this);
         Router = new Router(this);
         Rewards = new Rewards(this);
@@ -46,8 +45,6 @@ public sealed class GameWorld : IDisposable
         Array.ForEach(m_features, feature => feature.World = this);
         m_steps = new StepQueue(RunStep);
         Run(() => ForEachFeature(feature => feature.Register()));
-        var backupPeriod = TimeSpan.FromHours(Math.Max(Content.Limits.BackupHours, 1));
-        m_backups = After(backupPeriod, () => m_isBackupDue = true, backupPeriod);
     }
 
     public ServerOptions Options { get; }
@@ -323,25 +320,6 @@ public sealed class GameWorld : IDisposable
         if (!m_gate.IsHeldByCurrentThread)
         {
             throw new InvalidOperationException(fault);
-        }
-    }
-
-    private void BackUpIfDue()
-    {
-        if (!m_isBackupDue)
-        {
-            return;
-        }
-
-        m_isBackupDue = false;
-        try
-        {
-            Database.Backup(Options.Time.GetUtcNow());
-        }
-        catch (Exception error)
-        {
-            // The commit before it stands, whatever went wrong here.
-            Log.Error($"The database could not be backed up: {error.Message}");
         }
     }
 }

@@ -35,8 +35,8 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
     /// </summary>
     public bool IsStepConcluded { get; private set; } = true;
 
-    /// <summary>Runs after each commit, between steps, when no transaction is open.</summary>
-    public Action? Committed { get; set; }
+    /// <summary>Runs after each commit at a step's end, when no transaction is open, told whether the commit wrote.</summary>
+    public Action<bool>? Committed { get; set; }
 
     /// <summary>Opens a step's part of the transaction.</summary>
     public void Begin(QueuedStep step)
@@ -106,8 +106,8 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
         m_current = null;
         if (waitingSteps == 0 || m_committing.Count >= MaxStepsPerCommit || !deliveries.IsBusy)
         {
-            Commit();
-            Committed?.Invoke();
+            var wrote = Commit();
+            Committed?.Invoke(wrote);
         }
     }
 
@@ -116,7 +116,8 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
     /// busy, finished steps wait for a later commit, unless the queue is empty; so the steps that one flush holds grow with
     /// the time that a flush takes, and the next flush starts as soon as the last one ends.
     /// </summary>
-    public void Commit()
+    /// <returns>Whether the commit wrote anything.</returns>
+    public bool Commit()
     {
         var isCommitted = false;
         var wrote = false;
@@ -134,6 +135,8 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
         {
             Conclude(isCommitted, wrote);
         }
+
+        return wrote;
     }
 
     /// <summary>
