@@ -165,7 +165,14 @@ public class WorldScaleBenchmarks
     {
         var made = s_worlds.GetOrAdd(roles, MakeWorld);
         var copy = Directory.CreateTempSubdirectory("vexa-bench-");
-        File.Copy(Path.Join(made, Database.FileName), Path.Join(copy.FullName, Database.FileName));
+        var path = Path.Join(copy.FullName, Database.FileName);
+        File.Copy(Path.Join(made, Database.FileName), path);
+        // On the disk, as a server finds its database at rest, so that a start isn't charged with writing the copy out.
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite))
+        {
+            file.Flush(flushToDisk: true);
+        }
+
         return copy;
     }
 
