@@ -29,6 +29,7 @@ public class WorldScaleBenchmarks
     private readonly ConcurrentDictionary<CSRankIDCommonList, ConcurrentBag<double>> m_boardTimes = new();
     private readonly ConcurrentBag<double> m_heartbeats = [];
     private readonly List<double> m_starts = [];
+    private readonly List<double> m_loads = [];
     private readonly List<long> m_heaps = [];
     private DirectoryInfo m_folder = null!;
     private GameServer? m_server;
@@ -92,16 +93,18 @@ public class WorldScaleBenchmarks
     [IterationSetup(Target = nameof(StartUp))]
     public void CopyWorld() => m_folder = CopyOfWorld(Roles);
 
-    /// <summary>From nothing to a server that answers, with its boards loaded, on a copy of the world's database.</summary>
+    /// <summary>From nothing to a server that answers, and then its boards loaded, on a copy of the world's database.</summary>
     [Benchmark]
     public void StartUp()
     {
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         var clock = Stopwatch.StartNew();
         m_server = Start(m_folder);
+        var started = clock.Elapsed.TotalMilliseconds;
         var world = m_server.World;
         world.Run(() => world.Feature<LeaderboardFeature>().Load());
-        m_starts.Add(clock.Elapsed.TotalMilliseconds);
+        m_starts.Add(started);
+        m_loads.Add(clock.Elapsed.TotalMilliseconds - started);
         m_heaps.Add(GC.GetTotalMemory(forceFullCollection: true) - heap);
     }
 
@@ -130,7 +133,8 @@ public class WorldScaleBenchmarks
         if (m_starts.Count > 0)
         {
             Console.WriteLine(
-                $"// {Roles} roles: start-up p50 {Percentile(m_starts, 50):f0} ms, heap after start {Percentile(m_heaps.ConvertAll(bytes => bytes / 1048576.0), 50):f1} MB");
+                $"// {Roles} roles: start-up p50 {Percentile(m_starts, 50):f0} ms, then the boards loaded in {Percentile(m_loads, 50):f0} ms, " +
+                $"heap after both {Percentile(m_heaps.ConvertAll(bytes => bytes / 1048576.0), 50):f1} MB");
         }
 
         Array.ForEach(m_clients, client => client.Dispose());
