@@ -20,6 +20,7 @@ public enum Refusal
     NameTaken = 30000109,
     NameUnchanged = 30000110,
     SignatureInvalid = 30000111,
+    AddressFull = 30000112,
 
     NotEnoughGold = 30000201,
     NotEnoughDiamonds = 30000202,
