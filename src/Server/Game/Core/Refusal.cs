@@ -62,6 +62,8 @@ public enum Refusal
     NotAPicture = 30001911,
     PhotoNameInvalid = 30001912,
     TooSoon = 30001913,
+    PhotoStoreFull = 30001914,
+    PhotoShareFull = 30001915,
 
     ChapterLocked = 30000701,
     NoTickets = 30000702,
