@@ -238,6 +238,31 @@ public sealed class HttpTests : IDisposable
         });
     }
 
+    [Fact]
+    public void One_accounts_voice_clips_keep_to_its_share_so_that_others_still_find_room()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.VoiceMegabytes, limits.AccountVoiceMegabytes) = (2, 1)));
+        var (chatty, other) = (server.Authorise("Chatty").LoginKey, server.Authorise("Other").LoginKey);
+        var clips = Enumerable.Range(0, 3).Select(_ => (string)JsonNode.Parse(Bytes(Upload(chatty, 600_000)))!["url"]!).ToList();
+
+        // The account's newest clip that fits in its share stays; the older ones make way.
+        Assert.Equal(
+            [HttpStatusCode.NotFound, HttpStatusCode.NotFound, HttpStatusCode.OK],
+            clips.Select(url => server.Get(url).StatusCode));
+        Assert.Equal(HttpStatusCode.OK, Upload(other, 600_000).StatusCode);
+
+        var tooLarge = Upload(chatty, (1 << 20) + 1);
+        Assert.Equal((int)Refusal.VoiceClipTooLarge, (int)JsonNode.Parse(Bytes(tooLarge))!["ret"]!);
+        Assert.Equal(HttpStatusCode.OK, server.Get(clips[2]).StatusCode);
+
+        HttpResponseMessage Upload(string key, int size) => server.Http.Send(new(HttpMethod.Post, server.Host.BaseUrl + "/voice")
+        {
+            Content = new ByteArrayContent(new byte[size]),
+            Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },
+        });
+    }
+
     private static byte[] Bytes(HttpResponseMessage response)
     {
         using var bytes = new MemoryStream();

@@ -48,6 +48,7 @@ public enum Refusal
     NotFreeYet = 30000505,
 
     VoiceStoreFull = 30000601,
+    VoiceClipTooLarge = 30000602,
 
     NoSuchMail = 30001901,
     NothingToTake = 30001902,
