@@ -80,6 +80,7 @@ public enum Refusal
     CodeExpired = 30001804,
     CodeUsed = 30001805,
     CodeUnknown = 30001806,
+    CodeTriesUsed = 30001811,
     OfferClosed = 30001807,
     NoWishLeft = 30001808,
     HeroNotChosen = 30001809,
