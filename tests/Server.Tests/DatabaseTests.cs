@@ -15,6 +15,7 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("empty", "it is empty")]
     [InlineData("log lost", "is missing")]
     [InlineData("log damaged", "log is damaged")]
+    [InlineData("log cut", "log has been cut short")]
     [InlineData("page damaged", "damaged (")]
     public void A_damaged_database_is_refused_in_one_line_that_points_to_the_backups(string damage, string told)
     {
@@ -39,6 +40,12 @@ public sealed class DatabaseTests : IDisposable
             using var file = File.OpenWrite(path + "-wal");
             file.Position = 32 + 24 + 100;
             file.WriteByte(0x5A);
+        }
+        else if (damage == "log cut")
+        {
+            using var file = File.OpenWrite(path + "-wal");
+            var third = file.Length / 3;
+            file.SetLength((third - 32) % (24 + 4096) == 0 ? third - 100 : third);
         }
         else if (damage == "page damaged")
         {
