@@ -92,22 +92,20 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
     }
 
     [Fact]
-    public void The_first_top_up_gift_is_claimed_tier_by_tier_as_top_ups_add_up()
+    public void The_first_top_up_gift_opens_with_any_purchase_and_ends_once_claimed()
     {
         Assert.Equal(1u, Client.Last<CSNotifyFirstChargeActCfg>().DangWei);
         Client.Refused(Refusal.NotReached, new CSFirstChargeGiftAwardReq());
 
-        Client.Gm("charge 60");
-        Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq());
-        var next = Client.Last<CSNotifyFirstChargeActCfg>();
-        Assert.Equal((2u, 300u), (next.DangWei, next.RequiredDiamond));
-        Client.Refused(Refusal.NotReached, new CSFirstChargeGiftAwardReq());
+        Client.Gm("pay 201");
+        Assert.Equal(0u, Client.Last<CSNotifyFirstChargeActData>().ChargeDiamond);
+        Client.Gm("pay 101");
+        Assert.Equal(60u, Client.Last<CSNotifyFirstChargeActData>().ChargeDiamond);
 
-        Client.Gm("charge 1000");
-        Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq());
-        Assert.Equal(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
-        Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq());
+        Assert.NotEmpty(RewardsOf(Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq()).BootyAwardList));
         Assert.NotEqual(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
+        Assert.Equal(1u, Client.Last<CSNotifyFirstChargeActCfg>().DangWei);
+        Client.Gm("charge 1000");
         Client.Refused(Refusal.AlreadyClaimed, new CSFirstChargeGiftAwardReq());
     }
 
