@@ -43,6 +43,28 @@ public sealed class ChatTests : SignedInTest
     }
 
     [Fact]
+    public void A_sign_in_again_merges_the_history_with_what_is_held()
+    {
+        var (mine, theirs, again) = (Item(CS_CHAT_PRIATE, 21, "mine", 5), Item(CS_CHAT_PRIATE, 21, "theirs", 6), Item(CS_CHAT_PRIATE, 21, "theirs", 6));
+        mine.IsSender = 1;
+        Hear(Item(CS_CHAT_WORLD, 20, "world", 4), mine, theirs, again);
+        var conversation = Chat.GetPrivateChatData(21)!;
+        Chat.RemoveUnRead(21, conversation[1].chatId);
+        Chat.RemoveUnRead(ChatSys.PublicKey, 0);
+
+        // The server came back: it sends its history in two parts, and meanwhile a world line that matched nothing held.
+        Push(new CSRoleLoginRes { RoleData = new() });
+        Hear(Item(CS_CHAT_WORLD, 20, "world", 4), mine, Item(CS_CHAT_PRIATE, 21, "theirs", 6));
+        Hear(finished: true, Item(CS_CHAT_PRIATE, 21, "theirs", 6), Item(CS_CHAT_PRIATE, 21, "missed", 9));
+        Hear(Item(CS_CHAT_WORLD, 20, "world", 4));
+
+        Assert.Equal(["mine", "theirs", "theirs", "missed"], Chat.GetPrivateChatData(21)!.Select(line => line.chatText));
+        Assert.Equal(["world", "world"], Chat.GetChatData(CS_CHAT_WORLD).Select(line => line.chatText));
+        Assert.Equal((2, 1), (Chat.UnReadCount(21), Chat.UnReadCount(ChatSys.PublicKey)));
+        Assert.Equal(6, Chat.GetHomePageChatData().Select(line => line.chatId).Distinct().Count());
+    }
+
+    [Fact]
     public void Blocked_and_empty_messages_are_dropped_and_own_or_read_ones_are_not_counted()
     {
         Push(new CSQueryBlackListDataRes { BlackListCnt = 1, BlackList = [new() { RoleBaseData = new() { RoleID = 66 } }] });
@@ -104,6 +126,8 @@ public sealed class ChatTests : SignedInTest
     private static CSChatItemData Item(CS_CHAT_TYPE channel, ulong role, string text = "hello", uint time = 100) =>
         new() { ChatType = (byte)channel, RoleBaseData = new() { RoleID = role }, Text = text, Time = time };
 
-    private void Hear(params CSChatItemData[] items) =>
-        Push(new CSChatNotifySpeak { ChatItmeCnt = (byte)items.Length, ChatItemData = items });
+    private void Hear(params CSChatItemData[] items) => Hear(false, items);
+
+    private void Hear(bool finished, params CSChatItemData[] items) => Push(
+        new CSChatNotifySpeak { ChatItmeCnt = (byte)items.Length, ChatItemData = items, SendFinish = Convert.ToByte(finished) });
 }

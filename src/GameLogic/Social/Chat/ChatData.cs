@@ -60,6 +60,11 @@ public struct ChatData
 
     public readonly bool IsPrivate => chatType == CS_CHAT_TYPE.CS_CHAT_PRIATE;
 
+    /// <summary>Whether both are the one message that the server sent twice: the same line, by the same side, at the same second.</summary>
+    public readonly bool IsSameMessage(ChatData other) =>
+        chatType == other.chatType && roleID == other.roleID && isSelfSend == other.isSelfSend && time == other.time
+        && chatTextType == other.chatTextType && chatText == other.chatText && voiceUrl == other.voiceUrl;
+
     /// <summary>Asks for a translation, which arrives as <see cref="IChatUI.OnChatTranslate"/>. Stored messages stay as they are.</summary>
     public readonly void RequestTranslate() =>
         RoutineMgr.Instance.StartGlobalRoutine("translate chat", LocalizationManager.Instance.Translate(chatText ?? "", OnTranslate));

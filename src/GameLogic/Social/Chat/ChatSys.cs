@@ -21,6 +21,12 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     private uint m_lastChatId;
 
+    /// <summary>
+    /// From a sign-in until its history has arrived: the messages held before it, which the history may send again.
+    /// Each one stands for one copy, so that two equal lines of one second both stay.
+    /// </summary>
+    private List<ChatData>? m_heldAtSignIn;
+
     /// <summary>The channel that the chat window shows.</summary>
     public CS_CHAT_TYPE curChatChannel { get; set; } = CS_CHAT_TYPE.CS_CHAT_WORLD;
 
@@ -61,8 +67,16 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     /// <summary>The entry that opens an empty conversation, which only names the partner.</summary>
     public static bool IsPlaceholder(ChatData message) => message.chatType == 0;
 
+    /// <summary>
+    /// The server sends the latest history at every sign-in, also when the client reconnects holding it already: what
+    /// is held is kept, with its read marks, and only what is new joins it.
+    /// </summary>
+    public void OnLoginData() =>
+        m_heldAtSignIn = [.. m_chatDataDic.Values.SelectMany(list => list), .. m_privateChatDic.Values.SelectMany(list => list)];
+
     public void ClearChatMsg()
     {
+        m_heldAtSignIn = null;
         m_chatDataDic.Clear();
         m_realtimeChatList.Clear();
         m_privateChatDic.Clear();
@@ -145,12 +159,19 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
         var accepted = notify.ChatItemData.Take(notify.ChatItmeCnt)
             .Where(item => (item.Text != "" || item.VoiceUrl != "") && !FriendMgr.Instance.IsBlack(item.RoleBaseData.RoleID))
+            .Select(item => new ChatData(item, 0, player))
+            .Where(message => !IsHeldAlready(message))
             .ToList();
-        foreach (var item in accepted)
+        foreach (var message in accepted)
         {
-            var message = new ChatData(item, GetChatId(), player);
-            AddUnRead(message);
-            AddChatData(message);
+            var stored = message with { chatId = GetChatId() };
+            AddUnRead(stored);
+            AddChatData(stored);
+        }
+
+        if (notify.SendFinish == 1)
+        {
+            m_heldAtSignIn = null;
         }
 
         if (accepted.Count > 0 && !FirstInGame)
@@ -161,6 +182,17 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     }
 
     private uint GetChatId() => ++m_lastChatId;
+
+    private bool IsHeldAlready(ChatData message)
+    {
+        var index = m_heldAtSignIn?.FindIndex(held => held.IsSameMessage(message)) ?? -1;
+        if (index >= 0)
+        {
+            m_heldAtSignIn!.RemoveAt(index);
+        }
+
+        return index >= 0;
+    }
 
     private void AddUnRead(ChatData message)
     {
