@@ -100,6 +100,8 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     public int UnReadCount(ulong key) => m_unReadChatDic.GetValueOrDefault(key)?.Count ?? 0;
 
+    public bool IsUnRead(ulong key, uint chatId) => m_unReadChatDic.GetValueOrDefault(key)?.Contains(chatId) == true;
+
     /// <summary>How many conversations other than the given one have unread messages.</summary>
     public int UnAllReadCount(ulong key) => m_unReadChatDic.Keys.Count(other => other != key);
 
@@ -179,6 +181,12 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
             HasNewChatInfo = true;
             GameEvent.Get<IChatUI>().AddChatDetailMsg();
         }
+
+        // Once stored, so that the open list can go to the line itself.
+        if (accepted.Any(message => message.isSelfSend))
+        {
+            GameEvent.Get<IChatUI>().SendChatInfo();
+        }
     }
 
     private uint GetChatId() => ++m_lastChatId;
@@ -201,11 +209,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
             return;
         }
 
-        if (message.isSelfSend)
-        {
-            GameEvent.Get<IChatUI>().SendChatInfo();
-        }
-        else
+        if (!message.isSelfSend)
         {
             ListOf(m_unReadChatDic, message.IsPrivate ? message.roleID : PublicKey).Add(message.chatId);
         }
