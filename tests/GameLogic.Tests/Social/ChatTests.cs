@@ -83,6 +83,24 @@ public sealed class ChatTests : SignedInTest
     }
 
     [Fact]
+    public void Blocking_a_player_drops_what_they_said_before()
+    {
+        var reply = Item(CS_CHAT_PRIATE, 66, "mine");
+        reply.IsSender = 1;
+        Hear(Item(CS_CHAT_WORLD, 66, "rude"), Item(CS_CHAT_WORLD, 20, "kind"), Item(CS_CHAT_PRIATE, 66, "rude"), reply, Item(CS_CHAT_PRIATE, 67, "rude"));
+        GameEvent.AddListener(IChatUI_Event.AddChatDetailMsg, () => Heard.Add("changed"));
+
+        Push(new CSQueryBlackListDataRes { BlackListCnt = 2, BlackList = [new() { RoleBaseData = new() { RoleID = 66 } }, new() { RoleBaseData = new() { RoleID = 67 } }] });
+
+        Assert.Equal(["kind"], Chat.GetChatData(CS_CHAT_WORLD).Select(line => line.chatText));
+        Assert.Equal(["kind", "mine"], Chat.GetHomePageChatData().Select(line => line.chatText));
+        Assert.Equal(["mine"], Chat.GetPrivateChatData(66)!.Select(line => line.chatText));
+        Assert.Null(Chat.GetPrivateChatData(67));
+        Assert.Equal((1, 0, 0), (Chat.UnReadCount(ChatSys.PublicKey), Chat.UnReadCount(66), Chat.UnReadCount(67)));
+        Assert.Equal(["changed"], Heard);
+    }
+
+    [Fact]
     public void Conversations_are_listed_newest_first_until_removed_or_logged_out()
     {
         Chat.CreatePrivateChatChannal(new ChatBaseData { roleId = 30 });

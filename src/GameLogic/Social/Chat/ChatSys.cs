@@ -135,6 +135,37 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         GameEvent.Get<IChatUI>().AddChatDetailMsg();
     }
 
+    /// <summary>Drops what the blocked players said, in every channel and conversation; the player's own lines stay.</summary>
+    public void DropBlocked()
+    {
+        var friends = FriendMgr.Instance;
+        var dropped = m_chatDataDic.Values.Concat(m_privateChatDic.Values).SelectMany(list => list)
+            .Where(message => !message.isSelfSend && !IsPlaceholder(message) && friends.IsBlack(message.senderData.roleId))
+            .ToList();
+        if (dropped.Count == 0)
+        {
+            return;
+        }
+
+        var ids = dropped.Select(message => message.chatId).ToHashSet();
+        foreach (var list in m_chatDataDic.Values.Concat(m_privateChatDic.Values).Append(m_realtimeChatList))
+        {
+            list.RemoveAll(message => ids.Contains(message.chatId));
+        }
+
+        foreach (var message in dropped)
+        {
+            RemoveUnRead(message.IsPrivate ? message.roleID : PublicKey, message.chatId);
+        }
+
+        foreach (var emptied in m_privateChatDic.Where(pair => pair.Value.Count == 0).Select(pair => pair.Key).ToList())
+        {
+            m_privateChatDic.Remove(emptied);
+        }
+
+        GameEvent.Get<IChatUI>().AddChatDetailMsg();
+    }
+
     private static List<TItem> ListOf<TKey, TItem>(Dictionary<TKey, List<TItem>> lists, TKey key) where TKey : notnull =>
         lists.TryGetValue(key, out var list) ? list : lists[key] = [];
 
