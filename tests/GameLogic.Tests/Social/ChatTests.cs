@@ -101,6 +101,36 @@ public sealed class ChatTests : SignedInTest
     }
 
     [Fact]
+    public void A_translation_stays_with_the_message_as_more_arrive_until_it_is_turned_off()
+    {
+        Hear(Item(CS_CHAT_WORLD, 20, "Hoy gané cinco duelos."), Item(CS_CHAT_PRIATE, 21, "Hola."));
+        Chat.GetChatData(CS_CHAT_WORLD)[0].OnTranslate("Today I won five duels.");
+        Chat.GetPrivateChatData(21)![0].OnTranslate("");
+        Hear(Item(CS_CHAT_WORLD, Player.roleid, "Nice!"));
+
+        Assert.Equal(
+            ["Today I won five duels.", "Hola.", "Nice!"],
+            Chat.GetHomePageChatData().Select(line => line.IsTranslated ? line.translateText : line.chatText));
+        Chat.KeepTranslation(Chat.GetChatData(CS_CHAT_WORLD)[0] with { IsTranslated = false });
+        Assert.Equal("Hoy gané cinco duelos.", Chat.GetChatData(CS_CHAT_WORLD)[0] is { IsTranslated: false } line ? line.chatText : null);
+        Assert.Equal("Today I won five duels.", Chat.GetChatData(CS_CHAT_WORLD)[0].translateText);
+    }
+
+    [Theory]
+    [InlineData("Hola. ¿Quién quiere jugar conmigo?", "es")]
+    [InlineData("Paso a paso.", "es")]
+    [InlineData("Yo nunca me rindo.", "es")]
+    [InlineData("Necesito un compañero.", "es")]
+    [InlineData("Hola! Want to play together?", "en")]
+    [InlineData("Merge first, ask later.", "en")]
+    [InlineData("Sorry, I was in a duel. What's up?", "en")]
+    [InlineData("Always ready.", null)]     // no word that either language alone uses: nothing to translate
+    [InlineData("gg [laugh]", null)]
+    [InlineData("", null)]
+    public void A_line_is_told_english_or_spanish_by_the_words_that_only_one_uses(string text, string? language) =>
+        Assert.Equal(language, ChatLanguage.Guess(text));
+
+    [Fact]
     public void Conversations_are_listed_newest_first_until_removed_or_logged_out()
     {
         Chat.CreatePrivateChatChannal(new ChatBaseData { roleId = 30 });

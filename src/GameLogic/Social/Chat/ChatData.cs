@@ -65,7 +65,7 @@ public struct ChatData
         chatType == other.chatType && roleID == other.roleID && isSelfSend == other.isSelfSend && time == other.time
         && chatTextType == other.chatTextType && chatText == other.chatText && voiceUrl == other.voiceUrl;
 
-    /// <summary>Asks for a translation, which arrives as <see cref="IChatUI.OnChatTranslate"/>. Stored messages stay as they are.</summary>
+    /// <summary>Asks for a translation, which the stored message keeps and which arrives as <see cref="IChatUI.OnChatTranslate"/>.</summary>
     public readonly void RequestTranslate() =>
         RoutineMgr.Instance.StartGlobalRoutine("translate chat", LocalizationManager.Instance.Translate(chatText ?? "", OnTranslate));
 
@@ -73,7 +73,9 @@ public struct ChatData
     {
         if (!string.IsNullOrEmpty(text))
         {
-            GameEvent.Get<IChatUI>().OnChatTranslate(this with { translateText = text, IsTranslated = true });
+            var translated = this with { translateText = text, IsTranslated = true };
+            ChatSys.Instance.KeepTranslation(translated);
+            GameEvent.Get<IChatUI>().OnChatTranslate(translated);
         }
     }
 }

@@ -135,6 +135,21 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         GameEvent.Get<IChatUI>().AddChatDetailMsg();
     }
 
+    /// <summary>Keeps a message's translation, and whether it is shown, in every list that holds the message.</summary>
+    public void KeepTranslation(ChatData translated)
+    {
+        foreach (var list in m_chatDataDic.Values.Concat(m_privateChatDic.Values).Append(m_realtimeChatList))
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i].chatId == translated.chatId && !IsPlaceholder(list[i]))
+                {
+                    list[i] = list[i] with { translateText = translated.translateText, IsTranslated = translated.IsTranslated };
+                }
+            }
+        }
+    }
+
     /// <summary>Drops what the blocked players said, in every channel and conversation; the player's own lines stay.</summary>
     public void DropBlocked()
     {
