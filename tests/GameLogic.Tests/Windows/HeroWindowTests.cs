@@ -27,6 +27,28 @@ public sealed class HeroWindowTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(true)]   // a hero that the player had already
+    [InlineData(false)]  // one whose cards reach the collection after its details opened, as from a box's rewards
+    public void A_heros_details_opened_from_a_reward_count_the_cards_that_the_player_holds(bool ownedBefore)
+    {
+        var player = DataCenterSys.Instance.CurPlayerData = new PlayerData();
+        var owned = new CSHeroData { HeroNum = 1, HeroList = [new() { HeroID = 101, Level = 3, ChipNum = 4 }] };
+        if (ownedBefore)
+        {
+            player.UpdateHeroData(owned);
+        }
+
+        GameEvent.Get<IHeroUI>().ShowDefaultDetailUI(101, 0, false);
+        Frame();
+        player.UpdateHeroData(owned);
+        Frame();
+
+        var need = player.HeroDataMgr.GetDataEntry(101)!.UpLvNeedNum;
+        Assert.Contains($"4/{need}", VisibleTexts());
+        Assert.DoesNotContain(HeroConfigMgr.Instance.GetHeroBaseConfig(101)!.AccessDesc, VisibleTexts());
+    }
+
     [Fact]
     public void A_level_up_lists_only_what_has_grown()
     {
