@@ -1,6 +1,7 @@
 using CGame;
 using net;
 using ResDef;
+using Vexa.Engine.UI;
 
 namespace GameLogic.Tests;
 
@@ -47,6 +48,24 @@ public sealed class HeroWindowTests : GameTest
         var need = player.HeroDataMgr.GetDataEntry(101)!.UpLvNeedNum;
         Assert.Contains($"4/{need}", VisibleTexts());
         Assert.DoesNotContain(HeroConfigMgr.Instance.GetHeroBaseConfig(101)!.AccessDesc, VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData(0, 100000, "btn_blue")]   // no cards
+    [InlineData(999, 0, "btn_blue")]      // no gold
+    [InlineData(999, 100000, "btn_green")]
+    public void The_level_up_button_is_green_only_when_the_hero_can_level_up(uint cards, uint gold, string sprite)
+    {
+        var player = DataCenterSys.Instance.CurPlayerData = new PlayerData();
+        player.UpdateRoleBaseData(new CSRoleBaseData { Gold = gold });
+        player.UpdateHeroData(new CSHeroData { HeroNum = 1, HeroList = [new() { HeroID = 101, Level = 1, ChipNum = cards }] });
+
+        GameEvent.Get<IHeroUI>().ShowDetailUI(player.HeroDataMgr.GetDataEntry(101)!, false);
+        Frame();
+
+        var button = UISys.Mgr.GetWindow<HeroDetailUI>()!.sceneObject.GetComponentsInChildren<Button>()
+            .Single(candidate => candidate.SceneObject.Name == "m_btnUpLv");
+        Assert.Equal(sprite, button.GetComponent<Image>()!.Sprite!.Name);
     }
 
     [Fact]

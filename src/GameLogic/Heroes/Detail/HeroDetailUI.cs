@@ -221,6 +221,14 @@ public sealed class HeroDetailUI : UIWindow
 
         var isAtTop = hero.NextLvCfg == null;
         m_btnUpLv.SetActive(!isAtTop);
+
+        // Green says that the cards and the gold are there; short of them the button is the second action, and the server
+        // says what is missing.
+        if (m_btnUpLv.GetComponent<Image>() is { } face)
+        {
+            UICommonCfg.SetSprite(face, hero.CanUpLv ? "btn_green" : "btn_blue");
+        }
+
         m_goTopLevel.SetActive(m_isOwned && isAtTop);
         m_goOutSideAttr.SetActive(m_isOwned && !isAtTop);
         if (hero is { LvCfg.OutSideAttrList: [var bonus, ..], NextLvCfg.OutSideAttrList: [var nextBonus, ..] })
