@@ -15,6 +15,7 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("empty", "it is empty")]
     [InlineData("log lost", "is missing")]
     [InlineData("log damaged", "log is damaged")]
+    [InlineData("log cut", "log has been cut short")]
     [InlineData("page damaged", "damaged (")]
     public void A_damaged_database_is_refused_in_one_line_that_points_to_the_backups(string damage, string told)
     {
@@ -39,6 +40,12 @@ public sealed class DatabaseTests : IDisposable
             using var file = File.OpenWrite(path + "-wal");
             file.Position = 32 + 24 + 100;
             file.WriteByte(0x5A);
+        }
+        else if (damage == "log cut")
+        {
+            using var file = File.OpenWrite(path + "-wal");
+            var third = file.Length / 3;
+            file.SetLength((third - 32) % (24 + 4096) == 0 ? third - 100 : third);
         }
         else if (damage == "page damaged")
         {
@@ -66,7 +73,8 @@ public sealed class DatabaseTests : IDisposable
         m_server.Restart();
         Assert.Empty(Copies());
         var world = m_server.World;
-        world.Run(() => world.Roles.Get(client.RoleId).Signature = "Changed");
+        // Nor does the first change, until a minute has passed after its commit.
+        Assert.Empty(NextCopies(() => world.Run(() => world.Roles.Get(client.RoleId).Signature = "Changed")));
 
         m_server.Time.Now += TimeSpan.FromMinutes(2);
         var copy = Assert.Single(NextCopies(() => world.Run(() => { })));
@@ -178,10 +186,7 @@ public sealed class DatabaseTests : IDisposable
     private void Limit(Action<ServerLimitConfig> change)
     {
         var limits = new ServerLimitConfig();
-        foreach (var field in typeof(ServerLimitConfig).GetFields())
-        {
-            field.SetValue(limits, field.GetValue(m_server.Content.Limits));
-        }
+        m_server.Content.Limits.CopyTo(limits);
 
         change(limits);
         m_server.Content.Replace<ServerLimitConfig>([limits]);
@@ -191,6 +196,9 @@ public sealed class DatabaseTests : IDisposable
     private string[] NextCopies(Action step)
     {
         step();
+        // A step returns before its commit, whose end may start a copy: an awaited step returns only once the commits
+        // before it are sent.
+        m_server.World.TryRunAsync(() => { }).GetAwaiter().GetResult();
         Assert.True(SpinWait.SpinUntil(() => m_server.Host.IsIdle, TimeSpan.FromSeconds(30)));
         return Copies();
     }
