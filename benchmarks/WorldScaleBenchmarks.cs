@@ -44,6 +44,12 @@ public class WorldScaleBenchmarks
         m_folder = CopyOfWorld(Roles);
         m_server = Start(m_folder);
         m_clients = [GameClient.SignIn(m_server, 0), GameClient.SignIn(m_server, 1)];
+        // Unmeasured, so that the first size run doesn't count the compiling of what every size then runs.
+        for (var i = 0; i < 100; i++)
+        {
+            m_clients[0].Ask(new CSGetPlayerRankReq { RankTypeID = (int)s_boards[i % s_boards.Length], TopCnt = 100 });
+            m_clients[1].Ask(new CSHeatBeatReq { HeatEchoTime = i });
+        }
     }
 
     [Benchmark(OperationsPerInvoke = BoardsPerCall)]
