@@ -50,6 +50,36 @@ public sealed class ChatTests : PlayerTests
     }
 
     [Fact]
+    public void A_voice_message_passes_on_only_the_address_that_the_server_gave_the_sender_for_a_clip()
+    {
+        var other = Server.Play("Wren");
+        var (mine, theirs) = (Clip(Client), Clip(other));
+        var path = new Uri(mine).AbsolutePath;
+        Items(other);
+
+        foreach (var url in new[] { $"http://attacker.example:{new Uri(mine).Port}{path}", $"http://127.0.0.2:{new Uri(mine).Port}{path}", theirs, mine + "?x" })
+        {
+            Client.Refused(Refusal.BadRequest, Voice(url));
+        }
+
+        Client.Ask<CSChatSpeakRes>(Voice(mine));
+        Assert.Equal(mine, Assert.Single(Items(other)).VoiceUrl);
+
+        CSChatSpeakReq Voice(string url) => new() { ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_WORLD, VoiceUrl = url, VoiceTime = 3 };
+
+        string Clip(TestClient client)
+        {
+            using var upload = new HttpRequestMessage(HttpMethod.Post, Server.Host.BaseUrl + "/voice")
+            {
+                Content = new ByteArrayContent([1, 2, 3]),
+                Headers = { Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", client.Login.LoginKey) },
+            };
+            using var answer = Server.Http.Send(upload);
+            return (string)System.Text.Json.Nodes.JsonNode.Parse(answer.Content.ReadAsStream())!["url"]!;
+        }
+    }
+
+    [Fact]
     public void A_player_may_send_only_so_many_messages_a_minute()
     {
         var limit = Server.World.Feature<ChatFeature>().Rule(ChatRule.MessagesPerMinute);

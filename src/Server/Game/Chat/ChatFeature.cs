@@ -108,7 +108,7 @@ public sealed partial class ChatFeature : Feature
         Require(text != "" || url != "", Refusal.ChatEmpty);
         Require(Encoding.UTF8.GetByteCount(text) <= Rule(ChatRule.MaxTextBytes), Refusal.ChatTooLong);
         Require(IsPlain(text), Refusal.ChatInvalid);
-        Require(url == "" || (IsOwnClip(url) && request.VoiceTime is > 0 and <= MaxVoiceSeconds), Refusal.BadRequest);
+        Require(url == "" || (IsOwnClip(url, role.Uin) && request.VoiceTime is > 0 and <= MaxVoiceSeconds), Refusal.BadRequest);
         Require(request.TextType == 0 || (request.TextType == 1 && IsSticker(text)), Refusal.BadRequest);
 
         Role? receiver = null;
@@ -157,10 +157,13 @@ public sealed partial class ChatFeature : Feature
         return true;
     }
 
-    /// <summary>A clip of this server's, which every listener can fetch; no other address is passed on.</summary>
-    private static bool IsOwnClip(string url) =>
+    /// <summary>
+    /// The very address at which this server keeps a clip of the sender's, as it was given for it: no other host, port or
+    /// path is passed on to listeners.
+    /// </summary>
+    private bool IsOwnClip(string url, uint uin) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" && address.Query == ""
-        && ClipPath().IsMatch(address.AbsolutePath);
+        && ClipPath().IsMatch(address.AbsolutePath) && VoiceEndpoints.IsClipOf(World, url, uin);
 
     private bool IsSticker(string text) =>
         Content.Rows<ChatExpressionConfig>().Any(row => row.FormatStr == text && row.IsEmojiPackage == 1 && row.IsChat == 1);
