@@ -94,6 +94,23 @@ public sealed class ChatTests : PlayerTests
     }
 
     [Fact]
+    public void Fresh_roles_of_one_address_share_its_allowance_in_the_world_channel()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.WorldLinesPerAddress = 3));
+        var (first, second) = (server.Play("First"), server.Play("Second"));
+        var elsewhere = server.Play("Elsewhere", System.Net.IPAddress.Parse("127.0.7.1"));
+        first.Ask<CSChatSpeakRes>(World("one"));
+        first.Ask<CSChatSpeakRes>(World("two"));
+        second.Ask<CSChatSpeakRes>(World("three"));
+
+        second.Refused(Refusal.ChatTooFast, World("four"));
+        elsewhere.Ask<CSChatSpeakRes>(World("from another computer"));
+        second.Ask<CSChatSpeakRes>(To(first.RoleId, "a word in private"));
+        server.Time.Now += TimeSpan.FromMinutes(1);
+        second.Ask<CSChatSpeakRes>(World("four"));
+    }
+
+    [Fact]
     public void Private_messages_wait_for_an_absent_partner_unread_and_survive_a_restart()
     {
         var wren = Server.Play("Wren");

@@ -14,6 +14,9 @@ public sealed partial class ChatFeature : Feature
     private const int MaxVoiceSeconds = 60;
 
     private readonly Dictionary<ulong, Queue<uint>> m_recentBySender = [];
+
+    /// <summary>When the world channel last heard from each address, within the last minute.</summary>
+    private readonly Dictionary<System.Net.IPAddress, Queue<uint>> m_recentByAddress = [];
     private readonly HashSet<(ulong Robot, ulong Person)> m_pendingReplies = [];
     private bool m_isRobotChatterOff;
 
@@ -119,28 +122,44 @@ public sealed partial class ChatFeature : Feature
             Require(!role.Blocked.Contains(receiver.Id), Refusal.ChatPartnerBlocked);
         }
 
-        Require(TakeTurn(role.Id), Refusal.ChatTooFast);
+        // Fresh accounts of one address share its allowance in the world channel, which everybody reads.
+        var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.RemoteAddress : null;
+        Require(address == null || HasTurn(m_recentByAddress, address, Content.Limits.WorldLinesPerAddress), Refusal.ChatTooFast);
+        Require(TakeTurn(m_recentBySender, role.Id, Rule(ChatRule.MessagesPerMinute)), Refusal.ChatTooFast);
+        if (address != null)
+        {
+            TakeTurn(m_recentByAddress, address, Content.Limits.WorldLinesPerAddress);
+        }
+
         Post(role, channel, receiver, request.TextType, text, request.VoiceID, url, url == "" ? 0 : request.VoiceTime);
         answer.WorldChatNum = m_recentBySender[role.Id].Count;
     }
 
-    /// <summary>Counts a message against the sender's allowance for the last minute.</summary>
-    private bool TakeTurn(ulong sender)
+    /// <summary>Counts a message against a sender's allowance for the last minute, unless it is used up.</summary>
+    private bool TakeTurn<T>(Dictionary<T, Queue<uint>> recentBy, T sender, int limit)
+        where T : notnull
+    {
+        if (!HasTurn(recentBy, sender, limit))
+        {
+            return false;
+        }
+
+        recentBy[sender].Enqueue(World.Clock.Now);
+        return true;
+    }
+
+    /// <summary>Whether a sender has messages left for the last minute; forgets those older than that.</summary>
+    private bool HasTurn<T>(Dictionary<T, Queue<uint>> recentBy, T sender, int limit)
+        where T : notnull
     {
         var now = World.Clock.Now;
-        var recent = m_recentBySender.TryGetValue(sender, out var queue) ? queue : m_recentBySender[sender] = new Queue<uint>();
+        var recent = recentBy.TryGetValue(sender, out var queue) ? queue : recentBy[sender] = new Queue<uint>();
         while (recent.TryPeek(out var time) && now - time >= 60)
         {
             recent.Dequeue();
         }
 
-        if (recent.Count >= Rule(ChatRule.MessagesPerMinute))
-        {
-            return false;
-        }
-
-        recent.Enqueue(now);
-        return true;
+        return recent.Count < limit;
     }
 
     /// <summary>Text that draws as it was typed: no control characters and no broken characters.</summary>
