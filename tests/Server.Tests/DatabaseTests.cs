@@ -16,6 +16,7 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("log lost", "is missing")]
     [InlineData("log damaged", "log is damaged")]
     [InlineData("log cut", "log has been cut short")]
+    [InlineData("a folder", "is a folder")]
     [InlineData("page damaged", "damaged (")]
     public void A_damaged_database_is_refused_in_one_line_that_points_to_the_backups(string damage, string told)
     {
@@ -40,6 +41,11 @@ public sealed class DatabaseTests : IDisposable
             using var file = File.OpenWrite(path + "-wal");
             file.Position = 32 + 24 + 100;
             file.WriteByte(0x5A);
+        }
+        else if (damage == "a folder")
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
         }
         else if (damage == "log cut")
         {

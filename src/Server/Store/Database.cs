@@ -45,6 +45,12 @@ public sealed class Database : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            if (new[] { path, path + "-wal" }.FirstOrDefault(Directory.Exists) is { } taken)
+            {
+                throw new ServerStartException(
+                    $"{taken} is a folder, where the database's file should be. Move it away, then put back the newest copy from {Path.Combine(folder, BackupFolder)} as {FileName}, or start an empty server.");
+            }
+
             var hadLog = File.Exists(path + "-wal");
             PrepareFile(path);
             if (WriteAheadLog.FindDamage(path + "-wal") is { } damage)
