@@ -175,6 +175,30 @@ public sealed class RobotBattleTests : IDisposable
     }
 
     [Fact]
+    public void Coop_given_up_at_once_still_uses_a_chance_and_the_next_one_must_be_bought()
+    {
+        var client = m_server.Veteran();
+        var free = m_server.Content.Param(MatchFuncID.PveDailyMaxFreeBattleNum);
+        for (var played = 0; played < free; played++)
+        {
+            Assert.Equal(0, client.Surrender(client.Match(BattleType.CorpPveType)).Round);
+        }
+
+        var today = client.Received.OfType<CSNotifyRoleDataDirty>().Last(push => push.RoleData.HaveBattleData == 1)
+            .RoleData.BattleData.BattleTypeData.Single(entry => entry.BattleType == (int)BattleType.CorpPveType);
+        Assert.Equal((free, 0), (today.DailyBattleNum, today.NoBootyBattleNum));
+        client.Refused(Refusal.NoCoopChances, new CSStartMatchReq { BattleType = (byte)BattleType.CorpPveType });
+
+        var ladder = m_server.Content.Param(MatchFuncID.PveBuyBattleNumPriceID);
+        var price = m_server.Content.Get<LadderPriceConfig>(row => row.PriceID == ladder && row.Num == 1);
+        client.Gm($"addd {price.CurrencyNum}");
+        var before = client.Player.Diamond;
+        client.Ask<CSBuyPveBattleChanceRes>(new CSBuyPveBattleChanceReq());
+        Assert.Equal(before - (uint)price.CurrencyNum, client.Player.Diamond);
+        client.Surrender(client.Match(BattleType.CorpPveType));
+    }
+
+    [Fact]
     public void An_unfinished_battle_outlives_the_server_and_can_be_continued_or_given_up()
     {
         var entry = m_server.Veteran().Match();

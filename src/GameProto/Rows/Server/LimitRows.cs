@@ -32,9 +32,13 @@ public sealed partial class ServerLimitConfig
     public int FreeLoginTries;
     public int LoginRestSeconds;
 
-    /// <summary>How many copies of the database are kept: one from each start, and one every so many hours.</summary>
+    /// <summary>
+    /// How many copies of the database are kept, and the room that they may take together (the newest stays whatever its
+    /// size): one soon after the first change of a run, and then one every so many hours, if anything changed meanwhile.
+    /// </summary>
     public int Backups;
     public int BackupHours;
+    public int BackupMegabytes;
 
     /// <summary>
     /// Game connections that the server holds in all. When they are taken, the address that holds the most gives up
