@@ -191,7 +191,7 @@ public sealed class DatabaseTests : IDisposable
     private void Limit(Action<ServerLimitConfig> change)
     {
         var limits = new ServerLimitConfig();
-        foreach (var field in typeof(ServerLimitConfig).GetFields())
+        foreach (var field in typeof(ServerLimitConfig).GetFields().Where(field => !field.IsLiteral))
         {
             field.SetValue(limits, field.GetValue(m_server.Content.Limits));
         }
