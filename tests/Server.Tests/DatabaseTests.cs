@@ -16,6 +16,7 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("log lost", "is missing")]
     [InlineData("log damaged", "log is damaged")]
     [InlineData("log cut", "log has been cut short")]
+    [InlineData("log cut at a frame", "whole frames of the")]
     [InlineData("a folder", "is a folder")]
     [InlineData("page damaged", "damaged (")]
     public void A_damaged_database_is_refused_in_one_line_that_points_to_the_backups(string damage, string told)
@@ -46,6 +47,11 @@ public sealed class DatabaseTests : IDisposable
         {
             File.Delete(path);
             Directory.CreateDirectory(path);
+        }
+        else if (damage == "log cut at a frame")
+        {
+            using var file = File.OpenWrite(path + "-wal");
+            file.SetLength(32 + ((file.Length - 32) / (24 + 4096) / 3 * (24 + 4096)));
         }
         else if (damage == "log cut")
         {
