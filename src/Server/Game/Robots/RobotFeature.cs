@@ -22,11 +22,12 @@ public sealed class RobotFeature : Feature, IDisposable
 
     public override void Register()
     {
-        // The stored robots are counted where they lie, without loading them: a world that has its robots makes none.
+        // By the account numbers, which are indexed, rather than by what the roles hold, which would read every role; and
+        // the robots are counted where they lie, without loading them, so that a world that has its robots makes none.
         var homes = new Dictionary<int, List<int>>();
         foreach (var (id, world, home) in World.Database.Query(
-            "SELECT id, world, data -> 'Robot' ->> 'HomeDivision' FROM role WHERE data ->> 'Robot' IS NOT NULL ORDER BY id",
-            row => ((ulong)row.GetInt64(0), row.GetInt32(1), row.IsDBNull(2) ? 0 : row.GetInt32(2))))
+            "SELECT id, world, data -> 'Robot' ->> 'HomeDivision' FROM role WHERE uin >= $1 ORDER BY id",
+            row => ((ulong)row.GetInt64(0), row.GetInt32(1), row.IsDBNull(2) ? 0 : row.GetInt32(2)), (long)FirstUin))
         {
             Remember(id, world);
             (homes.TryGetValue(world, out var list) ? list : homes[world] = []).Add(home);
