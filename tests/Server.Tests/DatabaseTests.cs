@@ -73,7 +73,8 @@ public sealed class DatabaseTests : IDisposable
         m_server.Restart();
         Assert.Empty(Copies());
         var world = m_server.World;
-        world.Run(() => world.Roles.Get(client.RoleId).Signature = "Changed");
+        // Nor does the first change, until a minute has passed after its commit.
+        Assert.Empty(NextCopies(() => world.Run(() => world.Roles.Get(client.RoleId).Signature = "Changed")));
 
         m_server.Time.Now += TimeSpan.FromMinutes(2);
         var copy = Assert.Single(NextCopies(() => world.Run(() => { })));
@@ -185,10 +186,7 @@ public sealed class DatabaseTests : IDisposable
     private void Limit(Action<ServerLimitConfig> change)
     {
         var limits = new ServerLimitConfig();
-        foreach (var field in typeof(ServerLimitConfig).GetFields())
-        {
-            field.SetValue(limits, field.GetValue(m_server.Content.Limits));
-        }
+        m_server.Content.Limits.CopyTo(limits);
 
         change(limits);
         m_server.Content.Replace<ServerLimitConfig>([limits]);
