@@ -7,12 +7,12 @@ using BattleType = ResDef.BattleType;
 namespace Vexa.Benchmarks;
 
 /// <summary>
-/// A robot duel runs at least 4,000 times faster than real time, and a warm frame allocates under 256 bytes. A frame of two
-/// full boards costs at most 5 times a search for every hero's nearest enemy, which is the floor of any frame.
+/// The aims: a robot duel runs at least 4,000 times faster than real time, a warm frame allocates under 256 bytes, and a
+/// frame of two full boards costs at most 5 times a search for every hero's nearest enemy, which is the floor of any frame.
 /// </summary>
 public class BattleBenchmarks
 {
-    /// <summary>The first three minutes, so 500 times real time is 360 ms.</summary>
+    /// <summary>The first three minutes, so 4,000 times real time is 45 ms.</summary>
     private const uint DuelFrames = 180 * BattleCoreConfig.LogicFps;
 
     private const int WarmUpFrames = 3 * BattleCoreConfig.LogicFps;
