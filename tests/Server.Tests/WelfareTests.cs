@@ -45,6 +45,24 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
     }
 
     [Fact]
+    public void After_a_few_unknown_gift_codes_an_account_rests_longer_after_each_and_is_told_nothing_meanwhile()
+    {
+        Assert.All(Enumerable.Range(0, Server.Content.Limits.FreeCodeTries), index => Try($"GUESS{index}", Refusal.CodeUnknown));
+
+        Try("GUESS", Refusal.CodeTriesUsed);
+        Try("VEXAFRIENDS", Refusal.CodeTriesUsed);
+        Server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Try("GUESS", Refusal.CodeUnknown);
+        Server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Try("VEXAFRIENDS", Refusal.CodeTriesUsed);
+        Server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Client.Ask<CSGetChannelGiftRes>(new CSGetChannelGiftReq { Seq = "VEXAFRIENDS" });
+        Try("GUESS", Refusal.CodeUnknown);
+
+        void Try(string code, Refusal refusal) => Client.Refused(refusal, new CSGetChannelGiftReq { Seq = code });
+    }
+
+    [Fact]
     public void Wishes_earn_points_once_a_day_and_a_reached_stage_gives_the_chosen_hero_once()
     {
         var stage = Client.Last<CSNotifyWishingWellCfg>().AwardList[0];

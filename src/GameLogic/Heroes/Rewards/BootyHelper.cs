@@ -10,12 +10,14 @@ public static class BootyHelper
     /// <summary>A preview from the server carries the highest count that a draw may give in the first parameter.</summary>
     public static BootyBaseShowData GetBaseShowData(CSBootyAwardItem award) =>
         BootyBaseShowData.GenData((BootyItemType)award.AwardItemType, award.AwardItemID, award.AwardItemCnt)
-            with { MaxNum = award.AwardItemParam is [var most, ..] ? most : 0 };
+            with
+        { MaxNum = award.AwardItemParam is [var most, ..] ? most : 0 };
 
     /// <summary>A row gives from its count up to its first parameter.</summary>
     public static BootyBaseShowData GetBaseShowData(BootyConfig cfg) =>
         BootyBaseShowData.GenData((BootyItemType)cfg.ItemType, cfg.ItemID, cfg.ItemCnt)
-            with { MaxNum = cfg.ItemParam is [var most, ..] ? most : 0 };
+            with
+        { MaxNum = cfg.ItemParam is [var most, ..] ? most : 0 };
 
     /// <summary>Id 0 stands for no reward, and gives an empty record.</summary>
     public static BootyBaseShowData GetBaseShowData(uint itemId, int num, BootyItemType bType) =>
