@@ -231,6 +231,11 @@ public abstract partial class BattleLevelLogic : Entity
 
     public void DecPlayerHP(BattlePlayer player, int damage)
     {
+        if (player.IsDeathless)
+        {
+            return;
+        }
+
         player.OnDamage(damage);
         SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ON_DAMAGE);
         if (player.IsDied())
