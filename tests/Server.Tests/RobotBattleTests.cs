@@ -86,6 +86,28 @@ public sealed class RobotBattleTests : IDisposable
         Assert.NotEqual(before, client.Earnings());
     }
 
+    [Fact]
+    public void A_duel_keeps_its_pace_across_restarts_which_count_the_time_that_the_server_was_down()
+    {
+        var client = m_server.Veteran();
+        var entry = client.Match();
+        var record = BattlePlay.Play(entry, client.RoleId);
+        client.Refused(Refusal.ResultTooSoon, new CSBattleFinReq { ClientData = record });
+
+        m_server.Restart();
+        client = m_server.Play();
+        client.Refused(Refusal.ResultTooSoon, new CSBattleFinReq { ClientData = record });
+
+        // As long as the battle lasts passes while the server is down, and then its result counts.
+        var frames = new BattleCore.InputFrameSaveData();
+        frames.UnpackFrom(record.InputData.Data[..record.InputData.DataSize]);
+        m_server.Time.Now += TimeSpan.FromSeconds((double)frames.TotalRunFrameCount / BattleCore.BattleCoreConfig.LogicFps);
+        m_server.Restart();
+        client = m_server.Play();
+        client.Ask<CSBattleFinRes>(new CSBattleFinReq { ClientData = record });
+        Assert.Equal(1, client.Player.PvpBattleNum);
+    }
+
     [Theory]
     [InlineData("hit points", "CS_BATTLE_CHECK_PLAYER_HP_ERR")]
     [InlineData("stronger heroes", "its replay gives")]

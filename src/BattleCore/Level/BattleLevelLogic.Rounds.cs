@@ -28,9 +28,17 @@ public abstract partial class BattleLevelLogic
     /// <summary>Sets up the current round for every player, or ends the battle when it has no waves.</summary>
     public void InitRoundInfo()
     {
-        BLogger.Error("start new round {0}", Round);
+        BLogger.Info("start new round {0}", Round);
         var waveType = (BattleType)Context.forceGuideMgr.GetMonsterWaveFixType(BattleCfg.BattleType);
-        if (BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID) is not { } waves)
+        var waves = BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID);
+        if (waves == null && !CanFinish && Round > 1)
+        {
+            // A level that never ends plays its rounds again from the first.
+            Round = 1;
+            waves = BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID);
+        }
+
+        if (waves == null)
         {
             Context.IsBattleFinish = true;
             return;

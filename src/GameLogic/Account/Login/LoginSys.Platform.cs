@@ -101,12 +101,21 @@ public sealed partial class LoginSys
             return true;
         }
 
+        // A battle run on this client's own clock waits for the answer; one that a relay paces can't.
+        var core = BattleCoreSys.Instance;
+        var pauses = BattleSys.Instance.RunsOnOwnClock && !core.IsPause();
+        if (pauses)
+        {
+            core.PauseBattle();
+        }
+
         GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
         {
             m_titleId = TextDefine.ID_LABEL_COMM_TIP,
             m_contenId = TextDefine.ID_LABEL_LOGIN_QUIT_IN_BATTLE,
             BtnText = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_QUIT),
             m_confirmCallback = DoQuit,
+            m_closedCallback = pauses ? core.ResumeBattle : null,
         });
         m_closeQuestion = UISys.Mgr.GetWindow<NotEnoughConfirmUI>();
         return false;

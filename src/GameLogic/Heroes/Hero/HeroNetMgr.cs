@@ -69,7 +69,8 @@ public sealed class HeroNetMgr : DataCenterModule<HeroNetMgr>
         {
             GameEvent.Get<IHeroUI>().CloseRecommendUI();
             // Low on the screen, since the player looks at the new deck at the top of the page.
-            UISys.Mgr.ShowTipMsgAt(TextConfigMgr.Instance.GetText(TextDefine.D_LABLE_HERO_RECOMMEND_CHANGE_SUCCESS), NewDeckTipHeight);
+            GameEvent.Get<ISessionUI>().ShowTipAt(
+                TextConfigMgr.Instance.GetText(TextDefine.D_LABLE_HERO_RECOMMEND_CHANGE_SUCCESS), NewDeckTipHeight);
         }
     }
 
