@@ -196,6 +196,9 @@ public sealed class DatabaseTests : IDisposable
     private string[] NextCopies(Action step)
     {
         step();
+        // A step returns before its commit, whose end may start a copy: an awaited step returns only once the commits
+        // before it are sent.
+        m_server.World.TryRunAsync(() => { }).GetAwaiter().GetResult();
         Assert.True(SpinWait.SpinUntil(() => m_server.Host.IsIdle, TimeSpan.FromSeconds(30)));
         return Copies();
     }
