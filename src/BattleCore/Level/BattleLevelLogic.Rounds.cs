@@ -28,7 +28,7 @@ public abstract partial class BattleLevelLogic
     /// <summary>Sets up the current round for every player, or ends the battle when it has no waves.</summary>
     public void InitRoundInfo()
     {
-        BLogger.Error("start new round {0}", Round);
+        BLogger.Info("start new round {0}", Round);
         var waveType = (BattleType)Context.forceGuideMgr.GetMonsterWaveFixType(BattleCfg.BattleType);
         var waves = BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID);
         if (waves == null && !CanFinish && Round > 1)

@@ -8,6 +8,7 @@ namespace CGame;
 public sealed partial class LoginSys
 {
     private NotEnoughConfirmUI? m_closeQuestion;
+    private NotEnoughConfirmUI? m_battleQuitQuestion;
 
     public void OnSDKLoginSuccess(string msg)
     {
@@ -51,8 +52,24 @@ public sealed partial class LoginSys
         }
         else
         {
+            // Only asks: a battle goes on behind the question, as it would behind any other window.
             OnExit(showGameExit: true);
+            m_battleQuitQuestion = BattleSys.Instance.IsInBattle() ? UISys.Mgr.GetWindow<NotEnoughConfirmUI>() : null;
         }
+    }
+
+    /// <summary>Closes a question about quitting that was asked in a battle, once that battle has ended unanswered.</summary>
+    public void WithdrawBattleQuitQuestion()
+    {
+        foreach (var question in (ReadOnlySpan<NotEnoughConfirmUI?>)[m_battleQuitQuestion, m_closeQuestion])
+        {
+            if (question != null && UISys.Mgr.GetWindow<NotEnoughConfirmUI>() == question)
+            {
+                question.Close();
+            }
+        }
+
+        (m_battleQuitQuestion, m_closeQuestion) = (null, null);
     }
 
     public void OnExit(bool showGameExit)
