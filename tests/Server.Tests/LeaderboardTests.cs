@@ -35,6 +35,29 @@ public sealed class LeaderboardTests : PlayerTests
     }
 
     [Fact]
+    public void The_top_division_ranks_by_the_stars_that_its_rows_show_and_stands_above_the_rest()
+    {
+        // Only the last division has no upper score, as in the game.
+        Server.Content.Replace<DivisionConfig>(
+            [new() { DivisionID = 1, MaxScore = 99 }, new() { DivisionID = 2, MinScore = 100, MaxScore = 199 }, new() { DivisionID = 3, MinScore = 200 }]);
+        var (top, below) = (Server.Content.Rows<DivisionConfig>()[2], Server.Content.Rows<DivisionConfig>()[1]);
+        var (quill, fennel) = (Server.Play("Quill"), Server.Play("Fennel"));
+        quill.Edit(role => (role.Ladder.Division, role.Ladder.Score, role.Ladder.Stars) = (top.DivisionID, 99_999, 900));
+        Client.Edit(role => (role.Ladder.Division, role.Ladder.Score, role.Ladder.Stars) = (top.DivisionID, top.MinScore, 1000));
+        fennel.Edit(role => (role.Ladder.Division, role.Ladder.Score, role.Ladder.Stars) = (below.DivisionID, 99_998, 5000));
+
+        var board = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100);
+
+        var names = Names(board.List);
+        Assert.Equal(["Marlow", "Quill"], names[..2]);
+        Assert.True(names.IndexOf("Fennel") > names.IndexOf("Quill"));
+        Assert.Equal(1, board.Own.SelfData.Ranking);
+        Assert.Equal(names.IndexOf("Fennel") + 1, Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100, fennel).Own.SelfData.Ranking);
+        quill.Dispose();
+        fennel.Dispose();
+    }
+
+    [Fact]
     public void A_place_is_compared_with_the_first_ranking_of_an_earlier_day()
     {
         var rival = Server.Play("Quill");
@@ -111,11 +134,12 @@ public sealed class LeaderboardTests : PlayerTests
         Client.Refused(Refusal.BadRequest, new CSGetPlayerRankReq { RankTypeID = 999, TopCnt = 10 });
     }
 
-    private (CSPlayerRankData[] List, CSGetPlayerSelfRankRes Own) Ask(CSRankIDCommonList board, int count)
+    private (CSPlayerRankData[] List, CSGetPlayerSelfRankRes Own) Ask(CSRankIDCommonList board, int count, TestClient? asker = null)
     {
-        var list = Client.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = (int)board, TopCnt = count });
+        asker ??= Client;
+        var list = asker.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = (int)board, TopCnt = count });
         Assert.Equal(0, list.Result.Ret);
-        return (list.RankList[..list.RankCnt], Client.Last<CSGetPlayerSelfRankRes>());
+        return (list.RankList[..list.RankCnt], asker.Last<CSGetPlayerSelfRankRes>());
     }
 
     private static List<string> Names(IEnumerable<CSPlayerRankData> rows) => [.. rows.Select(row => row.BaseDataList[0].RoleName)];
