@@ -6,7 +6,10 @@ using BattleType = ResDef.BattleType;
 
 namespace Vexa.Benchmarks;
 
-/// <summary>A robot duel runs at least 500 times faster than real time, and a warm frame allocates under 256 bytes.</summary>
+/// <summary>
+/// A robot duel runs at least 4,000 times faster than real time, and a warm frame allocates under 256 bytes. A frame of two
+/// full boards costs at most 5 times a search for every actor's nearest enemy, which is the floor of any frame.
+/// </summary>
 public class BattleBenchmarks
 {
     /// <summary>The first three minutes, so 500 times real time is 360 ms.</summary>
@@ -27,7 +30,7 @@ public class BattleBenchmarks
         RunOn(duel, DuelFrames);
     }
 
-    [IterationSetup(Target = nameof(FrameWithTwoFullBoards))]
+    [IterationSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryActor)])]
     public void FillBoards()
     {
         m_fullBoards = StartDuel(PlayStyle.Person);
@@ -60,7 +63,24 @@ public class BattleBenchmarks
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
     public void FrameWithTwoFullBoards() => RunOn(m_fullBoards, MeasuredFrames);
 
-    [IterationCleanup(Target = nameof(FrameWithTwoFullBoards))]
+    /// <summary>Once for each actor on the same boards, as a frame's target searches would at the least.</summary>
+    [Benchmark(OperationsPerInvoke = MeasuredFrames)]
+    public int NearestEnemyOfEveryActor()
+    {
+        var found = 0;
+        var actors = m_fullBoards.Context.actorMgr;
+        for (var frame = 0; frame < MeasuredFrames; frame++)
+        {
+            foreach (var actor in actors.Actors)
+            {
+                found += actors.FindNearEnemyActor(actor.Position, actor.ActorEntitySide, FP.Zero, null) != null ? 1 : 0;
+            }
+        }
+
+        return found;
+    }
+
+    [IterationCleanup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryActor)])]
     public void EndBattle() => m_fullBoards.Dispose();
 
     private static void RunOn(BattleRunner runner, uint frames)

@@ -86,6 +86,28 @@ public sealed class RobotBattleTests : IDisposable
         Assert.NotEqual(before, client.Earnings());
     }
 
+    [Fact]
+    public void A_duel_keeps_its_pace_across_restarts_which_count_the_time_that_the_server_was_down()
+    {
+        var client = m_server.Veteran();
+        var entry = client.Match();
+        var record = BattlePlay.Play(entry, client.RoleId);
+        client.Refused(Refusal.ResultTooSoon, new CSBattleFinReq { ClientData = record });
+
+        m_server.Restart();
+        client = m_server.Play();
+        client.Refused(Refusal.ResultTooSoon, new CSBattleFinReq { ClientData = record });
+
+        // As long as the battle lasts passes while the server is down, and then its result counts.
+        var frames = new BattleCore.InputFrameSaveData();
+        frames.UnpackFrom(record.InputData.Data[..record.InputData.DataSize]);
+        m_server.Time.Now += TimeSpan.FromSeconds((double)frames.TotalRunFrameCount / BattleCore.BattleCoreConfig.LogicFps);
+        m_server.Restart();
+        client = m_server.Play();
+        client.Ask<CSBattleFinRes>(new CSBattleFinReq { ClientData = record });
+        Assert.Equal(1, client.Player.PvpBattleNum);
+    }
+
     [Theory]
     [InlineData("hit points", "CS_BATTLE_CHECK_PLAYER_HP_ERR")]
     [InlineData("stronger heroes", "its replay gives")]
@@ -150,6 +172,30 @@ public sealed class RobotBattleTests : IDisposable
 
         client.Gm("usecoop");
         client.Refused(Refusal.NoCoopChances, new CSStartMatchReq { BattleType = (byte)BattleType.CorpPveType });
+    }
+
+    [Fact]
+    public void Coop_given_up_at_once_still_uses_a_chance_and_the_next_one_must_be_bought()
+    {
+        var client = m_server.Veteran();
+        var free = m_server.Content.Param(MatchFuncID.PveDailyMaxFreeBattleNum);
+        for (var played = 0; played < free; played++)
+        {
+            Assert.Equal(0, client.Surrender(client.Match(BattleType.CorpPveType)).Round);
+        }
+
+        var today = client.Received.OfType<CSNotifyRoleDataDirty>().Last(push => push.RoleData.HaveBattleData == 1)
+            .RoleData.BattleData.BattleTypeData.Single(entry => entry.BattleType == (int)BattleType.CorpPveType);
+        Assert.Equal((free, 0), (today.DailyBattleNum, today.NoBootyBattleNum));
+        client.Refused(Refusal.NoCoopChances, new CSStartMatchReq { BattleType = (byte)BattleType.CorpPveType });
+
+        var ladder = m_server.Content.Param(MatchFuncID.PveBuyBattleNumPriceID);
+        var price = m_server.Content.Get<LadderPriceConfig>(row => row.PriceID == ladder && row.Num == 1);
+        client.Gm($"addd {price.CurrencyNum}");
+        var before = client.Player.Diamond;
+        client.Ask<CSBuyPveBattleChanceRes>(new CSBuyPveBattleChanceReq());
+        Assert.Equal(before - (uint)price.CurrencyNum, client.Player.Diamond);
+        client.Surrender(client.Match(BattleType.CorpPveType));
     }
 
     [Fact]

@@ -30,7 +30,15 @@ public abstract partial class BattleLevelLogic
     {
         BLogger.Info("start new round {0}", Round);
         var waveType = (BattleType)Context.forceGuideMgr.GetMonsterWaveFixType(BattleCfg.BattleType);
-        if (BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID) is not { } waves)
+        var waves = BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID);
+        if (waves == null && !CanFinish && Round > 1)
+        {
+            // A level that never ends plays its rounds again from the first.
+            Round = 1;
+            waves = BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID);
+        }
+
+        if (waves == null)
         {
             Context.IsBattleFinish = true;
             return;

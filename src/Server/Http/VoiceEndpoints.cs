@@ -8,7 +8,8 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Voice clips. A client posts one with its login key as a bearer token, and is told an address that can't be guessed,
-/// from which whoever is sent it can fetch the clip. Clips expire, and the server keeps only so many bytes of them.
+/// from which whoever is sent it can fetch the clip. Clips expire, and the server keeps only so many bytes of them, and
+/// of one account's only its share, for which its oldest clips make way.
 /// </summary>
 internal sealed class VoiceEndpoints(GameWorld world)
 {
@@ -44,7 +45,9 @@ internal sealed class VoiceEndpoints(GameWorld world)
         var ticket = context.RequireLogin(world);
 
         using var clip = new MemoryStream();
-        await context.Request.Body.CopyToAsync(clip, context.RequestAborted);
+        var share = world.Content.Limits.AccountVoiceMegabytes * (1L << 20);
+        await CopyAsync(context.Request.Body, clip, share + 1, context.RequestAborted);
+        Require(clip.Length <= share, Refusal.VoiceClipTooLarge);
         var id = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
         world.Run(() => Store(id, ticket.Uin, clip.ToArray()));
 
@@ -52,6 +55,25 @@ internal sealed class VoiceEndpoints(GameWorld world)
         using var work = world.Work.Begin();
         var text = await m_speech.TranscribeAsync(clip.ToArray(), context.RequestAborted);
         await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = context.Url($"{Path}/{id}"), ["text"] = text });
+    }
+
+    /// <summary>Copies a body, up to a number of bytes.</summary>
+    private static async Task CopyAsync(Stream body, MemoryStream copy, long most, CancellationToken cancel)
+    {
+        var buffer = new byte[81920];
+        int count;
+        while (copy.Length < most && (count = await body.ReadAsync(buffer.AsMemory(0, (int)Math.Min(buffer.Length, most - copy.Length)), cancel)) > 0)
+        {
+            copy.Write(buffer, 0, count);
+        }
+    }
+
+    private static void Require(bool condition, Refusal otherwise)
+    {
+        if (!condition)
+        {
+            throw new RefusalException(otherwise);
+        }
     }
 
     private void Store(string id, uint uin, byte[] clip)
@@ -66,13 +88,18 @@ internal sealed class VoiceEndpoints(GameWorld world)
             throw new RefusalException(Refusal.VoiceStoreFull);
         }
 
+        // The newest clips of the account that fit in its share stay, and the rest go, oldest first.
         database.Execute(
             """
             INSERT INTO voice_clip (id, uin, data, time, size) VALUES ($1, $2, $3, $5, length($3));
             DELETE FROM voice_clip WHERE rowid IN (
                 SELECT rowid FROM voice_clip WHERE uin = $2 ORDER BY rowid DESC LIMIT -1 OFFSET $4);
+            DELETE FROM voice_clip WHERE rowid IN (
+                SELECT rowid FROM (
+                    SELECT rowid, sum(size) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE uin = $2)
+                WHERE newer > $6);
             """,
-            id, uin, clip, ClipsPerAccount, world.Clock.Now);
+            id, uin, clip, ClipsPerAccount, world.Clock.Now, limits.AccountVoiceMegabytes * (1L << 20));
     }
 
     private long OldestKept => world.Clock.Now - (world.Content.Limits.VoiceClipHours * (long)ServerClock.SecondsPerHour);

@@ -5,7 +5,8 @@ namespace Vexa.Server;
 /// <summary>
 /// Reads SQLite's log of a database, which SQLite itself reads only up to its first frame that fails its checksum, silently
 /// dropping the commits after it. Such a frame at the end of the log is a write that a crash cut short; one that a later
-/// commit follows on from is damage.
+/// commit follows on from is damage. SQLite writes the log in whole frames, so a log of another length has been cut, and
+/// whatever it held past the cut is gone with no frame left to tell of it.
 /// </summary>
 internal static class WriteAheadLog
 {
@@ -28,6 +29,11 @@ internal static class WriteAheadLog
         if (magic is not (BigEndianMagic or LittleEndianMagic) || pageSize is < 512 or > 65536)
         {
             return "its log has a damaged header";
+        }
+
+        if ((log.Length - HeaderLength) % (FrameHeaderLength + pageSize) != 0)
+        {
+            return "its log has been cut short: it ends inside a frame";
         }
 
         var isBigEndian = magic == BigEndianMagic;

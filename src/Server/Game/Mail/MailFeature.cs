@@ -16,6 +16,7 @@ public sealed class MailFeature : Feature
     public const string Compensation = "compensation";
     public const string Season = "season";
     public const string Division = "division";
+    public const string WorldBoss = "world-boss";
     public const string PhoneCode = "phone-code";
     public const string Gm = "gm";
 

@@ -22,9 +22,10 @@ public sealed class RobotFeature : Feature, IDisposable
 
     public override void Register()
     {
+        // By the account numbers, which are indexed, rather than by what the roles hold, which would read every role.
         foreach (var (id, world) in World.Database.Query(
-            "SELECT id, world FROM role WHERE data ->> 'Robot' IS NOT NULL ORDER BY id",
-            row => ((ulong)row.GetInt64(0), row.GetInt32(1))))
+            "SELECT id, world FROM role WHERE uin >= $1 ORDER BY id",
+            row => ((ulong)row.GetInt64(0), row.GetInt32(1)), (long)FirstUin))
         {
             Remember(id, world);
         }
