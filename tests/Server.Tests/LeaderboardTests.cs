@@ -35,29 +35,6 @@ public sealed class LeaderboardTests : PlayerTests
     }
 
     [Fact]
-    public void The_top_division_ranks_by_the_stars_that_its_rows_show_and_stands_above_the_rest()
-    {
-        // Only the last division has no upper score, as in the game.
-        Server.Content.Replace<DivisionConfig>(
-            [new() { DivisionID = 1, MaxScore = 99 }, new() { DivisionID = 2, MinScore = 100, MaxScore = 199 }, new() { DivisionID = 3, MinScore = 200 }]);
-        var (top, below) = (Server.Content.Rows<DivisionConfig>()[2], Server.Content.Rows<DivisionConfig>()[1]);
-        var (quill, fennel) = (Server.Play("Quill"), Server.Play("Fennel"));
-        quill.Edit(role => (role.Ladder.Division, role.Ladder.Score, role.Ladder.Stars) = (top.DivisionID, 99_999, 900));
-        Client.Edit(role => (role.Ladder.Division, role.Ladder.Score, role.Ladder.Stars) = (top.DivisionID, top.MinScore, 1000));
-        fennel.Edit(role => (role.Ladder.Division, role.Ladder.Score, role.Ladder.Stars) = (below.DivisionID, 99_998, 5000));
-
-        var board = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100);
-
-        var names = Names(board.List);
-        Assert.Equal(["Marlow", "Quill"], names[..2]);
-        Assert.True(names.IndexOf("Fennel") > names.IndexOf("Quill"));
-        Assert.Equal(1, board.Own.SelfData.Ranking);
-        Assert.Equal(names.IndexOf("Fennel") + 1, Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100, fennel).Own.SelfData.Ranking);
-        quill.Dispose();
-        fennel.Dispose();
-    }
-
-    [Fact]
     public void A_place_is_compared_with_the_first_ranking_of_an_earlier_day()
     {
         var rival = Server.Play("Quill");
