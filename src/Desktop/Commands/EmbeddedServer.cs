@@ -9,9 +9,6 @@ internal sealed class EmbeddedServer(string dataFolder, LogFile log) : IDisposab
     private readonly Task<GameServer> m_starting =
         Task.Run(() => StartAsync(new ServerOptions { DataFolder = dataFolder, AllowGm = true, Log = log.WriteServerLine }));
 
-    /// <summary>Ends when the server listens or has failed to.</summary>
-    public Task Starting => m_starting;
-
     /// <exception cref="ServerStartException">It couldn't start.</exception>
     public Uri WaitForAddress() => new(m_starting.GetAwaiter().GetResult().BaseUrl);
 

@@ -85,16 +85,11 @@ internal static class PlayCommand
         ProfileOptimization.SetProfileRoot(Path.GetFullPath(dataFolder));
         ProfileOptimization.StartProfile("launch.profile");
 
-        // The server starts while the window opens and shows its first frames.
+        // The server starts while the window opens.
         using var embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), log) : null;
         using var window = new GameWindow(new WindowOptions());
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-        if (embedded != null && !window.ShowWhile(embedded.Starting))
-        {
-            return false;
-        }
-
         using var game = new GameHost(new GameOptions(dataFolder, remote ?? embedded!.WaitForAddress())
         {
             Area = area,

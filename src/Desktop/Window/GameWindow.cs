@@ -80,24 +80,6 @@ public sealed unsafe class GameWindow : IDisposable
         Application.Shutdown();
     }
 
-    /// <summary>
-    /// Keeps the window drawn and answering while something that the game needs first is under way, such as its own server,
-    /// so that the driver's set-up and the first present happen meanwhile rather than after it.
-    /// </summary>
-    /// <returns>False when the player closed the window meanwhile.</returns>
-    public bool ShowWhile(Task work)
-    {
-        var frame = TimeSpan.FromSeconds(1.0 / Time.TargetFrameRate);
-        while (!work.IsCompleted && !Application.IsQuitRequested)
-        {
-            m_input.Pump();
-            Draw();
-            Task.WaitAny([work], frame);
-        }
-
-        return !Application.IsQuitRequested;
-    }
-
     /// <summary>Shows the scene as it stands.</summary>
     public void Draw()
     {
