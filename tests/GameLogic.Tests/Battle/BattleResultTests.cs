@@ -40,6 +40,22 @@ public sealed class BattleResultTests : BattleTest
     }
 
     [Theory]
+    [InlineData(12, "result_swords", "result_ribbon_gold")]
+    [InlineData(0, "result_defeat", "result_ribbon_blue")]   // given up before the first wave
+    public void A_coop_result_celebrates_only_a_wave_reached(int round, string emblem, string ribbon)
+    {
+        var result = NewResult(NewBattle(BattleType.CorpPveType));
+        result.PlayerStaticData[0].Round = round;
+
+        Show(result);
+
+        var title = Window.sceneObject.GetComponentsInChildren<Image>()
+            .Where(image => image.SceneObject.Transform.Parent?.SceneObject.Name == "Title")
+            .ToDictionary(image => image.SceneObject.Name, image => image.Sprite?.Name);
+        Assert.Equal((emblem, ribbon), (title["Emblem"], title["Word"]));
+    }
+
+    [Theory]
     [InlineData(300, 100, 1f, 1f / 3)]
     [InlineData(100, 400, 0.25f, 1f)]
     [InlineData(0, 0, 0f, 1f)]
@@ -69,6 +85,9 @@ public sealed class BattleResultTests : BattleTest
 
         Assert.Contains(text, VisibleTexts());
         Assert.Equal((Deck.Length, 1f), (Bars().Count, Bars().Max()));
+        // Each row names its hero, as the adventure's does.
+        Assert.All(Deck, hero => Assert.Contains(HeroConfigMgr.Instance.GetHeroBaseConfig((uint)hero)!.Name, VisibleTexts()));
+        Assert.DoesNotContain(Window.sceneObject.GetComponentsInChildren<Text>(), label => label.Content == "Damage");
         Click("Continue");
         Assert.Null(Core.CurrentBattle);
     }
@@ -77,11 +96,18 @@ public sealed class BattleResultTests : BattleTest
     public void An_adventure_given_up_from_home_lists_its_deck_without_damage()
     {
         AdventureDataMgr.Instance.ContinueChapterId = 3;
+        var result = NewResult(NewBattle(BattleType.AdventureType));
+        result.PlayerStaticData[0].Round = 0;
 
-        Show(NewResult(NewBattle(BattleType.AdventureType)));
+        Show(result);
 
         Assert.Contains("Chapter 3", VisibleTexts());
         Assert.Equal(new float[Deck.Length], Bars());
+        // Nothing was won, so nothing is celebrated.
+        Shot("result-adventure-given-up");
+        Assert.Contains("No wave cleared", VisibleTexts());
+        Assert.DoesNotContain("Wave 0", VisibleTexts());
+        Assert.Equal("result_defeat", Window.sceneObject.GetComponentsInChildren<Image>().Single(image => image.SceneObject.Name == "Emblem").Sprite!.Name);
     }
 
     [Fact]
