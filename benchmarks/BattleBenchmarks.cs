@@ -6,10 +6,13 @@ using BattleType = ResDef.BattleType;
 
 namespace Vexa.Benchmarks;
 
-/// <summary>A robot duel runs at least 500 times faster than real time, and a warm frame allocates under 256 bytes.</summary>
+/// <summary>
+/// The aims: a robot duel runs at least 4,000 times faster than real time, a warm frame allocates under 256 bytes, and a
+/// frame of two full boards costs at most 5 times a search for every hero's nearest enemy, which is the floor of any frame.
+/// </summary>
 public class BattleBenchmarks
 {
-    /// <summary>The first three minutes, so 500 times real time is 360 ms.</summary>
+    /// <summary>The first three minutes, so 4,000 times real time is 45 ms.</summary>
     private const uint DuelFrames = 180 * BattleCoreConfig.LogicFps;
 
     private const int WarmUpFrames = 3 * BattleCoreConfig.LogicFps;
@@ -27,7 +30,7 @@ public class BattleBenchmarks
         RunOn(duel, DuelFrames);
     }
 
-    [IterationSetup(Target = nameof(FrameWithTwoFullBoards))]
+    [IterationSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryHero)])]
     public void FillBoards()
     {
         m_fullBoards = StartDuel(PlayStyle.Person);
@@ -60,7 +63,27 @@ public class BattleBenchmarks
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
     public void FrameWithTwoFullBoards() => RunOn(m_fullBoards, MeasuredFrames);
 
-    [IterationCleanup(Target = nameof(FrameWithTwoFullBoards))]
+    /// <summary>Once for each hero on the same boards, as a frame's target searches would at the least.</summary>
+    [Benchmark(OperationsPerInvoke = MeasuredFrames)]
+    public int NearestEnemyOfEveryHero()
+    {
+        var found = 0;
+        var actors = m_fullBoards.Context.actorMgr;
+        for (var frame = 0; frame < MeasuredFrames; frame++)
+        {
+            foreach (var actor in actors.Actors)
+            {
+                if (actor is HeroEntity)
+                {
+                    found += actors.FindNearEnemyActor(actor.Position, actor.ActorEntitySide, FP.Zero, null) != null ? 1 : 0;
+                }
+            }
+        }
+
+        return found;
+    }
+
+    [IterationCleanup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryHero)])]
     public void EndBattle() => m_fullBoards.Dispose();
 
     private static void RunOn(BattleRunner runner, uint frames)

@@ -134,6 +134,7 @@ internal static class GameComposition
         HeadDataMgr.Instance.OnLoginData();
         FuncOpenMgr.Instance.ReqFuncOpenData();
         FriendMgr.Instance.OnLoginData();
+        ChatSys.Instance.OnLoginData();
         ShopDataMgr.Instance.OnLoginData();
     }
 

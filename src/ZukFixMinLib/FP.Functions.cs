@@ -23,10 +23,10 @@ public readonly partial struct FP
 
         // The root of raw · 2^32, which is the root of raw scaled by 2^16. The hardware's root is only a first guess, within
         // one of the answer; the integer steps below make the result exact, so its bits don't depend on how the guess was
-        // rounded.
+        // rounded. The guess converts through signed numbers, which the processor does in one step.
         var raw = (ulong)x.RawValue;
         var target = (UInt128)raw << FRACTIONAL_PLACES;
-        var root = (ulong)(Math.Sqrt(raw) * (1 << (FRACTIONAL_PLACES / 2)));
+        var root = (ulong)(long)(Math.Sqrt(x.RawValue) * (1 << (FRACTIONAL_PLACES / 2)));
         while ((UInt128)root * root > target)
         {
             root--;

@@ -100,35 +100,16 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
             return FromRaw(-L_ONE);
         }
 
+        // The quotient with one bit more than the fraction holds, rounded down, and then rounded on that bit. A quotient
+        // beyond 64 bits saturates; one that fills all 64 wraps as it always has, since recorded battles hold its bits.
         bool isNegative = (a.RawValue ^ b.RawValue) < 0;
-        var remainder = (ulong)FastAbs(a).RawValue;
-        var divider = (ulong)FastAbs(b).RawValue;
-        ulong quotient = 0;
-
-        // One bit more than the fraction holds, to round with.
-        int bitPos = FRACTIONAL_PLACES + 1;
-        while ((divider & 0xF) == 0 && bitPos >= 4)
+        var quotient = ((UInt128)(ulong)FastAbs(a).RawValue << (FRACTIONAL_PLACES + 1)) / (ulong)FastAbs(b).RawValue;
+        if (quotient > ulong.MaxValue)
         {
-            divider >>= 4;
-            bitPos -= 4;
+            return isNegative ? MinValue : MaxValue;
         }
 
-        while (remainder != 0 && bitPos >= 0)
-        {
-            int shift = Math.Min(CountLeadingZeroes(remainder), bitPos);
-            bitPos -= shift;
-            (ulong digits, remainder) = Math.DivRem(remainder << shift, divider);
-            if ((digits & ~(ulong.MaxValue >> bitPos)) != 0)
-            {
-                return isNegative ? MinValue : MaxValue;
-            }
-
-            quotient += digits << bitPos;
-            remainder <<= 1;
-            bitPos--;
-        }
-
-        var result = (long)((quotient + 1) >> 1);
+        var result = (long)(((ulong)quotient + 1) >> 1);
         return FromRaw(isNegative ? -result : result);
     }
 

@@ -61,6 +61,55 @@ public sealed class SkillEditorTests : LaunchTest
         Shot("skill-editor-merged");
     }
 
+    [Theory]
+    [InlineData(101, 1)]
+    [InlineData(105, 2)]
+    public void The_board_still_moves_merges_and_casts_after_a_minute_of_use(uint hero, int level)
+    {
+        Options = Options with { SkillEditor = new SkillEditorRunParam { casterResID = hero, heroComposeLv = level } };
+        Launch();
+        RunUntil(() => Scenes.ActiveName == ZukGame.SkillEditorHost.Scene && SkillEditorCameraMgr.Instance.preview?.IsRunning == true);
+        RunUntil(() => BattleCoreSys.Instance.CurrentBattle!.Context.actorMgr.Actors.OfType<MonsterEntity>().Any());
+
+        // A boss may rebuild the board as new heroes on the same cells; a drag that it interrupts proves nothing.
+        var moves = 0;
+        for (var second = 0; second < 60; second++)
+        {
+            var (from, to) = Hero(OtherCell) != null ? (OtherCell, EmptyCell) : (EmptyCell, OtherCell);
+            var moved = Hero(from)!;
+            var before = Board.Select(entity => entity.ActorID).ToHashSet();
+            Drag(CellCenter(from), CellCenter(to));
+            if (Board.All(entity => before.Contains(entity.ActorID)))
+            {
+                Assert.Same(moved, Hero(to));
+                moves++;
+            }
+
+            for (var frame = 0; frame < 50; frame++)
+            {
+                EngineLoop.Step(0.02);
+            }
+        }
+
+        Assert.InRange(moves, 50, 60);
+        Assert.False(BattleCoreSys.Instance.IsCurrBattleFinish());
+        Gestures.Click(FirstButton, () => EngineLoop.Step(0.02));
+        RunUntil(() => Board.Any(entity => entity.ActorConfigId == hero && entity.SkillCaster.CurrSkillId == SkillOf(hero).Id));
+
+        // The boss may also have changed the heroes' kinds: a twin for the first hero, should it have none.
+        var first = Board.First();
+        var twin = Board.FirstOrDefault(entity => entity != first && entity.ActorConfigId == first.ActorConfigId && entity.ComposeLv == first.ComposeLv)
+            ?? Editor.EditorPlaceHero(first.ActorConfigId, Enumerable.Range(0, 15).First(cell => Hero(cell) == null), first.ComposeLv)!;
+        var (twinCell, firstCell) = (twin.GridPos, first.GridPos);
+        Drag(CellCenter(twinCell), CellCenter(firstCell));
+        Assert.Null(Hero(twinCell));
+        Assert.Equal(first.ComposeLv + 1, Hero(firstCell)!.ComposeLv);
+        Shot($"skill-editor-after-a-minute-{hero}");
+    }
+
+    private static IEnumerable<HeroEntity> Board =>
+        BattleCoreSys.Instance.CurrentBattle!.Context.actorMgr.Actors.OfType<HeroEntity>().Where(entity => Hero(entity.GridPos) == entity);
+
     private static SkillEditorPreview Preview => SkillEditorCameraMgr.Instance.preview!;
 
     private static BattleSkillEditorLogic Editor => BattleCoreSys.Instance.CurrentBattle!.EditorGetLogic()!;

@@ -18,6 +18,8 @@ public sealed class ServeTests : IDisposable
     public async Task Killed_at_any_moment_it_keeps_all_that_it_confirmed_and_pays_a_battle_once()
     {
         using var setup = new TestServer(options => options with { DataFolder = Path.Join(m_data.FullName, "server") });
+        // The served server runs on the real clock, which must find the battle issued long enough ago.
+        setup.Time.Now = DateTimeOffset.UtcNow.AddHours(-2);
         var player = setup.Veteran();
         var (gold, keys) = (player.Player.Gold, player.Player.BoxKey);
         var record = BattlePlay.Play(player.Match(), mover: null);

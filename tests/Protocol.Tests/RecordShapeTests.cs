@@ -33,6 +33,8 @@ public class RecordShapeTests
             new CSMailListData { HaveAttach = 1, AttachFetched = 9, AnnexData = { AwardItemID = 1 } },
             $"{MailUpToFlags} 01 09 00000000 00000001 00000000 00000000 00000000 00000000"
         },
+        { new CSHeroEntry { Level = 3, HeroID = 0x01020304, ChipNum = uint.MaxValue }, "00000003 01020304 FFFFFFFF" },
+        { TwoHeroes(), "F000000000000002 01 00000002 00000001 00000065 00000009 0000000C 00000066 00000000" },
         { new CSRoleData { HaveBattleData = 7 }, "00 07 00000000 00000000 00000000 00000000 00000000" },
         { new CSItemData { ItemType = 3 }, "00000000 00000000 00000000 03 00000000" },
         {
@@ -86,6 +88,23 @@ public class RecordShapeTests
         Assert.Equal(expected, ((ProtoBaseStruct)Activator.CreateInstance(type)!).UnpackFrom(Wire.Bytes(hex)));
 
     [Fact]
+    public void Packing_into_too_little_room_fails_after_the_last_number_that_fits()
+    {
+        var whole = Wire.Pack(TwoHeroes());
+        var ends = new[] { 0, 8, 9, 13, 17, 21, 25, 29, 33 };
+        for (var room = 0; room < whole.Length; room++)
+        {
+            var bytes = new byte[whole.Length];
+            var writer = new PbWriteBuf(bytes, room);
+            Assert.Equal(PB_ERR_WRITE_BUFF_INSUFFIX, TwoHeroes().pack(writer, 0, new PbStack()));
+            var written = ends.Last(end => end <= room);
+            Assert.Equal(written, writer.getUsedSize());
+            Assert.Equal(whole[..written], bytes[..written]);
+            Assert.All(bytes[written..], b => Assert.Equal(0, b));
+        }
+    }
+
+    [Fact]
     public void A_text_may_fill_its_field_up_to_the_terminator()
     {
         var copy = new CSUploadPhotoReq();
@@ -99,6 +118,14 @@ public class RecordShapeTests
         var record = Wire.Unpack<CSBattlePackData>("00000004 01020304");
         Assert.Equal(PB_NO_ERROR, record.UnpackFrom(Wire.Bytes("00000003 09")));
         Assert.Equal([9, 0, 0, 4], record.Data[..4]);
+    }
+
+    private static CSHeroData TwoHeroes()
+    {
+        var heroes = new CSHeroData { TotalCritAdd = unchecked((long)0xF000000000000002), IsAll = 1, HeroNum = 2 };
+        (heroes.HeroList[0].Level, heroes.HeroList[0].HeroID, heroes.HeroList[0].ChipNum) = (1, 101, 9);
+        (heroes.HeroList[1].Level, heroes.HeroList[1].HeroID) = (12, 102);
+        return heroes;
     }
 
     [Fact]

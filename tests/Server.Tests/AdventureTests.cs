@@ -114,6 +114,51 @@ public sealed class AdventureTests : IDisposable
         Assert.Empty(m_server.Play().Received.OfType<CSNotifyUnfinishAdventureBattle>());
     }
 
+    [Fact]
+    public void Waves_reported_but_never_played_pay_nothing_and_those_that_the_record_reached_pay_once_across_a_restart()
+    {
+        var client = m_server.Veteran();
+        var gold = client.Player.Gold;
+        var start = client.Ask<CSStartAdventureRes>(new CSStartAdventureReq { ChapterID = 1 });
+        var chapter = m_server.Content.Get<AdventureChapterConfig>(row => row.ChapterID == 1);
+        foreach (var round in Enumerable.Range(1, chapter.RoundCount))
+        {
+            Assert.NotEqual(0, client.Ask<CSFinAdventureRoundRes>(new CSFinAdventureRoundReq { Round = round }).BootyList.AwardItemCnt);
+        }
+
+        Assert.Equal(gold, client.Player.Gold);
+        var left = client.Surrender(start.BattleData, BattlePlay.Play(start.BattleData, client.RoleId, frames: 30));
+        Assert.Equal((0, 0), (left.Round, left.BootyList.AwardItemCnt));
+        Assert.Equal(gold, client.Player.Gold);
+
+        // Played for a while, with a restart in the middle, the waves that the record reaches pay what their reports said.
+        start = client.Ask<CSStartAdventureRes>(new CSStartAdventureReq { ChapterID = 1 });
+        var record = BattlePlay.Play(start.BattleData, client.RoleId, frames: 1800);
+        var reached = record.PlayerRunCheckData.PlayerRunData[0].Round;
+        var said = new Dictionary<int, uint>();
+        Report(1, 2);
+        m_server.Restart();
+        client = m_server.Play();
+        client.Ask<CSContinueUnfinishAdventureRes>(new CSContinueUnfinishAdventureReq { ChapterID = 1 });
+        Report(1, reached + 2);
+
+        var result = client.Surrender(start.BattleData, record);
+        Assert.Equal(reached, result.Round);
+        Assert.True(reached > 0);
+        Assert.NotEqual(0u, said.Where(wave => wave.Key <= reached).Sum(wave => wave.Value));
+        Assert.Equal(gold + said.Where(wave => wave.Key <= reached).Sum(wave => wave.Value), client.Player.Gold);
+
+        void Report(int first, int last)
+        {
+            for (var round = first; round <= last; round++)
+            {
+                var drops = RewardsOf(client.Ask<CSFinAdventureRoundRes>(new CSFinAdventureRoundReq { Round = round }).BootyList);
+                Assert.Equal(said.ContainsKey(round), drops.Count == 0);
+                said.TryAdd(round, (uint)drops.Where(reward => reward.Type == BootyItemType.BOOTY_ITEM_TYPE_GOLD).Sum(reward => reward.Count));
+            }
+        }
+    }
+
     private static List<Reward> RewardsOf(CSBootyAwardList list) =>
     [
         .. list.AwardItem.Take(list.AwardItemCnt)

@@ -87,6 +87,19 @@ public sealed class ArenaTests : IDisposable
     }
 
     [Fact]
+    public void A_month_card_holder_gets_the_card_s_extra_runs_a_day()
+    {
+        var limit = m_server.Content.Param(MatchFuncID.JJCDailyMaxJoinNum);
+        var extra = (int)m_server.Content.Rows<YueKaPrivilegeConfig>().Single(row => row.Type == MonthCardFeature.ArenaRunsPrivilege).Param;
+        Assert.True(extra > 0);
+        m_client.Gm("buymonthcard");
+        m_client.Edit(role => (role.Today.ArenaTickets, role.Wallet[CurrencyType.CURRENCY_DIAMOND]) = (limit + extra - 1, 1000));
+        m_client.Ask<CSBuyJJCTicketRes>(new CSBuyJJCTicketReq());
+        m_client.Edit(role => role.Arena.HasTicket = false);
+        m_client.Refused(Refusal.DailyLimit, new CSBuyJJCTicketReq());
+    }
+
+    [Fact]
     public void An_ad_draws_a_new_offer_while_picks_are_missing()
     {
         m_client.Ask<CSBuyJJCTicketRes>(new CSBuyJJCTicketReq());

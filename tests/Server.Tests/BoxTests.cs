@@ -47,6 +47,18 @@ public sealed class BoxTests : PlayerTests
     }
 
     [Fact]
+    public void A_preview_shows_the_least_and_the_most_that_a_draw_may_give()
+    {
+        Server.Content.Replace<BootyConfig>(
+        [
+            new() { BootyID = 1, ItemID = 1, ItemCnt = 2, ItemParam = [5, 0, 0] },
+            new() { BootyID = 1, ItemID = 2, ItemCnt = 4 },
+        ]);
+        var preview = Client.Ask<CSQueryBootyConfigRes>(new CSQueryBootyConfigReq { BootyID = 1 }).BootyAwardList;
+        Assert.Equal([(2, 5), (4, 0)], preview.AwardItem[..preview.AwardItemCnt].Select(item => (item.AwardItemCnt, item.AwardItemParam[0])));
+    }
+
+    [Fact]
     public void Draws_follow_their_chances_weights_ranges_and_divisions()
     {
         Server.Content.Replace<BootyConfig>(

@@ -75,6 +75,21 @@ public sealed class ChargeTests : PlayerTests
         Assert.Single(Client.Received.OfType<CSNotifyChargeSucc>());
     }
 
+    [Theory]
+    [InlineData("gift bag of the day", Refusal.DailyLimit)]
+    [InlineData("month card", Refusal.NotForSale)]
+    public void Orders_made_before_any_was_paid_are_paid_only_as_far_as_the_limits_allow(string product, Refusal refusal)
+    {
+        var goodsId = product == "month card" ? 301u : Client.Last<CSNotifyTeJiaLiBaoData>().GoodID;
+        var orders = Enumerable.Range(0, 3).Select(_ => Order(goodsId)).ToList();
+
+        Assert.Equal([null, refusal, refusal], orders.Select(order => Pay(order, Goods(goodsId).Price)));
+        Client.CatchUp();
+        Assert.Single(Client.Received.OfType<CSNotifyChargeSucc>());
+        Assert.Equal(1, Client.Last<CSChargeDataRes>().ChargeData.Single(entry => entry.GoodID == goodsId).BuyNum);
+        Assert.Contains(Server.Log, line => line.Contains($"may no longer buy goods {goodsId}", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Only_the_gift_bag_of_the_day_is_sold_and_once_a_day()
     {

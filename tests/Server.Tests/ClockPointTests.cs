@@ -38,7 +38,7 @@ public sealed class ClockPointTests
         client.Gm("settime 2030-06-11 23:59:00");
         var card = client.Last<CSNotifyYueKaData>();
         Assert.Equal(9102, client.Last<CSNotifyDailyBuyActData>().TodayGoodID);
-        Assert.Equal(server.World.Clock.Now - 1, client.Last<CSNotifyWorldBossData>().EndTime);
+        Assert.Equal((Seconds("2030-06-12 12:00:00"), Seconds("2030-06-12 14:00:00")), Visit(client));
 
         server.Time.Now += TimeSpan.FromMinutes(2);
         Sign(client, "Past midnight");
@@ -50,24 +50,31 @@ public sealed class ClockPointTests
     }
 
     [Fact]
-    public void The_boss_s_countdown_moves_to_the_next_window_as_one_ends_and_past_the_last_goes_with_the_time()
+    public void The_boss_s_countdown_moves_to_the_next_visit_as_one_ends_and_past_the_last_to_tomorrow_s_first()
     {
         using var server = new TestServer();
         var client = server.Veteran();
         client.Gm("settime 2030-06-03 13:59:00");
-        Assert.Equal(Seconds("2030-06-03 14:00:00"), client.Last<CSNotifyWorldBossData>().EndTime);
+        Assert.Equal((Seconds("2030-06-03 12:00:00"), Seconds("2030-06-03 14:00:00")), Visit(client));
+        var hours = client.Last<CSNotifyWorldBossData>();
+        Assert.Equal([(12 * 3600u, 14 * 3600u), (19 * 3600u, 23 * 3600u)],
+            hours.Hours[..hours.HourCount].Select(window => (window.OpenTime, window.EndTime)));
 
-        server.Time.Now += TimeSpan.FromMinutes(2);
-        Sign(client, "Between windows");
-        Assert.Equal(Seconds("2030-06-03 23:00:00"), client.Last<CSNotifyWorldBossData>().EndTime);
-
-        foreach (var (forward, sign) in new[] { (TimeSpan.FromHours(9), "After the last"), (TimeSpan.FromSeconds(5), "Later still") })
+        foreach (var (forward, sign, open, end) in new[]
+        {
+            (TimeSpan.FromMinutes(2), "Between windows", "2030-06-03 19:00:00", "2030-06-03 23:00:00"),
+            (TimeSpan.FromHours(9), "After the last", "2030-06-04 12:00:00", "2030-06-04 14:00:00"),
+            (TimeSpan.FromSeconds(5), "Later still", "2030-06-04 12:00:00", "2030-06-04 14:00:00"),
+        })
         {
             server.Time.Now += forward;
             Sign(client, sign);
-            Assert.Equal(server.World.Clock.Now - 1, client.Last<CSNotifyWorldBossData>().EndTime);
+            Assert.Equal((Seconds(open), Seconds(end)), Visit(client));
         }
     }
+
+    private static (uint Open, uint End) Visit(TestClient client) =>
+        (client.Last<CSNotifyWorldBossData>().OpenTime, client.Last<CSNotifyWorldBossData>().EndTime);
 
     /// <summary>A change to the role that none of the features under test reads.</summary>
     private static void Sign(TestClient client, string text) => client.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = text });

@@ -69,7 +69,9 @@ public sealed class CommitTests : IDisposable
     [Fact]
     public async Task Many_clients_changing_their_roles_at_once_each_get_every_answer_and_push()
     {
-        var clients = Enumerable.Range(0, 20).Select(index => m_server.Play($"Writer{index}")).ToList();
+        // Each from an address of its own, as players of different computers.
+        var clients = Enumerable.Range(0, 20).Select(index =>
+            m_server.Play($"Writer{index}", System.Net.IPAddress.Parse($"127.0.6.{index + 1}"))).ToList();
         await Task.WhenAll(clients.Select(client => OwnThreads.Start(() =>
         {
             for (var i = 0; i < 15; i++)

@@ -79,6 +79,64 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
+    public void Signed_in_squatters_of_many_addresses_leave_a_player_of_another_room_to_sign_in()
+    {
+        var limits = m_server.Content.Limits;
+        // One address signs in only so many accounts; the rest are told why.
+        var squatters = Enumerable.Range(1, 18).SelectMany(address => Enumerable.Range(0, 30).Select(index =>
+        {
+            var from = IPAddress.Parse($"127.0.1.{address}");
+            var client = m_server.Connect(from);
+            client.Login = m_server.Authorise($"Squatter {address}.{index}");
+            var isSignedIn = m_server.World.Run(() => m_server.World.Sessions.SignedInFrom(from, 0)) < limits.SignedInPerAddress;
+            if (isSignedIn)
+            {
+                client.Ask<CSActLoginRes>(client.Login);
+            }
+            else
+            {
+                client.Refused(Refusal.AddressFull, client.Login);
+            }
+
+            return (From: from, Client: client, IsSignedIn: isSignedIn);
+        })).ToList();
+        var signedIn = squatters.FindAll(squatter => squatter.IsSignedIn);
+
+        // A heartbeat keeps each of them.
+        signedIn.ForEach(squatter => squatter.Client.CatchUp());
+        Assert.All(squatters.GroupBy(squatter => squatter.From), address =>
+            Assert.Equal(limits.SignedInPerAddress, m_server.World.Run(() => m_server.World.Sessions.SignedInFrom(address.Key, 0))));
+
+        var player = m_server.Play("Marlow", IPAddress.Parse("127.0.2.1"));
+        player.Gm("addg 10");
+
+        // An account signed in again from its own address takes its own place back.
+        var again = squatters[0].Client.Login;
+        m_server.Connect(squatters[0].From).Ask<CSActLoginRes>(again);
+    }
+
+    [Fact]
+    public void When_all_places_are_taken_the_address_that_holds_the_most_makes_way_first_with_a_stranger_then_its_quietest()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.Connections, limits.ConnectionsPerAddress, limits.SignedInPerAddress, limits.SignInSeconds) = (5, 4, 4, 600)));
+        var (crowded, other) = (IPAddress.Parse("127.0.3.1"), IPAddress.Parse("127.0.3.2"));
+        var held = Enumerable.Range(0, 3).Select(index => server.Play($"Held {index}", crowded)).ToList();
+        var stranger = server.Connect(crowded);
+        var bystander = server.Play("Bystander", other);
+        server.Time.Elapsed += TimeSpan.FromSeconds(10);
+        held[0].CatchUp();
+        held[2].CatchUp();
+
+        var first = server.Play("First", IPAddress.Parse("127.0.3.3"));
+        stranger.WaitForClose();
+        var second = server.Play("Second", IPAddress.Parse("127.0.3.4"));
+        held[1].WaitForClose();
+
+        Assert.All([held[0], held[2], bystander, first, second], client => client.CatchUp());
+    }
+
+    [Fact]
     public void A_half_sent_frame_holds_nobody_up_and_is_served_once_it_is_whole()
     {
         var (slow, quitter) = (m_server.Play("Slow"), m_server.Connect());

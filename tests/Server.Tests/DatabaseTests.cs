@@ -15,6 +15,9 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("empty", "it is empty")]
     [InlineData("log lost", "is missing")]
     [InlineData("log damaged", "log is damaged")]
+    [InlineData("log cut", "log has been cut short")]
+    [InlineData("log cut at a frame", "whole frames of the")]
+    [InlineData("a folder", "is a folder")]
     [InlineData("page damaged", "damaged (")]
     public void A_damaged_database_is_refused_in_one_line_that_points_to_the_backups(string damage, string told)
     {
@@ -40,6 +43,22 @@ public sealed class DatabaseTests : IDisposable
             file.Position = 32 + 24 + 100;
             file.WriteByte(0x5A);
         }
+        else if (damage == "a folder")
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+        else if (damage == "log cut at a frame")
+        {
+            using var file = File.OpenWrite(path + "-wal");
+            file.SetLength(32 + ((file.Length - 32) / (24 + 4096) / 3 * (24 + 4096)));
+        }
+        else if (damage == "log cut")
+        {
+            using var file = File.OpenWrite(path + "-wal");
+            var third = file.Length / 3;
+            file.SetLength((third - 32) % (24 + 4096) == 0 ? third - 100 : third);
+        }
         else if (damage == "page damaged")
         {
             File.Delete(path + "-wal");
@@ -57,49 +76,149 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
-    public void Each_start_keeps_a_copy_from_which_a_player_can_be_put_back_and_only_the_owner_reads_them()
+    public void A_copy_is_taken_soon_after_the_first_change_and_a_player_can_be_put_back_from_it_and_only_the_owner_reads_them()
     {
         var client = m_server.Play();
         client.Gm("addg 1234");
         var gold = client.Player.Gold;
+        // A start copies nothing: the database is as the last copy or the last run left it.
         m_server.Restart();
-        m_server.Play().Gm("addg 1");
+        Assert.Empty(Copies());
+        var world = m_server.World;
+        // Nor does the first change, until a minute has passed after its commit.
+        Assert.Empty(NextCopies(() => world.Run(() => world.Roles.Get(client.RoleId).Signature = "Changed")));
 
-        var folder = m_server.Host.Options.DataFolder;
-        var copies = Directory.GetFiles(Path.Join(folder, Database.BackupFolder));
-        Assert.NotEmpty(copies);
-        File.Copy(copies.Max(StringComparer.Ordinal)!, Path.Join(m_copy.FullName, Database.FileName));
+        m_server.Time.Now += TimeSpan.FromMinutes(2);
+        var copy = Assert.Single(NextCopies(() => world.Run(() => { })));
+        File.Copy(copy, Path.Join(m_copy.FullName, Database.FileName));
         using (var restored = new TestServer(options => options with { DataFolder = m_copy.FullName }))
         {
             Assert.Equal(gold, restored.Play().Player.Gold);
         }
+
+        // Past the next due time, a copy is taken only if something changed since the last.
+        m_server.Time.Now += TimeSpan.FromHours(7);
+        Assert.Single(NextCopies(() => world.Run(() => { })));
+        Assert.Equal(2, NextCopies(() => world.Run(() => world.Roles.Get(client.RoleId).Signature = "Again")).Length);
 
         if (OperatingSystem.IsWindows())
         {
             return;
         }
 
-        foreach (var file in copies.Append(Path.Join(folder, Database.FileName)))
+        foreach (var file in Copies().Append(Path.Join(m_server.Host.Options.DataFolder, Database.FileName)))
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
         }
     }
 
     [Fact]
+    public void A_copy_runs_beside_the_steps_that_commit_meanwhile_and_opens_as_one_of_their_commits()
+    {
+        var client = m_server.Play();
+        var world = m_server.World;
+        world.Run(() => world.Roles.Get(client.RoleId).Signature = "Before");
+        using var copying = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        world.Database.BeforeCopy = () =>
+        {
+            copying.Set();
+            release.Wait();
+        };
+        m_server.Time.Now += TimeSpan.FromMinutes(2);
+        try
+        {
+            world.Run(() => { });
+            Assert.True(copying.Wait(TimeSpan.FromSeconds(30)));
+            // The world goes on while the copy is held, and commits many times over.
+            for (var i = 0; i < 200; i++)
+            {
+                client.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = $"During {i}" });
+            }
+        }
+        finally
+        {
+            release.Set();
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => m_server.Host.IsIdle && Copies().Length == 1, TimeSpan.FromSeconds(30)));
+        File.Copy(Copies()[0], Path.Join(m_copy.FullName, Database.FileName));
+        using var restored = new TestServer(options => options with { DataFolder = m_copy.FullName });
+        Assert.StartsWith("During", restored.World.Run(() => restored.World.Roles.Get(client.RoleId).Signature), StringComparison.Ordinal);
+        Assert.Equal("During 199", world.Run(() => world.Roles.Get(client.RoleId).Signature));
+    }
+
+    [Fact]
+    public void The_copies_are_bounded_by_their_room_as_well_as_their_count_but_the_newest_stays()
+    {
+        var folder = Directory.CreateDirectory(Path.Join(m_server.Host.Options.DataFolder, Database.BackupFolder));
+        string[] old = ["server-20200101-000000.db", "server-20200102-000000.db", "server-20200103-000000.db"];
+        foreach (var name in old)
+        {
+            File.WriteAllBytes(Path.Join(folder.FullName, name), new byte[600 << 10]);
+        }
+
+        Limit(limits => (limits.Backups, limits.BackupMegabytes) = (3, 2));
+        var client = m_server.Play();
+        m_server.Time.Now += TimeSpan.FromMinutes(2);
+        var size = new FileInfo(Path.Join(m_server.Host.Options.DataFolder, Database.FileName)).Length;
+        var copies = NextCopies(() => client.Gm("addg 1"));
+        // The new copy and the newest old ones that fit beside it within 2 MB, and three at most.
+        var fit = (int)Math.Min(2, ((2L << 20) - size) / (600 << 10));
+        Assert.Equal(old[^fit..], copies[..^1].Select(Path.GetFileName));
+
+        Limit(limits => limits.BackupMegabytes = 0);
+        File.WriteAllBytes(Path.Join(folder.FullName, "server-20200104-000000.db"), new byte[4 << 20]);
+        m_server.Time.Now += TimeSpan.FromHours(7);
+        Assert.Equal(3, NextCopies(() => client.Gm("addg 1")).Length);
+    }
+
+    [Fact]
     public void A_copy_that_fails_leaves_nothing_that_could_pass_for_the_newest_copy()
     {
-        // Copying while a transaction holds writes fails: the world waits for a commit before it copies, and what a
-        // failed copy wrote is gone.
         var world = m_server.World;
         var folder = Path.Join(m_server.Host.Options.DataFolder, Database.BackupFolder);
+        world.Run(() => world.Database.Backup(world.Options.Time.GetUtcNow()));
         var before = Directory.GetFiles(folder);
+        world.Database.BeforeCopy = () => throw new IOException("The disk is full.");
         var failure = Record.Exception(() => world.Run(() =>
         {
             world.Database.SetSetting("pending", 1);
             world.Database.Backup(world.Options.Time.GetUtcNow().AddDays(1));
         }));
-        Assert.IsType<Microsoft.Data.Sqlite.SqliteException>(failure);
+        Assert.IsType<IOException>(failure);
         Assert.Equal(before, Directory.GetFiles(folder));
+
+        // Nor does a copy that fails halfway, as when the disk fills up.
+        world.Database.BeforeCopy = () => Directory.CreateDirectory(Path.Join(folder, "server-20300605-120000.db.part-wal"));
+        Assert.ThrowsAny<Exception>(() => world.Run(() => world.Database.Backup(world.Options.Time.GetUtcNow().AddDays(2))));
+        Assert.Equal(before, Directory.GetFiles(folder));
+    }
+
+    private void Limit(Action<ServerLimitConfig> change)
+    {
+        var limits = new ServerLimitConfig();
+        m_server.Content.Limits.CopyTo(limits);
+
+        change(limits);
+        m_server.Content.Replace<ServerLimitConfig>([limits]);
+    }
+
+    /// <summary>The copies in the backup folder, oldest first, once what the step did has been copied.</summary>
+    private string[] NextCopies(Action step)
+    {
+        step();
+        // A step returns before its commit, whose end may start a copy: an awaited step returns only once the commits
+        // before it are sent.
+        m_server.World.TryRunAsync(() => { }).GetAwaiter().GetResult();
+        Assert.True(SpinWait.SpinUntil(() => m_server.Host.IsIdle, TimeSpan.FromSeconds(30)));
+        return Copies();
+    }
+
+    private string[] Copies()
+    {
+        var folder = Path.Join(m_server.Host.Options.DataFolder, Database.BackupFolder);
+        return Directory.Exists(folder) ? [.. Directory.GetFiles(folder).Order(StringComparer.Ordinal)] : [];
     }
 
     private void Start(string folder) => Task.Run(async () =>

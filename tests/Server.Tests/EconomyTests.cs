@@ -48,7 +48,7 @@ public sealed class EconomyTests : IDisposable
         var gained = 0;
         for (var player = 0; player < Players; player++)
         {
-            m_server.Play($"Player {player}").Edit(role =>
+            m_server.Play($"Player {player}", System.Net.IPAddress.Parse($"127.0.6.{player + 1}")).Edit(role =>
             {
                 var before = role.Heroes.Count;
                 m_server.World.Rewards.Grant(role, new Reward(BOOTY_ITEM_TYPE_BOX, box, Boxes));

@@ -49,6 +49,40 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void One_address_makes_only_so_many_accounts_an_hour_while_its_old_ones_and_other_addresses_sign_in()
+    {
+        var limit = m_server.Content.Limits.AccountsPerHour;
+        using var home = From("127.0.4.1");
+        using var elsewhere = From("127.0.4.2");
+        Assert.All(Enumerable.Range(0, limit), index => Assert.Equal(0, Auth(home, $"Free {index}")));
+
+        var refused = Json(home, "/auth?uuid=One+too+many&passwd=");
+        Assert.Equal((10, null), ((int)refused["ret"]!, refused["loginkey"]));
+        Assert.Contains("new accounts", (string)refused["info"]!, StringComparison.Ordinal);
+        Assert.Equal((0, 0), (Auth(home, "Free 0"), Auth(elsewhere, "Someone else")));
+
+        m_server.Time.Elapsed += TimeSpan.FromHours(1);
+        Assert.Equal(0, Auth(home, "One too many"));
+
+        HttpClient From(string address) => new(new SocketsHttpHandler
+        {
+            UseProxy = false,
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+                socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+            },
+        });
+
+        JsonNode Json(HttpClient client, string path) =>
+            JsonNode.Parse(client.GetStringAsync(new Uri(new Uri(m_server.Host.BaseUrl), path)).GetAwaiter().GetResult())!;
+
+        int Auth(HttpClient client, string name) => (int)Json(client, $"/auth?uuid={Uri.EscapeDataString(name)}&passwd=")["ret"]!;
+    }
+
+    [Fact]
     public void The_base_address_leads_to_every_service_that_the_platform_settings_name()
     {
         var login = m_server.Play().Login;
@@ -198,6 +232,31 @@ public sealed class HttpTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, Upload(600_000).StatusCode);
 
         HttpResponseMessage Upload(int size) => server.Http.Send(new(HttpMethod.Post, server.Host.BaseUrl + "/voice")
+        {
+            Content = new ByteArrayContent(new byte[size]),
+            Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },
+        });
+    }
+
+    [Fact]
+    public void One_accounts_voice_clips_keep_to_its_share_so_that_others_still_find_room()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.VoiceMegabytes, limits.AccountVoiceMegabytes) = (2, 1)));
+        var (chatty, other) = (server.Authorise("Chatty").LoginKey, server.Authorise("Other").LoginKey);
+        var clips = Enumerable.Range(0, 3).Select(_ => (string)JsonNode.Parse(Bytes(Upload(chatty, 600_000)))!["url"]!).ToList();
+
+        // The account's newest clip that fits in its share stays; the older ones make way.
+        Assert.Equal(
+            [HttpStatusCode.NotFound, HttpStatusCode.NotFound, HttpStatusCode.OK],
+            clips.Select(url => server.Get(url).StatusCode));
+        Assert.Equal(HttpStatusCode.OK, Upload(other, 600_000).StatusCode);
+
+        var tooLarge = Upload(chatty, (1 << 20) + 1);
+        Assert.Equal((int)Refusal.VoiceClipTooLarge, (int)JsonNode.Parse(Bytes(tooLarge))!["ret"]!);
+        Assert.Equal(HttpStatusCode.OK, server.Get(clips[2]).StatusCode);
+
+        HttpResponseMessage Upload(string key, int size) => server.Http.Send(new(HttpMethod.Post, server.Host.BaseUrl + "/voice")
         {
             Content = new ByteArrayContent(new byte[size]),
             Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },

@@ -58,6 +58,59 @@ public sealed class LeaderboardTests : PlayerTests
     }
 
     [Fact]
+    public void The_boards_follow_each_saved_change_but_none_whose_commit_fails()
+    {
+        var rival = Server.Play("Quill");
+        rival.Gm("setscore 99990");
+        Client.Gm("setscore 99980");
+        // Nobody plays this one, so nothing saves it again and puts its place right by the way.
+        var world = Server.World;
+        var absent = world.Run(() =>
+        {
+            var role = world.Roles.Create(Client.Login.Uin + 1000, world.Roles.Get(Client.RoleId).WorldId, "Absent");
+            world.Feature<DivisionFeature>().SetScore(role, 99985);
+            role.AdventureStanding.Chapter = 9;
+            return role.Id;
+        });
+        Assert.Equal(["Quill", "Absent", "Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 3).List));
+
+        // The rise is saved in the step, and undone with the commit that fails: the boards must not keep it.
+        Server.ExpectedErrors.Add("could not be committed");
+        world.Database.BeforeCommit = () => throw new IOException("The disk has gone.");
+        Assert.Equal(Refusal.ServerFault, world.TryRun(() =>
+        {
+            var role = world.Roles.Get(absent);
+            world.Feature<DivisionFeature>().SetScore(role, 99999);
+            role.AdventureStanding.Chapter = 0;
+        }));
+        world.Database.BeforeCommit = null;
+        Assert.Equal(["Quill", "Absent", "Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 3, rival).List));
+        Assert.Equal(["Absent"], Names(Ask(CSRankIDCommonList.RANKID_ADVENTURE_CHAPTER, 10, rival).List));
+
+        rival.Gm("setscore 99970");
+        Assert.Equal(["Absent", "Marlow", "Quill"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 3, rival).List));
+        Assert.Equal(3, Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 3, rival).Own.SelfData.Ranking);
+    }
+
+    [Fact]
+    public void The_boards_are_loaded_from_what_was_stored_and_made_again_from_the_roles_when_that_is_lost()
+    {
+        var rival = Server.Play("Quill");
+        rival.Gm("setscore 99990");
+        Client.Gm("setscore 99980");
+        Client.Edit(role => (role.Standings.CoopRound, role.Standings.CoopTime) = (30, 5));
+        Server.Restart();
+        Assert.Equal(["Quill", "Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 2, Server.Play("Fennel")).List));
+
+        // As a save made before the boards were stored: every board is made again from the roles.
+        Server.World.Run(() => Server.World.Database.Execute("DELETE FROM rank_entry; DELETE FROM setting WHERE name LIKE 'rank_entry_%'"));
+        Server.Restart();
+        var viewer = Server.Play("Bramble");
+        Assert.Equal(["Quill", "Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 2, viewer).List));
+        Assert.Equal(["Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, 100, viewer).List));
+    }
+
+    [Fact]
     public void The_co_op_board_lists_a_team_once_with_both_cards_and_its_wave()
     {
         var partner = Server.Play("Quill");
@@ -111,11 +164,12 @@ public sealed class LeaderboardTests : PlayerTests
         Client.Refused(Refusal.BadRequest, new CSGetPlayerRankReq { RankTypeID = 999, TopCnt = 10 });
     }
 
-    private (CSPlayerRankData[] List, CSGetPlayerSelfRankRes Own) Ask(CSRankIDCommonList board, int count)
+    private (CSPlayerRankData[] List, CSGetPlayerSelfRankRes Own) Ask(CSRankIDCommonList board, int count, TestClient? asker = null)
     {
-        var list = Client.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = (int)board, TopCnt = count });
+        asker ??= Client;
+        var list = asker.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = (int)board, TopCnt = count });
         Assert.Equal(0, list.Result.Ret);
-        return (list.RankList[..list.RankCnt], Client.Last<CSGetPlayerSelfRankRes>());
+        return (list.RankList[..list.RankCnt], asker.Last<CSGetPlayerSelfRankRes>());
     }
 
     private static List<string> Names(IEnumerable<CSPlayerRankData> rows) => [.. rows.Select(row => row.BaseDataList[0].RoleName)];

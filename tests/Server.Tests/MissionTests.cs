@@ -39,6 +39,7 @@ public sealed class MissionTests() : PlayerTests(tables: null, server => server.
         var gold = Player.Gold;
         var rewards = RewardsOf(Client.Ask<CSDrawnDailyActiveAwardRes>(new CSDrawnDailyActiveAwardReq { ActiveDegree = 20 }).BootyList);
         Assert.All(RewardsOf(box.BootyAwardList), promised => Assert.Contains(rewards, given => given.Type == promised.Type && given.Count >= promised.Count));
+        Assert.Equal(rewards.Select(given => given.Type).Order(), RewardsOf(box.BootyAwardList).Select(promised => promised.Type).Order());
         Assert.Contains(rewards, given => given.Type == BootyItemType.BOOTY_ITEM_TYPE_EXP);
         Assert.True(Player.Gold > gold);
         Client.Refused(Refusal.AlreadyClaimed, new CSDrawnDailyActiveAwardReq { ActiveDegree = 20 });

@@ -1,27 +1,98 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text.Json.Nodes;
+using SkiaSharp;
 
 namespace Vexa.Server.Tests;
 
 public sealed class PhotoTests : PlayerTests
 {
-    private static readonly byte[] Png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3];
+    private static readonly byte[] Png = Picture(4, SKEncodedImageFormat.Png);
+    private static readonly byte[] Html = "<html><script>alert(document.cookie)</script></html>"u8.ToArray();
 
     [Theory]
-    [InlineData("face.png", 11, (Refusal)0)]
-    [InlineData("face.png", 1 << 21, Refusal.PhotoTooLarge)]
-    [InlineData("notes.png", -1, Refusal.NotAPicture)]
-    [InlineData("../../server.db", 11, Refusal.PhotoNameInvalid)]
-    [InlineData("..\\face.png", 11, Refusal.PhotoNameInvalid)]
-    public void An_upload_must_be_a_small_picture_with_a_plain_name(string fileName, int size, Refusal expected)
+    [InlineData("face.png", "picture", (Refusal)0)]
+    [InlineData("face.jpg", "jpeg", (Refusal)0)]
+    [InlineData("face.png", "picture, then a page", (Refusal)0)]
+    [InlineData("face.png", "too large", Refusal.PhotoTooLarge)]
+    [InlineData("notes.png", "text", Refusal.NotAPicture)]
+    [InlineData("page.png", "a picture's start, then a page", Refusal.NotAPicture)]
+    [InlineData("cut.png", "cut short", Refusal.NotAPicture)]
+    [InlineData("wide.png", "too wide to draw", Refusal.NotAPicture)]
+    [InlineData("../../server.db", "picture", Refusal.PhotoNameInvalid)]
+    [InlineData("..\\face.png", "picture", Refusal.PhotoNameInvalid)]
+    public void An_upload_must_be_a_small_whole_picture_with_a_plain_name_and_is_kept_as_a_picture_alone(
+        string fileName, string content, Refusal expected)
     {
-        byte[] bytes = size < 0 ? "not a picture"u8.ToArray() : [.. Png, .. new byte[Math.Max(0, size - Png.Length)]];
+        byte[] bytes = content switch
+        {
+            "picture" => Png,
+            "jpeg" => Picture(4, SKEncodedImageFormat.Jpeg),
+            "picture, then a page" => [.. Png, .. Html],
+            "too large" => [.. Png, .. new byte[1 << 21]],
+            "text" => "not a picture"u8.ToArray(),
+            "a picture's start, then a page" => [.. Png[..8], .. Html],
+            "cut short" => Png[..(Png.Length / 2)],
+            _ => Picture(PhotoCodec.MaxSide + 1, SKEncodedImageFormat.Png, height: 1),
+        };
 
         var answer = Upload(Client.Login.LoginKey, bytes, fileName);
 
         Assert.Equal((int)expected, (int)answer["ret"]!);
         Assert.Equal(expected == 0, answer["data"]?["file"] is JsonValue);
+        if (expected == 0)
+        {
+            var name = (string)answer["data"]!["file"]!;
+            var served = Server.Get(PhotoStore.PathOf(name));
+            var kept = Bytes(served);
+            Assert.Equal(["nosniff"], served.Headers.GetValues("X-Content-Type-Options"));
+            Assert.Equal(fileName.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "image/jpeg", served.Content.Headers.ContentType!.MediaType);
+            Assert.Equal(-1, kept.AsSpan().IndexOf(Html));
+            Assert.Equal((4, 4), (SKBitmap.Decode(kept).Width, SKBitmap.Decode(kept).Height));
+
+            // At its own address alone.
+            Assert.Equal(HttpStatusCode.NotFound, Server.Get($"{PhotoStore.ImagePath}/9999/9999/{name}").StatusCode);
+        }
+    }
+
+    [Fact]
+    public void A_large_opaque_photo_is_kept_without_growing()
+    {
+        var photo = Picture(560, SKEncodedImageFormat.Png, isOpaque: true);
+        Assert.InRange(photo.Length, 900_000, PhotoStore.MaxBytes);
+
+        var kept = Bytes(Server.Get(PhotoStore.PathOf((string)Upload(Client.Login.LoginKey, photo, "face.png")["data"]!["file"]!)));
+
+        Assert.InRange(kept.Length, 0, photo.Length * 21 / 20);
+    }
+
+    [Fact]
+    public void Photos_stay_within_each_accounts_share_and_the_stores_bound()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.PhotoMegabytes, limits.AccountPhotoMegabytes) = (2, 1)));
+        var (large, small) = (Picture(390, SKEncodedImageFormat.Png), Picture(275, SKEncodedImageFormat.Png));
+        var owner = server.Play("Owner");
+        owner.Gm("openall");
+        var worn = Name(Upload(server, owner, large));
+        owner.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = worn });
+
+        // A photo that is worn stays; the account's oldest upload that isn't makes way for a new one.
+        Assert.Equal((int)Refusal.PhotoShareFull, (int)Upload(server, owner, large)["ret"]!);
+        var first = Name(Upload(server, owner, small));
+        var second = Name(Upload(server, owner, small));
+        owner.Refused(Refusal.NoSuchPhoto, new CSUploadPhotoReq { URL = first });
+        owner.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = second });
+
+        // Others fill the rest of the store, and then nobody adds more than it holds.
+        var (other, third) = (server.Play("Other"), server.Play("Third"));
+        Name(Upload(server, other, large));
+        Name(Upload(server, other, small));
+        Assert.Equal((int)Refusal.PhotoStoreFull, (int)Upload(server, third, large)["ret"]!);
+        Name(Upload(server, third, small));
+        Assert.Equal(HttpStatusCode.OK, server.Get(PhotoStore.PathOf(worn)).StatusCode);
+
+        static string Name(JsonNode answer) => (string)answer["data"]!["file"]!;
     }
 
     [Fact]
@@ -59,7 +130,7 @@ public sealed class PhotoTests : PlayerTests
 
         Client.Ask<CSSetHeadRes>(new CSSetHeadReq { GID = photo.GID });
         Assert.Equal((0, photo.URL), (Player.Head, Player.HeadURL));
-        Assert.Equal(Png, Bytes(Server.Get(photo.URL)));
+        Assert.Equal(SKBitmap.Decode(Png).Bytes, SKBitmap.Decode(Bytes(Server.Get(photo.URL))).Bytes);
 
         Client.Ask<CSDeletePhotoRes>(new CSDeletePhotoReq { GID = photo.GID });
         Assert.Equal((1, ""), (Player.Head, Player.HeadURL));
@@ -90,13 +161,36 @@ public sealed class PhotoTests : PlayerTests
         Client.Refused(Refusal.BadRequest, new CSUnlockHeadReq { HeadID = 1, Sex = 2 });
     }
 
-    private JsonNode Upload(string key, byte[] bytes, string fileName) =>
-        JsonNode.Parse(Bytes(Post(key, bytes, fileName)))!;
+    /// <summary>A picture of opaque noise, which no format can squeeze.</summary>
+    private static byte[] Picture(int width, SKEncodedImageFormat format, int? height = null, bool isOpaque = false)
+    {
+        var kind = isOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height ?? width, SKColorType.Rgba8888, kind));
+        var pixels = new byte[bitmap.ByteCount];
+        new Random(width).NextBytes(pixels);
+        for (var alpha = 3; alpha < pixels.Length; alpha += 4)
+        {
+            pixels[alpha] = 0xFF;
+        }
 
-    private HttpResponseMessage Post(string key, byte[] bytes, string fileName)
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var encoded = image.Encode(format, 100);
+        return encoded.ToArray();
+    }
+
+    private static JsonNode Upload(TestServer server, TestClient client, byte[] bytes) =>
+        JsonNode.Parse(Bytes(Post(server, client.Login.LoginKey, bytes, "face.png")))!;
+
+    private JsonNode Upload(string key, byte[] bytes, string fileName) =>
+        JsonNode.Parse(Bytes(Post(Server, key, bytes, fileName)))!;
+
+    private HttpResponseMessage Post(string key, byte[] bytes, string fileName) => Post(Server, key, bytes, fileName);
+
+    private static HttpResponseMessage Post(TestServer server, string key, byte[] bytes, string fileName)
     {
         var form = new MultipartFormDataContent { { new ByteArrayContent(bytes), "upload_img", fileName } };
-        return Server.Http.Send(new(HttpMethod.Post, Server.Host.BaseUrl + "/photo/upload")
+        return server.Http.Send(new(HttpMethod.Post, server.Host.BaseUrl + "/photo/upload")
         {
             Content = form,
             Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },

@@ -86,6 +86,28 @@ public sealed class RobotBattleTests : IDisposable
         Assert.NotEqual(before, client.Earnings());
     }
 
+    [Fact]
+    public void A_duel_keeps_its_pace_across_restarts_which_count_the_time_that_the_server_was_down()
+    {
+        var client = m_server.Veteran();
+        var entry = client.Match();
+        var record = BattlePlay.Play(entry, client.RoleId);
+        client.Refused(Refusal.ResultTooSoon, new CSBattleFinReq { ClientData = record });
+
+        m_server.Restart();
+        client = m_server.Play();
+        client.Refused(Refusal.ResultTooSoon, new CSBattleFinReq { ClientData = record });
+
+        // As long as the battle lasts passes while the server is down, and then its result counts.
+        var frames = new BattleCore.InputFrameSaveData();
+        frames.UnpackFrom(record.InputData.Data[..record.InputData.DataSize]);
+        m_server.Time.Now += TimeSpan.FromSeconds((double)frames.TotalRunFrameCount / BattleCore.BattleCoreConfig.LogicFps);
+        m_server.Restart();
+        client = m_server.Play();
+        client.Ask<CSBattleFinRes>(new CSBattleFinReq { ClientData = record });
+        Assert.Equal(1, client.Player.PvpBattleNum);
+    }
+
     [Theory]
     [InlineData("hit points", "CS_BATTLE_CHECK_PLAYER_HP_ERR")]
     [InlineData("stronger heroes", "its replay gives")]
@@ -113,6 +135,30 @@ public sealed class RobotBattleTests : IDisposable
         Assert.Equal(Refusal.ResultRejected, TestClient.ResultOf(client.WaitFor<CSBattleFinRes>()));
         Assert.Equal((before, 1, 0), (client.Earnings(), client.Player.PvpBattleNum, client.Player.PvpWinBattleNum));
         Assert.Contains(m_server.Log, line => line.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gm_win_counts_only_on_a_server_that_takes_gm_commands(bool allowsGm)
+    {
+        using var strict = allowsGm ? null : new TestServer(options => options with { AllowGm = false });
+        var client = (strict ?? m_server).Play();
+        var entry = client.Match();
+        var input = new BattleCore.BattleRuntimeInput();
+        using var runner = BattlePlay.Start(entry, input);
+        runner.Step(60);
+        input.SendGmCmd($"win {client.RoleId}", client.RoleId);
+        runner.Step(30);
+        Assert.True(runner.IsFinished);
+
+        client.Send(new CSBattleFinReq { ClientData = client.PlayedOut(BattlePlay.Record(runner)) });
+        var result = client.WaitFor<CSBattleFinRes>();
+        Assert.Equal(allowsGm ? 0 : Refusal.ResultRejected, TestClient.ResultOf(result));
+        if (allowsGm)
+        {
+            Assert.Equal(1, client.OwnEntry(result).IsWin);
+        }
     }
 
     [Fact]
@@ -150,6 +196,30 @@ public sealed class RobotBattleTests : IDisposable
 
         client.Gm("usecoop");
         client.Refused(Refusal.NoCoopChances, new CSStartMatchReq { BattleType = (byte)BattleType.CorpPveType });
+    }
+
+    [Fact]
+    public void Coop_given_up_at_once_still_uses_a_chance_and_the_next_one_must_be_bought()
+    {
+        var client = m_server.Veteran();
+        var free = m_server.Content.Param(MatchFuncID.PveDailyMaxFreeBattleNum);
+        for (var played = 0; played < free; played++)
+        {
+            Assert.Equal(0, client.Surrender(client.Match(BattleType.CorpPveType)).Round);
+        }
+
+        var today = client.Received.OfType<CSNotifyRoleDataDirty>().Last(push => push.RoleData.HaveBattleData == 1)
+            .RoleData.BattleData.BattleTypeData.Single(entry => entry.BattleType == (int)BattleType.CorpPveType);
+        Assert.Equal((free, 0), (today.DailyBattleNum, today.NoBootyBattleNum));
+        client.Refused(Refusal.NoCoopChances, new CSStartMatchReq { BattleType = (byte)BattleType.CorpPveType });
+
+        var ladder = m_server.Content.Param(MatchFuncID.PveBuyBattleNumPriceID);
+        var price = m_server.Content.Get<LadderPriceConfig>(row => row.PriceID == ladder && row.Num == 1);
+        client.Gm($"addd {price.CurrencyNum}");
+        var before = client.Player.Diamond;
+        client.Ask<CSBuyPveBattleChanceRes>(new CSBuyPveBattleChanceReq());
+        Assert.Equal(before - (uint)price.CurrencyNum, client.Player.Diamond);
+        client.Surrender(client.Match(BattleType.CorpPveType));
     }
 
     [Fact]

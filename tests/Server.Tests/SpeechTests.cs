@@ -47,6 +47,40 @@ public sealed class SpeechTests : IDisposable
     }
 
     [Fact]
+    public async Task Every_spanish_line_of_the_robots_reads_as_english_a_player_would_write()
+    {
+        // What the translator makes of each line, word for word: a new or changed line must be read and added here.
+        var accepted = new Dictionary<int, string?>
+        {
+            [151] = "Hello. Who wants to play with me?",
+            [152] = "Today I won five duels.",
+            [153] = "The boss of the last round is very strong.",
+            [154] = "I need more gold to improve my heroes.",
+            [155] = "Good luck in the next battle.",
+            [156] = "This game is very fun.",
+            [157] = "Which is the best hero to start with?",
+            [158] = "My box had a new card.",
+            [251] = "Hello, thank you very much.",
+            [252] = "Pardon, I was in a battle.",
+            [253] = "It is a pleasure. Good luck.",
+            [254] = "Yes, we can play together later.",
+            [351] = "I never surrender.",
+            [352] = "I need a mate.",
+            [353] = "Step by step.",
+        };
+        var speech = new SpeechServices(new ServerLog((_, _) => { }));
+        var lines = m_server.Content.Rows<RobotLineConfig>().Where(row => row.Language == "es").ToList();
+
+        var read = new Dictionary<int, string?>();
+        foreach (var line in lines)
+        {
+            read[line.ID] = await speech.TranslateAsync(line.Text, "en");
+        }
+
+        Assert.Equal(accepted, read);
+    }
+
+    [Fact]
     public async Task A_program_that_hangs_is_stopped_and_a_missing_one_is_reported_once()
     {
         var lines = new List<string>();

@@ -45,6 +45,24 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
     }
 
     [Fact]
+    public void After_a_few_unknown_gift_codes_an_account_rests_longer_after_each_and_is_told_nothing_meanwhile()
+    {
+        Assert.All(Enumerable.Range(0, Server.Content.Limits.FreeCodeTries), index => Try($"GUESS{index}", Refusal.CodeUnknown));
+
+        Try("GUESS", Refusal.CodeTriesUsed);
+        Try("VEXAFRIENDS", Refusal.CodeTriesUsed);
+        Server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Try("GUESS", Refusal.CodeUnknown);
+        Server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Try("VEXAFRIENDS", Refusal.CodeTriesUsed);
+        Server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Client.Ask<CSGetChannelGiftRes>(new CSGetChannelGiftReq { Seq = "VEXAFRIENDS" });
+        Try("GUESS", Refusal.CodeUnknown);
+
+        void Try(string code, Refusal refusal) => Client.Refused(refusal, new CSGetChannelGiftReq { Seq = code });
+    }
+
+    [Fact]
     public void Wishes_earn_points_once_a_day_and_a_reached_stage_gives_the_chosen_hero_once()
     {
         var stage = Client.Last<CSNotifyWishingWellCfg>().AwardList[0];
@@ -69,22 +87,43 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
     }
 
     [Fact]
-    public void The_first_top_up_gift_is_claimed_tier_by_tier_as_top_ups_add_up()
+    public void The_wishing_well_s_rounds_run_from_the_world_s_first_day_and_a_new_one_starts_afresh()
+    {
+        var firstDay = Server.World.Feature<SeasonFeature>().FirstDay;
+        var days = Server.Content.Rows<WishingWellRuleConfig>()[0].Days;
+        var end = Client.Last<CSNotifyWishingWellCfg>().EndTime;
+        Assert.Equal(firstDay + (uint)(days * ServerClock.SecondsPerDay), end);
+
+        var stage = Client.Last<CSNotifyWishingWellCfg>().AwardList[0];
+        Client.Ask<CSSetWishingWellHeroRes>(new CSSetWishingWellHeroReq { WishPoint = (int)stage.WishPoint, HeroID = (int)stage.HeroList[0] });
+        Client.Ask<CSWishingWellWishRes>(new CSWishingWellWishReq());
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end - 60);
+        Client.CatchUp();
+        Assert.Equal((end, 10), (Client.Last<CSNotifyWishingWellCfg>().EndTime, Client.Last<CSNotifyWishingWellData>().WishPoint));
+
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end + 60);
+        Client.CatchUp();
+        Client.Gm("seetime");
+        var data = Client.Last<CSNotifyWishingWellData>();
+        Assert.Equal(end + (uint)(days * ServerClock.SecondsPerDay), Client.Last<CSNotifyWishingWellCfg>().EndTime);
+        Assert.Equal((0, 0), (data.WishPoint, data.AwardCount));
+    }
+
+    [Fact]
+    public void The_first_top_up_gift_opens_with_any_purchase_and_ends_once_claimed()
     {
         Assert.Equal(1u, Client.Last<CSNotifyFirstChargeActCfg>().DangWei);
         Client.Refused(Refusal.NotReached, new CSFirstChargeGiftAwardReq());
 
-        Client.Gm("charge 60");
-        Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq());
-        var next = Client.Last<CSNotifyFirstChargeActCfg>();
-        Assert.Equal((2u, 300u), (next.DangWei, next.RequiredDiamond));
-        Client.Refused(Refusal.NotReached, new CSFirstChargeGiftAwardReq());
+        Client.Gm("pay 201");
+        Assert.Equal(0u, Client.Last<CSNotifyFirstChargeActData>().ChargeDiamond);
+        Client.Gm("pay 101");
+        Assert.Equal(60u, Client.Last<CSNotifyFirstChargeActData>().ChargeDiamond);
 
-        Client.Gm("charge 1000");
-        Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq());
-        Assert.Equal(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
-        Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq());
+        Assert.NotEmpty(RewardsOf(Client.Ask<CSFirstChargeGiftAwardRes>(new CSFirstChargeGiftAwardReq()).BootyAwardList));
         Assert.NotEqual(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
+        Assert.Equal(1u, Client.Last<CSNotifyFirstChargeActCfg>().DangWei);
+        Client.Gm("charge 1000");
         Client.Refused(Refusal.AlreadyClaimed, new CSFirstChargeGiftAwardReq());
     }
 

@@ -82,4 +82,44 @@ public sealed class WorldBossTests : IDisposable
         m_client.Refused(Refusal.BossAwardNotReached, new CSWorldBossAwardReq { ID = (uint)second.ID });
         m_client.Refused(Refusal.BadRequest, new CSWorldBossAwardReq { ID = 99 });
     }
+
+    [Fact]
+    public void The_day_s_final_board_pays_its_rank_awards_by_mail_once_to_people_and_not_robots()
+    {
+        var rival = m_server.Veteran("Quill");
+        var boss = m_server.World.Feature<WorldBossFeature>();
+        var robot = m_server.World.Run(() => m_server.World.Feature<RobotFeature>().Pick(1)!.Value);
+        m_server.World.Run(() =>
+        {
+            boss.Record(m_server.World.Roles.Get(robot), 90_000);
+            boss.Record(m_server.World.Roles.Get(rival.RoleId), 50_000);
+            boss.Record(m_server.World.Roles.Get(m_client.RoleId), 40_000);
+            boss.Record(m_server.World.Roles.Get(m_client.RoleId), 10_000);
+        });
+
+        // Nothing is paid while the day lasts.
+        m_server.World.Run(boss.PayEndedDays);
+        Assert.Empty(BossMails(m_client));
+        m_client.Gm("nextday");
+        m_server.World.Run(boss.PayEndedDays);
+        m_server.World.Run(boss.PayEndedDays);
+
+        Assert.Equal([("place 3", 150, 3000)], BossMails(m_client));
+        Assert.Equal([("place 2", 200, 4000)], BossMails(rival));
+        Assert.Equal(0, m_server.World.Database.QueryNumber("SELECT count(*) FROM mail WHERE role = $1 AND title = $2", (long)robot, "World boss rewards"));
+    }
+
+    /// <summary>The world boss's mails: the place that each names, and its diamonds and gold.</summary>
+    private static List<(string Place, long Diamonds, long Gold)> BossMails(TestClient client)
+    {
+        var list = client.Ask<CSMailQueryListRes>(new CSMailQueryListReq());
+        return list.MailListData[..list.MailCount].Where(mail => mail.Title == "World boss rewards").Select(mail =>
+        {
+            var detail = client.Ask<CSMailQueryDetailRes>(new CSMailQueryDetailReq { MailID = mail.MailID }).MailData;
+            var items = detail.AttachData.AwardItem[..detail.AttachData.AwardItemCnt];
+            long Count(BootyItemType type) => items.Where(item => item.AwardItemType == (int)type).Sum(item => (long)item.AwardItemCnt);
+            var place = System.Text.RegularExpressions.Regex.Match(detail.Content, "place \\d+").Value;
+            return (place, Count(BootyItemType.BOOTY_ITEM_TYPE_DIAMOND), Count(BootyItemType.BOOTY_ITEM_TYPE_GOLD));
+        }).ToList();
+    }
 }

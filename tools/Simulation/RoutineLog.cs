@@ -4,7 +4,7 @@ namespace Vexa.Dev;
 public static class RoutineLog
 {
     /// <summary>From the course of any battle.</summary>
-    public static readonly IReadOnlyList<string> Rounds = ["start new round", "enter boss prepare", "hero grid is full"];
+    public static readonly IReadOnlyList<string> Rounds = ["enter boss prepare", "hero grid is full"];
 
     /// <summary>Those, and the lines of heroes that look for a rival in a single-player battle.</summary>
     public static readonly IReadOnlyList<string> Battle = [.. Rounds, "invalid nextPlayer data", "find player side failed"];
@@ -18,7 +18,6 @@ public static class RoutineLog
         "-------load level ",
         "register need persist res list",
         "http request: ",
-        "client status: ",
         "OnSocketEvent, type",
         "HandleRoleLogin used time",
 

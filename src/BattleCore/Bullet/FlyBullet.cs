@@ -149,8 +149,8 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
     {
         m_isFlying = true;
         var pos = transform.position;
-        var dir = m_currFlyVel.normalized;
         var speed = m_currFlyVel.magnitude;
+        var dir = m_currFlyVel * (FP.One / speed);
 
         // Homing turns the direction on the ground only; its vertical part passes unchanged.
         var flyDir = TSVector.RotateTowards(

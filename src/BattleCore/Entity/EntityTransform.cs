@@ -7,6 +7,9 @@ public sealed class EntityTransform(Entity owner)
     private TSVector m_position;
     private TSQuaternion m_rotation = TSQuaternion.identity;
 
+    // The rotation's forward, kept with it: bullets compare their heading with it every step.
+    private TSVector m_forward = TSVector.forward;
+
     public Entity entity { get; } = owner;
 
     public TSVector Scale { get; } = TSVector.one;
@@ -33,13 +36,14 @@ public sealed class EntityTransform(Entity owner)
         set
         {
             m_rotation = value;
+            m_forward = value * TSVector.forward;
             entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_CHANGE);
         }
     }
 
     public TSVector forward
     {
-        get => m_rotation * TSVector.forward;
+        get => m_forward;
         set
         {
             if (value != forward)

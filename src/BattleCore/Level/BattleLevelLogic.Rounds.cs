@@ -28,9 +28,17 @@ public abstract partial class BattleLevelLogic
     /// <summary>Sets up the current round for every player, or ends the battle when it has no waves.</summary>
     public void InitRoundInfo()
     {
-        BLogger.Error("start new round {0}", Round);
+        BLogger.Info("start new round {0}", Round);
         var waveType = (BattleType)Context.forceGuideMgr.GetMonsterWaveFixType(BattleCfg.BattleType);
-        if (BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID) is not { } waves)
+        var waves = BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID);
+        if (waves == null && !CanFinish && Round > 1)
+        {
+            // A level that never ends plays its rounds again from the first.
+            Round = 1;
+            waves = BattleConfigMgr.Instance.GetMonsterWaveList(waveType, (uint)Round, StartParam.m_chapterID);
+        }
+
+        if (waves == null)
         {
             Context.IsBattleFinish = true;
             return;
@@ -60,6 +68,9 @@ public abstract partial class BattleLevelLogic
         FindRoundInfo(GetNextPlayerSide(side))?.ChangeIntervalToCurWave(value);
 
     public void GenExtraMonsterToNextPlayer(ActorEntitySide side) => FindRoundInfo(GetNextPlayerSide(side))?.GenExtraMonster();
+
+    /// <summary>A GM command: every player's round skips the waves that are left before its boss.</summary>
+    public void JumpToBoss() => m_levelRoundInfoList.ForEach(round => round.JumpToBoss(RoundStatus == LevelRoundStatus.eRoundStart));
 
     private void CreateRoundInfo(int playerCount)
     {

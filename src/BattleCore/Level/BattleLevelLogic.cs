@@ -63,7 +63,7 @@ public abstract partial class BattleLevelLogic : Entity
 
     public void Update()
     {
-        if (Context.time >= BattleGlobalCfg.Instance.BattleMaxTime)
+        if (Context.time >= BattleGlobalCfg.Instance.BattleMaxTime && CanFinish)
         {
             Context.IsBattleFinish = true;
             return;
@@ -231,6 +231,11 @@ public abstract partial class BattleLevelLogic : Entity
 
     public void DecPlayerHP(BattlePlayer player, int damage)
     {
+        if (!CanFinish || player.IsDeathless)
+        {
+            return;
+        }
+
         player.OnDamage(damage);
         SendVisualEvent(EntityVisualEvent.LEVEL_PLAYER_ON_DAMAGE);
         if (player.IsDied())
@@ -249,6 +254,9 @@ public abstract partial class BattleLevelLogic : Entity
     }
 
     protected virtual bool OnStart() => true;
+
+    /// <summary>Whether a fallen heart, the time limit or the last round ends this level.</summary>
+    protected virtual bool CanFinish => true;
 
     protected virtual void OnUpdate()
     {

@@ -13,6 +13,8 @@ internal static class BattleHud
     private const float NotchHeight = 50;
     private const float HolderOutlineWidth = 3;
 
+    private static ButtonTipTitleConfirmUIParam? s_leaveQuestion;
+
     public static BattleType Type => BattleSys.Instance.BattleType;
 
     /// <summary>A duel or an arena battle: its rounds count down to a rolled boss.</summary>
@@ -43,7 +45,23 @@ internal static class BattleHud
         dialog.m_showCloseButton = title != null;
         dialog.m_pivotType = TextPivotType.Left;
         dialog.m_isDestructive = true;
+        s_leaveQuestion = dialog;
         GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
+    }
+
+    /// <summary>
+    /// Closes what the battle asked and the player left unanswered. Once the battle has ended such a question means
+    /// nothing, and left open it would wait under the result page and come back on the home page.
+    /// </summary>
+    public static void WithdrawQuestions()
+    {
+        if (s_leaveQuestion != null && UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>() is { } dialog && dialog.Param == s_leaveQuestion)
+        {
+            dialog.Close();
+        }
+
+        s_leaveQuestion = null;
+        LoginSys.Instance.WithdrawBattleQuitQuestion();
     }
 
     public static void AvoidNotch(SceneObject filler, RectTransform container)

@@ -28,7 +28,11 @@ public sealed class BattleUIController : IUiController
         GameEvent.AddListener(IBattleUI_Event.PlayBossBornEffect, PlayBossBornEffect);
     }
 
-    private static void CloseAllBattleUI(bool leaveBattle) => Array.ForEach(s_battleWindows, UISys.Mgr.CloseWindow);
+    private static void CloseAllBattleUI(bool leaveBattle)
+    {
+        Array.ForEach(s_battleWindows, UISys.Mgr.CloseWindow);
+        BattleHud.WithdrawQuestions();
+    }
 
     private static void ShowBattleMainUI()
     {
@@ -44,6 +48,7 @@ public sealed class BattleUIController : IUiController
 
     private static void ShowBattleResultUI(BattleStaticResultData? result)
     {
+        BattleHud.WithdrawQuestions();
         var window = UISys.Mgr.ShowWindow<BattleResultUI>();
         if (result != null)
         {

@@ -42,7 +42,7 @@ public sealed class NetClient : IGameClient
         private set
         {
             field = value;
-            BLogger.Error("client status: {0}", value);
+            BLogger.Info("client status: {0}", value);
         }
     }
 

@@ -6,11 +6,16 @@ namespace Vexa.Generators.Records;
 /// <summary>Writes the constructor, <c>create</c>, <c>pack</c> and <c>unpack</c> of one record.</summary>
 internal sealed class RecordWriter
 {
+    private const string PlainStoreName = "packTo";
+
     private readonly Dictionary<string, ITypeSymbol> m_fieldTypes = [];
     private readonly StringBuilder m_construct = new();
     private readonly StringBuilder m_create = new();
     private readonly StringBuilder m_pack = new();
     private readonly StringBuilder m_unpack = new();
+    private readonly StringBuilder m_packTo = new();
+    private int m_plainSize;
+    private bool m_isPlain = true;
 
     public static GeneratedFile Write(INamedTypeSymbol type)
     {
@@ -28,6 +33,7 @@ internal sealed class RecordWriter
             {
                 writer.AddConstruction(field);
                 writer.AddTransfer(field);
+                writer.AddPlainStore(field);
             }
 
             writer.m_fieldTypes[field.Name] = field.Symbol.Type;
@@ -38,6 +44,40 @@ internal sealed class RecordWriter
         var baseList = cmdId == null ? " : IRecord" : " : IMessage";
         return new GeneratedFile(name, name.WrapMembers(baseList, writer.Members(type, cmdId)), error);
     }
+
+    /// <summary>
+    /// The bytes of a record made of single numbers only, which can be packed in one claim of room; null for any other. A
+    /// record that packs itself in its own way is none.
+    /// </summary>
+    internal static int? PlainSize(ITypeSymbol type)
+    {
+        if (!type.IsGeneratedRecord() || (type.GetMembers("pack").Any() && !type.GetMembers(PlainStoreName).Any()))
+        {
+            return null;
+        }
+
+        var size = 0;
+        foreach (var field in type.WireFields().Select(symbol => new WireField(symbol)))
+        {
+            if (field.IsArray || field.FlagField != null || NumberSize(field.Element) is not { } bytes)
+            {
+                return null;
+            }
+
+            size += bytes;
+        }
+
+        return size > 0 ? size : null;
+    }
+
+    private static int? NumberSize(ITypeSymbol type) => type.IsFixedPoint() ? sizeof(long) : type.SpecialType switch
+    {
+        SpecialType.System_Byte => sizeof(byte),
+        SpecialType.System_Int16 or SpecialType.System_UInt16 => sizeof(short),
+        SpecialType.System_Int32 or SpecialType.System_UInt32 or SpecialType.System_Single => sizeof(int),
+        SpecialType.System_Int64 or SpecialType.System_UInt64 => sizeof(long),
+        _ => null,
+    };
 
     private static void Line(StringBuilder body, string statement) => body.Append("        ").Append(statement).Append('\n');
 
@@ -118,6 +158,18 @@ internal sealed class RecordWriter
             return;
         }
 
+        if (field.IsArray && PlainSize(field.Element) is { } elementSize)
+        {
+            var block = $"block{field.Name}";
+            Line(
+                m_pack,
+                $"if (destBuf.TryClaim({count} * {elementSize}, out var {block})) "
+                + $"{{ for (var i = 0; i < {count}; i++) {value}[i].{PlainStoreName}({block}.Slice(i * {elementSize}, {elementSize})); }}");
+            Line(m_pack, $"else for (var i = 0; i < {count}; i++) {Statements(field, value + "[i]").Pack}");
+            Line(m_unpack, $"for (var i = 0; i < {count}; i++) {Statements(field, value + "[i]").Unpack}");
+            return;
+        }
+
         if (field.IsArray)
         {
             prefix = $"for (var i = 0; i < {count}; i++) ";
@@ -132,6 +184,28 @@ internal sealed class RecordWriter
         var (pack, unpack) = Statements(field, value);
         Line(m_pack, prefix + pack);
         Line(m_unpack, prefix + unpack);
+    }
+
+    private void AddPlainStore(WireField field)
+    {
+        if (field.IsArray || field.FlagField != null || NumberSize(field.Element) is not { } size)
+        {
+            m_isPlain = false;
+            return;
+        }
+
+        const string Binary = "global::System.Buffers.Binary.BinaryPrimitives";
+        var at = $"dest.Slice({m_plainSize})";
+        var value = $"this.{field.Name}";
+        var store = field.Element.IsFixedPoint() ? $"{Binary}.WriteInt64BigEndian({at}, {value}.RawValue);"
+            : field.Element.SpecialType switch
+            {
+                SpecialType.System_Byte => $"dest[{m_plainSize}] = {value};",
+                SpecialType.System_Single => $"{Binary}.WriteInt32BigEndian({at}, global::System.BitConverter.SingleToInt32Bits({value}));",
+                _ => $"{Binary}.Write{field.Element.BufferSuffix()}BigEndian({at}, {value});",
+            };
+        Line(m_packTo, store);
+        m_plainSize += size;
     }
 
     private void AddToBoth(string statement)
@@ -153,6 +227,16 @@ internal sealed class RecordWriter
         if (!Declares("create"))
         {
             AddMethod("public void create()", m_create.ToString());
+        }
+
+        var isPlain = m_isPlain && m_plainSize > 0 && !Declares("pack");
+        if (isPlain)
+        {
+            AddMethod(
+                "[global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]\n"
+                + $"    public void {PlainStoreName}(global::System.Span<byte> dest)",
+                m_packTo.ToString());
+            m_pack.Insert(0, $"        if (destBuf.TryClaim({m_plainSize}, out var block)) {{ {PlainStoreName}(block); return result; }}\n");
         }
 
         AddTransferMethod(

@@ -9,11 +9,17 @@ internal sealed class AuthEndpoints(GameWorld world)
 {
     private const int WrongPassword = 1;
     private const int BadAccountName = 2;
+    private const int CreationBlocked = 10;
     private const int TooManyTries = 11;
     private const int MaxNameLength = 64;
+    private const int KeptAddresses = 4096;
+    private static readonly TimeSpan CreationWindow = TimeSpan.FromHours(1);
 
     /// <summary>Each account's wrong passwords in a row, by name, and when the last was given.</summary>
     private readonly Dictionary<string, (int Count, long Last)> m_failures = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>When each address made its accounts of the last hour, on the server's stopwatch.</summary>
+    private readonly Dictionary<System.Net.IPAddress, Queue<long>> m_creations = [];
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/auth", Authorise);
 
@@ -28,6 +34,13 @@ internal sealed class AuthEndpoints(GameWorld world)
         if (IsResting(name))
         {
             return context.WriteJsonAsync(new() { ["ret"] = TooManyTries, ["info"] = "too many wrong passwords" });
+        }
+
+        var address = context.Connection.RemoteIpAddress?.Unmapped() ?? System.Net.IPAddress.None;
+        if (world.Run(() => world.Accounts.Find(name)) == null && !MayCreate(address))
+        {
+            world.Log.Warning($"{address} was refused a new account: it has made {world.Content.Limits.AccountsPerHour} in the last hour.");
+            return context.WriteJsonAsync(new() { ["ret"] = CreationBlocked, ["info"] = "too many new accounts from this address; try again later" });
         }
 
         if (FindOrCreate(name, context.Query("passwd")) is not { } account)
@@ -71,6 +84,42 @@ internal sealed class AuthEndpoints(GameWorld world)
             var rest = Math.Min(Math.Pow(2, failures.Count - limits.FreeLoginTries), limits.LoginRestSeconds);
             return world.Options.Time.GetElapsedTime(failures.Last) < TimeSpan.FromSeconds(rest);
         }
+    }
+
+    /// <summary>Counts a new account of an address, unless it has made as many as it may in the last hour.</summary>
+    private bool MayCreate(System.Net.IPAddress address)
+    {
+        var now = world.Options.Time.GetTimestamp();
+        lock (m_creations)
+        {
+            if (m_creations.Count >= KeptAddresses)
+            {
+                foreach (var stale in m_creations.Where(pair => !pair.Value.Any(made => IsRecent(made))).Select(pair => pair.Key).ToList())
+                {
+                    m_creations.Remove(stale);
+                }
+            }
+
+            if (!m_creations.TryGetValue(address, out var made))
+            {
+                made = m_creations[address] = new Queue<long>();
+            }
+
+            while (made.TryPeek(out var first) && !IsRecent(first))
+            {
+                made.Dequeue();
+            }
+
+            if (made.Count >= world.Content.Limits.AccountsPerHour)
+            {
+                return false;
+            }
+
+            made.Enqueue(now);
+            return true;
+        }
+
+        bool IsRecent(long made) => world.Options.Time.GetElapsedTime(made, now) < CreationWindow;
     }
 
     private void CountFailure(string name)

@@ -54,7 +54,7 @@ internal sealed class ChargeEndpoints(GameWorld world)
         }
         catch (RefusalException refusal)
         {
-            return context.WriteJsonAsync(new() { ["ret"] = (int)refusal.Code });
+            return context.WriteJsonAsync(new() { ["ret"] = (int)refusal.Code, ["info"] = refusal.Message });
         }
     }
 }

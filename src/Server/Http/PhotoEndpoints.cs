@@ -26,46 +26,58 @@ internal sealed class PhotoEndpoints(GameWorld world)
     private async Task UploadAsync(HttpContext context)
     {
         var ticket = context.RequireLogin(world);
-        var (bytes, refusal) = await ReadPictureAsync(context);
+        var (picture, refusal) = await ReadPictureAsync(context);
+        var name = "";
+        try
+        {
+            name = picture is var (bytes, type) ? world.Run(() => world.Photos.Add(ticket.Uin, bytes, type, world.Content.Limits)) : "";
+        }
+        catch (RefusalException full)
+        {
+            refusal = full.Code;
+        }
+
         var answer = refusal is { } code
             ? new JsonObject { ["ret"] = (int)code }
-            : new JsonObject
-            {
-                ["ret"] = 0,
-                ["data"] = new JsonObject { ["file"] = world.Run(() => world.Photos.Add(ticket.Uin, bytes, PhotoStore.PictureType(bytes)!)) },
-            };
+            : new JsonObject { ["ret"] = 0, ["data"] = new JsonObject { ["file"] = name } };
         await context.WriteJsonAsync(answer);
     }
 
-    private static async Task<(byte[] Bytes, Refusal? Refusal)> ReadPictureAsync(HttpContext context)
+    /// <summary>The picture as the server drew it anew, or why there is none.</summary>
+    private static async Task<((byte[] Bytes, string Type)? Picture, Refusal? Refusal)> ReadPictureAsync(HttpContext context)
     {
         if (!context.Request.HasFormContentType
             || (await context.Request.ReadFormAsync(context.RequestAborted)).Files.GetFile(Field) is not { } file)
         {
-            return ([], Refusal.BadRequest);
+            return (null, Refusal.BadRequest);
         }
 
         if (file.FileName.Contains('/') || file.FileName.Contains('\\') || file.FileName.Contains("..", StringComparison.Ordinal))
         {
-            return ([], Refusal.PhotoNameInvalid);
+            return (null, Refusal.PhotoNameInvalid);
         }
 
         if (file.Length > PhotoStore.MaxBytes)
         {
-            return ([], Refusal.PhotoTooLarge);
+            return (null, Refusal.PhotoTooLarge);
         }
 
         using var copy = new MemoryStream();
         await file.CopyToAsync(copy, context.RequestAborted);
-        var bytes = copy.ToArray();
-        return PhotoStore.PictureType(bytes) == null ? ([], Refusal.NotAPicture) : (bytes, null);
+        return PhotoCodec.Redraw(copy.ToArray()) is { } picture ? (picture, null) : (null, Refusal.NotAPicture);
     }
 
+    /// <summary>A photo is served at its one address alone, and as what it is: the browser isn't to guess another type.</summary>
     private Task Download(HttpContext context)
     {
         var name = context.GetRouteValue("name") as string ?? "";
-        return PhotoStore.IsName(name) && world.Run(() => world.Photos.Find(name)) is var (data, type)
-            ? Results.Bytes(data, type).ExecuteAsync(context)
-            : context.WriteStatusAsync(HttpStatusCode.NotFound);
+        if (!PhotoStore.IsName(name) || context.Request.Path != PhotoStore.PathOf(name)
+            || world.Run(() => world.Photos.Find(name)) is not var (data, type))
+        {
+            return context.WriteStatusAsync(HttpStatusCode.NotFound);
+        }
+
+        context.Response.Headers.XContentTypeOptions = "nosniff";
+        return Results.Bytes(data, type).ExecuteAsync(context);
     }
 }

@@ -9,6 +9,9 @@ namespace Vexa.Server;
 internal sealed class GameConnection
 {
     private const int MaxQueuedFrames = 1024;
+
+    /// <summary>Most frames are small: the buffer grows to the largest frame only for a frame that needs it.</summary>
+    private const int FirstBufferLength = 4096;
     private static readonly TimeSpan SilenceLimit = TimeSpan.FromMinutes(5);
     private static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(2);
 
@@ -28,6 +31,7 @@ internal sealed class GameConnection
         m_codec.SetEncryptKey(world.Content.EncryptKey);
         LocalAddress = ((IPEndPoint)socket.LocalEndPoint!).Address;
         RemoteAddress = ((IPEndPoint)socket.RemoteEndPoint!).Address.Unmapped();
+        LastHeard = world.Options.Time.GetTimestamp();
     }
 
     public IPAddress LocalAddress { get; }
@@ -40,6 +44,9 @@ internal sealed class GameConnection
 
     /// <summary>Whether a client has signed in over this connection, which then may stay idle for longer.</summary>
     public bool IsSignedIn { get; set; }
+
+    /// <summary>When the client last sent a whole frame, or connected, on the server's stopwatch.</summary>
+    public long LastHeard { get; private set; }
 
     public bool HasUnreadBytes
     {
@@ -98,7 +105,7 @@ internal sealed class GameConnection
 
     private async Task ReadAsync(Func<CSPkg, Task> onPackage)
     {
-        var buffer = new byte[FrameCodec.MaxFrameLength];
+        var buffer = new byte[FirstBufferLength];
         var held = 0;
         m_reading.CancelAfter(SilenceLimit);
         while (true)
@@ -118,6 +125,10 @@ internal sealed class GameConnection
             }
 
             held = await DeliverFramesAsync(buffer, held + count, onPackage);
+            if (held == buffer.Length && buffer.Length < FrameCodec.MaxFrameLength)
+            {
+                Array.Resize(ref buffer, FrameCodec.MaxFrameLength);
+            }
         }
     }
 
@@ -135,6 +146,7 @@ internal sealed class GameConnection
             }
 
             m_reading.CancelAfter(SilenceLimit);
+            LastHeard = m_world.Options.Time.GetTimestamp();
             var package = Unpack(buffer.AsSpan(start + FrameCodec.PrefixLength, frame.PackageLength).ToArray());
             start += frame.Length;
             await onPackage(package);

@@ -6,11 +6,11 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Accepts game connections and gives each a <see cref="Session"/>. One address may hold only so many, a connection that
-/// doesn't sign in soon is closed, and when all are taken the oldest that hasn't signed in makes way for a newcomer.
+/// doesn't sign in soon is closed, and when all places are taken the address that holds the most makes way for a
+/// newcomer: first with a connection that hasn't signed in, else with the one that has been quiet the longest.
 /// </summary>
 internal sealed class GameListener : IAsyncDisposable
 {
-    private const int MaxConnections = 512;
     private static readonly TimeSpan AcceptRetryDelay = TimeSpan.FromMilliseconds(100);
 
     private readonly GameWorld m_world;
@@ -18,6 +18,9 @@ internal sealed class GameListener : IAsyncDisposable
     private readonly CancellationTokenSource m_stop = new();
     private readonly ConcurrentDictionary<GameConnection, TaskCompletionSource> m_connections = new();
     private readonly Dictionary<IPAddress, int> m_perAddress = [];
+
+    /// <summary>Connections that have made way for newcomers, and hold no place while they close.</summary>
+    private readonly Dictionary<GameConnection, TaskCompletionSource> m_leaving = [];
     private readonly Task m_accepting;
 
     public GameListener(GameWorld world, IPEndPoint endPoint)
@@ -54,7 +57,13 @@ internal sealed class GameListener : IAsyncDisposable
         await m_stop.CancelAsync().ConfigureAwait(false);
         await m_accepting.ConfigureAwait(false);
         m_socket.Dispose();
-        await Task.WhenAll(m_connections.Values.Select(ended => ended.Task)).ConfigureAwait(false);
+        Task[] ends;
+        lock (m_perAddress)
+        {
+            ends = [.. m_connections.Values.Concat(m_leaving.Values).Select(ended => ended.Task)];
+        }
+
+        await Task.WhenAll(ends).ConfigureAwait(false);
         m_stop.Dispose();
     }
 
@@ -111,15 +120,16 @@ internal sealed class GameListener : IAsyncDisposable
                 return false;
             }
 
-            if (m_connections.Count >= MaxConnections)
+            if (m_connections.Count >= limits.Connections)
             {
-                // Whoever has signed in keeps the place; an idle stranger gives it up.
-                if (m_connections.Keys.Where(other => !other.IsSignedIn).MinBy(other => other.Number) is not { } idle)
+                if (Crowding(connection.RemoteAddress, held) is not { } victim)
                 {
                     return false;
                 }
 
-                idle.Close();
+                m_world.Log.Warning($"All {limits.Connections} places are taken: a connection from {victim.RemoteAddress} made way for {connection.RemoteAddress}.");
+                m_leaving[victim] = Forget(victim)!;
+                victim.Close();
             }
 
             m_perAddress[connection.RemoteAddress] = held + 1;
@@ -128,25 +138,55 @@ internal sealed class GameListener : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// The connection that makes way when all places are taken: of the address that holds the most, the newcomer's own
+    /// among equals, one that hasn't signed in, or else the one heard from least lately. Null when only the newcomer's
+    /// address could give one up and it holds none.
+    /// </summary>
+    private GameConnection? Crowding(IPAddress newcomer, int heldByNewcomer)
+    {
+        var (crowded, most) = (newcomer, heldByNewcomer);
+        foreach (var (address, held) in m_perAddress)
+        {
+            if (held > most)
+            {
+                (crowded, most) = (address, held);
+            }
+        }
+
+        return m_connections.Keys.Where(other => other.RemoteAddress.Equals(crowded))
+            .OrderBy(other => other.IsSignedIn)
+            .ThenBy(other => other.LastHeard)
+            .FirstOrDefault();
+    }
+
     private void Release(GameConnection connection)
     {
         lock (m_perAddress)
         {
-            if (m_connections.TryRemove(connection, out var ended))
-            {
-                var held = m_perAddress[connection.RemoteAddress] - 1;
-                if (held == 0)
-                {
-                    m_perAddress.Remove(connection.RemoteAddress);
-                }
-                else
-                {
-                    m_perAddress[connection.RemoteAddress] = held;
-                }
-
-                ended.SetResult();
-            }
+            (Forget(connection) ?? (m_leaving.Remove(connection, out var left) ? left : null))?.SetResult();
         }
+    }
+
+    /// <summary>Gives up a connection's place, and returns what tells that it has ended; null for one that holds none.</summary>
+    private TaskCompletionSource? Forget(GameConnection connection)
+    {
+        if (!m_connections.TryRemove(connection, out var ended))
+        {
+            return null;
+        }
+
+        var held = m_perAddress[connection.RemoteAddress] - 1;
+        if (held == 0)
+        {
+            m_perAddress.Remove(connection.RemoteAddress);
+        }
+        else
+        {
+            m_perAddress[connection.RemoteAddress] = held;
+        }
+
+        return ended;
     }
 
     private async Task ServeAsync(GameConnection connection)

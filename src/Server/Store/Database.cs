@@ -10,6 +10,9 @@ public sealed class Database : IDisposable
 {
     public const string FileName = "server.db";
 
+    /// <summary>Beside the log: how far its commits had reached when the server last confirmed one.</summary>
+    private const string EndSuffix = "-wal-end";
+
     /// <summary>The folder beside the database where its copies are kept, newest last by name.</summary>
     public const string BackupFolder = "backups";
 
@@ -23,11 +26,15 @@ public sealed class Database : IDisposable
     private readonly SqliteConnection m_connection;
     private readonly string m_path;
     private readonly int m_backups;
+    private readonly long m_backupBytes;
     private readonly Dictionary<string, Stack<SqliteCommand>> m_statements = new(StringComparer.Ordinal);
     private int m_keptStatements;
 
     private readonly Lock m_logGate = new();
     private FileStream? m_log;
+    private Microsoft.Win32.SafeHandles.SafeFileHandle? m_logReader;
+    private FileStream? m_logEnd;
+    private readonly WriteAheadLog.Follower m_follower = new();
     private bool m_isDisposed;
     private SqliteTransaction? m_transaction;
 
@@ -35,19 +42,28 @@ public sealed class Database : IDisposable
     private bool m_hasWritten;
     private bool m_stepMark;
 
-    /// <param name="backups">How many copies to keep; one is made now, and another at each <see cref="Backup"/>.</param>
-    public Database(string folder, int backups = 0, DateTimeOffset? now = null)
+    /// <param name="backups">How many copies <see cref="Backup"/> keeps at most.</param>
+    /// <param name="backupMegabytes">
+    /// How much room they may take together, though the newest stays even if it takes more; 0 bounds them by their count alone.
+    /// </param>
+    public Database(string folder, int backups = 0, int backupMegabytes = 0)
     {
         var path = m_path = Path.Combine(folder, FileName);
-        m_backups = backups;
+        (m_backups, m_backupBytes) = (backups, (long)backupMegabytes << 20);
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
         m_connection = new SqliteConnection(settings.ToString());
         try
         {
             Directory.CreateDirectory(folder);
+            if (new[] { path, path + "-wal" }.FirstOrDefault(Directory.Exists) is { } taken)
+            {
+                throw new ServerStartException(
+                    $"{taken} is a folder, where the database's file should be. Move it away, then put back the newest copy from {Path.Combine(folder, BackupFolder)} as {FileName}, or start an empty server.");
+            }
+
             var hadLog = File.Exists(path + "-wal");
             PrepareFile(path);
-            if (WriteAheadLog.FindDamage(path + "-wal") is { } damage)
+            if (WriteAheadLog.FindDamage(path + "-wal", WriteAheadLog.ReadConfirmed(path + EndSuffix)) is { } damage)
             {
                 throw new ServerStartException(Damaged(damage));
             }
@@ -64,7 +80,6 @@ public sealed class Database : IDisposable
                 """;
             setup.ExecuteNonQuery();
             Check(hadLog);
-            Backup(now ?? DateTimeOffset.UtcNow);
         }
         catch (ServerStartException)
         {
@@ -87,11 +102,42 @@ public sealed class Database : IDisposable
     /// <summary>Copies the committed state beside the database, and drops the oldest copies. Call it between steps.</summary>
     public void Backup(DateTimeOffset now)
     {
-        if (m_backups <= 0)
+        HoldCheckpoints(true);
+        try
+        {
+            CopyCommitted(now, m_backups, m_backupBytes);
+        }
+        finally
+        {
+            HoldCheckpoints(false);
+        }
+    }
+
+    /// <summary>
+    /// While held, the database file itself doesn't change: commits only add to its log, and nothing folds the log back,
+    /// so the file and then the log, copied one after the other, hold every commit up to one, whole. Call it between steps.
+    /// </summary>
+    internal void HoldCheckpoints(bool hold)
+    {
+        using var command = m_connection.CreateCommand();
+        command.Transaction = m_transaction;
+        command.CommandText = $"PRAGMA wal_autocheckpoint = {(hold ? 0 : 1000)}";
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Copies the committed state to a new file of the backup folder, and drops the oldest copies beyond their count or
+    /// their room. It reads only the files, never the connection, so while checkpoints are held it may run beside steps:
+    /// a commit that it catches halfway is left out of the copy, as a crash would leave it out of the database.
+    /// </summary>
+    internal void CopyCommitted(DateTimeOffset now, int count, long bytes)
+    {
+        if (count <= 0)
         {
             return;
         }
 
+        BeforeCopy?.Invoke();
         var folder = Directory.CreateDirectory(Path.Combine(Path.GetDirectoryName(m_path)!, BackupFolder));
         if (!OperatingSystem.IsWindows())
         {
@@ -104,34 +150,48 @@ public sealed class Database : IDisposable
         var partial = path + ".part";
         try
         {
-            PrepareFile(partial, isCopy: true);
+            CopyFile(m_path, partial);
+            if (File.Exists(m_path + "-wal"))
+            {
+                CopyFile(m_path + "-wal", partial + "-wal");
+            }
+
             using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = partial, Pooling = false }.ToString()))
             {
                 copy.Open();
-                m_connection.BackupDatabase(copy);
                 using var closed = copy.CreateCommand();
-                // A copy stands as a database that was closed in good order, and so opens without a log.
-                closed.CommandText = $"UPDATE setting SET value = 0 WHERE name = '{OpenSetting}'";
+                // A copy stands as a database that was closed in good order, in one file, and so opens without a log.
+                closed.CommandText = $"""
+                    UPDATE setting SET value = 0 WHERE name = '{OpenSetting}';
+                    PRAGMA journal_mode = DELETE;
+                    """;
                 closed.ExecuteNonQuery();
             }
 
             File.Move(partial, path, overwrite: true);
         }
-        catch
+        finally
         {
             File.Delete(partial);
-            throw;
+            File.Delete(partial + "-wal");
         }
 
         // A copy that a crash cut short is of no use.
-        foreach (var cut in folder.GetFiles("server-*.db.part"))
+        foreach (var cut in folder.GetFiles("server-*.db.part*"))
         {
             cut.Delete();
         }
 
-        foreach (var old in folder.GetFiles("server-*.db").OrderByDescending(file => file.Name, StringComparer.Ordinal).Skip(m_backups))
+        var room = 0L;
+        var kept = 0;
+        foreach (var old in folder.GetFiles("server-*.db").OrderByDescending(file => file.Name, StringComparer.Ordinal))
         {
-            old.Delete();
+            room += old.Length;
+            // The newest copy stays, however large.
+            if (++kept > 1 && (kept > count || (bytes > 0 && room > bytes)))
+            {
+                old.Delete();
+            }
         }
     }
 
@@ -189,6 +249,8 @@ public sealed class Database : IDisposable
         {
             m_isDisposed = true;
             m_log?.Dispose();
+            m_logReader?.Dispose();
+            m_logEnd?.Dispose();
         }
 
         EndTransaction();
@@ -215,6 +277,12 @@ public sealed class Database : IDisposable
     /// <summary>Whether steps have left changes for a later commit; a backup waits for that commit.</summary>
     internal bool IsInTransaction => m_transaction != null;
 
+    /// <summary>For tests: runs as each copy of the database begins, to hold it up or make it fail.</summary>
+    internal Action? BeforeCopy { get; set; }
+
+    /// <summary>For tests: runs before each <see cref="Commit"/> that has a transaction to commit, to make it fail.</summary>
+    internal Action? BeforeCommit { get; set; }
+
     /// <summary>For tests: runs before each <see cref="FlushLog"/>, to hold it up or make it fail.</summary>
     internal Action? BeforeFlush { get; set; }
 
@@ -228,6 +296,7 @@ public sealed class Database : IDisposable
             return false;
         }
 
+        BeforeCommit?.Invoke();
         m_transaction.Commit();
         EndTransaction();
         return hasWritten;
@@ -244,7 +313,13 @@ public sealed class Database : IDisposable
         {
             ObjectDisposedException.ThrowIf(m_isDisposed, this);
             m_log ??= new FileStream(m_path + "-wal", FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            m_logReader ??= File.OpenHandle(m_path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            m_logEnd ??= OpenEndRecord();
+
+            // Only what was written before the flush began is sure to be on the disk after it.
+            m_follower.Advance(m_logReader);
             m_log.Flush(flushToDisk: true);
+            m_follower.Write(m_logEnd);
         }
     }
 
@@ -308,6 +383,9 @@ public sealed class Database : IDisposable
             throw new ServerStartException(Damaged($"{FileName}-wal, which held what was saved last, is missing"));
         }
 
+        // The log is folded into the file and starts afresh, and so does the record of how far it had reached.
+        File.Delete(m_path + EndSuffix);
+
         // Written through to the file, so that a log deleted from now on is noticed.
         command.CommandText = $"""
             REPLACE INTO setting VALUES ('{OpenSetting}', 1);
@@ -319,10 +397,41 @@ public sealed class Database : IDisposable
     private string Damaged(string why) =>
         $"{m_path} is damaged ({why.ReplaceLineEndings(" ").TrimEnd('.')}). Put back the newest copy from {Path.Combine(Path.GetDirectoryName(m_path)!, BackupFolder)}, or move it away to start an empty server.";
 
-    /// <summary>Refuses an empty database file, which SQLite would take for a new one, and keeps the file to its owner.</summary>
-    private void PrepareFile(string path, bool isCopy = false)
+    /// <summary>Copies a file of the database, readable by its owner alone.</summary>
+    private static void CopyFile(string from, string to)
     {
-        if (!isCopy && File.Exists(path) && new FileInfo(path).Length == 0)
+        using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = OwnerOnly;
+        }
+
+        using var target = new FileStream(to, options);
+        source.CopyTo(target);
+    }
+
+    private FileStream OpenEndRecord()
+    {
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.OpenOrCreate,
+            Access = FileAccess.Write,
+            Share = FileShare.ReadWrite | FileShare.Delete,
+            BufferSize = 0,
+        };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = OwnerOnly;
+        }
+
+        return new FileStream(m_path + EndSuffix, options);
+    }
+
+    /// <summary>Refuses an empty database file, which SQLite would take for a new one, and keeps the file to its owner.</summary>
+    private void PrepareFile(string path)
+    {
+        if (File.Exists(path) && new FileInfo(path).Length == 0)
         {
             throw new ServerStartException(Damaged("it is empty"));
         }

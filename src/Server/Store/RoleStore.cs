@@ -38,10 +38,16 @@ public sealed class RoleStore
             """);
     }
 
+    /// <summary>Told of each role that a step saves, inside the step, so that what is kept of it elsewhere follows.</summary>
+    internal event Action<Role>? Saved;
+
     /// <summary>The roles that this step has loaded.</summary>
     internal IReadOnlyList<StoredRole> Loaded => m_loaded;
 
     public Role Get(ulong id) => Find(id) ?? throw new RefusalException(Refusal.NoSuchRole);
+
+    /// <summary>Whether the role is in memory, loaded by some step since it was last let go.</summary>
+    internal bool IsKept(ulong id) => m_kept.ContainsKey(id);
 
     public Role? Find(ulong id)
     {
@@ -127,7 +133,18 @@ public sealed class RoleStore
         }
 
         entry.Saved = entry.Seen;
+        Saved?.Invoke(entry.Role);
     }
+
+    /// <summary>
+    /// Reads every stored role as the database holds it, apart from the roles that the store keeps, for work over them all
+    /// at once: the roles that it gives are copies, never saved.
+    /// </summary>
+    internal void ForEachStored(Action<Role> action) => m_database.Query("SELECT data FROM role WHERE data != ''", row =>
+    {
+        action(JsonSerializer.Deserialize(row.GetFieldValue<byte[]>(0), RoleJson.Default.Role)!);
+        return 0;
+    });
 
     /// <summary>Ends a step. The roles that a failed one touched may hold its changes, which the database has undone.</summary>
     internal void EndStep(bool isFinished)

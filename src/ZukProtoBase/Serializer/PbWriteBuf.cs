@@ -1,11 +1,14 @@
-using System.Net;
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
-using ZukGame;
 using static ProtoBase.PbError;
 
 namespace ProtoBase;
 
-/// <summary>The serializer's output: big-endian values appended to a byte array that never grows.</summary>
+/// <summary>
+/// The serializer's output: big-endian values appended to a byte array that never grows. Numbers are stored bytewise at
+/// any alignment, so that no processor faults on them.
+/// </summary>
 public sealed class PbWriteBuf
 {
     private byte[] m_bytes = [];
@@ -81,17 +84,14 @@ public sealed class PbWriteBuf
             return NoRoom();
         }
 
-        UnsafeBitConvert.WriteBytes(IPAddress.HostToNetworkOrder(src), m_bytes, ref m_position);
+        BinaryPrimitives.WriteInt64BigEndian(m_bytes.AsSpan(m_position), src);
+        m_position += sizeof(long);
         return ErrorType.PB_NO_ERROR;
     }
 
     public ErrorType writeUInt64(ulong src) => writeInt64((long)src);
 
-    public ErrorType writeFloat(float src)
-    {
-        UnsafeBitConvert.FloatToInt(src, out var bits);
-        return writeInt32(bits);
-    }
+    public ErrorType writeFloat(float src) => writeInt32(BitConverter.SingleToInt32Bits(src));
 
     /// <summary>Patches a value at an absolute offset; the position stays.</summary>
     public ErrorType writeInt16(short src, int pos) => Store(src, ref pos);
@@ -101,6 +101,23 @@ public sealed class PbWriteBuf
     public ErrorType writeInt32(int src, int pos) => Store(src, ref pos);
 
     public ErrorType writeUInt32(uint src, int pos) => writeInt32((int)src, pos);
+
+    /// <summary>
+    /// Moves past the given number of bytes and hands them out to be filled, if they all fit; otherwise claims nothing, so
+    /// that the caller can write field by field as far as the room goes.
+    /// </summary>
+    public bool TryClaim(int size, out Span<byte> block)
+    {
+        if (!Fits(m_position, size))
+        {
+            block = default;
+            return false;
+        }
+
+        block = m_bytes.AsSpan(m_position, size);
+        m_position += size;
+        return true;
+    }
 
     /// <summary>Appends raw bytes in one copy, all or nothing.</summary>
     public ErrorType writeBytes(ReadOnlySpan<byte> src)
@@ -145,6 +162,7 @@ public sealed class PbWriteBuf
         return writeUInt8(0);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ErrorType Store(short src, ref int pos)
     {
         if (!Fits(pos, sizeof(short)))
@@ -152,10 +170,12 @@ public sealed class PbWriteBuf
             return NoRoom();
         }
 
-        UnsafeBitConvert.WriteBytes(IPAddress.HostToNetworkOrder(src), m_bytes, ref pos);
+        BinaryPrimitives.WriteInt16BigEndian(m_bytes.AsSpan(pos), src);
+        pos += sizeof(short);
         return ErrorType.PB_NO_ERROR;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ErrorType Store(int src, ref int pos)
     {
         if (!Fits(pos, sizeof(int)))
@@ -163,10 +183,12 @@ public sealed class PbWriteBuf
             return NoRoom();
         }
 
-        UnsafeBitConvert.WriteBytes(IPAddress.HostToNetworkOrder(src), m_bytes, ref pos);
+        BinaryPrimitives.WriteInt32BigEndian(m_bytes.AsSpan(pos), src);
+        pos += sizeof(int);
         return ErrorType.PB_NO_ERROR;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Fits(int pos, int size) => (pos | size) >= 0 && size <= m_length - pos;
 
     private ErrorType NoRoom() => m_bound ? ErrorType.PB_ERR_WRITE_BUFF_INSUFFIX : ErrorType.PB_ERR_ARG_IS_NULL;

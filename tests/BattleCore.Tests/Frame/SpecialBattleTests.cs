@@ -56,4 +56,18 @@ public class SpecialBattleTests
         Assert.False(editor.EditorMerge(hero, rival));
         Assert.True(editor.EditorMerge(hero, twin));
     }
+
+    [Fact]
+    public void The_skill_editor_board_outlives_its_hearts_its_rounds_and_the_time_limit()
+    {
+        using var battle = new TestBattle(start: TestBattle.Level(BattleType.SkillEditorType));
+        var hearts = (battle.Atk.HP, battle.Def.HP);
+
+        battle.StepSeconds(400);
+
+        Assert.False(battle.Runner.IsFinished);
+        Assert.False(battle.Context.IsBattleFinish);
+        Assert.Equal(hearts, (battle.Atk.HP, battle.Def.HP));
+        Assert.True(battle.Context.actorMgr.Actors.OfType<MonsterEntity>().Any());
+    }
 }

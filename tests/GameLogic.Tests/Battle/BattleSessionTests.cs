@@ -17,6 +17,27 @@ public sealed class BattleSessionTests : BattleTest
         GameEvent.AddListener(ICommUI_Event.ShowGameMainUI, _ => m_returnsHome++);
     }
 
+    [Theory]
+    [InlineData(BattleType.PvpType)]
+    [InlineData(BattleType.AdventureType)]
+    [InlineData(BattleType.WorldBossType)]
+    public void A_battle_against_robots_stands_still_while_closing_the_window_asks_and_goes_on_after(BattleType type)
+    {
+        var isSolo = type is BattleType.AdventureType or BattleType.WorldBossType;
+        Start(NewBattle(type, isSolo ? 1 : 0, autoPlay: true));
+        Run(2);
+
+        Assert.False(LoginSys.Instance.OnCloseRequested());
+        var asked = Core.GetBattleTime();
+        Run(2);
+        Assert.Equal(asked, Core.GetBattleTime());
+
+        UISys.Mgr.CloseWindow<NotEnoughConfirmUI>();
+        Run(1);
+        Assert.InRange(Core.GetBattleTime(), asked + 0.5f, asked + 1.5f);
+        Session.StopBattle(false);
+    }
+
     [Fact]
     public void A_saved_record_replays_to_the_same_state_from_the_watched_side()
     {

@@ -23,6 +23,7 @@ public sealed class StepDebuggerTests : BattleTest
         Start(NewBattle(autoPlay: true));
         Assert.NotNull(Core.StepDebugBattle);
 
+        Assert.Contains(Logged, entry => entry.Message.Contains("step debugger on: a copy of this PvpType battle is compared"));
         Run(200);
 
         Assert.DoesNotContain(Logged, entry => entry.Message.Contains(Divergence));
@@ -66,6 +67,7 @@ public sealed class StepDebuggerTests : BattleTest
 
         Assert.Equal(endsAt + 1, shadow.BattleStep.CurrFrameId);
         Assert.DoesNotContain(Logged, entry => entry.Message.Contains(Divergence));
+        Assert.Single(Logged, entry => entry.Message.Contains($"step debugger: {endsAt + 1} frames compared, 0 of them differed"));
     }
 
     [Fact]
@@ -80,5 +82,15 @@ public sealed class StepDebuggerTests : BattleTest
         var stoppedAt = Core.StepDebugBattle!.BattleStep.CurrFrameId;
         Run(5);
         Assert.Equal(stoppedAt, Core.StepDebugBattle.BattleStep.CurrFrameId);
+    }
+
+    [Fact]
+    public void The_micro_benchmark_says_that_its_times_are_for_all_rounds_and_what_one_round_takes()
+    {
+        PerformBenchSys.Instance.TestCount = 200;
+        var lines = PerformBenchSys.Instance.RunOnce().Split('\n');
+
+        Assert.Equal("200 rounds of each test; times are for all of them", lines[0]);
+        Assert.Equal(4, lines.Skip(1).Count(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^\w+: \d+\.\d{3} ms in all, \d+\.\d{3} µs a round$")));
     }
 }

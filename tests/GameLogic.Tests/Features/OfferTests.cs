@@ -115,6 +115,25 @@ public sealed class OfferTests : FeatureTest
     }
 
     [Fact]
+    public void A_new_round_of_the_wishing_well_forgets_the_heroes_chosen_in_the_last()
+    {
+        var stages = new CSNotifyWishingWellCfg { MaxWishPoint = 20, EndTime = 1000, AwardCount = 1 };
+        stages.AwardList[0] = new CSWishingWellAwardCfgEntry { WishPoint = 20 };
+        var chosen = new CSNotifyWishingWellData { WishPoint = 10, AwardCount = 1 };
+        chosen.AwardList[0] = new CSWishingWellAwardDataEntry { WishPoint = 20, HeroID = 5 };
+        Push(stages);
+        Push(chosen);
+        Push(stages);
+        Assert.Equal(5u, WishingWellDataMgr.Instance.CurSelectHeroID);
+
+        // The server sends a new round's stages, then its empty state.
+        stages.EndTime = 2000;
+        Push(stages);
+        Push(new CSNotifyWishingWellData { WishPoint = 0 });
+        Assert.Equal((0u, (CSWishingWellAwardDataEntry?)null), (WishingWellDataMgr.Instance.CurSelectHeroID, WishingWellDataMgr.Instance.GetAwardData(20)));
+    }
+
+    [Fact]
     public void A_bound_phone_opens_its_window_only_when_asked_for_and_is_rewarded_once()
     {
         var phone = BindPhoneDataMgr.Instance;

@@ -8,11 +8,13 @@ public sealed class PopUpQueueTests : SignedInTest
 {
     private readonly HashSet<string> m_open = ["GameMainUI"];
     private readonly UnlockUIController m_queue;
+    private bool m_isHomeCovered;
 
     public PopUpQueueTests()
     {
         m_queue = UnlockUIController.Instance;
         m_queue.IsWindowOpen = m_open.Contains;
+        m_queue.IsHomeCovered = () => m_isHomeCovered;
         GameApp.Instance.AddLogicSys(m_queue);
         GameEvent.AddListener(ICommUI_Event.ShowLevelUpUI, () => Open("LevelUpUI"));
         Player.NeedShowDivisionUpUI = true;
@@ -85,6 +87,42 @@ public sealed class PopUpQueueTests : SignedInTest
         m_queue.Check();
         Assert.Equal(["LevelUpUI"], Heard);
         Assert.True(m_queue.IsInProgress);
+    }
+
+    [Fact]
+    public void Nothing_pops_up_over_a_window_and_what_waits_comes_once_the_home_page_is_clear()
+    {
+        m_isHomeCovered = true;
+        m_queue.Check();
+        Frame();
+        Assert.Empty(Heard);
+
+        // The first pop-up's rewards stay open after it: the next waits for them.
+        m_isHomeCovered = false;
+        for (var i = 0; i < 40 && Heard.Count == 0; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(["LevelUpUI"], Heard);
+        Player.NeedShowDivisionUpUI = true;
+        GameEvent.AddListener(ICommUI_Event.ShowDivisionUpUI, () => Open("DivisionUpUI"));
+        m_isHomeCovered = true;
+        CommUI.OnLevelUpUIClose();
+        Assert.False(m_queue.IsInProgress);
+        for (var i = 0; i < 40; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(["LevelUpUI"], Heard);
+        m_isHomeCovered = false;
+        for (var i = 0; i < 40 && Heard.Count == 1; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(["LevelUpUI", "DivisionUpUI"], Heard);
     }
 
     [Fact]

@@ -23,6 +23,18 @@ public sealed class RewardTests : SignedInTest
         Assert.Equal((type, id, 3, name, quality), (shown.type, shown.ItemId, shown.Num, shown.ItemName, shown.Quality));
     }
 
+    [Theory]
+    [InlineData(100, 0, "100")]
+    [InlineData(100, 180, "100-180")]   // a preview of a draw that may give more
+    [InlineData(100, 100, "100")]
+    public void A_preview_shows_the_range_of_counts_that_a_draw_may_give(int least, int most, string shown)
+    {
+        var award = new CSBootyAwardItem { AwardItemType = (int)BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = least };
+        award.AwardItemParam[0] = most;
+        Assert.Equal(shown, BootyHelper.GetBaseShowData(award).NumText);
+        Assert.Equal(shown, BootyHelper.GetBaseShowData(new BootyConfig { ItemType = (int)BOOTY_ITEM_TYPE_GOLD, ItemCnt = least, ItemParam = [most, 0, 0] }).NumText);
+    }
+
     [Fact]
     public void Lookups_beyond_a_table_fall_back_to_its_end()
     {

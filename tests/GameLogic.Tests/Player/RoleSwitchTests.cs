@@ -75,6 +75,8 @@ public sealed class RoleSwitchTests : GameTest
         BoxNetMgr.Instance.isNeedShowLevelUpUI = true;
 
         // The order in which the windows close must not matter, so the pop-up takes a place before the home window's.
+        // It stands for the queue's own pop-up here, so it doesn't hold the queue back as a covering window would.
+        UnlockUIController.Instance.IsHomeCovered = () => false;
         UISys.Mgr.ShowWindow<DivisionUpUI>();
         GameEvent.Get<ICommUI>().ShowGameMainUI(GameMainButton.BtnFight);
         Run(1);

@@ -10,6 +10,7 @@ public abstract class SignedInTest : ConnectedTest
         Connect(() => DataCenterSys.Instance);
         DataCenterSys.Instance.CurPlayerData = Player;
         GameEvent.AddListener(ISessionUI_Event.ShowTip, ShownTips.Add);
+        GameEvent.AddListener(ISessionUI_Event.ShowTipAt, (text, _) => ShownTips.Add(text));
     }
 
     protected PlayerData Player { get; } = new() { roleid = 7 };

@@ -43,6 +43,28 @@ public sealed class ChatTests : SignedInTest
     }
 
     [Fact]
+    public void A_sign_in_again_merges_the_history_with_what_is_held()
+    {
+        var (mine, theirs, again) = (Item(CS_CHAT_PRIATE, 21, "mine", 5), Item(CS_CHAT_PRIATE, 21, "theirs", 6), Item(CS_CHAT_PRIATE, 21, "theirs", 6));
+        mine.IsSender = 1;
+        Hear(Item(CS_CHAT_WORLD, 20, "world", 4), mine, theirs, again);
+        var conversation = Chat.GetPrivateChatData(21)!;
+        Chat.RemoveUnRead(21, conversation[1].chatId);
+        Chat.RemoveUnRead(ChatSys.PublicKey, 0);
+
+        // The server came back: it sends its history in two parts, and meanwhile a world line that matched nothing held.
+        Push(new CSRoleLoginRes { RoleData = new() });
+        Hear(Item(CS_CHAT_WORLD, 20, "world", 4), mine, Item(CS_CHAT_PRIATE, 21, "theirs", 6));
+        Hear(finished: true, Item(CS_CHAT_PRIATE, 21, "theirs", 6), Item(CS_CHAT_PRIATE, 21, "missed", 9));
+        Hear(Item(CS_CHAT_WORLD, 20, "world", 4));
+
+        Assert.Equal(["mine", "theirs", "theirs", "missed"], Chat.GetPrivateChatData(21)!.Select(line => line.chatText));
+        Assert.Equal(["world", "world"], Chat.GetChatData(CS_CHAT_WORLD).Select(line => line.chatText));
+        Assert.Equal((2, 1), (Chat.UnReadCount(21), Chat.UnReadCount(ChatSys.PublicKey)));
+        Assert.Equal(6, Chat.GetHomePageChatData().Select(line => line.chatId).Distinct().Count());
+    }
+
+    [Fact]
     public void Blocked_and_empty_messages_are_dropped_and_own_or_read_ones_are_not_counted()
     {
         Push(new CSQueryBlackListDataRes { BlackListCnt = 1, BlackList = [new() { RoleBaseData = new() { RoleID = 66 } }] });
@@ -59,6 +81,54 @@ public sealed class ChatTests : SignedInTest
         Assert.Equal([21ul], Chat.privateChatDic.Keys);
         Assert.Equal([TipOf(TextDefine.ID_LABEL_CHAT_ISBLACK_NOW)], ShownTips);
     }
+
+    [Fact]
+    public void Blocking_a_player_drops_what_they_said_before()
+    {
+        var reply = Item(CS_CHAT_PRIATE, 66, "mine");
+        reply.IsSender = 1;
+        Hear(Item(CS_CHAT_WORLD, 66, "rude"), Item(CS_CHAT_WORLD, 20, "kind"), Item(CS_CHAT_PRIATE, 66, "rude"), reply, Item(CS_CHAT_PRIATE, 67, "rude"));
+        GameEvent.AddListener(IChatUI_Event.AddChatDetailMsg, () => Heard.Add("changed"));
+
+        Push(new CSQueryBlackListDataRes { BlackListCnt = 2, BlackList = [new() { RoleBaseData = new() { RoleID = 66 } }, new() { RoleBaseData = new() { RoleID = 67 } }] });
+
+        Assert.Equal(["kind"], Chat.GetChatData(CS_CHAT_WORLD).Select(line => line.chatText));
+        Assert.Equal(["kind", "mine"], Chat.GetHomePageChatData().Select(line => line.chatText));
+        Assert.Equal(["mine"], Chat.GetPrivateChatData(66)!.Select(line => line.chatText));
+        Assert.Null(Chat.GetPrivateChatData(67));
+        Assert.Equal((1, 0, 0), (Chat.UnReadCount(ChatSys.PublicKey), Chat.UnReadCount(66), Chat.UnReadCount(67)));
+        Assert.Equal(["changed"], Heard);
+    }
+
+    [Fact]
+    public void A_translation_stays_with_the_message_as_more_arrive_until_it_is_turned_off()
+    {
+        Hear(Item(CS_CHAT_WORLD, 20, "Hoy gané cinco duelos."), Item(CS_CHAT_PRIATE, 21, "Hola."));
+        Chat.GetChatData(CS_CHAT_WORLD)[0].OnTranslate("Today I won five duels.");
+        Chat.GetPrivateChatData(21)![0].OnTranslate("");
+        Hear(Item(CS_CHAT_WORLD, Player.roleid, "Nice!"));
+
+        Assert.Equal(
+            ["Today I won five duels.", "Hola.", "Nice!"],
+            Chat.GetHomePageChatData().Select(line => line.IsTranslated ? line.translateText : line.chatText));
+        Chat.KeepTranslation(Chat.GetChatData(CS_CHAT_WORLD)[0] with { IsTranslated = false });
+        Assert.Equal("Hoy gané cinco duelos.", Chat.GetChatData(CS_CHAT_WORLD)[0] is { IsTranslated: false } line ? line.chatText : null);
+        Assert.Equal("Today I won five duels.", Chat.GetChatData(CS_CHAT_WORLD)[0].translateText);
+    }
+
+    [Theory]
+    [InlineData("Hola. ¿Quién quiere jugar conmigo?", "es")]
+    [InlineData("Paso a paso.", "es")]
+    [InlineData("Yo nunca me rindo.", "es")]
+    [InlineData("Necesito un compañero.", "es")]
+    [InlineData("Hola! Want to play together?", "en")]
+    [InlineData("Merge first, ask later.", "en")]
+    [InlineData("Sorry, I was in a duel. What's up?", "en")]
+    [InlineData("Always ready.", null)]     // no word that either language alone uses: nothing to translate
+    [InlineData("gg [laugh]", null)]
+    [InlineData("", null)]
+    public void A_line_is_told_english_or_spanish_by_the_words_that_only_one_uses(string text, string? language) =>
+        Assert.Equal(language, ChatLanguage.Guess(text));
 
     [Fact]
     public void Conversations_are_listed_newest_first_until_removed_or_logged_out()
@@ -104,6 +174,8 @@ public sealed class ChatTests : SignedInTest
     private static CSChatItemData Item(CS_CHAT_TYPE channel, ulong role, string text = "hello", uint time = 100) =>
         new() { ChatType = (byte)channel, RoleBaseData = new() { RoleID = role }, Text = text, Time = time };
 
-    private void Hear(params CSChatItemData[] items) =>
-        Push(new CSChatNotifySpeak { ChatItmeCnt = (byte)items.Length, ChatItemData = items });
+    private void Hear(params CSChatItemData[] items) => Hear(false, items);
+
+    private void Hear(bool finished, params CSChatItemData[] items) => Push(
+        new CSChatNotifySpeak { ChatItmeCnt = (byte)items.Length, ChatItemData = items, SendFinish = Convert.ToByte(finished) });
 }

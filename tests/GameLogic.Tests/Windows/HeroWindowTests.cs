@@ -1,6 +1,7 @@
 using CGame;
 using net;
 using ResDef;
+using Vexa.Engine.UI;
 
 namespace GameLogic.Tests;
 
@@ -25,6 +26,46 @@ public sealed class HeroWindowTests : GameTest
 
             Assert.All(Lines(hero, top), line => Assert.Null(line.Increase));
         }
+    }
+
+    [Theory]
+    [InlineData(true)]   // a hero that the player had already
+    [InlineData(false)]  // one whose cards reach the collection after its details opened, as from a box's rewards
+    public void A_heros_details_opened_from_a_reward_count_the_cards_that_the_player_holds(bool ownedBefore)
+    {
+        var player = DataCenterSys.Instance.CurPlayerData = new PlayerData();
+        var owned = new CSHeroData { HeroNum = 1, HeroList = [new() { HeroID = 101, Level = 3, ChipNum = 4 }] };
+        if (ownedBefore)
+        {
+            player.UpdateHeroData(owned);
+        }
+
+        GameEvent.Get<IHeroUI>().ShowDefaultDetailUI(101, 0, false);
+        Frame();
+        player.UpdateHeroData(owned);
+        Frame();
+
+        var need = player.HeroDataMgr.GetDataEntry(101)!.UpLvNeedNum;
+        Assert.Contains($"4/{need}", VisibleTexts());
+        Assert.DoesNotContain(HeroConfigMgr.Instance.GetHeroBaseConfig(101)!.AccessDesc, VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData(0, 100000, "btn_blue")]   // no cards
+    [InlineData(999, 0, "btn_blue")]      // no gold
+    [InlineData(999, 100000, "btn_green")]
+    public void The_level_up_button_is_green_only_when_the_hero_can_level_up(uint cards, uint gold, string sprite)
+    {
+        var player = DataCenterSys.Instance.CurPlayerData = new PlayerData();
+        player.UpdateRoleBaseData(new CSRoleBaseData { Gold = gold });
+        player.UpdateHeroData(new CSHeroData { HeroNum = 1, HeroList = [new() { HeroID = 101, Level = 1, ChipNum = cards }] });
+
+        GameEvent.Get<IHeroUI>().ShowDetailUI(player.HeroDataMgr.GetDataEntry(101)!, false);
+        Frame();
+
+        var button = UISys.Mgr.GetWindow<HeroDetailUI>()!.sceneObject.GetComponentsInChildren<Button>()
+            .Single(candidate => candidate.SceneObject.Name == "m_btnUpLv");
+        Assert.Equal(sprite, button.GetComponent<Image>()!.Sprite!.Name);
     }
 
     [Fact]

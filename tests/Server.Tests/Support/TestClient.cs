@@ -17,11 +17,17 @@ public sealed class TestClient : IDisposable
     private uint m_echo;
 
     /// <param name="port">The game port of another server that has taken over the save folder.</param>
-    public TestClient(TestServer server, int? port = null)
+    /// <param name="from">The loopback address to connect from, for a player of another computer.</param>
+    public TestClient(TestServer server, int? port = null, IPAddress? from = null)
     {
         m_server = server;
         m_codec.SetEncryptKey(server.Content.EncryptKey);
         (m_socket.NoDelay, m_socket.ReceiveTimeout) = (true, PatienceMilliseconds);
+        if (from != null)
+        {
+            m_socket.Bind(new IPEndPoint(from, 0));
+        }
+
         m_socket.Connect(IPAddress.Loopback, port ?? server.Host.Options.GamePort!.Value);
     }
 

@@ -51,9 +51,9 @@ public sealed class TestServer : IDisposable
     public JsonNode GetJson(string path) => JsonNode.Parse(Get(path).Content.ReadAsStream())!;
 
     /// <summary>A connection that has sent nothing yet.</summary>
-    public TestClient Connect()
+    public TestClient Connect(System.Net.IPAddress? from = null)
     {
-        m_clients.Add(new TestClient(this));
+        m_clients.Add(new TestClient(this, from: from));
         return m_clients[^1];
     }
 
@@ -66,9 +66,9 @@ public sealed class TestServer : IDisposable
     });
 
     /// <summary>A client that is playing the role of this name, which is created on first use.</summary>
-    public TestClient Play(string name = "Marlow")
+    public TestClient Play(string name = "Marlow", System.Net.IPAddress? from = null)
     {
-        var client = Connect();
+        var client = Connect(from);
         client.Login = Authorise(name);
         var account = client.Ask<CSActLoginRes>(client.Login);
         client.RoleId = account.IsHaveRole == 1

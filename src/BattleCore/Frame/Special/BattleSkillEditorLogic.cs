@@ -43,6 +43,32 @@ public sealed class BattleSkillEditorLogic(BattleContext context) : BattleLevelL
         return entity;
     }
 
+    /// <summary>
+    /// The hero of this kind that plays the editor's skills: the one held while it stands on the attacker's board, or else the
+    /// first of its kind there, since merges and boss skills replace heroes. Null when none of its kind is left.
+    /// </summary>
+    public HeroEntity? EditorFindCaster(uint heroId, ActorEntity? held)
+    {
+        var board = GetBattlePlayer(ActorEntitySide.SideAtk)?.GetHeroList();
+        if (board == null)
+        {
+            return null;
+        }
+
+        if (held is HeroEntity hero && Array.IndexOf(board, hero) >= 0)
+        {
+            return hero;
+        }
+
+        var caster = board.FirstOrDefault(entity => entity != null && entity.ActorConfigId == heroId);
+        if (caster != null && caster.GetCmpt<HeroSkillPreviewCtrl>() == null)
+        {
+            caster.AddCmpt<HeroSkillPreviewCtrl>();
+        }
+
+        return caster;
+    }
+
     /// <summary>The attacker's hero on a cell.</summary>
     public ActorEntity? EditorFindHeroEntity(int pos) =>
         GetBattlePlayer(ActorEntitySide.SideAtk)?.GetHeroList().FirstOrDefault(hero => hero != null && hero.GridPos == pos);
@@ -64,6 +90,9 @@ public sealed class BattleSkillEditorLogic(BattleContext context) : BattleLevelL
     }
 
     protected override bool OnStart() => Param is not null;
+
+    // The board stays open for as long as the designer wants it: no heart falls and no clock or last round ends it.
+    protected override bool CanFinish => false;
 
     private static int CellsFromCenter(FP offset, FP cellSize) =>
         ((offset - cellSize / 2 + 99 * FP.EN2 * cellSize) / cellSize).AsInt();

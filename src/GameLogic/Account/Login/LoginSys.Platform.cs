@@ -8,6 +8,7 @@ namespace CGame;
 public sealed partial class LoginSys
 {
     private NotEnoughConfirmUI? m_closeQuestion;
+    private NotEnoughConfirmUI? m_battleQuitQuestion;
 
     public void OnSDKLoginSuccess(string msg)
     {
@@ -51,8 +52,24 @@ public sealed partial class LoginSys
         }
         else
         {
+            // Only asks: a battle goes on behind the question, as it would behind any other window.
             OnExit(showGameExit: true);
+            m_battleQuitQuestion = BattleSys.Instance.IsInBattle() ? UISys.Mgr.GetWindow<NotEnoughConfirmUI>() : null;
         }
+    }
+
+    /// <summary>Closes a question about quitting that was asked in a battle, once that battle has ended unanswered.</summary>
+    public void WithdrawBattleQuitQuestion()
+    {
+        foreach (var question in (ReadOnlySpan<NotEnoughConfirmUI?>)[m_battleQuitQuestion, m_closeQuestion])
+        {
+            if (question != null && UISys.Mgr.GetWindow<NotEnoughConfirmUI>() == question)
+            {
+                question.Close();
+            }
+        }
+
+        (m_battleQuitQuestion, m_closeQuestion) = (null, null);
     }
 
     public void OnExit(bool showGameExit)
@@ -84,12 +101,21 @@ public sealed partial class LoginSys
             return true;
         }
 
+        // A battle run on this client's own clock waits for the answer; one that a relay paces can't.
+        var core = BattleCoreSys.Instance;
+        var pauses = BattleSys.Instance.RunsOnOwnClock && !core.IsPause();
+        if (pauses)
+        {
+            core.PauseBattle();
+        }
+
         GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
         {
             m_titleId = TextDefine.ID_LABEL_COMM_TIP,
             m_contenId = TextDefine.ID_LABEL_LOGIN_QUIT_IN_BATTLE,
             BtnText = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_QUIT),
             m_confirmCallback = DoQuit,
+            m_closedCallback = pauses ? core.ResumeBattle : null,
         });
         m_closeQuestion = UISys.Mgr.GetWindow<NotEnoughConfirmUI>();
         return false;

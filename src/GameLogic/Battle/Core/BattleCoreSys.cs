@@ -145,6 +145,9 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
 
     public void PauseBattleForGuide() => m_pause = true;
 
+    /// <summary>Stops the battle's frames until <see cref="ResumeBattle"/>.</summary>
+    public void PauseBattle() => m_pause = true;
+
     /// <summary>Goes on from where the battle stopped; the paused time is never caught up.</summary>
     public void ResumeBattle()
     {

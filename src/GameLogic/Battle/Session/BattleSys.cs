@@ -40,6 +40,12 @@ public sealed partial class BattleSys : BaseLogicSys<BattleSys>
     /// <summary>The result or the surrender of this battle has been sent.</summary>
     public bool IsFinBattle { get; set; }
 
+    /// <summary>
+    /// A running battle whose frames this client steps by its own clock (an adventure, the world boss, robots), not a relay's
+    /// battle nor a replay, and so one that can stop and go on.
+    /// </summary>
+    public bool RunsOnOwnClock => IsInBattle() && !IsFinBattle && !m_relayMgr.IsInRelayBattle() && !BattleCoreSys.Instance.IsVisitMode;
+
     /// <summary>Stops game time. Only a running adventure can be paused.</summary>
     public bool IsPause
     {

@@ -17,6 +17,9 @@ public sealed class BattleNativeStepDebugger
     private Battle? m_debugBattle;
     private BattleStepInput? m_stepInput;
     private bool m_stepLastFrame;
+    private uint m_compared;
+    private uint m_differed;
+    private bool m_reported;
 
     /// <param name="frameBufferSize">Only a test makes it smaller.</param>
     public BattleNativeStepDebugger(int frameBufferSize = FrameBufferSize) => m_stepInputBuff = new byte[frameBufferSize];
@@ -62,7 +65,12 @@ public sealed class BattleNativeStepDebugger
 
         m_debugBattle = shadow;
         m_stepInput = input;
+        // Warnings reach the log in play, so that a run shows that the debugger was on even when all goes well.
+        DLogger.Warning("step debugger on: a copy of this {0} battle is compared with it after every frame", battle.CurBattleType);
     }
+
+    /// <summary>Frames compared so far, and how many of them differed.</summary>
+    public (uint Compared, uint Differed) Counts => (m_compared, m_differed);
 
     /// <summary>Runs after each of the real battle's logic frames.</summary>
     public void StepNext(Battle mainBattle, uint frameId)
@@ -97,14 +105,30 @@ public sealed class BattleNativeStepDebugger
         m_stepInput.SetFrameInputData(new PbReadBuf(m_stepInputBuff, writer.getUsedSize()));
         m_debugBattle.BattleStep.StepNext();
         var result = BattleDebugerCheck.CheckBattleSync(mainBattle, m_debugBattle);
+        m_compared++;
         if (result != BattleDebugerCheckResult.CheckOK)
         {
+            m_differed++;
             DLogger.EditorFatal("check battle failed: {0} at frame {1}", result, frameId);
+        }
+
+        if (m_stepLastFrame)
+        {
+            Report();
         }
     }
 
-    public void Destroy()
+    /// <summary>A battle left before its end is summed up here; the second battle goes with the debugger.</summary>
+    public void Destroy() => Report();
+
+    private void Report()
     {
-        // The second battle holds nothing outside itself; it goes with the debugger.
+        if (m_reported || m_debugBattle == null)
+        {
+            return;
+        }
+
+        m_reported = true;
+        DLogger.Warning("step debugger: {0} frames compared, {1} of them differed", m_compared, m_differed);
     }
 }

@@ -56,6 +56,9 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
     public void RefreshMyHp(int curHp, int maxHp) => m_myHpNode?.SetHp(curHp, maxHp);
 
+    /// <summary>Either bar shows fewer hearts than it started with.</summary>
+    public bool HasLostHeart => m_myHpNode?.ShowsLoss == true || m_enemyHpNode?.ShowsLoss == true;
+
     public void RefreshEnemyHp(int curHp, int maxHp) => m_enemyHpNode?.SetHp(curHp, maxHp);
 
     protected override void BindMemberProperty()

@@ -14,9 +14,13 @@ public sealed class PlayerHpNode : UIWindowWidget
     private readonly List<HpItem> m_defaultItems = [];
     private readonly List<HpItem> m_curItems = [];
 
+    /// <summary>Fewer hearts are shown than the player started with.</summary>
+    public bool ShowsLoss { get; private set; }
+
     public void SetHp(int curNum, int maxNum)
     {
         curNum = Math.Clamp(curNum, 0, Math.Max(0, maxNum));
+        ShowsLoss = curNum < maxNum;
         if (curNum < m_curItems.Count)
         {
             BattleHud.Punch(transform, 1.5f);

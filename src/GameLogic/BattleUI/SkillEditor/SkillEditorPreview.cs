@@ -85,6 +85,7 @@ public sealed class SkillEditorPreview
 
     public void OnSkillBtnClick(int skillDispId)
     {
+        FollowCaster();
         var skillId = GetSkillIdByDispId(m_casterResId, skillDispId);
         if (skillId == 0)
         {
@@ -100,11 +101,23 @@ public sealed class SkillEditorPreview
         }
     }
 
-    public void OnPlayNextSkill(uint skillId) =>
+    public void OnPlayNextSkill(uint skillId)
+    {
+        FollowCaster();
         PlaySkill(skillId, SkillConfigMgr.Instance.GetSkillBaseConfig(skillId) is { } row ? (int)row.SkillDispID : 0);
+    }
 
     public void PlaySkill(uint skillId, int skillDispId) =>
         m_casterActor?.GetCmpt<HeroSkillPreviewCtrl>()?.DoSkill(skillId, skillDispId);
+
+    // A merge or a boss's skill may have replaced the caster; the buttons then play the skill on another of its kind.
+    private void FollowCaster()
+    {
+        if (m_running && BattleCoreSys.Instance.CurrentBattle?.EditorGetLogic() is { } logic)
+        {
+            m_casterActor = logic.EditorFindCaster(m_casterResId, m_casterActor);
+        }
+    }
 
     /// <summary>The attacker's hero under a world point, and the cell there (-1 off the board).</summary>
     public ActorEntity? FindHeroEntity(Vector3 pos, out int selectPos)

@@ -26,6 +26,9 @@ public sealed class ButtonTipTitleConfirmUI : UIWindow
 
     private ButtonTipTitleConfirmUIParam m_param = new();
 
+    /// <summary>What the dialog asks now: another question may have taken its place.</summary>
+    public ButtonTipTitleConfirmUIParam Param => m_param;
+
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override ModalType GetModalType() => ModalType.NormalType;

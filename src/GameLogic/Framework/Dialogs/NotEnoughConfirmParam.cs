@@ -11,6 +11,9 @@ public sealed class NotEnoughConfirmParam
     public string? m_content;
     public Action? m_cancelCallback;
     public Action? m_confirmCallback;
+
+    /// <summary>Called once the dialog has gone, however it was closed.</summary>
+    public Action? m_closedCallback;
     public TextDefine m_titleId;
     public TextDefine m_contenId;
     public int m_cost;

@@ -55,6 +55,8 @@ public sealed class NotEnoughConfirmUI : UIWindow
 
     public void SetContent(string? content) => m_textContent.Content = content;
 
+    protected override void OnDestroy() => m_param.m_closedCallback?.Invoke();
+
     private static string TextOf(TextDefine textId) => textId == 0 ? "" : TextConfigMgr.Instance.GetText(textId);
 
     [OnClick("m_btnClose")]

@@ -10,13 +10,15 @@ public sealed class TipUI : UIWindow
     private const float ShowBasicTime = 1;
     private const float CoolBasicTime = 0.2f;
 
-    private readonly Queue<string> m_waitTip = [];
+    private readonly Queue<(string Text, float? Height)> m_waitTip = [];
 
     [Child("BgImg")] private readonly SceneObject m_goBubble = null!;
+    [Child("BgImg")] private readonly RectTransform m_rectBubble = null!;
     [Child("BgImg/Text")] private readonly Text m_textTip = null!;
 
     private TipUIStatus m_status;
     private float m_statusTime;
+    private float m_usualHeight;
 
     private enum TipUIStatus
     {
@@ -32,16 +34,21 @@ public sealed class TipUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NoneType;
 
-    /// <summary>Queues a tip, unless it is empty or already waiting.</summary>
-    public void ShowNewTip(string tip)
+    /// <summary>
+    /// Queues a tip, unless it is empty or already waiting. A height above the screen's middle moves it off what the
+    /// player has just changed; without one it floats where every tip does.
+    /// </summary>
+    public void ShowNewTip(string tip, float? height = null)
     {
-        if (tip != "" && !m_waitTip.Contains(tip))
+        if (tip != "" && !m_waitTip.Any(waiting => waiting.Text == tip))
         {
-            m_waitTip.Enqueue(tip);
+            m_waitTip.Enqueue((tip, height));
         }
 
         Refresh();
     }
+
+    protected override void OnCreate() => m_usualHeight = m_rectBubble.AnchoredPosition.Y;
 
     protected override void OnUpdate() => Refresh();
 
@@ -67,7 +74,9 @@ public sealed class TipUI : UIWindow
 
         m_status = m_status == TipUIStatus.Show ? TipUIStatus.Cool : TipUIStatus.Show;
         m_statusTime = GameTime.unscaledTime;
-        m_textTip.Content = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : "";
+        var (text, height) = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : ("", null);
+        m_textTip.Content = text;
+        m_rectBubble.AnchoredPosition = m_rectBubble.AnchoredPosition with { Y = height ?? m_usualHeight };
         m_goBubble.SetActive(m_status == TipUIStatus.Show);
     }
 }

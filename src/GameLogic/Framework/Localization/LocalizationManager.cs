@@ -78,6 +78,9 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     }
 
     /// <summary>Chat offers translation in the US area, and wherever the platform names a translation service.</summary>
+    /// <summary>The language that chat lines are translated into: the device's, or English when it names none.</summary>
+    public string ChatLanguageOfPlayer => DZukLib.GetLocaleLanguage().Split('-')[0] is { Length: > 0 } language ? language : "en";
+
     public bool CanTranslateChat => Area == LocalAreaType.US || PlatformConfigMgr.Instance.TranslateUrl != "";
 
     public string GetTranslateKey() =>
@@ -87,7 +90,7 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     public IEnumerator Translate(string text, Action<string>? callback)
     {
         var url = new HttpRequestUrl(PlatformConfigMgr.Instance.TranslateUrl + "/translate?api-version=3.0");
-        url.AddParam("to", DZukLib.GetLocaleLanguage().Split('-')[0]);
+        url.AddParam("to", ChatLanguageOfPlayer);
         var item = new DJsonData();
         item.AddDictData("Text", text);
         using var request = WebRequest.PostJson(url.UrlFullPath, $"[{DJson.Serialize(item)}]", new Dictionary<string, string>

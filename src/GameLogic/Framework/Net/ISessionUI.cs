@@ -6,6 +6,9 @@ public interface ISessionUI
 {
     void ShowTip(string text);
 
+    /// <summary>A tip at a height of its own above the screen's middle, clear of what the player has just changed.</summary>
+    void ShowTipAt(string text, float height);
+
     /// <summary>The automatic attempts have failed: the player chooses between reconnecting and logging in again.</summary>
     void ShowDisconnected(int reason);
 

@@ -8,6 +8,9 @@ public sealed partial class UIManager
     /// <summary>Queues a line that floats over everything for a moment.</summary>
     public void ShowTipMsg(string text) => ShowWindow<TipUI>()?.ShowNewTip(text);
 
+    /// <summary>The same, at a height of its own above the screen's middle.</summary>
+    public void ShowTipMsgAt(string text, float height) => ShowWindow<TipUI>()?.ShowNewTip(text, height);
+
     public void ShowTipMsg(ProtoResult result) => ShowTipMsg(TextConfigMgr.Instance.GetText(result));
 
     public void ShowTipMsg(CSMsgResult result) => ShowTipMsg(TextDefine.ID_ERR_NETWORK_ERR, (int)result);

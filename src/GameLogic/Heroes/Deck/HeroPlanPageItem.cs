@@ -95,20 +95,11 @@ public sealed class HeroPlanPageItem : UIEventItem<HeroPlanPageItem>
         }
     }
 
+    // A hero that can level up is read first too: both buttons open its details, whose own button levels it up.
     protected override void OnCreate()
     {
-        m_btnUpLv.OnClick.AddListener(LevelUp);
+        m_btnUpLv.OnClick.AddListener(ShowDetails);
         m_btnInfo.OnClick.AddListener(ShowDetails);
-    }
-
-    // The button shows its price, so it levels up; the server checks the cards and the gold, and says what is missing.
-    private void LevelUp()
-    {
-        if (m_heroData != null)
-        {
-            HeroNetMgr.Instance.ReqHeroLvUp(m_heroData.HeroId);
-            GameEvent.Get<IHeroUI>().ResetHeroClickPage();
-        }
     }
 
     private void ShowDetails()

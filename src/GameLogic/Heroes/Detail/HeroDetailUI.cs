@@ -45,6 +45,7 @@ public sealed class HeroDetailUI : UIWindow
     private HeroDataEntry? m_dataEntry;
     private float m_fullHeight;
     private bool m_isOwned;
+    private bool m_followsCollection;
     private bool m_showOutsideEffect;
 
     private static HeroDataMgr? Heroes => DataCenterSys.Instance.CurPlayerData?.HeroDataMgr;
@@ -69,15 +70,10 @@ public sealed class HeroDetailUI : UIWindow
             return;
         }
 
-        // The player's own hero at this level shows the cards that the collection holds, not an empty counter.
-        if (Heroes?.GetDataEntry(heroID) is { } owned && owned.HeroLv == heroLv)
-        {
-            ShowHero(owned, isOwned: false, showBtn);
-            m_goTakeTip.SetActive(false);
-            FitFoot();
-            return;
-        }
-
+        // A hero asked for at no level in particular, such as a reward, is shown as the collection holds it, and so is the
+        // player's own hero at the level asked: with its cards, not an empty counter. A reward's cards may reach the
+        // collection after the window opened, so it follows the collection from then on.
+        m_followsCollection = heroLv == 0 || Heroes?.GetDataEntry(heroID)?.HeroLv == heroLv;
         var entry = new HeroDataEntry();
         entry.UpdateNoActiveHero(heroID, heroLv);
         ShowHero(entry, isOwned: false, showBtn);
@@ -156,7 +152,7 @@ public sealed class HeroDetailUI : UIWindow
     {
         m_dataEntry = entry;
         m_isOwned = isOwned;
-        m_goTakeTip.SetActive(!isOwned);
+        m_followsCollection &= !isOwned;
         m_goBtnParent.SetActive(isOwned);
         m_btnPrevBtn.SetActive(canBrowse);
         m_btnNextBtn.SetActive(canBrowse);
@@ -165,11 +161,12 @@ public sealed class HeroDetailUI : UIWindow
 
     private void UpdatePage()
     {
-        if (m_isOwned && m_dataEntry != null)
-        {
-            // A full list from the server replaces every entry.
-            m_dataEntry = Heroes?.GetDataEntry(m_dataEntry.HeroId) ?? m_dataEntry;
-        }
+        // A full list from the server replaces every entry.
+        var collected = (m_isOwned || m_followsCollection) && m_dataEntry != null ? Heroes?.GetDataEntry(m_dataEntry.HeroId) : null;
+        m_dataEntry = collected ?? m_dataEntry;
+
+        // Where to find a hero is said only of one that the player hasn't got.
+        m_goTakeTip.SetActive(!m_isOwned && collected == null);
 
         if (m_dataEntry is not { BaseCfg: { } config } hero)
         {
@@ -224,6 +221,14 @@ public sealed class HeroDetailUI : UIWindow
 
         var isAtTop = hero.NextLvCfg == null;
         m_btnUpLv.SetActive(!isAtTop);
+
+        // Green says that the cards and the gold are there; short of them the button is the second action, and the server
+        // says what is missing.
+        if (m_btnUpLv.GetComponent<Image>() is { } face)
+        {
+            UICommonCfg.SetSprite(face, hero.CanUpLv ? "btn_green" : "btn_blue");
+        }
+
         m_goTopLevel.SetActive(m_isOwned && isAtTop);
         m_goOutSideAttr.SetActive(m_isOwned && !isAtTop);
         if (hero is { LvCfg.OutSideAttrList: [var bonus, ..], NextLvCfg.OutSideAttrList: [var nextBonus, ..] })

@@ -6,6 +6,7 @@ namespace CGame;
 public sealed class HeroNetMgr : DataCenterModule<HeroNetMgr>
 {
     private const int RecommendSlots = 3;
+    private const float NewDeckTipHeight = -330;
 
     private static PlayerData? Player => DataCenterSys.Instance.CurPlayerData;
 
@@ -67,7 +68,9 @@ public sealed class HeroNetMgr : DataCenterModule<HeroNetMgr>
         if (Tips.CheckResult(res.Result) && fromRecommendUI)
         {
             GameEvent.Get<IHeroUI>().CloseRecommendUI();
-            Tips.Show(TextDefine.D_LABLE_HERO_RECOMMEND_CHANGE_SUCCESS);
+            // Low on the screen, since the player looks at the new deck at the top of the page.
+            GameEvent.Get<ISessionUI>().ShowTipAt(
+                TextConfigMgr.Instance.GetText(TextDefine.D_LABLE_HERO_RECOMMEND_CHANGE_SUCCESS), NewDeckTipHeight);
         }
     }
 

@@ -46,10 +46,11 @@ public sealed class HeroRecommendChangeUI : UIWindow
             return;
         }
 
+        // The stand-in takes the missing hero's slot, and the others keep theirs.
         var deck = heroes.GetPlanHeroIdList((int)m_curPlanId);
-        if (deck.Remove(m_oldHeroId))
+        if (deck.IndexOf(m_oldHeroId) is >= 0 and var slot)
         {
-            deck.Add(m_newHeroId);
+            deck[slot] = m_newHeroId;
         }
 
         HeroNetMgr.Instance.ReqHeroPlanEnter(heroes.CurHeroPlanIndex, deck, fromRecommendUI: true);

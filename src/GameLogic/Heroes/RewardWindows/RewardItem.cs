@@ -44,7 +44,7 @@ public class RewardItem : UILoopItemWidget
         ShowPicture(showData);
         ShowGrade(showData);
         SetName(UICommonCfg.GetColorDesc(showData.ItemName, showData.Quality));
-        m_textNum?.Content = $"x{showData.Num}";
+        m_textNum?.Content = "x" + showData.NumText;
         m_tapData = bindClickEvent ? showData : null;
         if (bindClickEvent)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ResDef;
 
 namespace CGame;
@@ -11,6 +12,14 @@ public sealed record BootyBaseShowData
     public int ItemId { get; init; }
 
     public int Num { get; init; }
+
+    /// <summary>In a preview of what a draw may give, its highest count when that is above <see cref="Num"/>; else 0.</summary>
+    public int MaxNum { get; init; }
+
+    /// <summary>The count, or the range of counts that a draw may give.</summary>
+    public string NumText => MaxNum > Num
+        ? string.Create(CultureInfo.InvariantCulture, $"{Num}-{MaxNum}")
+        : Num.ToString(CultureInfo.InvariantCulture);
     public string Icon { get; init; } = "";
     public string ItemName { get; init; } = "";
     public ColorQuality Quality { get; init; }

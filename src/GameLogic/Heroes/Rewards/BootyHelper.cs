@@ -7,11 +7,17 @@ namespace CGame;
 /// <summary>Turns every shape of reward into a <see cref="BootyBaseShowData"/>, and routes a tap on one to its details.</summary>
 public static class BootyHelper
 {
+    /// <summary>A preview from the server carries the highest count that a draw may give in the first parameter.</summary>
     public static BootyBaseShowData GetBaseShowData(CSBootyAwardItem award) =>
-        BootyBaseShowData.GenData((BootyItemType)award.AwardItemType, award.AwardItemID, award.AwardItemCnt);
+        BootyBaseShowData.GenData((BootyItemType)award.AwardItemType, award.AwardItemID, award.AwardItemCnt)
+            with
+        { MaxNum = award.AwardItemParam is [var most, ..] ? most : 0 };
 
+    /// <summary>A row gives from its count up to its first parameter.</summary>
     public static BootyBaseShowData GetBaseShowData(BootyConfig cfg) =>
-        BootyBaseShowData.GenData((BootyItemType)cfg.ItemType, cfg.ItemID, cfg.ItemCnt);
+        BootyBaseShowData.GenData((BootyItemType)cfg.ItemType, cfg.ItemID, cfg.ItemCnt)
+            with
+        { MaxNum = cfg.ItemParam is [var most, ..] ? most : 0 };
 
     /// <summary>Id 0 stands for no reward, and gives an empty record.</summary>
     public static BootyBaseShowData GetBaseShowData(uint itemId, int num, BootyItemType bType) =>

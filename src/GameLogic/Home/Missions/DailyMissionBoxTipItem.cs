@@ -20,7 +20,7 @@ public sealed class DailyMissionBoxTipItem : UIWindowWidget
         m_goRewardItem.SetActive(false);
         var show = BootyHelper.GetBaseShowData(award);
         m_rewardItem?.ActiveNum(false);
-        m_textNum.Content = $"X{award.AwardItemCnt}";
+        m_textNum.Content = "X" + show.NumText;
         m_rewardItem?.InitItem(show);
         m_textName.Content = UICommonCfg.GetColorDesc(UICommonCfg.GethHeroBoxHeroNameColorByQuality(show.Quality), show.ItemName);
         SetNameOutLine(UICommonCfg.ParseColor(UICommonCfg.GetHeroNameOutlineColorByQuality(show.Quality)));

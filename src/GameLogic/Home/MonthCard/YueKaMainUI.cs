@@ -16,6 +16,7 @@ public sealed class YueKaMainUI : UIWindow
     [Child(Bkg + "Image/rewardNode/m_goScrollRect/Viewport/m_tfRewarRoot")] private readonly Transform m_tfRewarRoot = null!;
     [Child(Bkg + "Image/rewardNode/m_goScrollRect/Viewport/m_tfRewarRoot/m_itemReward")] private readonly SceneObject m_itemReward = null!;
     [Child(Bkg + "m_btnYueKa")] private readonly SceneObject m_btnYueKa = null!;
+    [Child(Bkg + "m_btnPerks")] private readonly SceneObject m_btnPerks = null!;
     [Child(Bkg + "levelNode/m_imgProgressBkg")] private readonly RectTransform m_imgProgressBkg = null!;
     [Child(Bkg + "levelNode/m_imgProgressBkg/m_imgProgress")] private readonly RectTransform m_imgProgress = null!;
     [Child(Bkg + "levelNode/m_imgProgressBkg/m_textPorgress")] private readonly Text m_textPorgress = null!;
@@ -36,6 +37,7 @@ public sealed class YueKaMainUI : UIWindow
         RefreshTime();
         var level = Card.GetSelfYueKaLv();
         m_imgSign.SetActive(!Card.HaveBuyYueKa());
+        RefreshBuyYueKaBtn();
         m_textLv.Content = level.ToString(CultureInfo.InvariantCulture);
         var row = YueKaCfgMgr.Instance.GetYueKaLevelCfg(Card.GetCurRound(), level);
         var wins = Card.GetYueKaWinCnt();
@@ -94,7 +96,13 @@ public sealed class YueKaMainUI : UIWindow
         m_btnGetAll.GetComponent<Image>()?.Grey = !canGet;
     }
 
-    public void RefreshBuyYueKaBtn() => m_btnYueKa.SetActive(ParamConfigMgr.Instance.GetIntParam(FuncIdDef.OpenYueKaBuy) == 1);
+    /// <summary>Once the card is bought, the way to its purchase window no longer offers to buy it.</summary>
+    public void RefreshBuyYueKaBtn()
+    {
+        var isOnSale = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.OpenYueKaBuy) == 1;
+        m_btnYueKa.SetActive(isOnSale && !Card.HaveBuyYueKa());
+        m_btnPerks.SetActive(isOnSale && Card.HaveBuyYueKa());
+    }
 
     protected override void BindMemberProperty()
     {
@@ -115,6 +123,9 @@ public sealed class YueKaMainUI : UIWindow
 
     [OnClick(Bkg + "m_btnYueKa")]
     private void OnClickYueKaBtn() => GameEvent.Get<IYueKaUI>().ShowBuyYueKaUI();
+
+    [OnClick(Bkg + "m_btnPerks")]
+    private void OnClickPerksBtn() => GameEvent.Get<IYueKaUI>().ShowBuyYueKaUI();
 
     [OnClick(Bkg + "imgBttom/m_btnReturn")]
     private void OnClickReturnBtn() => Close();

@@ -2,7 +2,8 @@ namespace CGame;
 
 /// <summary>
 /// Presents what awaits the player at home, one thing at a time. A run gives each step of
-/// <see cref="GameComposition.PopUpSteps"/> its turn, and a step with nothing to show passes at once.
+/// <see cref="GameComposition.PopUpSteps"/> its turn, and a step with nothing to show passes at once. Nothing pops up
+/// over a window that the player has open: the run waits until the home page is clear again.
 /// </summary>
 public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 {
@@ -12,12 +13,20 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
     private readonly List<UnlockProgress> m_unlockProgresses = [.. GameComposition.PopUpSteps()];
     private int m_idx;
     private bool m_needReCheck;
+    private bool m_waitingForHome;
     private GameTimer? m_delayedCheck;
 
     public bool IsInProgress { get; set; }
 
     /// <summary>Tells by its type's name whether a window is open.</summary>
     internal Func<string, bool> IsWindowOpen { get; set; } = name => UISys.Mgr.GetUIWindowByType(name) != null;
+
+    /// <summary>
+    /// Tells whether a window covers the home page, such as a reward, a dialog or a window that the player opened;
+    /// overlays that take no input, and the short waits for an answer, don't count.
+    /// </summary>
+    internal Func<bool> IsHomeCovered { get; set; } = () => UISys.Mgr.GetAllWindowList().Any(window =>
+        window is not (GameMainUI or LoadingUI or WaitingUI) && window.Visible && window.GetModalType() != ModalType.NoneType);
 
     public override bool OnInit()
     {
@@ -26,10 +35,21 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         return true;
     }
 
+    /// <summary>A run held back by a covering window starts shortly after the home page is clear.</summary>
+    public override void OnUpdate()
+    {
+        if (m_waitingForHome && IsWindowOpen(HomeWindow) && !IsHomeCovered())
+        {
+            m_waitingForHome = false;
+            MakeDrity();
+        }
+    }
+
     public override void OnRoleLogout()
     {
         IsInProgress = false;
         m_needReCheck = false;
+        m_waitingForHome = false;
         m_unlockProgresses.ForEach(step => step.OnRoleLogout());
     }
 
@@ -57,6 +77,12 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
             return;
         }
 
+        if (IsHomeCovered())
+        {
+            m_waitingForHome = true;
+            return;
+        }
+
         IsInProgress = true;
         StartStep(0);
     }
@@ -77,6 +103,15 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         // A logout or a battle closes the home window with the pop-up, and the next one must not open over what follows.
         if (index < m_unlockProgresses.Count && IsWindowOpen(HomeWindow))
         {
+            // What the last pop-up left open, such as its rewards, is seen first; the run starts again after it.
+            if (IsHomeCovered())
+            {
+                IsInProgress = false;
+                m_needReCheck = false;
+                m_waitingForHome = true;
+                return;
+            }
+
             m_unlockProgresses[index].StartProgress();
             return;
         }

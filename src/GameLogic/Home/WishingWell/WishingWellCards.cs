@@ -81,6 +81,7 @@ public sealed class WishingWellUISelectItem : UIEventItem<WishingWellUISelectIte
     [Child] private readonly SceneObject m_goSelect = null!;
     [Child] private readonly Image m_imgIcon = null!;
     [Child] private readonly Text m_textLockTip = null!;
+    [Child] private readonly Text m_textName = null!;
 
     private uint m_heroId;
 
@@ -94,6 +95,7 @@ public sealed class WishingWellUISelectItem : UIEventItem<WishingWellUISelectIte
         }
 
         UICommonCfg.SetSprite(m_imgRange, UICommonCfg.GetHeroQualityImgName((ColorQuality)(hero?.Quality ?? 0)));
+        m_textName.Content = hero?.Name ?? "";
         var unlock = DivisionConfigMgr.Instance.GetHeroUnlockDivision(heroID);
         var isLocked = (DataCenterSys.Instance.CurPlayerData?.DivisionID ?? 0) < unlock;
         m_imgIcon.Grey = isLocked;

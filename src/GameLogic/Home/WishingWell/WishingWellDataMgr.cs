@@ -32,8 +32,14 @@ public sealed class WishingWellDataMgr : Singleton<WishingWellDataMgr>
 
     private CSWishingWellAwardCfgEntry? CurStage => AwardCfgList.LastOrDefault(stage => stage.WishPoint == CurTakeWishPoint);
 
+    /// <summary>A round that ends at another time is a new one, which starts with no stage chosen or taken.</summary>
     public void UpdateCfg(CSNotifyWishingWellCfg push)
     {
+        if (push.EndTime != EndTime)
+        {
+            m_awardDataDic.Clear();
+        }
+
         EndTime = push.EndTime;
         MaxWishPoint = push.MaxWishPoint;
         AwardCfgList = ProtoUtil.CloneFirst(push.AwardList, push.AwardCount);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using net;
 using ResDef;
 using Vexa.Engine;
 using Vexa.Engine.UI;
@@ -11,6 +12,7 @@ namespace CGame;
 public sealed class WishingWellUI : UIWindow
 {
     [Child("m_tfContent/TopNode/m_itemHero")] private readonly WishingWellUIWishHeroItem m_wishHero = null!;
+    [Child("m_tfContent/TopNode/Hint")] private readonly SceneObject m_goHint = null!;
     [Child("m_tfContent/BottomNode/TimeContent/TopInfo/m_textEndTime")] private readonly Text m_textEndTime = null!;
     [Child("m_tfContent/BottomNode/AwardContent/m_sliderWishAward")] private readonly Slider m_sliderWishAward = null!;
     [Child("m_tfContent/BottomNode/AwardContent/m_textWishPoint")] private readonly Text m_textWishPoint = null!;
@@ -28,8 +30,8 @@ public sealed class WishingWellUI : UIWindow
     private readonly List<WishingWellUIAwardItem> m_awardItems = [];
     private readonly List<WishingWellUISelectItem> m_selectItems = [];
     private GameTimer? m_timer;
+    private IReadOnlyList<CSWishingWellAwardCfgEntry>? m_shownStages;
     private float m_barWidth;
-    private long m_secondsLeft;
     private bool m_wishPressed;
     private uint m_selectedHero;
 
@@ -56,7 +58,7 @@ public sealed class WishingWellUI : UIWindow
 
     private void InitAwardCfg()
     {
-        var stages = Well.AwardCfgList;
+        var stages = m_shownStages = Well.AwardCfgList;
         m_itemAward.SetActive(false);
         AdjustIconNum(m_awardItems, stages.Count, m_tfWishAwardNode, m_itemAward);
         for (var i = 0; i < stages.Count; i++)
@@ -71,6 +73,13 @@ public sealed class WishingWellUI : UIWindow
 
     private void UpdateAwardData()
     {
+        // A new round brings its stages and its end with it.
+        if (m_shownStages != Well.AwardCfgList)
+        {
+            InitAwardCfg();
+            SetTimeText();
+        }
+
         foreach (var card in m_awardItems)
         {
             card.UpdateData();
@@ -83,6 +92,7 @@ public sealed class WishingWellUI : UIWindow
             ? state.IsAward == 0 && Well.WishPoint >= state.WishPoint
             : Well.AwardCfgList.Count > 0 && Well.WishPoint >= current;
         m_wishHero.UpdateItem(state?.HeroID ?? 0, count);
+        m_goHint.SetActive(state is not { HeroID: not 0 } && !Well.IsTakOver);
 
         m_textWishPoint.Content = Well.WishPoint.ToString(CultureInfo.InvariantCulture);
         m_btnWish.SetActive(!takeable && Well.CanWish);
@@ -101,23 +111,20 @@ public sealed class WishingWellUI : UIWindow
         }
     }
 
-    private void SetTimeText()
-    {
-        m_secondsLeft = (long)Well.EndTime - TimeUtil.GetServerSeconds();
-        ShowTime();
-    }
+    private void SetTimeText() => ShowTime();
 
-    private void UpdateTime()
-    {
-        m_secondsLeft -= 1;
-        ShowTime();
-    }
+    private void UpdateTime() => ShowTime();
 
-    private void ShowTime() => m_textEndTime.Content = m_secondsLeft <= 0
-        ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CONTINUOULOGIN_END)
-        : TextConfigMgr.Instance.GetText(
-            TextDefine.ID_LABEL_CONTINUOULOGIN_LAST_TIME,
-            TimeUtil.GetFormatTime(m_secondsLeft, FormatTimeType.ChineseDayHourMinSecType, " : "));
+    // Read from the clock on every tick, so that the countdown follows a clock that jumps.
+    private void ShowTime()
+    {
+        var secondsLeft = (long)Well.EndTime - TimeUtil.GetServerSeconds();
+        m_textEndTime.Content = secondsLeft <= 0
+            ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CONTINUOULOGIN_END)
+            : TextConfigMgr.Instance.GetText(
+                TextDefine.ID_LABEL_CONTINUOULOGIN_LAST_TIME,
+                TimeUtil.GetFormatTime(secondsLeft, FormatTimeType.ChineseDayHourMinSecType, " : "));
+    }
 
     private void ShowSelectPage(bool show)
     {

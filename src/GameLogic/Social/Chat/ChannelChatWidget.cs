@@ -26,6 +26,13 @@ public sealed class ChannelChatWidget : UIRecycleListWidget<ChatItem>
         return ChatSys.Instance.GetPrivateChatData(m_roleId)?.Where(message => !ChatSys.IsPlaceholder(message)).ToList() ?? [];
     }
 
+    /// <summary>The unread messages after the last row that the list has made: those that the player must scroll down to.</summary>
+    public int UnreadBelowView(ulong key)
+    {
+        var lastMade = LoopRectView.ShownItems.Select(row => row.ItemIndex).DefaultIfEmpty(-1).Max();
+        return m_shown?.Skip(lastMade + 1).Count(message => ChatSys.Instance.IsUnRead(key, message.chatId)) ?? 0;
+    }
+
     public void ResetView() => LoopRectView.SetListItemCount(LoopRectView.ItemTotalCount);
 
     public void UpdateChatMsg(bool isInit)

@@ -60,7 +60,12 @@ public struct ChatData
 
     public readonly bool IsPrivate => chatType == CS_CHAT_TYPE.CS_CHAT_PRIATE;
 
-    /// <summary>Asks for a translation, which arrives as <see cref="IChatUI.OnChatTranslate"/>. Stored messages stay as they are.</summary>
+    /// <summary>Whether both are the one message that the server sent twice: the same line, by the same side, at the same second.</summary>
+    public readonly bool IsSameMessage(ChatData other) =>
+        chatType == other.chatType && roleID == other.roleID && isSelfSend == other.isSelfSend && time == other.time
+        && chatTextType == other.chatTextType && chatText == other.chatText && voiceUrl == other.voiceUrl;
+
+    /// <summary>Asks for a translation, which the stored message keeps and which arrives as <see cref="IChatUI.OnChatTranslate"/>.</summary>
     public readonly void RequestTranslate() =>
         RoutineMgr.Instance.StartGlobalRoutine("translate chat", LocalizationManager.Instance.Translate(chatText ?? "", OnTranslate));
 
@@ -68,7 +73,9 @@ public struct ChatData
     {
         if (!string.IsNullOrEmpty(text))
         {
-            GameEvent.Get<IChatUI>().OnChatTranslate(this with { translateText = text, IsTranslated = true });
+            var translated = this with { translateText = text, IsTranslated = true };
+            ChatSys.Instance.KeepTranslation(translated);
+            GameEvent.Get<IChatUI>().OnChatTranslate(translated);
         }
     }
 }

@@ -29,7 +29,9 @@ public sealed class ChatPlayerItem : UIWindowWidget
     public float UpdateInfo(ChatData data)
     {
         m_chatData = data;
-        m_btnTranslate.SetActive(m_needShowTranslate && !string.IsNullOrEmpty(data.chatText) && data.chatTextType != 1 && !data.isSelfSend);
+        m_btnTranslate.SetActive(
+            m_needShowTranslate && data.chatTextType != 1 && !data.isSelfSend
+            && ChatLanguage.IsForeign(data.chatText, LocalizationManager.Instance.ChatLanguageOfPlayer));
         m_richTextContent.UpdateExData(data);
         m_playerHeadItem?.SetValue(data.senderData);
         m_textName.SetName(data.senderData.roleName ?? "", data.senderData.HaveBuyYueKa);
@@ -132,7 +134,8 @@ public sealed class ChatPlayerItem : UIWindowWidget
             m_chatData.IsTranslated = true;
         }
 
-        // The row keeps its own copy, which the list hands back to it as it redraws.
+        // The stored message keeps the choice, so that the line stays as it is when the list is drawn again.
+        ChatSys.Instance.KeepTranslation(m_chatData);
         if (Parent is ChatItem row)
         {
             row.m_chatData = m_chatData;

@@ -21,6 +21,12 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
     private uint m_lastChatId;
 
+    /// <summary>
+    /// From a sign-in until its history has arrived: the messages held before it, which the history may send again.
+    /// Each one stands for one copy, so that two equal lines of one second both stay.
+    /// </summary>
+    private List<ChatData>? m_heldAtSignIn;
+
     /// <summary>The channel that the chat window shows.</summary>
     public CS_CHAT_TYPE curChatChannel { get; set; } = CS_CHAT_TYPE.CS_CHAT_WORLD;
 
@@ -61,8 +67,16 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     /// <summary>The entry that opens an empty conversation, which only names the partner.</summary>
     public static bool IsPlaceholder(ChatData message) => message.chatType == 0;
 
+    /// <summary>
+    /// The server sends the latest history at every sign-in, also when the client reconnects holding it already: what
+    /// is held is kept, with its read marks, and only what is new joins it.
+    /// </summary>
+    public void OnLoginData() =>
+        m_heldAtSignIn = [.. m_chatDataDic.Values.SelectMany(list => list), .. m_privateChatDic.Values.SelectMany(list => list)];
+
     public void ClearChatMsg()
     {
+        m_heldAtSignIn = null;
         m_chatDataDic.Clear();
         m_realtimeChatList.Clear();
         m_privateChatDic.Clear();
@@ -85,6 +99,8 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     }
 
     public int UnReadCount(ulong key) => m_unReadChatDic.GetValueOrDefault(key)?.Count ?? 0;
+
+    public bool IsUnRead(ulong key, uint chatId) => m_unReadChatDic.GetValueOrDefault(key)?.Contains(chatId) == true;
 
     /// <summary>How many conversations other than the given one have unread messages.</summary>
     public int UnAllReadCount(ulong key) => m_unReadChatDic.Keys.Count(other => other != key);
@@ -119,6 +135,52 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         GameEvent.Get<IChatUI>().AddChatDetailMsg();
     }
 
+    /// <summary>Keeps a message's translation, and whether it is shown, in every list that holds the message.</summary>
+    public void KeepTranslation(ChatData translated)
+    {
+        foreach (var list in m_chatDataDic.Values.Concat(m_privateChatDic.Values).Append(m_realtimeChatList))
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i].chatId == translated.chatId && !IsPlaceholder(list[i]))
+                {
+                    list[i] = list[i] with { translateText = translated.translateText, IsTranslated = translated.IsTranslated };
+                }
+            }
+        }
+    }
+
+    /// <summary>Drops what the blocked players said, in every channel and conversation; the player's own lines stay.</summary>
+    public void DropBlocked()
+    {
+        var friends = FriendMgr.Instance;
+        var dropped = m_chatDataDic.Values.Concat(m_privateChatDic.Values).SelectMany(list => list)
+            .Where(message => !message.isSelfSend && !IsPlaceholder(message) && friends.IsBlack(message.senderData.roleId))
+            .ToList();
+        if (dropped.Count == 0)
+        {
+            return;
+        }
+
+        var ids = dropped.Select(message => message.chatId).ToHashSet();
+        foreach (var list in m_chatDataDic.Values.Concat(m_privateChatDic.Values).Append(m_realtimeChatList))
+        {
+            list.RemoveAll(message => ids.Contains(message.chatId));
+        }
+
+        foreach (var message in dropped)
+        {
+            RemoveUnRead(message.IsPrivate ? message.roleID : PublicKey, message.chatId);
+        }
+
+        foreach (var emptied in m_privateChatDic.Where(pair => pair.Value.Count == 0).Select(pair => pair.Key).ToList())
+        {
+            m_privateChatDic.Remove(emptied);
+        }
+
+        GameEvent.Get<IChatUI>().AddChatDetailMsg();
+    }
+
     private static List<TItem> ListOf<TKey, TItem>(Dictionary<TKey, List<TItem>> lists, TKey key) where TKey : notnull =>
         lists.TryGetValue(key, out var list) ? list : lists[key] = [];
 
@@ -145,12 +207,19 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
 
         var accepted = notify.ChatItemData.Take(notify.ChatItmeCnt)
             .Where(item => (item.Text != "" || item.VoiceUrl != "") && !FriendMgr.Instance.IsBlack(item.RoleBaseData.RoleID))
+            .Select(item => new ChatData(item, 0, player))
+            .Where(message => !IsHeldAlready(message))
             .ToList();
-        foreach (var item in accepted)
+        foreach (var message in accepted)
         {
-            var message = new ChatData(item, GetChatId(), player);
-            AddUnRead(message);
-            AddChatData(message);
+            var stored = message with { chatId = GetChatId() };
+            AddUnRead(stored);
+            AddChatData(stored);
+        }
+
+        if (notify.SendFinish == 1)
+        {
+            m_heldAtSignIn = null;
         }
 
         if (accepted.Count > 0 && !FirstInGame)
@@ -158,9 +227,26 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
             HasNewChatInfo = true;
             GameEvent.Get<IChatUI>().AddChatDetailMsg();
         }
+
+        // Once stored, so that the open list can go to the line itself.
+        if (accepted.Any(message => message.isSelfSend))
+        {
+            GameEvent.Get<IChatUI>().SendChatInfo();
+        }
     }
 
     private uint GetChatId() => ++m_lastChatId;
+
+    private bool IsHeldAlready(ChatData message)
+    {
+        var index = m_heldAtSignIn?.FindIndex(held => held.IsSameMessage(message)) ?? -1;
+        if (index >= 0)
+        {
+            m_heldAtSignIn!.RemoveAt(index);
+        }
+
+        return index >= 0;
+    }
 
     private void AddUnRead(ChatData message)
     {
@@ -169,11 +255,7 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
             return;
         }
 
-        if (message.isSelfSend)
-        {
-            GameEvent.Get<IChatUI>().SendChatInfo();
-        }
-        else
+        if (!message.isSelfSend)
         {
             ListOf(m_unReadChatDic, message.IsPrivate ? message.roleID : PublicKey).Add(message.chatId);
         }

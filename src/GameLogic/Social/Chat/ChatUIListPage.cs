@@ -30,7 +30,7 @@ public sealed class ChatUIListPage : UIWindowWidget
 
     public void UpdateReadCount()
     {
-        var count = ChatSys.Instance.UnReadCount(m_roleID);
+        var count = m_itemChatWidget.UnreadBelowView(m_roleID);
         m_btnDownUnread.SetActive(count > 0);
         if (count > 0)
         {

@@ -123,6 +123,7 @@ public sealed class FriendMgr : BaseLogicSys<FriendMgr>
     {
         Merge(m_blackFriendList, res.BlackList.Take((int)res.BlackListCnt), true);
         m_friendDataList.RemoveAll(friend => IsBlack(friend.roleId));
+        ChatSys.Instance.DropBlocked();
         Announce();
     }
 

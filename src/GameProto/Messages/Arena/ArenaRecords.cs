@@ -13,7 +13,7 @@ public sealed partial class CSJJCBootyConfigEntry
     public CSBootyAwardList BootyList;
 }
 
-/// <summary>One daily span in which the arena is open.</summary>
+/// <summary>One daily span in which the arena or the world boss is open.</summary>
 [Record]
 public sealed partial class CSJJCOpenTimeEntry
 {

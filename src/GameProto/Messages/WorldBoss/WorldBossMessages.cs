@@ -16,6 +16,14 @@ public sealed partial class CSNotifyWorldBossData
 
     /// <summary>End of the boss event, server time in seconds.</summary>
     public uint EndTime;
+
+    /// <summary>When the boss comes for the visit that <see cref="EndTime"/> ends, server time in seconds; past while it is here.</summary>
+    public uint OpenTime;
+
+    public int HourCount;
+
+    /// <summary>The boss's daily hours, earliest first.</summary>
+    [Counted(nameof(HourCount), 10)] public CSJJCOpenTimeEntry[] Hours;
 }
 
 /// <summary>Starts a battle against the world boss.</summary>

@@ -32,7 +32,37 @@ public sealed partial class ServerLimitConfig
     public int FreeLoginTries;
     public int LoginRestSeconds;
 
-    /// <summary>How many copies of the database are kept: one from each start, and one every so many hours.</summary>
+    /// <summary>
+    /// How many copies of the database are kept, and the room that they may take together (the newest stays whatever its
+    /// size): one soon after the first change of a run, and then one every so many hours, if anything changed meanwhile.
+    /// </summary>
     public int Backups;
     public int BackupHours;
+    public int BackupMegabytes;
+
+    /// <summary>
+    /// Game connections that the server holds in all. When they are taken, the address that holds the most gives up
+    /// its longest-idle one to a newcomer.
+    /// </summary>
+    public int Connections;
+
+    /// <summary>Accounts that may be signed in at once over the game connections of one address.</summary>
+    public int SignedInPerAddress;
+
+    /// <summary>New accounts that one address may make in an hour.</summary>
+    public int AccountsPerHour;
+
+    /// <summary>The most that all photos together may take, and the most that one account's may.</summary>
+    public int PhotoMegabytes;
+    public int AccountPhotoMegabytes;
+
+    /// <summary>The most that one account's voice clips may take.</summary>
+    public int AccountVoiceMegabytes;
+
+    /// <summary>Wrong gift codes in a row that a role tries freely; after them it rests as after wrong passwords.</summary>
+    public int FreeCodeTries;
+    public int CodeRestSeconds;
+
+    /// <summary>Lines that the roles of one address may say in the world channel in a minute, all together.</summary>
+    public int WorldLinesPerAddress;
 }

@@ -1,9 +1,10 @@
 namespace Vexa.Server;
 
 /// <summary>
-/// A chapter battle: one player against the chapter's waves, for a ticket. Each cleared wave is reported and pays its drops
-/// at once, in order and once only, even when a restart plays the battle from its start again. The verified end counts the
-/// waves reached as the chapter's progress.
+/// A chapter battle: one player against the chapter's waves, for a ticket. Each cleared wave is reported, in order and once
+/// only, even when a restart plays the battle from its start again, and is answered with its drops. They are given once the
+/// battle's verified end shows the wave cleared, which also counts the waves reached as the chapter's progress: a wave
+/// reported but never played pays nothing.
 /// </summary>
 public sealed class AdventureMode : BattleMode
 {
@@ -36,8 +37,8 @@ public sealed class AdventureMode : BattleMode
         Adventure.UpdateStanding(role, chapterId, round);
         if (role.ChapterRun is { } run && run.BattleId == outcome.Battle.Id)
         {
-            // The waves paid as they were cleared; the result only shows it.
-            entry.BootyList = Reward.ToRecord(run.Drops);
+            var earned = run.Held.Where(wave => wave.Key <= round).SelectMany(wave => wave.Value);
+            entry.BootyList = Reward.ToRecord(Reward.Merge(run.Drops.Concat(World.Rewards.Grant(role, earned))));
             role.ChapterRun = null;
         }
 
@@ -75,13 +76,14 @@ public sealed class AdventureMode : BattleMode
         run.RoundsPaid = request.Round;
         var isBoss = Content.Find<MonsterWaveConfig>(row => row.BattleType == (uint)Type && row.ChapterID == chapter.ChapterID
             && row.Wave == request.Round)?.IsBoss == 1;
-        var drops = World.Rewards.GrantBooty(role, chapter.BaoDiBootyID);
+        var booty = World.Rewards.Booty;
+        var drops = booty.Draw(role, chapter.BaoDiBootyID);
         if (isBoss)
         {
-            drops = Reward.Merge(drops.Concat(World.Rewards.GrantBooty(role, chapter.BootyID)));
+            drops = Reward.Merge(drops.Concat(booty.Draw(role, chapter.BootyID)));
         }
 
-        run.Drops = Reward.Merge(run.Drops.Concat(drops));
+        run.Held[request.Round] = drops;
         answer.BootyList = Reward.ToRecord(drops);
     }
 

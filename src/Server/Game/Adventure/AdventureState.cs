@@ -29,13 +29,23 @@ public sealed class ChapterProgress
     public int BattleCount { get; set; }
 }
 
-/// <summary>A chapter battle that has been issued: the waves already paid for, and what they paid.</summary>
+/// <summary>
+/// A chapter battle that has been issued: the waves reported cleared, and the drops drawn for each of them, which are
+/// given once the battle's verified end shows the wave cleared.
+/// </summary>
 public sealed class ChapterRun
 {
     public long BattleId { get; init; }
     public int Chapter { get; init; }
+
+    /// <summary>The last wave that the client reported cleared.</summary>
     public int RoundsPaid { get; set; }
+
+    /// <summary>What was given already, by servers that paid each wave as it was reported.</summary>
     public List<Reward> Drops { get; set; } = [];
+
+    /// <summary>The drops of each wave reported, by wave, to be given for those that the verified end reached.</summary>
+    public SortedDictionary<int, List<Reward>> Held { get; set; } = [];
 }
 
 /// <summary>The furthest chapter, the best wave in it, and when that was first reached; higher chapters and waves rank first,

@@ -112,7 +112,9 @@ public sealed class ArenaFeature : Feature
         var run = role.Arena;
         Require(!run.HasTicket, Refusal.ArenaRunUnderway);
         Require(IsOpenNow(), Refusal.ArenaClosed);
-        Require(role.Today.ArenaTickets < Content.Param(MatchFuncID.JJCDailyMaxJoinNum), Refusal.DailyLimit);
+        var runs = Content.Param(MatchFuncID.JJCDailyMaxJoinNum)
+            + World.Feature<MonthCardFeature>().Bonus(role, MonthCardFeature.ArenaRunsPrivilege);
+        Require(role.Today.ArenaTickets < runs, Refusal.DailyLimit);
         var ladder = Content.Param(MatchFuncID.JJCTicketPriceID);
         var prices = Content.Rows<LadderPriceConfig>().Where(row => row.PriceID == ladder).ToList();
         Require(prices.Count > 0, Refusal.NotForSale);

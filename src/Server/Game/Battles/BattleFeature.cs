@@ -6,7 +6,10 @@ namespace Vexa.Server;
 /// </summary>
 public sealed class BattleFeature : Feature
 {
-    /// <summary>When each battle of this run was issued, on the server's stopwatch.</summary>
+    /// <summary>
+    /// When each battle under way was issued, on the server's stopwatch. One that an earlier run issued is placed as long
+    /// before this run's start as the calendar says.
+    /// </summary>
     private readonly Dictionary<long, long> m_issuedAt = [];
 
     public BattleStore Store { get; private set; } = null!;
@@ -16,6 +19,13 @@ public sealed class BattleFeature : Feature
         Store = new BattleStore(World.Database);
         // The frames of a live battle went with the last server's relay, so it counts for nothing.
         Store.Unsettled().FindAll(battle => battle.IsLive).ForEach(battle => Store.Delete(battle.Id));
+        var (time, now) = (World.Options.Time, World.Options.Time.GetTimestamp());
+        foreach (var (id, issued) in Store.UnsettledIssueTimes())
+        {
+            // A calendar moved back counts no time at all.
+            var age = TimeSpan.FromMilliseconds(Math.Max(0, time.GetUtcNow().ToUnixTimeMilliseconds() - issued));
+            m_issuedAt[id] = now - (long)(age.TotalSeconds * time.TimestampFrequency);
+        }
 
         World.Router.On<CSContinueUnfinishBattleReq>(Continue);
         World.Router.On<CSSendEmojiReq, CSSendEmojiRes>(SendEmote);
@@ -63,7 +73,7 @@ public sealed class BattleFeature : Feature
         Require(players.All(player => CurrentOf(player.BattlePlayData.RoleID) == null), Refusal.BattleUnfinished);
         var entry = new EnterBattleData { BattleType = (int)type, ChapterID = chapter, RandSeed = World.Random.Next() };
         entry.PlayerCnt = entry.PlayerData.Fill(players);
-        var battle = Store.Add(entry, isFriendly);
+        var battle = Store.Add(entry, isFriendly, World.Options.Time.GetUtcNow().ToUnixTimeMilliseconds());
         m_issuedAt[battle.Id] = World.Options.Time.GetTimestamp();
         Array.ForEach(battle.RoleIds, World.Feature<MatchFeature>().Withdraw);
         if (battle.IsLive)
@@ -74,7 +84,7 @@ public sealed class BattleFeature : Feature
         return battle;
     }
 
-    /// <summary>How long ago a battle was issued; null for one that an earlier run of the server issued.</summary>
+    /// <summary>How long ago a battle was issued; null for one whose time isn't known.</summary>
     public TimeSpan? AgeOf(long battleId) =>
         m_issuedAt.TryGetValue(battleId, out var issued) ? World.Options.Time.GetElapsedTime(issued) : null;
 

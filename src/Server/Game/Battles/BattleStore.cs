@@ -28,13 +28,20 @@ public sealed class BattleStore
             CREATE INDEX IF NOT EXISTS battle_role_by_battle ON battle_role (battle);
             CREATE INDEX IF NOT EXISTS battle_by_league ON battle (type, league, round);
             """);
+        if (!database.HasColumn("battle", "issued"))
+        {
+            // When a battle was issued, in milliseconds of the calendar, so that its pace holds across a restart. Battles
+            // issued before it was kept have none.
+            database.Execute("ALTER TABLE battle ADD COLUMN issued INTEGER");
+        }
     }
 
-    public IssuedBattle Add(EnterBattleData entry, bool isFriendly)
+    /// <param name="issued">When, in milliseconds since 1970.</param>
+    public IssuedBattle Add(EnterBattleData entry, bool isFriendly, long issued)
     {
         var id = m_database.QueryNumber(
-            "INSERT INTO battle (type, entry, is_friendly) VALUES ($1, $2, $3) RETURNING id",
-            entry.BattleType, entry.Packed(), isFriendly);
+            "INSERT INTO battle (type, entry, is_friendly, issued) VALUES ($1, $2, $3, $4) RETURNING id",
+            entry.BattleType, entry.Packed(), isFriendly, issued);
         var battle = new IssuedBattle(id!.Value, entry, isFriendly, IsSettled: false);
         foreach (var roleId in battle.RoleIds)
         {
@@ -51,6 +58,10 @@ public sealed class BattleStore
     public IssuedBattle? FindUnsettled(long id) => Issued("id = $1 AND result IS NULL", id).FirstOrDefault();
 
     public List<IssuedBattle> Unsettled() => Issued("result IS NULL");
+
+    /// <summary>When each unsettled battle was issued, in milliseconds since 1970, for those whose time is known.</summary>
+    public List<(long Id, long Issued)> UnsettledIssueTimes() => m_database.Query(
+        "SELECT id, issued FROM battle WHERE result IS NULL AND issued IS NOT NULL", row => (row.GetInt64(0), row.GetInt64(1)));
 
     public void Delete(long id) =>
         m_database.Execute("DELETE FROM battle WHERE id = $1; DELETE FROM battle_role WHERE battle = $1", id);

@@ -3,7 +3,7 @@ namespace Vexa.Server;
 /// <summary>
 /// The road of a real-money purchase. The client asks whether it may buy (4305), the store makes an order for what was
 /// allowed (<see cref="CreateOrder"/>), and the payment service reports the order paid (<see cref="CreditPayment"/>),
-/// which credits it once. What a product gives is said by the feature that sells its kind, through <see cref="Sell"/>.
+/// which credits it once, if the product's limits still allow it then. What a product gives is said by the feature that sells its kind, through <see cref="Sell"/>.
 /// </summary>
 public sealed class ChargeFeature : Feature
 {
@@ -75,9 +75,20 @@ public sealed class ChargeFeature : Feature
         Require(order != null, Refusal.NoSuchOrder);
         Require(!order.IsPaid, Refusal.OrderPaid);
         Require(amount == order.Price, Refusal.BadRequest);
+        var (role, goods) = (World.Roles.Get(order.RoleId), Goods(order.GoodsId));
+        try
+        {
+            // Several orders may have been made before any was paid: the limits hold for what is paid.
+            RequireOnSale(role, goods);
+        }
+        catch (RefusalException refusal)
+        {
+            World.Log.Warning($"The payment {paymentId} of order {order.Id} was refused, since {role.Name} may no longer buy goods {goods.GoodsID}: {refusal.Code}.");
+            throw;
+        }
+
         Require(Orders.MarkPaid(order.Id, paymentId, World.Clock.Now), Refusal.OrderPaid);
-        // The money is taken, so the goods are given even if a limit has been reached since the order was made.
-        Credit(World.Roles.Get(order.RoleId), Goods(order.GoodsId), order.Id);
+        Credit(role, goods, order.Id);
     }
 
     private GoodsConfig Goods(uint goodsId) =>

@@ -18,11 +18,13 @@ public sealed class CoopMode : BattleMode
     {
         var stats = World.Feature<BattleStatsFeature>();
         var pay = Content.Rows<CoopRewardConfig>().LastOrDefault(row => row.Round <= outcome.Round);
-        if (pay == null || World.Feature<CoopFeature>().ChancesLeft(role) == 0)
+        if (World.Feature<CoopFeature>().ChancesLeft(role) == 0)
         {
+            // Only a battle joined with no chance left, as an invited partner may, is given back to the allowance:
+            // one given up before its first wave used its chance like any other.
             role.Today.Battles[Type].Unrewarded++;
         }
-        else
+        else if (pay != null)
         {
             // The co-op page shows this list as it stands, so it holds what the caps let through.
             var rewards = stats.GrantCapped(role, pay.Gold, pay.Exp);

@@ -20,6 +20,7 @@ public enum Refusal
     NameTaken = 30000109,
     NameUnchanged = 30000110,
     SignatureInvalid = 30000111,
+    AddressFull = 30000112,
 
     NotEnoughGold = 30000201,
     NotEnoughDiamonds = 30000202,
@@ -47,6 +48,7 @@ public enum Refusal
     NotFreeYet = 30000505,
 
     VoiceStoreFull = 30000601,
+    VoiceClipTooLarge = 30000602,
 
     NoSuchMail = 30001901,
     NothingToTake = 30001902,
@@ -61,6 +63,8 @@ public enum Refusal
     NotAPicture = 30001911,
     PhotoNameInvalid = 30001912,
     TooSoon = 30001913,
+    PhotoStoreFull = 30001914,
+    PhotoShareFull = 30001915,
 
     ChapterLocked = 30000701,
     NoTickets = 30000702,
@@ -76,6 +80,7 @@ public enum Refusal
     CodeExpired = 30001804,
     CodeUsed = 30001805,
     CodeUnknown = 30001806,
+    CodeTriesUsed = 30001811,
     OfferClosed = 30001807,
     NoWishLeft = 30001808,
     HeroNotChosen = 30001809,

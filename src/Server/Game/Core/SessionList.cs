@@ -12,6 +12,10 @@ public sealed class SessionList(GameWorld world)
 
     public Session? OfRole(ulong roleId) => Playing.FirstOrDefault(session => session.RoleId == roleId);
 
+    /// <summary>How many accounts other than the one given are signed in over connections from an address.</summary>
+    public int SignedInFrom(System.Net.IPAddress address, uint except) =>
+        m_byAccount.Values.Count(session => session.Uin != except && session.Connection.RemoteAddress.Equals(address));
+
     internal void Add(Session session)
     {
         m_byAccount.Add(session.Uin, session);

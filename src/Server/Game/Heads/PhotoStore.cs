@@ -46,8 +46,11 @@ public sealed partial class PhotoStore
     public static string PathOf(string name) =>
         $"{ImagePath}/{Folder(name, 0)}/{Folder(name, FolderDigits)}/{name}";
 
-    /// <summary>Keeps a picture, and returns its new name.</summary>
-    public string Add(uint uin, byte[] data, string type)
+    /// <summary>
+    /// Keeps a picture, and returns its new name. An account's photos together take at most its share, for which its
+    /// oldest unclaimed uploads make way; all photos together take at most the store's bound.
+    /// </summary>
+    public string Add(uint uin, byte[] data, string type, ServerLimitConfig limits)
     {
         var name = RandomNumberGenerator.GetHexString(NameLength, lowercase: true);
         m_database.Execute(
@@ -57,8 +60,19 @@ public sealed partial class PhotoStore
                 SELECT id FROM photo WHERE uin = $2 AND role = 0 ORDER BY id DESC LIMIT -1 OFFSET $5);
             """,
             name, uin, type, data, UnclaimedPerAccount);
-        return name;
+
+        var share = limits.AccountPhotoMegabytes * (1L << 20);
+        while (Held("WHERE uin = $1", uin) > share)
+        {
+            var oldest = m_database.QueryNumber("SELECT min(id) FROM photo WHERE uin = $1 AND role = 0 AND name != $2", uin, name);
+            Delete((ulong)(oldest ?? throw new RefusalException(Refusal.PhotoShareFull)));
+        }
+
+        return Held("", null) <= limits.PhotoMegabytes * (1L << 20) ? name : throw new RefusalException(Refusal.PhotoStoreFull);
     }
+
+    private long Held(string where, object? arg) =>
+        m_database.QueryNumber($"SELECT coalesce(sum(length(data)), 0) FROM photo {where}", arg) ?? 0;
 
     /// <summary>Gives an account's photo to one of its roles, once, and returns its id; null when there is no such photo.</summary>
     public ulong? Claim(uint uin, ulong roleId, string name) =>

@@ -14,6 +14,15 @@ public sealed class LeaderboardFeature : Feature
 
     public void Add(ILeaderboard board) => m_boards[board.Board] = board;
 
+    /// <summary>Loads every board's rankings now, rather than at each one's first use.</summary>
+    public void Load()
+    {
+        foreach (var board in m_boards.Values)
+        {
+            (board as RankedBoard)?.Load();
+        }
+    }
+
     public override void Register()
     {
         World.Database.Execute("""
@@ -21,6 +30,18 @@ public sealed class LeaderboardFeature : Feature
                 world INTEGER NOT NULL, board INTEGER NOT NULL, role INTEGER NOT NULL, day INTEGER NOT NULL,
                 place INTEGER NOT NULL, previous INTEGER NOT NULL, PRIMARY KEY (world, board, role))
             """);
+        World.Database.Execute("""
+            CREATE TABLE IF NOT EXISTS rank_entry (
+                board INTEGER NOT NULL, role INTEGER NOT NULL, ranking INTEGER NOT NULL,
+                first INTEGER NOT NULL, second INTEGER NOT NULL, third INTEGER NOT NULL, PRIMARY KEY (board, role)) WITHOUT ROWID
+            """);
+        World.Roles.Saved += role =>
+        {
+            foreach (var board in m_boards.Values)
+            {
+                (board as RankedBoard)?.Saved(role);
+            }
+        };
         Add(new LadderBoard(World, ofOwnDivision: false));
         Add(new LadderBoard(World, ofOwnDivision: true));
         Add(new CoopBoard(World));
@@ -99,8 +120,12 @@ public sealed class LeaderboardFeature : Feature
             reader => (Day: reader.GetInt32(0), Place: reader.GetInt32(1), Previous: reader.GetInt32(2)),
             worldId, (int)board, (long)roleId);
         var previous = stored is [var known] ? known.Day == today ? known.Previous : known.Place : 0;
-        World.Database.Execute(
-            "REPLACE INTO rank_place VALUES ($1, $2, $3, $4, $5, $6)", worldId, (int)board, (long)roleId, today, place, previous);
+        // Asking again where nothing moved writes nothing.
+        if (stored is not [var same] || same.Day != today || same.Place != place)
+        {
+            World.Database.Execute(
+                "REPLACE INTO rank_place VALUES ($1, $2, $3, $4, $5, $6)", worldId, (int)board, (long)roleId, today, place, previous);
+        }
 
         var moved = previous == 0 ? 0 : previous - place;
         return new CSRankInfo

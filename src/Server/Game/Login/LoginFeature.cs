@@ -39,6 +39,9 @@ public sealed class LoginFeature : Feature
         var ticket = World.Accounts.FindTicket(request.LoginKey);
         Require(ticket != null && ticket.Uin == request.Uin, Refusal.LoginExpired);
         Require(Content.Find<WorldConfig>(row => row.WorldID == request.SvrID)?.IsRunning == 1, Refusal.WorldClosed);
+        Require(
+            World.Sessions.SignedInFrom(session.Connection.RemoteAddress, ticket.Uin) < Content.Limits.SignedInPerAddress,
+            Refusal.AddressFull);
 
         if (World.Sessions.OfAccount(ticket.Uin) is { } earlier)
         {

@@ -97,7 +97,7 @@ public sealed class MissionFeature : Feature
             ActiveDegree = box.ActiveDegree,
             CompleteTime = today.BoxesReached.GetValueOrDefault(box.ActiveDegree),
             HaveDrawn = today.BoxesDrawn.Contains(box.ActiveDegree).ToFlag(),
-            BootyAwardList = Reward.ToRecord(World.Rewards.Booty.Preview(role, box.BootyID)),
+            BootyAwardList = Reward.ToRecord(BoxPreview(role, box)),
             Exp = box.Exp,
         }));
         push.IfChanged(boxes);
@@ -135,6 +135,18 @@ public sealed class MissionFeature : Feature
         Require(today.Completed.ContainsKey(mission.MissionID), Refusal.NotReached);
         today.Drawn.Add(mission.MissionID);
         today.Points += (int)mission.ActiveDegree;
+    }
+
+    /// <summary>What a box of the day's points gives: its booty and its experience.</summary>
+    private List<Reward> BoxPreview(Role role, DailyActiveBoxConfig box)
+    {
+        var preview = World.Rewards.Booty.Preview(role, box.BootyID);
+        if (box.Exp > 0)
+        {
+            preview.Add(new Reward(BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, (int)box.Exp));
+        }
+
+        return preview;
     }
 
     private void DrawBox(Role role, CSDrawnDailyActiveAwardReq request, CSDrawnDailyActiveAwardRes answer)

@@ -31,6 +31,9 @@ public sealed class MonthCardFeature : Feature
     /// <summary>The privilege of more free co-op battles a day.</summary>
     public const int CoopBattlesPrivilege = 1;
 
+    /// <summary>The privilege of more arena runs a day.</summary>
+    public const int ArenaRunsPrivilege = 2;
+
     private readonly ContentCache<YueKaRoundConfig?> m_schedule = new(content => content.Rows<YueKaRoundConfig>() is [var first, ..] ? first : null);
 
     private static readonly List<YueKaLevelConfig> NoLevels = [];

@@ -29,7 +29,7 @@ public sealed class BootyTable(GameWorld world)
         return Reward.Merge(certain.Concat(picked).SelectMany(row => Roll(role, row)));
     }
 
-    /// <summary>Everything that a booty can give this role, each with its least count.</summary>
+    /// <summary>Everything that a booty can give this role, each with its least count and, where a draw may give more, its most.</summary>
     public List<Reward> Preview(Role role, int bootyId)
     {
         // What a role may draw depends on nothing of it but its best division, and pushes preview many booties at each change.
@@ -46,7 +46,8 @@ public sealed class BootyTable(GameWorld world)
                 preview = m_previews[key] =
                 [
                     .. RowsFor(role, bootyId)
-                        .SelectMany(row => Candidates(role, row).Select(id => new Reward((BootyItemType)row.ItemType, id, row.ItemCnt)))
+                        .SelectMany(row => Candidates(role, row).Select(id =>
+                            new Reward((BootyItemType)row.ItemType, id, row.ItemCnt, Math.Max(row.ItemCnt, row.ItemParam[0]))))
                         .DistinctBy(reward => (reward.Type, reward.Id)),
                 ];
             }

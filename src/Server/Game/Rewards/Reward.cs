@@ -1,7 +1,10 @@
 namespace Vexa.Server;
 
-/// <summary>A number of one thing. The id is 0 for currencies.</summary>
-public readonly record struct Reward(BootyItemType Type, int Id, int Count)
+/// <summary>
+/// A number of one thing. The id is 0 for currencies. In a preview, <c>Most</c> is the highest count that a draw may give
+/// when it is above <c>Count</c>, and 0 otherwise.
+/// </summary>
+public readonly record struct Reward(BootyItemType Type, int Id, int Count, int Most = 0)
 {
     /// <summary>Adds up the rewards of one kind and id, each at its first place.</summary>
     public static List<Reward> Merge(IEnumerable<Reward> rewards) =>
@@ -18,5 +21,11 @@ public readonly record struct Reward(BootyItemType Type, int Id, int Count)
         return list;
     }
 
-    public CSBootyAwardItem ToRecord() => new() { AwardItemType = (int)Type, AwardItemID = Id, AwardItemCnt = Count };
+    /// <summary>A preview's highest count travels in the first parameter.</summary>
+    public CSBootyAwardItem ToRecord()
+    {
+        var record = new CSBootyAwardItem { AwardItemType = (int)Type, AwardItemID = Id, AwardItemCnt = Count };
+        record.AwardItemParam[0] = Most > Count ? Most : 0;
+        return record;
+    }
 }

@@ -29,6 +29,9 @@ public sealed class SeasonFeature : Feature
 
     public uint EndTime => Epoch + (uint)((Current + 1L) * Length);
 
+    /// <summary>The start of the world's first day, from which its seasons and other rounds are counted.</summary>
+    public uint FirstDay => Epoch;
+
     private uint Length => m_rules.Get(Content).Length;
 
     private uint Epoch

@@ -1,15 +1,20 @@
 namespace Vexa.Server;
 
-/// <summary>The first top-up gift, in tiers of rising top-ups, each claimed in turn.</summary>
+/// <summary>
+/// The first top-up gift: one chest, claimed once. Its first layout opens with any purchase; the others need so many
+/// diamonds topped up in all.
+/// </summary>
 public sealed class FirstChargeFeature : Feature
 {
-    private readonly ContentCache<List<FirstChargeConfig>> m_tiers =
-        new(content => [.. content.Rows<FirstChargeConfig>().OrderBy(tier => tier.RequiredDiamond)]);
+    /// <summary>The layout that any purchase opens.</summary>
+    private const uint AnyPurchaseLayout = 1;
+
+    private readonly ContentCache<FirstChargeConfig?> m_gift =
+        new(content => content.Rows<FirstChargeConfig>().OrderBy(row => row.RequiredDiamond).FirstOrDefault());
 
     private ActivityFeature m_activities = null!;
 
-    /// <summary>The tiers in order; not to be changed, as the list is shared.</summary>
-    private List<FirstChargeConfig> Tiers => m_tiers.Get(Content);
+    private FirstChargeConfig? Gift => m_gift.Get(Content);
 
     private bool IsOpen => m_activities.IsOpen(ActivityType.ACTIVITY_TYPE_FIRST_CHARGE);
 
@@ -21,64 +26,51 @@ public sealed class FirstChargeFeature : Feature
         World.Feature<ChargeFeature>().OnPaid((role, goods) => Charged(role, DiamondsOf(goods)));
     }
 
-    /// <summary>Counts a top-up towards the tiers.</summary>
+    /// <summary>Counts a top-up of diamonds.</summary>
     public static void Charged(Role role, uint diamonds) => role.Welfare.ChargedDiamonds += diamonds;
 
-    /// <summary>
-    /// What a purchase counts towards the tiers: a pack its diamonds, and other goods their price at the rate of the
-    /// cheapest pack, so that any purchase is a top-up.
-    /// </summary>
-    private uint DiamondsOf(GoodsConfig goods)
-    {
-        if ((GoodsKind)goods.GoodType == GoodsKind.DiamondPack)
-        {
-            return (uint)Math.Max(0, goods.Param1);
-        }
+    /// <summary>The diamonds that a purchase tops up: a pack's own, not its first-purchase gift; other goods none.</summary>
+    private static uint DiamondsOf(GoodsConfig goods) =>
+        (GoodsKind)goods.GoodType == GoodsKind.DiamondPack ? (uint)Math.Max(0, goods.Param1) : 0;
 
-        var pack = Content.Rows<GoodsConfig>().Where(row => (GoodsKind)row.GoodType == GoodsKind.DiamondPack && row.Price > 0)
-            .OrderBy(row => row.Price).FirstOrDefault();
-        return pack == null ? 0 : (uint)Math.Max(0, goods.Price * pack.Param1 / pack.Price);
-    }
-
-    /// <summary>The tiers' rewards are previewed for the best division.</summary>
-    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Welfare), nameof(Role.Ladder)];
+    /// <summary>The chest is previewed for the best division.</summary>
+    public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.Welfare), nameof(Role.Ladder), nameof(Role.Charges)];
 
     public override long Moment => m_activities.Phase(ActivityType.ACTIVITY_TYPE_FIRST_CHARGE);
 
     public override void Describe(Role role, StatePush push)
     {
-        var tiers = Tiers;
-        if (!IsOpen || tiers.Count == 0)
+        if (!IsOpen || Gift is not { } gift)
         {
             return;
         }
 
         var welfare = role.Welfare;
-        var tier = tiers[Math.Min(welfare.FirstChargeTiers, tiers.Count - 1)];
-        push.IfChanged(CSNotifyFirstChargeActCfg.CmdId, (welfare.FirstChargeTiers, role.Ladder.BestDivision), () => new CSNotifyFirstChargeActCfg
+        push.IfChanged(CSNotifyFirstChargeActCfg.CmdId, role.Ladder.BestDivision, () => new CSNotifyFirstChargeActCfg
         {
-            BootyList = Reward.ToRecord(World.Rewards.Booty.Preview(role, tier.BootyID)),
-            Title = tier.Title,
-            MinTitle = tier.MinTitle,
-            ShowText = tier.ShowText,
-            RequiredDiamond = tier.RequiredDiamond,
-            DangWei = tier.DangWei,
+            BootyList = Reward.ToRecord(World.Rewards.Booty.Preview(role, gift.BootyID)),
+            Title = gift.Title,
+            MinTitle = gift.MinTitle,
+            ShowText = gift.ShowText,
+            RequiredDiamond = gift.RequiredDiamond,
+            DangWei = gift.DangWei,
         });
         push.IfChanged(new CSNotifyFirstChargeActData { AwardTime = welfare.FirstChargeDone, ChargeDiamond = welfare.ChargedDiamonds });
     }
 
     private void Claim(Role role, CSFirstChargeGiftAwardReq request, CSFirstChargeGiftAwardRes answer)
     {
-        var (tiers, welfare) = (Tiers, role.Welfare);
-        Require(IsOpen && tiers.Count > 0, Refusal.OfferClosed);
+        var welfare = role.Welfare;
+        Require(IsOpen && Gift != null, Refusal.OfferClosed);
+        var gift = Gift!;
         Require(welfare.FirstChargeDone == 0, Refusal.AlreadyClaimed);
-        var tier = tiers[welfare.FirstChargeTiers];
-        Require(welfare.ChargedDiamonds > 0 && welfare.ChargedDiamonds >= tier.RequiredDiamond, Refusal.NotReached);
-        if (++welfare.FirstChargeTiers == tiers.Count)
-        {
-            welfare.FirstChargeDone = World.Clock.Now;
-        }
-
-        answer.BootyAwardList = Reward.ToRecord(World.Rewards.GrantBooty(role, tier.BootyID));
+        Require(IsMet(role, gift), Refusal.NotReached);
+        welfare.FirstChargeDone = World.Clock.Now;
+        answer.BootyAwardList = Reward.ToRecord(World.Rewards.GrantBooty(role, gift.BootyID));
     }
+
+    /// <summary>The first layout asks for any purchase at all, as its window says; the others for their diamonds.</summary>
+    private static bool IsMet(Role role, FirstChargeConfig gift) => gift.DangWei == AnyPurchaseLayout
+        ? role.Charges.Total > 0 || role.Welfare.ChargedDiamonds > 0
+        : role.Welfare.ChargedDiamonds > 0 && role.Welfare.ChargedDiamonds >= gift.RequiredDiamond;
 }

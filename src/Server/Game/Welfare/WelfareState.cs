@@ -18,13 +18,10 @@ public sealed class WelfareState
     /// <summary>The festival days signed, from 1.</summary>
     public SortedSet<uint> SignedDays { get; set; } = [];
 
-    /// <summary>Diamonds topped up in all.</summary>
+    /// <summary>Diamonds topped up in all: those of the packs bought, without their gifts.</summary>
     public uint ChargedDiamonds { get; set; }
 
-    /// <summary>First top-up tiers claimed, in order.</summary>
-    public int FirstChargeTiers { get; set; }
-
-    /// <summary>When the last first top-up tier was claimed; 0 until then.</summary>
+    /// <summary>When the first top-up gift was claimed; 0 until then.</summary>
     public uint FirstChargeDone { get; set; }
 
     public List<TargetGift> TargetGifts { get; set; } = [];

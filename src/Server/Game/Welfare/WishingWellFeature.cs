@@ -11,6 +11,7 @@ public sealed class WishingWellFeature : Feature
         content.Rows<WishingWellStageConfig>().Select(stage => (int)stage.WishPoint).DefaultIfEmpty().Max()));
 
     private ActivityFeature m_activities = null!;
+    private SeasonFeature m_seasons = null!;
 
     private WishingWellRuleConfig? Rule => m_rules.Get(Content).Rule;
 
@@ -18,12 +19,13 @@ public sealed class WishingWellFeature : Feature
 
     private int MaxPoint => m_rules.Get(Content).MaxPoint;
 
-    private bool IsOpen => Rule is { Days: > 0 } && Stages.Count > 0
+    private bool IsOpen => Rule is { Days: > 0 } && Stages.Count > 0 && World.Clock.Now >= FirstStart
         && m_activities.IsOpen(ActivityType.ACTIVITY_TYPE_WISHING_WELL);
 
     public override void Register()
     {
         m_activities = World.Feature<ActivityFeature>();
+        m_seasons = World.Feature<SeasonFeature>();
         World.Router.On<CSWishingWellWishReq, CSWishingWellWishRes>(Wish);
         World.Router.On<CSSetWishingWellHeroReq, CSSetWishingWellHeroRes>(Choose);
         World.Router.On<CSGetWishingWellAwardReq, CSGetWishingWellAwardRes>(Take);
@@ -72,9 +74,17 @@ public sealed class WishingWellFeature : Feature
         push.IfChanged(data);
     }
 
-    private int Round => Rule is { Days: > 0 } rule ? (int)((World.Clock.Now - (long)rule.FirstStart) / (rule.Days * (long)ServerClock.SecondsPerDay)) : 0;
+    /// <summary>
+    /// The first round starts on the world's first day, so that a new world gets a whole one, unless the table names a
+    /// later start.
+    /// </summary>
+    private long FirstStart => Math.Max(Rule?.FirstStart ?? 0, m_seasons.FirstDay);
 
-    private uint RoundEnd => Rule is { } rule ? (uint)(rule.FirstStart + (Round + 1L) * rule.Days * ServerClock.SecondsPerDay) : 0;
+    private long RoundLength => (Rule?.Days ?? 0) * (long)ServerClock.SecondsPerDay;
+
+    private int Round => RoundLength > 0 && World.Clock.Now >= FirstStart ? (int)((World.Clock.Now - FirstStart) / RoundLength) : 0;
+
+    private uint RoundEnd => RoundLength > 0 ? (uint)(FirstStart + (Round + 1L) * RoundLength) : 0;
 
     /// <summary>The role's state in the running round; a new round starts it afresh.</summary>
     private WishingWellState Current(Role role) =>

@@ -1,36 +1,17 @@
 namespace Vexa.Server;
 
 /// <summary>The day's best damage to the world boss, and then who dealt it first.</summary>
-public sealed class BossBoard(GameWorld world) : ILeaderboard
+public sealed class BossBoard(GameWorld world) : RankedBoard(world)
 {
-    private const string Day = "CAST(data ->> '$.Today.Day' AS INTEGER)";
-    private const string Damage = "CAST(data ->> '$.Today.BossBestDamage' AS INTEGER)";
-    private const string Time = "CAST(data ->> '$.Today.BossBestTime' AS INTEGER)";
+    public override CSRankIDCommonList Board => CSRankIDCommonList.RANKID_WORLD_BOSS;
 
-    public CSRankIDCommonList Board => CSRankIDCommonList.RANKID_WORLD_BOSS;
+    /// <summary>Each day has a ranking of its own: today's is seen, whether or not the viewer stands in it.</summary>
+    protected override long RankingOf(Role viewer) => RankEntry.Of(viewer.WorldId, World.Clock.Day);
 
-    public IReadOnlyList<Standing> Top(Role viewer, int count) =>
-        world.Roles.Where($"world = $1 AND {Day} = $2 AND {Damage} > 0 ORDER BY {Damage} DESC, {Time}, id LIMIT $3",
-            viewer.WorldId, world.Clock.Day, count).ConvertAll(Of);
+    protected override RankEntry? Entry(Role role) => role.Today is { BossBestDamage: > 0 } today && today.Day == World.Clock.Day
+        ? new(RankEntry.Of(role.WorldId, today.Day), today.BossBestDamage, -(long)today.BossBestTime)
+        : null;
 
-    public Standing? Own(Role viewer) => Has(viewer) ? Of(viewer) : null;
-
-    public int PlaceOf(Role viewer)
-    {
-        if (!Has(viewer))
-        {
-            return 0;
-        }
-
-        var today = viewer.Today;
-        var ahead = world.Database.QueryNumber(
-            $"SELECT count(*) FROM role WHERE world = $1 AND {Day} = $2 AND ({Damage} > $3 OR ({Damage} = $3 AND ({Time} < $4 OR ({Time} = $4 AND id < $5))))",
-            viewer.WorldId, world.Clock.Day, today.BossBestDamage, today.BossBestTime, (long)viewer.Id);
-        return (int)(ahead ?? 0) + 1;
-    }
-
-    private bool Has(Role role) => role.Today.Day == world.Clock.Day && role.Today.BossBestDamage > 0;
-
-    private static Standing Of(Role role) => new(
+    protected override Standing Of(Role role) => new(
         role.Id, [RoleRecords.Card(role)], [role.Today.BossBestDamage], [role.Today.BossBestDamage], role.Today.BossBestTime);
 }

@@ -3,11 +3,26 @@ namespace Vexa.Server;
 /// <summary>
 /// The world boss: one boss a day, taken in turn from the boss table, fought alone in the day's open windows. Each role
 /// keeps its best damage of the day, which ranks it on board 104 and reaches the personal awards that it claims once each.
+/// Once the day is over, its final board pays the rank awards by mail to the people on it; robots hold their places and
+/// are paid nothing.
 /// </summary>
-public sealed class WorldBossFeature : Feature
+public sealed class WorldBossFeature : Feature, IDisposable
 {
+    private static readonly TimeSpan DayCheckPeriod = TimeSpan.FromSeconds(1);
+
+    private IDisposable? m_dayCheck;
+
+    public void Dispose() => m_dayCheck?.Dispose();
+
     public override void Register()
     {
+        // Each role's day starts afresh when it is next touched, so the day's results are kept apart until they are paid.
+        World.Database.Execute("""
+            CREATE TABLE IF NOT EXISTS boss_day (
+                world INTEGER NOT NULL, day INTEGER NOT NULL, role INTEGER NOT NULL, damage INTEGER NOT NULL,
+                time INTEGER NOT NULL, PRIMARY KEY (world, day, role));
+            """);
+        m_dayCheck = World.After(DayCheckPeriod, PayEndedDays, DayCheckPeriod);
         World.Feature<LeaderboardFeature>().Add(new BossBoard(World));
         // The client forgets the boss before it asks, so the answer is pushed whether or not it changed.
         World.Router.On<CSWorldBossDataReq>((role, _) => World.Send(role.Id, State(role)));
@@ -25,23 +40,32 @@ public sealed class WorldBossFeature : Feature
     public WorldBossRefreshCfg? Boss() =>
         Content.Rows<WorldBossRefreshCfg>() is { Count: > 0 } bosses ? bosses[(int)((uint)World.Clock.Day % bosses.Count)] : null;
 
-    /// <summary>The window that is open now, or else the next one today, in server seconds; null after the day's last.</summary>
+    /// <summary>The window that is open now, or else the next one, tomorrow's first after the day's last, in server seconds.</summary>
     public (uint Open, uint End)? Window()
     {
         var clock = World.Clock;
         var dayStart = clock.Now - (uint)((clock.Now + (long)clock.UtcOffset) % ServerClock.SecondsPerDay);
-        (uint Open, uint End)? first = null;
         var rows = Content.Rows<WorldBossOpenConfig>();
-        for (var i = 0; i < rows.Count; i++)
+        for (var day = 0u; day < 2; day++)
         {
-            var window = (Open: dayStart + rows[i].OpenTime, End: dayStart + rows[i].EndTime);
-            if (clock.Now < window.End && (first == null || window.Open < first.Value.Open))
+            (uint Open, uint End)? first = null;
+            foreach (var row in rows)
             {
-                first = window;
+                var window = (Open: dayStart + (day * ServerClock.SecondsPerDay) + row.OpenTime,
+                    End: dayStart + (day * ServerClock.SecondsPerDay) + row.EndTime);
+                if (clock.Now < window.End && (first == null || window.Open < first.Value.Open))
+                {
+                    first = window;
+                }
+            }
+
+            if (first != null)
+            {
+                return first;
             }
         }
 
-        return first;
+        return null;
     }
 
     public bool IsOpenNow() =>
@@ -56,15 +80,55 @@ public sealed class WorldBossFeature : Feature
         {
             today.BossBestDamage = (int)Math.Min(damage, int.MaxValue);
             today.BossBestTime = World.Clock.Now;
+            World.Database.Execute("REPLACE INTO boss_day VALUES ($1, $2, $3, $4, $5)",
+                (long)role.WorldId, World.Clock.Day, (long)role.Id, today.BossBestDamage, today.BossBestTime);
+        }
+    }
+
+    /// <summary>
+    /// Pays each ended day's rank awards by its final board, in the order of board 104, and forgets that day's results,
+    /// so that no day is paid twice.
+    /// </summary>
+    public void PayEndedDays()
+    {
+        var today = World.Clock.Day;
+        var ended = World.Database.Query("SELECT DISTINCT world, day FROM boss_day WHERE day < $1 ORDER BY day, world",
+            row => (World: row.GetInt64(0), Day: row.GetInt64(1)), today);
+        if (ended.Count == 0)
+        {
+            return;
+        }
+
+        var bands = Content.Rows<WorldBossRankAwardConfig>();
+        var last = bands.Count == 0 ? 0 : bands.Max(band => band.MinRank);
+        var robots = World.Feature<RobotFeature>();
+        var mail = World.Feature<MailFeature>();
+        foreach (var (world, day) in ended)
+        {
+            var board = World.Database.Query(
+                "SELECT role FROM boss_day WHERE world = $1 AND day = $2 AND damage > 0 ORDER BY damage DESC, time, role LIMIT $3",
+                row => (ulong)row.GetInt64(0), world, day, last);
+            for (var i = 0; i < board.Count; i++)
+            {
+                var place = i + 1;
+                if (robots.IsRobot(board[i]) || World.Roles.Find(board[i]) is not { } role
+                    || bands.FirstOrDefault(band => band.MaxRank <= place && place <= band.MinRank) is not { } band)
+                {
+                    continue;
+                }
+
+                mail.Send(role.Id, MailFeature.WorldBoss, World.Rewards.Booty.Draw(role, band.BootyID), place);
+            }
+
+            World.Database.Execute("DELETE FROM boss_day WHERE world = $1 AND day = $2", world, day);
         }
     }
 
     public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.OpenFunctions), nameof(Role.Today), nameof(Role.Ladder)];
 
     /// <summary>
-    /// The window whose end the push counts down to changes only as the day's windows end, and the day itself turns at
-    /// local midnight. After the last one the push shows a time just past, which moves with every second. The boss itself
-    /// changes with the game's day.
+    /// The window that the push counts down to changes only as the day's windows end, and the day itself turns at local
+    /// midnight. The boss itself changes with the game's day.
     /// </summary>
     public override long Moment
     {
@@ -83,9 +147,7 @@ public sealed class WorldBossFeature : Feature
 
             // The windows stand at local hours: a change of summer time moves them within the day.
             const long offsets = 1 << 17;
-            return ended == rows.Count
-                ? -1 - clock.Now
-                : (((local / ServerClock.SecondsPerDay * (rows.Count + 1L)) + ended) * offsets) + offset + (offsets / 2);
+            return (((local / ServerClock.SecondsPerDay * (rows.Count + 1L)) + ended) * offsets) + offset + (offsets / 2);
         }
     }
 
@@ -146,14 +208,22 @@ public sealed class WorldBossFeature : Feature
         }
     }
 
-    private CSNotifyWorldBossData State(Role role) => new()
+    private CSNotifyWorldBossData State(Role role)
     {
-        BossID = Boss()?.BossID ?? 0,
-        SelfMaxHurt = (ulong)role.Today.BossBestDamage,
-        WorldHurt = 0,
-        // Past the day's last window this lies behind, and the client hides its countdown.
-        EndTime = Window()?.End ?? World.Clock.Now - 1,
-    };
+        var window = Window();
+        var state = new CSNotifyWorldBossData
+        {
+            BossID = Boss()?.BossID ?? 0,
+            SelfMaxHurt = (ulong)role.Today.BossBestDamage,
+            WorldHurt = 0,
+            // Without any hours this lies behind, and the client hides its countdown.
+            EndTime = window?.End ?? World.Clock.Now - 1,
+            OpenTime = window?.Open ?? World.Clock.Now - 1,
+        };
+        state.HourCount = state.Hours.Fill(Content.Rows<WorldBossOpenConfig>().OrderBy(row => row.OpenTime)
+            .Select(row => new CSJJCOpenTimeEntry { OpenTime = row.OpenTime, EndTime = row.EndTime }));
+        return state;
+    }
 
     private List<Reward> Claim(Role role, int id)
     {

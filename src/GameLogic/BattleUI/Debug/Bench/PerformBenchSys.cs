@@ -35,7 +35,7 @@ public sealed class PerformBenchSys : BaseLogicSys<PerformBenchSys>
     /// <summary>One pass, with each test's time, for the GM panel.</summary>
     public string RunOnce()
     {
-        var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"curr: {m_testCount}") };
+        var lines = new List<string> { string.Create(CultureInfo.InvariantCulture, $"{m_testCount} rounds of each test; times are for all of them") };
         Time(nameof(TestArrayLoop), TestArrayLoop);
         Time(nameof(TestListLoop), TestListLoop);
         Time(nameof(TestExternCall), TestExternCall);
@@ -46,7 +46,9 @@ public sealed class PerformBenchSys : BaseLogicSys<PerformBenchSys>
         {
             var watch = Stopwatch.StartNew();
             test(m_testCount);
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: {watch.Elapsed.TotalMilliseconds:0.000} ms"));
+            var perRound = m_testCount > 0 ? watch.Elapsed.TotalMicroseconds / m_testCount : 0;
+            lines.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{name}: {watch.Elapsed.TotalMilliseconds:0.000} ms in all, {perRound:0.000} µs a round"));
         }
     }
 

@@ -12,6 +12,7 @@ public abstract class ForceGuideBattleLogic(
     protected const float PointUp = 0;
     protected const float PointRight = -90;
     protected const float PointDown = 180;
+    protected const float PointLeft = 90;
 
     private bool m_havePauseBattle;
 

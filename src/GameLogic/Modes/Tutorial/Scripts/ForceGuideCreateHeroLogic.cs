@@ -49,7 +49,7 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
                 NextFrame(() => AskForUpgrade(param));
                 break;
             case CREATE_HERO_GUIDE_11:
-                Comment(() => ShowOverlay(false));
+                Comment(AwaitLostHeart);
                 break;
             case CREATE_HERO_GUIDE_12:
                 ExplainTracks();
@@ -60,15 +60,30 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
         }
     }
 
+    /// <summary>
+    /// The hearts come next once either player has fewer than at the start. A heart lost while the earlier steps were
+    /// shown counts too, or a player who plays as asked would never hear of them.
+    /// </summary>
+    private void AwaitLostHeart()
+    {
+        ShowOverlay(false);
+        if (UISys.Mgr.GetWindow<BattleMainUI>() is { HasLostHeart: true })
+        {
+            Advance();
+        }
+    }
+
     private void AskForPress(object? param)
     {
         Pause();
         ShowNextUIInfo(param);
     }
 
+    // The finger comes from the side: from below it would hide the card's price, from above the player's name.
     private void AskForUpgrade(object? param)
     {
         ShowNextUIInfo(param, hideOrigin: false);
+        GetUI()?.SetArrowRotation(PointLeft, 0);
         After(PauseDelay, Pause);
     }
 

@@ -40,14 +40,14 @@ public sealed class ForceGuidePveLogic() : ForceGuideBattleLogic(
         }
     }
 
+    // One finger, on the partner's board: a second one could only land on the tip or on the player's own controls.
     private void ExplainBoard()
     {
         Pause();
-        ShowWithTwoArrows();
+        ShowNextUIInfo();
         if (Map(BattleType.CorpPveType) is { } map)
         {
-            PointAt(OnScreen(map.GetAtkCenterPos(), RowOffset), PointRight, 0);
-            PointAt(OnScreen(map.GetAtkCenterPos(), -RowOffset), PointRight, 1);
+            PointAt(OnScreen(map.GetDefCenterPos(), -RowOffset), PointDown, 0);
         }
 
         AwaitTapOrTime();

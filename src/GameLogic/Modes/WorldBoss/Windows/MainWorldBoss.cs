@@ -17,7 +17,11 @@ public sealed class MainWorldBoss : MainChallengeItemBase
 
     protected override void BindMemberProperty() => BindClickEvent(_ => OnClickItem());
 
-    protected override void RegisterEvent() => AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, ChangeUIState);
+    protected override void RegisterEvent()
+    {
+        AddUIEvent(IActorLogicEvent_Event.OnMainPlayerLevelChange, ChangeUIState);
+        AddUIEvent(IWorldBossUI_Event.RefreshWorldBoss, ChangeUIState);
+    }
 
     public override void Init(ChallengeActivityCfg cfg)
     {
@@ -34,7 +38,9 @@ public sealed class MainWorldBoss : MainChallengeItemBase
         var locked = PlayerLevel < OpenLevel;
         SetLock(locked);
         SetItemGray(locked);
-        var tip = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WORLD_BOSS_OPEN_TIPS);
+        // The boss's hours once the server has told them, since a challenge outside them is refused.
+        var hours = BossHours.Describe(BossDataMgr.Instance.BossData);
+        var tip = hours.Length > 0 ? hours : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WORLD_BOSS_OPEN_TIPS);
         SetDesc(locked ? $"<color=#BCBCBC>{tip}</color>" : $"<color=#65F4D2>{tip}</color>");
     }
 

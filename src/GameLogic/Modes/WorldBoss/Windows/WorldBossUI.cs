@@ -27,9 +27,11 @@ public sealed class WorldBossUI : UIWindow
     [Child] private readonly Text m_textNotRank = null!;
     [Child] private readonly Text m_textCountLabel = null!;
     [Child] private readonly Text m_textCountTime = null!;
+    [Child] private readonly Text m_textHours = null!;
 
     private GameTimer? m_countDown;
     private float m_leftTime;
+    private bool m_asked;
     private BattleBossInfoPage? m_bossInfoPage;
 
     public override ModalType GetModalType() => ModalType.NoneType;
@@ -83,24 +85,44 @@ public sealed class WorldBossUI : UIWindow
         m_textPersonalLabel.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WORLD_BOSS_PERSONAL_HIGH_DAMAGE_DESC);
         m_textPersonalValue.Content = Boss.SelfMaxHurt.ToString(CultureInfo.InvariantCulture);
         m_textServerLabel.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WORLD_BOSS_SERVER_HIGH_DAMAGE_DESC);
-        m_textCountLabel.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_WORLD_BOSS_COUNT_TIME);
+        m_textHours.Content = BossHours.Describe(Boss);
+        m_textHours.SceneObject.SetActive(Boss.HourCount > 0);
     }
 
     private void RefreshMainUI()
     {
         InitUI();
-        var now = (uint)TimeUtil.GetServerSeconds();
-        if (Boss.EndTime < now)
+        m_asked = false;
+        if (Boss.EndTime < (uint)TimeUtil.GetServerSeconds())
         {
             ShowCountDown(false);
         }
         else
         {
-            m_leftTime = Boss.EndTime - now;
+            FollowClock();
             CreateGameTimer();
         }
 
         RefreshRedDotState();
+    }
+
+    /// <summary>
+    /// Counts to the boss's coming while it is away and to its leaving while it is here, from the server's clock at each
+    /// tick, so that a moved clock moves the countdown too.
+    /// </summary>
+    private void FollowClock()
+    {
+        var now = (uint)TimeUtil.GetServerSeconds();
+        var isHere = Boss.OpenTime <= now;
+        m_textCountLabel.Content = TextConfigMgr.Instance.GetText(
+            isHere ? TextDefine.ID_LABEL_WORLD_BOSS_COUNT_TIME : TextDefine.ID_LABEL_WORLD_BOSS_BACK_IN);
+        m_leftTime = isHere ? (float)Boss.EndTime - now : (float)Boss.OpenTime - now;
+        if (isHere && m_leftTime < 0 && !m_asked)
+        {
+            // The visit is over: the server names the next one.
+            m_asked = true;
+            BossNetMgr.Instance.RequestWorldBossData();
+        }
     }
 
     private void ShowCountDown(bool show)
@@ -124,6 +146,11 @@ public sealed class WorldBossUI : UIWindow
 
     private void UpdateCountTime()
     {
+        if (m_countDown != null)
+        {
+            FollowClock();
+        }
+
         if (m_leftTime > 0)
         {
             m_textCountTime.Content = TimeUtil.GetTimeLeftFormat((uint)m_leftTime, s_dataFormatParam, "{0:D2}", ignoreFirstZero: false);

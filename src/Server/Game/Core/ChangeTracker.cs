@@ -1,0 +1,244 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// Finds what a step changed, and draws what follows from it: at the step's end, every role that changed is settled by the
+/// features concerned until settling changes nothing, its client is told of what changed, and it is saved. Features that
+/// name the parts they read are left out after a change to other parts.
+/// </summary>
+internal sealed class ChangeTracker(GameWorld world, Feature[] features)
+{
+    /// <summary>Settling that goes on changing roles is a fault of a feature, not a state to wait out.</summary>
+    private const int MaxSettleRounds = 8;
+
+    /// <summary>Which features have settling of their own, by their place in the list.</summary>
+    private readonly bool[] m_settles = Array.ConvertAll(features, feature =>
+        feature.GetType().GetMethod(nameof(Feature.Settle))!.DeclaringType != typeof(Feature));
+
+    private readonly HashSet<string> m_changedParts = [];
+    private byte[]? m_partsBefore;
+    private byte[]? m_partsAfter;
+    private bool m_partsAreKnown;
+
+    /// <summary>
+    /// For tests: each feature that a change leaves undescribed is also described without sending, and the step fails if
+    /// that would have sent anything, which catches a part that a feature reads but doesn't name. So is each feature that
+    /// a change leaves unsettled: the step fails if settling it would have changed the role.
+    /// </summary>
+    public static bool ChecksSkipped { get; set; } = Environment.GetEnvironmentVariable("VEXA_CHECK_SKIPPED_DESCRIBES") == "1";
+
+    private ServerContent Content => world.Content;
+
+    /// <summary>Settles a role with every feature.</summary>
+    public void Settle(Role role) => Array.ForEach(features, feature => feature.Settle(role));
+
+    /// <summary>Starts the role's day if the clock has passed into another one since it was last started.</summary>
+    public void StartDay(Role role)
+    {
+        if (role.Today.Day != world.Clock.Day)
+        {
+            role.Today = new DailyState { Day = world.Clock.Day };
+            Array.ForEach(features, feature => feature.OnNewDay(role));
+        }
+    }
+
+    /// <summary>Every push of a role's state, as if its client knew nothing.</summary>
+    public IReadOnlyList<IMessage> Describe(Session session, Role role)
+    {
+        world.Transaction.FlushAtEnd(session);
+        session.IsDescribed = true;
+        // What the client holds is now newer than the role as last stored, and no longer tells what a change touched.
+        session.DescribedFrom = null;
+        var push = new StatePush(session, Content.Version);
+        Array.ForEach(features, feature => feature.Describe(role, push));
+        return push.Messages;
+    }
+
+    /// <summary>
+    /// At the end of a step: starts the day of every role it loaded, settles those that changed, sends the step's answers,
+    /// tells each changed role's client what changed, and saves the role.
+    /// </summary>
+    public void SaveChanged()
+    {
+        // The clock may have moved during the step: every role starts its day before it is looked at. Starting a day, and
+        // describing a role, may load others.
+        var roles = world.Roles;
+        var loaded = roles.Loaded;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            StartDay(loaded[i].Role);
+        }
+
+        SettleChangedRoles();
+        world.Transaction.SendAnswers();
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            var entry = loaded[i];
+            if (entry.IsChanged)
+            {
+                if (world.Sessions.OfRole(entry.Role.Id) is { } session)
+                {
+                    DescribeChange(session, entry);
+                }
+
+                roles.Save(entry);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Settles each role that changed since it was last looked at, until settling changes none: one look to find the change
+    /// and, if any feature settled, another to see that settling is done. The JSON of the last look is what is saved.
+    /// </summary>
+    public void SettleChangedRoles()
+    {
+        for (var round = 0; round < MaxSettleRounds; round++)
+        {
+            var settled = false;
+            // Settling may load other roles, which the next round looks at.
+            var loaded = world.Roles.Loaded;
+            for (var i = 0; i < loaded.Count; i++)
+            {
+                var entry = loaded[i];
+                var before = entry.Seen;
+                if (world.Roles.HasChanged(entry))
+                {
+                    settled |= Settle(entry, before);
+                }
+            }
+
+            if (!settled)
+            {
+                return;
+            }
+        }
+
+        throw new InvalidOperationException($"Settling still changed roles after {MaxSettleRounds} rounds.");
+    }
+
+    /// <summary>
+    /// Settles a role that changed from <paramref name="before"/> to what its entry last took, with the features that read
+    /// a changed part; returns whether any did.
+    /// </summary>
+    private bool Settle(RoleStore.StoredRole entry, byte[] before)
+    {
+        var role = entry.Role;
+        var isKnown = entry.Settled is var (version, _) && version == Content.Version
+            && FindChanged(before, entry.Seen);
+        var moments = entry.Settled?.Moments is { } known && known.Length == features.Length ? known : new long[features.Length];
+        // Worked out before any feature settles, since settling may settle other roles, or load them.
+        Span<bool> isDue = stackalloc bool[features.Length];
+        for (var i = 0; i < features.Length; i++)
+        {
+            var feature = features[i];
+            var moment = feature.SettleReads == null ? 0 : feature.SettleMoment;
+            isDue[i] = m_settles[i]
+                && (!isKnown || feature.SettleReads is not { } reads || moment != moments[i] || m_changedParts.Overlaps(reads));
+            moments[i] = moment;
+        }
+
+        if (ChecksSkipped)
+        {
+            // On the role as it was looked at: what the features that settle now change is looked at in the next round.
+            for (var i = 0; i < features.Length; i++)
+            {
+                if (m_settles[i] && !isDue[i])
+                {
+                    CheckSettled(features[i], role);
+                }
+            }
+        }
+
+        var settled = false;
+        for (var i = 0; i < features.Length; i++)
+        {
+            if (isDue[i])
+            {
+                features[i].Settle(role);
+                settled = true;
+            }
+        }
+
+        entry.Settled = (Content.Version, moments);
+        return settled;
+    }
+
+    /// <summary>
+    /// Fills <see cref="m_changedParts"/> with the parts that differ between two looks at a role; the last answer is
+    /// kept, since describing a role that settled at one look asks again what settling asked.
+    /// </summary>
+    private bool FindChanged(byte[] before, byte[] after)
+    {
+        if (!ReferenceEquals(before, m_partsBefore) || !ReferenceEquals(after, m_partsAfter))
+        {
+            m_partsAreKnown = RoleParts.FindChanged(before, after, m_changedParts);
+            (m_partsBefore, m_partsAfter) = (before, after);
+        }
+
+        return m_partsAreKnown;
+    }
+
+    private void CheckSettled(Feature feature, Role role)
+    {
+        var before = world.Roles.Serialize(role);
+        feature.Settle(role);
+        var after = world.Roles.Serialize(role);
+        var changed = new HashSet<string>();
+        if (!RoleParts.FindChanged(before, after, changed) || changed.Count > 0)
+        {
+            throw new InvalidOperationException(
+                $"{feature.GetType().Name} settled {string.Join(", ", changed)} after a change to {string.Join(", ", m_changedParts)} alone, which it doesn't say it reads.");
+        }
+    }
+
+    /// <summary>
+    /// Sends a changed role's client what changed. When the client was last described from the role as the database holds
+    /// it, on the same day and content, only the features that read a changed part need describing.
+    /// </summary>
+    private void DescribeChange(Session session, RoleStore.StoredRole entry)
+    {
+        var role = entry.Role;
+        StartDay(role);
+        var isKnown = session.DescribedFrom is var (json, version, day)
+            && ReferenceEquals(json, entry.Saved) && version == Content.Version && day == world.Clock.Day
+            && session.KnownState.Count > 0
+            && FindChanged(entry.Saved, entry.Seen);
+        world.Transaction.FlushAtEnd(session);
+        session.IsDescribed = true;
+        var push = new StatePush(session, Content.Version);
+        if (session.DescribedMoments.Length != features.Length)
+        {
+            session.DescribedMoments = new long[features.Length];
+            isKnown = false;
+        }
+
+        for (var i = 0; i < features.Length; i++)
+        {
+            var feature = features[i];
+            var moment = feature.Reads == null ? 0 : feature.Moment;
+            if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || m_changedParts.Overlaps(reads))
+            {
+                feature.Describe(role, push);
+                session.DescribedMoments[i] = moment;
+            }
+            else if (ChecksSkipped)
+            {
+                CheckUnchanged(session, feature, role);
+            }
+        }
+
+        session.SendAhead(push.Messages);
+        session.DescribedFrom = (entry.Seen, Content.Version, world.Clock.Day);
+    }
+
+    private void CheckUnchanged(Session session, Feature feature, Role role)
+    {
+        var look = new StatePush(session, Content.Version, onlyLooks: true);
+        feature.Describe(role, look);
+        if (look.Messages.Count > 0)
+        {
+            throw new InvalidOperationException(
+                $"{feature.GetType().Name} pushed {string.Join(", ", look.Messages.Select(message => message.GetType().Name))} " +
+                $"after a change to {string.Join(", ", m_changedParts)} alone, which it doesn't say it reads.");
+        }
+    }
+}

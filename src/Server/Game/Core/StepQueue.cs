@@ -1,0 +1,74 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// The steps waiting for the world, run one after another on a thread of the world's own, which keeps what steps touch
+/// warm in the caches of the core that it runs on, rather than handing the world from thread to thread.
+/// </summary>
+internal sealed class StepQueue
+{
+    private readonly Queue<QueuedStep> m_queue = [];
+    private readonly Action<QueuedStep> m_run;
+    private readonly Thread m_thread;
+    private bool m_isStopping;
+    private int m_waiting;
+
+    /// <param name="run">Runs one step; it is called on the queue's thread, in the order that steps were queued.</param>
+    public StepQueue(Action<QueuedStep> run)
+    {
+        m_run = run;
+        m_thread = new Thread(RunSteps) { IsBackground = true, Name = "World steps" };
+        m_thread.Start();
+    }
+
+    /// <summary>How many steps wait for the one that runs.</summary>
+    public int Waiting => Volatile.Read(ref m_waiting);
+
+    /// <summary>Queues a step; refused once the queue has been told to stop.</summary>
+    public void Enqueue(QueuedStep step)
+    {
+        lock (m_queue)
+        {
+            ObjectDisposedException.ThrowIf(m_isStopping, this);
+            m_queue.Enqueue(step);
+            Interlocked.Increment(ref m_waiting);
+            Monitor.Pulse(m_queue);
+        }
+    }
+
+    /// <summary>Takes no more steps, runs those already queued, and waits for the thread to end.</summary>
+    public void Stop()
+    {
+        lock (m_queue)
+        {
+            m_isStopping = true;
+            Monitor.Pulse(m_queue);
+        }
+
+        m_thread.Join();
+    }
+
+    private void RunSteps()
+    {
+        while (true)
+        {
+            QueuedStep next;
+            lock (m_queue)
+            {
+                while (m_queue.Count == 0)
+                {
+                    if (m_isStopping)
+                    {
+                        return;
+                    }
+
+                    Monitor.Wait(m_queue);
+                }
+
+                next = m_queue.Dequeue();
+            }
+
+            Interlocked.Decrement(ref m_waiting);
+            m_run(next);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using SkiaSharp;
+
+namespace Vexa.Server;
+
+/// <summary>
+/// Draws each uploaded picture anew in its own format, so that what the server keeps and serves is a picture and nothing
+/// else: whatever rode along in the file, before its end or after it, is gone.
+/// </summary>
+internal static class PhotoCodec
+{
+    /// <summary>Larger pictures would take too much memory to draw, and no head needs them.</summary>
+    public const int MaxSide = 2048;
+
+    private const int JpegQuality = 90;
+
+    /// <summary>The picture drawn anew, and its media type; null for anything that isn't a whole PNG or JPEG.</summary>
+    public static (byte[] Bytes, string Type)? Redraw(byte[] upload)
+    {
+        var type = PhotoStore.PictureType(upload);
+        var format = type == "image/png" ? SKEncodedImageFormat.Png : SKEncodedImageFormat.Jpeg;
+        using var data = SKData.CreateCopy(upload);
+        using var codec = type == null ? null : SKCodec.Create(data);
+        if (codec == null || codec.EncodedFormat != format
+            || codec.Info.Width is <= 0 or > MaxSide || codec.Info.Height is <= 0 or > MaxSide)
+        {
+            return null;
+        }
+
+        // An opaque picture stays without an alpha channel, which would make it a third larger.
+        var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, alpha);
+        using var bitmap = new SKBitmap(info);
+        if (codec.GetPixels(info, bitmap.GetPixels()) != SKCodecResult.Success)
+        {
+            return null;
+        }
+
+        using var image = SKImage.FromBitmap(bitmap);
+        using var encoded = image.Encode(format, format == SKEncodedImageFormat.Png ? 100 : JpegQuality);
+        return encoded == null ? null : (encoded.ToArray(), type!);
+    }
+}
