@@ -7,12 +7,12 @@ using BattleType = ResDef.BattleType;
 namespace Vexa.Benchmarks;
 
 /// <summary>
-/// A robot duel runs at least 4,000 times faster than real time, and a warm frame allocates under 256 bytes. A frame of two
-/// full boards costs at most 5 times a search for every actor's nearest enemy, which is the floor of any frame.
+/// The aims: a robot duel runs at least 4,000 times faster than real time, a warm frame allocates under 256 bytes, and a
+/// frame of two full boards costs at most 5 times a search for every hero's nearest enemy, which is the floor of any frame.
 /// </summary>
 public class BattleBenchmarks
 {
-    /// <summary>The first three minutes, so 500 times real time is 360 ms.</summary>
+    /// <summary>The first three minutes, so 4,000 times real time is 45 ms.</summary>
     private const uint DuelFrames = 180 * BattleCoreConfig.LogicFps;
 
     private const int WarmUpFrames = 3 * BattleCoreConfig.LogicFps;
@@ -30,7 +30,7 @@ public class BattleBenchmarks
         RunOn(duel, DuelFrames);
     }
 
-    [IterationSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryActor)])]
+    [IterationSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryHero)])]
     public void FillBoards()
     {
         m_fullBoards = StartDuel(PlayStyle.Person);
@@ -63,9 +63,9 @@ public class BattleBenchmarks
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
     public void FrameWithTwoFullBoards() => RunOn(m_fullBoards, MeasuredFrames);
 
-    /// <summary>Once for each actor on the same boards, as a frame's target searches would at the least.</summary>
+    /// <summary>Once for each hero on the same boards, as a frame's target searches would at the least.</summary>
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
-    public int NearestEnemyOfEveryActor()
+    public int NearestEnemyOfEveryHero()
     {
         var found = 0;
         var actors = m_fullBoards.Context.actorMgr;
@@ -73,14 +73,17 @@ public class BattleBenchmarks
         {
             foreach (var actor in actors.Actors)
             {
-                found += actors.FindNearEnemyActor(actor.Position, actor.ActorEntitySide, FP.Zero, null) != null ? 1 : 0;
+                if (actor is HeroEntity)
+                {
+                    found += actors.FindNearEnemyActor(actor.Position, actor.ActorEntitySide, FP.Zero, null) != null ? 1 : 0;
+                }
             }
         }
 
         return found;
     }
 
-    [IterationCleanup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryActor)])]
+    [IterationCleanup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryHero)])]
     public void EndBattle() => m_fullBoards.Dispose();
 
     private static void RunOn(BattleRunner runner, uint frames)

@@ -42,6 +42,9 @@ public sealed class GameServer : IAsyncDisposable
             throw new ServerStartException($"The port must be between 1 and {IPEndPoint.MaxPort - 1}.");
         }
 
+        // The stored forms' first use sets up their contracts, which takes a few tenths of a second: that happens beside the
+        // opening of the content and the database. A fault there shows again where the form is used.
+        _ = Task.Run(WarmUpContracts);
         var world = new GameWorld(options);
         GameListener? game = null;
         var port = gamePort;
@@ -68,6 +71,12 @@ public sealed class GameServer : IAsyncDisposable
                     : $"Can't listen on {new IPEndPoint(options.Address, port)}: {cause.Message}",
                 error);
         }
+    }
+
+    private static void WarmUpContracts()
+    {
+        RoleJson.ToUtf8Bytes(new Role());
+        System.Text.Json.JsonSerializer.Serialize([], MailJson.Default.IReadOnlyListReward);
     }
 
     /// <summary>Stops the server. Clients see a lost connection, and can resume once it is back.</summary>

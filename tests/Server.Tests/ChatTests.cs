@@ -50,6 +50,36 @@ public sealed class ChatTests : PlayerTests
     }
 
     [Fact]
+    public void A_voice_message_passes_on_only_the_address_that_the_server_gave_the_sender_for_a_clip()
+    {
+        var other = Server.Play("Wren");
+        var (mine, theirs) = (Clip(Client), Clip(other));
+        var path = new Uri(mine).AbsolutePath;
+        Items(other);
+
+        foreach (var url in new[] { $"http://attacker.example:{new Uri(mine).Port}{path}", $"http://127.0.0.2:{new Uri(mine).Port}{path}", theirs, mine + "?x" })
+        {
+            Client.Refused(Refusal.BadRequest, Voice(url));
+        }
+
+        Client.Ask<CSChatSpeakRes>(Voice(mine));
+        Assert.Equal(mine, Assert.Single(Items(other)).VoiceUrl);
+
+        CSChatSpeakReq Voice(string url) => new() { ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_WORLD, VoiceUrl = url, VoiceTime = 3 };
+
+        string Clip(TestClient client)
+        {
+            using var upload = new HttpRequestMessage(HttpMethod.Post, Server.Host.BaseUrl + "/voice")
+            {
+                Content = new ByteArrayContent([1, 2, 3]),
+                Headers = { Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", client.Login.LoginKey) },
+            };
+            using var answer = Server.Http.Send(upload);
+            return (string)System.Text.Json.Nodes.JsonNode.Parse(answer.Content.ReadAsStream())!["url"]!;
+        }
+    }
+
+    [Fact]
     public void A_player_may_send_only_so_many_messages_a_minute()
     {
         var limit = Server.World.Feature<ChatFeature>().Rule(ChatRule.MessagesPerMinute);
@@ -61,6 +91,23 @@ public sealed class ChatTests : PlayerTests
         Client.Refused(Refusal.ChatTooFast, World("one too many"));
         Server.Time.Now += TimeSpan.FromMinutes(1);
         Client.Ask<CSChatSpeakRes>(World("and again"));
+    }
+
+    [Fact]
+    public void Fresh_roles_of_one_address_share_its_allowance_in_the_world_channel()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.WorldLinesPerAddress = 3));
+        var (first, second) = (server.Play("First"), server.Play("Second"));
+        var elsewhere = server.Play("Elsewhere", System.Net.IPAddress.Parse("127.0.7.1"));
+        first.Ask<CSChatSpeakRes>(World("one"));
+        first.Ask<CSChatSpeakRes>(World("two"));
+        second.Ask<CSChatSpeakRes>(World("three"));
+
+        second.Refused(Refusal.ChatTooFast, World("four"));
+        elsewhere.Ask<CSChatSpeakRes>(World("from another computer"));
+        second.Ask<CSChatSpeakRes>(To(first.RoleId, "a word in private"));
+        server.Time.Now += TimeSpan.FromMinutes(1);
+        second.Ask<CSChatSpeakRes>(World("four"));
     }
 
     [Fact]

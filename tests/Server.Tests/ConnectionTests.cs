@@ -82,27 +82,25 @@ public sealed class ConnectionTests : IDisposable
     public void Signed_in_squatters_of_many_addresses_leave_a_player_of_another_room_to_sign_in()
     {
         var limits = m_server.Content.Limits;
+        // One address signs in only so many accounts; the rest are told why.
         var squatters = Enumerable.Range(1, 18).SelectMany(address => Enumerable.Range(0, 30).Select(index =>
         {
             var from = IPAddress.Parse($"127.0.1.{address}");
             var client = m_server.Connect(from);
             client.Login = m_server.Authorise($"Squatter {address}.{index}");
-            return (From: from, Client: client);
-        })).ToList();
-
-        // One address signs in only so many accounts; the rest are told why.
-        var signedIn = squatters.Where(squatter =>
-        {
-            var (from, client) = squatter;
-            if (m_server.World.Run(() => m_server.World.Sessions.SignedInFrom(from, 0)) < limits.SignedInPerAddress)
+            var isSignedIn = m_server.World.Run(() => m_server.World.Sessions.SignedInFrom(from, 0)) < limits.SignedInPerAddress;
+            if (isSignedIn)
             {
                 client.Ask<CSActLoginRes>(client.Login);
-                return true;
+            }
+            else
+            {
+                client.Refused(Refusal.AddressFull, client.Login);
             }
 
-            client.Refused(Refusal.AddressFull, client.Login);
-            return false;
-        }).ToList();
+            return (From: from, Client: client, IsSignedIn: isSignedIn);
+        })).ToList();
+        var signedIn = squatters.FindAll(squatter => squatter.IsSignedIn);
 
         // A heartbeat keeps each of them.
         signedIn.ForEach(squatter => squatter.Client.CatchUp());
@@ -121,7 +119,7 @@ public sealed class ConnectionTests : IDisposable
     public void When_all_places_are_taken_the_address_that_holds_the_most_makes_way_first_with_a_stranger_then_its_quietest()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits =>
-            (limits.Connections, limits.ConnectionsPerAddress, limits.SignedInPerAddress) = (5, 4, 4)));
+            (limits.Connections, limits.ConnectionsPerAddress, limits.SignedInPerAddress, limits.SignInSeconds) = (5, 4, 4, 600)));
         var (crowded, other) = (IPAddress.Parse("127.0.3.1"), IPAddress.Parse("127.0.3.2"));
         var held = Enumerable.Range(0, 3).Select(index => server.Play($"Held {index}", crowded)).ToList();
         var stranger = server.Connect(crowded);

@@ -16,6 +16,8 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("log lost", "is missing")]
     [InlineData("log damaged", "log is damaged")]
     [InlineData("log cut", "log has been cut short")]
+    [InlineData("log cut at a frame", "whole frames of the")]
+    [InlineData("a folder", "is a folder")]
     [InlineData("page damaged", "damaged (")]
     public void A_damaged_database_is_refused_in_one_line_that_points_to_the_backups(string damage, string told)
     {
@@ -40,6 +42,16 @@ public sealed class DatabaseTests : IDisposable
             using var file = File.OpenWrite(path + "-wal");
             file.Position = 32 + 24 + 100;
             file.WriteByte(0x5A);
+        }
+        else if (damage == "a folder")
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+        else if (damage == "log cut at a frame")
+        {
+            using var file = File.OpenWrite(path + "-wal");
+            file.SetLength(32 + ((file.Length - 32) / (24 + 4096) / 3 * (24 + 4096)));
         }
         else if (damage == "log cut")
         {

@@ -95,6 +95,22 @@ public sealed class FriendTests : IDisposable
     }
 
     [Fact]
+    public void Asking_one_player_again_and_again_counts_once_against_the_days_requests()
+    {
+        var (marlow, isolde, wren) = (m_server.Play("Marlow"), m_server.Play("Isolde"), m_server.Play("Wren"));
+        var limit = (int)m_server.Content.Get<FriendParamConfig>(row => row.FuncID == (int)FriendFuncIdDef.DayApplyLimit).FuncVal;
+        for (var i = 0; i <= limit; i++)
+        {
+            marlow.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = isolde.RoleId });
+        }
+
+        isolde.CatchUp();
+        Assert.Equal([marlow.RoleId], Applicants(isolde));
+        marlow.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = wren.RoleId });
+        marlow.Edit(role => Assert.Equal(2, role.Today.FriendRequests));
+    }
+
+    [Fact]
     public void Requests_that_make_no_sense_are_refused()
     {
         var marlow = m_server.Play("Marlow");

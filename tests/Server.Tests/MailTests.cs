@@ -49,6 +49,23 @@ public sealed class MailTests : PlayerTests
     }
 
     [Fact]
+    public void An_attachment_is_stored_in_the_json_that_older_mail_holds_and_reads_back()
+    {
+        Reward[] attachment = [Gold(70), new(BootyItemType.BOOTY_ITEM_TYPE_HERO, 104, 2, Most: 5)];
+        var id = Send(new Letter("Tester", "Two things", "", attachment, Letter.DefaultLifetime));
+        var stored = Server.World.Run(() =>
+            Server.World.Database.Query("SELECT attach FROM mail WHERE id = $1", row => row.GetString(0), (long)id).Single());
+        var (gold, hero) = ((int)BootyItemType.BOOTY_ITEM_TYPE_GOLD, (int)BootyItemType.BOOTY_ITEM_TYPE_HERO);
+        Assert.Equal(
+            $$"""[{"Type":{{gold}},"Id":0,"Count":70,"Most":0},{"Type":{{hero}},"Id":104,"Count":2,"Most":5}]""", stored);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize<IReadOnlyList<Reward>>(attachment), stored);
+
+        var before = Player.Gold;
+        Assert.Equal(0, Client.Ask<CSMailGetAttachRes>(new CSMailGetAttachReq { MailID = id }).Result.Ret);
+        Assert.Equal(before + 70, Player.Gold);
+    }
+
+    [Fact]
     public void Taking_all_pays_each_mail_once_and_names_what_failed()
     {
         var first = Send(new Letter("A", "One", "", [Gold(10)], Letter.DefaultLifetime));

@@ -56,6 +56,17 @@ public sealed class PhotoTests : PlayerTests
     }
 
     [Fact]
+    public void A_large_opaque_photo_is_kept_without_growing()
+    {
+        var photo = Picture(560, SKEncodedImageFormat.Png, isOpaque: true);
+        Assert.InRange(photo.Length, 900_000, PhotoStore.MaxBytes);
+
+        var kept = Bytes(Server.Get(PhotoStore.PathOf((string)Upload(Client.Login.LoginKey, photo, "face.png")["data"]!["file"]!)));
+
+        Assert.InRange(kept.Length, 0, photo.Length * 21 / 20);
+    }
+
+    [Fact]
     public void Photos_stay_within_each_accounts_share_and_the_stores_bound()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits =>
@@ -151,9 +162,10 @@ public sealed class PhotoTests : PlayerTests
     }
 
     /// <summary>A picture of opaque noise, which no format can squeeze.</summary>
-    private static byte[] Picture(int width, SKEncodedImageFormat format, int? height = null)
+    private static byte[] Picture(int width, SKEncodedImageFormat format, int? height = null, bool isOpaque = false)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height ?? width, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var kind = isOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height ?? width, SKColorType.Rgba8888, kind));
         var pixels = new byte[bitmap.ByteCount];
         new Random(width).NextBytes(pixels);
         for (var alpha = 3; alpha < pixels.Length; alpha += 4)

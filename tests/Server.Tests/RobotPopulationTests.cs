@@ -38,6 +38,16 @@ public sealed class RobotPopulationTests : PlayerTests
     }
 
     [Fact]
+    public void A_world_that_has_its_robots_starts_without_loading_them()
+    {
+        var before = Server.World.Feature<RobotFeature>().Ids.Order().ToList();
+        Server.Restart();
+        var robots = Server.World.Feature<RobotFeature>();
+        Assert.Equal(before, robots.Ids.Order());
+        Server.World.Run(() => Assert.DoesNotContain(robots.Ids, Server.World.Roles.IsKept));
+    }
+
+    [Fact]
     public void A_robot_shows_its_card_like_a_person_and_no_login_reaches_it()
     {
         var robot = Server.World.Feature<RobotFeature>().InWorld(1)[^1];

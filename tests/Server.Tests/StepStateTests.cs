@@ -200,7 +200,9 @@ public sealed class StepStateTests : PlayerTests
     [Fact]
     public void A_push_that_depends_on_an_hour_goes_out_again_after_it_though_the_change_leaves_its_parts_alone()
     {
-        // The game's day begins at four, the shop's at five: between them only the shop's own moment moves.
+        // The game's day begins at four here, the shop's at five: between them only the shop's own moment moves.
+        Server.Content.Replace<FuncParamConfig>([.. Server.Content.Rows<FuncParamConfig>().Select(row =>
+            row.FuncID == (int)FuncIdDef.DayResetTime ? new FuncParamConfig { FuncID = row.FuncID, FuncVal = 4 } : row)]);
         Server.Time.Now = new DateTimeOffset(2030, 6, 4, 4, 30, 0, TimeSpan.Zero);
         Client.WaitFor<CSNotifySvrTime>();
         Sign("Early");

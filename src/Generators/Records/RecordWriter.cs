@@ -6,6 +6,8 @@ namespace Vexa.Generators.Records;
 /// <summary>Writes the constructor, <c>create</c>, <c>pack</c> and <c>unpack</c> of one record.</summary>
 internal sealed class RecordWriter
 {
+    private const string PlainStoreName = "packTo";
+
     private readonly Dictionary<string, ITypeSymbol> m_fieldTypes = [];
     private readonly StringBuilder m_construct = new();
     private readonly StringBuilder m_create = new();
@@ -49,7 +51,7 @@ internal sealed class RecordWriter
     /// </summary>
     internal static int? PlainSize(ITypeSymbol type)
     {
-        if (!type.IsGeneratedRecord() || (type.GetMembers("pack").Any() && !type.GetMembers(PlainSizeName).Any()))
+        if (!type.IsGeneratedRecord() || (type.GetMembers("pack").Any() && !type.GetMembers(PlainStoreName).Any()))
         {
             return null;
         }
@@ -67,8 +69,6 @@ internal sealed class RecordWriter
 
         return size > 0 ? size : null;
     }
-
-    private const string PlainSizeName = "PlainPackSize";
 
     private static int? NumberSize(ITypeSymbol type) => type.IsFixedPoint() ? sizeof(long) : type.SpecialType switch
     {
@@ -164,7 +164,7 @@ internal sealed class RecordWriter
             Line(
                 m_pack,
                 $"if (destBuf.TryClaim({count} * {elementSize}, out var {block})) "
-                + $"{{ for (var i = 0; i < {count}; i++) {value}[i].packTo({block}.Slice(i * {elementSize}, {elementSize})); }}");
+                + $"{{ for (var i = 0; i < {count}; i++) {value}[i].{PlainStoreName}({block}.Slice(i * {elementSize}, {elementSize})); }}");
             Line(m_pack, $"else for (var i = 0; i < {count}; i++) {Statements(field, value + "[i]").Pack}");
             Line(m_unpack, $"for (var i = 0; i < {count}; i++) {Statements(field, value + "[i]").Unpack}");
             return;
@@ -232,12 +232,11 @@ internal sealed class RecordWriter
         var isPlain = m_isPlain && m_plainSize > 0 && !Declares("pack");
         if (isPlain)
         {
-            members.Add($"    public const int {PlainSizeName} = {m_plainSize};\n");
             AddMethod(
                 "[global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]\n"
-                + "    public void packTo(global::System.Span<byte> dest)",
+                + $"    public void {PlainStoreName}(global::System.Span<byte> dest)",
                 m_packTo.ToString());
-            m_pack.Insert(0, $"        if (destBuf.TryClaim({PlainSizeName}, out var block)) {{ packTo(block); return result; }}\n");
+            m_pack.Insert(0, $"        if (destBuf.TryClaim({m_plainSize}, out var block)) {{ {PlainStoreName}(block); return result; }}\n");
         }
 
         AddTransferMethod(

@@ -64,12 +64,7 @@ internal sealed class PhotoEndpoints(GameWorld world)
 
         using var copy = new MemoryStream();
         await file.CopyToAsync(copy, context.RequestAborted);
-        return PhotoCodec.Redraw(copy.ToArray()) switch
-        {
-            null => (null, Refusal.NotAPicture),
-            { Bytes.Length: > PhotoStore.MaxBytes } => (null, Refusal.PhotoTooLarge),
-            var picture => (picture, null),
-        };
+        return PhotoCodec.Redraw(copy.ToArray()) is { } picture ? (picture, null) : (null, Refusal.NotAPicture);
     }
 
     /// <summary>A photo is served at its one address alone, and as what it is: the browser isn't to guess another type.</summary>

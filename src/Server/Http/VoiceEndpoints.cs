@@ -36,6 +36,12 @@ internal sealed class VoiceEndpoints(GameWorld world)
                 world.Clock.Now);
         }
 
+        if (!world.Database.HasColumn("voice_clip", "url"))
+        {
+            // The address that the sender was given, which alone may be passed on to listeners.
+            world.Database.Execute("ALTER TABLE voice_clip ADD COLUMN url TEXT");
+        }
+
         routes.MapPost(Path, UploadAsync);
         routes.MapGet(Path + "/{id}", Download);
     }
@@ -49,12 +55,13 @@ internal sealed class VoiceEndpoints(GameWorld world)
         await CopyAsync(context.Request.Body, clip, share + 1, context.RequestAborted);
         Require(clip.Length <= share, Refusal.VoiceClipTooLarge);
         var id = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
-        world.Run(() => Store(id, ticket.Uin, clip.ToArray()));
+        var url = context.Url($"{Path}/{id}");
+        world.Run(() => Store(id, ticket.Uin, clip.ToArray(), url));
 
         // The sender's bubble and every listener's show the words, when speech to text is installed.
         using var work = world.Work.Begin();
         var text = await m_speech.TranscribeAsync(clip.ToArray(), context.RequestAborted);
-        await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = context.Url($"{Path}/{id}"), ["text"] = text });
+        await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = url, ["text"] = text });
     }
 
     /// <summary>Copies a body, up to a number of bytes.</summary>
@@ -76,7 +83,13 @@ internal sealed class VoiceEndpoints(GameWorld world)
         }
     }
 
-    private void Store(string id, uint uin, byte[] clip)
+    /// <summary>Whether an address is one that this server gave an account for a clip that it still holds.</summary>
+    public static bool IsClipOf(GameWorld world, string url, uint uin) =>
+        world.Database.QueryNumber(
+            "SELECT count(*) FROM voice_clip WHERE url = $1 AND uin = $2 AND time >= $3",
+            url, uin, world.Clock.Now - (world.Content.Limits.VoiceClipHours * (long)ServerClock.SecondsPerHour)) > 0;
+
+    private void Store(string id, uint uin, byte[] clip, string url)
     {
         var limits = world.Content.Limits;
         var database = world.Database;
@@ -91,7 +104,7 @@ internal sealed class VoiceEndpoints(GameWorld world)
         // The newest clips of the account that fit in its share stay, and the rest go, oldest first.
         database.Execute(
             """
-            INSERT INTO voice_clip (id, uin, data, time, size) VALUES ($1, $2, $3, $5, length($3));
+            INSERT INTO voice_clip (id, uin, data, time, size, url) VALUES ($1, $2, $3, $5, length($3), $7);
             DELETE FROM voice_clip WHERE rowid IN (
                 SELECT rowid FROM voice_clip WHERE uin = $2 ORDER BY rowid DESC LIMIT -1 OFFSET $4);
             DELETE FROM voice_clip WHERE rowid IN (
@@ -99,7 +112,7 @@ internal sealed class VoiceEndpoints(GameWorld world)
                     SELECT rowid, sum(size) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE uin = $2)
                 WHERE newer > $6);
             """,
-            id, uin, clip, ClipsPerAccount, world.Clock.Now, limits.AccountVoiceMegabytes * (1L << 20));
+            id, uin, clip, ClipsPerAccount, world.Clock.Now, limits.AccountVoiceMegabytes * (1L << 20), url);
     }
 
     private long OldestKept => world.Clock.Now - (world.Content.Limits.VoiceClipHours * (long)ServerClock.SecondsPerHour);

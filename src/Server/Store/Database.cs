@@ -10,6 +10,9 @@ public sealed class Database : IDisposable
 {
     public const string FileName = "server.db";
 
+    /// <summary>Beside the log: how far its commits had reached when the server last confirmed one.</summary>
+    private const string EndSuffix = "-wal-end";
+
     /// <summary>The folder beside the database where its copies are kept, newest last by name.</summary>
     public const string BackupFolder = "backups";
 
@@ -29,6 +32,9 @@ public sealed class Database : IDisposable
 
     private readonly Lock m_logGate = new();
     private FileStream? m_log;
+    private Microsoft.Win32.SafeHandles.SafeFileHandle? m_logReader;
+    private FileStream? m_logEnd;
+    private readonly WriteAheadLog.Follower m_follower = new();
     private bool m_isDisposed;
     private SqliteTransaction? m_transaction;
 
@@ -49,9 +55,15 @@ public sealed class Database : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            if (new[] { path, path + "-wal" }.FirstOrDefault(Directory.Exists) is { } taken)
+            {
+                throw new ServerStartException(
+                    $"{taken} is a folder, where the database's file should be. Move it away, then put back the newest copy from {Path.Combine(folder, BackupFolder)} as {FileName}, or start an empty server.");
+            }
+
             var hadLog = File.Exists(path + "-wal");
             PrepareFile(path);
-            if (WriteAheadLog.FindDamage(path + "-wal") is { } damage)
+            if (WriteAheadLog.FindDamage(path + "-wal", WriteAheadLog.ReadConfirmed(path + EndSuffix)) is { } damage)
             {
                 throw new ServerStartException(Damaged(damage));
             }
@@ -237,6 +249,8 @@ public sealed class Database : IDisposable
         {
             m_isDisposed = true;
             m_log?.Dispose();
+            m_logReader?.Dispose();
+            m_logEnd?.Dispose();
         }
 
         EndTransaction();
@@ -299,7 +313,13 @@ public sealed class Database : IDisposable
         {
             ObjectDisposedException.ThrowIf(m_isDisposed, this);
             m_log ??= new FileStream(m_path + "-wal", FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            m_logReader ??= File.OpenHandle(m_path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            m_logEnd ??= OpenEndRecord();
+
+            // Only what was written before the flush began is sure to be on the disk after it.
+            m_follower.Advance(m_logReader);
             m_log.Flush(flushToDisk: true);
+            m_follower.Write(m_logEnd);
         }
     }
 
@@ -363,6 +383,9 @@ public sealed class Database : IDisposable
             throw new ServerStartException(Damaged($"{FileName}-wal, which held what was saved last, is missing"));
         }
 
+        // The log is folded into the file and starts afresh, and so does the record of how far it had reached.
+        File.Delete(m_path + EndSuffix);
+
         // Written through to the file, so that a log deleted from now on is noticed.
         command.CommandText = $"""
             REPLACE INTO setting VALUES ('{OpenSetting}', 1);
@@ -386,6 +409,23 @@ public sealed class Database : IDisposable
 
         using var target = new FileStream(to, options);
         source.CopyTo(target);
+    }
+
+    private FileStream OpenEndRecord()
+    {
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.OpenOrCreate,
+            Access = FileAccess.Write,
+            Share = FileShare.ReadWrite | FileShare.Delete,
+            BufferSize = 0,
+        };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = OwnerOnly;
+        }
+
+        return new FileStream(m_path + EndSuffix, options);
     }
 
     /// <summary>Refuses an empty database file, which SQLite would take for a new one, and keeps the file to its owner.</summary>

@@ -46,6 +46,9 @@ public sealed class RoleStore
 
     public Role Get(ulong id) => Find(id) ?? throw new RefusalException(Refusal.NoSuchRole);
 
+    /// <summary>Whether the role is in memory, loaded by some step since it was last let go.</summary>
+    internal bool IsKept(ulong id) => m_kept.ContainsKey(id);
+
     public Role? Find(ulong id)
     {
         if (m_kept.TryGetValue(id, out var kept))

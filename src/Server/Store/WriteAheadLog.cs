@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Microsoft.Win32.SafeHandles;
 
 namespace Vexa.Server;
 
@@ -6,7 +7,9 @@ namespace Vexa.Server;
 /// Reads SQLite's log of a database, which SQLite itself reads only up to its first frame that fails its checksum, silently
 /// dropping the commits after it. Such a frame at the end of the log is a write that a crash cut short; one that a later
 /// commit follows on from is damage. SQLite writes the log in whole frames, so a log of another length has been cut, and
-/// whatever it held past the cut is gone with no frame left to tell of it.
+/// whatever it held past the cut is gone with no frame left to tell of it. A cut at the end of a frame leaves no such
+/// trace, so the server writes down beside the log how many frames its commits had reached when it last confirmed one
+/// (<see cref="Follower"/>): a log that holds fewer whole frames than that has been cut.
 /// </summary>
 internal static class WriteAheadLog
 {
@@ -16,12 +19,13 @@ internal static class WriteAheadLog
     private const uint LittleEndianMagic = 0x377f0682;
 
     /// <summary>Why the log has lost commits, or null when it is whole, empty or missing.</summary>
-    public static string? FindDamage(string path)
+    /// <param name="confirmed">What the server last wrote down of the log: its salts and its frames up to the last commit.</param>
+    public static string? FindDamage(string path, (byte[] Salts, int Frames)? confirmed = null)
     {
         var log = File.Exists(path) ? File.ReadAllBytes(path) : [];
         if (log.Length < HeaderLength)
         {
-            return null;
+            return File.Exists(path) && confirmed is { Frames: > 0 } ? "its log has been cut short: it holds no whole frame" : null;
         }
 
         var magic = BinaryPrimitives.ReadUInt32BigEndian(log);
@@ -45,6 +49,7 @@ internal static class WriteAheadLog
 
         var salts = log.AsSpan(16, 8);
         var isBroken = false;
+        var intact = 0;
         for (var at = HeaderLength; at + FrameHeaderLength + pageSize <= log.Length; at += FrameHeaderLength + pageSize)
         {
             var frame = log.AsSpan(at, FrameHeaderLength + pageSize);
@@ -65,10 +70,95 @@ internal static class WriteAheadLog
             // Frames after a broken one are followed from its own checksum, as they were written. Those that a
             // rolled-back write left behind hold no commit, and those after a cut-short write don't exist.
             isBroken |= !isIntact;
+            intact += isBroken ? 0 : 1;
             sum = stored;
         }
 
-        return null;
+        return confirmed is var (confirmedSalts, frames) && salts.SequenceEqual(confirmedSalts) && intact < frames
+            ? $"its log has been cut short: it holds {intact} whole frames of the {frames} that were saved"
+            : null;
+    }
+
+    /// <summary>The record that <see cref="Follower.Write"/> left, or null.</summary>
+    public static (byte[] Salts, int Frames)? ReadConfirmed(string path)
+    {
+        var record = File.Exists(path) ? File.ReadAllBytes(path) : [];
+        return record.Length == 12 ? (record[..8], BinaryPrimitives.ReadInt32BigEndian(record.AsSpan(8))) : null;
+    }
+
+    /// <summary>
+    /// Follows the log as SQLite writes it, reading only the frames that are new since the last look, and tells how many
+    /// frames of its current generation lead up to its last commit. Frames of a commit never change once written, unlike
+    /// those of a transaction under way.
+    /// </summary>
+    internal sealed class Follower
+    {
+        private readonly byte[] m_header = new byte[HeaderLength];
+        private readonly byte[] m_salts = new byte[8];
+        private byte[] m_frame = [];
+        private long m_at;
+        private int m_frames;
+        private int m_committed;
+        private (uint, uint) m_sum;
+        private bool m_isBigEndian;
+
+        /// <summary>Reads what has been written since the last look.</summary>
+        public void Advance(SafeFileHandle log)
+        {
+            if (RandomAccess.Read(log, m_header, 0) < HeaderLength)
+            {
+                (m_at, m_frames, m_committed) = (0, 0, 0);
+                return;
+            }
+
+            if (m_at == 0 || !m_header.AsSpan(16, 8).SequenceEqual(m_salts))
+            {
+                // A new generation: SQLite starts the log over, with new salts, after a checkpoint.
+                var magic = BinaryPrimitives.ReadUInt32BigEndian(m_header);
+                var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(m_header.AsSpan(8));
+                m_isBigEndian = magic == BigEndianMagic;
+                m_sum = Checksum(m_header.AsSpan(0, 24), m_isBigEndian, (0, 0));
+                if (magic is not (BigEndianMagic or LittleEndianMagic) || pageSize is < 512 or > 65536
+                    || m_sum != (Word(m_header, 24), Word(m_header, 28)))
+                {
+                    (m_at, m_frames, m_committed) = (0, 0, 0);
+                    return;
+                }
+
+                m_header.AsSpan(16, 8).CopyTo(m_salts);
+                (m_at, m_frames, m_committed) = (HeaderLength, 0, 0);
+                if (m_frame.Length != FrameHeaderLength + pageSize)
+                {
+                    m_frame = new byte[FrameHeaderLength + pageSize];
+                }
+            }
+
+            while (RandomAccess.Read(log, m_frame, m_at) == m_frame.Length && m_frame.AsSpan(8, 8).SequenceEqual(m_salts))
+            {
+                var stored = (Word(m_frame, 16), Word(m_frame, 20));
+                if (Checksum(m_frame.AsSpan(FrameHeaderLength), m_isBigEndian, Checksum(m_frame.AsSpan(0, 8), m_isBigEndian, m_sum)) != stored)
+                {
+                    break;
+                }
+
+                (m_sum, m_at) = (stored, m_at + m_frame.Length);
+                m_frames++;
+                if (BinaryPrimitives.ReadUInt32BigEndian(m_frame.AsSpan(4)) != 0)
+                {
+                    m_committed = m_frames;
+                }
+            }
+        }
+
+        /// <summary>Writes down the generation and its committed frames, as <see cref="ReadConfirmed"/> reads them.</summary>
+        public void Write(FileStream record)
+        {
+            Span<byte> bytes = stackalloc byte[12];
+            m_salts.CopyTo(bytes);
+            BinaryPrimitives.WriteInt32BigEndian(bytes[8..], m_committed);
+            record.Position = 0;
+            record.Write(bytes);
+        }
     }
 
     private static uint Word(byte[] bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));

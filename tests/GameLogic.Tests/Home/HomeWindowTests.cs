@@ -91,4 +91,18 @@ public sealed class HomeWindowTests : GameTest
         Assert.Null(UISys.Mgr.GetWindow<DivisionUpUI>());
         Assert.Equal(1, closings);
     }
+
+    [Fact]
+    public void The_division_window_dims_the_arrow_that_leads_past_either_end_of_the_ladder()
+    {
+        var window = UISys.Mgr.ShowWindow<DivisionMainUI>()!;
+        var (up, down) = (window.FindChildComponent<Button>("m_rectContainer/m_btnUp")!, window.FindChildComponent<Button>("m_rectContainer/m_btnDown")!);
+        window.InitUI(1);
+        Assert.Equal((0, true, false), (window.CurrentIndex, up.Interactable, down.Interactable));
+
+        window.PageMoveTo(1);
+        Assert.Equal((true, true), (up.Interactable, down.Interactable));
+        window.PageMoveTo(window.PageCount - 1);
+        Assert.Equal((false, true), (up.Interactable, down.Interactable));
+    }
 }

@@ -48,6 +48,39 @@ public sealed class ShopWindowTests : GameTest
     }
 
     [Fact]
+    public void The_shop_s_day_ends_once_for_its_offer_of_the_day_its_daily_items_and_its_boxes()
+    {
+        var host = UISys.Mgr.ShowWindow<TopEffectUI>()!;
+        host.CreateWidgetByType<ShopGroupGiftBagUI>(host.transform);
+        host.CreateWidgetByType<ShopGroupDaliyUI>(host.transform);
+        Run(0.1);
+
+        // 13:46:40 on the server's clock, and the day's goods renew at 05:00.
+        Assert.Equal(2, VisibleTexts().Count(text => text == "15:13:20"));
+    }
+
+    [Fact]
+    public void A_box_that_is_only_ever_free_waits_greyed_and_a_bought_daily_item_greys_its_price()
+    {
+        var woodenBox = new BuyBoxConfig { BoxType = 1, FreeRefreshInterval = 4 * 3600, BootyID = 72001 };
+        ShopDataMgr.Instance.UpdateBuyBoxData(new CSNotifyBuyBoxData
+        {
+            BuyBoxDataCount = 1,
+            BuyBoxDataList = { [0] = new() { BoxType = 1, IsFree = 1, LastFreeTime = Now - 60 } },
+        });
+        var host = UISys.Mgr.ShowWindow<TopEffectUI>()!;
+        var boxes = host.CreateWidgetByType<ShopGroupGiftBoxUIItem>(host.transform)!;
+        boxes.UpdateUI([woodenBox]);
+        var item = host.CreateWidgetByType<ShopGroupDaliyUIItem>(host.transform)!;
+        item.UpdateUI(new CSOneShopItemData { IsBuy = 1, CurrencyType = (int)CurrencyType.CURRENCY_GOLD, CurrencyNum = 180 });
+        Run(0.1);
+
+        Assert.True(boxes.FindChildComponent<Image>("m_itemGiftBox/Button")!.Grey);
+        Assert.True(item.FindChildComponent<Image>("Price")!.Grey);
+        Assert.Empty(TakeErrors());
+    }
+
+    [Fact]
     public void A_jump_from_the_top_bar_puts_the_group_at_the_top_of_the_shop()
     {
         DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 7, Level = 1, DivisionID = 1, BestDivisionID = 1 };

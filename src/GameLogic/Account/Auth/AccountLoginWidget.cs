@@ -26,6 +26,17 @@ public sealed class AccountLoginWidget : UIWindowWidget
         (m_user.Text == "" ? m_user : m_pwd).Focus();
     }
 
+    /// <summary>The back key closes the form, as its close button does, before the login screen may offer to quit.</summary>
+    public override bool ClosePopUp()
+    {
+        if (!base.ClosePopUp())
+        {
+            Hide();
+        }
+
+        return true;
+    }
+
     [OnClick("m_btnClose")]
     private void Hide() => Show(false);
 

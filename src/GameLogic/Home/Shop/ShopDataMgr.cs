@@ -163,7 +163,7 @@ public sealed class ShopDataMgr : DataCenterModule<ShopDataMgr>
     /// <summary>The second of the server's day at which the daily items change.</summary>
     public uint GetDaliyItemRefreshTime() => DailyRefreshSecond;
 
-    public uint GetGiftBagRefreshTime() => 0;
+    public uint GetGiftBagRefreshTime() => DailyRefreshSecond;
 
     public uint GetGiftBoxRefreshTime() => DailyRefreshSecond;
 

@@ -21,6 +21,8 @@ public sealed class DivisionMainUI : UIWindow
     [Child] private readonly SceneObject m_itemDivision = null!;
     [Child] private readonly Transform m_tfPageRoot = null!;
     [Child] private readonly SceneObject? m_goNotch = null;
+    [Child] private readonly Button m_btnUp = null!;
+    [Child] private readonly Button m_btnDown = null!;
 
     private readonly float m_itemHeight = 1010;
     private readonly List<DivisionMainUIItem> m_listDivisionItem = [];
@@ -48,6 +50,7 @@ public sealed class DivisionMainUI : UIWindow
         BuildPages();
         m_bForceMove = false;
         Content.AnchoredPosition = GetScrollMovePos(m_curSelectIdx);
+        RefreshArrows();
         StartTimer();
     }
 
@@ -57,6 +60,7 @@ public sealed class DivisionMainUI : UIWindow
     public void PageMoveTo(int index)
     {
         m_curSelectIdx = index;
+        RefreshArrows();
         m_startMovePos = Content.AnchoredPosition;
         m_endMovePos = GetScrollMovePos(index);
         m_startMoveTime = 0;
@@ -134,6 +138,13 @@ public sealed class DivisionMainUI : UIWindow
         {
             PageMoveTo(m_curSelectIdx - 1);
         }
+    }
+
+    /// <summary>An arrow that leads past the highest or the lowest page is dimmed, and takes no press.</summary>
+    private void RefreshArrows()
+    {
+        m_btnUp.Interactable = m_curSelectIdx < m_lisDivisionConfig.Count - 1;
+        m_btnDown.Interactable = m_curSelectIdx > 0;
     }
 
     private void BuildPages()

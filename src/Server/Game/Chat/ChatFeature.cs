@@ -14,6 +14,9 @@ public sealed partial class ChatFeature : Feature
     private const int MaxVoiceSeconds = 60;
 
     private readonly Dictionary<ulong, Queue<uint>> m_recentBySender = [];
+
+    /// <summary>When the world channel last heard from each address, within the last minute.</summary>
+    private readonly Dictionary<System.Net.IPAddress, Queue<uint>> m_recentByAddress = [];
     private readonly HashSet<(ulong Robot, ulong Person)> m_pendingReplies = [];
     private bool m_isRobotChatterOff;
 
@@ -108,7 +111,7 @@ public sealed partial class ChatFeature : Feature
         Require(text != "" || url != "", Refusal.ChatEmpty);
         Require(Encoding.UTF8.GetByteCount(text) <= Rule(ChatRule.MaxTextBytes), Refusal.ChatTooLong);
         Require(IsPlain(text), Refusal.ChatInvalid);
-        Require(url == "" || (IsOwnClip(url) && request.VoiceTime is > 0 and <= MaxVoiceSeconds), Refusal.BadRequest);
+        Require(url == "" || (IsOwnClip(url, role.Uin) && request.VoiceTime is > 0 and <= MaxVoiceSeconds), Refusal.BadRequest);
         Require(request.TextType == 0 || (request.TextType == 1 && IsSticker(text)), Refusal.BadRequest);
 
         Role? receiver = null;
@@ -119,28 +122,44 @@ public sealed partial class ChatFeature : Feature
             Require(!role.Blocked.Contains(receiver.Id), Refusal.ChatPartnerBlocked);
         }
 
-        Require(TakeTurn(role.Id), Refusal.ChatTooFast);
+        // Fresh accounts of one address share its allowance in the world channel, which everybody reads.
+        var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.RemoteAddress : null;
+        Require(address == null || HasTurn(m_recentByAddress, address, Content.Limits.WorldLinesPerAddress), Refusal.ChatTooFast);
+        Require(TakeTurn(m_recentBySender, role.Id, Rule(ChatRule.MessagesPerMinute)), Refusal.ChatTooFast);
+        if (address != null)
+        {
+            TakeTurn(m_recentByAddress, address, Content.Limits.WorldLinesPerAddress);
+        }
+
         Post(role, channel, receiver, request.TextType, text, request.VoiceID, url, url == "" ? 0 : request.VoiceTime);
         answer.WorldChatNum = m_recentBySender[role.Id].Count;
     }
 
-    /// <summary>Counts a message against the sender's allowance for the last minute.</summary>
-    private bool TakeTurn(ulong sender)
+    /// <summary>Counts a message against a sender's allowance for the last minute, unless it is used up.</summary>
+    private bool TakeTurn<T>(Dictionary<T, Queue<uint>> recentBy, T sender, int limit)
+        where T : notnull
+    {
+        if (!HasTurn(recentBy, sender, limit))
+        {
+            return false;
+        }
+
+        recentBy[sender].Enqueue(World.Clock.Now);
+        return true;
+    }
+
+    /// <summary>Whether a sender has messages left for the last minute; forgets those older than that.</summary>
+    private bool HasTurn<T>(Dictionary<T, Queue<uint>> recentBy, T sender, int limit)
+        where T : notnull
     {
         var now = World.Clock.Now;
-        var recent = m_recentBySender.TryGetValue(sender, out var queue) ? queue : m_recentBySender[sender] = new Queue<uint>();
+        var recent = recentBy.TryGetValue(sender, out var queue) ? queue : recentBy[sender] = new Queue<uint>();
         while (recent.TryPeek(out var time) && now - time >= 60)
         {
             recent.Dequeue();
         }
 
-        if (recent.Count >= Rule(ChatRule.MessagesPerMinute))
-        {
-            return false;
-        }
-
-        recent.Enqueue(now);
-        return true;
+        return recent.Count < limit;
     }
 
     /// <summary>Text that draws as it was typed: no control characters and no broken characters.</summary>
@@ -157,10 +176,13 @@ public sealed partial class ChatFeature : Feature
         return true;
     }
 
-    /// <summary>A clip of this server's, which every listener can fetch; no other address is passed on.</summary>
-    private static bool IsOwnClip(string url) =>
+    /// <summary>
+    /// The very address at which this server keeps a clip of the sender's, as it was given for it: no other host, port or
+    /// path is passed on to listeners.
+    /// </summary>
+    private bool IsOwnClip(string url, uint uin) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" && address.Query == ""
-        && ClipPath().IsMatch(address.AbsolutePath);
+        && ClipPath().IsMatch(address.AbsolutePath) && VoiceEndpoints.IsClipOf(World, url, uin);
 
     private bool IsSticker(string text) =>
         Content.Rows<ChatExpressionConfig>().Any(row => row.FormatStr == text && row.IsEmojiPackage == 1 && row.IsChat == 1);

@@ -126,7 +126,16 @@ public sealed class FriendFeature : Feature
         Require(!target.Blocked.Contains(role.Id) && !role.Blocked.Contains(targetId), Refusal.FriendBlocked);
         Require(role.Friends.Ids.Count < Limit(FriendFuncIdDef.FriendCntLimit, MaxFriends), Refusal.FriendListFull);
         Require(role.Friends.Asked.Count < Limit(FriendFuncIdDef.ApplyCntLimit, MaxApplicants) || role.Friends.Asked.Contains(targetId), Refusal.ApplyLimit);
-        Require(++role.Today.FriendRequests <= Limit(FriendFuncIdDef.DayApplyLimit, int.MaxValue), Refusal.ApplyLimit);
+        if (role.Friends.Asked.Contains(targetId) && target.Friends.Applicants.Contains(role.Id))
+        {
+            // Asked again while the request waits: nothing more to do, and nothing more to count.
+            return;
+        }
+
+        if (role.Today.FriendsAsked.Add(targetId))
+        {
+            Require(++role.Today.FriendRequests <= Limit(FriendFuncIdDef.DayApplyLimit, int.MaxValue), Refusal.ApplyLimit);
+        }
 
         // Two who ask each other are friends at once.
         if (role.Friends.Applicants.Contains(targetId))
@@ -191,6 +200,17 @@ public sealed class FriendFeature : Feature
 
     internal static void Befriend(Role one, Role other)
     {
+        // A friendship made counts for both, once: "Friends" achievements follow the friends made, not those kept.
+        if (!one.Friends.Ids.Contains(other.Id))
+        {
+            ProgressMeter.Count(one, BehaviorType.Friends);
+        }
+
+        if (!other.Friends.Ids.Contains(one.Id))
+        {
+            ProgressMeter.Count(other, BehaviorType.Friends);
+        }
+
         one.Friends.Ids.Add(other.Id);
         other.Friends.Ids.Add(one.Id);
         one.Friends.Applicants.Remove(other.Id);

@@ -18,5 +18,8 @@ public sealed class FriendState
 
 public sealed partial class DailyState
 {
+    /// <summary>The players asked today, each counted once against the day's requests.</summary>
     public int FriendRequests { get; set; }
+
+    public SortedSet<ulong> FriendsAsked { get; set; } = [];
 }

@@ -100,7 +100,7 @@ public sealed class MailFeature : Feature
         World.Database.Execute(
             "INSERT INTO mail (role, sender, title, content, attach, send_time, expire_time) VALUES ($1, $2, $3, $4, $5, $6, $7)",
             roleId, Fit(letter.Sender, MaxNameBytes), Fit(letter.Title, MaxNameBytes), Fit(letter.Content, MaxContentBytes),
-            JsonSerializer.Serialize(letter.Attachment), now, Math.Min(expires, uint.MaxValue));
+            JsonSerializer.Serialize(letter.Attachment, MailJson.Default.IReadOnlyListReward), now, Math.Min(expires, uint.MaxValue));
         var id = (ulong)World.Database.QueryNumber("SELECT last_insert_rowid()")!.Value;
         World.Send(roleId, new CSMailQueryNewNumRes { NewMailNum = UnreadCount(roleId) });
         return id;
@@ -272,7 +272,7 @@ public sealed class MailFeature : Feature
         row.GetString(1),
         row.GetString(2),
         row.GetString(3),
-        JsonSerializer.Deserialize<List<Reward>>(row.GetString(4)) ?? [],
+        JsonSerializer.Deserialize(row.GetString(4), MailJson.Default.ListReward) ?? [],
         (uint)row.GetInt64(5),
         (uint)row.GetInt64(6),
         (uint)row.GetInt64(7),

@@ -22,17 +22,20 @@ public sealed class RobotFeature : Feature, IDisposable
 
     public override void Register()
     {
-        // By the account numbers, which are indexed, rather than by what the roles hold, which would read every role.
-        foreach (var (id, world) in World.Database.Query(
-            "SELECT id, world FROM role WHERE uin >= $1 ORDER BY id",
-            row => ((ulong)row.GetInt64(0), row.GetInt32(1)), (long)FirstUin))
+        // By the account numbers, which are indexed, rather than by what the roles hold, which would read every role; and
+        // the robots are counted where they lie, without loading them, so that a world that has its robots makes none.
+        var homes = new Dictionary<int, List<int>>();
+        foreach (var (id, world, home) in World.Database.Query(
+            "SELECT id, world, data -> 'Robot' ->> 'HomeDivision' FROM role WHERE uin >= $1 ORDER BY id",
+            row => ((ulong)row.GetInt64(0), row.GetInt32(1), row.IsDBNull(2) ? 0 : row.GetInt32(2)), (long)FirstUin))
         {
             Remember(id, world);
+            (homes.TryGetValue(world, out var list) ? list : homes[world] = []).Add(home);
         }
 
         foreach (var world in Content.Rows<WorldConfig>())
         {
-            Populate(world.WorldID);
+            Populate(world.WorldID, homes.GetValueOrDefault(world.WorldID) ?? []);
         }
 
         World.Gm.Add("robots", "", (role, _) =>
@@ -130,9 +133,8 @@ public sealed class RobotFeature : Feature, IDisposable
     }
 
     /// <summary>Makes the robots that each division of the world lacks.</summary>
-    private void Populate(int worldId)
+    private void Populate(int worldId, List<int> homes)
     {
-        var homes = InWorld(worldId).Select(id => World.Roles.Get(id).Robot!.HomeDivision).ToList();
         foreach (var people in Content.Rows<RobotPeopleConfig>())
         {
             for (var have = homes.Count(home => home == people.DivisionID); have < people.Count; have++)

@@ -12,6 +12,7 @@ public sealed class ShopGiftBoxUIItem : UIEventItem<ShopGiftBoxUIItem>
     [Child] private readonly Image m_imgBox = null!;
     [Child] private readonly Text m_textName = null!;
     [Child] private readonly SceneObject m_imgTips = null!;
+    [Child("Button")] private readonly SceneObject m_goButton = null!;
     [Child] private readonly SceneObject m_goPrice = null!;
     [Child("m_goPrice/m_imgCost")] private readonly Image m_imgCost = null!;
     [Child("m_goPrice/m_textCost")] private readonly Text m_textCost = null!;
@@ -69,6 +70,9 @@ public sealed class ShopGiftBoxUIItem : UIEventItem<ShopGiftBoxUIItem>
         m_textCost.Content = $"{row.CostMoneyCnt}";
         m_goFree.SetActive(m_isFree);
         m_goGet.SetActive(!m_isFree && row.CostMoneyCnt <= 0);
+
+        // A box that is only ever free waits greyed, as its window's button does, until its time comes.
+        UISpriteHelper.Instance.SetGray(m_goButton, !m_isFree && row.CostMoneyCnt <= 0);
         m_goTime.SetActive(false);
         if (!m_isFree && row.FreeRefreshInterval != 0)
         {

@@ -18,6 +18,7 @@ public sealed class ShopGroupDaliyUIItem : UIEventItem<ShopGroupDaliyUIItem>
     [Child("m_goDiscount/m_textDiscount")] private readonly Text m_textDiscount = null!;
     [Child] private readonly SceneObject m_goDiscountEn = null!;
     [Child("m_goDiscountEn/m_textDiscountEn")] private readonly Text m_textDiscountEn = null!;
+    [Child("Price")] private readonly SceneObject m_goPrice = null!;
     [Child("Price/m_imgCost")] private readonly Image m_imgCost = null!;
     [Child("Price/m_textCost")] private readonly Text m_textCost = null!;
     [Child] private readonly SceneObject m_goBuy = null!;
@@ -49,6 +50,7 @@ public sealed class ShopGroupDaliyUIItem : UIEventItem<ShopGroupDaliyUIItem>
         UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)item.CurrencyType));
         m_textCost.Content = $"{item.CurrencyNum}";
         m_goBuy.SetActive(m_isBuy);
+        UISpriteHelper.Instance.SetGray(m_goPrice, m_isBuy);
         m_goNeed.SetActive(item.IsNeed == 1 && !m_isBuy);
     }
 

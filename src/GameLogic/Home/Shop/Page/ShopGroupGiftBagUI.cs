@@ -1,16 +1,14 @@
-using ZukGame;
-
 namespace CGame;
 
-/// <summary>The group of one gift bag on offer, with the time left until the server's day ends.</summary>
+/// <summary>The group of one gift bag on offer, with the time left until the game's day ends and its limit renews.</summary>
 public sealed class ShopGroupGiftBagUI : ShopGroupCommonUI
 {
     private ShopGroupGiftBagUIItem? m_item;
 
     public void UpdateUI(GiftBagData bag) => m_item?.UpdateUI(bag);
 
-    public override void OnTimer() =>
-        SetTime(FormatLeft(TimeUtil.SecondsPerDay - TimeUtil.GetServerTodaySeconds(false)));
+    // A bag's daily limit renews with the game's day, which ends when the daily items renew.
+    public override void OnTimer() => SetTime(FormatLeft(SecondsToDailyReset()));
 
     protected override void OnCreate()
     {
