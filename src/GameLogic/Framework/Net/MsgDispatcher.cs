@@ -59,6 +59,15 @@ public sealed class MsgDispatcher
     public void NotifyMsg(CSPkg msg)
     {
         var (cmd, echo) = (msg.Head.Cmd, msg.Head.Echo);
+        // Taken before the command's handlers run, since one of them may close the session and time out what still waits.
+        var index = (int)(echo % SlotCount);
+        WaitingRequest? answered = null;
+        if (m_slots[index] is { } waiting && waiting.Seq == echo && waiting.ResCmd == cmd)
+        {
+            answered = waiting;
+            RmvReg(index);
+        }
+
         try
         {
             NotifyCmdHandle(cmd, CSMsgResult.NoError, msg);
@@ -66,10 +75,8 @@ public sealed class MsgDispatcher
         finally
         {
             // The answer did arrive: another handler's exception must not turn it into a time-out.
-            var index = (int)(echo % SlotCount);
-            if (m_slots[index] is { } request && request.Seq == echo && request.ResCmd == cmd)
+            if (answered is { } request)
             {
-                RmvReg(index);
                 OnCallSeqHandle(echo);
                 request.Handler(CSMsgResult.NoError, msg);
             }
