@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vexa.Server.Tests;
 
 /// <summary>Over the game's own rows, for a player past the first steps.</summary>
@@ -125,6 +127,21 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
         Assert.Equal(1u, Client.Last<CSNotifyFirstChargeActCfg>().DangWei);
         Client.Gm("charge 1000");
         Client.Refused(Refusal.AlreadyClaimed, new CSFirstChargeGiftAwardReq());
+    }
+
+    [Fact]
+    public void A_first_top_up_gift_claimed_in_tiers_by_an_older_save_stays_claimed()
+    {
+        // Saves from when the gift came in tiers: the first tier was this gift, and the last one set the time.
+        const string ClaimedFirstTier = """{"ChargedDiamonds":600,"FirstChargeTiers":1,"FirstChargeDone":0}""";
+        Client.Edit(role => role.Welfare = JsonSerializer.Deserialize(ClaimedFirstTier, RoleJson.Default.WelfareState)!);
+        Assert.NotEqual(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
+        Client.Refused(Refusal.AlreadyClaimed, new CSFirstChargeGiftAwardReq());
+
+        // A role that never claimed a tier writes nothing of them.
+        Client.Edit(role => role.Welfare = new WelfareState());
+        Assert.Equal(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
+        Assert.DoesNotContain("FirstChargeTiers", JsonSerializer.Serialize(new WelfareState(), RoleJson.Default.WelfareState), StringComparison.Ordinal);
     }
 
     [Fact]
