@@ -137,6 +137,30 @@ public sealed class RobotBattleTests : IDisposable
         Assert.Contains(m_server.Log, line => line.Contains(logged, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gm_win_counts_only_on_a_server_that_takes_gm_commands(bool allowsGm)
+    {
+        using var strict = allowsGm ? null : new TestServer(options => options with { AllowGm = false });
+        var client = (strict ?? m_server).Play();
+        var entry = client.Match();
+        var input = new BattleCore.BattleRuntimeInput();
+        using var runner = BattlePlay.Start(entry, input);
+        runner.Step(60);
+        input.SendGmCmd($"win {client.RoleId}", client.RoleId);
+        runner.Step(30);
+        Assert.True(runner.IsFinished);
+
+        client.Send(new CSBattleFinReq { ClientData = client.PlayedOut(BattlePlay.Record(runner)) });
+        var result = client.WaitFor<CSBattleFinRes>();
+        Assert.Equal(allowsGm ? 0 : Refusal.ResultRejected, TestClient.ResultOf(result));
+        if (allowsGm)
+        {
+            Assert.Equal(1, client.OwnEntry(result).IsWin);
+        }
+    }
+
     [Fact]
     public void A_lost_duel_pays_a_little_a_surrender_nothing_and_then_the_robot_is_gentler()
     {

@@ -18,6 +18,11 @@ public interface IBattleCoreDriver
     /// <summary>Grows by one with each host frame.</summary>
     int GetEngineFrameCount();
 
+    /// <summary>Shows what a GM command reports. It never influences the battle, so a host may leave it out.</summary>
+    void ShowGmText(string text)
+    {
+    }
+
     // Debug drawing never influences the battle, so a host may leave it out.
     void PushGizmozColor(byte r, byte g, byte b)
     {

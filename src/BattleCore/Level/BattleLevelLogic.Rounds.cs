@@ -69,6 +69,9 @@ public abstract partial class BattleLevelLogic
 
     public void GenExtraMonsterToNextPlayer(ActorEntitySide side) => FindRoundInfo(GetNextPlayerSide(side))?.GenExtraMonster();
 
+    /// <summary>A GM command: every player's round skips the waves that are left before its boss.</summary>
+    public void JumpToBoss() => m_levelRoundInfoList.ForEach(round => round.JumpToBoss(RoundStatus == LevelRoundStatus.eRoundStart));
+
     private void CreateRoundInfo(int playerCount)
     {
         DestroyRoundInfo();

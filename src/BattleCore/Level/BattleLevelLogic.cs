@@ -231,7 +231,7 @@ public abstract partial class BattleLevelLogic : Entity
 
     public void DecPlayerHP(BattlePlayer player, int damage)
     {
-        if (!CanFinish)
+        if (!CanFinish || player.IsDeathless)
         {
             return;
         }

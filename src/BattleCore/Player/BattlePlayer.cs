@@ -35,6 +35,9 @@ public sealed class BattlePlayer : IBattleContextHost
 
     public int HP { get; private set; }
 
+    /// <summary>Set by a GM command: monsters that reach the end of the track take no hearts.</summary>
+    public bool IsDeathless { get; set; }
+
     public int MaxHP { get; }
 
     public int SP

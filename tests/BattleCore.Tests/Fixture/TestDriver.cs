@@ -14,6 +14,11 @@ public sealed class TestDriver : IBattleCoreDriver
 
     public int FrameCount { get; private set; } = 1;
 
+    /// <summary>What GM commands reported, oldest first.</summary>
+    public List<string> GmTexts { get; } = [];
+
+    public void ShowGmText(string text) => GmTexts.Add(text);
+
     public TestDriver Add(params IEnumerable<IRecord> rows)
     {
         m_rows.AddRange(rows);

@@ -35,7 +35,7 @@ public class SteppingTests
     {
         using var battle = new TestBattle();
         battle.Input.SendBuyHeroCmd(TestBattle.DefRole);
-        battle.Input.SendGmCmd("win", TestBattle.AtkRole);
+        battle.Input.AddInputCmd(FProtoUtil.BuildFrameCmdData((FrameCmdType)99), TestBattle.AtkRole);
         battle.Input.SendBuyHeroCmd(roleID: 99);
         battle.Input.SendBuyHeroCmd(TestBattle.AtkRole);
         Assert.Empty(battle.Context.actorMgr.Actors);

@@ -40,6 +40,22 @@ public sealed class BattleResultTests : BattleTest
     }
 
     [Theory]
+    [InlineData(12, "result_swords", "result_ribbon_gold")]
+    [InlineData(0, "result_defeat", "result_ribbon_blue")]   // given up before the first wave
+    public void A_coop_result_celebrates_only_a_wave_reached(int round, string emblem, string ribbon)
+    {
+        var result = NewResult(NewBattle(BattleType.CorpPveType));
+        result.PlayerStaticData[0].Round = round;
+
+        Show(result);
+
+        var title = Window.sceneObject.GetComponentsInChildren<Image>()
+            .Where(image => image.SceneObject.Transform.Parent?.SceneObject.Name == "Title")
+            .ToDictionary(image => image.SceneObject.Name, image => image.Sprite?.Name);
+        Assert.Equal((emblem, ribbon), (title["Emblem"], title["Word"]));
+    }
+
+    [Theory]
     [InlineData(300, 100, 1f, 1f / 3)]
     [InlineData(100, 400, 0.25f, 1f)]
     [InlineData(0, 0, 0f, 1f)]

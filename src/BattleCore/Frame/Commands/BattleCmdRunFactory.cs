@@ -3,14 +3,21 @@ namespace BattleCore;
 /// <summary>Turns frame commands into the objects that run them.</summary>
 public static class BattleCmdRunFactory
 {
-    /// <summary>Null for a GM text and for an unknown type.</summary>
+    /// <summary>Null for an unknown type.</summary>
     public static BattleCmdRun? CreateRunData(BattleFrameCmd cmd) => (FrameCmdType)cmd.Type switch
     {
+        FrameCmdType.FRAME_CMD_GM => BattleCmdGmRun.Create(cmd),
         FrameCmdType.FRAME_CMD_BUY_HERO => BattleCmdBuyHeroRun.Create(cmd),
         FrameCmdType.FRAME_CMD_COMPOSE_HERO => BattleCmdComposeHeroRun.Create(cmd),
         FrameCmdType.FRAME_CMD_UPGRADE_HERO => BattleCmdUpgradeHeroRun.Create(cmd),
         _ => null,
     };
+}
+
+/// <summary>Runs a GM command for its sender.</summary>
+public sealed class BattleCmdGmRun : BattleCmdRunTemplate<BattleCmdGmRun>
+{
+    public override void Run(BattlePlayer player) => player.Context.battle.GmMgr.Run(player, CmdData.Data.Gm.GmString ?? "");
 }
 
 /// <summary>Buys a hero.</summary>

@@ -1,13 +1,108 @@
+using System.Globalization;
+using System.Text;
+
 namespace BattleCore;
 
-/// <summary>Handles one GM command, given its arguments.</summary>
-public delegate void HandleGM(List<string> args);
+/// <summary>Handles one GM command for the player who sent it, given the command's arguments.</summary>
+public delegate void HandleGM(BattlePlayer sender, IReadOnlyList<string> args);
 
 /// <summary>
-/// The GM commands of a battle, by name. The table is empty: GM texts are refused when they are queued, so they can
-/// neither change a battle nor reach its recording.
+/// The GM commands of a battle, by name. A command is a frame command like any other: it runs in the frame that its
+/// sender's commands run in, and is recorded with them, so a replay runs it again at the same frame. Whether a GM command
+/// may be sent at all is for the host and the server to say. The first argument is the sender's role id, which the
+/// sender's queue already knows; the others are the command's own.
 /// </summary>
 public sealed class BattleGmMgr : BattleSystem
 {
-    public IReadOnlyDictionary<string, HandleGM> Commands { get; } = new Dictionary<string, HandleGM>();
+    /// <summary>What "addsp" gives without a number.</summary>
+    public const int DefaultSp = 1000;
+
+    private readonly Dictionary<string, HandleGM> m_commands;
+
+    public BattleGmMgr() => m_commands = new Dictionary<string, HandleGM>(StringComparer.Ordinal)
+    {
+        ["win"] = Win,
+        ["nodeath"] = (sender, _) => sender.IsDeathless = !sender.IsDeathless,
+        ["addsp"] = (sender, args) => sender.SP += Number(args, 1, DefaultSp),
+        ["puthero"] = (sender, args) => sender.m_heroMgr.PutHero(Number(args, 1, 1) - 1, Math.Max(1, Number(args, 2, 1))),
+        ["jumpmonster"] = (_, _) => Context.logic.JumpToBoss(),
+        ["debugskill"] = (sender, _) => Show(sender, DescribeSkills),
+        ["debugbuff"] = (sender, _) => Show(sender, DescribeBuffs),
+    };
+
+    public IReadOnlyDictionary<string, HandleGM> Commands => m_commands;
+
+    /// <summary>Runs a command's text: a name and its arguments, separated by blanks. An unknown name does nothing.</summary>
+    public bool Run(BattlePlayer sender, string text)
+    {
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0 || !m_commands.TryGetValue(parts[0], out var handle))
+        {
+            BLogger.Warning("unknown battle gm: {0}", text);
+            return false;
+        }
+
+        handle(sender, parts[1..]);
+        return true;
+    }
+
+    private static int Number(IReadOnlyList<string> args, int index, int fallback) =>
+        index < args.Count && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : fallback;
+
+    private static void Show(BattlePlayer sender, Action<HeroEntity, StringBuilder> describe)
+    {
+        var text = new StringBuilder();
+        foreach (var hero in sender.GetHeroList())
+        {
+            if (hero is { IsDestroyed: false })
+            {
+                text.Append(CultureInfo.InvariantCulture, $"hero {hero.ActorConfigId} #{hero.ActorID} merge {hero.ComposeLv}:");
+                describe(hero, text);
+                text.AppendLine();
+            }
+        }
+
+        BattleContext.Driver.ShowGmText(text.Length == 0 ? "no heroes on the board" : text.ToString().TrimEnd());
+    }
+
+    private static void DescribeSkills(HeroEntity hero, StringBuilder text)
+    {
+        var caster = hero.GetCmpt<SkillCaster>();
+        text.Append(CultureInfo.InvariantCulture, $" casting {caster?.CurrSkillId ?? 0}");
+    }
+
+    private static void DescribeBuffs(HeroEntity hero, StringBuilder text)
+    {
+        var buffs = hero.BuffMgr.GetAllBuffItem();
+        if (buffs.Count == 0)
+        {
+            text.Append(" no buffs");
+        }
+
+        foreach (var buff in buffs)
+        {
+            text.Append(CultureInfo.InvariantCulture, $" {buff.BuffID}x{buff.BuffStackNum}");
+        }
+    }
+
+    /// <summary>A duel is won when the rival has no hearts left; any other battle ends at once, as it stands.</summary>
+    private void Win(BattlePlayer sender, IReadOnlyList<string> args)
+    {
+        if (!Context.IsPvpBattleType)
+        {
+            Context.IsBattleFinish = true;
+            return;
+        }
+
+        foreach (var player in Context.playerMgr.Players)
+        {
+            if (player != sender && !player.IsDied())
+            {
+                player.IsDeathless = false;
+                Context.logic.DecPlayerHP(player, player.HP);
+            }
+        }
+    }
 }

@@ -107,6 +107,24 @@ internal sealed class LevelRoundInfo
         return next != null;
     }
 
+    /// <summary>Ends the waves before the boss wave, whose monsters stay where they are; the boss wave comes next.</summary>
+    /// <param name="isRunning">The round has started, so the boss wave starts with the next update.</param>
+    public void JumpToBoss(bool isRunning)
+    {
+        if (m_listWaveInfo.Count == 0 || IsBossWave() || IsFinish())
+        {
+            return;
+        }
+
+        for (var i = m_curRunIdx; i < m_listWaveInfo.Count - 1; i++)
+        {
+            m_listWaveInfo[i].StopSpawning();
+        }
+
+        m_curRunIdx = m_listWaveInfo.Count - 1;
+        m_startNewWave = isRunning;
+    }
+
     public void AddMonsterToCurWave(uint addNum) => CurOrdinaryWave?.AddMonsterNum(addNum);
 
     public void ChangeIntervalToCurWave(FP value) => CurOrdinaryWave?.ChangeInterval(value);

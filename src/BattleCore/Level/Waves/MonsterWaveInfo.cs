@@ -50,6 +50,13 @@ internal sealed class MonsterWaveInfo
 
     private bool IsCleared => m_listWaitCreateID.Count == 0 && m_listMonsters.Count == 0;
 
+    /// <summary>The wave sends no more monsters and counts as over; those that it sent walk on.</summary>
+    public void StopSpawning()
+    {
+        m_listWaitCreateID.Clear();
+        IsFinish = true;
+    }
+
     public void Destroy() => FMemPool<MonsterPool>.Instance.Free(m_pool);
 
     public uint GetWaveID() => Cfg.Wave;

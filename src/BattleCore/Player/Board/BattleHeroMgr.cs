@@ -139,6 +139,20 @@ public sealed partial class BattleHeroMgr : IBattleContextHost
         return entry;
     }
 
+    /// <summary>A GM command: puts a deck's hero at a merge level on the first free cell, without drawing anything.</summary>
+    public HeroEntity? PutHero(int deckIndex, int composeLv)
+    {
+        Span<int> cells = stackalloc int[m_arrEntities.Length];
+        if (m_deck.At(deckIndex) is not { } entry || CollectFreeCells(cells) == 0)
+        {
+            return null;
+        }
+
+        var hero = CreateHero(entry, cells[0], composeLv, skipBornState: false);
+        NotifyHeroChange();
+        return hero;
+    }
+
     /// <summary>Draws a free cell; -1, with no draw, when there is none.</summary>
     public int GetRandomHeroPos()
     {

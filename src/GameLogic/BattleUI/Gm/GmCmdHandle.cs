@@ -125,6 +125,13 @@ internal static class GmCmdHandle
 
     private static void SendToBattle(string name, List<string> parameters)
     {
+        // A live battle's relay passes on no GM command, since the other player's client would run it too.
+        if (!BattleSys.Instance.RunsOnOwnClock)
+        {
+            ShowText("Battle commands work in a running battle against robots, not in a live battle, a replay or at home.");
+            return;
+        }
+
         if (DataCenterSys.Instance.CurRoleId is { } roleId)
         {
             new BattleCoreGmWrap(name).Dispatch([roleId.ToString(CultureInfo.InvariantCulture), .. parameters]);

@@ -10,6 +10,8 @@ namespace CGame;
 public sealed class CorpPveResultPage : UIWindowWidget
 {
     [Child("Title/Behind")] private readonly Transform m_tfEffect = null!;
+    [Child("Title/Emblem")] private readonly Image m_imgEmblem = null!;
+    [Child("Title/Word")] private readonly Image m_imgRibbon = null!;
     [Child] private readonly Text m_textTitle = null!;
     [Child] private readonly CorpPveResultPagePlayerItem m_itemMyInfo = null!;
     [Child] private readonly CorpPveResultPagePlayerItem m_itemTeam = null!;
@@ -50,7 +52,15 @@ public sealed class CorpPveResultPage : UIWindowWidget
     private void ShowMine(BattleStaticResultEntry entry)
     {
         m_textTitle.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESULT_ROUND, entry.Round);
-        UIEffectHelper.Instance.CreateUIEffectGoById(CommonEffectID.EffBattleWin, m_tfEffect);
+
+        // A battle given up before its first wave has nothing to celebrate: it looks like a lost one.
+        var hasReachedAWave = entry.Round > 0;
+        UIEffectHelper.Instance.CreateUIEffectGoById(hasReachedAWave ? CommonEffectID.EffBattleWin : CommonEffectID.EffBattleFail, m_tfEffect);
+        if (!hasReachedAWave)
+        {
+            UICommonCfg.SetSprite(m_imgEmblem, "result_defeat");
+            UICommonCfg.SetSprite(m_imgRibbon, "result_ribbon_blue");
+        }
         m_itemMyInfo.UpdateItem(entry);
         this.ShowRewards(m_rewardItemList, entry.BootyList.ToShowData(), m_tfAward);
         m_goNoReward.SetActive(m_rewardItemList.Count == 0);

@@ -64,18 +64,29 @@ public sealed class ChatInputWidget : UIWindowWidget
             return;
         }
 
-        var text = m_inputMgr.GetInputInfo();
-        if (text != "")
+        var (text, inputs, channel) = (m_inputMgr.GetInputInfo(), m_inputMgr, m_curChannel);
+        if (text == "")
         {
-            if (DEngineUtil.GetUtf8Len(text) >= MaxTextBytes)
-            {
-                Tips.Show(TextDefine.ID_CHAT_MSG_TOO_LONG);
-                return;
-            }
-
-            ChatSys.Instance.SendChatMsgReq(new ChatMsgParam(m_curChannel, text) { inputType = ChatInputType.Chat, toRoleId = m_roleId });
+            inputs.ClearData(channel);
+            return;
         }
 
-        m_inputMgr.ClearData(m_curChannel);
+        if (DEngineUtil.GetUtf8Len(text) >= MaxTextBytes)
+        {
+            Tips.Show(TextDefine.ID_CHAT_MSG_TOO_LONG);
+            return;
+        }
+
+        // The line stays in the field until the server has taken it, so a send that fails loses nothing; what was typed
+        // meanwhile stays too.
+        ChatSys.Instance.SendChatMsgReq(
+            new ChatMsgParam(channel, text) { inputType = ChatInputType.Chat, toRoleId = m_roleId },
+            () =>
+            {
+                if (inputs.GetInputInfo() == text)
+                {
+                    inputs.ClearData(channel);
+                }
+            });
     }
 }

@@ -40,7 +40,8 @@ public sealed class Referee : IDisposable
         };
         sent.InputData.CopyTo(record.InputData);
         sent.PlayerRunCheckData.CopyTo(record.PlayerRunCheckData);
-        Enqueue(() => FindFalseCommands(record, relayed) is { } fault ? new Verdict(null, fault) : Verify(record), then);
+        var allowsGm = m_world.Options.AllowGm;
+        Enqueue(() => FindFalseCommands(record, relayed, allowsGm) is { } fault ? new Verdict(null, fault) : Verify(record), then);
     }
 
     /// <summary>Plays a live battle from the relay's frames alone, as far as they go.</summary>
@@ -66,7 +67,8 @@ public sealed class Referee : IDisposable
         m_cases.Dispose();
     }
 
-    private static string? FindFalseCommands(CSLevelVerifyBattleReq record, InputFrameSaveData? relayed)
+    /// <param name="allowsGm">A GM command, which can win a battle outright, counts only on a server that takes them.</param>
+    private static string? FindFalseCommands(CSLevelVerifyBattleReq record, InputFrameSaveData? relayed, bool allowsGm)
     {
         var claimed = new InputFrameSaveData();
         if (claimed.UnpackFrom(record.InputData.Data[..record.InputData.DataSize]) != PbError.ErrorType.PB_NO_ERROR)
@@ -79,6 +81,12 @@ public sealed class Referee : IDisposable
             command.Player == 0 || command.Player > start.PlayerCount || start.PlayerData[command.Player - 1].AIID != 0))
         {
             return "it holds commands under a robot's id";
+        }
+
+        if (!allowsGm && claimed.PlayerData.Take(claimed.PlayerCount)
+            .Any(player => player.FrameData.Take(player.FrameCount).Any(entry => entry.CmdData.Type == (byte)FrameCmdType.FRAME_CMD_GM)))
+        {
+            return "it holds GM commands";
         }
 
         return relayed != null
