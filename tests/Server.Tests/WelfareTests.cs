@@ -112,6 +112,37 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
     }
 
     [Fact]
+    public void A_player_with_wish_points_is_told_by_mail_on_the_round_s_last_day_before_they_go()
+    {
+        var end = Client.Last<CSNotifyWishingWellCfg>().EndTime;
+        string[] Titles()
+        {
+            var list = Client.Ask<CSMailQueryListRes>(new CSMailQueryListReq());
+            return [.. list.MailListData.Take(list.MailCount).Select(mail => mail.Title)];
+        }
+
+        // Before the round's last day nothing is told.
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end - 3 * ServerClock.SecondsPerDay + 60);
+        Client.Gm("seetime");
+        Client.Ask<CSWishingWellWishRes>(new CSWishingWellWishReq());
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end - 2 * ServerClock.SecondsPerDay + 60);
+        Client.Gm("seetime");
+        Assert.DoesNotContain("The wishing well's round ends soon", Titles());
+
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end - ServerClock.SecondsPerDay + 60);
+        Client.Gm("seetime");
+        Assert.Single(Titles(), title => title == "The wishing well's round ends soon");
+
+        // Once a round, and gone with it.
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end - 60);
+        Client.Gm("seetime");
+        Assert.Single(Titles(), title => title == "The wishing well's round ends soon");
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end + 60);
+        Client.Gm("seetime");
+        Assert.DoesNotContain("The wishing well's round ends soon", Titles());
+    }
+
+    [Fact]
     public void The_first_top_up_gift_opens_with_any_purchase_and_ends_once_claimed()
     {
         Assert.Equal(1u, Client.Last<CSNotifyFirstChargeActCfg>().DangWei);
