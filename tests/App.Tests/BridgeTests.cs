@@ -95,7 +95,7 @@ public sealed class BridgeTests : LaunchTest, ADCallbackInterface, ShareCallback
         Options = Options with { Server = new Uri(Server.BaseUrl) };
         Start();
         DImVoice.Init("1", new ImVoiceInitCfg());
-        DImVoice.SetStopAudioSpeechCallback((code, _, url, seconds, _, _, _) => m_heard.Add(code == 0 && seconds == 2 ? url : "failed"));
+        DImVoice.SetStopAudioSpeechCallback((code, _, url, seconds, _, _, _) => m_heard.Add(code == 0 && seconds == 6 ? url : "failed"));
         DImVoice.SetPlayCompleteCallback(played => m_heard.Add(played ? "played" : "refused"));
         Assert.False(DImVoice.StartAudioSpeech(needTranslate: false));
 
@@ -158,7 +158,8 @@ public sealed class BridgeTests : LaunchTest, ADCallbackInterface, ShareCallback
 
     bool IRecordingDevice.Start(int sampleRate) => true;
 
-    short[] IRecordingDevice.Stop() => new short[24_000];
+    // 6.05 s, which the bubble shows as 6 s.
+    short[] IRecordingDevice.Stop() => new short[96_800];
 
     private void Start()
     {

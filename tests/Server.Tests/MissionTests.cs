@@ -88,4 +88,25 @@ public sealed class MissionTests() : PlayerTests(tables: null, server => server.
         Client.Edit(role => role.Battles[BattleType.PvpType].Played = 5);
         Assert.True(Achievement(firstDuels).CompleteTime > 0);
     }
+
+    [Fact]
+    public void Friends_made_and_the_bosses_of_a_verified_duel_advance_their_achievements()
+    {
+        const uint firstFriends = 811, firstBosses = 911;
+        var isolde = Client.Server.Veteran("Isolde");
+        Client.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = isolde.RoleId });
+        isolde.Ask<CSFriendApplyProcRes>(new CSFriendApplyProcReq { Proc = (byte)ApplyProcEnum.APPLY_PROC_PASS, Uin = Client.RoleId });
+        Client.CatchUp();
+        Assert.Equal(1, Achievement(firstFriends).Progress);
+        Assert.Equal(1, isolde.Last<CSAchieveNotifyRes>().ArrAchieve.Single(entry => entry.AchieveID == firstFriends).Progress);
+
+        Client.Edit(role => role.Battles[BattleType.PvpType].LossStreak = Client.Server.Content.Rows<RobotConfig>().Max(row => row.GentleAfterLosses));
+        var result = Client.Finish(BattlePlay.Play(Client.Match(), Client.RoleId));
+        Client.CatchUp();
+
+        // A duel's round ends with its boss, every fourth wave; the winner lived through the most waves.
+        Assert.Equal(1, result.IsWin);
+        Assert.True(result.Round >= 4);
+        Assert.Equal(result.Round / 4, Achievement(firstBosses).Progress);
+    }
 }

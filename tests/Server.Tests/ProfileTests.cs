@@ -39,6 +39,23 @@ public sealed class ProfileTests : PlayerTests
     }
 
     [Fact]
+    public void A_computer_partner_of_a_co_op_team_shows_as_the_team_kept_him()
+    {
+        const ulong Partner = 4_000_000_123;
+        Client.Edit(role =>
+        {
+            role.Standings.CoopRound = 14;
+            role.Standings.CoopPartner = new CoopPartner(Partner, "Quill", 1001, 1, 2001, 1, 3, 2, 0, 150);
+        });
+
+        var seen = Server.Play("Wren").Ask<CSRoleDetailRes>(new CSRoleDetailReq { RoleID = Partner }).RoleData;
+
+        Assert.Equal((Partner, "Quill", 3, 2, 14), (seen.BaseData.RoleID, seen.BaseData.RoleName, (int)seen.BaseData.Level, seen.BaseData.DivisionID, seen.BaseData.CoPveBestRound));
+        Assert.Equal(0u, seen.HeroData.HeroNum);
+        Client.Refused(Refusal.NoSuchRole, new CSRoleDetailReq { RoleID = Partner + 1 });
+    }
+
+    [Fact]
     public void Diamonds_buy_gold_at_the_rate_that_the_client_shows()
     {
         var offer = Server.Content.Rows<ShopGoldConfig>()[0];

@@ -33,6 +33,30 @@ public sealed class SpeechTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_reaches_the_recogniser_as_bare_samples_at_half_of_full_scale()
+    {
+        static byte[] Wav(int rate, params short[] samples)
+        {
+            var wav = new byte[44 + (samples.Length * 2)];
+            "RIFF"u8.CopyTo(wav);
+            "WAVEfmt "u8.CopyTo(wav.AsSpan(8));
+            (wav[16], wav[20], wav[22], wav[34]) = (16, 1, 1, 16);
+            BitConverter.TryWriteBytes(wav.AsSpan(24), rate);
+            "data"u8.CopyTo(wav.AsSpan(36));
+            BitConverter.TryWriteBytes(wav.AsSpan(40), samples.Length * 2);
+            Buffer.BlockCopy(samples, 0, wav, 44, samples.Length * 2);
+            return wav;
+        }
+
+        var levelled = SpeechInput.Level(Wav(16000, 0, 1000, -2000, 500))!;
+
+        Assert.Equal([0, 8192, -16383, 4096], Enumerable.Range(0, 4).Select(i => BitConverter.ToInt16(levelled, i * 2)));
+        Assert.Equal(new byte[4], SpeechInput.Level(Wav(16000, 0, 0)));
+        Assert.Null(SpeechInput.Level(Wav(8000, 1000)));
+        Assert.Null(SpeechInput.Level("not a clip"u8));
+    }
+
+    [Fact]
     public void A_spanish_line_reads_in_english_and_nothing_in_it_reaches_a_shell()
     {
         var answer = Translate("en", """[{"Text": "Hoy gané cinco duelos seguidos."}, {"Text": "hola $(touch /tmp/vexa-shell-ran); `echo x` | cat"}]""");

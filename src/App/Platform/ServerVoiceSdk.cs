@@ -104,8 +104,11 @@ internal sealed class ServerVoiceSdk(Uri service, Func<string> loginKey) : IImVo
         var url = answer?["url"]?.ToString() ?? "";
         var text = answer?["text"]?.ToString() ?? "";
         RecordingStopped?.Invoke(
-            (int)CodeOf(url != ""), requestId, url, (int)Math.Ceiling(clip.Length), wav.Length, Path.Join(AudioCacheDir, name), text);
+            (int)CodeOf(url != ""), requestId, url, Seconds(clip.Length), wav.Length, Path.Join(AudioCacheDir, name), text);
     }
+
+    /// <summary>A clip's length as the bubble shows it: the nearest whole second, and never none.</summary>
+    public static int Seconds(float length) => Math.Max(1, (int)Math.Round(length, MidpointRounding.AwayFromZero));
 
     private IEnumerator Fetch(string url, string path)
     {

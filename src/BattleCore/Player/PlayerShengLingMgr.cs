@@ -11,6 +11,24 @@ public sealed class PlayerShengLingMgr
 
     public PlayerShengLingMgr(ShengLingData data) => data.ShengLingList.ForEach(UpdateShengLingAttr);
 
+    private readonly List<uint> m_equipped = [];
+
+    /// <summary>The artifacts in the holders' slots, which count in adventures.</summary>
+    public IReadOnlyList<uint> Equipped => m_equipped;
+
+    /// <summary>
+    /// What the holders give a hero in every battle and, in an adventure, what the artifacts in its holder's slots add, in
+    /// the order in which a hero takes them on top of its level.
+    /// </summary>
+    public void ApplyTo(ActorAttrData attr, uint heroQuality, uint fightType, bool inAdventure)
+    {
+        GetCommonAttrMgr(heroQuality).RefreshFinalAttr(attr);
+        if (inAdventure)
+        {
+            GetMaoXianAttrMgr(fightType).RefreshFinalAttr(attr);
+        }
+    }
+
     /// <summary>What the spirits' levels give to heroes of a quality, in every battle.</summary>
     public ActorAttrImpactMgr GetCommonAttrMgr(uint quality) => m_dictCommonAttr.GetValueOrDefault(quality) ?? new(CommonSetName);
 
@@ -38,6 +56,7 @@ public sealed class PlayerShengLingMgr
                 var set = m_dictMaoXianAttr[entry.shenglingID] = GetMaoXianAttrMgr(entry.shenglingID);
                 set.AddAttrImpact(pieceCfg.Attr);
                 set.AddAttrImpact(pieceCfg.OutsideAttrItem);
+                m_equipped.Add(pieceCfg.ShengQiID);
             }
         }
     }

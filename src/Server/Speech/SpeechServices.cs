@@ -17,7 +17,10 @@ public sealed class SpeechServices(ServerLog log)
     /// <summary>The words heard in a 16 kHz mono WAV clip; empty when none were, or speech to text is off.</summary>
     public async Task<string> TranscribeAsync(byte[] wav, CancellationToken cancel = default)
     {
-        var heard = await m_recogniser.RunAsync(["-infile", "/dev/stdin", "-logfn", "/dev/null"], wav, cancel);
+        // Another kind of file goes in as it is, for the recogniser to make of it what it can.
+        var samples = SpeechInput.Level(wav) ?? wav;
+        var heard = await m_recogniser.RunAsync(
+            ["-infile", "/dev/stdin", "-logfn", "/dev/null", "-samprate", $"{SpeechInput.SampleRate}"], samples, cancel);
         return string.Join(' ', (heard ?? "").Split((char[])['\n', '\r', ' '], StringSplitOptions.RemoveEmptyEntries));
     }
 

@@ -85,6 +85,9 @@ public sealed class BattleResultTests : BattleTest
 
         Assert.Contains(text, VisibleTexts());
         Assert.Equal((Deck.Length, 1f), (Bars().Count, Bars().Max()));
+        // Each row names its hero, as the adventure's does.
+        Assert.All(Deck, hero => Assert.Contains(HeroConfigMgr.Instance.GetHeroBaseConfig((uint)hero)!.Name, VisibleTexts()));
+        Assert.DoesNotContain(Window.sceneObject.GetComponentsInChildren<Text>(), label => label.Content == "Damage");
         Click("Continue");
         Assert.Null(Core.CurrentBattle);
     }
@@ -93,11 +96,18 @@ public sealed class BattleResultTests : BattleTest
     public void An_adventure_given_up_from_home_lists_its_deck_without_damage()
     {
         AdventureDataMgr.Instance.ContinueChapterId = 3;
+        var result = NewResult(NewBattle(BattleType.AdventureType));
+        result.PlayerStaticData[0].Round = 0;
 
-        Show(NewResult(NewBattle(BattleType.AdventureType)));
+        Show(result);
 
         Assert.Contains("Chapter 3", VisibleTexts());
         Assert.Equal(new float[Deck.Length], Bars());
+        // Nothing was won, so nothing is celebrated.
+        Shot("result-adventure-given-up");
+        Assert.Contains("No wave cleared", VisibleTexts());
+        Assert.DoesNotContain("Wave 0", VisibleTexts());
+        Assert.Equal("result_defeat", Window.sceneObject.GetComponentsInChildren<Image>().Single(image => image.SceneObject.Name == "Emblem").Sprite!.Name);
     }
 
     [Fact]

@@ -82,6 +82,17 @@ public sealed class SessionTests : FrameworkTest
     }
 
     [Fact]
+    public void Closing_the_session_times_out_what_still_waits_at_once_and_only_once()
+    {
+        Request();
+        m_client.Shutdown();
+        Assert.Single(m_log, "request MsgTimeOut");
+
+        Pass(2 * Timeout);
+        Assert.Single(m_log, "request MsgTimeOut");
+    }
+
+    [Fact]
     public void A_request_whose_slot_is_taken_over_times_out_at_once()
     {
         Request();

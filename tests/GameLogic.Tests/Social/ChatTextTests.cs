@@ -43,12 +43,23 @@ public sealed class ChatTextTests : GameTest
             RichTextMarkup.ParseText(ChatText.Shown("see [1|Sword|99999999999999999999|3|0|7]")).Select(segment => segment.Type));
 
     [Theory]
-    [InlineData("abcdefghijkl", "abcdefghijkl")]            // 12 units: whole
-    [InlineData("abcdefghijklm", "abcdefghijk.....")]       // 13: the first 11
-    [InlineData("ab[1|Sword|42|3|0|7]cdefghijkl", "ab[1|Sword|42|3|0|7]cdefghijkl")] // a link counts nothing
-    [InlineData("[laugh][laugh]bcdefghijklm", "[laugh][laugh]bcdefghij.....")]
-    public void A_preview_keeps_twelve_units_or_cuts_at_eleven(string text, string preview) =>
-        Assert.Equal(preview, ChatText.Preview(text));
+    [InlineData("Perdón, yo estaba en una batalla.", "Perdón, yo estaba en una batalla.")]   // fits whole
+    [InlineData("Perdón, yo estaba en una batalla larga.", "Perdón, yo estaba en una batall...")]
+    [InlineData("ab[1|Sword|42|3|0|7]cdefghijklmnopqrstuvwxyz0123456", "ab[1|Sword|42|3|0|7]cdefghijklmnopqrstuvwxyz0...")] // a link stays whole
+    [InlineData("[laugh][laugh]bcdefghijklmnopqrstuvwxyz0123", "[laugh][laugh]bcdefghijklmnopqrstuvwx...")]
+    public void A_preview_uses_the_room_that_its_row_has(string text, string preview)
+    {
+        // A stand-in for the drawn width: links and emotes as wide as four letters.
+        var drawn = new List<string>();
+        bool Fits(string shown)
+        {
+            drawn.Add(shown);
+            return System.Text.RegularExpressions.Regex.Replace(shown, @"\[[^\]]*\]", "1234").Length <= 34;
+        }
+
+        Assert.Equal(preview, ChatText.Preview(text, Fits));
+        Assert.Equal(preview, drawn[^1]);
+    }
 
     [Theory]
     [InlineData(7, 9, "78%")]

@@ -8,11 +8,17 @@ public sealed class InvitationTests : GameTest
 {
     private readonly ContactsData m_friend = new(new CSOneFriendData { RoleBaseData = new() { RoleID = 1 } });
     private int m_tips;
+    private int m_sentTips;
     private int m_closes;
 
     public InvitationTests()
     {
-        GameEvent.AddListener(ISessionUI_Event.ShowTip, _ => m_tips++);
+        // Expiry tips, and apart from them the tips that tell of an invitation sent.
+        GameEvent.AddListener(ISessionUI_Event.ShowTip, (string tip) =>
+        {
+            var isExpiry = tip == TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_FRIEND_INVITE_OUTTIME);
+            (m_tips, m_sentTips) = (m_tips + (isExpiry ? 1 : 0), m_sentTips + (isExpiry ? 0 : 1));
+        });
         GameEvent.AddListener(ITeamUI_Event.CloseInviteTeammateUI, () => m_closes++);
     }
 
@@ -30,7 +36,7 @@ public sealed class InvitationTests : GameTest
 
         Run(Lifetime - 1);
         Assert.Equal(BattleType.CorpPveType, Assert.Single(Team.GetAllInviteFriendList()).battleType);
-        Assert.Equal((false, 1, 0), (Team.IsShouDaoYaoQing(), m_tips, m_closes));
+        Assert.Equal((false, 1, 0, 2), (Team.IsShouDaoYaoQing(), m_tips, m_closes, m_sentTips));
 
         Run(2);
         Assert.Equal((false, 2, 1), (Team.IsInTeam(), m_tips, m_closes));

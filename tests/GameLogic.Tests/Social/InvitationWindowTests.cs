@@ -28,7 +28,8 @@ public sealed class InvitationWindowTests : GameTest
         Click("Invites");
         Run(1);
         Assert.Contains("Wren", VisibleTexts());
-        Assert.Equal((0, 0), (Shown<InviteFriendUI>("m_btnCancel").Count, Shown<InviteFriendUI>("m_textTime").Count));
+        // A received invitation shows how long it still waits, as a sent one does, but can't be withdrawn.
+        Assert.Equal((0, 2), (Shown<InviteFriendUI>("m_btnCancel").Count, Shown<InviteFriendUI>("m_textTime").Count));
 
         Click(Shown<InviteFriendUI>("m_btnNo")[0]);
         Run(1);

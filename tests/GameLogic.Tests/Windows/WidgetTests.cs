@@ -62,7 +62,7 @@ public sealed class WidgetTests : GameTest
     }
 
     [Fact]
-    public void A_click_finds_the_hyperlink_under_it()
+    public void A_click_finds_the_hyperlink_under_it_and_a_link_is_coloured()
     {
         var label = Add<ZukHyperlinkText>();
         var targets = new List<string>();
@@ -74,6 +74,7 @@ public sealed class WidgetTests : GameTest
 
         Assert.Equal("see this or that.", label.PlainText);
         Assert.Equal(["41", "42"], targets);
+        Assert.Equal([false, true, false, true], new[] { 0, 4, 9, 12 }.Select(index => label.Glyphs[index].Color != null));
     }
 
     [Fact]

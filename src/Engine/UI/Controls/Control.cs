@@ -33,7 +33,13 @@ public abstract class Control : UIBehaviour, IPointerDownHandler, IPointerUpHand
     /// <summary>Whether the control and every canvas group above it allow its use.</summary>
     public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(Transform);
 
-    internal override bool IsHitArea => TakesPointer;
+    /// <summary>
+    /// When set, the control's whole rectangle is no hit area: it is pressed only through the graphics at and below it,
+    /// each hit by its own shape, such as an image's opaque part.
+    /// </summary>
+    public bool HitsOnlyItsGraphics { get; set; }
+
+    internal override bool IsHitArea => TakesPointer && !HitsOnlyItsGraphics;
 
     public virtual void OnPointerDown(PointerEvent pointer)
     {

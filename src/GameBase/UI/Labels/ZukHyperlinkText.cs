@@ -5,15 +5,21 @@ using Vexa.Engine.UI;
 
 namespace ZukGame;
 
-/// <summary>A label with links in it, written <c>&lt;a href=target&gt;shown text&lt;/a&gt;</c>.</summary>
+/// <summary>
+/// A label with links in it, written <c>&lt;a href=target&gt;shown text&lt;/a&gt;</c>. A link is drawn in the link colour,
+/// unless its words bring a colour of their own.
+/// </summary>
 public sealed partial class ZukHyperlinkText : Text, IPointerClickHandler
 {
+    private const string LinkOpen = "<color=#6fd0ff>";
+    private const string LinkClose = "</color>";
+
     private IZukLinkParam? m_linkParam;
 
     /// <summary>Raised with the target of a link that was clicked.</summary>
     public UIEvent<string> onHrefClick { get; } = new();
 
-    protected override string DisplayedText => HrefRegex.Replace(Content, "${shown}");
+    protected override string DisplayedText => HrefRegex.Replace(Content, LinkOpen + "${shown}" + LinkClose);
 
     [GeneratedRegex(@"<a href=(?<href>[^>\n\s]+)>(?<shown>.*?)</a>", RegexOptions.Singleline)]
     private static partial Regex HrefRegex { get; }
@@ -55,9 +61,9 @@ public sealed partial class ZukHyperlinkText : Text, IPointerClickHandler
         var tagLength = 0;
         foreach (Match link in HrefRegex.Matches(Content))
         {
-            var start = link.Index - tagLength;
+            var start = link.Index - tagLength + LinkOpen.Length;
             var length = link.Groups["shown"].Length;
-            tagLength += link.Length - length;
+            tagLength += link.Length - (LinkOpen.Length + length + LinkClose.Length);
             yield return new HyperlinkInfo(link.Groups["href"].Value, start, start + length);
         }
     }

@@ -17,6 +17,9 @@ public sealed partial class BattleMainUI
     [Child] private readonly Transform m_tfBoxs = null!;
     [Child] private readonly SceneObject m_itemBox = null!;
     [Child] private readonly Text m_textAdventurePro = null!;
+    [Child] private readonly SceneObject m_goArtifacts = null!;
+    [Child] private readonly Image m_imgArtifact = null!;
+    [Child] private readonly Text m_textArtifacts = null!;
     [Child] private readonly Transform m_tfBossInterface = null!;
     [Child] private readonly Text m_textRestTimeNum = null!;
     [Child] private readonly Text m_textRoundNum = null!;
@@ -41,6 +44,15 @@ public sealed partial class BattleMainUI
         if (IsAdventure)
         {
             m_tfMyHpNode.Position = m_tfAdventureHpSpot.Position;
+        }
+
+        // The artifacts in the holders' slots strengthen their heroes here; the hero's info says by how much.
+        var artifacts = BattleArtifacts.CountingNow;
+        m_goArtifacts.SetActive(artifacts.Count > 0);
+        if (artifacts.Select(ShengQiConfigMgr.Instance.GetShengQiCfg).MaxBy(row => row?.Quality ?? 0) is { } strongest)
+        {
+            UICommonCfg.SetSprite(m_imgArtifact, strongest.Icon);
+            m_textArtifacts.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_ARTIFACTS_ON, artifacts.Count);
         }
 
         // Without the emote button beside it, the SP counter moves over.

@@ -7,6 +7,7 @@ namespace CGame;
 public sealed class BattleAdventureResultPage : UIWindowWidget
 {
     [Child] private readonly Transform m_tfEffect = null!;
+    [Child("Emblem")] private readonly Image m_imgEmblem = null!;
     [Child] private readonly Text m_textRound = null!;
     [Child] private readonly Text m_textChapter = null!;
     [Child] private readonly Transform m_tfInfoContent = null!;
@@ -20,10 +21,23 @@ public sealed class BattleAdventureResultPage : UIWindowWidget
 
     public void UpdatePage(ClientBattleResultData resultData)
     {
-        UIEffectHelper.Instance.CreateUIEffectGoById(CommonEffectID.EffBattleWin, m_tfEffect);
-        AudioSys.GameMgr.PlayUISoundEffect(SysEffectSoundID.SysSoundZhanDouShengLi);
+        // A chapter left before its first wave was beaten, given up above all, has nothing to celebrate.
+        var hasProgress = resultData.IsWin || resultData.Round > 0;
+        UIEffectHelper.Instance.CreateUIEffectGoById(hasProgress ? CommonEffectID.EffBattleWin : CommonEffectID.EffBattleFail, m_tfEffect);
+        AudioSys.GameMgr.PlayUISoundEffect(hasProgress ? SysEffectSoundID.SysSoundZhanDouShengLi : SysEffectSoundID.SysSoundZhanDouShiBai);
+        if (!hasProgress)
+        {
+            UICommonCfg.SetSprite(m_imgEmblem, DefeatEmblem);
+        }
+
         InitPanel(resultData);
+        if (!hasProgress)
+        {
+            m_textRound.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_ADVENTURE_RESULT_NO_WAVE);
+        }
     }
+
+    private const string DefeatEmblem = "result_defeat";
 
     private void InitPanel(ClientBattleResultData resultData)
     {

@@ -17,13 +17,16 @@ public sealed class PVPResultPage : UIWindowWidget
     [Child] private readonly SceneObject m_goNoReward = null!;
     [Child] private readonly SceneObject m_goWin = null!;
     [Child] private readonly SceneObject m_goFail = null!;
+    [Child("GoResultAward")] private readonly RectTransform m_rectAward = null!;
+
+    private const float RowStep = 64;
 
     private readonly List<BattleResultAwardCurrencyItem> m_allAwardItemList = [];
 
     public void UpdatePage(ClientBattleResultData data)
     {
         ShowOutcome(data.IsWin);
-        UpdateResult(data.MyElem);
+        UpdateResult(data.MyElem, onlyEarned: data.BattleType == ResDef.BattleType.RandJJCType);
         UpdateOtherInfo(data.OtherPlayer, hasRivalWon: !data.IsWin);
     }
 
@@ -38,11 +41,35 @@ public sealed class PVPResultPage : UIWindowWidget
         AudioSys.GameMgr.PlayUISoundEffect(isWin ? SysEffectSoundID.SysSoundZhanDouShengLi : SysEffectSoundID.SysSoundZhanDouShiBai);
     }
 
-    private void UpdateResult(ClientBattleResultDataPlayerElem elem)
+    /// <param name="onlyEarned">
+    /// The arena knows no streaks and no video bonus: its page lists only the rows that paid, and closes up behind them.
+    /// </param>
+    private void UpdateResult(ClientBattleResultDataPlayerElem elem, bool onlyEarned)
     {
+        var shown = 0;
         foreach (var (item, row) in m_detailItemList.Zip(elem.DetailAwards))
         {
             item.UpdateItem(row);
+            var isShown = !onlyEarned || row.HasData;
+            item.sceneObject.SetActive(isShown);
+            if (isShown)
+            {
+                // The rows and the wells behind them keep their order from the top.
+                item.transform.AnchoredPosition = item.transform.AnchoredPosition with { Y = -18 - (RowStep * shown) };
+                shown++;
+            }
+        }
+
+        var hidden = m_detailItemList.Length - shown;
+        for (var well = 1; well <= m_detailItemList.Length; well++)
+        {
+            m_rectAward.Transform.Find($"Well{well}")?.SceneObject.SetActive(well <= shown);
+        }
+
+        if (hidden > 0)
+        {
+            m_rectAward.SizeDelta -= new System.Numerics.Vector2(0, RowStep * hidden);
+            m_rectAward.AnchoredPosition += new System.Numerics.Vector2(0, RowStep * hidden / 2);
         }
 
         FillItems(m_allAwardItemList, elem.AllAwardData.AwardDetails, m_tfCumuAwardParent, m_itemCumuAward,

@@ -108,10 +108,11 @@ public sealed partial class GameClient : Singleton<GameClient>
         Connect(m_lastHost, m_lastPort, reconnect: true);
     }
 
-    /// <summary>Closes the connection quietly. Requests that still wait time out.</summary>
+    /// <summary>Closes the connection quietly. Requests that still wait time out at once, and quietly too.</summary>
     public void Shutdown()
     {
         m_connect?.Close();
+        m_dispatcher.DropWaiting();
         ChangeConnection(GameClientStatus.StatusInit);
     }
 

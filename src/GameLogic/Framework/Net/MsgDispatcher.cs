@@ -117,6 +117,22 @@ public sealed class MsgDispatcher
         }
     }
 
+    /// <summary>
+    /// Times out at once every request that still waits, as when the session is closed on purpose: no answer can come,
+    /// and that is no error.
+    /// </summary>
+    public void DropWaiting()
+    {
+        for (var i = 0; i < SlotCount; i++)
+        {
+            if (m_slots[i] is { } request)
+            {
+                RmvReg(i);
+                NotifyTimeout(request);
+            }
+        }
+    }
+
     /// <summary>Closes a request's waiting overlay. Key 0 would close that of whichever request has it.</summary>
     private static void OnCallSeqHandle(uint echoSeq)
     {

@@ -169,8 +169,10 @@ public static partial class UICommonCfg
     public static string GetShengLingIcon(uint heroType) => $"sq_icon_big0{heroType}";
 
     /// <summary>The mark of an artifact's step within its colour.</summary>
-    public static string GetShengQiFrame(uint quality) =>
-        $"sq_frame_sq0{((quality + ShengQiQualitiesPerColor - 1) % ShengQiQualitiesPerColor) + 1}";
+    public static string GetShengQiFrame(uint quality) => $"sq_frame_sq0{GetShengQiStep(quality)}";
+
+    /// <summary>An artifact's step within its colour, from 1 to 3: the stars that its frame shows.</summary>
+    public static uint GetShengQiStep(uint quality) => ((quality + ShengQiQualitiesPerColor - 1) % ShengQiQualitiesPerColor) + 1;
 
     public static ColorQuality GetColorQualityByShengQiQuality(uint quality) =>
         (ColorQuality)((quality + ShengQiQualitiesPerColor - 1) / ShengQiQualitiesPerColor);

@@ -15,13 +15,15 @@ public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value
     private const int SpecialCount = 2;
 
     /// <summary>A hero's attributes, with what its next level adds.</summary>
-    public static IEnumerable<HeroAttrLine> AtLevel(HeroDataEntry hero, HeroBaseConfig config) => hero.NextLvCfg is { } next
-        ? Page(hero, config, hero.NextAtk - hero.Atk, hero.NextAtkSpeed - hero.AtkSpeed, i => next.SpecVals[i] - SpecialValue(hero, i))
-        : Page(hero, config, 0, 0, _ => 0);
+    /// <param name="attack">The attack to show, when a battle makes it more than the level's.</param>
+    public static IEnumerable<HeroAttrLine> AtLevel(HeroDataEntry hero, HeroBaseConfig config, float? attack = null) => hero.NextLvCfg is { } next
+        ? Page(hero, config, attack ?? hero.Atk, hero.NextAtk - hero.Atk, hero.NextAtkSpeed - hero.AtkSpeed, i => next.SpecVals[i] - SpecialValue(hero, i))
+        : Page(hero, config, attack ?? hero.Atk, 0, 0, _ => 0);
 
     /// <summary>A hero's attributes, with what upgrading it during a battle adds.</summary>
-    public static IEnumerable<HeroAttrLine> InBattle(HeroDataEntry hero, HeroBaseConfig config) =>
-        Page(hero, config, config.BattleLvUpAtkVal, config.BattleLvUpGSVal, i => config.BattleLvMaxSpecVals[i]);
+    /// <param name="attack">The attack to show, when a battle makes it more than the level's.</param>
+    public static IEnumerable<HeroAttrLine> InBattle(HeroDataEntry hero, HeroBaseConfig config, float? attack = null) =>
+        Page(hero, config, attack ?? hero.Atk, config.BattleLvUpAtkVal, config.BattleLvUpGSVal, i => config.BattleLvMaxSpecVals[i]);
 
     /// <summary>The attributes that have changed between two levels.</summary>
     public static IEnumerable<HeroAttrLine> Gained(HeroDataEntry hero, HeroBaseConfig config, HeroLvUpConfig from, HeroLvUpConfig to)
@@ -57,13 +59,13 @@ public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value
     }
 
     private static IEnumerable<HeroAttrLine> Page(
-        HeroDataEntry hero, HeroBaseConfig config, float attackGain, float speedGain, Func<int, float> specialGain)
+        HeroDataEntry hero, HeroBaseConfig config, float attack, float attackGain, float speedGain, Func<int, float> specialGain)
     {
         speedGain = ZukMath.NormalizeFloat(speedGain);
         yield return new(ActorAttrDataType.FightType, $"{config.FightType}");
         yield return config.IsHideAtk == 1
             ? default
-            : new(ActorAttrDataType.Atk, Tenths(hero.Atk), attackGain > 0 ? $"+{Tenths(attackGain)}" : null);
+            : new(ActorAttrDataType.Atk, Tenths(attack), attackGain > 0 ? $"+{Tenths(attackGain)}" : null);
         yield return config.IsHideGongSu == 1
             ? default
             : new(ActorAttrDataType.AtkSpeed, Decimal(hero.AtkSpeed), speedGain != 0 ? Decimal(speedGain) : null);

@@ -184,10 +184,12 @@ public sealed class HeroDetailUI : UIWindow
         UICommonCfg.SetSprite(m_imgQualityBG2, UICommonCfg.GetHeroDetailsBG2(hero.Quality));
         UpdateRace(config);
 
-        Fill(m_curAttrList, HeroAttrLine.AtLevel(hero, config));
+        // In a battle, the attack that the artifact holders and their slots give it there.
+        var attack = BattleArtifacts.Attack(config, hero.Atk);
+        Fill(m_curAttrList, HeroAttrLine.AtLevel(hero, config, attack));
         if (HeroConfigMgr.Instance.GetMaxBattleLvUpCfg(hero.HeroId) != null)
         {
-            Fill(m_battleAttrList, HeroAttrLine.InBattle(hero, config));
+            Fill(m_battleAttrList, HeroAttrLine.InBattle(hero, config, attack));
         }
 
         UpdateNextLevel(hero);

@@ -9,6 +9,9 @@ namespace CGame;
 /// <summary>One conversation of the list: tapped, it opens; dragged to the right, it offers to be deleted.</summary>
 public sealed class ChatChannelItem : UILoopItemWidget
 {
+    // From the preview's start to the unread badge.
+    private const float PreviewWidth = 400;
+
     [Child] private readonly Image m_imgbg = null!;
     [Child] private readonly Transform m_tfIcon = null!;
     [Child] private readonly SceneObject m_goWorld = null!;
@@ -74,10 +77,14 @@ public sealed class ChatChannelItem : UILoopItemWidget
             }
         }
 
-        var preview = isPlaceholder ? "" : ChatText.Preview(Summary(entry));
-        var param = m_richTextContent.CreateParam(ChatText.Shown(preview));
-        param.TextColor = previewColor;
-        m_richTextContent.UpdateLabel(param);
+        // Each try is drawn and measured; what is drawn last is what fits.
+        ChatText.Preview(isPlaceholder ? "" : Summary(entry), preview =>
+        {
+            var param = m_richTextContent.CreateParam(ChatText.Shown(preview));
+            param.TextColor = previewColor;
+            m_richTextContent.UpdateLabel(param);
+            return m_richTextContent.Width <= PreviewWidth;
+        });
 
         var isShown = isWorld ? shownRoleID == 0 : entry.roleID == shownRoleID && !isPlaceholder || (isPlaceholder && m_roleID == shownRoleID);
         UICommonCfg.SetSprite(m_imgbg, isShown ? "ch_pindao_shijie" : "ch_pindao_qita");

@@ -27,47 +27,6 @@ public static partial class ChatText
         return shown + RichTextMarkup.Escape(rest, keepEmotes: true);
     }
 
-    /// <summary>
-    /// The preview of a conversation's last message: 12 counted units whole, else the first 11 and ".....". A colour tag
-    /// counts nothing and its end one; an emote or icon counts one and a link nothing.
-    /// </summary>
-    public static int ParseText(string text, out int cutIndex)
-    {
-        text = text.Replace("\t", "    ");
-        var (count, index) = (0, 0);
-        cutIndex = 0;
-        while (index < text.Length)
-        {
-            int length;
-            if (string.CompareOrdinal(text, index, "<color=", 0, 7) == 0 && text.IndexOf('>', index) is > 0 and var end)
-            {
-                length = end + 1 - index;
-            }
-            else if (string.CompareOrdinal(text, index, "</color>", 0, 8) == 0)
-            {
-                (length, count) = (8, count + 1);
-            }
-            else if (text[index] == '[' && text.IndexOf(']', index) is > 0 and var close)
-            {
-                length = close + 1 - index;
-                var unit = text.Substring(index, length);
-                count += RichTextCfgHelper.GetExpressionData(unit) != null || (RichTextCfgHelper.IconPrefix != "" && unit.Contains(RichTextCfgHelper.IconPrefix)) ? 1 : 0;
-            }
-            else
-            {
-                (length, count) = (1, count + 1);
-            }
-
-            index += length;
-            if (count <= 11)
-            {
-                cutIndex = index;
-            }
-        }
-
-        return count;
-    }
-
     /// <summary>The text, cut to about so many counted units with "..." after, never inside an emote or a link.</summary>
     public static string Cut(string text, int units)
     {
@@ -85,6 +44,29 @@ public static partial class ChatText
         return count > Math.Max(units, 4) ? text[..cut] + "..." : text;
     }
 
-    public static string Preview(string text) =>
-        ParseText(text, out var cut) > 12 ? text.Replace("\t", "    ")[..cut] + "....." : text;
+    /// <summary>
+    /// The preview of a conversation's last message: the whole text when it fits, else the longest cut of it that fits,
+    /// which never ends inside an emote or a link.
+    /// </summary>
+    /// <param name="fits">Draws a try and tells whether it fits; the last one drawn is the one returned.</param>
+    public static string Preview(string text, Func<string, bool> fits)
+    {
+        text = text.Replace("\t", "    ");
+        if (fits(text))
+        {
+            return text;
+        }
+
+        // The most units that fit, between the fewest that a cut keeps and one short of the whole.
+        var (fewest, most) = (4, text.Length - 1);
+        while (fewest < most)
+        {
+            var middle = (fewest + most + 1) / 2;
+            (fewest, most) = fits(Cut(text, middle)) ? (middle, most) : (fewest, middle - 1);
+        }
+
+        var shown = Cut(text, fewest);
+        fits(shown);
+        return shown;
+    }
 }

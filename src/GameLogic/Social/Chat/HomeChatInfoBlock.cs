@@ -104,10 +104,12 @@ public sealed class HomeChatInfoBlock : UIWindowWidget
         StopBlink();
     }
 
+    /// <summary>The dark mark alone hardly changes on the dark strip, so its word blinks with it.</summary>
     private void Blink()
     {
         m_color = m_color with { A = m_dimgType.Color.A <= 0.2f ? 1 : 0.2f };
         m_dimgType.Color = m_color;
+        m_textChannlType.Alpha = m_color.A;
     }
 
     private void StopBlink()
@@ -116,5 +118,6 @@ public sealed class HomeChatInfoBlock : UIWindowWidget
         m_priateChatTick = null;
         m_color = m_color with { A = 1 };
         m_dimgType.Color = m_color;
+        m_textChannlType.Alpha = 1;
     }
 }

@@ -26,6 +26,7 @@ public sealed class AddFriendUI : UIWindowWidget
     {
         AddUIEvent<ContactsData>(IFriendUI_Event.UpdateSearchData, UpdateSearchData);
         AddUIEvent(IFriendUI_Event.UpdateRecommonFriend, Init);
+        AddUIEvent<ulong>(IFriendUI_Event.FriendAsked, _ => m_friendItems.ForEach(item => item.ShowAsked()));
     }
 
     [OnClick("m_btnFind")]

@@ -8,7 +8,9 @@ public class MyFriendPage : UIWindowWidget
 {
     [Child] private readonly Text m_textFriendCnt = null!;
 
-    public void Init() => m_textFriendCnt.Content = Count(Shown, Limit);
+    public void Init() => m_textFriendCnt.Content = CountText;
+
+    protected virtual string CountText => Count(Shown, Limit);
 
     protected virtual int Shown => FriendMgr.Instance.GetFriendCnt();
 
@@ -20,9 +22,12 @@ public class MyFriendPage : UIWindowWidget
         string.Create(CultureInfo.InvariantCulture, $"<color=#a7550c>{count}</color>/{limit}");
 }
 
-/// <summary>The friend count, and the buttons that answer every request at once.</summary>
+/// <summary>How many requests wait, and the buttons that answer every request at once.</summary>
 public sealed class ApplyListPage : MyFriendPage
 {
+    protected override string CountText =>
+        string.Create(CultureInfo.InvariantCulture, $"<color=#a7550c>{FriendMgr.Instance.GetApplyCnt()}</color>");
+
     [OnClick("m_btnalljujue")]
     private void OnRefuseAll() => FriendNetMsgMgr.Instance.HandleFriendAddReq(0, net.ApplyProcEnum.APPLY_PROC_ALLREFUSE);
 

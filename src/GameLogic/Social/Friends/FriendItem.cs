@@ -24,6 +24,7 @@ public sealed class FriendItem : UILoopItemWidget
     [Child] private readonly Button m_btnPvp = null!;
     [Child] private readonly Button m_btnPve = null!;
     [Child] private readonly SceneObject m_btnAdd = null!;
+    [Child("m_btnAdd/Label")] private readonly Text m_textAdd = null!;
     [Child] private readonly SceneObject m_btnNo = null!;
     [Child] private readonly SceneObject m_btnYes = null!;
     [Child] private readonly SceneObject m_btnDelect = null!;
@@ -57,6 +58,7 @@ public sealed class FriendItem : UILoopItemWidget
         }
 
         ShowStatus(data);
+        ShowAsked();
         var canInvite = data.isOnline && !data.IsInBattle;
         UISpriteHelper.Instance.SetGray(m_btnPvp.SceneObject, !canInvite);
         UISpriteHelper.Instance.SetGray(m_btnPve.SceneObject, !canInvite);
@@ -117,10 +119,18 @@ public sealed class FriendItem : UILoopItemWidget
         }
     }
 
+    /// <summary>Once a request has gone, the add button says so and asks no more.</summary>
+    public void ShowAsked()
+    {
+        var asked = m_data != null && FriendMgr.Instance.HasAsked(m_data.roleId);
+        m_textAdd.Content = TextConfigMgr.Instance.GetText(asked ? TextDefine.ID_LABEL_FRIEND_REQUEST_SENT : TextDefine.ID_LABEL_FRIEND_BTN_ADD);
+        UISpriteHelper.Instance.SetGray(m_btnAdd, asked);
+    }
+
     [OnClick("m_btnAdd")]
     private void OnClickAdd()
     {
-        if (m_data != null)
+        if (m_data != null && !FriendMgr.Instance.HasAsked(m_data.roleId))
         {
             FriendNetMsgMgr.Instance.FriendAddReq(m_data.roleId);
         }

@@ -8,6 +8,7 @@ public sealed class FriendMgr : BaseLogicSys<FriendMgr>
     private readonly List<ContactsData> m_friendDataList = [];
     private readonly List<ContactsData> m_friendApplyDataList = [];
     private readonly List<ContactsData> m_blackFriendList = [];
+    private readonly HashSet<ulong> m_askedRoleIds = [];
     private readonly List<ContactsData> m_recommendFriendList = [];
 
     public override bool OnInit()
@@ -21,6 +22,7 @@ public sealed class FriendMgr : BaseLogicSys<FriendMgr>
         m_friendDataList.Clear();
         m_friendApplyDataList.Clear();
         m_blackFriendList.Clear();
+        m_askedRoleIds.Clear();
         m_recommendFriendList.Clear();
     }
 
@@ -34,6 +36,15 @@ public sealed class FriendMgr : BaseLogicSys<FriendMgr>
     }
 
     public bool IsFriend(ulong roleID) => m_friendDataList.Exists(friend => friend.roleId == roleID);
+
+    /// <summary>Whether the player has asked this one to be friends since signing in.</summary>
+    public bool HasAsked(ulong roleID) => m_askedRoleIds.Contains(roleID);
+
+    internal void NoteAsked(ulong roleID)
+    {
+        m_askedRoleIds.Add(roleID);
+        GameEvent.Get<IFriendUI>().FriendAsked(roleID);
+    }
 
     public bool IsBlack(ulong roleID) => m_blackFriendList.Exists(blocked => blocked.roleId == roleID);
 
@@ -55,6 +66,8 @@ public sealed class FriendMgr : BaseLogicSys<FriendMgr>
     public int GetFriendCnt() => m_friendDataList.Count;
 
     public int GetBlackFriendCnt() => m_blackFriendList.Count;
+
+    public int GetApplyCnt() => m_friendApplyDataList.Count;
 
     /// <summary>Whether an application waits. The friend window is told too.</summary>
     public bool CheckApplyRedNote()

@@ -31,7 +31,7 @@ public sealed class FriendNetMsgMgr : Singleton<FriendNetMsgMgr>
 
     /// <summary>Applies to become a player's friend.</summary>
     public void FriendAddReq(ulong roleId) => Client.Request<CSFriendApplyRes>(
-        new CSFriendApplyReq { ApplyUin = roleId }, HandleFriendAddReqRes);
+        new CSFriendApplyReq { ApplyUin = roleId }, res => HandleFriendAddReqRes(roleId, res));
 
     /// <summary>Answers a player's application or, with id 0, all of them.</summary>
     public void HandleFriendAddReq(ulong roleId, ApplyProcEnum proType) =>
@@ -67,10 +67,11 @@ public sealed class FriendNetMsgMgr : Singleton<FriendNetMsgMgr>
         }
     }
 
-    private static void HandleFriendAddReqRes(CSFriendApplyRes res)
+    private static void HandleFriendAddReqRes(ulong roleId, CSFriendApplyRes res)
     {
         if (Tips.CheckResult(res.Result))
         {
+            FriendMgr.Instance.NoteAsked(roleId);
             Tips.Show(TextDefine.ID_LABEL_FRIEND_ADD_FRIEND_REQUEST_SUCC);
         }
     }

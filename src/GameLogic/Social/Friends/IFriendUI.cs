@@ -13,4 +13,7 @@ public interface IFriendUI
     void UpdateRecommonFriend();
     void UpdateApplyRedNote(bool show);
     void UpdateHomeRedNote(bool show);
+
+    /// <summary>A friend request reached the server.</summary>
+    void FriendAsked(ulong roleId);
 }

@@ -43,6 +43,8 @@ public sealed class HeadSettingItem : UIEventItem<HeadSettingItem>
         ShowState(entry);
     }
 
+    public void ShowPicked(bool picked) => m_goSelect.SetActive(picked);
+
     protected override void BindMemberProperty() => BindClickEvent(_ => OnPress());
 
     protected override void RegisterEvent() => AddUIEvent(IHeadSettingUI_Event.SelectHeadItem, (PlayerHeadItemParam entry) =>

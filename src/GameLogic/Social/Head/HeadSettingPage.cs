@@ -14,11 +14,17 @@ public sealed class HeadSettingPage : ChildPageBase
     private readonly List<HeadSettingItem> m_headSettingItems = [];
     private HeadUIType m_curPageType = HeadUIType.Head_IconPage;
 
+    // What the list shows, in its order, and which of it is picked: an unlock or a change keeps both, so that nothing
+    // moves under the pointer. They are sorted afresh when the tab is shown again.
+    private List<PlayerHeadItemParam> m_shown = [];
+    private PlayerHeadItemParam? m_picked;
+
     public override void OnPageShowed(int oldShowType, int newShowType)
     {
         if (newShowType != (int)m_curPageType)
         {
             m_curPageType = (HeadUIType)newShowType;
+            (m_shown, m_picked) = ([], null);
             InitList();
         }
     }
@@ -26,6 +32,7 @@ public sealed class HeadSettingPage : ChildPageBase
     protected override void RegisterEvent()
     {
         AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, InitList);
+        AddUIEvent(IHeadSettingUI_Event.SelectHeadItem, (PlayerHeadItemParam entry) => m_picked = entry);
         AddUIEvent(IFuncOpenLogic_Event.OnFuncOpenDataChange, _ => ShowUpload());
     }
 
@@ -40,7 +47,15 @@ public sealed class HeadSettingPage : ChildPageBase
         var data = HeadDataMgr.Instance;
         List<PlayerHeadItemParam> entries = m_curPageType == HeadUIType.Head_IconPage ? [.. data.GetPlayerIconList()] : data.ListHeadFrame;
         entries.Sort(Compare);
-        FillItems(m_headSettingItems, entries, m_tfItemRoot, m_itemHead, (item, entry) => item.SetValue(m_curPageType, entry));
+        // Those shown already keep their places; new ones, such as a photo just uploaded, come after them.
+        var shown = m_shown;
+        entries = [.. entries.OrderBy(entry => shown.FindIndex(entry.IsSame) is var place and >= 0 ? place : int.MaxValue)];
+        m_shown = entries;
+        FillItems(m_headSettingItems, entries, m_tfItemRoot, m_itemHead, (item, entry) =>
+        {
+            item.SetValue(m_curPageType, entry);
+            item.ShowPicked(entry.IsSame(m_picked));
+        });
         ShowUpload();
     }
 

@@ -53,7 +53,7 @@ public sealed class HeadSettingUI : UIWindow
     protected override void RegisterEvent()
     {
         AddUIEvent(IHeadSettingUI_Event.SelectHeadItem, (PlayerHeadItemParam entry) => SelectHeadItem(entry));
-        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, InitDefaultInfo);
+        AddUIEvent(IHeadSettingUI_Event.UpdateHeadInfo, KeepPicked);
         AddUIEvent(IActorLogicEvent_Event.OnMainPlayerCurrencyChange, (_, _, _) => RefreshRed());
     }
 
@@ -72,6 +72,27 @@ public sealed class HeadSettingUI : UIWindow
         SetFrame();
         InitButton();
         RefreshRed();
+    }
+
+    /// <summary>After an unlock or a change the preview stays on what was picked, as the server now describes it.</summary>
+    private void KeepPicked()
+    {
+        var (head, frame) = (m_curHeadIconParam, m_curHeadFrameParam);
+        InitDefaultInfo();
+        var data = HeadDataMgr.Instance;
+        if (data.GetPlayerIconList().FirstOrDefault(entry => entry.IsSame(head)) is { } pickedHead)
+        {
+            m_curHeadIconParam = pickedHead;
+        }
+
+        if (data.ListHeadFrame.Find(entry => entry.IsSame(frame)) is { } pickedFrame)
+        {
+            m_curHeadFrameParam = pickedFrame;
+        }
+
+        SetIcon();
+        SetFrame();
+        InitButton();
     }
 
     private void SelectHeadItem(PlayerHeadItemParam entry)

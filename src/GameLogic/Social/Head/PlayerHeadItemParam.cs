@@ -23,6 +23,10 @@ public sealed class PlayerHeadItemParam(HeadUIType pageType, ulong id, bool isCu
     public CSPhotoEntry? m_photoEntry;
 
     /// <summary>Whether the player owns this head or frame. Never true of a photo.</summary>
+    /// <summary>Whether both stand for the same head, photo or frame, perhaps as the server described it at different times.</summary>
+    public bool IsSame(PlayerHeadItemParam? other) =>
+        other != null && other.m_id == m_id && other.m_isCustom == m_isCustom && other.m_headImgSelectPageType == m_headImgSelectPageType;
+
     public bool IsActive => m_headEntry?.IsActive == 1 || m_headFrameEntry?.IsActive == 1;
 
     public bool CanShow => IsActive || m_headFrameConfig?.ShowType != ListedOnceOwned;

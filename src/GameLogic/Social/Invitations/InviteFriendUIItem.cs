@@ -22,6 +22,12 @@ public sealed class InviteFriendUIItem : UILoopItemWidget
     [Child] private readonly Text m_textDuanWei = null!;
     [Child] private readonly SceneObject m_imgStar = null!;
 
+    // A received row's buttons take the place of the countdown, which moves up beside a shorter name.
+    private static readonly System.Numerics.Vector2 s_receivedTimeAt = new(-226, 24);
+    private const float ReceivedNameWidth = 166;
+
+    private System.Numerics.Vector2 m_sentTimeAt;
+    private System.Numerics.Vector2 m_nameSize;
     private TeamInviteData? m_curdata;
     private bool m_isInvite;
     private PlayerHeadItem? m_playerHeadItem;
@@ -34,7 +40,9 @@ public sealed class InviteFriendUIItem : UILoopItemWidget
         (m_isInvite, m_curdata) = (isInvite, data);
         m_goPvp.SetActive(data.battleType == BattleType.PvpType);
         m_goPve.SetActive(data.battleType == BattleType.CorpPveType);
-        m_textTime.SetActive(isInvite);
+        m_textTime.SetActive(true);
+        m_textTime.RectTransform.AnchoredPosition = isInvite ? m_sentTimeAt : s_receivedTimeAt;
+        m_textName.RectTransform.SizeDelta = isInvite ? m_nameSize : m_nameSize with { X = ReceivedNameWidth };
         m_btnCancel.SetActive(isInvite);
         m_btnYes.SetActive(!isInvite);
         m_btnNo.SetActive(!isInvite);
@@ -59,18 +67,17 @@ public sealed class InviteFriendUIItem : UILoopItemWidget
             m_playerHeadItem?.SetValue(data.BaseShowData);
         }
 
-        if (isInvite)
-        {
-            // The server's clock may have moved on past the end while the invitation's own timer still runs.
-            m_waitTime = Math.Max(0, data.m_time - TimeUtil.GetServerSeconds());
-            m_textTime.Content = TimeUtil.GetFormatTimeAuto(m_waitTime);
-            m_waitTimer ??= GameTimerMgr.Instance.CreateUnscaleLoopTimer(
-                string.Format(CultureInfo.InvariantCulture, "{0} time", data.RoleId), 1, LoopTime);
-        }
+        // Both sides see how long an invitation still waits. The server's clock may have moved on past the end while
+        // the invitation's own timer still runs.
+        m_waitTime = Math.Max(0, data.m_time - TimeUtil.GetServerSeconds());
+        m_textTime.Content = TimeUtil.GetFormatTimeAuto(m_waitTime);
+        m_waitTimer ??= GameTimerMgr.Instance.CreateUnscaleLoopTimer(
+            string.Format(CultureInfo.InvariantCulture, "{0} time", data.RoleId), 1, LoopTime);
     }
 
     protected override void OnCreate()
     {
+        (m_sentTimeAt, m_nameSize) = (m_textTime.RectTransform.AnchoredPosition, m_textName.RectTransform.SizeDelta);
         m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfIcon);
         m_playerHeadItem?.BinkAction(OnHeadClick);
     }

@@ -44,6 +44,7 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
             FriendData = friend,
             m_time = TimeUtil.GetServerSeconds() + LifetimeSeconds,
         });
+        Tips.Show(TextDefine.ID_LABEL_FRIEND_INVITE_SENT, friend.roleName, LifetimeSeconds);
         GameEvent.Get<ITeamLogic>().OnInviteTimeChange();
         GameEvent.Get<ITeamUI>().ShowInviteTeammateUI();
     }
@@ -56,6 +57,7 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
             RoleId = notify.BaseData.RoleID,
             battleType = (BattleType)notify.BattleType,
             BaseShowData = ProtoUtil.Clone(notify.BaseData),
+            m_time = TimeUtil.GetServerSeconds() + LifetimeSeconds,
         });
         GameEvent.Get<ITeamLogic>().OnInviteInfoChange();
         GameEvent.Get<ITeamUI>().ShowInviteTeammateUI();

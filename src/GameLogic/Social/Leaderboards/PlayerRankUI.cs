@@ -26,6 +26,7 @@ public sealed class PlayerRankUI : UIWindow
     [Child] private readonly Transform m_tfTabGrid = null!;
     [Child] private readonly Transform m_tfPageRoot = null!;
     [Child] private readonly Text m_textScoreTitle = null!;
+    [Child] private readonly Text m_textChangeTitle = null!;
     [Child] private readonly SceneObject m_goDivision = null!;
     [Child] private readonly Image m_imgBtnAll = null!;
     [Child] private readonly Text m_textAll = null!;
@@ -144,12 +145,18 @@ public sealed class PlayerRankUI : UIWindow
         UICommonCfg.SetSprite(m_imgBtnCur, isAll ? UnselectedSprite : SelectedSprite);
     }
 
-    private void SetTextScoreValue() => m_textScoreTitle.Content = TextConfigMgr.Instance.GetText(m_kingRankListType switch
+    private void SetTextScoreValue()
     {
-        CSRankIDCommonList.RANKID_PLAYER_CORP_PVE => TextDefine.ID_LABEL_RANK_ROUND_NUM,
-        CSRankIDCommonList.RANKID_ADVENTURE_CHAPTER => TextDefine.ID_LABEL_RANK_CHAPTER_NUM,
-        _ => TextDefine.ID_LABEL_RANK_SCORE,
-    });
+        m_textScoreTitle.Content = TextConfigMgr.Instance.GetText(m_kingRankListType switch
+        {
+            CSRankIDCommonList.RANKID_PLAYER_CORP_PVE => TextDefine.ID_LABEL_RANK_ROUND_NUM,
+            CSRankIDCommonList.RANKID_ADVENTURE_CHAPTER => TextDefine.ID_LABEL_RANK_CHAPTER_NUM,
+            _ => TextDefine.ID_LABEL_RANK_SCORE,
+        });
+
+        // A team's row has no column for the change of place.
+        m_textChangeTitle.SetActive(m_kingRankListType != CSRankIDCommonList.RANKID_PLAYER_CORP_PVE);
+    }
 
     private void LoadSelfInfo()
     {

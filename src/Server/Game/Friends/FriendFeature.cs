@@ -200,6 +200,17 @@ public sealed class FriendFeature : Feature
 
     internal static void Befriend(Role one, Role other)
     {
+        // A friendship made counts for both, once: "Friends" achievements follow the friends made, not those kept.
+        if (!one.Friends.Ids.Contains(other.Id))
+        {
+            ProgressMeter.Count(one, BehaviorType.Friends);
+        }
+
+        if (!other.Friends.Ids.Contains(one.Id))
+        {
+            ProgressMeter.Count(other, BehaviorType.Friends);
+        }
+
         one.Friends.Ids.Add(other.Id);
         other.Friends.Ids.Add(one.Id);
         one.Friends.Applicants.Remove(other.Id);

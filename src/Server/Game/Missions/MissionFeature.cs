@@ -16,7 +16,11 @@ public sealed class MissionFeature : Feature
         World.Router.On<CSDrawnDailyActiveAwardReq, CSDrawnDailyActiveAwardRes>(DrawBox);
         World.Router.On<CSDrawnAchieveAwardReq, CSDrawnAchieveAwardRes>(DrawAchievement);
         World.Router.On<CSAchieveAllAwardReq, CSAchieveAllAwardRes>(DrawAllAchievements);
-        World.Feature<SettlementFeature>().Settled += (role, outcome, _) => CountMerges(role, outcome);
+        World.Feature<SettlementFeature>().Settled += (role, outcome, _) =>
+        {
+            CountMerges(role, outcome);
+            CountBosses(role, outcome);
+        };
         World.Feature<ChargeFeature>().OnPaid((role, _) => ProgressMeter.Count(role, BehaviorType.ShopPurchases));
         World.Gm.Add("merges", "N", (role, args) => ProgressMeter.Count(role, BehaviorType.HeroMerges, args.Number(0)));
     }
@@ -190,6 +194,26 @@ public sealed class MissionFeature : Feature
     {
         role.Achievements.Drawn.Add(row.ID);
         return World.Rewards.GrantBooty(role, (int)row.BootyID);
+    }
+
+    /// <summary>
+    /// Counts the boss waves that the role lived through in a duel, co-op or an adventure, by the verified end state of its
+    /// battle: the last wave it finished. A result without a record to trust counts none.
+    /// </summary>
+    private void CountBosses(Role role, BattleOutcome outcome)
+    {
+        var battle = outcome.Battle;
+        var player = Array.Find(battle.Players, player => player.BattlePlayData.RoleID == role.Id);
+        if (player == null || outcome.Replay == null
+            || battle.Type is not (BattleType.PvpType or BattleType.CorpPveType or BattleType.AdventureType))
+        {
+            return;
+        }
+
+        var finished = (uint)Math.Max(outcome.EndOf(player).Round, 0);
+        var bosses = Content.Rows<ResDef.MonsterWaveConfig>().Count(wave => wave.IsBoss == 1 && wave.BattleType == (uint)battle.Type
+            && wave.ChapterID == battle.Entry.ChapterID && wave.Wave <= finished);
+        ProgressMeter.Count(role, BehaviorType.BossesDefeated, bosses);
     }
 
     /// <summary>Counts the merges in the verified record of the role's battle.</summary>

@@ -73,7 +73,12 @@ public sealed partial class ProfileFeature : Feature
 
     private void ShowDetail(Role role, CSRoleDetailReq request, CSRoleDetailRes answer)
     {
-        var other = World.Roles.Get(request.RoleID);
+        if (World.Roles.Find(request.RoleID) is not { } other)
+        {
+            answer.RoleData = CoopPartnerDetail(role, request.RoleID) ?? throw new RefusalException(Refusal.NoSuchRole);
+            return;
+        }
+
         answer.RoleData = new CSPublicRoleData
         {
             BaseData = RoleRecords.BaseData(other),
@@ -85,5 +90,38 @@ public sealed partial class ProfileFeature : Feature
         // A purse is nobody else's business.
         var shown = answer.RoleData.BaseData;
         (shown.Gold, shown.Diamond, shown.BoxKey) = (0, 0, 0);
+    }
+
+    /// <summary>
+    /// A computer partner of a team on the co-op board has no record of his own: he shows as the team's best battle
+    /// kept him, and has nothing else to show.
+    /// </summary>
+    private CSPublicRoleData? CoopPartnerDetail(Role viewer, ulong id)
+    {
+        var team = World.Roles.Where(
+            "world = $1 AND CAST(data ->> '$.Standings.CoopPartner.RoleId' AS INTEGER) = $2 LIMIT 1", viewer.WorldId, (long)id);
+        if (team is not [{ Standings: { CoopPartner: { } partner } standings }])
+        {
+            return null;
+        }
+
+        return new CSPublicRoleData
+        {
+            BaseData = new CSRoleBaseData
+            {
+                RoleID = partner.RoleId,
+                RoleNO = (uint)partner.RoleId,
+                RoleName = partner.Name,
+                Sex = partner.Sex,
+                Level = (ushort)partner.Level,
+                Head = (ushort)partner.Head,
+                HeadSex = partner.HeadSex,
+                HeadFrame = partner.Frame,
+                DivisionID = partner.Division,
+                Star = partner.Stars,
+                Score = partner.Score,
+                CoPveBestRound = standings.CoopRound,
+            },
+        };
     }
 }

@@ -190,6 +190,11 @@ public sealed class ShengQiBagItem : UIEventItem<ShengQiBagItem>
         CurId = shengqiID;
         m_itemIcon.UpdateItem(shengqiID);
         m_textNum.Content = $"x{num}";
+        // The selection takes the colour of the selected artifact's frame.
+        if (ShengQiConfigMgr.Instance.GetShengQiCfg(shengqiID) is { } artifact)
+        {
+            m_imgSelectFrame.Color = UICommonCfg.GetQualityColor(UICommonCfg.GetColorQualityByShengQiQuality(artifact.Quality));
+        }
     }
 
     public void SetSelectState(bool selected) => m_imgSelectFrame.SceneObject.SetActive(selected);

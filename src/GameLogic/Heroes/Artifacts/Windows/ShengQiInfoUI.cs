@@ -97,7 +97,10 @@ public sealed class ShengQiInfoUI : UIWindow
         m_itemIcon.UpdateItem(m_shengqiID);
         m_textName.SetArtifactName(artifact);
         m_textType.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHENGQI_INFO_UI_TYPE);
-        m_textQuality.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHENGQI_INFO_UI_QUALITY, artifact.Quality);
+        // The stars count the step within the colour, so the line names both, lest a star of a rarer colour seem less.
+        m_textQuality.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHENGQI_INFO_UI_QUALITY, artifact.Quality,
+            UICommonCfg.GetHeroQualityName(UICommonCfg.GetColorQualityByShengQiQuality(artifact.Quality), hasColor: false),
+            UICommonCfg.GetShengQiStep(artifact.Quality));
         m_textDesc.Content = artifact.Desc;
         ShowLines(m_baseAttrList, ArtifactLabels.Impacts(artifact.Attr));
         ShowLines(m_outsideAttrList, ArtifactLabels.Impacts(artifact.OutsideAttrItem));

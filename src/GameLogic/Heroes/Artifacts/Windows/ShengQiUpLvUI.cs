@@ -59,8 +59,10 @@ public sealed class ShengQiUpLvUIItem : UIWindowWidget
             return;
         }
 
-        m_textAttrVal.Content = $"{row.AttrName} +{AttrHelper.GetAttrValString(sum)}";
-        m_goUpVal.SetActive(up > 0);
-        m_textAddVal.Content = $"+{AttrHelper.GetAttrValString(sum with { m_value = up })}";
+        var (total, rise) = (AttrHelper.GetAttrValString(sum), AttrHelper.GetAttrValString(sum with { m_value = up }));
+        m_textAttrVal.Content = $"{row.AttrName} +{total}";
+        // A first step that gives all there is says it once.
+        m_goUpVal.SetActive(up > 0 && rise != total);
+        m_textAddVal.Content = $"+{rise}";
     }
 }

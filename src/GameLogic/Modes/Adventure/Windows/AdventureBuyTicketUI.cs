@@ -11,12 +11,15 @@ public sealed class AdventureBuyTicketUI : UIWindow
     [Child] private readonly Image m_imgCost = null!;
     [Child] private readonly Text m_textCost = null!;
     [Child] private readonly Text m_textBuyNum = null!;
+    [Child] private readonly RectTransform m_tfTopBar = null!;
 
     private static ParamConfigMgr Params => ParamConfigMgr.Instance;
 
     /// <summary>Never below 0, though the server may have allowed more purchases than the table does.</summary>
     public static int PurchasesLeft(PlayerAdventureData adventure) =>
         Math.Max(0, Params.GetIntParam(FuncIdDef.AdventureDailyBuyTicketMax) - adventure.DailyBuyTicketNum);
+
+    protected override void BindMemberProperty() => CreateWidgetByType<CurrencyDisplayBlock>(m_tfTopBar.Transform);
 
     protected override void RegisterEvent() => AddUIEvent(IAdventureUI_Event.UpdateAdventureData, RefreshUI);
 

@@ -27,6 +27,9 @@ public sealed class MainAdventureChapter : UIEventItem<MainAdventureChapter>
         Chapter = info;
         var row = info.ChapterConfig;
         UICommonCfg.SetSprite(m_imgPicture, row.IconName);
+        // Held down, the chapter shows its picture for a selection.
+        BindPressEvent((_, isDown) => UICommonCfg.SetSprite(
+            m_imgPicture, isDown && !string.IsNullOrEmpty(row.IconSelectName) ? row.IconSelectName : row.IconName));
         m_textChapter.Content = row.Name;
         m_imgDone.SceneObject.SetActive(info.MaxPassStage >= row.RoundCount);
         if (MonsterConfigMgr.Instance.GetMonsterCfg(row.ShowBossID) is { } boss)

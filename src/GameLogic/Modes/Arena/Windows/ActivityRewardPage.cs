@@ -16,6 +16,7 @@ public sealed class ActivityRewardPage : UIWindowWidget
     [Child] private readonly JJCActivityFailNumNode m_failNode = null!;
     [Child("m_goCurrent/m_tfCurrent")] private readonly Transform m_tfCurrent = null!;
     [Child("m_goCurrent/m_tfCurrent/m_itemReward")] private readonly SceneObject m_itemReward = null!;
+    [Child] private readonly SceneObject m_goNext = null!;
     [Child("m_goNext/m_tfNext")] private readonly Transform m_tfNext = null!;
     [Child("m_goNext/m_goNextEmpty")] private readonly SceneObject? m_goNextEmpty = null;
     [Child("m_goNext/m_tfNext/m_itemReward")] private readonly SceneObject m_itemNextReward = null!;
@@ -76,6 +77,8 @@ public sealed class ActivityRewardPage : UIWindowWidget
         var next = Data.GetJjcBootyConfigEntry(Data.WinNum + 1)?.BootyList.ToShowData() ?? [];
         this.ShowRewards(m_next, next, m_tfNext, m_itemNextReward);
         m_goNextEmpty?.SetActive(next.Count == 0);
+        // Once the run is over no win is to come, and its box is the one to open.
+        m_goNext.SetActive(!Data.IsMaxWinReached() && !Data.IsMaxLoseReached());
     }
 
     [OnClick("m_btnOpen")]

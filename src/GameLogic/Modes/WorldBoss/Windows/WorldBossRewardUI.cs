@@ -199,6 +199,7 @@ public sealed class PersonalAwardItem : UIWindowWidget
     [Child("m_showBG/BtnNode/m_btnGet")] private readonly Image m_btnGet = null!;
     [Child("m_showBG/BtnNode/m_btnGet/m_textGet")] private readonly Text m_textGet = null!;
     [Child("m_showBG/BtnNode/m_btnCantGet")] private readonly SceneObject m_btnCantGet = null!;
+    [Child("m_showBG/BtnNode/m_goClaimed")] private readonly SceneObject m_goClaimed = null!;
 
     private readonly List<RewardItem> m_rewards = [];
     private Action? m_onGet;
@@ -215,8 +216,9 @@ public sealed class PersonalAwardItem : UIWindowWidget
             TextDefine.ID_LABEL_WORLD_BOSS_REWARD_DESC, band.MinHurt.ToString(CultureInfo.InvariantCulture));
         this.ShowRewards(m_rewards, band.AwardData.ToShowData(), m_tfPersonalNode, m_rewardItem);
         var canGet = item.m_isAchieve && !item.m_IsReceive;
-        m_btnGet.SceneObject.SetActive(item.m_isAchieve);
+        m_btnGet.SceneObject.SetActive(canGet);
         m_btnCantGet.SetActive(!item.m_isAchieve);
+        m_goClaimed.SetActive(item.m_isAchieve && item.m_IsReceive);
         UISpriteHelper.Instance.SetGray(m_btnGet, !canGet);
         m_textGet.Content = TextConfigMgr.Instance.GetText(canGet ? TextDefine.ID_LABEL_WORLD_BOSS_CLAIM : TextDefine.ID_LABEL_WORLD_BOSS_CLAIMED);
         var id = (uint)band.ID;
