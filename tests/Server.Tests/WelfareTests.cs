@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vexa.Server.Tests;
 
 /// <summary>Over the game's own rows, for a player past the first steps.</summary>
@@ -110,6 +112,37 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
     }
 
     [Fact]
+    public void A_player_with_wish_points_is_told_by_mail_on_the_round_s_last_day_before_they_go()
+    {
+        var end = Client.Last<CSNotifyWishingWellCfg>().EndTime;
+        string[] Titles()
+        {
+            var list = Client.Ask<CSMailQueryListRes>(new CSMailQueryListReq());
+            return [.. list.MailListData.Take(list.MailCount).Select(mail => mail.Title)];
+        }
+
+        // Before the round's last day nothing is told.
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end - 3 * ServerClock.SecondsPerDay + 60);
+        Client.Gm("seetime");
+        Client.Ask<CSWishingWellWishRes>(new CSWishingWellWishReq());
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end - 2 * ServerClock.SecondsPerDay + 60);
+        Client.Gm("seetime");
+        Assert.DoesNotContain("The wishing well's round ends soon", Titles());
+
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end - ServerClock.SecondsPerDay + 60);
+        Client.Gm("seetime");
+        Assert.Single(Titles(), title => title == "The wishing well's round ends soon");
+
+        // Once a round, and gone with it.
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end - 60);
+        Client.Gm("seetime");
+        Assert.Single(Titles(), title => title == "The wishing well's round ends soon");
+        Server.Time.Now = DateTimeOffset.FromUnixTimeSeconds(end + 60);
+        Client.Gm("seetime");
+        Assert.DoesNotContain("The wishing well's round ends soon", Titles());
+    }
+
+    [Fact]
     public void The_first_top_up_gift_opens_with_any_purchase_and_ends_once_claimed()
     {
         Assert.Equal(1u, Client.Last<CSNotifyFirstChargeActCfg>().DangWei);
@@ -125,6 +158,21 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
         Assert.Equal(1u, Client.Last<CSNotifyFirstChargeActCfg>().DangWei);
         Client.Gm("charge 1000");
         Client.Refused(Refusal.AlreadyClaimed, new CSFirstChargeGiftAwardReq());
+    }
+
+    [Fact]
+    public void A_first_top_up_gift_claimed_in_tiers_by_an_older_save_stays_claimed()
+    {
+        // Saves from when the gift came in tiers: the first tier was this gift, and the last one set the time.
+        const string ClaimedFirstTier = """{"ChargedDiamonds":600,"FirstChargeTiers":1,"FirstChargeDone":0}""";
+        Client.Edit(role => role.Welfare = JsonSerializer.Deserialize(ClaimedFirstTier, RoleJson.Default.WelfareState)!);
+        Assert.NotEqual(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
+        Client.Refused(Refusal.AlreadyClaimed, new CSFirstChargeGiftAwardReq());
+
+        // A role that never claimed a tier writes nothing of them.
+        Client.Edit(role => role.Welfare = new WelfareState());
+        Assert.Equal(0u, Client.Last<CSNotifyFirstChargeActData>().AwardTime);
+        Assert.DoesNotContain("FirstChargeTiers", JsonSerializer.Serialize(new WelfareState(), RoleJson.Default.WelfareState), StringComparison.Ordinal);
     }
 
     [Fact]

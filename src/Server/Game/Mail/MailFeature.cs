@@ -18,6 +18,7 @@ public sealed class MailFeature : Feature
     public const string Division = "division";
     public const string WorldBoss = "world-boss";
     public const string PhoneCode = "phone-code";
+    public const string WishingWellEnds = "wishing-well-ends";
     public const string Gm = "gm";
 
     private const int PageSize = 50;

@@ -55,7 +55,7 @@ public sealed class FirstChargeFeature : Feature
             RequiredDiamond = gift.RequiredDiamond,
             DangWei = gift.DangWei,
         });
-        push.IfChanged(new CSNotifyFirstChargeActData { AwardTime = welfare.FirstChargeDone, ChargeDiamond = welfare.ChargedDiamonds });
+        push.IfChanged(new CSNotifyFirstChargeActData { AwardTime = welfare.FirstChargeClaimed, ChargeDiamond = welfare.ChargedDiamonds });
     }
 
     private void Claim(Role role, CSFirstChargeGiftAwardReq request, CSFirstChargeGiftAwardRes answer)
@@ -63,7 +63,7 @@ public sealed class FirstChargeFeature : Feature
         var welfare = role.Welfare;
         Require(IsOpen && Gift != null, Refusal.OfferClosed);
         var gift = Gift!;
-        Require(welfare.FirstChargeDone == 0, Refusal.AlreadyClaimed);
+        Require(welfare.FirstChargeClaimed == 0, Refusal.AlreadyClaimed);
         Require(IsMet(role, gift), Refusal.NotReached);
         welfare.FirstChargeDone = World.Clock.Now;
         answer.BootyAwardList = Reward.ToRecord(World.Rewards.GrantBooty(role, gift.BootyID));

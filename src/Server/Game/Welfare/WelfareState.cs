@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Vexa.Server;
 
 public sealed partial class Role
@@ -23,6 +25,17 @@ public sealed class WelfareState
 
     /// <summary>When the first top-up gift was claimed; 0 until then.</summary>
     public uint FirstChargeDone { get; set; }
+
+    /// <summary>
+    /// The tiers of the first top-up gift claimed in a save from when it came in tiers, of which the first was this
+    /// gift: one of them claimed is the gift claimed. Not written once it is 0.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int FirstChargeTiers { get; set; }
+
+    /// <summary>Whether the first top-up gift has been claimed, and when; a save that claimed it in tiers tells no time.</summary>
+    [JsonIgnore]
+    public uint FirstChargeClaimed => FirstChargeDone != 0 ? FirstChargeDone : FirstChargeTiers > 0 ? 1u : 0u;
 
     public List<TargetGift> TargetGifts { get; set; } = [];
 

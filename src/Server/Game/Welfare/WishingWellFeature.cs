@@ -75,6 +75,23 @@ public sealed class WishingWellFeature : Feature
     }
 
     /// <summary>
+    /// On a round's last day, a role that would lose something at its end is told by mail while it can still wish and take
+    /// its heroes: the points it holds and the stages it hasn't taken go with the round.
+    /// </summary>
+    public override void OnNewDay(Role role)
+    {
+        var well = role.Welfare.Well;
+        if (!IsOpen || !role.IsOpen(FuncType.FUNC_TYPE_WISHING_WELL) || well.Round != Round || well.Points <= 0
+            || RoundEnd > World.Clock.NextDayStart || well.Stages.GetValueOrDefault((uint)MaxPoint) is { IsTaken: true }
+            || World.Feature<RobotFeature>().IsRobot(role.Id))
+        {
+            return;
+        }
+
+        World.Feature<MailFeature>().Send(role.Id, MailFeature.WishingWellEnds, well.Points);
+    }
+
+    /// <summary>
     /// The first round starts on the world's first day, so that a new world gets a whole one, unless the table names a
     /// later start.
     /// </summary>
