@@ -120,6 +120,10 @@ public sealed partial class ProfileFeature : Feature
                 DivisionID = partner.Division,
                 Star = partner.Stars,
                 Score = partner.Score,
+                // Nothing was kept of his past: his best is at least what he stands at.
+                BestDivisionID = partner.Division,
+                BestStar = partner.Stars,
+                BestScore = partner.Score,
                 CoPveBestRound = standings.CoopRound,
             },
         };
