@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Enumeration;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Diagnosers;
@@ -6,6 +7,11 @@ using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Vexa.Benchmarks;
 
+if (args is [DuelMemory.Option, var duels, .. var holds])
+{
+    return DuelMemory.Run(int.Parse(duels, CultureInfo.InvariantCulture), [.. holds.Select(hold => int.Parse(hold, CultureInfo.InvariantCulture))]);
+}
+
 if (args is [BattleScreen.Option])
 {
     BattleScreen.Run();
@@ -13,6 +19,12 @@ if (args is [BattleScreen.Option])
 }
 
 var filter = args.SkipWhile(word => word != "--filter").ElementAtOrDefault(1) ?? "*";
+
+// Minutes long, so only when named.
+if (filter.Contains(nameof(DuelMemory), StringComparison.Ordinal))
+{
+    return DuelMemory.Run(args.Contains("short") ? DuelMemory.QuickDuels : DuelMemory.AllDuels, []);
+}
 if (FileSystemName.MatchesSimpleExpression(filter, nameof(BattleScreen)))
 {
     var exitCode = BattleScreen.RunInOwnProcess();

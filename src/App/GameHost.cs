@@ -22,6 +22,7 @@ public sealed class GameHost : IDisposable
         Application.DataPath = content.Package;
         Application.StreamingAssetsPath = content.StreamingAssets;
         Resources.Mount(content.BuiltIn);
+        PictureCache.Folder = options.PictureCache;
         ZukLib.App = m_app = new DesktopAppLayer(options);
         SkillEditorHost.Run = options.SkillEditor;
         CGame.GameRuntime.IsStepDebug = options.StepDebug;
@@ -53,5 +54,6 @@ public sealed class GameHost : IDisposable
         ZukLib.App = null;
         SkillEditorHost.Run = null;
         CGame.GameRuntime.IsStepDebug = false;
+        PictureCache.Folder = null;
     }
 }

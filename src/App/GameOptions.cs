@@ -23,6 +23,9 @@ public sealed record GameOptions(string DataFolder, Uri Server)
     /// <summary>Where shared pictures are saved; by default, inside the save folder.</summary>
     public string? PicturesFolder { get; init; }
 
+    /// <summary>Where rasterised pictures are kept between runs, for a quicker first screen; by default nowhere.</summary>
+    public string? PictureCache { get; init; }
+
     /// <summary>With a run, the client is the skill editor: no login, one battle of that hero, and its skill buttons.</summary>
     public BattleCore.SkillEditorRunParam? SkillEditor { get; init; }
 

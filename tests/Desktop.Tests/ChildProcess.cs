@@ -12,8 +12,20 @@ internal sealed class ChildProcess : IDisposable
 
     /// <param name="display">The X display that the program sees, or null for none.</param>
     public ChildProcess(string? display, string program, params string[] arguments)
+        : this(display, new Dictionary<string, string?>(), program, arguments)
+    {
+    }
+
+    /// <param name="display">The X display that the program sees, or null for none.</param>
+    /// <param name="environment">Variables that the program sees in place of the test's.</param>
+    public ChildProcess(string? display, IReadOnlyDictionary<string, string?> environment, string program, params string[] arguments)
     {
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
@@ -23,7 +35,12 @@ internal sealed class ChildProcess : IDisposable
 
     /// <summary>Starts one of the programs that are built beside the tests.</summary>
     public static ChildProcess Dotnet(string? display, string assembly, params string[] arguments) =>
-        new(display, "dotnet", [Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), .. arguments]);
+        Dotnet(display, new Dictionary<string, string?>(), assembly, arguments);
+
+    /// <inheritdoc cref="Dotnet(string?, string, string[])"/>
+    public static ChildProcess Dotnet(
+        string? display, IReadOnlyDictionary<string, string?> environment, string assembly, params string[] arguments) =>
+        new(display, environment, "dotnet", [Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), .. arguments]);
 
     public async Task<string> ReadLine() =>
         await m_process.StandardOutput.ReadLineAsync().WaitAsync(Patience)

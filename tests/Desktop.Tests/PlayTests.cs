@@ -54,6 +54,10 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(!joinsAnotherServer, Directory.Exists(Path.Join(m_data.FullName, "server")));
         await SignInByPointer(screen);
 
+        // The first screen's pictures are kept for the next launch, in the user's cache rather than the save folder.
+        var kept = Path.Join(CacheFolder, "vexa", "pictures");
+        Assert.True(SpinWait.SpinUntil(() => Directory.Exists(kept) && Directory.EnumerateFiles(kept, "*.raster").Any(), ChildProcess.Patience));
+
         using var second = Start(screen.Display, "--data DATA");
         Assert.Contains("is in use", (await second.Exit()).Errors);
         Assert.Equal((0, ""), await game.Terminate());
@@ -102,6 +106,11 @@ public sealed class PlayTests : IDisposable
 
     private static (int X, int Y) SignInButton => (320, 1004);
 
-    private ChildProcess Start(string? display, string arguments) =>
-        ChildProcess.Dotnet(display, "Desktop", [.. arguments.Split(' ').Select(word => word.Replace("DATA", m_data.FullName))]);
+    private string CacheFolder => Path.Join(m_data.FullName, "cache");
+
+    private ChildProcess Start(string? display, string arguments) => ChildProcess.Dotnet(
+        display,
+        new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = CacheFolder },
+        "Desktop",
+        [.. arguments.Split(' ').Select(word => word.Replace("DATA", m_data.FullName))]);
 }

@@ -14,17 +14,8 @@ internal static class JourneyProcess
     /// <summary>Pictures and the log go to artifacts/journeys/NAME.</summary>
     public static async Task<(int ExitCode, string Errors)> Play(string file)
     {
-        var output = Path.Join(Root, "artifacts", "journeys", Path.GetFileNameWithoutExtension(file));
-        var start = new ProcessStartInfo("dotnet", [BuildSetting("Runner"), "journey", file, "--out", output])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-
-            // A journey is over before profile-guided compilation has paid for itself.
-            Environment = { ["DOTNET_TieredPGO"] = "0" },
-        };
         await Places.WaitAsync();
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(StartOf(file))!;
         try
         {
             var errors = await process.StandardError.ReadToEndAsync().WaitAsync(HangLimit);
@@ -37,6 +28,17 @@ internal static class JourneyProcess
             Places.Release();
         }
     }
+
+    public static string OutputOf(string file) => Path.Join(Root, "artifacts", "journeys", Path.GetFileNameWithoutExtension(file));
+
+    public static ProcessStartInfo StartOf(string file) => new("dotnet", [BuildSetting("Runner"), "journey", file, "--out", OutputOf(file)])
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+
+        // A journey is over before profile-guided compilation has paid for itself.
+        Environment = { ["DOTNET_TieredPGO"] = "0" },
+    };
 
     private static string BuildSetting(string name) =>
         typeof(JourneyProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(entry => entry.Key == name).Value!;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vexa.Journeys.Tests;
 
 /// <summary>A runner that couldn't fail would make every journey worthless.</summary>
@@ -19,5 +21,45 @@ public sealed class RunnerTests
 
         Assert.NotEqual(0, exitCode);
         Assert.Contains(expected, errors);
+    }
+
+    /// <summary>The log goes to its file as it comes: a journey that hangs and is ended keeps what it logged, and a long run holds no line in memory.</summary>
+    [Fact]
+    public async Task A_journey_writes_its_log_as_it_goes()
+    {
+        var folder = Directory.CreateTempSubdirectory("vexa-test-");
+        var file = Path.Join(folder.FullName, "endless.journey");
+        await File.WriteAllTextAsync(file, "expect SwitchActFrame\nwait 1000000");
+        var log = Path.Join(JourneyProcess.OutputOf(file), "journey.log");
+        if (File.Exists(log))
+        {
+            File.Delete(log);
+        }
+
+        using var process = Process.Start(JourneyProcess.StartOf(file))!;
+        try
+        {
+            var end = DateTime.UtcNow + TimeSpan.FromMinutes(3);
+            while (!(File.Exists(log) && ReadShared(log).Contains("> " + file + ":2: wait", StringComparison.Ordinal)))
+            {
+                Assert.False(process.HasExited, "The journey ended by itself.");
+                Assert.True(DateTime.UtcNow < end, "The journey's log was not written while it ran.");
+                await Task.Delay(200);
+            }
+        }
+        finally
+        {
+            process.Kill();
+            await process.WaitForExitAsync();
+            folder.Delete(recursive: true);
+        }
+
+        Assert.Contains("version check:", ReadShared(log));
+    }
+
+    private static string ReadShared(string file)
+    {
+        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd();
     }
 }

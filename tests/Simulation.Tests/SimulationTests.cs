@@ -61,4 +61,42 @@ public class SimulationTests
             Assert.Equal(0, m_simulator.Run(plan with { Sides = [hard, easy] }).Winner);
         });
     }
+
+    [Fact]
+    public void An_arena_player_drafts_one_hero_of_each_offer_at_the_arenas_level_and_meets_their_like()
+    {
+        var content = ContentPackage.Installed;
+        var offers = content.ReadTable<JJCRandHeroConfig>().ToLookup(row => row.HeroIdx, row => (uint)row.HeroID);
+        var level = content.ReadTable<MatchParamConfig>().Single(row => row.MatchFuncID == (int)MatchFuncID.JJCHeroInitLevel).FuncVal;
+        var quality = content.ReadTable<HeroBaseConfig>().ToDictionary(hero => hero.HeroID, hero => hero.Quality);
+        Assert.All(m_planner.PlanArena(20, division: 12), plan =>
+        {
+            Assert.Equal(BattleType.RandJJCType, plan.Type);
+            var (player, rival) = (plan.Sides[0], plan.Sides[1]);
+            Assert.Equal((PlayStyle.Person, PlayStyle.Robot), (player.Style, rival.Style));
+            Assert.All(player.Deck.Index(), pick => Assert.Contains(pick.Item, offers[pick.Index + 1]));
+            Assert.Equal(player.Deck.Count, player.Deck.Distinct().Count());
+            Assert.All(Enumerable.Range(0, player.Deck.Count), slot =>
+                Assert.Equal(((uint)level, (uint)level), (player.LevelOf(slot), rival.LevelOf(slot))));
+            Assert.Equal(player.Deck.Select(hero => quality[hero]), rival.Deck.Select(hero => quality[hero]));
+        });
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_chapter_is_played_alone_by_the_average_player_of_its_division(int chapter)
+    {
+        var plans = m_planner.PlanChapter(3, chapter);
+        var duels = m_planner.PlanDivision(3, chapter);
+        Assert.All(plans.Zip(duels), pair =>
+        {
+            var (plan, duel) = pair;
+            Assert.Equal((BattleType.AdventureType, chapter), (plan.Type, plan.Chapter));
+            var player = Assert.Single(plan.Sides);
+            Assert.Equal((PlayStyle.Person, chapter), (player.Style, player.Division));
+            Assert.Equal(duel.Sides[0].ThinkFrames, player.ThinkFrames);
+        });
+        Assert.All(plans.Select(plan => m_simulator.Run(plan)), outcome => Assert.Empty(outcome.Faults));
+    }
 }

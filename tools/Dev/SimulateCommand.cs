@@ -18,20 +18,39 @@ internal static class SimulateCommand
         var record = new Option<DirectoryInfo>("--record") { Description = "Write each battle's record into this folder." };
         var division = new Option<int?>("--division")
         {
-            Description = "Only duels of this division's average player against its robots; the first side is the player.",
+            Description = "Only duels (or arena battles) of this division's average player against its robots; the first side is the player.",
+        };
+        var arena = new Option<bool>("--arena")
+        {
+            Description = "Only arena battles of the division's average player, by its own picks, against its robots.",
+        };
+        var chapter = new Option<int?>("--chapter")
+        {
+            Description = "Only this chapter of the adventure, played for the first time by the average player of its division.",
         };
         var command = new Command("simulate", "Play battles without a window, replay each and compare.")
         {
-            battles, seed, threads, type, record, division,
+            battles, seed, threads, type, record, division, arena, chapter,
         };
         command.SetAction(result =>
         {
             var content = ContentPackage.Installed;
+            if (Unknown(content, result.GetValue(division), result.GetValue(chapter)) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
+
             var simulator = new BattleSimulator(content);
             var planner = new BattlePlanner(content, result.GetValue(seed));
-            var plans = result.GetValue(division) is { } chosen
-                ? planner.PlanDivision(result.GetValue(battles), chosen)
-                : planner.Plan(result.GetValue(battles), result.GetValue(type));
+            var count = result.GetValue(battles);
+            var plans = (result.GetValue(chapter), result.GetValue(division), result.GetValue(arena)) switch
+            {
+                ({ } chosen, _, _) => planner.PlanChapter(count, chosen),
+                (_, var chosen, true) => planner.PlanArena(count, chosen ?? 1),
+                (_, { } chosen, _) => planner.PlanDivision(count, chosen),
+                _ => planner.Plan(count, result.GetValue(type)),
+            };
             var outcomes = new BattleOutcome[plans.Count];
             var options = new ParallelOptions { MaxDegreeOfParallelism = result.GetValue(threads) };
             Parallel.For(0, plans.Count, options, index => outcomes[index] = simulator.Run(plans[index]));
@@ -45,6 +64,18 @@ internal static class SimulateCommand
             return outcomes.Any(outcome => outcome.Faults.Count > 0) ? 1 : 0;
         });
         return command;
+    }
+
+    private static string? Unknown(ContentPackage content, int? division, int? chapter)
+    {
+        if (division is { } wanted && content.ReadTable<DivisionConfig>().All(row => row.DivisionID != wanted))
+        {
+            return $"There is no division {wanted}.";
+        }
+
+        return chapter is { } chosen && content.ReadTable<AdventureChapterConfig>().All(row => row.ChapterID != chosen)
+            ? $"The adventure has no chapter {chosen}."
+            : null;
     }
 
     private static Option<int> Positive(string name, string description, int byDefault)

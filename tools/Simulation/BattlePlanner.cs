@@ -29,38 +29,109 @@ public sealed class BattlePlanner(ContentPackage content, int seed)
     /// division's robot, with heroes of the same qualities from those of the division, as far levelled. The report's
     /// first-side wins are then the player's.
     /// </summary>
-    /// <remarks>
-    /// The average player owns heroes half as far levelled as the division's robot people may have theirs. It plays by
-    /// commands, faster from division to division; a newcomer upgrades only on a full board, and higher up it weighs
-    /// upgrades ever more shrewdly.
-    /// </remarks>
-    public List<BattlePlan> PlanDivision(int count, int division)
+    public List<BattlePlan> PlanDivision(int count, int division) =>
+        [
+            .. Enumerable.Range(0, count).Select(_ =>
+            {
+                var deck = AverageDeck(division);
+                return Duel(BattleType.PvpType, division, deck, RivalDecks.Match(deck, Unlocked(division), TopLevel, m_random));
+            }),
+        ];
+
+    /// <summary>
+    /// Arena battles of the average player of a division: it drafts its five heroes from the arena's offers, picking at
+    /// random, at the arena's level, and meets the division's robot with heroes of the same qualities and level, drawn as
+    /// the server draws them from those of the division.
+    /// </summary>
+    public List<BattlePlan> PlanArena(int count, int division)
     {
-        var row = m_divisions.Single(row => row.DivisionID == division);
-        var people = content.ReadTable<RobotPeopleConfig>().Single(row => row.DivisionID == division);
-        var pool = RivalDecks.Unlocked(m_heroes, m_levels, m_divisions, division).ToList();
-        var gained = (uint)Math.Max(people.HeroLevels / 2, 0);
+        var offers = content.ReadTable<JJCRandHeroConfig>().Where(row => row.Weight > 0).ToLookup(row => row.HeroIdx);
+        var level = (uint)Math.Max(Param(MatchFuncID.JJCHeroInitLevel), 1);
+        var offered = Math.Max(Param(MatchFuncID.JJCRandHeroCount), 1);
         return
         [
             .. Enumerable.Range(0, count).Select(_ =>
             {
-                var picks = pool.ToArray();
-                m_random.Shuffle(picks);
-                List<(HeroBaseConfig Hero, uint Level)> deck =
-                [
-                    .. picks.Take(BattleCore.PlayerCreateParam.DeckSize)
-                        .Select(hero => (hero, Math.Min(RivalDecks.FirstLevel(hero) + gained, TopLevel(hero)))),
-                ];
-                var robot = RivalDecks.Match(deck, pool, TopLevel, m_random);
-                var player = new Contestant(
-                    [.. deck.Select(hero => hero.Hero.HeroID)], PlayStyle.Person, Levels: [.. deck.Select(hero => hero.Level)],
-                    Division: division, ThinkFrames: AverageThinkFrames(division),
-                    HeroesPerUpgrade: Contestant.ShrewdHeroesPerUpgrade / Math.Pow(Rise(division), 2));
-                Contestant rival = new([.. robot.Select(hero => hero.Id)], PlayStyle.Robot, Strategy: row.AIStrategyID,
-                    Levels: [.. robot.Select(hero => hero.Level)], Division: division);
-                return new BattlePlan(BattleType.PvpType, Chapter(BattleType.PvpType), m_random.Next(), [player, rival]);
+                List<(HeroBaseConfig Hero, uint Level)> deck = [];
+                for (var turn = 1; turn <= BattleCore.PlayerCreateParam.DeckSize; turn++)
+                {
+                    var pool = offers[turn].Where(row => deck.All(pick => pick.Hero.HeroID != (uint)row.HeroID))
+                        .DistinctBy(row => row.HeroID).ToList();
+                    var offer = Enumerable.Range(0, Math.Min(offered, pool.Count)).Select(_ => Draw(pool)).ToList();
+                    var pick = (uint)offer[m_random.Next(offer.Count)].HeroID;
+                    deck.Add((m_heroes.Single(hero => hero.HeroID == pick), level));
+                }
+
+                return Duel(BattleType.RandJJCType, division, deck, RivalDecks.Match(deck, Unlocked(division), TopLevel, m_random));
             }),
         ];
+    }
+
+    /// <summary>
+    /// A chapter of the adventure played by the average player of the division of the same number, for the first time: with
+    /// the heroes and the play of <see cref="PlanDivision"/>, and without artifacts.
+    /// </summary>
+    public List<BattlePlan> PlanChapter(int count, int chapter)
+    {
+        var division = Math.Clamp(chapter, 1, m_divisions.Count);
+        return
+        [
+            .. Enumerable.Range(0, count).Select(_ =>
+                new BattlePlan(BattleType.AdventureType, chapter, m_random.Next(), [AveragePlayer(division, AverageDeck(division))])),
+        ];
+    }
+
+    /// <summary>The heroes of a division's average player: five of those unlocked, half as far levelled as its robot people's.</summary>
+    private List<(HeroBaseConfig Hero, uint Level)> AverageDeck(int division)
+    {
+        var people = content.ReadTable<RobotPeopleConfig>().Single(row => row.DivisionID == division);
+        var gained = (uint)Math.Max(people.HeroLevels / 2, 0);
+        var picks = Unlocked(division).ToArray();
+        m_random.Shuffle(picks);
+        return
+        [
+            .. picks.Take(BattleCore.PlayerCreateParam.DeckSize)
+                .Select(hero => (hero, Math.Min(RivalDecks.FirstLevel(hero) + gained, TopLevel(hero)))),
+        ];
+    }
+
+    /// <summary>
+    /// The average player plays by commands, faster from division to division; a newcomer upgrades only on a full board, and
+    /// higher up it weighs upgrades ever more shrewdly.
+    /// </summary>
+    private Contestant AveragePlayer(int division, List<(HeroBaseConfig Hero, uint Level)> deck) => new(
+        [.. deck.Select(hero => hero.Hero.HeroID)], PlayStyle.Person, Levels: [.. deck.Select(hero => hero.Level)],
+        Division: division, ThinkFrames: AverageThinkFrames(division),
+        HeroesPerUpgrade: Contestant.ShrewdHeroesPerUpgrade / Math.Pow(Rise(division), 2));
+
+    /// <summary>The average player, first, against the division's robot.</summary>
+    private BattlePlan Duel(
+        BattleType type, int division, List<(HeroBaseConfig Hero, uint Level)> deck, List<(uint Id, uint Level)> robot)
+    {
+        var strategy = m_divisions.Single(row => row.DivisionID == division).AIStrategyID;
+        Contestant rival = new([.. robot.Select(hero => hero.Id)], PlayStyle.Robot, Strategy: strategy,
+            Levels: [.. robot.Select(hero => hero.Level)], Division: division);
+        return new BattlePlan(type, Chapter(type), m_random.Next(), [AveragePlayer(division, deck), rival]);
+    }
+
+    private IEnumerable<HeroBaseConfig> Unlocked(int division) => RivalDecks.Unlocked(m_heroes, m_levels, m_divisions, division);
+
+    private int Param(MatchFuncID id) =>
+        (int)(content.ReadTable<MatchParamConfig>().FirstOrDefault(row => row.MatchFuncID == (int)id)?.FuncVal ?? 0);
+
+    /// <summary>Takes a row out of the pool by weight.</summary>
+    private JJCRandHeroConfig Draw(List<JJCRandHeroConfig> pool)
+    {
+        var roll = m_random.Next(pool.Sum(row => row.Weight));
+        var index = 0;
+        while (roll >= pool[index].Weight)
+        {
+            roll -= pool[index++].Weight;
+        }
+
+        var row = pool[index];
+        pool.RemoveAt(index);
+        return row;
     }
 
     /// <summary>Two seconds a move in the first division, and half a second in the top one.</summary>

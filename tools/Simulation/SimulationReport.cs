@@ -41,7 +41,9 @@ public sealed class SimulationReport(ContentPackage content, IReadOnlyList<Battl
     private void WriteDurations()
     {
         output.WriteLine("Seconds and waves are the 5th, 50th and 95th percentile. Commands are the most that one player sent.");
-        output.WriteLine($"{"type",-14}{"battles",8}{"seconds",18}{"waves",15}{"met boss",10}{"commands",10}{"1st wins",10}{"draws",7}");
+        output.WriteLine("Cleared are the battles against the waves alone that end with hearts left.");
+        output.WriteLine(
+            $"{"type",-14}{"battles",8}{"seconds",18}{"waves",15}{"met boss",10}{"commands",10}{"1st wins",10}{"draws",7}{"cleared",9}");
         foreach (var battles in m_played.GroupBy(outcome => outcome.Plan.Type).OrderBy(group => group.Key))
         {
             var duels = battles.Where(outcome => outcome.Plan.IsDuel).ToList();
@@ -50,7 +52,8 @@ public sealed class SimulationReport(ContentPackage content, IReadOnlyList<Battl
                 + $"{Spread(battles.Select(outcome => (double)outcome.Players[0].Round)),15}"
                 + $"{Share(battles.Select(outcome => outcome.MetBoss)),10}{battles.Max(outcome => outcome.Commands),10}"
                 + $"{Share(duels.Where(duel => duel.Winner != null).Select(duel => duel.Winner == 0)),10}"
-                + $"{Share(duels.Select(duel => duel.Winner == null)),7}");
+                + $"{Share(duels.Select(duel => duel.Winner == null)),7}"
+                + $"{Share(battles.Where(battle => !battle.Plan.IsDuel && battle.Players.Count == 1).Select(battle => battle.Players[0].HP > 0)),9}");
         }
 
         output.WriteLine();

@@ -1,6 +1,6 @@
 namespace BattleCore;
 
-/// <summary>The computer player: on a timer it buys, or else merges, or else upgrades.</summary>
+/// <summary>The computer player: on a timer it buys, or else merges on a full board, or else upgrades.</summary>
 internal sealed class PlayerAI
 {
     private readonly BattlePlayer m_ownPlayer;
@@ -48,6 +48,12 @@ internal sealed class PlayerAI
 
     private bool TryMerge()
     {
+        // As a person does: heroes that gain from their neighbours, or copy another of their level, want a full board.
+        if (!Board.CheckIsMaxEntity())
+        {
+            return false;
+        }
+
         foreach (var src in Board.Heroes)
         {
             if (GetHeroNum(src.ActorConfigId) < src.BaseConfig.AIComposeNeedNum)

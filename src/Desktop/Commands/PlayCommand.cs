@@ -98,10 +98,22 @@ internal static class PlayCommand
             PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
                 ? Path.Join(pictures, "Vexa")
                 : null,
+            PictureCache = PictureCacheFolder(),
         });
         EventLogReport.Instance.Reported += OnStartupStep;
         window.Run();
         return game.IsRestartRequested;
+    }
+
+    /// <summary>The user's cache folder, which every save folder shares: a raster is named after what it shows.</summary>
+    private static string? PictureCacheFolder()
+    {
+        var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg && Path.IsPathFullyQualified(xdg)
+            ? xdg
+            : OperatingSystem.IsLinux() && Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } home
+                ? Path.Join(home, ".cache")
+                : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return cache.Length > 0 ? Path.Join(cache, "vexa", "pictures") : null;
     }
 
     private static void OnStartupStep(string step, float seconds, string? error)

@@ -13,6 +13,8 @@ internal sealed class SvgPicture : VectorPicture
 
     private readonly string m_text;
     private SKSvg? m_document;
+    private string? m_cacheKey;
+    private string? m_cacheFolder;
 
     public SvgPicture(string text)
     {
@@ -46,7 +48,10 @@ internal sealed class SvgPicture : VectorPicture
     {
         foreach (var picture in s_expected)
         {
-            picture.Parse();
+            if (picture.CacheKey is not { } key || !PictureCache.Holds(key))
+            {
+                picture.Parse();
+            }
         }
 
         s_expected.Clear();
@@ -58,6 +63,19 @@ internal sealed class SvgPicture : VectorPicture
     {
         s_expected.Remove(this);
         DropRasters();
+    }
+
+    private protected override string? CacheKey
+    {
+        get
+        {
+            if (m_cacheFolder != PictureCache.Folder)
+            {
+                (m_cacheFolder, m_cacheKey) = (PictureCache.Folder, PictureCache.KeyOf(m_text));
+            }
+
+            return m_cacheKey;
+        }
     }
 
     private protected override Rect MeasureBounds() => new(0, -Size.Y, Size.X, Size.Y);

@@ -68,11 +68,22 @@ public abstract class VectorPicture
 
         var width = Math.Max(1, (int)MathF.Round(bounds.Width * fitted));
         var height = Math.Max(1, (int)MathF.Round(bounds.Height * fitted));
+        if (CacheKey is { } key && PictureCache.Load(key, width, height) is { } kept)
+        {
+            return new Raster(kept, bounds, scale) { LastFrame = s_frame };
+        }
+
         using var surface = SKSurface.Create(SkiaConversions.ImageInfo(width, height));
         surface.Canvas.Scale(width / bounds.Width, height / bounds.Height);
         surface.Canvas.Translate(-bounds.XMin, bounds.YMax);
         Paint(surface.Canvas);
-        return new Raster(surface.Snapshot(), bounds, scale) { LastFrame = s_frame };
+        var image = surface.Snapshot();
+        if (CacheKey is { } made)
+        {
+            PictureCache.Store(made, image);
+        }
+
+        return new Raster(image, bounds, scale) { LastFrame = s_frame };
     }
 
     /// <inheritdoc cref="Paint"/>
@@ -84,6 +95,9 @@ public abstract class VectorPicture
         m_rasters.Clear();
         s_rasterised.Remove(this);
     }
+
+    /// <summary>The picture's key in <see cref="PictureCache"/>, or null when its rasters aren't kept.</summary>
+    private protected virtual string? CacheKey => null;
 
     /// <summary>Whether the bounds grow to whole pixels, where the alternative is to stretch the picture to them.</summary>
     private protected abstract bool SnapsToPixels { get; }

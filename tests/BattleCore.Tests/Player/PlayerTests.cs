@@ -43,20 +43,26 @@ public sealed class PlayerTests
     }
 
     [Theory]
-    [InlineData(3, 1, 1)] // two buys tally 1 + 2
-    [InlineData(4, 2, 2)]
-    public void A_computer_player_that_cannot_buy_merges_by_its_tallies_or_else_upgrades(int needed, int heroes, int battleLv)
+    [InlineData(1, 3, 2, 1)] // three buys fill the three one-cell zones and tally 1 + 2 + 3
+    [InlineData(1, 7, 3, 2)]
+    [InlineData(3, 3, 3, 2)] // a board with room keeps its heroes, for those that gain from a full one
+    public void A_computer_player_that_cannot_buy_merges_on_a_full_board_by_its_tallies_or_else_upgrades(
+        int cellsPerZone, int needed, int heroes, int battleLv)
     {
         var tables = TestTables.Quiet().AlwaysDraw(1)
             .Edit<HeroBaseConfig>(hero => hero.AIComposeNeedNum = needed)
-            .Edit<BattleSpCostCfg>(row => row.Cost = row.ID == (int)BattleSpCostType.BuyHeroType ? 40 : 20)
+            .Edit<BattleSpCostCfg>(row => row.Cost = row.ID == (int)BattleSpCostType.BuyHeroType ? 30 : 10)
+            .Edit<MapConfig>(map => map.BattleZoneInfos =
+            [
+                .. map.BattleZoneInfos.Select(zone => new BattleZoneInfo { GridXY = TestTables.At(cellsPerZone, 1), CenterPos = zone.CenterPos }),
+            ])
             .SetParam(FuncIdDef.BattleRobotDelayStartTime, 2);
         using var battle = new TestBattle(tables, TestBattle.Level(atkAI: TestTables.Robot));
         var board = battle.Atk.m_heroMgr;
 
         battle.StepSeconds(2);
         Assert.Equal(0, board.GetHeroEntityCount());
-        battle.StepSeconds(1.2);
+        battle.StepSeconds(1.7);
 
         Assert.Equal((heroes, battleLv), (board.GetHeroEntityCount(), board.GetBattleHeroData()[0].battleLv));
     }

@@ -4,21 +4,27 @@ using Vexa.Server;
 
 namespace Vexa.Dev;
 
-/// <summary>Collects what the client and the server log, and finds the lines that must not be there.</summary>
+/// <summary>
+/// Writes what the client and the server log to a file as it comes, and finds the lines that must not be there. It holds
+/// no line itself, so that a long run stays the size it was, and a run that is killed leaves its lines behind.
+/// </summary>
 /// <remarks>A journey that provokes errors beyond <see cref="RoutineLog"/> names them with "allow".</remarks>
 internal sealed class JourneyLog : IDisposable
 {
+    private const string NotePrefix = "> ";
+
     private readonly Lock m_gate = new();
     private readonly string m_file;
-    private readonly List<string> m_lines = [];
-    private readonly List<string> m_logged = [];
+    private readonly StreamWriter m_writer;
     private readonly List<string> m_allowed = [.. RoutineLog.All];
     private readonly HashSet<string> m_secrets = [];
     private string? m_fault;
+    private bool m_isClosed;
 
     public JourneyLog(string file)
     {
         m_file = file;
+        m_writer = new StreamWriter(file, append: false) { AutoFlush = true };
         GameLogicMain.LogMask = DLogLevel.ALL;
         Log.Written += OnClientLine;
         UISpriteHelper.SpriteMissed += OnSpriteMissed;
@@ -29,7 +35,7 @@ internal sealed class JourneyLog : IDisposable
     {
         lock (m_gate)
         {
-            m_lines.Add($"> {line}");
+            Write(NotePrefix + line);
         }
     }
 
@@ -63,11 +69,18 @@ internal sealed class JourneyLog : IDisposable
     public void CheckSecrets(string saveFolder)
     {
         var forms = m_secrets.Concat(m_secrets.Select(Uri.EscapeDataString)).ToList();
+        // A key may be logged before the client learns it, so the lines are read back: all but the journey's own notes,
+        // which name what was typed.
         lock (m_gate)
         {
-            if (m_logged.Find(HoldsSecret) is { } line)
+            m_writer.Flush();
+            using var reader = new StreamReader(new FileStream(m_file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            for (var line = reader.ReadLine(); line != null; line = reader.ReadLine())
             {
-                throw new JourneyException($"A password or a login key was logged: {line}");
+                if (!line.StartsWith(NotePrefix, StringComparison.Ordinal) && HoldsSecret(line))
+                {
+                    throw new JourneyException($"A password or a login key was logged: {line}");
+                }
             }
         }
 
@@ -86,7 +99,17 @@ internal sealed class JourneyLog : IDisposable
         UISpriteHelper.SpriteMissed -= OnSpriteMissed;
         lock (m_gate)
         {
-            File.WriteAllLines(m_file, m_lines);
+            m_writer.Dispose();
+            m_isClosed = true;
+        }
+    }
+
+    /// <summary>A server that is still stopping may log after the end, which no longer goes anywhere.</summary>
+    private void Write(string line)
+    {
+        if (!m_isClosed)
+        {
+            m_writer.WriteLine(line);
         }
     }
 
@@ -100,8 +123,7 @@ internal sealed class JourneyLog : IDisposable
     {
         lock (m_gate)
         {
-            m_lines.Add(line);
-            m_logged.Add(line);
+            Write(line);
             if (isFault && !m_allowed.Exists(part => line.Contains(part, StringComparison.Ordinal)))
             {
                 m_fault ??= line;
