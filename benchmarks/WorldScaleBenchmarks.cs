@@ -29,6 +29,7 @@ public class WorldScaleBenchmarks
     private readonly ConcurrentDictionary<CSRankIDCommonList, ConcurrentBag<double>> m_boardTimes = new();
     private readonly ConcurrentBag<double> m_heartbeats = [];
     private readonly List<double> m_starts = [];
+    private readonly List<double> m_loads = [];
     private readonly List<long> m_heaps = [];
     private DirectoryInfo m_folder = null!;
     private GameServer? m_server;
@@ -43,6 +44,12 @@ public class WorldScaleBenchmarks
         m_folder = CopyOfWorld(Roles);
         m_server = Start(m_folder);
         m_clients = [GameClient.SignIn(m_server, 0), GameClient.SignIn(m_server, 1)];
+        // Unmeasured, so that the first size run doesn't count the compiling of what every size then runs.
+        for (var i = 0; i < 100; i++)
+        {
+            m_clients[0].Ask(new CSGetPlayerRankReq { RankTypeID = (int)s_boards[i % s_boards.Length], TopCnt = 100 });
+            m_clients[1].Ask(new CSHeatBeatReq { HeatEchoTime = i });
+        }
     }
 
     [Benchmark(OperationsPerInvoke = BoardsPerCall)]
@@ -92,16 +99,18 @@ public class WorldScaleBenchmarks
     [IterationSetup(Target = nameof(StartUp))]
     public void CopyWorld() => m_folder = CopyOfWorld(Roles);
 
-    /// <summary>From nothing to a server that answers, with its boards loaded, on a copy of the world's database.</summary>
+    /// <summary>From nothing to a server that answers, and then its boards loaded, on a copy of the world's database.</summary>
     [Benchmark]
     public void StartUp()
     {
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         var clock = Stopwatch.StartNew();
         m_server = Start(m_folder);
+        var started = clock.Elapsed.TotalMilliseconds;
         var world = m_server.World;
         world.Run(() => world.Feature<LeaderboardFeature>().Load());
-        m_starts.Add(clock.Elapsed.TotalMilliseconds);
+        m_starts.Add(started);
+        m_loads.Add(clock.Elapsed.TotalMilliseconds - started);
         m_heaps.Add(GC.GetTotalMemory(forceFullCollection: true) - heap);
     }
 
@@ -130,7 +139,8 @@ public class WorldScaleBenchmarks
         if (m_starts.Count > 0)
         {
             Console.WriteLine(
-                $"// {Roles} roles: start-up p50 {Percentile(m_starts, 50):f0} ms, heap after start {Percentile(m_heaps.ConvertAll(bytes => bytes / 1048576.0), 50):f1} MB");
+                $"// {Roles} roles: start-up p50 {Percentile(m_starts, 50):f0} ms, then the boards loaded in {Percentile(m_loads, 50):f0} ms, " +
+                $"heap after both {Percentile(m_heaps.ConvertAll(bytes => bytes / 1048576.0), 50):f1} MB");
         }
 
         Array.ForEach(m_clients, client => client.Dispose());
@@ -165,7 +175,14 @@ public class WorldScaleBenchmarks
     {
         var made = s_worlds.GetOrAdd(roles, MakeWorld);
         var copy = Directory.CreateTempSubdirectory("vexa-bench-");
-        File.Copy(Path.Join(made, Database.FileName), Path.Join(copy.FullName, Database.FileName));
+        var path = Path.Join(copy.FullName, Database.FileName);
+        File.Copy(Path.Join(made, Database.FileName), path);
+        // On the disk, as a server finds its database at rest, so that a start isn't charged with writing the copy out.
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite))
+        {
+            file.Flush(flushToDisk: true);
+        }
+
         return copy;
     }
 

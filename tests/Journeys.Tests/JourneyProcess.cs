@@ -36,8 +36,9 @@ internal static class JourneyProcess
         RedirectStandardOutput = true,
         RedirectStandardError = true,
 
-        // A journey is over before profile-guided compilation has paid for itself.
-        Environment = { ["DOTNET_TieredPGO"] = "0" },
+        // A journey is over before profile-guided compilation has paid for itself. Its server checks, as the server's tests
+        // do, that each feature left out after a change would have pushed and settled nothing.
+        Environment = { ["DOTNET_TieredPGO"] = "0", ["VEXA_CHECK_SKIPPED_DESCRIBES"] = "1" },
     };
 
     private static string BuildSetting(string name) =>

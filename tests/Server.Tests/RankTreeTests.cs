@@ -33,6 +33,16 @@ public sealed class RankTreeTests
         Assert.Equal(model.Count, tree.Count);
         Assert.Equal(model, tree.InOrder());
         Assert.Equal(model.Take(5), tree.InOrder().Take(5));
+
+        // Made at once from keys in order, as a board is loaded, it ranks the same and goes on taking changes.
+        var loaded = RankTree.FromOrdered([.. model]);
+        Assert.Equal(model, loaded.InOrder());
+        Assert.All(model, key => Assert.Equal(tree.CountAhead(key), loaded.CountAhead(key)));
+        var first = model.Min;
+        Assert.True(loaded.Remove(first));
+        loaded.Add(first with { RoleId = 1_000 });
+        Assert.Equal(model.Count, loaded.Count);
+        Assert.Equal(model.Skip(1).Count(key => key.CompareTo(first with { RoleId = 1_000 }) < 0), loaded.CountAhead(first with { RoleId = 1_000 }));
     }
 
     [Fact]

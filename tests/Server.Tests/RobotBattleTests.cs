@@ -32,6 +32,31 @@ public sealed class RobotBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_settlement_whose_commit_fails_leaves_the_battle_as_it_was_to_be_settled_again()
+    {
+        var client = m_server.Veteran();
+        var entry = client.Match();
+        var record = BattlePlay.Play(entry, client.RoleId);
+        var world = m_server.World;
+        var battles = world.Feature<BattleFeature>();
+        var battleId = world.Run(() => battles.CurrentOf(client.RoleId)!.Id);
+
+        m_server.ExpectedErrors.Add("could not be committed");
+        world.Database.BeforeCommit = () => throw new IOException("The disk has gone.");
+        client.Send(new CSBattleFinReq { ClientData = client.PlayedOut(record) });
+        client.WaitForClose();
+        world.Database.BeforeCommit = null;
+
+        // Unsettled, and still known as issued by this run, so that a record of it is still timed.
+        Assert.Equal(battleId, world.Run(() => battles.CurrentOf(client.RoleId)?.Id));
+        Assert.NotNull(world.Run(() => battles.AgeOf(battleId)));
+        client = m_server.Play();
+        Assert.Equal(client.RoleId, client.Finish(record).PlayerData.BattlePlayData.RoleID);
+        Assert.Null(world.Run(() => battles.CurrentOf(client.RoleId)));
+        Assert.Null(world.Run(() => battles.AgeOf(battleId)));
+    }
+
+    [Fact]
     public void A_won_duel_is_paid_once_and_reported_before_the_daily_caps()
     {
         var client = m_server.Veteran();

@@ -280,7 +280,7 @@ public sealed class Database : IDisposable
     /// <summary>For tests: runs as each copy of the database begins, to hold it up or make it fail.</summary>
     internal Action? BeforeCopy { get; set; }
 
-    /// <summary>For tests: runs before each <see cref="Commit"/> that has a transaction to commit, to make it fail.</summary>
+    /// <summary>For tests: runs before each <see cref="Commit"/> of a transaction that wrote, to make it fail.</summary>
     internal Action? BeforeCommit { get; set; }
 
     /// <summary>For tests: runs before each <see cref="FlushLog"/>, to hold it up or make it fail.</summary>
@@ -296,7 +296,11 @@ public sealed class Database : IDisposable
             return false;
         }
 
-        BeforeCommit?.Invoke();
+        if (hasWritten)
+        {
+            BeforeCommit?.Invoke();
+        }
+
         m_transaction.Commit();
         EndTransaction();
         return hasWritten;

@@ -1,5 +1,6 @@
 using BattleCore;
 using CGame;
+using Vexa.Engine;
 
 namespace GameLogic.Tests;
 
@@ -23,7 +24,8 @@ public sealed class StepDebuggerTests : BattleTest
         Start(NewBattle(autoPlay: true));
         Assert.NotNull(Core.StepDebugBattle);
 
-        Assert.Contains(Logged, entry => entry.Message.Contains("step debugger on: a copy of this PvpType battle is compared"));
+        // Told as news, not as a warning, and whatever the mask, as in play, where only warnings and worse are on.
+        Assert.Contains(Logged, entry => entry.Level == LogLevel.Info && entry.Message.Contains("step debugger on: a copy of this PvpType battle is compared"));
         Run(200);
 
         Assert.DoesNotContain(Logged, entry => entry.Message.Contains(Divergence));
@@ -67,7 +69,7 @@ public sealed class StepDebuggerTests : BattleTest
 
         Assert.Equal(endsAt + 1, shadow.BattleStep.CurrFrameId);
         Assert.DoesNotContain(Logged, entry => entry.Message.Contains(Divergence));
-        Assert.Single(Logged, entry => entry.Message.Contains($"step debugger: {endsAt + 1} frames compared, 0 of them differed"));
+        Assert.Single(Logged, entry => entry.Level == LogLevel.Info && entry.Message.Contains($"step debugger: {endsAt + 1} frames compared, 0 of them differed"));
     }
 
     [Fact]

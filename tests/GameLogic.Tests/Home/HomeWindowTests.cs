@@ -63,6 +63,36 @@ public sealed class HomeWindowTests : GameTest
     }
 
     [Fact]
+    public void A_chapter_held_down_on_the_adventure_map_shows_a_picture_of_its_own_until_it_is_let_go()
+    {
+        BaseConfigInfo.LocalAreaType = LocalAreaType.INDO;
+        FuncOpenMgr.Instance.HandleNotifyFuncOpened(
+            new CSGuideFuncOpenedRes { FuncOpenedCnt = 1, FuncOpenedList = [(uint)FuncType.FUNC_TYPE_ADVENTURE] });
+        // Made once the tables are read, so that it knows the chapters.
+        var player = DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 7, Level = 3, DivisionID = 1, BestDivisionID = 1 };
+        player.AdventureData.SetData(new CSNotifyAdventureData());
+        var home = UISys.Mgr.ShowWindow<GameMainUI>()!;
+        Run(1);
+        Click(((RectTransform)home.FindChild("TopLayout/Info/bottom/m_btns/m_btnAdventure")!).ScreenRect.Center);
+        Run(2);
+        var picture = SceneObject.Find("m_tfChapterBtn/Chapter1/m_imgBossBg/m_imgPicture")!.GetComponent<Image>()!;
+        var plain = picture.Sprite?.Name;
+        string? held = null;
+
+        Gestures.Click(picture.RectTransform.ScreenRect.Center, () => Frame(), () =>
+        {
+            Frame();
+            held = picture.Sprite?.Name;
+        });
+        Run(1);
+
+        Assert.NotNull(plain);
+        Assert.NotNull(held);
+        Assert.NotEqual(plain, held);
+        Assert.Equal(plain, picture.Sprite?.Name);
+    }
+
+    [Fact]
     public void Opening_and_closing_the_settings_keeps_every_volume()
     {
         var settings = ClientSaveData.Instance.GetSaveData<SystemSaveData>().settingParams;

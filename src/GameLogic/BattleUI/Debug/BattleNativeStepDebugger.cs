@@ -65,8 +65,8 @@ public sealed class BattleNativeStepDebugger
 
         m_debugBattle = shadow;
         m_stepInput = input;
-        // Warnings reach the log in play, so that a run shows that the debugger was on even when all goes well.
-        DLogger.Warning("step debugger on: a copy of this {0} battle is compared with it after every frame", battle.CurBattleType);
+        // Routine news, written whatever the mask, so that a run shows that the debugger was on even when all goes well.
+        DLogger.Log(DLogLevel.INFO, "step debugger on: a copy of this {0} battle is compared with it after every frame", battle.CurBattleType);
     }
 
     /// <summary>Frames compared so far, and how many of them differed.</summary>
@@ -129,6 +129,7 @@ public sealed class BattleNativeStepDebugger
         }
 
         m_reported = true;
-        DLogger.Warning("step debugger: {0} frames compared, {1} of them differed", m_compared, m_differed);
+        // A difference is an error of its own at its frame; the sum is news.
+        DLogger.Log(DLogLevel.INFO, "step debugger: {0} frames compared, {1} of them differed", m_compared, m_differed);
     }
 }

@@ -46,11 +46,11 @@ public sealed class HeroRecommendChangeUI : UIWindow
             return;
         }
 
-        // The stand-in takes the missing hero's slot, and the others keep theirs.
+        // The missing hero leaves its slot, the others move up, and the stand-in joins at the end.
         var deck = heroes.GetPlanHeroIdList((int)m_curPlanId);
-        if (deck.IndexOf(m_oldHeroId) is >= 0 and var slot)
+        if (deck.Remove(m_oldHeroId))
         {
-            deck[slot] = m_newHeroId;
+            deck.Add(m_newHeroId);
         }
 
         HeroNetMgr.Instance.ReqHeroPlanEnter(heroes.CurHeroPlanIndex, deck, fromRecommendUI: true);

@@ -46,7 +46,7 @@ public sealed class AdventureFeature : Feature, IDisposable
         role.LastTicketTime = World.Clock.Now;
     }
 
-    public override void OnRoleLeft(Role role) => m_nextTicket.Remove(role.Id);
+    public override void OnRoleLeft(Role role) => m_nextTicket.RemoveInStep(World, role.Id);
 
     public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Wallet), nameof(Role.LastTicketTime)];
 
@@ -67,11 +67,11 @@ public sealed class AdventureFeature : Feature, IDisposable
         var tickets = role.Wallet[CurrencyType.CURRENCY_ADVENTURE_TICKET];
         if (tickets < TicketCap)
         {
-            m_nextTicket[role.Id] = role.LastTicketTime + (uint)TicketInterval;
+            m_nextTicket.SetInStep(World, role.Id, role.LastTicketTime + (uint)TicketInterval);
         }
         else
         {
-            m_nextTicket.Remove(role.Id);
+            m_nextTicket.RemoveInStep(World, role.Id);
         }
 
         // The wallet changes with every reward, the tickets and chapters seldom: the message is built only when they have.
@@ -158,7 +158,7 @@ public sealed class AdventureFeature : Feature, IDisposable
         var now = World.Clock.Now;
         foreach (var roleId in m_nextTicket.Where(due => due.Value <= now).Select(due => due.Key).ToList())
         {
-            m_nextTicket.Remove(roleId);
+            m_nextTicket.RemoveInStep(World, roleId);
             if (World.Sessions.OfRole(roleId) != null)
             {
                 GrowTickets(World.Roles.Get(roleId));

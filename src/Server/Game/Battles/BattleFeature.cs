@@ -74,11 +74,13 @@ public sealed class BattleFeature : Feature
         var entry = new EnterBattleData { BattleType = (int)type, ChapterID = chapter, RandSeed = World.Random.Next() };
         entry.PlayerCnt = entry.PlayerData.Fill(players);
         var battle = Store.Add(entry, isFriendly, World.Options.Time.GetUtcNow().ToUnixTimeMilliseconds());
-        m_issuedAt[battle.Id] = World.Options.Time.GetTimestamp();
+        m_issuedAt.SetInStep(World, battle.Id, World.Options.Time.GetTimestamp());
         Array.ForEach(battle.RoleIds, World.Feature<MatchFeature>().Withdraw);
         if (battle.IsLive)
         {
+            // Open in the step, since the entry names the seats' keys; closed again if the battle is never issued.
             World.Relay.Open((uint)battle.Id, battle.RoleIds, TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleTeamTimeout)));
+            World.OnUndo(() => World.Relay.Close((uint)battle.Id));
         }
 
         return battle;
@@ -88,8 +90,8 @@ public sealed class BattleFeature : Feature
     public TimeSpan? AgeOf(long battleId) =>
         m_issuedAt.TryGetValue(battleId, out var issued) ? World.Options.Time.GetElapsedTime(issued) : null;
 
-    /// <summary>Forgets a battle that has ended.</summary>
-    internal void Ended(long battleId) => m_issuedAt.Remove(battleId);
+    /// <summary>Forgets a battle that has ended, once that is committed.</summary>
+    internal void Ended(long battleId) => World.AfterCommit(() => m_issuedAt.Remove(battleId));
 
     /// <summary>Either kind of battle starts from its first frame, but a live one then catches up with the relay.</summary>
     private void Continue(Role role, CSContinueUnfinishBattleReq request)

@@ -153,7 +153,7 @@ public sealed class SettlementFeature : Feature, IDisposable
         else
         {
             var wait = TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleOneFinWaitTime));
-            m_held[battle.Id] = (outcome, World.After(wait, () => Settle(outcome)));
+            m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => Settle(outcome))));
         }
     }
 
@@ -194,10 +194,12 @@ public sealed class SettlementFeature : Feature, IDisposable
     private void Settle(BattleOutcome outcome, ulong rejected = 0)
     {
         var battle = outcome.Battle;
+        // The reports are answered now, and a player whose answer is lost with the step reports again; but a held battle
+        // keeps its timer until the step is committed, so that an undone settlement is tried again.
         var echoes = battle.RoleIds.ToDictionary(id => id, id => m_reports.Remove((battle.Id, id), out var echo) ? echo : 0);
-        if (m_held.Remove(battle.Id, out var held))
+        if (m_held.RemoveInStep(World, battle.Id, out var held))
         {
-            held.Timer.Dispose();
+            World.StopAfterCommit(held.Timer);
         }
 
         if (Store.FindUnsettled(battle.Id) == null)
@@ -208,7 +210,7 @@ public sealed class SettlementFeature : Feature, IDisposable
         World.Feature<BattleFeature>().Ended(battle.Id);
         var result = Pay(outcome, rejected);
         Store.Settle(outcome, result, World.Clock.Now, HistoryFeature.LeagueOf(outcome, result));
-        World.Relay.Close((uint)battle.Id);
+        World.AfterCommit(() => World.Relay.Close((uint)battle.Id));
         // A level-up is announced before the result, as before any answer.
         World.SettleChanged();
         foreach (var (roleId, echo) in echoes)

@@ -106,8 +106,7 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
         m_current = null;
         if (waitingSteps == 0 || m_committing.Count >= MaxStepsPerCommit || !deliveries.IsBusy)
         {
-            var wrote = Commit();
-            Committed?.Invoke(wrote);
+            Commit(atStepEnd: true);
         }
     }
 
@@ -116,8 +115,8 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
     /// busy, finished steps wait for a later commit, unless the queue is empty; so the steps that one flush holds grow with
     /// the time that a flush takes, and the next flush starts as soon as the last one ends.
     /// </summary>
-    /// <returns>Whether the commit wrote anything.</returns>
-    public bool Commit()
+    /// <param name="atStepEnd">Whether a step's end commits, rather than the world's: only then may work follow the commit.</param>
+    public void Commit(bool atStepEnd = false)
     {
         var isCommitted = false;
         var wrote = false;
@@ -133,10 +132,8 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
         }
         finally
         {
-            Conclude(isCommitted, wrote);
+            Conclude(isCommitted, wrote, atStepEnd);
         }
-
-        return wrote;
     }
 
     /// <summary>
@@ -171,7 +168,7 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
     /// Queues what the finished steps are to send. When they could not be committed they are undone: their clients are
     /// dropped, and their callers are refused.
     /// </summary>
-    private void Conclude(bool isCommitted, bool wrote)
+    private void Conclude(bool isCommitted, bool wrote, bool atStepEnd = false)
     {
         if (!isCommitted)
         {
@@ -204,6 +201,19 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
 
         m_committed.Clear();
         m_undone.Clear();
+        if (isCommitted && atStepEnd)
+        {
+            // Before the steps are let go, so that whatever it starts is counted before their callers go on.
+            try
+            {
+                Committed?.Invoke(wrote);
+            }
+            catch (Exception error)
+            {
+                log.Error($"The work after a commit failed: {error}");
+            }
+        }
+
         deliveries.Add(sent, wrote, steps);
         m_toSend.Clear();
     }

@@ -81,7 +81,7 @@ public sealed class InvitationFeature : Feature
             }
             else
             {
-                m_open.Remove(key);
+                m_open.RemoveInStep(World, key);
             }
         }
     }
@@ -130,11 +130,11 @@ public sealed class InvitationFeature : Feature
     {
         foreach (var key in m_open.Where(entry => entry.Value.Expires < World.Clock.Now).Select(entry => entry.Key).ToList())
         {
-            m_open.Remove(key);
+            m_open.RemoveInStep(World, key);
         }
 
         var invitation = new Invitation(type, World.Clock.Now + Lifetime);
-        m_open[(inviter.Id, friendId)] = invitation;
+        m_open.SetInStep(World, (inviter.Id, friendId), invitation);
         World.Send(friendId, new CSNotifyOtherPlayerInviteBattle { BaseData = RoleRecords.Card(inviter), BattleType = (byte)type });
         return invitation;
     }
@@ -142,7 +142,7 @@ public sealed class InvitationFeature : Feature
     /// <summary>Withdrawing an invitation that is no longer there leaves what was asked for.</summary>
     private void Withdraw(ulong inviterId, ulong friendId)
     {
-        if (m_open.Remove((inviterId, friendId), out var invitation))
+        if (m_open.RemoveInStep(World, (inviterId, friendId), out var invitation))
         {
             World.Send(friendId, new CSNotifyCancelInviteBattle { InviteRoleID = inviterId, BattleType = (byte)invitation.Type });
         }
@@ -164,7 +164,7 @@ public sealed class InvitationFeature : Feature
         Require(inviter != null, Refusal.FriendOffline);
         Require(inviter.BattleVersion == Content.Param(FuncIdDef.BattleVersion), Refusal.BattleVersionDiffers);
         Require(Battles.CurrentOf(inviterId) == null, Refusal.FriendInBattle);
-        m_open.Remove(key);
+        m_open.RemoveInStep(World, key);
         Close(inviterId);
         Close(role.Id);
         World.Feature<MatchFeature>().Arrange(Battles.Mode(type), inviterId, role.Id, IsFriendly(type));

@@ -11,6 +11,36 @@ public sealed class RankTree
 
     public int Count => SizeOf(m_root);
 
+    /// <summary>A tree of keys given in order, best first, made in one pass rather than by adding them one at a time.</summary>
+    public static RankTree FromOrdered(IReadOnlyList<RankKey> keys)
+    {
+        // The right edge of the tree so far: each new key is the greatest, so it goes on that edge, above the nodes whose
+        // priority is lower, which become its left subtree.
+        var edge = new List<Node>();
+        foreach (var key in keys)
+        {
+            var node = new Node(key);
+            Node? below = null;
+            while (edge.Count > 0 && edge[^1].Priority < node.Priority)
+            {
+                below = edge[^1];
+                edge.RemoveAt(edge.Count - 1);
+            }
+
+            node.Left = below;
+            if (edge.Count > 0)
+            {
+                edge[^1].Right = node;
+            }
+
+            edge.Add(node);
+        }
+
+        var tree = new RankTree { m_root = edge.Count > 0 ? edge[0] : null };
+        Recount(tree.m_root);
+        return tree;
+    }
+
     /// <summary>Adds a key that the tree doesn't hold.</summary>
     public void Add(RankKey key) => m_root = Insert(m_root, new Node(key));
 
@@ -61,6 +91,16 @@ public sealed class RankTree
     }
 
     private static int SizeOf(Node? node) => node?.Size ?? 0;
+
+    private static void Recount(Node? node)
+    {
+        if (node != null)
+        {
+            Recount(node.Left);
+            Recount(node.Right);
+            node.Counted();
+        }
+    }
 
     private static Node Insert(Node? node, Node added)
     {

@@ -58,10 +58,23 @@ public abstract class RankedBoard(GameWorld world) : ILeaderboard
             var setting = $"rank_entry_{(int)Board}";
             if (world.Database.GetSetting(setting) == Version)
             {
+                var rankings = new Dictionary<long, List<RankKey>>();
                 world.Database.Query(
                     "SELECT role, ranking, first, second, third FROM rank_entry WHERE board = $1",
-                    row => Place((ulong)row.GetInt64(0), new RankEntry(row.GetInt64(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4))),
+                    row =>
+                    {
+                        var (roleId, ranking) = ((ulong)row.GetInt64(0), row.GetInt64(1));
+                        var key = new RankKey(row.GetInt64(2), row.GetInt64(3), row.GetInt64(4), roleId);
+                        m_placed[roleId] = (ranking, key);
+                        (rankings.TryGetValue(ranking, out var keys) ? keys : rankings[ranking] = []).Add(key);
+                        return 0;
+                    },
                     (int)Board);
+                foreach (var (ranking, keys) in rankings)
+                {
+                    keys.Sort();
+                    m_rankings[ranking] = RankTree.FromOrdered(keys);
+                }
             }
             else
             {
@@ -115,12 +128,6 @@ public abstract class RankedBoard(GameWorld world) : ILeaderboard
         {
             world.Database.Execute("DELETE FROM rank_entry WHERE board = $1 AND role = $2", (int)Board, (long)roleId);
         }
-    }
-
-    private int Place(ulong roleId, RankEntry entry)
-    {
-        Move(roleId, entry);
-        return 0;
     }
 
     private void Move(ulong roleId, RankEntry? entry)

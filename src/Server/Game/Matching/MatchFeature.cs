@@ -35,7 +35,7 @@ public sealed class MatchFeature : Feature
         Remove(seeker);
         if (seeker.Partner is { } partner)
         {
-            partner.Partner = null;
+            Change(partner, _ => partner.Partner = null);
             StartIfConfirmed(partner);
         }
     }
@@ -48,7 +48,8 @@ public sealed class MatchFeature : Feature
         var one = new Seeker(oneId, mode) { IsFriendly = isFriendly };
         var other = new Seeker(otherId, mode) { Partner = one, IsFriendly = isFriendly };
         one.Partner = other;
-        m_seekers.AddRange([one, other]);
+        m_seekers.AddInStep(World, one);
+        m_seekers.AddInStep(World, other);
         Announce(one);
         Announce(other);
     }
@@ -58,16 +59,25 @@ public sealed class MatchFeature : Feature
     {
         Withdraw(roleId);
         var seeker = new Seeker(roleId, mode) { Robot = robot, IsFriendly = isFriendly };
-        m_seekers.Add(seeker);
+        m_seekers.AddInStep(World, seeker);
         Announce(seeker);
     }
 
     private Seeker? Find(ulong roleId) => m_seekers.Find(seeker => seeker.RoleId == roleId);
 
+    /// <summary>Ends a search. Its timer stops once that is committed, and goes on if the step is undone.</summary>
     private void Remove(Seeker seeker)
     {
-        seeker.Timer?.Dispose();
-        m_seekers.Remove(seeker);
+        World.StopAfterCommit(seeker.Timer);
+        m_seekers.RemoveInStep(World, seeker);
+    }
+
+    /// <summary>Changes a seeker, which is put back as it was if the step is undone.</summary>
+    private void Change(Seeker seeker, Action<Seeker> change)
+    {
+        var (partner, isMatched, hasConfirmed, timer) = (seeker.Partner, seeker.IsMatched, seeker.HasConfirmed, seeker.Timer);
+        change(seeker);
+        World.OnUndo(() => (seeker.Partner, seeker.IsMatched, seeker.HasConfirmed, seeker.Timer) = (partner, isMatched, hasConfirmed, timer));
     }
 
     private void Start(Session session, CSStartMatchReq request, uint echo)
@@ -89,10 +99,10 @@ public sealed class MatchFeature : Feature
         session.Send(new CSStartMatchRes { BattleType = request.BattleType, EstimateTime = (uint)wait }, echo);
 
         var seeker = new Seeker(role.Id, mode) { Partner = partner };
-        m_seekers.Add(seeker);
+        m_seekers.AddInStep(World, seeker);
         if (partner != null)
         {
-            partner.Partner = seeker;
+            Change(partner, _ => partner.Partner = seeker);
             Announce(partner);
         }
 
@@ -102,7 +112,7 @@ public sealed class MatchFeature : Feature
             return;
         }
 
-        seeker.Timer = World.After(TimeSpan.FromSeconds(wait), () =>
+        seeker.Timer = World.AfterInStep(TimeSpan.FromSeconds(wait), () =>
         {
             if (m_seekers.Contains(seeker) && !seeker.IsMatched)
             {
@@ -113,16 +123,17 @@ public sealed class MatchFeature : Feature
 
     private void Announce(Seeker seeker)
     {
-        seeker.IsMatched = true;
-        seeker.Timer?.Dispose();
+        World.StopAfterCommit(seeker.Timer);
+        Change(seeker, _ => (seeker.IsMatched, seeker.Timer) = (true, null));
         if (seeker.Partner is { } partner)
         {
             // Only a partner minds a slow answer: a robot waits for ever.
-            seeker.Timer = World.After(TimeSpan.FromSeconds(Content.Param(MatchFuncID.MatchConfirmMaxTime)), () =>
+            seeker.Timer = World.AfterInStep(TimeSpan.FromSeconds(Content.Param(MatchFuncID.MatchConfirmMaxTime)), () =>
             {
                 if (m_seekers.Contains(seeker) && seeker.Partner == partner && !partner.HasConfirmed)
                 {
-                    (seeker.Partner, partner.Partner) = (null, null);
+                    Change(seeker, _ => seeker.Partner = null);
+                    Change(partner, _ => partner.Partner = null);
                     StartIfConfirmed(seeker);
                 }
             });
@@ -135,7 +146,7 @@ public sealed class MatchFeature : Feature
     {
         var seeker = Find(session.RoleId);
         Require(seeker is { IsMatched: true }, Refusal.NoMatch);
-        seeker.HasConfirmed = true;
+        Change(seeker, _ => seeker.HasConfirmed = true);
         session.Send(new CSConfirmMatchRes(), echo);
         StartIfConfirmed(seeker);
     }

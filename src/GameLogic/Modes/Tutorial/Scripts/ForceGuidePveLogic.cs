@@ -40,14 +40,15 @@ public sealed class ForceGuidePveLogic() : ForceGuideBattleLogic(
         }
     }
 
-    // One finger, on the partner's board: a second one could only land on the tip or on the player's own controls.
+    // Two fingers, one to each side of the player's board, where no text lies.
     private void ExplainBoard()
     {
         Pause();
-        ShowNextUIInfo();
+        ShowWithTwoArrows();
         if (Map(BattleType.CorpPveType) is { } map)
         {
-            PointAt(OnScreen(map.GetDefCenterPos(), -RowOffset), PointDown, 0);
+            PointAt(OnScreen(map.GetAtkCenterPos(), RowOffset), PointRight, 0);
+            PointAt(OnScreen(map.GetAtkCenterPos(), -RowOffset), PointRight, 1);
         }
 
         AwaitTapOrTime();
