@@ -35,6 +35,29 @@ public sealed class LeaderboardTests : PlayerTests
     }
 
     [Fact]
+    public void The_top_division_ranks_by_the_stars_that_its_rows_show_and_stands_above_the_rest()
+    {
+        // Only the last division has no upper score, as in the game.
+        Server.Content.Replace<DivisionConfig>(
+            [new() { DivisionID = 1, MaxScore = 99 }, new() { DivisionID = 2, MinScore = 100, MaxScore = 199 }, new() { DivisionID = 3, MinScore = 200 }]);
+        var (top, below) = (Server.Content.Rows<DivisionConfig>()[2], Server.Content.Rows<DivisionConfig>()[1]);
+        var (quill, fennel) = (Server.Play("Quill"), Server.Play("Fennel"));
+        quill.Edit(role => (role.Ladder.Division, role.Ladder.Score, role.Ladder.Stars) = (top.DivisionID, 99_999, 900));
+        Client.Edit(role => (role.Ladder.Division, role.Ladder.Score, role.Ladder.Stars) = (top.DivisionID, top.MinScore, 1000));
+        fennel.Edit(role => (role.Ladder.Division, role.Ladder.Score, role.Ladder.Stars) = (below.DivisionID, 99_998, 5000));
+
+        var board = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100);
+
+        var names = Names(board.List);
+        Assert.Equal(["Marlow", "Quill"], names[..2]);
+        Assert.True(names.IndexOf("Fennel") > names.IndexOf("Quill"));
+        Assert.Equal(1, board.Own.SelfData.Ranking);
+        Assert.Equal(names.IndexOf("Fennel") + 1, Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 100, fennel).Own.SelfData.Ranking);
+        quill.Dispose();
+        fennel.Dispose();
+    }
+
+    [Fact]
     public void A_place_is_compared_with_the_first_ranking_of_an_earlier_day()
     {
         var rival = Server.Play("Quill");
@@ -63,12 +86,16 @@ public sealed class LeaderboardTests : PlayerTests
         var rival = Server.Play("Quill");
         rival.Gm("setscore 99990");
         Client.Gm("setscore 99980");
+        // The top division ranks by stars: more than any robot's.
+        rival.Edit(role => role.Ladder.Stars = 9990);
+        Client.Edit(role => role.Ladder.Stars = 9980);
         // Nobody plays this one, so nothing saves it again and puts its place right by the way.
         var world = Server.World;
         var absent = world.Run(() =>
         {
             var role = world.Roles.Create(Client.Login.Uin + 1000, world.Roles.Get(Client.RoleId).WorldId, "Absent");
             world.Feature<DivisionFeature>().SetScore(role, 99985);
+            role.Ladder.Stars = 9985;
             role.AdventureStanding.Chapter = 9;
             return role.Id;
         });
@@ -81,6 +108,7 @@ public sealed class LeaderboardTests : PlayerTests
         {
             var role = world.Roles.Get(absent);
             world.Feature<DivisionFeature>().SetScore(role, 99999);
+            role.Ladder.Stars = 9999;
             role.AdventureStanding.Chapter = 0;
         }));
         world.Database.BeforeCommit = null;
@@ -88,6 +116,7 @@ public sealed class LeaderboardTests : PlayerTests
         Assert.Equal(["Absent"], Names(Ask(CSRankIDCommonList.RANKID_ADVENTURE_CHAPTER, 10, rival).List));
 
         rival.Gm("setscore 99970");
+        rival.Edit(role => role.Ladder.Stars = 9970);
         Assert.Equal(["Absent", "Marlow", "Quill"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 3, rival).List));
         Assert.Equal(3, Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 3, rival).Own.SelfData.Ranking);
     }
@@ -98,7 +127,8 @@ public sealed class LeaderboardTests : PlayerTests
         var rival = Server.Play("Quill");
         rival.Gm("setscore 99990");
         Client.Gm("setscore 99980");
-        Client.Edit(role => (role.Standings.CoopRound, role.Standings.CoopTime) = (30, 5));
+        rival.Edit(role => role.Ladder.Stars = 9990);
+        Client.Edit(role => (role.Ladder.Stars, role.Standings.CoopRound, role.Standings.CoopTime) = (9980, 30, 5));
         Server.Restart();
         Assert.Equal(["Quill", "Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 2, Server.Play("Fennel")).List));
 

@@ -45,14 +45,25 @@ public sealed class ProfileTests : PlayerTests
         Client.Edit(role =>
         {
             role.Standings.CoopRound = 14;
-            role.Standings.CoopPartner = new CoopPartner(Partner, "Quill", 1001, 1, 2001, 1, 3, 2, 0, 150);
+            role.Standings.CoopPartner = new CoopPartner(Partner, "Quill", 1001, 1, 2001, 1, 3, 2, 4, 150);
         });
 
         var seen = Server.Play("Wren").Ask<CSRoleDetailRes>(new CSRoleDetailReq { RoleID = Partner }).RoleData;
+        // His best ever is never shown below where he stands.
+        Assert.Equal((2, 4, 150), (seen.BaseData.BestDivisionID, seen.BaseData.BestStar, seen.BaseData.BestScore));
 
         Assert.Equal((Partner, "Quill", 3, 2, 14), (seen.BaseData.RoleID, seen.BaseData.RoleName, (int)seen.BaseData.Level, seen.BaseData.DivisionID, seen.BaseData.CoPveBestRound));
         Assert.Equal(0u, seen.HeroData.HeroNum);
         Client.Refused(Refusal.NoSuchRole, new CSRoleDetailReq { RoleID = Partner + 1 });
+
+        // His card's buttons say why they can't do anything, and an unknown player stays unknown.
+        var wren = Server.Play("Wren");
+        foreach (var (id, refusal) in new[] { (Partner, Refusal.ComputerPartner), (Partner + 1, Refusal.NoSuchRole) })
+        {
+            wren.Refused(refusal, new CSChatSpeakReq { ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_PRIATE, ToRoleID = id, Text = "Hello" });
+            wren.Refused(refusal, new CSFriendApplyReq { ApplyUin = id });
+            wren.Refused(refusal, new CSAddBlackListReq { Uin = id });
+        }
     }
 
     [Fact]

@@ -56,11 +56,8 @@ public sealed class RankBaseItem : UIWindowWidget
 
         var divisions = DivisionConfigMgr.Instance;
         var icon = divisions.GetDivisionIcon(card.DivisionID);
-        // The duel boards rank by trophies, so their rows show them, in the top division too; other boards show the
-        // division as a badge does everywhere else.
-        var isLadder = type is CSRankIDCommonList.RANKID_PLAYER_SCORE or CSRankIDCommonList.RANKID_PLAYER_DIVISION_SCORE;
-        var isTop = !isLadder && divisions.IsMaxDivision(card.DivisionID);
-        var figure = isLadder ? (int)card.Score : isTop ? card.Star : divisions.GetShowDivisionScore(card.DivisionID, (int)card.Score);
+        var isTop = divisions.IsMaxDivision(card.DivisionID);
+        var figure = isTop ? card.Star : divisions.GetShowDivisionScore(card.DivisionID, (int)card.Score);
         foreach (var (image, text, star) in new[] { (m_imgDivision, m_textScore, m_imgStar), (m_imgDivision2, m_textScore2, m_imgStar2) })
         {
             if (icon.Length > 0)

@@ -18,7 +18,8 @@ public sealed class BlockListFeature : Feature
         World.Router.On<CSQueryBlackListDataReq, CSQueryBlackListDataRes>((role, _, answer) => Fill(answer, Blocked(role)));
         World.Router.On<CSAddBlackListReq, CSAddBlackListRes>((role, request, _) =>
         {
-            Require(request.Uin != role.Id && World.Roles.Find(request.Uin) != null, Refusal.NoSuchRole);
+            Require(request.Uin != role.Id, Refusal.NoSuchRole);
+            World.Feature<ProfileFeature>().RequireRole(role, request.Uin, World.Roles.Find(request.Uin) != null);
             Require(role.Blocked.Count < MaxBlocked || role.Blocked.Contains(request.Uin), Refusal.BlockListFull);
             role.Blocked.Add(request.Uin);
         });

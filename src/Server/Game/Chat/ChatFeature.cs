@@ -118,6 +118,7 @@ public sealed partial class ChatFeature : Feature
         if (channel == CS_CHAT_TYPE.CS_CHAT_PRIATE)
         {
             receiver = World.Roles.Find(request.ToRoleID);
+            World.Feature<ProfileFeature>().RequireRole(role, request.ToRoleID, receiver != null);
             Require(receiver != null && receiver.Id != role.Id && receiver.WorldId == role.WorldId, Refusal.NoSuchRole);
             Require(!role.Blocked.Contains(receiver.Id), Refusal.ChatPartnerBlocked);
         }

@@ -21,6 +21,7 @@ public enum Refusal
     NameUnchanged = 30000110,
     SignatureInvalid = 30000111,
     AddressFull = 30000112,
+    ComputerPartner = 30000113,
 
     NotEnoughGold = 30000201,
     NotEnoughDiamonds = 30000202,

@@ -121,6 +121,7 @@ public sealed class FriendFeature : Feature
     {
         Require(targetId != role.Id, Refusal.FriendIsSelf);
         var target = World.Roles.Find(targetId);
+        World.Feature<ProfileFeature>().RequireRole(role, targetId, target != null);
         Require(target != null && target.WorldId == role.WorldId, Refusal.NoSuchRole);
         Require(!role.Friends.Ids.Contains(targetId), Refusal.AlreadyFriends);
         Require(!target.Blocked.Contains(role.Id) && !role.Blocked.Contains(targetId), Refusal.FriendBlocked);

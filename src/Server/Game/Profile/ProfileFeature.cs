@@ -93,14 +93,25 @@ public sealed partial class ProfileFeature : Feature
     }
 
     /// <summary>
+    /// Refuses an id that has no role of its own: by saying so of a computer partner whose card the co-op board shows,
+    /// and as an unknown player otherwise.
+    /// </summary>
+    public void RequireRole(Role viewer, ulong id, bool found)
+    {
+        Require(found || CoopTeamOf(viewer, id) is [], Refusal.ComputerPartner);
+        Require(found, Refusal.NoSuchRole);
+    }
+
+    private List<Role> CoopTeamOf(Role viewer, ulong id) => World.Roles.Where(
+        "world = $1 AND CAST(data ->> '$.Standings.CoopPartner.RoleId' AS INTEGER) = $2 LIMIT 1", viewer.WorldId, (long)id);
+
+    /// <summary>
     /// A computer partner of a team on the co-op board has no record of his own: he shows as the team's best battle
     /// kept him, and has nothing else to show.
     /// </summary>
     private CSPublicRoleData? CoopPartnerDetail(Role viewer, ulong id)
     {
-        var team = World.Roles.Where(
-            "world = $1 AND CAST(data ->> '$.Standings.CoopPartner.RoleId' AS INTEGER) = $2 LIMIT 1", viewer.WorldId, (long)id);
-        if (team is not [{ Standings: { CoopPartner: { } partner } standings }])
+        if (CoopTeamOf(viewer, id) is not [{ Standings: { CoopPartner: { } partner } standings }])
         {
             return null;
         }
@@ -120,6 +131,10 @@ public sealed partial class ProfileFeature : Feature
                 DivisionID = partner.Division,
                 Star = partner.Stars,
                 Score = partner.Score,
+                // Nothing was kept of his past: his best is at least what he stands at.
+                BestDivisionID = partner.Division,
+                BestStar = partner.Stars,
+                BestScore = partner.Score,
                 CoPveBestRound = standings.CoopRound,
             },
         };
