@@ -9,8 +9,11 @@ public interface IBattleCoreDriver
     /// <summary>The display data at "SkillDisp/{id}", or null if it is missing.</summary>
     SkillDispData? LoadSkillDispData(string resPath);
 
-    /// <summary>Game time in seconds, which the host may slow down or hold. Paces local battles and replays.</summary>
-    float GetEngineTime();
+    /// <summary>
+    /// Game time in seconds, which the host may slow down or hold. Paces local battles and replays. A double, since a
+    /// float's steps past 18 hours are coarser than a third of a frame and would pace the frames wrongly.
+    /// </summary>
+    double GetEngineTime();
 
     /// <summary>Real seconds since start-up. Paces relay battles.</summary>
     float GetEngineRealTime();

@@ -13,6 +13,9 @@ public static class Time
     /// <summary>Scaled time at the start of this frame.</summary>
     public static float Now => (float)Exact;
 
+    /// <summary>The same, to the clock's own precision, for what counts frames over hours.</summary>
+    public static double ExactNow => Exact;
+
     public static float UnscaledNow => (float)ExactUnscaled;
 
     public static float RealTime => (float)Clock.Seconds;

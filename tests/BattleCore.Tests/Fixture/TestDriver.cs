@@ -10,7 +10,7 @@ public sealed class TestDriver : IBattleCoreDriver
     private readonly Dictionary<string, SkillDispData> m_displays = [];
 
     /// <summary>Both game time and real time.</summary>
-    public float Time { get; set; } = 10;
+    public double Time { get; set; } = 10;
 
     public int FrameCount { get; private set; } = 1;
 
@@ -62,9 +62,9 @@ public sealed class TestDriver : IBattleCoreDriver
 
     public SkillDispData? LoadSkillDispData(string resPath) => m_displays.GetValueOrDefault(resPath);
 
-    public float GetEngineTime() => Time;
+    public double GetEngineTime() => Time;
 
-    public float GetEngineRealTime() => Time;
+    public float GetEngineRealTime() => (float)Time;
 
     public int GetEngineFrameCount() => FrameCount;
 }

@@ -15,6 +15,25 @@ public class SteppingTests
         Assert.Equal(battle.Context.deltaTime * 7, battle.Context.time);
     }
 
+    [Fact]
+    public void A_local_battle_keeps_its_pace_in_a_host_that_has_run_for_a_day()
+    {
+        uint FramesOfAMinuteFrom(double start)
+        {
+            using var battle = new TestBattle();
+            var step = battle.Battle.BattleStep;
+            for (var frame = 0; frame <= 60 * 60; frame++)
+            {
+                battle.Driver.Time = start + (frame / 60.0);
+                step.UpdateStep();
+            }
+
+            return step.CurrFrameId;
+        }
+
+        Assert.Equal(FramesOfAMinuteFrom(10), FramesOfAMinuteFrom(24 * 60 * 60));
+    }
+
     [Theory]
     [InlineData(1, 13u)]
     [InlineData(2, 16u)]

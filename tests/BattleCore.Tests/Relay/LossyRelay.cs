@@ -61,7 +61,7 @@ internal sealed class LossyRelay(TestDriver clock, RelayPeer[] peers, int fps, i
             case CSRelayCmd.ReadyBattleReq:
                 uint frame = pkg.Body.ReadyBattleReq.ClientFrameId;
                 m_acknowledged[index] = frame;
-                m_startTime ??= m_acknowledged.Contains(null) ? null : clock.Time;
+                m_startTime ??= m_acknowledged.Contains(null) ? null : (float)clock.Time;
                 var status = m_startTime is null ? CSRelayRoomStatus.WaitReady : CSRelayRoomStatus.Running;
                 Send(index, FakeSocket.ReadyAnswer(status, frame, (uint)m_frames.Count));
                 break;
@@ -88,7 +88,7 @@ internal sealed class LossyRelay(TestDriver clock, RelayPeer[] peers, int fps, i
         int copies = link == Unplugged || chance < LossRate ? 0 : chance < LossRate + RepeatRate ? 2 : 1;
         for (int i = 0; i < copies; i++)
         {
-            m_inFlight.Enqueue(deliver, clock.Time + m_random.NextSingle() * MaxDelay);
+            m_inFlight.Enqueue(deliver, (float)clock.Time + (m_random.NextSingle() * MaxDelay));
         }
     }
 }

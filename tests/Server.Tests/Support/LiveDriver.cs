@@ -16,7 +16,7 @@ internal sealed class LiveDriver(TestTime time) : IBattleCoreDriver
 
     public SkillDispData? LoadSkillDispData(string resPath) => BattlePlay.Driver.LoadSkillDispData(resPath);
 
-    public float GetEngineTime() => GetEngineRealTime();
+    public double GetEngineTime() => GetEngineRealTime();
 
     public float GetEngineRealTime() => (float)time.Elapsed.TotalSeconds;
 

@@ -10,7 +10,7 @@ public sealed class HeadlessDriver(Func<string, byte[]?> readResource) : IBattle
 
     public SkillDispData? LoadSkillDispData(string resPath) => readResource(resPath) is { } bytes ? SkillDispCodec.Read(bytes) : null;
 
-    public float GetEngineTime() => 0;
+    public double GetEngineTime() => 0;
 
     public float GetEngineRealTime() => 0;
 

@@ -21,7 +21,7 @@ public class BattleStep : IBattleContextHost
     public virtual int RealFps => 0;
 
     /// <summary>The game time at which the last logic frame was due.</summary>
-    protected float LastFrameTime { get; set; }
+    protected double LastFrameTime { get; set; }
 
     protected FP VisitPlaySpeed { get; private set; } = FP.One;
 
@@ -48,8 +48,8 @@ public class BattleStep : IBattleContextHost
             return;
         }
 
-        float now = BattleContext.Driver.GetEngineTime();
-        float interval = HostFloat.From(Context.deltaTime);
+        double now = BattleContext.Driver.GetEngineTime();
+        double interval = HostFloat.From(Context.deltaTime);
         if (interval <= UnpacedInterval || CurrFrameId == 0)
         {
             StepNext();

@@ -12,8 +12,8 @@ public sealed class BattleVisitStep : BattleStep
 
     public override void UpdateStep()
     {
-        float now = BattleContext.Driver.GetEngineTime();
-        float interval = HostFloat.From(VisitPlaySpeed == FP.Zero ? Context.deltaTime : Context.deltaTime / VisitPlaySpeed);
+        double now = BattleContext.Driver.GetEngineTime();
+        double interval = HostFloat.From(VisitPlaySpeed == FP.Zero ? Context.deltaTime : Context.deltaTime / VisitPlaySpeed);
         for (int framesRun = 0; CurrFrameId < m_cmdSet.TotalRunFrameCount; framesRun++)
         {
             if (framesRun == MaxFramesPerUpdate)

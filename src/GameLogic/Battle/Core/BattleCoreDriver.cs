@@ -43,7 +43,7 @@ public sealed class BattleCoreDriver : IBattleCoreDriver
         return data as SkillDispData;
     }
 
-    public float GetEngineTime() => Time.Now;
+    public double GetEngineTime() => Time.ExactNow;
 
     public float GetEngineRealTime() => Time.RealTime;
 
