@@ -104,28 +104,7 @@ public class ConnectionMemoryBenchmarks
 
     private IMessage Ask(Socket socket, FrameCodec codec, IMessage request, uint echo)
     {
-        socket.Send(codec.Encode(CSPkg.Of(request, echo).Packed(), masked: false));
         var held = 0;
-        while (true)
-        {
-            DecodedFrame frame;
-            while (!(frame = codec.Decode(m_buffer.AsSpan(0, held))).IsComplete)
-            {
-                var count = socket.Receive(m_buffer.AsSpan(held));
-                held += count > 0 ? count : throw new EndOfStreamException("The server closed the connection.");
-            }
-
-            var package = new CSPkg();
-            package.UnpackFrom(m_buffer.AsSpan(FrameCodec.PrefixLength, frame.PackageLength).ToArray());
-            m_buffer.AsSpan(frame.Length..held).CopyTo(m_buffer);
-            held -= frame.Length;
-            if (package.Head.Echo == echo)
-            {
-                var answer = (IMessage)package.Body.GetMember(package.Head.Cmd)!;
-                return (answer.GetType().GetField("Result")?.GetValue(answer) as ProtoResult) is { Ret: not 0 } result
-                    ? throw new InvalidOperationException($"{answer.GetType().Name} refused with {result.Ret}.")
-                    : answer;
-            }
-        }
+        return GameWire.Ask(socket, codec, m_buffer, ref held, request, echo);
     }
 }

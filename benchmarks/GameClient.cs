@@ -43,39 +43,7 @@ internal sealed class GameClient : IDisposable
     }
 
     /// <summary>Sends a request and reads the pushes up to its answer, which must be a success.</summary>
-    public IMessage Ask(IMessage request)
-    {
-        var echo = ++m_echo;
-        m_socket.Send(m_codec.Encode(CSPkg.Of(request, echo).Packed(), masked: false));
-        while (true)
-        {
-            var package = Read();
-            if (package.Head.Echo == echo)
-            {
-                var answer = (IMessage)package.Body.GetMember(package.Head.Cmd)!;
-                var result = answer.GetType().GetField("Result")?.GetValue(answer) as ProtoResult;
-                return result is { Ret: not 0 }
-                    ? throw new InvalidOperationException($"{answer.GetType().Name} refused with {result.Ret}.")
-                    : answer;
-            }
-        }
-    }
+    public IMessage Ask(IMessage request) => GameWire.Ask(m_socket, m_codec, m_buffer, ref m_held, request, ++m_echo);
 
     public void Dispose() => m_socket.Dispose();
-
-    private CSPkg Read()
-    {
-        DecodedFrame frame;
-        while (!(frame = m_codec.Decode(m_buffer.AsSpan(0, m_held))).IsComplete)
-        {
-            var count = m_socket.Receive(m_buffer.AsSpan(m_held));
-            m_held += count > 0 ? count : throw new EndOfStreamException("The server closed the connection.");
-        }
-
-        var package = new CSPkg();
-        package.UnpackFrom(m_buffer.AsSpan(FrameCodec.PrefixLength, frame.PackageLength).ToArray());
-        m_buffer.AsSpan(frame.Length..m_held).CopyTo(m_buffer);
-        m_held -= frame.Length;
-        return package;
-    }
 }
