@@ -122,6 +122,44 @@ public sealed class LeaderboardTests : PlayerTests
     }
 
     [Fact]
+    public void A_row_shows_its_roles_as_last_saved_a_partner_too_and_nothing_of_a_step_that_is_undone()
+    {
+        var partner = Server.Play("Quill");
+        partner.Gm("setscore 99990");
+        Client.Gm("setscore 99980");
+        partner.Edit(role => role.Ladder.Stars = 9990);
+        Client.Edit(role => role.Ladder.Stars = 9980);
+        Client.Edit(role => (role.Standings.CoopRound, role.Standings.CoopTime, role.Standings.CoopPartner) =
+            (40, 10, new CoopPartner(partner.RoleId, "Quill", 1001, 1, 2001, 1, 3, 2, 0, 150)));
+        (int Ladder, int Team) Levels()
+        {
+            var ladder = Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 2).List.Single(row => row.BaseDataList[0].RoleName == "Quill");
+            var team = Ask(CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, 1).List.Single();
+            return ((int)ladder.BaseDataList[0].Level, (int)team.BaseDataList[..team.BaseDataCnt].Single(card => card.RoleName == "Quill").Level);
+        }
+
+        // A row made in a step from what that step changed is undone with it.
+        var world = Server.World;
+        var board = world.Feature<LeaderboardFeature>().Board(CSRankIDCommonList.RANKID_PLAYER_SCORE)!;
+        Assert.Equal(Refusal.BadRequest, world.TryRun(() =>
+        {
+            world.Roles.Get(partner.RoleId).Level = 90;
+            Assert.Contains(board.Top(world.Roles.Get(Client.RoleId), 2), row => row.Cards[0].Level == 90);
+            throw new RefusalException(Refusal.BadRequest);
+        }));
+        var shown = Levels();
+        Assert.NotEqual(90, shown.Ladder);
+
+        partner.Edit(role => role.Level = shown.Ladder + 1);
+        Assert.Equal((shown.Ladder + 1, shown.Ladder + 1), Levels());
+        Server.ExpectedErrors.Add("could not be committed");
+        world.Database.BeforeCommit = () => throw new IOException("The disk has gone.");
+        Assert.Equal(Refusal.ServerFault, world.TryRun(() => world.Roles.Get(partner.RoleId).Level = 91));
+        world.Database.BeforeCommit = null;
+        Assert.Equal((shown.Ladder + 1, shown.Ladder + 1), Levels());
+    }
+
+    [Fact]
     public void The_boards_are_loaded_from_what_was_stored_and_made_again_from_the_roles_when_that_is_lost()
     {
         var rival = Server.Play("Quill");

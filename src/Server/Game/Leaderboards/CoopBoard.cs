@@ -17,11 +17,11 @@ public sealed class CoopBoard(GameWorld world) : RankedBoard(world)
                 break;
             }
 
-            var role = World.Roles.Get(id);
-            var partner = role.Standings.CoopPartner?.RoleId ?? 0;
-            if (teams.Add((Math.Min(role.Id, partner), Math.Max(role.Id, partner))))
+            var row = RowOf(id);
+            var partner = row.Cards is [_, var card] ? card.RoleID : 0;
+            if (teams.Add((Math.Min(id, partner), Math.Max(id, partner))))
             {
-                standings.Add(Of(role));
+                standings.Add(row);
             }
         }
 

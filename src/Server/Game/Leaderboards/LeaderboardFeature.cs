@@ -14,6 +14,9 @@ public sealed class LeaderboardFeature : Feature
 
     public void Add(ILeaderboard board) => m_boards[board.Board] = board;
 
+    /// <summary>The board of that id; null when no feature has added it.</summary>
+    public ILeaderboard? Board(CSRankIDCommonList id) => m_boards.GetValueOrDefault(id);
+
     /// <summary>Loads every board's rankings now, rather than at each one's first use.</summary>
     public void Load()
     {
@@ -51,7 +54,7 @@ public sealed class LeaderboardFeature : Feature
         World.Router.On<CSGetPlayerSelfRankReq, CSGetPlayerSelfRankRes>((role, request, answer) =>
         {
             var row = RowOf(request.RankTypeID);
-            var own = Own(role, (CSRankIDCommonList)request.RankTypeID, m_boards.GetValueOrDefault((CSRankIDCommonList)request.RankTypeID), row.MaxRecord);
+            var own = Own(role, (CSRankIDCommonList)request.RankTypeID, Board((CSRankIDCommonList)request.RankTypeID), row.MaxRecord);
             (answer.RankTypeID, answer.SelfData) = (own.RankTypeID, own.SelfData);
         });
     }
@@ -69,7 +72,7 @@ public sealed class LeaderboardFeature : Feature
         var row = RowOf(request.RankTypeID);
         var shown = Math.Min(MaxRows, row.MaxShow > 0 ? row.MaxShow : MaxRows);
         var count = Math.Clamp(request.TopCnt, 0, shown);
-        var board = m_boards.GetValueOrDefault(id);
+        var board = Board(id);
 
         var top = board?.Top(role, count) ?? [];
         answer.RankTypeID = request.RankTypeID;

@@ -4,12 +4,17 @@ namespace Vexa.Server;
 /// A board whose rankings are kept in order in memory, so that its best entries and a role's place cost the same however
 /// many roles there are. Each role's entry is worked out by <see cref="Entry"/>, the one place that says what the board
 /// ranks by, whenever the role is saved; the entries are stored beside the roles (table <c>rank_entry</c>), from which the
-/// board is loaded at its first use, and made again from the roles when <see cref="Version"/> changes.
+/// board is loaded at its first use, and made again from the roles when <see cref="Version"/> changes. The rows that it has
+/// shown are kept too, each until a role that it names is saved, so that an answer reads only the roles new to its rows.
 /// </summary>
 public abstract class RankedBoard(GameWorld world) : ILeaderboard
 {
     private readonly Dictionary<long, RankTree> m_rankings = [];
     private readonly Dictionary<ulong, (long Ranking, RankKey Key)> m_placed = [];
+    private readonly Dictionary<ulong, Standing> m_rows = [];
+
+    /// <summary>The roles whose kept rows show a role's card, by that role.</summary>
+    private readonly Dictionary<ulong, List<ulong>> m_shownIn = [];
     private bool m_isLoaded;
 
     public abstract CSRankIDCommonList Board { get; }
@@ -22,8 +27,7 @@ public abstract class RankedBoard(GameWorld world) : ILeaderboard
     /// <summary>The entries that a ranking holds.</summary>
     public int CountIn(long ranking) => Load().m_rankings.GetValueOrDefault(ranking)?.Count ?? 0;
 
-    public virtual IReadOnlyList<Standing> Top(Role viewer, int count) =>
-        [.. Best(viewer).Take(count).Select(id => Of(world.Roles.Get(id)))];
+    public virtual IReadOnlyList<Standing> Top(Role viewer, int count) => [.. Best(viewer).Take(count).Select(RowOf)];
 
     public Standing? Own(Role viewer) => Entry(viewer) != null ? Of(viewer) : null;
 
@@ -100,10 +104,40 @@ public abstract class RankedBoard(GameWorld world) : ILeaderboard
     protected IEnumerable<ulong> Best(Role viewer) =>
         Load().m_rankings.GetValueOrDefault(RankingOf(viewer))?.InOrder().Select(key => key.RoleId) ?? [];
 
-    /// <summary>Moves a role that has been saved to where it now stands, in memory and in the table, undone with its step.</summary>
+    /// <summary>The row of a role on the board, as <see cref="Of"/> makes it from the role as it was last saved.</summary>
+    protected Standing RowOf(ulong roleId)
+    {
+        if (m_rows.TryGetValue(roleId, out var row))
+        {
+            return row;
+        }
+
+        row = Of(world.Roles.Get(roleId));
+        m_rows.Add(roleId, row);
+        foreach (var card in row.Cards)
+        {
+            (m_shownIn.TryGetValue(card.RoleID, out var owners) ? owners : m_shownIn[card.RoleID] = []).Add(roleId);
+        }
+
+        // Made from what this step sees, which is gone with it if it is undone.
+        world.OnUndo(() => DropRow(roleId));
+        return row;
+    }
+
+    /// <summary>
+    /// Moves a role that has been saved to where it now stands, in memory and in the table, undone with its step; and
+    /// drops the rows that show it, which are made again from it as it now is.
+    /// </summary>
     internal void Saved(Role role)
     {
         Load();
+        if (m_shownIn.ContainsKey(role.Id))
+        {
+            DropRowsShowing(role.Id);
+            // Rows made from it after this, until the commit, would show what an undone commit takes back.
+            world.OnUndo(() => DropRowsShowing(role.Id));
+        }
+
         var entry = Entry(role);
         var had = m_placed.TryGetValue(role.Id, out var old);
         if (had ? entry is { } now && now.Ranking == old.Ranking && now.Key(role.Id) == old.Key : entry == null)
@@ -150,8 +184,37 @@ public abstract class RankedBoard(GameWorld world) : ILeaderboard
         }
     }
 
+    private void DropRowsShowing(ulong roleId)
+    {
+        if (m_shownIn.TryGetValue(roleId, out var owners))
+        {
+            foreach (var owner in owners.ToArray())
+            {
+                DropRow(owner);
+            }
+        }
+    }
+
+    private void DropRow(ulong roleId)
+    {
+        if (!m_rows.Remove(roleId, out var row))
+        {
+            return;
+        }
+
+        foreach (var card in row.Cards)
+        {
+            if (m_shownIn.TryGetValue(card.RoleID, out var owners) && owners.Remove(roleId) && owners.Count == 0)
+            {
+                m_shownIn.Remove(card.RoleID);
+            }
+        }
+    }
+
     private void Unload()
     {
+        m_rows.Clear();
+        m_shownIn.Clear();
         m_isLoaded = false;
         m_rankings.Clear();
         m_placed.Clear();
