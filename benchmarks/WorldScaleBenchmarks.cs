@@ -44,8 +44,11 @@ public class WorldScaleBenchmarks
         m_folder = CopyOfWorld(Roles);
         m_server = Start(m_folder);
         m_clients = [GameClient.SignIn(m_server, 0), GameClient.SignIn(m_server, 1)];
-        // Unmeasured, so that the first size run doesn't count the compiling of what every size then runs.
-        for (var i = 0; i < 100; i++)
+        // Unmeasured, so that the first size run doesn't count the compiling of what every size then runs: long enough for
+        // the runtime to compile the hot code again, optimised, which it does after a pause of its own once it is called
+        // often enough (a hundred answers didn't reach it, and the first size took up to twice as long as the others).
+        var warming = Stopwatch.StartNew();
+        for (var i = 0; i < 500 || warming.Elapsed < TimeSpan.FromSeconds(2); i++)
         {
             m_clients[0].Ask(new CSGetPlayerRankReq { RankTypeID = (int)s_boards[i % s_boards.Length], TopCnt = 100 });
             m_clients[1].Ask(new CSHeatBeatReq { HeatEchoTime = i });
