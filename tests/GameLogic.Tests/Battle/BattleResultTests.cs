@@ -1,6 +1,7 @@
 using CGame;
 using net;
 using ResDef;
+using Vexa.Engine;
 using Vexa.Engine.UI;
 using static net.BattleStaticResultDetailType;
 using static ResDef.CurrencyType;
@@ -126,6 +127,30 @@ public sealed class BattleResultTests : BattleTest
 
         Assert.Contains(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESULT_DAILY_MAX), VisibleTexts());
         Assert.NotNull(Window.sceneObject.GetComponentsInChildren<Text>().Single(label => label.Content == "Thistledown").Gradient);
+    }
+
+    [Theory]
+    [InlineData(true, "One more win for your box")]
+    [InlineData(false, "Your box keeps the wins it has")]
+    public void An_arena_result_that_paid_nothing_says_what_it_did_for_the_box(bool won, string line)
+    {
+        var result = NewResult(NewBattle(BattleType.RandJJCType));
+        result.PlayerStaticData[0].BootyList.AwardItemCnt = 0;
+        result.PlayerStaticData[0].IsWin = (byte)(won ? 1 : 0);
+
+        Show(result);
+        Shot($"result-arena-{(won ? "won" : "lost")}");
+
+        Assert.Contains(line, VisibleTexts());
+        Assert.Contains("Arena box", VisibleTexts());
+        Assert.DoesNotContain("Total", VisibleTexts());
+        Assert.DoesNotContain(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_RESULT_DETAIL_TYPE_CUMU_WIN), VisibleTexts());
+        // Without its rows the panel of what was paid closes up under the rival's card, not over it.
+        var panels = Window.sceneObject.GetComponentsInChildren<RectTransform>()
+            .Where(rect => rect.SceneObject.Name is "SceneObject" or "GoResultAward")
+            .ToDictionary(rect => rect.SceneObject.Name, rect => rect.ScreenRect);
+        var (card, paid) = (panels["SceneObject"], panels["GoResultAward"]);
+        Assert.InRange(Math.Max(card.Y - paid.YMax, paid.Y - card.YMax), 0, 40);
     }
 
     [Fact]

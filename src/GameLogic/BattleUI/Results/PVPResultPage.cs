@@ -18,6 +18,9 @@ public sealed class PVPResultPage : UIWindowWidget
     [Child] private readonly SceneObject m_goWin = null!;
     [Child] private readonly SceneObject m_goFail = null!;
     [Child("GoResultAward")] private readonly RectTransform m_rectAward = null!;
+    [Child("GoResultAward/GoAllResult/Caption")] private readonly Text m_textAllCaption = null!;
+    [Child("m_goNoReward")] private readonly Text m_textNoReward = null!;
+    [Child] private readonly SceneObject m_goRunBox = null!;
 
     private const float RowStep = 64;
 
@@ -26,7 +29,13 @@ public sealed class PVPResultPage : UIWindowWidget
     public void UpdatePage(ClientBattleResultData data)
     {
         ShowOutcome(data.IsWin);
-        UpdateResult(data.MyElem, onlyEarned: data.BattleType == ResDef.BattleType.RandJJCType);
+        var isArena = data.BattleType == ResDef.BattleType.RandJJCType;
+        UpdateResult(data.MyElem, onlyEarned: isArena);
+        if (isArena)
+        {
+            SayWhatTheRunKeeps(data.MyElem, data.IsWin);
+        }
+
         UpdateOtherInfo(data.OtherPlayer, hasRivalWon: !data.IsWin);
     }
 
@@ -66,15 +75,28 @@ public sealed class PVPResultPage : UIWindowWidget
             m_rectAward.Transform.Find($"Well{well}")?.SceneObject.SetActive(well <= shown);
         }
 
-        if (hidden > 0)
-        {
-            m_rectAward.SizeDelta -= new System.Numerics.Vector2(0, RowStep * hidden);
-            m_rectAward.AnchoredPosition += new System.Numerics.Vector2(0, RowStep * hidden / 2);
-        }
+        // The panel hangs from its top edge under the rival's card, so it only loses height.
+        m_rectAward.SizeDelta -= new System.Numerics.Vector2(0, RowStep * hidden);
 
         FillItems(m_allAwardItemList, elem.AllAwardData.AwardDetails, m_tfCumuAwardParent, m_itemCumuAward,
             (item, award) => item.UpdateItem(award));
         m_goNoReward.SetActive(elem.AllAwardData.AwardDetails.Count == 0);
+    }
+
+    /// <summary>
+    /// An arena battle pays into the run's box, not at once: where nothing was paid the total says what the battle did
+    /// for the box, rather than that there was nothing.
+    /// </summary>
+    private void SayWhatTheRunKeeps(ClientBattleResultDataPlayerElem elem, bool isWin)
+    {
+        var paidNothing = elem.AllAwardData.AwardDetails.Count == 0 && !elem.DetailAwards.Any(row => row.HasData);
+        m_goRunBox.SetActive(paidNothing);
+        if (paidNothing)
+        {
+            var texts = TextConfigMgr.Instance;
+            m_textAllCaption.Content = texts.GetText(TextDefine.ID_LABLE_JJC_RESULT_BOX);
+            m_textNoReward.Content = texts.GetText(isWin ? TextDefine.ID_LABLE_JJC_RESULT_WIN : TextDefine.ID_LABLE_JJC_RESULT_LOSE);
+        }
     }
 
     // The rival's record is from before this duel; counted with it, as the history counts it.

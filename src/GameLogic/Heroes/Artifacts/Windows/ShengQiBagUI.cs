@@ -181,6 +181,7 @@ public sealed class ShengQiBagItem : UIEventItem<ShengQiBagItem>
 {
     [Child] private readonly ShengQiItem m_itemIcon = null!;
     [Child] private readonly Image m_imgSelectFrame = null!;
+    [Child] private readonly SceneObject m_goSelectGlow = null!;
     [Child] private readonly Text m_textNum = null!;
 
     public uint CurId { get; private set; }
@@ -190,12 +191,19 @@ public sealed class ShengQiBagItem : UIEventItem<ShengQiBagItem>
         CurId = shengqiID;
         m_itemIcon.UpdateItem(shengqiID);
         m_textNum.Content = $"x{num}";
-        // The selection takes the colour of the selected artifact's frame.
         if (ShengQiConfigMgr.Instance.GetShengQiCfg(shengqiID) is { } artifact)
         {
-            m_imgSelectFrame.Color = UICommonCfg.GetQualityColor(UICommonCfg.GetColorQualityByShengQiQuality(artifact.Quality));
+            UICommonCfg.SetSprite(m_imgSelectFrame, UICommonCfg.GetShengQiFrame(artifact.Quality));
         }
     }
 
-    public void SetSelectState(bool selected) => m_imgSelectFrame.SceneObject.SetActive(selected);
+    /// <summary>
+    /// A selected artifact's frame stands out around it as the selection, its stars with it, so the icon lends its own.
+    /// </summary>
+    public void SetSelectState(bool selected)
+    {
+        m_imgSelectFrame.SceneObject.SetActive(selected);
+        m_goSelectGlow.SetActive(selected);
+        m_itemIcon.SetFrameShown(!selected);
+    }
 }

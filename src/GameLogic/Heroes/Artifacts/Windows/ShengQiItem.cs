@@ -34,5 +34,8 @@ public sealed class ShengQiItem : UIWindowWidget
         UICommonCfg.SetSprite(m_imgQuality, UICommonCfg.GetShengQiQualityFrameByQuality((ColorQuality)shards.Quality));
     }
 
+    /// <summary>Shows or hides the frame with its stars, for a holder that shows the same frame elsewhere.</summary>
+    public void SetFrameShown(bool shown) => m_imgFrame.SceneObject.SetActive(shown);
+
     public void SetGrey(bool grey) => m_imgIcon.Grey = m_imgFrame.Grey = m_imgQuality.Grey = grey;
 }
