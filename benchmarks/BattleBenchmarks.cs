@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using Vexa.Content;
@@ -19,6 +20,7 @@ public class BattleBenchmarks
     private const int MeasuredFrames = 15 * BattleCoreConfig.LogicFps;
     private const uint Brute = 3;
     private const int BrutesPerTrack = 8;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
 
     private readonly HeadlessDriver m_driver = new(ContentPackage.Installed.ReadResource);
     private BattleRunner m_fullBoards = null!;
@@ -28,6 +30,32 @@ public class BattleBenchmarks
     {
         using var duel = StartDuel(PlayStyle.Robot);
         RunOn(duel, DuelFrames);
+    }
+
+    /// <summary>
+    /// Runs the measured code for a while first. The runtime optimises a method only once no new code has been compiled
+    /// for a moment, and each iteration's fresh battle compiles some; without this the search stayed unoptimised and
+    /// measured several times its cost.
+    /// </summary>
+    [GlobalSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryHero)])]
+    public void WarmUp()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < WarmUpTime)
+        {
+            FillBoards();
+            FrameWithTwoFullBoards();
+            EndBattle();
+        }
+
+        FillBoards();
+        clock.Restart();
+        while (clock.Elapsed < WarmUpTime)
+        {
+            NearestEnemyOfEveryHero();
+        }
+
+        EndBattle();
     }
 
     [IterationSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryHero)])]
