@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using Vexa.Content;
@@ -8,7 +9,8 @@ namespace Vexa.Benchmarks;
 
 /// <summary>
 /// The aims: a robot duel runs at least 4,000 times faster than real time, a warm frame allocates under 256 bytes, and a
-/// frame of two full boards costs at most 5 times a search for every hero's nearest enemy, which is the floor of any frame.
+/// frame of two full boards costs at most 5 times a search for the nearest enemy of every actor that aims, which is the
+/// floor of any frame.
 /// </summary>
 public class BattleBenchmarks
 {
@@ -19,9 +21,11 @@ public class BattleBenchmarks
     private const int MeasuredFrames = 15 * BattleCoreConfig.LogicFps;
     private const uint Brute = 3;
     private const int BrutesPerTrack = 8;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
 
     private readonly HeadlessDriver m_driver = new(ContentPackage.Installed.ReadResource);
     private BattleRunner m_fullBoards = null!;
+    private ActorEntity[] m_aimers = [];
 
     [Benchmark]
     public void RobotDuelOfThreeMinutes()
@@ -30,7 +34,33 @@ public class BattleBenchmarks
         RunOn(duel, DuelFrames);
     }
 
-    [IterationSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryHero)])]
+    /// <summary>
+    /// Runs the measured code for a while first. The runtime optimises a method only once no new code has been compiled
+    /// for a moment, and each iteration's fresh battle compiles some; without this the search stayed unoptimised and
+    /// measured several times its cost.
+    /// </summary>
+    [GlobalSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryAimingActor)])]
+    public void WarmUp()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < WarmUpTime)
+        {
+            FillBoards();
+            FrameWithTwoFullBoards();
+            EndBattle();
+        }
+
+        FillBoards();
+        clock.Restart();
+        while (clock.Elapsed < WarmUpTime)
+        {
+            NearestEnemyOfEveryAimingActor();
+        }
+
+        EndBattle();
+    }
+
+    [IterationSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryAimingActor)])]
     public void FillBoards()
     {
         m_fullBoards = StartDuel(PlayStyle.Person);
@@ -57,33 +87,34 @@ public class BattleBenchmarks
         }
 
         m_fullBoards.Step(WarmUpFrames);
+        m_aimers = [.. m_fullBoards.Context.actorMgr.Actors.Where(actor => actor.GetCmpt<AICmpt>() != null)];
     }
 
     /// <summary>Thirty heroes firing. Actors are not pooled, so a frame that spawns one costs a few kilobytes more.</summary>
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
     public void FrameWithTwoFullBoards() => RunOn(m_fullBoards, MeasuredFrames);
 
-    /// <summary>Once for each hero on the same boards, as a frame's target searches would at the least.</summary>
+    /// <summary>
+    /// Once for each actor that aims on the same boards, as a frame's target searches would at the least: the thirty heroes
+    /// and the two bosses. The brutes only walk.
+    /// </summary>
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
-    public int NearestEnemyOfEveryHero()
+    public int NearestEnemyOfEveryAimingActor()
     {
         var found = 0;
         var actors = m_fullBoards.Context.actorMgr;
         for (var frame = 0; frame < MeasuredFrames; frame++)
         {
-            foreach (var actor in actors.Actors)
+            foreach (var actor in m_aimers)
             {
-                if (actor is HeroEntity)
-                {
-                    found += actors.FindNearEnemyActor(actor.Position, actor.ActorEntitySide, FP.Zero, null) != null ? 1 : 0;
-                }
+                found += actors.FindNearEnemyActor(actor.Position, actor.ActorEntitySide, FP.Zero, null) != null ? 1 : 0;
             }
         }
 
         return found;
     }
 
-    [IterationCleanup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryHero)])]
+    [IterationCleanup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryAimingActor)])]
     public void EndBattle() => m_fullBoards.Dispose();
 
     private static void RunOn(BattleRunner runner, uint frames)

@@ -25,21 +25,25 @@ public readonly partial struct FP
         // one of the answer; the integer steps below make the result exact, so its bits don't depend on how the guess was
         // rounded. The guess converts through signed numbers, which the processor does in one step.
         var raw = (ulong)x.RawValue;
-        var target = (UInt128)raw << FRACTIONAL_PLACES;
         var root = (ulong)(long)(Math.Sqrt(x.RawValue) * (1 << (FRACTIONAL_PLACES / 2)));
-        while ((UInt128)root * root > target)
+
+        // The rest raw · 2^32 - root² lies within a few roots of zero, so the low 64 bits of both sides, wrapped, give it
+        // exactly. Each step moves it by the odd number between two squares.
+        var rest = (long)((raw << FRACTIONAL_PLACES) - root * root);
+        while (rest < 0)
         {
             root--;
+            rest += (long)(2 * root + 1);
         }
 
-        while ((UInt128)(root + 1) * (root + 1) <= target)
+        while (rest > (long)(2 * root))
         {
+            rest -= (long)(2 * root + 1);
             root++;
         }
 
         // Rounds up when the root is half a unit or more above: raw · 2^32 > root² + root, as both sides are whole.
-        var rest = (ulong)(target - (UInt128)root * root);
-        return FromRaw((long)(rest > root ? root + 1 : root));
+        return FromRaw((long)((ulong)rest > root ? root + 1 : root));
     }
 
     /// <summary>The nearest entry of the sine table, without interpolation.</summary>

@@ -38,7 +38,7 @@ public record struct TSQuaternion
             cy * cp * cr + sy * sp * sr);
     }
 
-    public static TSQuaternion LookRotation(TSVector forward) => CreateFromMatrix(TSMatrix.LookAt(forward, TSVector.up));
+    public static TSQuaternion LookRotation(TSVector forward) => CreateFromMatrix(TSMatrix.LookAlong(forward));
 
     public static TSQuaternion CreateFromMatrix(in TSMatrix m)
     {
@@ -111,6 +111,19 @@ public record struct TSQuaternion
             (FP.One - (yy + zz)) * v.x + (xy - wz) * v.y + (xz + wy) * v.z,
             (xy + wz) * v.x + (FP.One - (xx + zz)) * v.y + (yz - wx) * v.z,
             (xz - wy) * v.x + (yz + wx) * v.y + (FP.One - (xx + yy)) * v.z);
+    }
+
+    /// <summary>
+    /// <c>q * TSVector.forward</c> to the bit: the terms that the forward's zeros take out are 0 exactly, and the one
+    /// that its 1 keeps is unchanged.
+    /// </summary>
+    public static TSVector RotateForward(TSQuaternion q)
+    {
+        FP x2 = q.x * 2, y2 = q.y * 2, z2 = q.z * 2;
+        return new TSVector(
+            q.x * z2 + q.w * y2,
+            q.y * z2 - q.w * x2,
+            FP.One - (q.x * x2 + q.y * y2));
     }
 
     private static (FP Sin, FP Cos) SinCosOfHalf(FP angle) => (FP.Sin(angle * FP.Half), FP.Cos(angle * FP.Half));

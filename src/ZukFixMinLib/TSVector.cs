@@ -70,7 +70,8 @@ public record struct TSVector
 
     /// <summary>The unit direction of <paramref name="from"/>, turned toward <paramref name="to"/> by at most the angle.</summary>
     public static TSVector RotateTowards(TSVector from, TSVector to, FP maxDegree) =>
-        TSQuaternion.RotateTowards(TSQuaternion.LookRotation(from), TSQuaternion.LookRotation(to), maxDegree) * forward;
+        TSQuaternion.RotateForward(
+            TSQuaternion.RotateTowards(TSQuaternion.LookRotation(from), TSQuaternion.LookRotation(to), maxDegree));
 
     public override readonly string ToString() =>
         FormattableString.Invariant($"({x.AsFloat():f1}, {y.AsFloat():f1}, {z.AsFloat():f1})");

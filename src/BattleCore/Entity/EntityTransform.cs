@@ -36,7 +36,7 @@ public sealed class EntityTransform(Entity owner)
         set
         {
             m_rotation = value;
-            m_forward = value * TSVector.forward;
+            m_forward = TSQuaternion.RotateForward(value);
             entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_CHANGE);
         }
     }

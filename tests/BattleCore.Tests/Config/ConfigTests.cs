@@ -40,6 +40,23 @@ public class ConfigTests
         Assert.Empty(table.RawList);
     }
 
+    [Fact]
+    public void A_parameter_reads_its_last_row_at_any_id_and_zero_without_one()
+    {
+        var driver = new TestDriver();
+        foreach (var (id, value) in new[] { (7, 1), (2, 3), (7, 5), (-4, 6), (100_000, 8) })
+        {
+            driver.SetParam((FuncIdDef)id, value);
+        }
+
+        BattleCoreMgr.RegDriver(driver);
+        var parameters = ParamConfigMgr.Instance;
+
+        Assert.Equal(
+            [5, 3, 6, 8, 0, 0, 0],
+            new[] { 7, 2, -4, 100_000, 3, 8, 4095 }.Select(id => parameters.GetIntParam((FuncIdDef)id)));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(ResFileHead.Size - 1)]

@@ -58,6 +58,24 @@ public sealed class TargetingTests
     }
 
     [Theory]
+    [InlineData(0, -1, 1)] // no limit, and on a tie the earlier one wins
+    [InlineData(2, -1, 1)]
+    [InlineData(1, -1, -1)] // the range is strict
+    [InlineData(0, 1, 3)]
+    [InlineData(0, 3, 1)]
+    public void The_nearest_enemy_is_the_first_closest_living_one_in_range(int range, int ignored, int expected)
+    {
+        using var battle = new TestBattle(TestTables.Quiet());
+        var monsters = new[] { 8, 2, 10, -2, 1 }.Select(x => battle.PlaceMonster(new TSVector(x, 0, 0) / 2)).ToArray();
+        ActorEntityEventHelper.SendStateEvent(monsters[4], ActorStateEvent.Actor_Die, null);
+        var ignore = ignored >= 0 ? monsters[ignored] : null;
+
+        var nearest = battle.Context.actorMgr.FindNearEnemyActor(TSVector.zero, ActorEntitySide.SideAtk, range, ignore);
+
+        Assert.Equal(expected, Array.IndexOf(monsters, nearest));
+    }
+
+    [Theory]
     [InlineData("ray", 2, 50, true)]
     [InlineData("ray", 4, 50, false)]
     [InlineData("ray", 0, 104, false)]

@@ -5,15 +5,23 @@ internal readonly struct ActorRangeSearch(TSVector center, FP distance)
 {
     private readonly FP m_sqrLimit = distance >= FP.Zero ? distance * distance : distance;
 
-    /// <summary>On a tie the earlier candidate wins.</summary>
+    /// <summary>On a tie the earlier candidate wins. Each candidate's distance is taken once.</summary>
     public ActorEntity? FindNearest(List<ActorEntity> candidates, ActorEntity? ignorActor)
     {
         ActorEntity? nearest = null;
+        var nearestSqrDistance = FP.Zero;
         foreach (var actor in candidates)
         {
-            if (actor != ignorActor && Covers(actor) && (nearest == null || SqrDistance(actor) < SqrDistance(nearest)))
+            if (actor == ignorActor || ActorEntityHelper.IsDied(actor))
+            {
+                continue;
+            }
+
+            var sqrDistance = SqrDistance(actor);
+            if ((m_sqrLimit <= FP.Zero || sqrDistance < m_sqrLimit) && (nearest == null || sqrDistance < nearestSqrDistance))
             {
                 nearest = actor;
+                nearestSqrDistance = sqrDistance;
             }
         }
 

@@ -72,9 +72,12 @@ public sealed class ActorMoveCmpt : ActorEntityCmpt
 
     private TSVector StepTowards(TSVector wayPoint, ref FP distance, out bool reached)
     {
+        // Each squared length is taken once, for its root and for the comparison.
         var gap = wayPoint - OwnActor.Position;
-        var length = gap.magnitude;
+        var gapSqrLength = gap.sqrMagnitude;
+        var length = FP.Sqrt(gapSqrLength);
         var step = gap;
+        var stepSqrLength = gapSqrLength;
         reached = true;
         if (length > FP.EN4)
         {
@@ -86,12 +89,13 @@ public sealed class ActorMoveCmpt : ActorEntityCmpt
             {
                 // Rounding can make a shorter distance cover the gap after all.
                 step = gap / length * distance;
-                reached = step.sqrMagnitude >= gap.sqrMagnitude;
+                stepSqrLength = step.sqrMagnitude;
+                reached = stepSqrLength >= gapSqrLength;
                 distance = FP.Zero;
             }
         }
 
-        m_targetDist -= reached ? length : step.magnitude;
+        m_targetDist -= reached ? length : FP.Sqrt(stepSqrLength);
         return reached ? wayPoint : OwnActor.Position + step;
     }
 

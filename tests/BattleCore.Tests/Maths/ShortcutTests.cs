@@ -1,0 +1,56 @@
+using CsCheck;
+
+namespace BattleCore.Tests;
+
+/// <summary>
+/// The shortened rotations drop only terms that are exactly 0 or exactly the other factor, so they must give the same bits
+/// as the full formulas for any input: directions of any length, flat, upright and zero, and rotations of any size.
+/// </summary>
+public class ShortcutTests
+{
+    private static readonly Gen<FP> s_component = Gen.OneOf(
+        Gen.Long[-4L << FP.FRACTIONAL_PLACES, 4L << FP.FRACTIONAL_PLACES],
+        Gen.Long[-1000, 1000],
+        Gen.Const(0L),
+        Gen.Long[-(1L << 40), 1L << 40]).Select(FP.FromRaw);
+
+    private static readonly Gen<TSVector> s_direction = Gen.Select(s_component, s_component, s_component, Gen.Int[0, 3])
+        .Select((x, y, z, shape) => shape switch
+        {
+            0 => new TSVector(x, FP.Zero, z),
+            1 => new TSVector(FP.Zero, y, FP.Zero),
+            _ => new TSVector(x, y, z),
+        });
+
+    [Fact]
+    public void Looking_along_a_direction_builds_the_matrix_of_looking_at_it_with_the_world_up() =>
+        s_direction.Sample(
+            direction => TSMatrix.LookAlong(direction) == TSMatrix.LookAt(direction, TSVector.up),
+            iter: 200_000,
+            print: direction => direction.ToString() + FormattableString.Invariant(
+                $" raw ({direction.x.RawValue}, {direction.y.RawValue}, {direction.z.RawValue})"));
+
+    [Fact]
+    public void The_forward_of_a_rotation_is_the_rotated_forward()
+    {
+        Assert.Equal(TSQuaternion.identity * TSVector.forward, TSQuaternion.RotateForward(TSQuaternion.identity));
+        Gen.Select(s_component, s_component, s_component, s_component).Sample(
+            (x, y, z, w) =>
+            {
+                var rotation = new TSQuaternion(x, y, z, w);
+                return TSQuaternion.RotateForward(rotation) == rotation * TSVector.forward;
+            },
+            iter: 200_000);
+    }
+
+    [Fact]
+    public void Turning_a_direction_gives_the_rotated_forward_of_the_turned_rotation() =>
+        Gen.Select(s_direction, s_direction, Gen.Int[0, 400]).Sample(
+            (from, to, degrees) =>
+            {
+                var turned = TSQuaternion.RotateTowards(TSQuaternion.LookRotation(from), TSQuaternion.LookRotation(to), degrees);
+                return TSVector.RotateTowards(from, to, degrees) == turned * TSVector.forward
+                    && TSQuaternion.LookRotation(from) == TSQuaternion.CreateFromMatrix(TSMatrix.LookAt(from, TSVector.up));
+            },
+            iter: 50_000);
+}
