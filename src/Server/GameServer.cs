@@ -13,7 +13,7 @@ public sealed class GameServer : IAsyncDisposable
     private GameServer(GameWorld world, GameListener game, HttpHost http)
     {
         (World, m_game, m_http) = (world, game, http);
-        Options = world.Options with { Port = http.Port, GamePort = game.Port };
+        Options = world.Options with { Port = http.Port, GamePort = game.Port, HttpSocket = null };
         var isEveryAddress = Options.Address.Equals(IPAddress.Any) || Options.Address.Equals(IPAddress.IPv6Any);
         BaseUrl = $"http://{new IPEndPoint(isEveryAddress ? IPAddress.Loopback : Options.Address, http.Port)}";
     }
@@ -36,7 +36,7 @@ public sealed class GameServer : IAsyncDisposable
     /// <exception cref="ServerStartException">A port or the data folder is in use, or the content is missing.</exception>
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
-        var gamePort = options.GamePort ?? (options.Port == 0 ? 0 : options.Port + 1);
+        var gamePort = options.GamePort ?? (options.Port == 0 || options.HttpSocket != null ? 0 : options.Port + 1);
         if (options.Port is < 0 or > IPEndPoint.MaxPort || gamePort is < 0 or > IPEndPoint.MaxPort)
         {
             throw new ServerStartException($"The port must be between 1 and {IPEndPoint.MaxPort - 1}.");

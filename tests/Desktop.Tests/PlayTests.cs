@@ -39,6 +39,22 @@ public sealed class PlayTests : IDisposable
         Assert.Contains(message, Assert.Single(errors.TrimEnd().Split('\n')));
     }
 
+    /// <summary>The window opens before the server has started, and the server's fault still ends the game with its line.</summary>
+    [LinuxTheory]
+    [InlineData("server.db")]
+    [InlineData("server.db-wal")]
+    public async Task A_server_that_cant_start_ends_the_open_game_with_one_line(string folderInTheWay)
+    {
+        using var screen = await VirtualScreen.Start();
+        Directory.CreateDirectory(Path.Join(m_data.FullName, "server", folderInTheWay));
+        using var game = Start(screen.Display, "--data DATA");
+
+        var (code, errors) = await game.Exit();
+
+        Assert.Equal(1, code);
+        Assert.Contains("is a folder, where the database's file should be", Assert.Single(errors.TrimEnd().Split('\n')));
+    }
+
     [LinuxTheory]
     [InlineData(false)]
     [InlineData(true)]

@@ -85,12 +85,12 @@ internal static class PlayCommand
         ProfileOptimization.SetProfileRoot(Path.GetFullPath(dataFolder));
         ProfileOptimization.StartProfile("launch.profile");
 
-        // The server starts while the window opens.
+        // The server starts while the window opens and the game draws its first screens. A fault in its start ends the game.
         using var embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), log) : null;
         using var window = new GameWindow(new WindowOptions());
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-        using var game = new GameHost(new GameOptions(dataFolder, remote ?? embedded!.WaitForAddress())
+        using var game = new GameHost(new GameOptions(dataFolder, remote ?? embedded!.Address)
         {
             Area = area,
             StepDebug = stepDebug,
@@ -101,7 +101,7 @@ internal static class PlayCommand
             PictureCache = PictureCacheFolder(),
         });
         EventLogReport.Instance.Reported += OnStartupStep;
-        window.Run();
+        window.Run(embedded == null ? null : embedded.ThrowIfFailed);
         return game.IsRestartRequested;
     }
 

@@ -60,12 +60,14 @@ public sealed unsafe class GameWindow : IDisposable
     internal SDL_Window* Handle => m_presenter.Window;
 
     /// <summary>Steps and draws until the window is closed or the game quits, and then shuts the game down.</summary>
-    public void Run()
+    /// <param name="eachFrame">Runs before each frame; what it throws ends the run.</param>
+    public void Run(Action? eachFrame = null)
     {
         SetIcon(m_icon.Result);
         var pacer = new FramePacer();
         while (!Application.IsQuitRequested)
         {
+            eachFrame?.Invoke();
             m_input.Pump();
             EngineLoop.Step();
             m_input.FollowTextEntry();

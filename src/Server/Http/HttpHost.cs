@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -23,8 +24,20 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
-            kestrel.Listen(world.Options.Address, world.Options.Port);
+            if (world.Options.HttpSocket is { LocalEndPoint: IPEndPoint bound })
+            {
+                kestrel.Listen(bound);
+            }
+            else
+            {
+                kestrel.Listen(world.Options.Address, world.Options.Port);
+            }
         });
+        if (world.Options.HttpSocket is { } socket)
+        {
+            builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket);
+        }
+
 
         var app = builder.Build();
         app.Use((context, next) => ServeAsync(world, context, next));
