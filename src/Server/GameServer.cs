@@ -47,29 +47,48 @@ public sealed class GameServer : IAsyncDisposable
         _ = Task.Run(WarmUpContracts);
         var world = new GameWorld(options);
         GameListener? game = null;
+        HttpHost? http = null;
         var port = gamePort;
         try
         {
             game = new GameListener(world, new IPEndPoint(options.Address, port));
             world.Relay.Listen(new IPEndPoint(options.Address, game.Port));
             port = options.Port;
-            var http = await HttpHost.StartAsync(world, game.Port).ConfigureAwait(false);
+            var setUp = HttpHost.Create(world, game.Port);
+
+            // The features register in the step after the endpoints' set-up, and every request that needs a step waits
+            // behind it. The version check needs none, so a client's start-up is answered while a new world makes its robots.
+            var registering = world.RegisterAsync();
+            game.Start();
+            await setUp.StartAsync().ConfigureAwait(false);
+            http = setUp;
             world.HttpPort = http.Port;
+            await registering.ConfigureAwait(false);
             return new GameServer(world, game, http);
         }
-        catch (Exception error) when (error.GetBaseException() is SocketException cause)
+        catch (Exception error)
         {
+            if (http != null)
+            {
+                await http.DisposeAsync().ConfigureAwait(false);
+            }
+
             if (game != null)
             {
                 await game.DisposeAsync().ConfigureAwait(false);
             }
 
             world.Dispose();
-            throw new ServerStartException(
-                cause.SocketErrorCode == SocketError.AddressAlreadyInUse
-                    ? $"Port {port} is already in use."
-                    : $"Can't listen on {new IPEndPoint(options.Address, port)}: {cause.Message}",
-                error);
+            if (error.GetBaseException() is SocketException cause)
+            {
+                throw new ServerStartException(
+                    cause.SocketErrorCode == SocketError.AddressAlreadyInUse
+                        ? $"Port {port} is already in use."
+                        : $"Can't listen on {new IPEndPoint(options.Address, port)}: {cause.Message}",
+                    error);
+            }
+
+            throw;
         }
     }
 

@@ -13,9 +13,11 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
     private const int MaxBodyBytes = 4 << 20;
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(1);
 
-    public int Port { get; } = new Uri(app.Urls.First()).Port;
+    /// <summary>Known once it has started.</summary>
+    public int Port => new Uri(app.Urls.First()).Port;
 
-    public static async Task<HttpHost> StartAsync(GameWorld world, int gamePort)
+    /// <summary>Sets up the web server and its endpoints, in a step of the world, without listening yet.</summary>
+    public static HttpHost Create(GameWorld world, int gamePort)
     {
         // The empty builder reads no configuration and watches no files, which keeps start-up short.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -57,10 +59,15 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
             new TranslationEndpoints(world, new SpeechServices(world.Log)).Map(app);
         });
 
+        return new HttpHost(app);
+    }
+
+    /// <summary>Listens. A failure leaves nothing to dispose.</summary>
+    public async Task StartAsync()
+    {
         try
         {
             await app.StartAsync().ConfigureAwait(false);
-            return new HttpHost(app);
         }
         catch
         {
