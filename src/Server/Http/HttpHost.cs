@@ -40,7 +40,6 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
             builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket);
         }
 
-
         var app = builder.Build();
         app.Use((context, next) => ServeAsync(world, context, next));
         world.Run(() =>
