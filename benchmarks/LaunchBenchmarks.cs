@@ -4,8 +4,9 @@ using BenchmarkDotNet.Attributes;
 namespace Vexa.Benchmarks;
 
 /// <summary>
-/// The built game, server included, from the start of its process on an empty save folder to the login screen. The aim is
-/// under 2 seconds and 350 MB. Without a display it runs on a virtual screen, where the software renderer counts too.
+/// The built game, server included, from the start of its process on an empty save folder to the login screen: within twice
+/// a bare window's first frame, and under 250 MB. Without a display it runs on a virtual screen, where the software renderer
+/// counts too.
 /// </summary>
 public class LaunchBenchmarks
 {
@@ -16,16 +17,36 @@ public class LaunchBenchmarks
 
     private readonly List<(Process Game, DirectoryInfo Data)> m_running = [];
     private readonly string? m_display = VirtualDisplay.Name;
-    private long m_peakBytes;
+    private readonly Dictionary<string, long> m_peakBytes = [];
 
+    /// <summary>The floor: SDL and Skia alone open a window and present one frame.</summary>
     [Benchmark(Baseline = true)]
-    public void ToLoginScreen() => Launch("dotnet", s_game);
+    public void BareWindowFirstFrame()
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(BareWindow).Assembly.Location, BareWindow.Option])
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["DISPLAY"] = m_display },
+        };
+        var window = Process.Start(start)!;
+        m_running.Add((window, Directory.CreateTempSubdirectory("vexa-bench-")));
+        var line = window.StandardOutput.ReadLine();
+        if (line != BareWindow.Mark)
+        {
+            throw new InvalidOperationException($"The bare window didn't show its frame: {line}");
+        }
+
+        NotePeak(nameof(BareWindowFirstFrame), window);
+    }
+
+    [Benchmark]
+    public void ToLoginScreen() => Launch(nameof(ToLoginScreen), "dotnet", s_game);
 
     /// <summary>As a player starts it, on a tree where nothing changed since the last build: within 1.5 times the above.</summary>
     [Benchmark]
-    public void ToLoginScreenThroughPlay() => Launch("bash", Path.Join(Vexa.Dev.Repository.Root, "play"));
+    public void ToLoginScreenThroughPlay() => Launch(nameof(ToLoginScreenThroughPlay), "bash", Path.Join(Vexa.Dev.Repository.Root, "play"));
 
-    private void Launch(string program, string first)
+    private void Launch(string name, string program, string first)
     {
         var data = Directory.CreateTempSubdirectory("vexa-bench-");
         var start = new ProcessStartInfo(program, [first, "--data", data.FullName]) { Environment = { ["DISPLAY"] = m_display } };
@@ -39,7 +60,13 @@ public class LaunchBenchmarks
             }
         }
 
-        m_peakBytes = Math.Max(m_peakBytes, game.PeakWorkingSet64);
+        NotePeak(name, game);
+    }
+
+    private void NotePeak(string name, Process process)
+    {
+        process.Refresh();
+        m_peakBytes[name] = Math.Max(m_peakBytes.GetValueOrDefault(name), process.PeakWorkingSet64);
     }
 
     [IterationCleanup]
@@ -60,7 +87,10 @@ public class LaunchBenchmarks
     public void Report()
     {
         EndGames();
-        Console.WriteLine($"// The game's peak memory: {m_peakBytes >> 20} MB");
+        foreach (var (name, bytes) in m_peakBytes)
+        {
+            Console.WriteLine($"// {name}: peak memory {bytes >> 20} MB");
+        }
     }
 
     private static string ReadLog(DirectoryInfo data)

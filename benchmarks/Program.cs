@@ -12,6 +12,11 @@ if (args is [DuelMemory.Option, var duels, .. var holds])
     return DuelMemory.Run(int.Parse(duels, CultureInfo.InvariantCulture), [.. holds.Select(hold => int.Parse(hold, CultureInfo.InvariantCulture))]);
 }
 
+if (args is [BareWindow.Option])
+{
+    return BareWindow.Run();
+}
+
 if (args is [BattleScreen.Option])
 {
     BattleScreen.Run();

@@ -22,9 +22,19 @@ public static partial class EngineLoop
     /// <summary>The scene is gone; services drop their static state.</summary>
     public static event Action? Resetting;
 
+    /// <summary>
+    /// Whether the frame that ran last asks for the next one at once, rather than at the frame rate: a load took a step
+    /// in it, and its next step has nothing new to show meanwhile.
+    /// </summary>
+    public static bool IsHurried { get; private set; }
+
+    /// <summary>Asks for the next frame at once. A window honours it; a clock that is stepped by hand has no wait to skip.</summary>
+    public static void Hurry() => IsHurried = true;
+
     /// <summary>Runs one frame at the clock's present time.</summary>
     public static void Step()
     {
+        IsHurried = false;
         Time.BeginFrame();
         Input.BeginFrame();
         for (var count = s_posted.Count; count > 0 && s_posted.TryDequeue(out var action); count--)
@@ -79,5 +89,6 @@ public static partial class EngineLoop
         DrawingDebug = null;
         Input.Reset();
         Time.Reset(clock ?? new ManualClock());
+        IsHurried = false;
     }
 }

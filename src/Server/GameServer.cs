@@ -13,7 +13,7 @@ public sealed class GameServer : IAsyncDisposable
     private GameServer(GameWorld world, GameListener game, HttpHost http)
     {
         (World, m_game, m_http) = (world, game, http);
-        Options = world.Options with { Port = http.Port, GamePort = game.Port };
+        Options = world.Options with { Port = http.Port, GamePort = game.Port, HttpSocket = null };
         var isEveryAddress = Options.Address.Equals(IPAddress.Any) || Options.Address.Equals(IPAddress.IPv6Any);
         BaseUrl = $"http://{new IPEndPoint(isEveryAddress ? IPAddress.Loopback : Options.Address, http.Port)}";
     }
@@ -36,7 +36,7 @@ public sealed class GameServer : IAsyncDisposable
     /// <exception cref="ServerStartException">A port or the data folder is in use, or the content is missing.</exception>
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
-        var gamePort = options.GamePort ?? (options.Port == 0 ? 0 : options.Port + 1);
+        var gamePort = options.GamePort ?? (options.Port == 0 || options.HttpSocket != null ? 0 : options.Port + 1);
         if (options.Port is < 0 or > IPEndPoint.MaxPort || gamePort is < 0 or > IPEndPoint.MaxPort)
         {
             throw new ServerStartException($"The port must be between 1 and {IPEndPoint.MaxPort - 1}.");
@@ -47,29 +47,48 @@ public sealed class GameServer : IAsyncDisposable
         _ = Task.Run(WarmUpContracts);
         var world = new GameWorld(options);
         GameListener? game = null;
+        HttpHost? http = null;
         var port = gamePort;
         try
         {
             game = new GameListener(world, new IPEndPoint(options.Address, port));
             world.Relay.Listen(new IPEndPoint(options.Address, game.Port));
             port = options.Port;
-            var http = await HttpHost.StartAsync(world, game.Port).ConfigureAwait(false);
+            var setUp = HttpHost.Create(world, game.Port);
+
+            // The features register in the step after the endpoints' set-up, and every request that needs a step waits
+            // behind it. The version check needs none, so a client's start-up is answered while a new world makes its robots.
+            var registering = world.RegisterAsync();
+            game.Start();
+            await setUp.StartAsync().ConfigureAwait(false);
+            http = setUp;
             world.HttpPort = http.Port;
+            await registering.ConfigureAwait(false);
             return new GameServer(world, game, http);
         }
-        catch (Exception error) when (error.GetBaseException() is SocketException cause)
+        catch (Exception error)
         {
+            if (http != null)
+            {
+                await http.DisposeAsync().ConfigureAwait(false);
+            }
+
             if (game != null)
             {
                 await game.DisposeAsync().ConfigureAwait(false);
             }
 
             world.Dispose();
-            throw new ServerStartException(
-                cause.SocketErrorCode == SocketError.AddressAlreadyInUse
-                    ? $"Port {port} is already in use."
-                    : $"Can't listen on {new IPEndPoint(options.Address, port)}: {cause.Message}",
-                error);
+            if (error.GetBaseException() is SocketException cause)
+            {
+                throw new ServerStartException(
+                    cause.SocketErrorCode == SocketError.AddressAlreadyInUse
+                        ? $"Port {port} is already in use."
+                        : $"Can't listen on {new IPEndPoint(options.Address, port)}: {cause.Message}",
+                    error);
+            }
+
+            throw;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Vexa.Content;
 
 namespace Vexa.Server;
@@ -20,7 +21,17 @@ public sealed record ServerOptions
     /// <summary>The HTTP port, which players are given; 0 picks a free one.</summary>
     public int Port { get; init; }
 
-    /// <summary>The game connection's port; by default the one after <see cref="Port"/>, or a free one.</summary>
+    /// <summary>
+    /// A socket that is bound and listens already, which the web server takes in place of <see cref="Address"/> and
+    /// <see cref="Port"/>, and closes when it stops. A host that makes one can hand out the address before the server has
+    /// started: requests wait in its backlog until the server answers them.
+    /// </summary>
+    public Socket? HttpSocket { get; init; }
+
+    /// <summary>
+    /// The game connection's port; by default the one after <see cref="Port"/>, or a free one when that is 0 or
+    /// <see cref="HttpSocket"/> is given.
+    /// </summary>
     public int? GamePort { get; init; }
 
     /// <summary>The relay port that players are told, where a proxy stands before the relay's own.</summary>

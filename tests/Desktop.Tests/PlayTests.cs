@@ -39,6 +39,22 @@ public sealed class PlayTests : IDisposable
         Assert.Contains(message, Assert.Single(errors.TrimEnd().Split('\n')));
     }
 
+    /// <summary>The window opens before the server has started, and the server's fault still ends the game with its line.</summary>
+    [LinuxTheory]
+    [InlineData("server.db")]
+    [InlineData("server.db-wal")]
+    public async Task A_server_that_cant_start_ends_the_open_game_with_one_line(string folderInTheWay)
+    {
+        using var screen = await VirtualScreen.Start();
+        Directory.CreateDirectory(Path.Join(m_data.FullName, "server", folderInTheWay));
+        using var game = Start(screen.Display, "--data DATA");
+
+        var (code, errors) = await game.Exit();
+
+        Assert.Equal(1, code);
+        Assert.Contains("is a folder, where the database's file should be", Assert.Single(errors.TrimEnd().Split('\n')));
+    }
+
     [LinuxTheory]
     [InlineData(false)]
     [InlineData(true)]
@@ -54,9 +70,11 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(!joinsAnotherServer, Directory.Exists(Path.Join(m_data.FullName, "server")));
         await SignInByPointer(screen);
 
-        // The first screen's pictures are kept for the next launch, in the user's cache rather than the save folder.
+        // The first screen's pictures and what the launch compiled are kept for the next launch, in the user's cache as well
+        // as the save folder, so that a launch on another save folder is quick too.
         var kept = Path.Join(CacheFolder, "vexa", "pictures");
         Assert.True(SpinWait.SpinUntil(() => Directory.Exists(kept) && Directory.EnumerateFiles(kept, "*.raster").Any(), ChildProcess.Patience));
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Join(CacheFolder, "vexa", "launch.profile")), ChildProcess.Patience));
 
         using var second = Start(screen.Display, "--data DATA");
         Assert.Contains("is in use", (await second.Exit()).Errors);

@@ -254,4 +254,25 @@ public sealed class ConnectionTests : IDisposable
 
         await using var started = await GameServer.StartAsync(spare);
     }
+
+    /// <summary>A host hands out the address of a socket that it made, before the server has started on it.</summary>
+    [Fact]
+    public async Task A_request_to_a_socket_given_to_the_server_waits_for_its_start_and_then_is_answered()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        socket.Listen();
+        var address = $"http://{socket.LocalEndPoint}";
+        using var client = new HttpClient();
+        var asking = client.GetStringAsync(GameServer.VersionUrl(address));
+        await Task.Delay(200);
+        Assert.False(asking.IsCompleted);
+
+        var options = new ServerOptions { DataFolder = Path.Join(m_server.Host.Options.DataFolder, "spare"), HttpSocket = socket };
+        await using var server = await GameServer.StartAsync(options);
+
+        Assert.Equal(address, server.BaseUrl);
+        Assert.StartsWith("{\"name\":\"Vexa\"", await asking);
+        Assert.Null(server.Options.HttpSocket);
+    }
 }

@@ -1,16 +1,42 @@
+using System.Net;
+using System.Net.Sockets;
 using Vexa.Server;
 
 namespace Vexa.Desktop;
 
-/// <summary>The player's own server, on free loopback ports. It starts in the background.</summary>
-internal sealed class EmbeddedServer(string dataFolder, LogFile log) : IDisposable
+/// <summary>
+/// The player's own server, on free loopback ports. Its address is known at once, because its web port is taken before it
+/// starts; it starts in the background, and what the game asks meanwhile waits for its answer.
+/// </summary>
+internal sealed class EmbeddedServer : IDisposable
 {
-    // Nobody else can reach it, so GM commands touch only the player's own roles.
-    private readonly Task<GameServer> m_starting =
-        Task.Run(() => StartAsync(new ServerOptions { DataFolder = dataFolder, AllowGm = true, Log = log.WriteServerLine }));
+    private readonly Socket m_socket;
+    private readonly Task<GameServer> m_starting;
 
+    public EmbeddedServer(string dataFolder, LogFile log)
+    {
+        m_socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        m_socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        m_socket.Listen();
+        Address = new Uri($"http://{m_socket.LocalEndPoint}");
+        _ = WarmUpAsync(Address);
+
+        // Nobody else can reach it, so GM commands touch only the player's own roles.
+        var options = new ServerOptions { DataFolder = dataFolder, AllowGm = true, Log = log.WriteServerLine, HttpSocket = m_socket };
+        m_starting = Task.Run(() => GameServer.StartAsync(options));
+    }
+
+    public Uri Address { get; }
+
+    /// <summary>Does nothing while the server starts or runs.</summary>
     /// <exception cref="ServerStartException">It couldn't start.</exception>
-    public Uri WaitForAddress() => new(m_starting.GetAwaiter().GetResult().BaseUrl);
+    public void ThrowIfFailed()
+    {
+        if (m_starting.IsFaulted)
+        {
+            m_starting.GetAwaiter().GetResult();
+        }
+    }
 
     public void Dispose()
     {
@@ -19,23 +45,21 @@ internal sealed class EmbeddedServer(string dataFolder, LogFile log) : IDisposab
         {
             m_starting.Result.DisposeAsync().AsTask().Wait();
         }
-    }
-
-    private static async Task<GameServer> StartAsync(ServerOptions options)
-    {
-        var server = await GameServer.StartAsync(options);
-        _ = WarmUpAsync(server);
-        return server;
+        else
+        {
+            // Whatever waits in its backlog is refused.
+            m_socket.Dispose();
+        }
     }
 
     /// <summary>
-    /// The first HTTP exchange in a process takes a fifth of a second. This one spends it while the first frame is drawn,
-    /// rather than afterwards in the game's version check.
+    /// The first HTTP exchange in a process takes a fifth of a second. This one spends it on another core, beside the game's
+    /// start-up, rather than in the game's version check.
     /// </summary>
-    private static async Task WarmUpAsync(GameServer server)
+    private static async Task WarmUpAsync(Uri server)
     {
         using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
-        Task asking = client.GetStringAsync(GameServer.VersionUrl(server.BaseUrl));
+        Task asking = client.GetStringAsync(GameServer.VersionUrl(server.AbsoluteUri));
         await asking.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 }

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Diagnostics;
-using System.Runtime;
 using System.Runtime.InteropServices;
 using Vexa.Engine;
 using Vexa.Server;
@@ -80,17 +79,15 @@ internal static class PlayCommand
     {
         using var log = new LogFile(dataFolder);
 
-        // The runtime notes what a launch compiles, and at the next one compiles it ahead on another core. The file is in the
-        // save folder because that is ours alone by now.
-        ProfileOptimization.SetProfileRoot(Path.GetFullPath(dataFolder));
-        ProfileOptimization.StartProfile("launch.profile");
+        var cache = CacheFolder();
+        var profile = new LaunchProfile(dataFolder, cache);
 
-        // The server starts while the window opens.
+        // The server starts while the window opens and the game draws its first screens. A fault in its start ends the game.
         using var embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), log) : null;
         using var window = new GameWindow(new WindowOptions());
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-        using var game = new GameHost(new GameOptions(dataFolder, remote ?? embedded!.WaitForAddress())
+        using var game = new GameHost(new GameOptions(dataFolder, remote ?? embedded!.Address)
         {
             Area = area,
             StepDebug = stepDebug,
@@ -98,31 +95,34 @@ internal static class PlayCommand
             PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
                 ? Path.Join(pictures, "Vexa")
                 : null,
-            PictureCache = PictureCacheFolder(),
+            PictureCache = cache == null ? null : Path.Join(cache, "pictures"),
         });
-        EventLogReport.Instance.Reported += OnStartupStep;
-        window.Run();
+        EventLogReport.Instance.Reported += (step, _, _) => OnStartupStep(step, profile);
+        window.Run(embedded == null ? null : embedded.ThrowIfFailed);
         return game.IsRestartRequested;
     }
 
-    /// <summary>The user's cache folder, which every save folder shares: a raster is named after what it shows.</summary>
-    private static string? PictureCacheFolder()
+    /// <summary>
+    /// The game's folder in the user's cache, which every save folder shares: a raster is named after what it shows, and the
+    /// launch profile is only a hint.
+    /// </summary>
+    private static string? CacheFolder()
     {
         var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg && Path.IsPathFullyQualified(xdg)
             ? xdg
             : OperatingSystem.IsLinux() && Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } home
                 ? Path.Join(home, ".cache")
                 : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return cache.Length > 0 ? Path.Join(cache, "vexa", "pictures") : null;
+        return cache.Length > 0 ? Path.Join(cache, "vexa") : null;
     }
 
-    private static void OnStartupStep(string step, float seconds, string? error)
+    private static void OnStartupStep(string step, LaunchProfile profile)
     {
         if (step == EventLogReport.GameEntered)
         {
             using var process = Process.GetCurrentProcess();
             Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
-            ProfileOptimization.StartProfile(null);
+            profile.Stop();
         }
     }
 

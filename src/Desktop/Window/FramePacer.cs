@@ -8,6 +8,9 @@ internal sealed class FramePacer
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private TimeSpan m_due;
 
+    /// <summary>Whether the next frame's time has come.</summary>
+    public bool IsDue(int framesPerSecond) => m_clock.Elapsed >= m_due + TimeSpan.FromSeconds(1.0 / framesPerSecond);
+
     public void Wait(int framesPerSecond)
     {
         // Counting from the last deadline evens out short oversleeps; a late frame isn't made up for.

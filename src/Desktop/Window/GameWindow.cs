@@ -19,11 +19,12 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Out of sight the game still steps, so that its connections stay alive.</summary>
     private const int MinimisedFrameRate = 10;
 
-    // The first SVG in a process takes a third of a second, so it is drawn while the window opens.
-    private readonly Task<byte[]> m_icon = Task.Run(RenderIcon);
     private readonly IPresenter m_presenter;
     private readonly WindowInput m_input;
     private readonly SdlSpeaker? m_speaker;
+
+    // The first SVG in a process takes a third of a second, so it is drawn beside the first frames, and set once it is ready.
+    private Task<byte[]>? m_icon = Task.Run(RenderIcon);
 
     /// <exception cref="WindowException">There is no display.</exception>
     public GameWindow(WindowOptions options)
@@ -60,21 +61,31 @@ public sealed unsafe class GameWindow : IDisposable
     internal SDL_Window* Handle => m_presenter.Window;
 
     /// <summary>Steps and draws until the window is closed or the game quits, and then shuts the game down.</summary>
-    public void Run()
+    /// <param name="eachFrame">Runs before each frame; what it throws ends the run.</param>
+    public void Run(Action? eachFrame = null)
     {
-        SetIcon(m_icon.Result);
         var pacer = new FramePacer();
         while (!Application.IsQuitRequested)
         {
+            eachFrame?.Invoke();
+            SetIconOnceReady();
             m_input.Pump();
             EngineLoop.Step();
             m_input.FollowTextEntry();
+            var frameRate = Application.IsPaused ? MinimisedFrameRate : Time.TargetFrameRate;
+
+            // A hurried frame comes at once, and is drawn only when a frame is due, so the screen keeps its rate meanwhile.
+            if (EngineLoop.IsHurried && !pacer.IsDue(frameRate))
+            {
+                continue;
+            }
+
             if (!Application.IsPaused)
             {
                 Draw();
             }
 
-            pacer.Wait(Application.IsPaused ? MinimisedFrameRate : Time.TargetFrameRate);
+            pacer.Wait(frameRate);
         }
 
         Application.Shutdown();
@@ -124,6 +135,15 @@ public sealed unsafe class GameWindow : IDisposable
     {
         using var svg = typeof(GameWindow).Assembly.GetManifestResourceStream("icon.svg")!;
         return SvgIcon.Render(svg, IconPixels);
+    }
+
+    private void SetIconOnceReady()
+    {
+        if (m_icon is { IsCompleted: true } icon)
+        {
+            m_icon = null;
+            SetIcon(icon.Result);
+        }
     }
 
     private void SetIcon(byte[] rgba)

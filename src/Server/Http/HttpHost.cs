@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -12,9 +13,11 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
     private const int MaxBodyBytes = 4 << 20;
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(1);
 
-    public int Port { get; } = new Uri(app.Urls.First()).Port;
+    /// <summary>Known once it has started.</summary>
+    public int Port => new Uri(app.Urls.First()).Port;
 
-    public static async Task<HttpHost> StartAsync(GameWorld world, int gamePort)
+    /// <summary>Sets up the web server and its endpoints, in a step of the world, without listening yet.</summary>
+    public static HttpHost Create(GameWorld world, int gamePort)
     {
         // The empty builder reads no configuration and watches no files, which keeps start-up short.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -23,8 +26,19 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
-            kestrel.Listen(world.Options.Address, world.Options.Port);
+            if (world.Options.HttpSocket is { LocalEndPoint: IPEndPoint bound })
+            {
+                kestrel.Listen(bound);
+            }
+            else
+            {
+                kestrel.Listen(world.Options.Address, world.Options.Port);
+            }
         });
+        if (world.Options.HttpSocket is { } socket)
+        {
+            builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket);
+        }
 
         var app = builder.Build();
         app.Use((context, next) => ServeAsync(world, context, next));
@@ -44,10 +58,15 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
             new TranslationEndpoints(world, new SpeechServices(world.Log)).Map(app);
         });
 
+        return new HttpHost(app);
+    }
+
+    /// <summary>Listens. A failure leaves nothing to dispose.</summary>
+    public async Task StartAsync()
+    {
         try
         {
             await app.StartAsync().ConfigureAwait(false);
-            return new HttpHost(app);
         }
         catch
         {

@@ -21,7 +21,7 @@ internal sealed class GameListener : IAsyncDisposable
 
     /// <summary>Connections that have made way for newcomers, and hold no place while they close.</summary>
     private readonly Dictionary<GameConnection, TaskCompletionSource> m_leaving = [];
-    private readonly Task m_accepting;
+    private Task m_accepting = Task.CompletedTask;
 
     public GameListener(GameWorld world, IPEndPoint endPoint)
     {
@@ -44,13 +44,15 @@ internal sealed class GameListener : IAsyncDisposable
         }
 
         Port = ((IPEndPoint)m_socket.LocalEndPoint!).Port;
-        m_accepting = Task.Run(AcceptAsync);
     }
 
     public int Port { get; }
 
     /// <summary>No connection holds bytes that the server has yet to look at.</summary>
     public bool IsDrained => m_connections.Keys.All(connection => !connection.HasUnreadBytes);
+
+    /// <summary>Takes the connections that wait, and those that come later.</summary>
+    public void Start() => m_accepting = Task.Run(AcceptAsync);
 
     public async ValueTask DisposeAsync()
     {

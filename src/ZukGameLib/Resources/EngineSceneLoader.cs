@@ -8,6 +8,9 @@ public static class EngineSceneLoader
 {
     private const float BundleShareOfProgress = 0.5f;
 
+    /// <summary>A load that was left unfinished stops hurrying after these.</summary>
+    private const int MostHurriedFrames = 60;
+
     public static void LoadScene(string sceneName, bool persist)
     {
         var watch = new BTickWatcher();
@@ -22,6 +25,27 @@ public static class EngineSceneLoader
 
     /// <summary>A routine that reports one progress from 0 to 1 over the bundles and the scene.</summary>
     public static IEnumerator LoadSceneAsync(string sceneName, Action<float> sceneProgress, Action? onLoaded)
+    {
+        var isLoading = true;
+        Routine.Start(HurryWhile(() => isLoading));
+        yield return LoadSteps(sceneName, sceneProgress, onLoaded);
+        isLoading = false;
+    }
+
+    /// <summary>
+    /// The load's frames come one after another without waiting for the frame rate: each only takes the next step, and a
+    /// step that waits on another routine resumes a frame after that one ends.
+    /// </summary>
+    private static IEnumerator HurryWhile(Func<bool> isLoading)
+    {
+        for (var frame = 0; frame < MostHurriedFrames && isLoading(); frame++)
+        {
+            EngineLoop.Hurry();
+            yield return null;
+        }
+    }
+
+    private static IEnumerator LoadSteps(string sceneName, Action<float> sceneProgress, Action? onLoaded)
     {
         var totalWatch = new BTickWatcher();
         var resPercent = GameCoreConfig.UseAssetBundle ? BundleShareOfProgress : 0;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Vexa.Engine;
 
 namespace ZukGame.Tests;
@@ -120,6 +121,44 @@ public sealed class BundleTests : ResourceFixture
         Assert.Equal(progress.Order(), progress);
         Assert.Equal((exists, exists, exists, !exists),
             (loaded, progress[^1] == 1, Scenes.ActiveName == scene, SceneAssetLoader.Instance.haveError));
+    }
+
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Missing")]
+    public void A_scene_load_hurries_its_frames_and_none_after_it(string scene)
+    {
+        var frames = new List<(bool IsDone, bool IsHurried)>();
+        var isDone = false;
+
+        Routine.Start(LoadThen(scene, () => isDone = true));
+        for (var frame = 0; frame < 20; frame++)
+        {
+            EngineLoop.Step(0.02);
+            frames.Add((isDone, EngineLoop.IsHurried));
+        }
+
+        var firstDone = frames.FindIndex(frame => frame.IsDone);
+        Assert.InRange(firstDone, 1, 15);
+        Assert.All(frames[..firstDone], frame => Assert.True(frame.IsHurried));
+        Assert.All(frames[(firstDone + 1)..], frame => Assert.False(frame.IsHurried));
+    }
+
+    [Fact]
+    public void A_scene_load_left_unfinished_stops_hurrying()
+    {
+        var load = Routine.Start(EngineSceneLoader.LoadSceneAsync("Main", _ => { }, null));
+        load.Stop();
+
+        EngineLoop.Run(2);
+
+        Assert.False(EngineLoop.IsHurried);
+    }
+
+    private static IEnumerator LoadThen(string scene, Action done)
+    {
+        yield return EngineSceneLoader.LoadSceneAsync(scene, _ => { }, null);
+        done();
     }
 
     [Fact]

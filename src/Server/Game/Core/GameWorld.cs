@@ -23,6 +23,9 @@ public sealed class GameWorld : IDisposable
 
     private bool m_isDisposed;
 
+    /// <summary>Until then, a server that failed to start has features with nothing to release.</summary>
+    private bool m_isRegistered;
+
     public GameWorld(ServerOptions options)
     {
         Options = options;
@@ -44,7 +47,6 @@ public sealed class GameWorld : IDisposable
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         m_steps = new StepQueue(RunStep);
-        Run(() => ForEachFeature(feature => feature.Register()));
     }
 
     public ServerOptions Options { get; }
@@ -75,6 +77,17 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>Sends a message to a role, if it is signed in.</summary>
     public void Send(ulong roleId, IMessage message) => Sessions.OfRole(roleId)?.Send(message);
+
+    /// <summary>
+    /// Queues the features' registration, so that every step queued later finds them registered. The server calls it once,
+    /// before anything can reach the world.
+    /// </summary>
+    internal Task RegisterAsync() => RunAsync(() =>
+    {
+        ForEachFeature(feature => feature.Register());
+        m_isRegistered = true;
+        return true;
+    });
 
     /// <summary>Runs a step, from any thread. Called inside a step, it is part of that one.</summary>
     public T Run<T>(Func<T> step)
@@ -255,7 +268,7 @@ public sealed class GameWorld : IDisposable
         m_backups.Dispose();
 
         // Outside the lock, since a feature may wait for a thread of its own that is waiting for the lock.
-        foreach (var feature in m_features.OfType<IDisposable>())
+        foreach (var feature in m_isRegistered ? m_features.OfType<IDisposable>() : [])
         {
             feature.Dispose();
         }

@@ -1,0 +1,59 @@
+using System.Runtime;
+
+namespace Vexa.Desktop;
+
+/// <summary>
+/// What a launch compiles, which the runtime notes so that the next launch compiles it ahead on another core. It is noted in
+/// the save folder, which is ours alone by now, and a copy is kept in the user's cache, so that a launch on a new save folder
+/// starts from the last launch's rather than from nothing.
+/// </summary>
+internal sealed class LaunchProfile
+{
+    private const string FileName = "launch.profile";
+
+    private readonly string m_own;
+    private readonly string? m_shared;
+
+    /// <param name="sharedFolder">Where the copy is kept; null for none.</param>
+    public LaunchProfile(string dataFolder, string? sharedFolder)
+    {
+        m_own = Path.Join(Path.GetFullPath(dataFolder), FileName);
+        m_shared = sharedFolder == null ? null : Path.Join(sharedFolder, FileName);
+        if (m_shared != null && !File.Exists(m_own))
+        {
+            Try(() => File.Copy(m_shared, m_own));
+        }
+
+        ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(m_own)!);
+        ProfileOptimization.StartProfile(FileName);
+    }
+
+    /// <summary>Writes what was noted, once the first screen is up, and copies it to the cache beside the game.</summary>
+    public void Stop()
+    {
+        ProfileOptimization.StartProfile(null);
+        if (m_shared is { } shared)
+        {
+            // Through a file of this process's own, so that two games that stop at once can't mix theirs.
+            _ = Task.Run(() => Try(() =>
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(shared)!);
+                var written = $"{shared}.{Environment.ProcessId}";
+                File.Copy(m_own, written, overwrite: true);
+                File.Move(written, shared, overwrite: true);
+            }));
+        }
+    }
+
+    /// <summary>Without the copy a launch is only slower.</summary>
+    private static void Try(Action copy)
+    {
+        try
+        {
+            copy();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
