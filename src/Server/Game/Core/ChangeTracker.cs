@@ -15,9 +15,6 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         feature.GetType().GetMethod(nameof(Feature.Settle))!.DeclaringType != typeof(Feature));
 
     private readonly HashSet<string> m_changedParts = [];
-    private byte[]? m_partsBefore;
-    private byte[]? m_partsAfter;
-    private bool m_partsAreKnown;
 
     /// <summary>
     /// For tests: each feature that a change leaves undescribed is also described without sending, and the step fails if
@@ -34,7 +31,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     /// <summary>Starts the role's day if the clock has passed into another one since it was last started.</summary>
     public void StartDay(Role role)
     {
-        if (role.Today.Day != world.Clock.Day)
+        if (role.TodayNumber != world.Clock.Day)
         {
             role.Today = new DailyState { Day = world.Clock.Day };
             Array.ForEach(features, feature => feature.OnNewDay(role));
@@ -49,7 +46,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         // What the client holds is now newer than the role as last stored, and no longer tells what a change touched.
         session.DescribedFrom = null;
         var push = new StatePush(session, Content.Version);
-        Array.ForEach(features, feature => feature.Describe(role, push));
+        OnlyReading(role, () => Array.ForEach(features, feature => feature.Describe(role, push)));
         return push.Messages;
     }
 
@@ -87,7 +84,8 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
 
     /// <summary>
     /// Settles each role that changed since it was last looked at, until settling changes none: one look to find the change
-    /// and, if any feature settled, another to see that settling is done. The JSON of the last look is what is saved.
+    /// and, if any feature settled, another to see that settling is done. A look serialises only the parts that the role
+    /// marked since the last one; the JSON of the last look is what is saved.
     /// </summary>
     public void SettleChangedRoles()
     {
@@ -99,10 +97,9 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             for (var i = 0; i < loaded.Count; i++)
             {
                 var entry = loaded[i];
-                var before = entry.Seen;
-                if (world.Roles.HasChanged(entry))
+                if (world.Roles.HasChanged(entry, m_changedParts, out var isKnown))
                 {
-                    settled |= Settle(entry, before);
+                    settled |= Settle(entry, isKnown);
                 }
             }
 
@@ -116,14 +113,13 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     }
 
     /// <summary>
-    /// Settles a role that changed from <paramref name="before"/> to what its entry last took, with the features that read
-    /// a changed part; returns whether any did.
+    /// Settles a role that changed in the parts that <see cref="m_changedParts"/> names (all of them, unless
+    /// <paramref name="isKnown"/>), with the features that read a changed part; returns whether any did.
     /// </summary>
-    private bool Settle(RoleStore.StoredRole entry, byte[] before)
+    private bool Settle(RoleStore.StoredRole entry, bool isKnown)
     {
         var role = entry.Role;
-        var isKnown = entry.Settled is var (version, _) && version == Content.Version
-            && FindChanged(before, entry.Seen);
+        isKnown &= entry.Settled is var (version, _) && version == Content.Version;
         var moments = entry.Settled?.Moments is { } known && known.Length == features.Length ? known : new long[features.Length];
         // Worked out before any feature settles, since settling may settle other roles, or load them.
         Span<bool> isDue = stackalloc bool[features.Length];
@@ -162,21 +158,6 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         return settled;
     }
 
-    /// <summary>
-    /// Fills <see cref="m_changedParts"/> with the parts that differ between two looks at a role; the last answer is
-    /// kept, since describing a role that settled at one look asks again what settling asked.
-    /// </summary>
-    private bool FindChanged(byte[] before, byte[] after)
-    {
-        if (!ReferenceEquals(before, m_partsBefore) || !ReferenceEquals(after, m_partsAfter))
-        {
-            m_partsAreKnown = RoleParts.FindChanged(before, after, m_changedParts);
-            (m_partsBefore, m_partsAfter) = (before, after);
-        }
-
-        return m_partsAreKnown;
-    }
-
     private void CheckSettled(Feature feature, Role role)
     {
         var before = world.Roles.Serialize(role);
@@ -201,7 +182,16 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         var isKnown = session.DescribedFrom is var (json, version, day)
             && ReferenceEquals(json, entry.Saved) && version == Content.Version && day == world.Clock.Day
             && session.KnownState.Count > 0
-            && FindChanged(entry.Saved, entry.Seen);
+            && entry.IsUnsavedKnown;
+        m_changedParts.Clear();
+        for (var part = 0; isKnown && part < RoleLayout.Count; part++)
+        {
+            if ((entry.Unsaved & (UInt128.One << part)) != UInt128.Zero)
+            {
+                m_changedParts.Add(RoleLayout.Name(part));
+            }
+        }
+
         world.Transaction.FlushAtEnd(session);
         session.IsDescribed = true;
         var push = new StatePush(session, Content.Version);
@@ -211,23 +201,47 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             isKnown = false;
         }
 
-        for (var i = 0; i < features.Length; i++)
+        var wasOnlyRead = role.IsOnlyRead;
+        role.IsOnlyRead = true;
+        try
         {
-            var feature = features[i];
-            var moment = feature.Reads == null ? 0 : feature.Moment;
-            if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || m_changedParts.Overlaps(reads))
+            for (var i = 0; i < features.Length; i++)
             {
-                feature.Describe(role, push);
-                session.DescribedMoments[i] = moment;
+                var feature = features[i];
+                var moment = feature.Reads == null ? 0 : feature.Moment;
+                if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || m_changedParts.Overlaps(reads))
+                {
+                    feature.Describe(role, push);
+                    session.DescribedMoments[i] = moment;
+                }
+                else if (ChecksSkipped)
+                {
+                    CheckUnchanged(session, feature, role);
+                }
             }
-            else if (ChecksSkipped)
-            {
-                CheckUnchanged(session, feature, role);
-            }
+        }
+        finally
+        {
+            role.IsOnlyRead = wasOnlyRead;
         }
 
         session.SendAhead(push.Messages);
         session.DescribedFrom = (entry.Seen, Content.Version, world.Clock.Day);
+    }
+
+    /// <summary>Runs what only reads a role, such as describing it, without marking the parts that it reads.</summary>
+    private static void OnlyReading(Role role, Action read)
+    {
+        var wasOnlyRead = role.IsOnlyRead;
+        role.IsOnlyRead = true;
+        try
+        {
+            read();
+        }
+        finally
+        {
+            role.IsOnlyRead = wasOnlyRead;
+        }
     }
 
     private void CheckUnchanged(Session session, Feature feature, Role role)
