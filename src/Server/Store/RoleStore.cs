@@ -109,7 +109,7 @@ public sealed class RoleStore
         isKnown = true;
         var role = entry.Role;
         var marked = entry.Starts == null ? RoleLayout.AllParts : role.Marked;
-        if (marked == UInt128.Zero)
+        if (marked == UInt128.Zero && !ChangeTracker.ChecksSkipped)
         {
             return false;
         }
