@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -14,8 +15,9 @@ internal static class RoleLayout
     private static readonly JsonPropertyInfo[] s_parts =
         [.. RoleJson.Default.Role.Properties.Where(part => part.Get != null && part.ShouldSerialize == null)];
 
-    private static readonly JsonTypeInfo[] s_types =
-        Array.ConvertAll(s_parts, part => RoleJson.Default.GetTypeInfo(part.PropertyType)!);
+    private static readonly Action<Utf8JsonWriter, Role>[] s_writers = Array.ConvertAll(s_parts, part =>
+        (Action<Utf8JsonWriter, Role>)typeof(RoleLayout).GetMethod(nameof(WriterOf), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(part.PropertyType).Invoke(null, [part.Name])!);
 
     private static readonly FrozenDictionary<string, int> s_byName =
         s_parts.Select((part, index) => (part.Name, index)).ToFrozenDictionary(pair => pair.Name, pair => pair.index);
@@ -37,8 +39,7 @@ internal static class RoleLayout
     public static UInt128 Bit(string name) => s_byName.TryGetValue(name, out var index) ? UInt128.One << index : UInt128.Zero;
 
     /// <summary>Writes a part's value alone, as the role's JSON holds it.</summary>
-    public static void WriteValue(Utf8JsonWriter writer, Role role, int part) =>
-        JsonSerializer.Serialize(writer, s_parts[part].Get!(role), s_types[part]);
+    public static void WriteValue(Utf8JsonWriter writer, Role role, int part) => s_writers[part](writer, role);
 
     /// <summary>Fails at start-up rather than leave changes untracked, should the parts outgrow what a mark holds.</summary>
     public static void Check()
@@ -47,5 +48,31 @@ internal static class RoleLayout
         {
             throw new InvalidOperationException($"A role has {Count} parts, more than the 128 that its marks can tell apart.");
         }
+    }
+
+    /// <summary>
+    /// Writes one part through the generated writer of its type where there is one, as the role's own generated writer
+    /// does, rather than through the serializer, which takes a slower way when a converter is registered.
+    /// </summary>
+    private static Action<Utf8JsonWriter, Role> WriterOf<T>(string name)
+    {
+        var get = typeof(Role).GetProperty(name)!.GetMethod!.CreateDelegate<Func<Role, T>>();
+        var type = (JsonTypeInfo<T>)RoleJson.Default.GetTypeInfo(typeof(T))!;
+        if (type.SerializeHandler is not { } handler)
+        {
+            return (writer, role) => JsonSerializer.Serialize(writer, get(role), type);
+        }
+
+        return (writer, role) =>
+        {
+            if (get(role) is { } value)
+            {
+                handler(writer, value);
+            }
+            else
+            {
+                writer.WriteNullValue();
+            }
+        };
     }
 }
