@@ -38,6 +38,22 @@ internal static class RoleLayout
     /// <summary>The bit of a part; none for a property that isn't stored.</summary>
     public static UInt128 Bit(string name) => s_byName.TryGetValue(name, out var index) ? UInt128.One << index : UInt128.Zero;
 
+    /// <summary>The bits of the parts named; none for a name that isn't a stored part.</summary>
+    public static UInt128 PartsOf(IEnumerable<string> names)
+    {
+        var parts = UInt128.Zero;
+        foreach (var name in names)
+        {
+            parts |= Bit(name);
+        }
+
+        return parts;
+    }
+
+    /// <summary>The names of the parts whose bits are set, in their order.</summary>
+    public static IEnumerable<string> Names(UInt128 parts) =>
+        Enumerable.Range(0, Count).Where(part => (parts & (UInt128.One << part)) != UInt128.Zero).Select(Name);
+
     /// <summary>Writes a part's value alone, as the role's JSON holds it.</summary>
     public static void WriteValue(Utf8JsonWriter writer, Role role, int part) => s_writers[part](writer, role);
 

@@ -101,11 +101,11 @@ public sealed class RoleStore
     /// the role marked since the last look are serialised, and compared with what that look took; when any differs, the
     /// role's JSON is put together anew from them and the rest of the last look's, which <see cref="Save"/> then stores.
     /// </summary>
-    /// <param name="changed">Filled in with the names of the parts that differ from the last look.</param>
-    /// <returns>Whether any part differs; <paramref name="isKnown"/> tells whether <paramref name="changed"/> names them all.</returns>
-    internal bool HasChanged(StoredRole entry, HashSet<string> changed, out bool isKnown)
+    /// <param name="changed">The parts that differ from the last look, by their bits in <see cref="RoleLayout"/>.</param>
+    /// <returns>Whether any part differs; <paramref name="isKnown"/> tells whether <paramref name="changed"/> holds them all.</returns>
+    internal bool HasChanged(StoredRole entry, out UInt128 changed, out bool isKnown)
     {
-        changed.Clear();
+        changed = UInt128.Zero;
         isKnown = true;
         var role = entry.Role;
         var marked = entry.Starts == null ? RoleLayout.AllParts : role.Marked;
@@ -119,7 +119,7 @@ public sealed class RoleStore
         role.IsOnlyRead = true;
         try
         {
-            var isChanged = entry.Starts == null ? LookAtAll(entry, changed, out isKnown) : LookAt(entry, marked, changed);
+            var isChanged = entry.Starts == null ? LookAtAll(entry, out changed, out isKnown) : LookAt(entry, marked, out changed);
             if (ChangeTracker.ChecksSkipped)
             {
                 CheckTracked(entry);
@@ -135,9 +135,10 @@ public sealed class RoleStore
     }
 
     /// <summary>Serialises every part, for a role that the store hasn't looked at since it was read.</summary>
-    private bool LookAtAll(StoredRole entry, HashSet<string> changed, out bool isKnown)
+    private bool LookAtAll(StoredRole entry, out UInt128 changed, out bool isKnown)
     {
         isKnown = true;
+        changed = UInt128.Zero;
         m_json.ResetWrittenCount();
         var starts = new int[RoleLayout.Count];
         var lengths = new int[RoleLayout.Count];
@@ -158,10 +159,12 @@ public sealed class RoleStore
 
         var before = entry.Seen;
         entry.Seen = m_json.WrittenSpan.ToArray();
-        isKnown = RoleParts.FindChanged(before, entry.Seen, changed);
+        var names = new HashSet<string>();
+        isKnown = RoleParts.FindChanged(before, entry.Seen, names);
+        changed = RoleLayout.PartsOf(names);
         if (isKnown && ReferenceEquals(before, entry.Saved))
         {
-            entry.Unsaved = PartsOf(changed);
+            entry.Unsaved = changed;
         }
         else
         {
@@ -172,8 +175,9 @@ public sealed class RoleStore
     }
 
     /// <summary>Serialises the marked parts, and puts the role's JSON together anew if any of them differs.</summary>
-    private bool LookAt(StoredRole entry, UInt128 marked, HashSet<string> changed)
+    private bool LookAt(StoredRole entry, UInt128 marked, out UInt128 changed)
     {
+        changed = UInt128.Zero;
         var seen = entry.Seen;
         var (starts, lengths) = (entry.Starts!, entry.Lengths!);
         m_json.ResetWrittenCount();
@@ -225,13 +229,13 @@ public sealed class RoleStore
                 from = starts[part] + lengths[part];
                 shift += newLength - lengths[part];
                 newLengths[part] = newLength;
-                changed.Add(RoleLayout.Name(part));
-                entry.Unsaved |= UInt128.One << part;
+                changed |= UInt128.One << part;
             }
         }
 
         seen.AsSpan(from).CopyTo(json.AsSpan(to));
         (entry.Seen, entry.Starts, entry.Lengths) = (json, newStarts, newLengths);
+        entry.Unsaved |= changed;
         return true;
     }
 
@@ -256,17 +260,6 @@ public sealed class RoleStore
         m_jsonWriter.Reset();
         RoleLayout.WriteValue(m_jsonWriter, role, part);
         m_jsonWriter.Flush();
-    }
-
-    private static UInt128 PartsOf(HashSet<string> names)
-    {
-        var parts = UInt128.Zero;
-        foreach (var name in names)
-        {
-            parts |= RoleLayout.Bit(name);
-        }
-
-        return parts;
     }
 
     /// <summary>The role's JSON as it would be stored.</summary>

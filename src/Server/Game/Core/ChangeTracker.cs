@@ -14,7 +14,12 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     private readonly bool[] m_settles = Array.ConvertAll(features, feature =>
         feature.GetType().GetMethod(nameof(Feature.Settle))!.DeclaringType != typeof(Feature));
 
-    private readonly HashSet<string> m_changedParts = [];
+    /// <summary>The parts that the role being settled or described changed, by their bits in <see cref="RoleLayout"/>.</summary>
+    private UInt128 m_changedParts;
+
+    /// <summary>The parts that each feature reads and settles from, by its place in the list, with the collection they came from.</summary>
+    private readonly (object? Names, UInt128 Parts)[] m_reads = new (object?, UInt128)[features.Length];
+    private readonly (object? Names, UInt128 Parts)[] m_settleReads = new (object?, UInt128)[features.Length];
 
     /// <summary>
     /// For tests: each feature that a change leaves undescribed is also described without sending, and the step fails if
@@ -97,7 +102,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             for (var i = 0; i < loaded.Count; i++)
             {
                 var entry = loaded[i];
-                if (world.Roles.HasChanged(entry, m_changedParts, out var isKnown))
+                if (world.Roles.HasChanged(entry, out m_changedParts, out var isKnown))
                 {
                     settled |= Settle(entry, isKnown);
                 }
@@ -128,7 +133,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             var feature = features[i];
             var moment = feature.SettleReads == null ? 0 : feature.SettleMoment;
             isDue[i] = m_settles[i]
-                && (!isKnown || feature.SettleReads is not { } reads || moment != moments[i] || m_changedParts.Overlaps(reads));
+                && (!isKnown || feature.SettleReads is not { } reads || moment != moments[i] || (PartsOf(m_settleReads, i, reads) & m_changedParts) != UInt128.Zero);
             moments[i] = moment;
         }
 
@@ -167,7 +172,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         if (!RoleParts.FindChanged(before, after, changed) || changed.Count > 0)
         {
             throw new InvalidOperationException(
-                $"{feature.GetType().Name} settled {string.Join(", ", changed)} after a change to {string.Join(", ", m_changedParts)} alone, which it doesn't say it reads.");
+                $"{feature.GetType().Name} settled {string.Join(", ", changed)} after a change to {string.Join(", ", RoleLayout.Names(m_changedParts))} alone, which it doesn't say it reads.");
         }
     }
 
@@ -183,14 +188,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             && ReferenceEquals(json, entry.Saved) && version == Content.Version && day == world.Clock.Day
             && session.KnownState.Count > 0
             && entry.IsUnsavedKnown;
-        m_changedParts.Clear();
-        for (var part = 0; isKnown && part < RoleLayout.Count; part++)
-        {
-            if ((entry.Unsaved & (UInt128.One << part)) != UInt128.Zero)
-            {
-                m_changedParts.Add(RoleLayout.Name(part));
-            }
-        }
+        m_changedParts = isKnown ? entry.Unsaved : RoleLayout.AllParts;
 
         world.Transaction.FlushAtEnd(session);
         session.IsDescribed = true;
@@ -209,7 +207,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             {
                 var feature = features[i];
                 var moment = feature.Reads == null ? 0 : feature.Moment;
-                if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || m_changedParts.Overlaps(reads))
+                if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || (PartsOf(m_reads, i, reads) & m_changedParts) != UInt128.Zero)
                 {
                     feature.Describe(role, push);
                     session.DescribedMoments[i] = moment;
@@ -227,6 +225,17 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
 
         session.SendAhead(push.Messages);
         session.DescribedFrom = (entry.Seen, Content.Version, world.Clock.Day);
+    }
+
+    /// <summary>The bits of the parts that a feature names, worked out again only if it names them by another collection.</summary>
+    private static UInt128 PartsOf((object? Names, UInt128 Parts)[] known, int feature, IReadOnlyCollection<string> names)
+    {
+        if (!ReferenceEquals(known[feature].Names, names))
+        {
+            known[feature] = (names, RoleLayout.PartsOf(names));
+        }
+
+        return known[feature].Parts;
     }
 
     /// <summary>Runs what only reads a role, such as describing it, without marking the parts that it reads.</summary>
@@ -252,7 +261,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         {
             throw new InvalidOperationException(
                 $"{feature.GetType().Name} pushed {string.Join(", ", look.Messages.Select(message => message.GetType().Name))} " +
-                $"after a change to {string.Join(", ", m_changedParts)} alone, which it doesn't say it reads.");
+                $"after a change to {string.Join(", ", RoleLayout.Names(m_changedParts))} alone, which it doesn't say it reads.");
         }
     }
 }
