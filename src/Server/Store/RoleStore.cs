@@ -210,31 +210,31 @@ public sealed class RoleStore
             length += newLength - lengths[part];
         }
 
+        // Where the parts lie is moved along in place: it is known of the newest JSON alone.
         var json = new byte[length];
         var (from, to) = (0, 0);
-        var newStarts = (int[])starts.Clone();
-        var newLengths = (int[])lengths.Clone();
         var shift = 0;
         var next = 0;
         for (var part = 0; part < RoleLayout.Count; part++)
         {
-            newStarts[part] = starts[part] + shift;
+            var start = starts[part];
+            starts[part] = start + shift;
             if (next < m_changedParts.Count && m_changedParts[next].Part == part)
             {
                 var (_, at, newLength) = m_changedParts[next++];
-                seen.AsSpan(from, starts[part] - from).CopyTo(json.AsSpan(to));
-                to += starts[part] - from;
+                seen.AsSpan(from, start - from).CopyTo(json.AsSpan(to));
+                to += start - from;
                 written.Slice(at, newLength).CopyTo(json.AsSpan(to));
                 to += newLength;
-                from = starts[part] + lengths[part];
+                from = start + lengths[part];
                 shift += newLength - lengths[part];
-                newLengths[part] = newLength;
+                lengths[part] = newLength;
                 changed |= UInt128.One << part;
             }
         }
 
         seen.AsSpan(from).CopyTo(json.AsSpan(to));
-        (entry.Seen, entry.Starts, entry.Lengths) = (json, newStarts, newLengths);
+        entry.Seen = json;
         entry.Unsaved |= changed;
         return true;
     }

@@ -130,10 +130,15 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         Span<bool> isDue = stackalloc bool[features.Length];
         for (var i = 0; i < features.Length; i++)
         {
+            if (!m_settles[i])
+            {
+                continue;
+            }
+
             var feature = features[i];
-            var moment = feature.SettleReads == null ? 0 : feature.SettleMoment;
-            isDue[i] = m_settles[i]
-                && (!isKnown || feature.SettleReads is not { } reads || moment != moments[i] || (PartsOf(m_settleReads, i, reads) & m_changedParts) != UInt128.Zero);
+            var reads = feature.SettleReads;
+            var moment = reads == null ? 0 : feature.SettleMoment;
+            isDue[i] = !isKnown || reads == null || moment != moments[i] || (PartsOf(m_settleReads, i, reads) & m_changedParts) != UInt128.Zero;
             moments[i] = moment;
         }
 
