@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Frozen;
 using System.Reflection;
 using System.Text;
@@ -57,12 +58,33 @@ internal static class RoleLayout
     /// <summary>Writes a part's value alone, as the role's JSON holds it.</summary>
     public static void WriteValue(Utf8JsonWriter writer, Role role, int part) => s_writers[part](writer, role);
 
-    /// <summary>Fails at start-up rather than leave changes untracked, should the parts outgrow what a mark holds.</summary>
+    /// <summary>
+    /// Fails at start-up rather than leave changes untracked or unsaved: should the parts outgrow what a mark holds, or
+    /// should a role put together from its parts differ from what the role's own generated writer writes, as a part
+    /// written only under a condition would make it.
+    /// </summary>
     public static void Check()
     {
         if (Count > 128)
         {
             throw new InvalidOperationException($"A role has {Count} parts, more than the 128 that its marks can tell apart.");
+        }
+
+        var role = new Role();
+        var parts = new ArrayBufferWriter<byte>();
+        using var writer = new Utf8JsonWriter(parts, new JsonWriterOptions { Encoder = RoleJson.Default.Options.Encoder });
+        for (var part = 0; part < Count; part++)
+        {
+            parts.Write(Head(part));
+            writer.Reset();
+            WriteValue(writer, role, part);
+            writer.Flush();
+        }
+
+        parts.Write("}"u8);
+        if (!parts.WrittenSpan.SequenceEqual(RoleJson.ToUtf8Bytes(role)))
+        {
+            throw new InvalidOperationException("A role put together from its parts differs from the role as its generated writer writes it.");
         }
     }
 
