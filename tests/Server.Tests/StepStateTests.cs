@@ -109,6 +109,56 @@ public sealed class StepStateTests : PlayerTests
         });
     }
 
+    [Fact]
+    public void Every_stored_part_marks_itself_when_it_is_set_and_when_a_part_that_changes_in_place_is_read()
+    {
+        var role = new Role();
+        foreach (var part in Enumerable.Range(0, RoleLayout.Count))
+        {
+            var property = typeof(Role).GetProperty(RoleLayout.Name(part))!;
+            var bit = UInt128.One << part;
+            var isInitOnly = property.SetMethod!.ReturnParameter.GetRequiredCustomModifiers()
+                .Contains(typeof(System.Runtime.CompilerServices.IsExternalInit));
+            var type = property.PropertyType;
+            if (!isInitOnly)
+            {
+                role.Marked = UInt128.Zero;
+                property.SetValue(role, property.GetValue(role));
+                Assert.True(role.Marked == bit, $"Setting {property.Name} didn't mark it alone.");
+            }
+
+            role.Marked = UInt128.Zero;
+            _ = property.GetValue(role);
+            // A value that can't change in place needn't be marked by reading; anything else must, or a change to what
+            // it holds would go unsaved.
+            var changesInPlace = !type.IsValueType && type != typeof(string);
+            Assert.True(role.Marked == (changesInPlace ? bit : UInt128.Zero), $"Reading {property.Name} marked the wrong parts.");
+            Assert.False(isInitOnly && changesInPlace, $"{property.Name} can't be set, yet may change in place.");
+        }
+    }
+
+    [Fact]
+    public void A_change_that_no_part_marked_fails_its_step_under_the_checks_and_a_marked_one_is_saved()
+    {
+        Server.ExpectedErrors.Add("without marking it");
+        var (_, gold) = SignatureAndGold();
+        // A part's object kept from an earlier step, against the rule, and changed in a later one that never reads it.
+        var wallet = World.Run(() => World.Roles.Get(Client.RoleId).Wallet);
+        Assert.Equal(Refusal.ServerFault, World.TryRun(() =>
+        {
+            World.Roles.Get(Client.RoleId);
+            wallet[CurrencyType.CURRENCY_GOLD] += 7;
+        }));
+        Assert.Contains(Server.Log, line => line.Contains("changed in Wallet without marking it", StringComparison.Ordinal));
+
+        // Through the role, the same change is marked, pushed and saved.
+        World.Run(() => World.Roles.Get(Client.RoleId).Wallet[CurrencyType.CURRENCY_GOLD] += 7);
+        Client.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = "Marked" });
+        Assert.Equal((uint)(gold + 7), Client.Player.Gold);
+        Server.Restart();
+        Assert.Equal(("Marked", gold + 7), SignatureAndGold());
+    }
+
     [Theory]
     [InlineData("""{"A":1,"B":{"C":[1,2]},"D":"x"}""", """{"A":1,"B":{"C":[1,2]},"D":"x"}""", "")]
     [InlineData("""{"A":1,"B":{"C":[1,2]},"D":"x"}""", """{"A":1,"B":{"C":[1,3]},"D":"y"}""", "B D")]

@@ -25,11 +25,15 @@ public sealed class RoleStore
     private readonly List<StoredRole> m_loaded = [];
     private readonly ArrayBufferWriter<byte> m_json = new(1 << 16);
     private readonly Utf8JsonWriter m_jsonWriter;
+
+    /// <summary>The parts that a look found changed, and where their new values lie in <see cref="m_json"/>.</summary>
+    private readonly List<(int Part, int At, int Length)> m_changedParts = [];
     private long m_step;
 
     public RoleStore(Database database, Action<Role> onLoaded)
     {
         (m_database, m_onLoaded) = (database, onLoaded);
+        RoleLayout.Check();
         m_jsonWriter = new Utf8JsonWriter(m_json, new JsonWriterOptions { Encoder = JsonSerializerOptions.Default.Encoder });
         database.Execute("""
             CREATE TABLE IF NOT EXISTS role (
@@ -38,7 +42,10 @@ public sealed class RoleStore
             """);
     }
 
-    /// <summary>Told of each role that a step saves, inside the step, so that what is kept of it elsewhere follows.</summary>
+    /// <summary>
+    /// Told of each role that a step saves, inside the step, so that what is kept of it elsewhere follows. It must only
+    /// read the role: what it changed would be saved only if something else marked the part.
+    /// </summary>
     internal event Action<Role>? Saved;
 
     /// <summary>The roles that this step has loaded.</summary>
@@ -90,22 +97,169 @@ public sealed class RoleStore
     }
 
     /// <summary>
-    /// Whether the role differs from what the step last looked at: at first what the database holds. Looking takes its
-    /// JSON once, which <see cref="Save"/> then stores.
+    /// Whether the role differs from what the step last looked at: at first what the database holds. Only the parts that
+    /// the role marked since the last look are serialised, and compared with what that look took; when any differs, the
+    /// role's JSON is put together anew from them and the rest of the last look's, which <see cref="Save"/> then stores.
     /// </summary>
-    internal bool HasChanged(StoredRole entry)
+    /// <param name="changed">The parts that differ from the last look, by their bits in <see cref="RoleLayout"/>.</param>
+    /// <returns>Whether any part differs; <paramref name="isKnown"/> tells whether <paramref name="changed"/> holds them all.</returns>
+    internal bool HasChanged(StoredRole entry, out UInt128 changed, out bool isKnown)
     {
+        changed = UInt128.Zero;
+        isKnown = true;
+        var role = entry.Role;
+        var marked = entry.Starts == null ? RoleLayout.AllParts : role.Marked;
+        if (marked == UInt128.Zero && !ChangeTracker.ChecksSkipped)
+        {
+            return false;
+        }
+
+        // Serialising reads the parts, which mustn't mark them again.
+        var wasOnlyRead = role.IsOnlyRead;
+        role.IsOnlyRead = true;
+        try
+        {
+            var isChanged = entry.Starts == null ? LookAtAll(entry, out changed, out isKnown) : LookAt(entry, marked, out changed);
+            if (ChangeTracker.ChecksSkipped)
+            {
+                CheckTracked(entry);
+            }
+
+            return isChanged;
+        }
+        finally
+        {
+            role.IsOnlyRead = wasOnlyRead;
+            role.Marked = UInt128.Zero;
+        }
+    }
+
+    /// <summary>Serialises every part, for a role that the store hasn't looked at since it was read.</summary>
+    private bool LookAtAll(StoredRole entry, out UInt128 changed, out bool isKnown)
+    {
+        isKnown = true;
+        changed = UInt128.Zero;
         m_json.ResetWrittenCount();
-        m_jsonWriter.Reset();
-        RoleJson.Write(m_jsonWriter, entry.Role);
-        m_jsonWriter.Flush();
+        var starts = new int[RoleLayout.Count];
+        var lengths = new int[RoleLayout.Count];
+        for (var part = 0; part < RoleLayout.Count; part++)
+        {
+            m_json.Write(RoleLayout.Head(part));
+            starts[part] = m_json.WrittenCount;
+            WriteValue(entry.Role, part);
+            lengths[part] = m_json.WrittenCount - starts[part];
+        }
+
+        m_json.Write("}"u8);
+        (entry.Starts, entry.Lengths) = (starts, lengths);
         if (m_json.WrittenSpan.SequenceEqual(entry.Seen))
         {
             return false;
         }
 
+        var before = entry.Seen;
         entry.Seen = m_json.WrittenSpan.ToArray();
+        var names = new HashSet<string>();
+        isKnown = RoleParts.FindChanged(before, entry.Seen, names);
+        changed = RoleLayout.PartsOf(names);
+        if (isKnown && ReferenceEquals(before, entry.Saved))
+        {
+            entry.Unsaved = changed;
+        }
+        else
+        {
+            entry.IsUnsavedKnown = false;
+        }
+
         return true;
+    }
+
+    /// <summary>Serialises the marked parts, and puts the role's JSON together anew if any of them differs.</summary>
+    private bool LookAt(StoredRole entry, UInt128 marked, out UInt128 changed)
+    {
+        changed = UInt128.Zero;
+        var seen = entry.Seen;
+        var (starts, lengths) = (entry.Starts!, entry.Lengths!);
+        m_json.ResetWrittenCount();
+        m_changedParts.Clear();
+        for (var part = 0; part < RoleLayout.Count; part++)
+        {
+            if ((marked & (UInt128.One << part)) == UInt128.Zero)
+            {
+                continue;
+            }
+
+            var start = m_json.WrittenCount;
+            WriteValue(entry.Role, part);
+            if (!m_json.WrittenSpan[start..].SequenceEqual(seen.AsSpan(starts[part], lengths[part])))
+            {
+                m_changedParts.Add((part, start, m_json.WrittenCount - start));
+            }
+        }
+
+        if (m_changedParts.Count == 0)
+        {
+            return false;
+        }
+
+        // The new JSON: the last look's bytes between the changed values, and the changed values themselves.
+        var written = m_json.WrittenSpan;
+        var length = seen.Length;
+        foreach (var (part, _, newLength) in m_changedParts)
+        {
+            length += newLength - lengths[part];
+        }
+
+        // Where the parts lie is moved along in place: it is known of the newest JSON alone.
+        var json = new byte[length];
+        var (from, to) = (0, 0);
+        var shift = 0;
+        var next = 0;
+        for (var part = 0; part < RoleLayout.Count; part++)
+        {
+            var start = starts[part];
+            starts[part] = start + shift;
+            if (next < m_changedParts.Count && m_changedParts[next].Part == part)
+            {
+                var (_, at, newLength) = m_changedParts[next++];
+                seen.AsSpan(from, start - from).CopyTo(json.AsSpan(to));
+                to += start - from;
+                written.Slice(at, newLength).CopyTo(json.AsSpan(to));
+                to += newLength;
+                from = start + lengths[part];
+                shift += newLength - lengths[part];
+                lengths[part] = newLength;
+                changed |= UInt128.One << part;
+            }
+        }
+
+        seen.AsSpan(from).CopyTo(json.AsSpan(to));
+        entry.Seen = json;
+        entry.Unsaved |= changed;
+        return true;
+    }
+
+    /// <summary>
+    /// For tests: whether what the look took is the whole role as it now serialises, which fails when a part changed
+    /// without being marked, such as through a reference kept from an earlier step, or by describing.
+    /// </summary>
+    private void CheckTracked(StoredRole entry)
+    {
+        var whole = Serialize(entry.Role);
+        if (!whole.AsSpan().SequenceEqual(entry.Seen))
+        {
+            var missed = new HashSet<string>();
+            RoleParts.FindChanged(entry.Seen, whole, missed);
+            throw new InvalidOperationException(
+                $"Role {entry.Role.Id} changed in {string.Join(", ", missed)} without marking it, which would have gone unsaved.");
+        }
+    }
+
+    private void WriteValue(Role role, int part)
+    {
+        m_jsonWriter.Reset();
+        RoleLayout.WriteValue(m_jsonWriter, role, part);
+        m_jsonWriter.Flush();
     }
 
     /// <summary>The role's JSON as it would be stored.</summary>
@@ -133,7 +287,22 @@ public sealed class RoleStore
         }
 
         entry.Saved = entry.Seen;
-        Saved?.Invoke(entry.Role);
+        (entry.Unsaved, entry.IsUnsavedKnown) = (UInt128.Zero, true);
+        if (Saved is { } saved)
+        {
+            // Those told only read what they keep, which mustn't mark the parts for the next step to serialise.
+            var role = entry.Role;
+            var wasOnlyRead = role.IsOnlyRead;
+            role.IsOnlyRead = true;
+            try
+            {
+                saved(role);
+            }
+            finally
+            {
+                role.IsOnlyRead = wasOnlyRead;
+            }
+        }
     }
 
     /// <summary>
@@ -181,7 +350,14 @@ public sealed class RoleStore
     private void Touch(StoredRole entry)
     {
         entry.Step = m_step;
-        entry.Seen = entry.Saved;
+        if (!ReferenceEquals(entry.Seen, entry.Saved))
+        {
+            // Where the parts lie was known of what was last seen, not of what the database holds.
+            (entry.Starts, entry.Lengths) = (null, null);
+            entry.Seen = entry.Saved;
+        }
+
+        (entry.Unsaved, entry.IsUnsavedKnown) = (UInt128.Zero, true);
         m_loaded.Add(entry);
         m_onLoaded(entry.Role);
     }
@@ -200,6 +376,16 @@ public sealed class RoleStore
         /// in the list; until it is first settled, every feature settles it.
         /// </summary>
         public (int ContentVersion, long[] Moments)? Settled { get; set; }
+
+        /// <summary>Where each part's value lies in <see cref="Seen"/>, by its place in <see cref="RoleLayout"/>; null until a look.</summary>
+        public int[]? Starts { get; set; }
+
+        public int[]? Lengths { get; set; }
+
+        /// <summary>The parts in which what the step last took differs from what the database holds, if known.</summary>
+        public UInt128 Unsaved { get; set; }
+
+        public bool IsUnsavedKnown { get; set; } = true;
 
         /// <summary>The name whose key the database holds.</summary>
         public string SavedName { get; set; } = role.Name;

@@ -8,7 +8,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>Whether the role has been paid for its account's first phone binding.</summary>
-    public bool IsPhoneRewarded { get; set; }
+    public bool IsPhoneRewarded { get; set => field = Change(value); }
 }
 
 /// <summary>

@@ -7,7 +7,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public bool IsQuestionnaireDone { get; set; }
+    public bool IsQuestionnaireDone { get; set => field = Change(value); }
 }
 
 /// <summary>

@@ -3,7 +3,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>When the player first took the personal service's contact; 0 before.</summary>
-    public uint ServiceRecordTime { get; set; }
+    public uint ServiceRecordTime { get; set => field = Change(value); }
 }
 
 /// <summary>The personal service: its contact and notices, and when the player took the contact.</summary>

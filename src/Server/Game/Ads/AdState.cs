@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public AdState Ads { get; set; } = new();
+    public AdState Ads { get => Touch(field); set => field = Change(value); } = new();
 }
 
 public sealed partial class DailyState

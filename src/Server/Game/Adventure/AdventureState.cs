@@ -3,16 +3,16 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>The chapters reached, by chapter id. The first chapter is open without an entry.</summary>
-    public SortedDictionary<int, ChapterProgress> Chapters { get; set; } = [];
+    public SortedDictionary<int, ChapterProgress> Chapters { get => Touch(field); set => field = Change(value); } = [];
 
     /// <summary>When the last adventure ticket grew back, in server seconds; it counts only below the cap.</summary>
-    public uint LastTicketTime { get; set; }
+    public uint LastTicketTime { get; set => field = Change(value); }
 
     /// <summary>The chapter battle under way, or null.</summary>
-    public ChapterRun? ChapterRun { get; set; }
+    public ChapterRun? ChapterRun { get => Touch(field); set => field = Change(value); }
 
     /// <summary>How far the adventure has taken the role: what its leaderboard ranks by.</summary>
-    public AdventureStanding AdventureStanding { get; set; } = new();
+    public AdventureStanding AdventureStanding { get => Touch(field); set => field = Change(value); } = new();
 }
 
 public sealed partial class DailyState

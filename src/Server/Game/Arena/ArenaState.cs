@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public ArenaRun Arena { get; set; } = new();
+    public ArenaRun Arena { get => Touch(field); set => field = Change(value); } = new();
 }
 
 public sealed partial class DailyState

@@ -3,10 +3,10 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>Artifacts that no holder wears, by artifact id. No entry holds 0.</summary>
-    public SortedDictionary<uint, uint> ArtifactBag { get; set; } = [];
+    public SortedDictionary<uint, uint> ArtifactBag { get => Touch(field); set => field = Change(value); } = [];
 
     /// <summary>Holders that have left level 1 or hold an artifact, by holder id. The others are at level 1 and empty.</summary>
-    public SortedDictionary<uint, ArtifactHolder> ArtifactHolders { get; set; } = [];
+    public SortedDictionary<uint, ArtifactHolder> ArtifactHolders { get => Touch(field); set => field = Change(value); } = [];
 }
 
 /// <summary>An artifact holder: its level, and the artifact in each of its slots (0 for an empty one).</summary>

@@ -2,8 +2,8 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public ByBattleType<BattleRecord> Battles { get; set; } = new();
-    public int BestCoopRound { get; set; }
+    public ByBattleType<BattleRecord> Battles { get => Touch(field); set => field = Change(value); } = new();
+    public int BestCoopRound { get; set => field = Change(value); }
 }
 
 public sealed partial class DailyState

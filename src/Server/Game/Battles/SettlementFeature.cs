@@ -3,7 +3,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>Its last battle was settled while it had no connection.</summary>
-    public bool HasMissedResult { get; set; }
+    public bool HasMissedResult { get; set => field = Change(value); }
 }
 
 /// <summary>Ends each battle once, by its verified record or because a player gives up, and tells all its players.</summary>

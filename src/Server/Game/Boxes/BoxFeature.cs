@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public int HeroBoxesOpened { get; set; }
+    public int HeroBoxesOpened { get; set => field = Change(value); }
 }
 
 public sealed partial class DailyState

@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public ChargeState Charges { get; set; } = new();
+    public ChargeState Charges { get => Touch(field); set => field = Change(value); } = new();
 }
 
 public sealed partial class DailyState

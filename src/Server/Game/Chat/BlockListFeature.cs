@@ -3,7 +3,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>The roles whose messages this one no longer sees.</summary>
-    public SortedSet<ulong> Blocked { get; set; } = [];
+    public SortedSet<ulong> Blocked { get => Touch(field); set => field = Change(value); } = [];
 }
 
 /// <summary>The black list: blocked players' messages are dropped, and a blocked player can't be written to.</summary>

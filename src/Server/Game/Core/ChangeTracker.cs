@@ -14,10 +14,12 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     private readonly bool[] m_settles = Array.ConvertAll(features, feature =>
         feature.GetType().GetMethod(nameof(Feature.Settle))!.DeclaringType != typeof(Feature));
 
-    private readonly HashSet<string> m_changedParts = [];
-    private byte[]? m_partsBefore;
-    private byte[]? m_partsAfter;
-    private bool m_partsAreKnown;
+    /// <summary>The parts that the role being settled or described changed, by their bits in <see cref="RoleLayout"/>.</summary>
+    private UInt128 m_changedParts;
+
+    /// <summary>The parts that each feature reads and settles from, by its place in the list, with the collection they came from.</summary>
+    private readonly (object? Names, UInt128 Parts)[] m_reads = new (object?, UInt128)[features.Length];
+    private readonly (object? Names, UInt128 Parts)[] m_settleReads = new (object?, UInt128)[features.Length];
 
     /// <summary>
     /// For tests: each feature that a change leaves undescribed is also described without sending, and the step fails if
@@ -34,7 +36,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     /// <summary>Starts the role's day if the clock has passed into another one since it was last started.</summary>
     public void StartDay(Role role)
     {
-        if (role.Today.Day != world.Clock.Day)
+        if (role.TodayNumber != world.Clock.Day)
         {
             role.Today = new DailyState { Day = world.Clock.Day };
             Array.ForEach(features, feature => feature.OnNewDay(role));
@@ -49,7 +51,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         // What the client holds is now newer than the role as last stored, and no longer tells what a change touched.
         session.DescribedFrom = null;
         var push = new StatePush(session, Content.Version);
-        Array.ForEach(features, feature => feature.Describe(role, push));
+        OnlyReading(role, () => Array.ForEach(features, feature => feature.Describe(role, push)));
         return push.Messages;
     }
 
@@ -87,7 +89,8 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
 
     /// <summary>
     /// Settles each role that changed since it was last looked at, until settling changes none: one look to find the change
-    /// and, if any feature settled, another to see that settling is done. The JSON of the last look is what is saved.
+    /// and, if any feature settled, another to see that settling is done. A look serialises only the parts that the role
+    /// marked since the last one; the JSON of the last look is what is saved.
     /// </summary>
     public void SettleChangedRoles()
     {
@@ -99,10 +102,9 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             for (var i = 0; i < loaded.Count; i++)
             {
                 var entry = loaded[i];
-                var before = entry.Seen;
-                if (world.Roles.HasChanged(entry))
+                if (world.Roles.HasChanged(entry, out m_changedParts, out var isKnown))
                 {
-                    settled |= Settle(entry, before);
+                    settled |= Settle(entry, isKnown);
                 }
             }
 
@@ -116,23 +118,27 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     }
 
     /// <summary>
-    /// Settles a role that changed from <paramref name="before"/> to what its entry last took, with the features that read
-    /// a changed part; returns whether any did.
+    /// Settles a role that changed in the parts that <see cref="m_changedParts"/> names (all of them, unless
+    /// <paramref name="isKnown"/>), with the features that read a changed part; returns whether any did.
     /// </summary>
-    private bool Settle(RoleStore.StoredRole entry, byte[] before)
+    private bool Settle(RoleStore.StoredRole entry, bool isKnown)
     {
         var role = entry.Role;
-        var isKnown = entry.Settled is var (version, _) && version == Content.Version
-            && FindChanged(before, entry.Seen);
+        isKnown &= entry.Settled is var (version, _) && version == Content.Version;
         var moments = entry.Settled?.Moments is { } known && known.Length == features.Length ? known : new long[features.Length];
         // Worked out before any feature settles, since settling may settle other roles, or load them.
         Span<bool> isDue = stackalloc bool[features.Length];
         for (var i = 0; i < features.Length; i++)
         {
+            if (!m_settles[i])
+            {
+                continue;
+            }
+
             var feature = features[i];
-            var moment = feature.SettleReads == null ? 0 : feature.SettleMoment;
-            isDue[i] = m_settles[i]
-                && (!isKnown || feature.SettleReads is not { } reads || moment != moments[i] || m_changedParts.Overlaps(reads));
+            var reads = feature.SettleReads;
+            var moment = reads == null ? 0 : feature.SettleMoment;
+            isDue[i] = !isKnown || reads == null || moment != moments[i] || (PartsOf(m_settleReads, i, reads) & m_changedParts) != UInt128.Zero;
             moments[i] = moment;
         }
 
@@ -162,21 +168,6 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         return settled;
     }
 
-    /// <summary>
-    /// Fills <see cref="m_changedParts"/> with the parts that differ between two looks at a role; the last answer is
-    /// kept, since describing a role that settled at one look asks again what settling asked.
-    /// </summary>
-    private bool FindChanged(byte[] before, byte[] after)
-    {
-        if (!ReferenceEquals(before, m_partsBefore) || !ReferenceEquals(after, m_partsAfter))
-        {
-            m_partsAreKnown = RoleParts.FindChanged(before, after, m_changedParts);
-            (m_partsBefore, m_partsAfter) = (before, after);
-        }
-
-        return m_partsAreKnown;
-    }
-
     private void CheckSettled(Feature feature, Role role)
     {
         var before = world.Roles.Serialize(role);
@@ -186,7 +177,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         if (!RoleParts.FindChanged(before, after, changed) || changed.Count > 0)
         {
             throw new InvalidOperationException(
-                $"{feature.GetType().Name} settled {string.Join(", ", changed)} after a change to {string.Join(", ", m_changedParts)} alone, which it doesn't say it reads.");
+                $"{feature.GetType().Name} settled {string.Join(", ", changed)} after a change to {string.Join(", ", RoleLayout.Names(m_changedParts))} alone, which it doesn't say it reads.");
         }
     }
 
@@ -201,7 +192,9 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         var isKnown = session.DescribedFrom is var (json, version, day)
             && ReferenceEquals(json, entry.Saved) && version == Content.Version && day == world.Clock.Day
             && session.KnownState.Count > 0
-            && FindChanged(entry.Saved, entry.Seen);
+            && entry.IsUnsavedKnown;
+        m_changedParts = isKnown ? entry.Unsaved : RoleLayout.AllParts;
+
         world.Transaction.FlushAtEnd(session);
         session.IsDescribed = true;
         var push = new StatePush(session, Content.Version);
@@ -211,23 +204,58 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             isKnown = false;
         }
 
-        for (var i = 0; i < features.Length; i++)
+        var wasOnlyRead = role.IsOnlyRead;
+        role.IsOnlyRead = true;
+        try
         {
-            var feature = features[i];
-            var moment = feature.Reads == null ? 0 : feature.Moment;
-            if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || m_changedParts.Overlaps(reads))
+            for (var i = 0; i < features.Length; i++)
             {
-                feature.Describe(role, push);
-                session.DescribedMoments[i] = moment;
+                var feature = features[i];
+                var moment = feature.Reads == null ? 0 : feature.Moment;
+                if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || (PartsOf(m_reads, i, reads) & m_changedParts) != UInt128.Zero)
+                {
+                    feature.Describe(role, push);
+                    session.DescribedMoments[i] = moment;
+                }
+                else if (ChecksSkipped)
+                {
+                    CheckUnchanged(session, feature, role);
+                }
             }
-            else if (ChecksSkipped)
-            {
-                CheckUnchanged(session, feature, role);
-            }
+        }
+        finally
+        {
+            role.IsOnlyRead = wasOnlyRead;
         }
 
         session.SendAhead(push.Messages);
         session.DescribedFrom = (entry.Seen, Content.Version, world.Clock.Day);
+    }
+
+    /// <summary>The bits of the parts that a feature names, worked out again only if it names them by another collection.</summary>
+    private static UInt128 PartsOf((object? Names, UInt128 Parts)[] known, int feature, IReadOnlyCollection<string> names)
+    {
+        if (!ReferenceEquals(known[feature].Names, names))
+        {
+            known[feature] = (names, RoleLayout.PartsOf(names));
+        }
+
+        return known[feature].Parts;
+    }
+
+    /// <summary>Runs what only reads a role, such as describing it, without marking the parts that it reads.</summary>
+    private static void OnlyReading(Role role, Action read)
+    {
+        var wasOnlyRead = role.IsOnlyRead;
+        role.IsOnlyRead = true;
+        try
+        {
+            read();
+        }
+        finally
+        {
+            role.IsOnlyRead = wasOnlyRead;
+        }
     }
 
     private void CheckUnchanged(Session session, Feature feature, Role role)
@@ -238,7 +266,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         {
             throw new InvalidOperationException(
                 $"{feature.GetType().Name} pushed {string.Join(", ", look.Messages.Select(message => message.GetType().Name))} " +
-                $"after a change to {string.Join(", ", m_changedParts)} alone, which it doesn't say it reads.");
+                $"after a change to {string.Join(", ", RoleLayout.Names(m_changedParts))} alone, which it doesn't say it reads.");
         }
     }
 }

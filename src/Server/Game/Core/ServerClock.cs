@@ -10,6 +10,7 @@ public sealed class ServerClock(TimeProvider time, Database database, ServerCont
 
     private long m_offset = database.GetSetting(OffsetSetting) ?? 0;
     private KnownOffset? m_lastOffset;
+    private volatile KnownTime? m_lastRead;
 
     public uint Now => (uint)(RealNow + m_offset);
 
@@ -36,7 +37,26 @@ public sealed class ServerClock(TimeProvider time, Database database, ServerCont
 
     public uint NextDayStart => (uint)((Day + 1L) * SecondsPerDay - DayShift);
 
-    private long RealNow => time.GetUtcNow().ToUnixTimeSeconds();
+    private long RealNow
+    {
+        get
+        {
+            if (!ReferenceEquals(time, TimeProvider.System))
+            {
+                return time.GetUtcNow().ToUnixTimeSeconds();
+            }
+
+            // Asked many times a step: the system's clock is read again once its coarse tick, a few milliseconds long,
+            // has moved. The pair is swapped whole, since threads outside the steps ask too.
+            var tick = Environment.TickCount64;
+            if (m_lastRead is not { } last || last.Tick != tick)
+            {
+                m_lastRead = last = new KnownTime(tick, time.GetUtcNow().ToUnixTimeSeconds());
+            }
+
+            return last.Seconds;
+        }
+    }
 
     private int DayShift => UtcOffset - (content.Param(FuncIdDef.DayResetTime) * SecondsPerHour);
 
@@ -48,4 +68,6 @@ public sealed class ServerClock(TimeProvider time, Database database, ServerCont
     }
 
     private sealed record KnownOffset(uint At, TimeZoneInfo Zone, int Seconds);
+
+    private sealed record KnownTime(long Tick, long Seconds);
 }

@@ -30,7 +30,15 @@ public sealed class Session
     public int WorldId { get; internal set; }
 
     /// <summary>0 until a role has signed in.</summary>
-    public ulong RoleId { get; internal set; }
+    public ulong RoleId
+    {
+        get;
+        internal set
+        {
+            field = value;
+            m_world.Sessions.RoleChosen(this);
+        }
+    }
 
     public SessionStage Stage => RoleId != 0 ? SessionStage.Role : Ticket != null ? SessionStage.Account : SessionStage.Connected;
 

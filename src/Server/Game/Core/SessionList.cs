@@ -5,12 +5,18 @@ public sealed class SessionList(GameWorld world)
 {
     private readonly Dictionary<uint, Session> m_byAccount = [];
 
+    /// <summary>The same sessions by their role, since a step asks for a role's session at least once for each role it changes.</summary>
+    private readonly Dictionary<ulong, Session> m_byRole = [];
+
     /// <summary>The sessions that have a role.</summary>
     public IEnumerable<Session> Playing => m_byAccount.Values.Where(session => session.RoleId != 0);
 
     public Session? OfAccount(uint uin) => m_byAccount.GetValueOrDefault(uin);
 
-    public Session? OfRole(ulong roleId) => Playing.FirstOrDefault(session => session.RoleId == roleId);
+    public Session? OfRole(ulong roleId) =>
+        roleId != 0 && m_byRole.TryGetValue(roleId, out var session) && session.RoleId == roleId && OfAccount(session.Uin) == session
+            ? session
+            : null;
 
     /// <summary>How many accounts other than the one given are signed in over connections from an address.</summary>
     public int SignedInFrom(System.Net.IPAddress address, uint except) =>
@@ -20,6 +26,16 @@ public sealed class SessionList(GameWorld world)
     {
         m_byAccount.Add(session.Uin, session);
         session.Connection.IsSignedIn = true;
+        RoleChosen(session);
+    }
+
+    /// <summary>A session has signed in with a role.</summary>
+    internal void RoleChosen(Session session)
+    {
+        if (session.RoleId != 0 && OfAccount(session.Uin) == session)
+        {
+            m_byRole[session.RoleId] = session;
+        }
     }
 
     /// <summary>Signs a session out. Nothing that it sends afterwards is served.</summary>
@@ -34,6 +50,11 @@ public sealed class SessionList(GameWorld world)
         if (OfAccount(session.Uin) == session)
         {
             m_byAccount.Remove(session.Uin);
+        }
+
+        if (m_byRole.GetValueOrDefault(session.RoleId) == session)
+        {
+            m_byRole.Remove(session.RoleId);
         }
 
         if (world.Roles.Find(session.RoleId) is { } role)

@@ -2,10 +2,10 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public SortedSet<uint> Chessboards { get; set; } = [];
+    public SortedSet<uint> Chessboards { get => Touch(field); set => field = Change(value); } = [];
 
     /// <summary>The skin in use.</summary>
-    public uint Chessboard { get; set; }
+    public uint Chessboard { get; set => field = Change(value); }
 }
 
 /// <summary>Chessboard skins: owning, buying and choosing them.</summary>

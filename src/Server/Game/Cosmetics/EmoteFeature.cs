@@ -2,10 +2,10 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public SortedSet<uint> Emotes { get; set; } = [];
+    public SortedSet<uint> Emotes { get => Touch(field); set => field = Change(value); } = [];
 
     /// <summary>The emotes that can be sent in battle, in slot order.</summary>
-    public uint[] WornEmotes { get; set; } = [];
+    public uint[] WornEmotes { get => Touch(field); set => field = Change(value); } = [];
 }
 
 /// <summary>Battle emotes: owning, buying and wearing them.</summary>

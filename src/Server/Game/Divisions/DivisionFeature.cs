@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public LadderState Ladder { get; set; } = new();
+    public LadderState Ladder { get => Touch(field); set => field = Change(value); } = new();
 }
 
 /// <summary>A role's place on the duel ladder.</summary>

@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public FriendState Friends { get; set; } = new();
+    public FriendState Friends { get => Touch(field); set => field = Change(value); } = new();
 }
 
 /// <summary>A role's friends and the friend requests that it has received, in the order they came.</summary>

@@ -3,7 +3,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>A function never closes again, whatever becomes of what opened it.</summary>
-    public SortedSet<FuncType> OpenFunctions { get; set; } = [];
+    public SortedSet<FuncType> OpenFunctions { get => Touch(field); set => field = Change(value); } = [];
 
     public bool IsOpen(FuncType function) => OpenFunctions.Contains(function);
 

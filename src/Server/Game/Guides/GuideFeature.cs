@@ -2,8 +2,8 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public SortedSet<ForceGuideType> FinishedGuides { get; set; } = [];
-    public bool HasFinishedTutorial { get; set; }
+    public SortedSet<ForceGuideType> FinishedGuides { get => Touch(field); set => field = Change(value); } = [];
+    public bool HasFinishedTutorial { get; set => field = Change(value); }
 }
 
 /// <summary>Remembers the finished guides, and gives once for each what the next one needs.</summary>

@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public PortraitState Portrait { get; set; } = new();
+    public PortraitState Portrait { get => Touch(field); set => field = Change(value); } = new();
 }
 
 /// <summary>Names a row of the head table.</summary>

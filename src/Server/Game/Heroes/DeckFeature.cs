@@ -5,10 +5,10 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>The hero ids of each deck.</summary>
-    public List<uint[]> Decks { get; set; } = [];
+    public List<uint[]> Decks { get => Touch(field); set => field = Change(value); } = [];
 
     /// <summary>The deck in use, counted from 1.</summary>
-    public byte DeckNumber { get; set; } = 1;
+    public byte DeckNumber { get; set => field = Change(value); } = 1;
 
     [JsonIgnore]
     public IReadOnlyList<uint> CurrentDeck => Decks[DeckNumber - 1];

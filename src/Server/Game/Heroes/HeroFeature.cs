@@ -6,7 +6,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>By hero id.</summary>
-    public SortedDictionary<uint, OwnedHero> Heroes { get; set; } = [];
+    public SortedDictionary<uint, OwnedHero> Heroes { get => Touch(field); set => field = Change(value); } = [];
 
     /// <summary>A rough measure of strength: the sum of the heroes' levels.</summary>
     [JsonIgnore]

@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public StandingsState Standings { get; set; } = new();
+    public StandingsState Standings { get => Touch(field); set => field = Change(value); } = new();
 }
 
 /// <summary>What the leaderboards rank a role by, beyond its ladder score.</summary>

@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public int Level { get; set; } = 1;
+    public int Level { get; set => field = Change(value); } = 1;
 }
 
 /// <summary>Turns experience into levels, and gives each level's reward.</summary>

@@ -2,8 +2,8 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public ProgressState Progress { get; set; } = new();
-    public AchievementState Achievements { get; set; } = new();
+    public ProgressState Progress { get => Touch(field); set => field = Change(value); } = new();
+    public AchievementState Achievements { get => Touch(field); set => field = Change(value); } = new();
 }
 
 public sealed partial class DailyState

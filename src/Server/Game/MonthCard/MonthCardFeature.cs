@@ -4,7 +4,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public MonthCardState MonthCard { get; set; } = new();
+    public MonthCardState MonthCard { get => Touch(field); set => field = Change(value); } = new();
 }
 
 /// <summary>A role's place in one round of the month card.</summary>

@@ -5,8 +5,8 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public string Signature { get; set; } = "";
-    public bool MutesInviteVibration { get; set; }
+    public string Signature { get; set => field = Change(value); } = "";
+    public bool MutesInviteVibration { get; set => field = Change(value); }
 }
 
 public sealed partial class DailyState

@@ -3,7 +3,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>The marks that the player has seen, each with its parameter.</summary>
-    public SortedDictionary<RedNodeType, int> SeenRedDots { get; set; } = [];
+    public SortedDictionary<RedNodeType, int> SeenRedDots { get => Touch(field); set => field = Change(value); } = [];
 }
 
 /// <summary>Remembers which red dots the player has seen.</summary>

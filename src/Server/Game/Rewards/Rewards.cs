@@ -76,5 +76,5 @@ public sealed record UnseenRewards(RewardNotice Notice, List<Reward> Rewards);
 public sealed partial class Role
 {
     /// <summary>Announced at the role's next sign-in.</summary>
-    public List<UnseenRewards> UnseenRewards { get; set; } = [];
+    public List<UnseenRewards> UnseenRewards { get => Touch(field); set => field = Change(value); } = [];
 }

@@ -3,7 +3,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>Set for a robot player that the server runs; null for a person.</summary>
-    public RobotTraits? Robot { get; set; }
+    public RobotTraits? Robot { get => Touch(field); set => field = Change(value); }
 }
 
 /// <summary>What makes a stored robot player behave as it does.</summary>

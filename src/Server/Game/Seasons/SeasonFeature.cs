@@ -3,7 +3,7 @@ namespace Vexa.Server;
 public sealed partial class Role
 {
     /// <summary>The season in which the role last played; a later one settles the earlier first.</summary>
-    public int Season { get; set; }
+    public int Season { get; set => field = Change(value); }
 }
 
 /// <summary>

@@ -2,7 +2,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public ShopState Shop { get; set; } = new();
+    public ShopState Shop { get => Touch(field); set => field = Change(value); } = new();
 }
 
 /// <summary>A role's item lists, the purchases of limited currency-shop rows, and the free openings of the boxes on sale.</summary>

@@ -4,7 +4,7 @@ namespace Vexa.Server;
 
 public sealed partial class Role
 {
-    public WelfareState Welfare { get; set; } = new();
+    public WelfareState Welfare { get => Touch(field); set => field = Change(value); } = new();
 }
 
 public sealed partial class DailyState
