@@ -130,7 +130,7 @@ public sealed class BattleResultTests : BattleTest
     }
 
     [Theory]
-    [InlineData(true, "One more win for your box")]
+    [InlineData(true, "Your box counts this win")]
     [InlineData(false, "Your box keeps the wins it has")]
     public void An_arena_result_that_paid_nothing_says_what_it_did_for_the_box(bool won, string line)
     {

@@ -37,6 +37,16 @@ public sealed class RewardWindowTests : GameTest
     }
 
     [Fact]
+    public void An_artifact_reward_names_its_tier_in_digits_past_ten()
+    {
+        GameEvent.Get<ICommUI>().ShowGetRewardUI(Awards(BOOTY_ITEM_TYPE_SHENGQI, 1, 12), false);
+        Run(1);
+
+        Assert.Contains("Tier 1", VisibleTexts());
+        Assert.Contains("Tier 12", VisibleTexts());
+    }
+
+    [Fact]
     public void A_box_takes_no_tap_until_its_rewards_have_arrived_and_a_second_box_starts_over()
     {
         GameEvent.Get<IBootyUI>().ShowOpenBoxUI(CommonEffectID.EffOpenBox1, Heroes(101));

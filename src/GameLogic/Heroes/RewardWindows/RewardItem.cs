@@ -104,8 +104,8 @@ public class RewardItem : UILoopItemWidget
         m_goSQQuality?.SetActive(isArtifact);
         if (isArtifact && ShengQiConfigMgr.Instance.GetShengQiCfg((uint)reward.ItemId) is { } artifact)
         {
-            var texts = TextConfigMgr.Instance;
-            m_textGrade?.Content = texts.GetText(TextDefine.ID_LABEL_SHENGQI_GRADE, texts.NumberToChinese((int)artifact.Quality));
+            // In digits: the number words run out at ten, and 12 would read "tentwo".
+            m_textGrade?.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SHENGQI_GRADE, artifact.Quality);
         }
     }
 }

@@ -37,5 +37,12 @@ public sealed class ShengQiItem : UIWindowWidget
     /// <summary>Shows or hides the frame with its stars, for a holder that shows the same frame elsewhere.</summary>
     public void SetFrameShown(bool shown) => m_imgFrame.SceneObject.SetActive(shown);
 
-    public void SetGrey(bool grey) => m_imgIcon.Grey = m_imgFrame.Grey = m_imgQuality.Grey = grey;
+    public void SetGrey(bool grey) => SetGrey(grey, grey);
+
+    /// <summary>Greys the picture and the frames apart, for a slot that can be filled though its artifact is missing.</summary>
+    public void SetGrey(bool icon, bool frames)
+    {
+        m_imgIcon.Grey = icon;
+        m_imgFrame.Grey = m_imgQuality.Grey = frames;
+    }
 }

@@ -68,7 +68,8 @@ public sealed class ShengQiPageShengQiItem : UIEventItem<ShengQiPageShengQiItem>
         m_textCostVal.Content = $"{cost}";
         var affordable = DataCenterSys.Instance.CurPlayerData?.GetMoney(CurrencyType.CURRENCY_SHENGQI_SHARD) >= cost;
         m_goCompose.SetActive(affordable);
-        m_itemIcon.SetGrey(true);
+        // Only a slot that the shards can't fill loses its colours; one that they can keeps them round its grey picture.
+        m_itemIcon.SetGrey(icon: true, frames: !affordable);
     }
 }
 
