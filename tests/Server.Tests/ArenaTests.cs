@@ -43,7 +43,9 @@ public sealed class ArenaTests : IDisposable
         var entry = m_client.Match(BattleType.RandJJCType);
         var deck = entry.PlayerData[0].BattlePlayData.HeroData;
         Assert.Equal(picks, deck.HeroList[..deck.HeroCount].Select(hero => (uint)hero.HeroID));
-        Assert.All(deck.HeroList[..deck.HeroCount], hero => Assert.Equal(8, hero.Level));
+        var level = m_server.Content.Param(MatchFuncID.JJCHeroInitLevel);
+        Assert.True(level > 1);
+        Assert.All(deck.HeroList[..deck.HeroCount], hero => Assert.Equal(level, hero.Level));
         m_client.Finish(BattlePlay.Play(entry, m_client.RoleId));
         Assert.Equal(1, m_client.Last<CSNotifyRoleDataDirty>().RoleData.BattleData.BattleTypeData
             .Single(data => data.BattleType == (int)BattleType.RandJJCType).BattleNum);
