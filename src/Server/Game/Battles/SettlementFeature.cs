@@ -153,8 +153,25 @@ public sealed class SettlementFeature : Feature, IDisposable
         else
         {
             var wait = TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleOneFinWaitTime));
-            m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => Settle(outcome))));
+            m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => SettleHeld(outcome, wait))));
         }
+    }
+
+    /// <summary>
+    /// Settles a held battle at the end of its wait. Its timer has gone off by then, so a settling that is undone holds the
+    /// battle again with a timer of its own, or nothing would try it again.
+    /// </summary>
+    private void SettleHeld(BattleOutcome outcome, TimeSpan wait)
+    {
+        var battleId = outcome.Battle.Id;
+        World.OnUndo(() =>
+        {
+            if (m_held.ContainsKey(battleId))
+            {
+                m_held[battleId] = (outcome, World.After(wait, () => SettleHeld(outcome, wait)));
+            }
+        });
+        Settle(outcome);
     }
 
     /// <summary>A false record forfeits the battle. The other player is paid by the relay's frames.</summary>
