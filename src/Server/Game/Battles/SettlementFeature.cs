@@ -158,19 +158,13 @@ public sealed class SettlementFeature : Feature, IDisposable
     }
 
     /// <summary>
-    /// Settles a held battle at the end of its wait. Its timer has gone off by then, so a settling that is undone holds the
-    /// battle again with a timer of its own, or nothing would try it again.
+    /// Settles a battle that nothing else would settle if this step were undone: a held one, whose timer has gone off by
+    /// then, or one whose room the relay has let go. Undone, the battle is held again with a timer of its own.
     /// </summary>
     private void SettleHeld(BattleOutcome outcome, TimeSpan wait)
     {
         var battleId = outcome.Battle.Id;
-        World.OnUndo(() =>
-        {
-            if (m_held.ContainsKey(battleId))
-            {
-                m_held[battleId] = (outcome, World.After(wait, () => SettleHeld(outcome, wait)));
-            }
-        });
+        World.OnUndo(() => m_held[battleId] = (outcome, World.After(wait, () => SettleHeld(outcome, wait))));
         Settle(outcome);
     }
 
@@ -196,7 +190,8 @@ public sealed class SettlementFeature : Feature, IDisposable
         }
         else if (Store.FindUnsettled(battleId) is { } battle)
         {
-            m_referee.Reconstruct(battle, relayed, verdict => Settle(new BattleOutcome(battle, verdict.Replay)));
+            var wait = TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleOneFinWaitTime));
+            m_referee.Reconstruct(battle, relayed, verdict => SettleHeld(new BattleOutcome(battle, verdict.Replay), wait));
         }
     }
 
