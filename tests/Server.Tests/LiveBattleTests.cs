@@ -106,6 +106,57 @@ public sealed class LiveBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_held_result_whose_settlement_cannot_be_committed_is_held_again_and_settled_after_the_wait()
+    {
+        var (annEntry, bobEntry) = Meet();
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 300 };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = 200 };
+        m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
+        var world = m_server.World;
+        var battles = world.Feature<BattleFeature>();
+        var battleId = world.Run(() => battles.CurrentOf(m_ann.RoleId)!.Id);
+
+        // Ann's result waits for Bob's, who never sends it; the settling at the end of the wait fails with its commit.
+        m_ann.Send(new CSBattleFinReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        SpinWait.SpinUntil(() => m_server.Host.IsIdle);
+        m_server.ExpectedErrors.Add("could not be committed");
+        world.Database.BeforeCommit = () => throw new IOException("The disk has gone.");
+        m_ann.WaitForClose();
+        world.Database.BeforeCommit = null;
+        Assert.Equal(battleId, world.Run(() => battles.CurrentOf(m_ann.RoleId)?.Id));
+
+        // The wait runs on the wall clock.
+        var limit = TimeSpan.FromSeconds(m_server.Content.Param(MatchFuncID.BattleOneFinWaitTime) + 10);
+        Assert.True(SpinWait.SpinUntil(() => world.Run(() => battles.CurrentOf(m_bob.RoleId)) == null, limit));
+        Assert.Null(world.Run(() => battles.CurrentOf(m_ann.RoleId)));
+    }
+
+    [Fact]
+    public void A_battle_walked_away_from_whose_settlement_cannot_be_committed_is_settled_again()
+    {
+        var (annEntry, bobEntry) = Meet();
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 300 };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.Frame > 300, ann, bob);
+        var world = m_server.World;
+        var battles = world.Feature<BattleFeature>();
+
+        // The relay gives the room up and lets it go; the settling from its frames fails with its commit.
+        m_server.ExpectedErrors.Add("could not be committed");
+        world.Database.BeforeCommit = () => throw new IOException("The disk has gone.");
+        while (!SpinWait.SpinUntil(() => m_server.Log.Any(line => line.Contains("could not be committed", StringComparison.Ordinal)), 100))
+        {
+            m_server.Time.Elapsed += TimeSpan.FromMinutes(3);
+        }
+
+        m_ann.WaitForClose();
+        world.Database.BeforeCommit = null;
+        var limit = TimeSpan.FromSeconds(m_server.Content.Param(MatchFuncID.BattleOneFinWaitTime) + 10);
+        Assert.True(SpinWait.SpinUntil(() => world.Run(() => battles.CurrentOf(m_ann.RoleId)) == null, limit));
+        Assert.Null(world.Run(() => battles.CurrentOf(m_bob.RoleId)));
+    }
+
+    [Fact]
     public void A_live_battle_cut_short_by_a_restart_counts_for_nothing()
     {
         Meet();

@@ -153,8 +153,19 @@ public sealed class SettlementFeature : Feature, IDisposable
         else
         {
             var wait = TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleOneFinWaitTime));
-            m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => Settle(outcome))));
+            m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => SettleHeld(outcome, wait))));
         }
+    }
+
+    /// <summary>
+    /// Settles a battle that nothing else would settle if this step were undone: a held one, whose timer has gone off by
+    /// then, or one whose room the relay has let go. Undone, the battle is held again with a timer of its own.
+    /// </summary>
+    private void SettleHeld(BattleOutcome outcome, TimeSpan wait)
+    {
+        var battleId = outcome.Battle.Id;
+        World.OnUndo(() => m_held[battleId] = (outcome, World.After(wait, () => SettleHeld(outcome, wait))));
+        Settle(outcome);
     }
 
     /// <summary>A false record forfeits the battle. The other player is paid by the relay's frames.</summary>
@@ -179,7 +190,8 @@ public sealed class SettlementFeature : Feature, IDisposable
         }
         else if (Store.FindUnsettled(battleId) is { } battle)
         {
-            m_referee.Reconstruct(battle, relayed, verdict => Settle(new BattleOutcome(battle, verdict.Replay)));
+            var wait = TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleOneFinWaitTime));
+            m_referee.Reconstruct(battle, relayed, verdict => SettleHeld(new BattleOutcome(battle, verdict.Replay), wait));
         }
     }
 
