@@ -9,6 +9,9 @@ public sealed class BattlePlayer : IBattleContextHost
     private readonly AutoRecoverSPCtrl? m_autoRecoverSpCtrl;
     private readonly PlayerAI? m_playerAI;
 
+    /// <summary>The part of a whole SP that the computer player's scaled gains have left over.</summary>
+    private FP m_spCarry;
+
     internal BattlePlayer(BattleContext context, PlayerCreateParam param, ActorEntitySide side, int startHp, int startSp)
     {
         Context = context;
@@ -70,8 +73,23 @@ public sealed class BattlePlayer : IBattleContextHost
 
     public void OnDamage(int damage) => HP = Math.Max(HP - damage, 0);
 
-    /// <summary>A computer player's gains are scaled by its strategy.</summary>
-    public void AddSp(int sp) => SP += AICfg == null ? sp : (AICfg.SpAddRatio * sp).AsInt();
+    /// <summary>
+    /// A computer player's gains are scaled by its strategy. What a gain leaves over whole SP is kept for the next one, so
+    /// that the ratio holds over a battle rather than being cut from every kill.
+    /// </summary>
+    public void AddSp(int sp)
+    {
+        if (AICfg == null)
+        {
+            SP += sp;
+            return;
+        }
+
+        var gained = (AICfg.SpAddRatio * sp) + m_spCarry;
+        var whole = gained.AsInt();
+        m_spCarry = gained - whole;
+        SP += whole;
+    }
 
     /// <summary>Takes SP and returns how much there was to take.</summary>
     public int DecSp(int sp, bool canLessThanZero)

@@ -16,15 +16,18 @@ public sealed class PlayerTests
     }
 
     [Fact]
-    public void A_computer_player_gains_SP_by_its_ratio()
+    public void A_computer_player_gains_SP_by_its_ratio_and_keeps_the_fractions()
     {
         var tables = TestTables.Quiet().Edit<AIStrategyConfig>(strategy => strategy.SpAddRatio = 3 * FP.Half);
         using var battle = new TestBattle(tables, TestBattle.Level(defAI: TestTables.Robot));
 
         battle.Atk.AddSp(3);
         battle.Def.AddSp(3);
-
         Assert.Equal((103, 104), (battle.Atk.SP, battle.Def.SP));
+
+        battle.Def.AddSp(3);
+        battle.Def.AddSp(1);
+        Assert.Equal(100 + 9 + 1, battle.Def.SP);
     }
 
     [Theory]
