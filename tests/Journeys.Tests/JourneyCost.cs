@@ -1,8 +1,8 @@
 namespace Vexa.Journeys.Tests;
 
 /// <summary>
-/// A rough guess, in seconds, of how long a journey plays, read from its script. The longest start first, so that none of
-/// them is left running alone at the end while the other places stand idle.
+/// A rough guess, in seconds, of how long a journey plays, read from its script. The longest start first, so that none
+/// of them is left running alone at the end while the other places stand idle.
 /// </summary>
 /// <remarks>
 /// The weights are fitted to measured runs. A battle played through and a monkey's actions cost most, and a step of two
