@@ -4,9 +4,13 @@ using System.Reflection;
 namespace Vexa.Journeys.Tests;
 
 /// <summary>Plays journeys, each in a process of its own, as many at once as the machine can bear.</summary>
+/// <remarks>
+/// A journey keeps about one core busy: its client and its server take turns, and a second player's process runs in
+/// step with the first. The places are taken in the order asked for.
+/// </remarks>
 internal static class JourneyProcess
 {
-    private static readonly SemaphoreSlim Places = new(Math.Max(2, Environment.ProcessorCount / 2));
+    private static readonly SemaphoreSlim Places = new(Math.Max(2, Environment.ProcessorCount));
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(15);
 
     public static string Root { get; } = BuildSetting("RepositoryRoot");
@@ -15,6 +19,22 @@ internal static class JourneyProcess
     public static async Task<(int ExitCode, string Errors)> Play(string file)
     {
         await Places.WaitAsync();
+        try
+        {
+            return await PlayAtOnce(file);
+        }
+        finally
+        {
+            Places.Release();
+        }
+    }
+
+    /// <summary>
+    /// Plays a journey without waiting for a place: for the checks of the runner, which end within a second or two and
+    /// would otherwise wait one after another behind every journey.
+    /// </summary>
+    public static async Task<(int ExitCode, string Errors)> PlayAtOnce(string file)
+    {
         using var process = Process.Start(StartOf(file))!;
         try
         {
@@ -25,7 +45,6 @@ internal static class JourneyProcess
         finally
         {
             process.Kill();
-            Places.Release();
         }
     }
 

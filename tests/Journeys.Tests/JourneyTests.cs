@@ -4,9 +4,10 @@ public sealed class JourneyTests
 {
     private static readonly string[] Files = Directory.GetFiles(Path.Join(JourneyProcess.Root, "tests", "journeys"), "*.journey");
 
-    // A theory's cases run one after another, so the first starts every journey and each then waits for its own.
+    // A theory's cases run one after another, so the first starts every journey, the longest first, and each then waits
+    // for its own.
     private static readonly Lazy<Dictionary<string, Task<(int ExitCode, string Errors)>>> Runs =
-        new(() => Files.ToDictionary(NameOf, JourneyProcess.Play));
+        new(() => Files.OrderByDescending(JourneyCost.Estimate).ToDictionary(NameOf, JourneyProcess.Play));
 
     public static TheoryData<string> Names => [.. Files.Select(NameOf)];
 

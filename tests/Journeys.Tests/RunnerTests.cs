@@ -16,7 +16,7 @@ public sealed class RunnerTests
         var folder = Directory.CreateTempSubdirectory("vexa-test-");
         var file = Path.Join(folder.FullName, $"faulty-{name}.journey");
         await File.WriteAllTextAsync(file, script);
-        var (exitCode, errors) = await JourneyProcess.Play(file);
+        var (exitCode, errors) = await JourneyProcess.PlayAtOnce(file);
         folder.Delete(recursive: true);
 
         Assert.NotEqual(0, exitCode);
