@@ -43,6 +43,9 @@ public abstract class ActorEntity : Entity
 
     public SkillCaster SkillCaster { get; private set; } = null!;
 
+    /// <summary>The walk along the way points, for a monster; what <c>GetCmpt&lt;ActorMoveCmpt&gt;()</c> gives, without the search.</summary>
+    public ActorMoveCmpt? MoveCmpt { get; private set; }
+
     public ActorConfigData ConfigData { get; } = new();
 
     public ActorVisualRuntime VisualRuntime { get; }
@@ -185,6 +188,7 @@ public abstract class ActorEntity : Entity
 
         m_listCmpt.Clear();
         m_listUpdateCmpt.Clear();
+        MoveCmpt = null;
         IsDestroyed = true;
         m_isDestroyAlling = false;
         DestoryVisual();
@@ -245,6 +249,11 @@ public abstract class ActorEntity : Entity
         var cmpt = new T();
         cmpt.BeforeAddToActor(this);
         m_listCmpt.Add(cmpt);
+        if (cmpt is ActorMoveCmpt move)
+        {
+            MoveCmpt = move;
+        }
+
         if (ActorEntityCmpt.WorksEachFrame<T>())
         {
             m_listUpdateCmpt.Add(cmpt);
