@@ -212,9 +212,10 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
             return close;
         }
 
+        // A ray is tested on the ground, so its direction's height is never read and isn't taken.
         var physics = Context.actorMgr.Physics;
         var touches = Test.m_type == SkillBulletTestType.LineRay
-            ? physics.CheckRaycastActor(m_lastCheckPos, segment / length, length, target)
+            ? physics.CheckRaycastActor(m_lastCheckPos, new(segment.x / length, FP.Zero, segment.z / length), length, target)
             : physics.CheckSpherecastActor(m_lastCheckPos, Test.m_radius, segment / length, length, target);
         return touches ? target : null;
     }

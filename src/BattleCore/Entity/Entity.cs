@@ -52,7 +52,14 @@ public abstract class Entity : IBattleContextHost
         }
     }
 
-    public void FlushVisualEvent() => m_visualEventCache.Flush();
+    public void FlushVisualEvent()
+    {
+        // An empty queue has nothing to deliver or to clear: what has been delivered is always cleared with it.
+        if (!m_visualEventCache.IsEmpty)
+        {
+            m_visualEventCache.Flush();
+        }
+    }
 
     public void CreateVisual() => visual ??= m_context.visualFactory.CreateVisual(this);
 

@@ -7,6 +7,9 @@ namespace BattleCore;
 public abstract class ActorEntity : Entity
 {
     private readonly List<ActorEntityCmpt> m_listCmpt = [];
+
+    // The components with work to do in a frame, in the order they were added; the others are only called on.
+    private readonly List<ActorEntityCmpt> m_listUpdateCmpt = [];
     private ActorStateID m_currState = ActorStateID.Idle;
     private bool m_isDestroyAlling;
 
@@ -39,6 +42,9 @@ public abstract class ActorEntity : Entity
     public EntityDummyPoint DmPoint { get; private set; } = null!;
 
     public SkillCaster SkillCaster { get; private set; } = null!;
+
+    /// <summary>The walk along the way points, for a monster; what <c>GetCmpt&lt;ActorMoveCmpt&gt;()</c> gives, without the search.</summary>
+    public ActorMoveCmpt? MoveCmpt { get; private set; }
 
     public ActorConfigData ConfigData { get; } = new();
 
@@ -160,9 +166,9 @@ public abstract class ActorEntity : Entity
             return;
         }
 
-        for (var i = 0; i < m_listCmpt.Count; i++)
+        for (var i = 0; i < m_listUpdateCmpt.Count; i++)
         {
-            m_listCmpt[i].CallFixedUpdate();
+            m_listUpdateCmpt[i].CallFixedUpdate();
         }
     }
 
@@ -181,6 +187,8 @@ public abstract class ActorEntity : Entity
         }
 
         m_listCmpt.Clear();
+        m_listUpdateCmpt.Clear();
+        MoveCmpt = null;
         IsDestroyed = true;
         m_isDestroyAlling = false;
         DestoryVisual();
@@ -241,6 +249,16 @@ public abstract class ActorEntity : Entity
         var cmpt = new T();
         cmpt.BeforeAddToActor(this);
         m_listCmpt.Add(cmpt);
+        if (cmpt is ActorMoveCmpt move)
+        {
+            MoveCmpt = move;
+        }
+
+        if (ActorEntityCmpt.WorksEachFrame<T>())
+        {
+            m_listUpdateCmpt.Add(cmpt);
+        }
+
         if (visual != null)
         {
             cmpt.OnVisualReady();

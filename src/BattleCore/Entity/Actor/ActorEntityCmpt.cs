@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace BattleCore;
 
 /// <summary>One part of an actor's behaviour. An actor has at most one of each class.</summary>
@@ -20,6 +22,13 @@ public abstract class ActorEntityCmpt : IBattleContextHost
 
     public void AddEventListener<T1, T2, T3, T4>(ActorEntityEventType eventType, Action<T1, T2, T3, T4> callback) =>
         OwnActor.Event.AddEventListener(eventType, callback, this);
+
+    /// <summary>
+    /// Whether a class of component does anything in a frame: whether it has a <see cref="Start"/> or a
+    /// <see cref="FixedUpdate"/> of its own. An actor calls only those that do.
+    /// </summary>
+    internal static bool WorksEachFrame<T>()
+        where T : ActorEntityCmpt => FrameWork<T>.Any;
 
     internal void BeforeAddToActor(ActorEntity actor)
     {
@@ -64,5 +73,15 @@ public abstract class ActorEntityCmpt : IBattleContextHost
 
     protected virtual void OnDestroy()
     {
+    }
+
+    private static class FrameWork<T>
+        where T : ActorEntityCmpt
+    {
+        public static readonly bool Any = IsOwn(nameof(Start)) || IsOwn(nameof(FixedUpdate));
+
+        private static bool IsOwn(string method) =>
+            typeof(T).GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType
+            != typeof(ActorEntityCmpt);
     }
 }

@@ -61,7 +61,7 @@ public static class EntitySelectTargetHelper
                 continue;
             }
 
-            var key = enemy.GetCmpt<ActorMoveCmpt>()?.GetLeftPathLength()
+            var key = enemy.MoveCmpt?.GetLeftPathLength()
                 ?? TSVector.DistanceSquare(caster.Position, enemy.Position);
             if (front == null || key < frontKey)
             {

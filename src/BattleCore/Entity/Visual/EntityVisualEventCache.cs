@@ -8,6 +8,9 @@ internal sealed class EntityVisualEventCache(Entity ownEntity)
     // A field, not a loop variable: a visual may cause a nested flush, which must not deliver an event twice.
     private int m_nextToDeliver;
 
+    /// <summary>Whether anything is queued. An entity without a visual never queues, so most frames flush nothing.</summary>
+    public bool IsEmpty => m_listEvent.Count == 0;
+
     public void SendEvent(int eventId, object? eventParam, bool canMerged)
     {
         for (var i = m_nextToDeliver; canMerged && i < m_listEvent.Count; i++)
