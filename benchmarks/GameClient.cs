@@ -42,6 +42,14 @@ internal sealed class GameClient : IDisposable
         return client;
     }
 
+    public Socket Socket => m_socket;
+
+    /// <summary>Sends a request, whose answer <see cref="TryFinish"/> then looks for.</summary>
+    public void Begin(IMessage request) => GameWire.Send(m_socket, m_codec, request, ++m_echo);
+
+    /// <summary>Reads what the socket holds, once it has something, and says whether the last request's answer came.</summary>
+    public bool TryFinish() => GameWire.TryReceive(m_socket, m_codec, m_buffer, ref m_held, m_echo);
+
     /// <summary>Sends a request and reads the pushes up to its answer, which must be a success.</summary>
     public IMessage Ask(IMessage request) => GameWire.Ask(m_socket, m_codec, m_buffer, ref m_held, request, ++m_echo);
 

@@ -21,6 +21,9 @@ public class RoleWriteBenchmarks
 {
     private const int WritesPerCall = 2_000;
 
+    /// <summary>How many threads serve the clients, each waiting on the sockets of its share of them.</summary>
+    private const int ClientLoops = 8;
+
     private readonly ConcurrentBag<double> m_latencies = [];
     private DirectoryInfo m_folder = null!;
     private GameServer m_server = null!;
@@ -28,7 +31,10 @@ public class RoleWriteBenchmarks
     private TimeSpan m_elapsed;
     private int m_writes;
     private string? m_worldThread;
+    private string? m_deliveryThread;
     private long m_worldRan;
+    private long m_deliveryRan;
+    private TimeSpan m_processRan;
 
     [Params(1, 20, 200)]
     public int Clients { get; set; }
@@ -40,33 +46,71 @@ public class RoleWriteBenchmarks
         var options = new ServerOptions { DataFolder = m_folder.FullName, Log = (_, _) => { } };
         m_server = Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
         m_clients = [.. Enumerable.Range(0, Clients).Select(index => GameClient.SignIn(m_server, index))];
-        m_worldThread = FindWorldThread();
+        m_worldThread = FindThread("World steps");
+        m_deliveryThread = FindThread("World deliveries");
     }
 
     [Benchmark(OperationsPerInvoke = WritesPerCall)]
     public void ChangeSignatures()
     {
-        // Each client blocks on a thread of its own, off the thread pool, which is the server's: so the pool serves the
-        // server alone, and what is measured is the server.
+        // The clients are served by a few threads of their own, off the thread pool, which is the server's: so the pool
+        // serves the server alone, and the clients' threads don't outnumber the cores as a real host's distant clients
+        // never do. Each client still asks only once it has its answer. The clients take the call's writes one by one from
+        // a common count, as many as each gets through, so that the call ends soon after the last answer rather than when
+        // the unluckiest client has made a fixed share, which at 200 clients is only 10 writes each.
         using var start = new ManualResetEventSlim();
-        var threads = m_clients.Select((client, index) => new Thread(() =>
+        var taken = 0;
+        var loops = Math.Min(Clients, ClientLoops);
+        var threads = Enumerable.Range(0, loops).Select(loop => new Thread(() =>
         {
-            start.Wait();
-            for (var i = index; i < WritesPerCall; i += Clients)
+            GameClient[] mine = [.. m_clients.Where((_, index) => index % loops == loop)];
+            var asked = new long[mine.Length];
+            var bySocket = Enumerable.Range(0, mine.Length).ToDictionary(index => mine[index].Socket);
+            var waiting = new List<Socket>(mine.Length);
+            bool TryAsk(int index)
             {
-                var started = Stopwatch.GetTimestamp();
-                client.Ask(new CSSetPersonalSignReq { Sign = $"Signed {i}" });
-                m_latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                var write = Interlocked.Increment(ref taken);
+                if (write > WritesPerCall)
+                {
+                    return false;
+                }
+
+                asked[index] = Stopwatch.GetTimestamp();
+                mine[index].Begin(new CSSetPersonalSignReq { Sign = $"Signed {write}" });
+                return true;
+            }
+
+            start.Wait();
+            var asking = Enumerable.Range(0, mine.Length).Where(TryAsk).Select(index => mine[index].Socket).ToHashSet();
+            while (asking.Count > 0)
+            {
+                waiting.Clear();
+                waiting.AddRange(asking);
+                Socket.Select(waiting, null, null, -1);
+                foreach (var socket in waiting)
+                {
+                    var index = bySocket[socket];
+                    if (mine[index].TryFinish())
+                    {
+                        m_latencies.Add(Stopwatch.GetElapsedTime(asked[index]).TotalMilliseconds);
+                        if (!TryAsk(index))
+                        {
+                            asking.Remove(socket);
+                        }
+                    }
+                }
             }
         })
         { IsBackground = true }).ToList();
         threads.ForEach(thread => thread.Start());
-        var ran = WorldThreadRan();
+        var (ran, delivered, processRan) = (ThreadRan(m_worldThread), ThreadRan(m_deliveryThread), Process.GetCurrentProcess().TotalProcessorTime);
         var clock = Stopwatch.StartNew();
         start.Set();
         threads.ForEach(thread => thread.Join());
         m_elapsed += clock.Elapsed;
-        m_worldRan += WorldThreadRan() - ran;
+        m_worldRan += ThreadRan(m_worldThread) - ran;
+        m_deliveryRan += ThreadRan(m_deliveryThread) - delivered;
+        m_processRan += Process.GetCurrentProcess().TotalProcessorTime - processRan;
         m_writes += WritesPerCall;
     }
 
@@ -77,21 +121,24 @@ public class RoleWriteBenchmarks
         Console.WriteLine(
             $"// {Clients} clients: {m_writes / m_elapsed.TotalSeconds:f0} role writes a second, " +
             $"p50 {sorted[sorted.Length / 2]:f2} ms, p99 {sorted[sorted.Length * 99 / 100]:f2} ms" +
-            (m_worldThread != null ? $", world thread {m_worldRan / 1000.0 / m_writes:f1} us a write" : ""));
+            (m_worldThread != null
+                ? $", world thread {m_worldRan / 1000.0 / m_writes:f1} us a write, delivery thread {m_deliveryRan / 1000.0 / m_writes:f1} us"
+                : "") +
+            $", all threads (clients too) {m_processRan.TotalMicroseconds / m_writes:f1} us");
         Array.ForEach(m_clients, client => client.Dispose());
         Task.Run(() => m_server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         m_folder.Delete(recursive: true);
     }
 
-    /// <summary>The world's thread's own folder among this process's threads, on a system that lists them; else null.</summary>
-    private static string? FindWorldThread() =>
+    /// <summary>The folder of the server's thread of that name (which the system cuts to 15 characters) among this process's threads, on a system that lists them; else null.</summary>
+    private static string? FindThread(string name) =>
         Directory.Exists("/proc/self/task")
             ? Directory.GetDirectories("/proc/self/task").LastOrDefault(task =>
-                File.Exists(Path.Join(task, "schedstat")) && File.ReadAllText(Path.Join(task, "comm")).Trim() == "World steps")
+                File.Exists(Path.Join(task, "schedstat")) && name.StartsWith(File.ReadAllText(Path.Join(task, "comm")).Trim(), StringComparison.Ordinal))
             : null;
 
-    /// <summary>How many nanoseconds the world's thread has run on a core so far.</summary>
-    private long WorldThreadRan() => m_worldThread is { } task && File.Exists(Path.Join(task, "schedstat"))
+    /// <summary>How many nanoseconds a thread has run on a core so far.</summary>
+    private static long ThreadRan(string? thread) => thread is { } task && File.Exists(Path.Join(task, "schedstat"))
         ? long.Parse(File.ReadAllText(Path.Join(task, "schedstat")).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture)
         : 0;
 }

@@ -8,7 +8,8 @@ namespace Vexa.Server;
 /// <summary>One client's TCP stream, as packages. Whatever breaks the framing ends this connection and nothing else.</summary>
 internal sealed class GameConnection
 {
-    private const int MaxQueuedFrames = 1024;
+    /// <summary>How many writes may wait for a client that doesn't read; each holds the messages of one commit, or one message.</summary>
+    private const int MaxQueuedWrites = 1024;
 
     /// <summary>Most frames are small: the buffer grows to the largest frame only for a frame that needs it.</summary>
     private const int FirstBufferLength = 4096;
@@ -22,7 +23,7 @@ internal sealed class GameConnection
     private readonly FrameCodec m_codec = new();
     private readonly CancellationTokenSource m_reading = new();
     private readonly Channel<(byte[] Bytes, WorkCounter.Scope Work)> m_outgoing =
-        Channel.CreateBounded<(byte[], WorkCounter.Scope)>(MaxQueuedFrames);
+        Channel.CreateBounded<(byte[], WorkCounter.Scope)>(MaxQueuedWrites);
 
     public GameConnection(Socket socket, GameWorld world)
     {
@@ -63,12 +64,38 @@ internal sealed class GameConnection
         }
     }
 
-    /// <summary>Queues a packed package. A client that has stopped reading is dropped rather than waited for.</summary>
-    public void Send(byte[] package)
+    /// <summary>
+    /// Queues packed packages, to leave in one write: a commit's messages to a client reach it together, which costs the
+    /// server one send and the client one wake-up rather than one of each a message. A client that has stopped reading is
+    /// dropped rather than waited for.
+    /// </summary>
+    public void Send(IReadOnlyList<byte[]> packages)
     {
-        var frame = m_codec.Encode(package, masked: false);
+        if (packages.Count == 0)
+        {
+            return;
+        }
+
+        var length = 0;
+        foreach (var package in packages)
+        {
+            length += FrameCodec.GetFrameLength(package.Length, masked: false);
+        }
+
+        var frames = new byte[length];
+        var start = 0;
+        foreach (var package in packages)
+        {
+            if (!m_codec.TryEncode(package, masked: false, frames.AsSpan(start), out var frameLength))
+            {
+                throw new ArgumentException("A package is too long for a frame.", nameof(packages));
+            }
+
+            start += frameLength;
+        }
+
         var work = m_world.Work.Begin();
-        if (!m_outgoing.Writer.TryWrite((frame, work)))
+        if (!m_outgoing.Writer.TryWrite((frames, work)))
         {
             work.Dispose();
             Close();

@@ -5,7 +5,7 @@ internal readonly record struct Delivery(GameConnection Connection, List<byte[]>
 {
     public void Send()
     {
-        Packages.ForEach(Connection.Send);
+        Connection.Send(Packages);
         if (Closes)
         {
             Connection.Close();
