@@ -46,6 +46,14 @@ public sealed class ArenaTests : IDisposable
         var level = m_server.Content.Param(MatchFuncID.JJCHeroInitLevel);
         Assert.True(level > 1);
         Assert.All(deck.HeroList[..deck.HeroCount], hero => Assert.Equal(level, hero.Level));
+
+        // The robot is the division's arena robot, not its ladder one, and one that the battle core knows.
+        var (own, robot) = (entry.PlayerData[0].BattlePlayData, entry.PlayerData[1].BattlePlayData);
+        var division = m_server.Content.Rows<DivisionConfig>().Single(row => row.DivisionID == own.DivisionID);
+        Assert.Equal(m_server.Content.Rows<RobotConfig>().Last(row => row.MinDivision <= division.DivisionID).ArenaStrategies
+            + division.DivisionID, robot.AIID);
+        Assert.NotEqual(division.AIStrategyID, robot.AIID);
+        Assert.Contains(m_server.Content.Rows<BattleCore.AIStrategyConfig>(), row => row.AIID == robot.AIID);
         m_client.Finish(BattlePlay.Play(entry, m_client.RoleId));
         Assert.Equal(1, m_client.Last<CSNotifyRoleDataDirty>().RoleData.BattleData.BattleTypeData
             .Single(data => data.BattleType == (int)BattleType.RandJJCType).BattleNum);

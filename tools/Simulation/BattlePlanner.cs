@@ -40,7 +40,7 @@ public sealed class BattlePlanner(ContentPackage content, int seed)
 
     /// <summary>
     /// Arena battles of the average player of a division: it drafts its five heroes from the arena's offers, picking at
-    /// random, at the arena's level, and meets the division's robot with heroes of the same qualities and level, drawn as
+    /// random, at the arena's level, and meets the division's arena robot with heroes of the same qualities and level, drawn as
     /// the server draws them from those of the division.
     /// </summary>
     public List<BattlePlan> PlanArena(int count, int division)
@@ -108,7 +108,10 @@ public sealed class BattlePlanner(ContentPackage content, int seed)
     private BattlePlan Duel(
         BattleType type, int division, List<(HeroBaseConfig Hero, uint Level)> deck, List<(uint Id, uint Level)> robot)
     {
-        var strategy = m_divisions.Single(row => row.DivisionID == division).AIStrategyID;
+        // As the server picks them: the arena has robots of its own.
+        var strategy = type == BattleType.RandJJCType
+            ? content.ReadTable<RobotConfig>().Last(row => row.MinDivision <= division).ArenaStrategies + division
+            : m_divisions.Single(row => row.DivisionID == division).AIStrategyID;
         Contestant rival = new([.. robot.Select(hero => hero.Id)], PlayStyle.Robot, Strategy: strategy,
             Levels: [.. robot.Select(hero => hero.Level)], Division: division);
         return new BattlePlan(type, Chapter(type), m_random.Next(), [AveragePlayer(division, deck), rival]);

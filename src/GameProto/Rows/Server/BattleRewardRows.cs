@@ -44,4 +44,7 @@ public sealed partial class RobotConfig
 
     /// <summary>A player who has played so many battles of a type meets no tutorial robot, whatever guides are unfinished.</summary>
     public int TutorialBattles;
+
+    /// <summary>An arena battle's robot plays by this strategy plus the division.</summary>
+    public int ArenaStrategies;
 }

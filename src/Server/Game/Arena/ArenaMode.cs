@@ -9,6 +9,9 @@ public sealed class ArenaMode : BattleMode
 
     public override void RequireMatch(Role role) => Arena.RequireBattle(role);
 
+    /// <summary>The division's arena robot, tuned for drafted heroes at the arena's level.</summary>
+    public override int RobotStrategy(Role role) => new Robots(World).Rule(role).ArenaStrategies + role.Ladder.Division;
+
     public override MatchPlayerData Player(Role role)
     {
         var player = base.Player(role);
