@@ -38,7 +38,8 @@ public record struct TSQuaternion
             cy * cp * cr + sy * sp * sr);
     }
 
-    public static TSQuaternion LookRotation(TSVector forward) => CreateFromMatrix(TSMatrix.LookAlong(forward));
+    public static TSQuaternion LookRotation(TSVector forward) =>
+        forward.y == FP.Zero ? LookRotationOnGround(forward) : CreateFromMatrix(TSMatrix.LookAlong(forward));
 
     public static TSQuaternion CreateFromMatrix(in TSMatrix m)
     {
@@ -122,6 +123,28 @@ public record struct TSQuaternion
             (from.y * fromShare + to.y * toShare) * scale,
             FP.Zero,
             (from.w * fromShare + to.w * toShare) * scale);
+    }
+
+    /// <summary>
+    /// <see cref="LookRotation"/> of a level direction, to the bit: its height is 0, and so are the x and z of the up that
+    /// it gives, so their products are 0 exactly and drop out of every sum. Its rotation is about the up axis.
+    /// </summary>
+    private static TSQuaternion LookRotationOnGround(TSVector forward)
+    {
+        var inverse = FP.One / FP.Sqrt(forward.x * forward.x + forward.z * forward.z);
+        var (x, z) = (forward.x * inverse, forward.z * inverse);
+        var crossZ = FP.Zero - x;
+        var scale = FP.One / FP.Sqrt(z * z + crossZ * crossZ);
+        var (rightX, rightZ) = (z * scale, crossZ * scale);
+        var upY = z * rightX - x * rightZ;
+        var trace = rightX + upY + z;
+        if (trace > FP.Zero)
+        {
+            var (w, k) = Pivot(trace);
+            return new TSQuaternion(FP.Zero, (x - rightZ) * k, FP.Zero, w);
+        }
+
+        return CreateFromMatrix(new TSMatrix(rightX, FP.Zero, rightZ, FP.Zero, upY, FP.Zero, x, FP.Zero, z));
     }
 
     private static bool IsAboutUp(TSQuaternion q) => q.x == FP.Zero && q.z == FP.Zero;
