@@ -46,6 +46,21 @@ public readonly partial struct FP
         return FromRaw((long)((ulong)rest > root ? root + 1 : root));
     }
 
+    /// <summary>
+    /// Whether <see cref="Sqrt"/> of a value that is not negative is at most a raw bound, told without taking the root:
+    /// the root rounds up past r when raw · 2^32 exceeds r² + r, so it is at most k exactly when raw · 2^32 ≤ k² + k.
+    /// </summary>
+    public static bool SqrtAtMost(FP x, long rawBound)
+    {
+        if (rawBound < 0)
+        {
+            return false;
+        }
+
+        var bound = (UInt128)(ulong)rawBound;
+        return ((UInt128)(ulong)x.RawValue << FRACTIONAL_PLACES) <= bound * bound + bound;
+    }
+
     /// <summary>The nearest entry of the sine table, without interpolation.</summary>
     public static FP Sin(FP x)
     {

@@ -38,7 +38,8 @@ public record struct TSQuaternion
             cy * cp * cr + sy * sp * sr);
     }
 
-    public static TSQuaternion LookRotation(TSVector forward) => CreateFromMatrix(TSMatrix.LookAlong(forward));
+    public static TSQuaternion LookRotation(TSVector forward) =>
+        forward.y == FP.Zero ? LookRotationOnGround(forward) : CreateFromMatrix(TSMatrix.LookAlong(forward));
 
     public static TSQuaternion CreateFromMatrix(in TSMatrix m)
     {
@@ -67,6 +68,11 @@ public record struct TSQuaternion
 
     public static TSQuaternion RotateTowards(TSQuaternion from, TSQuaternion to, FP maxDegreesDelta)
     {
+        if (IsAboutUp(from) && IsAboutUp(to))
+        {
+            return RotateTowardsAboutUp(from, to, maxDegreesDelta);
+        }
+
         var dot = Dot(from, to);
         if (dot < FP.Zero)
         {
@@ -86,6 +92,62 @@ public record struct TSQuaternion
         var blend = Multiply(from, FP.Sin((FP.One - share) * halfAngle)) + Multiply(to, FP.Sin(share * halfAngle));
         return Multiply(blend, FP.One / FP.Sin(halfAngle));
     }
+
+    /// <summary>
+    /// <see cref="RotateTowards"/> of two turns about the up axis, to the bit: their x and z are 0, so each product of
+    /// those is 0 exactly, adds nothing to a sum, and leaves the blend's x and z at 0. Only y and w are taken.
+    /// </summary>
+    private static TSQuaternion RotateTowardsAboutUp(TSQuaternion from, TSQuaternion to, FP maxDegreesDelta)
+    {
+        var dot = from.y * to.y + from.w * to.w;
+        if (dot < FP.Zero)
+        {
+            to = new TSQuaternion(FP.Zero, to.y * -1, FP.Zero, to.w * -1);
+            dot = -dot;
+        }
+
+        var halfAngle = FP.Acos(dot);
+        var angle = halfAngle * 2;
+        var maxAngle = FP.Deg2Rad * maxDegreesDelta;
+        if (maxAngle >= angle)
+        {
+            return to;
+        }
+
+        var share = maxAngle / angle;
+        var fromShare = FP.Sin((FP.One - share) * halfAngle);
+        var toShare = FP.Sin(share * halfAngle);
+        var scale = FP.One / FP.Sin(halfAngle);
+        return new TSQuaternion(
+            FP.Zero,
+            (from.y * fromShare + to.y * toShare) * scale,
+            FP.Zero,
+            (from.w * fromShare + to.w * toShare) * scale);
+    }
+
+    /// <summary>
+    /// <see cref="LookRotation"/> of a level direction, to the bit: its height is 0, and so are the x and z of the up that
+    /// it gives, so their products are 0 exactly and drop out of every sum. Its rotation is about the up axis.
+    /// </summary>
+    private static TSQuaternion LookRotationOnGround(TSVector forward)
+    {
+        var inverse = FP.One / FP.Sqrt(forward.x * forward.x + forward.z * forward.z);
+        var (x, z) = (forward.x * inverse, forward.z * inverse);
+        var crossZ = FP.Zero - x;
+        var scale = FP.One / FP.Sqrt(z * z + crossZ * crossZ);
+        var (rightX, rightZ) = (z * scale, crossZ * scale);
+        var upY = z * rightX - x * rightZ;
+        var trace = rightX + upY + z;
+        if (trace > FP.Zero)
+        {
+            var (w, k) = Pivot(trace);
+            return new TSQuaternion(FP.Zero, (x - rightZ) * k, FP.Zero, w);
+        }
+
+        return CreateFromMatrix(new TSMatrix(rightX, FP.Zero, rightZ, FP.Zero, upY, FP.Zero, x, FP.Zero, z));
+    }
+
+    private static bool IsAboutUp(TSQuaternion q) => q.x == FP.Zero && q.z == FP.Zero;
 
     public static FP Dot(TSQuaternion a, TSQuaternion b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;
 
@@ -119,6 +181,13 @@ public record struct TSQuaternion
     /// </summary>
     public static TSVector RotateForward(TSQuaternion q)
     {
+        if (IsAboutUp(q))
+        {
+            // The same with x and z at 0, whose products are 0 exactly.
+            var twiceY = q.y * 2;
+            return new TSVector(q.w * twiceY, FP.Zero, FP.One - q.y * twiceY);
+        }
+
         FP x2 = q.x * 2, y2 = q.y * 2, z2 = q.z * 2;
         return new TSVector(
             q.x * z2 + q.w * y2,

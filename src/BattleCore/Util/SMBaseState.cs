@@ -16,6 +16,9 @@ public class SMBaseState : IBattleContextHost
 
     public int ID { get; set; }
 
+    /// <summary>Whether <see cref="OnUpdate"/> does anything. A machine may skip the call when it doesn't.</summary>
+    public bool UpdatesEachFrame { get; protected init; } = true;
+
     public XStateMachine StateMachine { get; set; } = null!;
 
     public ActorEntity OwnActor => StateMachine.OwnActor;

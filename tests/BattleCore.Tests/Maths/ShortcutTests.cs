@@ -53,4 +53,44 @@ public class ShortcutTests
                     && TSQuaternion.LookRotation(from) == TSQuaternion.CreateFromMatrix(TSMatrix.LookAt(from, TSVector.up));
             },
             iter: 50_000);
+
+    [Fact]
+    public void Turning_between_two_turns_about_the_up_axis_gives_the_full_formula()
+    {
+        var aboutUp = Gen.Select(s_component, s_component, (y, w) => new TSQuaternion(FP.Zero, y, FP.Zero, w));
+        Gen.Select(aboutUp, aboutUp, Gen.Int[0, 400]).Sample(
+            (from, to, degrees) => TSQuaternion.RotateTowards(from, to, degrees) == FullRotateTowards(from, to, degrees),
+            iter: 200_000);
+        Gen.Select(s_direction, s_direction, Gen.Int[0, 400]).Sample(
+            (from, to, degrees) =>
+            {
+                var (a, b) = (TSQuaternion.LookRotation(from), TSQuaternion.LookRotation(to));
+                return TSQuaternion.RotateTowards(a, b, degrees) == FullRotateTowards(a, b, degrees);
+            },
+            iter: 50_000);
+    }
+
+    /// <summary>The turn with every component's products taken.</summary>
+    private static TSQuaternion FullRotateTowards(TSQuaternion from, TSQuaternion to, FP maxDegreesDelta)
+    {
+        var dot = TSQuaternion.Dot(from, to);
+        if (dot < FP.Zero)
+        {
+            to = TSQuaternion.Multiply(to, -1);
+            dot = -dot;
+        }
+
+        var halfAngle = FP.Acos(dot);
+        var angle = halfAngle * 2;
+        var maxAngle = FP.Deg2Rad * maxDegreesDelta;
+        if (maxAngle >= angle)
+        {
+            return to;
+        }
+
+        var share = maxAngle / angle;
+        var blend = TSQuaternion.Multiply(from, FP.Sin((FP.One - share) * halfAngle))
+            + TSQuaternion.Multiply(to, FP.Sin(share * halfAngle));
+        return TSQuaternion.Multiply(blend, FP.One / FP.Sin(halfAngle));
+    }
 }

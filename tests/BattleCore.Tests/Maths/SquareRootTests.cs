@@ -50,6 +50,25 @@ public class SquareRootTests
             raw => FP.Sqrt(FP.FromRaw(raw)).RawValue == DigitByDigit(raw),
             iter: 200_000);
 
+    [Fact]
+    public void A_bound_on_the_root_is_told_as_the_root_tells_it()
+    {
+        // Around each root, where its rounding turns, and a bound of every size; the bound is never wrong by one.
+        Gen.Select(Gen.Long[0, long.MaxValue], Gen.Int[0, 62], Gen.Long[-2, 2], (raw, shift, step) => (raw >> shift, step))
+            .Sample(
+                sample =>
+                {
+                    var (raw, step) = sample;
+                    var root = FP.Sqrt(FP.FromRaw(raw)).RawValue;
+                    return FP.SqrtAtMost(FP.FromRaw(raw), root + step) == (step >= 0);
+                },
+                iter: 200_000);
+        Assert.All(
+            new[] { long.MinValue, -1L, 0L, long.MaxValue },
+            bound => Assert.Equal(bound >= 0, FP.SqrtAtMost(FP.Zero, bound)));
+        Assert.True(FP.SqrtAtMost(FP.FromRaw(long.MaxValue), FP.Sqrt(FP.FromRaw(long.MaxValue)).RawValue));
+    }
+
     /// <summary>The root as it was taken before: two passes of one bit each, upper digits first.</summary>
     private static long DigitByDigit(long value)
     {

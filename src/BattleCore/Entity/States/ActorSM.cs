@@ -8,15 +8,21 @@ public sealed class ActorSM : XStateMachine
 
     protected override void initializeStateMachine()
     {
-        InitOneState(ActorStateID.Idle, new ActorIdleState());
-        InitOneState(ActorStateID.Move, new ActorMoveState());
-        InitOneState(ActorStateID.Skill, new ActorSkillState());
-        InitOneState(ActorStateID.Die, new ActorDieState());
-        InitOneState(ActorStateID.Stun, new ActorStunState());
-        InitOneState(ActorStateID.Appear, new ActorAppearState());
+        InitOneState(ActorStateID.Idle, ActorState.Create<ActorIdleState>());
+        InitOneState(ActorStateID.Move, ActorState.Create<ActorMoveState>());
+        InitOneState(ActorStateID.Skill, ActorState.Create<ActorSkillState>());
+        InitOneState(ActorStateID.Die, ActorState.Create<ActorDieState>());
+        InitOneState(ActorStateID.Stun, ActorState.Create<ActorStunState>());
+        InitOneState(ActorStateID.Appear, ActorState.Create<ActorAppearState>());
     }
 
-    protected override void FixedUpdate() => CurrentState?.OnUpdate(null);
+    protected override void FixedUpdate()
+    {
+        if (CurrentState is { UpdatesEachFrame: true } state)
+        {
+            state.OnUpdate(null);
+        }
+    }
 
     protected override void OnStateChange()
     {

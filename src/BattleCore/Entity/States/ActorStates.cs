@@ -5,9 +5,20 @@ namespace BattleCore;
 /// <summary>A state of <see cref="ActorSM"/>. It ignores the events that it does not map.</summary>
 internal abstract class ActorState : SMBaseState
 {
+    /// <summary>Learns once for each class of state whether it updates.</summary>
+    public static T Create<T>()
+        where T : ActorState, new() => new() { UpdatesEachFrame = OwnUpdate<T>.Any };
+
     protected void On(ActorStateEvent stateEvent, ActorStateID next) => AddTransition((int)stateEvent, (int)next);
 
     protected void Take(ActorStateEvent stateEvent) => OnReason((int)stateEvent, null);
+
+    private static class OwnUpdate<T>
+        where T : ActorState
+    {
+        public static readonly bool Any =
+            typeof(T).GetMethod(nameof(OnUpdate), [typeof(object)])!.DeclaringType != typeof(SMBaseState);
+    }
 }
 
 /// <summary>Doing nothing. Monsters walk in this state too: walking does not depend on it.</summary>

@@ -3,6 +3,8 @@ namespace BattleCore;
 /// <summary>Geometry on the x-z plane.</summary>
 internal static class GroundPlane
 {
+    private const long AlongBound = 1L << 62;
+
     private static readonly FP HeadHeight = FP.One;
 
     public static TSVector2 Project(TSVector point) => new(point.x, point.z);
@@ -33,6 +35,14 @@ internal static class GroundPlane
         if (discriminant < FP.Zero || sqrLength < PhysSettings.Epsilon)
         {
             return false;
+        }
+
+        // The entry -(along + root) lies in [0, sqrLength] when the root lies in [-along - sqrLength, -along]. Within this
+        // bound of along neither side wraps, so both ends are told by squares; beyond it the sum is taken as it always was.
+        var most = -along.RawValue;
+        if (along.RawValue is > -AlongBound and < AlongBound)
+        {
+            return FP.SqrtAtMost(discriminant, most) && !FP.SqrtAtMost(discriminant, most - sqrLength.RawValue - 1);
         }
 
         var entry = -(along + FP.Sqrt(discriminant));

@@ -85,12 +85,14 @@ internal readonly struct ActorRaycastInput(TSVector start, TSVector direction, F
 
 /// <summary>
 /// A swept circle: the two end spheres and a box as long as the sweep. The box is centred on the start, so it reaches
-/// behind it and covers only the first half of the way. Recorded battles rest on that.
+/// behind it and covers only the first half of the way. Recorded battles rest on that. The box is built only for an
+/// actor within its height, since it reaches no other.
 /// </summary>
 internal readonly struct ActorSpherecastInput(TSVector start, FP radius, TSVector direction, FP distance) : IOverlapShape
 {
     public bool Touches(ActorEntity actor) =>
-        new ActorBoxOverlapInput(start, radius * 2, distance, direction).Touches(actor)
+        (GroundPlane.IsWithinHeight(start.y, actor)
+            && new ActorBoxOverlapInput(start, radius * 2, distance, direction).Touches(actor))
         || new ActorSphereOverlapInput(start, radius).Touches(actor)
         || new ActorSphereOverlapInput(start + direction.normalized * distance, radius).Touches(actor);
 }
