@@ -123,11 +123,11 @@ public sealed class BattleHudTests : BattleTest
     }
 
     [Theory]
-    [InlineData(BattleType.RandJJCType, "Thistledown", 2)]
-    [InlineData(BattleType.CorpPveType, "Wave 2", 0)]
-    [InlineData(BattleType.AdventureType, "Wave 2 of 15", 1)]
-    [InlineData(BattleType.WorldBossType, "Time left", 0)]
-    public void Each_type_of_battle_shows_its_own_parts(BattleType type, string text, int heartRows)
+    [InlineData(BattleType.RandJJCType, "Thistledown", 2, 6)]
+    [InlineData(BattleType.CorpPveType, "Wave 2", 0, 0)]
+    [InlineData(BattleType.AdventureType, "Wave 2 of 15", 1, 2)]
+    [InlineData(BattleType.WorldBossType, "Time left", 0, 0)]
+    public void Each_type_of_battle_shows_its_own_parts(BattleType type, string text, int heartRows, int hearts)
     {
         var isSolo = type is BattleType.AdventureType or BattleType.WorldBossType;
         var battle = NewBattle(type, isSolo ? 1 : 0, autoPlay: true);
@@ -137,6 +137,8 @@ public sealed class BattleHudTests : BattleTest
         Shot($"hud-{type}");
 
         Assert.Equal(heartRows, Nodes("m_rectHlayCurHp").Count());
+        Assert.Equal(hearts, Nodes("m_rectHlayCurHp").Sum(row => row.Children.ToArray().Count(heart => heart.SceneObject.ActiveSelf)));
+        Assert.Equal(hearts, Nodes("m_rectHlayDefaultHp").Sum(row => row.Children.ToArray().Count(heart => heart.SceneObject.ActiveSelf)));
         Assert.Equal(!isSolo, VisibleTexts().Contains("Thistledown"));
         Assert.Equal(type != BattleType.WorldBossType, BattleMonsterTipUI.HasInstance);
 

@@ -24,6 +24,8 @@ public sealed class EventWindowTests : GameTest
         var page = UISys.Mgr.ShowWindow<JJCRandomSelectHeroUI>()!.SelectPage;
         Run(3);
         Assert.Equal(first, page.ShownOffer);
+        var level = MatchParamConfigMgr.Instance.GetMatchParamFuncVal(MatchFuncID.JJCHeroInitLevel);
+        Assert.Contains(VisibleTexts(), text => text.Contains($"fights at level {level} ", StringComparison.Ordinal));
         page.RefreshSelect(first[1]);
 
         Offer(second);

@@ -35,6 +35,7 @@ public sealed class ActivitySelectHeroPage : UIWindowWidget
     [Child] private readonly RectTransform m_imgArrowR = null!;
     [Child] private readonly Image m_imgAd = null!;
     [Child("m_btnAd/m_textAdNum")] private readonly Text m_textAdNum = null!;
+    [Child] private readonly Text m_textHint = null!;
 
     private readonly List<ActivitySelectHeroItem> m_listOne = [];
     private readonly List<ActivitySelectHeroItem> m_listTwo = [];
@@ -67,6 +68,8 @@ public sealed class ActivitySelectHeroPage : UIWindowWidget
     protected override void OnCreate()
     {
         m_itemHero.SetActive(false);
+        m_textHint.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_JJC_PICK_HINT,
+            (uint)MatchParamConfigMgr.Instance.GetMatchParamFuncVal(MatchFuncID.JJCHeroInitLevel));
         transform.LocalScale = Vector3.Zero;
         Tween.Scale(transform, Vector3.One, 0.2f).OnComplete(RefreshHeroSelectAnim);
         RefreshADBtn();
