@@ -7,9 +7,13 @@ namespace BattleCore;
 public sealed class SkillCaster : ActorEntityCmpt
 {
     private readonly List<SkillPlayData> m_listRunPlay = [];
-    private readonly Dictionary<uint, SkillCDInfo> m_skillCDMap = [];
+    private readonly Dictionary<uint, FP> m_skillReadyTimeMap = [];
     private SkillPlayData? m_currPlayData;
     private SkillPlayCmdData m_waitNextSkillPlayData;
+
+    // The last skill whose cool-down was set or asked for, so that an actor's own skill is checked without hashing.
+    private uint m_lastCDSkillId;
+    private FP m_lastCDReadyTime;
 
     /// <summary>Plays the actor's event-triggered elements. It outlives the actor while bullets of its skills fly.</summary>
     public SkillRepeatMgr RepeatTriggerMgr { get; private set; } = null!;
@@ -22,8 +26,21 @@ public sealed class SkillCaster : ActorEntityCmpt
     private bool HasWaitingRequest => m_waitNextSkillPlayData.SkillId != 0;
 
     /// <summary>Whether the skill's cool-down is over. <see cref="PlaySkill"/> does not ask.</summary>
-    public bool CanPlaySkill(uint skillId) =>
-        !m_skillCDMap.TryGetValue(skillId, out var info) || info.StartTime + info.CdTime <= Context.time;
+    public bool CanPlaySkill(uint skillId)
+    {
+        if (skillId != m_lastCDSkillId || skillId == 0)
+        {
+            if (!m_skillReadyTimeMap.TryGetValue(skillId, out var readyTime))
+            {
+                return true;
+            }
+
+            m_lastCDSkillId = skillId;
+            m_lastCDReadyTime = readyTime;
+        }
+
+        return m_lastCDReadyTime <= Context.time;
+    }
 
     /// <summary>Whether a further active skill would be refused.</summary>
     public bool IsBusySkill() => m_currPlayData != null && HasWaitingRequest;
@@ -110,7 +127,8 @@ public sealed class SkillCaster : ActorEntityCmpt
     {
         StopAllSkill();
         RepeatTriggerMgr.DestoryFromActor();
-        m_skillCDMap.Clear();
+        m_skillReadyTimeMap.Clear();
+        m_lastCDSkillId = 0;
     }
 
     private void RequestActiveSkill(SkillBaseConfg config, ActorEntity? target)
@@ -171,7 +189,10 @@ public sealed class SkillCaster : ActorEntityCmpt
     private void SetSkillCDInfo(SkillBaseConfg config)
     {
         var coolDown = config.SkillCD > FP.Zero ? config.SkillCD : OwnActor.ActorData.AttrData.AtkSpeed;
-        m_skillCDMap[config.SkillID] = new SkillCDInfo(Context.time, coolDown);
+        var readyTime = Context.time + coolDown;
+        m_skillReadyTimeMap[config.SkillID] = readyTime;
+        m_lastCDSkillId = config.SkillID;
+        m_lastCDReadyTime = readyTime;
     }
 
     private void PlayAttachSkill(SkillBaseConfg config)
@@ -241,8 +262,6 @@ public sealed class SkillCaster : ActorEntityCmpt
             RepeatTriggerMgr.TriggleKilledByOtherEvent();
         }
     }
-
-    private readonly record struct SkillCDInfo(FP StartTime, FP CdTime);
 
     /// <summary>A request to play an active skill; id 0 for none.</summary>
     private readonly record struct SkillPlayCmdData(uint SkillId, ActorEntity? Target);
