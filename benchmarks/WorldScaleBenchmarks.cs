@@ -186,6 +186,10 @@ public class WorldScaleBenchmarks
             file.Flush(flushToDisk: true);
         }
 
+        // With the note of the close in good order that the world's server left, and the time of the file's last write
+        // that it names.
+        File.Copy(Path.Join(made, Database.FileName + "-closed"), path + "-closed");
+        File.SetLastWriteTimeUtc(path, File.GetLastWriteTimeUtc(Path.Join(made, Database.FileName)));
         return copy;
     }
 

@@ -221,8 +221,31 @@ public sealed class DatabaseTests : IDisposable
         return Directory.Exists(folder) ? [.. Directory.GetFiles(folder).Order(StringComparer.Ordinal)] : [];
     }
 
-    private void Start(string folder) => Task.Run(async () =>
+    [Fact]
+    public void A_start_after_a_close_in_good_order_reads_no_page_unless_the_file_changed_since()
+    {
+        m_server.Play().Gm("addg 1234");
+        m_server.Stop();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        File.Copy(Path.Join(m_server.Host.Options.DataFolder, Database.FileName), path);
+
+        // The copy was never closed by a server: every page is read. Then it was, and nothing has touched it since.
+        Assert.Equal([true, false, false], [Start(m_copy.FullName), Start(m_copy.FullName), Start(m_copy.FullName)]);
+
+        using (var file = File.OpenWrite(path))
+        {
+            file.Position = file.Length - 4096;
+            file.Write(Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        }
+
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains("damaged (", refusal.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Starts and stops a server on the folder; returns whether its start read every page.</summary>
+    private bool Start(string folder) => Task.Run(async () =>
     {
         await using var server = await GameServer.StartAsync(m_server.Host.Options with { DataFolder = folder, Port = 0, GamePort = 0 });
+        return server.World.Database.PagesChecked;
     }).GetAwaiter().GetResult();
 }

@@ -13,6 +13,13 @@ public sealed class Database : IDisposable
     /// <summary>Beside the log: how far its commits had reached when the server last confirmed one.</summary>
     private const string EndSuffix = "-wal-end";
 
+    /// <summary>
+    /// Beside the database once it is closed in good order: the file's length and the time of its last write then. A start
+    /// that finds the file as it was left needn't read every page to know that it is whole, which would make starting a
+    /// big world take as long as reading it.
+    /// </summary>
+    private const string ClosedSuffix = "-closed";
+
     /// <summary>The folder beside the database where its copies are kept, newest last by name.</summary>
     public const string BackupFolder = "backups";
 
@@ -62,6 +69,8 @@ public sealed class Database : IDisposable
             }
 
             var hadLog = File.Exists(path + "-wal");
+            var isAsClosed = !hadLog && IsAsClosed(path);
+            File.Delete(path + ClosedSuffix);
             PrepareFile(path);
             if (WriteAheadLog.FindDamage(path + "-wal", WriteAheadLog.ReadConfirmed(path + EndSuffix)) is { } damage)
             {
@@ -79,7 +88,7 @@ public sealed class Database : IDisposable
                 CREATE TABLE IF NOT EXISTS setting (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
                 """;
             setup.ExecuteNonQuery();
-            Check(hadLog);
+            Check(hadLog, isAsClosed);
         }
         catch (ServerStartException)
         {
@@ -260,11 +269,13 @@ public sealed class Database : IDisposable
         }
 
         m_statements.Clear();
+        var isClosed = false;
         try
         {
             using var closing = m_connection.CreateCommand();
             closing.CommandText = $"REPLACE INTO setting VALUES ('{OpenSetting}', 0)";
             closing.ExecuteNonQuery();
+            isClosed = true;
         }
         catch (SqliteException)
         {
@@ -272,6 +283,52 @@ public sealed class Database : IDisposable
         }
 
         m_connection.Dispose();
+        if (isClosed)
+        {
+            NoteClosed(m_path);
+        }
+    }
+
+    /// <summary>For tests: whether the last opening read every page of the file.</summary>
+    internal bool PagesChecked { get; private set; }
+
+    /// <summary>Notes how the file was left, once its log is folded back into it; a log left over means it wasn't.</summary>
+    private static void NoteClosed(string path)
+    {
+        try
+        {
+            if (!File.Exists(path + "-wal"))
+            {
+                var file = new FileInfo(path);
+                File.WriteAllText(path + ClosedSuffix, $"{file.Length} {file.LastWriteTimeUtc.Ticks}");
+            }
+        }
+        catch (IOException)
+        {
+            // Without the note the next start reads every page, as after a stop that wasn't in good order.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Whether the file is as the last close in good order left it: its length and its last write unchanged.</summary>
+    private static bool IsAsClosed(string path)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            return file.Exists && File.Exists(path + ClosedSuffix)
+                && File.ReadAllText(path + ClosedSuffix) == $"{file.Length} {file.LastWriteTimeUtc.Ticks}";
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Whether steps have left changes for a later commit; a backup waits for that commit.</summary>
@@ -372,11 +429,12 @@ public sealed class Database : IDisposable
     /// Refuses a database that SQLite would open without a word but that has lost what it held: damaged pages, or a log
     /// that a server which didn't close needed and that is gone. Then marks the database as open until it is closed.
     /// </summary>
-    private void Check(bool hadLog)
+    private void Check(bool hadLog, bool isAsClosed)
     {
         using var command = m_connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check(1)";
-        if (command.ExecuteScalar() is not "ok" and var fault)
+        PagesChecked = !isAsClosed;
+        if (PagesChecked && command.ExecuteScalar() is not "ok" and var fault)
         {
             throw new ServerStartException(Damaged(fault?.ToString() ?? "it can't be read"));
         }

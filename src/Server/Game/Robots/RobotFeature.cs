@@ -24,9 +24,11 @@ public sealed class RobotFeature : Feature, IDisposable
     {
         // By the account numbers, which are indexed, rather than by what the roles hold, which would read every role; and
         // the robots are counted where they lie, without loading them, so that a world that has its robots makes none.
+        // In the order of their account numbers, which is the order they were made in: ordered by id, the search would
+        // walk the whole table instead of the index.
         var homes = new Dictionary<int, List<int>>();
         foreach (var (id, world, home) in World.Database.Query(
-            "SELECT id, world, data -> 'Robot' ->> 'HomeDivision' FROM role WHERE uin >= $1 ORDER BY id",
+            "SELECT id, world, data -> 'Robot' ->> 'HomeDivision' FROM role WHERE uin >= $1 ORDER BY uin",
             row => ((ulong)row.GetInt64(0), row.GetInt32(1), row.IsDBNull(2) ? 0 : row.GetInt32(2)), (long)FirstUin))
         {
             Remember(id, world);
