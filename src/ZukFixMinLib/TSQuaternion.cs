@@ -80,17 +80,12 @@ public record struct TSQuaternion
             dot = -dot;
         }
 
-        var halfAngle = FP.Acos(dot);
-        var angle = halfAngle * 2;
-        var maxAngle = FP.Deg2Rad * maxDegreesDelta;
-        if (maxAngle >= angle)
+        if (!TurnShares(dot, maxDegreesDelta, out var fromShare, out var toShare, out var scale))
         {
             return to;
         }
 
-        var share = maxAngle / angle;
-        var blend = Multiply(from, FP.Sin((FP.One - share) * halfAngle)) + Multiply(to, FP.Sin(share * halfAngle));
-        return Multiply(blend, FP.One / FP.Sin(halfAngle));
+        return Multiply(Multiply(from, fromShare) + Multiply(to, toShare), scale);
     }
 
     /// <summary>
@@ -106,23 +101,38 @@ public record struct TSQuaternion
             dot = -dot;
         }
 
-        var halfAngle = FP.Acos(dot);
-        var angle = halfAngle * 2;
-        var maxAngle = FP.Deg2Rad * maxDegreesDelta;
-        if (maxAngle >= angle)
+        if (!TurnShares(dot, maxDegreesDelta, out var fromShare, out var toShare, out var scale))
         {
             return to;
         }
 
-        var share = maxAngle / angle;
-        var fromShare = FP.Sin((FP.One - share) * halfAngle);
-        var toShare = FP.Sin(share * halfAngle);
-        var scale = FP.One / FP.Sin(halfAngle);
         return new TSQuaternion(
             FP.Zero,
             (from.y * fromShare + to.y * toShare) * scale,
             FP.Zero,
             (from.w * fromShare + to.w * toShare) * scale);
+    }
+
+    /// <summary>
+    /// For a turn of at most <paramref name="maxDegreesDelta"/> between two rotations whose dot is <paramref name="dot"/>
+    /// (not negative): the shares of each in the blend, and the scale of their sum; false when the turn reaches the second.
+    /// </summary>
+    private static bool TurnShares(FP dot, FP maxDegreesDelta, out FP fromShare, out FP toShare, out FP scale)
+    {
+        var halfAngle = FP.Acos(dot);
+        var angle = halfAngle * 2;
+        var maxAngle = FP.Deg2Rad * maxDegreesDelta;
+        if (maxAngle >= angle)
+        {
+            (fromShare, toShare, scale) = (FP.Zero, FP.Zero, FP.Zero);
+            return false;
+        }
+
+        var share = maxAngle / angle;
+        fromShare = FP.Sin((FP.One - share) * halfAngle);
+        toShare = FP.Sin(share * halfAngle);
+        scale = FP.One / FP.Sin(halfAngle);
+        return true;
     }
 
     /// <summary>
