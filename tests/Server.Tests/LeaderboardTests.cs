@@ -83,12 +83,7 @@ public sealed class LeaderboardTests : PlayerTests
     [Fact]
     public void The_boards_follow_each_saved_change_but_none_whose_commit_fails()
     {
-        var rival = Server.Play("Quill");
-        rival.Gm("setscore 99990");
-        Client.Gm("setscore 99980");
-        // The top division ranks by stars: more than any robot's.
-        rival.Edit(role => role.Ladder.Stars = 9990);
-        Client.Edit(role => role.Ladder.Stars = 9980);
+        var rival = QuillAheadOfMarlowAtTheTop();
         // Nobody plays this one, so nothing saves it again and puts its place right by the way.
         var world = Server.World;
         var absent = world.Run(() =>
@@ -124,11 +119,7 @@ public sealed class LeaderboardTests : PlayerTests
     [Fact]
     public void A_row_shows_its_roles_as_last_saved_a_partner_too_and_nothing_of_a_step_that_is_undone()
     {
-        var partner = Server.Play("Quill");
-        partner.Gm("setscore 99990");
-        Client.Gm("setscore 99980");
-        partner.Edit(role => role.Ladder.Stars = 9990);
-        Client.Edit(role => role.Ladder.Stars = 9980);
+        var partner = QuillAheadOfMarlowAtTheTop();
         Client.Edit(role => (role.Standings.CoopRound, role.Standings.CoopTime, role.Standings.CoopPartner) =
             (40, 10, new CoopPartner(partner.RoleId, "Quill", 1001, 1, 2001, 1, 3, 2, 0, 150)));
         (int Ladder, int Team) Levels()
@@ -241,4 +232,15 @@ public sealed class LeaderboardTests : PlayerTests
     }
 
     private static List<string> Names(IEnumerable<CSPlayerRankData> rows) => [.. rows.Select(row => row.BaseDataList[0].RoleName)];
+
+    /// <summary>Another player, Quill, and this one above every robot of the top division, which ranks by stars; Quill first.</summary>
+    private TestClient QuillAheadOfMarlowAtTheTop()
+    {
+        var quill = Server.Play("Quill");
+        quill.Gm("setscore 99990");
+        Client.Gm("setscore 99980");
+        quill.Edit(role => role.Ladder.Stars = 9990);
+        Client.Edit(role => role.Ladder.Stars = 9980);
+        return quill;
+    }
 }
