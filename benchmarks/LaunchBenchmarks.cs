@@ -12,12 +12,28 @@ public class LaunchBenchmarks
 {
     private const string Mark = "The first screen is up";
 
-    private static readonly string s_game = Path.Join(AppContext.BaseDirectory, "../../Desktop/release/Desktop.dll");
+    /// <summary>The game as ./play runs it: published, with its code compiled ahead.</summary>
+    private static readonly string s_game = Path.Join(AppContext.BaseDirectory, "../../../publish/Desktop/release/Desktop.dll");
+
+    private static readonly string s_play = Path.Join(Vexa.Dev.Repository.Root, "play");
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
 
     private readonly List<(Process Game, DirectoryInfo Data)> m_running = [];
     private readonly string? m_display = VirtualDisplay.Name;
     private readonly Dictionary<string, long> m_peakBytes = [];
+
+    /// <summary>Brings the game up to date as ./play does, so that the first launch measured doesn't build it.</summary>
+    [GlobalSetup(Targets = [nameof(ToLoginScreen), nameof(ToLoginScreenThroughPlay)])]
+    public void BuildGame()
+    {
+        using var play = Process.Start(new ProcessStartInfo("bash", [s_play, "--help"]) { RedirectStandardOutput = true })!;
+        play.StandardOutput.ReadToEnd();
+        play.WaitForExit();
+        if (play.ExitCode != 0)
+        {
+            throw new InvalidOperationException("./play couldn't build the game.");
+        }
+    }
 
     /// <summary>The floor: SDL and Skia alone open a window and present one frame.</summary>
     [Benchmark(Baseline = true)]
@@ -44,7 +60,7 @@ public class LaunchBenchmarks
 
     /// <summary>As a player starts it, on a tree where nothing changed since the last build: within 1.5 times the above.</summary>
     [Benchmark]
-    public void ToLoginScreenThroughPlay() => Launch(nameof(ToLoginScreenThroughPlay), "bash", Path.Join(Vexa.Dev.Repository.Root, "play"));
+    public void ToLoginScreenThroughPlay() => Launch(nameof(ToLoginScreenThroughPlay), "bash", s_play);
 
     private void Launch(string name, string program, string first)
     {

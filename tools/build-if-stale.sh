@@ -1,5 +1,6 @@
-# Sourced by ./play and ./dev. build_if_stale PROJECT OUTPUT builds PROJECT (a folder below the root) unless OUTPUT exists
-# and no file that goes into a build has changed since the last good build of it. A no-change build would cost seconds
+# Sourced by ./play and ./dev. build_if_stale PROJECT OUTPUT [VERB] builds PROJECT (a folder below the root) unless OUTPUT
+# exists and no file that goes into a build has changed since the last good build of it. VERB is build (the default) or
+# publish, which also precompiles what the project asks for. A no-change build would cost seconds
 # of restore and project evaluation; a look at the files' times costs a few milliseconds.
 #
 # Every file or folder below src/, tools/ and content/ counts, with the build files at the root. A folder's time moves
@@ -18,9 +19,10 @@ stale_inputs() {
 }
 
 build_if_stale() {
-  local project=$1 output=$2
+  local project=$1 output=$2 verb=${3:-build}
   local stamps=$root/artifacts/stamps
   local stamp=$stamps/${project//\//-}
+  [[ $verb == build ]] || stamp+=-$verb
   if [[ -f $output && -f $stamp ]] && ! stale_inputs "$stamp"; then
     return 0
   fi
@@ -37,12 +39,12 @@ build_if_stale() {
   started=$(mktemp "$stamp.XXXXXX")
   # A little early: file times are coarse, and an edit in the same tick as the start must not pass for built.
   touch -d "@$(date +%s.%N | awk '{ printf "%.3f", $1 - 0.05 }')" "$started" 2>/dev/null || true
-  if ! log=$(dotnet build "$root/$project" -c Release -v quiet -tl:off -clp:NoSummary "${restore[@]}" 2>&1); then
+  if ! log=$(dotnet "$verb" "$root/$project" -c Release -v quiet -tl:off -clp:NoSummary "${restore[@]}" 2>&1); then
     # Packages that vanished from the local cache since the last restore.
     if ((${#restore[@]})) && grep -qE 'NETSDK10(04|05|64)' <<<"$log"; then
       rm -f "$stamp"
       rm -f "$started"
-      build_if_stale "$project" "$output"
+      build_if_stale "$project" "$output" "$verb"
       return
     fi
     rm -f "$started"

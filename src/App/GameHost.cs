@@ -32,6 +32,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The game has quit in order to be started again.</summary>
     public bool IsRestartRequested => m_app.IsRestartRequested;
 
+    /// <summary>The login screen, which every entry to the main scene opens first, is open.</summary>
+    public static bool IsLoginScreenOpen => VexaApp.HasInstance && CGame.UISys.Mgr.GetWindow<CGame.MainLoginUI>() is { Visible: true };
+
     /// <summary>An answer is on its way, so a clock that runs ahead should stand still.</summary>
     public bool IsAwaitingNetwork =>
         WebRequest.InFlight > 0 || (VexaApp.HasInstance && CGame.GameClient.Instance.IsAwaitingServer);

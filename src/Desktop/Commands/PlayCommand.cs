@@ -97,9 +97,20 @@ internal static class PlayCommand
                 : null,
             PictureCache = cache == null ? null : Path.Join(cache, "pictures"),
         });
-        EventLogReport.Instance.Reported += (step, _, _) => OnStartupStep(step, profile);
+        window.Presented += OnPresented;
         window.Run(embedded == null ? null : embedded.ThrowIfFailed);
         return game.IsRestartRequested;
+
+        void OnPresented()
+        {
+            if (GameHost.IsLoginScreenOpen)
+            {
+                window.Presented -= OnPresented;
+                using var process = Process.GetCurrentProcess();
+                Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
+                profile.Stop();
+            }
+        }
     }
 
     /// <summary>
@@ -114,16 +125,6 @@ internal static class PlayCommand
                 ? Path.Join(home, ".cache")
                 : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         return cache.Length > 0 ? Path.Join(cache, "vexa") : null;
-    }
-
-    private static void OnStartupStep(string step, LaunchProfile profile)
-    {
-        if (step == EventLogReport.GameEntered)
-        {
-            using var process = Process.GetCurrentProcess();
-            Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
-            profile.Stop();
-        }
     }
 
     private static void QuitInOrder(PosixSignalContext signal)

@@ -60,6 +60,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     internal SDL_Window* Handle => m_presenter.Window;
 
+    /// <summary>A frame has reached the screen.</summary>
+    public event Action? Presented;
+
     /// <summary>Steps and draws until the window is closed or the game quits, and then shuts the game down.</summary>
     /// <param name="eachFrame">Runs before each frame; what it throws ends the run.</param>
     public void Run(Action? eachFrame = null)
@@ -83,6 +86,7 @@ public sealed unsafe class GameWindow : IDisposable
             if (!Application.IsPaused)
             {
                 Draw();
+                Presented?.Invoke();
             }
 
             pacer.Wait(frameRate);
