@@ -23,8 +23,11 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly WindowInput m_input;
     private readonly SdlSpeaker? m_speaker;
 
-    // The first SVG in a process takes a third of a second, so it is drawn beside the first frames, and set once it is ready.
-    private Task<byte[]>? m_icon = Task.Run(RenderIcon);
+    // The first SVG in a process takes a third of a second and loads its libraries, so the icon is kept between runs, and
+    // drawn beside the first frames only when none was kept.
+    private static readonly Lazy<string> s_iconSvg = new(ReadIcon);
+    private Task<byte[]>? m_icon;
+    private bool m_isIconSet;
 
     /// <exception cref="WindowException">There is no display.</exception>
     public GameWindow(WindowOptions options)
@@ -135,18 +138,39 @@ public sealed unsafe class GameWindow : IDisposable
         return Vector2.Round(Screen.Size * scale);
     }
 
-    private static byte[] RenderIcon()
+    private static string ReadIcon()
     {
-        using var svg = typeof(GameWindow).Assembly.GetManifestResourceStream("icon.svg")!;
-        return SvgIcon.Render(svg, IconPixels);
+        using var svg = new StreamReader(typeof(GameWindow).Assembly.GetManifestResourceStream("icon.svg")!);
+        return svg.ReadToEnd();
     }
 
     private void SetIconOnceReady()
     {
-        if (m_icon is { IsCompleted: true } icon)
+        if (m_isIconSet)
         {
-            m_icon = null;
-            SetIcon(icon.Result);
+            return;
+        }
+
+        if (m_icon == null)
+        {
+            if (SvgIcon.Kept(s_iconSvg.Value, IconPixels) is { } kept)
+            {
+                SetIcon(kept);
+                m_isIconSet = true;
+            }
+            else
+            {
+                m_icon = Task.Run(() => SvgIcon.Render(s_iconSvg.Value, IconPixels));
+            }
+        }
+        else if (m_icon.IsCompleted)
+        {
+            m_isIconSet = true;
+            if (m_icon.IsCompletedSuccessfully)
+            {
+                SvgIcon.Keep(s_iconSvg.Value, IconPixels, m_icon.Result);
+                SetIcon(m_icon.Result);
+            }
         }
     }
 

@@ -45,6 +45,20 @@ public sealed class PictureCacheTests : EngineTest
     }
 
     [Fact]
+    public void A_window_icon_is_kept_for_the_next_run_as_it_was_drawn()
+    {
+        Assert.Null(SvgIcon.Kept(Blue, 8));
+        var drawn = SvgIcon.Render(Blue, 8);
+        SvgIcon.Keep(Blue, 8, drawn);
+        PictureCache.Flush();
+
+        PictureCache.Folder = m_folder.FullName;
+        Assert.Equal(drawn, SvgIcon.Kept(Blue, 8));
+        Assert.Null(SvgIcon.Kept(Blue, 16));
+        Assert.Null(SvgIcon.Kept(Red, 8));
+    }
+
+    [Fact]
     public void Each_size_and_each_source_is_kept_apart()
     {
         var small = Sprite.FromSvg(Red).ToTexture(1);
