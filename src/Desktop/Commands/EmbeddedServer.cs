@@ -5,28 +5,55 @@ using Vexa.Server;
 namespace Vexa.Desktop;
 
 /// <summary>
-/// The player's own server, on free loopback ports. Its address is known at once, because its web port is taken before it
-/// starts; it starts in the background, and what the game asks meanwhile waits for its answer.
+/// The player's own server, on free loopback ports. Its web port is taken before it starts, so its address is known early;
+/// it starts in the background, and what the game asks meanwhile waits for its answer.
 /// </summary>
 internal sealed class EmbeddedServer : IDisposable
 {
-    private readonly Socket m_socket;
+    private readonly TaskCompletionSource<Socket> m_bound = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<GameServer> m_starting;
 
     public EmbeddedServer(string dataFolder, LogFile log)
     {
-        m_socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        m_socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        m_socket.Listen();
-        Address = new Uri($"http://{m_socket.LocalEndPoint}");
-        _ = WarmUpAsync(Address);
+        // A process's first socket costs tens of milliseconds, which are spent beside the window's opening.
+        m_starting = Task.Run(() =>
+        {
+            var socket = Bind();
+            m_bound.SetResult(socket);
+            _ = WarmUpAsync(AddressOf(socket));
 
-        // Nobody else can reach it, so GM commands touch only the player's own roles.
-        var options = new ServerOptions { DataFolder = dataFolder, AllowGm = true, Log = log.WriteServerLine, HttpSocket = m_socket };
-        m_starting = Task.Run(() => GameServer.StartAsync(options));
+            // Nobody else can reach it, so GM commands touch only the player's own roles.
+            return GameServer.StartAsync(new ServerOptions
+            {
+                DataFolder = dataFolder,
+                AllowGm = true,
+                Log = log.WriteServerLine,
+                HttpSocket = socket,
+            });
+        });
+        _ = m_starting.ContinueWith(
+            failed => m_bound.TrySetException(failed.Exception!.InnerExceptions),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
     }
 
-    public Uri Address { get; }
+    /// <summary>Waits for the port, if it isn't taken yet.</summary>
+    /// <exception cref="ServerStartException">No loopback port could be taken.</exception>
+    public Uri Address
+    {
+        get
+        {
+            try
+            {
+                return AddressOf(m_bound.Task.GetAwaiter().GetResult());
+            }
+            catch (SocketException error)
+            {
+                throw new ServerStartException($"Can't listen on the loopback address: {error.Message}", error);
+            }
+        }
+    }
 
     /// <summary>Does nothing while the server starts or runs.</summary>
     /// <exception cref="ServerStartException">It couldn't start.</exception>
@@ -45,12 +72,30 @@ internal sealed class EmbeddedServer : IDisposable
         {
             m_starting.Result.DisposeAsync().AsTask().Wait();
         }
-        else
+        else if (m_bound.Task.IsCompletedSuccessfully)
         {
             // Whatever waits in its backlog is refused.
-            m_socket.Dispose();
+            m_bound.Task.Result.Dispose();
         }
     }
+
+    private static Socket Bind()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Listen();
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private static Uri AddressOf(Socket socket) => new($"http://{socket.LocalEndPoint}");
 
     /// <summary>
     /// The first HTTP exchange in a process takes a fifth of a second. This one spends it on another core, beside the game's
