@@ -73,7 +73,7 @@ public static class PictureCache
     /// <summary>Whether some raster of that source is kept, so that reading the source ahead may be skipped.</summary>
     internal static bool Holds(string key) => s_sources.Contains(key);
 
-    internal static SKImage? Load(string key, int width, int height)
+    internal static unsafe SKImage? Load(string key, int width, int height)
     {
         if (s_folder is null || !s_sources.Contains(key))
         {
@@ -95,17 +95,20 @@ public static class PictureCache
                 return null;
             }
 
-            var pixels = new byte[info.BytesSize];
+            // Unpacked straight into the picture's own memory, which the image then shares: a launch reads megabytes of
+            // these, and a copy of each on the managed heap would stay committed there.
+            using var bitmap = new SKBitmap(info);
             using (var unpacked = new ZLibStream(file, CompressionMode.Decompress))
             {
-                unpacked.ReadExactly(pixels);
+                unpacked.ReadExactly(new Span<byte>((void*)bitmap.GetPixels(), info.BytesSize));
                 if (unpacked.ReadByte() != -1)
                 {
                     return null;
                 }
             }
 
-            return SKImage.FromPixelCopy(info, pixels);
+            bitmap.SetImmutable();
+            return SKImage.FromBitmap(bitmap);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
