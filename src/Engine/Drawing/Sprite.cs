@@ -35,7 +35,7 @@ public sealed class Sprite : Asset
     public Texture? Texture { get; }
 
     /// <exception cref="FormatException">The root element lacks its size or has a malformed border.</exception>
-    public static Sprite FromSvg(string svg) => new(new SvgPicture(svg));
+    public static Sprite FromSvg(string svg) => new(SvgPicture.Share(svg));
 
     /// <summary>Moves the slow part of this sprite's first appearance to the next drawn frame, such as a loading screen's.</summary>
     public void Prepare() => m_svg?.Expect();

@@ -6,17 +6,24 @@ using Svg.Skia;
 
 namespace Vexa.Engine;
 
-/// <summary>An SVG document. Only its root element is read until it is first drawn.</summary>
+/// <summary>
+/// An SVG document. Only its root element is read until it is first drawn. Sprites of the same source share one, and with it
+/// its rasters: the start-up screen and the login screen, say, each load the same background from bundles of their own.
+/// </summary>
 internal sealed class SvgPicture : VectorPicture
 {
     private static readonly HashSet<SvgPicture> s_expected = [];
+
+    /// <summary>Weakly, because a sprite that is dropped without being destroyed never gives its share back.</summary>
+    private static readonly Dictionary<string, WeakReference<SvgPicture>> s_shared = [];
 
     private readonly string m_text;
     private SKSvg? m_document;
     private string? m_cacheKey;
     private string? m_cacheFolder;
+    private int m_users;
 
-    public SvgPicture(string text)
+    private SvgPicture(string text)
     {
         m_text = text;
         try
@@ -57,10 +64,48 @@ internal sealed class SvgPicture : VectorPicture
         s_expected.Clear();
     }
 
+    /// <summary>The picture of a source, shared with every other sprite of it, to be given back with <see cref="Release"/>.</summary>
+    /// <exception cref="FormatException">The root element lacks its size or has a malformed border.</exception>
+    public static SvgPicture Share(string text)
+    {
+        lock (s_shared)
+        {
+            if (!s_shared.TryGetValue(text, out var held) || !held.TryGetTarget(out var picture))
+            {
+                picture = new SvgPicture(text);
+                s_shared[text] = new WeakReference<SvgPicture>(picture);
+                if (s_shared.Count % 256 == 0)
+                {
+                    foreach (var (source, _) in s_shared.Where(static entry => !entry.Value.TryGetTarget(out _)).ToList())
+                    {
+                        s_shared.Remove(source);
+                    }
+                }
+            }
+
+            picture.m_users++;
+            return picture;
+        }
+    }
+
     public void Expect() => s_expected.Add(this);
 
+    /// <summary>Gives a share back; the last one frees the rasters.</summary>
     public void Release()
     {
+        lock (s_shared)
+        {
+            if (--m_users > 0)
+            {
+                return;
+            }
+
+            if (s_shared.TryGetValue(m_text, out var held) && held.TryGetTarget(out var shared) && shared == this)
+            {
+                s_shared.Remove(m_text);
+            }
+        }
+
         s_expected.Remove(this);
         DropRasters();
     }
