@@ -28,22 +28,25 @@ internal sealed class LaunchProfile
         ProfileOptimization.StartProfile(FileName);
     }
 
-    /// <summary>Writes what was noted, once the first screen is up, and copies it to the cache beside the game.</summary>
-    public void Stop()
+    /// <summary>
+    /// Writes what was noted, once the first screen is up, and copies it to the cache beside the game. Writing takes a tenth
+    /// of a second, which is spent on another thread rather than in the frames after the first screen.
+    /// </summary>
+    public void Stop() => _ = Task.Run(() =>
     {
         ProfileOptimization.StartProfile(null);
         if (m_shared is { } shared)
         {
             // Through a file of this process's own, so that two games that stop at once can't mix theirs.
-            _ = Task.Run(() => Try(() =>
+            Try(() =>
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(shared)!);
                 var written = $"{shared}.{Environment.ProcessId}";
                 File.Copy(m_own, written, overwrite: true);
                 File.Move(written, shared, overwrite: true);
-            }));
+            });
         }
-    }
+    });
 
     /// <summary>Without the copy a launch is only slower.</summary>
     private static void Try(Action copy)

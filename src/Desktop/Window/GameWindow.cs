@@ -74,7 +74,6 @@ public sealed unsafe class GameWindow : IDisposable
         while (!Application.IsQuitRequested)
         {
             eachFrame?.Invoke();
-            SetIconOnceReady();
             m_input.Pump();
             EngineLoop.Step();
             m_input.FollowTextEntry();
@@ -91,6 +90,9 @@ public sealed unsafe class GameWindow : IDisposable
                 Draw();
                 Presented?.Invoke();
             }
+
+            // After the frame, so that the first one isn't held by it.
+            SetIconOnceReady();
 
             pacer.Wait(frameRate);
         }
