@@ -255,6 +255,32 @@ public sealed class ConnectionTests : IDisposable
         await using var started = await GameServer.StartAsync(spare);
     }
 
+    /// <summary>The web server listens while the world opens: what waits on it for a world that can't open is let go unanswered.</summary>
+    [Fact]
+    public async Task A_request_waiting_for_a_start_that_fails_is_not_answered_as_a_success()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        socket.Listen();
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        var asking = client.GetAsync($"http://{socket.LocalEndPoint}/dir");
+        var running = m_server.Host.Options;
+
+        var options = new ServerOptions { DataFolder = running.DataFolder, HttpSocket = socket };
+        var refusal = await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(options));
+
+        Assert.Equal($"Another Vexa is using the save folder {running.DataFolder}.", refusal.Message);
+        try
+        {
+            using var answer = await asking;
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.StatusCode);
+        }
+        catch (HttpRequestException)
+        {
+            // The connection was closed with the socket.
+        }
+    }
+
     /// <summary>A host hands out the address of a socket that it made, before the server has started on it.</summary>
     [Fact]
     public async Task A_request_to_a_socket_given_to_the_server_waits_for_its_start_and_then_is_answered()
