@@ -17,6 +17,11 @@ if (args is [BareWindow.Option])
     return BareWindow.Run();
 }
 
+if (args is [ServerStart.Option])
+{
+    return ServerStart.Run();
+}
+
 if (args is [BattleScreen.Option])
 {
     BattleScreen.Run();
@@ -30,6 +35,13 @@ if (filter.Contains(nameof(DuelMemory), StringComparison.Ordinal))
 {
     return DuelMemory.Run(args.Contains("short") ? DuelMemory.QuickDuels : DuelMemory.AllDuels, []);
 }
+
+// In processes of their own, so only when named.
+if (filter.Contains(nameof(ServerStart), StringComparison.Ordinal))
+{
+    return ServerStart.RunInOwnProcesses();
+}
+
 if (FileSystemName.MatchesSimpleExpression(filter, nameof(BattleScreen)))
 {
     var exitCode = BattleScreen.RunInOwnProcess();

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.ExceptionServices;
 
 namespace Vexa.Server;
 
@@ -32,7 +33,7 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The version check of the server at a base address: the one address that a client is configured with.</summary>
     public static string VersionUrl(string baseUrl) => baseUrl.TrimEnd('/') + UpdateEndpoints.VersionPath;
 
-    /// <summary>Returns once the server listens.</summary>
+    /// <summary>Returns once the server listens and its world is open. The version check is answered before.</summary>
     /// <exception cref="ServerStartException">A port or the data folder is in use, or the content is missing.</exception>
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
@@ -45,24 +46,49 @@ public sealed class GameServer : IAsyncDisposable
         // The stored forms' first use sets up their contracts, which takes a few tenths of a second: that happens beside the
         // opening of the content and the database. A fault there shows again where the form is used.
         _ = Task.Run(WarmUpContracts);
-        var world = new GameWorld(options);
+
+        // The web server starts while another thread opens the content and the database, so that the version check, which
+        // a client's start-up waits for and which needs no world, is answered meanwhile. Other requests wait for the world.
+        var updates = new UpdateFiles(options.UpdateFolder, ServerContent.Locate(options.Content));
+        var work = new WorkCounter();
+        var making = Task.Run(() => new GameWorld(options, work));
         GameListener? game = null;
         HttpHost? http = null;
-        var port = gamePort;
+        var port = options.Port;
         try
         {
+            var setUp = HttpHost.Create(options, work, updates);
+            Exception? listening = null;
+            try
+            {
+                await setUp.StartAsync().ConfigureAwait(false);
+                http = setUp;
+            }
+            catch (Exception error)
+            {
+                listening = error;
+            }
+
+            // A fault of the world's own, then one of the game port, is told before one of the web port, as when they were
+            // opened in that order.
+            var world = await making.ConfigureAwait(false);
+            port = gamePort;
             game = new GameListener(world, new IPEndPoint(options.Address, port));
             world.Relay.Listen(new IPEndPoint(options.Address, game.Port));
             port = options.Port;
-            var setUp = HttpHost.Create(world, game.Port);
+            if (listening != null)
+            {
+                ExceptionDispatchInfo.Throw(listening);
+            }
+
+            world.HttpPort = http!.Port;
+            http.Map(world, game.Port);
 
             // The features register in the step after the endpoints' set-up, and every request that needs a step waits
-            // behind it. The version check needs none, so a client's start-up is answered while a new world makes its robots.
+            // behind it: those that reach the world are let through only once it is queued.
             var registering = world.RegisterAsync();
             game.Start();
-            await setUp.StartAsync().ConfigureAwait(false);
-            http = setUp;
-            world.HttpPort = http.Port;
+            http.Open();
             await registering.ConfigureAwait(false);
             return new GameServer(world, game, http);
         }
@@ -78,7 +104,13 @@ public sealed class GameServer : IAsyncDisposable
                 await game.DisposeAsync().ConfigureAwait(false);
             }
 
-            world.Dispose();
+            // A world still being made is closed once it is, so that it holds no folder.
+            await ((Task)making).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (making.IsCompletedSuccessfully)
+            {
+                making.Result.Dispose();
+            }
+
             if (error.GetBaseException() is SocketException cause)
             {
                 throw new ServerStartException(

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Vexa.Content;
 
 namespace Vexa.Server.Tests;
 
@@ -253,6 +254,47 @@ public sealed class ConnectionTests : IDisposable
         }
 
         await using var started = await GameServer.StartAsync(spare);
+    }
+
+    /// <summary>
+    /// The web server listens while the world opens: a world that can't open still fails the start with its one line, and
+    /// what waited for it is let go unanswered.
+    /// </summary>
+    [Fact]
+    public async Task A_start_whose_world_cant_open_fails_and_answers_no_waiting_request_as_a_success()
+    {
+        var running = m_server.Host.Options;
+        var spare = Path.Join(running.DataFolder, "spare");
+        var noContent = Directory.CreateDirectory(Path.Join(running.DataFolder, "no-content")).FullName;
+        (ServerOptions, string)[] cases =
+        [
+            (new ServerOptions { DataFolder = running.DataFolder }, $"Another Vexa is using the save folder {running.DataFolder}."),
+            (new ServerOptions { DataFolder = spare, Content = new ContentFolder(noContent) }, Path.Join(noContent, "package.zip")),
+        ];
+
+        foreach (var (options, told) in cases)
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Listen();
+            using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+            var asking = client.GetAsync($"http://{socket.LocalEndPoint}/dir");
+
+            var refusal = await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(options with { HttpSocket = socket }));
+
+            Assert.Contains(told, refusal.Message, StringComparison.Ordinal);
+            try
+            {
+                using var answer = await asking;
+                Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.StatusCode);
+            }
+            catch (HttpRequestException)
+            {
+                // The connection was closed with the socket.
+            }
+        }
+
+        await using var started = await GameServer.StartAsync(new ServerOptions { DataFolder = spare });
     }
 
     /// <summary>A host hands out the address of a socket that it made, before the server has started on it.</summary>

@@ -121,6 +121,22 @@ public sealed class HttpTests : IDisposable
         Assert.Equal((uint)file["crc"]!, Crc32.Compute(unpacked.ToArray()));
     }
 
+    /// <summary>The version check is answered ahead of the routes, which must not make it answer otherwise than they would.</summary>
+    [Fact]
+    public void The_version_check_answers_alike_at_every_address_that_the_route_matches()
+    {
+        var answer = m_server.Get("/version?ver=1.0.old");
+        var expected = Bytes(answer);
+        Assert.Equal("application/json; charset=utf-8", answer.Content.Headers.ContentType!.ToString());
+        foreach (var path in new[] { "/VERSION?ver=1.0.old", "/version/?ver=1.0.old" })
+        {
+            Assert.Equal(expected, Bytes(m_server.Get(path)));
+        }
+
+        var head = m_server.Http.Send(new HttpRequestMessage(HttpMethod.Head, m_server.Host.BaseUrl + "/version"));
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, head.StatusCode);
+    }
+
     [Fact]
     public void An_update_folder_is_served_with_ranges_and_nothing_beside_it()
     {

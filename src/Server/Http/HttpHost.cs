@@ -7,17 +7,39 @@ using Microsoft.Extensions.Hosting;
 
 namespace Vexa.Server;
 
-/// <summary>The web server. It has no request log, since the authorisation's address holds a password.</summary>
-internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
+/// <summary>
+/// The web server. It listens before the world is ready: the version check, which a client's start-up waits for and which
+/// needs nothing of the world, is answered at once, and every other request waits until <see cref="Open"/>. It has no
+/// request log, since the authorisation's address holds a password.
+/// </summary>
+internal sealed class HttpHost : IAsyncDisposable
 {
     private const int MaxBodyBytes = 4 << 20;
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(1);
 
-    /// <summary>Known once it has started.</summary>
-    public int Port => new Uri(app.Urls.First()).Port;
+    private readonly WebApplication m_app;
+    private readonly ServerLog m_log;
+    private readonly WorkCounter m_work;
+    private readonly UpdateEndpoints m_updates;
 
-    /// <summary>Sets up the web server and its endpoints, in a step of the world, without listening yet.</summary>
-    public static HttpHost Create(GameWorld world, int gamePort)
+    /// <summary>The endpoints that need the world, once it is there; null if the server never got that far.</summary>
+    private readonly TaskCompletionSource<RequestDelegate?> m_routed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private RequestDelegate? m_pending;
+
+    private HttpHost(WebApplication app, ServerOptions options, WorkCounter work, UpdateFiles files)
+    {
+        (m_app, m_work, m_log, m_updates) = (app, work, new ServerLog(options.Log), new UpdateEndpoints(files));
+        app.Use((context, next) => ServeAsync(context, next));
+        app.Use((context, next) => IsVersionCheck(context.Request) ? m_updates.CheckVersion(context) : next(context));
+        app.Run(ServeRoutedAsync);
+    }
+
+    /// <summary>Known once it has started.</summary>
+    public int Port => new Uri(m_app.Urls.First()).Port;
+
+    /// <summary>Sets up the web server without listening yet. The work that its requests do is counted in <paramref name="work"/>.</summary>
+    public static HttpHost Create(ServerOptions options, WorkCounter work, UpdateFiles files)
     {
         // The empty builder reads no configuration and watches no files, which keeps start-up short.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -26,39 +48,21 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
-            if (world.Options.HttpSocket is { LocalEndPoint: IPEndPoint bound })
+            if (options.HttpSocket is { LocalEndPoint: IPEndPoint bound })
             {
                 kestrel.Listen(bound);
             }
             else
             {
-                kestrel.Listen(world.Options.Address, world.Options.Port);
+                kestrel.Listen(options.Address, options.Port);
             }
         });
-        if (world.Options.HttpSocket is { } socket)
+        if (options.HttpSocket is { } socket)
         {
             builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket);
         }
 
-        var app = builder.Build();
-        app.Use((context, next) => ServeAsync(world, context, next));
-        world.Run(() =>
-        {
-            new DiscoveryEndpoints(world, gamePort).Map(app);
-            new UpdateEndpoints(world).Map(app);
-            new AuthEndpoints(world).Map(app);
-            new PageEndpoints(world).Map(app);
-            new FeedbackEndpoints(world).Map(app);
-            new VoiceEndpoints(world).Map(app);
-            new AdEndpoints(world).Map(app);
-            new PhotoEndpoints(world).Map(app);
-            new PhoneEndpoints(world).Map(app);
-            new SurveyEndpoints(world).Map(app);
-            new ChargeEndpoints(world).Map(app);
-            new TranslationEndpoints(world, new SpeechServices(world.Log)).Map(app);
-        });
-
-        return new HttpHost(app);
+        return new HttpHost(builder.Build(), options, work, files);
     }
 
     /// <summary>Listens. A failure leaves nothing to dispose.</summary>
@@ -66,25 +70,69 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
     {
         try
         {
-            await app.StartAsync().ConfigureAwait(false);
+            await m_app.StartAsync().ConfigureAwait(false);
         }
         catch
         {
-            await app.DisposeAsync().ConfigureAwait(false);
+            await m_app.DisposeAsync().ConfigureAwait(false);
             throw;
         }
     }
 
-    public async ValueTask DisposeAsync()
+    /// <summary>Sets up the endpoints that need the world, in a step of the world. Requests still wait for <see cref="Open"/>.</summary>
+    public void Map(GameWorld world, int gamePort)
     {
-        using var limit = new CancellationTokenSource(StopLimit);
-        await app.StopAsync(limit.Token).ConfigureAwait(false);
-        await app.DisposeAsync().ConfigureAwait(false);
+        var routes = new ApplicationBuilder(m_app.Services);
+        routes.UseRouting();
+        routes.UseEndpoints(endpoints => world.Run(() =>
+        {
+            new DiscoveryEndpoints(world, gamePort).Map(endpoints);
+            m_updates.Map(endpoints);
+            new AuthEndpoints(world).Map(endpoints);
+            new PageEndpoints(world).Map(endpoints);
+            new FeedbackEndpoints(world).Map(endpoints);
+            new VoiceEndpoints(world).Map(endpoints);
+            new AdEndpoints(world).Map(endpoints);
+            new PhotoEndpoints(world).Map(endpoints);
+            new PhoneEndpoints(world).Map(endpoints);
+            new SurveyEndpoints(world).Map(endpoints);
+            new ChargeEndpoints(world).Map(endpoints);
+            new TranslationEndpoints(world, new SpeechServices(world.Log)).Map(endpoints);
+        }));
+        m_pending = routes.Build();
     }
 
-    private static async Task ServeAsync(GameWorld world, HttpContext context, RequestDelegate next)
+    /// <summary>Lets the requests that wait for the world through, and all later ones.</summary>
+    public void Open() => m_routed.TrySetResult(m_pending ?? throw new InvalidOperationException("The endpoints are not mapped."));
+
+    public async ValueTask DisposeAsync()
     {
-        using var work = world.Work.Begin();
+        // A server that stops before it was open answers what waited with "unavailable".
+        m_routed.TrySetResult(null);
+        using var limit = new CancellationTokenSource(StopLimit);
+        await m_app.StopAsync(limit.Token).ConfigureAwait(false);
+        await m_app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>As the route of <see cref="UpdateEndpoints.VersionPath"/> matches it, but for a slash at its end.</summary>
+    private static bool IsVersionCheck(HttpRequest request) =>
+        HttpMethods.IsGet(request.Method) && request.Path.Equals(UpdateEndpoints.VersionPath, StringComparison.OrdinalIgnoreCase);
+
+    private async Task ServeRoutedAsync(HttpContext context)
+    {
+        if (await m_routed.Task.ConfigureAwait(false) is { } routed)
+        {
+            await routed(context);
+        }
+        else
+        {
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        }
+    }
+
+    private async Task ServeAsync(HttpContext context, RequestDelegate next)
+    {
+        using var work = m_work.Begin();
         try
         {
             await next(context);
@@ -97,7 +145,7 @@ internal sealed class HttpHost(WebApplication app) : IAsyncDisposable
         }
         catch (Exception error) when (error is not BadHttpRequestException && !context.RequestAborted.IsCancellationRequested)
         {
-            world.Log.Error($"{context.Request.Path} failed: {error}");
+            m_log.Error($"{context.Request.Path} failed: {error}");
             throw;
         }
     }

@@ -11,7 +11,7 @@ using SharpCompress.Writers.SevenZip;
 namespace Vexa.Server;
 
 /// <summary>The version check, and the files that clients update from, all with ranges.</summary>
-internal sealed class UpdateEndpoints(GameWorld world)
+internal sealed class UpdateEndpoints(UpdateFiles files)
 {
     public const string VersionPath = "/version";
 
@@ -20,8 +20,6 @@ internal sealed class UpdateEndpoints(GameWorld world)
 
     private const string AssetPath = "/assets";
     private const string RootIndex = "root.bytes";
-
-    private readonly UpdateFiles m_files = new(world.Options.UpdateFolder, world.Content.Folder);
 
     /// <summary>Each file's archive, made once for the bytes that it has: compressing costs a second and more.</summary>
     private readonly ConcurrentDictionary<string, (byte[] Hash, Lazy<byte[]> Archive)> m_archives = new();
@@ -35,7 +33,8 @@ internal sealed class UpdateEndpoints(GameWorld world)
         routes.MapGet(PackagePath + "/{**name}", context => SendAsync(context, archivesAssets: false));
     }
 
-    private Task CheckVersion(HttpContext context)
+    /// <summary>Needs nothing of the world, so that it is answered while the world starts.</summary>
+    public Task CheckVersion(HttpContext context)
     {
         // The client's version is its program's, a dot, and its assets'.
         var latest = (string?)ReadRoot()?["ver"];
@@ -53,7 +52,7 @@ internal sealed class UpdateEndpoints(GameWorld world)
     private Task SendAsync(HttpContext context, bool archivesAssets)
     {
         var name = (string?)context.GetRouteValue("name") ?? "";
-        if (m_files.Read(name) is not { } bytes)
+        if (files.Read(name) is not { } bytes)
         {
             return context.WriteStatusAsync(HttpStatusCode.NotFound);
         }
@@ -64,7 +63,7 @@ internal sealed class UpdateEndpoints(GameWorld world)
         return Results.Bytes(needsArchive ? ArchiveOf(name, bytes) : bytes, enableRangeProcessing: true).ExecuteAsync(context);
     }
 
-    private JsonNode? ReadRoot() => m_files.Read(RootIndex) is { } bytes ? JsonNode.Parse(bytes) : null;
+    private JsonNode? ReadRoot() => files.Read(RootIndex) is { } bytes ? JsonNode.Parse(bytes) : null;
 
     private bool IsIndex(string name) =>
         name == RootIndex || ReadRoot()?["list"]?.AsArray().Any(entry => (string?)entry?["path"] == name) == true;

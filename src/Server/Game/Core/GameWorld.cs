@@ -27,8 +27,15 @@ public sealed class GameWorld : IDisposable
     private bool m_isRegistered;
 
     public GameWorld(ServerOptions options)
+        : this(options, new WorkCounter())
+    {
+    }
+
+    /// <summary>A world whose work is counted with what was done for it before it was made.</summary>
+    internal GameWorld(ServerOptions options, WorkCounter work)
     {
         Options = options;
+        Work = work;
         Log = new ServerLog(options.Log);
         Content = new ServerContent(options.Content);
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
@@ -68,7 +75,7 @@ public sealed class GameWorld : IDisposable
     public int HttpPort { get; internal set; }
 
     /// <summary>Work done outside a step must be counted here, or the server will seem idle while a client waits for it.</summary>
-    public WorkCounter Work { get; } = new();
+    public WorkCounter Work { get; }
 
     public T Feature<T>() where T : Feature =>
         (T)(m_featureByType.TryGetValue(typeof(T), out var feature) ? feature : m_featureByType[typeof(T)] = Features<T>().First());

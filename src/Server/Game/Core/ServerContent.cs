@@ -36,6 +36,20 @@ public sealed class ServerContent
 
     public ContentFolder Folder { get; }
 
+    /// <summary>The folder that a server started with <paramref name="folder"/> reads, without reading it yet.</summary>
+    /// <exception cref="ServerStartException">There is no content.</exception>
+    public static ContentFolder Locate(ContentFolder? folder)
+    {
+        try
+        {
+            return folder ?? ContentFolder.Locate();
+        }
+        catch (IOException error)
+        {
+            throw new ServerStartException(error.Message, error);
+        }
+    }
+
     public ContentPackage Package { get; }
 
     public string EncryptKey { get; }
