@@ -73,6 +73,8 @@ public sealed partial class XGameStartup
         {
             ShowFailure(ID_STARTUP_ENTER_GAME_FAILED, SceneAssetLoader.Instance.lastError, ZukLib.DoQuit);
         }
+
+        PictureCache.EndLaunch();
     }
 
     private void OnSceneProgress(float progress)
