@@ -31,6 +31,9 @@ public sealed unsafe class GameWindow : IDisposable
     /// <exception cref="WindowException">There is no display.</exception>
     public GameWindow(WindowOptions options)
     {
+        // The first text needs the typefaces, which are read meanwhile.
+        Font.ReadAhead();
+
         // Left to itself, SDL would settle for a driver that shows nothing.
         if (OperatingSystem.IsLinux())
         {
