@@ -120,11 +120,17 @@ public static class PictureCache
 
         var name = NameOf(key, width, height);
         Note(name);
-        return s_readAhead is { } ahead && ahead.TryTake(name, out var image) ? image : Read(s_folder, key, width, height);
+        if (s_readAhead is { } ahead && ahead.TryTake(name, out var image))
+        {
+            return image;
+        }
+
+        using var pixels = Read(s_folder, key, width, height);
+        return pixels is null ? null : SKImage.FromBitmap(pixels);
     }
 
     /// <summary>A raster by its file name, or null when the name or the file is not one of ours.</summary>
-    private static SKImage? Read(string folder, string name)
+    private static SKBitmap? Read(string folder, string name)
     {
         var parts = name.EndsWith(Extension, StringComparison.Ordinal) ? name[..^Extension.Length].Split('-', 'x') : [];
         return parts.Length == 3 && parts[0].Length == 40 && parts[0].All(char.IsAsciiHexDigitLower)
@@ -135,7 +141,8 @@ public static class PictureCache
                 : null;
     }
 
-    private static SKImage? Read(string folder, string key, int width, int height)
+    /// <summary>The pixels of a kept raster, which can't change; null when it is missing or damaged.</summary>
+    private static SKBitmap? Read(string folder, string key, int width, int height)
     {
         try
         {
@@ -152,19 +159,30 @@ public static class PictureCache
                 return null;
             }
 
-            // Straight into the image's own pixels, which it keeps without a copy once they can't change.
-            using var bitmap = new SKBitmap(info);
-            using (var unpacked = new ZLibStream(file, CompressionMode.Decompress))
+            // Straight into pixels that an image keeps without a copy, once they can't change.
+            var bitmap = new SKBitmap(info);
+            var isWhole = false;
+            try
             {
+                using var unpacked = new ZLibStream(file, CompressionMode.Decompress);
                 unpacked.ReadExactly(bitmap.GetPixelSpan());
-                if (unpacked.ReadByte() != -1)
+                isWhole = unpacked.ReadByte() == -1;
+            }
+            finally
+            {
+                if (!isWhole)
                 {
-                    return null;
+                    bitmap.Dispose();
                 }
             }
 
+            if (!isWhole)
+            {
+                return null;
+            }
+
             bitmap.SetImmutable();
-            return SKImage.FromBitmap(bitmap);
+            return bitmap;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {

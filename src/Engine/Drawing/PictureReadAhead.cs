@@ -4,7 +4,8 @@ namespace Vexa.Engine;
 
 /// <summary>
 /// The rasters that the last launch read first, read again in the same order on another thread while the main thread opens
-/// the first screen. One that the main thread asks for before its turn is read on the main thread instead.
+/// the first screen. One that the main thread asks for before its turn is read on the main thread instead. The pixels are
+/// kept until the first screen is up, so that a picture that comes again in the next scene is read once.
 /// </summary>
 internal sealed class PictureReadAhead
 {
@@ -16,7 +17,7 @@ internal sealed class PictureReadAhead
     private readonly Dictionary<string, Entry> m_entries;
     private readonly Task m_reading;
 
-    private PictureReadAhead(IEnumerable<string> names, Func<string, SKImage?> read)
+    private PictureReadAhead(IEnumerable<string> names, Func<string, SKBitmap?> read)
     {
         var list = names.Distinct().Select(name => (Name: name, Entry: new Entry())).ToArray();
         m_entries = list.ToDictionary(item => item.Name, item => item.Entry);
@@ -36,32 +37,31 @@ internal sealed class PictureReadAhead
     public Task Done => m_reading;
 
     /// <summary>Starts reading the rasters of these file names in order; null when there are none.</summary>
-    /// <param name="read">Reads one file, and gives null for one that is missing or damaged; any thread may call it.</param>
-    public static PictureReadAhead? Start(IReadOnlyCollection<string> names, Func<string, SKImage?> read) =>
+    /// <param name="read">
+    /// Reads one file into pixels that can't change, and gives null for one that is missing or damaged; any thread may call it.
+    /// </param>
+    public static PictureReadAhead? Start(IReadOnlyCollection<string> names, Func<string, SKBitmap?> read) =>
         names.Count == 0 ? null : new PictureReadAhead(names, read);
 
     /// <summary>
-    /// The raster of that file name once it is read, or false when it isn't in the list or its turn hasn't come: then the
-    /// caller reads it.
+    /// A new image of the raster of that file name once it is read, null for a damaged one, or false when it isn't in the list
+    /// or its turn hadn't come when it was first asked for: then the caller reads it.
     /// </summary>
     public bool TryTake(string name, out SKImage? image)
     {
         image = null;
-        if (!m_entries.Remove(name, out var entry))
+        if (!m_entries.TryGetValue(name, out var entry)
+            || Interlocked.CompareExchange(ref entry.State, Taken, Waiting) is Waiting or Taken)
         {
             return false;
         }
 
-        if (Interlocked.CompareExchange(ref entry.State, Taken, Waiting) == Waiting)
-        {
-            return false;
-        }
-
-        image = entry.Image.Task.Result;
+        // The image shares the pixels, which outlive the bitmap.
+        image = entry.Image.Task.Result is { } pixels ? SKImage.FromBitmap(pixels) : null;
         return true;
     }
 
-    /// <summary>Stops reading, and lets go of the rasters that nobody took.</summary>
+    /// <summary>Stops reading, and lets go of the pixels that no image holds.</summary>
     public void Drop()
     {
         var left = m_entries.Values.ToArray();
@@ -76,7 +76,7 @@ internal sealed class PictureReadAhead
             TaskScheduler.Default);
     }
 
-    private static SKImage? Read(Func<string, SKImage?> read, string name)
+    private static SKBitmap? Read(Func<string, SKBitmap?> read, string name)
     {
         try
         {
@@ -90,7 +90,7 @@ internal sealed class PictureReadAhead
 
     private sealed class Entry
     {
-        public readonly TaskCompletionSource<SKImage?> Image = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public readonly TaskCompletionSource<SKBitmap?> Image = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public int State;
     }
 }

@@ -103,6 +103,9 @@ public sealed class PictureCacheTests : EngineTest
         File.WriteAllBytes(red, redBytes);
         Assert.Equal(blue, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
 
+        // A picture that comes again before the first screen is up, as in the next scene, is read once.
+        Assert.Equal(blue, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
+
         PictureCache.EndLaunch();
         PictureCache.Folder = m_folder.FullName;
         Assert.Equal(drawn, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
