@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using SkiaSharp;
 
 namespace Vexa.Engine.Tests;
 
@@ -132,6 +133,23 @@ public sealed class PictureCacheTests : EngineTest
         PictureCache.Folder = m_folder.FullName;
         PictureCache.Flush();
         Assert.Equal(drawn, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
+    }
+
+    [Fact]
+    public void Pictures_expected_for_the_next_frame_are_read_together_and_a_broken_one_is_reported_once()
+    {
+        PictureCache.Folder = null;
+        var reds = Enumerable.Range(0, 6).Select(_ => Sprite.FromSvg(Red)).ToArray();
+        var broken = Sprite.FromSvg("""<svg xmlns="http://www.w3.org/2000/svg" width="6" height="4"><rect width=</svg>""");
+        Array.ForEach([.. reds, broken], static sprite => sprite.Prepare());
+        using var surface = SKSurface.Create(new SKImageInfo(8, 8));
+
+        EngineLoop.Draw(surface.Canvas, 8, 8);
+        Assert.Equal(LogLevel.Exception, Assert.Single(Errors).Level);
+        Errors.Clear();
+        Assert.All(reds, red => Assert.Equal(Sprite.FromSvg(Red).ToTexture(2).ToRgba(), red.ToTexture(2).ToRgba()));
+        Assert.Equal(0, broken.ToTexture(2).GetPixel(1, 1).A);
+        Assert.Empty(Errors);
     }
 
     [Fact]
