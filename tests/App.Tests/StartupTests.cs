@@ -47,6 +47,23 @@ public sealed class StartupTests : LaunchTest
         Assert.True(Application.IsQuitRequested);
     }
 
+    [Fact]
+    public void The_start_up_runs_its_frames_at_once_or_as_answers_come_until_the_game_is_entered()
+    {
+        var frames = new List<(bool IsHurried, bool IsWokenByPost)>();
+        Launch();
+        RunUntil(() =>
+        {
+            frames.Add((EngineLoop.IsHurried, EngineLoop.IsWokenByPost));
+            return Funnel.Contains(EventLogReport.GameEntered);
+        });
+
+        Assert.All(frames[..^1], frame => Assert.True(frame.IsHurried || frame.IsWokenByPost));
+        Assert.Contains((false, true), frames);
+        EngineLoop.Run(1);
+        Assert.Equal((false, false), (EngineLoop.IsHurried, EngineLoop.IsWokenByPost));
+    }
+
     [Theory]
     [InlineData(HttpStatusCode.BadGateway, "", "502")]
     [InlineData(HttpStatusCode.OK, "{}", "(code 1)")]

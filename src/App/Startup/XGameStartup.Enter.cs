@@ -41,7 +41,8 @@ public sealed partial class XGameStartup
         ShowProgressBar(false);
 
         // On the loader, because this behaviour ends with its scene.
-        AssetBundleLoader.Instance.StartRoutine(DelayLoadScene());
+        var loader = AssetBundleLoader.Instance;
+        loader.StartRoutine(StartupPace.HurryWhile(loader.StartRoutine(DelayLoadScene())));
     }
 
     private IEnumerator DelayLoadScene()

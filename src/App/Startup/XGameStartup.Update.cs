@@ -14,8 +14,12 @@ public sealed partial class XGameStartup
 
     private static void ContinueDownloadProg(AssetVerInfo svrVerInfo) => ReleaseUtil.StartManualDownLoadProg(svrVerInfo.m_progUrl);
 
-    private void RetryUpdate() => StartRoutine(
-        XGameStartParamData.fromGrayUpdate && XGameStartParamData.grayVerInfo is { } gray ? CrtUpdateFromGrayUpdate(gray) : GameStartup());
+    private void RetryUpdate()
+    {
+        var work = StartRoutine(
+            XGameStartParamData.fromGrayUpdate && XGameStartParamData.grayVerInfo is { } gray ? CrtUpdateFromGrayUpdate(gray) : GameStartup());
+        StartRoutine(StartupPace.HurryWhile(work));
+    }
 
     private IEnumerator GameStartup()
     {

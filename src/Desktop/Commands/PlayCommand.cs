@@ -109,6 +109,9 @@ internal static class PlayCommand
                 using var process = Process.GetCurrentProcess();
                 Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
                 profile.Stop();
+
+                // What the launch drew, the login screen's pictures among them, is read ahead by the next one.
+                PictureCache.EndLaunch();
             }
         }
     }

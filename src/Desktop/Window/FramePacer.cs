@@ -6,23 +6,35 @@ namespace Vexa.Desktop;
 internal sealed class FramePacer
 {
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
-    private TimeSpan m_due;
+    private TimeSpan m_next;
 
     /// <summary>Whether the next frame's time has come.</summary>
-    public bool IsDue(int framesPerSecond) => m_clock.Elapsed >= m_due + TimeSpan.FromSeconds(1.0 / framesPerSecond);
+    public bool IsDue => m_clock.Elapsed >= m_next;
 
-    public void Wait(int framesPerSecond)
+    /// <summary>Sets the time of the frame after the one just drawn.</summary>
+    public void Advance(int framesPerSecond)
     {
         // Counting from the last deadline evens out short oversleeps; a late frame isn't made up for.
-        m_due += TimeSpan.FromSeconds(1.0 / framesPerSecond);
-        var left = m_due - m_clock.Elapsed;
-        if (left > TimeSpan.Zero)
+        m_next += TimeSpan.FromSeconds(1.0 / framesPerSecond);
+        m_next = m_next < m_clock.Elapsed ? m_clock.Elapsed : m_next;
+    }
+
+    /// <summary>Sleeps until the next frame is due, or until <paramref name="wake"/> gives true. True when woken first.</summary>
+    /// <param name="wake">Waits for at most the time it is given; null to sleep the whole time.</param>
+    public bool Sleep(Func<TimeSpan, bool>? wake = null)
+    {
+        var left = m_next - m_clock.Elapsed;
+        if (left <= TimeSpan.Zero)
         {
-            SDL.SDL3.SDL_DelayNS((ulong)left.TotalNanoseconds);
+            return false;
         }
-        else
+
+        if (wake is not null)
         {
-            m_due -= left;
+            return wake(left) && !IsDue;
         }
+
+        SDL.SDL3.SDL_DelayNS((ulong)left.TotalNanoseconds);
+        return false;
     }
 }

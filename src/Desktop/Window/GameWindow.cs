@@ -19,6 +19,8 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Out of sight the game still steps, so that its connections stay alive.</summary>
     private const int MinimisedFrameRate = 10;
 
+    private static readonly Func<TimeSpan, bool> s_wakeOnPost = EngineLoop.WaitForPost;
+
     private readonly IPresenter m_presenter;
     private readonly WindowInput m_input;
     private readonly SdlSpeaker? m_speaker;
@@ -32,6 +34,9 @@ public sealed unsafe class GameWindow : IDisposable
     /// <exception cref="WindowException">There is no display.</exception>
     public GameWindow(WindowOptions options)
     {
+        // The first text needs the typefaces, which are read meanwhile.
+        Font.ReadAhead();
+
         // Left to itself, SDL would settle for a driver that shows nothing.
         if (OperatingSystem.IsLinux())
         {
@@ -78,9 +83,11 @@ public sealed unsafe class GameWindow : IDisposable
             EngineLoop.Step();
             m_input.FollowTextEntry();
             var frameRate = Application.IsPaused ? MinimisedFrameRate : Time.TargetFrameRate;
+            var wake = EngineLoop.IsWokenByPost ? s_wakeOnPost : null;
 
-            // A hurried frame comes at once, and is drawn only when a frame is due, so the screen keeps its rate meanwhile.
-            if (EngineLoop.IsHurried && !pacer.IsDue(frameRate))
+            // A hurried frame comes at once, and one that an answer woke comes when the answer does. Either is drawn only when a
+            // frame is due, so the screen keeps its rate meanwhile.
+            if (!pacer.IsDue && (EngineLoop.IsHurried || pacer.Sleep(wake)))
             {
                 continue;
             }
@@ -93,8 +100,11 @@ public sealed unsafe class GameWindow : IDisposable
 
             // After the frame, so that the first one isn't held by it.
             SetIconOnceReady();
-
-            pacer.Wait(frameRate);
+            pacer.Advance(frameRate);
+            if (!EngineLoop.IsHurried)
+            {
+                pacer.Sleep(wake);
+            }
         }
 
         Application.Shutdown();

@@ -17,6 +17,7 @@ public sealed class Font : Asset
     internal const float ReferenceSize = 64;
 
     private static readonly Font?[] s_fonts = new Font[Enum.GetValues<FontWeight>().Length];
+    private static Task<SKTypeface>[]? s_ahead;
 
     private readonly Dictionary<int, Shape> m_shapes = [];
     private readonly List<SKFont> m_faces = [];
@@ -25,8 +26,7 @@ public sealed class Font : Asset
     private Font(FontWeight weight)
     {
         Name = weight.ToString();
-        using var stream = typeof(Font).Assembly.GetManifestResourceStream($"Roboto-{weight}.ttf")!;
-        m_metrics = AddFace(SKTypeface.FromData(SKData.Create(stream))).Metrics;
+        m_metrics = AddFace(s_ahead?[(int)weight].Result ?? ReadTypeface(weight)).Metrics;
     }
 
     public static Font Black => Of(FontWeight.Black);
@@ -36,6 +36,22 @@ public sealed class Font : Asset
     public static Font Medium => Of(FontWeight.Medium);
 
     public static Font Of(FontWeight weight) => s_fonts[(int)weight] ??= new Font(weight);
+
+    /// <summary>
+    /// Reads the typefaces on other threads, and sets up the system's fonts there, while the main thread does something else;
+    /// the first text takes them up.
+    /// </summary>
+    public static void ReadAhead() => s_ahead ??= Array.ConvertAll(Enum.GetValues<FontWeight>(), weight => Task.Run(() =>
+    {
+        _ = SKFontManager.Default;
+        return ReadTypeface(weight);
+    }));
+
+    private static SKTypeface ReadTypeface(FontWeight weight)
+    {
+        using var stream = typeof(Font).Assembly.GetManifestResourceStream($"Roboto-{weight}.ttf")!;
+        return SKTypeface.FromData(SKData.Create(stream));
+    }
 
     /// <summary>From the baseline up to the top of a line.</summary>
     public float Ascent(float size) => -m_metrics.Ascent * size / ReferenceSize;

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -9,13 +10,16 @@ namespace Vexa.Engine;
 /// <summary>
 /// Rasters of vector pictures, kept on disk between runs under the hash of the picture's source and their size, so that a
 /// second launch draws its first screen without reading an SVG again. A file that can't be read is a miss, and one that
-/// can't be written is left out: the picture is rasterised as if there were no cache.
+/// can't be written is left out: the picture is rasterised as if there were no cache. The rasters that a launch reads or makes
+/// before its first screen is up are listed, so that the next launch reads them ahead on another thread.
 /// </summary>
 public static class PictureCache
 {
     private const uint Magic = 0x31525856; // "VXR1"
     private const int HeaderBytes = 20;
     private const string Extension = ".raster";
+    private const string LaunchList = "launch.list";
+    private const int MostListed = 256;
 
     // What draws the pictures is part of the key, so that a new renderer makes new rasters.
     private static readonly string s_renderer =
@@ -24,6 +28,9 @@ public static class PictureCache
     private static readonly List<Task> s_writing = [];
     private static HashSet<string> s_sources = [];
     private static string? s_folder;
+    private static PictureReadAhead? s_readAhead;
+    private static string[] s_listed = [];
+    private static List<string>? s_launch;
 
     /// <summary>Where the rasters are kept; none when null.</summary>
     public static string? Folder
@@ -32,6 +39,8 @@ public static class PictureCache
         set
         {
             Flush();
+            s_readAhead?.Drop();
+            (s_readAhead, s_listed, s_launch) = (null, [], null);
             s_folder = value;
             s_sources = [];
             if (value is null)
@@ -48,13 +57,42 @@ public static class PictureCache
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 s_folder = null;
+                return;
             }
+
+            // The first picture's key needs the hash, whose first use sets up the system's library.
+            _ = Task.Run(static () => SHA256.HashData([]));
+            s_launch = [];
+            s_listed = ReadList(value);
+            s_readAhead = PictureReadAhead.Start(s_listed, name => Read(value, name));
         }
     }
 
-    /// <summary>Waits for the rasters that are still being written.</summary>
+    /// <summary>
+    /// The first screen is up: what the launch has read or made so far is listed for the next one, and what was read ahead for
+    /// nothing is let go.
+    /// </summary>
+    public static void EndLaunch()
+    {
+        s_readAhead?.Drop();
+        s_readAhead = null;
+        if (s_folder is { } folder && s_launch is { } names && !names.SequenceEqual(s_listed))
+        {
+            var text = string.Join('\n', names.Take(MostListed));
+            var writing = Task.Run(() => WriteList(folder, text));
+            lock (s_writing)
+            {
+                s_writing.Add(writing);
+            }
+        }
+
+        s_launch = null;
+    }
+
+    /// <summary>Waits for the rasters that are still being written or read ahead.</summary>
     public static void Flush()
     {
+        s_readAhead?.Done.Wait();
         Task[] writing;
         lock (s_writing)
         {
@@ -73,16 +111,42 @@ public static class PictureCache
     /// <summary>Whether some raster of that source is kept, so that reading the source ahead may be skipped.</summary>
     internal static bool Holds(string key) => s_sources.Contains(key);
 
-    internal static unsafe SKImage? Load(string key, int width, int height)
+    internal static SKImage? Load(string key, int width, int height)
     {
         if (s_folder is null || !s_sources.Contains(key))
         {
             return null;
         }
 
+        var name = NameOf(key, width, height);
+        Note(name);
+        if (s_readAhead is { } ahead && ahead.TryTake(name, out var image))
+        {
+            return image;
+        }
+
+        using var pixels = Read(s_folder, key, width, height);
+        return pixels is null ? null : SKImage.FromBitmap(pixels);
+    }
+
+    /// <summary>A raster by its file name, or null when the name or the file is not one of ours.</summary>
+    private static SKBitmap? Read(string folder, string name)
+    {
+        var parts = name.EndsWith(Extension, StringComparison.Ordinal) ? name[..^Extension.Length].Split('-', 'x') : [];
+        return parts.Length == 3 && parts[0].Length == 40 && parts[0].All(char.IsAsciiHexDigitLower)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && name == NameOf(parts[0], width, height)
+                ? Read(folder, parts[0], width, height)
+                : null;
+    }
+
+    /// <summary>The pixels of a kept raster, which can't change; null when it is missing or damaged.</summary>
+    private static SKBitmap? Read(string folder, string key, int width, int height)
+    {
         try
         {
-            using var file = File.OpenRead(PathOf(s_folder, key, width, height));
+            using var file = File.OpenRead(PathOf(folder, key, width, height));
             Span<byte> header = stackalloc byte[HeaderBytes];
             file.ReadExactly(header);
             var info = SkiaConversions.ImageInfo(width, height);
@@ -95,20 +159,30 @@ public static class PictureCache
                 return null;
             }
 
-            // Unpacked straight into the picture's own memory, which the image then shares: a launch reads megabytes of
-            // these, and a copy of each on the managed heap would stay committed there.
-            using var bitmap = new SKBitmap(info);
-            using (var unpacked = new ZLibStream(file, CompressionMode.Decompress))
+            // Straight into pixels that an image keeps without a copy, once they can't change.
+            var bitmap = new SKBitmap(info);
+            var isWhole = false;
+            try
             {
-                unpacked.ReadExactly(new Span<byte>((void*)bitmap.GetPixels(), info.BytesSize));
-                if (unpacked.ReadByte() != -1)
+                using var unpacked = new ZLibStream(file, CompressionMode.Decompress);
+                unpacked.ReadExactly(bitmap.GetPixelSpan());
+                isWhole = unpacked.ReadByte() == -1;
+            }
+            finally
+            {
+                if (!isWhole)
                 {
-                    return null;
+                    bitmap.Dispose();
                 }
             }
 
+            if (!isWhole)
+            {
+                return null;
+            }
+
             bitmap.SetImmutable();
-            return SKImage.FromBitmap(bitmap);
+            return bitmap;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -134,6 +208,7 @@ public static class PictureCache
         }
 
         s_sources.Add(key);
+        Note(NameOf(key, info.Width, info.Height));
         var writing = Task.Run(() => Write(folder, key, info, pixels));
         lock (s_writing)
         {
@@ -171,6 +246,46 @@ public static class PictureCache
         }
     }
 
+    private static void Note(string name)
+    {
+        if (s_launch is { } names && !names.Contains(name))
+        {
+            names.Add(name);
+        }
+    }
+
+    /// <summary>The file names of the last launch's list that are still kept; none when it can't be read.</summary>
+    private static string[] ReadList(string folder)
+    {
+        try
+        {
+            var path = Path.Join(folder, LaunchList);
+            return File.Exists(path)
+                ? [.. File.ReadLines(path).Take(MostListed).Where(name => s_sources.Contains(name.Split('-')[0])).Distinct()]
+                : [];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private static void WriteList(string folder, string text)
+    {
+        var path = Path.Join(folder, LaunchList);
+        var temporary = $"{path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Forget(temporary);
+        }
+    }
+
     private static void Forget(string path)
     {
         try
@@ -183,6 +298,8 @@ public static class PictureCache
         }
     }
 
-    private static string PathOf(string folder, string key, int width, int height) =>
-        Path.Join(folder, $"{key}-{width}x{height}{Extension}");
+    private static string NameOf(string key, int width, int height) =>
+        string.Create(CultureInfo.InvariantCulture, $"{key}-{width}x{height}{Extension}");
+
+    private static string PathOf(string folder, string key, int width, int height) => Path.Join(folder, NameOf(key, width, height));
 }

@@ -13,6 +13,7 @@ namespace Vexa.Engine;
 internal sealed class SvgPicture : VectorPicture
 {
     private static readonly HashSet<SvgPicture> s_expected = [];
+    private static readonly List<SvgPicture> s_parsing = [];
 
     /// <summary>Weakly, because a sprite that is dropped without being destroyed never gives its share back.</summary>
     private static readonly Dictionary<string, WeakReference<SvgPicture>> s_shared = [];
@@ -50,18 +51,39 @@ internal sealed class SvgPicture : VectorPicture
 
     private protected override bool SnapsToPixels => false;
 
-    /// <summary>Reads the documents that are expected to be drawn soon.</summary>
+    /// <summary>
+    /// Reads the documents that are expected to be drawn soon, several at once on other threads as well as this one. A broken
+    /// one is reported here.
+    /// </summary>
     public static void ParseExpected()
     {
         foreach (var picture in s_expected)
         {
-            if (picture.CacheKey is not { } key || !PictureCache.Holds(key))
+            if (picture.m_document is null && (picture.CacheKey is not { } key || !PictureCache.Holds(key)))
             {
-                picture.Parse();
+                s_parsing.Add(picture);
             }
         }
 
         s_expected.Clear();
+        if (s_parsing.Count > 0)
+        {
+            ParseAtOnce([.. s_parsing]);
+            s_parsing.Clear();
+        }
+    }
+
+    private static void ParseAtOnce(SvgPicture[] waiting)
+    {
+        var faults = new Exception?[waiting.Length];
+        Parallel.For(0, waiting.Length, i => faults[i] = waiting[i].ParseAlone());
+        Array.ForEach(faults, static fault =>
+        {
+            if (fault is not null)
+            {
+                Log.Exception(fault);
+            }
+        });
     }
 
     /// <summary>The picture of a source, shared with every other sprite of it, to be given back with <see cref="Release"/>.</summary>
@@ -130,6 +152,25 @@ internal sealed class SvgPicture : VectorPicture
         if (Parse() is { } picture)
         {
             canvas.DrawPicture(picture);
+        }
+    }
+
+    /// <summary>Reads the document on any thread; what it throws is given back.</summary>
+    private Exception? ParseAlone()
+    {
+        var document = new SKSvg();
+        try
+        {
+            document.FromSvg(m_text);
+            return null;
+        }
+        catch (Exception fault)
+        {
+            return fault;
+        }
+        finally
+        {
+            m_document = document;
         }
     }
 

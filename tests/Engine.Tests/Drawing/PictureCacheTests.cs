@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using SkiaSharp;
 
 namespace Vexa.Engine.Tests;
 
@@ -95,6 +96,74 @@ public sealed class PictureCacheTests : EngineTest
 
         PictureCache.Folder = m_folder.FullName;
         Assert.True(drawn.SequenceEqual(Sprite.FromSvg(Red).ToTexture(2).ToRgba()), damage);
+    }
+
+    [Fact]
+    public void A_launch_lists_what_it_read_or_made_and_the_next_one_reads_that_ahead()
+    {
+        var drawn = Sprite.FromSvg(Red).ToTexture(2).ToRgba();
+        Sprite.FromSvg(Blue).ToTexture(1);
+        PictureCache.EndLaunch();
+        var blue = Sprite.FromSvg(Blue).ToTexture(2).ToRgba();
+        PictureCache.Flush();
+        var list = File.ReadAllLines(Path.Join(m_folder.FullName, "launch.list"));
+        Assert.Equal(["12x8.raster", "6x4.raster"], list.Select(name => name.Split('-')[1]));
+        var red = Path.Join(m_folder.FullName, list[0]);
+        var redBytes = File.ReadAllBytes(red);
+
+        // The next launch reads its rasters before they are drawn: here the red one, while its file holds the blue picture.
+        File.Copy(Path.Join(m_folder.FullName, list[1].Replace("6x4", "12x8")), red, overwrite: true);
+        PictureCache.Folder = m_folder.FullName;
+        PictureCache.Flush();
+        File.WriteAllBytes(red, redBytes);
+        Assert.Equal(blue, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
+
+        // A picture that comes again before the first screen is up, as in the next scene, is read once.
+        Assert.Equal(blue, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
+
+        PictureCache.EndLaunch();
+        PictureCache.Folder = m_folder.FullName;
+        Assert.Equal(drawn, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
+    }
+
+    [Theory]
+    [InlineData("../escaped-6x4.raster")]
+    [InlineData("/tmp/0000000000000000000000000000000000000000-6x4.raster")]
+    [InlineData("0000000000000000000000000000000000000000-6x4.raster")]
+    [InlineData("{key}-6x-4.raster")]
+    [InlineData("{key}-06x4.raster")]
+    [InlineData("{key}-6x4.raster.tmp")]
+    [InlineData("{key}")]
+    [InlineData("")]
+    public void A_list_line_that_names_no_raster_of_the_folder_is_passed_over(string line)
+    {
+        var drawn = Sprite.FromSvg(Red).ToTexture(2).ToRgba();
+        PictureCache.EndLaunch();
+        PictureCache.Flush();
+        var listPath = Path.Join(m_folder.FullName, "launch.list");
+        var key = File.ReadAllLines(listPath)[0].Split('-')[0];
+        File.WriteAllText(listPath, line.Replace("{key}", key));
+
+        PictureCache.Folder = m_folder.FullName;
+        PictureCache.Flush();
+        Assert.Equal(drawn, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
+    }
+
+    [Fact]
+    public void Pictures_expected_for_the_next_frame_are_read_together_and_a_broken_one_is_reported_once()
+    {
+        PictureCache.Folder = null;
+        var reds = Enumerable.Range(0, 6).Select(_ => Sprite.FromSvg(Red)).ToArray();
+        var broken = Sprite.FromSvg("""<svg xmlns="http://www.w3.org/2000/svg" width="6" height="4"><rect width=</svg>""");
+        Array.ForEach([.. reds, broken], static sprite => sprite.Prepare());
+        using var surface = SKSurface.Create(new SKImageInfo(8, 8));
+
+        EngineLoop.Draw(surface.Canvas, 8, 8);
+        Assert.Equal(LogLevel.Exception, Assert.Single(Errors).Level);
+        Errors.Clear();
+        Assert.All(reds, red => Assert.Equal(Sprite.FromSvg(Red).ToTexture(2).ToRgba(), red.ToTexture(2).ToRgba()));
+        Assert.Equal(0, broken.ToTexture(2).GetPixel(1, 1).A);
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -61,6 +61,33 @@ public class TimeTests : EngineTest
     }
 
     [Fact]
+    public void A_wait_for_a_post_ends_when_another_thread_posts_and_the_next_frame_takes_it()
+    {
+        Assert.False(EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(10)));
+        var ran = 0;
+        var posting = new Thread(() =>
+        {
+            Thread.Sleep(20);
+            EngineLoop.Post(() => ran++);
+        });
+        posting.Start();
+
+        // Without the post, the wait would give false after a minute.
+        Assert.True(EngineLoop.WaitForPost(TimeSpan.FromMinutes(1)));
+        posting.Join();
+        Assert.True(EngineLoop.WaitForPost(TimeSpan.Zero));
+        EngineLoop.Step(0.02);
+        Assert.Equal(1, ran);
+        Assert.False(EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(10)));
+
+        // The ask to be woken holds for one frame.
+        EngineLoop.WakeOnPost();
+        Assert.True(EngineLoop.IsWokenByPost);
+        EngineLoop.Step(0.02);
+        Assert.False(EngineLoop.IsWokenByPost);
+    }
+
+    [Fact]
     public void A_tween_eases_lands_exactly_and_can_chain_another()
     {
         var target = new SceneObject().Transform;
