@@ -19,15 +19,25 @@ internal sealed class PictureReadAhead
 
     private PictureReadAhead(IEnumerable<string> names, Func<string, SKBitmap?> read)
     {
-        var list = names.Distinct().Select(name => (Name: name, Entry: new Entry())).ToArray();
-        m_entries = list.ToDictionary(item => item.Name, item => item.Entry);
+        // Plain loops over reference types, whose code is compiled ahead: this runs in the middle of the launch.
+        m_entries = [];
+        var order = new List<string>();
+        foreach (var name in names)
+        {
+            if (m_entries.TryAdd(name, new Entry()))
+            {
+                order.Add(name);
+            }
+        }
+
+        var entries = order.ConvertAll(name => m_entries[name]);
         m_reading = Task.Run(() =>
         {
-            foreach (var (name, entry) in list)
+            for (var i = 0; i < order.Count; i++)
             {
-                if (Interlocked.CompareExchange(ref entry.State, Reading, Waiting) == Waiting)
+                if (Interlocked.CompareExchange(ref entries[i].State, Reading, Waiting) == Waiting)
                 {
-                    entry.Image.SetResult(Read(read, name));
+                    entries[i].Image.SetResult(Read(read, order[i]));
                 }
             }
         });

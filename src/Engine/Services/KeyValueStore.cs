@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Vexa.Engine;
 
@@ -55,7 +56,7 @@ public static class KeyValueStore
             Directory.CreateDirectory(s_folder);
             using (var stream = File.Create(path + ".new"))
             {
-                JsonSerializer.Serialize(stream, s_values);
+                JsonSerializer.Serialize(stream, s_values, KeyValueJson.Default.DictionaryStringString);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -90,7 +91,7 @@ public static class KeyValueStore
     {
         try
         {
-            return (File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) : null) ?? [];
+            return (File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), KeyValueJson.Default.DictionaryStringString) : null) ?? [];
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -100,3 +101,10 @@ public static class KeyValueStore
         }
     }
 }
+
+/// <summary>
+/// The settings' form, made when the game is built: setting up a reflected one costs the first save a few tens of
+/// milliseconds, and a new save folder saves its device id during the launch.
+/// </summary>
+[JsonSerializable(typeof(Dictionary<string, string>))]
+internal sealed partial class KeyValueJson : JsonSerializerContext;
