@@ -5,6 +5,9 @@ public readonly partial struct FP
 {
     private const int MaxAtanRounds = 28;
 
+    /// <summary>How near to 1, in raw units, a value is for the shortcut of its root.</summary>
+    private const long NearOneForRoot = 1L << 16;
+
     /// <summary>The sines of a quarter turn, as raw values.</summary>
     public static ReadOnlySpan<long> SinLut => SineTable.Entries;
 
@@ -19,6 +22,16 @@ public readonly partial struct FP
         if (x.RawValue == 0)
         {
             return Zero;
+        }
+
+        // The root of 1 + e, for e within 2^16 raw units, is 1 + e/2 with the half dropped: the exact root of
+        // (2^32 + e) · 2^32 lies below 2^32 + e/2 by about e²/2^35, which is under 1/8 and more than 0 for any e but 0,
+        // so the nearest whole number is 2^32 + e/2 for an even e and 2^32 + (e - 1)/2 for an odd one. Unit directions
+        // have such lengths, and so skip the hardware's root.
+        var offset = x.RawValue - L_ONE;
+        if ((ulong)(offset + NearOneForRoot) < 2 * NearOneForRoot)
+        {
+            return FromRaw(L_ONE + (offset >> 1));
         }
 
         // The root of raw · 2^32, which is the root of raw scaled by 2^16. The hardware's root is only a first guess, within

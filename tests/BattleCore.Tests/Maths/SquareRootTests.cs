@@ -18,6 +18,16 @@ public class SquareRootTests
     }
 
     [Fact]
+    public void Every_input_near_one_and_past_its_shortcut_has_the_digit_by_digit_root()
+    {
+        const long Window = (1L << 16) + 64;
+        for (var raw = FP.One.RawValue - Window; raw <= FP.One.RawValue + Window; raw++)
+        {
+            Assert.Equal(DigitByDigit(raw), FP.Sqrt(FP.FromRaw(raw)).RawValue);
+        }
+    }
+
+    [Fact]
     public void Inputs_where_the_root_or_its_rounding_turns_have_the_digit_by_digit_root()
     {
         // raw · 2^32 meets r² or r² + r, where the root steps or rounds up; the inputs next to those, at every size of r.
