@@ -103,12 +103,24 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
             return FromRaw(-L_ONE);
         }
 
+        // Nothing over anything is nothing; directions on the board divide their zero heights all the time.
+        if (a.RawValue == 0)
+        {
+            return Zero;
+        }
+
         // One over 1 + d, for d within 2^15 raw units, is 1 - d to the bit: the exact 2^65 / (2^32 + d) is
         // 2^33 - 2d + 2d² / (2^32 + d), whose last part is below one, and the rounding bit drops it. Every unit direction
         // is rescaled by one of these, so they skip the long division.
         if (a.RawValue == L_ONE && (ulong)(b.RawValue - L_ONE + NearOneForInverse) < 2 * NearOneForInverse)
         {
             return FromRaw(2 * L_ONE - b.RawValue);
+        }
+
+        // A number over 1 is itself, save the one raw value whose double overflows and saturates.
+        if (b.RawValue == L_ONE && a.RawValue != long.MinValue)
+        {
+            return a;
         }
 
         // The quotient with one bit more than the fraction holds, rounded down, and then rounded on that bit. A quotient

@@ -60,6 +60,12 @@ public class DivisionTests
     }
 
     [Fact]
+    public void A_sample_over_one_has_the_long_division_quotient() =>
+        Gen.Select(Gen.Long, Gen.Int[0, 63], (a, i) => a >> i).Sample(
+            a => (FP.FromRaw(a) / FP.One).RawValue == LongDivision(a, FP.One.RawValue),
+            iter: 100_000);
+
+    [Fact]
     public void A_sample_of_all_sizes_has_the_long_division_quotient() =>
         Gen.Select(Gen.Long, Gen.Int[0, 63], Gen.Long, Gen.Int[0, 63], (a, i, b, j) => (a >> i, b >> j)).Sample(
             pair => (FP.FromRaw(pair.Item1) / FP.FromRaw(pair.Item2)).RawValue == LongDivision(pair.Item1, pair.Item2),
