@@ -60,6 +60,23 @@ public readonly partial struct FP
     }
 
     /// <summary>
+    /// Whether <see cref="Sqrt"/> of <paramref name="x"/> gives <paramref name="root"/>, told without taking the root: it
+    /// gives r, rounded down or up, exactly when raw · 2^32 lies above r² - r and at most at r² + r, or is 0 for 0.
+    /// </summary>
+    public static bool IsSqrt(FP x, FP root)
+    {
+        if (x.RawValue < 0 || root.RawValue < 0)
+        {
+            return false;
+        }
+
+        var r = (ulong)root.RawValue;
+        var square = new UInt128(Math.BigMul(r, r, out var low), low);
+        var scaled = (UInt128)(ulong)x.RawValue << FRACTIONAL_PLACES;
+        return scaled <= square + r && (scaled + r > square || scaled == square);
+    }
+
+    /// <summary>
     /// Whether <see cref="Sqrt"/> of a value that is not negative is at most a raw bound, told without taking the root:
     /// the root rounds up past r when raw · 2^32 exceeds r² + r, so it is at most k exactly when raw · 2^32 ≤ k² + k.
     /// </summary>
@@ -127,6 +144,30 @@ public readonly partial struct FP
 
         var result = sum * z / squaredPlusOne;
         return invert ? PiOver2 - result : result;
+    }
+
+    /// <summary>
+    /// Whether twice <see cref="Acos"/> of <paramref name="x"/> is surely at most <paramref name="angle"/>, told from the
+    /// root inside it without the arc tangent's series; false leaves it open.
+    /// </summary>
+    /// <remarks>
+    /// For 0 &lt; x ≤ 1 the arc cosine is the arc tangent of z = root / x, with root = Sqrt(1 - x²). When root &lt; x, z is
+    /// below 1 and the series runs uninverted; each of its ratios is below y = z²/(1 + z²), plus half a raw unit ε for
+    /// rounding, so the sum is at most 1 / (1 - y - ε), and the result is at most z / (1 - 2ε) + ε, under z + 2 raw units.
+    /// z itself is at most root · 2^32 / x + 1/2 in raw units, so twice the arc cosine stays under
+    /// 2 · root · 2^32 / x + 4, and is at most the angle whenever root · 2^33 ≤ (angle - 5) · x.
+    /// </remarks>
+    public static bool TwiceAcosSurelyAtMost(FP x, FP angle)
+    {
+        x = TSMath.Clamp(x, -One, One);
+        if (x <= Zero || angle.RawValue <= 5)
+        {
+            return false;
+        }
+
+        var root = (ulong)Sqrt(One - x * x).RawValue;
+        var below = (ulong)x.RawValue;
+        return root < below && ((UInt128)root << (FRACTIONAL_PLACES + 1)) <= (UInt128)(ulong)(angle.RawValue - 5) * below;
     }
 
     /// <summary>The arc cosine of <paramref name="x"/> clamped to [-1, 1].</summary>

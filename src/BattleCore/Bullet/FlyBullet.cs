@@ -152,11 +152,12 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
         var speed = m_currFlyVel.magnitude;
         var dir = m_currFlyVel * (FP.One / speed);
 
-        // Homing turns the direction on the ground only; its vertical part passes unchanged.
-        var flyDir = TSVector.RotateTowards(
-            new TSVector(dir.x, FP.Zero, dir.z),
-            MoveUtil.GetXZForward(target.Position, pos),
-            m_bulletData.m_lockTargetDegreeSpeed * deltaTime);
+        // Homing turns the direction on the ground only; its vertical part passes unchanged. The turn is that of
+        // TSVector.RotateTowards, with the heading's rotation taken through the transform, which has often just faced it.
+        var flyDir = TSQuaternion.RotateForward(TSQuaternion.RotateTowards(
+            transform.RotationFacing(new TSVector(dir.x, FP.Zero, dir.z)),
+            TSQuaternion.LookRotation(MoveUtil.GetXZForward(target.Position, pos)),
+            m_bulletData.m_lockTargetDegreeSpeed * deltaTime));
         flyDir.y = dir.y;
 
         var velocity = flyDir * speed;
