@@ -155,7 +155,7 @@ public readonly partial struct FP
     /// below 1 and the series runs uninverted; each of its ratios is below y = z²/(1 + z²), plus half a raw unit ε for
     /// rounding, so the sum is at most 1 / (1 - y - ε), and the result is at most z / (1 - 2ε) + ε, under z + 2 raw units.
     /// z itself is at most root · 2^32 / x + 1/2 in raw units, so twice the arc cosine stays under
-    /// 2 · root · 2^32 / x + 4, and is at most the angle whenever root · 2^33 ≤ (angle - 5) · x.
+    /// 2 · root · 2^32 / x + 4, and is at most the angle whenever root &lt; x and root · 2^33 ≤ (angle - 5) · x.
     /// </remarks>
     public static bool TwiceAcosSurelyAtMost(FP x, FP angle)
     {
@@ -165,9 +165,10 @@ public readonly partial struct FP
             return false;
         }
 
-        var root = (ulong)Sqrt(One - x * x).RawValue;
+        // Both conditions bound the root, so it is compared with the lower bound and never taken.
         var below = (ulong)x.RawValue;
-        return root < below && ((UInt128)root << (FRACTIONAL_PLACES + 1)) <= (UInt128)(ulong)(angle.RawValue - 5) * below;
+        var bound = (ulong)(((UInt128)(ulong)(angle.RawValue - 5) * below) >> (FRACTIONAL_PLACES + 1));
+        return SqrtAtMost(One - x * x, (long)Math.Min(bound, below - 1));
     }
 
     /// <summary>The arc cosine of <paramref name="x"/> clamped to [-1, 1].</summary>
