@@ -7,6 +7,9 @@ namespace BattleCore;
 public record struct TSQuaternion
 {
     public static readonly TSQuaternion identity = new(0, 0, 0, 1);
+
+    // The rotation of no turn about any axis, which most shots ask for; worked out once, to the same bits.
+    private static readonly TSQuaternion s_noTurn = CreateFromYawPitchRoll(FP.Zero, FP.Zero, FP.Zero);
     public static readonly TSQuaternion Left90Rotate = Euler(0, -90, 0);
     public static readonly TSQuaternion Right90Rotate = Euler(0, 90, 0);
 
@@ -24,7 +27,9 @@ public record struct TSQuaternion
     }
 
     /// <summary>The rotation by the given degrees about each axis.</summary>
-    public static TSQuaternion Euler(FP x, FP y, FP z) => CreateFromYawPitchRoll(y * FP.Deg2Rad, x * FP.Deg2Rad, z * FP.Deg2Rad);
+    public static TSQuaternion Euler(FP x, FP y, FP z) => x == FP.Zero && y == FP.Zero && z == FP.Zero
+        ? s_noTurn
+        : CreateFromYawPitchRoll(y * FP.Deg2Rad, x * FP.Deg2Rad, z * FP.Deg2Rad);
 
     public static TSQuaternion CreateFromYawPitchRoll(FP yaw, FP pitch, FP roll)
     {

@@ -91,6 +91,14 @@ public class ShortcutTests
     }
 
     [Fact]
+    public void No_turn_is_the_identity_and_leaves_any_direction_as_it_is()
+    {
+        Assert.Equal(TSQuaternion.identity, TSQuaternion.CreateFromYawPitchRoll(FP.Zero, FP.Zero, FP.Zero));
+        Assert.Equal(TSQuaternion.identity, TSQuaternion.Euler(FP.Zero, FP.Zero, FP.Zero));
+        s_direction.Sample(direction => TSQuaternion.identity * direction == direction, iter: 100_000);
+    }
+
+    [Fact]
     public void A_rotation_that_reuses_its_last_pivot_is_the_one_taken_afresh()
     {
         // Headings a few raw units apart, as a bullet's from frame to frame, share the root of their pivot most often.
