@@ -10,9 +10,6 @@ public sealed class EntityTransform(Entity owner)
     // The rotation's forward, kept with it: bullets compare their heading with it every step.
     private TSVector m_forward = TSVector.forward;
 
-    // What the last rotation toward a direction worked out, for the next toward nearly the same one.
-    private TSQuaternion.PivotMemo m_facingMemo;
-
     public Entity entity { get; } = owner;
 
     public TSVector Scale { get; } = TSVector.one;
@@ -51,16 +48,22 @@ public sealed class EntityTransform(Entity owner)
         {
             if (value != forward)
             {
-                rotation = RotationFacing(value);
+                rotation = TSQuaternion.LookRotation(value);
             }
         }
     }
 
     /// <summary>
-    /// <see cref="TSQuaternion.LookRotation(TSVector)"/> of a direction, sharing its work with this transform's last turn
-    /// toward one: a bullet that flies on asks for its heading's rotation once to turn from and once to face it.
+    /// Sets <see cref="forward"/>, to the same rotation, with the pivot of the caller's last rotation toward a heading
+    /// at hand: see <see cref="TSQuaternion.LookRotation(TSVector, ref TSQuaternion.PivotMemo)"/>.
     /// </summary>
-    public TSQuaternion RotationFacing(TSVector direction) => TSQuaternion.LookRotation(direction, ref m_facingMemo);
+    public void Face(TSVector value, ref TSQuaternion.PivotMemo memo)
+    {
+        if (value != forward)
+        {
+            rotation = TSQuaternion.LookRotation(value, ref memo);
+        }
+    }
 
     /// <summary>Places the entity and tells the visual at once, so that it jumps there instead of gliding.</summary>
     public void SetInitPos(TSVector pos, TSVector initForward)
