@@ -21,6 +21,9 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
 
     private const long FractionMask = L_ONE - 1;
 
+    /// <summary>How near to 1, in raw units, a divisor is for the shortcut of one over it.</summary>
+    private const long NearOneForInverse = 1L << 15;
+
     public static readonly FP Precision = FromRaw(1);
     public static readonly FP MaxValue = FromRaw(long.MaxValue - 1);
     public static readonly FP MinValue = FromRaw(long.MinValue + 2);
@@ -98,6 +101,26 @@ public readonly partial struct FP : IEquatable<FP>, IComparable<FP>
         if (b.RawValue == 0)
         {
             return FromRaw(-L_ONE);
+        }
+
+        // Nothing over anything is nothing; directions on the board divide their zero heights all the time.
+        if (a.RawValue == 0)
+        {
+            return Zero;
+        }
+
+        // One over 1 + d, for d within 2^15 raw units, is 1 - d to the bit: the exact 2^65 / (2^32 + d) is
+        // 2^33 - 2d + 2d² / (2^32 + d), whose last part is below one, and the rounding bit drops it. Every unit direction
+        // is rescaled by one of these, so they skip the long division.
+        if (a.RawValue == L_ONE && (ulong)(b.RawValue - L_ONE + NearOneForInverse) < 2 * NearOneForInverse)
+        {
+            return FromRaw(2 * L_ONE - b.RawValue);
+        }
+
+        // A number over 1 is itself, save the one raw value whose double overflows and saturates.
+        if (b.RawValue == L_ONE && a.RawValue != long.MinValue)
+        {
+            return a;
         }
 
         // The quotient with one bit more than the fraction holds, rounded down, and then rounded on that bit. A quotient

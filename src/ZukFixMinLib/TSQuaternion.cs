@@ -7,6 +7,9 @@ namespace BattleCore;
 public record struct TSQuaternion
 {
     public static readonly TSQuaternion identity = new(0, 0, 0, 1);
+
+    // The rotation of no turn about any axis, which most shots ask for; worked out once, to the same bits.
+    private static readonly TSQuaternion s_noTurn = CreateFromYawPitchRoll(FP.Zero, FP.Zero, FP.Zero);
     public static readonly TSQuaternion Left90Rotate = Euler(0, -90, 0);
     public static readonly TSQuaternion Right90Rotate = Euler(0, 90, 0);
 
@@ -24,7 +27,9 @@ public record struct TSQuaternion
     }
 
     /// <summary>The rotation by the given degrees about each axis.</summary>
-    public static TSQuaternion Euler(FP x, FP y, FP z) => CreateFromYawPitchRoll(y * FP.Deg2Rad, x * FP.Deg2Rad, z * FP.Deg2Rad);
+    public static TSQuaternion Euler(FP x, FP y, FP z) => x == FP.Zero && y == FP.Zero && z == FP.Zero
+        ? s_noTurn
+        : CreateFromYawPitchRoll(y * FP.Deg2Rad, x * FP.Deg2Rad, z * FP.Deg2Rad);
 
     public static TSQuaternion CreateFromYawPitchRoll(FP yaw, FP pitch, FP roll)
     {
@@ -38,30 +43,46 @@ public record struct TSQuaternion
             cy * cp * cr + sy * sp * sr);
     }
 
-    public static TSQuaternion LookRotation(TSVector forward) =>
-        forward.y == FP.Zero ? LookRotationOnGround(forward) : CreateFromMatrix(TSMatrix.LookAlong(forward));
+    public static TSQuaternion LookRotation(TSVector forward)
+    {
+        var memo = default(PivotMemo);
+        return LookRotation(forward, ref memo);
+    }
+
+    /// <summary>
+    /// <see cref="LookRotation(TSVector)"/>, to the bit, taking the root of the pivot from <paramref name="memo"/> when the
+    /// last rotation that went through it had the same one: a heading turned a little, or barely at all, often does.
+    /// </summary>
+    public static TSQuaternion LookRotation(TSVector forward, ref PivotMemo memo) =>
+        forward.y == FP.Zero ? LookRotationOnGround(forward, ref memo) : CreateFromMatrix(TSMatrix.LookAlong(forward), ref memo);
 
     public static TSQuaternion CreateFromMatrix(in TSMatrix m)
+    {
+        var memo = default(PivotMemo);
+        return CreateFromMatrix(m, ref memo);
+    }
+
+    private static TSQuaternion CreateFromMatrix(in TSMatrix m, ref PivotMemo memo)
     {
         var trace = m.M11 + m.M22 + m.M33;
         if (trace > FP.Zero)
         {
-            var (w, k) = Pivot(trace);
+            var (w, k) = memo.Pivot(trace);
             return new TSQuaternion((m.M23 - m.M32) * k, (m.M31 - m.M13) * k, (m.M12 - m.M21) * k, w);
         }
         else if (m.M11 >= m.M22 && m.M11 >= m.M33)
         {
-            var (x, k) = Pivot(m.M11 - m.M22 - m.M33);
+            var (x, k) = memo.Pivot(m.M11 - m.M22 - m.M33);
             return new TSQuaternion(x, (m.M12 + m.M21) * k, (m.M13 + m.M31) * k, (m.M23 - m.M32) * k);
         }
         else if (m.M22 > m.M33)
         {
-            var (y, k) = Pivot(m.M22 - m.M11 - m.M33);
+            var (y, k) = memo.Pivot(m.M22 - m.M11 - m.M33);
             return new TSQuaternion((m.M21 + m.M12) * k, y, (m.M32 + m.M23) * k, (m.M31 - m.M13) * k);
         }
         else
         {
-            var (z, k) = Pivot(m.M33 - m.M11 - m.M22);
+            var (z, k) = memo.Pivot(m.M33 - m.M11 - m.M22);
             return new TSQuaternion((m.M31 + m.M13) * k, (m.M32 + m.M23) * k, z, (m.M12 - m.M21) * k);
         }
     }
@@ -119,9 +140,16 @@ public record struct TSQuaternion
     /// </summary>
     private static bool TurnShares(FP dot, FP maxDegreesDelta, out FP fromShare, out FP toShare, out FP scale)
     {
+        // A homing turn mostly reaches its target's heading, which a bound on the angle tells without its arc tangent.
+        var maxAngle = FP.Deg2Rad * maxDegreesDelta;
+        if (FP.TwiceAcosSurelyAtMost(dot, maxAngle))
+        {
+            (fromShare, toShare, scale) = (FP.Zero, FP.Zero, FP.Zero);
+            return false;
+        }
+
         var halfAngle = FP.Acos(dot);
         var angle = halfAngle * 2;
-        var maxAngle = FP.Deg2Rad * maxDegreesDelta;
         if (maxAngle >= angle)
         {
             (fromShare, toShare, scale) = (FP.Zero, FP.Zero, FP.Zero);
@@ -139,7 +167,7 @@ public record struct TSQuaternion
     /// <see cref="LookRotation"/> of a level direction, to the bit: its height is 0, and so are the x and z of the up that
     /// it gives, so their products are 0 exactly and drop out of every sum. Its rotation is about the up axis.
     /// </summary>
-    private static TSQuaternion LookRotationOnGround(TSVector forward)
+    private static TSQuaternion LookRotationOnGround(TSVector forward, ref PivotMemo memo)
     {
         var inverse = FP.One / FP.Sqrt(forward.x * forward.x + forward.z * forward.z);
         var (x, z) = (forward.x * inverse, forward.z * inverse);
@@ -150,11 +178,11 @@ public record struct TSQuaternion
         var trace = rightX + upY + z;
         if (trace > FP.Zero)
         {
-            var (w, k) = Pivot(trace);
+            var (w, k) = memo.Pivot(trace);
             return new TSQuaternion(FP.Zero, (x - rightZ) * k, FP.Zero, w);
         }
 
-        return CreateFromMatrix(new TSMatrix(rightX, FP.Zero, rightZ, FP.Zero, upY, FP.Zero, x, FP.Zero, z));
+        return CreateFromMatrix(new TSMatrix(rightX, FP.Zero, rightZ, FP.Zero, upY, FP.Zero, x, FP.Zero, z), ref memo);
     }
 
     private static bool IsAboutUp(TSQuaternion q) => q.x == FP.Zero && q.z == FP.Zero;
@@ -207,10 +235,30 @@ public record struct TSQuaternion
 
     private static (FP Sin, FP Cos) SinCosOfHalf(FP angle) => (FP.Sin(angle * FP.Half), FP.Cos(angle * FP.Half));
 
-    /// <summary>The component that a signed sum of the diagonal yields, and the factor for the other three.</summary>
-    private static (FP Component, FP Factor) Pivot(FP diagonalSum)
+    /// <summary>
+    /// The root of the last pivot of a rotation built from a matrix, and the factor that it yields. Both depend on the root
+    /// alone, and rotations toward nearly the same heading mostly have the same root, so the next pivot only checks that the
+    /// root is still the one, without taking it. An owner keeps one for each facing that it turns from frame to frame; a
+    /// fresh one holds nothing.
+    /// </summary>
+    public struct PivotMemo
     {
-        var root = FP.Sqrt(FP.One + diagonalSum);
-        return (FP.Half * root, FP.Half / root);
+        private FP m_root;
+        private FP m_factor;
+        private bool m_isSet;
+
+        /// <summary>The component that a signed sum of the diagonal yields, and the factor for the other three.</summary>
+        internal (FP Component, FP Factor) Pivot(FP diagonalSum)
+        {
+            var square = FP.One + diagonalSum;
+            if (!m_isSet || !FP.IsSqrt(square, m_root))
+            {
+                m_root = FP.Sqrt(square);
+                m_factor = FP.Half / m_root;
+                m_isSet = true;
+            }
+
+            return (FP.Half * m_root, m_factor);
+        }
     }
 }

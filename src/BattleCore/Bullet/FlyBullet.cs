@@ -12,6 +12,9 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
     // A bounce target that is so close that the next test hits it without a cast.
     private ActorEntity? m_nextReflectHitActor;
 
+    // The pivot of the last rotation toward the bullet's heading: the next, a frame on, mostly has the same.
+    private TSQuaternion.PivotMemo m_facingMemo;
+
     private TSVector m_debugStartPos;
     private TSVector m_lastCheckPos;
     private TSVector m_currFlyVel;
@@ -152,11 +155,12 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
         var speed = m_currFlyVel.magnitude;
         var dir = m_currFlyVel * (FP.One / speed);
 
-        // Homing turns the direction on the ground only; its vertical part passes unchanged.
-        var flyDir = TSVector.RotateTowards(
-            new TSVector(dir.x, FP.Zero, dir.z),
-            MoveUtil.GetXZForward(target.Position, pos),
-            m_bulletData.m_lockTargetDegreeSpeed * deltaTime);
+        // Homing turns the direction on the ground only; its vertical part passes unchanged. The turn is that of
+        // TSVector.RotateTowards, with the rotation of the heading sharing its pivot with the bullet's last facing.
+        var flyDir = TSQuaternion.RotateForward(TSQuaternion.RotateTowards(
+            TSQuaternion.LookRotation(new TSVector(dir.x, FP.Zero, dir.z), ref m_facingMemo),
+            TSQuaternion.LookRotation(MoveUtil.GetXZForward(target.Position, pos)),
+            m_bulletData.m_lockTargetDegreeSpeed * deltaTime));
         flyDir.y = dir.y;
 
         var velocity = flyDir * speed;
@@ -188,7 +192,7 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
         if (m_bulletData.m_syncRotForward)
         {
             m_shootPointFunc.Forward = flyDir;
-            transform.forward = flyDir;
+            transform.Face(flyDir, ref m_facingMemo);
         }
     }
 

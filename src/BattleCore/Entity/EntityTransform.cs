@@ -53,6 +53,18 @@ public sealed class EntityTransform(Entity owner)
         }
     }
 
+    /// <summary>
+    /// Sets <see cref="forward"/>, to the same rotation, with the pivot of the caller's last rotation toward a heading
+    /// at hand: see <see cref="TSQuaternion.LookRotation(TSVector, ref TSQuaternion.PivotMemo)"/>.
+    /// </summary>
+    public void Face(TSVector value, ref TSQuaternion.PivotMemo memo)
+    {
+        if (value != forward)
+        {
+            rotation = TSQuaternion.LookRotation(value, ref memo);
+        }
+    }
+
     /// <summary>Places the entity and tells the visual at once, so that it jumps there instead of gliding.</summary>
     public void SetInitPos(TSVector pos, TSVector initForward)
     {

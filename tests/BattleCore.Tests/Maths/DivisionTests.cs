@@ -47,6 +47,25 @@ public class DivisionTests
     }
 
     [Fact]
+    public void One_over_every_divisor_near_one_and_past_its_shortcut_has_the_long_division_quotient()
+    {
+        const long Window = (1L << 15) + 64;
+        var one = FP.One.RawValue;
+        for (var b = one - Window; b <= one + Window; b++)
+        {
+            Assert.Equal(LongDivision(one, b), (FP.One / FP.FromRaw(b)).RawValue);
+            Assert.Equal(LongDivision(one + 1, b), (FP.FromRaw(one + 1) / FP.FromRaw(b)).RawValue);
+            Assert.Equal(LongDivision(-one, b), (-FP.One / FP.FromRaw(b)).RawValue);
+        }
+    }
+
+    [Fact]
+    public void A_sample_over_one_has_the_long_division_quotient() =>
+        Gen.Select(Gen.Long, Gen.Int[0, 63], (a, i) => a >> i).Sample(
+            a => (FP.FromRaw(a) / FP.One).RawValue == LongDivision(a, FP.One.RawValue),
+            iter: 100_000);
+
+    [Fact]
     public void A_sample_of_all_sizes_has_the_long_division_quotient() =>
         Gen.Select(Gen.Long, Gen.Int[0, 63], Gen.Long, Gen.Int[0, 63], (a, i, b, j) => (a >> i, b >> j)).Sample(
             pair => (FP.FromRaw(pair.Item1) / FP.FromRaw(pair.Item2)).RawValue == LongDivision(pair.Item1, pair.Item2),

@@ -70,6 +70,57 @@ public class ShortcutTests
             iter: 50_000);
     }
 
+    [Fact]
+    public void A_bound_on_twice_the_arc_cosine_holds_and_tells_the_turns_that_reach_with_a_degree_to_spare()
+    {
+        // Cosines all over and close to 1, where homing turns are, against angles about twice their arc cosine.
+        var cosine = Gen.OneOf(Gen.Long[-2, FP.One.RawValue + 2], Gen.Long[FP.One.RawValue - (1L << 24), FP.One.RawValue + 2]);
+        Gen.Select(cosine, Gen.OneOf(Gen.Long[-64, 64], Gen.Long[-(1L << 32), 1L << 32])).Sample(
+            (raw, extra) =>
+            {
+                var (x, twice) = (FP.FromRaw(raw), FP.Acos(FP.FromRaw(raw)) * 2);
+                return !FP.TwiceAcosSurelyAtMost(x, FP.FromRaw(twice.RawValue + extra)) || twice.RawValue + extra >= twice.RawValue;
+            },
+            iter: 300_000);
+        Gen.Long[FP.One.RawValue - (1L << 24), FP.One.RawValue].Sample(
+            raw => FP.TwiceAcosSurelyAtMost(FP.FromRaw(raw), FP.Acos(FP.FromRaw(raw)) * 2 + FP.Deg2Rad),
+            iter: 100_000);
+        Assert.All(
+            new[] { FP.Zero, -FP.One, FP.MinValue },
+            x => Assert.False(FP.TwiceAcosSurelyAtMost(x, FP.Pi * 2)));
+    }
+
+    [Fact]
+    public void No_turn_is_the_identity_and_leaves_any_direction_as_it_is()
+    {
+        Assert.Equal(TSQuaternion.identity, TSQuaternion.CreateFromYawPitchRoll(FP.Zero, FP.Zero, FP.Zero));
+        Assert.Equal(TSQuaternion.identity, TSQuaternion.Euler(FP.Zero, FP.Zero, FP.Zero));
+        s_direction.Sample(direction => TSQuaternion.identity * direction == direction, iter: 100_000);
+    }
+
+    [Fact]
+    public void A_rotation_that_reuses_its_last_pivot_is_the_one_taken_afresh()
+    {
+        // Headings a few raw units apart, as a bullet's from frame to frame, share the root of their pivot most often.
+        Gen.Select(s_direction, Gen.Long[-8, 8].Array[2, 20]).Sample(
+            (start, steps) =>
+            {
+                var memo = default(TSQuaternion.PivotMemo);
+                var heading = start;
+                foreach (var step in steps)
+                {
+                    heading = new TSVector(heading.x + FP.FromRaw(step), heading.y, heading.z - FP.FromRaw(step));
+                    if (TSQuaternion.LookRotation(heading, ref memo) != TSQuaternion.LookRotation(heading))
+                    {
+                        return false;
+                    }
+                }
+
+                return true;
+            },
+            iter: 20_000);
+    }
+
     /// <summary>The turn with every component's products taken.</summary>
     private static TSQuaternion FullRotateTowards(TSQuaternion from, TSQuaternion to, FP maxDegreesDelta)
     {

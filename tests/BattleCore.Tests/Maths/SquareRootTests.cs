@@ -18,6 +18,16 @@ public class SquareRootTests
     }
 
     [Fact]
+    public void Every_input_near_one_and_past_its_shortcut_has_the_digit_by_digit_root()
+    {
+        const long Window = (1L << 16) + 64;
+        for (var raw = FP.One.RawValue - Window; raw <= FP.One.RawValue + Window; raw++)
+        {
+            Assert.Equal(DigitByDigit(raw), FP.Sqrt(FP.FromRaw(raw)).RawValue);
+        }
+    }
+
+    [Fact]
     public void Inputs_where_the_root_or_its_rounding_turns_have_the_digit_by_digit_root()
     {
         // raw · 2^32 meets r² or r² + r, where the root steps or rounds up; the inputs next to those, at every size of r.
@@ -67,6 +77,26 @@ public class SquareRootTests
             new[] { long.MinValue, -1L, 0L, long.MaxValue },
             bound => Assert.Equal(bound >= 0, FP.SqrtAtMost(FP.Zero, bound)));
         Assert.True(FP.SqrtAtMost(FP.FromRaw(long.MaxValue), FP.Sqrt(FP.FromRaw(long.MaxValue)).RawValue));
+    }
+
+    [Fact]
+    public void A_root_is_recognised_exactly_when_it_is_the_one_taken()
+    {
+        // Around each root, where its rounding turns: the root itself and its neighbours, at every size.
+        Gen.Select(Gen.Long[0, long.MaxValue], Gen.Int[0, 62], Gen.Long[-2, 2], (raw, shift, step) => (raw >> shift, step))
+            .Sample(
+                sample =>
+                {
+                    var (raw, step) = sample;
+                    var root = FP.Sqrt(FP.FromRaw(raw)).RawValue;
+                    return FP.IsSqrt(FP.FromRaw(raw), FP.FromRaw(root + step)) == (step == 0);
+                },
+                iter: 200_000);
+        Assert.All(
+            new[] { (-1L, 0L), (0L, 0L), (0L, 1L), (1L << 32, 1L << 32), (long.MaxValue, long.MaxValue), (4L << 32, -1L) },
+            pair => Assert.Equal(
+                pair.Item1 >= 0 && pair.Item2 >= 0 && FP.Sqrt(FP.FromRaw(pair.Item1)).RawValue == pair.Item2,
+                FP.IsSqrt(FP.FromRaw(pair.Item1), FP.FromRaw(pair.Item2))));
     }
 
     /// <summary>The root as it was taken before: two passes of one bit each, upper digits first.</summary>

@@ -83,8 +83,9 @@ public ref struct SkillBulletSpread
 
     private void FireDirection(FP degree, int parallelCount)
     {
+        // No turn leaves the direction as it is: its products are with exact zeros and ones.
         var turn = TSQuaternion.Euler(FP.Zero, degree, FP.Zero);
-        m_bullet.initForward = turn * m_shot.initForward;
+        m_bullet.initForward = turn == TSQuaternion.identity ? m_shot.initForward : turn * m_shot.initForward;
         if (parallelCount <= 1 && m_group.m_fireOffset <= FP.EN2)
         {
             CreateBulletByType();
