@@ -24,6 +24,10 @@ internal sealed class ValueList<T> where T : struct
         m_items[Count++] = item;
     }
 
+    /// <summary>Takes the last item away, and lets go of what it referred to.</summary>
+    /// <exception cref="InvalidOperationException">The list is empty.</exception>
+    public void RemoveLast() => m_items[Count > 0 ? --Count : throw new InvalidOperationException("The list is empty.")] = default;
+
     /// <summary>Empties the list, and lets go of what its items referred to.</summary>
     public void Clear()
     {
