@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
         ZukLib.App = m_app = new DesktopAppLayer(options);
         SkillEditorHost.Run = options.SkillEditor;
         CGame.GameRuntime.IsStepDebug = options.StepDebug;
+        ReleasePictures.ReadAhead();
         Scenes.Load(StartupScene);
     }
 
@@ -58,5 +59,6 @@ public sealed class GameHost : IDisposable
         SkillEditorHost.Run = null;
         CGame.GameRuntime.IsStepDebug = false;
         PictureCache.Folder = null;
+        ReleaseSpriteLoader.ForgetReadAhead();
     }
 }

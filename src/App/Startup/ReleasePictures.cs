@@ -6,6 +6,10 @@ namespace ZukGame;
 /// <summary>The logo and the background that all start-up scenes share.</summary>
 internal static class ReleasePictures
 {
+    /// <summary>Reads the pictures on another thread while the start-up scene is built, since it shows them first.</summary>
+    public static void ReadAhead() =>
+        ReleaseSpriteLoader.ReadAhead(UIReleaseTextureHelper.LOGO_TEXTURE_NAME, UIReleaseTextureHelper.START_TEXTURE_NAME);
+
     public static void Show(Transform screen)
     {
         Show(screen, "Logo", UIReleaseTextureHelper.LOGO_TEXTURE_NAME, atNativeSize: true);

@@ -19,7 +19,7 @@ public sealed partial class Painter
     private static readonly SKPaint s_paint = new();
     private static readonly SKPathBuilder s_path = new();
 
-    private readonly Stack<Rect> m_outerClips = [];
+    private readonly ValueStack<Rect> m_outerClips = new();
     private Matrix3x2 m_screenToDevice;
     private Rect m_clip;
 

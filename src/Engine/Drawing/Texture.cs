@@ -30,7 +30,10 @@ public sealed class Texture : Asset
     internal SKImage Image { get; }
 
     /// <summary>Decodes PNG, JPEG, WebP and the like; null for bytes that are no picture.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> bytes)
+    public static Texture? Decode(ReadOnlySpan<byte> bytes) => DecodeImage(bytes) is { } image ? new Texture(image) : null;
+
+    /// <summary>What <see cref="Decode"/> makes a texture of. It touches nothing shared, so any thread may run it.</summary>
+    internal static SKImage? DecodeImage(ReadOnlySpan<byte> bytes)
     {
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
@@ -40,7 +43,7 @@ public sealed class Texture : Asset
         }
 
         using var bitmap = SKBitmap.Decode(codec, SkiaConversions.ImageInfo(codec.Info.Width, codec.Info.Height));
-        return bitmap is null ? null : new Texture(SKImage.FromBitmap(bitmap));
+        return bitmap is null ? null : SKImage.FromBitmap(bitmap);
     }
 
     /// <summary>A point outside the texture gives the nearest edge.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -11,9 +12,15 @@ internal sealed class ValueBinder(ITemplateLinker linker, Transform node)
 {
     private const BindingFlags PublicMembers = BindingFlags.Public | BindingFlags.Instance;
 
+    // Every window that opens asks the same few types the same questions, and reflection answers them slowly.
+    // Keyed by reference types alone, so that the dictionaries' code is compiled ahead.
+    private static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, MemberInfo?>> s_members = [];
+    private static readonly ConcurrentDictionary<Type, Constructor[]> s_constructors = [];
+
     /// <summary>The public property or field of this name that a template may set.</summary>
     public static MemberInfo? FindMember(Type type, string name) =>
-        type.GetMember(name, MemberTypes.Property | MemberTypes.Field, PublicMembers).FirstOrDefault();
+        s_members.GetOrAdd(type, static _ => []).GetOrAdd(name, static (name, type) =>
+            type.GetMember(name, MemberTypes.Property | MemberTypes.Field, PublicMembers).FirstOrDefault(), type);
 
     public void SetMembers(object target, TemplateMap values)
     {
@@ -126,13 +133,9 @@ internal sealed class ValueBinder(ITemplateLinker linker, Transform node)
     private object Construct(Type type, List<TemplateValue> arguments, TemplateValue source)
     {
         TemplateException? mismatch = null;
-        foreach (var constructor in type.GetConstructors())
+        foreach (var (constructor, parameters, required) in s_constructors.GetOrAdd(type, Constructor.Usable))
         {
-            var parameters = constructor.GetParameters();
-            if (arguments.Count > parameters.Length
-                || arguments.Count < parameters.Count(parameter => !parameter.IsOptional)
-                || parameters.Any(parameter => parameter.ParameterType.IsByRefLike)
-                || (type.Namespace == typeof(Vector2).Namespace && parameters.Any(parameter => !parameter.ParameterType.IsPrimitive)))
+            if (arguments.Count > parameters.Length || arguments.Count < required)
             {
                 continue;
             }
@@ -149,6 +152,20 @@ internal sealed class ValueBinder(ITemplateLinker linker, Transform node)
         }
 
         throw mismatch ?? source.Error($"A {type.Name} can't be made of {arguments.Count} value(s).");
+    }
+
+    /// <summary>A public constructor that a template may call, with the number of values that it needs.</summary>
+    private sealed record Constructor(ConstructorInfo Info, ParameterInfo[] Parameters, int Required)
+    {
+        /// <summary>Those of a type, in the order of reflection. A maths type is made of plain numbers only.</summary>
+        public static Constructor[] Usable(Type type) =>
+        [
+            .. from constructor in type.GetConstructors()
+               let parameters = constructor.GetParameters()
+               where !parameters.Any(parameter => parameter.ParameterType.IsByRefLike)
+                   && (type.Namespace != typeof(Vector2).Namespace || parameters.All(parameter => parameter.ParameterType.IsPrimitive))
+               select new Constructor(constructor, parameters, parameters.Count(parameter => !parameter.IsOptional)),
+        ];
     }
 
     private SceneObject FindNode(TemplateScalar path)

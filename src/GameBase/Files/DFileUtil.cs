@@ -28,6 +28,12 @@ public sealed class DFileUtil : BaseClsTemplate<IFileUtil>
     /// <summary>The whole file, or null with the reason. An empty file counts as a failure. Needs no implementation.</summary>
     public static byte[]? ReadFile(string path, out string? errInfo)
     {
+        if (FileErrors.UnreadableIfAbsent(path) is { } absent)
+        {
+            errInfo = absent;
+            return null;
+        }
+
         try
         {
             var bytes = File.ReadAllBytes(path);

@@ -15,9 +15,15 @@ public sealed class JsonImp : IJson
 
     public DJsonData? Deserialize(string? json)
     {
+        // A setting that was never saved reads as empty, and is common enough not to be worth an exception.
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            return null;
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(json ?? "");
+            using var document = JsonDocument.Parse(json);
             return document.RootElement.ValueKind is JsonValueKind.Object or JsonValueKind.Array
                 ? new DJsonData(Read(document.RootElement))
                 : null;

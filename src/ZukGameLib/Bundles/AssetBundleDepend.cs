@@ -107,10 +107,20 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         return [];
     }
 
-    private static Dictionary<string, List<string>> ParseLists(byte[]? bytes, string mapName) =>
-        ParseMap(bytes, mapName)
-            .Where(member => member.Value is JsonArray)
-            .ToDictionary(member => member.Key, member => AssetBundleUtil.ReadJsonTexts(member.Value!.AsArray()).ToList());
+    // A loop rather than a query over the map's members, which are pairs that no code compiled ahead covers.
+    private static Dictionary<string, List<string>> ParseLists(byte[]? bytes, string mapName)
+    {
+        var lists = new Dictionary<string, List<string>>();
+        foreach (var member in ParseMap(bytes, mapName))
+        {
+            if (member.Value is JsonArray array)
+            {
+                lists.Add(member.Key, [.. AssetBundleUtil.ReadJsonTexts(array)]);
+            }
+        }
+
+        return lists;
+    }
 
     private List<string> CalcAssetAllDeps(string md5Path)
     {

@@ -36,6 +36,20 @@ public sealed class CanvasDrawingTests : UITest
     }
 
     [Fact]
+    public void Many_graphics_draw_in_tree_order_after_a_canvas_of_a_lower_order()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            Add<Image>(Root, 0, 0, 100, 100).Color = i % 2 == 0 ? Color.Red : Color.Green;
+        }
+
+        var below = Add<Image>(Root, 0, 0, 200, 100);
+        below.Color = Color.Blue;
+        below.SceneObject.AddComponent<Canvas>().SortingOrder = -5;
+        Assert.Equal([Color.Green, Color.Blue], Pixels(50, 150));
+    }
+
+    [Fact]
     public void A_button_squashes_while_held_and_greys_its_subtree_when_it_cannot_be_used()
     {
         Fill(Root, Color.Black);

@@ -90,6 +90,21 @@ public sealed class FileTests : ResourceFixture
         Assert.False(DFileUtil.Exists(path));
     }
 
+    [Theory]
+    [InlineData("none.txt")]
+    [InlineData("no/such/folder/none.txt")]
+    [InlineData("folder")]
+    [InlineData("")]
+    public void A_file_that_is_not_there_is_reported_as_opening_it_words_it(string name)
+    {
+        Directory.CreateDirectory(Path.Join(Root, "folder"));
+        var path = name.Length == 0 ? "" : Path.Join(Root, name);
+        var thrown = Record.Exception(() => File.ReadAllBytes(path));
+
+        Assert.Null(DFileUtil.ReadFile(path, out var error));
+        Assert.Equal(FileErrors.Unreadable(path, thrown), error);
+    }
+
     [Fact]
     public void A_table_that_fails_in_one_row_gives_no_rows_and_names_that_row()
     {

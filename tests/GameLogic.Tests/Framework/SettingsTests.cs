@@ -21,7 +21,7 @@ public sealed class SettingsTests : FrameworkTest
         var list = new DJsonData();
         list.AddArrayData(7);
         Assert.Equal("[7]", DJson.Serialize(list));
-        Assert.All(["", "12", "{", """["\ud800"]"""], bad => Assert.Null(DJson.Deserialize(bad)));
+        Assert.All(["", " \n", "12", "{", """["\ud800"]"""], bad => Assert.Null(DJson.Deserialize(bad)));
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Vexa.Engine.UI;
 
@@ -9,8 +8,11 @@ internal sealed class DrawList
     // Outlines, shadows and glows reach beyond their rectangles.
     private static readonly Padding s_cullMargin = new(-16);
 
-    private readonly List<Entry> m_entries = [];
-    private readonly List<Clip> m_clips = [];
+    private readonly ValueList<Clip> m_clips = new();
+    private readonly ValueList<Entry> m_entries = new();
+    private readonly ValueList<Entry> m_collected = new();
+    private long[] m_sortKeys = [];
+    private long[] m_mergeKeys = [];
     private int m_openClip = DrawState.NoClip;
 
     public DrawList Build(List<Canvas> canvases)
@@ -25,14 +27,15 @@ internal sealed class DrawList
             }
         }
 
-        m_entries.Sort();
+        SortCollected();
         return this;
     }
 
     public void Draw(Painter painter)
     {
-        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(m_entries))
+        for (var i = 0; i < m_entries.Count; i++)
         {
+            ref readonly var entry = ref m_entries[i];
             try
             {
                 if (entry.State.Alpha > 0)
@@ -69,8 +72,9 @@ internal sealed class DrawList
     public List<(Graphic Graphic, Rect VisibleRect)> FindVisibleGraphics()
     {
         var found = new List<(Graphic, Rect)>();
-        foreach (var (component, state, _) in m_entries)
+        for (var i = 0; i < m_entries.Count; i++)
         {
+            var (component, state, _) = m_entries[i];
             if (component is Graphic graphic && state.Alpha * graphic.Color.A > 0
                 && graphic.Bounds.Transformed(graphic.Transform.LocalToWorld.Flatten()).Intersect(VisibleArea(state.Clip))
                     is { IsEmpty: false } visible)
@@ -123,12 +127,12 @@ internal sealed class DrawList
                     mask = found;
                     break;
                 case Graphic { Enabled: true } or UIBehaviour { Enabled: true, IsHitArea: true }:
-                    m_entries.Add(new Entry(component, state, m_entries.Count));
+                    m_collected.Add(new Entry(component, state, m_collected.Count));
                     break;
                 case Renderer { Enabled: true } renderer:
                     // An effect stays in its place in the tree unless its own order lifts it above its canvas.
                     var order = Math.Max(state.Order, renderer.SortingOrder);
-                    m_entries.Add(new Entry(renderer, state with { Order = order }, m_entries.Count));
+                    m_collected.Add(new Entry(renderer, state with { Order = order }, m_collected.Count));
                     break;
             }
         }
@@ -146,6 +150,55 @@ internal sealed class DrawList
             {
                 Collect(child, state);
             }
+        }
+    }
+
+    /// <summary>
+    /// Puts what was collected in drawing order, by order and then as collected, into <see cref="m_entries"/>. Sorting the
+    /// entries' keys, plain numbers of a form of their own, needs no code compiled while the game runs.
+    /// </summary>
+    private void SortCollected()
+    {
+        var count = m_collected.Count;
+        if (m_sortKeys.Length < count)
+        {
+            m_sortKeys = new long[Math.Max(count, m_sortKeys.Length * 2)];
+            m_mergeKeys = new long[m_sortKeys.Length];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var entry = ref m_collected[i];
+            m_sortKeys[i] = ((long)entry.State.Order << 32) | (uint)entry.Sequence;
+        }
+
+        SortKeys(count);
+        m_entries.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            m_entries.Add(m_collected[(int)(uint)m_sortKeys[i]]);
+        }
+
+        m_collected.Clear();
+    }
+
+    /// <summary>Sorts the first keys, merging sorted runs of doubling length: the framework's sort is compiled while the game runs.</summary>
+    private void SortKeys(int count)
+    {
+        for (var width = 1; width < count; width *= 2)
+        {
+            for (var start = 0; start < count; start += 2 * width)
+            {
+                int left = start, middle = Math.Min(start + width, count), right = middle, end = Math.Min(start + (2 * width), count);
+                for (var i = start; i < end; i++)
+                {
+                    m_mergeKeys[i] = right >= end || (left < middle && m_sortKeys[left] <= m_sortKeys[right])
+                        ? m_sortKeys[left++]
+                        : m_sortKeys[right++];
+                }
+            }
+
+            (m_sortKeys, m_mergeKeys) = (m_mergeKeys, m_sortKeys);
         }
     }
 
@@ -224,9 +277,6 @@ internal sealed class DrawList
 
     private readonly record struct Clip(Mask Mask, Matrix3x2 Matrix, Rect Visible, int Parent);
 
-    private readonly record struct Entry(Component Component, DrawState State, int Sequence) : IComparable<Entry>
-    {
-        public int CompareTo(Entry other) =>
-            State.Order != other.State.Order ? State.Order.CompareTo(other.State.Order) : Sequence - other.Sequence;
-    }
+    /// <summary>A thing to draw or hit, with its place among all that were collected.</summary>
+    private readonly record struct Entry(Component Component, DrawState State, int Sequence);
 }

@@ -15,7 +15,7 @@ internal sealed class TextMarkup
         ("purple", 0x800080), ("magenta", 0xFF00FF),
     ];
 
-    private readonly Stack<Color> m_colors = [];
+    private readonly ValueStack<Color> m_colors = new();
     private readonly Stack<float> m_sizes = [];
     private bool m_isBold;
 
