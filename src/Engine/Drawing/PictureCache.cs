@@ -38,8 +38,9 @@ public static class PictureCache
         get => s_folder;
         set
         {
-            Flush();
+            // Dropped first, so that the rasters still to be read ahead for the old folder aren't waited for.
             s_readAhead?.Drop();
+            Flush();
             (s_readAhead, s_listed, s_launch) = (null, [], null);
             s_folder = value;
             s_sources = [];
@@ -248,7 +249,7 @@ public static class PictureCache
 
     private static void Note(string name)
     {
-        if (s_launch is { } names && !names.Contains(name))
+        if (s_launch is { Count: < MostListed } names && !names.Contains(name))
         {
             names.Add(name);
         }

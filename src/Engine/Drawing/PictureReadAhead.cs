@@ -92,8 +92,10 @@ internal sealed class PictureReadAhead
         {
             return read(name);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception)
         {
+            // A kept raster is only a hint, and the main thread may be waiting for this one: whatever went wrong, it is
+            // read again there, where a real fault shows.
             return null;
         }
     }

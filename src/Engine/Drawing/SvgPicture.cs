@@ -13,7 +13,6 @@ namespace Vexa.Engine;
 internal sealed class SvgPicture : VectorPicture
 {
     private static readonly HashSet<SvgPicture> s_expected = [];
-    private static readonly List<SvgPicture> s_parsing = [];
 
     /// <summary>Weakly, because a sprite that is dropped without being destroyed never gives its share back.</summary>
     private static readonly Dictionary<string, WeakReference<SvgPicture>> s_shared = [];
@@ -57,19 +56,24 @@ internal sealed class SvgPicture : VectorPicture
     /// </summary>
     public static void ParseExpected()
     {
+        if (s_expected.Count == 0)
+        {
+            return;
+        }
+
+        var parsing = new List<SvgPicture>();
         foreach (var picture in s_expected)
         {
             if (picture.m_document is null && (picture.CacheKey is not { } key || !PictureCache.Holds(key)))
             {
-                s_parsing.Add(picture);
+                parsing.Add(picture);
             }
         }
 
         s_expected.Clear();
-        if (s_parsing.Count > 0)
+        if (parsing.Count > 0)
         {
-            ParseAtOnce([.. s_parsing]);
-            s_parsing.Clear();
+            ParseAtOnce([.. parsing]);
         }
     }
 

@@ -150,6 +150,30 @@ public sealed class PictureCacheTests : EngineTest
     }
 
     [Fact]
+    public void A_listed_raster_that_cannot_be_read_ahead_leaves_the_rest_and_the_launch_going()
+    {
+        var drawn = Sprite.FromSvg(Red).ToTexture(2).ToRgba();
+        PictureCache.EndLaunch();
+        PictureCache.Flush();
+        var listPath = Path.Join(m_folder.FullName, "launch.list");
+        var red = File.ReadAllLines(listPath)[0];
+
+        // Its header is whole, but no memory holds its pixels.
+        const int Side = 1_000_000;
+        var huge = red.Split('-')[0] + $"-{Side}x{Side}.raster";
+        var header = File.ReadAllBytes(Path.Join(m_folder.FullName, red))[..20];
+        BitConverter.GetBytes(Side).CopyTo(header, 4);
+        BitConverter.GetBytes(Side).CopyTo(header, 8);
+        File.WriteAllBytes(Path.Join(m_folder.FullName, huge), header);
+        File.WriteAllLines(listPath, [huge, red]);
+
+        PictureCache.Folder = m_folder.FullName;
+        PictureCache.Flush();
+        Assert.Equal(drawn, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
+        PictureCache.Folder = m_folder.FullName;
+    }
+
+    [Fact]
     public void Pictures_expected_for_the_next_frame_are_read_together_and_a_broken_one_is_reported_once()
     {
         PictureCache.Folder = null;

@@ -21,9 +21,9 @@ public sealed class ServerContent
 
     public ServerContent(ContentFolder? folder)
     {
+        Folder = Locate(folder);
         try
         {
-            Folder = folder ?? ContentFolder.Locate();
             Package = folder == null ? ContentPackage.Installed : new ContentPackage(folder);
         }
         catch (Exception error) when (error is IOException or InvalidDataException)
