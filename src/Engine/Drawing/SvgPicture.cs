@@ -100,11 +100,16 @@ internal sealed class SvgPicture : VectorPicture
             {
                 picture = new SvgPicture(text);
                 s_shared[text] = new WeakReference<SvgPicture>(picture);
+
+                // Now and then, the sources of pictures that were dropped go too.
                 if (s_shared.Count % 256 == 0)
                 {
-                    foreach (var (source, _) in s_shared.Where(static entry => !entry.Value.TryGetTarget(out _)).ToList())
+                    foreach (var (source, shared) in s_shared)
                     {
-                        s_shared.Remove(source);
+                        if (!shared.TryGetTarget(out _))
+                        {
+                            s_shared.Remove(source);
+                        }
                     }
                 }
             }

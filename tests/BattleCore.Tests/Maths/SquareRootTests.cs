@@ -63,16 +63,15 @@ public class SquareRootTests
     [Fact]
     public void A_bound_on_the_root_is_told_as_the_root_tells_it()
     {
-        // Around each root, where its rounding turns, and a bound of every size; the bound is never wrong by one.
-        Gen.Select(Gen.Long[0, long.MaxValue], Gen.Int[0, 62], Gen.Long[-2, 2], (raw, shift, step) => (raw >> shift, step))
-            .Sample(
-                sample =>
-                {
-                    var (raw, step) = sample;
-                    var root = FP.Sqrt(FP.FromRaw(raw)).RawValue;
-                    return FP.SqrtAtMost(FP.FromRaw(raw), root + step) == (step >= 0);
-                },
-                iter: 200_000);
+        // A bound of every size; it is never wrong by one.
+        AroundRoots.Sample(
+            sample =>
+            {
+                var (raw, step) = sample;
+                var root = FP.Sqrt(FP.FromRaw(raw)).RawValue;
+                return FP.SqrtAtMost(FP.FromRaw(raw), root + step) == (step >= 0);
+            },
+            iter: 200_000);
         Assert.All(
             new[] { long.MinValue, -1L, 0L, long.MaxValue },
             bound => Assert.Equal(bound >= 0, FP.SqrtAtMost(FP.Zero, bound)));
@@ -82,22 +81,27 @@ public class SquareRootTests
     [Fact]
     public void A_root_is_recognised_exactly_when_it_is_the_one_taken()
     {
-        // Around each root, where its rounding turns: the root itself and its neighbours, at every size.
-        Gen.Select(Gen.Long[0, long.MaxValue], Gen.Int[0, 62], Gen.Long[-2, 2], (raw, shift, step) => (raw >> shift, step))
-            .Sample(
-                sample =>
-                {
-                    var (raw, step) = sample;
-                    var root = FP.Sqrt(FP.FromRaw(raw)).RawValue;
-                    return FP.IsSqrt(FP.FromRaw(raw), FP.FromRaw(root + step)) == (step == 0);
-                },
-                iter: 200_000);
+        // The root itself and its neighbours.
+        AroundRoots.Sample(
+            sample =>
+            {
+                var (raw, step) = sample;
+                var root = FP.Sqrt(FP.FromRaw(raw)).RawValue;
+                return FP.IsSqrt(FP.FromRaw(raw), FP.FromRaw(root + step)) == (step == 0);
+            },
+            iter: 200_000);
         Assert.All(
             new[] { (-1L, 0L), (0L, 0L), (0L, 1L), (1L << 32, 1L << 32), (long.MaxValue, long.MaxValue), (4L << 32, -1L) },
             pair => Assert.Equal(
                 pair.Item1 >= 0 && pair.Item2 >= 0 && FP.Sqrt(FP.FromRaw(pair.Item1)).RawValue == pair.Item2,
                 FP.IsSqrt(FP.FromRaw(pair.Item1), FP.FromRaw(pair.Item2))));
     }
+
+    /// <summary>
+    /// Numbers of every size with a step of up to two from their root, around where the root's rounding turns.
+    /// </summary>
+    private static Gen<(long Raw, long Step)> AroundRoots { get; } =
+        Gen.Select(Gen.Long[0, long.MaxValue], Gen.Int[0, 62], Gen.Long[-2, 2], (raw, shift, step) => (raw >> shift, step));
 
     /// <summary>The root as it was taken before: two passes of one bit each, upper digits first.</summary>
     private static long DigitByDigit(long value)
