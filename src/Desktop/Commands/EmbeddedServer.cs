@@ -10,7 +10,8 @@ namespace Vexa.Desktop;
 /// </summary>
 internal sealed class EmbeddedServer : IDisposable
 {
-    private readonly TaskCompletionSource<Socket> m_bound = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    /// <summary>The port and its address, known from the moment it is bound: a server that fails to start closes the port.</summary>
+    private readonly TaskCompletionSource<(Socket Socket, Uri Address)> m_bound = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<GameServer> m_starting;
 
     public EmbeddedServer(string dataFolder, LogFile log)
@@ -19,8 +20,9 @@ internal sealed class EmbeddedServer : IDisposable
         m_starting = Task.Run(() =>
         {
             var socket = Bind();
-            m_bound.SetResult(socket);
-            _ = WarmUpAsync(AddressOf(socket));
+            var address = new Uri($"http://{socket.LocalEndPoint}");
+            m_bound.SetResult((socket, address));
+            _ = WarmUpAsync(address);
 
             // Nobody else can reach it, so GM commands touch only the player's own roles.
             return GameServer.StartAsync(new ServerOptions
@@ -46,7 +48,7 @@ internal sealed class EmbeddedServer : IDisposable
         {
             try
             {
-                return AddressOf(m_bound.Task.GetAwaiter().GetResult());
+                return m_bound.Task.GetAwaiter().GetResult().Address;
             }
             catch (SocketException error)
             {
@@ -75,7 +77,7 @@ internal sealed class EmbeddedServer : IDisposable
         else if (m_bound.Task.IsCompletedSuccessfully)
         {
             // Whatever waits in its backlog is refused.
-            m_bound.Task.Result.Dispose();
+            m_bound.Task.Result.Socket.Dispose();
         }
     }
 
@@ -94,8 +96,6 @@ internal sealed class EmbeddedServer : IDisposable
             throw;
         }
     }
-
-    private static Uri AddressOf(Socket socket) => new($"http://{socket.LocalEndPoint}");
 
     /// <summary>
     /// The first HTTP exchange in a process takes a fifth of a second. This one spends it on another core, beside the game's
