@@ -25,6 +25,9 @@ internal static class DuelMemory
     private const int Every = 50;
     private const int HoldSeconds = 30;
 
+    /// <summary>The first duels fill caches and pools, so the trend is taken from this one on.</summary>
+    private const int Settled = 20;
+
     // Now and then, after some hundreds of duels, the server finds a result too soon for its battle: not what this measures.
     private static readonly string[] s_prologue =
         ["include home", $"gm setscore {TopScore}", """allow "came sooner than the battle could be played" """];
@@ -56,6 +59,7 @@ internal static class DuelMemory
         var duel = Write(output, "duel", s_duel);
         var close = Write(output, "close", s_close);
         var started = Stopwatch.StartNew();
+        var curve = new List<Point>();
         Console.WriteLine($"Process {Environment.ProcessId}. After each duel: old generation and working set, in MB.");
         for (var played = 1; played <= duels; played++)
         {
@@ -66,6 +70,7 @@ internal static class DuelMemory
             }
 
             var (old, working) = MegabytesAfterCollection();
+            curve.Add(new Point(played, old, working));
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"duel {played,4}: {old,7:0.000} {working,6:0} ({started.Elapsed.TotalSeconds:0} s){(played == 1 || played % Every == 0 ? " *" : "")}"));
@@ -76,7 +81,24 @@ internal static class DuelMemory
             }
         }
 
+        var settled = curve.Where(point => point.Duel >= Settled).ToList();
+        if (settled.Count > 1)
+        {
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"From duel {Settled} on, in KB a duel: old generation {Slope(settled, point => point.Old) * 1000:+0.00;-0.00}, working set {Slope(settled, point => point.Working) * 1000:+0.0;-0.0}."));
+        }
+
         return 0;
+    }
+
+    /// <summary>The least-squares rise of a figure per duel.</summary>
+    private static double Slope(List<Point> points, Func<Point, double> figure)
+    {
+        var (meanDuel, meanFigure) = (points.Average(point => point.Duel), points.Average(figure));
+        var covariance = points.Sum(point => (point.Duel - meanDuel) * (figure(point) - meanFigure));
+        var variance = points.Sum(point => (point.Duel - meanDuel) * (point.Duel - meanDuel));
+        return covariance / variance;
     }
 
     /// <summary>A pop-up lies over the home page.</summary>
@@ -107,4 +129,7 @@ internal static class DuelMemory
         var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         return (info.GenerationInfo[2].SizeAfterBytes / 1e6, Environment.WorkingSet / 1e6);
     }
+
+    /// <summary>The figures after one duel, in MB.</summary>
+    private readonly record struct Point(int Duel, double Old, double Working);
 }
