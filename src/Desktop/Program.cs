@@ -5,7 +5,15 @@ using Vexa.Server;
 
 CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
-var parsed = PlayCommand.Create().Parse(args);
+// A game's launch spends as long reading its command line as SDL spends connecting to the display, so the two overlap: the
+// display on this thread, which opens the window. Help and the server alone open none.
+var parsing = Task.Run(() => PlayCommand.Create().Parse(args));
+if (!args.Any(IsHelpOrServe))
+{
+    GameWindow.StartVideo();
+}
+
+var parsed = parsing.GetAwaiter().GetResult();
 if (parsed.Errors.Count > 0)
 {
     Console.Error.WriteLine($"{parsed.Errors[0].Message} See ./play --help.");
@@ -21,3 +29,5 @@ catch (Exception error) when (error is WindowException or ServerStartException o
     Console.Error.WriteLine(error.Message);
     return 1;
 }
+
+static bool IsHelpOrServe(string argument) => argument is "serve" or "-h" or "-?" or "/h" or "/?" or "--help";

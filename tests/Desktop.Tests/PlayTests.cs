@@ -39,6 +39,22 @@ public sealed class PlayTests : IDisposable
         Assert.Contains(message, Assert.Single(errors.TrimEnd().Split('\n')));
     }
 
+    /// <summary>The game connects to the display while it reads its command line, and a mistake found there still says only itself.</summary>
+    [LinuxTheory]
+    [InlineData("--fast", "--fast")]
+    [InlineData("--data /dev/null/vexa", "can't be written")]
+    [InlineData("--area 3", "no area '3'")]
+    public async Task A_mistake_beside_a_display_gets_only_its_own_line(string arguments, string message)
+    {
+        using var screen = await VirtualScreen.Start();
+        using var game = Start(screen.Display, arguments);
+
+        var (code, errors) = await game.Exit();
+
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, Assert.Single(errors.TrimEnd().Split('\n')));
+    }
+
     /// <summary>The window opens before the server has started, and the server's fault still ends the game with its line.</summary>
     [LinuxTheory]
     [InlineData("server.db")]

@@ -28,6 +28,8 @@ public sealed unsafe class GameWindow : IDisposable
     // The first SVG in a process takes a third of a second and loads its libraries, so the icon is kept between runs, and
     // drawn beside the first frames only when none was kept.
     private static readonly Lazy<string> s_iconSvg = new(ReadIcon);
+    private static bool s_isVideoStarted;
+
     private Task<byte[]>? m_icon;
     private bool m_isIconSet;
 
@@ -37,17 +39,7 @@ public sealed unsafe class GameWindow : IDisposable
         // The first text needs the typefaces, which are read meanwhile.
         Font.ReadAhead();
 
-        // Left to itself, SDL would settle for a driver that shows nothing.
-        if (OperatingSystem.IsLinux())
-        {
-            // Wayland's library complains on the terminal when it is tried outside a session.
-            var hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland" : "x11");
-        }
-
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
-        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        if (!StartVideo())
         {
             throw new WindowException();
         }
@@ -67,6 +59,31 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     internal SDL_Window* Handle => m_presenter.Window;
+
+    /// <summary>
+    /// Connects SDL to the display, which takes some tens of milliseconds, so that a caller can spend them on other work on
+    /// another thread. The window starts it when nobody did; call it on the thread that will open the window.
+    /// </summary>
+    /// <returns>False when there is no display; the window then tries again, and fails with SDL's reason.</returns>
+    public static bool StartVideo()
+    {
+        if (s_isVideoStarted)
+        {
+            return true;
+        }
+
+        // Left to itself, SDL would settle for a driver that shows nothing.
+        if (OperatingSystem.IsLinux())
+        {
+            // Wayland's library complains on the terminal when it is tried outside a session.
+            var hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland" : "x11");
+        }
+
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        return s_isVideoStarted = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
 
     /// <summary>A frame has reached the screen.</summary>
     public event Action? Presented;
@@ -127,6 +144,7 @@ public sealed unsafe class GameWindow : IDisposable
         m_speaker?.Dispose();
         m_presenter.Dispose();
         SDL_Quit();
+        s_isVideoStarted = false;
     }
 
     /// <summary>A hidden, resizable window, or null.</summary>
