@@ -58,7 +58,23 @@ public class BattleBenchmarks
         EndBattle();
     }
 
-    [IterationSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryAimingActor)])]
+    /// <summary>
+    /// The floor's time for a frame, in nanoseconds, taken on the boards of each iteration of the frame just before it.
+    /// Other work on the machine slows stretches of a run, so the two benchmarks, measured tens of seconds apart, can be
+    /// some tenths apart in their ratio; these are measured under the same load as the frames.
+    /// </summary>
+    internal static List<double> FloorBesideFrame { get; } = [];
+
+    [IterationSetup(Target = nameof(FrameWithTwoFullBoards))]
+    public void FillBoardsAndTimeTheFloor()
+    {
+        FillBoards();
+        var clock = Stopwatch.StartNew();
+        NearestEnemyOfEveryAimingActor();
+        FloorBesideFrame.Add(clock.Elapsed.TotalNanoseconds / MeasuredFrames);
+    }
+
+    [IterationSetup(Target = nameof(NearestEnemyOfEveryAimingActor))]
     public void FillBoards()
     {
         m_fullBoards = StartDuel(PlayStyle.Person);
