@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using BattleCore;
 using BenchmarkDotNet.Attributes;
 using Vexa.Content;
@@ -22,6 +23,8 @@ public class BattleBenchmarks
     private const uint Brute = 3;
     private const int BrutesPerTrack = 8;
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan WarmUpLimit = TimeSpan.FromSeconds(30);
 
     private readonly HeadlessDriver m_driver = new(ContentPackage.Installed.ReadResource);
     private BattleRunner m_fullBoards = null!;
@@ -35,32 +38,43 @@ public class BattleBenchmarks
     }
 
     /// <summary>
-    /// Runs the measured code for a while first. The runtime optimises a method only once no new code has been compiled
-    /// for a moment, and each iteration's fresh battle compiles some; without this the search stayed unoptimised and
-    /// measured several times its cost.
+    /// Runs the measured code until the runtime has compiled nothing for a while. The runtime optimises a method only once
+    /// no new code has been compiled for a moment, and each iteration's fresh battle compiles some; without this the
+    /// search stayed unoptimised and measured several times its cost. A fixed second was too short for the frame: the
+    /// runtime went on compiling optimised code for some seconds more, on a thread of its own that a busy machine holds
+    /// up, so the first iterations measured code that was partly unoptimised.
     /// </summary>
     [GlobalSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryAimingActor)])]
     public void WarmUp()
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < WarmUpTime)
+        RunUntilCompiled(() =>
         {
             FillBoards();
             FrameWithTwoFullBoards();
             EndBattle();
-        }
-
+        });
         FillBoards();
-        clock.Restart();
-        while (clock.Elapsed < WarmUpTime)
-        {
-            NearestEnemyOfEveryAimingActor();
-        }
-
+        RunUntilCompiled(() => NearestEnemyOfEveryAimingActor());
         EndBattle();
     }
 
-    [IterationSetup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryAimingActor)])]
+    /// <summary>
+    /// The floor's time for a frame, in nanoseconds, taken on the boards of each iteration of the frame just before it.
+    /// Other work on the machine slows stretches of a run, so the two benchmarks, measured tens of seconds apart, can be
+    /// some tenths apart in their ratio; these are measured under the same load as the frames.
+    /// </summary>
+    internal static List<double> FloorBesideFrame { get; } = [];
+
+    [IterationSetup(Target = nameof(FrameWithTwoFullBoards))]
+    public void FillBoardsAndTimeTheFloor()
+    {
+        FillBoards();
+        var clock = Stopwatch.StartNew();
+        NearestEnemyOfEveryAimingActor();
+        FloorBesideFrame.Add(clock.Elapsed.TotalNanoseconds / MeasuredFrames);
+    }
+
+    [IterationSetup(Target = nameof(NearestEnemyOfEveryAimingActor))]
     public void FillBoards()
     {
         m_fullBoards = StartDuel(PlayStyle.Person);
@@ -116,6 +130,23 @@ public class BattleBenchmarks
 
     [IterationCleanup(Targets = [nameof(FrameWithTwoFullBoards), nameof(NearestEnemyOfEveryAimingActor)])]
     public void EndBattle() => m_fullBoards.Dispose();
+
+    /// <summary>Runs the code for at least a second, and on until nothing has been compiled for a while or for long.</summary>
+    private static void RunUntilCompiled(Action code)
+    {
+        var clock = Stopwatch.StartNew();
+        var quiet = Stopwatch.StartNew();
+        var compiled = JitInfo.GetCompiledMethodCount();
+        while (clock.Elapsed < WarmUpLimit && (clock.Elapsed < WarmUpTime || quiet.Elapsed < QuietTime))
+        {
+            code();
+            if (JitInfo.GetCompiledMethodCount() is var now && now != compiled)
+            {
+                compiled = now;
+                quiet.Restart();
+            }
+        }
+    }
 
     private static void RunOn(BattleRunner runner, uint frames)
     {

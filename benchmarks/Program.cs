@@ -56,6 +56,7 @@ var config = DefaultConfig.Instance
     .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance).AsDefault())
     .AddDiagnoser(MemoryDiagnoser.Default)
     .AddColumn(new ThroughputColumn())
+    .AddColumn(new FloorRatioColumn())
     .WithArtifactsPath(Path.Combine(AppContext.BaseDirectory, "results"));
 
 var summaries = BenchmarkSwitcher.FromAssembly(typeof(BattleScreen).Assembly).Run(args is [] ? ["--filter", "*"] : args, config);
