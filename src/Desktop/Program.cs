@@ -5,7 +5,7 @@ using Vexa.Server;
 
 CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
-var parsed = PlayCommand.Create().Parse(args);
+var parsed = PlayCommand.Create(args).Parse(args);
 if (parsed.Errors.Count > 0)
 {
     Console.Error.WriteLine($"{parsed.Errors[0].Message} See ./play --help.");
