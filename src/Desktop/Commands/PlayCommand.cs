@@ -105,6 +105,7 @@ internal static class PlayCommand
                 ? Path.Join(pictures, "Vexa")
                 : null,
             PictureCache = cache == null ? null : Path.Join(cache, "pictures"),
+            BundleList = cache,
         });
         window.Presented += OnPresented;
         window.Run(embedded == null ? null : embedded.ThrowIfFailed);
@@ -119,8 +120,10 @@ internal static class PlayCommand
                 Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
                 profile.Stop();
 
-                // What the launch drew, the login screen's pictures among them, is read ahead by the next one.
+                // What the launch drew, the login screen's pictures among them, and the bundles it opened are read ahead by
+                // the next one.
                 PictureCache.EndLaunch();
+                BundleReadAhead.EndLaunch();
             }
         }
     }
