@@ -22,6 +22,7 @@ public sealed class GameHost : IDisposable
         Application.DataPath = content.Package;
         Application.StreamingAssetsPath = content.StreamingAssets;
         Resources.Mount(content.BuiltIn);
+        BundleReadAhead.Start(options.BundleList);
         PictureCache.Folder = options.PictureCache;
         ZukLib.App = m_app = new DesktopAppLayer(options);
         SkillEditorHost.Run = options.SkillEditor;
@@ -60,5 +61,6 @@ public sealed class GameHost : IDisposable
         CGame.GameRuntime.IsStepDebug = false;
         PictureCache.Folder = null;
         ReleaseSpriteLoader.ForgetReadAhead();
+        BundleReadAhead.Forget();
     }
 }

@@ -26,6 +26,12 @@ public sealed record GameOptions(string DataFolder, Uri Server)
     /// <summary>Where rasterised pictures are kept between runs, for a quicker first screen; by default nowhere.</summary>
     public string? PictureCache { get; init; }
 
+    /// <summary>
+    /// Where the bundles that a launch opens before its first screen are listed, so that the next launch opens them ahead; by
+    /// default nowhere.
+    /// </summary>
+    public string? BundleList { get; init; }
+
     /// <summary>With a run, the client is the skill editor: no login, one battle of that hero, and its skill buttons.</summary>
     public BattleCore.SkillEditorRunParam? SkillEditor { get; init; }
 

@@ -7,8 +7,8 @@ CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureIn
 
 // A game's launch spends as long reading its command line as SDL spends connecting to the display, so the two overlap: the
 // display on this thread, which opens the window. Help and the server alone open none.
-var parsing = Task.Run(() => PlayCommand.Create().Parse(args));
-if (!args.Any(IsHelpOrServe))
+var parsing = Task.Run(() => PlayCommand.Create(args).Parse(args));
+if (!args.Any(word => word == "serve" || PlayCommand.MayAskForHelp(word)))
 {
     GameWindow.StartVideo();
 }
@@ -29,5 +29,3 @@ catch (Exception error) when (error is WindowException or ServerStartException o
     Console.Error.WriteLine(error.Message);
     return 1;
 }
-
-static bool IsHelpOrServe(string argument) => argument is "serve" or "-h" or "-?" or "/h" or "/?" or "--help";

@@ -55,6 +55,22 @@ public sealed class PlayTests : IDisposable
         Assert.Contains(message, Assert.Single(errors.TrimEnd().Split('\n')));
     }
 
+    /// <summary>The option for help is built only for a command line that could ask for it, and each way of asking still gets it.</summary>
+    [LinuxTheory]
+    [InlineData("--help", "Vexa, a merge tower-defence game for two.")]
+    [InlineData("--data DATA -?", "Vexa, a merge tower-defence game for two.")]
+    [InlineData("serve -h", "Run the server alone, so that two players can meet.")]
+    [InlineData("@DATA/words", "Vexa, a merge tower-defence game for two.")] // a response file that holds the word
+    public async Task Every_word_that_asks_for_help_gets_it(string arguments, string description)
+    {
+        await File.WriteAllTextAsync(Path.Join(m_data.FullName, "words"), "/h\n");
+        using var game = Start(null, arguments);
+
+        Assert.Equal("Description:", await game.ReadLine());
+        Assert.Equal(description, (await game.ReadLine()).Trim());
+        Assert.Equal(0, (await game.Exit()).Code);
+    }
+
     /// <summary>The window opens before the server has started, and the server's fault still ends the game with its line.</summary>
     [LinuxTheory]
     [InlineData("server.db")]

@@ -11,7 +11,11 @@ namespace Vexa.Desktop;
 /// <summary>Opens the game, with a server of its own unless it is given another.</summary>
 internal static class PlayCommand
 {
-    public static Command Create()
+    /// <summary>The help option's aliases, and the start of a response file, whose lines could hold one.</summary>
+    private static readonly string[] s_helpWords = ["--help", "-h", "/h", "-?", "/?"];
+
+    /// <param name="arguments">The command line that the command will parse.</param>
+    public static Command Create(IReadOnlyList<string> arguments)
     {
         var data = new DataOption();
         var server = new Option<Uri?>("--server")
@@ -30,10 +34,15 @@ internal static class PlayCommand
         {
             Description = "Run a second copy of each battle beside it, and log the first frame at which the two differ.",
         };
-        var command = new Command("play", "Vexa, a merge tower-defence game for two.")
+        var command = new Command("play", "Vexa, a merge tower-defence game for two.") { data, server, area, stepDebug };
+
+        // The help option reads its text from the library's resources, which took some milliseconds of every launch. A
+        // command line without any word that the option could take parses the same without it.
+        if (arguments.Any(MayAskForHelp))
         {
-            data, server, area, stepDebug, new System.CommandLine.Help.HelpOption(),
-        };
+            command.Options.Add(new System.CommandLine.Help.HelpOption());
+        }
+
         command.SetAction(parsed =>
             Play(parsed.GetRequiredValue(data), parsed.GetValue(server), parsed.GetValue(area), parsed.GetValue(stepDebug)) ? Restart() : 0);
         var serve = ServeCommand.Create(data);
@@ -47,6 +56,9 @@ internal static class PlayCommand
         command.Subcommands.Add(serve);
         return command;
     }
+
+    /// <summary>Whether the option for help could take this word of a command line.</summary>
+    public static bool MayAskForHelp(string word) => s_helpWords.Contains(word) || word.StartsWith('@');
 
     private static string AreaNames => string.Join(", ", Enum.GetNames<LocalAreaType>());
 
@@ -96,6 +108,7 @@ internal static class PlayCommand
                 ? Path.Join(pictures, "Vexa")
                 : null,
             PictureCache = cache == null ? null : Path.Join(cache, "pictures"),
+            BundleList = cache,
         });
         window.Presented += OnPresented;
         window.Run(embedded == null ? null : embedded.ThrowIfFailed);
@@ -110,8 +123,10 @@ internal static class PlayCommand
                 Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
                 profile.Stop();
 
-                // What the launch drew, the login screen's pictures among them, is read ahead by the next one.
+                // What the launch drew, the login screen's pictures among them, and the bundles it opened are read ahead by
+                // the next one.
                 PictureCache.EndLaunch();
+                BundleReadAhead.EndLaunch();
             }
         }
     }

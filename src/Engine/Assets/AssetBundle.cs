@@ -64,6 +64,11 @@ public sealed class AssetBundle
 
     internal static AssetBundle? Open(string location)
     {
+        if (BundleReadAhead.Take(location) is { } ahead)
+        {
+            return ahead;
+        }
+
         var bytes = FileLocation.Read(location, out var error);
         try
         {
@@ -79,6 +84,20 @@ public sealed class AssetBundle
 
         Log.Error($"The bundle '{location}' can't be opened: {error}");
         return null;
+    }
+
+    /// <summary>Opens a bundle as <see cref="Open"/> does, on any thread, and gives null for any fault without logging it.</summary>
+    internal static AssetBundle? OpenQuietly(string location)
+    {
+        try
+        {
+            return FileLocation.Read(location, out _) is { } bytes ? new AssetBundle(new ZipArchive(new MemoryStream(bytes))) : null;
+        }
+        catch (Exception)
+        {
+            // Opened again on the spot, where the fault is met and reported.
+            return null;
+        }
     }
 
     private sealed class Entry(ZipArchiveEntry file)

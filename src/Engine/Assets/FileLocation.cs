@@ -11,6 +11,11 @@ public static class FileLocation
 
     public static string InArchive(string archivePath, string entryName) => ArchiveScheme + archivePath + EntrySeparator + entryName;
 
+    /// <summary>Whether the location is an entry inside an archive.</summary>
+    public static bool IsInArchive(string location) =>
+        (location.StartsWith(FileScheme, StringComparison.Ordinal) ? location[FileScheme.Length..] : location)
+            .StartsWith(ArchiveScheme, StringComparison.Ordinal);
+
     /// <summary>The whole file, or null with the reason.</summary>
     public static byte[]? Read(string location, out string? error)
     {

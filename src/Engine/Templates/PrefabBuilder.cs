@@ -47,8 +47,9 @@ internal sealed class PrefabBuilder(ITemplateLinker linker)
             target.Layer = binder.Convert<int>(layer);
         }
 
-        foreach (var child in node[TemplateFormat.Children]!.AsList().Items.Select(item => item.AsMap()))
+        foreach (var item in node[TemplateFormat.Children]!.AsList().Items)
         {
+            var child = item.AsMap();
             Populate(new SceneObject(child[TemplateFormat.Name]!.AsText(), target.Transform), child);
         }
     }

@@ -142,8 +142,13 @@ internal sealed class ValueBinder(ITemplateLinker linker, Transform node)
 
             try
             {
-                return constructor.Invoke([.. parameters.Select(
-                    (parameter, i) => i < arguments.Count ? Convert(arguments[i], parameter.ParameterType) : parameter.DefaultValue)]);
+                var values = new object?[parameters.Length];
+                for (var i = 0; i < parameters.Length; i++)
+                {
+                    values[i] = i < arguments.Count ? Convert(arguments[i], parameters[i].ParameterType) : parameters[i].DefaultValue;
+                }
+
+                return constructor.Invoke(values);
             }
             catch (TemplateException error)
             {
@@ -158,14 +163,29 @@ internal sealed class ValueBinder(ITemplateLinker linker, Transform node)
     private sealed record Constructor(ConstructorInfo Info, ParameterInfo[] Parameters, int Required)
     {
         /// <summary>Those of a type, in the order of reflection. A maths type is made of plain numbers only.</summary>
-        public static Constructor[] Usable(Type type) =>
-        [
-            .. from constructor in type.GetConstructors()
-               let parameters = constructor.GetParameters()
-               where !parameters.Any(parameter => parameter.ParameterType.IsByRefLike)
-                   && (type.Namespace != typeof(Vector2).Namespace || parameters.All(parameter => parameter.ParameterType.IsPrimitive))
-               select new Constructor(constructor, parameters, parameters.Count(parameter => !parameter.IsOptional)),
-        ];
+        /// <remarks>Loops rather than a query, whose code would be compiled in the middle of the first window of a launch.</remarks>
+        public static Constructor[] Usable(Type type)
+        {
+            var isMaths = type.Namespace == typeof(Vector2).Namespace;
+            var usable = new List<Constructor>();
+            foreach (var constructor in type.GetConstructors())
+            {
+                var parameters = constructor.GetParameters();
+                var (isUsable, required) = (true, 0);
+                foreach (var parameter in parameters)
+                {
+                    isUsable &= !parameter.ParameterType.IsByRefLike && (!isMaths || parameter.ParameterType.IsPrimitive);
+                    required += parameter.IsOptional ? 0 : 1;
+                }
+
+                if (isUsable)
+                {
+                    usable.Add(new Constructor(constructor, parameters, required));
+                }
+            }
+
+            return [.. usable];
+        }
     }
 
     private SceneObject FindNode(TemplateScalar path)

@@ -50,7 +50,7 @@ public static class BaseConfigInfo
             return false;
         }
 
-        LocalAreaType = areaName == "" ? LocalAreaType.CN : Enum.Parse<LocalAreaType>(areaName);
+        LocalAreaType = areaName == "" ? LocalAreaType.CN : (LocalAreaType)Enum.Parse(typeof(LocalAreaType), areaName);
         PlatformName = string.IsNullOrEmpty(platformName) ? Text("channel") : platformName;
         VerCheckUrl = Text("verurl");
         AppVer = Text("version");

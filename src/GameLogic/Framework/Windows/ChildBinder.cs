@@ -21,17 +21,25 @@ public sealed class ChildBinder
             m_bindings.AddRange(For(baseType).m_bindings);
         }
 
+        // Loops rather than queries, whose code would be compiled when the first window of a launch opens.
         var nullability = new NullabilityInfoContext();
-        m_bindings.AddRange(
-            from member in type.GetFields(Declared)
-            from child in member.GetCustomAttributes<ChildAttribute>()
-            let isOptional = nullability.Create(member).ReadState == NullabilityState.Nullable
-            select new Binding(child.Path ?? member.Name, member.FieldType, isOptional, member.SetValue));
-        m_bindings.AddRange(
-            from method in type.GetMethods(Declared)
-            from click in method.GetCustomAttributes<OnClickAttribute>(inherit: false)
-            select new Binding(click.Path, typeof(Button), IsOptional: false,
-                (owner, button) => ((Button)button).OnClick.AddListener(method.CreateDelegate<Action>(owner))));
+        foreach (var member in type.GetFields(Declared))
+        {
+            foreach (var child in member.GetCustomAttributes<ChildAttribute>())
+            {
+                var isOptional = nullability.Create(member).ReadState == NullabilityState.Nullable;
+                m_bindings.Add(new Binding(child.Path ?? member.Name, member.FieldType, isOptional, member.SetValue));
+            }
+        }
+
+        foreach (var method in type.GetMethods(Declared))
+        {
+            foreach (var click in method.GetCustomAttributes<OnClickAttribute>(inherit: false))
+            {
+                m_bindings.Add(new Binding(click.Path, typeof(Button), IsOptional: false,
+                    (owner, button) => ((Button)button).OnClick.AddListener(method.CreateDelegate<Action>(owner))));
+            }
+        }
     }
 
     public static ChildBinder For(Type type) =>
