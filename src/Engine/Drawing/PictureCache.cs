@@ -112,7 +112,10 @@ public static class PictureCache
     /// <summary>Whether some raster of that source is kept, so that reading the source ahead may be skipped.</summary>
     internal static bool Holds(string key) => s_sources.Contains(key);
 
-    internal static SKImage? Load(string key, int width, int height)
+    /// <param name="isUploaded">
+    /// Whether the image is only uploaded to a texture and let go: then pixels read ahead aren't kept for another picture.
+    /// </param>
+    internal static SKImage? Load(string key, int width, int height, bool isUploaded = false)
     {
         if (s_folder is null || !s_sources.Contains(key))
         {
@@ -121,7 +124,7 @@ public static class PictureCache
 
         var name = NameOf(key, width, height);
         Note(name);
-        if (s_readAhead is { } ahead && ahead.TryTake(name, out var image))
+        if (s_readAhead is { } ahead && ahead.TryTake(name, isUploaded, out var image))
         {
             return image;
         }
