@@ -43,7 +43,14 @@ public sealed class Texture : Asset
         }
 
         using var bitmap = SKBitmap.Decode(codec, SkiaConversions.ImageInfo(codec.Info.Width, codec.Info.Height));
-        return bitmap is null ? null : SKImage.FromBitmap(bitmap);
+        if (bitmap is null)
+        {
+            return null;
+        }
+
+        // The image takes the decoded pixels as they are, where it would copy pixels that could still change.
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
     }
 
     /// <summary>A point outside the texture gives the nearest edge.</summary>
