@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Compression;
+using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
@@ -21,9 +22,11 @@ public static class PictureCache
     private const string LaunchList = "launch.list";
     private const int MostListed = 256;
 
-    // What draws the pictures is part of the key, so that a new renderer makes new rasters.
+    // What draws the pictures is part of the key, so that a new renderer makes new rasters. The SVG library's version is
+    // taken from the reference, since loading the library would load its own dependencies, and a launch that finds its
+    // rasters kept needs none of them.
     private static readonly string s_renderer =
-        $"{typeof(SKImage).Assembly.GetName().Version}/{typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}";
+        $"{typeof(SKImage).Assembly.GetName().Version}/{typeof(PictureCache).Assembly.GetReferencedAssemblies().Single(IsSvgLibrary).Version}";
 
     private static readonly List<Task> s_writing = [];
     private static HashSet<string> s_sources = [];
@@ -301,6 +304,8 @@ public static class PictureCache
             // A read-only folder keeps nothing, and the next launch rasterises again.
         }
     }
+
+    private static bool IsSvgLibrary(AssemblyName name) => name.Name == "Svg.Skia";
 
     private static string NameOf(string key, int width, int height) =>
         string.Create(CultureInfo.InvariantCulture, $"{key}-{width}x{height}{Extension}");

@@ -127,6 +127,15 @@ public sealed class PictureCacheTests : EngineTest
     }
 
     [Fact]
+    public void The_key_names_the_svg_library_that_draws_the_pictures()
+    {
+        var renderer = $"{typeof(SKImage).Assembly.GetName().Version}/{typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}";
+        var expected = Convert.ToHexStringLower(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(renderer + "\n" + Red)))[..40];
+        Assert.Equal(expected, PictureCache.KeyOf(Red));
+    }
+
+    [Fact]
     public void Pixels_read_ahead_for_a_texture_go_with_it_and_a_later_picture_reads_the_file()
     {
         var red = Sprite.FromSvg(Red).ToTexture(2).ToRgba();
