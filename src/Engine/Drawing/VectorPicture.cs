@@ -41,7 +41,7 @@ public abstract class VectorPicture
         var wanted = pixelScale * MathF.Pow(2, step / 2);
         foreach (var raster in m_rasters)
         {
-            if (raster.Wanted == wanted && raster.IsForGpu == gpu is not null)
+            if (raster.Wanted == wanted && raster.Gpu == gpu)
             {
                 raster.LastFrame = s_frame;
                 return raster;
@@ -142,21 +142,21 @@ public abstract class VectorPicture
     {
         if (raster.Image.ToTextureImage(gpu) is not { } texture)
         {
-            return new Raster(raster.Image, raster.Bounds, raster.Wanted, isForGpu: true) { LastFrame = raster.LastFrame };
+            return new Raster(raster.Image, raster.Bounds, raster.Wanted, gpu) { LastFrame = raster.LastFrame };
         }
 
         raster.Image.Dispose();
-        return new Raster(texture, raster.Bounds, raster.Wanted, isForGpu: true) { LastFrame = raster.LastFrame };
+        return new Raster(texture, raster.Bounds, raster.Wanted, gpu) { LastFrame = raster.LastFrame };
     }
 
-    internal sealed class Raster(SKImage image, Rect bounds, float wanted, bool isForGpu = false)
+    internal sealed class Raster(SKImage image, Rect bounds, float wanted, GRContext? gpu = null)
     {
         public SKImage Image { get; } = image;
         public Rect Bounds { get; } = bounds;
         public float Wanted { get; } = wanted;
 
-        /// <summary>Whether it is drawn on a context's canvases only, which a canvas in memory can't draw from.</summary>
-        public bool IsForGpu { get; } = isForGpu;
+        /// <summary>The context on whose canvases alone it is drawn; null for canvases in memory, which can't draw from it.</summary>
+        public GRContext? Gpu { get; } = gpu;
 
         public int LastFrame { get; set; }
     }
