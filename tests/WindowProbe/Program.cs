@@ -29,9 +29,27 @@ field.OnSubmit.AddListener(text =>
     Application.Quit();
 });
 
+// A picture from pixels, which OpenGL keeps in its texture alone once it is drawn, and reads back from there.
+var swatchColor = Color.FromRgb(0x3366cc);
+var swatch = new Texture(8, 8, swatchColor);
+var swatchPixels = swatch.ToRgba();
+var swatchRect = RectTransform.Create("Swatch", canvas);
+swatchRect.Size = new Vector2(80, 80);
+swatchRect.AnchoredPosition = new Vector2(-150, -200);
+swatchRect.SceneObject.AddComponent<Image>().Sprite = new Sprite(swatch);
+
 var lastState = "";
+var frames = 0;
 EngineLoop.DrawingDebug += painter =>
 {
+    // The first frame is the headless picture's; by the third the window has drawn the swatch.
+    if (++frames == 3)
+    {
+        var isWhole = swatch.ToRgba().SequenceEqual(swatchPixels) && swatch.GetPixel(4, 4) == new Texture(1, 1, swatchColor).GetPixel(0, 0)
+            && swatch.Resized(4, 4).ToRgba().SequenceEqual(new Texture(4, 4, swatchColor).ToRgba());
+        Console.WriteLine(isWhole ? "pixels read back" : "pixels lost");
+    }
+
     var state = FormattableString.Invariant($"{Device.GraphicsName} at {painter.PixelScale:0.0}{(field.IsFocused ? ", typing" : "")}");
     if (state != lastState)
     {

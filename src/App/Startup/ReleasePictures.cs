@@ -10,6 +10,9 @@ internal static class ReleasePictures
     public static void ReadAhead() =>
         ReleaseSpriteLoader.ReadAhead(UIReleaseTextureHelper.LOGO_TEXTURE_NAME, UIReleaseTextureHelper.START_TEXTURE_NAME);
 
+    /// <summary>The game's scene is up, and of the two pictures only the logo shows again, on the login screen.</summary>
+    public static void ForgetBackground() => ReleaseSpriteLoader.Instance.Forget(UIReleaseTextureHelper.START_TEXTURE_NAME);
+
     public static void Show(Transform screen)
     {
         Show(screen, "Logo", UIReleaseTextureHelper.LOGO_TEXTURE_NAME, atNativeSize: true);

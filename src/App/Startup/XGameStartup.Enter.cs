@@ -68,6 +68,7 @@ public sealed partial class XGameStartup
         if (!SceneAssetLoader.Instance.haveError)
         {
             Funnel.ReportEvent(EventLogReport.GameEntered, wholeWatch.ElapseTime());
+            ReleasePictures.ForgetBackground();
         }
         else if (!IsDestroyed)
         {

@@ -10,6 +10,12 @@ public sealed class GlDisplay : IDisposable
 
     private const uint Rgba8 = 0x8058;
 
+    /// <summary>
+    /// How long a texture that nothing draws any more stays with Skia, which would keep it up to its budget: with a software
+    /// renderer that is the process's own memory. What every frame draws is never this old.
+    /// </summary>
+    private const long IdleTextureMilliseconds = 100;
+
     private readonly GRGlInterface m_functions;
     private readonly GRContext m_context;
     private GRBackendRenderTarget? m_target;
@@ -49,6 +55,7 @@ public sealed class GlDisplay : IDisposable
         {
             EngineLoop.Draw(m_surface.Canvas, width, height);
             m_context.Flush();
+            m_context.PurgeUnusedResources(IdleTextureMilliseconds);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed partial class Painter
         // Numbers that share a raster and a matrix are drawn in one batch, so small ones borrow a larger raster and all are
         // placed in screen space.
         var scale = Matrix.M11;
-        var raster = sheet.RasterFor(Math.Max(scale, SmallestDigitScale) * PixelScale, PixelScale);
+        var raster = sheet.RasterFor(Math.Max(scale, SmallestDigitScale) * PixelScale, PixelScale, Gpu);
         var density = raster.Image.Width / raster.Bounds.Width;
         var (sources, places, colors) = s_stampBatches[(2 * text.Length - 1) / BatchStep];
         for (var i = 0; i < text.Length; i++)

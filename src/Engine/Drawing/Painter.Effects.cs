@@ -56,7 +56,7 @@ public sealed partial class Painter
     public void DrawRibbon(Sprite sprite, ReadOnlySpan<RibbonPoint> points)
     {
         var count = Math.Min(MaxBatch, points.Length);
-        if (count < 2 || sprite.ImageFor(PixelScale, PixelScale) is not { } image)
+        if (count < 2 || sprite.ImageFor(PixelScale, PixelScale, Gpu) is not { } image)
         {
             return;
         }
@@ -86,7 +86,7 @@ public sealed partial class Painter
     /// <summary>Draws triangles of a sprite: three indices each, into corners that have a place on the sprite and a tint.</summary>
     public void DrawTriangles(Sprite sprite, IEnumerable<Vector2> corners, Vector2[] uv, IEnumerable<Color> colors, int[] indices)
     {
-        if (indices.Length == 0 || sprite.ImageFor(PixelScale, PixelScale) is not { } image)
+        if (indices.Length == 0 || sprite.ImageFor(PixelScale, PixelScale, Gpu) is not { } image)
         {
             return;
         }

@@ -48,6 +48,9 @@ public sealed partial class Painter
 
     internal SKCanvas Canvas { get; private set; } = null!;
 
+    /// <summary>The context that the canvas draws with; null for a canvas in memory.</summary>
+    internal GRContext? Gpu { get; private set; }
+
     /// <summary>Whether any of an area could show through the clips.</summary>
     public bool IsVisible(Rect area) => area.Transformed(Matrix).Overlaps(m_clip);
 
@@ -100,7 +103,7 @@ public sealed partial class Painter
         }
 
         var scale = DeviceScale;
-        var raster = text.RasterFor(Math.Max(scale.X, scale.Y), PixelScale);
+        var raster = text.RasterFor(Math.Max(scale.X, scale.Y), PixelScale, Gpu);
         var matrix = Matrix;
         if (matrix.M12 == 0 && Maths.Approximately(scale.X, raster.Wanted))
         {
@@ -174,6 +177,7 @@ public sealed partial class Painter
     internal void Begin(SKCanvas canvas, Rect viewport)
     {
         Canvas = canvas;
+        Gpu = canvas.Context is null ? null : Surface.Gpu;
         PixelScale = viewport.Width / Screen.Width;
         m_screenToDevice = new Matrix3x2(PixelScale, 0, 0, -viewport.Height / Screen.Height, viewport.X, viewport.YMax);
         m_outerClips.Clear();
@@ -225,7 +229,7 @@ public sealed partial class Painter
     private SKImage? ImageOf(Sprite sprite, Rect area)
     {
         var scale = Vector2.Abs(area.Size) / sprite.Size * DeviceScale;
-        return sprite.ImageFor(Math.Max(scale.X, scale.Y), PixelScale);
+        return sprite.ImageFor(Math.Max(scale.X, scale.Y), PixelScale, Gpu);
     }
 
     private void DrawNinePatch(Sprite sprite, Rect area, SKPaint paint)

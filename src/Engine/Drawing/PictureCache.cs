@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Compression;
+using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
@@ -21,9 +22,11 @@ public static class PictureCache
     private const string LaunchList = "launch.list";
     private const int MostListed = 256;
 
-    // What draws the pictures is part of the key, so that a new renderer makes new rasters.
+    // What draws the pictures is part of the key, so that a new renderer makes new rasters. The SVG library's version is
+    // taken from the reference, since loading the library would load its own dependencies, and a launch that finds its
+    // rasters kept needs none of them.
     private static readonly string s_renderer =
-        $"{typeof(SKImage).Assembly.GetName().Version}/{typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}";
+        $"{typeof(SKImage).Assembly.GetName().Version}/{typeof(PictureCache).Assembly.GetReferencedAssemblies().Single(IsSvgLibrary).Version}";
 
     private static readonly List<Task> s_writing = [];
     private static HashSet<string> s_sources = [];
@@ -112,7 +115,10 @@ public static class PictureCache
     /// <summary>Whether some raster of that source is kept, so that reading the source ahead may be skipped.</summary>
     internal static bool Holds(string key) => s_sources.Contains(key);
 
-    internal static SKImage? Load(string key, int width, int height)
+    /// <param name="isUploaded">
+    /// Whether the image is only uploaded to a texture and let go: then pixels read ahead aren't kept for another picture.
+    /// </param>
+    internal static SKImage? Load(string key, int width, int height, bool isUploaded = false)
     {
         if (s_folder is null || !s_sources.Contains(key))
         {
@@ -121,7 +127,7 @@ public static class PictureCache
 
         var name = NameOf(key, width, height);
         Note(name);
-        if (s_readAhead is { } ahead && ahead.TryTake(name, out var image))
+        if (s_readAhead is { } ahead && ahead.TryTake(name, isUploaded, out var image))
         {
             return image;
         }
@@ -298,6 +304,8 @@ public static class PictureCache
             // A read-only folder keeps nothing, and the next launch rasterises again.
         }
     }
+
+    private static bool IsSvgLibrary(AssemblyName name) => name.Name == "Svg.Skia";
 
     private static string NameOf(string key, int width, int height) =>
         string.Create(CultureInfo.InvariantCulture, $"{key}-{width}x{height}{Extension}");

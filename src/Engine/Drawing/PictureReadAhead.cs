@@ -5,7 +5,8 @@ namespace Vexa.Engine;
 /// <summary>
 /// The rasters that the last launch read first, read again in the same order on another thread while the main thread opens
 /// the first screen. One that the main thread asks for before its turn is read on the main thread instead. The pixels are
-/// kept until the first screen is up, so that a picture that comes again in the next scene is read once.
+/// kept until the first screen is up, so that a picture that comes again in the next scene is read once, unless the first
+/// taker keeps them in a texture: then they would be held twice.
 /// </summary>
 internal sealed class PictureReadAhead
 {
@@ -57,7 +58,8 @@ internal sealed class PictureReadAhead
     /// A new image of the raster of that file name once it is read, null for a damaged one, or false when it isn't in the list
     /// or its turn hadn't come when it was first asked for: then the caller reads it.
     /// </summary>
-    public bool TryTake(string name, out SKImage? image)
+    /// <param name="isLast">Whether the pixels go with this image, and a later taker reads the file again.</param>
+    public bool TryTake(string name, bool isLast, out SKImage? image)
     {
         image = null;
         if (!m_entries.TryGetValue(name, out var entry)
@@ -67,7 +69,14 @@ internal sealed class PictureReadAhead
         }
 
         // The image shares the pixels, which outlive the bitmap.
-        image = entry.Image.Task.Result is { } pixels ? SKImage.FromBitmap(pixels) : null;
+        var pixels = entry.Image.Task.Result;
+        image = pixels is null ? null : SKImage.FromBitmap(pixels);
+        if (isLast)
+        {
+            m_entries.Remove(name);
+            pixels?.Dispose();
+        }
+
         return true;
     }
 

@@ -52,8 +52,9 @@ public sealed class Sprite : Asset
         m_svg is null ? Texture!.Resized((int)(Size.X * scale), (int)(Size.Y * scale)) : new Texture(m_svg.Rasterise(scale).Image);
 
     /// <summary>Null when the sprite's texture has been destroyed.</summary>
-    internal SKImage? ImageFor(float scale, float pixelScale) =>
-        m_svg is not null ? m_svg.RasterFor(scale, pixelScale).Image : Texture != null ? Texture.Image : null;
+    /// <param name="gpu">The context of the canvas that it is drawn on, if any.</param>
+    internal SKImage? ImageFor(float scale, float pixelScale, GRContext? gpu) =>
+        m_svg is not null ? m_svg.RasterFor(scale, pixelScale, gpu).Image : Texture?.ImageFor(gpu);
 
     protected override void Release()
     {

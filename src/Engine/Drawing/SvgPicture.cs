@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -26,17 +25,9 @@ internal sealed class SvgPicture : VectorPicture
     private SvgPicture(string text)
     {
         m_text = text;
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(text));
-            reader.MoveToContent();
-            Size = new Vector2(Numbers(reader, "width", 1)[0], Numbers(reader, "height", 1)[0]);
-            Border = reader.GetAttribute("data-border") is null ? default : new Vector4(Numbers(reader, "data-border", 4));
-        }
-        catch (XmlException exception)
-        {
-            throw new FormatException($"The SVG is not well formed: {exception.Message}", exception);
-        }
+        var root = SvgRoot.ReadAttributes(text);
+        Size = new Vector2(Numbers(root, "width", 1)[0], Numbers(root, "height", 1)[0]);
+        Border = root.ContainsKey("data-border") ? new Vector4(Numbers(root, "data-border", 4)) : default;
 
         if (Size.X <= 0 || Size.Y <= 0)
         {
@@ -195,9 +186,9 @@ internal sealed class SvgPicture : VectorPicture
         return m_document.Picture;
     }
 
-    private static float[] Numbers(XmlReader root, string attribute, int count)
+    private static float[] Numbers(Dictionary<string, string> root, string attribute, int count)
     {
-        var words = (root.GetAttribute(attribute) ?? "").Replace("px", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words = root.GetValueOrDefault(attribute, "").Replace("px", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         return words.Length == count
             ? Array.ConvertAll(words, word => float.Parse(word, CultureInfo.InvariantCulture))
             : throw new FormatException($"An SVG's root needs {count} number(s) in '{attribute}'.");

@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace Vexa.Engine;
 
-/// <summary>Pixels in memory, which never change. Pixel (0, 0) is at the bottom left.</summary>
+/// <summary>
+/// Pixels which never change. Pixel (0, 0) is at the bottom left. They are kept in memory until they are drawn with OpenGL, and
+/// then in the context's texture alone: what reads them afterwards reads them back from there.
+/// </summary>
 public sealed class Texture : Asset
 {
     /// <summary>Pictures arrive from other players too, and a small file can claim a huge size.</summary>
@@ -16,9 +19,20 @@ public sealed class Texture : Asset
     {
     }
 
+    private SKImage? m_pixels;
+    private SKImage? m_texture;
+
     internal Texture(SKImage image)
     {
-        Image = image;
+        if (image.IsTextureBacked)
+        {
+            m_texture = image;
+        }
+        else
+        {
+            m_pixels = image;
+        }
+
         Width = image.Width;
         Height = image.Height;
     }
@@ -27,7 +41,27 @@ public sealed class Texture : Asset
 
     public int Height { get; }
 
-    internal SKImage Image { get; }
+    /// <summary>The picture to draw on a canvas of this context, or on one in memory when null.</summary>
+    internal SKImage ImageFor(GRContext? gpu)
+    {
+        if (gpu is null)
+        {
+            return Pixels;
+        }
+
+        if (m_texture is null)
+        {
+            // Uploaded as drawing would upload it, with the mip maps of its sampling; one that can't be stays in memory.
+            m_texture = m_pixels!.ToTextureImage(gpu, mipmapped: true) ?? m_pixels;
+            if (m_texture != m_pixels)
+            {
+                m_pixels.Dispose();
+                m_pixels = null;
+            }
+        }
+
+        return m_texture;
+    }
 
     /// <summary>Decodes PNG, JPEG, WebP and the like; null for bytes that are no picture.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> bytes) => DecodeImage(bytes) is { } image ? new Texture(image) : null;
@@ -43,14 +77,30 @@ public sealed class Texture : Asset
         }
 
         using var bitmap = SKBitmap.Decode(codec, SkiaConversions.ImageInfo(codec.Info.Width, codec.Info.Height));
-        return bitmap is null ? null : SKImage.FromBitmap(bitmap);
+        if (bitmap is null)
+        {
+            return null;
+        }
+
+        // The image takes the decoded pixels as they are, where it would copy pixels that could still change.
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
     }
 
     /// <summary>A point outside the texture gives the nearest edge.</summary>
-    public Color GetPixel(int x, int y)
+    public unsafe Color GetPixel(int x, int y)
     {
+        var (column, row) = (Math.Clamp(x, 0, Width - 1), Height - 1 - Math.Clamp(y, 0, Height - 1));
+        if (LiveImage is { IsTextureBacked: true } texture)
+        {
+            // One pixel read back, as a hit test asks for, rather than all of them kept in memory again.
+            uint color;
+            texture.ReadPixels(new SKImageInfo(1, 1, SKColorType.Bgra8888, SKAlphaType.Unpremul), (nint)(&color), 4, column, row);
+            return new SKColor(color).ToColor();
+        }
+
         using var pixels = LiveImage.PeekPixels();
-        return pixels.GetPixelColor(Math.Clamp(x, 0, Width - 1), Height - 1 - Math.Clamp(y, 0, Height - 1)).ToColor();
+        return pixels.GetPixelColor(column, row).ToColor();
     }
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
@@ -71,10 +121,10 @@ public sealed class Texture : Asset
     }
 
     public Texture Resized(int width, int height) =>
-        new(Render(width, height, canvas => canvas.DrawImage(LiveImage, SKRect.Create(width, height), Sampling)));
+        new(Render(width, height, canvas => canvas.DrawImage(LivePixels, SKRect.Create(width, height), Sampling)));
 
     public Texture Cropped(Rect area) =>
-        new(Render((int)area.Width, (int)area.Height, canvas => canvas.DrawImage(LiveImage, -area.X, area.YMax - Height, Sampling)));
+        new(Render((int)area.Width, (int)area.Height, canvas => canvas.DrawImage(LivePixels, -area.X, area.YMax - Height, Sampling)));
 
     internal static SKImage Render(int width, int height, Action<SKCanvas> paint)
     {
@@ -83,13 +133,27 @@ public sealed class Texture : Asset
         return surface.Snapshot();
     }
 
-    protected override void Release() => Image.Dispose();
+    protected override void Release()
+    {
+        m_pixels?.Dispose();
+        if (m_texture != m_pixels)
+        {
+            m_texture?.Dispose();
+        }
+    }
 
-    private SKImage LiveImage => IsDestroyed ? throw new ObjectDisposedException(nameof(Texture)) : Image;
+    /// <summary>The pixels in memory, read back from the texture if they went there.</summary>
+    private SKImage Pixels =>
+        m_pixels ??= m_texture!.ToRasterImage(ensurePixelData: true) ?? throw new InvalidOperationException("The texture can't be read back.");
+
+    /// <summary>The texture if the pixels went there, for what can read them in place; else the pixels in memory.</summary>
+    private SKImage LiveImage => IsDestroyed ? throw new ObjectDisposedException(nameof(Texture)) : m_pixels ?? m_texture!;
+
+    private SKImage LivePixels => IsDestroyed ? throw new ObjectDisposedException(nameof(Texture)) : Pixels;
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)
     {
-        using var data = LiveImage.Encode(format, quality);
+        using var data = LivePixels.Encode(format, quality);
         return data.ToArray();
     }
 }

@@ -30,14 +30,18 @@ public abstract class VectorPicture
 
     /// <summary>A raster that is sharp at <paramref name="scale"/> device pixels per unit.</summary>
     /// <param name="pixelScale">The scale of unzoomed UI, which gets a raster of exactly its size.</param>
-    internal Raster RasterFor(float scale, float pixelScale)
+    /// <param name="gpu">
+    /// The context of the canvas that it is drawn on; null for a canvas in memory. A raster for a context lives in its textures
+    /// alone, so that its pixels aren't kept twice, and one for memory is made apart when a capture asks for it.
+    /// </param>
+    internal Raster RasterFor(float scale, float pixelScale, GRContext? gpu)
     {
         // Sizes go in half octaves, so that a zoom passes through few of them.
         var step = MathF.Ceiling(2 * MathF.Log2(Math.Max(scale / pixelScale / Stretch, 1 / 32f)));
         var wanted = pixelScale * MathF.Pow(2, step / 2);
         foreach (var raster in m_rasters)
         {
-            if (raster.Wanted == wanted)
+            if (raster.Wanted == wanted && raster.Gpu == gpu)
             {
                 raster.LastFrame = s_frame;
                 return raster;
@@ -49,13 +53,19 @@ public abstract class VectorPicture
             Evict(m_rasters.MinBy(raster => raster.LastFrame)!);
         }
 
-        var created = Rasterise(wanted);
+        var created = Rasterise(wanted, isForGpu: gpu is not null);
+        if (gpu is not null)
+        {
+            created = Upload(created, gpu);
+        }
+
         m_rasters.Add(created);
         s_rasterised.Add(this);
         return created;
     }
 
-    internal Raster Rasterise(float scale)
+    /// <param name="isForGpu">Whether it is uploaded at once, so that pixels read ahead for it needn't be kept for another.</param>
+    internal Raster Rasterise(float scale, bool isForGpu = false)
     {
         var bounds = MeasureBounds();
         var fitted = Math.Min(scale, MaxPixels / Math.Max(1, Math.Max(bounds.Width, bounds.Height)));
@@ -68,7 +78,7 @@ public abstract class VectorPicture
 
         var width = Math.Max(1, (int)MathF.Round(bounds.Width * fitted));
         var height = Math.Max(1, (int)MathF.Round(bounds.Height * fitted));
-        if (CacheKey is { } key && PictureCache.Load(key, width, height) is { } kept)
+        if (CacheKey is { } key && PictureCache.Load(key, width, height, isUploaded: isForGpu) is { } kept)
         {
             return new Raster(kept, bounds, scale) { LastFrame = s_frame };
         }
@@ -127,11 +137,27 @@ public abstract class VectorPicture
         m_rasters.Remove(raster);
     }
 
-    internal sealed class Raster(SKImage image, Rect bounds, float wanted)
+    /// <summary>The raster in a texture of the context; the pixels in memory go. One that can't be uploaded stays as it is.</summary>
+    private static Raster Upload(Raster raster, GRContext gpu)
+    {
+        if (raster.Image.ToTextureImage(gpu) is not { } texture)
+        {
+            return new Raster(raster.Image, raster.Bounds, raster.Wanted, gpu) { LastFrame = raster.LastFrame };
+        }
+
+        raster.Image.Dispose();
+        return new Raster(texture, raster.Bounds, raster.Wanted, gpu) { LastFrame = raster.LastFrame };
+    }
+
+    internal sealed class Raster(SKImage image, Rect bounds, float wanted, GRContext? gpu = null)
     {
         public SKImage Image { get; } = image;
         public Rect Bounds { get; } = bounds;
         public float Wanted { get; } = wanted;
+
+        /// <summary>The context on whose canvases alone it is drawn; null for canvases in memory, which can't draw from it.</summary>
+        public GRContext? Gpu { get; } = gpu;
+
         public int LastFrame { get; set; }
     }
 }

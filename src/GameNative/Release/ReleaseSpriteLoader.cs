@@ -3,7 +3,7 @@ using Vexa.Engine.UI;
 
 namespace ZukGame;
 
-/// <summary>Loads the pictures that ship as loose files. Each is read once, whether or not that succeeds.</summary>
+/// <summary>Loads the pictures that ship as loose files. Each is read once until it is forgotten, whether or not that succeeds.</summary>
 public sealed class ReleaseSpriteLoader : BBehaviourSingleton<ReleaseSpriteLoader>
 {
     private const string TEXTURE_POSTFIX = ".png";
@@ -38,6 +38,19 @@ public sealed class ReleaseSpriteLoader : BBehaviourSingleton<ReleaseSpriteLoade
             {
                 s_readAhead[path] = new PendingRead(path);
             }
+        }
+    }
+
+    /// <summary>
+    /// Lets go of a picture that no screen shows any more, such as the start-up screens' background once the game's scene is
+    /// up; a later screen that shows it reads it again.
+    /// </summary>
+    public void Forget(string texName)
+    {
+        if (m_textureDic2.Remove(texName, out var sprite) && sprite != null)
+        {
+            Destroy(sprite.Texture);
+            Destroy(sprite);
         }
     }
 

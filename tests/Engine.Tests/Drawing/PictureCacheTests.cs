@@ -126,6 +126,36 @@ public sealed class PictureCacheTests : EngineTest
         Assert.Equal(drawn, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
     }
 
+    [Fact]
+    public void The_key_names_the_svg_library_that_draws_the_pictures()
+    {
+        var renderer = $"{typeof(SKImage).Assembly.GetName().Version}/{typeof(Svg.Skia.SKSvg).Assembly.GetName().Version}";
+        var expected = Convert.ToHexStringLower(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(renderer + "\n" + Red)))[..40];
+        Assert.Equal(expected, PictureCache.KeyOf(Red));
+    }
+
+    [Fact]
+    public void Pixels_read_ahead_for_a_texture_go_with_it_and_a_later_picture_reads_the_file()
+    {
+        var red = Sprite.FromSvg(Red).ToTexture(2).ToRgba();
+        var blue = Sprite.FromSvg(Blue).ToTexture(2).ToRgba();
+        PictureCache.EndLaunch();
+        PictureCache.Flush();
+        var list = File.ReadAllLines(Path.Join(m_folder.FullName, "launch.list"));
+        var redPath = Path.Join(m_folder.FullName, list[0]);
+        var redBytes = File.ReadAllBytes(redPath);
+
+        // The red raster is read ahead while its file holds the blue picture, which tells the two reads apart.
+        File.Copy(Path.Join(m_folder.FullName, list[1]), redPath, overwrite: true);
+        PictureCache.Folder = m_folder.FullName;
+        PictureCache.Flush();
+        File.WriteAllBytes(redPath, redBytes);
+        var key = PictureCache.KeyOf(Red)!;
+        Assert.Equal(blue, new Texture(PictureCache.Load(key, 12, 8, isUploaded: true)!).ToRgba());
+        Assert.Equal(red, new Texture(PictureCache.Load(key, 12, 8)!).ToRgba());
+    }
+
     [Theory]
     [InlineData("../escaped-6x4.raster")]
     [InlineData("/tmp/0000000000000000000000000000000000000000-6x4.raster")]
