@@ -6,6 +6,10 @@ public sealed class ActorMoveCmpt : ActorEntityCmpt
     private readonly List<TSVector> m_movePath = [];
     private List<TSVector> m_initPath = [];
     private FP m_targetDist;
+
+    // The last step's squared length and its root, which start as those of no step.
+    private FP m_lastStepSqrLength = FP.Zero;
+    private FP m_lastStepLength = FP.Sqrt(FP.Zero);
     private FP m_initDist;
     private bool m_haveArrivedPath;
 
@@ -95,8 +99,23 @@ public sealed class ActorMoveCmpt : ActorEntityCmpt
             }
         }
 
-        m_targetDist -= reached ? length : FP.Sqrt(stepSqrLength);
+        m_targetDist -= reached ? length : StepLength(stepSqrLength);
         return reached ? wayPoint : OwnActor.Position + step;
+    }
+
+    /// <summary>
+    /// The root of a step's squared length. A monster that walks a straight stretch at a steady speed takes a step of the
+    /// same squared length, to the bit, nearly every frame, so the last root is kept and taken again for the same square.
+    /// </summary>
+    private FP StepLength(FP stepSqrLength)
+    {
+        if (stepSqrLength != m_lastStepSqrLength)
+        {
+            m_lastStepSqrLength = stepSqrLength;
+            m_lastStepLength = FP.Sqrt(stepSqrLength);
+        }
+
+        return m_lastStepLength;
     }
 
     private void PassWayPoint()
