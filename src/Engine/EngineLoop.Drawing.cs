@@ -38,5 +38,6 @@ public static partial class EngineLoop
         s_painter.End();
         s_isDrawing = false;
         VectorPicture.EndFrame();
+        DrawingThreadRelease.EndFrame();
     }
 }

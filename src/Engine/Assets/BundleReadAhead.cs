@@ -2,14 +2,17 @@ namespace Vexa.Engine;
 
 /// <summary>
 /// The bundles that a launch opens before its first screen is up are listed, and the next launch opens them on another thread
-/// while its start-up screen runs. Only bundles inside an archive are listed, since the installed package stays as it is
-/// while the game runs and a loose file may be replaced by an update. A bundle that can't be opened ahead is opened on the
-/// spot, which reports its fault as before.
+/// while its start-up screen runs. Only bundles inside the installed package are listed, since it stays as it is while the
+/// game runs and a loose file may be replaced by an update; a list that names anything else opens none of it. A bundle that
+/// can't be opened ahead is opened on the spot, which reports its fault as before.
 /// </summary>
 public static class BundleReadAhead
 {
     private const string ListName = "bundles.list";
     private const int MostListed = 256;
+
+    /// <summary>Far more than a full list takes, so that a damaged file isn't read whole.</summary>
+    private const long MostListBytes = 1 << 20;
 
     /// <summary>What is left to take, by location; the thread that reads ahead takes no lock while it opens one.</summary>
     private static Dictionary<string, Lazy<AssetBundle?>> s_ahead = [];
@@ -92,7 +95,7 @@ public static class BundleReadAhead
     /// <summary>The bundle read ahead for this location, or null for one that wasn't or couldn't be.</summary>
     internal static AssetBundle? Take(string location)
     {
-        if (s_launch is { Count: < MostListed } opened && FileLocation.IsInArchive(location) && !opened.Contains(location))
+        if (s_launch is { Count: < MostListed } opened && IsInPackage(location) && !opened.Contains(location))
         {
             opened.Add(location);
         }
@@ -116,20 +119,22 @@ public static class BundleReadAhead
         }
     }
 
+    private static bool IsInPackage(string location) => FileLocation.IsInArchive(location, Application.DataPath);
+
     private static string[] ReadList(string folder)
     {
         var path = Path.Join(folder, ListName);
         try
         {
-            if (!File.Exists(path))
+            if (!File.Exists(path) || new FileInfo(path).Length > MostListBytes)
             {
                 return [];
             }
 
             var listed = new List<string>();
-            foreach (var line in File.ReadAllLines(path))
+            foreach (var line in File.ReadLines(path))
             {
-                if (listed.Count < MostListed && FileLocation.IsInArchive(line) && !listed.Contains(line))
+                if (listed.Count < MostListed && IsInPackage(line) && !listed.Contains(line))
                 {
                     listed.Add(line);
                 }

@@ -12,9 +12,11 @@ public static class FileLocation
     public static string InArchive(string archivePath, string entryName) => ArchiveScheme + archivePath + EntrySeparator + entryName;
 
     /// <summary>Whether the location is an entry inside an archive.</summary>
-    public static bool IsInArchive(string location) =>
-        (location.StartsWith(FileScheme, StringComparison.Ordinal) ? location[FileScheme.Length..] : location)
-            .StartsWith(ArchiveScheme, StringComparison.Ordinal);
+    public static bool IsInArchive(string location) => WithoutFileScheme(location).StartsWith(ArchiveScheme, StringComparison.Ordinal);
+
+    /// <summary>Whether the location is an entry inside the archive at that path.</summary>
+    public static bool IsInArchive(string location, string archivePath) =>
+        WithoutFileScheme(location).StartsWith(InArchive(archivePath, ""), StringComparison.Ordinal);
 
     /// <summary>The whole file, or null with the reason.</summary>
     public static byte[]? Read(string location, out string? error)
@@ -22,7 +24,7 @@ public static class FileLocation
         try
         {
             error = null;
-            var path = location.StartsWith(FileScheme, StringComparison.Ordinal) ? location[FileScheme.Length..] : location;
+            var path = WithoutFileScheme(location);
             return path.StartsWith(ArchiveScheme, StringComparison.Ordinal)
                 ? ReadEntry(path[ArchiveScheme.Length..])
                 : File.ReadAllBytes(path);
@@ -33,6 +35,9 @@ public static class FileLocation
             return null;
         }
     }
+
+    private static string WithoutFileScheme(string location) =>
+        location.StartsWith(FileScheme, StringComparison.Ordinal) ? location[FileScheme.Length..] : location;
 
     private static byte[] ReadEntry(string location)
     {

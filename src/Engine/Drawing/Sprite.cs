@@ -54,7 +54,7 @@ public sealed class Sprite : Asset
     /// <summary>Null when the sprite's texture has been destroyed.</summary>
     /// <param name="gpu">The context of the canvas that it is drawn on, if any.</param>
     internal SKImage? ImageFor(float scale, float pixelScale, GRContext? gpu) =>
-        m_svg is not null ? m_svg.RasterFor(scale, pixelScale, gpu).Image : Texture?.ImageFor(gpu);
+        m_svg is not null ? m_svg.RasterFor(scale, pixelScale, gpu).Image : IsAlive(Texture) ? Texture.ImageFor(gpu) : null;
 
     protected override void Release()
     {

@@ -22,11 +22,15 @@ public sealed class Texture : Asset
     private SKImage? m_pixels;
     private SKImage? m_texture;
 
+    /// <summary>The texture's hold, so that it is let go on the thread that draws even if this is never destroyed.</summary>
+    private DrawingThreadRelease? m_upload;
+
     internal Texture(SKImage image)
     {
         if (image.IsTextureBacked)
         {
             m_texture = image;
+            m_upload = DrawingThreadRelease.Hold(this, image);
         }
         else
         {
@@ -55,6 +59,7 @@ public sealed class Texture : Asset
             m_texture = m_pixels!.ToTextureImage(gpu, mipmapped: true) ?? m_pixels;
             if (m_texture != m_pixels)
             {
+                m_upload = DrawingThreadRelease.Hold(this, m_texture);
                 m_pixels.Dispose();
                 m_pixels = null;
             }
@@ -135,11 +140,9 @@ public sealed class Texture : Asset
 
     protected override void Release()
     {
+        // A texture that can't be uploaded stays in memory, and is then its pixels.
         m_pixels?.Dispose();
-        if (m_texture != m_pixels)
-        {
-            m_texture?.Dispose();
-        }
+        m_upload?.Release();
     }
 
     /// <summary>The pixels in memory, read back from the texture if they went there.</summary>

@@ -3,6 +3,9 @@ namespace Vexa.Engine.Tests;
 public sealed class BundleReadAheadTests : EngineTest
 {
     private readonly DirectoryInfo m_folder = Directory.CreateTempSubdirectory("vexa-bundles-");
+    private readonly string m_usualPackage = Application.DataPath;
+
+    public BundleReadAheadTests() => Application.DataPath = Package;
 
     private string Cache => Path.Join(m_folder.FullName, "cache");
 
@@ -12,6 +15,7 @@ public sealed class BundleReadAheadTests : EngineTest
     {
         BundleReadAhead.Forget();
         BundleReadAhead.Flush();
+        Application.DataPath = m_usualPackage;
         m_folder.Delete(recursive: true);
         base.Dispose();
     }
@@ -53,6 +57,31 @@ public sealed class BundleReadAheadTests : EngineTest
 
         Assert.Equal(unlisted, failing.Select(location => (AssetBundle.Load(location), TakeError())));
         Assert.Equal("first", Note(InPackage("a")));
+    }
+
+    [Fact]
+    public void A_list_opens_ahead_only_bundles_of_the_installed_package_and_a_list_too_long_for_one_opens_none()
+    {
+        WritePackage("first");
+        var other = Path.Join(m_folder.FullName, "other.zip");
+        File.Copy(Package, other);
+        var elsewhere = FileLocation.InArchive(other, "assets/ab/a.ab");
+        Directory.CreateDirectory(Cache);
+        var list = Path.Join(Cache, "bundles.list");
+        File.WriteAllLines(list, [elsewhere, "file://" + InPackage("a")]);
+
+        BundleReadAhead.Start(Cache);
+        BundleReadAhead.Flush();
+        WritePackage("second");
+        File.Copy(Package, other, overwrite: true);
+        Assert.Equal(["second", "first"], new[] { elsewhere, "file://" + InPackage("a") }.Select(Note));
+
+        // Lines of any length, as a damaged file might hold, before one that would otherwise be opened ahead.
+        File.WriteAllLines(list, [new string('x', 1 << 20), InPackage("b")]);
+        BundleReadAhead.Start(Cache);
+        BundleReadAhead.Flush();
+        WritePackage("third");
+        Assert.Equal("third", Note(InPackage("b")));
     }
 
     private static byte[] Bundle(string note) => BundleFile.Write([new("note.txt", System.Text.Encoding.UTF8.GetBytes(note))]);

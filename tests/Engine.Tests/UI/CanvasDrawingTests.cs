@@ -67,6 +67,20 @@ public sealed class CanvasDrawingTests : UITest
     }
 
     [Fact]
+    public void A_sprite_whose_texture_is_destroyed_draws_nothing_plain_or_sliced()
+    {
+        Fill(Root, Color.Black);
+        var (plain, framed) = (new Texture(4, 4, Color.Red), new Texture(4, 4, Color.Red));
+        Add<Image>(Root, 0, 0, 100, 100).Sprite = new Sprite(plain);
+        Add<Image>(Root, 100, 0, 100, 100).Sprite = new Sprite(framed, new Vector4(1));
+        Assert.Equal([Color.Red, Color.Red], Pixels(50, 150));
+
+        EngineObject.DestroyNow(plain);
+        EngineObject.DestroyNow(framed);
+        Assert.Equal([Color.Black, Color.Black], Pixels(50, 150));
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         var view = AddScrollView(Root, new Rect(0, 0, 100, 100), new Vector2(100, 300));
