@@ -100,11 +100,14 @@ public sealed class Texture : Asset
         {
             // One pixel read back, as a hit test asks for, rather than all of them kept in memory again.
             uint color;
-            texture.ReadPixels(new SKImageInfo(1, 1, SKColorType.Bgra8888, SKAlphaType.Unpremul), (nint)(&color), 4, column, row);
-            return new SKColor(color).ToColor();
+            if (texture.ReadPixels(new SKImageInfo(1, 1, SKColorType.Bgra8888, SKAlphaType.Unpremul), (nint)(&color), 4, column, row))
+            {
+                return new SKColor(color).ToColor();
+            }
         }
 
-        using var pixels = LiveImage.PeekPixels();
+        // A texture that refuses to give one pixel gives all of them, or says that it can't.
+        using var pixels = LivePixels.PeekPixels();
         return pixels.GetPixelColor(column, row).ToColor();
     }
 
@@ -119,7 +122,10 @@ public sealed class Texture : Asset
         var bytes = new byte[info.BytesSize];
         fixed (byte* pixels = &MemoryMarshal.GetArrayDataReference(bytes))
         {
-            LiveImage.ReadPixels(info, (nint)pixels);
+            if (!LiveImage.ReadPixels(info, (nint)pixels) && !LivePixels.ReadPixels(info, (nint)pixels))
+            {
+                throw new InvalidOperationException("The texture's pixels can't be read.");
+            }
         }
 
         return bytes;
