@@ -9,6 +9,9 @@ namespace Vexa.Desktop.Tests;
 /// <summary>The program as a player starts it.</summary>
 public sealed class PlayTests : IDisposable
 {
+    /// <summary>Stands for a virtual screen of the test's own.</summary>
+    private const string Screen = "SCREEN";
+
     private readonly DirectoryInfo m_data = Directory.CreateTempSubdirectory("vexa-play-");
 
     public void Dispose() => m_data.Delete(recursive: true);
@@ -27,27 +30,17 @@ public sealed class PlayTests : IDisposable
     [InlineData(null, "--data /dev/null/vexa serve", "/dev/null/vexa")]
     [InlineData(null, "--area US serve --data DATA", "not for serve")]
     [InlineData(null, "serve --data DATA --port BUSY", "already in use. Choose another with --port")]
+
+    // The game connects to a display while it reads its command line, and a mistake found there still says only itself.
+    [InlineData(Screen, "--fast", "--fast")]
+    [InlineData(Screen, "--data /dev/null/vexa", "can't be written")]
+    [InlineData(Screen, "--area 3", "no area '3'")]
     public async Task A_mistake_gets_one_line_and_a_failing_exit(string? display, string arguments, string message)
     {
         using var busy = new TcpListener(IPAddress.Loopback, 0);
         busy.Start();
-        using var game = Start(display, arguments.Replace("BUSY", $"{((IPEndPoint)busy.LocalEndpoint).Port}"));
-
-        var (code, errors) = await game.Exit();
-
-        Assert.NotEqual(0, code);
-        Assert.Contains(message, Assert.Single(errors.TrimEnd().Split('\n')));
-    }
-
-    /// <summary>The game connects to the display while it reads its command line, and a mistake found there still says only itself.</summary>
-    [LinuxTheory]
-    [InlineData("--fast", "--fast")]
-    [InlineData("--data /dev/null/vexa", "can't be written")]
-    [InlineData("--area 3", "no area '3'")]
-    public async Task A_mistake_beside_a_display_gets_only_its_own_line(string arguments, string message)
-    {
-        using var screen = await VirtualScreen.Start();
-        using var game = Start(screen.Display, arguments);
+        using var screen = display == Screen ? await VirtualScreen.Start() : null;
+        using var game = Start(screen?.Display ?? display, arguments.Replace("BUSY", $"{((IPEndPoint)busy.LocalEndpoint).Port}"));
 
         var (code, errors) = await game.Exit();
 

@@ -148,28 +148,5 @@ public static class BundleReadAhead
         }
     }
 
-    private static void WriteList(string folder, string text)
-    {
-        var path = Path.Join(folder, ListName);
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(temporary, text);
-
-            // Whole or not at all, also when two games write it at once.
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // A read-only folder keeps no list, and the next launch opens its bundles on the spot.
-            }
-        }
-    }
+    private static void WriteList(string folder, string text) => CacheFile.TryWriteText(Path.Join(folder, ListName), text);
 }

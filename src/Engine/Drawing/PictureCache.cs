@@ -224,34 +224,19 @@ public static class PictureCache
         }
     }
 
-    private static void Write(string folder, string key, SKImageInfo info, byte[] pixels)
-    {
-        var path = PathOf(folder, key, info.Width, info.Height);
-        var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        try
+    private static void Write(string folder, string key, SKImageInfo info, byte[] pixels) =>
+        CacheFile.TryWrite(PathOf(folder, key, info.Width, info.Height), file =>
         {
-            Directory.CreateDirectory(folder);
-            using (var file = File.Create(temporary))
-            {
-                Span<byte> header = stackalloc byte[HeaderBytes];
-                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], info.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], info.Height);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], (int)info.ColorType);
-                BinaryPrimitives.WriteInt32LittleEndian(header[16..], (int)info.AlphaType);
-                file.Write(header);
-                using var packed = new ZLibStream(file, CompressionLevel.Fastest);
-                packed.Write(pixels);
-            }
-
-            // Whole or not at all, also when two games write the same raster.
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Forget(temporary);
-        }
-    }
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+            BinaryPrimitives.WriteInt32LittleEndian(header[4..], info.Width);
+            BinaryPrimitives.WriteInt32LittleEndian(header[8..], info.Height);
+            BinaryPrimitives.WriteInt32LittleEndian(header[12..], (int)info.ColorType);
+            BinaryPrimitives.WriteInt32LittleEndian(header[16..], (int)info.AlphaType);
+            file.Write(header);
+            using var packed = new ZLibStream(file, CompressionLevel.Fastest);
+            packed.Write(pixels);
+        });
 
     private static void Note(string name)
     {
@@ -277,33 +262,7 @@ public static class PictureCache
         }
     }
 
-    private static void WriteList(string folder, string text)
-    {
-        var path = Path.Join(folder, LaunchList);
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(temporary, text);
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Forget(temporary);
-        }
-    }
-
-    private static void Forget(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // A read-only folder keeps nothing, and the next launch rasterises again.
-        }
-    }
+    private static void WriteList(string folder, string text) => CacheFile.TryWriteText(Path.Join(folder, LaunchList), text);
 
     private static bool IsSvgLibrary(AssemblyName name) => name.Name == "Svg.Skia";
 
