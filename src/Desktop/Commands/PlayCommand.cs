@@ -114,17 +114,23 @@ internal static class PlayCommand
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var game = opened.Scene;
+        window.Presented += OnFirstFrame;
         window.Presented += OnPresented;
         window.Run(embedded == null ? null : embedded.ThrowIfFailed);
         return game.IsRestartRequested;
+
+        void OnFirstFrame()
+        {
+            window.Presented -= OnFirstFrame;
+            Log.Info($"The first frame is up after {SinceStart().TotalSeconds:0.000} s.");
+        }
 
         void OnPresented()
         {
             if (GameHost.IsLoginScreenOpen)
             {
                 window.Presented -= OnPresented;
-                using var process = Process.GetCurrentProcess();
-                Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
+                Log.Info($"The first screen is up after {SinceStart().TotalSeconds:0.00} s.");
                 profile.Stop();
 
                 // What the launch drew, the login screen's pictures among them, and the bundles it opened are read ahead by
@@ -147,6 +153,12 @@ internal static class PlayCommand
                 ? Path.Join(home, ".cache")
                 : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         return cache.Length > 0 ? Path.Join(cache, "vexa") : null;
+    }
+
+    private static TimeSpan SinceStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     private static void QuitInOrder(PosixSignalContext signal)
