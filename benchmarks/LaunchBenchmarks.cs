@@ -11,6 +11,7 @@ namespace Vexa.Benchmarks;
 public class LaunchBenchmarks
 {
     private const string Mark = "The first screen is up";
+    private const string FirstFrameMark = "The first frame is up";
 
     /// <summary>The game as ./play runs it: published, with its code compiled ahead.</summary>
     private static readonly string s_game = Path.Join(AppContext.BaseDirectory, "../../../publish/Desktop/release/Desktop.dll");
@@ -23,7 +24,7 @@ public class LaunchBenchmarks
     private readonly Dictionary<string, long> m_peakBytes = [];
 
     /// <summary>Brings the game up to date as ./play does, so that the first launch measured doesn't build it.</summary>
-    [GlobalSetup(Targets = [nameof(ToLoginScreen), nameof(ToLoginScreenThroughPlay)])]
+    [GlobalSetup(Targets = [nameof(ToFirstFrame), nameof(ToLoginScreen), nameof(ToLoginScreenThroughPlay)])]
     public void BuildGame()
     {
         using var play = Process.Start(new ProcessStartInfo("bash", [s_play, "--help"]) { RedirectStandardOutput = true })!;
@@ -55,6 +56,10 @@ public class LaunchBenchmarks
         NotePeak(nameof(BareWindowFirstFrame), window);
     }
 
+    /// <summary>The same launch up to the first frame that the window shows, which is the start-up screen.</summary>
+    [Benchmark]
+    public void ToFirstFrame() => Launch(nameof(ToFirstFrame), "dotnet", s_game, FirstFrameMark);
+
     [Benchmark]
     public void ToLoginScreen() => Launch(nameof(ToLoginScreen), "dotnet", s_game);
 
@@ -62,17 +67,17 @@ public class LaunchBenchmarks
     [Benchmark]
     public void ToLoginScreenThroughPlay() => Launch(nameof(ToLoginScreenThroughPlay), "bash", s_play);
 
-    private void Launch(string name, string program, string first)
+    private void Launch(string name, string program, string first, string mark = Mark)
     {
         var data = Directory.CreateTempSubdirectory("vexa-bench-");
         var start = new ProcessStartInfo(program, [first, "--data", data.FullName]) { Environment = { ["DISPLAY"] = m_display } };
         var game = Process.Start(start)!;
         m_running.Add((game, data));
-        for (var waited = Stopwatch.StartNew(); !ReadLog(data).Contains(Mark); Thread.Sleep(10))
+        for (var waited = Stopwatch.StartNew(); !ReadLog(data).Contains(mark); Thread.Sleep(10))
         {
             if (game.HasExited || waited.Elapsed > s_patience)
             {
-                throw new InvalidOperationException($"The game didn't reach its first screen: {ReadLog(data)}");
+                throw new InvalidOperationException($"The game didn't get as far as '{mark}': {ReadLog(data)}");
             }
         }
 

@@ -92,6 +92,8 @@ public sealed class PlayTests : IDisposable
 
         var log = Path.Join(m_data.FullName, "game.log");
         Assert.True(SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("first screen is up"), ChildProcess.Patience));
+        var launch = File.ReadAllText(log);
+        Assert.InRange(launch.IndexOf("first frame is up", StringComparison.Ordinal), 0, launch.IndexOf("first screen is up", StringComparison.Ordinal));
         Assert.Equal(!joinsAnotherServer, Directory.Exists(Path.Join(m_data.FullName, "server")));
         await SignInByPointer(screen);
 

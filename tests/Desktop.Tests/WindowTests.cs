@@ -41,4 +41,17 @@ public class WindowTests
         Assert.Equal("entered Marlow7", await probe.ReadLine());
         Assert.Equal((0, ""), await probe.Exit());
     }
+
+    /// <summary>A scene whose build fails while the window opens gives its own error, and leaves the display to open again.</summary>
+    [LinuxTheory]
+    [InlineData("OpenGL")]
+    [InlineData("Raster")]
+    public async Task A_failed_build_beside_the_opening_window_gives_its_error_and_closes_the_window(string graphics)
+    {
+        using var screen = await VirtualScreen.Start();
+        using var probe = ChildProcess.Dotnet(screen.Display, "WindowProbe", "failing", graphics);
+        Assert.Equal("The scene can't be built.", await probe.ReadLine());
+        Assert.Equal($"opened again with {graphics}", await probe.ReadLine());
+        Assert.Equal((0, ""), await probe.Exit());
+    }
 }

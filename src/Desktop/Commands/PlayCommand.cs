@@ -96,31 +96,41 @@ internal static class PlayCommand
 
         // The server starts while the window opens and the game draws its first screens. A fault in its start ends the game.
         using var embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), log) : null;
-        using var window = new GameWindow(new WindowOptions());
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-        using var game = new GameHost(new GameOptions(dataFolder, remote ?? embedded!.Address)
+
+        // The start-up scene is built while the window opens, and the dialog that it may open later is the window's.
+        GameWindow? shown = null;
+        var opened = GameWindow.Open(new WindowOptions(), () => new GameHost(new GameOptions(dataFolder, remote ?? embedded!.Address)
         {
             Area = area,
             StepDebug = stepDebug,
-            PictureDialog = picked => SdlPictureDialog.Show(window, picked),
+            PictureDialog = picked => SdlPictureDialog.Show(shown!, picked),
             PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
                 ? Path.Join(pictures, "Vexa")
                 : null,
             PictureCache = cache == null ? null : Path.Join(cache, "pictures"),
             BundleList = cache,
-        });
+        }));
+        using var window = shown = opened.Window;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        using var game = opened.Scene;
+        window.Presented += OnFirstFrame;
         window.Presented += OnPresented;
         window.Run(embedded == null ? null : embedded.ThrowIfFailed);
         return game.IsRestartRequested;
+
+        void OnFirstFrame()
+        {
+            window.Presented -= OnFirstFrame;
+            Log.Info($"The first frame is up after {SinceStart().TotalSeconds:0.000} s.");
+        }
 
         void OnPresented()
         {
             if (GameHost.IsLoginScreenOpen)
             {
                 window.Presented -= OnPresented;
-                using var process = Process.GetCurrentProcess();
-                Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s.");
+                Log.Info($"The first screen is up after {SinceStart().TotalSeconds:0.00} s.");
                 profile.Stop();
 
                 // What the launch drew, the login screen's pictures among them, and the bundles it opened are read ahead by
@@ -143,6 +153,12 @@ internal static class PlayCommand
                 ? Path.Join(home, ".cache")
                 : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         return cache.Length > 0 ? Path.Join(cache, "vexa") : null;
+    }
+
+    private static TimeSpan SinceStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     private static void QuitInOrder(PosixSignalContext signal)

@@ -6,7 +6,8 @@ using static SDL.SDL3;
 namespace Vexa.Desktop;
 
 /// <summary>
-/// The native window with its devices. Opening it resets the engine onto the real clock, so build the scene afterwards.
+/// The native window with its devices. Opening it resets the engine onto the real clock, so build the scene afterwards, or
+/// have <see cref="Open{T}"/> build it while the window opens.
 /// </summary>
 public sealed unsafe class GameWindow : IDisposable
 {
@@ -35,6 +36,11 @@ public sealed unsafe class GameWindow : IDisposable
 
     /// <exception cref="WindowException">There is no display.</exception>
     public GameWindow(WindowOptions options)
+        : this(options, build: null)
+    {
+    }
+
+    private GameWindow(WindowOptions options, Action? build)
     {
         // The first text needs the typefaces, which are read meanwhile.
         Font.ReadAhead();
@@ -45,17 +51,72 @@ public sealed unsafe class GameWindow : IDisposable
         }
 
         var size = FirstSize();
-        m_presenter = (options.UseOpenGl ? GlPresenter.TryOpen(options.Title, size) : null)
-            ?? (IPresenter)new RasterPresenter(options.Title, size);
-        SDL_SetWindowMinimumSize(Handle, SmallestWidth, SmallestHeight);
-        SDL_ShowWindow(Handle);
-
         EngineLoop.Reset(new SystemClock());
-        m_input = new WindowInput(Handle);
         m_speaker = SdlSpeaker.TryOpen();
         Microphone.Device = SdlMicrophone.IsPresent ? new SdlMicrophone() : null;
         Clipboard.Backend = new SdlClipboard();
         Application.Browser = address => SDL_OpenURL(address.AbsoluteUri);
+
+        // Opening the window and its OpenGL context is native work of a tenth of a second, which the scene's build can share.
+        // Until the build is joined the engine is the build's: this thread touches only SDL and OpenGL, and hands the drawing
+        // over to the engine afterwards.
+        var building = build == null ? null : Task.Factory.StartNew(build, default, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        string? glFailure = null;
+        try
+        {
+            m_presenter = (options.UseOpenGl ? GlPresenter.TryOpen(options.Title, size, out glFailure) : null)
+                ?? (IPresenter)new RasterPresenter(options.Title, size);
+            SDL_SetWindowMinimumSize(Handle, SmallestWidth, SmallestHeight);
+            SDL_ShowWindow(Handle);
+        }
+        catch
+        {
+            // The build may still be using the devices.
+            ((IAsyncResult?)building)?.AsyncWaitHandle.WaitOne();
+            CloseDevices();
+            SDL_Quit();
+            s_isVideoStarted = false;
+            throw;
+        }
+
+        try
+        {
+            building?.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+
+        if (glFailure != null)
+        {
+            Log.Warning($"OpenGL isn't available, so drawing will be slower. {glFailure}");
+        }
+
+        m_presenter.Use();
+        m_input = new WindowInput(Handle);
+    }
+
+    /// <summary>
+    /// Opens the window, and meanwhile builds the scene on another thread, after the engine's reset. What the build throws is
+    /// thrown here once the window is closed again; when the window fails, what was built is disposed if it can be.
+    /// </summary>
+    /// <exception cref="WindowException">There is no display.</exception>
+    public static (GameWindow Window, T Scene) Open<T>(WindowOptions options, Func<T> build)
+        where T : class
+    {
+        T? built = null;
+        try
+        {
+            var window = new GameWindow(options, () => built = build());
+            return (window, built!);
+        }
+        catch
+        {
+            (built as IDisposable)?.Dispose();
+            throw;
+        }
     }
 
     internal SDL_Window* Handle => m_presenter.Window;
@@ -137,11 +198,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
-        Microphone.Stop();
-        Microphone.Device = null;
-        Clipboard.Backend = new MemoryClipboard();
-        Application.Browser = null;
-        m_speaker?.Dispose();
+        CloseDevices();
         m_presenter.Dispose();
         SDL_Quit();
         s_isVideoStarted = false;
@@ -154,6 +211,15 @@ public sealed unsafe class GameWindow : IDisposable
         (int)size.Y,
         SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | extraFlags);
+
+    private void CloseDevices()
+    {
+        Microphone.Stop();
+        Microphone.Device = null;
+        Clipboard.Backend = new MemoryClipboard();
+        Application.Browser = null;
+        m_speaker?.Dispose();
+    }
 
     private static Vector2 FirstSize()
     {

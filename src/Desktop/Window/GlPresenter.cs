@@ -5,14 +5,15 @@ using static SDL.SDL3;
 
 namespace Vexa.Desktop;
 
-internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState* context, GlDisplay display) : IPresenter
+internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState* context, GlDisplay display, bool isSynced)
+    : IPresenter
 {
     private const int ColorBits = 8;
 
     public SDL_Window* Window => window;
 
-    /// <summary>Null where OpenGL is missing.</summary>
-    public static GlPresenter? TryOpen(string title, Vector2 size)
+    /// <summary>Null where OpenGL is missing, with SDL's reason.</summary>
+    public static GlPresenter? TryOpen(string title, Vector2 size, out string? failure)
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, ColorBits);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_GREEN_SIZE, ColorBits);
@@ -22,13 +23,19 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
         var context = window is null ? null : SDL_GL_CreateContext(window);
         if (context is not null && GlDisplay.TryCreate(name => SDL_GL_GetProcAddress(name)) is { } display)
         {
-            Screen.VSyncCount = SDL_GL_SetSwapInterval(1) ? 1 : 0;
-            return new GlPresenter(window, context, display);
+            failure = null;
+            return new GlPresenter(window, context, display, SDL_GL_SetSwapInterval(1));
         }
 
-        Log.Warning($"OpenGL isn't available, so drawing will be slower. {SDL_GetError()}");
+        failure = SDL_GetError();
         Close(window, context);
         return null;
+    }
+
+    public void Use()
+    {
+        Screen.VSyncCount = isSynced ? 1 : 0;
+        display.Use();
     }
 
     public void Present(int width, int height)

@@ -7,6 +7,9 @@ internal unsafe interface IPresenter : IDisposable
 {
     SDL_Window* Window { get; }
 
+    /// <summary>Sets the engine up to draw this way. Opening touches only SDL and OpenGL; this is the engine's part.</summary>
+    void Use();
+
     /// <summary>Draws the scene at a size in pixels and shows it.</summary>
     void Present(int width, int height);
 }

@@ -26,6 +26,10 @@ internal sealed unsafe class RasterPresenter : IPresenter
 
     public SDL_Window* Window { get; }
 
+    public void Use()
+    {
+    }
+
     public void Present(int width, int height)
     {
         var pixels = m_display.Draw(width, height);

@@ -24,11 +24,13 @@ public sealed class GlDisplay : IDisposable
     private GlDisplay(GRGlInterface functions, GRContext context)
     {
         m_functions = functions;
-        Surface.Gpu = m_context = context;
-        Device.GraphicsName = "OpenGL";
+        m_context = context;
     }
 
-    /// <summary>Null when the context is of no use to Skia.</summary>
+    /// <summary>
+    /// Null when the context is of no use to Skia. Creating it touches no state of the engine's, so it can go on while another
+    /// thread builds the scene; <see cref="Use"/> then makes it the engine's display.
+    /// </summary>
     public static GlDisplay? TryCreate(Func<string, nint> findFunction)
     {
         // GLX gives a pointer for any name at all, and Skia would call the EGL ones.
@@ -40,6 +42,13 @@ public sealed class GlDisplay : IDisposable
 
         functions?.Dispose();
         return null;
+    }
+
+    /// <summary>New surfaces live in this display's context from now on, and the device reports OpenGL.</summary>
+    public void Use()
+    {
+        Surface.Gpu = m_context;
+        Device.GraphicsName = "OpenGL";
     }
 
     public void Draw(int width, int height)
