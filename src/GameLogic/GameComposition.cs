@@ -121,6 +121,9 @@ internal static class GameComposition
     /// <summary>Runs once after the modules are initialised, for the managers that are neither modules nor logic systems.</summary>
     public static void InitOther() => ClientGm.Instance.Init();
 
+    /// <summary>What the first screen needs that any thread can make, for a thread beside the main scene's load.</summary>
+    public static void PrepareFirstScreen() => ChildBinder.Prepare(typeof(MainLoginUI));
+
     /// <summary>Runs on every entry to the main scene, after the systems are initialised.</summary>
     public static void OpenFirstScreen()
     {

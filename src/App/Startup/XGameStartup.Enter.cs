@@ -40,6 +40,9 @@ public sealed partial class XGameStartup
         ShowText(Texts.GetText(ID_STARTUP_GAME_ETNERING));
         ShowProgressBar(false);
 
+        // While the main scene loads, another core reads what binds the login screen to its template.
+        _ = Task.Run(CGame.GameLogicMain.PrepareFirstScreen);
+
         // On the loader, because this behaviour ends with its scene.
         var loader = AssetBundleLoader.Instance;
         loader.StartRoutine(StartupPace.HurryWhile(loader.StartRoutine(DelayLoadScene())));

@@ -9,8 +9,11 @@ public enum LoadFromType
     FROM_RESOURCE = 2,
 }
 
-/// <summary>A cache rule for the paths that start with <c>m_resPath</c>. A time of 0 or less never expires.</summary>
-public readonly record struct ResourceCacheConfig(string m_resPath, int m_cacheTime, int m_maxPoolCnt);
+/// <summary>
+/// A cache rule for the paths that start with <c>m_resPath</c>. A time of 0 or less never expires. A class, since a list of
+/// structs would have its code compiled when the rules are read at the game's start.
+/// </summary>
+public sealed record ResourceCacheConfig(string m_resPath, int m_cacheTime, int m_maxPoolCnt);
 
 /// <summary>A cached asset, which expires <c>cacheExpireTime</c> seconds after its last use.</summary>
 public sealed record ResCacheData(EngineObject obj, LoadFromType loadFromType, int cacheExpireTime)

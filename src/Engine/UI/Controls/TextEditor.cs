@@ -63,9 +63,20 @@ internal sealed class TextEditor
     /// <summary>The accepted characters of a text, as many as fit into <paramref name="room"/> code units.</summary>
     public static string Filter(string text, Func<Rune, bool> accepts, int room)
     {
+        // A loop rather than a query over runes, whose code would be compiled when the first text field of a launch is set.
         var kept = new StringBuilder();
-        foreach (var rune in text.EnumerateRunes().Where(accepts).TakeWhile(rune => kept.Length + rune.Utf16SequenceLength <= room))
+        foreach (var rune in text.EnumerateRunes())
         {
+            if (!accepts(rune))
+            {
+                continue;
+            }
+
+            if (kept.Length + rune.Utf16SequenceLength > room)
+            {
+                break;
+            }
+
             kept.Append(rune.ToString());
         }
 

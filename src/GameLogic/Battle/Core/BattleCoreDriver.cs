@@ -7,9 +7,12 @@ namespace CGame;
 /// <summary>Gives the battle core the client's resources and clocks, and draws its debug shapes.</summary>
 public sealed class BattleCoreDriver : IBattleCoreDriver
 {
-    private readonly BattleGizmos m_gizmos = new();
+    // Made at the first shape, since only a battle in the editor draws any.
+    private BattleGizmos? m_gizmos;
 
     public Action<string>? OnShowGmText { get; set; }
+
+    private BattleGizmos Gizmos => m_gizmos ??= new BattleGizmos();
 
     public byte[]? LoadBinAsset(string fileName)
     {
@@ -49,22 +52,22 @@ public sealed class BattleCoreDriver : IBattleCoreDriver
 
     public int GetEngineFrameCount() => Time.FrameCount;
 
-    public void PushGizmozColor(byte r, byte g, byte b) => m_gizmos.PushColor(Color.FromRgb((uint)(r << 16 | g << 8 | b)));
+    public void PushGizmozColor(byte r, byte g, byte b) => Gizmos.PushColor(Color.FromRgb((uint)(r << 16 | g << 8 | b)));
 
-    public void PopGizmozColor() => m_gizmos.PopColor();
+    public void PopGizmozColor() => Gizmos.PopColor();
 
     public void DrawGizmozSphere(TSVector center, FP radius) =>
-        m_gizmos.AddCircle(BattleCoreUtil.TsToVec(center, isPos: true), radius.AsFloat());
+        Gizmos.AddCircle(BattleCoreUtil.TsToVec(center, isPos: true), radius.AsFloat());
 
     public void DrawGizmozCube(TSVector center, TSVector size) => DrawGizmozCube(center, size, TSVector.forward);
 
-    public void DrawGizmozCube(TSVector center, TSVector size, TSVector forward) => m_gizmos.AddBox(
+    public void DrawGizmozCube(TSVector center, TSVector size, TSVector forward) => Gizmos.AddBox(
         BattleCoreUtil.TsToVec(center, isPos: true),
         BattleCoreUtil.TsToVec(size),
         Maths.LookRotation(BattleCoreUtil.TsToVec(forward) with { Y = 0 }));
 
     public void DrawLine(TSVector start, TSVector end) =>
-        m_gizmos.AddLine(BattleCoreUtil.TsToVec(start, isPos: true), BattleCoreUtil.TsToVec(end, isPos: true));
+        Gizmos.AddLine(BattleCoreUtil.TsToVec(start, isPos: true), BattleCoreUtil.TsToVec(end, isPos: true));
 
     public void ShowGmText(string text) => OnShowGmText?.Invoke(text);
 }

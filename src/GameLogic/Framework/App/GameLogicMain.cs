@@ -16,6 +16,9 @@ public static class GameLogicMain
         return true;
     }
 
+    /// <summary>Makes ahead, on the calling thread, what the first screen needs and no game state holds.</summary>
+    public static void PrepareFirstScreen() => GameComposition.PrepareFirstScreen();
+
     public static bool InitInSkillEditorMode()
     {
         SetUp(isSkillEditor: true);

@@ -1,16 +1,20 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Vexa.Engine;
 using Vexa.Engine.UI;
 
 namespace CGame;
 
-/// <summary>Connects the marked members of one window or widget class to the nodes of its template.</summary>
+/// <summary>
+/// Connects the marked members of one window or widget class to the nodes of its template. A binder is made once, from any
+/// thread, and binds only on the main one.
+/// </summary>
 public sealed class ChildBinder
 {
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Dictionary<Type, ChildBinder> s_binders = [];
+    private static readonly ConcurrentDictionary<Type, ChildBinder> s_binders = new();
 
     private readonly List<Binding> m_bindings = [];
 
@@ -43,7 +47,29 @@ public sealed class ChildBinder
     }
 
     public static ChildBinder For(Type type) =>
-        s_binders.TryGetValue(type, out var binder) ? binder : s_binders[type] = new ChildBinder(type);
+        s_binders.TryGetValue(type, out var binder) ? binder : s_binders.GetOrAdd(type, static type => new ChildBinder(type));
+
+    /// <summary>
+    /// Makes the binders of a class and of the widgets that it binds, which reads their members and attributes: a few
+    /// milliseconds the first time, which another thread can spend before the window first opens.
+    /// </summary>
+    public static void Prepare(Type type) => Prepare(type, []);
+
+    private static void Prepare(Type type, HashSet<Type> made)
+    {
+        if (!made.Add(type))
+        {
+            return;
+        }
+
+        foreach (var binding in For(type).m_bindings)
+        {
+            if (binding.IsWidget)
+            {
+                Prepare(binding.NodeType, made);
+            }
+        }
+    }
 
     /// <summary>Describes each required node that a template lacks, those of bound widgets included.</summary>
     public IEnumerable<string> FindFaults(Transform root) => m_bindings.SelectMany(binding =>

@@ -70,5 +70,7 @@ public abstract class UIBase
         }
     }
 
-    private readonly record struct WindowMsgRecord(int MsgType, Delegate Handler, Delegate Guard);
+    // A class, so that the list of them shares the code of every list of objects, where a list of structs would have its own
+    // compiled when the first window of a launch opens.
+    private sealed record WindowMsgRecord(int MsgType, Delegate Handler, Delegate Guard);
 }

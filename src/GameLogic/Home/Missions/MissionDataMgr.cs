@@ -10,14 +10,20 @@ namespace CGame;
 public sealed class MissionDataMgr : DataCenterModule<MissionDataMgr>
 {
     private readonly List<CSDailyMissionEntry> m_dailyMissionList = [];
-    private readonly OrderedDictionary<uint, MissionAchieveInfo> m_achieveInfos = [];
-    private readonly SortedDictionary<ResAchieveClassType, List<MissionAchieveInfo>> m_achievesDic = [];
     private CSDailyMissionActiveEntry[] m_dailyMissionActiveBoxList = [];
 
-    public MissionDataMgr() => ResetAchievements();
+    // Made when a role's achievements first come or are looked at, since nothing before the login needs them.
+    private OrderedDictionary<uint, MissionAchieveInfo>? m_achieveInfos;
+    private SortedDictionary<ResAchieveClassType, List<MissionAchieveInfo>>? m_achievesDic;
 
     /// <summary>Today's activity points.</summary>
     public uint DailyMissionActiveDegree { get; private set; }
+
+    /// <summary>Every achievement of the table, by id.</summary>
+    private OrderedDictionary<uint, MissionAchieveInfo> AchieveInfosById => m_achieveInfos ??= NewAchievements();
+
+    /// <summary>The current links of the chains, by class.</summary>
+    private SortedDictionary<ResAchieveClassType, List<MissionAchieveInfo>> Chains => m_achievesDic ??= [];
 
     public override void OnRoleLogout()
     {
@@ -54,7 +60,7 @@ public sealed class MissionDataMgr : DataCenterModule<MissionDataMgr>
     /// <summary>Takes the full list of achievements: those left out have no progress.</summary>
     public void Update(IList<CSAchieveEntry> list, int count)
     {
-        foreach (var (id, info) in m_achieveInfos)
+        foreach (var (id, info) in AchieveInfosById)
         {
             info.Update(new CSAchieveEntry { AchieveID = id });
         }
@@ -84,18 +90,18 @@ public sealed class MissionDataMgr : DataCenterModule<MissionDataMgr>
         m_dailyMissionList.Any(mission => mission is { CompleteTime: > 0, HaveDrawn: 0 })
         || m_dailyMissionActiveBoxList.Any(box => box is { CompleteTime: > 0, HaveDrawn: 0 });
 
-    public bool CheckAchieveRedPoint() => m_achieveInfos.Values.Any(info => info.IsDone);
+    public bool CheckAchieveRedPoint() => AchieveInfosById.Values.Any(info => info.IsDone);
 
     /// <summary>Whether the current link of any chain can be claimed.</summary>
-    public bool IsQuickGetAward() => m_achievesDic.Values.Any(links => links.Any(info => info.IsDone));
+    public bool IsQuickGetAward() => Chains.Values.Any(links => links.Any(info => info.IsDone));
 
     /// <summary>The current link of each of the class's chains.</summary>
-    public IReadOnlyList<MissionAchieveInfo>? AchieveInfos(ResAchieveClassType type) => m_achievesDic.GetValueOrDefault(type);
+    public IReadOnlyList<MissionAchieveInfo>? AchieveInfos(ResAchieveClassType type) => Chains.GetValueOrDefault(type);
 
     /// <summary>The one achievement of each class that most wants attention, in display order.</summary>
     public List<MissionAchieveInfo> GetShowAchieveList() =>
     [
-        .. m_achievesDic.Values.Select(links => links.Min()!)
+        .. Chains.Values.Select(links => links.Min()!)
             .OrderBy(info => (info.HaveDrawn, info.AchieveEntry?.CompleteTime == 0, info.BaseConfig.ID)),
     ];
 
@@ -105,20 +111,24 @@ public sealed class MissionDataMgr : DataCenterModule<MissionDataMgr>
     private static (bool, bool, uint) DisplayOrder(CSDailyMissionEntry entry) =>
         (entry.HaveDrawn == 1, entry.CompleteTime == 0, entry.MissionID);
 
-    private void ResetAchievements()
+    private static OrderedDictionary<uint, MissionAchieveInfo> NewAchievements()
     {
-        m_achievesDic.Clear();
+        var infos = new OrderedDictionary<uint, MissionAchieveInfo>();
         foreach (var row in MissionAchieveConfigMgr.Instance.AchieveBaseConfigs.RawList)
         {
-            m_achieveInfos[row.ID] = new MissionAchieveInfo(row);
+            infos[row.ID] = new MissionAchieveInfo(row);
         }
+
+        return infos;
     }
+
+    private void ResetAchievements() => (m_achieveInfos, m_achievesDic) = (null, null);
 
     private void Apply(IList<CSAchieveEntry> list, int count)
     {
         foreach (var entry in list.Take(count))
         {
-            m_achieveInfos.GetValueOrDefault(entry.AchieveID)?.Update(entry);
+            AchieveInfosById.GetValueOrDefault(entry.AchieveID)?.Update(entry);
         }
 
         RefreshAchieve();
@@ -126,11 +136,11 @@ public sealed class MissionDataMgr : DataCenterModule<MissionDataMgr>
 
     private void RefreshAchieve()
     {
-        m_achievesDic.Clear();
-        var reported = m_achieveInfos.Values.Where(info => info.AchieveEntry != null);
+        Chains.Clear();
+        var reported = AchieveInfosById.Values.Where(info => info.AchieveEntry != null);
         foreach (var members in reported.GroupBy(info => (ResAchieveClassType)info.BaseConfig.Classify))
         {
-            m_achievesDic[members.Key] =
+            Chains[members.Key] =
             [
                 .. members.GroupBy(info => info.BaseConfig.ClassifySubType)
                     .Select(chain => chain.FirstOrDefault(info => !info.HaveDrawn) ?? chain.Last()),

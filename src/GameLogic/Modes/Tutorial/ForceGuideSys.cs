@@ -11,7 +11,8 @@ namespace CGame;
 public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
 {
     private readonly List<uint> m_finishList = [];
-    private readonly OrderedDictionary<ForceGuideType, ForceGuideLogicBase> m_forceGuideDic = [];
+    // A few guides, so a list: a dictionary by guide type would have its code compiled while the game starts.
+    private readonly List<ForceGuideLogicBase> m_forceGuides = [];
     private ForceGuideType m_curLogicType;
 
     /// <summary>Whether the server has told which guides are finished. Until then none counts as finished.</summary>
@@ -39,16 +40,27 @@ public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
         NeedJumpToBattle = false;
         m_finishList.Clear();
         m_curLogicType = ForceGuideType.FORCE_GUIDE_NONE;
-        foreach (var logic in m_forceGuideDic.Values)
+        foreach (var logic in m_forceGuides)
         {
             logic.OnRoleLogout();
         }
     }
 
     /// <summary>Makes a script the one that runs its guide type.</summary>
-    public void AddLogic(ForceGuideLogicBase logic) => m_forceGuideDic[logic.GetGuideType()] = logic;
+    public void AddLogic(ForceGuideLogicBase logic)
+    {
+        var index = m_forceGuides.FindIndex(other => other.GetGuideType() == logic.GetGuideType());
+        if (index < 0)
+        {
+            m_forceGuides.Add(logic);
+        }
+        else
+        {
+            m_forceGuides[index] = logic;
+        }
+    }
 
-    public ForceGuideLogicBase? GetForceGuideLogic(ForceGuideType type) => m_forceGuideDic.GetValueOrDefault(type);
+    public ForceGuideLogicBase? GetForceGuideLogic(ForceGuideType type) => m_forceGuides.Find(logic => logic.GetGuideType() == type);
 
     public ForceGuideLogicBase? GetCurLogic() => GetForceGuideLogic(m_curLogicType);
 
@@ -137,7 +149,7 @@ public sealed class ForceGuideSys : DataCenterModule<ForceGuideSys>
 
     private void InterruptGuides(Action<ForceGuideLogicBase> tellScript)
     {
-        foreach (var logic in m_forceGuideDic.Values)
+        foreach (var logic in m_forceGuides)
         {
             if (logic.Interrupt())
             {

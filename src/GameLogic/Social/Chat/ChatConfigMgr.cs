@@ -7,17 +7,17 @@ namespace CGame;
 /// <summary>The chat's emotes, channels and parameters. Creating it teaches rich texts the emote codes.</summary>
 public sealed class ChatConfigMgr : Singleton<ChatConfigMgr>
 {
-    private readonly OrderedDictionary<byte, List<ChatExpressionConfig>> m_listChatFaces = [];
     private readonly ResDictionaryList<string, ChatExpressionConfig> m_chatExpressionCfgDic = new(row => row.FormatStr);
     private readonly ResDictionary<int, ChatChannelConfig> m_chatChannelCfgDic = new(row => row.ChannelId);
     private readonly ResDictionary<int, ChatParamConfig> m_paramConfigs = new(row => row.FuncID);
+    private OrderedDictionary<byte, List<ChatExpressionConfig>>? m_listChatFaces;
 
     public ChatConfigMgr() => LoadChatFaceConfig();
 
     /// <summary>The first frame of each emote offered in chat, by the emote window's tabs in their order.</summary>
-    public IReadOnlyDictionary<byte, List<ChatExpressionConfig>> GetFaceFormats() => m_listChatFaces;
+    public IReadOnlyDictionary<byte, List<ChatExpressionConfig>> GetFaceFormats() => m_listChatFaces ??= GroupChatFaces();
 
-    public List<ChatExpressionConfig>? GetFaceFormatsByType(byte type) => m_listChatFaces.GetValueOrDefault(type);
+    public List<ChatExpressionConfig>? GetFaceFormatsByType(byte type) => GetFaceFormats().GetValueOrDefault(type);
 
     /// <summary>The frames of an emote code.</summary>
     public IReadOnlyList<ChatExpressionConfig> GetChatExpressionConfigs(string code) =>
@@ -44,15 +44,21 @@ public sealed class ChatConfigMgr : Singleton<ChatConfigMgr>
 
     private void LoadChatFaceConfig()
     {
-        var frames = m_chatExpressionCfgDic.RawList;
-        foreach (var frame in frames)
+        foreach (var frame in m_chatExpressionCfgDic.RawList)
         {
             RichTextCfgHelper.AddExpressData(frame.FormatStr, frame.IconName, frame.FrameNo);
         }
+    }
 
-        foreach (var tab in frames.Where(frame => frame.IsChat == 1).GroupBy(frame => frame.EmojiType))
+    /// <summary>Only the emote window shows the tabs, so they are sorted out when it first asks rather than at the start.</summary>
+    private OrderedDictionary<byte, List<ChatExpressionConfig>> GroupChatFaces()
+    {
+        var tabs = new OrderedDictionary<byte, List<ChatExpressionConfig>>();
+        foreach (var tab in m_chatExpressionCfgDic.RawList.Where(frame => frame.IsChat == 1).GroupBy(frame => frame.EmojiType))
         {
-            m_listChatFaces[tab.Key] = [.. tab.DistinctBy(frame => frame.FormatStr)];
+            tabs[tab.Key] = [.. tab.DistinctBy(frame => frame.FormatStr)];
         }
+
+        return tabs;
     }
 }
