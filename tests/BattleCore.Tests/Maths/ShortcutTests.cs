@@ -99,6 +99,13 @@ public class ShortcutTests
     }
 
     [Fact]
+    public void A_turn_about_the_up_axis_alone_is_the_full_formula_with_no_pitch_and_no_roll() =>
+        Gen.OneOf(s_component, Gen.Int[-720, 720].Select(degrees => (FP)degrees)).Sample(
+            degrees => TSQuaternion.Euler(FP.Zero, degrees, FP.Zero)
+                == TSQuaternion.CreateFromYawPitchRoll(degrees * FP.Deg2Rad, FP.Zero * FP.Deg2Rad, FP.Zero * FP.Deg2Rad),
+            iter: 100_000);
+
+    [Fact]
     public void A_rotation_that_reuses_its_last_pivot_is_the_one_taken_afresh()
     {
         // Headings a few raw units apart, as a bullet's from frame to frame, share the root of their pivot most often.
