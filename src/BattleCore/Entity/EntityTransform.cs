@@ -16,11 +16,9 @@ public sealed class EntityTransform(Entity owner)
     private TSVector m_position;
     private TSQuaternion m_rotation = TSQuaternion.identity;
 
-    // The rotation's forward, kept with it: bullets compare their heading with it every step.
+    // The rotation's forward, kept with it: bullets compare their heading with it every step. While a facing waits, the
+    // heading that the entity was last turned to face, whose rotation nobody has read yet: see Face.
     private TSVector m_forward = TSVector.forward;
-
-    // A heading that the entity was last turned to face and whose rotation nobody has read yet: see Face.
-    private TSVector m_facing;
     private bool m_isFacingPending;
 
     public Entity entity { get; } = owner;
@@ -91,12 +89,12 @@ public sealed class EntityTransform(Entity owner)
     {
         if (m_isFacingPending)
         {
-            if (value == m_facing)
+            if (value == m_forward)
             {
                 return;
             }
 
-            if (!SurelyNotForwardOf(value, m_facing))
+            if (!SurelyNotForwardOf(value, m_forward))
             {
                 TakeFacing();
             }
@@ -104,7 +102,7 @@ public sealed class EntityTransform(Entity owner)
 
         if (m_isFacingPending || value != m_forward)
         {
-            m_facing = value;
+            m_forward = value;
             m_isFacingPending = true;
             entity.SendVisualEvent(EntityVisualEvent.BASE_TRANSFROM_CHANGE);
         }
@@ -155,7 +153,7 @@ public sealed class EntityTransform(Entity owner)
         if (m_isFacingPending)
         {
             m_isFacingPending = false;
-            m_rotation = TSQuaternion.LookRotation(m_facing);
+            m_rotation = TSQuaternion.LookRotation(m_forward);
             m_forward = TSQuaternion.RotateForward(m_rotation);
         }
     }
