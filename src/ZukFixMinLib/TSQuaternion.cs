@@ -27,9 +27,12 @@ public record struct TSQuaternion
     }
 
     /// <summary>The rotation by the given degrees about each axis.</summary>
-    public static TSQuaternion Euler(FP x, FP y, FP z) => x == FP.Zero && y == FP.Zero && z == FP.Zero
-        ? s_noTurn
-        : CreateFromYawPitchRoll(y * FP.Deg2Rad, x * FP.Deg2Rad, z * FP.Deg2Rad);
+    public static TSQuaternion Euler(FP x, FP y, FP z) => (x == FP.Zero && z == FP.Zero) switch
+    {
+        true when y == FP.Zero => s_noTurn,
+        true => CreateFromYaw(y * FP.Deg2Rad),
+        false => CreateFromYawPitchRoll(y * FP.Deg2Rad, x * FP.Deg2Rad, z * FP.Deg2Rad),
+    };
 
     public static TSQuaternion CreateFromYawPitchRoll(FP yaw, FP pitch, FP roll)
     {
@@ -41,6 +44,17 @@ public record struct TSQuaternion
             sy * cp * cr - cy * sp * sr,
             cy * cp * sr - sy * sp * cr,
             cy * cp * cr + sy * sp * sr);
+    }
+
+    /// <summary>
+    /// <see cref="CreateFromYawPitchRoll"/> with no pitch and no roll, to the bit: the sine of half of no angle is 0 and
+    /// its cosine 1, exactly, so each product with them is 0 or the other factor, and only the yaw's own sine and cosine
+    /// are left. A spread of shots turns only about the up axis.
+    /// </summary>
+    private static TSQuaternion CreateFromYaw(FP yaw)
+    {
+        var (sy, cy) = SinCosOfHalf(yaw);
+        return new TSQuaternion(FP.Zero, sy, FP.Zero, cy);
     }
 
     public static TSQuaternion LookRotation(TSVector forward)

@@ -12,7 +12,7 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
     // A bounce target that is so close that the next test hits it without a cast.
     private ActorEntity? m_nextReflectHitActor;
 
-    // The pivot of the last rotation toward the bullet's heading: the next, a frame on, mostly has the same.
+    // The pivot of the last rotation from the bullet's heading: the next, a frame on, mostly has the same.
     private TSQuaternion.PivotMemo m_facingMemo;
 
     private TSVector m_debugStartPos;
@@ -192,7 +192,7 @@ public sealed class FlyBullet() : DirectHitBullet(DamageSourceType.SourceBullet)
         if (m_bulletData.m_syncRotForward)
         {
             m_shootPointFunc.Forward = flyDir;
-            transform.Face(flyDir, ref m_facingMemo);
+            transform.Face(flyDir);
         }
     }
 

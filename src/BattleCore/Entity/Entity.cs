@@ -16,7 +16,7 @@ public abstract class Entity : IBattleContextHost
     protected Entity(BattleContext context)
         : this() => InitEntity(context);
 
-    public virtual BattleContext Context => m_context;
+    public BattleContext Context => m_context;
 
     public abstract string name { get; }
 

@@ -99,6 +99,13 @@ public class ShortcutTests
     }
 
     [Fact]
+    public void A_turn_about_the_up_axis_alone_is_the_full_formula_with_no_pitch_and_no_roll() =>
+        Gen.OneOf(s_component, Gen.Int[-720, 720].Select(degrees => (FP)degrees)).Sample(
+            degrees => TSQuaternion.Euler(FP.Zero, degrees, FP.Zero)
+                == TSQuaternion.CreateFromYawPitchRoll(degrees * FP.Deg2Rad, FP.Zero * FP.Deg2Rad, FP.Zero * FP.Deg2Rad),
+            iter: 100_000);
+
+    [Fact]
     public void A_rotation_that_reuses_its_last_pivot_is_the_one_taken_afresh()
     {
         // Headings a few raw units apart, as a bullet's from frame to frame, share the root of their pivot most often.
@@ -119,6 +126,65 @@ public class ShortcutTests
                 return true;
             },
             iter: 20_000);
+    }
+
+    [Fact]
+    public void The_forward_of_a_level_heading_of_nearly_unit_length_lies_within_4096_raw_units_of_it()
+    {
+        // A facing that waits for a reader is compared with its forward only when the next heading is that near.
+        var nearUnit = Gen.Select(Gen.Double[0, 2 * Math.PI], Gen.Long[-(1L << 11), 1L << 11]).Select((angle, stretch) =>
+        {
+            var scale = FP.One + FP.FromRaw(stretch);
+            var (sin, cos) = (FP.FromFloat((float)Math.Sin(angle)), FP.FromFloat((float)Math.Cos(angle)));
+            return new TSVector(sin * scale, FP.Zero, cos * scale);
+        });
+        var turned = Gen.Select(s_component, s_component).Select((y, w) => TSQuaternion.RotateForward(
+            TSQuaternion.RotateTowards(TSQuaternion.identity, TSQuaternion.LookRotation(new TSVector(y, FP.Zero, w)), 400)));
+        Gen.OneOf(nearUnit, turned).Sample(
+            heading =>
+            {
+                var square = heading.x * heading.x + heading.z * heading.z;
+                var forward = TSQuaternion.RotateForward(TSQuaternion.LookRotation(heading));
+                return Math.Abs(square.RawValue - FP.One.RawValue) > 1L << 12
+                    || (forward.y == FP.Zero
+                        && Math.Abs(forward.x.RawValue - heading.x.RawValue) <= 4096
+                        && Math.Abs(forward.z.RawValue - heading.z.RawValue) <= 4096);
+            },
+            iter: 200_000);
+    }
+
+    [Fact]
+    public void Facing_headings_one_after_another_reads_as_setting_each_forward()
+    {
+        // Each heading is a new one, a turn of a few raw units, the same again, the forward of the last (which the setter
+        // takes as no change), a level one far off or one that climbs, read back now and then.
+        var step = Gen.Select(Gen.Int[0, 5], s_direction, Gen.Long[-8, 8], Gen.Bool);
+        Gen.Select(s_direction, step.Array[1, 12]).Sample(
+            (start, steps) =>
+            {
+                var (setter, facer) = (new FlyBullet().transform, new FlyBullet().transform);
+                var heading = start;
+                foreach (var (kind, other, nudge, read) in steps)
+                {
+                    heading = kind switch
+                    {
+                        0 => other,
+                        1 => new TSVector(heading.x + FP.FromRaw(nudge), heading.y, heading.z - FP.FromRaw(nudge)),
+                        2 => heading,
+                        3 => TSQuaternion.RotateForward(TSQuaternion.LookRotation(heading)),
+                        _ => TSQuaternion.RotateForward(TSQuaternion.LookRotation(other with { y = FP.Zero })),
+                    };
+                    setter.forward = heading;
+                    facer.Face(heading);
+                    if (read && (facer.forward != setter.forward || facer.rotation != setter.rotation))
+                    {
+                        return false;
+                    }
+                }
+
+                return facer.rotation == setter.rotation && facer.forward == setter.forward;
+            },
+            iter: 50_000);
     }
 
     /// <summary>The turn with every component's products taken.</summary>

@@ -10,7 +10,7 @@ public abstract class ActorEntityCmpt : IBattleContextHost
 
     public ActorEntity OwnActor { get; private set; } = null!;
 
-    public virtual BattleContext Context => OwnActor.Context;
+    public BattleContext Context => OwnActor.Context;
 
     /// <summary>Runs once the actor has asked for its visual, whether or not the host gave one.</summary>
     public virtual void OnVisualReady()
