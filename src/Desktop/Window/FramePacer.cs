@@ -7,16 +7,26 @@ internal sealed class FramePacer
 {
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private TimeSpan m_next;
+    private TimeSpan m_soonestHurried;
 
     /// <summary>Whether the next frame's time has come.</summary>
     public bool IsDue => m_clock.Elapsed >= m_next;
+
+    /// <summary>
+    /// Whether a hurried frame is worth drawing: a whole frame has passed since the last one was shown. After a late frame the
+    /// next is due at once, and the screen would show neither for long.
+    /// </summary>
+    public bool IsHurriedDue => m_clock.Elapsed >= m_soonestHurried && IsDue;
 
     /// <summary>Sets the time of the frame after the one just drawn.</summary>
     public void Advance(int framesPerSecond)
     {
         // Counting from the last deadline evens out short oversleeps; a late frame isn't made up for.
-        m_next += TimeSpan.FromSeconds(1.0 / framesPerSecond);
-        m_next = m_next < m_clock.Elapsed ? m_clock.Elapsed : m_next;
+        var period = TimeSpan.FromSeconds(1.0 / framesPerSecond);
+        var now = m_clock.Elapsed;
+        m_next += period;
+        m_next = m_next < now ? now : m_next;
+        m_soonestHurried = now + period;
     }
 
     /// <summary>Sleeps until the next frame is due, or until <paramref name="wake"/> gives true. True when woken first.</summary>
