@@ -1,0 +1,38 @@
+namespace Vexa.Desktop.Tests;
+
+public class FramePacerTests
+{
+    /// <summary>
+    /// After a late frame the next is due at once, but a hurried one only once a whole frame has passed since the late one was
+    /// shown; an unhurried frame keeps its own deadline.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(10, true, false)]
+    [InlineData(16, true, false)]
+    [InlineData(17, true, true)]
+    [InlineData(40, true, true)]
+    public void A_hurried_frame_waits_a_whole_frame_after_a_late_one(int millisecondsAfter, bool isDue, bool isHurriedDue)
+    {
+        var time = TimeSpan.Zero;
+        var pacer = new FramePacer(() => time);
+        pacer.Advance(60);
+        time = TimeSpan.FromMilliseconds(100);
+        pacer.Advance(60);
+        time += TimeSpan.FromMilliseconds(millisecondsAfter);
+
+        Assert.Equal((isDue, isHurriedDue), (pacer.IsDue, pacer.IsHurriedDue));
+    }
+
+    [Fact]
+    public void A_hurried_frame_on_time_is_due_with_its_deadline()
+    {
+        var time = TimeSpan.Zero;
+        var pacer = new FramePacer(() => time);
+        pacer.Advance(60);
+        time = TimeSpan.FromMilliseconds(10);
+        Assert.Equal((false, false), (pacer.IsDue, pacer.IsHurriedDue));
+        time = TimeSpan.FromMilliseconds(17);
+        Assert.Equal((true, true), (pacer.IsDue, pacer.IsHurriedDue));
+    }
+}
