@@ -97,22 +97,41 @@ internal static class PlayCommand
         // The server starts while the window opens and the game draws its first screens. A fault in its start ends the game.
         using var embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), log) : null;
 
-        // The start-up scene is built while the window opens, and the dialog that it may open later is the window's.
+        // The start-up scene is built while the window opens, and the dialog that it may open later is the window's. A signal
+        // quits in order from the build's start on: the engine's reset, just before the build, would forget an earlier quit.
         GameWindow? shown = null;
-        var opened = GameWindow.Open(new WindowOptions(), () => new GameHost(new GameOptions(dataFolder, remote ?? embedded!.Address)
+        PosixSignalRegistration? interrupt = null, terminate = null;
+        (GameWindow Window, GameHost Scene) opened;
+        try
         {
-            Area = area,
-            StepDebug = stepDebug,
-            PictureDialog = picked => SdlPictureDialog.Show(shown!, picked),
-            PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
-                ? Path.Join(pictures, "Vexa")
-                : null,
-            PictureCache = cache == null ? null : Path.Join(cache, "pictures"),
-            BundleList = cache,
-        }));
+            opened = GameWindow.Open(new WindowOptions(), () =>
+            {
+                interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+                terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+                return new GameHost(new GameOptions(dataFolder, remote ?? embedded!.Address)
+                {
+                    Area = area,
+                    StepDebug = stepDebug,
+                    PictureDialog = picked => SdlPictureDialog.Show(shown!, picked),
+                    PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
+                        ? Path.Join(pictures, "Vexa")
+                        : null,
+                    PictureCache = cache == null ? null : Path.Join(cache, "pictures"),
+                    BundleList = cache,
+                });
+            });
+        }
+        catch
+        {
+            // A signal now ends the process, as it would before the game.
+            interrupt?.Dispose();
+            terminate?.Dispose();
+            throw;
+        }
+
         using var window = shown = opened.Window;
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        using var interruptHandler = interrupt;
+        using var terminateHandler = terminate;
         using var game = opened.Scene;
         window.Presented += OnFirstFrame;
         window.Presented += OnPresented;
