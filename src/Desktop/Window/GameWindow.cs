@@ -59,8 +59,10 @@ public sealed unsafe class GameWindow : IDisposable
 
         // Opening the window and its OpenGL context is native work of a tenth of a second, which the scene's build can share.
         // Until the build is joined the engine is the build's: this thread touches only SDL and OpenGL, and hands the drawing
-        // over to the engine afterwards.
-        var building = build == null ? null : Task.Factory.StartNew(build, default, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // over to the engine afterwards. The build takes a thread of the pool, which the command line's parsing has already
+        // started: a thread made here got going later while this one loaded the GL driver, and the first frame came 15-20 ms
+        // later.
+        var building = build == null ? null : Task.Run(build);
         string? glFailure = null;
         try
         {
