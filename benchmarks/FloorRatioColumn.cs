@@ -1,5 +1,4 @@
 using System.Globalization;
-using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 
@@ -9,31 +8,19 @@ namespace Vexa.Benchmarks;
 /// The median frame of two full boards over the median floor timed beside it, in the same iterations and so under the
 /// same load, with that floor.
 /// </summary>
-public sealed class FloorRatioColumn : IColumn
+public sealed class FloorRatioColumn : CustomColumn
 {
-    public string Id => nameof(FloorRatioColumn);
+    public override string ColumnName => "Over floor beside";
 
-    public string ColumnName => "Over floor beside";
+    public override string Legend => "The median frame over the median search for every aiming actor's nearest enemy, timed just before each frame iteration";
 
-    public string Legend => "The median frame over the median search for every aiming actor's nearest enemy, timed just before each frame iteration";
+    public override int PriorityInCategory => 1;
 
-    public bool AlwaysShow => true;
+    public override bool IsNumeric => false;
 
-    public ColumnCategory Category => ColumnCategory.Custom;
+    public override bool IsAvailable(Summary summary) => summary.BenchmarksCases.Any(IsFrame);
 
-    public int PriorityInCategory => 1;
-
-    public bool IsNumeric => false;
-
-    public UnitType UnitType => UnitType.Dimensionless;
-
-    public bool IsAvailable(Summary summary) => summary.BenchmarksCases.Any(IsFrame);
-
-    public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-
-    public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
-
-    public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
+    public override string GetValue(Summary summary, BenchmarkCase benchmarkCase)
     {
         var floors = BattleBenchmarks.FloorBesideFrame;
         if (!IsFrame(benchmarkCase) || summary[benchmarkCase]?.ResultStatistics is not { } frame || floors.Count == 0)

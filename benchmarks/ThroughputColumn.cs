@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 
@@ -14,31 +13,19 @@ public sealed class BytesPerCallAttribute(int bytes) : Attribute
 }
 
 /// <summary>Reports megabytes a second for the benchmarks marked <see cref="BytesPerCallAttribute"/>.</summary>
-public sealed class ThroughputColumn : IColumn
+public sealed class ThroughputColumn : CustomColumn
 {
-    public string Id => nameof(ThroughputColumn);
+    public override string ColumnName => "MB/s";
 
-    public string ColumnName => "MB/s";
+    public override string Legend => "Millions of bytes handled in a second";
 
-    public string Legend => "Millions of bytes handled in a second";
+    public override int PriorityInCategory => 0;
 
-    public bool AlwaysShow => true;
+    public override bool IsNumeric => true;
 
-    public ColumnCategory Category => ColumnCategory.Custom;
+    public override bool IsAvailable(Summary summary) => summary.BenchmarksCases.Any(benchmark => BytesOf(benchmark) != null);
 
-    public int PriorityInCategory => 0;
-
-    public bool IsNumeric => true;
-
-    public UnitType UnitType => UnitType.Dimensionless;
-
-    public bool IsAvailable(Summary summary) => summary.BenchmarksCases.Any(benchmark => BytesOf(benchmark) != null);
-
-    public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-
-    public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
-
-    public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
+    public override string GetValue(Summary summary, BenchmarkCase benchmarkCase)
     {
         var bytesPerNanosecond = BytesOf(benchmarkCase) / summary[benchmarkCase]?.ResultStatistics?.Mean;
         return (bytesPerNanosecond * 1000)?.ToString("N0", CultureInfo.InvariantCulture) ?? "-";

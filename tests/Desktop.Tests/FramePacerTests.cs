@@ -1,3 +1,5 @@
+using Vexa.Engine;
+
 namespace Vexa.Desktop.Tests;
 
 public class FramePacerTests
@@ -14,12 +16,12 @@ public class FramePacerTests
     [InlineData(40, true, true)]
     public void A_hurried_frame_waits_a_whole_frame_after_a_late_one(int millisecondsAfter, bool isDue, bool isHurriedDue)
     {
-        var time = TimeSpan.Zero;
-        var pacer = new FramePacer(() => time);
+        var clock = new ManualClock();
+        var pacer = new FramePacer(clock);
         pacer.Advance(60);
-        time = TimeSpan.FromMilliseconds(100);
+        clock.Advance(0.100);
         pacer.Advance(60);
-        time += TimeSpan.FromMilliseconds(millisecondsAfter);
+        clock.Advance(millisecondsAfter / 1000.0);
 
         Assert.Equal((isDue, isHurriedDue), (pacer.IsDue, pacer.IsHurriedDue));
     }
@@ -27,12 +29,12 @@ public class FramePacerTests
     [Fact]
     public void A_hurried_frame_on_time_is_due_with_its_deadline()
     {
-        var time = TimeSpan.Zero;
-        var pacer = new FramePacer(() => time);
+        var clock = new ManualClock();
+        var pacer = new FramePacer(clock);
         pacer.Advance(60);
-        time = TimeSpan.FromMilliseconds(10);
+        clock.Advance(0.010);
         Assert.Equal((false, false), (pacer.IsDue, pacer.IsHurriedDue));
-        time = TimeSpan.FromMilliseconds(17);
+        clock.Advance(0.007);
         Assert.Equal((true, true), (pacer.IsDue, pacer.IsHurriedDue));
     }
 }

@@ -1,38 +1,32 @@
-using System.Diagnostics;
+using Vexa.Engine;
 
 namespace Vexa.Desktop;
 
 /// <summary>Sleeps away what is left of each frame.</summary>
-internal sealed class FramePacer
+/// <param name="clock">The real clock unless another is given.</param>
+internal sealed class FramePacer(IClock? clock = null)
 {
-    private readonly Func<TimeSpan> m_now;
+    private readonly IClock m_clock = clock ?? new SystemClock();
     private TimeSpan m_next;
     private TimeSpan m_soonestHurried;
 
-    public FramePacer()
-    {
-        var clock = Stopwatch.StartNew();
-        m_now = () => clock.Elapsed;
-    }
-
-    /// <param name="now">The time since a start of its own.</param>
-    public FramePacer(Func<TimeSpan> now) => m_now = now;
-
     /// <summary>Whether the next frame's time has come.</summary>
-    public bool IsDue => m_now() >= m_next;
+    public bool IsDue => Now >= m_next;
 
     /// <summary>
     /// Whether a hurried frame is worth drawing: a whole frame has passed since the last one was shown. After a late frame the
     /// next is due at once, and the screen would show neither for long.
     /// </summary>
-    public bool IsHurriedDue => m_now() >= m_soonestHurried && IsDue;
+    public bool IsHurriedDue => Now >= m_soonestHurried && IsDue;
+
+    private TimeSpan Now => TimeSpan.FromSeconds(m_clock.Seconds);
 
     /// <summary>Sets the time of the frame after the one just drawn.</summary>
     public void Advance(int framesPerSecond)
     {
         // Counting from the last deadline evens out short oversleeps; a late frame isn't made up for.
         var period = TimeSpan.FromSeconds(1.0 / framesPerSecond);
-        var time = m_now();
+        var time = Now;
         m_next += period;
         m_next = m_next < time ? time : m_next;
         m_soonestHurried = time + period;
@@ -42,7 +36,7 @@ internal sealed class FramePacer
     /// <param name="wake">Waits for at most the time it is given; null to sleep the whole time.</param>
     public bool Sleep(Func<TimeSpan, bool>? wake = null)
     {
-        var left = m_next - m_now();
+        var left = m_next - Now;
         if (left <= TimeSpan.Zero)
         {
             return false;
