@@ -23,7 +23,25 @@ public class FramePacerTests
         pacer.Advance(60);
         clock.Advance(millisecondsAfter / 1000.0);
 
-        Assert.Equal((isDue, isHurriedDue), (pacer.IsDue, pacer.IsHurriedDue));
+        Assert.Equal((isDue, isHurriedDue), (pacer.IsDue, pacer.IsHurriedDue(60)));
+    }
+
+    /// <summary>
+    /// Before anything is shown a frame that isn't hurried is drawn at once, and hurried ones only once they have gone on for a
+    /// whole frame: a start that hurries through its first steps isn't held up by the first draw.
+    /// </summary>
+    [Fact]
+    public void The_first_frame_waits_a_whole_frame_only_when_hurried()
+    {
+        var clock = new ManualClock();
+        clock.Advance(0.050);
+        var pacer = new FramePacer(clock);
+        Assert.True(pacer.IsDue);
+        Assert.False(pacer.IsHurriedDue(60));
+        clock.Advance(0.010);
+        Assert.False(pacer.IsHurriedDue(60));
+        clock.Advance(0.007);
+        Assert.True(pacer.IsHurriedDue(60));
     }
 
     [Fact]
@@ -33,8 +51,8 @@ public class FramePacerTests
         var pacer = new FramePacer(clock);
         pacer.Advance(60);
         clock.Advance(0.010);
-        Assert.Equal((false, false), (pacer.IsDue, pacer.IsHurriedDue));
+        Assert.Equal((false, false), (pacer.IsDue, pacer.IsHurriedDue(60)));
         clock.Advance(0.007);
-        Assert.Equal((true, true), (pacer.IsDue, pacer.IsHurriedDue));
+        Assert.Equal((true, true), (pacer.IsDue, pacer.IsHurriedDue(60)));
     }
 }

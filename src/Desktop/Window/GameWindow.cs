@@ -166,8 +166,9 @@ public sealed unsafe class GameWindow : IDisposable
             var wake = EngineLoop.IsWokenByPost ? s_wakeOnPost : null;
 
             // A hurried frame comes at once, and one that an answer woke comes when the answer does. Either is drawn only when a
-            // frame is due, so the screen keeps its rate meanwhile; a hurried one only a whole frame after the last shown.
-            if (EngineLoop.IsHurried ? !pacer.IsHurriedDue : !pacer.IsDue && pacer.Sleep(wake))
+            // frame is due, so the screen keeps its rate meanwhile; a hurried one only a whole frame after the last shown, or,
+            // before the first, after the first hurried one.
+            if (EngineLoop.IsHurried ? !pacer.IsHurriedDue(frameRate) : !pacer.IsDue && pacer.Sleep(wake))
             {
                 continue;
             }
