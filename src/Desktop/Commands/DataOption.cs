@@ -5,8 +5,10 @@ namespace Vexa.Desktop;
 /// <summary>The save folder, which the game and the server alone take alike.</summary>
 internal sealed class DataOption : Option<string>
 {
+    public const string OptionName = "--data";
+
     public DataOption()
-        : base("--data")
+        : base(OptionName)
     {
         Description = "The save folder.";
         HelpName = "DIR";

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
@@ -11,14 +12,19 @@ namespace Vexa.Desktop;
 /// <summary>Opens the game, with a server of its own unless it is given another.</summary>
 internal static class PlayCommand
 {
+    private const string PlayName = "play";
+    private const string ServerName = "--server";
+
     /// <summary>The help option's aliases, and the start of a response file, whose lines could hold one.</summary>
     private static readonly string[] s_helpWords = ["--help", "-h", "/h", "-?", "/?"];
+
+    private static EarlyStart? s_early;
 
     /// <param name="arguments">The command line that the command will parse.</param>
     public static Command Create(IReadOnlyList<string> arguments)
     {
         var data = new DataOption();
-        var server = new Option<Uri?>("--server")
+        var server = new Option<Uri?>(ServerName)
         {
             Description = "Join this server, such as http://192.168.1.20:7350, and start none.",
             HelpName = "URL",
@@ -34,7 +40,7 @@ internal static class PlayCommand
         {
             Description = "Run a second copy of each battle beside it, and log the first frame at which the two differ.",
         };
-        var command = new Command("play", "Vexa, a merge tower-defence game for two.") { data, server, area, stepDebug };
+        var command = new Command(PlayName, "Vexa, a merge tower-defence game for two.") { data, server, area, stepDebug };
 
         // The help option reads its text from the library's resources, which took some milliseconds of every launch. A
         // command line without any word that the option could take parses the same without it.
@@ -86,16 +92,38 @@ internal static class PlayCommand
         return null;
     }
 
+    /// <summary>
+    /// Starts what the game needs before its window, when the command line asks for the game, so that the server and the log are
+    /// under way while the window's thread connects to the display. Call it once the line is parsed, on the parsing thread; the
+    /// game takes them up when it runs, and a fault in their start is thrown there.
+    /// </summary>
+    public static void StartEarly(ParseResult parsed)
+    {
+        if (parsed.Errors.Count > 0 || parsed.CommandResult.Command.Name != PlayName || parsed.Action is HelpAction
+            || parsed.GetValue<string>(DataOption.OptionName) is not { } dataFolder)
+        {
+            return;
+        }
+
+        var remote = parsed.GetValue<Uri?>(ServerName);
+        Task<LaunchStart> started;
+        try
+        {
+            started = Task.FromResult(new LaunchStart(dataFolder, remote, CacheFolder()));
+        }
+        catch (Exception error)
+        {
+            started = Task.FromException<LaunchStart>(error);
+        }
+
+        s_early = new EarlyStart(dataFolder, remote, started);
+    }
+
     /// <summary>Runs the game to its end. True when it asks to be started again.</summary>
     private static bool Play(string dataFolder, Uri? remote, LocalAreaType? area, bool stepDebug)
     {
-        using var log = new LogFile(dataFolder);
-
-        var cache = CacheFolder();
-        var profile = new LaunchProfile(dataFolder, cache);
-
-        // The server starts while the window opens and the game draws its first screens. A fault in its start ends the game.
-        using var embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), log) : null;
+        using var launch = TakeEarlyStart(dataFolder, remote) ?? new LaunchStart(dataFolder, remote, CacheFolder());
+        var (cache, profile, embedded) = (launch.CacheFolder, launch.Profile, launch.Server);
 
         // The start-up scene is built while the window opens, and the dialog that it may open later is the window's. A signal
         // quits in order from the build's start on: the engine's reset, just before the build, would forget an earlier quit.
@@ -108,7 +136,7 @@ internal static class PlayCommand
             {
                 interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
                 terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-                return new GameHost(new GameOptions(dataFolder, remote ?? embedded!.Address)
+                return new GameHost(new GameOptions(dataFolder, launch.Address)
                 {
                     Area = area,
                     StepDebug = stepDebug,
@@ -160,6 +188,28 @@ internal static class PlayCommand
         }
     }
 
+    /// <summary>What <see cref="StartEarly"/> started for this game, if anything; what it started for another is ended.</summary>
+    /// <exception cref="IOException">Its start failed so.</exception>
+    private static LaunchStart? TakeEarlyStart(string dataFolder, Uri? remote)
+    {
+        if (Interlocked.Exchange(ref s_early, null) is not { } early)
+        {
+            return null;
+        }
+
+        if (early.DataFolder == dataFolder && early.Remote == remote)
+        {
+            return early.Started.GetAwaiter().GetResult();
+        }
+
+        if (early.Started.IsCompletedSuccessfully)
+        {
+            early.Started.Result.Dispose();
+        }
+
+        return null;
+    }
+
     /// <summary>
     /// The game's folder in the user's cache, which every save folder shares: a raster is named after what it shows, and the
     /// launch profile is only a hint.
@@ -196,4 +246,6 @@ internal static class PlayCommand
         next.WaitForExit();
         return next.ExitCode;
     }
+
+    private sealed record EarlyStart(string DataFolder, Uri? Remote, Task<LaunchStart> Started);
 }
