@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Vexa.Engine;
 
 namespace ZukGame;
 
@@ -30,6 +31,9 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
 
     /// <summary>Set when a read ahead meets what would be logged; such a read is dropped and made again on the spot.</summary>
     private bool m_isFaulty;
+
+    // A game started again, or a test's, reads its own maps.
+    static AssetBundleDepend() => EngineLoop.Resetting += () => s_ahead = null;
 
     public AssetBundleDepend()
     {
@@ -64,11 +68,12 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
     /// <param name="downloads">The folder of updated files, whose copies hide the package's.</param>
     public static void ReadAhead(string downloads, Func<VfsSystem> open) => s_ahead = Task.Run(() =>
     {
-        // Stamped before reading, so that a file replaced during the read is seen as changed.
-        var stamps = Stamps(downloads);
-        var source = open();
+        VfsSystem? source = null;
         try
         {
+            // Stamped before reading, so that a file replaced during the read is seen as changed.
+            var stamps = Stamps(downloads);
+            source = open();
             var maps = new AssetBundleDepend(source);
             return maps.m_isFaulty ? null : new Ahead(maps, downloads, stamps);
         }
@@ -79,7 +84,7 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         }
         finally
         {
-            source.Destroy();
+            source?.Destroy();
         }
     });
 

@@ -1,3 +1,5 @@
+using Vexa.Engine;
+
 namespace ZukGame.Tests;
 
 public sealed class BundleMapsAheadTests : ResourceFixture
@@ -34,11 +36,22 @@ public sealed class BundleMapsAheadTests : ResourceFixture
         Assert.Equal(expected, new AssetBundleDepend().GetAssetAllDeps("fx"));
     }
 
-    [Fact]
-    public void A_damaged_map_read_ahead_is_read_again_on_the_spot()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_read_ahead_that_is_damaged_or_outlived_by_a_reset_is_read_again_on_the_spot(bool isDamaged, bool isReset)
     {
-        AssetBundleUtil.WriteToFile(Downloads, AssetBundleDepend.ResourcesFile, "{"u8.ToArray());
+        if (isDamaged)
+        {
+            AssetBundleUtil.WriteToFile(Downloads, AssetBundleDepend.ResourcesFile, "{"u8.ToArray());
+        }
+
         AssetBundleDepend.ReadAhead(Downloads, CreateVfs);
+        if (isReset)
+        {
+            EngineLoop.Reset();
+        }
+
         AssetBundleFileMgr.Instance.RegCustomCreateVfs(() => new VfsSystem());
         Assert.True(AssetBundleFileMgr.Instance.Init());
 
