@@ -122,7 +122,11 @@ internal static class GameComposition
     public static void InitOther() => ClientGm.Instance.Init();
 
     /// <summary>What the first screen needs that any thread can make, for a thread beside the main scene's load.</summary>
-    public static void PrepareFirstScreen() => ChildBinder.Prepare(typeof(MainLoginUI));
+    public static void PrepareFirstScreen()
+    {
+        ChildBinder.Prepare(typeof(MainLoginUI));
+        TextConfigMgr.PrepareMarkup();
+    }
 
     /// <summary>Runs on every entry to the main scene, after the systems are initialised.</summary>
     public static void OpenFirstScreen()

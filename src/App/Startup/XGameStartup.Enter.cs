@@ -12,16 +12,32 @@ public sealed partial class XGameStartup
 
     private static void InitCustomAbVfs() => AssetBundleFileMgr.Instance.RegCustomCreateVfs(VfsAndroidCreateAbSystem);
 
-    /// <summary>Updated files hide those of the package.</summary>
     private static VfsSystem VfsAndroidCreateAbSystem()
     {
-        var system = new VfsSystem();
         var folder = AssetBundleUtil.GetExternAssetBundleDir();
-        system.AddVfsDriver(new VfsLocalFsDriver(folder));
+        var system = BundleFiles(folder, Application.DataPath);
         BLogger.Info("Init local fs driver: {0}", folder);
-        system.AddVfsDriver(new ZipVfsDriver(Application.DataPath));
         BLogger.Info("Init driver zipPath: {0}", Application.DataPath);
         return system;
+    }
+
+    /// <summary>Updated files hide those of the package. Any thread may make one, since it reads only what it is given.</summary>
+    private static VfsSystem BundleFiles(string downloads, string package)
+    {
+        var system = new VfsSystem();
+        system.AddVfsDriver(new VfsLocalFsDriver(downloads));
+        system.AddVfsDriver(new ZipVfsDriver(package));
+        return system;
+    }
+
+    /// <summary>
+    /// The bundles' maps are read on another core during the start-up screen's first frames, which the main scene's load
+    /// would read on this thread; an update that replaces one has it read again there.
+    /// </summary>
+    private static void ReadBundleMapsAhead()
+    {
+        var (downloads, package) = (AssetBundleUtil.GetExternAssetBundleDir(), Application.DataPath);
+        AssetBundleDepend.ReadAhead(downloads, () => BundleFiles(downloads, package));
     }
 
     private static void LoadAbCacheConfig()

@@ -77,6 +77,8 @@ public sealed partial class XGameStartup : Behaviour, StartupUI
             return;
         }
 
+        ReadBundleMapsAhead();
+
         ReleasePictures.Show(Transform);
         m_confirmUIIos = Transform.Find("ConfirmUIIos")?.GetComponent<ReleaseConfirmBehaviourIos>();
         if (XGameStartParamData.fromGrayUpdate)

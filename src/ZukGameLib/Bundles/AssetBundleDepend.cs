@@ -1,9 +1,13 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Vexa.Engine;
 
 namespace ZukGame;
 
-/// <summary>The maps that ship beside the bundles, read once. A map that can't be read stays empty.</summary>
+/// <summary>
+/// The maps that ship beside the bundles, read once. A map that can't be read stays empty. They can be read ahead on another
+/// thread while the start-up screen runs; see <see cref="ReadAhead"/>.
+/// </summary>
 public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
 {
     public const string ResourcesFile = "resources.bytes";
@@ -12,6 +16,12 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
     public const string NeverExpireFile = "never_expire.bytes";
     public const string ShadersFile = "shader_path_info.bytes";
 
+    private static readonly string[] s_files = [ResourcesFile, DependsFile, ResourceDirsFile, NeverExpireFile, ShadersFile];
+
+    private static Task<Ahead?>? s_ahead;
+
+    /// <summary>Where a map read ahead came from; null on the spot, which reads through the bundle files' own places.</summary>
+    private readonly VfsSystem? m_source;
     private readonly Dictionary<string, string> m_mapAsset2AbHash = [];
     private readonly Dictionary<string, List<string>> m_allDepends;
     private readonly Dictionary<string, List<string>> m_allNestDeps = [];
@@ -19,21 +29,64 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
     private readonly HashSet<string> m_neverExpireAbSet;
     private readonly Dictionary<string, string> m_mapShaderNameInfo = [];
 
+    /// <summary>Set when a read ahead meets what would be logged; such a read is dropped and made again on the spot.</summary>
+    private bool m_isFaulty;
+
+    // A game started again, or a test's, reads its own maps.
+    static AssetBundleDepend() => EngineLoop.Resetting += () => s_ahead = null;
+
     public AssetBundleDepend()
     {
-        LoadResources();
-        m_allDepends = ParseLists(ReadEncFile(DependsFile), "depends");
-
-        var resourceDirs = ReadEncFile(ResourceDirsFile);
-        if (resourceDirs == null)
+        // The maps read ahead belong to this thread from here on: the reading thread has finished with them and kept none.
+        if (TakeAhead() is { } ahead)
         {
-            BLogger.Warning("load resource_dir.bytes failed");
+            (m_mapAsset2AbHash, m_allDepends, m_mapResourceDirList, m_neverExpireAbSet, m_mapShaderNameInfo) =
+                (ahead.m_mapAsset2AbHash, ahead.m_allDepends, ahead.m_mapResourceDirList, ahead.m_neverExpireAbSet, ahead.m_mapShaderNameInfo);
+            if (AssetBundleUtil.traceAssetBundleDebug)
+            {
+                PrintShaderDebug();
+            }
+
+            return;
         }
 
-        m_mapResourceDirList = ParseLists(resourceDirs, "resource_dir");
-        m_neverExpireAbSet = [.. AssetBundleUtil.ReadTextStringList(ReadEncFile(NeverExpireFile) ?? [])];
-        LoadShaders();
+        (m_allDepends, m_mapResourceDirList, m_neverExpireAbSet) = Load();
     }
+
+    private AssetBundleDepend(VfsSystem source)
+    {
+        m_source = source;
+        (m_allDepends, m_mapResourceDirList, m_neverExpireAbSet) = Load();
+    }
+
+    /// <summary>
+    /// Starts reading the maps on another thread, from the places that <paramref name="open"/> gives, which must be those
+    /// that the bundle files will be read from. The first use of <see cref="BSingleton{T}.Instance"/> takes them over, unless
+    /// a map in <paramref name="downloads"/> has changed since, as an update does, or the read met a fault: then they are read
+    /// there again, which logs as before.
+    /// </summary>
+    /// <param name="downloads">The folder of updated files, whose copies hide the package's.</param>
+    public static void ReadAhead(string downloads, Func<VfsSystem> open) => s_ahead = Task.Run(() =>
+    {
+        VfsSystem? source = null;
+        try
+        {
+            // Stamped before reading, so that a file replaced during the read is seen as changed.
+            var stamps = Stamps(downloads);
+            source = open();
+            var maps = new AssetBundleDepend(source);
+            return maps.m_isFaulty ? null : new Ahead(maps, downloads, stamps);
+        }
+        catch (Exception)
+        {
+            // Read again on the spot, where the fault is met and reported.
+            return null;
+        }
+        finally
+        {
+            source?.Destroy();
+        }
+    });
 
     /// <summary>The key of the bundle that holds a resource. One that no map lists is taken to be a bundle of its own.</summary>
     public string? GetOwnerAbHashPathFromResourcePath(string? resPath)
@@ -80,10 +133,63 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         }
     }
 
-    private static byte[]? ReadEncFile(string fileName)
+    private static AssetBundleDepend? TakeAhead()
     {
-        var bytes = AssetBundleFileMgr.Instance.ReadNormalFile(fileName, out var errInfo);
-        if (bytes == null)
+        if (Interlocked.Exchange(ref s_ahead, null) is not { } reading)
+        {
+            return null;
+        }
+
+        var ahead = reading.GetAwaiter().GetResult();
+        return ahead is not null && ahead.Stamps.SequenceEqual(Stamps(ahead.Downloads)) ? ahead.Maps : null;
+    }
+
+    private static (long Length, DateTime Written)[] Stamps(string downloads) =>
+    [
+        .. s_files.Select(name => new FileInfo(downloads + name) is { Exists: true } file
+            ? (file.Length, file.LastWriteTimeUtc)
+            : (-1L, default(DateTime))),
+    ];
+
+    private (Dictionary<string, List<string>>, Dictionary<string, List<string>>, HashSet<string>) Load()
+    {
+        LoadResources();
+        var depends = ParseLists(ReadEncFile(DependsFile), "depends");
+
+        var resourceDirs = ReadEncFile(ResourceDirsFile);
+        if (resourceDirs == null && IsLogging())
+        {
+            BLogger.Warning("load resource_dir.bytes failed");
+        }
+
+        var resourceDirList = ParseLists(resourceDirs, "resource_dir");
+        HashSet<string> neverExpire = [.. AssetBundleUtil.ReadTextStringList(ReadEncFile(NeverExpireFile) ?? [])];
+        LoadShaders();
+        return (depends, resourceDirList, neverExpire);
+    }
+
+    /// <summary>Whether a fault is logged: on the spot it is, and a read ahead logs nothing and is only marked.</summary>
+    private bool IsLogging()
+    {
+        m_isFaulty |= m_source is not null;
+        return m_source is null;
+    }
+
+    private byte[]? ReadEncFile(string fileName)
+    {
+        var errInfo = "";
+        byte[]? bytes;
+        if (m_source is null)
+        {
+            bytes = AssetBundleFileMgr.Instance.ReadNormalFile(fileName, out errInfo);
+        }
+        else
+        {
+            using var reader = m_source.OpenReader(fileName, out errInfo);
+            bytes = reader?.Read(ref errInfo);
+        }
+
+        if (bytes == null && IsLogging())
         {
             BLogger.Error("ReadEncFile {0} failed: {1}", fileName, errInfo);
         }
@@ -91,7 +197,7 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         return bytes;
     }
 
-    private static JsonObject ParseMap(byte[]? bytes, string mapName)
+    private JsonObject ParseMap(byte[]? bytes, string mapName)
     {
         if (bytes == null)
         {
@@ -103,12 +209,16 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
             return map;
         }
 
-        BLogger.Error("parse {0} json error", mapName);
+        if (IsLogging())
+        {
+            BLogger.Error("parse {0} json error", mapName);
+        }
+
         return [];
     }
 
     // A loop rather than a query over the map's members, which are pairs that no code compiled ahead covers.
-    private static Dictionary<string, List<string>> ParseLists(byte[]? bytes, string mapName)
+    private Dictionary<string, List<string>> ParseLists(byte[]? bytes, string mapName)
     {
         var lists = new Dictionary<string, List<string>>();
         foreach (var member in ParseMap(bytes, mapName))
@@ -140,7 +250,7 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         {
             foreach (var asset in assets)
             {
-                if (!m_mapAsset2AbHash.TryAdd(asset, bundle))
+                if (!m_mapAsset2AbHash.TryAdd(asset, bundle) && IsLogging())
                 {
                     BLogger.Error("invalid resource, repeated: {0}", asset);
                 }
@@ -151,7 +261,7 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
     private void LoadShaders()
     {
         var bytes = ReadEncFile(ShadersFile);
-        if (bytes == null)
+        if (bytes == null && IsLogging())
         {
             BLogger.Error("read file failed: {0}", ShadersFile);
         }
@@ -164,9 +274,11 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
             }
         }
 
-        if (AssetBundleUtil.traceAssetBundleDebug)
+        if (AssetBundleUtil.traceAssetBundleDebug && m_source is null)
         {
             PrintShaderDebug();
         }
     }
+
+    private sealed record Ahead(AssetBundleDepend Maps, string Downloads, (long Length, DateTime Written)[] Stamps);
 }

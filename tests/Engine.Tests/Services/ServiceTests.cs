@@ -35,6 +35,24 @@ public class ServiceTests : EngineTest
         Assert.Contains("set aside", TakeError());
     }
 
+    [Fact]
+    public void Setting_a_value_that_is_held_already_writes_nothing()
+    {
+        KeyValueStore.SetInt("level", 4);
+        Assert.True(KeyValueStore.Save());
+        var path = Path.Combine(Application.PersistentDataPath, KeyValueStore.FileName);
+        File.SetLastWriteTimeUtc(path, new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        KeyValueStore.SetInt("level", 4);
+        Assert.True(KeyValueStore.Save());
+        Assert.Equal(2001, File.GetLastWriteTimeUtc(path).Year);
+
+        KeyValueStore.SetInt("level", 5);
+        Assert.True(KeyValueStore.Save());
+        Application.Shutdown();
+        Assert.Equal(5, KeyValueStore.GetInt("level"));
+    }
+
     [Theory]
     [InlineData("200 OK", null)]
     [InlineData("404 Not Found", "404 Not Found")]

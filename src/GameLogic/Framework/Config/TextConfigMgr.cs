@@ -22,6 +22,12 @@ public sealed partial class TextConfigMgr : Singleton<TextConfigMgr>
     [GeneratedRegex("<cid=([0-9]*)>(.*?)</cid>")]
     private static partial Regex TextColorRegex { get; }
 
+    /// <summary>
+    /// Makes the colour mark-up's matcher and its replacement ready, which the first text costs otherwise. It holds no game
+    /// state, and any thread may share it, so a thread beside the main scene's load can spend that.
+    /// </summary>
+    public static void PrepareMarkup() => _ = TextColorRegex.Replace("<cid=1>a</cid>", "$2");
+
     /// <summary>A text without its colour mark-up, placeholders untouched; "id:" and the id when there is none.</summary>
     public string GetText(int id) => GetText(id, args: null);
 
