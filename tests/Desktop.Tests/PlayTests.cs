@@ -97,11 +97,12 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(!joinsAnotherServer, Directory.Exists(Path.Join(m_data.FullName, "server")));
         await SignInByPointer(screen);
 
-        // The first screen's pictures and what the launch compiled are kept for the next launch, in the user's cache as well
-        // as the save folder, so that a launch on another save folder is quick too.
+        // The first screen's pictures are kept for the next launch, in the user's cache as well as the save folder, so that a
+        // launch on another save folder is quick too. What the launch compiled isn't: on a new cache it drew every picture
+        // afresh, and the next launch would compile the picture library ahead for nothing.
         var kept = Path.Join(CacheFolder, "vexa", "pictures");
         Assert.True(SpinWait.SpinUntil(() => Directory.Exists(kept) && Directory.EnumerateFiles(kept, "*.raster").Any(), ChildProcess.Patience));
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Join(CacheFolder, "vexa", "launch.profile")), ChildProcess.Patience));
+        Assert.False(File.Exists(Path.Join(CacheFolder, "vexa", "launch.profile")));
 
         using var second = Start(screen.Display, "--data DATA");
         Assert.Contains("is in use", (await second.Exit()).Errors);

@@ -32,10 +32,19 @@ internal sealed class LaunchProfile
     /// Writes what was noted, once the first screen is up, and copies it to the cache beside the game. Writing takes a tenth
     /// of a second, which is spent on another thread rather than in the frames after the first screen.
     /// </summary>
-    public void Stop() => _ = Task.Run(() =>
+    /// <param name="isTypical">
+    /// False for a launch that drew pictures afresh, the first on a new cache above all. What it noted, the picture library's
+    /// code among it, is let go and the notes found are kept: every later launch would compile that code ahead, which loads
+    /// the library, and would note it again in turn.
+    /// </param>
+    public Task Stop(bool isTypical) => Task.Run(() =>
     {
         ProfileOptimization.StartProfile(null);
-        if (m_shared is { } shared)
+        if (!isTypical)
+        {
+            Try(() => File.Delete(m_own));
+        }
+        else if (m_shared is { } shared)
         {
             // Through a file of this process's own, so that two games that stop at once can't mix theirs.
             Try(() =>

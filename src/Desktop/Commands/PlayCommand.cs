@@ -178,7 +178,7 @@ internal static class PlayCommand
             {
                 window.Presented -= OnPresented;
                 Log.Info($"The first screen is up after {SinceStart().TotalSeconds:0.00} s.");
-                profile.Stop();
+                _ = profile.Stop(isTypical: !PictureCache.HasMissed);
 
                 // What the launch drew, the login screen's pictures among them, and the bundles it opened are read ahead by
                 // the next one.

@@ -34,6 +34,7 @@ public static class PictureCache
     private static PictureReadAhead? s_readAhead;
     private static string[] s_listed = [];
     private static List<string>? s_launch;
+    private static bool s_hasMissed;
 
     /// <summary>Where the rasters are kept; none when null.</summary>
     public static string? Folder
@@ -44,7 +45,7 @@ public static class PictureCache
             // Dropped first, so that the rasters still to be read ahead for the old folder aren't waited for.
             s_readAhead?.Drop();
             Flush();
-            (s_readAhead, s_listed, s_launch) = (null, [], null);
+            (s_readAhead, s_listed, s_launch, s_hasMissed) = (null, [], null, false);
             s_folder = value;
             s_sources = [];
             if (value is null)
@@ -71,6 +72,12 @@ public static class PictureCache
             s_readAhead = PictureReadAhead.Start(s_listed, name => Read(value, name));
         }
     }
+
+    /// <summary>
+    /// Whether a picture that was asked for since the folder was set wasn't kept, and so is drawn afresh: on a new cache, or
+    /// once the pictures or their library changed.
+    /// </summary>
+    public static bool HasMissed => s_hasMissed;
 
     /// <summary>
     /// The first screen is up: what the launch has read or made so far is listed for the next one, and what was read ahead for
@@ -120,8 +127,14 @@ public static class PictureCache
     /// </param>
     internal static SKImage? Load(string key, int width, int height, bool isUploaded = false)
     {
-        if (s_folder is null || !s_sources.Contains(key))
+        if (s_folder is null)
         {
+            return null;
+        }
+
+        if (!s_sources.Contains(key))
+        {
+            s_hasMissed = true;
             return null;
         }
 
@@ -133,6 +146,7 @@ public static class PictureCache
         }
 
         using var pixels = Read(s_folder, key, width, height);
+        s_hasMissed |= pixels is null;
         return pixels is null ? null : SKImage.FromBitmap(pixels);
     }
 
