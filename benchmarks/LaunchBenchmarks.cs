@@ -23,7 +23,15 @@ public class LaunchBenchmarks
     private readonly string? m_display = VirtualDisplay.Name;
     private readonly Dictionary<string, long> m_peakBytes = [];
 
-    /// <summary>Brings the game up to date as ./play does, so that the first launch measured doesn't build it.</summary>
+    /// <summary>How long a settling launch stays up after its first screen: what it keeps is written on other threads.</summary>
+    private static readonly TimeSpan s_settling = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Brings the game up to date as ./play does, so that the first launch measured doesn't build it, and launches it as a
+    /// player would, so that what is measured is the launch of every day. The first launch on a new cache draws every picture
+    /// and notes the code that this took; the next notes only what a launch with its pictures kept needs. A measured launch ends
+    /// at its mark, before it writes what it keeps, and so can't settle the cache itself.
+    /// </summary>
     [GlobalSetup(Targets = [nameof(ToFirstFrame), nameof(ToLoginScreen), nameof(ToLoginScreenThroughPlay)])]
     public void BuildGame()
     {
@@ -34,6 +42,15 @@ public class LaunchBenchmarks
         {
             throw new InvalidOperationException("./play couldn't build the game.");
         }
+
+        for (var settling = 0; settling < 2; settling++)
+        {
+            Launch("settling", "dotnet", s_game);
+            Thread.Sleep(s_settling);
+            EndGames();
+        }
+
+        m_peakBytes.Clear();
     }
 
     /// <summary>The floor: SDL and Skia alone open a window and present one frame.</summary>
