@@ -23,7 +23,14 @@ internal sealed class GameLaunch : IDisposable
         try
         {
             var cache = CacheFolder();
+            var rasters = cache == null ? null : Path.Join(cache, "pictures");
             Profile = new LaunchProfile(dataFolder, cache);
+
+            // Listed while the window's thread is still connecting to the display, before it loads the GL driver.
+            if (rasters != null)
+            {
+                PictureCache.ListAhead(rasters);
+            }
 
             // The server starts while the window opens and the game draws its first screens. A fault in its start ends the game.
             m_embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), Log) : null;
@@ -42,7 +49,7 @@ internal sealed class GameLaunch : IDisposable
                     PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
                         ? Path.Join(pictures, "Vexa")
                         : null,
-                    PictureCache = cache == null ? null : Path.Join(cache, "pictures"),
+                    PictureCache = rasters,
                     BundleList = cache,
                 });
             });
