@@ -22,18 +22,24 @@ internal sealed class GameLaunch : IDisposable
         Log = new LogFile(dataFolder);
         try
         {
+            // The server starts while the window opens and the game draws its first screens. A fault in its start ends the game.
+            // It binds its port first, which the build waits for, so it starts before the rest.
+            m_embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), Log) : null;
+
             var cache = CacheFolder();
             var rasters = cache == null ? null : Path.Join(cache, "pictures");
             Profile = new LaunchProfile(dataFolder, cache);
 
-            // Listed while the window's thread is still connecting to the display, before it loads the GL driver.
+            // Listed and looked up while the window's thread is still connecting to the display, before it loads the GL driver:
+            // the first directory listing and the first look-up of the user's folders stalled the build for tens of milliseconds.
             if (rasters != null)
             {
                 PictureCache.ListAhead(rasters);
             }
 
-            // The server starts while the window opens and the game draws its first screens. A fault in its start ends the game.
-            m_embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), Log) : null;
+            var shared = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
+                ? Path.Join(pictures, "Vexa")
+                : null;
 
             // The dialog that the scene may open later is the window's. A signal quits in order from the build's start on: the
             // engine's reset, just before the build, would forget an earlier quit.
@@ -46,9 +52,7 @@ internal sealed class GameLaunch : IDisposable
                     Area = area,
                     StepDebug = stepDebug,
                     PictureDialog = picked => SdlPictureDialog.Show(Window!, picked),
-                    PicturesFolder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
-                        ? Path.Join(pictures, "Vexa")
-                        : null,
+                    PicturesFolder = shared,
                     PictureCache = rasters,
                     BundleList = cache,
                 });
