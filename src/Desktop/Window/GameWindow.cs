@@ -135,7 +135,7 @@ public sealed unsafe class GameWindow : IDisposable
         }
         catch
         {
-            building.Abandon();
+            ((ISceneBuild)building).Abandon();
             building.Wait();
             (building.Built as IDisposable)?.Dispose();
             throw;

@@ -29,6 +29,7 @@ public sealed class SceneBuild<T> : ISceneBuild
     private readonly ManualResetEventSlim m_devices = new();
     private readonly Task<T> m_work;
     private volatile bool m_isAbandoned;
+    private bool m_isStepped;
 
     private SceneBuild(Func<T> build)
     {
@@ -37,23 +38,23 @@ public sealed class SceneBuild<T> : ISceneBuild
         m_work = Task.Run(() => Build(build));
     }
 
-    public bool IsStepped { get; private set; }
-
     /// <summary>The scene once it was built, or null.</summary>
     internal T? Built => m_work.IsCompletedSuccessfully ? m_work.Result : null;
 
     /// <summary>Starts the build. Hand it to <see cref="GameWindow.Open{T}(WindowOptions, SceneBuild{T})"/>.</summary>
     public static SceneBuild<T> Start(Func<T> build) => new(build);
 
-    public void OpenDevices() => m_devices.Set();
+    bool ISceneBuild.IsStepped => m_isStepped;
 
-    public void Abandon()
+    void ISceneBuild.OpenDevices() => m_devices.Set();
+
+    void ISceneBuild.Abandon()
     {
         m_isAbandoned = true;
         m_devices.Set();
     }
 
-    public void Join() => m_work.GetAwaiter().GetResult();
+    void ISceneBuild.Join() => m_work.GetAwaiter().GetResult();
 
     /// <summary>Waits for the build to end, however it ends.</summary>
     internal void Wait() => ((IAsyncResult)m_work).AsyncWaitHandle.WaitOne();
@@ -68,7 +69,7 @@ public sealed class SceneBuild<T> : ISceneBuild
         if (!m_isAbandoned && !Application.IsQuitRequested)
         {
             EngineLoop.Step();
-            IsStepped = true;
+            m_isStepped = true;
         }
 
         return scene;
