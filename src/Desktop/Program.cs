@@ -6,14 +6,9 @@ using Vexa.Server;
 CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
 // A game's launch spends as long reading its command line as SDL spends connecting to the display, so the two overlap: the
-// display on this thread, which opens the window, and the command line on another, which then starts the game's log and
-// server. Help and the server alone open no window.
-var parsing = Task.Run(() =>
-{
-    var parsed = PlayCommand.Create(args).Parse(args);
-    PlayCommand.StartEarly(parsed);
-    return parsed;
-});
+// display on this thread, which opens the window. The game's launch starts as soon as its command line is read, and builds
+// the start-up scene beside the display's connection. Help and the server alone open none.
+var parsing = Task.Run(() => PlayCommand.StartAhead(PlayCommand.Create(args).Parse(args)));
 if (!args.Any(word => word == "serve" || PlayCommand.MayAskForHelp(word)))
 {
     GameWindow.StartVideo();

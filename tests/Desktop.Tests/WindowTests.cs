@@ -22,6 +22,7 @@ public class WindowTests
         using var probe = ChildProcess.Dotnet(screen.Display, "WindowProbe", graphics, picturePath);
         Assert.Equal($"{graphics} at 1.0", await probe.ReadLine());
         Assert.Equal("ready", await probe.ReadLine());
+        Assert.Equal("first shown after 1 step", await probe.ReadLine());
         Assert.Equal("pixels read back", await probe.ReadLine());
 
         await screen.Do($"{FindWindow} windowmove 0 0 windowfocus");

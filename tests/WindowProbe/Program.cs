@@ -85,8 +85,14 @@ internal sealed class Probe
 
     private void Report(Painter painter)
     {
-        // The first frame is the headless picture's; by the third the window has drawn the swatch.
-        if (++m_frames == 3)
+        // The first frame is the headless picture's, and the second the window's first, which follows the one step that the
+        // build took; by the third the window has drawn the swatch.
+        if (++m_frames == 2)
+        {
+            Console.WriteLine($"first shown after {Time.FrameCount} step");
+        }
+
+        if (m_frames == 3)
         {
             var isWhole = m_swatch.ToRgba().SequenceEqual(m_swatchPixels)
                 && m_swatch.GetPixel(4, 4) == new Texture(1, 1, m_swatchColor).GetPixel(0, 0)

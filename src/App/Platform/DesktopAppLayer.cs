@@ -14,6 +14,7 @@ internal sealed class DesktopAppLayer : IAppLayer, IDisposable
     private readonly PictureShelf m_pictures;
     private readonly HttpObbImp m_obbDownloader;
     private readonly DesktopPhoneBinding m_phone;
+    private ServerVoiceSdk? m_voice;
     private string m_loginKey = "";
 
     public DesktopAppLayer(GameOptions options)
@@ -31,7 +32,6 @@ internal sealed class DesktopAppLayer : IAppLayer, IDisposable
         m_obbDownloader = new HttpObbImp();
         Publisher = options.Publisher;
         AdHelper = new PlaceholderAds(m_server);
-        Voice = Microphone.Device == null ? null : new ServerVoiceSdk(new Uri(m_server, ServerRoutes.Voice), () => m_loginKey);
         Gallery = options.PictureDialog == null ? null : new FileDialogGallery(options.PictureDialog);
         m_phone = new DesktopPhoneBinding(m_server, () => m_loginKey);
     }
@@ -78,7 +78,11 @@ internal sealed class DesktopAppLayer : IAppLayer, IDisposable
 
     public IPlatformHelper ShareHelper => m_pictures;
 
-    public IImVoiceSdk? Voice { get; }
+    /// <summary>
+    /// Made on first use, since the layer is made while the window opens, before the window has looked for a microphone.
+    /// </summary>
+    public IImVoiceSdk? Voice =>
+        m_voice ?? (Microphone.Device == null ? null : m_voice = new ServerVoiceSdk(new Uri(m_server, ServerRoutes.Voice), () => m_loginKey));
 
     public IGallery? Gallery { get; }
 

@@ -5,10 +5,8 @@ namespace Vexa.Desktop;
 /// <summary>The save folder, which the game and the server alone take alike.</summary>
 internal sealed class DataOption : Option<string>
 {
-    public const string OptionName = "--data";
-
     public DataOption()
-        : base(OptionName)
+        : base("--data")
     {
         Description = "The save folder.";
         HelpName = "DIR";

@@ -7,7 +7,7 @@ namespace Vexa.Desktop;
 
 /// <summary>
 /// The native window with its devices. Opening it resets the engine onto the real clock, so build the scene afterwards, or
-/// have <see cref="Open{T}"/> build it while the window opens.
+/// have it built while the window opens: see <see cref="Open{T}(WindowOptions, SceneBuild{T})"/>.
 /// </summary>
 public sealed unsafe class GameWindow : IDisposable
 {
@@ -34,13 +34,16 @@ public sealed unsafe class GameWindow : IDisposable
     private Task<byte[]>? m_icon;
     private bool m_isIconSet;
 
+    /// <summary>The build took the scene's first step, so the first frame only draws.</summary>
+    private bool m_isFirstStepTaken;
+
     /// <exception cref="WindowException">There is no display.</exception>
     public GameWindow(WindowOptions options)
-        : this(options, build: null)
+        : this(options, building: null)
     {
     }
 
-    private GameWindow(WindowOptions options, Action? build)
+    private GameWindow(WindowOptions options, ISceneBuild? building)
     {
         // The first text needs the typefaces, which are read meanwhile.
         Font.ReadAhead();
@@ -51,18 +54,20 @@ public sealed unsafe class GameWindow : IDisposable
         }
 
         var size = FirstSize();
-        EngineLoop.Reset(new SystemClock());
+        if (building == null)
+        {
+            EngineLoop.Reset(new SystemClock());
+        }
+
         m_speaker = SdlSpeaker.TryOpen();
         Microphone.Device = SdlMicrophone.IsPresent ? new SdlMicrophone() : null;
         Clipboard.Backend = new SdlClipboard();
         Application.Browser = address => SDL_OpenURL(address.AbsoluteUri);
+        building?.OpenDevices();
 
-        // Opening the window and its OpenGL context is native work of a tenth of a second, which the scene's build can share.
+        // Opening the window and its OpenGL context is native work of a tenth of a second, which the scene's build shares.
         // Until the build is joined the engine is the build's: this thread touches only SDL and OpenGL, and hands the drawing
-        // over to the engine afterwards. The build takes a thread of the pool, which the command line's parsing has already
-        // started: a thread made here got going later while this one loaded the GL driver, and the first frame came 15-20 ms
-        // later.
-        var building = build == null ? null : Task.Run(build);
+        // over to the engine afterwards.
         string? glFailure = null;
         try
         {
@@ -74,7 +79,12 @@ public sealed unsafe class GameWindow : IDisposable
         catch
         {
             // The build may still be using the devices.
-            ((IAsyncResult?)building)?.AsyncWaitHandle.WaitOne();
+            if (building != null)
+            {
+                building.Abandon();
+                WaitQuietly(building);
+            }
+
             CloseDevices();
             SDL_Quit();
             s_isVideoStarted = false;
@@ -83,13 +93,15 @@ public sealed unsafe class GameWindow : IDisposable
 
         try
         {
-            building?.GetAwaiter().GetResult();
+            building?.Join();
         }
         catch
         {
             Dispose();
             throw;
         }
+
+        m_isFirstStepTaken = building?.IsStepped == true;
 
         if (glFailure != null)
         {
@@ -106,17 +118,26 @@ public sealed unsafe class GameWindow : IDisposable
     /// </summary>
     /// <exception cref="WindowException">There is no display.</exception>
     public static (GameWindow Window, T Scene) Open<T>(WindowOptions options, Func<T> build)
+        where T : class => Open(options, SceneBuild<T>.Start(build));
+
+    /// <summary>
+    /// Opens the window beside a build that was started before it, as early as the caller could. What the build throws is
+    /// thrown here once the window is closed again; when the window fails, what was built is disposed if it can be.
+    /// </summary>
+    /// <exception cref="WindowException">There is no display.</exception>
+    public static (GameWindow Window, T Scene) Open<T>(WindowOptions options, SceneBuild<T> building)
         where T : class
     {
-        T? built = null;
         try
         {
-            var window = new GameWindow(options, () => built = build());
-            return (window, built!);
+            var window = new GameWindow(options, building);
+            return (window, building.Built!);
         }
         catch
         {
-            (built as IDisposable)?.Dispose();
+            ((ISceneBuild)building).Abandon();
+            building.Wait();
+            (building.Built as IDisposable)?.Dispose();
             throw;
         }
     }
@@ -159,8 +180,16 @@ public sealed unsafe class GameWindow : IDisposable
         while (!Application.IsQuitRequested)
         {
             eachFrame?.Invoke();
-            m_input.Pump();
-            EngineLoop.Step();
+            if (m_isFirstStepTaken)
+            {
+                m_isFirstStepTaken = false;
+            }
+            else
+            {
+                m_input.Pump();
+                EngineLoop.Step();
+            }
+
             m_input.FollowTextEntry();
             var frameRate = Application.IsPaused ? MinimisedFrameRate : Time.TargetFrameRate;
             var wake = EngineLoop.IsWokenByPost ? s_wakeOnPost : null;
@@ -214,6 +243,18 @@ public sealed unsafe class GameWindow : IDisposable
         (int)size.Y,
         SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | extraFlags);
+
+    private static void WaitQuietly(ISceneBuild building)
+    {
+        try
+        {
+            building.Join();
+        }
+        catch
+        {
+            // Thrown again by the caller's own wait.
+        }
+    }
 
     private void CloseDevices()
     {

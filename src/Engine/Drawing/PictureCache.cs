@@ -35,6 +35,7 @@ public static class PictureCache
     private static string[] s_listed = [];
     private static List<string>? s_launch;
     private static bool s_hasMissed;
+    private static (string Folder, HashSet<string> Sources)? s_listedAhead;
 
     /// <summary>Where the rasters are kept; none when null.</summary>
     public static string? Folder
@@ -46,6 +47,8 @@ public static class PictureCache
             s_readAhead?.Drop();
             Flush();
             (s_readAhead, s_listed, s_launch, s_hasMissed) = (null, [], null, false);
+            var ahead = s_listedAhead;
+            s_listedAhead = null;
             s_folder = value;
             s_sources = [];
             if (value is null)
@@ -55,9 +58,7 @@ public static class PictureCache
 
             try
             {
-                s_sources = Directory.Exists(value)
-                    ? Directory.EnumerateFiles(value, "*" + Extension).Select(path => Path.GetFileName(path).Split('-')[0]).ToHashSet()
-                    : [];
+                s_sources = ahead is ({ } listed, { } sources) && listed == value ? sources : ListSources(value);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -78,6 +79,24 @@ public static class PictureCache
     /// once the pictures or their library changed.
     /// </summary>
     public static bool HasMissed => s_hasMissed;
+
+    /// <summary>
+    /// Lists the rasters kept in this folder now, for the next <see cref="Folder"/> to take if it is the same one. A process's
+    /// first directory listing resolves its native functions through the dynamic loader, which waits while another thread
+    /// loads a library, as a window's thread does for tens of milliseconds while it loads its GL driver.
+    /// </summary>
+    public static void ListAhead(string folder)
+    {
+        try
+        {
+            s_listedAhead = (folder, ListSources(folder));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Listed again by the folder's setter, which gives up on the folder.
+            s_listedAhead = null;
+        }
+    }
 
     /// <summary>
     /// The first screen is up: what the launch has read or made so far is listed for the next one, and what was read ahead for
@@ -277,6 +296,10 @@ public static class PictureCache
     }
 
     private static void WriteList(string folder, string text) => CacheFile.TryWriteText(Path.Join(folder, LaunchList), text);
+
+    private static HashSet<string> ListSources(string folder) => Directory.Exists(folder)
+        ? Directory.EnumerateFiles(folder, "*" + Extension).Select(path => Path.GetFileName(path).Split('-')[0]).ToHashSet()
+        : [];
 
     private static bool IsSvgLibrary(AssemblyName name) => name.Name == "Svg.Skia";
 

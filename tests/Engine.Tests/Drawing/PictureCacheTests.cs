@@ -126,6 +126,33 @@ public sealed class PictureCacheTests : EngineTest
         Assert.Equal(drawn, Sprite.FromSvg(Red).ToTexture(2).ToRgba());
     }
 
+    /// <summary>A folder listed ahead is taken by the next run of the same folder alone, and as it stood when listed.</summary>
+    [Fact]
+    public void A_folder_listed_ahead_serves_the_next_run_of_that_folder_only()
+    {
+        var key = PictureCache.KeyOf(Red)!;
+        var other = Directory.CreateTempSubdirectory("vexa-pictures-");
+        try
+        {
+            PictureCache.ListAhead(m_folder.FullName);
+            Sprite.FromSvg(Red).ToTexture(2);
+            PictureCache.Flush();
+            PictureCache.Folder = m_folder.FullName;
+            Assert.False(PictureCache.Holds(key));
+
+            PictureCache.Folder = m_folder.FullName;
+            Assert.True(PictureCache.Holds(key));
+
+            PictureCache.ListAhead(other.FullName);
+            PictureCache.Folder = m_folder.FullName;
+            Assert.True(PictureCache.Holds(key));
+        }
+        finally
+        {
+            other.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void The_key_names_the_svg_library_that_draws_the_pictures()
     {
