@@ -26,7 +26,7 @@ public static class KeyValueStore
     public static int GetInt(string key, int fallback = 0) =>
         int.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
-    /// <summary>A value that the store holds already leaves it clean, so that saving it writes nothing.</summary>
+    /// <summary>A value that the store holds already changes nothing, so that a save writes nothing for it.</summary>
     public static void SetString(string key, string value)
     {
         if (Values.TryGetValue(key, out var held) && held == value)
