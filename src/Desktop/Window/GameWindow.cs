@@ -34,7 +34,11 @@ public sealed unsafe class GameWindow : IDisposable
     private Task<byte[]>? m_icon;
     private bool m_isIconSet;
 
-    /// <summary>The build took the scene's first step, so the first frame only draws.</summary>
+    /// <summary>
+    /// The build took the scene's first step, so the loop's first pass takes none of its own. It still draws only when the pacer
+    /// lets it: a step that hurried, as the start-up's first does, has the first frame wait until the hurried frames have run
+    /// for a whole frame.
+    /// </summary>
     private bool m_isFirstStepTaken;
 
     /// <exception cref="WindowException">There is no display.</exception>
