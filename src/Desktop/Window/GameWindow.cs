@@ -86,7 +86,7 @@ public sealed unsafe class GameWindow : IDisposable
             if (building != null)
             {
                 building.Abandon();
-                WaitQuietly(building);
+                building.Wait();
             }
 
             CloseDevices();
@@ -139,8 +139,9 @@ public sealed unsafe class GameWindow : IDisposable
         }
         catch
         {
-            ((ISceneBuild)building).Abandon();
-            building.Wait();
+            ISceneBuild started = building;
+            started.Abandon();
+            started.Wait();
             (building.Built as IDisposable)?.Dispose();
             throw;
         }
@@ -247,18 +248,6 @@ public sealed unsafe class GameWindow : IDisposable
         (int)size.Y,
         SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | extraFlags);
-
-    private static void WaitQuietly(ISceneBuild building)
-    {
-        try
-        {
-            building.Join();
-        }
-        catch
-        {
-            // Thrown again by the caller's own wait.
-        }
-    }
 
     private void CloseDevices()
     {

@@ -16,6 +16,9 @@ internal interface ISceneBuild
 
     /// <summary>Waits for the build, and throws what it threw.</summary>
     void Join();
+
+    /// <summary>Waits for the build to end, however it ends.</summary>
+    void Wait();
 }
 
 /// <summary>
@@ -56,8 +59,7 @@ public sealed class SceneBuild<T> : ISceneBuild
 
     void ISceneBuild.Join() => m_work.GetAwaiter().GetResult();
 
-    /// <summary>Waits for the build to end, however it ends.</summary>
-    internal void Wait() => ((IAsyncResult)m_work).AsyncWaitHandle.WaitOne();
+    void ISceneBuild.Wait() => ((IAsyncResult)m_work).AsyncWaitHandle.WaitOne();
 
     private T Build(Func<T> build)
     {

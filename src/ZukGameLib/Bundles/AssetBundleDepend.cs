@@ -146,7 +146,7 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
 
     private static (long Length, DateTime Written)[] Stamps(string downloads) =>
     [
-        .. s_files.Select(name => new FileInfo(downloads + name) is { Exists: true } file
+        .. s_files.Select(name => new FileInfo(Path.Join(downloads, name)) is { Exists: true } file
             ? (file.Length, file.LastWriteTimeUtc)
             : (-1L, default(DateTime))),
     ];
