@@ -116,23 +116,23 @@ public sealed class StepStateTests : PlayerTests
         foreach (var part in Enumerable.Range(0, RoleLayout.Count))
         {
             var property = typeof(Role).GetProperty(RoleLayout.Name(part))!;
-            var bit = UInt128.One << part;
+            var bit = PartSet.Of(part);
             var isInitOnly = property.SetMethod!.ReturnParameter.GetRequiredCustomModifiers()
                 .Contains(typeof(System.Runtime.CompilerServices.IsExternalInit));
             var type = property.PropertyType;
             if (!isInitOnly)
             {
-                role.Marked = UInt128.Zero;
+                role.Marked = PartSet.None;
                 property.SetValue(role, property.GetValue(role));
                 Assert.True(role.Marked == bit, $"Setting {property.Name} didn't mark it alone.");
             }
 
-            role.Marked = UInt128.Zero;
+            role.Marked = PartSet.None;
             _ = property.GetValue(role);
             // A value that can't change in place needn't be marked by reading; anything else must, or a change to what
             // it holds would go unsaved.
             var changesInPlace = !type.IsValueType && type != typeof(string);
-            Assert.True(role.Marked == (changesInPlace ? bit : UInt128.Zero), $"Reading {property.Name} marked the wrong parts.");
+            Assert.True(role.Marked == (changesInPlace ? bit : PartSet.None), $"Reading {property.Name} marked the wrong parts.");
             Assert.False(isInitOnly && changesInPlace, $"{property.Name} can't be set, yet may change in place.");
         }
     }

@@ -30,19 +30,19 @@ internal static class RoleLayout
     public static int Count => s_parts.Length;
 
     /// <summary>Every part, as for a role that the store hasn't looked at yet.</summary>
-    public static UInt128 AllParts => Count >= 128 ? UInt128.MaxValue : (UInt128.One << Count) - 1;
+    public static PartSet AllParts => PartSet.First(Count);
 
     public static string Name(int part) => s_parts[part].Name;
 
     public static ReadOnlySpan<byte> Head(int part) => s_heads[part];
 
     /// <summary>The bit of a part; none for a property that isn't stored.</summary>
-    public static UInt128 Bit(string name) => s_byName.TryGetValue(name, out var index) ? UInt128.One << index : UInt128.Zero;
+    public static PartSet Bit(string name) => s_byName.TryGetValue(name, out var index) ? PartSet.Of(index) : PartSet.None;
 
     /// <summary>The bits of the parts named; none for a name that isn't a stored part.</summary>
-    public static UInt128 PartsOf(IEnumerable<string> names)
+    public static PartSet PartsOf(IEnumerable<string> names)
     {
-        var parts = UInt128.Zero;
+        var parts = PartSet.None;
         foreach (var name in names)
         {
             parts |= Bit(name);
@@ -52,8 +52,7 @@ internal static class RoleLayout
     }
 
     /// <summary>The names of the parts whose bits are set, in their order.</summary>
-    public static IEnumerable<string> Names(UInt128 parts) =>
-        Enumerable.Range(0, Count).Where(part => (parts & (UInt128.One << part)) != UInt128.Zero).Select(Name);
+    public static IEnumerable<string> Names(PartSet parts) => Enumerable.Range(0, Count).Where(parts.Contains).Select(Name);
 
     /// <summary>Writes a part's value alone, as the role's JSON holds it.</summary>
     public static void WriteValue(Utf8JsonWriter writer, Role role, int part) => s_writers[part](writer, role);
@@ -65,9 +64,9 @@ internal static class RoleLayout
     /// </summary>
     public static void Check()
     {
-        if (Count > 128)
+        if (Count > PartSet.Capacity)
         {
-            throw new InvalidOperationException($"A role has {Count} parts, more than the 128 that its marks can tell apart.");
+            throw new InvalidOperationException($"A role has {Count} parts, more than the {PartSet.Capacity} that its marks can tell apart.");
         }
 
         var role = new Role();

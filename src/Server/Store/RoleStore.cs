@@ -103,13 +103,13 @@ public sealed class RoleStore
     /// </summary>
     /// <param name="changed">The parts that differ from the last look, by their bits in <see cref="RoleLayout"/>.</param>
     /// <returns>Whether any part differs; <paramref name="isKnown"/> tells whether <paramref name="changed"/> holds them all.</returns>
-    internal bool HasChanged(StoredRole entry, out UInt128 changed, out bool isKnown)
+    internal bool HasChanged(StoredRole entry, out PartSet changed, out bool isKnown)
     {
-        changed = UInt128.Zero;
+        changed = PartSet.None;
         isKnown = true;
         var role = entry.Role;
         var marked = entry.Starts == null ? RoleLayout.AllParts : role.Marked;
-        if (marked == UInt128.Zero && !ChangeTracker.ChecksSkipped)
+        if (marked.IsEmpty && !ChangeTracker.ChecksSkipped)
         {
             return false;
         }
@@ -130,15 +130,15 @@ public sealed class RoleStore
         finally
         {
             role.IsOnlyRead = wasOnlyRead;
-            role.Marked = UInt128.Zero;
+            role.Marked = PartSet.None;
         }
     }
 
     /// <summary>Serialises every part, for a role that the store hasn't looked at since it was read.</summary>
-    private bool LookAtAll(StoredRole entry, out UInt128 changed, out bool isKnown)
+    private bool LookAtAll(StoredRole entry, out PartSet changed, out bool isKnown)
     {
         isKnown = true;
-        changed = UInt128.Zero;
+        changed = PartSet.None;
         m_json.ResetWrittenCount();
         var starts = new int[RoleLayout.Count];
         var lengths = new int[RoleLayout.Count];
@@ -175,16 +175,16 @@ public sealed class RoleStore
     }
 
     /// <summary>Serialises the marked parts, and puts the role's JSON together anew if any of them differs.</summary>
-    private bool LookAt(StoredRole entry, UInt128 marked, out UInt128 changed)
+    private bool LookAt(StoredRole entry, PartSet marked, out PartSet changed)
     {
-        changed = UInt128.Zero;
+        changed = PartSet.None;
         var seen = entry.Seen;
         var (starts, lengths) = (entry.Starts!, entry.Lengths!);
         m_json.ResetWrittenCount();
         m_changedParts.Clear();
         for (var part = 0; part < RoleLayout.Count; part++)
         {
-            if ((marked & (UInt128.One << part)) == UInt128.Zero)
+            if (!marked.Contains(part))
             {
                 continue;
             }
@@ -229,7 +229,7 @@ public sealed class RoleStore
                 from = start + lengths[part];
                 shift += newLength - lengths[part];
                 lengths[part] = newLength;
-                changed |= UInt128.One << part;
+                changed |= PartSet.Of(part);
             }
         }
 
@@ -287,7 +287,7 @@ public sealed class RoleStore
         }
 
         entry.Saved = entry.Seen;
-        (entry.Unsaved, entry.IsUnsavedKnown) = (UInt128.Zero, true);
+        (entry.Unsaved, entry.IsUnsavedKnown) = (PartSet.None, true);
         if (Saved is { } saved)
         {
             // Those told only read what they keep, which mustn't mark the parts for the next step to serialise.
@@ -357,7 +357,7 @@ public sealed class RoleStore
             entry.Seen = entry.Saved;
         }
 
-        (entry.Unsaved, entry.IsUnsavedKnown) = (UInt128.Zero, true);
+        (entry.Unsaved, entry.IsUnsavedKnown) = (PartSet.None, true);
         m_loaded.Add(entry);
         m_onLoaded(entry.Role);
     }
@@ -383,7 +383,7 @@ public sealed class RoleStore
         public int[]? Lengths { get; set; }
 
         /// <summary>The parts in which what the step last took differs from what the database holds, if known.</summary>
-        public UInt128 Unsaved { get; set; }
+        public PartSet Unsaved { get; set; }
 
         public bool IsUnsavedKnown { get; set; } = true;
 

@@ -15,11 +15,11 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         feature.GetType().GetMethod(nameof(Feature.Settle))!.DeclaringType != typeof(Feature));
 
     /// <summary>The parts that the role being settled or described changed, by their bits in <see cref="RoleLayout"/>.</summary>
-    private UInt128 m_changedParts;
+    private PartSet m_changedParts;
 
     /// <summary>The parts that each feature reads and settles from, by its place in the list, with the collection they came from.</summary>
-    private readonly (object? Names, UInt128 Parts)[] m_reads = new (object?, UInt128)[features.Length];
-    private readonly (object? Names, UInt128 Parts)[] m_settleReads = new (object?, UInt128)[features.Length];
+    private readonly (object? Names, PartSet Parts)[] m_reads = new (object?, PartSet)[features.Length];
+    private readonly (object? Names, PartSet Parts)[] m_settleReads = new (object?, PartSet)[features.Length];
 
     /// <summary>
     /// For tests: each feature that a change leaves undescribed is also described without sending, and the step fails if
@@ -138,7 +138,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             var feature = features[i];
             var reads = feature.SettleReads;
             var moment = reads == null ? 0 : feature.SettleMoment;
-            isDue[i] = !isKnown || reads == null || moment != moments[i] || (PartsOf(m_settleReads, i, reads) & m_changedParts) != UInt128.Zero;
+            isDue[i] = !isKnown || reads == null || moment != moments[i] || PartsOf(m_settleReads, i, reads).Overlaps(m_changedParts);
             moments[i] = moment;
         }
 
@@ -212,7 +212,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
             {
                 var feature = features[i];
                 var moment = feature.Reads == null ? 0 : feature.Moment;
-                if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || (PartsOf(m_reads, i, reads) & m_changedParts) != UInt128.Zero)
+                if (!isKnown || feature.Reads is not { } reads || moment != session.DescribedMoments[i] || PartsOf(m_reads, i, reads).Overlaps(m_changedParts))
                 {
                     feature.Describe(role, push);
                     session.DescribedMoments[i] = moment;
@@ -233,7 +233,7 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     }
 
     /// <summary>The bits of the parts that a feature names, worked out again only if it names them by another collection.</summary>
-    private static UInt128 PartsOf((object? Names, UInt128 Parts)[] known, int feature, IReadOnlyCollection<string> names)
+    private static PartSet PartsOf((object? Names, PartSet Parts)[] known, int feature, IReadOnlyCollection<string> names)
     {
         if (!ReferenceEquals(known[feature].Names, names))
         {

@@ -28,7 +28,7 @@ public sealed partial class Role
     private DailyState m_today = new();
 
     /// <summary>The parts, by their place in <see cref="RoleLayout"/>, that may have changed since the store last looked.</summary>
-    internal UInt128 Marked { get; set; } = RoleLayout.AllParts;
+    internal PartSet Marked { get; set; } = RoleLayout.AllParts;
 
     /// <summary>While true, reading a part doesn't mark it: for what only reads the role, such as describing or serialising it.</summary>
     internal bool IsOnlyRead { get; set; }
