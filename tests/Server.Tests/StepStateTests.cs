@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json.Nodes;
 using System.Text;
 using System.Text.Json;
@@ -107,6 +108,18 @@ public sealed class StepStateTests : PlayerTests
                 Assert.Equal(stored, JsonSerializer.Serialize(JsonSerializer.Deserialize(stored, RoleJson.Default.Role), JsonSerializerOptions.Default));
             }
         });
+    }
+
+    [Fact]
+    public void A_role_holds_nothing_whose_calling_convention_keeps_the_code_that_handles_it_from_being_compiled_ahead()
+    {
+        // Code compiled ahead leaves out every method that takes, returns or holds a 128-bit integer, and so every method
+        // that takes a role, or calls one that does, if a role holds one.
+        var wide = typeof(Role).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(field => field.FieldType == typeof(UInt128) || field.FieldType == typeof(Int128)
+                || field.FieldType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                    .Any(inner => inner.FieldType == typeof(UInt128) || inner.FieldType == typeof(Int128)));
+        Assert.Empty(wide);
     }
 
     [Fact]
