@@ -86,6 +86,39 @@ public sealed class RoleJsonTests
         Assert.Empty(lacking);
     }
 
+    [Fact]
+    public void Every_dictionary_that_a_role_holds_has_its_converter_named_in_the_code()
+    {
+        // A converter made from its type at run time can't be compiled ahead, and is compiled at each start instead.
+        var dictionaries = new List<Type>();
+        var pending = new Stack<Type>([typeof(Role)]);
+        var seen = new HashSet<Type>();
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type) || RoleJson.Default.GetTypeInfo(type) is not { } info)
+            {
+                continue;
+            }
+
+            // Its converter hides what it holds from the serializer's own description of it.
+            if (type.IsGenericType && type.GetGenericTypeDefinition() is var definition
+                && (definition == typeof(Dictionary<,>) || definition == typeof(SortedDictionary<,>)))
+            {
+                dictionaries.Add(type);
+                pending.Push(type.GetGenericArguments()[1]);
+            }
+
+            info.Properties.ToList().ForEach(property => pending.Push(property.PropertyType));
+            if (info.ElementType is { } element)
+            {
+                pending.Push(element);
+            }
+        }
+
+        Assert.Contains(typeof(SortedDictionary<uint, OwnedHero>), dictionaries);
+        Assert.All(dictionaries, type => Assert.True(KeyedCollectionConverter.IsNamed(type), $"{type} has no converter named in the code."));
+    }
+
     /// <summary>The types of objects that a role holds, itself included, that can be made empty.</summary>
     private static List<Type> ObjectTypes(Type root)
     {

@@ -14,17 +14,60 @@ namespace Vexa.Server;
 /// </summary>
 internal sealed class KeyedCollectionConverter : JsonConverterFactory
 {
+    /// <summary>
+    /// The dictionaries that a role holds, with their converters named: the code of a converter that is made from its
+    /// type at run time can't be compiled ahead, and so was compiled at every start, one instantiation after another.
+    /// Any other dictionary still gets its converter, made so.
+    /// </summary>
+    private static readonly FrozenDictionary<Type, Func<JsonConverter>> s_named = new (Type, Func<JsonConverter>)[]
+    {
+        Unsorted<AdType, AdHistory>(),
+        Unsorted<AdType, int>(),
+        Unsorted<BehaviorType, int>(),
+        Unsorted<CurrencyType, int>(),
+        Unsorted<int, int>(),
+        Unsorted<int, uint>(),
+        Unsorted<int, ShopList>(),
+        Unsorted<uint, int>(),
+        Unsorted<uint, ChargeRecord>(),
+        Sorted<BattleType, BattleRecord>(),
+        Sorted<BattleType, DailyBattles>(),
+        Sorted<RedNodeType, int>(),
+        Sorted<int, uint>(),
+        Sorted<int, ChapterProgress>(),
+        Sorted<int, List<Reward>>(),
+        Sorted<string, uint>(),
+        Sorted<uint, uint>(),
+        Sorted<uint, ArtifactHolder>(),
+        Sorted<uint, OwnedHero>(),
+        Sorted<uint, WishStage>(),
+    }.ToFrozenDictionary(named => named.Item1, named => named.Item2);
+
+    /// <summary>For tests: whether a dictionary's converter is named rather than made from its type.</summary>
+    internal static bool IsNamed(Type type) => s_named.ContainsKey(type);
+
     public override bool CanConvert(Type typeToConvert) =>
         typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() is var definition &&
         (definition == typeof(Dictionary<,>) || definition == typeof(SortedDictionary<,>));
 
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
     {
+        if (s_named.TryGetValue(typeToConvert, out var named))
+        {
+            return named();
+        }
+
         var definition = typeToConvert.GetGenericTypeDefinition() == typeof(Dictionary<,>)
             ? typeof(DictionaryConverter<,>)
             : typeof(SortedDictionaryConverter<,>);
         return (JsonConverter)Activator.CreateInstance(definition.MakeGenericType(typeToConvert.GetGenericArguments()))!;
     }
+
+    private static (Type, Func<JsonConverter>) Unsorted<TKey, TValue>() where TKey : notnull =>
+        (typeof(Dictionary<TKey, TValue>), static () => new DictionaryConverter<TKey, TValue>());
+
+    private static (Type, Func<JsonConverter>) Sorted<TKey, TValue>() where TKey : notnull =>
+        (typeof(SortedDictionary<TKey, TValue>), static () => new SortedDictionaryConverter<TKey, TValue>());
 
     private sealed class DictionaryConverter<TKey, TValue> : EntriesConverter<Dictionary<TKey, TValue>, TKey, TValue>
         where TKey : notnull
