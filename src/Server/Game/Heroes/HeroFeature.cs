@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json.Serialization;
 using Vexa.Content;
 
@@ -23,6 +24,11 @@ public sealed class OwnedHero
 /// <summary>The hero collection and its level-ups.</summary>
 public sealed class HeroFeature : Feature
 {
+    // Robots are made, shops stocked and rivals drawn from these, for many roles at a time.
+    private readonly ContentCache<ConcurrentDictionary<int, HeroBaseConfig[]>> m_unlocked = new(_ => new());
+    private readonly ContentCache<Dictionary<uint, uint>> m_topLevels = new(content => content.Rows<HeroLvUpConfig>()
+        .GroupBy(row => row.HeroID).ToDictionary(rows => rows.Key, rows => rows.Max(row => row.Level)));
+
     public static IEnumerable<CSHeroEntry> Entries(Role role) =>
         role.Heroes.Select(hero => new CSHeroEntry { HeroID = hero.Key, Level = hero.Value.Level, ChipNum = hero.Value.Cards });
 
@@ -61,8 +67,14 @@ public sealed class HeroFeature : Feature
     }
 
     /// <summary>The heroes that this role can draw: all that can be owned, but for those of divisions yet to be reached.</summary>
-    public IEnumerable<HeroBaseConfig> Unlocked(Role role) => RivalDecks.Unlocked(
-        Content.Rows<HeroBaseConfig>(), Content.Rows<HeroLvUpConfig>(), Content.Rows<DivisionConfig>(), role.Ladder.BestDivision);
+    public IReadOnlyList<HeroBaseConfig> Unlocked(Role role) => m_unlocked.Get(Content).GetOrAdd(
+        role.Ladder.BestDivision,
+        static (division, content) => [.. RivalDecks.Unlocked(
+            content.Rows<HeroBaseConfig>(), content.Rows<HeroLvUpConfig>(), content.Rows<DivisionConfig>(), division)],
+        Content);
+
+    /// <summary>The highest level that a hero can reach; only a hero that has levels can be owned.</summary>
+    public uint TopLevel(uint heroId) => m_topLevels.Get(Content)[heroId];
 
     public HeroLvUpConfig? LevelRow(uint heroId, uint level) =>
         Content.Find<HeroLvUpConfig>(row => row.HeroID == heroId && row.Level == level);

@@ -103,7 +103,10 @@ public sealed class MailFeature : Feature
             roleId, Fit(letter.Sender, MaxNameBytes), Fit(letter.Title, MaxNameBytes), Fit(letter.Content, MaxContentBytes),
             JsonSerializer.Serialize(letter.Attachment, MailJson.Default.IReadOnlyListReward), now, Math.Min(expires, uint.MaxValue));
         var id = (ulong)World.Database.QueryNumber("SELECT last_insert_rowid()")!.Value;
-        World.Send(roleId, new CSMailQueryNewNumRes { NewMailNum = UnreadCount(roleId) });
+        if (World.Sessions.OfRole(roleId) is { } session)
+        {
+            session.Send(new CSMailQueryNewNumRes { NewMailNum = UnreadCount(roleId) });
+        }
         return id;
     }
 

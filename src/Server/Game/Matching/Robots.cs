@@ -78,10 +78,8 @@ public sealed class Robots(GameWorld world)
         var player = rival.HeroList[..rival.HeroCount]
             .Select(entry => (world.Content.Get<HeroBaseConfig>(row => row.HeroID == entry.HeroID), (uint)Math.Max(entry.Level, 0)))
             .ToList();
-        var deck = RivalDecks.Match(player, world.Feature<HeroFeature>().Unlocked(role), TopLevel, Random);
+        var heroes = world.Feature<HeroFeature>();
+        var deck = RivalDecks.Match(player, heroes.Unlocked(role), hero => heroes.TopLevel(hero.HeroID), Random);
         return BattlePlayers.Deck(deck, rival.TotalCritAdd);
-
-        uint TopLevel(HeroBaseConfig hero) =>
-            world.Content.Rows<HeroLvUpConfig>().Where(row => row.HeroID == hero.HeroID).Max(row => row.Level);
     }
 }

@@ -35,9 +35,18 @@ public sealed class RobotFeature : Feature, IDisposable
             (homes.TryGetValue(world, out var list) ? list : homes[world] = []).Add(home);
         }
 
+        var had = m_ids.Count;
         foreach (var world in Content.Rows<WorldConfig>())
         {
             Populate(world.WorldID, homes.GetValueOrDefault(world.WorldID) ?? []);
+        }
+
+        if (m_ids.Count > had)
+        {
+            // The new robots are stored at the step's end, and the boards would load at the first one's saving: from the
+            // roles stored by then, which are that robot on a new world, read back from its JSON for each board. Loaded
+            // now, they read the roles stored before, and each robot joins them as it is saved.
+            World.Feature<LeaderboardFeature>().Load();
         }
 
         World.Gm.Add("robots", "", (role, _) =>
@@ -196,12 +205,13 @@ public sealed class RobotFeature : Feature, IDisposable
     private void GiveHeroes(Role role, RobotPeopleConfig people)
     {
         var random = World.Random;
-        var unlocked = World.Feature<HeroFeature>().Unlocked(role).Shuffled(random);
+        var heroes = World.Feature<HeroFeature>();
+        var unlocked = heroes.Unlocked(role).Shuffled(random);
         var owned = unlocked.Take(Math.Min(unlocked.Length, random.Next(DeckFeature.DeckSize + 3, unlocked.Length + 1)));
         foreach (var hero in owned)
         {
             var first = Math.Max(hero.InitLevel, 1);
-            var top = Content.Rows<HeroLvUpConfig>().Where(row => row.HeroID == hero.HeroID).Max(row => row.Level);
+            var top = heroes.TopLevel(hero.HeroID);
             role.Heroes[hero.HeroID] = new OwnedHero
             {
                 Level = Math.Min(top, first + (uint)random.Next(people.HeroLevels + 1)),
