@@ -180,15 +180,34 @@ public sealed class ShopFeature : Feature
     /// <summary>Draws a pool's items by weight, each row at most once.</summary>
     private List<ShopListItem> Draw(Role role, ShopPoolConfig pool, int rolls)
     {
-        var rows = Content.Rows<ShopPoolItemConfig>()
-            .Where(row => row.ShopType == pool.ShopType && row.MinDivision <= role.Ladder.BestDivision)
-            .ToList();
-        var items = new List<ShopListItem>();
+        // Every role's shop is drawn at each turn of the day, and every robot's when it is made: in loops, which draw
+        // the same numbers as searching the rows would, without the garbage.
+        var best = role.Ladder.BestDivision;
+        var rows = new List<ShopPoolItemConfig>();
+        var weights = 0;
+        foreach (var row in Content.Rows<ShopPoolItemConfig>())
+        {
+            if (row.ShopType == pool.ShopType && row.MinDivision <= best)
+            {
+                rows.Add(row);
+                weights = checked(weights + Math.Max(1, row.Weight));
+            }
+        }
+
+        var items = new List<ShopListItem>(Math.Max(0, pool.ItemNum));
         while (items.Count < pool.ItemNum && rows.Count > 0)
         {
-            var roll = World.Random.Next(rows.Sum(row => Math.Max(1, row.Weight)));
-            var row = rows.First(row => (roll -= Math.Max(1, row.Weight)) < 0);
-            rows.Remove(row);
+            // The first row whose weight takes the roll below zero.
+            var roll = World.Random.Next(weights);
+            var at = 0;
+            while ((roll -= Math.Max(1, rows[at].Weight)) >= 0)
+            {
+                at++;
+            }
+
+            var row = rows[at];
+            rows.RemoveAt(at);
+            weights -= Math.Max(1, row.Weight);
             if (ItemOf(role, row, items) is { } itemId)
             {
                 items.Add(new ShopListItem { ShopID = row.ShopID, ItemID = itemId });
@@ -206,10 +225,47 @@ public sealed class ShopFeature : Feature
             return row.ItemID;
         }
 
-        var heroes = World.Feature<HeroFeature>().Unlocked(role)
-            .Where(hero => hero.Quality == row.BootyQuality && drawn.TrueForAll(item => item.ItemID != (int)hero.HeroID))
-            .ToList();
-        return heroes.Count == 0 ? null : (int)heroes[World.Random.Next(heroes.Count)].HeroID;
+        // The heroes of the row's quality that aren't drawn yet, counted, then the one drawn of them picked out.
+        var heroes = World.Feature<HeroFeature>().Unlocked(role);
+        var count = 0;
+        foreach (var hero in heroes)
+        {
+            count += IsOffered(hero, row, drawn) ? 1 : 0;
+        }
+
+        if (count == 0)
+        {
+            return null;
+        }
+
+        var pick = World.Random.Next(count);
+        foreach (var hero in heroes)
+        {
+            if (IsOffered(hero, row, drawn) && pick-- == 0)
+            {
+                return (int)hero.HeroID;
+            }
+        }
+
+        throw new InvalidOperationException("The heroes on offer changed while one was drawn.");
+    }
+
+    private static bool IsOffered(HeroBaseConfig hero, ShopPoolItemConfig row, List<ShopListItem> drawn)
+    {
+        if (hero.Quality != row.BootyQuality)
+        {
+            return false;
+        }
+
+        foreach (var item in drawn)
+        {
+            if (item.ItemID == (int)hero.HeroID)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private CSGetShopItemRes ListRecord(Role role, ShopPoolConfig pool)
