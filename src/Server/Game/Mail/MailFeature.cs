@@ -98,11 +98,10 @@ public sealed class MailFeature : Feature
 
         var now = World.Clock.Now;
         var expires = (long)now + (long)letter.Lifetime.TotalSeconds;
-        World.Database.Execute(
-            "INSERT INTO mail (role, sender, title, content, attach, send_time, expire_time) VALUES ($1, $2, $3, $4, $5, $6, $7)",
+        var id = (ulong)World.Database.QueryNumber(
+            "INSERT INTO mail (role, sender, title, content, attach, send_time, expire_time) VALUES ($1, $2, $3, $4, $5, $6, $7) RETURNING id",
             roleId, Fit(letter.Sender, MaxNameBytes), Fit(letter.Title, MaxNameBytes), Fit(letter.Content, MaxContentBytes),
-            JsonSerializer.Serialize(letter.Attachment, MailJson.Default.IReadOnlyListReward), now, Math.Min(expires, uint.MaxValue));
-        var id = (ulong)World.Database.QueryNumber("SELECT last_insert_rowid()")!.Value;
+            JsonSerializer.Serialize(letter.Attachment, MailJson.Default.IReadOnlyListReward), now, Math.Min(expires, uint.MaxValue))!.Value;
         if (World.Sessions.OfRole(roleId) is { } session)
         {
             session.Send(new CSMailQueryNewNumRes { NewMailNum = UnreadCount(roleId) });

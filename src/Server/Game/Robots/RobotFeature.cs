@@ -15,6 +15,12 @@ public sealed class RobotFeature : Feature, IDisposable
     private readonly HashSet<ulong> m_ids = [];
     private bool m_isDisposed;
 
+    // The lines of each kind by language, and the heads for each body: the same for every robot made and every line said.
+    private readonly ContentCache<Dictionary<(byte Kind, string? Language), RobotLineConfig[]>> m_lines = new(content =>
+        content.Rows<RobotLineConfig>().GroupBy(row => (row.Kind, (string?)row.Language)).ToDictionary(lines => lines.Key, lines => lines.ToArray()));
+
+    private readonly ContentCache<Dictionary<byte, HeadConfig[]>> m_heads = new(_ => []);
+
     /// <summary>Every robot's role id.</summary>
     public IReadOnlyCollection<ulong> Ids => m_ids;
 
@@ -67,10 +73,9 @@ public sealed class RobotFeature : Feature, IDisposable
     /// <summary>A line of the kind in the robot's language, or in English when its language has none.</summary>
     public string? Line(Role robot, byte kind)
     {
-        var lines = Content.Rows<RobotLineConfig>().Where(row => row.Kind == kind).ToList();
-        var own = lines.FindAll(row => row.Language == robot.Robot?.Language);
-        var choice = own.Count > 0 ? own : lines.FindAll(row => row.Language == "en");
-        return choice.Count > 0 ? choice[World.Random.Next(choice.Count)].Text : null;
+        var lines = m_lines.Get(Content);
+        var choice = lines.GetValueOrDefault((kind, robot.Robot?.Language)) ?? lines.GetValueOrDefault((kind, "en")) ?? [];
+        return choice.Length > 0 ? choice[World.Random.Next(choice.Length)].Text : null;
     }
 
     /// <summary>A pause of whole seconds drawn between the two, both included.</summary>
@@ -224,10 +229,15 @@ public sealed class RobotFeature : Feature, IDisposable
     private void Dress(Role role)
     {
         var random = World.Random;
-        var heads = Content.Rows<HeadConfig>().Where(row => row.Sex == 0 || row.Sex == (byte)role.Body).ToList();
-        if (heads.Count > 0)
+        var byBody = m_heads.Get(Content);
+        if (!byBody.TryGetValue((byte)role.Body, out var heads))
         {
-            var head = heads[random.Next(heads.Count)];
+            byBody.Add((byte)role.Body, heads = [.. Content.Rows<HeadConfig>().Where(row => row.Sex == 0 || row.Sex == (byte)role.Body)]);
+        }
+
+        if (heads.Length > 0)
+        {
+            var head = heads[random.Next(heads.Length)];
             role.Portrait.Head = new HeadKey(head.HeadID, head.Sex);
             role.Portrait.Heads.Add(role.Portrait.Head);
         }
