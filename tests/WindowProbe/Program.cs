@@ -28,8 +28,13 @@ if (isFailing)
     return;
 }
 
-// The scene is built while the window opens, as the game's is.
-var (window, _) = GameWindow.Open(options, () => new Probe());
+// The scene is built while the window opens, as the game's is, and takes longer than the window, as the game's may: the window
+// readies its drawing meanwhile, and still shows the scene's first frame as it should be.
+var (window, _) = GameWindow.Open(options, () =>
+{
+    Thread.Sleep(TimeSpan.FromSeconds(0.3));
+    return new Probe();
+});
 using (window)
 {
     // Once the window has handed the drawing over, the headless picture is drawn as it would be.

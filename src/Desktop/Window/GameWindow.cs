@@ -97,6 +97,12 @@ public sealed unsafe class GameWindow : IDisposable
 
         try
         {
+            // Meanwhile the renderer compiles what the first frame will draw.
+            if (building != null)
+            {
+                m_presenter.Prepare(() => !building.IsDone);
+            }
+
             building?.Join();
         }
         catch

@@ -32,6 +32,13 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
         return null;
     }
 
+    public void Prepare(Func<bool> isWaiting)
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(window, &width, &height);
+        display.Prepare(Math.Max(1, width), Math.Max(1, height), isWaiting);
+    }
+
     public void Use()
     {
         Screen.VSyncCount = isSynced ? 1 : 0;

@@ -10,6 +10,9 @@ internal unsafe interface IPresenter : IDisposable
     /// <summary>Sets the engine up to draw this way. Opening touches only SDL and OpenGL; this is the engine's part.</summary>
     void Use();
 
+    /// <summary>Readies the drawing, out of sight and without the engine, while <paramref name="isWaiting"/> holds.</summary>
+    void Prepare(Func<bool> isWaiting);
+
     /// <summary>Draws the scene at a size in pixels and shows it.</summary>
     void Present(int width, int height);
 }

@@ -26,6 +26,11 @@ internal sealed unsafe class RasterPresenter : IPresenter
 
     public SDL_Window* Window { get; }
 
+    /// <summary>The raster path has nothing to compile.</summary>
+    public void Prepare(Func<bool> isWaiting)
+    {
+    }
+
     public void Use()
     {
     }

@@ -8,6 +8,9 @@ internal interface ISceneBuild
     /// <summary>Whether the build has also taken the scene's first step, which the window then doesn't take again.</summary>
     bool IsStepped { get; }
 
+    /// <summary>Whether the build has ended, however it ended.</summary>
+    bool IsDone { get; }
+
     /// <summary>The window's devices are open, so that the scene's first step may run.</summary>
     void OpenDevices();
 
@@ -48,6 +51,8 @@ public sealed class SceneBuild<T> : ISceneBuild
     public static SceneBuild<T> Start(Func<T> build) => new(build);
 
     bool ISceneBuild.IsStepped => m_isStepped;
+
+    bool ISceneBuild.IsDone => m_work.IsCompleted;
 
     void ISceneBuild.OpenDevices() => m_devices.Set();
 

@@ -16,6 +16,36 @@ public sealed class GlDisplay : IDisposable
     /// </summary>
     private const long IdleTextureMilliseconds = 100;
 
+    /// <summary>Side of the picture that <see cref="Prepare"/> draws with, which Skia uploads as a texture as the frames' do.</summary>
+    private const int PreparedPixels = 16;
+
+    /// <summary>The kinds of drawing that the engine's frames are made of, the commonest first: see <see cref="Painter"/>.</summary>
+    private static readonly Action<SKCanvas, SKImage>[] s_preparations =
+    [
+        // A sprite or a text, untinted and tinted.
+        (canvas, image) => canvas.DrawImage(image, new SKRect(0, 0, 40, 40), new SKSamplingOptions(SKFilterMode.Linear), null),
+        (canvas, image) =>
+        {
+            using var tint = SKColorFilter.CreateBlendMode(SKColors.Gold, SKBlendMode.Modulate);
+            using var paint = new SKPaint { ColorFilter = tint };
+            canvas.DrawImage(image, new SKRect(0, 0, 40, 40), new SKSamplingOptions(SKFilterMode.Linear), paint);
+        },
+
+        // A filled area, a stretched panel, a texture, and a kept backdrop.
+        (canvas, _) =>
+        {
+            using var paint = new SKPaint { Color = SKColors.Gold };
+            canvas.DrawRect(0, 0, 40, 40, paint);
+        },
+        (canvas, image) => canvas.DrawImageNinePatch(image, new SKRectI(4, 4, 12, 12), new SKRect(0, 0, 60, 40), SKFilterMode.Linear),
+        (canvas, image) => canvas.DrawImage(image, new SKRect(0, 0, 40, 40), Texture.Sampling, null),
+        (canvas, image) =>
+        {
+            using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+            canvas.DrawImage(image, new SKRect(0, 0, 40, 40), new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        },
+    ];
+
     private readonly GRGlInterface m_functions;
     private readonly GRContext m_context;
     private GRBackendRenderTarget? m_target;
@@ -51,18 +81,42 @@ public sealed class GlDisplay : IDisposable
         Device.GraphicsName = "OpenGL";
     }
 
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Draws each kind of drawing that frames are made of once, out of sight, for as long as <paramref name="isWaiting"/> holds.
+    /// A software renderer compiles its code for a kind of drawing the first time that it meets it, which took the first frame
+    /// tens of milliseconds; a thread that waits for the scene's build can spend them first. It touches no state of the
+    /// engine's, and leaves the frame cleared.
+    /// </summary>
+    public void Prepare(int width, int height, Func<bool> isWaiting)
     {
-        if (m_target is null || m_target.Width != width || m_target.Height != height)
+        if (SurfaceFor(width, height)?.Canvas is not { } canvas)
         {
-            ReleaseTarget();
-            m_target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
-            m_surface = SKSurface.Create(m_context, m_target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            return;
         }
 
-        if (m_surface is not null)
+        using var pixels = new SKBitmap(PreparedPixels, PreparedPixels);
+        pixels.Erase(SKColors.White);
+        using var picture = SKImage.FromBitmap(pixels);
+        foreach (var prepare in s_preparations)
         {
-            EngineLoop.Draw(m_surface.Canvas, width, height);
+            if (!isWaiting())
+            {
+                break;
+            }
+
+            prepare(canvas, picture);
+            m_context.Flush();
+        }
+
+        canvas.Clear();
+        m_context.Flush();
+    }
+
+    public void Draw(int width, int height)
+    {
+        if (SurfaceFor(width, height) is { } surface)
+        {
+            EngineLoop.Draw(surface.Canvas, width, height);
             m_context.Flush();
             m_context.PurgeUnusedResources(IdleTextureMilliseconds);
         }
@@ -75,6 +129,18 @@ public sealed class GlDisplay : IDisposable
         m_context.AbandonContext(releaseResources: true);
         m_context.Dispose();
         m_functions.Dispose();
+    }
+
+    private SKSurface? SurfaceFor(int width, int height)
+    {
+        if (m_target is null || m_target.Width != width || m_target.Height != height)
+        {
+            ReleaseTarget();
+            m_target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+            m_surface = SKSurface.Create(m_context, m_target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        }
+
+        return m_surface;
     }
 
     private void ReleaseTarget()
