@@ -51,7 +51,8 @@ internal sealed class LogFile : IDisposable
         m_claim.Dispose();
     }
 
-    private void WriteGameLine(LogEntry entry) => Write($"[{entry.Level}] {entry.Message}", entry.Level == LogLevel.Exception);
+    // By name: formatting the level itself would have the launch compile the library's generic enum formatting for it.
+    private void WriteGameLine(LogEntry entry) => Write($"[{entry.Level.ToString()}] {entry.Message}", entry.Level == LogLevel.Exception);
 
     private void Write(string line, bool isFault)
     {

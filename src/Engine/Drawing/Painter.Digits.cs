@@ -19,7 +19,7 @@ public sealed partial class Painter
         var scale = Matrix.M11;
         var raster = sheet.RasterFor(Math.Max(scale, SmallestDigitScale) * PixelScale, PixelScale, Gpu);
         var density = raster.Image.Width / raster.Bounds.Width;
-        var (sources, places, colors) = s_stampBatches[(2 * text.Length - 1) / BatchStep];
+        var (sources, places, colors) = StampBatch(2 * text.Length);
         for (var i = 0; i < text.Length; i++)
         {
             var (area, cellOrigin, advance) = sheet.CellOf(text[i]);

@@ -14,12 +14,12 @@ public sealed partial class Painter
     private const int BatchStep = 16;
     private const int MaxBatch = 256;
 
-    // Skia takes whole arrays, so there is a set for each size of batch.
+    // Skia takes whole arrays, so there is a set for each size of batch, made when a batch of that size is first drawn.
     private static readonly (SKRect[] Sources, SKRotationScaleMatrix[] Places, SKColor[] Colors)[] s_stampBatches =
-        [.. BatchSizes().Select(size => (new SKRect[size], new SKRotationScaleMatrix[size], new SKColor[size]))];
+        new (SKRect[], SKRotationScaleMatrix[], SKColor[])[MaxBatch / BatchStep];
 
     private static readonly (SKPoint[] Corners, SKPoint[] Texels, SKColor[] Colors)[] s_ribbonBatches =
-        [.. BatchSizes().Select(size => (new SKPoint[2 * size], new SKPoint[2 * size], new SKColor[2 * size]))];
+        new (SKPoint[], SKPoint[], SKColor[])[MaxBatch / BatchStep];
 
     /// <summary>Draws many copies of a sprite at the cost of few.</summary>
     /// <param name="fullWidth">The width that the sprite should be sharp at.</param>
@@ -36,7 +36,7 @@ public sealed partial class Painter
         for (; !stamps.IsEmpty; stamps = stamps[Math.Min(MaxBatch, stamps.Length)..])
         {
             var count = Math.Min(MaxBatch, stamps.Length);
-            var (sources, places, colors) = s_stampBatches[(count - 1) / BatchStep];
+            var (sources, places, colors) = StampBatch(count);
             sources.AsSpan(..count).Fill(source);
             sources.AsSpan(count).Clear();
             for (var i = 0; i < count; i++)
@@ -61,7 +61,7 @@ public sealed partial class Painter
             return;
         }
 
-        var (corners, texels, colors) = s_ribbonBatches[(count - 1) / BatchStep];
+        var (corners, texels, colors) = RibbonBatch(count);
         for (var i = 0; i < count; i++)
         {
             var (position, width, color) = points[i];
@@ -104,5 +104,30 @@ public sealed partial class Painter
         Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
     }
 
-    private static IEnumerable<int> BatchSizes() => Enumerable.Range(1, MaxBatch / BatchStep).Select(step => step * BatchStep);
+    private static (SKRect[] Sources, SKRotationScaleMatrix[] Places, SKColor[] Colors) StampBatch(int count)
+    {
+        ref var batch = ref s_stampBatches[(count - 1) / BatchStep];
+        if (batch.Sources is null)
+        {
+            var size = BatchSize(count);
+            batch = (new SKRect[size], new SKRotationScaleMatrix[size], new SKColor[size]);
+        }
+
+        return batch;
+    }
+
+    private static (SKPoint[] Corners, SKPoint[] Texels, SKColor[] Colors) RibbonBatch(int count)
+    {
+        ref var batch = ref s_ribbonBatches[(count - 1) / BatchStep];
+        if (batch.Corners is null)
+        {
+            var size = 2 * BatchSize(count);
+            batch = (new SKPoint[size], new SKPoint[size], new SKColor[size]);
+        }
+
+        return batch;
+    }
+
+    /// <summary>The smallest batch that holds that many.</summary>
+    private static int BatchSize(int count) => ((count - 1) / BatchStep + 1) * BatchStep;
 }

@@ -21,6 +21,8 @@ public static class PictureCache
     private const string Extension = ".raster";
     private const string LaunchList = "launch.list";
     private const int MostListed = 256;
+    private const int KeyLength = 40;
+    private const string HexDigits = "0123456789abcdef";
 
     // What draws the pictures is part of the key, so that a new renderer makes new rasters. The SVG library's version is
     // taken from the reference, since loading the library would load its own dependencies, and a launch that finds its
@@ -134,9 +136,23 @@ public static class PictureCache
     }
 
     /// <summary>The key of a picture's source, or null without a cache.</summary>
-    internal static string? KeyOf(string source) => s_folder is null
-        ? null
-        : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(s_renderer + "\n" + source)))[..40];
+    internal static string? KeyOf(string source)
+    {
+        if (s_folder is null)
+        {
+            return null;
+        }
+
+        // Written out rather than through the library's hex, whose vector code the launch would compile on the main thread.
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(s_renderer + "\n" + source));
+        Span<char> key = stackalloc char[KeyLength];
+        for (var i = 0; i < KeyLength; i++)
+        {
+            key[i] = HexDigits[(i % 2 == 0 ? hash[i / 2] >> 4 : hash[i / 2]) & 0xF];
+        }
+
+        return new string(key);
+    }
 
     /// <summary>Whether some raster of that source is kept, so that reading the source ahead may be skipped.</summary>
     internal static bool Holds(string key) => s_sources.Contains(key);

@@ -18,6 +18,18 @@ public readonly record struct TextStyle
     public Color ShadowColor { get; init; }
 
     public GradientColor? Gradient { get; init; }
+
+    // Field by field: a record compares through a comparer for each field's type, which the runtime makes and compiles on the
+    // main thread when the launch draws its first text.
+    public bool Equals(TextStyle other) =>
+        OutlineWidth.Equals(other.OutlineWidth)
+        && OutlineColor.Equals(other.OutlineColor)
+        && ShadowOffset.Equals(other.ShadowOffset)
+        && ShadowColor.Equals(other.ShadowColor)
+        && Gradient.HasValue == other.Gradient.HasValue
+        && (Gradient is not { } gradient || gradient.Equals(other.Gradient.GetValueOrDefault()));
+
+    public override int GetHashCode() => HashCode.Combine(OutlineWidth, OutlineColor, ShadowOffset, ShadowColor, Gradient);
 }
 
 /// <summary>A vertical and a horizontal blend, both multiplied into the glyphs' colour.</summary>

@@ -10,7 +10,9 @@ internal static class TintFilters
     private const float LumaG = 0.587f;
     private const float LumaB = 0.114f;
 
-    private static readonly Dictionary<(uint Tint, bool Grey), SKColorFilter> s_filters = [];
+    // Keyed by the opaque tint and whether it greys, packed into a number: a key of two fields would have the runtime make
+    // and compile a comparer for it during the launch.
+    private static readonly Dictionary<ulong, SKColorFilter> s_filters = [];
     private static readonly Dictionary<SKColor, SKColorFilter> s_flatFilters = [];
 
     public static Color Greyed(Color color)
@@ -28,7 +30,7 @@ internal static class TintFilters
             return null;
         }
 
-        if (!s_filters.TryGetValue(((uint)opaque, grey), out var filter))
+        if (!s_filters.TryGetValue(KeyOf(opaque, grey), out var filter))
         {
             if (s_filters.Count == Capacity)
             {
@@ -37,7 +39,7 @@ internal static class TintFilters
             }
 
             filter = grey ? CreateGrey(tint) : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
-            s_filters[((uint)opaque, grey)] = filter;
+            s_filters[KeyOf(opaque, grey)] = filter;
         }
 
         return filter;
@@ -54,6 +56,8 @@ internal static class TintFilters
 
         return filter;
     }
+
+    private static ulong KeyOf(SKColor opaque, bool grey) => (ulong)(uint)opaque << 1 | (grey ? 1UL : 0);
 
     private static SKColorFilter CreateGrey(Color tint)
     {

@@ -71,9 +71,11 @@ public abstract class VectorPicture
         var fitted = Math.Min(scale, MaxPixels / Math.Max(1, Math.Max(bounds.Width, bounds.Height)));
         if (SnapsToPixels)
         {
+            // Floor and ceiling one axis at a time: rounding a vector with a mode is code that the build can't compile ahead.
+            var (min, max) = (bounds.Min * fitted, bounds.Max * fitted);
             bounds = Rect.FromMinMax(
-                Vector2.Round(bounds.Min * fitted, MidpointRounding.ToNegativeInfinity) / fitted,
-                Vector2.Round(bounds.Max * fitted, MidpointRounding.ToPositiveInfinity) / fitted);
+                new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)) / fitted,
+                new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)) / fitted);
         }
 
         var width = Math.Max(1, (int)MathF.Round(bounds.Width * fitted));

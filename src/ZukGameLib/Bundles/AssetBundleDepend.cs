@@ -141,7 +141,26 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
         }
 
         var ahead = reading.GetAwaiter().GetResult();
-        return ahead is not null && ahead.Stamps.SequenceEqual(Stamps(ahead.Downloads)) ? ahead.Maps : null;
+        return ahead is not null && AreSame(ahead.Stamps, Stamps(ahead.Downloads)) ? ahead.Maps : null;
+    }
+
+    // Pair by pair: comparing the sequences would have the runtime make and compile comparers for them on the main thread.
+    private static bool AreSame((long Length, DateTime Written)[] read, (long Length, DateTime Written)[] now)
+    {
+        if (read.Length != now.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < read.Length; i++)
+        {
+            if (read[i].Length != now[i].Length || read[i].Written != now[i].Written)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static (long Length, DateTime Written)[] Stamps(string downloads) =>

@@ -26,7 +26,8 @@ public static class BLogger
     {
         if (m_handler is { } handler)
         {
-            var line = string.Create(CultureInfo.InvariantCulture, $"{level}|{DateTime.Now:yy-MM-dd HH:mm:ss}|{Format(msg, args)}");
+            // By name: formatting the level itself would have the launch compile the library's generic enum formatting for it.
+            var line = string.Create(CultureInfo.InvariantCulture, $"{level.ToString()}|{DateTime.Now:yy-MM-dd HH:mm:ss}|{Format(msg, args)}");
             handler.Log(new BLogEvent(level, line));
         }
     }

@@ -68,6 +68,20 @@ public class WorldTests : EngineTest
         Assert.False(sparks.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]    // a whole batch of stamps
+    [InlineData(300)]   // more than the largest batch holds, so drawn in two
+    public void A_burst_of_any_size_is_drawn(int count)
+    {
+        var sparks = Add<ParticleSystem>(0, 0);
+        (sparks.Burst, sparks.Spread, sparks.Color) = (count, 0, Color.Green);
+        (sparks.Speed, sparks.Size, sparks.Lifetime) = (Vector2.Zero, Vector2.One, new Vector2(5));
+        EngineLoop.Run(0.1);
+        Assert.Equal(count, sparks.ParticleCount);
+        Assert.Equal([Color.Green, Color.Black], Seen((0, 0), (3, 3)));
+    }
+
     [Fact]
     public void A_trail_follows_its_object_and_fades_when_it_stops()
     {

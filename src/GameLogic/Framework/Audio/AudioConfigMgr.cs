@@ -17,7 +17,22 @@ public sealed class AudioConfigMgr : Singleton<AudioConfigMgr>
             return;
         }
 
-        m_soundBaseConfig = rows.GroupBy(row => row.SoundID).ToDictionary(item => item.Key, item => new SoundItemConfig([.. item]));
+        // Grouped by hand: grouping by a number through LINQ had the launch compile a lookup of its own on the main thread.
+        var bySound = new Dictionary<int, List<SoundBaseConfig>>();
+        foreach (var row in rows)
+        {
+            if (!bySound.TryGetValue(row.SoundID, out var same))
+            {
+                bySound[row.SoundID] = same = [];
+            }
+
+            same.Add(row);
+        }
+
+        foreach (var sound in bySound)
+        {
+            m_soundBaseConfig[sound.Key] = new SoundItemConfig(sound.Value);
+        }
     }
 
     public SoundItemConfig? GetSoundItemCfg(int soundID) => m_soundBaseConfig.GetValueOrDefault(soundID);

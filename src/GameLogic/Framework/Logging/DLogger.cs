@@ -63,8 +63,9 @@ public static class DLogger
         }
 
         var time = GameTime.realtimeSinceStartup;
+        // By name: formatting the level itself would have the launch compile the library's generic enum formatting for it.
         var line = string.Create(
-            CultureInfo.InvariantCulture, $"{level}|{time}|{DateTime.Now:yy-MM-dd HH:mm:ss}|{Format(msg, args)}");
+            CultureInfo.InvariantCulture, $"{level.ToString()}|{time}|{DateTime.Now:yy-MM-dd HH:mm:ss}|{Format(msg, args)}");
         m_handler.Log(new DLogEvent(level, line, time));
     }
 
