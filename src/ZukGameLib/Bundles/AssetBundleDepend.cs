@@ -154,7 +154,7 @@ public sealed class AssetBundleDepend : BSingleton<AssetBundleDepend>
 
         for (var i = 0; i < read.Length; i++)
         {
-            if (read[i].Length != now[i].Length || read[i].Written != now[i].Written)
+            if (read[i] != now[i])
             {
                 return false;
             }

@@ -225,29 +225,17 @@ public sealed class ShopFeature : Feature
             return row.ItemID;
         }
 
-        // The heroes of the row's quality that aren't drawn yet, counted, then the one drawn of them picked out.
-        var heroes = World.Feature<HeroFeature>().Unlocked(role);
-        var count = 0;
-        foreach (var hero in heroes)
+        // The heroes of the row's quality that aren't drawn yet, one of which is drawn.
+        var offered = new List<HeroBaseConfig>();
+        foreach (var hero in World.Feature<HeroFeature>().Unlocked(role))
         {
-            count += IsOffered(hero, row, drawn) ? 1 : 0;
-        }
-
-        if (count == 0)
-        {
-            return null;
-        }
-
-        var pick = World.Random.Next(count);
-        foreach (var hero in heroes)
-        {
-            if (IsOffered(hero, row, drawn) && pick-- == 0)
+            if (IsOffered(hero, row, drawn))
             {
-                return (int)hero.HeroID;
+                offered.Add(hero);
             }
         }
 
-        throw new InvalidOperationException("The heroes on offer changed while one was drawn.");
+        return offered.Count == 0 ? null : (int)offered[World.Random.Next(offered.Count)].HeroID;
     }
 
     private static bool IsOffered(HeroBaseConfig hero, ShopPoolItemConfig row, List<ShopListItem> drawn)
