@@ -235,7 +235,7 @@ public sealed class RobotFeature : Feature, IDisposable
         role.BestCoopRound = coop.Played == 0 ? 0 : random.Next(3, 10 + (2 * people.DivisionID));
         role.Signature = Line(role, 3) ?? "";
         Dress(role);
-        World.Settle(role);
+        World.SettleNow(role);
         return role;
     }
 
@@ -283,7 +283,15 @@ public sealed class RobotFeature : Feature, IDisposable
 
         if (role.Heroes.Count >= DeckFeature.DeckSize)
         {
-            role.Decks[role.DeckNumber - 1] = [.. role.Heroes.Keys.Shuffled(random).Take(DeckFeature.DeckSize)];
+            var owned = new uint[role.Heroes.Count];
+            var count = 0;
+            foreach (var (hero, _) in role.Heroes)
+            {
+                owned[count++] = hero;
+            }
+
+            random.Shuffle(owned);
+            role.Decks[role.DeckNumber - 1] = owned[..DeckFeature.DeckSize];
         }
     }
 }
