@@ -35,6 +35,7 @@ public sealed class BootyTable(GameWorld world)
 
         var pool = rows.FindAll(row => row.BootyType == (int)BootyDrawType.Weighted);
         var picks = pool.Count > 0 ? pool[0].AwardCnt : 0;
+        ArgumentOutOfRangeException.ThrowIfNegative(picks);
         for (var i = 0; i < picks; i++)
         {
             Roll(role, PickByWeight(pool), rolled);
