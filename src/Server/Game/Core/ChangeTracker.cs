@@ -33,6 +33,25 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     /// <summary>Settles a role with every feature.</summary>
     public void Settle(Role role) => Array.ForEach(features, feature => feature.Settle(role));
 
+    /// <summary>
+    /// Settles a role that the step loaded until settling changes it no more, as the step's end would: the end then finds
+    /// it settled, where settling it with every feature first would have the end settle it with every feature again.
+    /// </summary>
+    public void SettleNow(Role role)
+    {
+        var loaded = world.Roles.Loaded;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            if (ReferenceEquals(loaded[i].Role, role))
+            {
+                SettleUntilDone(loaded[i]);
+                return;
+            }
+        }
+
+        throw new InvalidOperationException($"Role {role.Id} isn't loaded by this step.");
+    }
+
     /// <summary>Starts the role's day if the clock has passed into another one since it was last started.</summary>
     public void StartDay(Role role)
     {
@@ -115,6 +134,19 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         }
 
         throw new InvalidOperationException($"Settling still changed roles after {MaxSettleRounds} rounds.");
+    }
+
+    private void SettleUntilDone(RoleStore.StoredRole entry)
+    {
+        for (var round = 0; round < MaxSettleRounds; round++)
+        {
+            if (!world.Roles.HasChanged(entry, out m_changedParts, out var isKnown) || !Settle(entry, isKnown))
+            {
+                return;
+            }
+        }
+
+        throw new InvalidOperationException($"Settling still changed role {entry.Role.Id} after {MaxSettleRounds} rounds.");
     }
 
     /// <summary>

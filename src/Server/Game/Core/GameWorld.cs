@@ -300,6 +300,9 @@ public sealed class GameWorld : IDisposable
 
     internal void Settle(Role role) => m_changes.Settle(role);
 
+    /// <inheritdoc cref="ChangeTracker.SettleNow"/>
+    internal void SettleNow(Role role) => m_changes.SettleNow(role);
+
     internal void SettleChanged() => m_changes.SettleChangedRoles();
 
     /// <summary>Sends a step's answer once its roles are settled, after what settling announces, such as a level-up.</summary>

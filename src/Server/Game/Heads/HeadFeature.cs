@@ -244,18 +244,42 @@ internal sealed class HeadIndex
         if (!m_byBody.TryGetValue(body, out var candidates))
         {
             var heroes = m_content.Rows<HeroBaseConfig>();
-            m_byBody[body] = candidates =
-            [
-                .. m_content.Rows<HeadConfig>()
-                    .Where(row => row.Sex == 0 || row.Sex == body)
-                    .OrderByDescending(row => (row.IsDefault, row.Sex))
-                    .Select(row => new HeadCandidate(
-                        new HeadKey(row.HeadID, row.Sex),
-                        row.IsDefault == 1,
-                        [.. heroes.Where(hero => (int)hero.ActiveHeadID == row.HeadID).Select(hero => HeroNumber(hero.HeroID)).Distinct()])),
-            ];
+            var rows = m_content.Rows<HeadConfig>().Where(row => row.Sex == 0 || row.Sex == body).ToList();
+            // Defaults first, then by sex from the highest, and otherwise in the table's order: sorted by hand, since
+            // sorting by a pair of numbers compiled a sorter of the library's for the pair.
+            for (var i = 1; i < rows.Count; i++)
+            {
+                var row = rows[i];
+                var at = i;
+                for (; at > 0 && Rank(rows[at - 1]) < Rank(row); at--)
+                {
+                    rows[at] = rows[at - 1];
+                }
+
+                rows[at] = row;
+            }
+
+            candidates = new HeadCandidate[rows.Count];
+            for (var i = 0; i < rows.Count; i++)
+            {
+                var row = rows[i];
+                var numbers = new List<int>();
+                foreach (var hero in heroes)
+                {
+                    if ((int)hero.ActiveHeadID == row.HeadID && HeroNumber(hero.HeroID) is var number && !numbers.Contains(number))
+                    {
+                        numbers.Add(number);
+                    }
+                }
+
+                candidates[i] = new HeadCandidate(new HeadKey(row.HeadID, row.Sex), row.IsDefault == 1, [.. numbers]);
+            }
+
+            m_byBody[body] = candidates;
         }
 
         return candidates;
     }
+
+    private static int Rank(HeadConfig row) => (row.IsDefault << 8) | row.Sex;
 }

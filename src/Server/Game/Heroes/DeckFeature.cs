@@ -37,8 +37,26 @@ public sealed class DeckFeature : Feature
             SetDeck(role, role.DeckNumber, [.. Enumerable.Range(0, DeckSize).Select(index => (uint)args.Number(index))]));
     }
 
-    public override void OnRoleCreated(Role role) =>
-        role.Decks.AddRange(Enumerable.Range(0, DeckCount).Select(_ => role.Heroes.Keys.Take(DeckSize).ToArray()));
+    /// <summary>Every deck starts with the first heroes, each deck an array of its own.</summary>
+    public override void OnRoleCreated(Role role)
+    {
+        var first = new uint[Math.Min(DeckSize, role.Heroes.Count)];
+        var taken = 0;
+        foreach (var (hero, _) in role.Heroes)
+        {
+            if (taken == first.Length)
+            {
+                break;
+            }
+
+            first[taken++] = hero;
+        }
+
+        for (var deck = 0; deck < DeckCount; deck++)
+        {
+            role.Decks.Add(deck == 0 ? first : (uint[])first.Clone());
+        }
+    }
 
     public override IReadOnlyCollection<string> Reads { get; } = [nameof(Role.DeckNumber), nameof(Role.Decks)];
 

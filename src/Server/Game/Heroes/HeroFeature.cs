@@ -26,8 +26,7 @@ public sealed class HeroFeature : Feature
 {
     // Robots are made, shops stocked and rivals drawn from these, for many roles at a time.
     private readonly ContentCache<ConcurrentDictionary<int, HeroBaseConfig[]>> m_unlocked = new(_ => new());
-    private readonly ContentCache<Dictionary<uint, uint>> m_topLevels = new(content => content.Rows<HeroLvUpConfig>()
-        .GroupBy(row => row.HeroID).ToDictionary(rows => rows.Key, rows => rows.Max(row => row.Level)));
+    private readonly ContentCache<Dictionary<uint, uint>> m_topLevels = new(TopLevelsOf);
 
     public static IEnumerable<CSHeroEntry> Entries(Role role) =>
         role.Heroes.Select(hero => new CSHeroEntry { HeroID = hero.Key, Level = hero.Value.Level, ChipNum = hero.Value.Cards });
@@ -78,6 +77,17 @@ public sealed class HeroFeature : Feature
 
     public HeroLvUpConfig? LevelRow(uint heroId, uint level) =>
         Content.Find<HeroLvUpConfig>(row => row.HeroID == heroId && row.Level == level);
+
+    private static Dictionary<uint, uint> TopLevelsOf(ServerContent content)
+    {
+        var top = new Dictionary<uint, uint>();
+        foreach (var row in content.Rows<HeroLvUpConfig>())
+        {
+            top[row.HeroID] = top.TryGetValue(row.HeroID, out var level) ? Math.Max(level, row.Level) : row.Level;
+        }
+
+        return top;
+    }
 
     private Reward GrantCards(Role role, Reward reward)
     {

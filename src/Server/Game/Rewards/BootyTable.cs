@@ -21,12 +21,27 @@ public sealed class BootyTable(GameWorld world)
     /// <summary>Rolls a booty without giving it. Boxes in it stay shut.</summary>
     public List<Reward> Draw(Role role, int bootyId)
     {
+        // Each row's chance is drawn right before its roll, and the weighted picks follow the certain rows, each picked
+        // right before its roll: the order of the draws is part of what a seed repeats.
         var rows = RowsFor(role, bootyId);
-        var certain = rows.Where(row => row.BootyType == (int)BootyDrawType.Each
-            && (row.RandParam == 0 || Random.Next(FullChance) < row.RandParam));
+        var rolled = new List<Reward>();
+        foreach (var row in rows)
+        {
+            if (row.BootyType == (int)BootyDrawType.Each && (row.RandParam == 0 || Random.Next(FullChance) < row.RandParam))
+            {
+                Roll(role, row, rolled);
+            }
+        }
+
         var pool = rows.FindAll(row => row.BootyType == (int)BootyDrawType.Weighted);
-        var picked = Enumerable.Range(0, pool.FirstOrDefault()?.AwardCnt ?? 0).Select(_ => PickByWeight(pool));
-        return Reward.Merge(certain.Concat(picked).SelectMany(row => Roll(role, row)));
+        var picks = pool.Count > 0 ? pool[0].AwardCnt : 0;
+        ArgumentOutOfRangeException.ThrowIfNegative(picks);
+        for (var i = 0; i < picks; i++)
+        {
+            Roll(role, PickByWeight(pool), rolled);
+        }
+
+        return Reward.Merge(rolled);
     }
 
     /// <summary>Everything that a booty can give this role, each with its least count and, where a draw may give more, its most.</summary>
@@ -109,7 +124,7 @@ public sealed class BootyTable(GameWorld world)
         return pool.First(row => (roll -= row.RandParam) < 0);
     }
 
-    private IEnumerable<Reward> Roll(Role role, BootyConfig row)
+    private void Roll(Role role, BootyConfig row, List<Reward> rolled)
     {
         var ids = Candidates(role, row);
         if (Random.Next(100) < row.ItemParam[1] && ids.FindAll(id => !role.Heroes.ContainsKey((uint)id)) is [_, ..] lacking)
@@ -118,7 +133,10 @@ public sealed class BootyTable(GameWorld world)
         }
 
         var count = Random.Next(row.ItemCnt, Math.Max(row.ItemCnt, row.ItemParam[0]) + 1);
-        return ids.Count == 0 ? [] : [new Reward((BootyItemType)row.ItemType, ids[Random.Next(ids.Count)], count)];
+        if (ids.Count > 0)
+        {
+            rolled.Add(new Reward((BootyItemType)row.ItemType, ids[Random.Next(ids.Count)], count));
+        }
     }
 
     private List<int> Candidates(Role role, BootyConfig row)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vexa.Server;
 
 /// <summary>
@@ -16,8 +18,7 @@ public sealed class RobotFeature : Feature, IDisposable
     private bool m_isDisposed;
 
     // The lines of each kind by language, and the heads for each body: the same for every robot made and every line said.
-    private readonly ContentCache<Dictionary<(byte Kind, string? Language), RobotLineConfig[]>> m_lines = new(content =>
-        content.Rows<RobotLineConfig>().GroupBy(row => (row.Kind, (string?)row.Language)).ToDictionary(lines => lines.Key, lines => lines.ToArray()));
+    private readonly ContentCache<Dictionary<string, RobotLineConfig[]>> m_lines = new(LinesOf);
 
     private readonly ContentCache<Dictionary<byte, HeadConfig[]>> m_heads = new(_ => []);
 
@@ -74,7 +75,7 @@ public sealed class RobotFeature : Feature, IDisposable
     public string? Line(Role robot, byte kind)
     {
         var lines = m_lines.Get(Content);
-        var choice = lines.GetValueOrDefault((kind, robot.Robot?.Language)) ?? lines.GetValueOrDefault((kind, "en")) ?? [];
+        var choice = lines.GetValueOrDefault(LineKey(kind, robot.Robot?.Language)) ?? lines.GetValueOrDefault(LineKey(kind, "en")) ?? [];
         return choice.Length > 0 ? choice[World.Random.Next(choice.Length)].Text : null;
     }
 
@@ -142,6 +143,37 @@ public sealed class RobotFeature : Feature, IDisposable
         }
     }
 
+    /// <summary>
+    /// The lines by their kind and language, in the table's order. Keyed by text, since grouping by a pair of a number and
+    /// a text compiled some twenty methods of the library's at the first robot made.
+    /// </summary>
+    private static Dictionary<string, RobotLineConfig[]> LinesOf(ServerContent content)
+    {
+        var lists = new Dictionary<string, List<RobotLineConfig>>(StringComparer.Ordinal);
+        foreach (var row in content.Rows<RobotLineConfig>())
+        {
+            var key = LineKey(row.Kind, row.Language);
+            if (!lists.TryGetValue(key, out var list))
+            {
+                lists.Add(key, list = []);
+            }
+
+            list.Add(row);
+        }
+
+        var lines = new Dictionary<string, RobotLineConfig[]>(lists.Count, StringComparer.Ordinal);
+        foreach (var (key, list) in lists)
+        {
+            lines.Add(key, [.. list]);
+        }
+
+        return lines;
+    }
+
+    /// <summary>Apart for every kind and language, and for no language at all.</summary>
+    private static string LineKey(byte kind, string? language) =>
+        language is null ? kind.ToString(CultureInfo.InvariantCulture) : kind.ToString(CultureInfo.InvariantCulture) + "/" + language;
+
     private void Remember(ulong id, int worldId)
     {
         m_ids.Add(id);
@@ -203,7 +235,7 @@ public sealed class RobotFeature : Feature, IDisposable
         role.BestCoopRound = coop.Played == 0 ? 0 : random.Next(3, 10 + (2 * people.DivisionID));
         role.Signature = Line(role, 3) ?? "";
         Dress(role);
-        World.Settle(role);
+        World.SettleNow(role);
         return role;
     }
 
@@ -251,7 +283,15 @@ public sealed class RobotFeature : Feature, IDisposable
 
         if (role.Heroes.Count >= DeckFeature.DeckSize)
         {
-            role.Decks[role.DeckNumber - 1] = [.. role.Heroes.Keys.Shuffled(random).Take(DeckFeature.DeckSize)];
+            var owned = new uint[role.Heroes.Count];
+            var count = 0;
+            foreach (var (hero, _) in role.Heroes)
+            {
+                owned[count++] = hero;
+            }
+
+            random.Shuffle(owned);
+            role.Decks[role.DeckNumber - 1] = owned[..DeckFeature.DeckSize];
         }
     }
 }
