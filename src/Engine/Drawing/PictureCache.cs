@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Compression;
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
 
@@ -68,8 +67,6 @@ public static class PictureCache
                 return;
             }
 
-            // The first picture's key needs the hash, whose first use sets up the system's library.
-            _ = Task.Run(static () => SHA256.HashData([]));
             s_launch = [];
             s_listed = ReadList(value);
             s_readAhead = PictureReadAhead.Start(s_listed, name => Read(value, name));
@@ -144,7 +141,7 @@ public static class PictureCache
         }
 
         // Written out rather than through the library's hex, whose vector code the launch would compile on the main thread.
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(s_renderer + "\n" + source));
+        var hash = Sha256.HashData(Encoding.UTF8.GetBytes(s_renderer + "\n" + source));
         Span<char> key = stackalloc char[KeyLength];
         for (var i = 0; i < KeyLength; i++)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -6,15 +7,15 @@ namespace ZukGame;
 // The readers of JSON members and of the version indexes.
 public static partial class AssetBundleUtil
 {
-    private static readonly JsonDocumentOptions s_jsonOptions = new() { AllowDuplicateProperties = false };
-
-    /// <summary>Parses JSON, or gives null and the parser's complaint.</summary>
+    /// <summary>Parses JSON, or gives null and the parser's complaint. An object that names a member twice is refused.</summary>
     public static JsonNode? ParseJson(string content, out string? parserError)
     {
         try
         {
             parserError = null;
-            return JsonNode.Parse(content.TrimStart('\uFEFF'), documentOptions: s_jsonOptions);
+            var utf8 = Encoding.UTF8.GetBytes(content.TrimStart('\uFEFF'));
+            CheckMemberNames(utf8);
+            return JsonNode.Parse(utf8);
         }
         catch (JsonException error)
         {
@@ -135,5 +136,35 @@ public static partial class AssetBundleUtil
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Throws for a member named twice in one object. The parser's own check seeds its hash from the system's random numbers,
+    /// which loads the cryptography library, some 6 MB that a client needs for nothing else.
+    /// </summary>
+    private static void CheckMemberNames(ReadOnlySpan<byte> utf8)
+    {
+        // The names of each open object, by its depth; a set is used again by the next object at that depth.
+        var reader = new Utf8JsonReader(utf8);
+        var names = new List<HashSet<string>>();
+        var depth = 0;
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.StartObject when depth == names.Count:
+                    names.Add([]);
+                    depth++;
+                    break;
+                case JsonTokenType.StartObject:
+                    names[depth++].Clear();
+                    break;
+                case JsonTokenType.EndObject:
+                    depth--;
+                    break;
+                case JsonTokenType.PropertyName when !names[depth - 1].Add(reader.GetString()!):
+                    throw new JsonException($"The member '{reader.GetString()}' appears twice in one object.");
+            }
+        }
     }
 }

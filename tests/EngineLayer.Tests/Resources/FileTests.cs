@@ -53,6 +53,17 @@ public sealed class FileTests : ResourceFixture
     }
 
     [Fact]
+    public void Objects_may_repeat_the_names_of_their_siblings_and_parents()
+    {
+        var files = AssetBundleUtil.ParseAssetMd5List("url", """
+            {"list": [{"path": "a.ab", "size": 1, "more": {"path": "x", "list": {"size": 3}}}, {"path": "b.ab", "size": 2}]}
+            """, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(["a.ab", "b.ab"], files!.Select(file => file.m_md5FilePath));
+    }
+
+    [Fact]
     public void An_index_entry_keeps_the_low_bits_of_its_numbers()
     {
         var files = AssetBundleUtil.ParseAssetMd5List("url", """
@@ -66,6 +77,8 @@ public sealed class FileTests : ResourceFixture
 
     [Theory]
     [InlineData("{", "parse md5 root file failed[url]")]
+    [InlineData("""{"list": [], "list": []}""", "parse md5 root file failed[url]")]
+    [InlineData("""{"list": [{"path": "a", "size": 1}, {"size": 1, "x": {"size": 2}, "size": 2}]}""", "parse md5 root file failed[url]")]
     [InlineData("[]", "parse md5 file failed[url]")]
     [InlineData("{}", "parse md5 file failed[url]")]
     [InlineData("""{"list": [{"size": 1}, {"path": "b"}]}""", "parse list error, url[url]")]
