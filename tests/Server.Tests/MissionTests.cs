@@ -48,6 +48,7 @@ public sealed class MissionTests() : PlayerTests(tables: null, server => server.
         Client.CatchUp();
         Assert.Equal((0u, 0, (byte)0), (Points, Mission(5).Progress, Mission(5).HaveDrawn));
         Assert.Equal(1, Mission(1).Progress);
+        Assert.True(Mission(1).CompleteTime > 0, "the new day's sign-in completes it");
     }
 
     [Fact]

@@ -74,6 +74,36 @@ public sealed class StepStateTests : PlayerTests
     }
 
     [Fact]
+    public void A_step_sees_one_time_throughout_while_the_time_goes_on_outside_it()
+    {
+        var (before, during) = World.Run(() =>
+        {
+            var before = World.Clock.Now;
+            Server.Time.Now += TimeSpan.FromDays(1);
+            return (before, World.Clock.Now);
+        });
+
+        Assert.Equal(before, during);
+        Assert.Equal(before + (uint)ServerClock.SecondsPerDay, World.Clock.Now);
+    }
+
+    [Fact]
+    public void Pushes_described_later_in_a_step_reach_the_client_after_the_earlier_ones()
+    {
+        var gold = Player.Gold;
+        var count = Client.Received.Count;
+        Client.Edit(role =>
+        {
+            role.Wallet[CurrencyType.CURRENCY_GOLD] = (int)gold + 1;
+            World.Refresh(World.Sessions.OfRole(Client.RoleId)!);
+            role.Wallet[CurrencyType.CURRENCY_GOLD] = (int)gold + 2;
+        });
+
+        var pushed = Client.Received.Skip(count).ToList();
+        Assert.Equal([gold + 1, gold + 2], pushed.OfType<CSNotifyRoleDataDirty>().Select(push => push.RoleData.BaseData.Gold));
+    }
+
+    [Fact]
     public void A_push_built_from_the_tables_goes_out_again_when_they_change_and_after_a_failed_step()
     {
         Server.Content.Replace<ArenaOpenTimeConfig>([new() { OpenTime = 3600, EndTime = 7200 }]);

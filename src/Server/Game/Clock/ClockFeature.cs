@@ -48,8 +48,8 @@ public sealed class ClockFeature : Feature, IDisposable
         foreach (var session in World.Sessions.Playing)
         {
             // The new time goes first, since the client measures the pushed deadlines against it.
-            World.Refresh(session);
             session.SendAhead([TimeMessage()]);
+            World.Refresh(session);
         }
     }
 

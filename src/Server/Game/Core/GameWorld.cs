@@ -131,6 +131,7 @@ public sealed class GameWorld : IDisposable
     {
         lock (m_gate)
         {
+            Clock.BeginStep();
             try
             {
                 ObjectDisposedException.ThrowIf(m_isDisposed, this);
@@ -160,6 +161,10 @@ public sealed class GameWorld : IDisposable
                 {
                     Transaction.Abandon(error);
                 }
+            }
+            finally
+            {
+                Clock.EndStep();
             }
         }
 
@@ -236,10 +241,7 @@ public sealed class GameWorld : IDisposable
     public void SendState(Session session, Role role)
     {
         session.KnownState.Clear();
-        foreach (var message in m_changes.Describe(session, role))
-        {
-            session.Send(message);
-        }
+        session.SendHere(m_changes.Describe(session, role));
     }
 
     /// <summary>Brings a client up to date with what depends on more than its role, such as the time.</summary>

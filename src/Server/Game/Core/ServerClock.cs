@@ -12,7 +12,16 @@ public sealed class ServerClock(TimeProvider time, Database database, ServerCont
     private KnownOffset? m_lastOffset;
     private volatile KnownTime? m_lastRead;
 
-    public uint Now => (uint)(RealNow + m_offset);
+    /// <summary>The time that the running step sees throughout, and the thread that runs it; no thread between steps.</summary>
+    private long m_stepNow;
+    private int m_stepThread;
+
+    /// <summary>
+    /// The time. It stands still for the length of a step, but for the step's own moves of the clock, so that whatever a
+    /// step decides and pushes agrees on one moment, even where the time outside crosses a second, a day or a round
+    /// meanwhile. Other threads see it run.
+    /// </summary>
+    public uint Now => (uint)(m_stepThread == Environment.CurrentManagedThreadId ? m_stepNow : RealNow + m_offset);
 
     /// <summary>Seconds to add to <see cref="Now"/> for the server's local time.</summary>
     public int UtcOffset
@@ -65,7 +74,20 @@ public sealed class ServerClock(TimeProvider time, Database database, ServerCont
     {
         m_offset = seconds - RealNow ?? 0;
         database.SetSetting(OffsetSetting, m_offset);
+        if (m_stepThread == Environment.CurrentManagedThreadId)
+        {
+            m_stepNow = RealNow + m_offset;
+        }
     }
+
+    /// <summary>Holds the time still for a step that starts on this thread, until it ends.</summary>
+    internal void BeginStep()
+    {
+        m_stepNow = RealNow + m_offset;
+        m_stepThread = Environment.CurrentManagedThreadId;
+    }
+
+    internal void EndStep() => m_stepThread = 0;
 
     private sealed record KnownOffset(uint At, TimeZoneInfo Zone, int Seconds);
 

@@ -16,6 +16,13 @@ public sealed class Session
 {
     private readonly GameWorld m_world;
     private readonly List<byte[]> m_outbox = [];
+
+    /// <summary>
+    /// How many packages at the head of the outbox are the step's state pushes. A later push of the step goes after them,
+    /// since it was described later and so is newer: ahead of them, it would be overwritten with what it replaces.
+    /// </summary>
+    private int m_pushed;
+
     private List<byte[]> m_committing = [];
     private bool m_closesAfterFlush;
     private bool m_closesAfterCommit;
@@ -84,7 +91,20 @@ public sealed class Session
         _ => "a client that has not signed in",
     };
 
-    internal void SendAhead(IEnumerable<IMessage> messages) => Queue(0, messages.Select(message => Pack(message, 0)));
+    /// <summary>Sends state pushes ahead of the step's own messages, after the pushes that the step described before.</summary>
+    internal void SendAhead(IEnumerable<IMessage> messages)
+    {
+        var packages = messages.Select(message => Pack(message, 0)).ToList();
+        Queue(m_pushed, packages);
+        m_pushed += packages.Count;
+    }
+
+    /// <summary>Sends state pushes at this point of the step, after all that it queued so far; its later pushes follow them.</summary>
+    internal void SendHere(IEnumerable<IMessage> messages)
+    {
+        Queue(m_outbox.Count, messages.Select(message => Pack(message, 0)));
+        m_pushed = m_outbox.Count;
+    }
 
     /// <summary>Sends a last message and then closes the connection.</summary>
     internal void SendAndClose(IMessage message, uint echo = 0)
@@ -111,6 +131,7 @@ public sealed class Session
 
         IsDescribed = false;
         m_outbox.Clear();
+        m_pushed = 0;
         m_closesAfterCommit |= m_closesAfterFlush;
         m_closesAfterFlush = false;
     }
