@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using BenchmarkDotNet.Attributes;
 
 namespace Vexa.Benchmarks;
@@ -13,6 +15,12 @@ public class LaunchBenchmarks
     private const string Mark = "The first screen is up";
     private const string FirstFrameMark = "The first frame is up";
 
+    /// <summary>
+    /// The game's own reading of its peak at its login screen. The benchmark reads the process's 10-20 ms later, by when the
+    /// server beside it, which goes on starting, may have added some megabytes.
+    /// </summary>
+    private static readonly Regex s_peakInLog = new($"{Mark} after [0-9.]+ s, with at most ([0-9]+) MB in memory");
+
     /// <summary>The game as ./play runs it: published, with its code compiled ahead.</summary>
     private static readonly string s_game = Path.Join(AppContext.BaseDirectory, "../../../publish/Desktop/release/Desktop.dll");
 
@@ -22,6 +30,7 @@ public class LaunchBenchmarks
     private readonly List<(Process Game, DirectoryInfo Data)> m_running = [];
     private readonly string? m_display = VirtualDisplay.Name;
     private readonly Dictionary<string, long> m_peakBytes = [];
+    private readonly Dictionary<string, int> m_peakMegabytesAtMark = [];
 
     /// <summary>How long a settling launch stays up after its first screen: what it keeps is written on other threads.</summary>
     private static readonly TimeSpan s_settling = TimeSpan.FromSeconds(3);
@@ -51,6 +60,7 @@ public class LaunchBenchmarks
         }
 
         m_peakBytes.Clear();
+        m_peakMegabytesAtMark.Clear();
     }
 
     /// <summary>The floor: SDL and Skia alone open a window and present one frame.</summary>
@@ -99,6 +109,10 @@ public class LaunchBenchmarks
         }
 
         NotePeak(name, game);
+        if (s_peakInLog.Match(ReadLog(data)) is { Success: true } peak)
+        {
+            m_peakMegabytesAtMark[name] = Math.Max(m_peakMegabytesAtMark.GetValueOrDefault(name), int.Parse(peak.Groups[1].ValueSpan, CultureInfo.InvariantCulture));
+        }
     }
 
     private void NotePeak(string name, Process process)
@@ -127,7 +141,8 @@ public class LaunchBenchmarks
         EndGames();
         foreach (var (name, bytes) in m_peakBytes)
         {
-            Console.WriteLine($"// {name}: peak memory {bytes >> 20} MB");
+            var atMark = m_peakMegabytesAtMark.TryGetValue(name, out var megabytes) ? $"{megabytes} MB by its login screen, as the game read it; " : "";
+            Console.WriteLine($"// {name}: peak memory {atMark}{bytes >> 20} MB when the benchmark read it");
         }
     }
 
