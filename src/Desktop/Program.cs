@@ -3,6 +3,7 @@ using System.Globalization;
 using Vexa.Desktop;
 using Vexa.Server;
 
+NativeHeap.ShareArenas();
 CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
 // A game's launch spends as long reading its command line as SDL spends connecting to the display, so the two overlap: the

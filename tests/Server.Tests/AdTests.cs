@@ -52,6 +52,18 @@ public sealed class AdTests : PlayerTests
         Client.Refused(Refusal.NoHelpBox, new CSBuyHelpBoxReq());
     }
 
+    [Fact]
+    public void A_robot_holds_no_ticket_so_no_report_can_credit_it_a_view()
+    {
+        var robot = Server.World.Feature<RobotFeature>().InWorld(1)[0];
+        Assert.Equal("", Server.World.Run(() => Server.World.Roles.Get(robot).Ads.Ticket));
+
+        var callback = Callback(AdType.AD_TYPE_BATTLE);
+        var forged = callback[..callback.IndexOf("?", StringComparison.Ordinal)] + $"?role={robot}&type={(int)AdType.AD_TYPE_BATTLE}&ticket=";
+        Assert.Equal(Refusal.AdNotViewed, Report(forged));
+        Assert.Equal(0, Server.World.Run(() => Server.World.Roles.Get(robot).Today.AdViews.GetValueOrDefault(AdType.AD_TYPE_BATTLE)));
+    }
+
     private string Callback(AdType type)
     {
         var config = Client.Last<CSNotifyAdConfigData>().AdTypeConfigDataList.First(ad => ad.AdType == (int)type);

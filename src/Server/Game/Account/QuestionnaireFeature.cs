@@ -20,18 +20,14 @@ public sealed class QuestionnaireFeature : Feature
 
     private const string SecretSetting = "survey_secret";
 
-    private long m_secret;
+    /// <summary>The key of the tokens, once a token has needed it.</summary>
+    private byte[]? m_key;
 
     public QuestionnaireConfig? Questionnaire => Content.Rows<QuestionnaireConfig>() is [var row, ..] ? row : null;
 
-    public override void Register()
-    {
-        // All 64 bits random: a player sees the token of his own role, and a narrow key could be found from it.
-        m_secret = World.Database.GetSetting(SecretSetting) ?? BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
-        World.Database.SetSetting(SecretSetting, m_secret);
+    public override void Register() =>
         World.Database.Execute(
             "CREATE TABLE IF NOT EXISTS survey_answer (role INTEGER PRIMARY KEY, answer_time INTEGER NOT NULL, answers TEXT NOT NULL)");
-    }
 
     public override void OnRoleEntered(Session session, Role role)
     {
@@ -66,5 +62,22 @@ public sealed class QuestionnaireFeature : Feature
     }
 
     private string Token(ulong roleId) => Convert.ToHexString(
-        HMACSHA256.HashData(BitConverter.GetBytes(m_secret), Encoding.UTF8.GetBytes(roleId.ToString(CultureInfo.InvariantCulture))))[..32];
+        HMACSHA256.HashData(Key, Encoding.UTF8.GetBytes(roleId.ToString(CultureInfo.InvariantCulture))))[..32];
+
+    /// <summary>
+    /// The key, which a new world draws for good at its first token rather than at its start: the system's cryptography
+    /// library, which the draw loads, isn't needed before a player signs in. Drawn and stored in a step, from any thread.
+    /// </summary>
+    private byte[] Key => Volatile.Read(ref m_key) ?? World.Run(() =>
+    {
+        if (m_key is null)
+        {
+            // All 64 bits random: a player sees the token of his own role, and a narrow key could be found from it.
+            var secret = World.Database.GetSetting(SecretSetting) ?? BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
+            World.Database.SetSetting(SecretSetting, secret);
+            Volatile.Write(ref m_key, BitConverter.GetBytes(secret));
+        }
+
+        return m_key;
+    });
 }

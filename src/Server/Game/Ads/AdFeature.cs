@@ -44,7 +44,17 @@ public sealed class AdFeature : Feature
             }));
     }
 
-    public override void OnRoleCreated(Role role) => RenewTicket(role);
+    /// <summary>
+    /// A player's role gets its first ticket. A robot watches no ads, and gets none: a new world makes a hundred robots at its
+    /// start, whose secure random tickets loaded the system's cryptography library before anyone had signed in.
+    /// </summary>
+    public override void OnRoleCreated(Role role)
+    {
+        if (role.Robot is null)
+        {
+            RenewTicket(role);
+        }
+    }
 
     /// <summary>
     /// Whether an ad is offered may hang on the clock and on any part of the role, as a box that is free again after a
@@ -87,7 +97,8 @@ public sealed class AdFeature : Feature
         var role = World.Roles.Get(roleId);
         var ad = Content.Find<AdConfig>(row => row.AdType == (int)type);
         Require(
-            CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(ticket), Encoding.UTF8.GetBytes(role.Ads.Ticket)),
+            role.Ads.Ticket.Length > 0
+                && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(ticket), Encoding.UTF8.GetBytes(role.Ads.Ticket)),
             Refusal.AdNotViewed);
         Require(ad != null && IsAvailable(role, ad), Refusal.AdUnavailable);
 
