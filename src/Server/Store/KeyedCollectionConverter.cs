@@ -148,11 +148,11 @@ internal sealed class KeyedCollectionConverter : JsonConverterFactory
 
         // The written names of an enum's defined values, taken once from its own converter: looking them up there
         // goes through a concurrent cache at every key.
-        private readonly EnumNames? m_names = typeof(TKey).IsEnum ? NamesOf(options) : null;
+        private readonly Dictionary<long, JsonEncodedText>? m_names = typeof(TKey).IsEnum ? NamesOf(options) : null;
 
         public void Write(Utf8JsonWriter writer, TKey key, TValue value, JsonSerializerOptions options)
         {
-            if (m_names is not null && m_names.TryFind(EnumNames.BitsOf(key), out var name))
+            if (m_names is not null && m_names.TryGetValue(BitsOf(key), out var name))
             {
                 writer.WritePropertyName(name);
             }
@@ -186,12 +186,16 @@ internal sealed class KeyedCollectionConverter : JsonConverterFactory
         public TValue ReadValue(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
             JsonSerializer.Deserialize(ref reader, m_values)!;
 
-        private static EnumNames NamesOf(JsonSerializerOptions options)
+        /// <summary>
+        /// The names by the bits of their values. Keyed by the bits rather than the enum, the dictionary is the same code for
+        /// every enum: one keyed by the enum itself had its methods compiled anew for each enum that a role holds.
+        /// </summary>
+        private static Dictionary<long, JsonEncodedText> NamesOf(JsonSerializerOptions options)
         {
             var keys = (JsonConverter<TKey>)options.GetTypeInfo(typeof(TKey)).Converter;
             var json = new ArrayBufferWriter<byte>(256);
             var values = Enum.GetValues(typeof(TKey));
-            var names = new EnumNames(values.Length);
+            var names = new Dictionary<long, JsonEncodedText>(values.Length);
             foreach (TKey key in values)
             {
                 json.ResetWrittenCount();
@@ -210,7 +214,8 @@ internal sealed class KeyedCollectionConverter : JsonConverterFactory
                 var name = JsonEncodedText.Encode(reader.ValueSpan, options.Encoder);
                 if (!reader.ValueIsEscaped && name.EncodedUtf8Bytes.SequenceEqual(reader.ValueSpan))
                 {
-                    names.Add(EnumNames.BitsOf(key), name);
+                    // An alias has the same value, and its converter writes the same name.
+                    names.TryAdd(BitsOf(key), name);
                 }
             }
 
@@ -218,72 +223,12 @@ internal sealed class KeyedCollectionConverter : JsonConverterFactory
         }
     }
 
-    /// <summary>
-    /// The written names of an enum's values, by the bits of each value. It is the same code for every enum: a dictionary
-    /// or a frozen one keyed by the enum itself had its methods compiled anew for each enum that a role holds.
-    /// </summary>
-    private sealed class EnumNames(int capacity)
+    /// <summary>The value's bits, which tell two values of an enum apart as the values themselves do.</summary>
+    private static long BitsOf<TEnum>(TEnum value) => Unsafe.SizeOf<TEnum>() switch
     {
-        private readonly long[] m_bits = new long[capacity];
-        private readonly JsonEncodedText[] m_names = new JsonEncodedText[capacity];
-        private int m_count;
-
-        /// <summary>The value's bits, which tell two values of an enum apart as the values themselves do.</summary>
-        public static long BitsOf<TEnum>(TEnum value) => Unsafe.SizeOf<TEnum>() switch
-        {
-            1 => Unsafe.As<TEnum, byte>(ref value),
-            2 => Unsafe.As<TEnum, ushort>(ref value),
-            4 => Unsafe.As<TEnum, uint>(ref value),
-            _ => Unsafe.As<TEnum, long>(ref value),
-        };
-
-        /// <summary>Adds a value's name, unless the value has one already, as an alias's value does.</summary>
-        public void Add(long bits, JsonEncodedText name)
-        {
-            var at = Search(bits);
-            if (at >= 0)
-            {
-                return;
-            }
-
-            at = ~at;
-            Array.Copy(m_bits, at, m_bits, at + 1, m_count - at);
-            Array.Copy(m_names, at, m_names, at + 1, m_count - at);
-            (m_bits[at], m_names[at]) = (bits, name);
-            m_count++;
-        }
-
-        public bool TryFind(long bits, out JsonEncodedText name)
-        {
-            var at = Search(bits);
-            name = at >= 0 ? m_names[at] : default;
-            return at >= 0;
-        }
-
-        /// <summary>Where the bits stand among those added, or the complement of where they would go.</summary>
-        private int Search(long bits)
-        {
-            var (low, high) = (0, m_count - 1);
-            while (low <= high)
-            {
-                var middle = (low + high) >>> 1;
-                var found = m_bits[middle];
-                if (found == bits)
-                {
-                    return middle;
-                }
-
-                if (found < bits)
-                {
-                    low = middle + 1;
-                }
-                else
-                {
-                    high = middle - 1;
-                }
-            }
-
-            return ~low;
-        }
-    }
+        1 => Unsafe.As<TEnum, byte>(ref value),
+        2 => Unsafe.As<TEnum, ushort>(ref value),
+        4 => Unsafe.As<TEnum, uint>(ref value),
+        _ => Unsafe.As<TEnum, long>(ref value),
+    };
 }

@@ -244,21 +244,9 @@ internal sealed class HeadIndex
         if (!m_byBody.TryGetValue(body, out var candidates))
         {
             var heroes = m_content.Rows<HeroBaseConfig>();
-            var rows = m_content.Rows<HeadConfig>().Where(row => row.Sex == 0 || row.Sex == body).ToList();
-            // Defaults first, then by sex from the highest, and otherwise in the table's order: sorted by hand, since
-            // sorting by a pair of numbers compiled a sorter of the library's for the pair.
-            for (var i = 1; i < rows.Count; i++)
-            {
-                var row = rows[i];
-                var at = i;
-                for (; at > 0 && Rank(rows[at - 1]) < Rank(row); at--)
-                {
-                    rows[at] = rows[at - 1];
-                }
-
-                rows[at] = row;
-            }
-
+            // Defaults first, then by sex from the highest, and otherwise in the table's order. By one number, since
+            // ordering by a pair of them compiled a sorter of the library's for the pair.
+            var rows = m_content.Rows<HeadConfig>().Where(row => row.Sex == 0 || row.Sex == body).OrderByDescending(Rank).ToList();
             candidates = new HeadCandidate[rows.Count];
             for (var i = 0; i < rows.Count; i++)
             {

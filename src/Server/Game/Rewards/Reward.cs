@@ -13,32 +13,28 @@ public readonly record struct Reward(BootyItemType Type, int Id, int Count, int 
     /// </remarks>
     public static List<Reward> Merge(IEnumerable<Reward> rewards)
     {
-        List<Reward> all = [.. rewards];
-        var merged = new List<Reward>(all.Count);
-        for (var i = 0; i < all.Count; i++)
+        var merged = new List<Reward>();
+        var sums = new List<long>();
+        foreach (var reward in rewards)
         {
-            var first = all[i];
-            var isFirst = true;
-            for (var j = 0; j < merged.Count && isFirst; j++)
+            var at = 0;
+            while (at < merged.Count && (merged[at].Type != reward.Type || merged[at].Id != reward.Id))
             {
-                isFirst = merged[j].Type != first.Type || merged[j].Id != first.Id;
+                at++;
             }
 
-            if (!isFirst)
+            if (at == merged.Count)
             {
-                continue;
+                merged.Add(reward);
+                sums.Add(0);
             }
 
-            var sum = 0L;
-            for (var j = i; j < all.Count; j++)
-            {
-                if (all[j].Type == first.Type && all[j].Id == first.Id)
-                {
-                    sum += all[j].Count;
-                }
-            }
+            sums[at] += reward.Count;
+        }
 
-            merged.Add(first with { Count = (int)Math.Min(sum, int.MaxValue) });
+        for (var i = 0; i < merged.Count; i++)
+        {
+            merged[i] = merged[i] with { Count = (int)Math.Min(sums[i], int.MaxValue) };
         }
 
         return merged;
