@@ -3,35 +3,24 @@ using System.Reflection;
 
 namespace Vexa.Journeys.Tests;
 
-/// <summary>Plays journeys, each in a process of its own, as many at once as the machine can bear.</summary>
+/// <summary>Plays journeys, as many at once as the machine can bear.</summary>
 /// <remarks>
 /// A journey keeps about one core busy: its client and its server take turns, and a second player's process runs in
 /// step with the first. The places are taken in the order asked for.
 /// </remarks>
 internal static class JourneyProcess
 {
-    private static readonly SemaphoreSlim Places = new(Math.Max(2, Environment.ProcessorCount));
-    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(15);
+    public static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(15);
 
     public static string Root { get; } = BuildSetting("RepositoryRoot");
 
-    /// <summary>Pictures and the log go to artifacts/journeys/NAME.</summary>
-    public static async Task<(int ExitCode, string Errors)> Play(string file)
-    {
-        await Places.WaitAsync();
-        try
-        {
-            return await PlayAtOnce(file);
-        }
-        finally
-        {
-            Places.Release();
-        }
-    }
+    /// <summary>Starts every journey, in this order, on a few workers. Pictures and the log go to artifacts/journeys/NAME.</summary>
+    public static Dictionary<string, Task<(int ExitCode, string Errors)>> PlayAll(IEnumerable<string> files) =>
+        JourneyWorkers.PlayAll(files, Math.Max(2, Environment.ProcessorCount));
 
     /// <summary>
-    /// Plays a journey without waiting for a place: for the checks of the runner, which end within a second or two and
-    /// would otherwise wait one after another behind every journey.
+    /// Plays a journey in a process of its own, at once: for the checks of the runner, which end within a second or two
+    /// and would otherwise wait one after another behind every journey.
     /// </summary>
     public static async Task<(int ExitCode, string Errors)> PlayAtOnce(string file)
     {
@@ -50,7 +39,12 @@ internal static class JourneyProcess
 
     public static string OutputOf(string file) => Path.Join(Root, "artifacts", "journeys", Path.GetFileNameWithoutExtension(file));
 
-    public static ProcessStartInfo StartOf(string file) => new("dotnet", [BuildSetting("Runner"), "journey", file, "--out", OutputOf(file)])
+    public static ProcessStartInfo StartOf(string file) => Runner(["journey", file, "--out", OutputOf(file)]);
+
+    /// <summary>A process that plays the journeys named on its standard input.</summary>
+    public static ProcessStartInfo StartOfWorker() => Runner(["journey-worker"]);
+
+    private static ProcessStartInfo Runner(string[] arguments) => new("dotnet", [BuildSetting("Runner"), .. arguments])
     {
         RedirectStandardOutput = true,
         RedirectStandardError = true,

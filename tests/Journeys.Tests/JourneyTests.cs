@@ -7,7 +7,8 @@ public sealed class JourneyTests
     // A theory's cases run one after another, so the first starts every journey, the longest first, and each then waits
     // for its own.
     private static readonly Lazy<Dictionary<string, Task<(int ExitCode, string Errors)>>> Runs =
-        new(() => Files.OrderByDescending(JourneyCost.Estimate).ToDictionary(NameOf, JourneyProcess.Play));
+        new(() => JourneyProcess.PlayAll(Files.OrderByDescending(JourneyCost.Estimate))
+            .ToDictionary(run => NameOf(run.Key), run => run.Value));
 
     public static TheoryData<string> Names => [.. Files.Select(NameOf)];
 

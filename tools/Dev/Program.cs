@@ -9,6 +9,7 @@ var root = new RootCommand("Vexa's development tools.")
     SimulateCommand.Create(),
     SkillEditorCommand.Create(),
     JourneyCommand.Create(),
+    JourneyCommand.CreateWorker(),
 };
 
 var parsed = root.Parse(args.Length == 0 ? ["--help"] : args);
