@@ -23,6 +23,26 @@ public sealed class RunnerTests
         Assert.Contains(expected, errors);
     }
 
+    /// <summary>A worker tells each journey's end apart, and one that failed leaves nothing behind for the next.</summary>
+    [Fact]
+    public async Task A_worker_reports_each_journey_and_a_failure_spoils_none_after_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("vexa-test-");
+        string[] scripts = ["expect SwitchActFrame", "expect SwitchActFrame\nexpect NoSuchWindow within 1", "expect SwitchActFrame\nexpect MainLoginUI"];
+        var files = scripts.Select((script, index) => Path.Join(folder.FullName, $"worker-{index}.journey")).ToList();
+        for (var index = 0; index < files.Count; index++)
+        {
+            await File.WriteAllTextAsync(files[index], scripts[index]);
+        }
+
+        var runs = JourneyWorkers.PlayAll(files, places: 1);
+        var results = await Task.WhenAll(files.Select(file => runs[file]));
+        folder.Delete(recursive: true);
+
+        Assert.Equal([0, 1, 0], results.Select(result => result.ExitCode));
+        Assert.Contains(":2: expect NoSuchWindow", results[1].Errors);
+    }
+
     /// <summary>The log goes to its file as it comes: a journey that hangs and is ended keeps what it logged, and a long run holds no line in memory.</summary>
     [Fact]
     public async Task A_journey_writes_its_log_as_it_goes()
