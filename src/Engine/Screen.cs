@@ -32,12 +32,12 @@ public static class Screen
         return new Texture(Texture.Render(width, height, canvas => EngineLoop.Draw(canvas, width, height)));
     }
 
-    /// <summary>Writes a capture to a file, and makes its folder if need be.</summary>
+    /// <summary>Writes a capture to a file, quickly rather than small, and makes its folder if need be.</summary>
     public static void SavePng(string path, float scale = 1)
     {
         var picture = Capture(scale);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllBytes(path, picture.EncodePng());
+        File.WriteAllBytes(path, picture.EncodeQuickPng());
         EngineObject.DestroyNow(picture);
     }
 }

@@ -113,6 +113,15 @@ public sealed class Texture : Asset
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
 
+    /// <summary>A PNG made in a fraction of the time, and somewhat larger: for pictures that are looked at once, not kept.</summary>
+    public byte[] EncodeQuickPng()
+    {
+        using var pixels = LivePixels.PeekPixels();
+        using var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1))
+            ?? throw new InvalidOperationException("The texture can't be written as a PNG.");
+        return data.ToArray();
+    }
+
     public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
 
     /// <summary>Red, green, blue and straight alpha for each pixel, the top row first.</summary>
