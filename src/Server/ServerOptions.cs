@@ -46,4 +46,10 @@ public sealed record ServerOptions
 
     /// <summary>Makes the server's draws repeatable.</summary>
     public int? RandomSeed { get; init; }
+
+    /// <summary>
+    /// The rounds of the slow hash of each new password. Each hash keeps its own count, so lowering this weakens only the
+    /// accounts made meanwhile: a test or a journey, which signs in many times and guards no real password, may.
+    /// </summary>
+    public int PasswordIterations { get; init; } = PasswordHash.DefaultIterations;
 }

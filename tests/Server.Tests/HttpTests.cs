@@ -32,6 +32,21 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void Each_hash_keeps_its_rounds_so_that_a_server_counting_others_still_signs_its_accounts_in()
+    {
+        using var server = new TestServer(options => options with { PasswordIterations = 1_000 }, SmallRoster.Apply);
+        Assert.Equal(0, SignIn("Marlow", "open-sesame"));
+        server.Restart(options => options with { PasswordIterations = PasswordHash.DefaultIterations });
+        Assert.Equal(0, SignIn("Isolde", "swordfish"));
+
+        Assert.Equal((0, 1), (SignIn("marlow", "open-sesame"), SignIn("marlow", "swordfish")));
+        Assert.Equal((1_000, PasswordHash.DefaultIterations), (Rounds("marlow"), Rounds("isolde")));
+
+        int SignIn(string name, string password) => (int)server.GetJson($"/auth?uuid={name}&passwd={password}")["ret"]!;
+        int Rounds(string name) => server.World.Run(() => server.World.Accounts.Find(name)!.Password.Iterations);
+    }
+
+    [Fact]
     public void After_a_few_wrong_passwords_an_account_rests_longer_after_each_and_then_takes_the_right_one()
     {
         m_server.GetJson("/auth?uuid=Marlow&passwd=right");

@@ -139,7 +139,7 @@ internal sealed class AuthEndpoints(GameWorld world)
             return account.Password.Matches(password) ? account : null;
         }
 
-        var hash = PasswordHash.Of(password);
+        var hash = PasswordHash.Of(password, world.Options.PasswordIterations);
         return world.Run(() => world.Accounts.TryCreate(name, hash)) ?? FindOrCreate(name, password);
     }
 }

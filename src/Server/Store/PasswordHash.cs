@@ -5,13 +5,16 @@ namespace Vexa.Server;
 /// <summary>A salted slow hash. It keeps its own cost, so that the cost can rise without locking anyone out.</summary>
 public sealed record PasswordHash(byte[] Salt, int Iterations, byte[] Hash)
 {
-    private const int CurrentIterations = 210_000;
+    /// <summary>The rounds of a new hash, unless the server is told otherwise.</summary>
+    public const int DefaultIterations = 210_000;
+
     private const int SaltLength = 16;
 
-    public static PasswordHash Of(string password)
+    public static PasswordHash Of(string password, int iterations = DefaultIterations)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(iterations, 1);
         var salt = RandomNumberGenerator.GetBytes(SaltLength);
-        return new PasswordHash(salt, CurrentIterations, Derive(password, salt, CurrentIterations));
+        return new PasswordHash(salt, iterations, Derive(password, salt, iterations));
     }
 
     public bool Matches(string password) => CryptographicOperations.FixedTimeEquals(Hash, Derive(password, Salt, Iterations));

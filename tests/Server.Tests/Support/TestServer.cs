@@ -82,11 +82,13 @@ public sealed class TestServer : IDisposable
     public void Stop() => Task.Run(() => Host.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     /// <summary>Stops the server, and starts another on its folder.</summary>
-    public void Restart()
+    /// <param name="configure">Changes the options of the server that comes back.</param>
+    public void Restart(Func<ServerOptions, ServerOptions>? configure = null)
     {
         Stop();
         // Another test may take a port in between, so the ports are chosen afresh.
-        Host = Start(Host.Options with { Port = 0, GamePort = 0 });
+        var options = Host.Options with { Port = 0, GamePort = 0 };
+        Host = Start(configure?.Invoke(options) ?? options);
     }
 
     public void Dispose()

@@ -27,6 +27,9 @@ internal sealed class HostStage : IStage
             Time = m_time,
             RandomSeed = Journey.Seed,
             PublicRelayPort = Proxy?.Port,
+
+            // A journey signs in over and over, and guards no real password.
+            PasswordIterations = 1_000,
         };
     }
 
