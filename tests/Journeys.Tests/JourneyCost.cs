@@ -6,7 +6,7 @@ namespace Vexa.Journeys.Tests;
 /// </summary>
 /// <remarks>
 /// The weights are fitted to measured runs. A battle played through and a monkey's actions cost most, and a step of two
-/// clients kept in step with each other costs several of one.
+/// clients kept in step with each other costs several of one. A voice message waits for the speech to text, in real time.
 /// </remarks>
 internal static class JourneyCost
 {
@@ -14,16 +14,18 @@ internal static class JourneyCost
     private const double TwoPlayersFactor = 6;
     private const double BattleSeconds = 0.8;
     private const double MonkeyActionSeconds = 0.004;
+    private const double HeardClipSeconds = 8;
 
     public static double Estimate(string file)
     {
-        var (steps, battles, monkeyActions, hasSecond) = Count(file);
-        return (steps * StepSeconds * (hasSecond ? TwoPlayersFactor : 1)) + (battles * BattleSeconds) + (monkeyActions * MonkeyActionSeconds);
+        var (steps, battles, monkeyActions, clips, hasSecond) = Count(file);
+        return (steps * StepSeconds * (hasSecond ? TwoPlayersFactor : 1)) + (battles * BattleSeconds) + (monkeyActions * MonkeyActionSeconds)
+            + (clips * HeardClipSeconds);
     }
 
-    private static (int Steps, int Battles, double MonkeyActions, bool HasSecond) Count(string file)
+    private static (int Steps, int Battles, double MonkeyActions, int Clips, bool HasSecond) Count(string file)
     {
-        var (steps, battles, monkeyActions, hasSecond) = (0, 0, 0.0, false);
+        var (steps, battles, monkeyActions, clips, hasSecond) = (0, 0, 0.0, 0, false);
         foreach (var line in File.ReadLines(file))
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
@@ -41,11 +43,15 @@ internal static class JourneyCost
                     continue;
                 case ["include", var name, ..]:
                     var included = Count(Path.Join(JourneyProcess.Root, "tests", "journeys", "shared", name + ".journey"));
-                    (steps, battles, monkeyActions) = (steps + included.Steps, battles + included.Battles, monkeyActions + included.MonkeyActions);
+                    (steps, battles, monkeyActions, clips) =
+                        (steps + included.Steps, battles + included.Battles, monkeyActions + included.MonkeyActions, clips + included.Clips);
                     hasSecond |= included.HasSecond;
                     continue;
                 case ["autoplay", ..]:
                     battles++;
+                    break;
+                case ["microphone", ..]:
+                    clips++;
                     break;
                 case ["monkey", var actions, ..] when double.TryParse(actions, System.Globalization.CultureInfo.InvariantCulture, out var count):
                     monkeyActions += count;
@@ -55,6 +61,6 @@ internal static class JourneyCost
             steps++;
         }
 
-        return (steps, battles, monkeyActions, hasSecond);
+        return (steps, battles, monkeyActions, clips, hasSecond);
     }
 }
