@@ -23,7 +23,13 @@ public sealed class TestServer : IDisposable
             Time = Time,
             Log = (level, line) => m_log.Enqueue((level, line)),
         };
-        Host = Start(configure?.Invoke(options) ?? options);
+        var chosen = configure?.Invoke(options) ?? options;
+        if (PeopledFolder.Fits(options, chosen, Time))
+        {
+            PeopledFolder.CopyTo(m_folder);
+        }
+
+        Host = Start(chosen);
     }
 
     public GameServer Host { get; private set; }
