@@ -2,8 +2,9 @@ namespace Vexa.Server.Tests;
 
 /// <summary>
 /// The save folder that a test server's first start leaves, made once for the whole run. A world that finds its robots
-/// stored makes none, so a server started on a copy skips the making of every robot, which would cost far more than the
-/// test itself. Only a server with the options that the copy was made with starts on it.
+/// stored makes none, so a server started on a copy skips the making of every robot, which costs more than most tests
+/// do. Only a server with the options that the copy was made with starts on it. Like a restarted server, it draws from
+/// its seed afresh, rather than from where the making of the robots left the draws.
 /// </summary>
 internal static class PeopledFolder
 {
@@ -17,7 +18,10 @@ internal static class PeopledFolder
         chosen == options && ReferenceEquals(chosen.Time, time) && time.Now == new TestTime().Now && time.Elapsed == TimeSpan.Zero
         && !Directory.EnumerateFileSystemEntries(chosen.DataFolder).Any();
 
-    /// <summary>Copies the folder into an empty one, with each file's time of its last write, by which a start knows that the database was closed in good order.</summary>
+    /// <summary>
+    /// Copies the folder into an empty one, with each file's time of its last write, by which a start knows that the
+    /// database was closed in good order.
+    /// </summary>
     public static void CopyTo(DirectoryInfo target)
     {
         var source = s_folder.Value;
@@ -35,20 +39,13 @@ internal static class PeopledFolder
         var folder = Directory.CreateTempSubdirectory("vexa-peopled-");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Delete(recursive: true);
         var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        var options = new ServerOptions
+        var options = TestServer.Defaults(folder.FullName, new TestTime(), (level, line) =>
         {
-            DataFolder = folder.FullName,
-            AllowGm = true,
-            RandomSeed = 1,
-            Time = new TestTime(),
-            Log = (level, line) =>
+            if (level == ServerLogLevel.Error)
             {
-                if (level == ServerLogLevel.Error)
-                {
-                    errors.Enqueue(line);
-                }
-            },
-        };
+                errors.Enqueue(line);
+            }
+        });
         Task.Run(async () => await (await GameServer.StartAsync(options)).DisposeAsync()).GetAwaiter().GetResult();
         Assert.Empty(errors);
         return folder;
