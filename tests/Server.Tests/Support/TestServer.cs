@@ -15,18 +15,27 @@ public sealed class TestServer : IDisposable
     public TestServer(Func<ServerOptions, ServerOptions>? configure = null, Action<ServerContent>? tables = null)
     {
         m_tables = tables;
-        var options = new ServerOptions
+        var options = Defaults(m_folder.FullName, Time, (level, line) => m_log.Enqueue((level, line)));
+        var chosen = configure?.Invoke(options) ?? options;
+        if (PeopledFolder.Fits(options, chosen, Time))
         {
-            DataFolder = m_folder.FullName,
-            AllowGm = true,
-            RandomSeed = 1,
-            Time = Time,
-            Log = (level, line) => m_log.Enqueue((level, line)),
-        };
-        Host = Start(configure?.Invoke(options) ?? options);
+            PeopledFolder.CopyTo(m_folder);
+        }
+
+        Host = Start(chosen);
     }
 
     public GameServer Host { get; private set; }
+
+    /// <summary>The options of a test server before a test changes them.</summary>
+    internal static ServerOptions Defaults(string folder, TestTime time, Action<ServerLogLevel, string> log) => new()
+    {
+        DataFolder = folder,
+        AllowGm = true,
+        RandomSeed = 1,
+        Time = time,
+        Log = log,
+    };
 
     /// <summary>Changes the server's bounds for a test, as the tables of <c>tables</c> do.</summary>
     public static Action<ServerContent> Limits(Action<ServerLimitConfig> change) => content =>

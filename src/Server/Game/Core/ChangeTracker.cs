@@ -176,12 +176,14 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
 
         if (ChecksSkipped)
         {
-            // On the role as it was looked at: what the features that settle now change is looked at in the next round.
+            // On the role as it was looked at: what the features that settle now change is looked at in the next round. A
+            // check that passes leaves the role as it was, so one serialisation of it serves every check.
+            byte[]? looked = null;
             for (var i = 0; i < features.Length; i++)
             {
                 if (m_settles[i] && !isDue[i])
                 {
-                    CheckSettled(features[i], role);
+                    looked = CheckSettled(features[i], role, looked ?? world.Roles.Serialize(role));
                 }
             }
         }
@@ -200,17 +202,24 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         return settled;
     }
 
-    private void CheckSettled(Feature feature, Role role)
+    /// <summary>Settles the role with a feature that isn't due, and returns the role's JSON, which must be as before.</summary>
+    private byte[] CheckSettled(Feature feature, Role role, byte[] before)
     {
-        var before = world.Roles.Serialize(role);
         feature.Settle(role);
         var after = world.Roles.Serialize(role);
+        if (after.AsSpan().SequenceEqual(before))
+        {
+            return before;
+        }
+
         var changed = new HashSet<string>();
         if (!RoleParts.FindChanged(before, after, changed) || changed.Count > 0)
         {
             throw new InvalidOperationException(
                 $"{feature.GetType().Name} settled {string.Join(", ", changed)} after a change to {string.Join(", ", RoleLayout.Names(m_changedParts))} alone, which it doesn't say it reads.");
         }
+
+        return after;
     }
 
     /// <summary>
