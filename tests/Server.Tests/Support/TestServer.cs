@@ -35,6 +35,9 @@ public sealed class TestServer : IDisposable
         RandomSeed = 1,
         Time = time,
         Log = log,
+
+        // A test signs in over and over, and guards no real password.
+        PasswordIterations = 1_000,
     };
 
     /// <summary>Changes the server's bounds for a test, as the tables of <c>tables</c> do.</summary>
