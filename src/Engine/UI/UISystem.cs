@@ -38,6 +38,20 @@ public static class UISystem
     public static SceneObject? FindClickTarget(Vector2 screenPoint) =>
         PointerDispatch.FindHandler(HitTest(screenPoint), PointerEventType.Click);
 
+    /// <summary>The objects that clicks at these screen points would be sent to, all found with one look at the screen.</summary>
+    public static SceneObject?[] FindClickTargets(IReadOnlyList<Vector2> screenPoints)
+    {
+        Layout.Flush();
+        var drawn = s_drawList.Build(s_canvases);
+        var targets = new SceneObject?[screenPoints.Count];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i] = PointerDispatch.FindHandler(drawn.HitTest(screenPoints[i]), PointerEventType.Click);
+        }
+
+        return targets;
+    }
+
     /// <summary>The graphics that show on the screen, back to front, with the part of each that its masks leave.</summary>
     public static List<(Graphic Graphic, Rect VisibleRect)> FindVisibleGraphics()
     {

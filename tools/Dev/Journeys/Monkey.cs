@@ -92,9 +92,12 @@ internal sealed class Monkey(Journey journey, Random random)
             let boredom = 1 + m_presses.GetValueOrDefault(places.Key.Path)
             orderby boredom * Reluctance.GetValueOrDefault(places.Key.Name, 1) * (1 + random.NextDouble())
             select (Control: places.Key, Point: places.First());
-        foreach (var (control, point) in candidates)
+        var picked = candidates.ToList();
+        var targets = UISystem.FindClickTargets([.. picked.Select(candidate => candidate.Point)]);
+        for (var i = 0; i < picked.Count; i++)
         {
-            if (UISystem.FindClickTarget(point) != control)
+            var (control, point) = picked[i];
+            if (targets[i] != control)
             {
                 continue;
             }
