@@ -40,21 +40,11 @@ public sealed class DeckFeature : Feature
     /// <summary>Every deck starts with the first heroes, each deck an array of its own.</summary>
     public override void OnRoleCreated(Role role)
     {
-        var first = new uint[Math.Min(DeckSize, role.Heroes.Count)];
-        var taken = 0;
-        foreach (var (hero, _) in role.Heroes)
-        {
-            if (taken == first.Length)
-            {
-                break;
-            }
-
-            first[taken++] = hero;
-        }
-
+        var owned = new uint[role.Heroes.Count];
+        role.Heroes.Keys.CopyTo(owned, 0);
         for (var deck = 0; deck < DeckCount; deck++)
         {
-            role.Decks.Add(deck == 0 ? first : (uint[])first.Clone());
+            role.Decks.Add(owned[..Math.Min(DeckSize, owned.Length)]);
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class RobotFeature : Feature, IDisposable
     private bool m_isDisposed;
 
     // The lines of each kind by language, and the heads for each body: the same for every robot made and every line said.
-    private readonly ContentCache<Dictionary<string, RobotLineConfig[]>> m_lines = new(LinesOf);
+    private readonly ContentCache<Dictionary<string, List<RobotLineConfig>>> m_lines = new(LinesOf);
 
     private readonly ContentCache<Dictionary<byte, HeadConfig[]>> m_heads = new(_ => []);
 
@@ -76,7 +76,7 @@ public sealed class RobotFeature : Feature, IDisposable
     {
         var lines = m_lines.Get(Content);
         var choice = lines.GetValueOrDefault(LineKey(kind, robot.Robot?.Language)) ?? lines.GetValueOrDefault(LineKey(kind, "en")) ?? [];
-        return choice.Length > 0 ? choice[World.Random.Next(choice.Length)].Text : null;
+        return choice.Count > 0 ? choice[World.Random.Next(choice.Count)].Text : null;
     }
 
     /// <summary>A pause of whole seconds drawn between the two, both included.</summary>
@@ -147,24 +147,18 @@ public sealed class RobotFeature : Feature, IDisposable
     /// The lines by their kind and language, in the table's order. Keyed by text, since grouping by a pair of a number and
     /// a text compiled some twenty methods of the library's at the first robot made.
     /// </summary>
-    private static Dictionary<string, RobotLineConfig[]> LinesOf(ServerContent content)
+    private static Dictionary<string, List<RobotLineConfig>> LinesOf(ServerContent content)
     {
-        var lists = new Dictionary<string, List<RobotLineConfig>>(StringComparer.Ordinal);
+        var lines = new Dictionary<string, List<RobotLineConfig>>(StringComparer.Ordinal);
         foreach (var row in content.Rows<RobotLineConfig>())
         {
             var key = LineKey(row.Kind, row.Language);
-            if (!lists.TryGetValue(key, out var list))
+            if (!lines.TryGetValue(key, out var list))
             {
-                lists.Add(key, list = []);
+                lines.Add(key, list = []);
             }
 
             list.Add(row);
-        }
-
-        var lines = new Dictionary<string, RobotLineConfig[]>(lists.Count, StringComparer.Ordinal);
-        foreach (var (key, list) in lists)
-        {
-            lines.Add(key, [.. list]);
         }
 
         return lines;
@@ -284,12 +278,7 @@ public sealed class RobotFeature : Feature, IDisposable
         if (role.Heroes.Count >= DeckFeature.DeckSize)
         {
             var owned = new uint[role.Heroes.Count];
-            var count = 0;
-            foreach (var (hero, _) in role.Heroes)
-            {
-                owned[count++] = hero;
-            }
-
+            role.Heroes.Keys.CopyTo(owned, 0);
             random.Shuffle(owned);
             role.Decks[role.DeckNumber - 1] = owned[..DeckFeature.DeckSize];
         }
