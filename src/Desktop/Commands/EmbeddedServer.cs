@@ -22,7 +22,7 @@ internal sealed class EmbeddedServer : IDisposable
             var socket = Bind();
             var address = new Uri($"http://{socket.LocalEndPoint}");
             m_bound.SetResult((socket, address));
-            _ = WarmUpAsync(address);
+            _ = Task.Run(() => WarmUpAsync(address));
 
             // Nobody else can reach it, so GM commands touch only the player's own roles.
             return GameServer.StartAsync(new ServerOptions
@@ -99,7 +99,8 @@ internal sealed class EmbeddedServer : IDisposable
 
     /// <summary>
     /// The first HTTP exchange in a process takes a fifth of a second. This one spends it on another core, beside the game's
-    /// start-up, rather than in the game's version check.
+    /// start-up, rather than in the game's version check. Its client's set-up alone took the thread that starts the server
+    /// some tens of milliseconds, so it runs on a thread of its own.
     /// </summary>
     private static async Task WarmUpAsync(Uri server)
     {
