@@ -12,6 +12,9 @@ CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureIn
 var parsing = Task.Run(() => PlayCommand.StartAhead(PlayCommand.Create(args).Parse(args)));
 if (!args.Any(word => word == "serve" || PlayCommand.MayAskForHelp(word)))
 {
+    // The process's first web address costs some ten milliseconds: the embedded server makes its own, and the scene's build
+    // waited for it before it could start. One made now, beside the display's connection, leaves the next one cheap.
+    _ = Task.Run(static () => new Uri("http://127.0.0.1/"));
     GameWindow.StartVideo();
 }
 
