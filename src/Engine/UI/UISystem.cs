@@ -35,8 +35,7 @@ public static class UISystem
     }
 
     /// <summary>The object that a click at a screen point would be sent to.</summary>
-    public static SceneObject? FindClickTarget(Vector2 screenPoint) =>
-        PointerDispatch.FindHandler(HitTest(screenPoint), PointerEventType.Click);
+    public static SceneObject? FindClickTarget(Vector2 screenPoint) => FindClickTargets([screenPoint])[0];
 
     /// <summary>The objects that clicks at these screen points would be sent to, all found with one look at the screen.</summary>
     public static SceneObject?[] FindClickTargets(IReadOnlyList<Vector2> screenPoints)
