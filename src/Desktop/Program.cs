@@ -3,14 +3,21 @@ using System.Globalization;
 using Vexa.Desktop;
 using Vexa.Server;
 
+// Help and the server alone open no window.
+var opensWindow = !args.Any(word => word == "serve" || PlayCommand.MayAskForHelp(word));
+if (opensWindow)
+{
+    LaunchCollections.Hold();
+}
+
 NativeHeap.ShareArenas();
 CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
 // A game's launch spends as long reading its command line as SDL spends connecting to the display, so the two overlap: the
 // display on this thread, which opens the window. The game's launch starts as soon as its command line is read, and builds
-// the start-up scene beside the display's connection. Help and the server alone open none.
+// the start-up scene beside the display's connection.
 var parsing = Task.Run(() => PlayCommand.StartAhead(PlayCommand.Create(args).Parse(args)));
-if (!args.Any(word => word == "serve" || PlayCommand.MayAskForHelp(word)))
+if (opensWindow)
 {
     // The process's first web address costs some ten milliseconds: the embedded server makes its own, and the scene's build
     // waited for it before it could start. One made now, beside the display's connection, leaves the next one cheap.
