@@ -40,8 +40,7 @@ public sealed class DeckFeature : Feature
     /// <summary>Every deck starts with the first heroes, each deck an array of its own.</summary>
     public override void OnRoleCreated(Role role)
     {
-        var owned = new uint[role.Heroes.Count];
-        role.Heroes.Keys.CopyTo(owned, 0);
+        uint[] owned = [.. role.Heroes.Keys];
         for (var deck = 0; deck < DeckCount; deck++)
         {
             role.Decks.Add(owned[..Math.Min(DeckSize, owned.Length)]);

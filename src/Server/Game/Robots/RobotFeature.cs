@@ -277,8 +277,7 @@ public sealed class RobotFeature : Feature, IDisposable
 
         if (role.Heroes.Count >= DeckFeature.DeckSize)
         {
-            var owned = new uint[role.Heroes.Count];
-            role.Heroes.Keys.CopyTo(owned, 0);
+            uint[] owned = [.. role.Heroes.Keys];
             random.Shuffle(owned);
             role.Decks[role.DeckNumber - 1] = owned[..DeckFeature.DeckSize];
         }
