@@ -4,15 +4,25 @@ namespace CGame;
 /// The one place that lists the game's features for the framework. Order matters in every list: entries are initialised,
 /// updated and told of a logout from top to bottom.
 /// </summary>
+/// <remarks>
+/// A launch sets up only what its first screen, the login screen, needs before showing it, and the rest in the next frame
+/// (<see cref="GameApp.InitRest"/>): the first lists of the systems and the controllers come before the other lists, and
+/// the modules are all set up then.
+/// </remarks>
 internal static class GameComposition
 {
-    public static IEnumerable<ILogicSys> LogicSystems()
+    /// <summary>The logic systems that the login screen needs, which come before <see cref="OtherSystems"/>.</summary>
+    public static IEnumerable<ILogicSys> FirstScreenSystems()
     {
         yield return BehaviourSingleSystem.Instance;
         yield return DebugSys.Instance;
         yield return UISys.Instance;
         yield return DataCenterSys.Instance;
         yield return AudioSys.Instance;
+    }
+
+    public static IEnumerable<ILogicSys> OtherSystems()
+    {
         yield return EffectSys.Instance;
         yield return ActorManager.Instance;
         yield return InPutSys.Instance;
@@ -70,9 +80,14 @@ internal static class GameComposition
         yield return ChargeMgr.Instance;
     }
 
-    public static IEnumerable<IUiController> UIControllers()
+    /// <summary>The UI controllers that the login screen needs, which come before <see cref="OtherControllers"/>.</summary>
+    public static IEnumerable<IUiController> FirstScreenControllers()
     {
         yield return new LoginUIController();
+    }
+
+    public static IEnumerable<IUiController> OtherControllers()
+    {
         yield return new InputUIController();
         yield return new LoadingUIController();
         yield return new GameMainUIController();

@@ -11,7 +11,8 @@ public abstract class GameLayerTest : IDisposable
 {
     protected const double FrameSeconds = 1 / 30.0;
 
-    protected GameLayerTest(IResources resources)
+    /// <summary>Without <paramref name="isSetUp"/>, the game layer's own set-up registers the logging and the events.</summary>
+    protected GameLayerTest(IResources resources, bool isSetUp = true)
     {
         EngineLoop.Reset();
         BSingletons.ForgetAll();
@@ -22,8 +23,11 @@ public abstract class GameLayerTest : IDisposable
         DResources.RegistImp(resources);
         ZukPlatform.Init();
         GameTime.StartFrame();
-        GameLogicMain.InitLog();
-        GameEvent.Init();
+        if (isSetUp)
+        {
+            GameLogicMain.InitLog();
+            GameEvent.Init();
+        }
     }
 
     protected List<LogEntry> Logged { get; } = [];

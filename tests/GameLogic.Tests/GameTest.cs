@@ -16,7 +16,12 @@ public abstract class GameTest : GameLayerTest
     private readonly DirectoryInfo m_saveFolder = Directory.CreateTempSubdirectory("vexa-test-");
     private readonly string m_usualSaveFolder = Application.PersistentDataPath;
 
-    protected GameTest() : base(new ResourcesImp())
+    protected GameTest() : this(isSetUp: true)
+    {
+    }
+
+    /// <summary>Without <paramref name="isSetUp"/>, the test sets the game layer up itself.</summary>
+    protected GameTest(bool isSetUp) : base(new ResourcesImp(), isSetUp)
     {
         var content = ContentFolder.Locate();
         var vfs = new VfsSystem();
@@ -34,8 +39,12 @@ public abstract class GameTest : GameLayerTest
         AssetBundleFileMgr.Instance.RegCustomCreateVfs(() => vfs);
         Assert.True(AssetBundleLoader.Instance.Init(traceMd5: false));
 
-        GameApp.Instance.Init();
-        GameLogicMain.Start();
+        if (isSetUp)
+        {
+            GameApp.Instance.Init();
+            GameLogicMain.Start();
+        }
+
         HostInEngine();
         DLogger.SetLevel((uint)(DLogLevel.WARNING | DLogLevel.ERROR | DLogLevel.FATAL));
         UISpriteHelper.SpriteMissed += ReportSprite;

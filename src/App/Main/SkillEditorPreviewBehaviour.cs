@@ -22,7 +22,7 @@ public sealed class SkillEditorPreviewBehaviour : ImmediateGuiBehaviour
 
     protected override void Update()
     {
-        if (SkillEditorHost.Run is not { } run || !GameApp.Instance.IsInitialised)
+        if (SkillEditorHost.Run is not { } run || !GameApp.Instance.IsWhole)
         {
             return;
         }

@@ -8,7 +8,7 @@ public sealed class CompositionTests : GameTest
     public void Every_module_controller_and_pop_up_step_is_listed_once()
     {
         AssertListsAll(GameComposition.Modules());
-        AssertListsAll(GameComposition.UIControllers());
+        AssertListsAll(GameComposition.FirstScreenControllers().Concat(GameComposition.OtherControllers()));
         AssertListsAll(GameComposition.PopUpSteps());
     }
 

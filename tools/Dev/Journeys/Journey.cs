@@ -47,7 +47,7 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
 
         // Start-up unpacks and downloads on other threads, so its limit is in real time.
         var started = Stopwatch.StartNew();
-        while (!GameApp.Instance.IsInitialised)
+        while (!GameApp.Instance.IsWhole)
         {
             CheckHang(started, "The game didn't start.");
             Frame();

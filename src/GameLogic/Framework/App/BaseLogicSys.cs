@@ -7,6 +7,8 @@ public abstract class BaseLogicSys<T> : ILogicSys where T : BaseLogicSys<T>, new
 
     public virtual bool OnInit() => true;
 
+    public virtual void OnInitRest() { }
+
     public virtual void OnStart() { }
 
     public virtual void OnUpdate() { }

@@ -1,3 +1,4 @@
+using Vexa.Engine;
 using ZukGame;
 
 namespace CGame;
@@ -8,11 +9,19 @@ public static class GameLogicMain
     /// <summary>The levels that are logged once the game layer is set up. A tool may ask for more than play does.</summary>
     public static DLogLevel LogMask { get; set; } = DLogLevel.WARNING | DLogLevel.FATAL;
 
-    /// <summary>Sets the game layer up on the first call, and opens the first screen on every call.</summary>
+    /// <summary>
+    /// Sets the game layer up on the first call, and opens the first screen on every call. What that screen doesn't need is
+    /// set up at the start of the next frame, once the screen has been drawn, and before any input reaches it.
+    /// </summary>
     public static bool Init()
     {
-        SetUp(isSkillEditor: false);
+        var isNew = SetUp(isSkillEditor: false);
         GameComposition.OpenFirstScreen();
+        if (isNew)
+        {
+            EngineLoop.Post(GameApp.Instance.InitRest);
+        }
+
         return true;
     }
 
@@ -55,18 +64,28 @@ public static class GameLogicMain
 
     public static void OnApplicationPause(bool isPause) => GameApp.Instance.OnApplicationPause(isPause);
 
-    private static void SetUp(bool isSkillEditor)
+    /// <summary>True when the game layer wasn't set up before. The skill editor has no first screen, and is set up whole.</summary>
+    private static bool SetUp(bool isSkillEditor)
     {
         ZukPlatform.Init();
         GameTime.StartFrame();
         if (GameApp.Instance.IsInitialised)
         {
-            return;
+            return false;
         }
 
         GameRuntime.IsSkillEditor = isSkillEditor;
         InitLog();
         GameEvent.Init();
-        GameApp.Instance.Init();
+        if (isSkillEditor)
+        {
+            GameApp.Instance.Init();
+        }
+        else
+        {
+            GameApp.Instance.InitFirstScreen();
+        }
+
+        return true;
     }
 }

@@ -10,9 +10,16 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
     /// <summary>The signed-in role, or null while there is none.</summary>
     public ulong? CurRoleId => CurPlayerData?.roleid;
 
+    /// <summary>The session, which the login screen uses.</summary>
     public override bool OnInit()
     {
         RegCmdHandle();
+        return true;
+    }
+
+    /// <summary>The modules, which only a role uses.</summary>
+    public override void OnInitRest()
+    {
         foreach (var module in GameComposition.Modules())
         {
             InitModule(module);
@@ -21,7 +28,6 @@ public sealed partial class DataCenterSys : BaseLogicSys<DataCenterSys>
         InitPlayer();
         GameComposition.InitOther();
         DZukLib.DealMessage(PlatformMessage.DataCenterReady, "");
-        return true;
     }
 
     public override void OnUpdate()

@@ -30,9 +30,11 @@ public sealed class UISys : BaseLogicSys<UISys>
         m_mgr.Create();
         Log.Written += ShowException;
         BSingletons.Track(() => Log.Written -= ShowException);
-        RegistAllController();
+        AddControllers(GameComposition.FirstScreenControllers());
         return true;
     }
+
+    public override void OnInitRest() => AddControllers(GameComposition.OtherControllers());
 
     public override void OnUpdate() => m_mgr.Update();
 
@@ -48,9 +50,9 @@ public sealed class UISys : BaseLogicSys<UISys>
         controller.RegUIMessage();
     }
 
-    private void RegistAllController()
+    private void AddControllers(IEnumerable<IUiController> controllers)
     {
-        foreach (var controller in GameComposition.UIControllers())
+        foreach (var controller in controllers)
         {
             AddController(controller);
         }
