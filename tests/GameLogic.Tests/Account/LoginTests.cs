@@ -110,6 +110,19 @@ public sealed class LoginTests : GameTest, IHttpRequest
         Assert.Equal(1, Dir.SelectWorldId);
     }
 
+    [Fact]
+    public void Choosing_an_account_before_the_automatic_sign_in_stops_it()
+    {
+        KeyValueStore.SetString(ClientSaveData.Instance.GetDataKey<QuickAuthSaveData>(), """{ "uuid": "marlow" }""");
+        PasswordStore.Remember("marlow", "");
+        GameEvent.Get<ILoginUI>().ShowMainLogin();
+        Click("Account");
+        Run(1);
+
+        Assert.Empty(m_requests);
+        Assert.Contains("Sign in", VisibleTexts());
+    }
+
     [Theory]
     [InlineData("open|run", """, "gray_world": [1], "gray_update": { "update": 2 }""", "newer version")]
     [InlineData("open|run", """, "gray_world": [2], "gray_update": { "update": 1 }, "ban_enter_other": 1""", "earlier version")]

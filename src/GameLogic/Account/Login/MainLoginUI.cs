@@ -117,6 +117,8 @@ public sealed class MainLoginUI : UIWindow
     [OnClick("m_btnSwitchAccount")]
     private void OnClickSwitchAct()
     {
+        // The player chooses the account, so the last one isn't signed in under the form.
+        GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
         if (!ZukPlatform.IsSDKVersion())
         {
             SwitchTestAccount();
