@@ -43,21 +43,33 @@ public sealed class GameServer : IAsyncDisposable
             throw new ServerStartException($"The port must be between 1 and {IPEndPoint.MaxPort - 1}.");
         }
 
+        // The world opens when it is due, or as soon as a request needs it, or when the start fails.
+        var needed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var due = options.WorldDue is { } after ? Task.WhenAny(after, needed.Task) : Task.CompletedTask;
+
         // The stored forms' first use sets up their contracts, which takes a few tenths of a second: that happens beside the
         // opening of the content and the database. A fault there shows again where the form is used.
-        _ = Task.Run(WarmUpContracts);
+        _ = Task.Run(async () =>
+        {
+            await due.ConfigureAwait(false);
+            WarmUpContracts();
+        });
 
         // The web server starts while another thread opens the content and the database, so that the version check, which
         // a client's start-up waits for and which needs no world, is answered meanwhile. Other requests wait for the world.
         var updates = new UpdateFiles(options.UpdateFolder, ServerContent.Locate(options.Content));
         var work = new WorkCounter();
-        var making = Task.Run(() => new GameWorld(options, work));
+        var making = Task.Run(async () =>
+        {
+            await due.ConfigureAwait(false);
+            return new GameWorld(options, work);
+        });
         GameListener? game = null;
         HttpHost? http = null;
         var port = options.Port;
         try
         {
-            var setUp = HttpHost.Create(options, work, updates);
+            var setUp = HttpHost.Create(options, work, updates, () => needed.TrySetResult());
             Exception? listening = null;
             try
             {
@@ -67,6 +79,7 @@ public sealed class GameServer : IAsyncDisposable
             catch (Exception error)
             {
                 listening = error;
+                needed.TrySetResult();
             }
 
             // A fault of the world's own, then one of the game port, is told before one of the web port, as when they were
@@ -94,6 +107,7 @@ public sealed class GameServer : IAsyncDisposable
         }
         catch (Exception error)
         {
+            needed.TrySetResult();
             if (http != null)
             {
                 await http.DisposeAsync().ConfigureAwait(false);

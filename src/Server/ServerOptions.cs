@@ -37,6 +37,13 @@ public sealed record ServerOptions
     /// <summary>The relay port that players are told, where a proxy stands before the relay's own.</summary>
     public int? PublicRelayPort { get; init; }
 
+    /// <summary>
+    /// What the world's opening waits for, unless a request that needs the world comes first; the web port listens and answers
+    /// the version check meanwhile. A game that starts a server of its own opens the world once its first screen is up, so
+    /// that the screen isn't drawn beside the world's start. By default the world opens at once.
+    /// </summary>
+    public Task? WorldDue { get; init; }
+
     public bool AllowGm { get; init; }
 
     /// <summary>Receives log lines, on any thread. They never hold a password or a login key.</summary>

@@ -94,8 +94,10 @@ public sealed class PlayTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("first screen is up"), ChildProcess.Patience));
         var launch = File.ReadAllText(log);
         Assert.InRange(launch.IndexOf("first frame is up", StringComparison.Ordinal), 0, launch.IndexOf("first screen is up", StringComparison.Ordinal));
-        Assert.Equal(!joinsAnotherServer, Directory.Exists(Path.Join(m_data.FullName, "server")));
         await SignInByPointer(screen);
+
+        // The game's own server opens its world, and its folder, once the first screen is up.
+        Assert.Equal(!joinsAnotherServer, Directory.Exists(Path.Join(m_data.FullName, "server")));
 
         // The first screen's pictures are kept for the next launch, in the user's cache as well as the save folder, so that a
         // launch on another save folder is quick too. What the launch compiled isn't: on a new cache it drew every picture

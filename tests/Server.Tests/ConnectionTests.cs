@@ -297,6 +297,40 @@ public sealed class ConnectionTests : IDisposable
         await using var started = await GameServer.StartAsync(new ServerOptions { DataFolder = spare });
     }
 
+    /// <summary>
+    /// A world that is due later lets the version check through meanwhile, and opens when it is due or when a request needs
+    /// it, whichever comes first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_world_due_later_answers_the_version_check_meanwhile_and_opens_for_a_request_that_needs_it(bool isAsked)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        socket.Listen();
+        var address = $"http://{socket.LocalEndPoint}";
+        var due = new TaskCompletionSource();
+        var options = new ServerOptions { DataFolder = Path.Join(m_server.Host.Options.DataFolder, "spare"), HttpSocket = socket, WorldDue = due.Task };
+        var starting = GameServer.StartAsync(options);
+        using var client = new HttpClient();
+
+        Assert.StartsWith("{\"name\":\"Vexa\"", await client.GetStringAsync(GameServer.VersionUrl(address)));
+        Assert.NotSame(starting, await Task.WhenAny(starting, Task.Delay(1000)));
+
+        if (isAsked)
+        {
+            Assert.Contains("\"list\"", await client.GetStringAsync($"{address}/notice"));
+        }
+        else
+        {
+            due.SetResult();
+        }
+
+        await using var server = await starting;
+        Assert.Equal(address, server.BaseUrl);
+    }
+
     /// <summary>A host hands out the address of a socket that it made, before the server has started on it.</summary>
     [Fact]
     public async Task A_request_to_a_socket_given_to_the_server_waits_for_its_start_and_then_is_answered()

@@ -6,12 +6,14 @@ namespace Vexa.Desktop;
 
 /// <summary>
 /// The player's own server, on free loopback ports. Its web port is taken before it starts, so its address is known early;
-/// it starts in the background, and what the game asks meanwhile waits for its answer.
+/// it starts in the background, and what the game asks meanwhile waits for its answer. Its world opens once the game's first
+/// screen is up (<see cref="OpenWorld"/>), or earlier if the game asks something of it.
 /// </summary>
 internal sealed class EmbeddedServer : IDisposable
 {
     /// <summary>The port and its address, known from the moment it is bound: a server that fails to start closes the port.</summary>
     private readonly TaskCompletionSource<(Socket Socket, Uri Address)> m_bound = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource m_worldDue = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<GameServer> m_starting;
 
     public EmbeddedServer(string dataFolder, LogFile log)
@@ -31,6 +33,7 @@ internal sealed class EmbeddedServer : IDisposable
                 AllowGm = true,
                 Log = log.WriteServerLine,
                 HttpSocket = socket,
+                WorldDue = m_worldDue.Task,
             });
         });
         _ = m_starting.ContinueWith(
@@ -67,8 +70,16 @@ internal sealed class EmbeddedServer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The first screen is up: the world's start, which that screen doesn't need and which took the cores that drew it, may
+    /// begin, unless a request has begun it already.
+    /// </summary>
+    public void OpenWorld() => m_worldDue.TrySetResult();
+
     public void Dispose()
     {
+        // A start that is still waiting finishes, and the server then stops.
+        OpenWorld();
         Task.WaitAny(m_starting);
         if (m_starting.IsCompletedSuccessfully)
         {

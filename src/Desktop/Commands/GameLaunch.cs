@@ -75,6 +75,9 @@ internal sealed class GameLaunch : IDisposable
     /// <summary>The window, once it is open.</summary>
     public GameWindow? Window { get; set; }
 
+    /// <summary>The first screen is up, so the game's own server may open its world.</summary>
+    public void OpenWorld() => m_embedded?.OpenWorld();
+
     /// <summary>Ends the game when its own server has failed.</summary>
     public Action? ThrowIfServerFailed => m_embedded == null ? null : m_embedded.ThrowIfFailed;
 

@@ -134,6 +134,7 @@ internal static class PlayCommand
                     Log.Info($"The first screen is up after {(DateTime.Now - process.StartTime).TotalSeconds:0.00} s, with at most {process.PeakWorkingSet64 >> 20} MB in memory.");
                     _ = launch.Profile.Stop(isTypical: !PictureCache.HasMissed);
                     LaunchCollections.Release();
+                    launch.OpenWorld();
 
                     // What the launch drew, the login screen's pictures among them, and the bundles it opened are read ahead by
                     // the next one.

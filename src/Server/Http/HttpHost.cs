@@ -25,11 +25,15 @@ internal sealed class HttpHost : IAsyncDisposable
     /// <summary>The endpoints that need the world, once it is there; null if the server never got that far.</summary>
     private readonly TaskCompletionSource<RequestDelegate?> m_routed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    /// <summary>Tells the server that a request waits for the world.</summary>
+    private readonly Action m_worldNeeded;
+
     private RequestDelegate? m_pending;
 
-    private HttpHost(WebApplication app, ServerOptions options, WorkCounter work, UpdateFiles files)
+    private HttpHost(WebApplication app, ServerOptions options, WorkCounter work, UpdateFiles files, Action worldNeeded)
     {
         (m_app, m_work, m_log, m_updates) = (app, work, new ServerLog(options.Log), new UpdateEndpoints(files));
+        m_worldNeeded = worldNeeded;
         app.Use((context, next) => ServeAsync(context, next));
         app.Use((context, next) => IsVersionCheck(context.Request) ? m_updates.CheckVersion(context) : next(context));
         app.Run(ServeRoutedAsync);
@@ -38,8 +42,11 @@ internal sealed class HttpHost : IAsyncDisposable
     /// <summary>Known once it has started.</summary>
     public int Port => new Uri(m_app.Urls.First()).Port;
 
-    /// <summary>Sets up the web server without listening yet. The work that its requests do is counted in <paramref name="work"/>.</summary>
-    public static HttpHost Create(ServerOptions options, WorkCounter work, UpdateFiles files)
+    /// <summary>
+    /// Sets up the web server without listening yet. The work that its requests do is counted in <paramref name="work"/>, and
+    /// <paramref name="worldNeeded"/> is called whenever a request waits for the world.
+    /// </summary>
+    public static HttpHost Create(ServerOptions options, WorkCounter work, UpdateFiles files, Action worldNeeded)
     {
         // The empty builder reads no configuration and watches no files, which keeps start-up short.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -62,7 +69,7 @@ internal sealed class HttpHost : IAsyncDisposable
             builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket);
         }
 
-        return new HttpHost(builder.Build(), options, work, files);
+        return new HttpHost(builder.Build(), options, work, files, worldNeeded);
     }
 
     /// <summary>Listens. A failure leaves nothing to dispose.</summary>
@@ -120,6 +127,11 @@ internal sealed class HttpHost : IAsyncDisposable
 
     private async Task ServeRoutedAsync(HttpContext context)
     {
+        if (!m_routed.Task.IsCompleted)
+        {
+            m_worldNeeded();
+        }
+
         if (await m_routed.Task.ConfigureAwait(false) is { } routed)
         {
             await routed(context);
