@@ -15,13 +15,8 @@ public static class GameLogicMain
     /// </summary>
     public static bool Init()
     {
-        var isNew = SetUp(isSkillEditor: false);
+        SetUp(isSkillEditor: false);
         GameComposition.OpenFirstScreen();
-        if (isNew)
-        {
-            EngineLoop.Post(GameApp.Instance.InitRest);
-        }
-
         return true;
     }
 
@@ -64,14 +59,14 @@ public static class GameLogicMain
 
     public static void OnApplicationPause(bool isPause) => GameApp.Instance.OnApplicationPause(isPause);
 
-    /// <summary>True when the game layer wasn't set up before. The skill editor has no first screen, and is set up whole.</summary>
-    private static bool SetUp(bool isSkillEditor)
+    /// <summary>The skill editor has no first screen, and is set up whole.</summary>
+    private static void SetUp(bool isSkillEditor)
     {
         ZukPlatform.Init();
         GameTime.StartFrame();
         if (GameApp.Instance.IsInitialised)
         {
-            return false;
+            return;
         }
 
         GameRuntime.IsSkillEditor = isSkillEditor;
@@ -84,8 +79,7 @@ public static class GameLogicMain
         else
         {
             GameApp.Instance.InitFirstScreen();
+            EngineLoop.Post(GameApp.Instance.InitRest);
         }
-
-        return true;
     }
 }
