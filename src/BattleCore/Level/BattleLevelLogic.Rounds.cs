@@ -57,6 +57,8 @@ public abstract partial class BattleLevelLogic
 
     public uint GetCurWaveID(ActorEntitySide side) => FindRoundInfo(side)?.GetCurWaveID() ?? 0;
 
+    public uint GetBossCfgID(ActorEntitySide side) => FindRoundInfo(side)?.GetBossCfgID() ?? 0;
+
     public uint GetFinWaveID(ActorEntitySide side) => FindRoundInfo(side)?.GetFinBattleWaveID() ?? 0;
 
     public uint GenMonsterIDFromLastWave(ActorEntitySide side) => FindRoundInfo(side)?.GenMonsterIDFromLastWave() ?? 0;

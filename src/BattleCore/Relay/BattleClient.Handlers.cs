@@ -63,6 +63,7 @@ public sealed partial class BattleClient
     {
         if (answer.Ret != 0)
         {
+            FinishCode = (int)answer.Ret;
             Finish(BattleClientFinishReason.SvrRoomReadyError);
         }
         else if (!CompareRoomInfo(answer.RoomInfo))

@@ -54,6 +54,14 @@ public sealed partial class BattleClient
 
     public BattleClientFinishReason FinishReason { get; private set; }
 
+    /// <summary>The relay's reason for refusing the room, when that finished it; 0 otherwise.</summary>
+    public int FinishCode { get; private set; }
+
+    /// <summary>While catching up: the logic frames run so far, and those that the relay has reached.</summary>
+    public (uint Done, uint Total) CatchUp => m_frameDataSet is { } frames
+        ? (frames.ClientRunFrameId, Math.Max(frames.ClientRunFrameId, frames.GetClientFrameEndIdFrameSvrId(frames.SvrFrameId)))
+        : (0, 0);
+
     public BattleNetStat SendStat => m_channel.SendStat;
 
     public BattleNetStat RecvStat => m_channel.RecvStat;
@@ -201,6 +209,7 @@ public sealed partial class BattleClient
 
         SetStatus(StatusInit);
         FinishReason = BattleClientFinishReason.NoReason;
+        FinishCode = 0;
         m_roomInfo.RoomID = 0;
         m_playerId = 0;
         m_toRelayFrameList.Clear();

@@ -57,6 +57,11 @@ public sealed partial class BattleCoreSys
 
     public uint GetCurWaveID() => Logic?.GetCurWaveID(ActorEntitySide.SideAtk) ?? 0;
 
+    /// <summary>The round under way, its boss, and whether its waves have begun; null without a battle.</summary>
+    public (int Round, uint BossCfgID, bool HasBegun)? GetRoundState() => Logic is { } logic && !IsCurrBattleFinish()
+        ? (logic.Round, logic.GetBossCfgID(ActorEntitySide.SideAtk), logic.RoundStatus != LevelRoundStatus.eRoundPrepare)
+        : null;
+
     public uint GetFrameID() => m_battleStep?.CurrFrameId ?? 0;
 
     public StartLevelParam? GetStartParam() => m_currStartParam;

@@ -53,6 +53,12 @@ public sealed class RelayBattleUIController : IUiController
         }
     }
 
+    /// <summary>A battle that a restart of the server cut short was finished by nobody, and says so.</summary>
+    public static TextDefine FinishText(BattleClient client) =>
+        client.FinishCode == (int)TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED
+            ? TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED
+            : TextDefine.ID_TIPS_RELAY_BATTLE_FINISH;
+
     private static void ShowWaitTip(TextDefine tip) =>
         CommUI.ShowWaitUITip(RelayBattleMgr.WaitId, TextConfigMgr.Instance.GetText(tip));
 
@@ -61,7 +67,18 @@ public sealed class RelayBattleUIController : IUiController
         var desired = GetDesiredStatus(client);
         if (desired != m_currStatus)
         {
+            var wasCatchingUp = m_currStatus == RelayTraceReady;
             SwitchStatus(desired, client);
+            if (wasCatchingUp && client.IsReady)
+            {
+                // The moments skipped on the way left the round's tips and controls as they were, or unopened.
+                BattleMonsterTipUI.ShowRoundAsItStands();
+            }
+        }
+
+        if (m_currStatus == RelayTraceReady && client.CatchUp is (var done, > 0 and var total))
+        {
+            LoadingUI.Instance?.ShowCatchUp(done, total);
         }
     }
 
@@ -87,7 +104,7 @@ public sealed class RelayBattleUIController : IUiController
                 ShowWaitTip(TextDefine.ID_TIPS_RELAY_TRY_READY);
                 break;
             case RelayBattleFinish:
-                CommUI.ShowTipTitleConfirmUI(BattleDialogs.Notice((int)TextDefine.ID_TIPS_RELAY_BATTLE_FINISH, BattleDialogs.GoHome));
+                CommUI.ShowTipTitleConfirmUI(BattleDialogs.Notice((int)FinishText(client), BattleDialogs.GoHome));
                 break;
         }
     }

@@ -75,6 +75,36 @@ public sealed partial class BattleMonsterTipUI : UIWindowTpl<BattleMonsterTipUI>
         }
     }
 
+    /// <summary>
+    /// Opens the window on the round as it stands, for a client that has caught up with its relay and so skipped the moments
+    /// that open and fill it. Their banners are long past and stay hidden.
+    /// </summary>
+    public static void ShowRoundAsItStands()
+    {
+        if (BattleHud.Type == BattleType.WorldBossType || BattleCoreSys.Instance.GetRoundState() is not var (round, bossId, hasBegun)
+            || UISys.Mgr.ShowWindow<BattleMonsterTipUI>() is not { } tips)
+        {
+            return;
+        }
+
+        if (BattleHud.IsDuel)
+        {
+            tips.Init(bossId, round);
+        }
+        else
+        {
+            tips.m_tfPveNode.SetActive(true);
+            BattleHud.ShowMonster(bossId, tips.m_imgPveBossHead);
+        }
+
+        if (hasBegun)
+        {
+            tips.OnRoundStart(round, bossId);
+        }
+
+        tips.HideTips();
+    }
+
     /// <summary>The client starts to catch up with the relay, and what is announced is long past.</summary>
     public void OnEnterTrace() => HideTips();
 

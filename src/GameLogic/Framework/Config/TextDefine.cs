@@ -164,6 +164,11 @@ public enum TextDefine
     ID_TIPS_BATTLE_START_FAILED = 20090090,
     ID_TIPS_BATTLE_RESULT_FAILED = 20090091,
     ID_TIPS_VISIT_FAILED = 20090092,
+    ID_TIPS_RELAY_CATCHING_UP = 20090093,
+    ID_TIPS_RELAY_CATCHING_UP_HINT = 20090094,
+
+    /// <summary>The relay's refusal of a room whose battle a restart of the server left unfinished.</summary>
+    ID_TIPS_RELAY_BATTLE_VOIDED = 30000909,
 
     ID_LABEL_BATTLE_MAIN_SP_NOT_ENOUGH = 20100001,
     ID_LABEL_BATTLE_MAIN_BOARD_FULL = 20100002,

@@ -2,7 +2,10 @@ using Vexa.Engine.UI;
 
 namespace CGame;
 
-/// <summary>The loading screen. Its bar is a fixed animation, not a measure of the work.</summary>
+/// <summary>
+/// The loading screen. Its bar is a fixed animation, not a measure of the work, except while a battle catches up with its
+/// relay: then it shows how far the replay of the battle so far has come.
+/// </summary>
 public sealed class LoadingUI : UIWindowTpl<LoadingUI>
 {
     private const float StartDelay = 0.2f;
@@ -12,6 +15,11 @@ public sealed class LoadingUI : UIWindowTpl<LoadingUI>
 
     [Child] private readonly Slider m_sliderProgress = null!;
     [Child] private readonly Text m_textProgress = null!;
+    [Child("Heading")] private readonly Text m_textHeading = null!;
+    [Child("Hint")] private readonly Text m_textHint = null!;
+
+    private string m_heading = "";
+    private string m_hint = "";
 
     private GameTimer? m_loadTimer;
     private GameTimer? m_closeTimer;
@@ -27,6 +35,7 @@ public sealed class LoadingUI : UIWindowTpl<LoadingUI>
     public void Init(Action? loadAction)
     {
         DestroyTimers();
+        (m_textHeading.Content, m_textHint.Content) = (m_heading, m_hint);
         ShowProgress(0);
         m_sliderTimer = Timers.CreateUnscaleLoopTimer("load Slider", StepTime, AdvanceSlider);
         if (loadAction != null)
@@ -35,11 +44,25 @@ public sealed class LoadingUI : UIWindowTpl<LoadingUI>
         }
     }
 
+    /// <summary>Shows the part of a battle's frames that has been replayed, in place of the animation.</summary>
+    public void ShowCatchUp(uint done, uint total)
+    {
+        Timers.DestroyTimer(m_sliderTimer);
+        m_sliderTimer = null;
+        var texts = TextConfigMgr.Instance;
+        m_textHeading.Content = texts.GetText(TextDefine.ID_TIPS_RELAY_CATCHING_UP);
+        var fps = (uint)BattleCoreUtil.FixedFps;
+        m_textHint.Content = texts.GetText(TextDefine.ID_TIPS_RELAY_CATCHING_UP_HINT, done / fps, total / fps);
+        ShowProgress(total == 0 ? 0 : (float)((double)done / total));
+    }
+
     public void FinishLoad()
     {
         Timers.DestroyTimer(m_closeTimer);
         m_closeTimer = Timers.CreateUnscaleOnceTimer("load finish", CloseDelay, Close);
     }
+
+    protected override void OnCreate() => (m_heading, m_hint) = (m_textHeading.Content, m_textHint.Content);
 
     protected override void OnDestroy() => DestroyTimers();
 
