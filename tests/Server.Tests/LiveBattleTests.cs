@@ -1,3 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
+using BattleCore;
+
 namespace Vexa.Server.Tests;
 
 public sealed class LiveBattleTests : IDisposable
@@ -157,10 +161,22 @@ public sealed class LiveBattleTests : IDisposable
     }
 
     [Fact]
-    public void A_live_battle_cut_short_by_a_restart_counts_for_nothing()
+    public void A_live_battle_cut_short_by_a_restart_counts_for_nothing_and_its_room_says_so()
     {
-        Meet();
+        var room = Meet().Ann.RelayRoomInfo;
         m_server.Restart();
+
+        // A client still in the battle is told that the restart voided it, whether it joins again or asks to run on.
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)) { Client = { ReceiveTimeout = 30_000 } };
+        socket.Connect(IPAddress.Loopback, m_server.World.Relay.Port);
+        var info = new CSRelayRoomInfo { RoomID = room.RoomID, RoomSeq = room.RoomSeq };
+        var join = Relay(socket, CSRelayCmd.LoginRoomReq, body => body.RelayLoginRoomReq = new() { RoomInfo = info, RoleID = m_ann.RoleId });
+        var ready = Relay(socket, CSRelayCmd.ReadyBattleReq, body => body.ReadyBattleReq.RoomInfo = info);
+        var stranger = Relay(socket, CSRelayCmd.ReadyBattleReq, body => body.ReadyBattleReq.RoomInfo = new() { RoomID = room.RoomID + 1 });
+        Assert.Equal(
+            (Refusal.BattleVoided, Refusal.BattleVoided, Refusal.BattleOver),
+            ((Refusal)join.RelayLoginRoomRes.Ret, (Refusal)ready.ReadyBattleRes.Ret, (Refusal)stranger.ReadyBattleRes.Ret));
+
         var client = m_server.Play("Ann");
         Assert.Empty(client.Received.OfType<CSNotifyUnfinishBattle>());
         Assert.Equal((0, 0), (client.Player.PvpBattleNum, client.Match().HasRelayRoomInfo));
@@ -177,6 +193,17 @@ public sealed class LiveBattleTests : IDisposable
         Assert.All(
             [m_ann.Last<CSNotifySendEmoji>(), m_bob.WaitFor<CSNotifySendEmoji>()],
             notice => Assert.Equal((m_ann.RoleId, emote), (notice.RoleID, notice.EmojiID)));
+    }
+
+    private static CSRelayPkgBody Relay(UdpClient socket, CSRelayCmd command, Action<CSRelayPkgBody> fill)
+    {
+        var package = new CSRelayPkg();
+        fill(package.Select(command));
+        socket.Send(package.Packed());
+        IPEndPoint? sender = null;
+        var answer = new CSRelayPkg();
+        answer.UnpackFrom(socket.Receive(ref sender));
+        return answer.Body;
     }
 
     private (EnterBattleData Ann, EnterBattleData Bob) Meet(BattleType type = BattleType.PvpType)

@@ -14,6 +14,9 @@ public sealed class RelayServer : IDisposable
 
     private readonly Lock m_gate = new();
     private readonly Dictionary<uint, RelayRoom> m_rooms = [];
+
+    /// <summary>Rooms whose battles an earlier run left unfinished, and so count for nothing.</summary>
+    private readonly HashSet<uint> m_voided = [];
     private readonly byte[] m_sendBuffer = new byte[CSRelayPkg.MaxSize];
     private readonly byte[] m_receiveBuffer = new byte[CSRelayPkg.MaxSize];
     private readonly PbStack m_stack = new();
@@ -82,6 +85,18 @@ public sealed class RelayServer : IDisposable
         lock (m_gate)
         {
             return m_rooms.GetValueOrDefault(roomId)?.Commands() ?? new InputFrameSaveData();
+        }
+    }
+
+    /// <summary>
+    /// Rooms of battles that an earlier run of the server left unfinished. Their frames went with it, so a player who comes
+    /// back to one is told why it is gone rather than that it is over.
+    /// </summary>
+    public void Void(IEnumerable<uint> roomIds)
+    {
+        lock (m_gate)
+        {
+            m_voided.UnionWith(roomIds);
         }
     }
 
@@ -167,7 +182,7 @@ public sealed class RelayServer : IDisposable
                 break;
             case CSRelayCmd.ReadyBattleReq when Find(body.ReadyBattleReq.RoomInfo) == null:
                 var refusal = new CSRelayPkg();
-                refusal.Select(CSRelayCmd.ReadyBattleRes).ReadyBattleRes.Ret = (uint)Refusal.BattleOver;
+                refusal.Select(CSRelayCmd.ReadyBattleRes).ReadyBattleRes.Ret = (uint)GoneReason(body.ReadyBattleReq.RoomInfo);
                 Send(refusal, from);
                 break;
             case CSRelayCmd.SyncFrameDataReq when Seated(body.RelaySyncFrameDataReq.RoomInfo, from) is var (room, seat):
@@ -188,9 +203,13 @@ public sealed class RelayServer : IDisposable
         }
 
         var refusal = new CSRelayPkg();
-        refusal.Select(CSRelayCmd.LoginRoomRes).RelayLoginRoomRes.Ret = (uint)Refusal.BattleOver;
+        refusal.Select(CSRelayCmd.LoginRoomRes).RelayLoginRoomRes.Ret = (uint)GoneReason(request.RoomInfo);
         Send(refusal, from);
     }
+
+    /// <summary>Why a room that a client names can't be joined.</summary>
+    private Refusal GoneReason(CSRelayRoomInfo info) =>
+        !m_rooms.ContainsKey(info.RoomID) && m_voided.Contains(info.RoomID) ? Refusal.BattleVoided : Refusal.BattleOver;
 
     private (RelayRoom Room, RelaySeat Seat)? Find(CSRelayRoomInfo info) =>
         m_rooms.TryGetValue(info.RoomID, out var room) && room.SeatWith(info.RoomSeq) is { } seat ? (room, seat) : null;

@@ -17,8 +17,11 @@ public sealed class BattleFeature : Feature
     public override void Register()
     {
         Store = new BattleStore(World.Database);
-        // The frames of a live battle went with the last server's relay, so it counts for nothing.
-        Store.Unsettled().FindAll(battle => battle.IsLive).ForEach(battle => Store.Delete(battle.Id));
+        // The frames of a live battle went with the last server's relay, so it counts for nothing; its players are told so
+        // when they come back to it.
+        var voided = Store.Unsettled().FindAll(battle => battle.IsLive);
+        voided.ForEach(battle => Store.Delete(battle.Id));
+        World.Relay.Void(voided.Select(battle => (uint)battle.Id));
         var (time, now) = (World.Options.Time, World.Options.Time.GetTimestamp());
         foreach (var (id, issued) in Store.UnsettledIssueTimes())
         {

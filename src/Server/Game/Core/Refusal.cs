@@ -95,6 +95,7 @@ public enum Refusal
     ResultRejected = 30000906,
     NoReplay = 30000907,
     ResultTooSoon = 30000908,
+    BattleVoided = 30000909,
 
     ChatEmpty = 30001401,
     ChatTooLong = 30001402,
