@@ -157,6 +157,7 @@ internal static class GameComposition
         FuncOpenMgr.Instance.ReqFuncOpenData();
         FriendMgr.Instance.OnLoginData();
         ChatSys.Instance.OnLoginData();
+        TeamSys.Instance.OnLoginData();
         ShopDataMgr.Instance.OnLoginData();
     }
 

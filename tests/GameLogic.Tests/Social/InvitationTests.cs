@@ -53,4 +53,19 @@ public sealed class InvitationTests : GameTest
         Run(Lifetime + 1);
         Assert.Equal((false, 0), (Team.IsInTeam(), m_tips));
     }
+
+    [Fact]
+    public void A_sign_in_that_was_not_resumed_drops_every_invitation_held_before_it_without_a_word()
+    {
+        var changes = 0;
+        GameEvent.AddListener(ITeamLogic_Event.OnInviteInfoChange, () => changes++);
+        Team.HanldInviteFriendBattleRes(m_friend, BattleType.PvpType);
+        Team.AddInviteData(new CSNotifyOtherPlayerInviteBattle { BaseData = new() { RoleID = 2 } });
+        (changes, m_closes) = (0, 0);
+
+        Team.OnLoginData();
+        Run(Lifetime + 1);
+        Assert.Equal((false, false), (Team.IsInTeam(), Team.IsShouDaoYaoQing()));
+        Assert.Equal((1, 1, 0), (changes, m_closes, m_tips));
+    }
 }

@@ -70,6 +70,28 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
 
     public override void OnRoleLogout()
     {
+        DropAll();
+        CloseInviteShock = false;
+    }
+
+    /// <summary>
+    /// A sign-in that the server didn't resume finds no invitation open, from or to the player: the server ends them when a
+    /// player leaves, and a restart of the server forgets them. Those held from before are dropped without a word.
+    /// </summary>
+    public void OnLoginData()
+    {
+        var hadAny = m_sent.Count + m_received.Count > 0;
+        DropAll();
+        if (hadAny)
+        {
+            GameEvent.Get<ITeamLogic>().OnInviteInfoChange();
+        }
+
+        CheckCloseTip();
+    }
+
+    private void DropAll()
+    {
         foreach (var invite in m_sent.Values.Concat(m_received.Values))
         {
             GameTimerMgr.Instance.DestroyTimer(invite.Timer);
@@ -77,7 +99,6 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
 
         m_sent.Clear();
         m_received.Clear();
-        CloseInviteShock = false;
     }
 
     private void Record(OrderedDictionary<ulong, TeamInviteData> table, string timerName, TeamInviteData invite)
