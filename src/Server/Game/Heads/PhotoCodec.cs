@@ -13,15 +13,20 @@ internal static class PhotoCodec
 
     private const int JpegQuality = 90;
 
+    /// <summary>Whether a file's header names a PNG or JPEG of a size that may be drawn; nothing of it is decoded.</summary>
+    public static bool IsDrawable(byte[] upload)
+    {
+        using var data = SKData.CreateCopy(upload);
+        using var codec = Open(data, out _);
+        return codec != null;
+    }
+
     /// <summary>The picture drawn anew, and its media type; null for anything that isn't a whole PNG or JPEG.</summary>
     public static (byte[] Bytes, string Type)? Redraw(byte[] upload)
     {
-        var type = PhotoStore.PictureType(upload);
-        var format = type == "image/png" ? SKEncodedImageFormat.Png : SKEncodedImageFormat.Jpeg;
         using var data = SKData.CreateCopy(upload);
-        using var codec = type == null ? null : SKCodec.Create(data);
-        if (codec == null || codec.EncodedFormat != format
-            || codec.Info.Width is <= 0 or > MaxSide || codec.Info.Height is <= 0 or > MaxSide)
+        using var codec = Open(data, out var format);
+        if (codec == null)
         {
             return null;
         }
@@ -35,8 +40,25 @@ internal static class PhotoCodec
             return null;
         }
 
-        using var image = SKImage.FromBitmap(bitmap);
-        using var encoded = image.Encode(format, format == SKEncodedImageFormat.Png ? 100 : JpegQuality);
-        return encoded == null ? null : (encoded.ToArray(), type!);
+        // Encoded from the decoded pixels themselves, not a copy of them.
+        using var pixels = bitmap.PeekPixels();
+        using var encoded = pixels.Encode(format, format == SKEncodedImageFormat.Png ? 100 : JpegQuality);
+        return encoded == null ? null : (encoded.ToArray(), PhotoStore.PictureType(upload)!);
+    }
+
+    /// <summary>A reader of the picture's header, when the file is a PNG or JPEG as it says of itself and of a size that may be drawn.</summary>
+    private static SKCodec? Open(SKData data, out SKEncodedImageFormat format)
+    {
+        var type = PhotoStore.PictureType(data.AsSpan());
+        format = type == "image/png" ? SKEncodedImageFormat.Png : SKEncodedImageFormat.Jpeg;
+        var codec = type == null ? null : SKCodec.Create(data);
+        if (codec != null && (codec.EncodedFormat != format
+            || codec.Info.Width is <= 0 or > MaxSide || codec.Info.Height is <= 0 or > MaxSide))
+        {
+            codec.Dispose();
+            return null;
+        }
+
+        return codec;
     }
 }
