@@ -139,7 +139,7 @@ public sealed class PhotoTests : PlayerTests
         using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PhotoDraws, limits.PhotoWaitSeconds) = (1, 0)));
         var key = server.Authorise("Marlow").LoginKey;
 
-        var meanwhile = await server.World.PhotoDrawer.DrawAsync(() => server.Photo(key, Png).Ret());
+        var meanwhile = await server.World.PhotoDrawer.DrawAsync(_ => server.Photo(key, Png).Ret());
 
         Assert.Equal(((int)Refusal.PhotoBusy, 0), (meanwhile, server.Photo(key, Png).Ret()));
     }

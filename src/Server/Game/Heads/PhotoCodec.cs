@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Vexa.Server;
@@ -11,6 +12,9 @@ internal static class PhotoCodec
     /// <summary>Larger pictures would take too much memory to draw, and no head needs them.</summary>
     public const int MaxSide = 2048;
 
+    /// <summary>The room that the pixels of the largest picture take.</summary>
+    public const int MaxPixelBytes = MaxSide * MaxSide * 4;
+
     private const int JpegQuality = 90;
 
     /// <summary>Whether a file's header names a PNG or JPEG of a size that may be drawn; nothing of it is decoded.</summary>
@@ -21,8 +25,11 @@ internal static class PhotoCodec
         return codec != null;
     }
 
-    /// <summary>The picture drawn anew, and its media type; null for anything that isn't a whole PNG or JPEG.</summary>
-    public static (byte[] Bytes, string Type)? Redraw(byte[] upload)
+    /// <summary>
+    /// The picture drawn anew, and its media type; null for anything that isn't a whole PNG or JPEG. Its pixels are
+    /// decoded into <paramref name="pixels"/>, a pinned array of <see cref="MaxPixelBytes"/>.
+    /// </summary>
+    public static (byte[] Bytes, string Type)? Redraw(byte[] upload, byte[] pixels)
     {
         using var data = SKData.CreateCopy(upload);
         using var codec = Open(data, out var format);
@@ -34,15 +41,20 @@ internal static class PhotoCodec
         // An opaque picture stays without an alpha channel, which would make it a third larger.
         var alpha = codec.Info.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, alpha);
-        using var bitmap = new SKBitmap(info);
-        if (codec.GetPixels(info, bitmap.GetPixels()) != SKCodecResult.Success)
+        if (info.BytesSize > pixels.Length)
         {
             return null;
         }
 
-        // Encoded from the decoded pixels themselves, not a copy of them.
-        using var pixels = bitmap.PeekPixels();
-        using var encoded = pixels.Encode(format, format == SKEncodedImageFormat.Png ? 100 : JpegQuality);
+        // Only a picture decoded whole is kept: the room holds what an earlier picture left.
+        using var pixmap = new SKPixmap(info, Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0), info.RowBytes);
+        if (codec.GetPixels(info, pixmap.GetPixels()) != SKCodecResult.Success)
+        {
+            return null;
+        }
+
+        using var encoded = pixmap.Encode(format, format == SKEncodedImageFormat.Png ? 100 : JpegQuality);
+        GC.KeepAlive(pixels);
         return encoded == null ? null : (encoded.ToArray(), PhotoStore.PictureType(upload)!);
     }
 

@@ -1,13 +1,17 @@
+using System.Collections.Concurrent;
+
 namespace Vexa.Server;
 
 /// <summary>
 /// Draws uploaded photos anew a few at a time: each takes memory for all its pixels and a core while it is drawn, so that
 /// many at once would starve the game. An upload waits briefly for its turn, and is then refused. A picture's size is read
-/// from its header before it takes a turn.
+/// from its header before it takes a turn. Each turn keeps its room for pixels from one picture to the next: the native
+/// heap would keep that room for every thread that ever drew one.
 /// </summary>
 public sealed class PhotoDrawer(ServerContent content)
 {
     private readonly Lock m_lock = new();
+    private readonly ConcurrentBag<byte[]> m_pixels = [];
     private SemaphoreSlim? m_turns;
 
     /// <summary>The picture drawn anew, and its media type; refuses what isn't a picture that may be drawn, or has to wait too long.</summary>
@@ -18,11 +22,11 @@ public sealed class PhotoDrawer(ServerContent content)
             throw new RefusalException(Refusal.NotAPicture);
         }
 
-        return DrawAsync(() => PhotoCodec.Redraw(upload) ?? throw new RefusalException(Refusal.NotAPicture), cancel);
+        return DrawAsync(pixels => PhotoCodec.Redraw(upload, pixels) ?? throw new RefusalException(Refusal.NotAPicture), cancel);
     }
 
-    /// <summary>Runs a drawing in its turn.</summary>
-    internal async Task<T> DrawAsync<T>(Func<T> draw, CancellationToken cancel = default)
+    /// <summary>Runs a drawing in its turn, with the turn's room for pixels.</summary>
+    internal async Task<T> DrawAsync<T>(Func<byte[], T> draw, CancellationToken cancel = default)
     {
         var turns = Turns();
         if (!await turns.WaitAsync(TimeSpan.FromSeconds(content.Limits.PhotoWaitSeconds), cancel).ConfigureAwait(false))
@@ -30,12 +34,14 @@ public sealed class PhotoDrawer(ServerContent content)
             throw new RefusalException(Refusal.PhotoBusy);
         }
 
+        var pixels = m_pixels.TryTake(out var kept) ? kept : GC.AllocateUninitializedArray<byte>(PhotoCodec.MaxPixelBytes, pinned: true);
         try
         {
-            return draw();
+            return draw(pixels);
         }
         finally
         {
+            m_pixels.Add(pixels);
             turns.Release();
         }
     }
