@@ -15,7 +15,7 @@ namespace Vexa.Server;
 internal sealed class HttpHost : IAsyncDisposable
 {
     /// <summary>The largest body that an endpoint reads.</summary>
-    public const int MaxBodyBytes = 4 << 20;
+    private const int MaxBodyBytes = 4 << 20;
 
     /// <summary>
     /// A larger body, which an upload's endpoint refuses, is still taken in and dropped up to this, so that its sender

@@ -46,8 +46,15 @@ internal sealed class VoiceEndpoints(GameWorld world)
         if (!world.Database.HasColumn("voice_clip", "address"))
         {
             // Where each came from, so that one address's clips take only its share.
-            world.Database.Execute("ALTER TABLE voice_clip ADD COLUMN address TEXT NOT NULL DEFAULT ''");
+            world.Database.Execute(
+                """
+                ALTER TABLE voice_clip ADD COLUMN address TEXT NOT NULL DEFAULT '';
+                CREATE INDEX voice_clip_by_address ON voice_clip (address);
+                """);
         }
+
+        // A chat line's clip is looked up by its address, which stands after the clip in each row.
+        world.Database.Execute("CREATE INDEX IF NOT EXISTS voice_clip_by_url ON voice_clip (url)");
 
         routes.MapPost(Path, UploadAsync);
         routes.MapGet(Path + "/{id}", Download);
@@ -55,7 +62,7 @@ internal sealed class VoiceEndpoints(GameWorld world)
 
     private async Task UploadAsync(HttpContext context)
     {
-        // Whatever is refused, the rest of its clip is dropped, however long: its sender is told why.
+        // Whatever is refused, the rest of its clip is dropped, up to a bound, so that its sender is told why.
         context.TakeLargeBody();
         var ticket = context.RequireLogin(world);
         var address = context.RemoteAddress();
@@ -112,7 +119,8 @@ internal sealed class VoiceEndpoints(GameWorld world)
         database.Execute("DELETE FROM voice_clip WHERE time < $1", OldestKept);
 
         // The newest clips that fit in the account's share stay, then those that fit in the address's, then those that
-        // fit in the store; the rest go, oldest first.
+        // fit in the store; the rest go, oldest first. Beyond the account's few, sizes are read from each row's start, as
+        // the columns after the clip would be read only past it.
         database.Execute(
             """
             INSERT INTO voice_clip (id, uin, data, time, size, url, address) VALUES ($1, $2, $3, $5, length($3), $7, $8);
@@ -124,10 +132,10 @@ internal sealed class VoiceEndpoints(GameWorld world)
                 WHERE newer > $6);
             DELETE FROM voice_clip WHERE rowid IN (
                 SELECT rowid FROM (
-                    SELECT rowid, sum(size) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE address = $8)
+                    SELECT rowid, sum(length(data)) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE address = $8)
                 WHERE newer > $9);
             DELETE FROM voice_clip WHERE rowid IN (
-                SELECT rowid FROM (SELECT rowid, sum(size) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip)
+                SELECT rowid FROM (SELECT rowid, sum(length(data)) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip)
                 WHERE newer > $10);
             """,
             id, uin, clip, ClipsPerAccount, world.Clock.Now, Megabytes(limits.AccountVoiceMegabytes), url, address,

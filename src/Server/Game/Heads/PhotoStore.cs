@@ -42,6 +42,12 @@ public sealed partial class PhotoStore
                 """,
                 now);
         }
+
+        // The columns stand after the picture, which a search would otherwise read its way past in every row.
+        database.Execute("""
+            CREATE INDEX IF NOT EXISTS photo_unclaimed ON photo (role, time);
+            CREATE INDEX IF NOT EXISTS photo_by_address ON photo (address);
+            """);
     }
 
     /// <summary>The media type of a PNG or JPEG, judged by its first bytes; null for anything else.</summary>
