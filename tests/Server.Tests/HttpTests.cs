@@ -67,8 +67,8 @@ public sealed class HttpTests : IDisposable
     public void One_address_makes_only_so_many_accounts_an_hour_while_its_old_ones_and_other_addresses_sign_in()
     {
         var limit = m_server.Content.Limits.AccountsPerHour;
-        using var home = From("127.0.4.1");
-        using var elsewhere = From("127.0.4.2");
+        using var home = Uploads.From("127.0.4.1");
+        using var elsewhere = Uploads.From("127.0.4.2");
         Assert.All(Enumerable.Range(0, limit), index => Assert.Equal(0, Auth(home, $"Free {index}")));
 
         var refused = Json(home, "/auth?uuid=One+too+many&passwd=");
@@ -78,18 +78,6 @@ public sealed class HttpTests : IDisposable
 
         m_server.Time.Elapsed += TimeSpan.FromHours(1);
         Assert.Equal(0, Auth(home, "One too many"));
-
-        HttpClient From(string address) => new(new SocketsHttpHandler
-        {
-            UseProxy = false,
-            ConnectCallback = async (context, cancel) =>
-            {
-                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
-                socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
-                await socket.ConnectAsync(context.DnsEndPoint, cancel);
-                return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
-            },
-        });
 
         JsonNode Json(HttpClient client, string path) =>
             JsonNode.Parse(client.GetStringAsync(new Uri(new Uri(m_server.Host.BaseUrl), path)).GetAwaiter().GetResult())!;
@@ -247,26 +235,71 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
-    public void Voice_clips_expire_and_together_fill_no_more_than_the_server_allows()
+    public void Voice_clips_expire_and_the_oldest_of_the_whole_store_make_way_for_new_ones()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits => (limits.VoiceMegabytes, limits.VoiceClipHours) = (1, 2)));
-        var key = server.Authorise("Marlow").LoginKey;
-        var first = JsonNode.Parse(Bytes(Upload(600_000)))!;
+        var (first, second) = (server.Authorise("Marlow").LoginKey, server.Authorise("Isolde").LoginKey);
+        var oldest = (string)server.Voice(first, 600_000).Json()["url"]!;
 
-        var refused = Upload(600_000);
-        Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
-        Assert.Equal((int)Refusal.VoiceStoreFull, (int)JsonNode.Parse(Bytes(refused))!["ret"]!);
-        Assert.Equal(HttpStatusCode.OK, server.Get((string)first["url"]!).StatusCode);
+        // Strangers can't fill the store for others: what they sent first goes.
+        var newest = (string)server.Voice(second, 600_000).Json()["url"]!;
+        Assert.Equal((HttpStatusCode.NotFound, HttpStatusCode.OK), (server.Get(oldest).StatusCode, server.Get(newest).StatusCode));
+        Assert.InRange(server.World.Run(() => server.World.Database.QueryNumber("SELECT sum(size) FROM voice_clip") ?? 0), 0, 1 << 20);
 
         server.Time.Now += TimeSpan.FromHours(2.1);
-        Assert.Equal(HttpStatusCode.NotFound, server.Get((string)first["url"]!).StatusCode);
-        Assert.Equal(HttpStatusCode.OK, Upload(600_000).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, server.Get(newest).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, server.Voice(first, 600_000).StatusCode);
+    }
 
-        HttpResponseMessage Upload(int size) => server.Http.Send(new(HttpMethod.Post, server.Host.BaseUrl + "/voice")
-        {
-            Content = new ByteArrayContent(new byte[size]),
-            Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },
-        });
+    [Fact]
+    public void The_accounts_of_one_address_share_its_room_for_voice_clips_and_another_address_keeps_its_own()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.AddressVoiceMegabytes = 1));
+        using var home = Uploads.From("127.0.6.1");
+        using var elsewhere = Uploads.From("127.0.6.2");
+        var away = (string)server.Voice(server.Authorise("Away").LoginKey, 600_000, elsewhere).Json()["url"]!;
+        var clips = new[] { "First", "Second", "Third" }
+            .Select(name => (string)server.Voice(server.Authorise(name).LoginKey, 400_000, home).Json()["url"]!).ToList();
+
+        Assert.Equal(
+            [HttpStatusCode.NotFound, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK],
+            clips.Append(away).Select(url => server.Get(url).StatusCode));
+    }
+
+    /// <summary>A client that sends its whole body before it reads hears the refusal, whatever the clip's length.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(20)]
+    public void A_clip_too_long_for_the_share_is_answered_with_a_refusal_and_its_connection_serves_on(int megabytes)
+    {
+        var key = m_server.Authorise("Marlow").LoginKey;
+
+        var refused = m_server.Voice(key, (megabytes << 20) + 1);
+
+        Assert.Equal((HttpStatusCode.Forbidden, (int)Refusal.VoiceClipTooLarge), (refused.StatusCode, refused.Ret()));
+        Assert.Equal(HttpStatusCode.OK, m_server.Voice(key, 1_000).StatusCode);
+    }
+
+    [Theory]
+    [InlineData("voice")]
+    [InlineData("photo")]
+    public void An_account_and_the_accounts_of_one_address_send_only_so_many_uploads_a_minute(string kind)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.UploadsPerMinute, limits.AddressUploadsPerMinute) = (2, 3)));
+        using var home = Uploads.From("127.0.6.3");
+        using var elsewhere = Uploads.From("127.0.6.4");
+        var (first, second, away) = (server.Authorise("First").LoginKey, server.Authorise("Second").LoginKey, server.Authorise("Away").LoginKey);
+
+        // The first account sends its two; the second finds one left to the address; another address has its own.
+        Assert.Equal(
+            [0, 0, TooSoon, 0, TooSoon, 0],
+            [Send(first, home), Send(first, home), Send(first, home), Send(second, home), Send(second, home), Send(away, elsewhere)]);
+        server.Time.Elapsed += TimeSpan.FromMinutes(1);
+        Assert.Equal([0, 0, TooSoon], [Send(first, home), Send(first, home), Send(first, home)]);
+
+        int Send(string key, HttpClient from) => (kind == "voice" ? server.Voice(key, 100, from) : server.Photo(key, SmallPicture, from)).Ret();
     }
 
     [Fact]
@@ -275,24 +308,23 @@ public sealed class HttpTests : IDisposable
         using var server = new TestServer(tables: TestServer.Limits(limits =>
             (limits.VoiceMegabytes, limits.AccountVoiceMegabytes) = (2, 1)));
         var (chatty, other) = (server.Authorise("Chatty").LoginKey, server.Authorise("Other").LoginKey);
-        var clips = Enumerable.Range(0, 3).Select(_ => (string)JsonNode.Parse(Bytes(Upload(chatty, 600_000)))!["url"]!).ToList();
+        var clips = Enumerable.Range(0, 3).Select(_ => (string)server.Voice(chatty, 600_000).Json()["url"]!).ToList();
 
         // The account's newest clip that fits in its share stays; the older ones make way.
         Assert.Equal(
             [HttpStatusCode.NotFound, HttpStatusCode.NotFound, HttpStatusCode.OK],
             clips.Select(url => server.Get(url).StatusCode));
-        Assert.Equal(HttpStatusCode.OK, Upload(other, 600_000).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, server.Voice(other, 600_000).StatusCode);
 
-        var tooLarge = Upload(chatty, (1 << 20) + 1);
-        Assert.Equal((int)Refusal.VoiceClipTooLarge, (int)JsonNode.Parse(Bytes(tooLarge))!["ret"]!);
+        var tooLarge = server.Voice(chatty, (1 << 20) + 1);
+        Assert.Equal((int)Refusal.VoiceClipTooLarge, tooLarge.Ret());
         Assert.Equal(HttpStatusCode.OK, server.Get(clips[2]).StatusCode);
-
-        HttpResponseMessage Upload(string key, int size) => server.Http.Send(new(HttpMethod.Post, server.Host.BaseUrl + "/voice")
-        {
-            Content = new ByteArrayContent(new byte[size]),
-            Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },
-        });
     }
+
+    private const int TooSoon = (int)Refusal.TooSoon;
+
+    private static readonly byte[] SmallPicture = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8DwHwAFBQIAX8jx0gAAAABJRU5ErkJggg==");
 
     private static byte[] Bytes(HttpResponseMessage response)
     {

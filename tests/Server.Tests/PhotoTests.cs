@@ -15,6 +15,7 @@ public sealed class PhotoTests : PlayerTests
     [InlineData("face.jpg", "jpeg", (Refusal)0)]
     [InlineData("face.png", "picture, then a page", (Refusal)0)]
     [InlineData("face.png", "too large", Refusal.PhotoTooLarge)]
+    [InlineData("face.png", "far too large", Refusal.PhotoTooLarge)]
     [InlineData("notes.png", "text", Refusal.NotAPicture)]
     [InlineData("page.png", "a picture's start, then a page", Refusal.NotAPicture)]
     [InlineData("cut.png", "cut short", Refusal.NotAPicture)]
@@ -30,6 +31,7 @@ public sealed class PhotoTests : PlayerTests
             "jpeg" => Picture(4, SKEncodedImageFormat.Jpeg),
             "picture, then a page" => [.. Png, .. Html],
             "too large" => [.. Png, .. new byte[1 << 21]],
+            "far too large" => [.. Png, .. new byte[8 << 20]],
             "text" => "not a picture"u8.ToArray(),
             "a picture's start, then a page" => [.. Png[..8], .. Html],
             "cut short" => Png[..(Png.Length / 2)],
@@ -91,8 +93,55 @@ public sealed class PhotoTests : PlayerTests
         Assert.Equal((int)Refusal.PhotoStoreFull, (int)Upload(server, third, large)["ret"]!);
         Name(Upload(server, third, small));
         Assert.Equal(HttpStatusCode.OK, server.Get(PhotoStore.PathOf(worn)).StatusCode);
+    }
 
-        static string Name(JsonNode answer) => (string)answer["data"]!["file"]!;
+    [Fact]
+    public void Uploads_that_no_role_takes_expire_and_make_room_for_others()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.PhotoMegabytes, limits.AccountPhotoMegabytes) = (1, 1)));
+        var (stranger, honest) = (server.Play("Stranger"), server.Play("Honest"));
+        honest.Gm("openall");
+        var left = Name(Upload(server, stranger, Picture(390, SKEncodedImageFormat.Png)));
+        Assert.Equal((int)Refusal.PhotoStoreFull, (int)Upload(server, honest, Picture(390, SKEncodedImageFormat.Png))["ret"]!);
+
+        server.Time.Now += TimeSpan.FromMinutes(server.Content.Limits.PhotoUnclaimedMinutes) + TimeSpan.FromSeconds(1);
+        stranger.Gm("openall");
+        stranger.Refused(Refusal.NoSuchPhoto, new CSUploadPhotoReq { URL = left });
+        var kept = Name(Upload(server, honest, Picture(390, SKEncodedImageFormat.Png)));
+        honest.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = kept });
+    }
+
+    [Fact]
+    public void The_accounts_of_one_address_share_its_room_for_photos_and_another_address_keeps_its_own()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.AddressPhotoMegabytes = 1));
+        using var home = Uploads.From("127.0.7.1");
+        using var elsewhere = Uploads.From("127.0.7.2");
+        var (large, small) = (Picture(390, SKEncodedImageFormat.Png), Picture(275, SKEncodedImageFormat.Png));
+        var (owner, neighbour, away) = (server.Play("Owner"), server.Play("Neighbour"), server.Play("Away"));
+        owner.Gm("openall");
+        neighbour.Gm("openall");
+        owner.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = Name(server.Photo(owner.Login.LoginKey, large, home).Json()) });
+
+        // A worn photo stays; the address's oldest upload that isn't makes way, whichever of its accounts sent it.
+        Assert.Equal((int)Refusal.PhotoAddressFull, server.Photo(neighbour.Login.LoginKey, large, home).Ret());
+        var first = Name(server.Photo(neighbour.Login.LoginKey, small, home).Json());
+        var second = Name(server.Photo(owner.Login.LoginKey, small, home).Json());
+        neighbour.Refused(Refusal.NoSuchPhoto, new CSUploadPhotoReq { URL = first });
+        owner.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = second });
+        Assert.Equal(0, server.Photo(away.Login.LoginKey, large, elsewhere).Ret());
+    }
+
+    [Fact]
+    public async Task While_as_many_photos_are_drawn_as_may_be_another_upload_is_refused_with_a_reason()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PhotoDraws, limits.PhotoWaitSeconds) = (1, 0)));
+        var key = server.Authorise("Marlow").LoginKey;
+
+        var meanwhile = await server.World.PhotoDrawer.DrawAsync(_ => server.Photo(key, Png).Ret());
+
+        Assert.Equal(((int)Refusal.PhotoBusy, 0), (meanwhile, server.Photo(key, Png).Ret()));
     }
 
     [Fact]
@@ -178,6 +227,8 @@ public sealed class PhotoTests : PlayerTests
         using var encoded = image.Encode(format, 100);
         return encoded.ToArray();
     }
+
+    private static string Name(JsonNode answer) => (string)answer["data"]!["file"]!;
 
     private static JsonNode Upload(TestServer server, TestClient client, byte[] bytes) =>
         JsonNode.Parse(Bytes(Post(server, client.Login.LoginKey, bytes, "face.png")))!;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Vexa.Server;
 
@@ -41,6 +42,22 @@ internal static class HttpExtensions
     /// <summary>Never a name: the client would prefer its IPv6 address, and doesn't try another when that refuses.</summary>
     public static IPAddress ServerAddress(this HttpContext context) =>
         IPAddress.TryParse(context.Request.Host.Host, out var asked) ? asked : context.Connection.LocalIpAddress!.Unmapped();
+
+    /// <summary>
+    /// Lets a body up to <see cref="HttpHost.MaxDroppedBytes"/> reach the endpoint, which must bound what it reads itself:
+    /// what it leaves unread is dropped once the answer is sent, where a body past the web server's bound would have its
+    /// connection cut before any answer.
+    /// </summary>
+    public static void TakeLargeBody(this HttpContext context)
+    {
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } bound)
+        {
+            bound.MaxRequestBodySize = HttpHost.MaxDroppedBytes;
+        }
+    }
+
+    /// <summary>The peer's address, an IPv4 one as such.</summary>
+    public static IPAddress RemoteAddress(this HttpContext context) => context.Connection.RemoteIpAddress?.Unmapped() ?? IPAddress.None;
 
     public static Task WriteJsonAsync(this HttpContext context, JsonObject answer)
     {

@@ -14,7 +14,15 @@ namespace Vexa.Server;
 /// </summary>
 internal sealed class HttpHost : IAsyncDisposable
 {
+    /// <summary>The largest body that an endpoint reads.</summary>
     private const int MaxBodyBytes = 4 << 20;
+
+    /// <summary>
+    /// A larger body, which an upload's endpoint refuses, is still taken in and dropped up to this, so that its sender
+    /// hears why; past it, the connection is cut.
+    /// </summary>
+    public const int MaxDroppedBytes = 64 << 20;
+
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(1);
 
     private readonly WebApplication m_app;

@@ -9,13 +9,19 @@ namespace Vexa.Server;
 /// <summary>
 /// Photos for heads. A signed-in player posts a PNG or JPEG as the form field "upload_img", with the login key as a bearer
 /// token, and is answered with the name that the server gave it, which the game connection then registers. The name that
-/// the client sent is never used. Anyone may fetch a photo, since other players see it.
+/// the client sent is never used. Anyone may fetch a photo, since other players see it. An account, and all accounts of
+/// one address, send only so many a minute.
 /// </summary>
 internal sealed class PhotoEndpoints(GameWorld world)
 {
     public const string UploadPath = "/photo/upload";
 
     private const string Field = "upload_img";
+
+    /// <summary>Room in a form for what stands around its picture: boundaries, headers and the file's name.</summary>
+    private const int FormOverhead = 16 << 10;
+
+    private readonly UploadAllowance m_allowance = new(world.Options.Time);
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -25,16 +31,27 @@ internal sealed class PhotoEndpoints(GameWorld world)
 
     private async Task UploadAsync(HttpContext context)
     {
+        // A form of a known length is read only when it is small enough; a larger one is dropped after the refusal, so
+        // that its sender is told why.
+        if (context.Request.ContentLength != null)
+        {
+            context.TakeLargeBody();
+        }
+
         var ticket = context.RequireLogin(world);
-        var (picture, refusal) = await ReadPictureAsync(context);
+        var address = context.RemoteAddress();
         var name = "";
+        Refusal? refusal = null;
         try
         {
-            name = picture is var (bytes, type) ? world.Run(() => world.Photos.Add(ticket.Uin, bytes, type, world.Content.Limits)) : "";
+            Require(m_allowance.TryTake(ticket.Uin, address, world.Content.Limits), Refusal.TooSoon);
+            var (bytes, type) = await world.PhotoDrawer.RedrawAsync(await ReadUploadAsync(context), context.RequestAborted);
+            name = await world.RunAsync(() =>
+                world.Photos.Add(ticket.Uin, address.ToString(), bytes, type, world.Content.Limits, world.Clock.Now));
         }
-        catch (RefusalException full)
+        catch (RefusalException refused)
         {
-            refusal = full.Code;
+            refusal = refused.Code;
         }
 
         var answer = refusal is { } code
@@ -43,28 +60,29 @@ internal sealed class PhotoEndpoints(GameWorld world)
         await context.WriteJsonAsync(answer);
     }
 
-    /// <summary>The picture as the server drew it anew, or why there is none.</summary>
-    private static async Task<((byte[] Bytes, string Type)? Picture, Refusal? Refusal)> ReadPictureAsync(HttpContext context)
+    /// <summary>The file as it was sent; refuses a form that holds none, or one too large or badly named.</summary>
+    private static async Task<byte[]> ReadUploadAsync(HttpContext context)
     {
-        if (!context.Request.HasFormContentType
-            || (await context.Request.ReadFormAsync(context.RequestAborted)).Files.GetFile(Field) is not { } file)
-        {
-            return (null, Refusal.BadRequest);
-        }
-
-        if (file.FileName.Contains('/') || file.FileName.Contains('\\') || file.FileName.Contains("..", StringComparison.Ordinal))
-        {
-            return (null, Refusal.PhotoNameInvalid);
-        }
-
-        if (file.Length > PhotoStore.MaxBytes)
-        {
-            return (null, Refusal.PhotoTooLarge);
-        }
+        Require(context.Request.ContentLength is not > PhotoStore.MaxBytes + FormOverhead, Refusal.PhotoTooLarge);
+        Require(context.Request.HasFormContentType, Refusal.BadRequest);
+        var file = (await context.Request.ReadFormAsync(context.RequestAborted)).Files.GetFile(Field)
+            ?? throw new RefusalException(Refusal.BadRequest);
+        Require(
+            !file.FileName.Contains('/') && !file.FileName.Contains('\\') && !file.FileName.Contains("..", StringComparison.Ordinal),
+            Refusal.PhotoNameInvalid);
+        Require(file.Length <= PhotoStore.MaxBytes, Refusal.PhotoTooLarge);
 
         using var copy = new MemoryStream();
         await file.CopyToAsync(copy, context.RequestAborted);
-        return PhotoCodec.Redraw(copy.ToArray()) is { } picture ? (picture, null) : (null, Refusal.NotAPicture);
+        return copy.ToArray();
+    }
+
+    private static void Require(bool condition, Refusal otherwise)
+    {
+        if (!condition)
+        {
+            throw new RefusalException(otherwise);
+        }
     }
 
     /// <summary>A photo is served at its one address alone, and as what it is: the browser isn't to guess another type.</summary>

@@ -8,8 +8,8 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Voice clips. A client posts one with its login key as a bearer token, and is told an address that can't be guessed,
-/// from which whoever is sent it can fetch the clip. Clips expire, and the server keeps only so many bytes of them, and
-/// of one account's only its share, for which its oldest clips make way.
+/// from which whoever is sent it can fetch the clip. Clips expire, and the server keeps only so many bytes of them, of one
+/// account's only its share and of those sent from one address only the address's: for each, the oldest clips make way.
 /// </summary>
 internal sealed class VoiceEndpoints(GameWorld world)
 {
@@ -19,6 +19,7 @@ internal sealed class VoiceEndpoints(GameWorld world)
     private const int ClipsPerAccount = 50;
 
     private readonly SpeechServices m_speech = new(world.Log);
+    private readonly UploadAllowance m_allowance = new(world.Options.Time);
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -42,13 +43,30 @@ internal sealed class VoiceEndpoints(GameWorld world)
             world.Database.Execute("ALTER TABLE voice_clip ADD COLUMN url TEXT");
         }
 
+        if (!world.Database.HasColumn("voice_clip", "address"))
+        {
+            // Where each came from, so that one address's clips take only its share.
+            world.Database.Execute(
+                """
+                ALTER TABLE voice_clip ADD COLUMN address TEXT NOT NULL DEFAULT '';
+                CREATE INDEX voice_clip_by_address ON voice_clip (address);
+                """);
+        }
+
+        // A chat line's clip is looked up by its address, which stands after the clip in each row.
+        world.Database.Execute("CREATE INDEX IF NOT EXISTS voice_clip_by_url ON voice_clip (url)");
+
         routes.MapPost(Path, UploadAsync);
         routes.MapGet(Path + "/{id}", Download);
     }
 
     private async Task UploadAsync(HttpContext context)
     {
+        // Whatever is refused, the rest of its clip is dropped, up to a bound, so that its sender is told why.
+        context.TakeLargeBody();
         var ticket = context.RequireLogin(world);
+        var address = context.RemoteAddress();
+        Require(m_allowance.TryTake(ticket.Uin, address, world.Content.Limits), Refusal.TooSoon);
 
         using var clip = new MemoryStream();
         var share = world.Content.Limits.AccountVoiceMegabytes * (1L << 20);
@@ -56,11 +74,16 @@ internal sealed class VoiceEndpoints(GameWorld world)
         Require(clip.Length <= share, Refusal.VoiceClipTooLarge);
         var id = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
         var url = context.Url($"{Path}/{id}");
-        world.Run(() => Store(id, ticket.Uin, clip.ToArray(), url));
+        var bytes = clip.ToArray();
+        await world.RunAsync(() =>
+        {
+            Store(id, ticket.Uin, address.ToString(), bytes, url);
+            return true;
+        });
 
         // The sender's bubble and every listener's show the words, when speech to text is installed.
         using var work = world.Work.Begin();
-        var text = await m_speech.TranscribeAsync(clip.ToArray(), context.RequestAborted);
+        var text = await m_speech.TranscribeAsync(bytes, context.RequestAborted);
         await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = url, ["text"] = text });
     }
 
@@ -89,31 +112,44 @@ internal sealed class VoiceEndpoints(GameWorld world)
             "SELECT count(*) FROM voice_clip WHERE url = $1 AND uin = $2 AND time >= $3",
             url, uin, world.Clock.Now - (world.Content.Limits.VoiceClipHours * (long)ServerClock.SecondsPerHour)) > 0;
 
-    private void Store(string id, uint uin, byte[] clip, string url)
+    private void Store(string id, uint uin, string address, byte[] clip, string url)
     {
         var limits = world.Content.Limits;
         var database = world.Database;
         database.Execute("DELETE FROM voice_clip WHERE time < $1", OldestKept);
-        var held = database.QueryNumber("SELECT coalesce(sum(size), 0) FROM voice_clip") ?? 0;
-        if (held + clip.Length > limits.VoiceMegabytes * (1L << 20))
-        {
-            world.Log.Warning($"Account {uin}'s voice clip was refused: the server holds {held >> 20} MB of clips.");
-            throw new RefusalException(Refusal.VoiceStoreFull);
-        }
 
-        // The newest clips of the account that fit in its share stay, and the rest go, oldest first.
+        // The newest clips that fit in the account's share stay, then those that fit in the address's, then those that
+        // fit in the store; the rest go, oldest first. Beyond the account's few, sizes are read from each row's start, as
+        // the columns after the clip would be read only past it.
         database.Execute(
             """
-            INSERT INTO voice_clip (id, uin, data, time, size, url) VALUES ($1, $2, $3, $5, length($3), $7);
+            INSERT INTO voice_clip (id, uin, data, time, size, url, address) VALUES ($1, $2, $3, $5, length($3), $7, $8);
             DELETE FROM voice_clip WHERE rowid IN (
                 SELECT rowid FROM voice_clip WHERE uin = $2 ORDER BY rowid DESC LIMIT -1 OFFSET $4);
             DELETE FROM voice_clip WHERE rowid IN (
                 SELECT rowid FROM (
                     SELECT rowid, sum(size) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE uin = $2)
                 WHERE newer > $6);
+            DELETE FROM voice_clip WHERE rowid IN (
+                SELECT rowid FROM (
+                    SELECT rowid, sum(length(data)) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE address = $8)
+                WHERE newer > $9);
+            DELETE FROM voice_clip WHERE rowid IN (
+                SELECT rowid FROM (SELECT rowid, sum(length(data)) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip)
+                WHERE newer > $10);
             """,
-            id, uin, clip, ClipsPerAccount, world.Clock.Now, limits.AccountVoiceMegabytes * (1L << 20), url);
+            id, uin, clip, ClipsPerAccount, world.Clock.Now, Megabytes(limits.AccountVoiceMegabytes), url, address,
+            Megabytes(limits.AddressVoiceMegabytes), Megabytes(limits.VoiceMegabytes));
+
+        // Only a clip larger than a whole bound makes way for itself.
+        if (database.QueryNumber("SELECT count(*) FROM voice_clip WHERE id = $1", id) == 0)
+        {
+            world.Log.Warning($"Account {uin}'s voice clip of {clip.Length} bytes was refused: it is larger than the server keeps.");
+            throw new RefusalException(Refusal.VoiceStoreFull);
+        }
     }
+
+    private static long Megabytes(int count) => count * (1L << 20);
 
     private long OldestKept => world.Clock.Now - (world.Content.Limits.VoiceClipHours * (long)ServerClock.SecondsPerHour);
 

@@ -22,7 +22,7 @@ public sealed partial class ServerLimitConfig
     /// <summary>How long a voice clip can be fetched.</summary>
     public int VoiceClipHours;
 
-    /// <summary>The most that all voice clips together may take; a clip past it is refused until older ones expire.</summary>
+    /// <summary>The most that all voice clips together may take; the oldest clips of the whole store make way for a new one.</summary>
     public int VoiceMegabytes;
 
     /// <summary>
@@ -52,12 +52,31 @@ public sealed partial class ServerLimitConfig
     /// <summary>New accounts that one address may make in an hour.</summary>
     public int AccountsPerHour;
 
-    /// <summary>The most that all photos together may take, and the most that one account's may.</summary>
+    /// <summary>
+    /// The most that all photos together may take, that one account's may, and that those sent from one address may, all
+    /// of its accounts together.
+    /// </summary>
     public int PhotoMegabytes;
     public int AccountPhotoMegabytes;
+    public int AddressPhotoMegabytes;
 
-    /// <summary>The most that one account's voice clips may take.</summary>
+    /// <summary>How long an uploaded photo waits for a role to take it before it goes.</summary>
+    public int PhotoUnclaimedMinutes;
+
+    /// <summary>
+    /// Photos that are drawn anew at once, and how long another upload waits for its turn before it is refused; each
+    /// takes memory for all its pixels and a core while it is drawn.
+    /// </summary>
+    public int PhotoDraws;
+    public int PhotoWaitSeconds;
+
+    /// <summary>The most that one account's voice clips may take, and the clips sent from one address, all of its accounts together.</summary>
     public int AccountVoiceMegabytes;
+    public int AddressVoiceMegabytes;
+
+    /// <summary>Photos, and apart from them voice clips, that one account may send in a minute, and all accounts of one address.</summary>
+    public int UploadsPerMinute;
+    public int AddressUploadsPerMinute;
 
     /// <summary>Wrong gift codes in a row that a role tries freely; after them it rests as after wrong passwords.</summary>
     public int FreeCodeTries;

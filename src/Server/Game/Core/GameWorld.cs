@@ -50,7 +50,8 @@ public sealed class GameWorld : IDisposable
         Sessions = new SessionList(this);
         Router = new Router(this);
         Rewards = new Rewards(this);
-        Photos = new PhotoStore(Database);
+        Photos = new PhotoStore(Database, Clock.Now);
+        PhotoDrawer = new PhotoDrawer(Content);
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         m_steps = new StepQueue(RunStep);
@@ -68,6 +69,7 @@ public sealed class GameWorld : IDisposable
     public Router Router { get; }
     public Rewards Rewards { get; }
     public PhotoStore Photos { get; }
+    public PhotoDrawer PhotoDrawer { get; }
     public RelayServer Relay { get; }
     public GmCommands Gm { get; } = new();
 

@@ -66,6 +66,8 @@ public enum Refusal
     TooSoon = 30001913,
     PhotoStoreFull = 30001914,
     PhotoShareFull = 30001915,
+    PhotoBusy = 30001916,
+    PhotoAddressFull = 30001917,
 
     ChapterLocked = 30000701,
     NoTickets = 30000702,

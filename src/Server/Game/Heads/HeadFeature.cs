@@ -178,7 +178,8 @@ public sealed class HeadFeature : Feature
         role.RequireOpen(FuncType.FUNC_TYPE_CUSTOM_HEAD);
         Require(role.Portrait.Photos.Count < MaxPhotos, Refusal.TooManyPhotos);
         Require(PhotoStore.IsName(request.URL), Refusal.NoSuchPhoto);
-        var id = World.Photos.Claim(role.Uin, role.Id, request.URL) ?? throw new RefusalException(Refusal.NoSuchPhoto);
+        var id = World.Photos.Claim(role.Uin, role.Id, request.URL, Content.Limits, World.Clock.Now)
+            ?? throw new RefusalException(Refusal.NoSuchPhoto);
         role.Portrait.Photos.Add(new OwnPhoto(id, PhotoStore.PathOf(request.URL)));
     }
 

@@ -5,7 +5,7 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Uploaded photos, in the table <c>photo</c>. Each is named by the server with random hex digits, and belongs to the
-/// account that sent it until a role of that account wears it or it is deleted.
+/// account that sent it until a role of that account wears it or it is deleted; one that no role takes soon goes.
 /// </summary>
 public sealed partial class PhotoStore
 {
@@ -22,13 +22,31 @@ public sealed partial class PhotoStore
 
     private readonly Database m_database;
 
-    public PhotoStore(Database database)
+    /// <param name="now">When uploads from before uploads expired are taken to have come.</param>
+    public PhotoStore(Database database, uint now)
     {
         m_database = database;
         database.Execute("""
             CREATE TABLE IF NOT EXISTS photo (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL UNIQUE, uin INTEGER NOT NULL, type TEXT NOT NULL,
                 data BLOB NOT NULL, role INTEGER NOT NULL DEFAULT 0)
+            """);
+        if (!database.HasColumn("photo", "time"))
+        {
+            // When each came and from where, so that unclaimed uploads expire and one address's take only its share.
+            database.Execute(
+                """
+                ALTER TABLE photo ADD COLUMN time INTEGER NOT NULL DEFAULT 0;
+                ALTER TABLE photo ADD COLUMN address TEXT NOT NULL DEFAULT '';
+                UPDATE photo SET time = $1;
+                """,
+                now);
+        }
+
+        // The columns stand after the picture, which a search would otherwise read its way past in every row.
+        database.Execute("""
+            CREATE INDEX IF NOT EXISTS photo_unclaimed ON photo (role, time);
+            CREATE INDEX IF NOT EXISTS photo_by_address ON photo (address);
             """);
     }
 
@@ -47,36 +65,50 @@ public sealed partial class PhotoStore
         $"{ImagePath}/{Folder(name, 0)}/{Folder(name, FolderDigits)}/{name}";
 
     /// <summary>
-    /// Keeps a picture, and returns its new name. An account's photos together take at most its share, for which its
-    /// oldest unclaimed uploads make way; all photos together take at most the store's bound.
+    /// Keeps a picture, and returns its new name. An account's photos together take at most its share, and those sent from
+    /// one address, all of its accounts together, the address's; for either, the oldest uploads that no role has taken make
+    /// way. All photos together take at most the store's bound. An upload that no role takes expires.
     /// </summary>
-    public string Add(uint uin, byte[] data, string type, ServerLimitConfig limits)
+    public string Add(uint uin, string address, byte[] data, string type, ServerLimitConfig limits, uint now)
     {
+        m_database.Execute("DELETE FROM photo WHERE role = 0 AND time < $1", UnclaimedSince(limits, now));
         var name = RandomNumberGenerator.GetHexString(NameLength, lowercase: true);
         m_database.Execute(
             """
-            INSERT INTO photo (name, uin, type, data) VALUES ($1, $2, $3, $4);
+            INSERT INTO photo (name, uin, type, data, time, address) VALUES ($1, $2, $3, $4, $6, $7);
             DELETE FROM photo WHERE id IN (
                 SELECT id FROM photo WHERE uin = $2 AND role = 0 ORDER BY id DESC LIMIT -1 OFFSET $5);
             """,
-            name, uin, type, data, UnclaimedPerAccount);
+            name, uin, type, data, UnclaimedPerAccount, now, address);
 
-        var share = limits.AccountPhotoMegabytes * (1L << 20);
-        while (Held("WHERE uin = $1", uin) > share)
-        {
-            var oldest = m_database.QueryNumber("SELECT min(id) FROM photo WHERE uin = $1 AND role = 0 AND name != $2", uin, name);
-            Delete((ulong)(oldest ?? throw new RefusalException(Refusal.PhotoShareFull)));
-        }
-
+        MakeRoom("uin = $1", uin, name, limits.AccountPhotoMegabytes, Refusal.PhotoShareFull);
+        MakeRoom("address = $1", address, name, limits.AddressPhotoMegabytes, Refusal.PhotoAddressFull);
         return Held("", null) <= limits.PhotoMegabytes * (1L << 20) ? name : throw new RefusalException(Refusal.PhotoStoreFull);
     }
+
+    /// <summary>Removes the oldest unclaimed uploads of an owner but the new one until its photos fit its share, or refuses.</summary>
+    private void MakeRoom(string owner, object value, string name, int megabytes, Refusal otherwise)
+    {
+        while (Held("WHERE " + owner, value) > megabytes * (1L << 20))
+        {
+            var oldest = m_database.QueryNumber($"SELECT min(id) FROM photo WHERE {owner} AND role = 0 AND name != $2", value, name);
+            Delete((ulong)(oldest ?? throw new RefusalException(otherwise)));
+        }
+    }
+
+    private static long UnclaimedSince(ServerLimitConfig limits, uint now) => now - (limits.PhotoUnclaimedMinutes * 60L);
 
     private long Held(string where, object? arg) =>
         m_database.QueryNumber($"SELECT coalesce(sum(length(data)), 0) FROM photo {where}", arg) ?? 0;
 
-    /// <summary>Gives an account's photo to one of its roles, once, and returns its id; null when there is no such photo.</summary>
-    public ulong? Claim(uint uin, ulong roleId, string name) =>
-        m_database.Execute("UPDATE photo SET role = $1 WHERE name = $2 AND uin = $3 AND role = 0", roleId, name, uin) == 1
+    /// <summary>
+    /// Gives an account's photo to one of its roles, once, and returns its id; null when there is no such photo, or it
+    /// waited too long to be taken.
+    /// </summary>
+    public ulong? Claim(uint uin, ulong roleId, string name, ServerLimitConfig limits, uint now) =>
+        m_database.Execute(
+            "UPDATE photo SET role = $1 WHERE name = $2 AND uin = $3 AND role = 0 AND time >= $4",
+            roleId, name, uin, UnclaimedSince(limits, now)) == 1
             ? (ulong?)m_database.QueryNumber("SELECT id FROM photo WHERE name = $1", name)
             : null;
 
