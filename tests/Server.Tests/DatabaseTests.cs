@@ -76,6 +76,27 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public void The_record_of_how_far_the_log_reached_is_replaced_whole_and_never_rewritten_where_it_lies()
+    {
+        // Rewritten in place, a power cut could leave it empty, and a log then cut at the end of a frame would pass for whole.
+        var client = m_server.Play();
+        client.Gm("addg 1");
+        var record = Path.Join(m_server.Host.Options.DataFolder, Database.FileName + "-wal-end");
+        using var old = new FileStream(record, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        var before = new byte[64];
+        var length = old.Read(before);
+        client.Gm("addg 2");
+
+        var after = new byte[64];
+        old.Position = 0;
+        Assert.Equal(before[..length], after[..old.Read(after)]);
+        Assert.Equal(12, length);
+        Assert.NotEqual(before[..length], File.ReadAllBytes(record));
+        Assert.Equal([Database.FileName, Database.FileName + "-wal", Database.FileName + "-wal-end"],
+            Directory.GetFiles(m_server.Host.Options.DataFolder, Database.FileName + "*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_copy_is_taken_soon_after_the_first_change_and_a_player_can_be_put_back_from_it_and_only_the_owner_reads_them()
     {
         var client = m_server.Play();

@@ -40,7 +40,6 @@ public sealed class Database : IDisposable
     private readonly Lock m_logGate = new();
     private FileStream? m_log;
     private Microsoft.Win32.SafeHandles.SafeFileHandle? m_logReader;
-    private FileStream? m_logEnd;
     private readonly WriteAheadLog.Follower m_follower = new();
     private bool m_isDisposed;
     private SqliteTransaction? m_transaction;
@@ -259,7 +258,6 @@ public sealed class Database : IDisposable
             m_isDisposed = true;
             m_log?.Dispose();
             m_logReader?.Dispose();
-            m_logEnd?.Dispose();
         }
 
         EndTransaction();
@@ -375,12 +373,11 @@ public sealed class Database : IDisposable
             ObjectDisposedException.ThrowIf(m_isDisposed, this);
             m_log ??= new FileStream(m_path + "-wal", FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             m_logReader ??= File.OpenHandle(m_path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            m_logEnd ??= OpenEndRecord();
 
             // Only what was written before the flush began is sure to be on the disk after it.
             m_follower.Advance(m_logReader);
             m_log.Flush(flushToDisk: true);
-            m_follower.Write(m_logEnd);
+            m_follower.Write(m_path + EndSuffix);
         }
     }
 
@@ -447,6 +444,7 @@ public sealed class Database : IDisposable
 
         // The log is folded into the file and starts afresh, and so does the record of how far it had reached.
         File.Delete(m_path + EndSuffix);
+        File.Delete(m_path + EndSuffix + WriteAheadLog.AsideSuffix);
 
         // Written through to the file, so that a log deleted from now on is noticed.
         command.CommandText = $"""
@@ -471,23 +469,6 @@ public sealed class Database : IDisposable
 
         using var target = new FileStream(to, options);
         source.CopyTo(target);
-    }
-
-    private FileStream OpenEndRecord()
-    {
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.OpenOrCreate,
-            Access = FileAccess.Write,
-            Share = FileShare.ReadWrite | FileShare.Delete,
-            BufferSize = 0,
-        };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = OwnerOnly;
-        }
-
-        return new FileStream(m_path + EndSuffix, options);
     }
 
     /// <summary>Refuses an empty database file, which SQLite would take for a new one, and keeps the file to its owner.</summary>
