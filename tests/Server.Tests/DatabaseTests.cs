@@ -17,6 +17,7 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("log damaged", "log is damaged")]
     [InlineData("log cut", "log has been cut short")]
     [InlineData("log cut at a frame", "whole frames of the")]
+    [InlineData("log emptied", "it holds no whole frame")]
     [InlineData("a folder", "is a folder")]
     [InlineData("page damaged", "damaged (")]
     public void A_damaged_database_is_refused_in_one_line_that_points_to_the_backups(string damage, string told)
@@ -36,6 +37,10 @@ public sealed class DatabaseTests : IDisposable
         if (damage == "empty")
         {
             File.WriteAllBytes(path, []);
+        }
+        else if (damage == "log emptied")
+        {
+            File.WriteAllBytes(path + "-wal", []);
         }
         else if (damage == "log damaged")
         {
@@ -73,6 +78,49 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains(told, refusal.Message, StringComparison.Ordinal);
         Assert.Contains(Database.BackupFolder, refusal.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', refusal.Message);
+
+        // The folder of copies is empty, and the advice says so rather than send the host to look there.
+        Assert.Contains("holds no copy", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_look_at_a_closed_database_that_leaves_an_empty_log_is_no_cut_and_a_refusal_names_the_newest_copy()
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        var gold = client.Player.Gold;
+        m_server.Stop();
+        foreach (var file in Directory.GetFiles(m_server.Host.Options.DataFolder))
+        {
+            File.Copy(file, Path.Join(m_copy.FullName, Path.GetFileName(file)));
+        }
+
+        // A reader that only looks, as a host may with a tool, leaves an empty log behind.
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        using (var look = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False"))
+        {
+            look.Open();
+            using var count = look.CreateCommand();
+            count.CommandText = "SELECT count(*) FROM role";
+            Assert.True((long)count.ExecuteScalar()! > 0);
+        }
+
+        Assert.Equal(0, new FileInfo(path + "-wal").Length);
+        Assert.False(Start(m_copy.FullName));
+        using (var restored = new TestServer(options => options with { DataFolder = m_copy.FullName }))
+        {
+            Assert.Equal(gold, restored.Play().Player.Gold);
+        }
+
+        var copies = Directory.CreateDirectory(Path.Join(m_copy.FullName, Database.BackupFolder));
+        foreach (var name in new[] { "server-20300102-000000.db", "server-20300101-000000.db" })
+        {
+            File.WriteAllBytes(Path.Join(copies.FullName, name), [1]);
+        }
+
+        File.WriteAllBytes(path, []);
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains(Path.Join(copies.FullName, "server-20300102-000000.db"), refusal.Message, StringComparison.Ordinal);
     }
 
     [Fact]

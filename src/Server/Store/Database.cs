@@ -63,15 +63,21 @@ public sealed class Database : IDisposable
             Directory.CreateDirectory(folder);
             if (new[] { path, path + "-wal" }.FirstOrDefault(Directory.Exists) is { } taken)
             {
-                throw new ServerStartException(
-                    $"{taken} is a folder, where the database's file should be. Move it away, then put back the newest copy from {Path.Combine(folder, BackupFolder)} as {FileName}, or start an empty server.");
+                throw new ServerStartException($"{taken} is a folder, where the database's file should be. Move it away. {Advice()}");
             }
 
-            var hadLog = File.Exists(path + "-wal");
-            var isAsClosed = !hadLog && IsAsClosed(path);
+            var log = new FileInfo(path + "-wal");
+            var logLength = log.Exists ? log.Length : -1;
+
+            // An empty log holds nothing, as a look at the closed database by another reader leaves it.
+            var isAsClosed = logLength <= 0 && IsAsClosed(path);
             File.Delete(path + ClosedSuffix);
             PrepareFile(path);
-            if (WriteAheadLog.FindDamage(path + "-wal", WriteAheadLog.ReadConfirmed(path + EndSuffix)) is { } damage)
+            var confirmed = WriteAheadLog.ReadConfirmed(path + EndSuffix);
+
+            // Whether an empty log has lost commits depends on whether the database was closed in good order, which it
+            // tells once it is open; a log that holds anything is judged before SQLite folds it in.
+            if (logLength != 0 && WriteAheadLog.FindDamage(path + "-wal", confirmed) is { } damage)
             {
                 throw new ServerStartException(Damaged(damage));
             }
@@ -87,7 +93,7 @@ public sealed class Database : IDisposable
                 CREATE TABLE IF NOT EXISTS setting (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
                 """;
             setup.ExecuteNonQuery();
-            Check(hadLog, isAsClosed);
+            Check(logLength, confirmed, isAsClosed);
         }
         catch (ServerStartException)
         {
@@ -426,7 +432,9 @@ public sealed class Database : IDisposable
     /// Refuses a database that SQLite would open without a word but that has lost what it held: damaged pages, or a log
     /// that a server which didn't close needed and that is gone. Then marks the database as open until it is closed.
     /// </summary>
-    private void Check(bool hadLog, bool isAsClosed)
+    /// <param name="logLength">The log's length as it was found, or -1 when there was none.</param>
+    /// <param name="confirmed">What the record of how far the log had reached said, if there was one.</param>
+    private void Check(long logLength, (byte[] Salts, int Frames)? confirmed, bool isAsClosed)
     {
         using var command = m_connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check(1)";
@@ -437,9 +445,17 @@ public sealed class Database : IDisposable
         }
 
         command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
-        if (command.ExecuteScalar() is 1L && !hadLog)
+        if (command.ExecuteScalar() is 1L)
         {
-            throw new ServerStartException(Damaged($"{FileName}-wal, which held what was saved last, is missing"));
+            if (logLength < 0)
+            {
+                throw new ServerStartException(Damaged($"{FileName}-wal, which held what was saved last, is missing"));
+            }
+
+            if (logLength == 0 && confirmed is { Frames: > 0 })
+            {
+                throw new ServerStartException(Damaged("its log has been cut short: it holds no whole frame"));
+            }
         }
 
         // The log is folded into the file and starts afresh, and so does the record of how far it had reached.
@@ -454,8 +470,27 @@ public sealed class Database : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private string Damaged(string why) =>
-        $"{m_path} is damaged ({why.ReplaceLineEndings(" ").TrimEnd('.')}). Put back the newest copy from {Path.Combine(Path.GetDirectoryName(m_path)!, BackupFolder)}, or move it away to start an empty server.";
+    private string Damaged(string why) => $"{m_path} is damaged ({why.ReplaceLineEndings(" ").TrimEnd('.')}). {Advice()}";
+
+    /// <summary>What the host can do about a database that can't be used, by what the folder of copies holds.</summary>
+    private string Advice()
+    {
+        var folder = Path.Combine(Path.GetDirectoryName(m_path)!, BackupFolder);
+        try
+        {
+            var copies = Directory.Exists(folder) ? Directory.GetFiles(folder, "server-*.db") : [];
+            if (copies.Length == 0)
+            {
+                return $"{folder} holds no copy yet (the first is taken a minute after a run's first change): start an empty server without {FileName}, or put back a copy kept elsewhere.";
+            }
+
+            return $"Put back the newest of the {copies.Length} copies in {BackupFolder}, {copies.Max(StringComparer.Ordinal)}, as {FileName}, or start an empty server without it.";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"Put back the newest copy from {folder} as {FileName}, or start an empty server without it.";
+        }
+    }
 
     /// <summary>Copies a file of the database, readable by its owner alone.</summary>
     private static void CopyFile(string from, string to)
