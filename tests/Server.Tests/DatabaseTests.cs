@@ -311,6 +311,80 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains("damaged (", refusal.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("account page", "damaged (")]
+    [InlineData("role text", "role {0} can't be read")]
+    public void Damage_after_a_close_in_good_order_that_keeps_the_file_s_length_and_time_is_refused_at_start_in_one_line(string damage, string told)
+    {
+        // As a failing disk leaves it, or a restore that keeps the times: the close's note still matches all but the bytes.
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        var page = m_server.World.Run(() => m_server.World.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'account'"))!.Value;
+        m_server.Stop();
+        var path = Path.Join(m_server.Host.Options.DataFolder, Database.FileName);
+        var written = File.GetLastWriteTimeUtc(path);
+        var bytes = File.ReadAllBytes(path);
+        if (damage == "account page")
+        {
+            bytes.AsSpan((int)(page - 1) * 4096, 4096).Fill(0x5A);
+        }
+        else
+        {
+            // A byte inside the role's JSON: its page stays whole, which a check of the pages alone passes.
+            var name = "\"Name\":\"Marlow\""u8;
+            var at = bytes.AsSpan().IndexOf(name);
+            Assert.True(at > 0);
+            bytes[at + name.Length - 1] = (byte)'{';
+        }
+
+        File.WriteAllBytes(path, bytes);
+        File.SetLastWriteTimeUtc(path, written);
+
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder));
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, told, client.RoleId), refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refusal.Message);
+
+        // And it stays refused: a refused start leaves no note that would trust the file next time.
+        Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder)).Message);
+    }
+
+    [Fact]
+    public void A_copy_that_is_damaged_never_takes_the_place_of_a_sound_one()
+    {
+        var world = m_server.World;
+        var folder = Path.Join(m_server.Host.Options.DataFolder, Database.BackupFolder);
+        world.Run(() => world.Database.Backup(world.Options.Time.GetUtcNow()));
+        var before = Directory.GetFiles(folder);
+
+        // A page of a table that the world seldom reads goes bad on the disk, unseen by the running server.
+        var path = Path.Join(m_server.Host.Options.DataFolder, Database.FileName);
+        var page = world.Run(() => world.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'feedback'"))!.Value;
+        var sound = new byte[4096];
+        world.Database.BeforeCopy = () =>
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            file.Position = (page - 1) * 4096;
+            file.ReadExactly(sound);
+            file.Position = (page - 1) * 4096;
+            file.Write(Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        };
+        Exception? failure;
+        try
+        {
+            failure = Record.Exception(() => world.Run(() => world.Database.Backup(world.Options.Time.GetUtcNow().AddDays(1))));
+        }
+        finally
+        {
+            world.Database.BeforeCopy = null;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            file.Position = (page - 1) * 4096;
+            file.Write(sound);
+        }
+
+        Assert.Contains("The copy is damaged", Assert.IsType<InvalidDataException>(failure).Message, StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFiles(folder));
+    }
+
     /// <summary>Starts and stops a server on the folder; returns whether its start read every page.</summary>
     private bool Start(string folder) => Task.Run(async () =>
     {

@@ -14,9 +14,9 @@ public sealed class Database : IDisposable
     private const string EndSuffix = "-wal-end";
 
     /// <summary>
-    /// Beside the database once it is closed in good order: the file's length and the time of its last write then. A start
-    /// that finds the file as it was left needn't read every page to know that it is whole, which would make starting a
-    /// big world take as long as reading it.
+    /// Beside the database once it is closed in good order, after a check of its pages: the file's length, the time of its
+    /// last write and a digest of its bytes then. A start that finds the file as it was left needn't check every page to
+    /// know that it is whole; a disk that fails, or a restore that keeps the times, changes the bytes but not the rest.
     /// </summary>
     private const string ClosedSuffix = "-closed";
 
@@ -180,6 +180,12 @@ public sealed class Database : IDisposable
                     PRAGMA journal_mode = DELETE;
                     """;
                 closed.ExecuteNonQuery();
+
+                // A damaged copy would push a sound one out, and be the one put back.
+                if (FindDamage(copy) is { } damage)
+                {
+                    throw new InvalidDataException($"The copy is damaged ({damage.ReplaceLineEndings(" ")}), so the older copies are kept.");
+                }
             }
 
             File.Move(partial, path, overwrite: true);
@@ -279,7 +285,9 @@ public sealed class Database : IDisposable
             using var closing = m_connection.CreateCommand();
             closing.CommandText = $"REPLACE INTO setting VALUES ('{OpenSetting}', 0)";
             closing.ExecuteNonQuery();
-            isClosed = true;
+
+            // Damage that came while it ran is left for the next start to find, rather than noted as whole.
+            isClosed = FindDamage(m_connection) == null;
         }
         catch (SqliteException)
         {
@@ -304,7 +312,7 @@ public sealed class Database : IDisposable
             if (!File.Exists(path + "-wal"))
             {
                 var file = new FileInfo(path);
-                File.WriteAllText(path + ClosedSuffix, $"{file.Length} {file.LastWriteTimeUtc.Ticks}");
+                File.WriteAllText(path + ClosedSuffix, $"{file.Length} {file.LastWriteTimeUtc.Ticks} {Digest(path)}");
             }
         }
         catch (IOException)
@@ -316,14 +324,20 @@ public sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Whether the file is as the last close in good order left it: its length and its last write unchanged.</summary>
+    /// <summary>Whether the file is as the last close in good order left it: its length, its last write and its bytes unchanged.</summary>
     private static bool IsAsClosed(string path)
     {
         try
         {
             var file = new FileInfo(path);
-            return file.Exists && File.Exists(path + ClosedSuffix)
-                && File.ReadAllText(path + ClosedSuffix) == $"{file.Length} {file.LastWriteTimeUtc.Ticks}";
+            if (!file.Exists || !File.Exists(path + ClosedSuffix))
+            {
+                return false;
+            }
+
+            var note = File.ReadAllText(path + ClosedSuffix);
+            var kept = $"{file.Length} {file.LastWriteTimeUtc.Ticks} ";
+            return note.StartsWith(kept, StringComparison.Ordinal) && note.AsSpan(kept.Length).SequenceEqual(Digest(path));
         }
         catch (IOException)
         {
@@ -333,6 +347,39 @@ public sealed class Database : IDisposable
         {
             return false;
         }
+    }
+
+    /// <summary>The digest of a file's bytes, which costs far less than checking its pages.</summary>
+    private static string Digest(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file));
+    }
+
+    /// <summary>
+    /// Why a database can't be trusted, or null: damaged pages, or a role whose JSON no longer reads, as damage inside a row
+    /// leaves its page whole. Queries over the roles read their JSON, and would fail on it for as long as the server ran.
+    /// </summary>
+    private static string? FindDamage(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        if (command.ExecuteScalar() is not "ok" and var fault)
+        {
+            return fault?.ToString() ?? "it can't be read";
+        }
+
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'role'";
+        if (command.ExecuteScalar() is 1L)
+        {
+            command.CommandText = "SELECT id FROM role WHERE data != '' AND NOT json_valid(data) LIMIT 1";
+            if (command.ExecuteScalar() is long role)
+            {
+                return $"role {role} can't be read";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Whether steps have left changes for a later commit; a backup waits for that commit.</summary>
@@ -437,11 +484,10 @@ public sealed class Database : IDisposable
     private void Check(long logLength, (byte[] Salts, int Frames)? confirmed, bool isAsClosed)
     {
         using var command = m_connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check(1)";
         PagesChecked = !isAsClosed;
-        if (PagesChecked && command.ExecuteScalar() is not "ok" and var fault)
+        if (PagesChecked && FindDamage(m_connection) is { } fault)
         {
-            throw new ServerStartException(Damaged(fault?.ToString() ?? "it can't be read"));
+            throw new ServerStartException(Damaged(fault));
         }
 
         command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
