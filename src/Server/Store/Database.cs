@@ -349,7 +349,10 @@ public sealed class Database : IDisposable
         }
     }
 
-    /// <summary>The digest of a file's bytes, which costs far less than checking its pages.</summary>
+    /// <summary>
+    /// The digest of a file's bytes: one read of the file, about as long as a check of its pages, yet it sees any change,
+    /// inside a row as well, and it needs no look at every role's JSON.
+    /// </summary>
     private static string Digest(string path)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
@@ -476,8 +479,9 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Refuses a database that SQLite would open without a word but that has lost what it held: damaged pages, or a log
-    /// that a server which didn't close needed and that is gone. Then marks the database as open until it is closed.
+    /// Refuses a database that SQLite would open without a word but that has lost what it held: damaged pages or roles, or
+    /// a log that a server which didn't close needed and that is gone or empty. Then marks the database as open until it is
+    /// closed.
     /// </summary>
     /// <param name="logLength">The log's length as it was found, or -1 when there was none.</param>
     /// <param name="confirmed">What the record of how far the log had reached said, if there was one.</param>
