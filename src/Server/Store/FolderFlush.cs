@@ -10,6 +10,9 @@ internal static class FolderFlush
 {
     private const int ReadOnly = 0;
 
+    /// <summary>The errors of a file system that can't open or flush a folder: bad handle, no access, invalid, unsupported.</summary>
+    private static readonly int[] s_unsupported = [9, 13, 22, OperatingSystem.IsMacOS() ? 45 : 95];
+
     public static void Flush(string folder)
     {
         if (OperatingSystem.IsWindows())
@@ -17,17 +20,24 @@ internal static class FolderFlush
             return;
         }
 
+        // Such a file system keeps its renames as it can; failing every flush for it would stop the server for good.
         var handle = Open(folder, ReadOnly);
         if (handle < 0)
         {
-            throw new IOException($"Can't open the folder {folder} to put it on the disk (error {Marshal.GetLastPInvokeError()}).");
+            var error = Marshal.GetLastPInvokeError();
+            if (Array.IndexOf(s_unsupported, error) >= 0)
+            {
+                return;
+            }
+
+            throw new IOException($"Can't open the folder {folder} to put it on the disk (error {error}).");
         }
 
         try
         {
-            if (Sync(handle) != 0)
+            if (Sync(handle) != 0 && Marshal.GetLastPInvokeError() is var error && Array.IndexOf(s_unsupported, error) < 0)
             {
-                throw new IOException($"Can't put the folder {folder} on the disk (error {Marshal.GetLastPInvokeError()}).");
+                throw new IOException($"Can't put the folder {folder} on the disk (error {error}).");
             }
         }
         finally
