@@ -188,7 +188,15 @@ public sealed class Database : IDisposable
                 }
             }
 
+            // On the disk before it takes its name, and its name before the older copies make way for it: a power cut
+            // leaves the older copies, or this one whole beside them.
+            using (var copied = new FileStream(partial, FileMode.Open, FileAccess.ReadWrite))
+            {
+                copied.Flush(flushToDisk: true);
+            }
+
             File.Move(partial, path, overwrite: true);
+            FolderFlush.Flush(folder.FullName);
         }
         finally
         {
