@@ -199,6 +199,60 @@ public sealed class CommitTests : IDisposable
     }
 
     [Fact]
+    public async Task Steps_held_for_a_later_commit_are_refused_when_the_flush_before_it_fails()
+    {
+        // A step that ends while a flush runs and another waits is held for the next commit. The flush fails before the
+        // next step begins, which is then refused at once: the held step must be refused with it, not left waiting.
+        var client = m_server.Play("Held");
+        m_server.ExpectedErrors.Add("could not be flushed");
+        using var flushing = new ManualResetEventSlim();
+        using var fail = new ManualResetEventSlim();
+        using var running = new ManualResetEventSlim();
+        World.Database.BeforeFlush = () =>
+        {
+            flushing.Set();
+            fail.Wait();
+            throw new IOException("The disk has gone.");
+        };
+        var isArmed = 0;
+        World.BeforeStep = () =>
+        {
+            if (Interlocked.Exchange(ref isArmed, 0) == 1)
+            {
+                fail.Set();
+                Assert.True(SpinWait.SpinUntil(() => World.HasFlushFailed, TimeSpan.FromSeconds(30)));
+            }
+        };
+        Task<Refusal?> held, next;
+        try
+        {
+            client.Send(new CSSetPersonalSignReq { Sign = "First" });
+            Assert.True(flushing.Wait(TimeSpan.FromSeconds(30)));
+            held = World.TryRunAsync(() =>
+            {
+                World.Roles.Get(client.RoleId).Signature = "Held";
+                running.Set();
+                Assert.True(SpinWait.SpinUntil(() => World.WaitingSteps > 0, TimeSpan.FromSeconds(30)));
+                isArmed = 1;
+            });
+            Assert.True(running.Wait(TimeSpan.FromSeconds(30)));
+            next = World.TryRunAsync(() => { });
+            Assert.Equal(Refusal.ServerFault, await next.WaitAsync(TimeSpan.FromSeconds(30)));
+            Assert.Equal(Refusal.ServerFault, await held.WaitAsync(TimeSpan.FromSeconds(30)));
+        }
+        finally
+        {
+            World.BeforeStep = null;
+            World.Database.BeforeFlush = null;
+            fail.Set();
+        }
+
+        // The held step was undone, not committed after the failure by the world's close.
+        m_server.Restart();
+        Assert.Equal("First", World.Run(() => World.Roles.Get(client.RoleId).Signature));
+    }
+
+    [Fact]
     public void A_commit_that_cannot_reach_the_disk_is_announced_to_nobody()
     {
         var client = m_server.Play("Unlucky");

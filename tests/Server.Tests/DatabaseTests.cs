@@ -17,6 +17,7 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("log damaged", "log is damaged")]
     [InlineData("log cut", "log has been cut short")]
     [InlineData("log cut at a frame", "whole frames of the")]
+    [InlineData("log emptied", "it holds no whole frame")]
     [InlineData("a folder", "is a folder")]
     [InlineData("page damaged", "damaged (")]
     public void A_damaged_database_is_refused_in_one_line_that_points_to_the_backups(string damage, string told)
@@ -36,6 +37,10 @@ public sealed class DatabaseTests : IDisposable
         if (damage == "empty")
         {
             File.WriteAllBytes(path, []);
+        }
+        else if (damage == "log emptied")
+        {
+            File.WriteAllBytes(path + "-wal", []);
         }
         else if (damage == "log damaged")
         {
@@ -73,6 +78,70 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains(told, refusal.Message, StringComparison.Ordinal);
         Assert.Contains(Database.BackupFolder, refusal.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', refusal.Message);
+
+        // The folder of copies is empty, and the advice says so rather than send the host to look there.
+        Assert.Contains("holds no copy", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_look_at_a_closed_database_that_leaves_an_empty_log_is_no_cut_and_a_refusal_names_the_newest_copy()
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        var gold = client.Player.Gold;
+        m_server.Stop();
+        foreach (var file in Directory.GetFiles(m_server.Host.Options.DataFolder))
+        {
+            File.Copy(file, Path.Join(m_copy.FullName, Path.GetFileName(file)));
+        }
+
+        // A reader that only looks, as a host may with a tool, leaves an empty log behind.
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        using (var look = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False"))
+        {
+            look.Open();
+            using var count = look.CreateCommand();
+            count.CommandText = "SELECT count(*) FROM role";
+            Assert.True((long)count.ExecuteScalar()! > 0);
+        }
+
+        Assert.Equal(0, new FileInfo(path + "-wal").Length);
+        Assert.False(Start(m_copy.FullName));
+        using (var restored = new TestServer(options => options with { DataFolder = m_copy.FullName }))
+        {
+            Assert.Equal(gold, restored.Play().Player.Gold);
+        }
+
+        var copies = Directory.CreateDirectory(Path.Join(m_copy.FullName, Database.BackupFolder));
+        foreach (var name in new[] { "server-20300102-000000.db", "server-20300101-000000.db" })
+        {
+            File.WriteAllBytes(Path.Join(copies.FullName, name), [1]);
+        }
+
+        File.WriteAllBytes(path, []);
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains(Path.Join(copies.FullName, "server-20300102-000000.db"), refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_record_of_how_far_the_log_reached_is_replaced_whole_and_never_rewritten_where_it_lies()
+    {
+        // Rewritten in place, a power cut could leave it empty, and a log then cut at the end of a frame would pass for whole.
+        var client = m_server.Play();
+        client.Gm("addg 1");
+        var record = Path.Join(m_server.Host.Options.DataFolder, Database.FileName + "-wal-end");
+        using var old = new FileStream(record, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        var before = new byte[64];
+        var length = old.Read(before);
+        client.Gm("addg 2");
+
+        var after = new byte[64];
+        old.Position = 0;
+        Assert.Equal(before[..length], after[..old.Read(after)]);
+        Assert.Equal(12, length);
+        Assert.NotEqual(before[..length], File.ReadAllBytes(record));
+        Assert.Equal([Database.FileName, Database.FileName + "-wal", Database.FileName + "-wal-end"],
+            Directory.GetFiles(m_server.Host.Options.DataFolder, Database.FileName + "*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -240,6 +309,80 @@ public sealed class DatabaseTests : IDisposable
 
         var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
         Assert.Contains("damaged (", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("account page", "damaged (")]
+    [InlineData("role text", "role {0} can't be read")]
+    public void Damage_after_a_close_in_good_order_that_keeps_the_file_s_length_and_time_is_refused_at_start_in_one_line(string damage, string told)
+    {
+        // As a failing disk leaves it, or a restore that keeps the times: the close's note still matches all but the bytes.
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        var page = m_server.World.Run(() => m_server.World.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'account'"))!.Value;
+        m_server.Stop();
+        var path = Path.Join(m_server.Host.Options.DataFolder, Database.FileName);
+        var written = File.GetLastWriteTimeUtc(path);
+        var bytes = File.ReadAllBytes(path);
+        if (damage == "account page")
+        {
+            bytes.AsSpan((int)(page - 1) * 4096, 4096).Fill(0x5A);
+        }
+        else
+        {
+            // A byte inside the role's JSON: its page stays whole, which a check of the pages alone passes.
+            var name = "\"Name\":\"Marlow\""u8;
+            var at = bytes.AsSpan().IndexOf(name);
+            Assert.True(at > 0);
+            bytes[at + name.Length - 1] = (byte)'{';
+        }
+
+        File.WriteAllBytes(path, bytes);
+        File.SetLastWriteTimeUtc(path, written);
+
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder));
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, told, client.RoleId), refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refusal.Message);
+
+        // And it stays refused: a refused start leaves no note that would trust the file next time.
+        Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder)).Message);
+    }
+
+    [Fact]
+    public void A_copy_that_is_damaged_never_takes_the_place_of_a_sound_one()
+    {
+        var world = m_server.World;
+        var folder = Path.Join(m_server.Host.Options.DataFolder, Database.BackupFolder);
+        world.Run(() => world.Database.Backup(world.Options.Time.GetUtcNow()));
+        var before = Directory.GetFiles(folder);
+
+        // A page of a table that the world seldom reads goes bad on the disk, unseen by the running server.
+        var path = Path.Join(m_server.Host.Options.DataFolder, Database.FileName);
+        var page = world.Run(() => world.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'feedback'"))!.Value;
+        var sound = new byte[4096];
+        world.Database.BeforeCopy = () =>
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            file.Position = (page - 1) * 4096;
+            file.ReadExactly(sound);
+            file.Position = (page - 1) * 4096;
+            file.Write(Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        };
+        Exception? failure;
+        try
+        {
+            failure = Record.Exception(() => world.Run(() => world.Database.Backup(world.Options.Time.GetUtcNow().AddDays(1))));
+        }
+        finally
+        {
+            world.Database.BeforeCopy = null;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            file.Position = (page - 1) * 4096;
+            file.Write(sound);
+        }
+
+        Assert.Contains("The copy is damaged", Assert.IsType<InvalidDataException>(failure).Message, StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFiles(folder));
     }
 
     /// <summary>Starts and stops a server on the folder; returns whether its start read every page.</summary>

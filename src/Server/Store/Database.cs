@@ -14,9 +14,9 @@ public sealed class Database : IDisposable
     private const string EndSuffix = "-wal-end";
 
     /// <summary>
-    /// Beside the database once it is closed in good order: the file's length and the time of its last write then. A start
-    /// that finds the file as it was left needn't read every page to know that it is whole, which would make starting a
-    /// big world take as long as reading it.
+    /// Beside the database once it is closed in good order, after a check of its pages: the file's length, the time of its
+    /// last write and a digest of its bytes then. A start that finds the file as it was left needn't check every page to
+    /// know that it is whole; a disk that fails, or a restore that keeps the times, changes the bytes but not the rest.
     /// </summary>
     private const string ClosedSuffix = "-closed";
 
@@ -40,7 +40,6 @@ public sealed class Database : IDisposable
     private readonly Lock m_logGate = new();
     private FileStream? m_log;
     private Microsoft.Win32.SafeHandles.SafeFileHandle? m_logReader;
-    private FileStream? m_logEnd;
     private readonly WriteAheadLog.Follower m_follower = new();
     private bool m_isDisposed;
     private SqliteTransaction? m_transaction;
@@ -64,15 +63,21 @@ public sealed class Database : IDisposable
             Directory.CreateDirectory(folder);
             if (new[] { path, path + "-wal" }.FirstOrDefault(Directory.Exists) is { } taken)
             {
-                throw new ServerStartException(
-                    $"{taken} is a folder, where the database's file should be. Move it away, then put back the newest copy from {Path.Combine(folder, BackupFolder)} as {FileName}, or start an empty server.");
+                throw new ServerStartException($"{taken} is a folder, where the database's file should be. Move it away. {Advice()}");
             }
 
-            var hadLog = File.Exists(path + "-wal");
-            var isAsClosed = !hadLog && IsAsClosed(path);
+            var log = new FileInfo(path + "-wal");
+            var logLength = log.Exists ? log.Length : -1;
+
+            // An empty log holds nothing, as a look at the closed database by another reader leaves it.
+            var isAsClosed = logLength <= 0 && IsAsClosed(path);
             File.Delete(path + ClosedSuffix);
             PrepareFile(path);
-            if (WriteAheadLog.FindDamage(path + "-wal", WriteAheadLog.ReadConfirmed(path + EndSuffix)) is { } damage)
+            var confirmed = WriteAheadLog.ReadConfirmed(path + EndSuffix);
+
+            // Whether an empty log has lost commits depends on whether the database was closed in good order, which it
+            // tells once it is open; a log that holds anything is judged before SQLite folds it in.
+            if (logLength != 0 && WriteAheadLog.FindDamage(path + "-wal", confirmed) is { } damage)
             {
                 throw new ServerStartException(Damaged(damage));
             }
@@ -88,7 +93,7 @@ public sealed class Database : IDisposable
                 CREATE TABLE IF NOT EXISTS setting (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
                 """;
             setup.ExecuteNonQuery();
-            Check(hadLog, isAsClosed);
+            Check(logLength, confirmed, isAsClosed);
         }
         catch (ServerStartException)
         {
@@ -175,9 +180,23 @@ public sealed class Database : IDisposable
                     PRAGMA journal_mode = DELETE;
                     """;
                 closed.ExecuteNonQuery();
+
+                // A damaged copy would push a sound one out, and be the one put back.
+                if (FindDamage(copy) is { } damage)
+                {
+                    throw new InvalidDataException($"The copy is damaged ({damage.ReplaceLineEndings(" ")}), so the older copies are kept.");
+                }
+            }
+
+            // On the disk before it takes its name, and its name before the older copies make way for it: a power cut
+            // leaves the older copies, or this one whole beside them.
+            using (var copied = new FileStream(partial, FileMode.Open, FileAccess.ReadWrite))
+            {
+                copied.Flush(flushToDisk: true);
             }
 
             File.Move(partial, path, overwrite: true);
+            FolderFlush.Flush(folder.FullName);
         }
         finally
         {
@@ -259,7 +278,6 @@ public sealed class Database : IDisposable
             m_isDisposed = true;
             m_log?.Dispose();
             m_logReader?.Dispose();
-            m_logEnd?.Dispose();
         }
 
         EndTransaction();
@@ -275,7 +293,9 @@ public sealed class Database : IDisposable
             using var closing = m_connection.CreateCommand();
             closing.CommandText = $"REPLACE INTO setting VALUES ('{OpenSetting}', 0)";
             closing.ExecuteNonQuery();
-            isClosed = true;
+
+            // Damage that came while it ran is left for the next start to find, rather than noted as whole.
+            isClosed = FindDamage(m_connection) == null;
         }
         catch (SqliteException)
         {
@@ -300,7 +320,7 @@ public sealed class Database : IDisposable
             if (!File.Exists(path + "-wal"))
             {
                 var file = new FileInfo(path);
-                File.WriteAllText(path + ClosedSuffix, $"{file.Length} {file.LastWriteTimeUtc.Ticks}");
+                File.WriteAllText(path + ClosedSuffix, $"{file.Length} {file.LastWriteTimeUtc.Ticks} {Digest(path)}");
             }
         }
         catch (IOException)
@@ -312,14 +332,20 @@ public sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Whether the file is as the last close in good order left it: its length and its last write unchanged.</summary>
+    /// <summary>Whether the file is as the last close in good order left it: its length, its last write and its bytes unchanged.</summary>
     private static bool IsAsClosed(string path)
     {
         try
         {
             var file = new FileInfo(path);
-            return file.Exists && File.Exists(path + ClosedSuffix)
-                && File.ReadAllText(path + ClosedSuffix) == $"{file.Length} {file.LastWriteTimeUtc.Ticks}";
+            if (!file.Exists || !File.Exists(path + ClosedSuffix))
+            {
+                return false;
+            }
+
+            var note = File.ReadAllText(path + ClosedSuffix);
+            var kept = $"{file.Length} {file.LastWriteTimeUtc.Ticks} ";
+            return note.StartsWith(kept, StringComparison.Ordinal) && note.AsSpan(kept.Length).SequenceEqual(Digest(path));
         }
         catch (IOException)
         {
@@ -329,6 +355,42 @@ public sealed class Database : IDisposable
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// The digest of a file's bytes: one read of the file, about as long as a check of its pages, yet it sees any change,
+    /// inside a row as well, and it needs no look at every role's JSON.
+    /// </summary>
+    private static string Digest(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file));
+    }
+
+    /// <summary>
+    /// Why a database can't be trusted, or null: damaged pages, or a role whose JSON no longer reads, as damage inside a row
+    /// leaves its page whole. Queries over the roles read their JSON, and would fail on it for as long as the server ran.
+    /// </summary>
+    private static string? FindDamage(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        if (command.ExecuteScalar() is not "ok" and var fault)
+        {
+            return fault?.ToString() ?? "it can't be read";
+        }
+
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'role'";
+        if (command.ExecuteScalar() is 1L)
+        {
+            command.CommandText = "SELECT id FROM role WHERE data != '' AND NOT json_valid(data) LIMIT 1";
+            if (command.ExecuteScalar() is long role)
+            {
+                return $"role {role} can't be read";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Whether steps have left changes for a later commit; a backup waits for that commit.</summary>
@@ -375,12 +437,11 @@ public sealed class Database : IDisposable
             ObjectDisposedException.ThrowIf(m_isDisposed, this);
             m_log ??= new FileStream(m_path + "-wal", FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             m_logReader ??= File.OpenHandle(m_path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            m_logEnd ??= OpenEndRecord();
 
             // Only what was written before the flush began is sure to be on the disk after it.
             m_follower.Advance(m_logReader);
             m_log.Flush(flushToDisk: true);
-            m_follower.Write(m_logEnd);
+            m_follower.Write(m_path + EndSuffix);
         }
     }
 
@@ -426,27 +487,38 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Refuses a database that SQLite would open without a word but that has lost what it held: damaged pages, or a log
-    /// that a server which didn't close needed and that is gone. Then marks the database as open until it is closed.
+    /// Refuses a database that SQLite would open without a word but that has lost what it held: damaged pages or roles, or
+    /// a log that a server which didn't close needed and that is gone or empty. Then marks the database as open until it is
+    /// closed.
     /// </summary>
-    private void Check(bool hadLog, bool isAsClosed)
+    /// <param name="logLength">The log's length as it was found, or -1 when there was none.</param>
+    /// <param name="confirmed">What the record of how far the log had reached said, if there was one.</param>
+    private void Check(long logLength, (byte[] Salts, int Frames)? confirmed, bool isAsClosed)
     {
         using var command = m_connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check(1)";
         PagesChecked = !isAsClosed;
-        if (PagesChecked && command.ExecuteScalar() is not "ok" and var fault)
+        if (PagesChecked && FindDamage(m_connection) is { } fault)
         {
-            throw new ServerStartException(Damaged(fault?.ToString() ?? "it can't be read"));
+            throw new ServerStartException(Damaged(fault));
         }
 
         command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
-        if (command.ExecuteScalar() is 1L && !hadLog)
+        if (command.ExecuteScalar() is 1L)
         {
-            throw new ServerStartException(Damaged($"{FileName}-wal, which held what was saved last, is missing"));
+            if (logLength < 0)
+            {
+                throw new ServerStartException(Damaged($"{FileName}-wal, which held what was saved last, is missing"));
+            }
+
+            if (logLength == 0 && confirmed is { Frames: > 0 })
+            {
+                throw new ServerStartException(Damaged("its log has been cut short: it holds no whole frame"));
+            }
         }
 
         // The log is folded into the file and starts afresh, and so does the record of how far it had reached.
         File.Delete(m_path + EndSuffix);
+        File.Delete(m_path + EndSuffix + WriteAheadLog.AsideSuffix);
 
         // Written through to the file, so that a log deleted from now on is noticed.
         command.CommandText = $"""
@@ -456,8 +528,27 @@ public sealed class Database : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private string Damaged(string why) =>
-        $"{m_path} is damaged ({why.ReplaceLineEndings(" ").TrimEnd('.')}). Put back the newest copy from {Path.Combine(Path.GetDirectoryName(m_path)!, BackupFolder)}, or move it away to start an empty server.";
+    private string Damaged(string why) => $"{m_path} is damaged ({why.ReplaceLineEndings(" ").TrimEnd('.')}). {Advice()}";
+
+    /// <summary>What the host can do about a database that can't be used, by what the folder of copies holds.</summary>
+    private string Advice()
+    {
+        var folder = Path.Combine(Path.GetDirectoryName(m_path)!, BackupFolder);
+        try
+        {
+            var copies = Directory.Exists(folder) ? Directory.GetFiles(folder, "server-*.db") : [];
+            if (copies.Length == 0)
+            {
+                return $"{folder} holds no copy yet (the first is taken a minute after a run's first change): start an empty server without {FileName}, or put back a copy kept elsewhere.";
+            }
+
+            return $"Put back the newest of the {copies.Length} copies in {BackupFolder}, {copies.Max(StringComparer.Ordinal)}, as {FileName}, or start an empty server without it.";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"Put back the newest copy from {folder} as {FileName}, or start an empty server without it.";
+        }
+    }
 
     /// <summary>Copies a file of the database, readable by its owner alone.</summary>
     private static void CopyFile(string from, string to)
@@ -471,23 +562,6 @@ public sealed class Database : IDisposable
 
         using var target = new FileStream(to, options);
         source.CopyTo(target);
-    }
-
-    private FileStream OpenEndRecord()
-    {
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.OpenOrCreate,
-            Access = FileAccess.Write,
-            Share = FileShare.ReadWrite | FileShare.Delete,
-            BufferSize = 0,
-        };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = OwnerOnly;
-        }
-
-        return new FileStream(m_path + EndSuffix, options);
     }
 
     /// <summary>Refuses an empty database file, which SQLite would take for a new one, and keeps the file to its owner.</summary>

@@ -83,7 +83,7 @@ internal static class WriteAheadLog
     public static (byte[] Salts, int Frames)? ReadConfirmed(string path)
     {
         var record = File.Exists(path) ? File.ReadAllBytes(path) : [];
-        return record.Length == 12 ? (record[..8], BinaryPrimitives.ReadInt32BigEndian(record.AsSpan(8))) : null;
+        return record.Length == RecordLength ? (record[..8], BinaryPrimitives.ReadInt32BigEndian(record.AsSpan(8))) : null;
     }
 
     /// <summary>
@@ -101,6 +101,9 @@ internal static class WriteAheadLog
         private int m_committed;
         private (uint, uint) m_sum;
         private bool m_isBigEndian;
+
+        /// <summary>What the record on the disk says, once this follower has written it.</summary>
+        private byte[] m_written = [];
 
         /// <summary>Reads what has been written since the last look.</summary>
         public void Advance(SafeFileHandle log)
@@ -150,16 +153,45 @@ internal static class WriteAheadLog
             }
         }
 
-        /// <summary>Writes down the generation and its committed frames, as <see cref="ReadConfirmed"/> reads them.</summary>
-        public void Write(FileStream record)
+        /// <summary>
+        /// Writes down the generation and its committed frames, as <see cref="ReadConfirmed"/> reads them, unless the record
+        /// already says so. The record is written aside, put on the disk and renamed over the old one, and then the folder
+        /// is put on the disk, so that a power cut leaves the old record or the new one, whole, and never none.
+        /// </summary>
+        public void Write(string path)
         {
-            Span<byte> bytes = stackalloc byte[12];
-            m_salts.CopyTo(bytes);
-            BinaryPrimitives.WriteInt32BigEndian(bytes[8..], m_committed);
-            record.Position = 0;
-            record.Write(bytes);
+            var bytes = new byte[RecordLength];
+            m_salts.CopyTo(bytes, 0);
+            BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), m_committed);
+            if (bytes.AsSpan().SequenceEqual(m_written))
+            {
+                return;
+            }
+
+            var aside = path + AsideSuffix;
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+
+            using (var record = new FileStream(aside, options))
+            {
+                record.Write(bytes);
+                record.Flush(flushToDisk: true);
+            }
+
+            File.Move(aside, path, overwrite: true);
+            FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            m_written = bytes;
         }
     }
+
+    /// <summary>The end record's length: the generation's salts and its committed frames.</summary>
+    private const int RecordLength = 12;
+
+    /// <summary>Beside the end record: its next version while it is written, which a start drops.</summary>
+    public const string AsideSuffix = ".new";
 
     private static uint Word(byte[] bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));
 

@@ -125,8 +125,10 @@ internal sealed class DeliveryQueue : IDisposable
 
     private void Deliver(List<Batch> taken)
     {
-        var isDurable = true;
-        if (taken.Exists(batch => batch.Wrote))
+        // Once a flush has failed, a later one that succeeds proves nothing: the disk may have dropped what the failed one
+        // held, which what came after builds on.
+        var isDurable = !m_hasFailed;
+        if (isDurable && taken.Exists(batch => batch.Wrote))
         {
             try
             {

@@ -137,8 +137,11 @@ public sealed class GameWorld : IDisposable
             try
             {
                 ObjectDisposedException.ThrowIf(m_isDisposed, this);
+                BeforeStep?.Invoke();
                 if (m_deliveries.HasFailed)
                 {
+                    // The steps that the failed flush found waiting for a later commit are undone and refused with it.
+                    Transaction.Commit();
                     throw new UndoneException("The database log could not be put on the disk: the server must be restarted.");
                 }
 
@@ -296,6 +299,12 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>The transaction that the steps share, with what each step does once committed or undone.</summary>
     internal StepTransaction Transaction { get; }
+
+    /// <summary>Whether a flush of the log has failed, after which the world takes no more steps.</summary>
+    internal bool HasFlushFailed => m_deliveries.HasFailed;
+
+    /// <summary>For tests: runs on the world's thread as each step begins, to hold it up.</summary>
+    internal Action? BeforeStep { get; set; }
 
     /// <summary>How many steps wait for the one that runs.</summary>
     internal int WaitingSteps => m_steps.Waiting;

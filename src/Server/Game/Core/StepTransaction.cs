@@ -11,19 +11,14 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
     private const int MaxStepsPerCommit = 64;
 
     private readonly HashSet<Session> m_toFlush = [];
-    private readonly HashSet<Session> m_toSend = [];
     private readonly List<(Session Session, IMessage Answer, uint Echo)> m_answers = [];
 
     /// <summary>What the running step asked to do once it is committed, and to do if it is undone.</summary>
     private readonly List<Action> m_stepCommitted = [];
     private readonly List<Action> m_stepUndone = [];
 
-    /// <summary>The same for the finished steps that the next commit holds, in the order they were asked for.</summary>
-    private readonly List<Action> m_committed = [];
-    private readonly List<Action> m_undone = [];
-
-    /// <summary>The finished steps that the next commit holds, which return to their callers once it is sent.</summary>
-    private List<QueuedStep> m_committing = [];
+    /// <summary>What the next commit holds, which the running step joins once it finishes.</summary>
+    private PendingCommit m_pending = new();
     private QueuedStep? m_current;
 
     /// <summary>Whether a step runs, between <see cref="Begin"/> and its end.</summary>
@@ -81,7 +76,7 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
         foreach (var session in m_toFlush)
         {
             session.EndStep(isFinished);
-            m_toSend.Add(session);
+            m_pending.Sessions.Add(session);
         }
 
         m_toFlush.Clear();
@@ -95,16 +90,16 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
         database.EndStep(keep: isFinished);
         if (isFinished)
         {
-            m_committing.Add(m_current!);
-            m_committed.AddRange(m_stepCommitted);
-            m_undone.AddRange(m_stepUndone);
+            m_pending.Steps.Add(m_current!);
+            m_pending.Committed.AddRange(m_stepCommitted);
+            m_pending.Undone.AddRange(m_stepUndone);
             m_stepCommitted.Clear();
             m_stepUndone.Clear();
         }
 
         IsStepConcluded = true;
         m_current = null;
-        if (waitingSteps == 0 || m_committing.Count >= MaxStepsPerCommit || !deliveries.IsBusy)
+        if (waitingSteps == 0 || m_pending.Steps.Count >= MaxStepsPerCommit || !deliveries.IsBusy || deliveries.HasFailed)
         {
             Commit(atStepEnd: true);
         }
@@ -118,6 +113,13 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
     /// <param name="atStepEnd">Whether a step's end commits, rather than the world's: only then may work follow the commit.</param>
     public void Commit(bool atStepEnd = false)
     {
+        if (deliveries.HasFailed)
+        {
+            // An earlier commit may not be on the disk, so nothing may build on it: what waits is undone and refused.
+            Conclude(isCommitted: false, wrote: false);
+            return;
+        }
+
         var isCommitted = false;
         var wrote = false;
         try
@@ -148,7 +150,7 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
             foreach (var session in m_toFlush)
             {
                 session.EndStep(isFinished: false);
-                m_toSend.Add(session);
+                m_pending.Sessions.Add(session);
             }
 
             m_toFlush.Clear();
@@ -165,42 +167,40 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
     }
 
     /// <summary>
-    /// Queues what the finished steps are to send. When they could not be committed they are undone: their clients are
-    /// dropped, and their callers are refused.
+    /// Concludes the pending commit, the one way for all its steps: it queues what they are to send. When they could not
+    /// be committed they are undone: their clients are dropped, and their callers are refused.
     /// </summary>
     private void Conclude(bool isCommitted, bool wrote, bool atStepEnd = false)
     {
+        var pending = m_pending;
+        m_pending = new PendingCommit();
         if (!isCommitted)
         {
             database.EndTransaction();
             roles.ForgetAll();
         }
 
-        var sent = new List<Delivery>(m_toSend.Count);
-        foreach (var session in m_toSend)
+        var sent = new List<Delivery>(pending.Sessions.Count);
+        foreach (var session in pending.Sessions)
         {
             sent.Add(session.TakeCommitted(isCommitted));
         }
 
-        var steps = m_committing;
-        m_committing = [];
         if (!isCommitted)
         {
-            steps.ForEach(step => step.Error ??= new UndoneException("The steps since the last commit were undone."));
+            pending.Steps.ForEach(step => step.Error ??= new UndoneException("The steps since the last commit were undone."));
         }
 
         // What memory holds follows the database before anybody hears of the commit.
         if (isCommitted)
         {
-            RunAll(m_committed, backwards: false);
+            RunAll(pending.Committed, backwards: false);
         }
         else
         {
-            RunAll(m_undone, backwards: true);
+            RunAll(pending.Undone, backwards: true);
         }
 
-        m_committed.Clear();
-        m_undone.Clear();
         if (isCommitted && atStepEnd)
         {
             // Before the steps are let go, so that whatever it starts is counted before their callers go on.
@@ -214,8 +214,7 @@ internal sealed class StepTransaction(Database database, RoleStore roles, Delive
             }
         }
 
-        deliveries.Add(sent, wrote, steps);
-        m_toSend.Clear();
+        deliveries.Add(sent, wrote, pending.Steps);
     }
 
     private void UndoStep()
