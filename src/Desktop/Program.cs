@@ -34,7 +34,15 @@ if (parsed.Errors.Count > 0)
 
 try
 {
-    return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    // The server alone hears Ctrl-C and SIGTERM itself, and ends only once it has stopped in order: the command line's
+    // own handling ends the process two seconds after the signal, whatever the server is doing then.
+    var invocation = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
+    if (parsed.CommandResult.Command.Name == "serve")
+    {
+        invocation.ProcessTerminationTimeout = null;
+    }
+
+    return parsed.Invoke(invocation);
 }
 catch (Exception error) when (error is WindowException or ServerStartException or IOException or UnauthorizedAccessException)
 {

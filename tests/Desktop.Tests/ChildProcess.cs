@@ -59,6 +59,16 @@ internal sealed class ChildProcess : IDisposable
         return Exit();
     }
 
+    /// <summary>What the program writes from here until it ends.</summary>
+    public Task<string> ReadToEnd() => m_process.StandardOutput.ReadToEndAsync().WaitAsync(Patience);
+
+    /// <summary>Sends the program a signal by its name, such as INT for Ctrl-C.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", [$"-{name}", m_process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Ends the program without giving it a chance to tidy up.</summary>
     public void Kill()
     {

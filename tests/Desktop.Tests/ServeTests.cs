@@ -56,6 +56,33 @@ public sealed class ServeTests : IDisposable
         Assert.Equal((1, keys + paid.AwardItemCnt), (survivor.Player.PvpBattleNum, survivor.Player.BoxKey));
     }
 
+    /// <summary>
+    /// Ctrl-C or SIGTERM stops the server in order, however long that takes, and it says so when it is done. A shell starts
+    /// a program that it runs in the background with Ctrl-C ignored, which the server takes back.
+    /// </summary>
+    [Theory]
+    [InlineData("INT", false)]
+    [InlineData("TERM", false)]
+    [InlineData("INT", true)]
+    public async Task A_stop_signal_stops_it_in_order_and_says_so(string signal, bool isInterruptIgnored)
+    {
+        using var setup = new TestServer(options => options with { DataFolder = Path.Join(m_data.FullName, "server") });
+        var player = setup.Play();
+        setup.Stop();
+        string[] serve = ["serve", "--gm", "--port", "0", "--data", m_data.FullName];
+        using var server = isInterruptIgnored
+            ? new ChildProcess(null, "sh", ["-c", "trap '' INT; exec dotnet \"$0\" \"$@\"", Path.Combine(AppContext.BaseDirectory, "Desktop.dll"), .. serve])
+            : ChildProcess.Dotnet(null, "Desktop", serve);
+        using var client = await SignIn(server, setup, player);
+        client.Gm("addg 1");
+        server.Signal(signal);
+
+        var (code, errors) = await server.Exit();
+        Assert.Equal((0, ""), (code, errors));
+        Assert.EndsWith("The server has stopped.", (await server.ReadToEnd()).TrimEnd(), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Join(m_data.FullName, "server", "server.db-closed")));
+    }
+
     private static uint GoldBesidesTheBattle(TestClient client, TestServer setup) =>
         client.Player.Gold - (uint)(client.Player.PvpBattleNum * setup.Content.Rows<DivisionConfig>()[0].LoseBaseGold);
 

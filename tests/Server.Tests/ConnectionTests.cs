@@ -137,6 +137,69 @@ public sealed class ConnectionTests : IDisposable
         Assert.All([held[0], held[2], bystander, first, second], client => client.CatchUp());
     }
 
+    /// <summary>
+    /// Strangers who never sign in, from as many addresses as they are or from fewer with several each, spread over many
+    /// networks, make way for each other once every place is taken, never for a player: the players of a shared address and
+    /// of others stay, one more signs in from the shared address, and the log says it in a line rather than one a stranger.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void Strangers_who_take_every_place_make_way_for_each_other_and_never_drop_a_player(int eachAddress)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.Connections = 24));
+        var shared = IPAddress.Parse("127.0.4.1");
+        var players = Enumerable.Range(0, 8).Select(index => server.Play($"Shared {index}", shared))
+            .Concat(Enumerable.Range(0, 4).Select(index => server.Play($"Alone {index}", IPAddress.Parse($"127.0.{5 + index}.1"))))
+            .ToList();
+
+        var strangers = Enumerable.Range(0, 300).Select(index =>
+        {
+            var address = index / eachAddress;
+            return OpenFrom(server, IPAddress.Parse($"127.1.{address % 40}.{(address / 40) + 1}"));
+        }).ToList();
+        players.Add(server.Play("Shared 8", shared));
+
+        Assert.All(players, player => player.CatchUp());
+        Assert.Single(server.Log, line => line.Contains("places are taken", StringComparison.Ordinal));
+        strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    [Fact]
+    public void When_every_place_is_held_by_a_player_who_keeps_to_the_game_a_newcomer_is_turned_away()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.Connections, limits.SignInSeconds) = (3, 600)));
+        var players = Enumerable.Range(0, 3).Select(index => server.Play($"Player {index}", IPAddress.Parse($"127.0.{10 + index}.1"))).ToList();
+        server.Time.Elapsed += TimeSpan.FromSeconds(server.Content.Limits.QuietSeconds - 1);
+
+        using var stranger = OpenFrom(server, IPAddress.Parse("127.0.10.2"));
+        Assert.Equal(0, stranger.Receive(new byte[16]));
+
+        Assert.All(players, player => player.CatchUp());
+    }
+
+    [Fact]
+    public void Connections_that_break_the_framing_one_after_another_are_logged_once_for_the_minute()
+    {
+        foreach (var index in Enumerable.Range(0, 20))
+        {
+            using var vandal = OpenFrom(m_server, IPAddress.Parse($"127.0.20.{index + 1}"));
+            vandal.Send("GET / HTTP/1.1\r\n\r\n"u8);
+            Assert.Equal(0, vandal.Receive(new byte[16]));
+        }
+
+        Assert.Single(m_server.Log, line => line.StartsWith("Dropped a connection", StringComparison.Ordinal));
+        m_server.Play().CatchUp();
+    }
+
+    private static Socket OpenFrom(TestServer server, IPAddress from)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 30_000 };
+        socket.Bind(new IPEndPoint(from, 0));
+        socket.Connect(IPAddress.Loopback, server.Host.Options.GamePort!.Value);
+        return socket;
+    }
+
     [Fact]
     public void A_half_sent_frame_holds_nobody_up_and_is_served_once_it_is_whole()
     {

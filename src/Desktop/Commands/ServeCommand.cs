@@ -6,7 +6,10 @@ using Vexa.Server;
 
 namespace Vexa.Desktop;
 
-/// <summary>Runs the server alone, until it is interrupted.</summary>
+/// <summary>
+/// Runs the server alone, until Ctrl-C or SIGTERM. It then stops in order however long that takes (the connections, the
+/// steps under way, the last commit and the database's close), and says so in a line when it is done.
+/// </summary>
 internal static class ServeCommand
 {
     private const int DefaultPort = 7350;
@@ -28,7 +31,7 @@ internal static class ServeCommand
         };
         var gm = new Option<bool>("--gm") { Description = "Allow GM commands." };
         var command = new Command("serve", "Run the server alone, so that two players can meet.") { listen, port, gm };
-        command.SetAction((parsed, stop) => ServeAsync(
+        command.SetAction((parsed, _) => ServeAsync(
             new ServerOptions
             {
                 DataFolder = DataOption.ServerFolder(parsed.GetRequiredValue(data)),
@@ -36,8 +39,7 @@ internal static class ServeCommand
                 Port = parsed.GetValue(port),
                 AllowGm = parsed.GetValue(gm),
                 Log = (level, line) => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {level}: {line}"),
-            },
-            stop));
+            }));
         return command;
     }
 
@@ -61,16 +63,22 @@ internal static class ServeCommand
         return port;
     }
 
-    private static async Task ServeAsync(ServerOptions options, CancellationToken stop)
+    private static async Task ServeAsync(ServerOptions options)
     {
-        await using var server = await StartAsync(options);
-        Console.WriteLine($"The server is listening. Join it with: ./play --server {server.BaseUrl}");
-        if (server.Options.Address.Equals(IPAddress.Any) || server.Options.Address.Equals(IPAddress.IPv6Any))
+        // Heard from before the start, so that a signal during a long start stops the server once it has started.
+        using var signals = new StopSignals(line => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {line}"));
+        await using (var server = await StartAsync(options))
         {
-            Console.WriteLine("Other machines put this machine's address in place of 127.0.0.1.");
+            Console.WriteLine($"The server is listening. Join it with: ./play --server {server.BaseUrl}");
+            if (server.Options.Address.Equals(IPAddress.Any) || server.Options.Address.Equals(IPAddress.IPv6Any))
+            {
+                Console.WriteLine("Other machines put this machine's address in place of 127.0.0.1.");
+            }
+
+            await signals.Requested;
         }
 
-        await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        Console.WriteLine("The server has stopped.");
     }
 
     /// <summary>A taken port is the one failure that the command line itself can mend, so it says how.</summary>

@@ -32,6 +32,7 @@ internal sealed class GameConnection
         m_codec.SetEncryptKey(world.Content.EncryptKey);
         LocalAddress = ((IPEndPoint)socket.LocalEndPoint!).Address;
         RemoteAddress = ((IPEndPoint)socket.RemoteEndPoint!).Address.Unmapped();
+        Network = AddressNetwork.Of(RemoteAddress);
         LastHeard = world.Options.Time.GetTimestamp();
     }
 
@@ -43,8 +44,17 @@ internal sealed class GameConnection
     /// <summary>Where the client connects from.</summary>
     public IPAddress RemoteAddress { get; }
 
+    /// <summary>The network of <see cref="RemoteAddress"/>.</summary>
+    public AddressNetwork Network { get; }
+
     /// <summary>Whether a client has signed in over this connection, which then may stay idle for longer.</summary>
-    public bool IsSignedIn { get; set; }
+    public bool IsSignedIn { get; private set; }
+
+    /// <summary>Told once, when a client signs in over this connection.</summary>
+    public Action<GameConnection>? OnSignedIn { get; init; }
+
+    /// <summary>Told why the connection is dropped when its client breaks the framing; by default the log.</summary>
+    public Action<string>? OnDropped { get; init; }
 
     /// <summary>When the client last sent a whole frame, or connected, on the server's stopwatch.</summary>
     public long LastHeard { get; private set; }
@@ -102,6 +112,15 @@ internal sealed class GameConnection
         }
     }
 
+    public void MarkSignedIn()
+    {
+        if (!IsSignedIn)
+        {
+            IsSignedIn = true;
+            OnSignedIn?.Invoke(this);
+        }
+    }
+
     /// <summary>Stops reading, and closes once what is queued has been sent.</summary>
     public void Close() => _ = m_reading.CancelAsync();
 
@@ -115,7 +134,7 @@ internal sealed class GameConnection
         }
         catch (InvalidDataException error)
         {
-            m_world.Log.Warning($"Dropped a connection: {error.Message}");
+            (OnDropped ?? m_world.Log.Warning)($"Dropped a connection from {RemoteAddress}: {error.Message}");
         }
         catch (Exception error) when (error is SocketException or OperationCanceledException)
         {

@@ -5,9 +5,11 @@ using System.Net.Sockets;
 namespace Vexa.Server;
 
 /// <summary>
-/// Accepts game connections and gives each a <see cref="Session"/>. One address may hold only so many, a connection that
-/// doesn't sign in soon is closed, and when all places are taken the address that holds the most makes way for a
-/// newcomer: first with a connection that hasn't signed in, else with the one that has been quiet the longest.
+/// Accepts game connections and gives each a <see cref="Session"/>. One address may hold only so many, and a connection that
+/// doesn't sign in soon is closed. When all places are taken, a connection that hasn't signed in makes way for a newcomer,
+/// wherever it comes from: the oldest of the network that holds the most such. Only when none is left does a signed-in one
+/// make way, and only one that hasn't been heard from for a while: a player who keeps to the game is never dropped for
+/// strangers, however many they are and wherever they come from.
 /// </summary>
 internal sealed class GameListener : IAsyncDisposable
 {
@@ -21,11 +23,26 @@ internal sealed class GameListener : IAsyncDisposable
 
     /// <summary>Connections that have made way for newcomers, and hold no place while they close.</summary>
     private readonly Dictionary<GameConnection, TaskCompletionSource> m_leaving = [];
+
+    /// <summary>The connections that haven't signed in, by network, oldest first.</summary>
+    private readonly Dictionary<AddressNetwork, LinkedList<GameConnection>> m_strangers = [];
+    private readonly Dictionary<GameConnection, LinkedListNode<GameConnection>> m_strangerNodes = [];
+
+    private readonly PacedWarning m_strangersMadeWay;
+    private readonly PacedWarning m_playersMadeWay;
+    private readonly PacedWarning m_dropped;
     private Task m_accepting = Task.CompletedTask;
 
     public GameListener(GameWorld world, IPEndPoint endPoint)
     {
         m_world = world;
+        var connections = world.Content.Limits.Connections;
+        m_strangersMadeWay = new PacedWarning(world.Log, world.Options.Time, count =>
+            $"All {connections} places are still taken: {count} more connections that hadn't signed in made way for newcomers in the last minute.");
+        m_playersMadeWay = new PacedWarning(world.Log, world.Options.Time, count =>
+            $"All {connections} places are still taken: {count} more quiet signed-in connections made way for newcomers in the last minute.");
+        m_dropped = new PacedWarning(world.Log, world.Options.Time, count =>
+            $"Dropped {count} more connections in the last minute that broke the framing.");
         m_socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         try
         {
@@ -65,6 +82,10 @@ internal sealed class GameListener : IAsyncDisposable
             ends = [.. m_connections.Values.Concat(m_leaving.Values).Select(ended => ended.Task)];
         }
 
+        m_strangersMadeWay.Dispose();
+        m_playersMadeWay.Dispose();
+        m_dropped.Dispose();
+
         await Task.WhenAll(ends).ConfigureAwait(false);
         m_stop.Dispose();
     }
@@ -102,7 +123,7 @@ internal sealed class GameListener : IAsyncDisposable
     {
         try
         {
-            var connection = new GameConnection(client, m_world);
+            var connection = new GameConnection(client, m_world) { OnSignedIn = SignedIn, OnDropped = m_dropped.Warn };
             return TryAdmit(connection) ? connection : null;
         }
         catch (Exception error) when (error is SocketException or ObjectDisposedException)
@@ -124,42 +145,104 @@ internal sealed class GameListener : IAsyncDisposable
 
             if (m_connections.Count >= limits.Connections)
             {
-                if (Crowding(connection.RemoteAddress, held) is not { } victim)
+                if ((Stranger(connection.Network) ?? Quietest()) is not { } victim)
                 {
                     return false;
                 }
 
-                m_world.Log.Warning($"All {limits.Connections} places are taken: a connection from {victim.RemoteAddress} made way for {connection.RemoteAddress}.");
+                TellCrowding(victim, connection);
                 m_leaving[victim] = Forget(victim)!;
                 victim.Close();
             }
 
             m_perAddress[connection.RemoteAddress] = held + 1;
             m_connections[connection] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (!m_strangers.TryGetValue(connection.Network, out var waiting))
+            {
+                m_strangers[connection.Network] = waiting = new LinkedList<GameConnection>();
+            }
+
+            m_strangerNodes[connection] = waiting.AddLast(connection);
+
             return true;
         }
     }
 
     /// <summary>
-    /// The connection that makes way when all places are taken: of the address that holds the most, the newcomer's own
-    /// among equals, one that hasn't signed in, or else the one heard from least lately. Null when only the newcomer's
-    /// address could give one up and it holds none.
+    /// The connection that hasn't signed in and makes way for a newcomer: the oldest of the network that holds the most such,
+    /// the newcomer counted in its own, and of the oldest among equals. Null when none is left but the newcomer.
     /// </summary>
-    private GameConnection? Crowding(IPAddress newcomer, int heldByNewcomer)
+    private GameConnection? Stranger(AddressNetwork newcomer)
     {
-        var (crowded, most) = (newcomer, heldByNewcomer);
-        foreach (var (address, held) in m_perAddress)
+        GameConnection? victim = null;
+        var most = 0;
+        foreach (var (network, waiting) in m_strangers)
         {
-            if (held > most)
+            var count = waiting.Count + (network == newcomer ? 1 : 0);
+            if (count > most || (count == most && waiting.First!.Value.Number < victim!.Number))
             {
-                (crowded, most) = (address, held);
+                (victim, most) = (waiting.First!.Value, count);
             }
         }
 
-        return m_connections.Keys.Where(other => other.RemoteAddress.Equals(crowded))
-            .OrderBy(other => other.IsSignedIn)
+        return victim;
+    }
+
+    /// <summary>
+    /// When every place is held by a signed-in client: of those that haven't been heard from for
+    /// <see cref="ServerLimitConfig.QuietSeconds"/>, one of the network that holds the most places, and in it of the address
+    /// that holds the most, the quietest. Null when every one keeps to the game, and the newcomer is then turned away.
+    /// </summary>
+    private GameConnection? Quietest()
+    {
+        var time = m_world.Options.Time;
+        var quiet = TimeSpan.FromSeconds(m_world.Content.Limits.QuietSeconds);
+        var now = time.GetTimestamp();
+        var candidates = m_connections.Keys.Where(other => other.IsSignedIn && time.GetElapsedTime(other.LastHeard, now) >= quiet).ToList();
+        if (candidates.Count == 0)
+        {
+            return null;
+        }
+
+        var held = m_connections.Keys.CountBy(other => other.Network).ToDictionary();
+        return candidates.OrderByDescending(other => held[other.Network])
+            .ThenByDescending(other => m_perAddress[other.RemoteAddress])
             .ThenBy(other => other.LastHeard)
-            .FirstOrDefault();
+            .ThenBy(other => other.Number)
+            .First();
+    }
+
+    /// <summary>Warns of the first connection that makes way after a quiet minute, and then once a minute of how many did.</summary>
+    private void TellCrowding(GameConnection victim, GameConnection newcomer)
+    {
+        var kind = victim.IsSignedIn
+            ? $"a signed-in connection not heard from for {m_world.Content.Limits.QuietSeconds} s or more"
+            : "a connection that hadn't signed in";
+        (victim.IsSignedIn ? m_playersMadeWay : m_strangersMadeWay).Warn(
+            $"All {m_world.Content.Limits.Connections} places are taken: {kind} from {victim.RemoteAddress} made way for one from " +
+            $"{newcomer.RemoteAddress}. While places stay taken, this is said once a minute with a count.");
+    }
+
+    /// <summary>A client has signed in over a connection, which no longer makes way before signed-in ones.</summary>
+    private void SignedIn(GameConnection connection)
+    {
+        lock (m_perAddress)
+        {
+            ForgetStranger(connection);
+        }
+    }
+
+    private void ForgetStranger(GameConnection connection)
+    {
+        if (m_strangerNodes.Remove(connection, out var node))
+        {
+            var waiting = node.List!;
+            waiting.Remove(node);
+            if (waiting.Count == 0)
+            {
+                m_strangers.Remove(connection.Network);
+            }
+        }
     }
 
     private void Release(GameConnection connection)
@@ -177,6 +260,8 @@ internal sealed class GameListener : IAsyncDisposable
         {
             return null;
         }
+
+        ForgetStranger(connection);
 
         var held = m_perAddress[connection.RemoteAddress] - 1;
         if (held == 0)

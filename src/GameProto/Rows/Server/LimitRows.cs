@@ -41,10 +41,14 @@ public sealed partial class ServerLimitConfig
     public int BackupMegabytes;
 
     /// <summary>
-    /// Game connections that the server holds in all. When they are taken, the address that holds the most gives up
-    /// its longest-idle one to a newcomer.
+    /// Game connections that the server holds in all. When they are taken, one that hasn't signed in gives way to a
+    /// newcomer: the oldest of the network (an IPv4 /24, an IPv6 /64) that holds the most such. Only when all have signed
+    /// in does one give way that hasn't been heard from for <see cref="QuietSeconds"/>, of the network that holds the most.
     /// </summary>
     public int Connections;
+
+    /// <summary>A signed-in client heard from more lately keeps to the game, and never gives its place to a newcomer.</summary>
+    public int QuietSeconds;
 
     /// <summary>Accounts that may be signed in at once over the game connections of one address.</summary>
     public int SignedInPerAddress;

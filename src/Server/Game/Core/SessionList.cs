@@ -25,7 +25,7 @@ public sealed class SessionList(GameWorld world)
     internal void Add(Session session)
     {
         m_byAccount.Add(session.Uin, session);
-        session.Connection.IsSignedIn = true;
+        session.Connection.MarkSignedIn();
         RoleChosen(session);
     }
 
