@@ -259,6 +259,8 @@ public sealed class SettlementFeature : Feature, IDisposable
             if (player.BattlePlayData.AIID == 0)
             {
                 var role = World.Roles.Get(player.BattlePlayData.RoleID);
+                // Whoever played has acted today, even if he left before the end.
+                World.Acts(role);
                 var paidFor = role.Id == rejected ? outcome with { Replay = null } : outcome;
                 mode.Pay(role, paidFor, entry);
                 Settled?.Invoke(role, paidFor, entry);

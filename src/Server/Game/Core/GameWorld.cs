@@ -44,7 +44,7 @@ public sealed class GameWorld : IDisposable
         Clock = new ServerClock(options.Time, Database, Content);
         Accounts = new AccountStore(Database, options.Time);
         m_changes = new ChangeTracker(this, m_features);
-        Roles = new RoleStore(Database, m_changes.StartDay);
+        Roles = new RoleStore(Database, m_changes.Loaded);
         m_backups = new BackupSchedule(this);
         Transaction = new StepTransaction(Database, Roles, m_deliveries, Log) { Committed = m_backups.Committed };
         Sessions = new SessionList(this);
@@ -141,6 +141,7 @@ public sealed class GameWorld : IDisposable
                 }
 
                 Transaction.Begin(next);
+                m_changes.BeginStep();
                 var isFinished = false;
                 try
                 {
@@ -301,6 +302,9 @@ public sealed class GameWorld : IDisposable
     internal void ForEachFeature(Action<Feature> action) => Array.ForEach(m_features, action);
 
     internal void Settle(Role role) => m_changes.Settle(role);
+
+    /// <inheritdoc cref="ChangeTracker.Acts"/>
+    internal void Acts(Role role) => m_changes.Acts(role);
 
     /// <inheritdoc cref="ChangeTracker.SettleNow"/>
     internal void SettleNow(Role role) => m_changes.SettleNow(role);

@@ -65,8 +65,17 @@ public sealed class RobotFeature : Feature, IDisposable
     /// <summary>The robots of a world, in the order they were made.</summary>
     public IReadOnlyList<ulong> InWorld(int worldId) => m_idsByWorld.GetValueOrDefault(worldId) ?? [];
 
-    /// <summary>A robot's role, inside a step; null when the id isn't a robot's.</summary>
-    public Role? Find(ulong roleId) => IsRobot(roleId) ? World.Roles.Find(roleId) : null;
+    /// <summary>A robot's role, inside a step, for it to act: its day starts. Null when the id isn't a robot's.</summary>
+    public Role? Find(ulong roleId)
+    {
+        if (!IsRobot(roleId) || World.Roles.Find(roleId) is not { } robot)
+        {
+            return null;
+        }
+
+        World.Acts(robot);
+        return robot;
+    }
 
     /// <summary>A robot of the world drawn at random; null when it has none.</summary>
     public ulong? Pick(int worldId) => InWorld(worldId) is { Count: > 0 } ids ? ids[World.Random.Next(ids.Count)] : null;
