@@ -170,6 +170,22 @@ public sealed class LeaderboardTests : PlayerTests
     }
 
     [Fact]
+    public void The_stored_entries_are_read_while_the_world_is_made_so_that_no_step_waits_for_them()
+    {
+        var rival = Server.Play("Quill");
+        rival.Gm("setscore 99990");
+        Client.Gm("setscore 99980");
+        rival.Edit(role => role.Ladder.Stars = 9990);
+        Client.Edit(role => role.Ladder.Stars = 9980);
+        Server.Restart();
+
+        // Once steps run, nothing reads the table again: the first step that needs a board finds it read and in order.
+        var world = Server.World;
+        world.Run(() => world.Database.Execute("DELETE FROM rank_entry"));
+        Assert.Equal(["Quill", "Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 2, Server.Play("Fennel")).List));
+    }
+
+    [Fact]
     public void The_co_op_board_lists_a_team_once_with_both_cards_and_its_wave()
     {
         var partner = Server.Play("Quill");

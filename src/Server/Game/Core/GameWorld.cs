@@ -54,6 +54,16 @@ public sealed class GameWorld : IDisposable
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         m_steps = new StepQueue(RunStep);
+        try
+        {
+            Array.ForEach(m_features, feature => feature.Prepare());
+        }
+        catch
+        {
+            // Nobody else can close a world that is never handed out, and its database would stay locked.
+            Dispose();
+            throw;
+        }
     }
 
     public ServerOptions Options { get; }
@@ -304,7 +314,7 @@ public sealed class GameWorld : IDisposable
     internal void Settle(Role role) => m_changes.Settle(role);
 
     /// <inheritdoc cref="ChangeTracker.Acts"/>
-    internal void Acts(Role role) => m_changes.Acts(role);
+    public void Acts(Role role) => m_changes.Acts(role);
 
     /// <inheritdoc cref="ChangeTracker.SettleNow"/>
     internal void SettleNow(Role role) => m_changes.SettleNow(role);
