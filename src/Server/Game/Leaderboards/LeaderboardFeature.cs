@@ -56,6 +56,7 @@ public sealed class LeaderboardFeature : Feature
         Add(new CoopBoard(World));
         Add(new AdventureBoard(World));
         World.Feature<SettlementFeature>().Settled += (role, outcome, _) => KeepCoopBest(role, outcome);
+        World.Feature<SettlementFeature>().Recorded += KeepCoopBest;
         World.Router.On<CSGetPlayerRankReq, CSGetPlayerRankRes>(Answer);
         World.Router.On<CSGetPlayerSelfRankReq, CSGetPlayerSelfRankRes>((role, request, answer) =>
         {
