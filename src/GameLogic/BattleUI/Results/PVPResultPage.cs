@@ -108,7 +108,6 @@ public sealed class PVPResultPage : UIWindowWidget
         m_itemBaseInfo.UpdateItem(other);
         m_textScore.Content = divisions.GetShowDivisionScore(other.DivisionID, other.Score).ToString();
         var counted = isCounted ? 1 : 0;
-        var percent = RoleProfile.PercentOf(other.WinBattleNum + (hasRivalWon ? counted : 0), other.BattleNum + counted);
-        m_textWin.Content = $"{percent}%";
+        m_textWin.Content = RoleProfile.WinRateText(other.WinBattleNum + (hasRivalWon ? counted : 0), other.BattleNum + counted);
     }
 }
