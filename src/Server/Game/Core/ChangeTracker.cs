@@ -106,8 +106,8 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     }
 
     /// <summary>
-    /// At the end of a step: starts the day of every role it loaded whose owner acts, settles those that changed, sends the step's answers,
-    /// tells each changed role's client what changed, and saves the role.
+    /// At the end of a step: starts the day of every role it loaded whose owner acts, settles those that changed, sends the
+    /// step's answers, tells each changed role's client what changed, and saves the role.
     /// </summary>
     public void SaveChanged()
     {

@@ -5,8 +5,8 @@ namespace Vexa.Server;
 /// many roles there are. Each role's entry is worked out by <see cref="Entry"/>, the one place that says what the board
 /// ranks by, whenever the role is saved; the entries are stored beside the roles (table <c>rank_entry</c>), read from there
 /// as the world is made (<see cref="StoredRankings"/>) and taken by the board at its first use, and made again from the
-/// roles when <see cref="Version"/> changes. The rows that it has
-/// shown are kept too, each until a role that it names is saved, so that an answer reads only the roles new to its rows.
+/// roles when <see cref="Version"/> changes. The rows that it has shown are kept too, each until a role that it names is
+/// saved, so that an answer reads only the roles new to its rows.
 /// </summary>
 public abstract class RankedBoard(GameWorld world) : ILeaderboard
 {
@@ -62,11 +62,12 @@ public abstract class RankedBoard(GameWorld world) : ILeaderboard
             world.OnUndo(Unload);
             var setting = $"rank_entry_{(int)Board}";
             var stored = world.Feature<LeaderboardFeature>().TakeStored(Board);
-            if (world.Database.GetSetting(setting) == Version && stored != null)
+            var isCurrent = world.Database.GetSetting(setting) == Version;
+            if (isCurrent && stored != null)
             {
                 (m_rankings, m_placed) = (stored.Rankings, stored.Placed);
             }
-            else if (world.Database.GetSetting(setting) == Version)
+            else if (isCurrent)
             {
                 var rankings = new Dictionary<long, List<RankKey>>();
                 world.Database.Query(
