@@ -9,7 +9,7 @@ namespace Vexa.Benchmarks;
 
 /// <summary>
 /// A world of many roles: the leaderboards' answers, another player's heartbeat while boards are asked 50 times a second,
-/// and a server's start on the world's database, with the memory that it then holds. The roles are made once a run,
+/// and a server's start on the world's database, with the first sign-up after it and the memory that it then holds. The roles are made once a run,
 /// straight through the store, each as a player who signed up and played: a ladder score, and for some a co-op wave, an
 /// adventure chapter and a world boss attempt of the day. The cleanup prints the percentiles.
 /// </summary>
@@ -29,6 +29,7 @@ public class WorldScaleBenchmarks
     private readonly ConcurrentDictionary<CSRankIDCommonList, ConcurrentBag<double>> m_boardTimes = new();
     private readonly ConcurrentBag<double> m_heartbeats = [];
     private readonly List<double> m_starts = [];
+    private readonly List<double> m_signUps = [];
     private readonly List<double> m_loads = [];
     private readonly List<long> m_heaps = [];
     private DirectoryInfo m_folder = null!;
@@ -102,7 +103,10 @@ public class WorldScaleBenchmarks
     [IterationSetup(Target = nameof(StartUp))]
     public void CopyWorld() => m_folder = CopyOfWorld(Roles);
 
-    /// <summary>From nothing to a server that answers, and then its boards loaded, on a copy of the world's database.</summary>
+    /// <summary>
+    /// From nothing to a server that answers, then a player's sign-up, which saves a role onto the boards, and then the
+    /// boards loaded, on a copy of the world's database.
+    /// </summary>
     [Benchmark]
     public void StartUp()
     {
@@ -110,10 +114,13 @@ public class WorldScaleBenchmarks
         var clock = Stopwatch.StartNew();
         m_server = Start(m_folder);
         var started = clock.Elapsed.TotalMilliseconds;
+        GameClient.SignIn(m_server, 0).Dispose();
+        var signedUp = clock.Elapsed.TotalMilliseconds;
         var world = m_server.World;
         world.Run(() => world.Feature<LeaderboardFeature>().Load());
         m_starts.Add(started);
-        m_loads.Add(clock.Elapsed.TotalMilliseconds - started);
+        m_signUps.Add(signedUp - started);
+        m_loads.Add(clock.Elapsed.TotalMilliseconds - signedUp);
         m_heaps.Add(GC.GetTotalMemory(forceFullCollection: true) - heap);
     }
 
@@ -142,7 +149,8 @@ public class WorldScaleBenchmarks
         if (m_starts.Count > 0)
         {
             Console.WriteLine(
-                $"// {Roles} roles: start-up p50 {Percentile(m_starts, 50):f0} ms, then the boards loaded in {Percentile(m_loads, 50):f0} ms, " +
+                $"// {Roles} roles: start-up p50 {Percentile(m_starts, 50):f0} ms, then a sign-up in {Percentile(m_signUps, 50):f0} ms " +
+                $"and the boards loaded in {Percentile(m_loads, 50):f0} ms, " +
                 $"heap after both {Percentile(m_heaps.ConvertAll(bytes => bytes / 1048576.0), 50):f1} MB");
         }
 
@@ -220,6 +228,7 @@ public class WorldScaleBenchmarks
     private static void MakeRole(GameWorld world, Random random, int index)
     {
         var role = world.Roles.Create(1_000_000 + (uint)index, 1, $"Player{index}");
+        world.Acts(role);
         (role.Body, role.CreateTime) = (RoleBodyType.ROLE_BODY_MALE, world.Clock.Now);
         world.Rewards.GrantBooty(role, world.Content.Param(FuncIdDef.PlayerInitBooty));
         var features = world.Features<Feature>().ToList();

@@ -125,6 +125,43 @@ public sealed class InvitationTests : IDisposable
     }
 
     [Fact]
+    public void A_robot_friend_s_card_counts_what_it_played_as_its_history_and_the_co_op_board_show_it()
+    {
+        var world = m_server.World;
+        var robotId = world.Feature<RobotFeature>().InWorld(1)[0];
+        var robotName = world.Run(() =>
+        {
+            // Below any wave that a co-op battle reaches.
+            var robot = world.Roles.Get(robotId);
+            (robot.BestCoopRound, robot.Standings) = (1, new StandingsState { CoopRound = 1 });
+            return robot.Name;
+        });
+        m_marlow.Gm($"befriend {robotName}");
+        CSRoleBaseData Card() => m_isolde.Ask<CSRoleDetailRes>(new CSRoleDetailReq { RoleID = robotId }).RoleData.BaseData;
+
+        // A friendly duel counts for nobody, on the card or in the history.
+        m_marlow.Ask<CSInvitePlayerBattleRes>(new CSInvitePlayerBattleReq { DstRoleID = robotId, BattleType = (byte)BattleType.PvpType });
+        m_marlow.Confirm();
+        m_marlow.Surrender(m_marlow.Entered());
+        var history = m_marlow.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (int)BattleType.PvpType });
+        var rival = history.BattleHisList[0].PlayerList.Single(player => player.RoleBaseShowData.RoleID == robotId);
+        var card = Card();
+        Assert.Equal((card.PvpBattleNum, card.PvpWinBattleNum), (rival.BattleNum, rival.WinBattleNum));
+
+        m_marlow.Gm("robotinvite coop");
+        m_marlow.Ask<CSAcceptInviteBattleRes>(new CSAcceptInviteBattleReq { InviteRoleID = robotId, BattleType = (byte)BattleType.CorpPveType });
+        m_marlow.Ask<CSConfirmMatchRes>(new CSConfirmMatchReq());
+        var coop = m_marlow.Entered();
+        var reached = m_marlow.Surrender(coop, BattlePlay.Play(coop, m_marlow.RoleId, frames: 2400)).Round;
+        Assert.True(reached > 1);
+
+        Assert.Equal(reached, Card().CoPveBestRound);
+        var board = m_isolde.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = (int)CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, TopCnt = 100 });
+        var team = board.RankList[..board.RankCnt].Where(row => row.BaseDataList[..row.BaseDataCnt].Any(shown => shown.RoleID == robotId));
+        Assert.Equal([reached], team.Select(row => (int)row.SpecParam[0]));
+    }
+
+    [Fact]
     public void A_robot_friend_may_invite_a_player_who_signs_in_to_what_he_can_play()
     {
         var robotId = m_server.World.Feature<RobotFeature>().InWorld(1)[0];

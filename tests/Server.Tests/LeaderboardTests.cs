@@ -157,7 +157,8 @@ public sealed class LeaderboardTests : PlayerTests
         rival.Gm("setscore 99990");
         Client.Gm("setscore 99980");
         rival.Edit(role => role.Ladder.Stars = 9990);
-        Client.Edit(role => (role.Ladder.Stars, role.Standings.CoopRound, role.Standings.CoopTime) = (9980, 30, 5));
+        // Above every robot, which stands on the co-op board too.
+        Client.Edit(role => (role.Ladder.Stars, role.Standings.CoopRound, role.Standings.CoopTime) = (9980, 99, 5));
         Server.Restart();
         Assert.Equal(["Quill", "Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 2, Server.Play("Fennel")).List));
 
@@ -166,7 +167,23 @@ public sealed class LeaderboardTests : PlayerTests
         Server.Restart();
         var viewer = Server.Play("Bramble");
         Assert.Equal(["Quill", "Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 2, viewer).List));
-        Assert.Equal(["Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, 100, viewer).List));
+        Assert.Equal(["Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, 100, viewer).List)[..1]);
+    }
+
+    [Fact]
+    public void The_stored_entries_are_read_while_the_world_is_made_so_that_no_step_waits_for_them()
+    {
+        var rival = Server.Play("Quill");
+        rival.Gm("setscore 99990");
+        Client.Gm("setscore 99980");
+        rival.Edit(role => role.Ladder.Stars = 9990);
+        Client.Edit(role => role.Ladder.Stars = 9980);
+        Server.Restart();
+
+        // Once steps run, nothing reads the table again: the first step that needs a board finds it read and in order.
+        var world = Server.World;
+        world.Run(() => world.Database.Execute("DELETE FROM rank_entry"));
+        Assert.Equal(["Quill", "Marlow"], Names(Ask(CSRankIDCommonList.RANKID_PLAYER_SCORE, 2, Server.Play("Fennel")).List));
     }
 
     [Fact]
@@ -176,24 +193,25 @@ public sealed class LeaderboardTests : PlayerTests
         Client.Edit(role => role.Standings.CoopRound = 0);
         Assert.Equal(0, Ask(CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, 100).Own.SelfData.Ranking);
 
+        // Above every robot, which stands on the co-op board too.
         Client.Edit(role =>
         {
-            role.Standings.CoopRound = 14;
+            role.Standings.CoopRound = 99;
             role.Standings.CoopTime = 10;
             role.Standings.CoopPartner = new CoopPartner(partner.RoleId, "Quill", 1001, 1, 2001, 1, 3, 2, 0, 150);
         });
         partner.Edit(role =>
         {
-            role.Standings.CoopRound = 14;
+            role.Standings.CoopRound = 99;
             role.Standings.CoopTime = 10;
             role.Standings.CoopPartner = new CoopPartner(Client.RoleId, "Marlow", 1001, 1, 2001, 1, 3, 2, 0, 150);
         });
 
         var board = Ask(CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, 100);
         var team = Assert.Single(board.List, row => Names([row]).Contains("Marlow") || row.BaseDataList[1].RoleName == "Marlow");
-        Assert.Equal((2, 14), (team.BaseDataCnt, team.SpecParam[0]));
+        Assert.Equal((2, 99), (team.BaseDataCnt, team.SpecParam[0]));
         Assert.Equal(1, board.Own.SelfData.Ranking);
-        Assert.Equal(14, board.Own.SelfData.SpecParam[0]);
+        Assert.Equal(99, board.Own.SelfData.SpecParam[0]);
     }
 
     [Fact]

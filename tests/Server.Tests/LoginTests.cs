@@ -164,4 +164,44 @@ public sealed class LoginTests : IDisposable
         Assert.Equal(1, after.Last<CSHeroData>().IsAll);
         after.Ask<CSSetFightPlanRes>(new CSSetFightPlanReq { Plan = 2 });
     }
+
+    [Fact]
+    public void A_login_day_is_counted_when_its_owner_signs_in_never_when_others_look_at_the_role()
+    {
+        var marlow = m_server.Play();
+        var (absent, blocked) = (m_server.Play("Absent"), m_server.Play("Wren"));
+        absent.Gm("setscore 99990");
+        marlow.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = absent.RoleId });
+        absent.Ask<CSFriendApplyProcRes>(new CSFriendApplyProcReq { Proc = (byte)ApplyProcEnum.APPLY_PROC_PASS, Uin = marlow.RoleId });
+        marlow.Ask<CSAddBlackListRes>(new CSAddBlackListReq { Uin = blocked.RoleId });
+        absent.Ask<CSActLogoutRes>(new CSActLogoutReq());
+        blocked.Ask<CSActLogoutRes>(new CSActLogoutReq());
+        void LookAtBoardsAndLists(TestClient viewer)
+        {
+            var board = viewer.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = (int)CSRankIDCommonList.RANKID_PLAYER_SCORE, TopCnt = 100 });
+            Assert.Contains(board.RankList[..board.RankCnt], row => row.BaseDataList[0].RoleName == "Absent");
+            Assert.Equal(1u, viewer.Ask<CSFriendDataRes>(new CSFriendDataReq()).FriendCnt);
+            Assert.Equal(1u, viewer.Ask<CSQueryBlackListDataRes>(new CSQueryBlackListDataReq()).BlackListCnt);
+        }
+
+        // Two days on, and then after a restart, which loses what the boards kept, and one day more.
+        m_server.Time.Now += TimeSpan.FromDays(2);
+        LookAtBoardsAndLists(marlow);
+        Assert.Equal((1, 1), (StoredLoginDays(absent.RoleId), StoredLoginDays(blocked.RoleId)));
+        m_server.Restart();
+        m_server.Time.Now += TimeSpan.FromDays(1);
+        LookAtBoardsAndLists(m_server.Play());
+        Assert.Equal((1, 1), (StoredLoginDays(absent.RoleId), StoredLoginDays(blocked.RoleId)));
+
+        m_server.Play("Absent");
+        Assert.Equal((2, 1), (StoredLoginDays(absent.RoleId), StoredLoginDays(blocked.RoleId)));
+    }
+
+    /// <summary>What the database holds, read past the world, whose reading of a role must change nothing.</summary>
+    private int StoredLoginDays(ulong roleId) => m_server.World.Run(() =>
+    {
+        var json = m_server.World.Database.Query("SELECT data FROM role WHERE id = $1", row => row.GetFieldValue<byte[]>(0), roleId).Single();
+        var role = System.Text.Json.JsonSerializer.Deserialize(json, RoleJson.Default.Role)!;
+        return role.Progress.Counts.GetValueOrDefault(BehaviorType.LoginDays);
+    });
 }

@@ -38,6 +38,30 @@ public sealed class RobotPopulationTests : PlayerTests
     }
 
     [Fact]
+    public void Robots_stand_on_the_co_op_board_at_the_best_wave_that_their_cards_show_also_those_stored_before()
+    {
+        void RobotsShowTheirBoardWave()
+        {
+            var robots = Server.World.Feature<RobotFeature>();
+            var viewer = Server.Play();
+            var board = viewer.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = (int)CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, TopCnt = 100 });
+            var rows = board.RankList[..board.RankCnt].Where(row => robots.IsRobot(row.BaseDataList[0].RoleID)).ToList();
+            Assert.NotEmpty(rows);
+            Assert.All(rows, row => Assert.Equal(
+                (int)row.SpecParam[0],
+                viewer.Ask<CSRoleDetailRes>(new CSRoleDetailReq { RoleID = row.BaseDataList[0].RoleID }).RoleData.BaseData.CoPveBestRound));
+        }
+
+        RobotsShowTheirBoardWave();
+
+        // As robots were stored before their best stood on the board.
+        Server.World.Run(() => Server.World.Database.Execute(
+            "UPDATE role SET data = json_remove(data, '$.Standings') WHERE uin >= $1", 4_000_000_000L));
+        Server.Restart();
+        RobotsShowTheirBoardWave();
+    }
+
+    [Fact]
     public void A_world_that_has_its_robots_starts_without_loading_them()
     {
         var before = Server.World.Feature<RobotFeature>().Ids.Order().ToList();

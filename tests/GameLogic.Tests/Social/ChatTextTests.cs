@@ -67,8 +67,9 @@ public sealed class ChatTextTests : GameTest
     [InlineData(1, 3, "33%")]
     [InlineData(0, 0, "0%")]
     [InlineData(5, 8, "63%")]         // 0.625 rounds away from zero
+    [InlineData(21, 40, "52%")]       // 0.525f is 0.52499998: every page prints this, the player's own card too
     public void A_win_rate_prints_as_a_player_reads_it(int wins, int battles, string text) =>
-        Assert.Equal(text, PlayerBaseInfoPage.WinRateText(wins, battles));
+        Assert.Equal(text, RoleProfile.WinRateText(wins, battles));
 
     [Fact]
     public void The_placeholder_of_a_new_conversation_is_told_from_a_voice_message_without_words()

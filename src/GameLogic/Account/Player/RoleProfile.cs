@@ -1,3 +1,4 @@
+using System.Globalization;
 using net;
 using ResDef;
 
@@ -36,11 +37,25 @@ public abstract class RoleProfile
     public int PvpBattleNum { get; set; }
     public int CoPveBestRound { get; set; }
 
-    public int WinPercent => PercentOf(PvpWinBattleNum, PvpBattleNum);
+    /// <summary>The duel win rate, as <see cref="WinRateText"/> prints it.</summary>
+    public string WinRate => WinRateText(PvpWinBattleNum, PvpBattleNum);
 
-    /// <summary>A win rate as every page shows it: whole percent, halves rounded up, 0 before the first battle.</summary>
-    public static int PercentOf(int wins, int battles) =>
-        battles <= 0 ? 0 : (int)Math.Round(100.0 * wins / battles, MidpointRounding.AwayFromZero);
+    /// <summary>
+    /// A win rate as every page prints it, the player's own card and anybody else's, a result and a history alike, so that
+    /// one record never reads as two figures: the share of battles won, to two decimals, as a percentage, "0%" before the
+    /// first battle. It is reckoned in single precision, so the product is printed with no more digits than a float holds:
+    /// 0.53 is 53%, not 52.999996%.
+    /// </summary>
+    public static string WinRateText(int wins, int battles)
+    {
+        if (battles == 0)
+        {
+            return "0%";
+        }
+
+        var rate = (float)Math.Round((float)wins / battles, 2, MidpointRounding.AwayFromZero) * 100f;
+        return rate.ToString("G7", CultureInfo.InvariantCulture) + "%";
+    }
 
     public string LevelText => TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_LV_EN, Level);
 

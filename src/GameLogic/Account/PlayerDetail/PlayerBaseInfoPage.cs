@@ -22,21 +22,6 @@ public sealed class PlayerBaseInfoPage : UIWindowWidget
 
     private PlayerHeadItem? m_playerHeadItem;
 
-    /// <summary>
-    /// The share of duels won, to two decimals, as a percentage. It is reckoned in single precision, so the product is
-    /// printed with no more digits than a float holds: 0.53 is 53%, not 52.999996%.
-    /// </summary>
-    public static string WinRateText(int wins, int battles)
-    {
-        if (battles == 0)
-        {
-            return "0%";
-        }
-
-        var rate = (float)Math.Round((float)wins / battles, 2, MidpointRounding.AwayFromZero) * 100f;
-        return rate.ToString("G7", CultureInfo.InvariantCulture) + "%";
-    }
-
     public void Init(OtherPlayerData data)
     {
         m_playerHeadItem?.SetValue(data);
@@ -50,7 +35,7 @@ public sealed class PlayerBaseInfoPage : UIWindowWidget
         m_bestDivision.SetStanding(data.BestDivisionID, data.BestDivisionStar, data.DivisionBestScore);
         m_textWinNum.Content = data.PvpWinBattleNum.ToString(CultureInfo.InvariantCulture);
         m_textMaxRound.Content = data.CoPveBestRound.ToString(CultureInfo.InvariantCulture);
-        m_textWinRate.Content = WinRateText(data.PvpWinBattleNum, data.PvpBattleNum);
+        m_textWinRate.Content = data.WinRate;
     }
 
     protected override void BindMemberProperty()

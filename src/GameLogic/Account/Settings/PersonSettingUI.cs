@@ -73,7 +73,7 @@ public sealed class PersonSettingUI : UIWindow
         m_bestDivision.SetStanding(player.BestDivisionID, player.BestDivisionStar, player.DivisionBestScore);
         m_textWinNum.Content = $"{player.PvpWinBattleNum}";
         m_textMaxRound.Content = $"{player.CoPveBestRound}";
-        m_textWinRate.Content = $"{player.WinPercent}%";
+        m_textWinRate.Content = player.WinRate;
     }
 
     private void RefreshBindPhone()

@@ -32,7 +32,7 @@ public sealed class BattleHistoryPageItemPlayerItem : UIWindowWidget
         m_textScoreNum.Content = divisions.GetShowDivisionScore(card.DivisionID, (int)card.Score).ToString();
 
         m_goWinRate.SetActive(isPvp);
-        m_textWinRate.Content = $"{RoleProfile.PercentOf(data.WinBattleNum, data.BattleNum)}%";
+        m_textWinRate.Content = RoleProfile.WinRateText(data.WinBattleNum, data.BattleNum);
 
         FillItems(m_listHero, data.HeroData.HeroList[..data.HeroData.HeroCount], m_tfHero, m_itemHero, (item, hero) =>
         {

@@ -36,7 +36,7 @@ public sealed class PVPResultPage : UIWindowWidget
             SayWhatTheRunKeeps(data.MyElem, data.IsWin);
         }
 
-        UpdateOtherInfo(data.OtherPlayer, hasRivalWon: !data.IsWin);
+        UpdateOtherInfo(data.OtherPlayer, hasRivalWon: !data.IsWin, isCounted: !data.IsUserDefineRoom);
     }
 
     private void ShowOutcome(bool isWin)
@@ -99,14 +99,15 @@ public sealed class PVPResultPage : UIWindowWidget
         }
     }
 
-    // The rival's record is from before this duel; counted with it, as the history counts it.
-    private void UpdateOtherInfo(MatchPlayerData other, bool hasRivalWon)
+    // The rival's record is from before this duel; counted with it, as the history and his card count it, unless it was
+    // a friendly duel, which counts for nobody.
+    private void UpdateOtherInfo(MatchPlayerData other, bool hasRivalWon, bool isCounted)
     {
         var divisions = DivisionConfigMgr.Instance;
         UICommonCfg.SetSprite(m_imgDivision, divisions.GetDivisionIcon(other.DivisionID));
         m_itemBaseInfo.UpdateItem(other);
         m_textScore.Content = divisions.GetShowDivisionScore(other.DivisionID, other.Score).ToString();
-        var percent = RoleProfile.PercentOf(other.WinBattleNum + (hasRivalWon ? 1 : 0), other.BattleNum + 1);
-        m_textWin.Content = $"{percent}%";
+        var counted = isCounted ? 1 : 0;
+        m_textWin.Content = RoleProfile.WinRateText(other.WinBattleNum + (hasRivalWon ? counted : 0), other.BattleNum + counted);
     }
 }

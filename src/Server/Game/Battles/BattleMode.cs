@@ -34,4 +34,12 @@ public abstract class BattleMode : Feature
 
     /// <summary>Counts the battle for a role, pays it, and writes the gains into its entry of the result.</summary>
     public abstract void Pay(Role role, BattleOutcome outcome, BattleStaticResultEntry entry);
+
+    /// <summary>
+    /// Counts the battle for a stored robot that played it, into the same records as <see cref="Pay"/> counts a person's,
+    /// so that its card tells of it; a robot is paid nothing. By default the type counts nothing for anybody.
+    /// </summary>
+    public virtual void Record(Role robot, BattleOutcome outcome, BattleStaticResultEntry entry)
+    {
+    }
 }

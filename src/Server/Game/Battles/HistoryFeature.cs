@@ -34,14 +34,21 @@ public sealed class HistoryFeature : Feature
     private static MatchPlayerData? Winner(BattleStaticResultData result) =>
         Entries(result).FirstOrDefault(entry => entry.IsWin == 1)?.PlayerData;
 
-    private static IEnumerable<CSBattleHistoryPlayerEntry> Players(PastBattle battle) =>
-        Entries(battle.Result).Select(entry => new CSBattleHistoryPlayerEntry
+    /// <summary>
+    /// Each player's record counted with the battle, as the players' cards count it, from the record that the battle began
+    /// with: a friendly duel counts for nobody.
+    /// </summary>
+    private static IEnumerable<CSBattleHistoryPlayerEntry> Players(PastBattle battle)
+    {
+        var counted = battle.Result.IsUserDefineRoom == 1 ? 0 : 1;
+        return Entries(battle.Result).Select(entry => new CSBattleHistoryPlayerEntry
         {
             RoleBaseShowData = entry.PlayerData.RoleBaseShowData,
-            BattleNum = entry.PlayerData.BattleNum + 1,
-            WinBattleNum = entry.PlayerData.WinBattleNum + entry.IsWin,
+            BattleNum = entry.PlayerData.BattleNum + counted,
+            WinBattleNum = entry.PlayerData.WinBattleNum + (entry.IsWin * counted),
             HeroData = entry.PlayerData.BattlePlayData.HeroData,
         });
+    }
 
     /// <summary>0 tells the client that there is nothing to watch.</summary>
     private ulong ReplayId(PastBattle battle) => battle.Version == Version ? (ulong)battle.Id : 0;

@@ -20,6 +20,9 @@ public sealed class SettlementFeature : Feature, IDisposable
     /// <summary>A role was paid for a battle: the role, the outcome and its entry of the result.</summary>
     public event Action<Role, BattleOutcome, BattleStaticResultEntry>? Settled;
 
+    /// <summary>A stored robot's records were counted for a battle that it played, as <see cref="BattleMode.Record"/> says.</summary>
+    public event Action<Role, BattleOutcome>? Recorded;
+
     private BattleStore Store => World.Feature<BattleFeature>().Store;
 
     public override void Register()
@@ -259,9 +262,17 @@ public sealed class SettlementFeature : Feature, IDisposable
             if (player.BattlePlayData.AIID == 0)
             {
                 var role = World.Roles.Get(player.BattlePlayData.RoleID);
+                // Whoever played has acted today, even if he left before the end.
+                World.Acts(role);
                 var paidFor = role.Id == rejected ? outcome with { Replay = null } : outcome;
                 mode.Pay(role, paidFor, entry);
                 Settled?.Invoke(role, paidFor, entry);
+            }
+            else if (World.Feature<RobotFeature>().Find(player.BattlePlayData.RoleID) is { } robot)
+            {
+                // A robot friend is a stored role, whose card and board rows must tell of the battles it played.
+                mode.Record(robot, outcome, entry);
+                Recorded?.Invoke(robot, outcome);
             }
         }
 

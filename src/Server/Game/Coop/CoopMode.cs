@@ -32,7 +32,12 @@ public sealed class CoopMode : BattleMode
             entry.BootyList = Reward.ToRecord(rewards);
         }
 
-        role.BestCoopRound = Math.Max(role.BestCoopRound, outcome.Round);
-        stats.Count(role, Type, entry.IsWin == 1);
+        Record(role, outcome, entry);
+    }
+
+    public override void Record(Role robot, BattleOutcome outcome, BattleStaticResultEntry entry)
+    {
+        robot.BestCoopRound = Math.Max(robot.BestCoopRound, outcome.Round);
+        World.Feature<BattleStatsFeature>().Count(robot, Type, entry.IsWin == 1);
     }
 }

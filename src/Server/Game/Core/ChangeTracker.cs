@@ -52,6 +52,37 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
         throw new InvalidOperationException($"Role {role.Id} isn't loaded by this step.");
     }
 
+    /// <summary>The roles whose owners act in this step without being signed in, such as robots and players being created.</summary>
+    private readonly HashSet<ulong> m_acting = [];
+
+    /// <summary>Forgets who acted in the step before.</summary>
+    public void BeginStep() => m_acting.Clear();
+
+    /// <summary>
+    /// The role's owner acts in this step: its day starts now, and again at the step's end if the clock has moved on. A
+    /// signed-in owner acts in every step that loads his role.
+    /// </summary>
+    public void Acts(Role role)
+    {
+        m_acting.Add(role.Id);
+        StartDay(role);
+    }
+
+    /// <summary>
+    /// Told of each role that a step loads. Loading a role has no effect of its own: whoever else's step loads it, to show
+    /// it on a board or a list or to send it something, its day starts only when its owner signs in or acts, since a new
+    /// day counts a login day.
+    /// </summary>
+    public void Loaded(Role role)
+    {
+        if (IsActing(role))
+        {
+            StartDay(role);
+        }
+    }
+
+    private bool IsActing(Role role) => m_acting.Contains(role.Id) || world.Sessions.OfRole(role.Id) != null;
+
     /// <summary>Starts the role's day if the clock has passed into another one since it was last started.</summary>
     public void StartDay(Role role)
     {
@@ -75,18 +106,21 @@ internal sealed class ChangeTracker(GameWorld world, Feature[] features)
     }
 
     /// <summary>
-    /// At the end of a step: starts the day of every role it loaded, settles those that changed, sends the step's answers,
-    /// tells each changed role's client what changed, and saves the role.
+    /// At the end of a step: starts the day of every role it loaded whose owner acts, settles those that changed, sends the
+    /// step's answers, tells each changed role's client what changed, and saves the role.
     /// </summary>
     public void SaveChanged()
     {
-        // The clock may have moved during the step: every role starts its day before it is looked at. Starting a day, and
-        // describing a role, may load others.
+        // The clock may have moved during the step: every role whose owner acts starts its day before it is looked at.
+        // Starting a day, and describing a role, may load others.
         var roles = world.Roles;
         var loaded = roles.Loaded;
         for (var i = 0; i < loaded.Count; i++)
         {
-            StartDay(loaded[i].Role);
+            if (IsActing(loaded[i].Role))
+            {
+                StartDay(loaded[i].Role);
+            }
         }
 
         SettleChangedRoles();

@@ -12,6 +12,14 @@ public abstract class Feature
 
     protected ServerContent Content => World.Content;
 
+    /// <summary>
+    /// Runs once while the world is made, before any step and off the world's thread, with nothing else at the database:
+    /// for reading ahead what the first steps would otherwise wait for. No handler is registered yet.
+    /// </summary>
+    public virtual void Prepare()
+    {
+    }
+
     /// <summary>Runs once, at start-up, when every feature exists.</summary>
     public virtual void Register()
     {

@@ -44,7 +44,7 @@ public sealed class GameWorld : IDisposable
         Clock = new ServerClock(options.Time, Database, Content);
         Accounts = new AccountStore(Database, options.Time);
         m_changes = new ChangeTracker(this, m_features);
-        Roles = new RoleStore(Database, m_changes.StartDay);
+        Roles = new RoleStore(Database, m_changes.Loaded);
         m_backups = new BackupSchedule(this);
         Transaction = new StepTransaction(Database, Roles, m_deliveries, Log) { Committed = m_backups.Committed };
         Sessions = new SessionList(this);
@@ -55,6 +55,16 @@ public sealed class GameWorld : IDisposable
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         m_steps = new StepQueue(RunStep);
+        try
+        {
+            Array.ForEach(m_features, feature => feature.Prepare());
+        }
+        catch
+        {
+            // Nobody else can close a world that is never handed out, and its database would stay locked.
+            Dispose();
+            throw;
+        }
     }
 
     public ServerOptions Options { get; }
@@ -146,6 +156,7 @@ public sealed class GameWorld : IDisposable
                 }
 
                 Transaction.Begin(next);
+                m_changes.BeginStep();
                 var isFinished = false;
                 try
                 {
@@ -312,6 +323,9 @@ public sealed class GameWorld : IDisposable
     internal void ForEachFeature(Action<Feature> action) => Array.ForEach(m_features, action);
 
     internal void Settle(Role role) => m_changes.Settle(role);
+
+    /// <inheritdoc cref="ChangeTracker.Acts"/>
+    public void Acts(Role role) => m_changes.Acts(role);
 
     /// <inheritdoc cref="ChangeTracker.SettleNow"/>
     internal void SettleNow(Role role) => m_changes.SettleNow(role);

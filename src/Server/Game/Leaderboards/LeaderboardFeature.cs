@@ -11,6 +11,7 @@ public sealed class LeaderboardFeature : Feature
     private const int MaxRows = 128;
 
     private readonly Dictionary<CSRankIDCommonList, ILeaderboard> m_boards = [];
+    private StoredRankings? m_stored;
 
     public void Add(ILeaderboard board) => m_boards[board.Board] = board;
 
@@ -25,6 +26,11 @@ public sealed class LeaderboardFeature : Feature
             (board as RankedBoard)?.Load();
         }
     }
+
+    public override void Prepare() => m_stored = StoredRankings.Read(World.Database);
+
+    /// <summary>A board's entries as read while the world was made, once; null after that, or if none were read.</summary>
+    internal StoredRankings.Board? TakeStored(CSRankIDCommonList board) => m_stored?.Take((int)board);
 
     public override void Register()
     {
@@ -50,6 +56,7 @@ public sealed class LeaderboardFeature : Feature
         Add(new CoopBoard(World));
         Add(new AdventureBoard(World));
         World.Feature<SettlementFeature>().Settled += (role, outcome, _) => KeepCoopBest(role, outcome);
+        World.Feature<SettlementFeature>().Recorded += KeepCoopBest;
         World.Router.On<CSGetPlayerRankReq, CSGetPlayerRankRes>(Answer);
         World.Router.On<CSGetPlayerSelfRankReq, CSGetPlayerSelfRankRes>((role, request, answer) =>
         {

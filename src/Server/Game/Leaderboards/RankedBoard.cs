@@ -3,14 +3,15 @@ namespace Vexa.Server;
 /// <summary>
 /// A board whose rankings are kept in order in memory, so that its best entries and a role's place cost the same however
 /// many roles there are. Each role's entry is worked out by <see cref="Entry"/>, the one place that says what the board
-/// ranks by, whenever the role is saved; the entries are stored beside the roles (table <c>rank_entry</c>), from which the
-/// board is loaded at its first use, and made again from the roles when <see cref="Version"/> changes. The rows that it has
-/// shown are kept too, each until a role that it names is saved, so that an answer reads only the roles new to its rows.
+/// ranks by, whenever the role is saved; the entries are stored beside the roles (table <c>rank_entry</c>), read from there
+/// as the world is made (<see cref="StoredRankings"/>) and taken by the board at its first use, and made again from the
+/// roles when <see cref="Version"/> changes. The rows that it has shown are kept too, each until a role that it names is
+/// saved, so that an answer reads only the roles new to its rows.
 /// </summary>
 public abstract class RankedBoard(GameWorld world) : ILeaderboard
 {
-    private readonly Dictionary<long, RankTree> m_rankings = [];
-    private readonly Dictionary<ulong, (long Ranking, RankKey Key)> m_placed = [];
+    private Dictionary<long, RankTree> m_rankings = [];
+    private Dictionary<ulong, (long Ranking, RankKey Key)> m_placed = [];
     private readonly Dictionary<ulong, Standing> m_rows = [];
 
     /// <summary>The roles whose kept rows show a role's card, by that role.</summary>
@@ -60,7 +61,13 @@ public abstract class RankedBoard(GameWorld world) : ILeaderboard
             // Loading inside a step that is undone would leave the entries that it stored unstored.
             world.OnUndo(Unload);
             var setting = $"rank_entry_{(int)Board}";
-            if (world.Database.GetSetting(setting) == Version)
+            var stored = world.Feature<LeaderboardFeature>().TakeStored(Board);
+            var isCurrent = world.Database.GetSetting(setting) == Version;
+            if (isCurrent && stored != null)
+            {
+                (m_rankings, m_placed) = (stored.Rankings, stored.Placed);
+            }
+            else if (isCurrent)
             {
                 var rankings = new Dictionary<long, List<RankKey>>();
                 world.Database.Query(
@@ -216,7 +223,6 @@ public abstract class RankedBoard(GameWorld world) : ILeaderboard
         m_rows.Clear();
         m_shownIn.Clear();
         m_isLoaded = false;
-        m_rankings.Clear();
-        m_placed.Clear();
+        (m_rankings, m_placed) = ([], []);
     }
 }

@@ -84,6 +84,7 @@ public sealed class LoginFeature : Feature
         Require(World.Roles.FindId(session.Uin, session.WorldId) == null, Refusal.RoleExists);
 
         var role = World.Roles.Create(session.Uin, session.WorldId, Names.Check(request.RoleName));
+        World.Acts(role);
         (role.Body, role.CreateTime) = (body, World.Clock.Now);
         World.Rewards.GrantBooty(role, Content.Param(FuncIdDef.PlayerInitBooty));
         World.ForEachFeature(feature => feature.OnRoleCreated(role));
@@ -98,6 +99,7 @@ public sealed class LoginFeature : Feature
 
     private void Enter(Session session, Role role, uint echo)
     {
+        World.Acts(role);
         World.Accounts.RememberRole(session.Ticket!, role.Id);
         role.LastLoginTime = World.Clock.Now;
         World.Settle(role);

@@ -44,7 +44,8 @@ public sealed class Robots(GameWorld world)
         };
     }
 
-    private CSRoleBaseShowData Card(Role role)
+    /// <summary>The card of a made-up player like the role, of its division: one that is stored nowhere.</summary>
+    public CSRoleBaseShowData Card(Role role)
     {
         var id = FirstId + (ulong)Random.Next(IdCount);
         var body = Random.Next(2) == 0 ? RoleBodyType.ROLE_BODY_MALE : RoleBodyType.ROLE_BODY_FEMALE;

@@ -42,6 +42,17 @@ public sealed class RobotFeature : Feature, IDisposable
             (homes.TryGetValue(world, out var list) ? list : homes[world] = []).Add(home);
         }
 
+        // Robots made before their co-op best stood on the board too, read the same way and loaded only if they need it.
+        foreach (var id in World.Database.Query(
+            """
+            SELECT id FROM role WHERE uin >= $1
+            AND CAST(data ->> 'BestCoopRound' AS INTEGER) > coalesce(CAST(data -> 'Standings' ->> 'CoopRound' AS INTEGER), 0)
+            """,
+            row => (ulong)row.GetInt64(0), (long)FirstUin))
+        {
+            KeepCoopBest(World.Roles.Get(id));
+        }
+
         var had = m_ids.Count;
         foreach (var world in Content.Rows<WorldConfig>())
         {
@@ -65,8 +76,17 @@ public sealed class RobotFeature : Feature, IDisposable
     /// <summary>The robots of a world, in the order they were made.</summary>
     public IReadOnlyList<ulong> InWorld(int worldId) => m_idsByWorld.GetValueOrDefault(worldId) ?? [];
 
-    /// <summary>A robot's role, inside a step; null when the id isn't a robot's.</summary>
-    public Role? Find(ulong roleId) => IsRobot(roleId) ? World.Roles.Find(roleId) : null;
+    /// <summary>A robot's role, inside a step, for it to act: its day starts. Null when the id isn't a robot's.</summary>
+    public Role? Find(ulong roleId)
+    {
+        if (!IsRobot(roleId) || World.Roles.Find(roleId) is not { } robot)
+        {
+            return null;
+        }
+
+        World.Acts(robot);
+        return robot;
+    }
 
     /// <summary>A robot of the world drawn at random; null when it has none.</summary>
     public ulong? Pick(int worldId) => InWorld(worldId) is { Count: > 0 } ids ? ids[World.Random.Next(ids.Count)] : null;
@@ -229,8 +249,31 @@ public sealed class RobotFeature : Feature, IDisposable
         role.BestCoopRound = coop.Played == 0 ? 0 : random.Next(3, 10 + (2 * people.DivisionID));
         role.Signature = Line(role, 3) ?? "";
         Dress(role);
+        KeepCoopBest(role);
         World.SettleNow(role);
         return role;
+    }
+
+    /// <summary>
+    /// Puts the co-op best that a robot is made with on the co-op board too, reached beside a made-up partner as a person's
+    /// battle beside a computer partner leaves it, so that the robot's card and the board tell of the same battle.
+    /// </summary>
+    private void KeepCoopBest(Role robot)
+    {
+        if (robot.BestCoopRound <= robot.Standings.CoopRound)
+        {
+            return;
+        }
+
+        var partner = new Robots(World).Card(robot);
+        robot.Standings = new StandingsState
+        {
+            CoopRound = robot.BestCoopRound,
+            CoopTime = robot.LastLoginTime,
+            CoopPartner = new CoopPartner(
+                partner.RoleID, partner.RoleName, partner.Head, partner.HeadSex, partner.HeadFrame, partner.Sex, partner.Level,
+                partner.DivisionID, partner.Star, (int)partner.Score),
+        };
     }
 
     private void GiveHeroes(Role role, RobotPeopleConfig people)
