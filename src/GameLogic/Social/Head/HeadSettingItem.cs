@@ -23,7 +23,7 @@ public sealed class HeadSettingItem : UIEventItem<HeadSettingItem>
         (m_curHeadUIType, m_curHeadItemParam) = (type, entry);
         if (m_playerHeadItem == null)
         {
-            m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfIcon);
+            m_playerHeadItem = CreateWidget<PlayerHeadItem>(m_tfIcon.SceneObject);
             m_playerHeadItem?.SetIconBtnCanClick(false);
             m_playerHeadItem?.ActiveSex(false);
         }
