@@ -32,14 +32,6 @@ public sealed class LoginTests : GameTest, IHttpRequest
     }
 
     [Theory]
-    [InlineData(WorldState.Open | WorldState.Run | WorldState.New, false, "New")]
-    [InlineData(WorldState.Open | WorldState.Run | WorldState.New, true, "Open")]         // not new to the player
-    [InlineData(WorldState.Open | WorldState.Run | WorldState.New | WorldState.Hot, true, "Busy")]
-    [InlineData(WorldState.Open | WorldState.New, true, "Maintenance")]
-    public void A_world_is_labelled_new_only_to_a_player_without_a_role_there(WorldState state, bool hasRole, string label) =>
-        Assert.Equal(label, new WorldInfo(1, "Emberfall", "127.0.0.1", 1, state).StateText(hasRole));
-
-    [Theory]
     [InlineData($$"""{ "ret": 0, {{Account}}, "channelname": "c", "channeltype": 1 }""", 0)]
     [InlineData($$"""{ "ret": 7, {{Account}} }""", 7)]
     [InlineData($$"""{ {{Account}} }""", -2)]

@@ -15,12 +15,11 @@ public sealed record WorldInfo(int world_id, string name, string host, int port,
 {
     public bool IsNew => state.HasFlag(WorldState.New);
 
-    /// <summary>What the world's label says. A world where the player has a role already isn't new to the player.</summary>
-    public string StateText(bool hasRole) => TextConfigMgr.Instance.GetText(state switch
+    public string StateText => TextConfigMgr.Instance.GetText(state switch
     {
         _ when !state.HasFlag(WorldState.Open) => TextDefine.ID_LABEL_SVR_STATE_NOT_OPEN,
         _ when !state.HasFlag(WorldState.Run) => TextDefine.ID_LABEL_SVR_STATE_MAINTENANCE,
-        _ when IsNew && !hasRole => TextDefine.ID_LABEL_SVR_STATE_NEW,
+        _ when IsNew => TextDefine.ID_LABEL_SVR_STATE_NEW,
         _ when state.HasFlag(WorldState.Hot) => TextDefine.ID_LABEL_SVR_STATE_HOT,
         _ => TextDefine.ID_LABEL_SVR_STATE_NORMAL,
     });
