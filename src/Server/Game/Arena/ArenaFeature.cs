@@ -21,7 +21,6 @@ public sealed class ArenaFeature : Feature
                 DrawOffer(role);
                 return [];
             }));
-        World.Gm.Add("arenatickets", "BOUGHT", (role, args) => role.Today.ArenaTickets = Math.Max(args.Number(0), 0));
         World.Gm.Add("arenarun", "WINS LOSSES", (role, args) =>
         {
             Require(role.Arena.HasTicket, Refusal.ArenaNoTicket);

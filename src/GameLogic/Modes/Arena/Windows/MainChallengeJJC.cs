@@ -65,16 +65,9 @@ public sealed class MainChallengeJJC : MainChallengeItemBase
             m_jjcItem.SetFailNum(Data.LoseNum, (int)Param(MatchFuncID.JJCMaxLoseBattleNum));
         }
 
-        // Today's tickets used up: the entry says when it is back instead of a price that nobody can pay.
-        var isSpent = !hasRun && !m_isLock && Data.IsDailyLimitReached();
-        if (isSpent)
-        {
-            SetLockTip(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_MAIN_PVE_NONE_LEFT));
-        }
-
-        SetCostActive(!hasRun && !m_isLock && !isSpent);
+        SetCostActive(!hasRun && !m_isLock);
         m_jjcItem?.Show(hasRun && !m_isLock);
-        SetLock(!hasRun && (m_isLock || isSpent));
+        SetLock(!hasRun && m_isLock);
         ShowOpenTime();
         m_jjcItem?.SetWinImg(Data.GetWinNumIcon(true));
     }
