@@ -124,7 +124,11 @@ public sealed class HeadSettingUI : UIWindow
         var row = entry.m_headConfig;
         m_textName.Content = entry.m_isCustom ? Text(TextDefine.ID_LABEL_HEAD_CUSTOM_DIY) : row?.Name ?? "";
         var showPrice = !entry.m_isCustom && !entry.IsActive && row?.IsDefault != 1;
-        ShowTimeLimit(entry.m_isCustom || row == null ? null : row.ValidTime, isOwned: !showPrice, isForSale: row?.ActiveCostMoneyCnt > 0);
+        m_textTimeLimit.SetActive(!entry.m_isCustom);
+        if (row != null)
+        {
+            m_textTimeLimit.Content = TimeLimit(row.ValidTime);
+        }
 
         if (showPrice && row != null)
         {
@@ -149,9 +153,9 @@ public sealed class HeadSettingUI : UIWindow
 
         m_textHeadDesc.SetActive(false);
         m_textName.Content = row.Name;
-        var isOwned = entry.IsActive || row.IsDefault == 1;
-        ShowTimeLimit(row.ValidTime, isOwned, isForSale: row.ActiveCostMoneyCnt > 0);
-        if (!isOwned && row.ActiveCostMoneyCnt > 0)
+        m_textTimeLimit.SetActive(true);
+        m_textTimeLimit.Content = TimeLimit(row.ValidTime);
+        if (!entry.IsActive && row.IsDefault != 1 && row.ActiveCostMoneyCnt > 0)
         {
             ShowPrice((CurrencyType)row.ActiveCostMoneyType, row.ActiveCostMoneyCnt);
         }
@@ -172,23 +176,9 @@ public sealed class HeadSettingUI : UIWindow
     }
 
     // ValidTime / 3600 in whole hours, as the table's designers count it.
-    /// <summary>
-    /// How long the head or frame is kept: for good once owned, or once bought where it is for sale. A locked one that is
-    /// found elsewhere says nothing of it, and its description tells where.
-    /// </summary>
-    private void ShowTimeLimit(int? validTime, bool isOwned, bool isForSale)
-    {
-        var text = validTime switch
-        {
-            null => "",
-            > 0 => TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_HEAD_USE_DAY, (int)(validTime / SecondsPerHour)),
-            _ when isOwned => Text(TextDefine.ID_LABEL_HEAD_USE_FOREVER),
-            _ when isForSale => Text(TextDefine.ID_LABEL_CHESSBOARD_FOR_SALE_HERE),
-            _ => "",
-        };
-        m_textTimeLimit.SetActive(text != "");
-        m_textTimeLimit.Content = text;
-    }
+    private static string TimeLimit(int validTime) => validTime <= 0
+        ? Text(TextDefine.ID_LABEL_HEAD_USE_FOREVER)
+        : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_HEAD_USE_DAY, (int)(validTime / SecondsPerHour));
 
     private void InitButton()
     {
