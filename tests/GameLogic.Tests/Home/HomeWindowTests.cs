@@ -42,12 +42,12 @@ public sealed class HomeWindowTests : GameTest
         UISys.Mgr.ShowWindow<GameMainUI>();
         Run(1);
         var padlock = SceneObject.Find("m_btnPveMatch/m_goPveLock")!;
-        Assert.Equal((true, true, false), (padlock.ActiveInHierarchy, VisibleTexts().Contains("Opens at level 2"), VisibleTexts().Contains("5 left today")));
+        Assert.Equal((true, true, false), (padlock.ActiveInHierarchy, VisibleTexts().Contains("At level 2"), VisibleTexts().Contains("5 left today")));
 
         FuncOpenMgr.Instance.HandleNotifyFuncOpened(
             new CSGuideFuncOpenedRes { FuncOpenedCnt = 1, FuncOpenedList = [(uint)FuncType.FUNC_TYPE_PVE] });
         Run(1);
-        Assert.Equal((false, false, true), (padlock.ActiveInHierarchy, VisibleTexts().Contains("Opens at level 2"), VisibleTexts().Contains("5 left today")));
+        Assert.Equal((false, false, true), (padlock.ActiveInHierarchy, VisibleTexts().Contains("At level 2"), VisibleTexts().Contains("5 left today")));
     }
 
     [Theory]

@@ -83,7 +83,7 @@ public sealed partial class MainLevelPage
         m_goPveLock.SetActive(!isOpen);
         if (!isOpen && FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)FuncType.FUNC_TYPE_PVE) is { } row)
         {
-            m_textPveMatchNum.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABLE_JJC_LV_UNLOCK, row.OpenLevel);
+            m_textPveMatchNum.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LEVEL_UP_NEXT_OPENS, row.OpenLevel);
         }
     }
 
