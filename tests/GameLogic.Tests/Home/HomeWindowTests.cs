@@ -37,17 +37,18 @@ public sealed class HomeWindowTests : GameTest
     }
 
     [Fact]
-    public void Co_op_looks_locked_and_says_when_it_opens_until_it_is_open()
+    public void Co_op_looks_locked_until_it_is_open()
     {
         UISys.Mgr.ShowWindow<GameMainUI>();
         Run(1);
-        var padlock = SceneObject.Find("m_btnPveMatch/m_goPveLock")!;
-        Assert.Equal((true, true, false), (padlock.ActiveInHierarchy, VisibleTexts().Contains("At level 2"), VisibleTexts().Contains("5 left today")));
+        var button = SceneObject.Find("m_btnPveMatch")!;
+        var padlock = SceneObject.Find("m_btnPveMatch/m_goPveLock");
+        Assert.Equal((true, true), (padlock?.ActiveInHierarchy, button.GetComponent<Image>()?.Grey));
 
         FuncOpenMgr.Instance.HandleNotifyFuncOpened(
             new CSGuideFuncOpenedRes { FuncOpenedCnt = 1, FuncOpenedList = [(uint)FuncType.FUNC_TYPE_PVE] });
         Run(1);
-        Assert.Equal((false, false, true), (padlock.ActiveInHierarchy, VisibleTexts().Contains("At level 2"), VisibleTexts().Contains("5 left today")));
+        Assert.Equal((false, false), (padlock?.ActiveInHierarchy, button.GetComponent<Image>()?.Grey));
     }
 
     [Theory]

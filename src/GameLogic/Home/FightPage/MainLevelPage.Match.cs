@@ -67,7 +67,7 @@ public sealed partial class MainLevelPage
     [OnClick("m_btnAdPveMatch")]
     private void OnClickAdPveMatchBtn() => AdDataMgr.Instance.ShowAd(AdType.AD_TYPE_CORPPVE);
 
-    /// <summary>Shows what a press on co-op does: start, buy more, come back tomorrow or, while it is locked, when it opens.</summary>
+    /// <summary>Shows how many co-op battles are left or what the next costs, greyed with a padlock while co-op is locked.</summary>
     private void RefreshBattleNum()
     {
         var allowance = CoopAllowance.Today();
@@ -81,10 +81,6 @@ public sealed partial class MainLevelPage
         UISpriteHelper.Instance.SetGray(m_goPveMatch, !isOpen);
         UISpriteHelper.Instance.SetGray(m_goPveLock, false);
         m_goPveLock.SetActive(!isOpen);
-        if (!isOpen && FuncOpenCfgMgr.Instance.GetFuncOpenCfg((uint)FuncType.FUNC_TYPE_PVE) is { } row)
-        {
-            m_textPveMatchNum.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LEVEL_UP_NEXT_OPENS, row.OpenLevel);
-        }
     }
 
     private void SetPveMatchNum(int remainNum) =>
