@@ -121,12 +121,10 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
             return;
         }
 
-        // Raised on the screen whatever way it slides, so that it passes over the faces and leaves the level badges clear.
-        var lift = new Vector3(0, Row.Param[0], 0);
         var from = UISys.ConvertToUISpace(pair.m_heroPos1);
         var way = UISys.ConvertToUISpace(pair.m_heroPos2) - from;
         var travel = way.Length();
-        ShowAt(from + lift);
+        ShowAt(from);
         ui.SetArrowRotation(float.RadiansToDegrees(MathF.Atan2(-way.X, way.Y)), 0);
         ui.SetArrowMoveLocalY(0, travel, Math.Max(travel / DragSpeed, MinDragSeconds), 0);
     }
