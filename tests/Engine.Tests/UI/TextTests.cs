@@ -8,6 +8,8 @@ public sealed class TextTests : UITest
     [InlineData("mmm mmm mmm", "mmm |mmm |mmm")]
     [InlineData("mmmmmmmmm", "mmmm|mmmm|m")]
     [InlineData("mm-mmm", "mm-|mmm")]
+    [InlineData("mm mm-mm.", "mm |mm-mm.")]
+    [InlineData("mm-mm mm", "mm-mm |mm")]
     [InlineData("a\n\nb", "a\n|\n|b")]
     [InlineData("<color=red>mm</color><b>mm</b>", "mmmm")]
     [InlineData("1 <i 2>", "1 <i 2>")]

@@ -36,6 +36,21 @@ public sealed class HomeWindowTests : GameTest
         Assert.Equal((left, canBuy), (allowance.Left, allowance.CanBuy));
     }
 
+    [Fact]
+    public void Co_op_looks_locked_until_it_is_open()
+    {
+        UISys.Mgr.ShowWindow<GameMainUI>();
+        Run(1);
+        var button = SceneObject.Find("m_btnPveMatch")!;
+        var padlock = SceneObject.Find("m_btnPveMatch/m_goPveLock");
+        Assert.Equal((true, true), (padlock?.ActiveInHierarchy, button.GetComponent<Image>()?.Grey));
+
+        FuncOpenMgr.Instance.HandleNotifyFuncOpened(
+            new CSGuideFuncOpenedRes { FuncOpenedCnt = 1, FuncOpenedList = [(uint)FuncType.FUNC_TYPE_PVE] });
+        Run(1);
+        Assert.Equal((false, false), (padlock?.ActiveInHierarchy, button.GetComponent<Image>()?.Grey));
+    }
+
     [Theory]
     [InlineData(LocalAreaType.INDO, true)]
     [InlineData(LocalAreaType.US, false)]

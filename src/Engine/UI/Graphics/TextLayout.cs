@@ -147,7 +147,7 @@ internal sealed class TextLayout
                 continue;
             }
 
-            var isAfterHyphen = glyphs[i - 1].CodePoint == '-' && i - 1 > start && !glyphs[i - 2].IsBlank;
+            var isAfterHyphen = glyphs[i - 1].CodePoint == '-' && i - 1 > start && !glyphs[i - 2].IsBlank && StartsLongPart(i);
             if (glyphs[i - 1].IsBlank || isAfterHyphen || BreaksAnywhere(glyphs[i].CodePoint))
             {
                 lastBreak = i;
@@ -161,6 +161,23 @@ internal sealed class TextLayout
         }
 
         return glyphs.Length;
+    }
+
+    /// <summary>
+    /// Whether the part of a word from <paramref name="start"/> holds enough letters to begin a line: "co-op." stays whole,
+    /// so that no line begins with a stub such as "op.".
+    /// </summary>
+    private bool StartsLongPart(int start)
+    {
+        const int ShortestPart = 3;
+        var glyphs = Glyphs;
+        var letters = 0;
+        for (var i = start; i < glyphs.Length && letters < ShortestPart && !glyphs[i].IsBlank && glyphs[i].CodePoint != '-'; i++)
+        {
+            letters += char.IsLetterOrDigit((char)glyphs[i].CodePoint) || glyphs[i].CodePoint > char.MaxValue ? 1 : 0;
+        }
+
+        return letters >= ShortestPart;
     }
 
     private Line MeasureLine(int start, int end)

@@ -9,6 +9,9 @@ namespace CGame;
 /// <summary>The personal service's notices, and the button that copies its contact number or opens its page.</summary>
 public sealed class PersonalServiceUI : UIWindow
 {
+    /// <summary>How far above the screen's middle the tip stands: under the dialog, which reaches 380 below it.</summary>
+    private const float CopiedTipHeight = -440;
+
     [Child("m_imgBG/m_txtDescTxt")] private readonly Text m_txtDescTxt = null!;
     [Child("m_imgBG/m_imgServiceContent/m_txtServiceTxt")] private readonly Text m_txtServiceTxt = null!;
 
@@ -48,7 +51,9 @@ public sealed class PersonalServiceUI : UIWindow
 
         Clipboard.Text = m_personalQQNumber;
         DZukLib.SaveStringToClipboard(m_personalQQNumber);
-        Tips.Show(TextDefine.ID_LABEL_SERVICE_COPIED, m_personalQQNumber);
+        // Below the dialog, whose title, close button and text the usual place would cover.
+        GameEvent.Get<ISessionUI>().ShowTipAt(
+            TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_SERVICE_COPIED, m_personalQQNumber), CopiedTipHeight);
         if (!ServiceDataMgr.Instance.IsServerHaveRecorded)
         {
             ServiceDataMgr.Instance.ReqServiceRecord();

@@ -13,6 +13,12 @@ namespace CGame;
 public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 {
     private const float HeadScale = 0.7f;
+
+    /// <summary>
+    /// How far above the screen's middle a refusal stands: in the strip between the boards, so that it covers neither the
+    /// other player's board nor the player's own.
+    /// </summary>
+    private const float RefusalTipHeight = 74;
     private const string HolderOutline = "37251b";
 
     [Child] private readonly SceneObject m_goNotchTop = null!;
@@ -132,7 +138,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
         if (hero.battleLv >= HeroConfigMgr.Instance.GetMaxBattleLv())
         {
-            UISys.Mgr.ShowTipMsg(TextDefine.ID_LABEL_BATTLE_MAIN_HERO_MAX_LV);
+            UISys.Mgr.ShowTipMsgAt(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_MAIN_HERO_MAX_LV), RefusalTipHeight);
         }
         else if (MyPlayer is { } player && player.SP >= UpgradePrice(hero))
         {
@@ -150,7 +156,7 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
         if (player.CheckIsMaxEntity())
         {
-            UISys.Mgr.ShowTipMsg(TextDefine.ID_LABEL_BATTLE_MAIN_BOARD_FULL);
+            UISys.Mgr.ShowTipMsgAt(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_MAIN_BOARD_FULL), RefusalTipHeight);
             return;
         }
 

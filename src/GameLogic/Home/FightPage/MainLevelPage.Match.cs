@@ -9,6 +9,8 @@ namespace CGame;
 public sealed partial class MainLevelPage
 {
     [Child("m_btnMatch")] private readonly Image m_imgMatch = null!;
+    [Child("m_btnPveMatch")] private readonly SceneObject m_goPveMatch = null!;
+    [Child] private readonly SceneObject m_goPveLock = null!;
     [Child] private readonly Image m_imgPveMatchCost = null!;
     [Child] private readonly Text m_textPveMatchCost = null!;
     [Child] private readonly Text m_textPveMatchNum = null!;
@@ -65,15 +67,20 @@ public sealed partial class MainLevelPage
     [OnClick("m_btnAdPveMatch")]
     private void OnClickAdPveMatchBtn() => AdDataMgr.Instance.ShowAd(AdType.AD_TYPE_CORPPVE);
 
+    /// <summary>Shows how many co-op battles are left or what the next costs, greyed with a padlock while co-op is locked.</summary>
     private void RefreshBattleNum()
     {
         var allowance = CoopAllowance.Today();
-        var showsPrice = allowance is { Left: 0, CanBuy: true };
+        var isOpen = FuncOpenMgr.Instance.CheckFuncOpen(FuncType.FUNC_TYPE_PVE);
+        var showsPrice = isOpen && allowance is { Left: 0, CanBuy: true };
         m_imgPveMatchCost.SetActive(showsPrice);
         m_textPveMatchNum.SetActive(!showsPrice);
         UICommonCfg.SetSprite(m_imgPveMatchCost, UICommonCfg.GetCurrencyIconName(allowance.Currency));
         m_textPveMatchCost.Content = $"{allowance.Price}";
         SetPveMatchNum(allowance.Left);
+        UISpriteHelper.Instance.SetGray(m_goPveMatch, !isOpen);
+        UISpriteHelper.Instance.SetGray(m_goPveLock, false);
+        m_goPveLock.SetActive(!isOpen);
     }
 
     private void SetPveMatchNum(int remainNum) =>

@@ -131,6 +131,7 @@ public sealed partial class MainLevelPage : HomeChildPage
         }
 
         RefreshAdBtnState();
+        RefreshBattleNum();
     }
 
     private void ShowMoreUI(bool show)

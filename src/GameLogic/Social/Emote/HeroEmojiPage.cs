@@ -6,7 +6,7 @@ using ZukGame;
 namespace CGame;
 
 /// <summary>The emotes that the player takes into battle, over all the others.</summary>
-public sealed class HeroEmojiPage : ChildPageBase
+public sealed class HeroEmojiPage : ChildPageBase, IEmoteCarrier
 {
     [Child] private readonly ScrollView m_scrollRect = null!;
     [Child] private readonly Transform m_tfEquipEmoji = null!;
@@ -16,6 +16,7 @@ public sealed class HeroEmojiPage : ChildPageBase
     [Child] private readonly SceneObject m_itemUse = null!;
     [Child] private readonly SceneObject m_goDragPanel = null!;
     [Child] private readonly HeroEmojiPageDragItem m_dragItem = null!;
+    [Child] private readonly HeroEmojiItem m_carriedEmoji = null!;
 
     private readonly List<HeroEmojiPageGroupItem> m_allEmojiList = [];
     private readonly List<HeroEmojiPageUseItem> m_equipEmojiList = [];
@@ -26,6 +27,26 @@ public sealed class HeroEmojiPage : ChildPageBase
     private static EmojiDataMgr? Emotes => DataCenterSys.Instance.CurPlayerData?.EmojiDataMgr;
 
     public override void OnPageShowed(int oldShowType, int newShowType) => RefreshCurrentChildPage();
+
+    public void Carry(uint emoji, Vector2 screenPoint)
+    {
+        if (!m_carriedEmoji.sceneObject.ActiveSelf)
+        {
+            m_carriedEmoji.UpdateItem(emoji);
+            m_carriedEmoji.sceneObject.SetActive(true);
+        }
+
+        m_carriedEmoji.transform.Position = new Vector3(screenPoint, 0);
+    }
+
+    public void Drop(uint emoji, Vector2 screenPoint)
+    {
+        m_carriedEmoji.sceneObject.SetActive(false);
+        if (SlotAt(screenPoint) is { } target)
+        {
+            Replace(target, emoji);
+        }
+    }
 
     public override void RefreshCurrentChildPage()
     {
@@ -47,6 +68,7 @@ public sealed class HeroEmojiPage : ChildPageBase
         m_scrollRect.SceneObject.GetOrAddComponent<EventTrigger>().AddListener(PointerEventType.Down, _ => CloseItemButtons());
         m_scrollRect.OnValueChanged.AddListener(_ => CloseItemButtons());
         m_dragItem.Dropped += OnDropped;
+        m_carriedEmoji.sceneObject.SetActive(false);
         SetWearing(null);
     }
 
@@ -67,7 +89,7 @@ public sealed class HeroEmojiPage : ChildPageBase
         AdjustIconNum(m_allEmojiList, rows.Count, m_tfAllEmoji, m_itemGroup);
         foreach (var (row, ids) in m_allEmojiList.Zip(rows))
         {
-            row.UpdateItems(ids);
+            row.UpdateItems(ids, this);
         }
     }
 
@@ -100,23 +122,26 @@ public sealed class HeroEmojiPage : ChildPageBase
         {
             slot.PlayEmoji();
         }
-        else
+        else if (m_equipEmojiID is { } chosen)
         {
-            Replace(slot);
+            Replace(slot, chosen);
         }
     }
 
     private void OnDropped(Vector2 screenPoint)
     {
-        if (m_equipEmojiList.Find(slot => slot.transform.ContainsScreenPoint(screenPoint)) is { } target)
+        if (SlotAt(screenPoint) is { } target && m_equipEmojiID is { } chosen)
         {
-            Replace(target);
+            Replace(target, chosen);
         }
     }
 
-    private void Replace(HeroEmojiPageUseItem slot)
+    private HeroEmojiPageUseItem? SlotAt(Vector2 screenPoint) =>
+        m_equipEmojiList.Find(slot => slot.transform.ContainsScreenPoint(screenPoint));
+
+    private void Replace(HeroEmojiPageUseItem slot, uint chosen)
     {
-        if (m_equipEmojiID is { } chosen && Emotes is { } emotes)
+        if (Emotes is { } emotes)
         {
             var index = m_equipEmojiList.IndexOf(slot);
             EmojiNetMgr.Instance.ReqSetUsingEmoji(emotes.GetUseList().Select((id, i) => i == index ? chosen : id));

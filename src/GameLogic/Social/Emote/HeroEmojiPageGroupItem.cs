@@ -11,12 +11,12 @@ public sealed class HeroEmojiPageGroupItem : UIWindowWidget
 
     private readonly List<HeroEmojiPageItem> m_items = [];
 
-    public void UpdateItems(uint[] emojiIDs)
+    public void UpdateItems(uint[] emojiIDs, IEmoteCarrier carrier)
     {
         AdjustIconNum(m_items, emojiIDs.Length, transform, m_itemEmoji);
         foreach (var (item, id) in m_items.Zip(emojiIDs))
         {
-            item.UpdateItem(id);
+            item.UpdateItem(id, carrier);
         }
     }
 }

@@ -4,7 +4,10 @@ using Vexa.Engine.UI;
 
 namespace CGame;
 
-/// <summary>An emote of the collection. A press plays it and opens the button that unlocks or wears it.</summary>
+/// <summary>
+/// An emote of the collection. A press plays it and opens the button that unlocks or wears it; an owned one can also be
+/// dragged straight onto a slot. A drag that starts on a locked one scrolls the list.
+/// </summary>
 public sealed class HeroEmojiPageItem : UIEventItem<HeroEmojiPageItem>
 {
     [Child] private readonly HeroEmojiItem m_emoji = null!;
@@ -17,11 +20,13 @@ public sealed class HeroEmojiPageItem : UIEventItem<HeroEmojiPageItem>
 
     private EmojiConfig m_emojiCfg = new();
     private bool m_isOwned;
+    private IEmoteCarrier? m_carrier;
 
     private bool IsForSale => Cosmetics.IsForSale(m_emojiCfg.ActiveCostMoneyType, m_emojiCfg.ActiveCostMoneyCnt);
 
-    public void UpdateItem(uint emojiID)
+    public void UpdateItem(uint emojiID, IEmoteCarrier? carrier = null)
     {
+        m_carrier = carrier;
         if (EmojiConfigMgr.Instance.GetEmojiCfg(emojiID) is not { } row || DataCenterSys.Instance.CurPlayerData is not { } player)
         {
             return;
@@ -34,6 +39,10 @@ public sealed class HeroEmojiPageItem : UIEventItem<HeroEmojiPageItem>
         m_goLock.SetActive(!m_isOwned);
         m_btnUnlock.SetActive(!m_isOwned);
         m_btnWear.SetActive(m_isOwned);
+        if (sceneObject.GetComponent<EventTrigger>() is { } drags)
+        {
+            drags.Enabled = m_isOwned && carrier != null;
+        }
         if (IsForSale)
         {
             UICommonCfg.SetSprite(m_imgCost, UICommonCfg.GetCurrencyIconName((CurrencyType)row.ActiveCostMoneyType));
@@ -43,7 +52,19 @@ public sealed class HeroEmojiPageItem : UIEventItem<HeroEmojiPageItem>
 
     protected override void RegisterEvent() => AddUIEvent(IHeroUI_Event.ResetHeroEmojiPageShow, CloseButtons);
 
-    protected override void OnCreate() => BindClickEvent(_ => Open());
+    protected override void OnCreate()
+    {
+        BindClickEvent(_ => Open());
+        BindBeginDragEvent((_, pointer) => Carry(pointer));
+        BindDragEvent((_, pointer) => Carry(pointer));
+        BindEndDragEvent((_, pointer) => m_carrier?.Drop(m_emojiCfg.EmojiID, pointer.Position));
+    }
+
+    private void Carry(PointerEvent pointer)
+    {
+        CloseButtons();
+        m_carrier?.Carry(m_emojiCfg.EmojiID, pointer.Position);
+    }
 
     private void CloseButtons() => m_goBtns.SetActive(false);
 

@@ -6,7 +6,7 @@ namespace CGame;
 /// <summary>One head, photo or frame in the list, with its state: worn, locked, or a photo in review.</summary>
 public sealed class HeadSettingItem : UIEventItem<HeadSettingItem>
 {
-    [Child] private readonly Transform m_tfIcon = null!;
+    [Child("m_tfIcon/Head")] private readonly SceneObject m_goHead = null!;
     [Child] private readonly SceneObject m_goSelect = null!;
     [Child] private readonly SceneObject m_goMask = null!;
     [Child] private readonly SceneObject m_goLock = null!;
@@ -23,7 +23,7 @@ public sealed class HeadSettingItem : UIEventItem<HeadSettingItem>
         (m_curHeadUIType, m_curHeadItemParam) = (type, entry);
         if (m_playerHeadItem == null)
         {
-            m_playerHeadItem = CreateWidgetByType<PlayerHeadItem>(m_tfIcon);
+            m_playerHeadItem = CreateWidget<PlayerHeadItem>(m_goHead);
             m_playerHeadItem?.SetIconBtnCanClick(false);
             m_playerHeadItem?.ActiveSex(false);
         }
