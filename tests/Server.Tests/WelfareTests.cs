@@ -205,4 +205,24 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
         Assert.Equal((1u, 2u, 9202u, (uint)0), (gift.Type, gift.TypeParam, gift.GoodID, gift.BuyTime));
         Assert.Equal(24 * 3600, gift.DelayTime);
     }
+
+    [Fact]
+    public void A_gift_with_a_random_hero_shows_one_hero_and_pays_the_one_it_shows()
+    {
+        Client.Edit(role => role.Ladder.BestDivision = 2);
+        Client.CatchUp();
+        var shown = Shown(9202);
+        Assert.Single(shown, reward => reward.Type == BootyItemType.BOOTY_ITEM_TYPE_HERO);
+        Assert.Equal(shown, Shown(9202));
+
+        Client.Gm("pay 9202");
+        Assert.Equal(shown, RewardsOf(Client.Last<CSBootyNotifyRes>().BootyList));
+        Client.Edit(role => Assert.DoesNotContain(role.SettledDraws, draw => draw.Offer == "goods 9202"));
+    }
+
+    private List<Reward> Shown(uint goodsId)
+    {
+        var answer = Client.Ask<CSQueryGoodsInfoRes>(new CSQueryGoodsInfoReq());
+        return RewardsOf(answer.GoodsList.Take((int)answer.GoodsCount).Single(entry => entry.GoodsID == goodsId).BootyList);
+    }
 }
