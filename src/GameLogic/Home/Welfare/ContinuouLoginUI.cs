@@ -1,5 +1,6 @@
 using net;
 using ResDef;
+using Vexa.Engine;
 using Vexa.Engine.UI;
 
 namespace CGame;
@@ -7,9 +8,9 @@ namespace CGame;
 /// <summary>The festival sign-in: a day's reward for each day signed, one a day.</summary>
 public sealed class ContinuouLoginUI : ChildPageBase
 {
-    private const int SlotCount = 5;
-
     [Child("Top/m_textTime")] private readonly Text m_textTime = null!;
+    [Child("Bottom/Viewport/m_tfContent")] private readonly Transform m_tfContent = null!;
+    [Child("Bottom/Viewport/m_tfContent/m_itemLogin")] private readonly SceneObject m_itemLogin = null!;
 
     private readonly List<ContinuouLoginUIItem> m_itemList = [];
     private GameTimer? m_lastTimeTick;
@@ -19,15 +20,8 @@ public sealed class ContinuouLoginUI : ChildPageBase
     {
         SetTimeText();
         var days = SortList([.. WelfareDataMgr.Instance.FestivalSignActCfgList]);
-        for (var i = 0; i < m_itemList.Count; i++)
-        {
-            // A festival of fewer days leaves its spare slots out.
-            m_itemList[i].Show(i < days.Count);
-            if (i < days.Count)
-            {
-                m_itemList[i].SetValue(days[i]);
-            }
-        }
+        m_itemLogin.SetActive(false);
+        FillItems(m_itemList, days, m_tfContent, m_itemLogin, (item, day) => item.SetValue(day));
     }
 
     public static List<CSFestivalSignActCfgEntry> SortList(List<CSFestivalSignActCfgEntry> list)
@@ -70,14 +64,6 @@ public sealed class ContinuouLoginUI : ChildPageBase
 
     protected override void OnCreate()
     {
-        for (var slot = 1; slot <= SlotCount; slot++)
-        {
-            if (CreateWidget<ContinuouLoginUIItem>($"Bottom/m_itemLogin{slot}") is { } item)
-            {
-                m_itemList.Add(item);
-            }
-        }
-
         m_lastTimeTick = GameTimerMgr.Instance.CreateLoopTimer("ContinuouLoginUI UpdateTime", 1, UpdateTime);
         Refresh();
     }
