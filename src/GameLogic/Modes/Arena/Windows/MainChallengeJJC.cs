@@ -146,7 +146,8 @@ public sealed class MainChallengeJJC : MainChallengeItemBase
         }
 
         var (currency, amount) = Data.GetTicketPrice();
-        if (!ActorHelper.CheckCurrencyEnough(currency, (uint)amount, true, null))
+        // Gold that the player is short of may be bought on the spot, which confirms the ticket as well.
+        if (!ActorHelper.CheckCurrencyEnough(currency, (uint)amount, true, JJCNetMgr.Instance.BuyJJCTicketReq))
         {
             return;
         }
