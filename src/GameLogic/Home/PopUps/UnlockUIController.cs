@@ -3,7 +3,8 @@ namespace CGame;
 /// <summary>
 /// Presents what awaits the player at home, one thing at a time. A run gives each step of
 /// <see cref="GameComposition.PopUpSteps"/> its turn, and a step with nothing to show passes at once. Nothing pops up
-/// over a window that the player has open: the run waits until the home page is clear again.
+/// over a window that the player has open, nor over another page of the home bar: the run waits until the fight page
+/// is clear again.
 /// </summary>
 public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 {
@@ -22,11 +23,13 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
     internal Func<string, bool> IsWindowOpen { get; set; } = name => UISys.Mgr.GetUIWindowByType(name) != null;
 
     /// <summary>
-    /// Tells whether a window covers the home page, such as a reward, a dialog or a window that the player opened;
-    /// overlays that take no input, and the short waits for an answer, don't count.
+    /// Tells whether the home page is out of sight: a window covers it, such as a reward, a dialog or a window that the
+    /// player opened, or the player has moved on to another page of the home bar, as a pop-up's own way to the shop does.
+    /// Overlays that take no input, and the short waits for an answer, don't count.
     /// </summary>
-    internal Func<bool> IsHomeCovered { get; set; } = () => UISys.Mgr.GetAllWindowList().Any(window =>
-        window is not (GameMainUI or LoadingUI or WaitingUI) && window.Visible && window.GetModalType() != ModalType.NoneType);
+    internal Func<bool> IsHomeCovered { get; set; } = () => UISys.Mgr.GetAllWindowList().Any(window => window is GameMainUI home
+        ? home.ShownPage is { } page && page != GameMainButton.BtnFight
+        : window is not (LoadingUI or WaitingUI) && window.Visible && window.GetModalType() != ModalType.NoneType);
 
     public override bool OnInit()
     {
