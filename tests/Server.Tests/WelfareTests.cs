@@ -225,4 +225,32 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
         var answer = Client.Ask<CSQueryGoodsInfoRes>(new CSQueryGoodsInfoReq());
         return RewardsOf(answer.GoodsList.Take((int)answer.GoodsCount).Single(entry => entry.GoodsID == goodsId).BootyList);
     }
+
+    [Fact]
+    public void Every_reward_that_a_list_shows_before_it_is_earned_is_the_same_at_every_draw()
+    {
+        // Sign-in days, top-up and mission boxes, month-card levels, arena wins, seasons and world boss places are shown
+        // as they will be paid: a random pick among them would show every candidate and pay one.
+        var content = Server.Content;
+        int[] shown =
+        [
+            .. content.Rows<FestivalSignConfig>().Select(row => row.BootyID),
+            .. content.Rows<FirstChargeConfig>().Select(row => row.BootyID),
+            .. content.Rows<DailyActiveBoxConfig>().Select(row => row.BootyID),
+            .. content.Rows<YueKaLevelConfig>().SelectMany(row => new[] { (int)row.NormalBootyID, (int)row.SuperBootyID }),
+            .. content.Rows<JJCBootyConfig>().Select(row => row.BootyID),
+            .. content.Rows<DivisionConfig>().Select(row => row.SeasonBootyID),
+            .. content.Rows<WorldBossRankAwardConfig>().Select(row => row.BootyID),
+            .. content.Rows<WorldBossPersonalAwardConfig>().Select(row => row.BootyID),
+        ];
+        Assert.NotEmpty(shown);
+        Client.Edit(role =>
+        {
+            foreach (var division in new[] { 0, 3, 6, 9 })
+            {
+                role.Ladder.BestDivision = division;
+                Assert.Empty(shown.Where(id => Server.World.Rewards.Booty.IsRandom(role, id)).Distinct());
+            }
+        });
+    }
 }
