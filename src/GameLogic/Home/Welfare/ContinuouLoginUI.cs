@@ -1,7 +1,5 @@
-using System.Numerics;
 using net;
 using ResDef;
-using Vexa.Engine;
 using Vexa.Engine.UI;
 
 namespace CGame;
@@ -9,40 +7,27 @@ namespace CGame;
 /// <summary>The festival sign-in: a day's reward for each day signed, one a day.</summary>
 public sealed class ContinuouLoginUI : ChildPageBase
 {
+    private const int SlotCount = 5;
+
     [Child("Top/m_textTime")] private readonly Text m_textTime = null!;
-    [Child("Bottom")] private readonly ScrollView m_scrollDays = null!;
-    [Child("Bottom/Viewport/m_tfContent")] private readonly RectTransform m_tfContent = null!;
-    [Child("Bottom/Viewport/m_tfContent/m_itemLogin")] private readonly SceneObject m_itemLogin = null!;
 
     private readonly List<ContinuouLoginUIItem> m_itemList = [];
     private GameTimer? m_lastTimeTick;
     private float m_recoverTime;
-    private bool m_hasShownToday;
 
     public void Refresh()
     {
         SetTimeText();
         var days = SortList([.. WelfareDataMgr.Instance.FestivalSignActCfgList]);
-        m_itemLogin.SetActive(false);
-        FillItems(m_itemList, days, m_tfContent, m_itemLogin, (item, day) => item.SetValue(day));
-
-        // The day that can be signed may lie below the fold: the list opens on it.
-        var today = days.FindIndex(day => WelfareDataMgr.Instance.GetFestivalSignStateByDay(day.Days) == SignInStateType.SIGNIN_STATE_CAN);
-        if (!m_hasShownToday && today >= 0 && m_itemList[today].transform is RectTransform row)
+        for (var i = 0; i < m_itemList.Count; i++)
         {
-            m_hasShownToday = true;
-            ScrollToTop(row);
+            // A festival of fewer days leaves its spare slots out.
+            m_itemList[i].Show(i < days.Count);
+            if (i < days.Count)
+            {
+                m_itemList[i].SetValue(days[i]);
+            }
         }
-    }
-
-    private void ScrollToTop(RectTransform row)
-    {
-        Layout.RebuildNow(m_tfContent);
-        var screen = row.ScreenRect;
-        var edges = (m_tfContent.ScreenToLocal(new Vector2(screen.Center.X, screen.Y)).Y, m_tfContent.ScreenToLocal(new Vector2(screen.Center.X, screen.YMax)).Y);
-        var distance = m_tfContent.Rect.YMax - Math.Max(edges.Item1, edges.Item2);
-        m_scrollDays.Offset = new Vector2(0, Math.Clamp(distance, 0, m_scrollDays.MaxOffset.Y));
-        m_scrollDays.StopMovement();
     }
 
     public static List<CSFestivalSignActCfgEntry> SortList(List<CSFestivalSignActCfgEntry> list)
@@ -85,6 +70,14 @@ public sealed class ContinuouLoginUI : ChildPageBase
 
     protected override void OnCreate()
     {
+        for (var slot = 1; slot <= SlotCount; slot++)
+        {
+            if (CreateWidget<ContinuouLoginUIItem>($"Bottom/m_itemLogin{slot}") is { } item)
+            {
+                m_itemList.Add(item);
+            }
+        }
+
         m_lastTimeTick = GameTimerMgr.Instance.CreateLoopTimer("ContinuouLoginUI UpdateTime", 1, UpdateTime);
         Refresh();
     }
