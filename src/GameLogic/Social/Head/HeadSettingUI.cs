@@ -259,12 +259,7 @@ public sealed class HeadSettingUI : UIWindow
             return;
         }
 
-        Action unlock = IsHeadsTab && m_curHeadIconParam?.m_headConfig is { } bought
-            ? () => HeadNetMgr.Instance.SendUnlockHeadReq((uint)bought.HeadID, bought.Sex)
-            : () => HeadNetMgr.Instance.SendUnlockHeadFrameReq((uint)(m_curHeadFrameParam?.m_id ?? 0));
-
-        // Gold that the player is short of may be bought on the spot, which confirms the unlock as well.
-        if (!ActorHelper.CheckCurrencyEnough((CurrencyType)currency, (uint)Math.Max(0, count), showTip: true, unlock))
+        if (!ActorHelper.CheckCurrencyEnough((CurrencyType)currency, (uint)Math.Max(0, count), showTip: true))
         {
             return;
         }
@@ -275,7 +270,9 @@ public sealed class HeadSettingUI : UIWindow
             m_content = TextConfigMgr.Instance.GetText(
                 TextDefine.ID_LABEL_HEAD_COST, count, UICommonCfg.GetCurrencyName((CurrencyType)currency), RichTextMarkup.Escape(name)),
         };
-        confirm.m_arrBtnAction[1] = unlock;
+        confirm.m_arrBtnAction[1] = IsHeadsTab && m_curHeadIconParam?.m_headConfig is { } bought
+            ? () => HeadNetMgr.Instance.SendUnlockHeadReq((uint)bought.HeadID, bought.Sex)
+            : () => HeadNetMgr.Instance.SendUnlockHeadFrameReq((uint)(m_curHeadFrameParam?.m_id ?? 0));
         GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(confirm);
     }
 

@@ -1,4 +1,3 @@
-using ResDef;
 using Vexa.Engine;
 using Vexa.Engine.UI;
 
@@ -55,21 +54,15 @@ public sealed class AdventureChapterSelectUI : UIWindow
         m_btnRignt.SetActive(Adventure?.GetChapterInfoByOffset(chapter.ChapterID, 1) is { IsLock: false });
         m_btnLeft.SetActive(Adventure?.GetChapterInfoByOffset(chapter.ChapterID, -1) is { IsLock: false });
 
-        FillItems(m_rewardItems, PossibleRewards(row), m_tfRewardContent, m_itemReward, (item, booty) =>
+        if (BootyConfigMgr.Instance.GetBootyConfigByBootyID(row.BootyID) is { Count: > 0 } rows)
         {
-            item.InitItem(booty);
-            item.ActiveNum(false);
-        });
+            FillItems(m_rewardItems, rows, m_tfRewardContent, m_itemReward, (item, booty) =>
+            {
+                item.InitItem(booty);
+                item.ActiveNum(false);
+            });
+        }
     }
-
-    /// <summary>Each thing that a run's waves, its boss or a sweep of the chapter may give, once.</summary>
-    private static List<BootyConfig> PossibleRewards(AdventureChapterConfig row) =>
-    [
-        .. new[] { row.BootyID, row.BaoDiBootyID, row.SaoDangBootyListID }
-            .Where(id => id != 0)
-            .SelectMany(id => BootyConfigMgr.Instance.GetBootyConfigByBootyID(id) ?? [])
-            .DistinctBy(booty => (booty.ItemType, booty.ItemID)),
-    ];
 
     [OnClick("CenterContainer/ChapterImgNode/m_btnRignt")]
     private void OnClickRight() => Page(1);

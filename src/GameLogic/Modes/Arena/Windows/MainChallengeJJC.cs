@@ -146,8 +146,7 @@ public sealed class MainChallengeJJC : MainChallengeItemBase
         }
 
         var (currency, amount) = Data.GetTicketPrice();
-        // Gold that the player is short of may be bought on the spot, which confirms the ticket as well.
-        if (!ActorHelper.CheckCurrencyEnough(currency, (uint)amount, true, JJCNetMgr.Instance.BuyJJCTicketReq))
+        if (!ActorHelper.CheckCurrencyEnough(currency, (uint)amount, true, null))
         {
             return;
         }
