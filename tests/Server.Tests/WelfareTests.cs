@@ -205,4 +205,52 @@ public sealed class WelfareTests() : PlayerTests(tables: null, server => server.
         Assert.Equal((1u, 2u, 9202u, (uint)0), (gift.Type, gift.TypeParam, gift.GoodID, gift.BuyTime));
         Assert.Equal(24 * 3600, gift.DelayTime);
     }
+
+    [Fact]
+    public void A_gift_with_a_random_hero_shows_one_hero_and_pays_the_one_it_shows()
+    {
+        Client.Edit(role => role.Ladder.BestDivision = 2);
+        Client.CatchUp();
+        var shown = Shown(9202);
+        Assert.Single(shown, reward => reward.Type == BootyItemType.BOOTY_ITEM_TYPE_HERO);
+        Assert.Equal(shown, Shown(9202));
+
+        Client.Gm("pay 9202");
+        Assert.Equal(shown, RewardsOf(Client.Last<CSBootyNotifyRes>().BootyList));
+        Client.Edit(role => Assert.DoesNotContain(role.SettledDraws, draw => draw.Offer == "goods 9202"));
+    }
+
+    private List<Reward> Shown(uint goodsId)
+    {
+        var answer = Client.Ask<CSQueryGoodsInfoRes>(new CSQueryGoodsInfoReq());
+        return RewardsOf(answer.GoodsList.Take((int)answer.GoodsCount).Single(entry => entry.GoodsID == goodsId).BootyList);
+    }
+
+    [Fact]
+    public void Every_reward_that_a_list_shows_before_it_is_earned_is_the_same_at_every_draw()
+    {
+        // Sign-in days, top-up and mission boxes, month-card levels, arena wins, seasons and world boss places are shown
+        // as they will be paid: a random pick among them would show every candidate and pay one.
+        var content = Server.Content;
+        int[] shown =
+        [
+            .. content.Rows<FestivalSignConfig>().Select(row => row.BootyID),
+            .. content.Rows<FirstChargeConfig>().Select(row => row.BootyID),
+            .. content.Rows<DailyActiveBoxConfig>().Select(row => row.BootyID),
+            .. content.Rows<YueKaLevelConfig>().SelectMany(row => new[] { (int)row.NormalBootyID, (int)row.SuperBootyID }),
+            .. content.Rows<JJCBootyConfig>().Select(row => row.BootyID),
+            .. content.Rows<DivisionConfig>().Select(row => row.SeasonBootyID),
+            .. content.Rows<WorldBossRankAwardConfig>().Select(row => row.BootyID),
+            .. content.Rows<WorldBossPersonalAwardConfig>().Select(row => row.BootyID),
+        ];
+        Assert.NotEmpty(shown);
+        Client.Edit(role =>
+        {
+            foreach (var division in new[] { 0, 3, 6, 9 })
+            {
+                role.Ladder.BestDivision = division;
+                Assert.Empty(shown.Where(id => Server.World.Rewards.Booty.IsRandom(role, id)).Distinct());
+            }
+        });
+    }
 }

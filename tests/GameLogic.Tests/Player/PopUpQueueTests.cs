@@ -126,6 +126,34 @@ public sealed class PopUpQueueTests : SignedInTest
     }
 
     [Fact]
+    public void A_pop_up_that_leads_to_the_shop_leaves_the_next_waiting_until_the_player_is_back()
+    {
+        var page = GameMainButton.BtnFight;
+        m_queue.ShownPage = () => page;
+        GameEvent.AddListener(ICommUI_Event.ShowDivisionUpUI, () => Open("DivisionUpUI"));
+        CommUI.MainUIShowed();
+        Assert.Equal(["DivisionUpUI"], Heard);
+
+        GameEvent.Get<IShopLogicEvent>().JumpMainShop(ShopGroupType.TYPE_DIAMOND);
+        page = GameMainButton.BtnShop;
+        CommUI.OnDivisionUpUIClose();
+        m_queue.Check();
+        for (var i = 0; i < 40; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(["DivisionUpUI"], Heard);
+        page = GameMainButton.BtnFight;
+        for (var i = 0; i < 40 && Heard.Count == 1; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(["DivisionUpUI", "LevelUpUI"], Heard);
+    }
+
+    [Fact]
     public void A_run_ends_with_the_logout()
     {
         m_queue.Check();

@@ -50,6 +50,25 @@ public sealed class DialogTests : GameTest
     }
 
     [Theory]
+    [InlineData(-200)] // in the middle of a list: just above the row
+    [InlineData(500)]  // at the top of the screen: just below it
+    public void A_tip_about_something_tapped_floats_next_to_it_without_covering_it(float rowHeight)
+    {
+        var window = UISys.Mgr.ShowWindow<LogUI>()!;
+        var row = Vexa.Engine.RectTransform.Create("Row", window.transform);
+        (row.SizeDelta, row.AnchoredPosition) = (new Vector2(600, 116), new Vector2(0, rowHeight));
+        Frame();
+
+        UISys.Mgr.ShowTipMsgBy(TextDefine.ID_LABEL_RANK_CLICK_SELF, row);
+        Run(0.5);
+
+        var bubble = UISys.Mgr.GetWindow<TipUI>()!.transform.Find("BgImg")!.GetComponent<Vexa.Engine.RectTransform>()!.ScreenRect;
+        var rowRect = row.ScreenRect;
+        Assert.False(bubble.Overlaps(rowRect), $"The tip at {bubble} covers the row at {rowRect}.");
+        Assert.InRange(Math.Min(Math.Abs(bubble.Y - rowRect.YMax), Math.Abs(rowRect.Y - bubble.YMax)), 0, 20);
+    }
+
+    [Theory]
     [InlineData("Confirm", false, true)]
     [InlineData("Confirm", true, false)]
     [InlineData("Cancel", false, false)]

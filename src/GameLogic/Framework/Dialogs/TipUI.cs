@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexa.Engine;
 using Vexa.Engine.UI;
 using ZukGame;
@@ -9,6 +10,7 @@ public sealed class TipUI : UIWindow
 {
     private const float ShowBasicTime = 1;
     private const float CoolBasicTime = 0.2f;
+    private const float TargetGap = 6;
 
     private readonly Queue<(string Text, float? Height)> m_waitTip = [];
 
@@ -46,6 +48,25 @@ public sealed class TipUI : UIWindow
         }
 
         Refresh();
+    }
+
+    /// <summary>Queues a tip just above something on the screen, or just below it where there is no room above.</summary>
+    public void ShowNewTipBy(string tip, RectTransform target)
+    {
+        var screen = target.ScreenRect;
+        if (m_rectBubble.Parent is not RectTransform parent || screen.IsEmpty)
+        {
+            ShowNewTip(tip);
+            return;
+        }
+
+        // The screen's y may run either way: the rectangle's edges are compared in the bubble's own space.
+        var edges = (parent.ScreenToLocal(new Vector2(screen.Center.X, screen.Y)).Y, parent.ScreenToLocal(new Vector2(screen.Center.X, screen.YMax)).Y);
+        var (top, bottom) = (Math.Max(edges.Item1, edges.Item2), Math.Min(edges.Item1, edges.Item2));
+        var half = (m_rectBubble.Height / 2) + TargetGap;
+        var y = top + half <= parent.Rect.YMax - half ? top + half : bottom - half;
+        var anchorY = m_rectBubble.LocalPosition.Y - m_rectBubble.AnchoredPosition.Y;
+        ShowNewTip(tip, y - anchorY);
     }
 
     protected override void OnCreate() => m_usualHeight = m_rectBubble.AnchoredPosition.Y;

@@ -11,6 +11,20 @@ public sealed partial class UIManager
     /// <summary>The same, at a height of its own above the screen's middle.</summary>
     public void ShowTipMsgAt(string text, float height) => ShowWindow<TipUI>()?.ShowNewTip(text, height);
 
+    /// <summary>The same, by what the player tapped.</summary>
+    public void ShowTipMsgBy(TextDefine textId, Vexa.Engine.Transform target)
+    {
+        var text = TextConfigMgr.Instance.GetText((int)textId);
+        if (target is Vexa.Engine.RectTransform rect)
+        {
+            ShowWindow<TipUI>()?.ShowNewTipBy(text, rect);
+        }
+        else
+        {
+            ShowTipMsg(text);
+        }
+    }
+
     public void ShowTipMsg(ProtoResult result) => ShowTipMsg(TextConfigMgr.Instance.GetText(result));
 
     public void ShowTipMsg(CSMsgResult result) => ShowTipMsg(TextDefine.ID_ERR_NETWORK_ERR, (int)result);

@@ -1,4 +1,5 @@
 using Vexa.Engine;
+using Vexa.Engine.UI;
 
 namespace CGame;
 
@@ -7,6 +8,7 @@ public sealed class MissionAchievePage : ChildPageBase
 {
     [Child("ScrollView/Viewport/m_tfContent")] private readonly Transform m_tfContent = null!;
     [Child("ScrollView/Viewport/m_tfContent/m_goItem")] private readonly SceneObject m_goItem = null!;
+    [Child("btnImgBG/m_btnGetAll")] private readonly Button m_btnGetAll = null!;
 
     private readonly List<MissionAchievePageItem> m_achievePageUIItems = [];
 
@@ -19,6 +21,11 @@ public sealed class MissionAchievePage : ChildPageBase
         {
             m_achievePageUIItems[i].SetValue(achievements[i]);
         }
+
+        // Greyed with nothing to claim, as the month card's button is.
+        var canClaim = MissionDataMgr.Instance.IsQuickGetAward();
+        m_btnGetAll.Interactable = canClaim;
+        m_btnGetAll.GetComponent<Image>()?.Grey = !canClaim;
     }
 
     protected override void RegisterEvent() => AddUIEvent(IMissionUI_Event.RefreshAchievePage, Refresh);

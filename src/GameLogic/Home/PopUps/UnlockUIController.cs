@@ -3,7 +3,9 @@ namespace CGame;
 /// <summary>
 /// Presents what awaits the player at home, one thing at a time. A run gives each step of
 /// <see cref="GameComposition.PopUpSteps"/> its turn, and a step with nothing to show passes at once. Nothing pops up
-/// over a window that the player has open: the run waits until the home page is clear again.
+/// over a window that the player has open: the run waits until the home page is clear again. A pop-up that takes the
+/// player to the shop, as the first top-up gift's Top up does, leaves the rest waiting until the player is back on the
+/// page where it popped up, or on the fight page.
 /// </summary>
 public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
 {
@@ -14,12 +16,18 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
     private int m_idx;
     private bool m_needReCheck;
     private bool m_waitingForHome;
+    private GameMainButton? m_stepPage;
+    private GameMainButton? m_waitPage;
+    private bool m_ledAway;
     private GameTimer? m_delayedCheck;
 
     public bool IsInProgress { get; set; }
 
     /// <summary>Tells by its type's name whether a window is open.</summary>
     internal Func<string, bool> IsWindowOpen { get; set; } = name => UISys.Mgr.GetUIWindowByType(name) != null;
+
+    /// <summary>The page of the home bar in sight; none without the home window.</summary>
+    internal Func<GameMainButton?> ShownPage { get; set; } = () => UISys.Mgr.GetWindow<GameMainUI>()?.ShownPage;
 
     /// <summary>
     /// Tells whether a window covers the home page, such as a reward, a dialog or a window that the player opened;
@@ -32,15 +40,16 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
     {
         m_unlockProgresses.ForEach(step => step.Init());
         GameEvent.AddListener(ICommUI_Event.MainUIShowed, Check);
+        GameEvent.AddListener<ShopGroupType>(IShopLogicEvent_Event.JumpMainShop, _ => m_ledAway |= IsInProgress);
         return true;
     }
 
     /// <summary>A run held back by a covering window starts shortly after the home page is clear.</summary>
     public override void OnUpdate()
     {
-        if (m_waitingForHome && IsWindowOpen(HomeWindow) && !IsHomeCovered())
+        if (m_waitingForHome && IsWindowOpen(HomeWindow) && !IsHomeCovered() && IsOnWaitPage)
         {
-            m_waitingForHome = false;
+            (m_waitingForHome, m_waitPage) = (false, null);
             MakeDrity();
         }
     }
@@ -50,6 +59,7 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         IsInProgress = false;
         m_needReCheck = false;
         m_waitingForHome = false;
+        (m_waitPage, m_ledAway) = (null, false);
         m_unlockProgresses.ForEach(step => step.OnRoleLogout());
     }
 
@@ -77,7 +87,7 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
             return;
         }
 
-        if (IsHomeCovered())
+        if (IsHomeCovered() || !IsOnWaitPage)
         {
             m_waitingForHome = true;
             return;
@@ -96,6 +106,9 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         }
     }
 
+    /// <summary>Back on the page where the last pop-up was shown, or on the fight page, where every run may go on.</summary>
+    private bool IsOnWaitPage => m_waitPage == null || ShownPage() is var page && (page == m_waitPage || page == GameMainButton.BtnFight);
+
     private void StartStep(int index)
     {
         m_idx = index;
@@ -103,15 +116,19 @@ public sealed class UnlockUIController : BaseLogicSys<UnlockUIController>
         // A logout or a battle closes the home window with the pop-up, and the next one must not open over what follows.
         if (index < m_unlockProgresses.Count && IsWindowOpen(HomeWindow))
         {
-            // What the last pop-up left open, such as its rewards, is seen first; the run starts again after it.
-            if (IsHomeCovered())
+            // What the last pop-up left open, such as its rewards or the page that it led to, is seen first; the run
+            // starts again after it.
+            if (IsHomeCovered() || m_ledAway)
             {
                 IsInProgress = false;
                 m_needReCheck = false;
                 m_waitingForHome = true;
+                m_waitPage = m_ledAway ? m_stepPage ?? GameMainButton.BtnFight : m_waitPage;
+                m_ledAway = false;
                 return;
             }
 
+            m_stepPage = ShownPage();
             m_unlockProgresses[index].StartProgress();
             return;
         }

@@ -49,7 +49,7 @@ public sealed class DivisionUIItemFriendSlider : UIWindowWidget
 
         if (contact.roleId == player.roleid)
         {
-            UISys.Mgr.ShowTipMsg(TextDefine.ID_LABEL_RANK_CLICK_SELF);
+            UISys.Mgr.ShowTipMsgBy(TextDefine.ID_LABEL_RANK_CLICK_SELF, transform);
         }
         else
         {

@@ -86,7 +86,7 @@ public sealed class ChatPlayerItem : UIWindowWidget
         var sender = m_chatData.senderData;
         if (sender.roleId == player.roleid)
         {
-            Tips.Show(TextDefine.ID_LABLE_CHAT_CLICK_SELF_TIPS);
+            UISys.Mgr.ShowTipMsgBy(TextDefine.ID_LABLE_CHAT_CLICK_SELF_TIPS, transform);
         }
         else
         {

@@ -83,7 +83,7 @@ public sealed class RankItem : UILoopItemWidget
         var card = row.BaseDataList[index];
         if (card.RoleID == me.roleid)
         {
-            UISys.Mgr.ShowTipMsg(TextDefine.ID_LABEL_RANK_CLICK_SELF);
+            UISys.Mgr.ShowTipMsgBy(TextDefine.ID_LABEL_RANK_CLICK_SELF, transform);
         }
         else
         {

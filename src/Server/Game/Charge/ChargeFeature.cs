@@ -116,7 +116,7 @@ public sealed class ChargeFeature : Feature
             Param3 = goods.Param3,
             DailyLimitNum = goods.DailyLimitNum,
             HisLimitNum = goods.HisLimitNum,
-            BootyList = Reward.ToRecord(goods.BootyID == 0 ? [] : World.Rewards.Booty.Preview(role, goods.BootyID)),
+            BootyList = Reward.ToRecord(goods.BootyID == 0 ? [] : World.Rewards.Booty.Promised(role, Offer(goods), goods.BootyID)),
             ChapterLimit = goods.ChapterLimit,
             ShowPrice1 = goods.ShowPrice1,
             ShowPrice2 = goods.ShowPrice2,
@@ -124,6 +124,9 @@ public sealed class ChargeFeature : Feature
         Array.Fill(entry.PlatformID, "");
         return entry;
     }
+
+    /// <summary>The key under which the draw that a good's entry shows is kept until the good pays it.</summary>
+    public static string Offer(GoodsConfig goods) => $"goods {goods.GoodsID}";
 
     private void Check(Role role, CSChargeCheckReq request, CSChargeCheckRes answer)
     {

@@ -71,6 +71,45 @@ public sealed class BootyTable(GameWorld world)
         }
     }
 
+    /// <summary>
+    /// What an offer shows that it gives, and later pays: the preview of a booty whose every draw gives the same, or else
+    /// one draw, settled for the role when first shown and kept for the offer until <see cref="TakePromised"/>.
+    /// </summary>
+    public List<Reward> Promised(Role role, string offer, int bootyId)
+    {
+        if (!IsRandom(role, bootyId))
+        {
+            return Preview(role, bootyId);
+        }
+
+        var draws = role.SettledDraws;
+        if (draws.Find(draw => draw.Offer == offer) is { } settled && settled.BootyId == bootyId)
+        {
+            return [.. settled.Rewards];
+        }
+
+        // A draw settled for another booty, as after a change of the offer's row, no longer holds.
+        draws.RemoveAll(draw => draw.Offer == offer);
+        var rewards = Draw(role, bootyId);
+        draws.Add(new SettledDraw(offer, bootyId, rewards));
+        return [.. rewards];
+    }
+
+    /// <summary>What an offer pays: the draw that it showed, if it settled one, or a new draw.</summary>
+    public List<Reward> TakePromised(Role role, string offer, int bootyId)
+    {
+        var rewards = IsRandom(role, bootyId) ? Promised(role, offer, bootyId) : Draw(role, bootyId);
+        role.SettledDraws.RemoveAll(draw => draw.Offer == offer);
+        return rewards;
+    }
+
+    /// <summary>Whether two draws of a booty may differ. A box in it counts as the one thing that it is.</summary>
+    public bool IsRandom(Role role, int bootyId) => RowsFor(role, bootyId).Exists(row =>
+        row.BootyType == (int)BootyDrawType.Weighted
+        || row.RandParam != 0
+        || row.ItemParam[0] > row.ItemCnt
+        || (row.ItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_HERO && row.ItemID == 0));
+
     /// <summary>Replaces each box by a draw of its contents.</summary>
     internal List<Reward> OpenBoxes(Role role, IEnumerable<Reward> rewards, int depth = 0)
     {

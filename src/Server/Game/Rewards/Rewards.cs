@@ -27,6 +27,9 @@ public sealed class Rewards(GameWorld world)
     /// <summary>Draws a booty and gives it. Booty 0 holds nothing.</summary>
     public List<Reward> GrantBooty(Role role, int bootyId) => Grant(role, Booty.Draw(role, bootyId));
 
+    /// <summary>Gives what an offer showed that it would: see <see cref="BootyTable.Promised"/>.</summary>
+    public List<Reward> GrantPromised(Role role, string offer, int bootyId) => Grant(role, Booty.TakePromised(role, offer, bootyId));
+
     /// <summary>Gives an amount of a currency; none is given for currency 0.</summary>
     public Reward GrantCurrency(Role role, CurrencyType currency, int amount) =>
         currency == 0 ? default : Grant(role, new Reward(CurrencyFeature.RewardTypeOf(currency), 0, amount)).FirstOrDefault();
@@ -70,6 +73,9 @@ public sealed class Rewards(GameWorld world)
         new() { GetBootyType = (uint)notice, BootyList = Reward.ToRecord(rewards) };
 }
 
+/// <summary>A draw of a booty that an offer has shown a role, which the offer pays as shown.</summary>
+public sealed record SettledDraw(string Offer, int BootyId, List<Reward> Rewards);
+
 /// <summary>Rewards of one kind of notice that a role was given while it had no connection.</summary>
 public sealed record UnseenRewards(RewardNotice Notice, List<Reward> Rewards);
 
@@ -77,4 +83,7 @@ public sealed partial class Role
 {
     /// <summary>Announced at the role's next sign-in.</summary>
     public List<UnseenRewards> UnseenRewards { get => Touch(field); set => field = Change(value); } = [];
+
+    /// <summary>The draws that offers have shown and not yet paid, by offer.</summary>
+    public List<SettledDraw> SettledDraws { get => Touch(field); set => field = Change(value); } = [];
 }

@@ -31,7 +31,7 @@ public sealed class ShopFeature : Feature
             }));
         charge.Sell(GoodsKind.GiftBag, new ChargeGoods(
             (role, goods) => goods.GoodsID == GiftOfTheDay()?.GoodsID && ChargeFeature.TodayBuyCount(role, goods.GoodsID) == 0,
-            (role, goods) => World.Rewards.GrantBooty(role, goods.BootyID)));
+            (role, goods) => World.Rewards.GrantPromised(role, ChargeFeature.Offer(goods), goods.BootyID)));
 
         var ads = World.Feature<AdFeature>();
         ads.Offer(AdType.AD_TYPE_REFRESH_SHOP, new AdOffer(

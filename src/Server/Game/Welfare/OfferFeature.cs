@@ -61,7 +61,7 @@ public sealed class OfferFeature : Feature
                 (role, goods) =>
                 {
                     Bought(role, goods.GoodsID);
-                    return World.Rewards.GrantBooty(role, goods.BootyID);
+                    return World.Rewards.GrantPromised(role, ChargeFeature.Offer(goods), goods.BootyID);
                 }));
         }
     }

@@ -87,7 +87,7 @@ public sealed class WorldBossRankUI : UIWindow
         }
 
         m_selfHead.SetValue(player);
-        m_selfHead.BinkAction(() => Tips.Show(TextDefine.ID_LABEL_RANK_CLICK_SELF));
+        m_selfHead.BinkAction(() => UISys.Mgr.ShowTipMsgBy(TextDefine.ID_LABEL_RANK_CLICK_SELF, m_selfHead.transform));
         m_textName.Content = player.roleName;
         if (YueKaDataMgr.Instance.IsYueKaOpen() && YueKaDataMgr.Instance.HaveBuyYueKa())
         {
@@ -184,7 +184,7 @@ public sealed class BossRankItem : UIWindowWidget
 
         if (m_card.RoleID == DataCenterSys.Instance.CurPlayerData?.roleid)
         {
-            Tips.Show(TextDefine.ID_LABEL_RANK_CLICK_SELF);
+            UISys.Mgr.ShowTipMsgBy(TextDefine.ID_LABEL_RANK_CLICK_SELF, transform);
         }
         else
         {
