@@ -11,8 +11,6 @@ namespace CGame;
 /// </summary>
 public sealed class WorldBossUI : UIWindow
 {
-    private const float InternalTime = 1;
-
     private static readonly DateFormatParam s_dataFormatParam =
         new() { mask = DateParts.Hour | DateParts.Minute | DateParts.Second, strHour = ":", strMin = ":" };
 
@@ -30,7 +28,8 @@ public sealed class WorldBossUI : UIWindow
     [Child] private readonly Text m_textHours = null!;
 
     private GameTimer? m_countDown;
-    private float m_leftTime;
+    // Whole seconds: a Unix time in single precision moves in steps of 128 s.
+    private long m_leftTime;
     private bool m_asked;
     private BattleBossInfoPage? m_bossInfoPage;
 
@@ -99,8 +98,8 @@ public sealed class WorldBossUI : UIWindow
         }
         else
         {
-            FollowClock();
             CreateGameTimer();
+            UpdateCountTime();
         }
 
         RefreshRedDotState();
@@ -112,11 +111,11 @@ public sealed class WorldBossUI : UIWindow
     /// </summary>
     private void FollowClock()
     {
-        var now = (uint)TimeUtil.GetServerSeconds();
+        long now = TimeUtil.GetServerSeconds();
         var isHere = Boss.OpenTime <= now;
         m_textCountLabel.Content = TextConfigMgr.Instance.GetText(
             isHere ? TextDefine.ID_LABEL_WORLD_BOSS_COUNT_TIME : TextDefine.ID_LABEL_WORLD_BOSS_BACK_IN);
-        m_leftTime = isHere ? (float)Boss.EndTime - now : (float)Boss.OpenTime - now;
+        m_leftTime = (isHere ? Boss.EndTime : Boss.OpenTime) - now;
         if (isHere && m_leftTime < 0 && !m_asked)
         {
             // The visit is over: the server names the next one.
@@ -133,7 +132,8 @@ public sealed class WorldBossUI : UIWindow
 
     private void CreateGameTimer()
     {
-        m_countDown ??= GameTimerMgr.Instance.CreateUnscaleLoopTimer("setCountTime", InternalTime, UpdateCountTime);
+        // Each frame rather than each second: a loop timer drifts from the clock's seconds and would skip one now and then.
+        m_countDown ??= GameTimerMgr.Instance.CreateLoopFrameTimer("setCountTime", UpdateCountTime);
         ShowCountDown(true);
     }
 
@@ -153,18 +153,24 @@ public sealed class WorldBossUI : UIWindow
 
         if (m_leftTime > 0)
         {
-            m_textCountTime.Content = TimeUtil.GetTimeLeftFormat((uint)m_leftTime, s_dataFormatParam, "{0:D2}", ignoreFirstZero: false);
+            SetCountText(TimeUtil.GetTimeLeftFormat((uint)m_leftTime, s_dataFormatParam, "{0:D2}", ignoreFirstZero: false));
         }
         else if (m_leftTime == 0)
         {
-            m_textCountTime.Content = "00:00:00";
+            SetCountText("00:00:00");
         }
         else
         {
             DestroyGameTimer();
         }
+    }
 
-        m_leftTime -= 1;
+    private void SetCountText(string text)
+    {
+        if (m_textCountTime.Content != text)
+        {
+            m_textCountTime.Content = text;
+        }
     }
 
     private void RefreshRedDotState() => m_goRedDot.SetActive(BossPlaces.IsRedPointDisplay());
