@@ -9,6 +9,9 @@ public sealed class MainLoginUI : UIWindow
 {
     private const float AutoLoginDelay = 0.2f;
 
+    // The overlay while a pressed Start waits for the sign-in or the worlds.
+    private const uint StartWaitKey = 1_000_010;
+
     [Child] private readonly Transform m_tfLoadingEffBg = null!;
     [Child] private readonly Button m_btnSelectSrv = null!;
     [Child] private readonly Button m_btnSwitchAccount = null!;
@@ -26,6 +29,9 @@ public sealed class MainLoginUI : UIWindow
     [Child("SwitchActFrame")] private readonly AccountLoginWidget m_accountLogin = null!;
 
     private GameTimer? m_autoLoginTimer;
+
+    // Start was pressed before the sign-in or the worlds had come in: it is carried out once they have.
+    private bool m_isStartWanted;
 
     private static WorldDirMgr DirMgr => DataCenterSys.Instance.DirMgr;
 
@@ -77,6 +83,7 @@ public sealed class MainLoginUI : UIWindow
     protected override void OnDestroy()
     {
         GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
+        GiveUpStart();
         DInAppBrowser.CloseBrowser();
     }
 
@@ -110,8 +117,43 @@ public sealed class MainLoginUI : UIWindow
         }
         else
         {
-            OnAutoLogin();
+            m_isStartWanted = true;
+            TryStart();
         }
+    }
+
+    private void TryStart()
+    {
+        if (!m_isStartWanted)
+        {
+            return;
+        }
+
+        GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
+        if (!AuthMgr.IsAuthSuccess)
+        {
+            GameEvent.Get<ICommUI>().ShowWaitUI(StartWaitKey);
+            if (!AuthMgr.IsAuthorising)
+            {
+                StartAuth(isQuiet: true);
+            }
+        }
+        else if (DirMgr.IsLoaded && DirMgr.SelectedWorld is { } world)
+        {
+            m_isStartWanted = false;
+            GameEvent.Get<ICommUI>().FinWaitUI(StartWaitKey);
+            EnterWorld(world);
+        }
+        else
+        {
+            GameEvent.Get<ICommUI>().ShowWaitUI(StartWaitKey);
+        }
+    }
+
+    private void GiveUpStart()
+    {
+        m_isStartWanted = false;
+        GameEvent.Get<ICommUI>().FinWaitUI(StartWaitKey);
     }
 
     [OnClick("m_btnSwitchAccount")]
@@ -119,6 +161,7 @@ public sealed class MainLoginUI : UIWindow
     {
         // The player chooses the account, so the last one isn't signed in under the form.
         GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
+        GiveUpStart();
         if (!ZukPlatform.IsSDKVersion())
         {
             SwitchTestAccount();
@@ -172,7 +215,8 @@ public sealed class MainLoginUI : UIWindow
         GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
         if (!AuthMgr.IsAuthSuccess)
         {
-            StartAuth();
+            // Quietly, so that Start stays free to press meanwhile.
+            StartAuth(isQuiet: true);
         }
         else if (DirMgr.SelectedWorld is { } world)
         {
@@ -180,7 +224,7 @@ public sealed class MainLoginUI : UIWindow
         }
     }
 
-    private void StartAuth()
+    private void StartAuth(bool isQuiet)
     {
         var name = ClientSaveData.Instance.GetSaveData<QuickAuthSaveData>().m_uuid;
         if (DZukLib.IsSDKVersion())
@@ -189,7 +233,7 @@ public sealed class MainLoginUI : UIWindow
         }
         else if (name != "" && PasswordStore.Recall(name) is { } password)
         {
-            AuthMgr.RequestAuth(name, password);
+            AuthMgr.RequestAuth(name, password, isQuiet);
         }
         else
         {
@@ -199,6 +243,7 @@ public sealed class MainLoginUI : UIWindow
 
     private void AskForAccount()
     {
+        GiveUpStart();
         if (!ZukPlatform.IsSDKVersion())
         {
             m_accountLogin.Show(true);
@@ -207,6 +252,7 @@ public sealed class MainLoginUI : UIWindow
 
     private void OnAuthLogout()
     {
+        GiveUpStart();
         m_btnSelectSrv.SetActive(false);
         m_textRole.SetActive(false);
         if (UISys.Mgr.GetWindow<GameNotifyUI>() == null)
@@ -227,6 +273,7 @@ public sealed class MainLoginUI : UIWindow
     {
         m_btnSelectSrv.SetActive(true);
         RefreshSrvInfo();
+        TryStart();
     }
 
     // Says whom the player is about to be, since a world without a role leads to the naming instead of the home page.
