@@ -17,17 +17,30 @@ public sealed class BattleGmMgr : BattleSystem
     /// <summary>What "addsp" gives without a number.</summary>
     public const int DefaultSp = 1000;
 
+    /// <summary>The attack of every hit of a player's heroes while "smash" is on.</summary>
+    public const int MillionAttack = 1_000_000;
+
     private readonly Dictionary<string, HandleGM> m_commands;
 
     public BattleGmMgr() => m_commands = new Dictionary<string, HandleGM>(StringComparer.Ordinal)
     {
         ["win"] = Win,
-        ["nodeath"] = (sender, _) => sender.IsDeathless = !sender.IsDeathless,
-        ["addsp"] = (sender, args) => sender.SP += Number(args, 1, DefaultSp),
-        ["puthero"] = (sender, args) => sender.m_heroMgr.PutHero(Number(args, 1, 1) - 1, Math.Max(1, Number(args, 2, 1))),
-        ["jumpmonster"] = (_, _) => Context.logic.JumpToBoss(),
+        ["nodeath"] = (sender, _) => Say((sender.IsDeathless = !sender.IsDeathless)
+            ? "No death is on: monsters that get through take no hearts."
+            : "No death is off."),
+        ["addsp"] = AddSp,
+        ["puthero"] = PutHero,
+        ["jumpmonster"] = (_, _) =>
+        {
+            Context.logic.JumpToBoss();
+            Say("On to the boss.");
+        },
         ["debugskill"] = (sender, _) => Show(sender, DescribeSkills),
         ["debugbuff"] = (sender, _) => Show(sender, DescribeBuffs),
+        ["seeattr"] = (sender, _) => Show(sender, DescribeAttributes),
+        ["smash"] = (sender, _) => Say((sender.IsMillionAttack = !sender.IsMillionAttack)
+            ? $"Million attack is on: every hit of your heroes has an attack of {MillionAttack}."
+            : "Million attack is off."),
     };
 
     public IReadOnlyDictionary<string, HandleGM> Commands => m_commands;
@@ -44,6 +57,23 @@ public sealed class BattleGmMgr : BattleSystem
 
         handle(sender, parts[1..]);
         return true;
+    }
+
+    private static void Say(string text) => BattleContext.Driver.ShowGmText(text);
+
+    private static void AddSp(BattlePlayer sender, IReadOnlyList<string> args)
+    {
+        var amount = Number(args, 1, DefaultSp);
+        sender.SP += amount;
+        Say(string.Create(CultureInfo.InvariantCulture, $"Energy {amount:+#;-#;0}: {sender.SP} now."));
+    }
+
+    private static void PutHero(BattlePlayer sender, IReadOnlyList<string> args)
+    {
+        var (slot, level) = (Number(args, 1, 1), Math.Max(1, Number(args, 2, 1)));
+        Say(sender.m_heroMgr.PutHero(slot - 1, level) is { } hero
+            ? string.Create(CultureInfo.InvariantCulture, $"Put hero {hero.ActorConfigId} of deck slot {slot} at merge {hero.ComposeLv}.")
+            : string.Create(CultureInfo.InvariantCulture, $"No hero put: the board is full, or deck slot {slot} is empty."));
     }
 
     private static int Number(IReadOnlyList<string> args, int index, int fallback) =>
@@ -73,6 +103,18 @@ public sealed class BattleGmMgr : BattleSystem
         text.Append(CultureInfo.InvariantCulture, $" casting {caster?.CurrSkillId ?? 0}");
     }
 
+    private static void DescribeAttributes(HeroEntity hero, StringBuilder text)
+    {
+        var attributes = hero.ActorData.AttrData;
+        text.Append(
+            CultureInfo.InvariantCulture,
+            $" attack {attributes.Atk}, attack speed {attributes.AtkSpeed}, crit {attributes.CritRate} x{attributes.CritAdd}");
+        if (hero.OwnPlayer.IsMillionAttack)
+        {
+            text.Append(CultureInfo.InvariantCulture, $" (hits at {MillionAttack})");
+        }
+    }
+
     private static void DescribeBuffs(HeroEntity hero, StringBuilder text)
     {
         var buffs = hero.BuffMgr.GetAllBuffItem();
@@ -90,6 +132,7 @@ public sealed class BattleGmMgr : BattleSystem
     /// <summary>A duel is won when the rival has no hearts left; any other battle ends at once, as it stands.</summary>
     private void Win(BattlePlayer sender, IReadOnlyList<string> args)
     {
+        Say("Won: the battle ends now.");
         if (!Context.IsPvpBattleType)
         {
             Context.IsBattleFinish = true;
