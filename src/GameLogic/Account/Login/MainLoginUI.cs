@@ -44,6 +44,15 @@ public sealed class MainLoginUI : UIWindow
     protected override void RegisterEvent()
     {
         AddUIEvent(ILoginUI_Event.OnLoadDirSuccess, OnDirLoadSuccess);
+
+        // The overlay of a pressed Start would keep the pointer from the retry button; the press waits on behind it.
+        AddUIEvent<CSMsgResult>(ILoginUI_Event.OnLoadDirResult, result =>
+        {
+            if (result != CSMsgResult.NoError)
+            {
+                GameEvent.Get<ICommUI>().FinWaitUI(StartWaitKey);
+            }
+        });
         AddUIEvent(ILoginUI_Event.OnCurrDirChanged, RefreshSrvInfo);
         AddUIEvent(ILoginUI_Event.ShowNotifyUI, ShowNotifyUI);
         AddUIEvent(ILoginUI_Event.OnAuthFailed, AskForAccount);

@@ -164,6 +164,7 @@ public sealed class WorldDirMgr
         }
 
         m_eDirState = DirState.FAILED;
+        GameEvent.Get<ILoginUI>().OnLoadDirResult(result == CSMsgResult.NoError ? CSMsgResult.InternalError : result);
         GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
         {
             m_titleId = TextDefine.ID_TITLE_DIR_FAILED,
