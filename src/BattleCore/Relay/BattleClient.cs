@@ -89,7 +89,7 @@ public sealed partial class BattleClient
         float syncMinDurTime, RelayFrameDataSet relaySourceData,
         string server, int port, uint roomId, uint roomSeq, ulong roleId, float timeout)
     {
-        BLogger.Info("start battle connect: {0}:{1}, sync durTime:{2}", server, port, syncMinDurTime);
+        BLogger.Warning("start battle connect: {0}:{1}, sync durTime:{2}", server, port, syncMinDurTime);
         Close(CSRelayClientCloseReason.CS_RELAY_CLOSE_CLIENT);
         m_frameDataSet = relaySourceData;
         m_syncMinDurTime = syncMinDurTime;
@@ -249,7 +249,7 @@ public sealed partial class BattleClient
 
         Status = status;
         m_statusTime = m_realTime();
-        BLogger.Info("battle client status: {0}, time:{1}", status, m_statusTime);
+        BLogger.Warning("battle client status: {0}, time:{1}", status, m_statusTime);
     }
 
     private bool DoConnect(uint roomId, uint roomSeq, ulong roleId)

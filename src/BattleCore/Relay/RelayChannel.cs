@@ -36,7 +36,7 @@ internal sealed class RelayChannel(IRelaySocket socket, Action<CSRelayPkg> handl
             return false;
         }
 
-        BLogger.Info("connect relay server: {0}:{1}", server, port);
+        BLogger.Warning("connect relay server: {0}:{1}", server, port);
         if (!socket.Create(server, 0))
         {
             BLogger.Warning("socket create error");

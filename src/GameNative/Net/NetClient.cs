@@ -61,7 +61,7 @@ public sealed class NetClient : IGameClient
     public bool Connect(string host, int port)
     {
         Close();
-        BLogger.Info("start connect server[{0}:{1}]...", host, port);
+        BLogger.Warning("start connect server[{0}:{1}]...", host, port);
         m_serverHost = host;
         m_serverPort = port;
         ClientState = GameClientConnState.StatusConnect;

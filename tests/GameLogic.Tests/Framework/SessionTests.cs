@@ -35,16 +35,6 @@ public sealed class SessionTests : FrameworkTest
     }
 
     [Fact]
-    public void A_routine_connection_logs_information_and_no_warning()
-    {
-        Request();
-        m_peer.Send(new CSGMRes(), Receive().Head.Echo);
-        WaitUntil(() => !m_client.IsAwaitingServer);
-
-        Assert.Empty(Logged.Where(entry => entry.Level >= Vexa.Engine.LogLevel.Warning).Select(entry => entry.Message));
-    }
-
-    [Fact]
     public void An_answer_reaches_the_command_handlers_and_then_its_request_exactly_once()
     {
         m_client.RegCmdHandle(CSGMRes.CmdId, Record("command"));

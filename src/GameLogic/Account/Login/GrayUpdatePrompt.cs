@@ -36,7 +36,7 @@ internal static class GrayUpdatePrompt
     {
         XGameStartParamData.fromGrayUpdate = true;
         XGameStartParamData.grayVerInfo = verInfo;
-        DLogger.Info("start gray {0} version: {1}", upVersion ? "up" : "down", verInfo.m_assetUrl);
+        DLogger.Warning("start gray {0} version: {1}", upVersion ? "up" : "down", verInfo.m_assetUrl);
         Scenes.Load(StartupScene);
         UISys.Mgr.CloseAllWindow(isLogout: true);
     }

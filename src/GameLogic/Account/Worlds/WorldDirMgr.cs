@@ -96,7 +96,7 @@ public sealed class WorldDirMgr
     public AssetVerInfo GetCurrGrayDownVerInfo()
     {
         var url = m_directory.GrayUpdate.m_assetUrl;
-        DLogger.Info("start update down version: {0}", url);
+        DLogger.Warning("start update down version: {0}", url);
         return new AssetVerInfo { m_assetUrl = url, m_updateType = AssetUpdateType.UPDATE_ASSET };
     }
 

@@ -39,7 +39,7 @@ public sealed partial class GameClient : Singleton<GameClient>
         m_connect?.RegEventClosed(OnEventClosed);
         m_connect?.RegEventRecvData(OnRecvData);
         m_dispatcher.SetTimeout(m_msgTimeout);
-        DLogger.Info("GameClient timeout: {0}", m_msgTimeout);
+        DLogger.Warning("GameClient timeout: {0}", m_msgTimeout);
     }
 
     /// <summary>The connection stands and waits for the account login request. The argument tells a reconnection.</summary>
