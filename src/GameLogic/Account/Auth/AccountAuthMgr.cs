@@ -17,9 +17,6 @@ public sealed class AccountAuthMgr
 
     public bool IsAuthSuccess => CurrAuthAccount is { ret: 0 };
 
-    /// <summary>Whether a request is out and its answer not yet in.</summary>
-    public bool IsAuthorising { get; private set; }
-
     private static ILoginUI LoginUI => GameEvent.Get<ILoginUI>();
 
     private static string AuthUrl => PlatformConfigMgr.Instance.AuthUrl ?? "";
@@ -52,13 +49,12 @@ public sealed class AccountAuthMgr
     }
 
     /// <summary>Authorises an account of the game's own.</summary>
-    /// <param name="isQuiet">Keeps the pointer free meanwhile: for the sign-in that the login screen makes by itself.</param>
-    public void RequestAuth(string user, string pwd, bool isQuiet = false)
+    public void RequestAuth(string user, string pwd)
     {
         var url = new HttpRequestUrl(AuthUrl);
         url.AddParam("uuid", user);
         url.AddParam("passwd", pwd);
-        Send(url, isQuiet);
+        Send(url);
     }
 
     /// <summary>Authorises the player whom the publisher's SDK has logged in.</summary>
@@ -176,20 +172,14 @@ public sealed class AccountAuthMgr
         DZukLib.DealMessage(PlatformMessage.AuthFailed, "");
     }
 
-    private void Send(HttpRequestUrl url, bool isQuiet = false)
+    private void Send(HttpRequestUrl url)
     {
-        if (!isQuiet)
-        {
-            GameEvent.Get<ICommUI>().ShowWaitUI(WaitKey);
-        }
-
-        IsAuthorising = true;
+        GameEvent.Get<ICommUI>().ShowWaitUI(WaitKey);
         DHttpRequest.Request(url.UrlFullPath, HandleAuthRes);
     }
 
     private void HandleAuthRes(CSMsgResult result, string? text)
     {
-        IsAuthorising = false;
         GameEvent.Get<ICommUI>().FinWaitUI(WaitKey);
         if (result != CSMsgResult.NoError)
         {

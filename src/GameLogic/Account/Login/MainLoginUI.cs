@@ -9,9 +9,6 @@ public sealed class MainLoginUI : UIWindow
 {
     private const float AutoLoginDelay = 0.2f;
 
-    // The overlay while a pressed Start waits for the sign-in or the worlds.
-    private const uint StartWaitKey = 1_000_010;
-
     [Child] private readonly Transform m_tfLoadingEffBg = null!;
     [Child] private readonly Button m_btnSelectSrv = null!;
     [Child] private readonly Button m_btnSwitchAccount = null!;
@@ -30,9 +27,6 @@ public sealed class MainLoginUI : UIWindow
 
     private GameTimer? m_autoLoginTimer;
 
-    // Start was pressed before the sign-in or the worlds had come in: it is carried out once they have.
-    private bool m_isStartWanted;
-
     private static WorldDirMgr DirMgr => DataCenterSys.Instance.DirMgr;
 
     private static AccountAuthMgr AuthMgr => DataCenterSys.Instance.AuthMgr;
@@ -44,15 +38,6 @@ public sealed class MainLoginUI : UIWindow
     protected override void RegisterEvent()
     {
         AddUIEvent(ILoginUI_Event.OnLoadDirSuccess, OnDirLoadSuccess);
-
-        // The overlay of a pressed Start would keep the pointer from the retry button; the press waits on behind it.
-        AddUIEvent<CSMsgResult>(ILoginUI_Event.OnLoadDirResult, result =>
-        {
-            if (result != CSMsgResult.NoError)
-            {
-                GameEvent.Get<ICommUI>().FinWaitUI(StartWaitKey);
-            }
-        });
         AddUIEvent(ILoginUI_Event.OnCurrDirChanged, RefreshSrvInfo);
         AddUIEvent(ILoginUI_Event.ShowNotifyUI, ShowNotifyUI);
         AddUIEvent(ILoginUI_Event.OnAuthFailed, AskForAccount);
@@ -92,7 +77,6 @@ public sealed class MainLoginUI : UIWindow
     protected override void OnDestroy()
     {
         GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
-        GiveUpStart();
         DInAppBrowser.CloseBrowser();
     }
 
@@ -126,43 +110,8 @@ public sealed class MainLoginUI : UIWindow
         }
         else
         {
-            m_isStartWanted = true;
-            TryStart();
+            OnAutoLogin();
         }
-    }
-
-    private void TryStart()
-    {
-        if (!m_isStartWanted)
-        {
-            return;
-        }
-
-        GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
-        if (!AuthMgr.IsAuthSuccess)
-        {
-            GameEvent.Get<ICommUI>().ShowWaitUI(StartWaitKey);
-            if (!AuthMgr.IsAuthorising)
-            {
-                StartAuth(isQuiet: true);
-            }
-        }
-        else if (DirMgr.IsLoaded && DirMgr.SelectedWorld is { } world)
-        {
-            m_isStartWanted = false;
-            GameEvent.Get<ICommUI>().FinWaitUI(StartWaitKey);
-            EnterWorld(world);
-        }
-        else
-        {
-            GameEvent.Get<ICommUI>().ShowWaitUI(StartWaitKey);
-        }
-    }
-
-    private void GiveUpStart()
-    {
-        m_isStartWanted = false;
-        GameEvent.Get<ICommUI>().FinWaitUI(StartWaitKey);
     }
 
     [OnClick("m_btnSwitchAccount")]
@@ -170,7 +119,6 @@ public sealed class MainLoginUI : UIWindow
     {
         // The player chooses the account, so the last one isn't signed in under the form.
         GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
-        GiveUpStart();
         if (!ZukPlatform.IsSDKVersion())
         {
             SwitchTestAccount();
@@ -224,8 +172,7 @@ public sealed class MainLoginUI : UIWindow
         GameTimerMgr.Instance.DestroyTimer(m_autoLoginTimer);
         if (!AuthMgr.IsAuthSuccess)
         {
-            // Quietly, so that Start stays free to press meanwhile.
-            StartAuth(isQuiet: true);
+            StartAuth();
         }
         else if (DirMgr.SelectedWorld is { } world)
         {
@@ -233,7 +180,7 @@ public sealed class MainLoginUI : UIWindow
         }
     }
 
-    private void StartAuth(bool isQuiet)
+    private void StartAuth()
     {
         var name = ClientSaveData.Instance.GetSaveData<QuickAuthSaveData>().m_uuid;
         if (DZukLib.IsSDKVersion())
@@ -242,7 +189,7 @@ public sealed class MainLoginUI : UIWindow
         }
         else if (name != "" && PasswordStore.Recall(name) is { } password)
         {
-            AuthMgr.RequestAuth(name, password, isQuiet);
+            AuthMgr.RequestAuth(name, password);
         }
         else
         {
@@ -252,7 +199,6 @@ public sealed class MainLoginUI : UIWindow
 
     private void AskForAccount()
     {
-        GiveUpStart();
         if (!ZukPlatform.IsSDKVersion())
         {
             m_accountLogin.Show(true);
@@ -261,7 +207,6 @@ public sealed class MainLoginUI : UIWindow
 
     private void OnAuthLogout()
     {
-        GiveUpStart();
         m_btnSelectSrv.SetActive(false);
         m_textRole.SetActive(false);
         if (UISys.Mgr.GetWindow<GameNotifyUI>() == null)
@@ -282,7 +227,6 @@ public sealed class MainLoginUI : UIWindow
     {
         m_btnSelectSrv.SetActive(true);
         RefreshSrvInfo();
-        TryStart();
     }
 
     // Says whom the player is about to be, since a world without a role leads to the naming instead of the home page.

@@ -9,6 +9,8 @@ public sealed class WorldDirMgr
 {
     public const int NoWorld = -1;
 
+    private const uint WaitKey = 1_000_000;
+
     private WorldDirectory m_directory = new();
     private DirState m_eDirState;
     private bool m_needRefreshSelect = true;
@@ -67,9 +69,6 @@ public sealed class WorldDirMgr
         m_needRefreshSelect |= refreshSelect;
         StartLoadDir();
     }
-
-    /// <summary>Whether the latest load has come in, so that the selection is the directory's.</summary>
-    public bool IsLoaded => m_eDirState == DirState.LOADED;
 
     public WorldInfo? GetWorldInfo(int worldId) => worldList.FirstOrDefault(world => world.world_id == worldId);
 
@@ -148,13 +147,15 @@ public sealed class WorldDirMgr
             return;
         }
 
-        // Without the overlay: the login screen's Start waits for the load itself, and a press meanwhile isn't lost.
         m_eDirState = DirState.LOADING;
+        GameEvent.Get<ICommUI>().ShowWaitUI(WaitKey);
         DHttpRequest.Request(BuildUrl(), OnDirLoad);
     }
 
     private void OnDirLoad(CSMsgResult result, string? response)
     {
+        // After a failure too, or the overlay would keep the pointer from the retry button.
+        GameEvent.Get<ICommUI>().FinWaitUI(WaitKey);
         if (result == CSMsgResult.NoError && ReadAnswer(response) is { } directory)
         {
             m_eDirState = DirState.LOADED;
@@ -164,7 +165,6 @@ public sealed class WorldDirMgr
         }
 
         m_eDirState = DirState.FAILED;
-        GameEvent.Get<ILoginUI>().OnLoadDirResult(result == CSMsgResult.NoError ? CSMsgResult.InternalError : result);
         GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
         {
             m_titleId = TextDefine.ID_TITLE_DIR_FAILED,
