@@ -41,7 +41,7 @@ public static partial class TimeUtil
         ignoreFirstZero: dropLeadingZeroUnits);
 
     /// <summary>Writes a duration in the shortest form that holds it.</summary>
-    public static string GetFormatTimeAuto(double time)
+    public static string GetFormatTimeAuto(float time)
     {
         var form = time switch
         {

@@ -1,5 +1,3 @@
-using Vexa.Engine;
-
 namespace CGame;
 
 /// <summary>The server's clock. Times are UTC seconds since 1970 unless a name says they are server-local.</summary>
@@ -9,7 +7,7 @@ public static partial class TimeUtil
     public const int SecondsPerHour = 3600;
     public const int SecondsPerDay = 86400;
 
-    private static double m_realtimeAtSync;
+    private static float m_realtimeAtSync;
 
     /// <summary>The server's time when it last told us.</summary>
     public static long ServerTime { get; private set; }
@@ -19,15 +17,14 @@ public static partial class TimeUtil
 
     public static void SetServerTime(ulong curSvrTime, int secondsFromUtc)
     {
-        m_realtimeAtSync = Time.Clock.Seconds;
+        m_realtimeAtSync = GameTime.realtimeSinceStartup;
         ServerTime = (long)curSvrTime;
         ServerTimeGreenwich = secondsFromUtc;
     }
 
-    // The seconds since the sync stay in double: a float of the time since start-up loses whole seconds after days.
-    public static int GetServerSeconds() => (int)(ServerTime + (long)Math.Floor(Time.Clock.Seconds - m_realtimeAtSync));
+    public static int GetServerSeconds() => (int)ServerTime + (int)GameTime.realtimeSinceStartup - (int)m_realtimeAtSync;
 
-    public static double GetServerDetailSeconds() => ServerTime + (Time.Clock.Seconds - m_realtimeAtSync);
+    public static double GetServerDetailSeconds() => ServerTime + ((double)GameTime.realtimeSinceStartup - m_realtimeAtSync);
 
     public static int GetSvrLocalSec() => GetServerSeconds() + ServerTimeGreenwich;
 
