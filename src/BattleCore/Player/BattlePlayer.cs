@@ -41,9 +41,6 @@ public sealed class BattlePlayer : IBattleContextHost
     /// <summary>Set by a GM command: monsters that reach the end of the track take no hearts.</summary>
     public bool IsDeathless { get; set; }
 
-    /// <summary>Set by a GM command: each weapon hit of this player's heroes has an attack of a million.</summary>
-    public bool IsMillionAttack { get; set; }
-
     public int MaxHP { get; }
 
     public int SP

@@ -31,8 +31,7 @@ public class GmCommandTests
     [InlineData("puthero 11 2 3", "Put hero ")]
     [InlineData("puthero 11 99", "No hero put")]
     [InlineData("jumpmonster 11", "On to the boss.")]
-    [InlineData("seeattr 11", "no heroes on the board")]
-    [InlineData("smash 11", "Million attack is on")]
+    [InlineData("debugskill 11", "no heroes on the board")]
     [InlineData("win 11", "Won: ")]
     public void Every_gm_command_answers_what_it_did(string command, string reply)
     {
@@ -40,17 +39,6 @@ public class GmCommandTests
         battle.Step();
         Gm(battle, command);
         Assert.Contains(battle.Driver.GmTexts, text => text.StartsWith(reply, StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void Million_attack_makes_the_senders_heroes_hit_far_harder_and_shows_in_their_attributes()
-    {
-        var (plain, _) = DamageIn20Seconds(smash: false);
-        var (smashed, texts) = DamageIn20Seconds(smash: true);
-
-        Assert.True(plain > 0);
-        Assert.True(smashed > 2 * plain, $"{smashed} against {plain}");
-        Assert.Contains(texts, text => text.StartsWith("hero ", StringComparison.Ordinal) && text.Contains("(hits at 1000000)", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -117,21 +105,6 @@ public class GmCommandTests
         var answer = BattleRunner.Verify(tables, battle.Runner.CreateRecord()!);
         Assert.Equal(CSBattleCheckResult.CS_BATTLE_CHECK_OK, (CSBattleCheckResult)answer.VerifyResult);
         Assert.Equal(0, answer.PlayerRunCheckData.PlayerRunData[1].HP);
-    }
-
-    private static (ulong Damage, List<string> Texts) DamageIn20Seconds(bool smash)
-    {
-        using var battle = new TestBattle();
-        battle.Step();
-        Gm(battle, "puthero 11 1 1");
-        if (smash)
-        {
-            Gm(battle, "smash 11");
-        }
-
-        Gm(battle, "seeattr 11");
-        battle.StepSeconds(20);
-        return (battle.Atk.GetTotalDamage(), battle.Driver.GmTexts);
     }
 
     private static void Gm(TestBattle battle, string text)

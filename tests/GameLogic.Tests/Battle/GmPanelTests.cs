@@ -16,7 +16,7 @@ public sealed class GmPanelTests : BattleTest
         Run(2);
         Assert.Equal(opened, Core.GetBattleTime());
 
-        string[] entries = ["Energy", "No death", "See attributes", "Million attack", "Put first hero", "Jump to boss"];
+        string[] entries = ["Energy", "No death", "Put first hero", "Jump to boss"];
         foreach (var entry in entries)
         {
             var shown = Reply();
@@ -26,7 +26,6 @@ public sealed class GmPanelTests : BattleTest
         }
 
         Assert.Contains("Energy +1000", Reply(), StringComparison.Ordinal);
-        Assert.Contains("Million attack is on", Reply(), StringComparison.Ordinal);
         Assert.InRange(Core.GetBattleTime(), opened, opened + 1);
         var held = Core.GetBattleTime();
         Run(2);

@@ -17,9 +17,6 @@ public sealed class BattleGmMgr : BattleSystem
     /// <summary>What "addsp" gives without a number.</summary>
     public const int DefaultSp = 1000;
 
-    /// <summary>The attack of every hit of a player's heroes while "smash" is on.</summary>
-    public const int MillionAttack = 1_000_000;
-
     private readonly Dictionary<string, HandleGM> m_commands;
 
     public BattleGmMgr() => m_commands = new Dictionary<string, HandleGM>(StringComparer.Ordinal)
@@ -37,10 +34,6 @@ public sealed class BattleGmMgr : BattleSystem
         },
         ["debugskill"] = (sender, _) => Show(sender, DescribeSkills),
         ["debugbuff"] = (sender, _) => Show(sender, DescribeBuffs),
-        ["seeattr"] = (sender, _) => Show(sender, DescribeAttributes),
-        ["smash"] = (sender, _) => Say((sender.IsMillionAttack = !sender.IsMillionAttack)
-            ? $"Million attack is on: every hit of your heroes has an attack of {MillionAttack}."
-            : "Million attack is off."),
     };
 
     public IReadOnlyDictionary<string, HandleGM> Commands => m_commands;
@@ -101,18 +94,6 @@ public sealed class BattleGmMgr : BattleSystem
     {
         var caster = hero.GetCmpt<SkillCaster>();
         text.Append(CultureInfo.InvariantCulture, $" casting {caster?.CurrSkillId ?? 0}");
-    }
-
-    private static void DescribeAttributes(HeroEntity hero, StringBuilder text)
-    {
-        var attributes = hero.ActorData.AttrData;
-        text.Append(
-            CultureInfo.InvariantCulture,
-            $" attack {attributes.Atk}, attack speed {attributes.AtkSpeed}, crit {attributes.CritRate} x{attributes.CritAdd}");
-        if (hero.OwnPlayer.IsMillionAttack)
-        {
-            text.Append(CultureInfo.InvariantCulture, $" (hits at {MillionAttack})");
-        }
     }
 
     private static void DescribeBuffs(HeroEntity hero, StringBuilder text)

@@ -151,11 +151,6 @@ public sealed class SkillDamageHelper(BattleContext context) : IBattleContextHos
             return;
         }
 
-        if (source is HeroEntity { OwnPlayer.IsMillionAttack: true })
-        {
-            atk = BattleGmMgr.MillionAttack;
-        }
-
         m_attacker.Set(source.ActorData.AttrData);
         source.BuffMgr.ProcessAtk(target, ref atk);
         target.BuffMgr.ProcessBeAtk(ref atk);

@@ -152,9 +152,8 @@ public sealed class GMPanel : UIWindow
     private static void AddAllHeroes() =>
         SendToServer([.. HeroConfigMgr.Instance.GetHeroBaseConfigDic().RawList.Select(hero => $"addhero {hero.HeroID} 1")]);
 
-    // A chapter opens once the one before it is cleared, so clearing all but the last opens them all.
-    private static void UnlockChapters() => SendToServer([.. AdventureCfgMgr.Instance.GetAdventureChapterConfigs()
-        .Select(chapter => chapter.ChapterID).Order().SkipLast(1).Select(id => $"clearchapter {id}")]);
+    private static void UnlockChapters() =>
+        SendToServer([.. AdventureCfgMgr.Instance.GetAdventureChapterConfigs().Select(chapter => $"unlockchapter {chapter.ChapterID}")]);
 
     private static void SkipDay() =>
         SendToServer(string.Create(CultureInfo.InvariantCulture, $"settime {TimeUtil.GetSvrDateTime().AddDays(1):yyyy-MM-dd HH:mm:ss}"));

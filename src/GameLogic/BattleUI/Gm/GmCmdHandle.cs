@@ -10,8 +10,7 @@ namespace CGame;
 internal static class GmCmdHandle
 {
     private static readonly string[] s_retiredCommands = ["testjox", "bloom", "bias", "soft", "ut_timer", "testbattle"];
-    private static readonly string[] s_battleCommands =
-        ["win", "nodeath", "addsp", "puthero", "jumpmonster", "debugskill", "debugbuff", "seeattr", "smash"];
+    private static readonly string[] s_battleCommands = ["win", "nodeath", "addsp", "puthero", "jumpmonster", "debugskill", "debugbuff"];
 
     /// <summary>A publisher's build has no client commands.</summary>
     public static void Init(ClientGm gm)
