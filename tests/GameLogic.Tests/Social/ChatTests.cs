@@ -49,12 +49,12 @@ public sealed class ChatTests : SignedInTest
         var conversation = Chat.GetPrivateChatData(21)!;
         _ = SentCommands();
 
-        Chat.RemoveUnRead(21, conversation[0].chatId);
-        Chat.RemoveUnRead(ChatSys.PublicKey, 0);
+        Chat.MarkShown(21, conversation[0].chatId);
+        Chat.MarkShown(ChatSys.PublicKey, 0);
         Assert.Empty(SentCommands());
 
-        Chat.RemoveUnRead(21, conversation[1].chatId);
-        Chat.RemoveUnRead(21, conversation[1].chatId);
+        Chat.MarkShown(21, conversation[1].chatId);
+        Chat.MarkShown(21, conversation[1].chatId);
         Assert.Equal([CSChatIsRead.CmdId], SentCommands());
     }
 

@@ -105,18 +105,26 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
     /// <summary>How many conversations other than the given one have unread messages.</summary>
     public int UnAllReadCount(ulong key) => m_unReadChatDic.Keys.Count(other => other != key);
 
-    /// <summary>
-    /// Marks a message as read or, with id 0, its whole conversation. A private conversation read to its end is marked
-    /// read on the server too, so that it isn't unread again at the next sign-in.
-    /// </summary>
+    /// <summary>Marks a message as read or, with id 0, its whole conversation.</summary>
     public void RemoveUnRead(ulong key, uint chatId)
     {
         if (chatId == 0 || (m_unReadChatDic.TryGetValue(key, out var unread) && unread.Remove(chatId) && unread.Count == 0))
         {
-            if (m_unReadChatDic.Remove(key) && key != PublicKey && GameClient.Instance.IsEntered)
-            {
-                RequestSetReadChat(key);
-            }
+            m_unReadChatDic.Remove(key);
+        }
+    }
+
+    /// <summary>
+    /// Marks a message that the chat window shows as read or, with id 0, its whole conversation. A private conversation
+    /// read to its end is marked read on the server too, so that it isn't unread again at the next sign-in.
+    /// </summary>
+    public void MarkShown(ulong key, uint chatId)
+    {
+        var wasUnread = m_unReadChatDic.ContainsKey(key);
+        RemoveUnRead(key, chatId);
+        if (wasUnread && key != PublicKey && !m_unReadChatDic.ContainsKey(key) && GameClient.Instance.IsEntered)
+        {
+            RequestSetReadChat(key);
         }
     }
 

@@ -42,12 +42,7 @@ public sealed class ChatUI : UIWindow
         if (roleID != 0)
         {
             CurChannel = CS_CHAT_TYPE.CS_CHAT_PRIATE;
-            if (ChatSys.Instance.UnReadCount(roleID) == 0)
-            {
-                // Nothing is unread here, so the mark below asks nothing of the server: ask here, for what it may hold.
-                ChatSys.Instance.RequestSetReadChat(roleID);
-            }
-
+            ChatSys.Instance.RequestSetReadChat(roleID);
             ChatSys.Instance.RemoveUnRead(roleID, 0);
         }
         else
