@@ -45,8 +45,8 @@ public sealed class GmPanelTests : BattleTest
         Run(2);
         var panel = UISys.Mgr.ShowWindow<GMPanel>()!;
         var tips = UISys.Mgr.ShowWindow<BattleMonsterTipUI>()!;
-        Assert.True(panel.SortingOrder > tips.SortingOrder);
         Run(0.5);
+        Assert.True(panel.SortingOrder > tips.SortingOrder);
 
         Click("Win now");
         Run(5);

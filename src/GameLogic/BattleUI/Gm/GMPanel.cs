@@ -49,8 +49,6 @@ public sealed class GMPanel : UIWindow
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
-    public override bool StaysOnTop => true;
-
     /// <summary>Lets a held battle run until the battle command just sent has answered, or for good.</summary>
     public void LetBattleRunForCommand(bool untilItEnds)
     {
@@ -108,6 +106,13 @@ public sealed class GMPanel : UIWindow
         {
             Close();
             return;
+        }
+
+        // A developer's console stays above the windows that open after it, such as the boss roll.
+        if (UISys.Mgr.GetAllWindowList().Any(window => window != this && window.Visible
+            && window.GetWindowType() == UIWindowType.WindowTop && window.SortingOrder > SortingOrder))
+        {
+            UISys.Mgr.ShowWindow<GMPanel>();
         }
 
         if (!Input.KeyPressed(Key.Up))

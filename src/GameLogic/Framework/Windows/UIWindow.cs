@@ -51,9 +51,6 @@ public abstract class UIWindow : UIWindowBase
     public virtual ModalType GetModalType() =>
         IsFullScreen || GetWindowType() == UIWindowType.WindowTop ? ModalType.TransparentType : ModalType.NormalType;
 
-    /// <summary>Stays above the windows of its stack that open or rise after it, as a developer's console does.</summary>
-    public virtual bool StaysOnTop => false;
-
     /// <summary>Whether the window stays visible in <see cref="UIManager.SpecUIOnlyMode"/>.</summary>
     public virtual bool IsSpecUI() => false;
 

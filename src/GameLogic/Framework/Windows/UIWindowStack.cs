@@ -8,17 +8,7 @@ internal sealed class UIWindowStack(int baseOrder)
     private readonly List<UIWindow> m_windowList = [];
     private int m_arrangements;
 
-    /// <summary>Puts a window on top, below those that stay on top unless it is one of them.</summary>
-    public void Push(UIWindow window)
-    {
-        var index = m_windowList.Count;
-        while (!window.StaysOnTop && index > 0 && m_windowList[index - 1].StaysOnTop)
-        {
-            index--;
-        }
-
-        m_windowList.Insert(index, window);
-    }
+    public void Push(UIWindow window) => m_windowList.Add(window);
 
     public bool Remove(UIWindow window) => m_windowList.Remove(window);
 
