@@ -11,6 +11,8 @@ namespace CGame;
 /// </summary>
 public sealed class WorldBossUI : UIWindow
 {
+    private const float InternalTime = 1;
+
     private static readonly DateFormatParam s_dataFormatParam =
         new() { mask = DateParts.Hour | DateParts.Minute | DateParts.Second, strHour = ":", strMin = ":" };
 
@@ -132,8 +134,7 @@ public sealed class WorldBossUI : UIWindow
 
     private void CreateGameTimer()
     {
-        // Each frame rather than each second: a loop timer drifts from the clock's seconds and would skip one now and then.
-        m_countDown ??= GameTimerMgr.Instance.CreateLoopFrameTimer("setCountTime", UpdateCountTime);
+        m_countDown ??= GameTimerMgr.Instance.CreateUnscaleLoopTimer("setCountTime", InternalTime, UpdateCountTime);
         ShowCountDown(true);
     }
 
@@ -153,24 +154,18 @@ public sealed class WorldBossUI : UIWindow
 
         if (m_leftTime > 0)
         {
-            SetCountText(TimeUtil.GetTimeLeftFormat((uint)m_leftTime, s_dataFormatParam, "{0:D2}", ignoreFirstZero: false));
+            m_textCountTime.Content = TimeUtil.GetTimeLeftFormat((uint)m_leftTime, s_dataFormatParam, "{0:D2}", ignoreFirstZero: false);
         }
         else if (m_leftTime == 0)
         {
-            SetCountText("00:00:00");
+            m_textCountTime.Content = "00:00:00";
         }
         else
         {
             DestroyGameTimer();
         }
-    }
 
-    private void SetCountText(string text)
-    {
-        if (m_textCountTime.Content != text)
-        {
-            m_textCountTime.Content = text;
-        }
+        m_leftTime -= 1;
     }
 
     private void RefreshRedDotState() => m_goRedDot.SetActive(BossPlaces.IsRedPointDisplay());
