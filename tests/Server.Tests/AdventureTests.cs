@@ -60,6 +60,20 @@ public sealed class AdventureTests : IDisposable
     }
 
     [Fact]
+    public void The_gm_panels_unlock_opens_each_chapter_it_names()
+    {
+        var client = m_server.Veteran();
+        foreach (var chapter in new[] { 1, 2 })
+        {
+            Assert.Equal($"Chapter {chapter} is open.", client.Gm($"unlockchapter {chapter}"));
+        }
+
+        Assert.StartsWith("Refused", client.Gm("unlockchapter 999"), StringComparison.Ordinal);
+        client.Ask<CSStartAdventureRes>(new CSStartAdventureReq { ChapterID = 2 });
+        Assert.Equal([1], Pushed(client).ChapterList.Take(Pushed(client).ChapterCount).Where(entry => entry.MaxRound > 0).Select(entry => entry.ChapterID));
+    }
+
+    [Fact]
     public void Tickets_grow_back_on_the_clock_up_to_the_cap_and_are_bought_at_a_rising_price_a_few_times_a_day()
     {
         var client = m_server.Veteran();

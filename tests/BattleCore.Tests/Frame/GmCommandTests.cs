@@ -25,6 +25,22 @@ public class GmCommandTests
         Assert.Equal(2, battle.Driver.GmTexts.Count(text => text.StartsWith("hero ", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("addsp 11 250", "Energy +250: ")]
+    [InlineData("nodeath 11", "No death is on")]
+    [InlineData("puthero 11 2 3", "Put hero ")]
+    [InlineData("puthero 11 99", "No hero put")]
+    [InlineData("jumpmonster 11", "On to the boss.")]
+    [InlineData("debugskill 11", "no heroes on the board")]
+    [InlineData("win 11", "Won: ")]
+    public void Every_gm_command_answers_what_it_did(string command, string reply)
+    {
+        using var battle = new TestBattle();
+        battle.Step();
+        Gm(battle, command);
+        Assert.Contains(battle.Driver.GmTexts, text => text.StartsWith(reply, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Win_takes_the_rivals_hearts_even_when_it_had_asked_for_none_to_be_lost()
     {

@@ -44,6 +44,24 @@ public abstract class ConnectedTest : FrameworkTest
         WaitUntil(() => m_markers == expected);
     }
 
+    /// <summary>The commands that the client has sent since the last call, known to be all by a marker sent after them.</summary>
+    protected List<int> SentCommands()
+    {
+        const string Marker = "marker";
+        GameClient.Instance.Send(new CSGMReq { input = Marker });
+        var sent = new List<CSPkg>();
+        WaitUntil(() =>
+        {
+            while (m_server.TryReceive() is { } package)
+            {
+                sent.Add(package);
+            }
+
+            return sent is [.., var last] && last.Head.Cmd == CSGMReq.CmdId && last.Body.Get<CSGMReq>().input == Marker;
+        });
+        return [.. sent[..^1].Select(package => package.Head.Cmd)];
+    }
+
     /// <summary>Answers the client's next request of a type, and returns that request.</summary>
     protected T Answer<T>(IMessage answer) where T : IMessage
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CGame;
 using net;
 using ResDef;
@@ -80,6 +81,26 @@ public sealed class EventWindowTests : GameTest
         Assert.Contains("Your place: 100", texts);
         Assert.NotNull(window);
         Assert.Empty(TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(179, 0, "00:02:59")]     // shown at once, not after the first tick
+    [InlineData(256, 0, "00:04:16")]
+    [InlineData(256, 121, "00:02:15")]   // by the second, not in steps of a single float's precision (a tick may lag one)
+    [InlineData(-30, 0, "00:00:30")]     // before the visit it counts to the opening
+    public void The_boss_countdown_moves_by_the_second_at_a_real_date(int endsIn, double after, string shown)
+    {
+        const uint Now = 1_798_656_825;   // an evening of late 2026
+        TimeUtil.SetServerTime(Now, 0);
+        var (open, end) = endsIn > 0 ? (Now - 3_600, Now + (uint)endsIn) : (Now + (uint)-endsIn, Now + 7_200);
+        BossDataMgr.Instance.SetBossData(new CSNotifyWorldBossData { BossID = 0, OpenTime = open, EndTime = end });
+        UISys.Mgr.ShowWindow<WorldBossUI>();
+        GameEvent.Get<IWorldBossUI>().RefreshWorldBoss();
+        Run(after == 0 ? 0.1 : after + 0.5);
+
+        var texts = VisibleTexts();
+        var oneLater = TimeSpan.Parse(shown, CultureInfo.InvariantCulture).Add(TimeSpan.FromSeconds(1)).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        Assert.True(texts.Contains(shown) || (after > 0 && texts.Contains(oneLater)), string.Join(" | ", texts));
     }
 
     private const CSRankIDCommonList RANKID_WORLD_BOSS = CSRankIDCommonList.RANKID_WORLD_BOSS;

@@ -43,6 +43,22 @@ public sealed class ChatTests : SignedInTest
     }
 
     [Fact]
+    public void A_private_conversation_read_to_its_end_is_marked_read_on_the_server()
+    {
+        Hear(Item(CS_CHAT_PRIATE, 21, "first"), Item(CS_CHAT_PRIATE, 21, "second"), Item(CS_CHAT_WORLD, 23));
+        var conversation = Chat.GetPrivateChatData(21)!;
+        _ = SentCommands();
+
+        Chat.MarkShown(21, conversation[0].chatId);
+        Chat.MarkShown(ChatSys.PublicKey, 0);
+        Assert.Empty(SentCommands());
+
+        Chat.MarkShown(21, conversation[1].chatId);
+        Chat.MarkShown(21, conversation[1].chatId);
+        Assert.Equal([CSChatIsRead.CmdId], SentCommands());
+    }
+
+    [Fact]
     public void A_sign_in_again_merges_the_history_with_what_is_held()
     {
         var (mine, theirs, again) = (Item(CS_CHAT_PRIATE, 21, "mine", 5), Item(CS_CHAT_PRIATE, 21, "theirs", 6), Item(CS_CHAT_PRIATE, 21, "theirs", 6));

@@ -22,10 +22,16 @@ public sealed class BattleGmMgr : BattleSystem
     public BattleGmMgr() => m_commands = new Dictionary<string, HandleGM>(StringComparer.Ordinal)
     {
         ["win"] = Win,
-        ["nodeath"] = (sender, _) => sender.IsDeathless = !sender.IsDeathless,
-        ["addsp"] = (sender, args) => sender.SP += Number(args, 1, DefaultSp),
-        ["puthero"] = (sender, args) => sender.m_heroMgr.PutHero(Number(args, 1, 1) - 1, Math.Max(1, Number(args, 2, 1))),
-        ["jumpmonster"] = (_, _) => Context.logic.JumpToBoss(),
+        ["nodeath"] = (sender, _) => Say((sender.IsDeathless = !sender.IsDeathless)
+            ? "No death is on: monsters that get through take no hearts."
+            : "No death is off."),
+        ["addsp"] = AddSp,
+        ["puthero"] = PutHero,
+        ["jumpmonster"] = (_, _) =>
+        {
+            Context.logic.JumpToBoss();
+            Say("On to the boss.");
+        },
         ["debugskill"] = (sender, _) => Show(sender, DescribeSkills),
         ["debugbuff"] = (sender, _) => Show(sender, DescribeBuffs),
     };
@@ -44,6 +50,23 @@ public sealed class BattleGmMgr : BattleSystem
 
         handle(sender, parts[1..]);
         return true;
+    }
+
+    private static void Say(string text) => BattleContext.Driver.ShowGmText(text);
+
+    private static void AddSp(BattlePlayer sender, IReadOnlyList<string> args)
+    {
+        var amount = Number(args, 1, DefaultSp);
+        sender.SP += amount;
+        Say(string.Create(CultureInfo.InvariantCulture, $"Energy {amount:+#;-#;0}: {sender.SP} now."));
+    }
+
+    private static void PutHero(BattlePlayer sender, IReadOnlyList<string> args)
+    {
+        var (slot, level) = (Number(args, 1, 1), Math.Max(1, Number(args, 2, 1)));
+        Say(sender.m_heroMgr.PutHero(slot - 1, level) is { } hero
+            ? string.Create(CultureInfo.InvariantCulture, $"Put hero {hero.ActorConfigId} of deck slot {slot} at merge {hero.ComposeLv}.")
+            : string.Create(CultureInfo.InvariantCulture, $"No hero put: the board is full, or deck slot {slot} is empty."));
     }
 
     private static int Number(IReadOnlyList<string> args, int index, int fallback) =>
@@ -90,6 +113,7 @@ public sealed class BattleGmMgr : BattleSystem
     /// <summary>A duel is won when the rival has no hearts left; any other battle ends at once, as it stands.</summary>
     private void Win(BattlePlayer sender, IReadOnlyList<string> args)
     {
+        Say("Won: the battle ends now.");
         if (!Context.IsPvpBattleType)
         {
             Context.IsBattleFinish = true;

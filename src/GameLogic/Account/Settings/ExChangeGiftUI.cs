@@ -15,6 +15,7 @@ public sealed class ExChangeGiftUI : UIWindow
     {
         m_inputField.CharacterLimit = MaxCodeLength;
         m_inputField.ContentType = InputContentType.Alphanumeric;
+        m_inputField.OnSubmit.AddListener(_ => OnClickExchange());
     }
 
     [OnClick("m_btnExChange")]

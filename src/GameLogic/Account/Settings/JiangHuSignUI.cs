@@ -10,7 +10,11 @@ public sealed class JiangHuSignUI : UIWindow
     [Child] private readonly InputField m_inputField = null!;
 
     // The field takes no more than the server keeps, rather than refusing the text after it was typed.
-    protected override void OnCreate() => m_inputField.CharacterLimit = MaxLength;
+    protected override void OnCreate()
+    {
+        m_inputField.CharacterLimit = MaxLength;
+        m_inputField.OnSubmit.AddListener(_ => OnClickOKBtn());
+    }
 
     protected override void OnVisible() => m_inputField.Focus();
 

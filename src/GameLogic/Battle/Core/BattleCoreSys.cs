@@ -15,6 +15,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     private bool m_lastIsTraceReadyStatus;
     private bool m_stopByServer;
     private bool m_pause;
+    private bool m_isHeldForGm;
     private bool m_needRecoverStep;
     private BattleNativeStepDebugger? m_nativeDebugger;
 
@@ -31,7 +32,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
 
     public override void OnUpdate()
     {
-        if (m_pause)
+        if (m_pause || m_isHeldForGm)
         {
             return;
         }
@@ -67,6 +68,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         DestroyBattle();
         m_stopByServer = false;
         m_pause = false;
+        m_isHeldForGm = false;
         param.m_needRecordInputSet = true;
 
         var context = BattleCoreMgr.CreateContext(BattleCoreUtil.FixedFps, battleParam.randSeed);
@@ -155,7 +157,22 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
         m_needRecoverStep = true;
     }
 
+    /// <summary>Whether the tutorial or a question has stopped the battle's frames.</summary>
     public bool IsPause() => m_pause;
+
+    /// <summary>
+    /// Stops or restarts the battle's frames for the GM panel, apart from the tutorial's and the questions' pauses, which
+    /// it neither ends nor outlasts.
+    /// </summary>
+    public void HoldForGm(bool isHeld)
+    {
+        if (m_isHeldForGm && !isHeld)
+        {
+            m_needRecoverStep = true;
+        }
+
+        m_isHeldForGm = isHeld;
+    }
 
     public void ChangeVisitPlaySpeed(float speedVal) => m_battleStep?.SetVisitSpeed(speedVal);
 

@@ -28,6 +28,12 @@ public sealed class GMPanel : UIWindow
     private Text? m_openLogLabel;
     private int m_gmCommendindex;
 
+    // Opened over a battle, the panel goes with it.
+    private bool m_isOverBattle;
+
+    // Holds a battle that runs on this client's clock while the panel is open, but for the frames that run its commands.
+    private bool m_isHoldingBattle;
+
     public static void ExcuteGM(string strGM)
     {
         DLogger.Error("input : {0}", strGM);
@@ -43,6 +49,16 @@ public sealed class GMPanel : UIWindow
 
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
+    /// <summary>Lets a held battle run until the battle command just sent has answered, or for good.</summary>
+    public void LetBattleRunForCommand(bool untilItEnds)
+    {
+        if (m_isHoldingBattle)
+        {
+            BattleCoreSys.Instance.HoldForGm(false);
+            m_isHoldingBattle = !untilItEnds;
+        }
+    }
+
     /// <summary>Adds a line to the output, and scrolls to it.</summary>
     public void ShowText(string text)
     {
@@ -56,7 +72,10 @@ public sealed class GMPanel : UIWindow
     {
         m_input.OnEndEdit.AddListener(OnEndEditor);
         GameClient.Instance.RegCmdHandle(CSGMRes.CmdId, HandleGmRes);
-        BattleCoreSys.Instance.GmTextShown += ShowText;
+        BattleCoreSys.Instance.GmTextShown += ShowBattleText;
+        m_isOverBattle = BattleSys.Instance.IsInBattle();
+        m_isHoldingBattle = BattleSys.Instance.RunsOnOwnClock;
+        BattleCoreSys.Instance.HoldForGm(m_isHoldingBattle);
 
         AddButton(m_tfLeft, "All currencies", () => SendToServer([.. s_moneyCommands.Select(command => $"{command} {Plenty}")]));
         AddButton(m_tfLeft, "All heroes", AddAllHeroes);
@@ -82,6 +101,20 @@ public sealed class GMPanel : UIWindow
 
     protected override void OnUpdate()
     {
+        // The result, and the home page after it, aren't for the panel that was opened over the battle.
+        if (m_isOverBattle && (!BattleSys.Instance.IsInBattle() || BattleSys.Instance.IsFinBattle))
+        {
+            Close();
+            return;
+        }
+
+        // A developer's console stays above the windows that open after it, such as the boss roll.
+        if (UISys.Mgr.GetAllWindowList().Any(window => window != this && window.Visible
+            && window.GetWindowType() == UIWindowType.WindowTop && window.SortingOrder > SortingOrder))
+        {
+            UISys.Mgr.ShowWindow<GMPanel>();
+        }
+
         if (!Input.KeyPressed(Key.Up))
         {
             return;
@@ -101,7 +134,21 @@ public sealed class GMPanel : UIWindow
         // Losing the focus ends the editing, which must not run a half-typed line.
         m_input.OnEndEdit.RemoveListener(OnEndEditor);
         GameClient.Instance.RmvCmdHandle(CSGMRes.CmdId, HandleGmRes);
-        BattleCoreSys.Instance.GmTextShown -= ShowText;
+        BattleCoreSys.Instance.GmTextShown -= ShowBattleText;
+        if (m_isHoldingBattle)
+        {
+            BattleCoreSys.Instance.HoldForGm(false);
+        }
+    }
+
+    // A battle command has run and said so: the battle waits again.
+    private void ShowBattleText(string text)
+    {
+        ShowText(text);
+        if (m_isHoldingBattle && BattleSys.Instance.RunsOnOwnClock)
+        {
+            BattleCoreSys.Instance.HoldForGm(true);
+        }
     }
 
     private static void SendToServer(params string[] commands) =>

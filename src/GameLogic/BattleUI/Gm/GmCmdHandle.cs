@@ -26,7 +26,9 @@ internal static class GmCmdHandle
         gm.RegGmCmd("testcort", TestRoutine);
         gm.RegGmCmd("tp", WithNumbers(numbers => ZukProfiler.SetProfileLevel(numbers is [var level, ..] ? level : -1)));
         gm.RegGmCmd("visitbattle", VisitBattle);
-        gm.RegGmCmd("DebugNScreen", _ => ZukPlatform.DebugNotchScreen = !ZukPlatform.DebugNotchScreen);
+        gm.RegGmCmd("DebugNScreen", _ => ShowText((ZukPlatform.DebugNotchScreen = !ZukPlatform.DebugNotchScreen)
+            ? "The notch test is on: the screens leave room for a notch at the top."
+            : "The notch test is off."));
         gm.RegGmCmd("start", WithNumbers(StartBattle));
         gm.RegGmCmd("bt", WithNumbers(RunBench));
         gm.RegGmCmd("stepdebug", WithNumbers(SwitchStepDebug));
@@ -132,9 +134,19 @@ internal static class GmCmdHandle
             return;
         }
 
-        if (DataCenterSys.Instance.CurRoleId is { } roleId)
+        // A paused battle would run the command only when it goes on, past the steps that the tutorial waits for.
+        if (BattleCoreSys.Instance.IsPause())
         {
-            new BattleCoreGmWrap(name).Dispatch([roleId.ToString(CultureInfo.InvariantCulture), .. parameters]);
+            ShowText("The battle is paused for the tutorial or a question: battle commands work once it goes on.");
+            return;
+        }
+
+        if (DataCenterSys.Instance.CurRoleId is { } roleId
+            && new BattleCoreGmWrap(name).BuildText([roleId.ToString(CultureInfo.InvariantCulture), .. parameters]) is { } text)
+        {
+            // A won battle must run on to its end; any other command runs and the battle waits again.
+            UISys.Mgr.GetWindow<GMPanel>()?.LetBattleRunForCommand(untilItEnds: name == "win");
+            BattleCoreSys.Instance.SendBattleGm(text);
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed class ChipGiftUI : UIWindow
     private CSTargetGiftEntry? m_curGiftData;
     private CSGoodsInfoEntry? m_curGoodsInfo;
     private GameTimer? m_gameTimer;
-    private float m_recoverTime;
+    private long m_recoverTime;
 
     public override ModalType GetModalType() => ModalType.NormalHaveClose;
 

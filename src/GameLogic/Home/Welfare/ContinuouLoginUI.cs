@@ -13,7 +13,8 @@ public sealed class ContinuouLoginUI : ChildPageBase
 
     private readonly List<ContinuouLoginUIItem> m_itemList = [];
     private GameTimer? m_lastTimeTick;
-    private float m_recoverTime;
+    // Null while the sign-in never ends.
+    private long? m_recoverTime;
 
     public void Refresh()
     {
@@ -41,7 +42,7 @@ public sealed class ContinuouLoginUI : ChildPageBase
         if (ActivityDataMgr.Instance.GetActivityEntry(ActivityType.ACTIVITY_TYPE_FESTIVAL_SIGN) is { OpenTime: 0, EndTime: 0 })
         {
             // It never ends, so there is nothing to count down.
-            m_recoverTime = float.PositiveInfinity;
+            m_recoverTime = null;
             m_textTime.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CONTINUOULOGIN_ALWAYS);
         }
         else if (ActivityDataMgr.Instance.GetActivityEntry(ActivityType.ACTIVITY_TYPE_FESTIVAL_SIGN) is { } activity)
@@ -53,17 +54,17 @@ public sealed class ContinuouLoginUI : ChildPageBase
 
     public void UpdateTime()
     {
-        if (float.IsPositiveInfinity(m_recoverTime))
+        if (m_recoverTime is not { } left)
         {
             return;
         }
 
-        m_textTime.Content = m_recoverTime <= 0
+        m_textTime.Content = left <= 0
             ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_CONTINUOULOGIN_END)
             : TextConfigMgr.Instance.GetText(
                 TextDefine.ID_LABEL_CONTINUOULOGIN_LAST_TIME,
-                TimeUtil.GetFormatTime(m_recoverTime, FormatTimeType.ChineseDayHourMinSecType, " : "));
-        m_recoverTime -= 1;
+                TimeUtil.GetFormatTime(left, FormatTimeType.ChineseDayHourMinSecType, " : "));
+        m_recoverTime = left - 1;
     }
 
     protected override void RegisterEvent() => AddUIEvent(IWelfareUI_Event.UpdataFestivalSignData, Refresh);

@@ -34,7 +34,7 @@ public sealed class DivisionMainUI : UIWindow
     private Vector2 m_endMovePos;
     private Vector2 m_startDragPos;
     private GameTimer? m_gameTimer;
-    private float m_recoverTime;
+    private long m_recoverTime;
 
     /// <summary>The division shown, counted from the lowest, 0.</summary>
     public int CurrentIndex => m_curSelectIdx;
@@ -186,7 +186,7 @@ public sealed class DivisionMainUI : UIWindow
         StopTimer();
         var end = DivisionDataMgr.Instance.SeasonEndTime;
         var now = TimeUtil.GetServerSeconds();
-        m_recoverTime = (float)end - now;
+        m_recoverTime = (long)end - now;
         if (now >= end)
         {
             m_textTips.Content = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_DIVISION_SEASION_END);

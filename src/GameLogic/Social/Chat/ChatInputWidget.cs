@@ -37,6 +37,7 @@ public sealed class ChatInputWidget : UIWindowWidget
     protected override void BindMemberProperty()
     {
         m_inputMgr = new ChatInputMgr(m_inputChat, m_richTextInput);
+        m_inputChat.OnSubmit.AddListener(_ => OnClickSend());
         if (DImVoice.IsDisableImVoice())
         {
             m_itemVoicePress.SceneObject.SetActive(false);

@@ -10,7 +10,7 @@ public class ChatWidgetItem : UILoopItemWidget
 
     public virtual void UpdateInfo()
     {
-        ChatSys.Instance.RemoveUnRead(m_chatData.IsPrivate ? m_chatData.roleID : ChatSys.PublicKey, m_chatData.chatId);
+        ChatSys.Instance.MarkShown(m_chatData.IsPrivate ? m_chatData.roleID : ChatSys.PublicKey, m_chatData.chatId);
         GameEvent.Get<IChatUI>().FreshUnRrad();
     }
 }

@@ -114,6 +114,20 @@ public sealed partial class ChatSys : BaseLogicSys<ChatSys>
         }
     }
 
+    /// <summary>
+    /// Marks a message that the chat window shows as read or, with id 0, its whole conversation. A private conversation
+    /// read to its end is marked read on the server too, so that it isn't unread again at the next sign-in.
+    /// </summary>
+    public void MarkShown(ulong key, uint chatId)
+    {
+        var wasUnread = m_unReadChatDic.ContainsKey(key);
+        RemoveUnRead(key, chatId);
+        if (wasUnread && key != PublicKey && !m_unReadChatDic.ContainsKey(key) && GameClient.Instance.IsEntered)
+        {
+            RequestSetReadChat(key);
+        }
+    }
+
     /// <summary>Opens a conversation, if there is none, with a placeholder that only names the partner.</summary>
     public void CreatePrivateChatChannal(ChatBaseData partner)
     {

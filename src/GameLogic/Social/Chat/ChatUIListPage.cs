@@ -50,7 +50,7 @@ public sealed class ChatUIListPage : UIWindowWidget
     [OnClick("m_btnDownUnread")]
     private void JumpToEnd()
     {
-        ChatSys.Instance.RemoveUnRead(m_roleID, 0);
+        ChatSys.Instance.MarkShown(m_roleID, 0);
         m_btnDownUnread.SetActive(false);
         m_itemChatWidget.UpdateChatMsg(isInit: true);
         OnClickBg();

@@ -19,6 +19,7 @@ public sealed class AddFriendUI : UIWindowWidget
     protected override void OnCreate()
     {
         m_itemNolmalTemp.SetActive(false);
+        m_inputName.OnSubmit.AddListener(_ => OnFind());
         Init();
     }
 

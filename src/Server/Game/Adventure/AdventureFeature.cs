@@ -32,8 +32,20 @@ public sealed class AdventureFeature : Feature, IDisposable
         {
             var chapter = Chapter(args.Number(0));
             Require(chapter != null, Refusal.BadRequest);
-            Progress(role, chapter.ChapterID).MaxRound = chapter.RoundCount;
-            UpdateStanding(role, chapter.ChapterID, chapter.RoundCount);
+            Clear(role, chapter);
+        });
+
+        // A chapter opens once the one before it is cleared.
+        World.Gm.Add("unlockchapter", "CHAPTER", (role, args) =>
+        {
+            var chapter = Chapter(args.Number(0));
+            Require(chapter != null, Refusal.BadRequest);
+            if (!IsOpen(role, chapter) && Chapter(chapter.ChapterID - 1) is { } before)
+            {
+                Clear(role, before);
+            }
+
+            return $"Chapter {chapter.ChapterID} is open.";
         });
         m_growthCheck = World.After(GrowthCheckPeriod, GrowDue, GrowthCheckPeriod);
     }
@@ -127,6 +139,12 @@ public sealed class AdventureFeature : Feature, IDisposable
     }
 
     /// <summary>Records a wave reached; the standing moves only forwards.</summary>
+    private void Clear(Role role, AdventureChapterConfig chapter)
+    {
+        Progress(role, chapter.ChapterID).MaxRound = chapter.RoundCount;
+        UpdateStanding(role, chapter.ChapterID, chapter.RoundCount);
+    }
+
     public void UpdateStanding(Role role, int chapterId, int round)
     {
         var standing = role.AdventureStanding;

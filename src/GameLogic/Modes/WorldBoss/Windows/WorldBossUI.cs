@@ -30,7 +30,8 @@ public sealed class WorldBossUI : UIWindow
     [Child] private readonly Text m_textHours = null!;
 
     private GameTimer? m_countDown;
-    private float m_leftTime;
+    // Whole seconds: a Unix time in single precision moves in steps of 128 s.
+    private long m_leftTime;
     private bool m_asked;
     private BattleBossInfoPage? m_bossInfoPage;
 
@@ -99,8 +100,8 @@ public sealed class WorldBossUI : UIWindow
         }
         else
         {
-            FollowClock();
             CreateGameTimer();
+            UpdateCountTime();
         }
 
         RefreshRedDotState();
@@ -112,11 +113,11 @@ public sealed class WorldBossUI : UIWindow
     /// </summary>
     private void FollowClock()
     {
-        var now = (uint)TimeUtil.GetServerSeconds();
+        long now = TimeUtil.GetServerSeconds();
         var isHere = Boss.OpenTime <= now;
         m_textCountLabel.Content = TextConfigMgr.Instance.GetText(
             isHere ? TextDefine.ID_LABEL_WORLD_BOSS_COUNT_TIME : TextDefine.ID_LABEL_WORLD_BOSS_BACK_IN);
-        m_leftTime = isHere ? (float)Boss.EndTime - now : (float)Boss.OpenTime - now;
+        m_leftTime = (isHere ? Boss.EndTime : Boss.OpenTime) - now;
         if (isHere && m_leftTime < 0 && !m_asked)
         {
             // The visit is over: the server names the next one.
