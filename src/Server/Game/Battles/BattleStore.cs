@@ -27,7 +27,8 @@ public sealed class BattleStore
                 role INTEGER NOT NULL, battle INTEGER NOT NULL, type INTEGER NOT NULL, PRIMARY KEY (role, battle));
             CREATE INDEX IF NOT EXISTS battle_role_by_battle ON battle_role (battle);
             CREATE INDEX IF NOT EXISTS battle_by_league ON battle (type, league, round);
-            CREATE TABLE IF NOT EXISTS voided_battle (id INTEGER PRIMARY KEY, time INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS voided_battle (
+                id INTEGER PRIMARY KEY, time INTEGER NOT NULL, type INTEGER NOT NULL, seed INTEGER NOT NULL);
             """);
         if (!database.HasColumn("battle", "issued"))
         {
@@ -74,12 +75,18 @@ public sealed class BattleStore
         foreach (var battle in battles)
         {
             Delete(battle.Id);
-            m_database.Execute("INSERT OR REPLACE INTO voided_battle VALUES ($1, $2)", battle.Id, now);
+            m_database.Execute(
+                "INSERT OR REPLACE INTO voided_battle VALUES ($1, $2, $3, $4)", battle.Id, now, battle.Entry.BattleType, battle.Entry.RandSeed);
         }
 
         m_database.Execute("DELETE FROM voided_battle WHERE time < $1", now - VoidedKeptSeconds);
         return m_database.Query("SELECT id FROM voided_battle", row => row.GetInt64(0));
     }
+
+    /// <summary>Whether a record names a battle that a restart voided, by its type and seed, as its players' clients name it.</summary>
+    public bool IsVoided(CSBattleLevelStartParam claimed) =>
+        claimed.PlayerCount > 0
+        && m_database.QueryNumber("SELECT count(*) FROM voided_battle WHERE type = $1 AND seed = $2", claimed.BattleType, claimed.RandomSeed) > 0;
 
     /// <summary>A client left in a battle that a restart voided gives up on it long before this.</summary>
     private const long VoidedKeptSeconds = 7 * 24 * 3600;
