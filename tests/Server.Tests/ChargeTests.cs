@@ -108,6 +108,23 @@ public sealed class ChargeTests : PlayerTests
         Assert.Equal(0, Client.Last<CSNotifyTeJiaLiBaoData>().TodayBuy);
     }
 
+    /// <summary>
+    /// A payment that comes in once its buyer has left, on a day after the order, is his act of that day: it counts toward
+    /// the day's purchases that he finds at his next sign-in, rather than toward a day that the sign-in then forgets.
+    /// </summary>
+    [Fact]
+    public void A_payment_for_a_buyer_who_has_left_counts_on_the_day_it_is_paid()
+    {
+        var order = Order(SmallPack);
+        Client.Ask<CSActLogoutRes>(new CSActLogoutReq());
+        Server.Time.Now += TimeSpan.FromDays(1);
+
+        Assert.Equal(0, (int)Server.GetJson(PayPath(order, Goods(SmallPack).Price))["ret"]!);
+
+        var back = Server.Play();
+        Assert.Equal((1, 1), (back.Last<CSChargeDataRes>().ChargeData[0].BuyNum, back.Last<CSChargeDataRes>().ChargeData[0].TodayBuyNum));
+    }
+
     [Fact]
     public void The_catalogue_lists_every_kind_that_a_feature_sells_with_the_contents_of_its_bags()
     {

@@ -160,11 +160,18 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Null(world.Run(() => battles.CurrentOf(m_bob.RoleId)));
     }
 
-    [Fact]
-    public void A_live_battle_cut_short_by_a_restart_counts_for_nothing_and_its_room_says_so()
+    /// <summary>Also when the server restarts again before its players come back.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_live_battle_cut_short_by_a_restart_counts_for_nothing_and_its_room_says_so(int restarts)
     {
-        var room = Meet().Ann.RelayRoomInfo;
-        m_server.Restart();
+        var entry = Meet().Ann;
+        var room = entry.RelayRoomInfo;
+        for (var i = 0; i < restarts; i++)
+        {
+            m_server.Restart();
+        }
 
         // A client still in the battle is told that the restart voided it, whether it joins again or asks to run on.
         using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)) { Client = { ReceiveTimeout = 30_000 } };
@@ -179,6 +186,11 @@ public sealed class LiveBattleTests : IDisposable
 
         var client = m_server.Play("Ann");
         Assert.Empty(client.Received.OfType<CSNotifyUnfinishBattle>());
+
+        // And so is one that gives it up, or reports its end, over the game connection.
+        var record = new CSBattleFinClientData { StartParam = { BattleType = entry.BattleType, PlayerCount = 2, RandomSeed = entry.RandSeed } };
+        client.Refused(Refusal.BattleVoided, new CSLeaveBattleReq { ClientData = record });
+        client.Refused(Refusal.BattleVoided, new CSBattleFinReq { ClientData = record });
         Assert.Equal((0, 0), (client.Player.PvpBattleNum, client.Match().HasRelayRoomInfo));
     }
 

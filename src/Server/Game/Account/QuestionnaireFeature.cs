@@ -54,6 +54,7 @@ public sealed class QuestionnaireFeature : Feature
     public void Answer(ulong roleId, string answers)
     {
         var role = World.Roles.Get(roleId);
+        World.Acts(role);
         Require(!role.IsQuestionnaireDone, Refusal.AlreadyRewarded);
         Require(World.Feature<ActivityFeature>().IsOpen(ActivityType.ACTIVITY_TYPE_QUESTIONNAIRE), Refusal.FunctionClosed);
         role.IsQuestionnaireDone = true;

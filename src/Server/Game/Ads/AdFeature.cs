@@ -95,6 +95,7 @@ public sealed class AdFeature : Feature
     public void CreditView(ulong roleId, AdType type, string ticket)
     {
         var role = World.Roles.Get(roleId);
+        World.Acts(role);
         var ad = Content.Find<AdConfig>(row => row.AdType == (int)type);
         Require(
             role.Ads.Ticket.Length > 0

@@ -18,10 +18,9 @@ public sealed class BattleFeature : Feature
     {
         Store = new BattleStore(World.Database);
         // The frames of a live battle went with the last server's relay, so it counts for nothing; its players are told so
-        // when they come back to it.
-        var voided = Store.Unsettled().FindAll(battle => battle.IsLive);
-        voided.ForEach(battle => Store.Delete(battle.Id));
-        World.Relay.Void(voided.Select(battle => (uint)battle.Id));
+        // when they come back to it, also after another restart.
+        var voided = Store.Void(Store.Unsettled().FindAll(battle => battle.IsLive), World.Clock.Now);
+        World.Relay.Void(voided.Select(id => (uint)id));
         var (time, now) = (World.Options.Time, World.Options.Time.GetTimestamp());
         foreach (var (id, issued) in Store.UnsettledIssueTimes())
         {

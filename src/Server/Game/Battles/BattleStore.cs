@@ -27,6 +27,8 @@ public sealed class BattleStore
                 role INTEGER NOT NULL, battle INTEGER NOT NULL, type INTEGER NOT NULL, PRIMARY KEY (role, battle));
             CREATE INDEX IF NOT EXISTS battle_role_by_battle ON battle_role (battle);
             CREATE INDEX IF NOT EXISTS battle_by_league ON battle (type, league, round);
+            CREATE TABLE IF NOT EXISTS voided_battle (
+                id INTEGER PRIMARY KEY, time INTEGER NOT NULL, type INTEGER NOT NULL, seed INTEGER NOT NULL);
             """);
         if (!database.HasColumn("battle", "issued"))
         {
@@ -62,6 +64,32 @@ public sealed class BattleStore
     /// <summary>When each unsettled battle was issued, in milliseconds since 1970, for those whose time is known.</summary>
     public List<(long Id, long Issued)> UnsettledIssueTimes() => m_database.Query(
         "SELECT id, issued FROM battle WHERE result IS NULL AND issued IS NOT NULL", row => (row.GetInt64(0), row.GetInt64(1)));
+
+    /// <summary>
+    /// Drops live battles that a restart cut short, and notes them, since their players' clients may still ask for them;
+    /// returns those noted in the last week, by this start or an earlier one that their players never came back after.
+    /// </summary>
+    /// <param name="now">The server's time, in seconds.</param>
+    public List<long> Void(IEnumerable<IssuedBattle> battles, long now)
+    {
+        foreach (var battle in battles)
+        {
+            Delete(battle.Id);
+            m_database.Execute(
+                "INSERT OR REPLACE INTO voided_battle VALUES ($1, $2, $3, $4)", battle.Id, now, battle.Entry.BattleType, battle.Entry.RandSeed);
+        }
+
+        m_database.Execute("DELETE FROM voided_battle WHERE time < $1", now - VoidedKeptSeconds);
+        return m_database.Query("SELECT id FROM voided_battle", row => row.GetInt64(0));
+    }
+
+    /// <summary>Whether a record names a battle that a restart voided, by its type and seed, as its players' clients name it.</summary>
+    public bool IsVoided(CSBattleLevelStartParam claimed) =>
+        claimed.PlayerCount > 0
+        && m_database.QueryNumber("SELECT count(*) FROM voided_battle WHERE type = $1 AND seed = $2", claimed.BattleType, claimed.RandomSeed) > 0;
+
+    /// <summary>A client left in a battle that a restart voided gives up on it long before this.</summary>
+    private const long VoidedKeptSeconds = 7 * 24 * 3600;
 
     public void Delete(long id) =>
         m_database.Execute("DELETE FROM battle WHERE id = $1; DELETE FROM battle_role WHERE battle = $1", id);

@@ -134,7 +134,7 @@ public sealed class SettlementFeature : Feature, IDisposable
     private IssuedBattle Named(Session session, CSBattleFinClientData record) =>
         Store.LatestOf(session.RoleId) is { } battle && battle.IsNamedBy(record.StartParam)
             ? battle
-            : throw new RefusalException(Refusal.BattleOver);
+            : throw new RefusalException(Store.IsVoided(record.StartParam) ? Refusal.BattleVoided : Refusal.BattleOver);
 
     private void OnFinished(IssuedBattle battle, ulong roleId, Verdict verdict)
     {

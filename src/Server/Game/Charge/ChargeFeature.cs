@@ -58,6 +58,7 @@ public sealed class ChargeFeature : Feature
     {
         var role = World.Roles.Find(roleId);
         Require(role != null && role.Uin == uin, Refusal.NoSuchRole);
+        World.Acts(role);
         var charges = role.Charges;
         Require(
             charges.CheckedGoods == goodsId && goodsId != 0 && World.Clock.Now - charges.CheckedTime <= CheckValidSeconds,
@@ -76,6 +77,8 @@ public sealed class ChargeFeature : Feature
         Require(!order.IsPaid, Refusal.OrderPaid);
         Require(amount == order.Price, Refusal.BadRequest);
         var (role, goods) = (World.Roles.Get(order.RoleId), Goods(order.GoodsId));
+        // The buyer acts when his payment comes in, even once he has left: it counts on the day it is paid.
+        World.Acts(role);
         try
         {
             // Several orders may have been made before any was paid: the limits hold for what is paid.
