@@ -74,6 +74,9 @@ public sealed class HttpTests : IDisposable
         var refused = Json(home, "/auth?uuid=One+too+many&passwd=");
         Assert.Equal((10, null), ((int)refused["ret"]!, refused["loginkey"]));
         Assert.Contains("new accounts", (string)refused["info"]!, StringComparison.Ordinal);
+        // A script that keeps asking is refused each time, but said in the log once for the minute.
+        Assert.All(Enumerable.Range(0, 20), index => Assert.Equal(10, Auth(home, $"Scripted {index}")));
+        Assert.Single(m_server.Log, line => line.Contains("was refused a new account", StringComparison.Ordinal));
         Assert.Equal((0, 0), (Auth(home, "Free 0"), Auth(elsewhere, "Someone else")));
 
         m_server.Time.Elapsed += TimeSpan.FromHours(1);

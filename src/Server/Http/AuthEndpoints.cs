@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Routing;
 namespace Vexa.Server;
 
 /// <summary>Exchanges an account's name and password for a login key. An account is made the first time it is named.</summary>
-internal sealed class AuthEndpoints(GameWorld world)
+internal sealed class AuthEndpoints(GameWorld world) : IDisposable
 {
     private const int WrongPassword = 1;
     private const int BadAccountName = 2;
@@ -21,7 +21,13 @@ internal sealed class AuthEndpoints(GameWorld world)
     /// <summary>When each address made its accounts of the last hour, on the server's stopwatch.</summary>
     private readonly Dictionary<System.Net.IPAddress, Queue<long>> m_creations = [];
 
+    /// <summary>A script asks again and again once refused, so its refusals are said once a minute with a count.</summary>
+    private readonly PacedWarning m_refusedCreations = new(world.Log, world.Options.Time, count =>
+        $"{count} more new accounts were refused in the last minute to addresses that had made {world.Content.Limits.AccountsPerHour} in the hour.");
+
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/auth", Authorise);
+
+    public void Dispose() => m_refusedCreations.Dispose();
 
     private Task Authorise(HttpContext context)
     {
@@ -39,7 +45,7 @@ internal sealed class AuthEndpoints(GameWorld world)
         var address = context.Connection.RemoteIpAddress?.Unmapped() ?? System.Net.IPAddress.None;
         if (world.Run(() => world.Accounts.Find(name)) == null && !MayCreate(address))
         {
-            world.Log.Warning($"{address} was refused a new account: it has made {world.Content.Limits.AccountsPerHour} in the last hour.");
+            m_refusedCreations.Warn($"{address} was refused a new account: it has made {world.Content.Limits.AccountsPerHour} in the last hour.");
             return context.WriteJsonAsync(new() { ["ret"] = CreationBlocked, ["info"] = "too many new accounts from this address; try again later" });
         }
 

@@ -36,6 +36,7 @@ internal sealed class HttpHost : IAsyncDisposable
     /// <summary>Tells the server that a request waits for the world.</summary>
     private readonly Action m_worldNeeded;
 
+    private readonly List<IDisposable> m_owned = [];
     private RequestDelegate? m_pending;
 
     private HttpHost(WebApplication app, ServerOptions options, WorkCounter work, UpdateFiles files, Action worldNeeded)
@@ -103,10 +104,10 @@ internal sealed class HttpHost : IAsyncDisposable
         {
             new DiscoveryEndpoints(world, gamePort).Map(endpoints);
             m_updates.Map(endpoints);
-            new AuthEndpoints(world).Map(endpoints);
+            Keep(new AuthEndpoints(world)).Map(endpoints);
             new PageEndpoints(world).Map(endpoints);
             new FeedbackEndpoints(world).Map(endpoints);
-            new VoiceEndpoints(world).Map(endpoints);
+            Keep(new VoiceEndpoints(world)).Map(endpoints);
             new AdEndpoints(world).Map(endpoints);
             new PhotoEndpoints(world).Map(endpoints);
             new PhoneEndpoints(world).Map(endpoints);
@@ -115,6 +116,14 @@ internal sealed class HttpHost : IAsyncDisposable
             new TranslationEndpoints(world, new SpeechServices(world.Log)).Map(endpoints);
         }));
         m_pending = routes.Build();
+    }
+
+    /// <summary>Holds what an endpoint owns until the host stops, so that its last counted warnings are said.</summary>
+    private T Keep<T>(T endpoints)
+        where T : IDisposable
+    {
+        m_owned.Add(endpoints);
+        return endpoints;
     }
 
     /// <summary>Lets the requests that wait for the world through, and all later ones.</summary>
@@ -127,6 +136,10 @@ internal sealed class HttpHost : IAsyncDisposable
         using var limit = new CancellationTokenSource(StopLimit);
         await m_app.StopAsync(limit.Token).ConfigureAwait(false);
         await m_app.DisposeAsync().ConfigureAwait(false);
+        foreach (var owned in m_owned)
+        {
+            owned.Dispose();
+        }
     }
 
     /// <summary>As the route of <see cref="UpdateEndpoints.VersionPath"/> matches it, but for a slash at its end.</summary>

@@ -11,7 +11,7 @@ namespace Vexa.Server;
 /// from which whoever is sent it can fetch the clip. Clips expire, and the server keeps only so many bytes of them, of one
 /// account's only its share and of those sent from one address only the address's: for each, the oldest clips make way.
 /// </summary>
-internal sealed class VoiceEndpoints(GameWorld world)
+internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
 {
     public const string Path = "/voice";
 
@@ -20,6 +20,12 @@ internal sealed class VoiceEndpoints(GameWorld world)
 
     private readonly SpeechServices m_speech = new(world.Log);
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
+
+    /// <summary>Clips too large for any room are sent by scripts more than by players, so they are said once a minute.</summary>
+    private readonly PacedWarning m_refusedClips = new(world.Log, world.Options.Time, count =>
+        $"{count} more voice clips were refused in the last minute: they are larger than the server keeps.");
+
+    public void Dispose() => m_refusedClips.Dispose();
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -144,7 +150,7 @@ internal sealed class VoiceEndpoints(GameWorld world)
         // Only a clip larger than a whole bound makes way for itself.
         if (database.QueryNumber("SELECT count(*) FROM voice_clip WHERE id = $1", id) == 0)
         {
-            world.Log.Warning($"Account {uin}'s voice clip of {clip.Length} bytes was refused: it is larger than the server keeps.");
+            m_refusedClips.Warn($"Account {uin}'s voice clip of {clip.Length} bytes was refused: it is larger than the server keeps.");
             throw new RefusalException(Refusal.VoiceStoreFull);
         }
     }
