@@ -173,6 +173,42 @@ public sealed class AdventureTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_chapters_possible_rewards_are_what_its_waves_bosses_and_sweeps_can_pay()
+    {
+        // With every chance made certain, one run of each wave and one sweep pay everything that they ever can.
+        using var server = new TestServer(tables: content => content.Replace(content.Rows<BootyConfig>().Select(Certain)));
+        var client = server.Veteran();
+        var wrong = new List<string>();
+        foreach (var chapter in server.Content.Rows<AdventureChapterConfig>())
+        {
+            client.Gm("addticket 2");
+            client.Gm($"unlockchapter {chapter.ChapterID}");
+            var start = client.Ask<CSStartAdventureRes>(new CSStartAdventureReq { ChapterID = chapter.ChapterID });
+            var paid = Enumerable.Range(1, chapter.RoundCount).SelectMany(round =>
+                RewardsOf(client.Ask<CSFinAdventureRoundRes>(new CSFinAdventureRoundReq { Round = round }).BootyList)).ToList();
+            client.Surrender(start.BattleData);
+            client.Gm($"clearchapter {chapter.ChapterID}");
+            paid.AddRange(RewardsOf(client.Ask<CSAdventureSaoDangRes>(new CSAdventureSaoDangReq { ChapterID = chapter.ChapterID }).BootyList));
+
+            var shown = server.Content.Rows<BootyConfig>().Where(row => row.BootyID == chapter.BootyID)
+                .Select(row => $"{(BootyItemType)row.ItemType} {row.ItemID}").ToHashSet();
+            var payable = paid.Select(reward => $"{reward.Type} {reward.Id}").ToHashSet();
+            wrong.AddRange(payable.Except(shown).Select(item => $"chapter {chapter.ChapterID} pays {item} unshown"));
+            wrong.AddRange(shown.Except(payable).Select(item => $"chapter {chapter.ChapterID} shows {item} unpaid"));
+        }
+
+        Assert.Empty(wrong);
+
+        static BootyConfig Certain(BootyConfig row)
+        {
+            var certain = new BootyConfig();
+            row.CopyTo(certain);
+            certain.RandParam = row.BootyType == (int)BootyDrawType.Each ? 0 : row.RandParam;
+            return certain;
+        }
+    }
+
     private static List<Reward> RewardsOf(CSBootyAwardList list) =>
     [
         .. list.AwardItem.Take(list.AwardItemCnt)

@@ -92,8 +92,10 @@ public sealed partial class UIManager
                 return true;
             }
 
+            // Even a fixed overlay, such as the invitations' buttons, leaves the key to what it lies over: a card opened
+            // below it closes, and only a window that can't close asks to quit.
             var isOverlay = window.GetWindowType() == UIWindowType.WindowTop && window.GetModalType() == ModalType.NoneType;
-            if (window.CanAskToQuit() || !isOverlay)
+            if (!isOverlay)
             {
                 return !window.CanAskToQuit();
             }

@@ -112,6 +112,18 @@ public sealed class HeroDetailUI : UIWindow
         }
     }
 
+    /// <summary>The race's note is a pop-up of its own, which the back key closes before the details.</summary>
+    public override bool ClosePopUp()
+    {
+        if (!m_goRaceDesc.ActiveSelf)
+        {
+            return base.ClosePopUp();
+        }
+
+        m_goRaceDesc.SetActive(false);
+        return true;
+    }
+
     [OnClick("m_btnClose")]
     private void OnClickClose() => Close();
 

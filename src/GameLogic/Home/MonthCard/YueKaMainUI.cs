@@ -133,6 +133,18 @@ public sealed class YueKaMainUI : UIWindow
     [OnClick(Bkg + "imgBttom/m_btnGetAll")]
     private void OnClickGetAllBtn() => YueKaNetMgr.Instance.ReqGetAllAward();
 
+    /// <summary>The levels' note is a pop-up of its own, which the back key closes before the card.</summary>
+    public override bool ClosePopUp()
+    {
+        if (!m_goTips.ActiveSelf)
+        {
+            return base.ClosePopUp();
+        }
+
+        m_goTips.SetActive(false);
+        return true;
+    }
+
     [OnClick(Bkg + "levelNode/m_btnLv")]
     private void OnClickLvBtn() => m_goTips.SetActive(true);
 

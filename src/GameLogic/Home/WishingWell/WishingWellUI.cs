@@ -184,6 +184,18 @@ public sealed class WishingWellUI : UIWindow
         }
     }
 
+    /// <summary>The choice of hero is a pop-up of its own, which the back key closes before the well.</summary>
+    public override bool ClosePopUp()
+    {
+        if (!m_goSelectItem.ActiveSelf)
+        {
+            return base.ClosePopUp();
+        }
+
+        ShowSelectPage(false);
+        return true;
+    }
+
     [OnClick("m_goSelectItem/m_btnCloseSelect")]
     private void OnClickCloseSelect() => ShowSelectPage(false);
 

@@ -4,7 +4,8 @@ namespace Vexa.Server;
 /// A chapter battle: one player against the chapter's waves, for a ticket. Each cleared wave is reported, in order and once
 /// only, even when a restart plays the battle from its start again, and is answered with its drops. They are given once the
 /// battle's verified end shows the wave cleared, which also counts the waves reached as the chapter's progress: a wave
-/// reported but never played pays nothing.
+/// reported but never played pays nothing. Each wave pays the chapter's least booty and its own end booty, which only
+/// the bosses' waves have.
 /// </summary>
 public sealed class AdventureMode : BattleMode
 {
@@ -74,13 +75,14 @@ public sealed class AdventureMode : BattleMode
         }
 
         run.RoundsPaid = request.Round;
-        var isBoss = Content.Find<MonsterWaveConfig>(row => row.BattleType == (uint)Type && row.ChapterID == chapter.ChapterID
-            && row.Wave == request.Round)?.IsBoss == 1;
+        // The chapter's own booty column is what its window lists; a boss pays from its wave's end booty.
+        var end = Content.Find<MonsterWaveConfig>(row => row.BattleType == (uint)Type && row.ChapterID == chapter.ChapterID
+            && row.Wave == request.Round)?.FinBootyID ?? 0;
         var booty = World.Rewards.Booty;
         var drops = booty.Draw(role, chapter.BaoDiBootyID);
-        if (isBoss)
+        if (end != 0)
         {
-            drops = Reward.Merge(drops.Concat(booty.Draw(role, chapter.BootyID)));
+            drops = Reward.Merge(drops.Concat(booty.Draw(role, (int)end)));
         }
 
         run.Held[request.Round] = drops;
