@@ -68,6 +68,28 @@ public sealed class DialogTests : GameTest
         Assert.InRange(Math.Min(Math.Abs(bubble.Y - rowRect.YMax), Math.Abs(rowRect.Y - bubble.YMax)), 0, 20);
     }
 
+    [Fact]
+    public void A_tip_about_something_tapped_goes_when_a_window_opens_over_it_and_other_tips_stay()
+    {
+        var window = UISys.Mgr.ShowWindow<LogUI>()!;
+        var row = Vexa.Engine.RectTransform.Create("Row", window.transform);
+        (row.SizeDelta, row.AnchoredPosition) = (new Vector2(600, 116), new Vector2(0, -200));
+        Frame();
+        var self = TextConfigMgr.Instance.GetText((int)TextDefine.ID_LABEL_RANK_CLICK_SELF);
+
+        // Tapped twice in a row: the second tip waits behind the first.
+        UISys.Mgr.ShowTipMsgBy(TextDefine.ID_LABEL_RANK_CLICK_SELF, row);
+        UISys.Mgr.ShowTipMsg("plain");
+        Run(0.5);
+        Assert.Contains(self, VisibleTexts());
+
+        // Another player's card opens over the board: the tip about the player's own row would seem to speak of it.
+        UISys.Mgr.ShowWindow<DivisionMainUI>();
+        Frame();
+        Assert.DoesNotContain(self, VisibleTexts());
+        Assert.Contains(TextsOverTime(3), texts => texts.Contains("plain", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Confirm", false, true)]
     [InlineData("Confirm", true, false)]

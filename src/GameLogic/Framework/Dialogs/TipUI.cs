@@ -12,7 +12,7 @@ public sealed class TipUI : UIWindow
     private const float CoolBasicTime = 0.2f;
     private const float TargetGap = 6;
 
-    private readonly Queue<(string Text, float? Height)> m_waitTip = [];
+    private readonly Queue<(string Text, float? Height, bool IsPlaced)> m_waitTip = [];
 
     [Child("BgImg")] private readonly SceneObject m_goBubble = null!;
     [Child("BgImg")] private readonly RectTransform m_rectBubble = null!;
@@ -21,6 +21,7 @@ public sealed class TipUI : UIWindow
     private TipUIStatus m_status;
     private float m_statusTime;
     private float m_usualHeight;
+    private bool m_isShownPlaced;
 
     private enum TipUIStatus
     {
@@ -40,11 +41,29 @@ public sealed class TipUI : UIWindow
     /// Queues a tip, unless it is empty or already waiting. A height above the screen's middle moves it off what the
     /// player has just changed; without one it floats where every tip does.
     /// </summary>
-    public void ShowNewTip(string tip, float? height = null)
+    public void ShowNewTip(string tip, float? height = null) => Queue(tip, height, isPlaced: false);
+
+    /// <summary>
+    /// Drops the tips placed by something on the screen, the one shown too: a window opened over it covers what they
+    /// speak of, and they would seem to speak of the window.
+    /// </summary>
+    public void DropPlacedTips()
+    {
+        var others = m_waitTip.Where(waiting => !waiting.IsPlaced).ToList();
+        m_waitTip.Clear();
+        others.ForEach(m_waitTip.Enqueue);
+        if (m_status == TipUIStatus.Show && m_isShownPlaced)
+        {
+            (m_status, m_statusTime, m_isShownPlaced) = (TipUIStatus.Cool, GameTime.unscaledTime, false);
+            m_goBubble.SetActive(false);
+        }
+    }
+
+    private void Queue(string tip, float? height, bool isPlaced)
     {
         if (tip != "" && !m_waitTip.Any(waiting => waiting.Text == tip))
         {
-            m_waitTip.Enqueue((tip, height));
+            m_waitTip.Enqueue((tip, height, isPlaced));
         }
 
         Refresh();
@@ -66,7 +85,7 @@ public sealed class TipUI : UIWindow
         var half = (m_rectBubble.Height / 2) + TargetGap;
         var y = top + half <= parent.Rect.YMax - half ? top + half : bottom - half;
         var anchorY = m_rectBubble.LocalPosition.Y - m_rectBubble.AnchoredPosition.Y;
-        ShowNewTip(tip, y - anchorY);
+        Queue(tip, y - anchorY, isPlaced: true);
     }
 
     protected override void OnCreate() => m_usualHeight = m_rectBubble.AnchoredPosition.Y;
@@ -95,8 +114,8 @@ public sealed class TipUI : UIWindow
 
         m_status = m_status == TipUIStatus.Show ? TipUIStatus.Cool : TipUIStatus.Show;
         m_statusTime = GameTime.unscaledTime;
-        var (text, height) = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : ("", null);
-        m_textTip.Content = text;
+        var (text, height, isPlaced) = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : ("", null, false);
+        (m_textTip.Content, m_isShownPlaced) = (text, isPlaced);
         m_rectBubble.AnchoredPosition = m_rectBubble.AnchoredPosition with { Y = height ?? m_usualHeight };
         m_goBubble.SetActive(m_status == TipUIStatus.Show);
     }

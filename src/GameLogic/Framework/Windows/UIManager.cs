@@ -46,6 +46,11 @@ public sealed partial class UIManager
             return null;
         }
 
+        if (window.GetWindowType() != UIWindowType.WindowTop)
+        {
+            GetWindow<TipUI>()?.DropPlacedTips();
+        }
+
         var oldStack = TakeOffStack(window);
         var stack = GetUIWindowStack(window);
         stack.Push(window);
