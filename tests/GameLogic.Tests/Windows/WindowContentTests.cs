@@ -48,6 +48,23 @@ public sealed class WindowContentTests : GameTest
         }
     }
 
+    // A row of controls that are shown together: each stands clear of the next, so that a press lands on the one it looks on.
+    [Theory]
+    [InlineData("ChatInputWidget", "m_itemVoicePress", "m_inputChat", "m_btnLink", "m_btnSend")]
+    public void Controls_shown_side_by_side_do_not_cover_each_other(string template, params string[] nodes)
+    {
+        var screen = Vexa.Engine.RectTransform.Create("Screen", null);
+        screen.SizeDelta = new System.Numerics.Vector2(640, 1138);
+        var copy = ((SceneObject)DResources.LoadResourceAsset("UI/" + template, typeof(SceneObject), false)!).Instantiate(screen);
+        Frame();
+        var rects = nodes.Select(node => (node, rect: ((Vexa.Engine.RectTransform)copy.Transform.Find(node)!).ScreenRect)).ToList();
+
+        var covered = rects.SelectMany((left, i) => rects.Skip(i + 1).Where(right => left.rect.Overlaps(right.rect))
+            .Select(right => $"{left.node} {left.rect} covers {right.node} {right.rect}"));
+
+        Assert.True(!covered.Any(), string.Join('\n', [.. covered, .. rects.Select(entry => $"{entry.node} {entry.rect}")]));
+    }
+
     [Theory]
     [InlineData("FF8000", "FF8000FF")]
     [InlineData("ff800080", "FF800080")]
