@@ -107,6 +107,27 @@ public sealed class HomeWindowTests : GameTest
         Assert.Equal(plain, picture.Sprite?.Name);
     }
 
+    // A chapter can be swept once every one of its 15 waves has been passed.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(14, true)]
+    [InlineData(15, false)]
+    public void Sweep_looks_locked_until_the_chapter_is_cleared(int best, bool greyed)
+    {
+        var player = DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 7, Level = 3, DivisionID = 1, BestDivisionID = 1 };
+        player.AdventureData.SetData(new CSNotifyAdventureData
+        {
+            ChapterCount = 1,
+            ChapterList = [new CSAdventureChapterDataEntry { ChapterID = 1, MaxRound = best }],
+        });
+        UISys.Mgr.ShowWindow<AdventureChapterSelectUI>()!.InitChapter(1);
+        Run(1);
+
+        var sweep = SceneObject.Find("BottomContainer/m_btnSaoDang")!;
+        var fight = SceneObject.Find("BottomContainer/m_btnFight")!;
+        Assert.Equal((greyed, false), (sweep.GetComponent<Image>()?.Grey, fight.GetComponent<Image>()?.Grey));
+    }
+
     [Fact]
     public void Opening_and_closing_the_settings_keeps_every_volume()
     {

@@ -85,6 +85,43 @@ public sealed class RewardWindowTests : GameTest
     }
 
     [Fact]
+    public void A_reward_tile_keeps_its_count_and_name_within_its_frame()
+    {
+        var box = new HeroBoxShowData
+        {
+            m_boxIcon = "chest_closed_2",
+            m_currencyType = CurrencyType.CURRENCY_BOX_KEY,
+            m_currencyNum = 10,
+            m_leftOpenCnt = 1,
+            m_awardList = new()
+            {
+                AwardItemCnt = 2,
+                AwardItem =
+                [
+                    new() { AwardItemType = (int)BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = 100, AwardItemParam = [180, 0, 0] },
+                    new() { AwardItemType = (int)BOOTY_ITEM_TYPE_SHENGQI, AwardItemID = 1, AwardItemCnt = 1 },
+                ],
+            },
+        };
+        var window = UISys.Mgr.ShowWindow<HeroBoxUI>()!;
+        window.InitUI(new HeroBoxUIParam { m_getShowDataAction = () => box });
+        Run(1);
+
+        var labels = window.sceneObject.GetComponentsInChildren<Text>()
+            .Where(label => label.SceneObject.ActiveInHierarchy && label.SceneObject.Name is "m_textNum" or "m_textName")
+            .ToList();
+        Assert.Contains(labels, label => label.Content == "x100-180");
+        Assert.Contains(labels, label => label.Content.Contains("Gale Feather", StringComparison.Ordinal));
+        Assert.All(labels, label =>
+        {
+            var frame = ((RectTransform)label.RectTransform.Parent!).ScreenRect;
+            var rect = label.RectTransform.ScreenRect;
+            Assert.False(label.Overflows, label.Content);
+            Assert.True(rect.XMin >= frame.XMin - 0.5f && rect.XMax <= frame.XMax + 0.5f, $"{label.Content}: {rect} past {frame}");
+        });
+    }
+
+    [Fact]
     public void The_tip_of_a_board_shows_its_picture()
     {
         var board = HeroConfigMgr.Instance.GetQiPanCfgList()[^1];

@@ -17,6 +17,7 @@ public sealed class AdventureChapterSelectUI : UIWindow
     [Child] private readonly Text m_textChaopterInfo = null!;
     [Child] private readonly Transform m_tfRewardContent = null!;
     [Child] private readonly SceneObject m_itemReward = null!;
+    [Child] private readonly Button m_btnSaoDang = null!;
 
     private readonly List<RewardItemEx> m_rewardItems = [];
     private ChapterInfo? m_chapter;
@@ -53,6 +54,9 @@ public sealed class AdventureChapterSelectUI : UIWindow
 
         m_btnRignt.SetActive(Adventure?.GetChapterInfoByOffset(chapter.ChapterID, 1) is { IsLock: false });
         m_btnLeft.SetActive(Adventure?.GetChapterInfoByOffset(chapter.ChapterID, -1) is { IsLock: false });
+
+        // Only a cleared chapter can be swept: until then the button is greyed, and a press still says why not.
+        UISpriteHelper.Instance.SetGray(m_btnSaoDang.SceneObject, !CanSweep(chapter));
 
         if (BootyConfigMgr.Instance.GetBootyConfigByBootyID(row.BootyID) is { Count: > 0 } rows)
         {
@@ -91,6 +95,8 @@ public sealed class AdventureChapterSelectUI : UIWindow
             AdventureNetMgr.Instance.FinAdventureSaoDangReq(m_chapter!.ChapterID);
         }
     }
+
+    private static bool CanSweep(ChapterInfo chapter) => !chapter.IsLock && chapter.MaxPassStage >= chapter.ChapterConfig.RoundCount;
 
     private void Page(int offset)
     {
