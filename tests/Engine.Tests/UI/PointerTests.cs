@@ -126,5 +126,27 @@ public sealed class PointerTests : UITest
         Assert.Equal(1000, view.Offset.Y, 0.1);
     }
 
+    [Theory]
+    [InlineData(200, Alignment.Center, -100)]
+    [InlineData(200, Alignment.Left, 0)]
+    [InlineData(200, Alignment.Right, -200)]
+    [InlineData(600, Alignment.Center, 0)]
+    public void A_row_shorter_than_its_sideways_view_rests_where_it_aligns_its_children(float width, Alignment alignment, float rest)
+    {
+        var view = AddScrollView(Root, new Rect(0, 0, 400, 100), new Vector2(width, 100));
+        (view.Horizontal, view.Vertical) = (true, false);
+        var row = view.Content!;
+        row.Pivot = new Vector2(0, 0.5f);
+        row.AnchoredPosition = new Vector2(0, 50);
+        row.SceneObject.AddComponent<HorizontalLayout>().ChildAlignment = alignment;
+
+        Frames();
+        Assert.Equal(rest, view.Offset.X, 0.1);
+
+        Drag(new(300, 50), new(-150, 0));
+        Frames(60);
+        Assert.Equal(width > 400 ? 150 : rest, view.Offset.X, 0.1);
+    }
+
     private static SceneObject? HitAt(float x, float y) => UISystem.HitTest(new Vector2(x, y));
 }

@@ -23,6 +23,7 @@ public sealed class BattleHudTests : BattleTest
         Player.AddSp(100_000);
         ClickAndWait("Summon", times: 12);
         Assert.Contains(VisibleTexts(), text => text.StartsWith("The board is full"));
+        AssertTipCoversNothingLive();
 
         var lastHero = Node("Touch");
         for (var i = 0; i < CGame.HeroConfigMgr.Instance.GetMaxBattleLv(); i++)
@@ -33,6 +34,7 @@ public sealed class BattleHudTests : BattleTest
 
         Assert.Contains("Max", VisibleTexts());
         RunUntilShown("This hero is fully upgraded.");
+        AssertTipCoversNothingLive();
         Run(2);
         Shot("hud-full");
     }
@@ -297,6 +299,22 @@ public sealed class BattleHudTests : BattleTest
         UISys.Mgr.CanvasTrans.SceneObject.GetComponentsInChildren<RectTransform>().Where(node => node.Name == name);
 
     private static RectTransform Find(string name) => Nodes(name).Last();
+
+    /// <summary>A refusal's tip stands on the screen clear of the hearts, the boss countdown, the prices and both boards.</summary>
+    private static void AssertTipCoversNothingLive()
+    {
+        Run(0.3);
+        var bubble = Find("BgImg").ScreenRect;
+        Assert.True(bubble.Y >= 0 && bubble.YMax <= Screen.Height, $"The tip at {bubble} leaves the screen.");
+        var rival = Session.GetVisitDefBattleRunData()!.GetRoleID();
+        var heroes = MyHeroes.Concat(Session.LogicVisual.GetBattlePlayer(rival)?.GetHeroList().OfType<HeroEntity>() ?? []);
+        var live = new[] { "m_tfMyHpNode", "m_tfEnemyHpNode", "m_goPvpBossTime", "m_tfSp", "m_btnBuy", "m_scrollHeros", "m_textMyName" }
+            .SelectMany(name => Find(name).SceneObject.GetComponentsInChildren<RectTransform>())
+            .Where(node => node.SceneObject.ActiveInHierarchy && !node.ScreenRect.IsEmpty)
+            .Select(node => (node.Name, node.ScreenRect))
+            .Concat(heroes.Select(hero => ("hero", Rect.FromCenter(PlaceOf(hero), new Vector2(80)))));
+        Assert.All(live, node => Assert.False(bubble.Overlaps(node.Item2), $"The tip at {bubble} covers {node.Item1} at {node.Item2}."));
+    }
 
     private static Vector2 Node(string name) => Find(name).ScreenRect.Center;
 

@@ -27,6 +27,7 @@ public class ScrollView : UIBehaviour, IDragHandler, IScrollHandler
     private Vector2 m_lastOffset;
     [NotCopied] private Vector2 m_offsetVelocity;
     private Vector2 m_shownBarValues = new(float.NaN);
+    [NotCopied] private Vector2 m_restedContentSize = new(float.NaN);
 
     /// <summary>Raised with <see cref="NormalizedPosition"/> at the end of each frame in which the content moved.</summary>
     public UIEvent<Vector2> OnValueChanged { get; } = new();
@@ -210,6 +211,7 @@ public class ScrollView : UIBehaviour, IDragHandler, IScrollHandler
         Layout.Flush();
         FollowScrollbar(Axis.Horizontal, HorizontalScrollbar);
         FollowScrollbar(Axis.Vertical, VerticalScrollbar);
+        SettleNewContent();
         if (Time.UnscaledDeltaTime is > 0 and var seconds)
         {
             Move(Axis.Horizontal, seconds);
@@ -238,7 +240,11 @@ public class ScrollView : UIBehaviour, IDragHandler, IScrollHandler
         m_offsetVelocity = m_offsetVelocity.With(axis, 0);
     }
 
-    /// <summary>The nearest offset at which content may rest. Content smaller than the viewport rests where its pivot says.</summary>
+    /// <summary>
+    /// The nearest offset at which content may rest. Content smaller than the viewport rests where its pivot says, but a
+    /// row that lays out its own children rests where it aligns them: a short row of rewards pinned to the left for
+    /// scrolling still stands centred under a centred title when it asks for the centre.
+    /// </summary>
     private float Limit(Axis axis, float offset)
     {
         if (Movement == ScrollMovement.Unrestricted || Content is not { } content)
@@ -247,7 +253,38 @@ public class ScrollView : UIBehaviour, IDragHandler, IScrollHandler
         }
 
         var surplus = Surplus.Along(axis);
-        return surplus > 0 ? Math.Clamp(offset, 0, surplus) : surplus * content.Pivot.FromStart(axis);
+        return surplus > 0 ? Math.Clamp(offset, 0, surplus) : surplus * RestingShare(axis, content);
+    }
+
+    /// <summary>
+    /// Only sideways: a column aligned to the left would otherwise rest half-way down. A list lays out its own rows.
+    /// </summary>
+    private float RestingShare(Axis axis, RectTransform content) =>
+        axis == Axis.Horizontal && List == null && content.GetComponent<LayoutGroup>() is { } layout
+            ? layout.ChildAlignment.Along(axis)
+            : content.Pivot.FromStart(axis);
+
+    /// <summary>
+    /// Content that is new, or has changed its size, and is shorter than the viewport is put where it rests at once,
+    /// rather than sliding there from where it was laid out.
+    /// </summary>
+    private void SettleNewContent()
+    {
+        var size = Content!.Size;
+        if (size == m_restedContentSize || IsDragging)
+        {
+            return;
+        }
+
+        m_restedContentSize = size;
+        foreach (var axis in (ReadOnlySpan<Axis>)[Axis.Horizontal, Axis.Vertical])
+        {
+            if (Scrolls(axis) && Surplus.Along(axis) <= 0)
+            {
+                Offset = Offset.With(axis, Limit(axis, Offset.Along(axis)));
+                m_offsetVelocity = m_offsetVelocity.With(axis, 0);
+            }
+        }
     }
 
     private float Dragged(Axis axis, float travel)

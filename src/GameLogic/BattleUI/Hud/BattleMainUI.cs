@@ -14,11 +14,6 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 {
     private const float HeadScale = 0.7f;
 
-    /// <summary>
-    /// How far above the screen's middle a refusal stands: in the strip between the boards, so that it covers neither the
-    /// other player's board nor the player's own.
-    /// </summary>
-    private const float RefusalTipHeight = 74;
     private const string HolderOutline = "37251b";
 
     [Child] private readonly SceneObject m_goNotchTop = null!;
@@ -138,7 +133,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
         if (hero.battleLv >= HeroConfigMgr.Instance.GetMaxBattleLv())
         {
-            UISys.Mgr.ShowTipMsgAt(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_MAIN_HERO_MAX_LV), RefusalTipHeight);
+            // A refusal hangs over the other player's name row, the one strip that holds no board, heart, countdown or price.
+            UISys.Mgr.ShowTipMsgAtTop(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_MAIN_HERO_MAX_LV));
         }
         else if (MyPlayer is { } player && player.SP >= UpgradePrice(hero))
         {
@@ -156,7 +152,8 @@ public sealed partial class BattleMainUI : UIWindowTpl<BattleMainUI>
 
         if (player.CheckIsMaxEntity())
         {
-            UISys.Mgr.ShowTipMsgAt(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_MAIN_BOARD_FULL), RefusalTipHeight);
+            // Over the other player's name row, like every refusal of the HUD.
+            UISys.Mgr.ShowTipMsgAtTop(TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_BATTLE_MAIN_BOARD_FULL));
             return;
         }
 

@@ -12,7 +12,7 @@ public sealed class TipUI : UIWindow
     private const float CoolBasicTime = 0.2f;
     private const float TargetGap = 6;
 
-    private readonly Queue<(string Text, float? Height, bool IsPlaced)> m_waitTip = [];
+    private readonly Queue<(string Text, float? Height, bool IsPlaced, bool HangsFromTop)> m_waitTip = [];
 
     [Child("BgImg")] private readonly SceneObject m_goBubble = null!;
     [Child("BgImg")] private readonly RectTransform m_rectBubble = null!;
@@ -21,6 +21,7 @@ public sealed class TipUI : UIWindow
     private TipUIStatus m_status;
     private float m_statusTime;
     private float m_usualHeight;
+    private Vector2 m_usualPivot;
     private bool m_isShownPlaced;
 
     private enum TipUIStatus
@@ -44,6 +45,12 @@ public sealed class TipUI : UIWindow
     public void ShowNewTip(string tip, float? height = null) => Queue(tip, height, isPlaced: false);
 
     /// <summary>
+    /// Queues a tip that hangs from the top edge of the screen, however many lines it takes: for a screen whose middle
+    /// and foot are all live, as a battle's are.
+    /// </summary>
+    public void ShowNewTipAtTop(string tip) => Queue(tip, null, isPlaced: false, hangsFromTop: true);
+
+    /// <summary>
     /// Drops the tips placed by something on the screen, the one shown too: a window opened over it covers what they
     /// speak of, and they would seem to speak of the window.
     /// </summary>
@@ -59,11 +66,11 @@ public sealed class TipUI : UIWindow
         }
     }
 
-    private void Queue(string tip, float? height, bool isPlaced)
+    private void Queue(string tip, float? height, bool isPlaced, bool hangsFromTop = false)
     {
         if (tip != "" && !m_waitTip.Any(waiting => waiting.Text == tip))
         {
-            m_waitTip.Enqueue((tip, height, isPlaced));
+            m_waitTip.Enqueue((tip, height, isPlaced, hangsFromTop));
         }
 
         Refresh();
@@ -88,7 +95,7 @@ public sealed class TipUI : UIWindow
         Queue(tip, y - anchorY, isPlaced: true);
     }
 
-    protected override void OnCreate() => m_usualHeight = m_rectBubble.AnchoredPosition.Y;
+    protected override void OnCreate() => (m_usualHeight, m_usualPivot) = (m_rectBubble.AnchoredPosition.Y, m_rectBubble.Pivot);
 
     protected override void OnUpdate() => Refresh();
 
@@ -114,9 +121,22 @@ public sealed class TipUI : UIWindow
 
         m_status = m_status == TipUIStatus.Show ? TipUIStatus.Cool : TipUIStatus.Show;
         m_statusTime = GameTime.unscaledTime;
-        var (text, height, isPlaced) = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : ("", null, false);
+        var (text, height, isPlaced, hangsFromTop) = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : ("", null, false, false);
         (m_textTip.Content, m_isShownPlaced) = (text, isPlaced);
-        m_rectBubble.AnchoredPosition = m_rectBubble.AnchoredPosition with { Y = height ?? m_usualHeight };
+        m_rectBubble.Pivot = hangsFromTop ? m_usualPivot with { Y = 1 } : m_usualPivot;
+        m_rectBubble.AnchoredPosition = m_rectBubble.AnchoredPosition with { Y = hangsFromTop ? TopHeight() : height ?? m_usualHeight };
         m_goBubble.SetActive(m_status == TipUIStatus.Show);
+    }
+
+    /// <summary>The height above its anchor at which the bubble's top edge stands just under the screen's top edge.</summary>
+    private float TopHeight()
+    {
+        if (m_rectBubble.Parent is not RectTransform parent)
+        {
+            return m_usualHeight;
+        }
+
+        var anchorY = m_rectBubble.LocalPosition.Y - m_rectBubble.AnchoredPosition.Y;
+        return parent.Rect.YMax - TargetGap - anchorY;
     }
 }

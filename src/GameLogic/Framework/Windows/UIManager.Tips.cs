@@ -11,6 +11,9 @@ public sealed partial class UIManager
     /// <summary>The same, at a height of its own above the screen's middle.</summary>
     public void ShowTipMsgAt(string text, float height) => ShowWindow<TipUI>()?.ShowNewTip(text, height);
 
+    /// <summary>The same, hanging from the top of the screen.</summary>
+    public void ShowTipMsgAtTop(string text) => ShowWindow<TipUI>()?.ShowNewTipAtTop(text);
+
     /// <summary>The same, by what the player tapped.</summary>
     public void ShowTipMsgBy(TextDefine textId, Vexa.Engine.Transform target)
     {
