@@ -18,8 +18,8 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
     /// <summary>Each account's wrong passwords in a row, by name, and when the last was given.</summary>
     private readonly Dictionary<string, (int Count, long Last)> m_failures = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>When each address made its accounts of the last hour, on the server's stopwatch.</summary>
-    private readonly Dictionary<System.Net.IPAddress, Queue<long>> m_creations = [];
+    /// <summary>When each address made its accounts of the last hour.</summary>
+    private readonly RecentEvents<System.Net.IPAddress> m_creations = new(world.Options.Time, CreationWindow, KeptAddresses);
 
     /// <summary>A script asks again and again once refused, so its refusals are said once a minute with a count.</summary>
     private readonly PacedWarning m_refusedCreations = new(world.Log, world.Options.Time, count =>
@@ -98,24 +98,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         var now = world.Options.Time.GetTimestamp();
         lock (m_creations)
         {
-            if (m_creations.Count >= KeptAddresses)
-            {
-                foreach (var stale in m_creations.Where(pair => !pair.Value.Any(made => IsRecent(made))).Select(pair => pair.Key).ToList())
-                {
-                    m_creations.Remove(stale);
-                }
-            }
-
-            if (!m_creations.TryGetValue(address, out var made))
-            {
-                made = m_creations[address] = new Queue<long>();
-            }
-
-            while (made.TryPeek(out var first) && !IsRecent(first))
-            {
-                made.Dequeue();
-            }
-
+            var made = m_creations.Of(address, now);
             if (made.Count >= world.Content.Limits.AccountsPerHour)
             {
                 return false;
@@ -124,8 +107,6 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
             made.Enqueue(now);
             return true;
         }
-
-        bool IsRecent(long made) => world.Options.Time.GetElapsedTime(made, now) < CreationWindow;
     }
 
     private void CountFailure(string name)

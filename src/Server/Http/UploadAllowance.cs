@@ -14,8 +14,8 @@ internal sealed class UploadAllowance(TimeProvider time)
     private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
     private readonly Lock m_lock = new();
-    private readonly Dictionary<uint, Queue<long>> m_byAccount = [];
-    private readonly Dictionary<IPAddress, Queue<long>> m_byAddress = [];
+    private readonly RecentEvents<uint> m_byAccount = new(time, Window, KeptSenders);
+    private readonly RecentEvents<IPAddress> m_byAddress = new(time, Window, KeptSenders);
 
     /// <summary>Counts an upload of an account from an address, unless either has sent as many as it may in the last minute.</summary>
     public bool TryTake(uint uin, IPAddress address, ServerLimitConfig limits)
@@ -23,7 +23,7 @@ internal sealed class UploadAllowance(TimeProvider time)
         var now = time.GetTimestamp();
         lock (m_lock)
         {
-            var (ofAccount, ofAddress) = (Recent(m_byAccount, uin, now), Recent(m_byAddress, address, now));
+            var (ofAccount, ofAddress) = (m_byAccount.Of(uin, now), m_byAddress.Of(address, now));
             if (ofAccount.Count >= limits.UploadsPerMinute || ofAddress.Count >= limits.AddressUploadsPerMinute)
             {
                 return false;
@@ -34,31 +34,4 @@ internal sealed class UploadAllowance(TimeProvider time)
             return true;
         }
     }
-
-    /// <summary>A sender's uploads of the last minute, of which older ones are forgotten.</summary>
-    private Queue<long> Recent<T>(Dictionary<T, Queue<long>> bySender, T sender, long now)
-        where T : notnull
-    {
-        if (bySender.Count >= KeptSenders && !bySender.ContainsKey(sender))
-        {
-            foreach (var (stale, _) in bySender.Where(pair => !pair.Value.Any(sent => IsRecent(sent, now))).ToList())
-            {
-                bySender.Remove(stale);
-            }
-        }
-
-        if (!bySender.TryGetValue(sender, out var sent))
-        {
-            sent = bySender[sender] = new Queue<long>();
-        }
-
-        while (sent.TryPeek(out var first) && !IsRecent(first, now))
-        {
-            sent.Dequeue();
-        }
-
-        return sent;
-    }
-
-    private bool IsRecent(long sent, long now) => time.GetElapsedTime(sent, now) < Window;
 }
