@@ -66,14 +66,8 @@ public sealed class RewardWindowTests : GameTest
     [Fact]
     public void A_spent_hero_box_counts_down_and_then_shows_only_its_price()
     {
-        var box = new HeroBoxShowData
-        {
-            m_boxIcon = "chest_closed_2",
-            m_currencyType = CurrencyType.CURRENCY_BOX_KEY,
-            m_currencyNum = 10,
-            m_leftOpenCnt = 0,
-            m_resetTime = (uint)TimeUtil.GetServerSeconds() + 3,
-        };
+        var box = KeyBox(openingsLeft: 0);
+        box.m_resetTime = (uint)TimeUtil.GetServerSeconds() + 3;
         UISys.Mgr.ShowWindow<HeroBoxUI>()!.InitUI(new HeroBoxUIParam { m_getShowDataAction = () => box });
         Run(1.2);
         Assert.Contains("00 : 00 : 02", VisibleTexts());
@@ -87,21 +81,15 @@ public sealed class RewardWindowTests : GameTest
     [Fact]
     public void A_reward_tile_keeps_its_count_and_name_within_its_frame()
     {
-        var box = new HeroBoxShowData
+        var box = KeyBox(openingsLeft: 1);
+        box.m_awardList = new()
         {
-            m_boxIcon = "chest_closed_2",
-            m_currencyType = CurrencyType.CURRENCY_BOX_KEY,
-            m_currencyNum = 10,
-            m_leftOpenCnt = 1,
-            m_awardList = new()
-            {
-                AwardItemCnt = 2,
-                AwardItem =
-                [
-                    new() { AwardItemType = (int)BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = 100, AwardItemParam = [180, 0, 0] },
-                    new() { AwardItemType = (int)BOOTY_ITEM_TYPE_SHENGQI, AwardItemID = 1, AwardItemCnt = 1 },
-                ],
-            },
+            AwardItemCnt = 2,
+            AwardItem =
+            [
+                new() { AwardItemType = (int)BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = 100, AwardItemParam = [180, 0, 0] },
+                new() { AwardItemType = (int)BOOTY_ITEM_TYPE_SHENGQI, AwardItemID = 1, AwardItemCnt = 1 },
+            ],
         };
         var window = UISys.Mgr.ShowWindow<HeroBoxUI>()!;
         window.InitUI(new HeroBoxUIParam { m_getShowDataAction = () => box });
@@ -120,6 +108,15 @@ public sealed class RewardWindowTests : GameTest
             Assert.True(rect.XMin >= frame.XMin - 0.5f && rect.XMax <= frame.XMax + 0.5f, $"{label.Content}: {rect} past {frame}");
         });
     }
+
+    /// <summary>A hero box opened with ten keys a time.</summary>
+    private static HeroBoxShowData KeyBox(int openingsLeft) => new()
+    {
+        m_boxIcon = "chest_closed_2",
+        m_currencyType = CurrencyType.CURRENCY_BOX_KEY,
+        m_currencyNum = 10,
+        m_leftOpenCnt = openingsLeft,
+    };
 
     [Fact]
     public void The_tip_of_a_board_shows_its_picture()

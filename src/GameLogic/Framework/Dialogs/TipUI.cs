@@ -12,7 +12,7 @@ public sealed class TipUI : UIWindow
     private const float CoolBasicTime = 0.2f;
     private const float TargetGap = 6;
 
-    private readonly Queue<(string Text, float? Height, bool IsPlaced, bool HangsFromTop)> m_waitTip = [];
+    private readonly Queue<WaitingTip> m_waitTip = [];
 
     [Child("BgImg")] private readonly SceneObject m_goBubble = null!;
     [Child("BgImg")] private readonly RectTransform m_rectBubble = null!;
@@ -70,7 +70,7 @@ public sealed class TipUI : UIWindow
     {
         if (tip != "" && !m_waitTip.Any(waiting => waiting.Text == tip))
         {
-            m_waitTip.Enqueue((tip, height, isPlaced, hangsFromTop));
+            m_waitTip.Enqueue(new WaitingTip(tip, height, isPlaced, hangsFromTop));
         }
 
         Refresh();
@@ -91,8 +91,7 @@ public sealed class TipUI : UIWindow
         var (top, bottom) = (Math.Max(edges.Item1, edges.Item2), Math.Min(edges.Item1, edges.Item2));
         var half = (m_rectBubble.Height / 2) + TargetGap;
         var y = top + half <= parent.Rect.YMax - half ? top + half : bottom - half;
-        var anchorY = m_rectBubble.LocalPosition.Y - m_rectBubble.AnchoredPosition.Y;
-        Queue(tip, y - anchorY, isPlaced: true);
+        Queue(tip, y - AnchorY, isPlaced: true);
     }
 
     protected override void OnCreate() => (m_usualHeight, m_usualPivot) = (m_rectBubble.AnchoredPosition.Y, m_rectBubble.Pivot);
@@ -121,7 +120,7 @@ public sealed class TipUI : UIWindow
 
         m_status = m_status == TipUIStatus.Show ? TipUIStatus.Cool : TipUIStatus.Show;
         m_statusTime = GameTime.unscaledTime;
-        var (text, height, isPlaced, hangsFromTop) = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : ("", null, false, false);
+        var (text, height, isPlaced, hangsFromTop) = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : new WaitingTip("", null, false, false);
         (m_textTip.Content, m_isShownPlaced) = (text, isPlaced);
         m_rectBubble.Pivot = hangsFromTop ? m_usualPivot with { Y = 1 } : m_usualPivot;
         m_rectBubble.AnchoredPosition = m_rectBubble.AnchoredPosition with { Y = hangsFromTop ? TopHeight() : height ?? m_usualHeight };
@@ -136,7 +135,12 @@ public sealed class TipUI : UIWindow
             return m_usualHeight;
         }
 
-        var anchorY = m_rectBubble.LocalPosition.Y - m_rectBubble.AnchoredPosition.Y;
-        return parent.Rect.YMax - TargetGap - anchorY;
+        return parent.Rect.YMax - TargetGap - AnchorY;
     }
+
+    /// <summary>Where the bubble's anchor stands in its parent: its anchored position is measured from there.</summary>
+    private float AnchorY => m_rectBubble.LocalPosition.Y - m_rectBubble.AnchoredPosition.Y;
+
+    /// <summary>A tip in the queue: a height of its own, placed by something on the screen, or hung from the top.</summary>
+    private readonly record struct WaitingTip(string Text, float? Height, bool IsPlaced, bool HangsFromTop);
 }
