@@ -1,21 +1,57 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
 namespace Vexa.Server;
 
 /// <summary>
-/// The network that an address belongs to, as far as crowding goes: its first 24 bits for IPv4 and 64 for IPv6, since one
-/// party often holds a whole block of either (a host's IPv6 subnet is a /64), while a café's or a household's players share
-/// one address.
+/// A block of addresses that one party is taken to hold, with the number of leading bits that it shares. A host's IPv6
+/// subnet is a whole /64, so every bound that counts senders counts an IPv6 /64 as one; an IPv4 address is one household's
+/// or one café's.
 /// </summary>
-internal readonly record struct AddressNetwork(AddressFamily Family, ulong Prefix)
+internal readonly record struct AddressNetwork(AddressFamily Family, ulong Prefix, byte Length)
 {
-    public static AddressNetwork Of(IPAddress address)
+    private const byte IPv6Length = 64;
+
+    /// <summary>
+    /// The sender that a bound counts (accounts an hour, signed-in players, connections, uploads, stored shares): an IPv4
+    /// address, or an IPv6 address's /64.
+    /// </summary>
+    public static AddressNetwork OfSender(IPAddress address) => Of(address, 32);
+
+    /// <summary>
+    /// The wider network that crowding goes by, when strangers make way for each other: an IPv4 /24, or an IPv6 /64, since
+    /// one party often holds a whole block of either.
+    /// </summary>
+    public static AddressNetwork OfCrowd(IPAddress address) => Of(address, 24);
+
+    /// <summary>The network as text, such as "203.0.113.7/32" or "2001:db8:1:2::/64", which is what stores keep.</summary>
+    public override string ToString()
     {
         Span<byte> bytes = stackalloc byte[16];
-        var length = address.TryWriteBytes(bytes, out var written) ? written : 0;
-        return length == 4
-            ? new(AddressFamily.InterNetwork, (ulong)bytes[0] << 16 | (ulong)bytes[1] << 8 | bytes[2])
-            : new(address.AddressFamily, System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(bytes));
+        bytes.Clear();
+        if (Family == AddressFamily.InterNetwork)
+        {
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes, (uint)(Prefix << (32 - Length)));
+            return string.Create(CultureInfo.InvariantCulture, $"{new IPAddress(bytes[..4])}/{Length}");
+        }
+
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt64BigEndian(bytes, Prefix);
+        return string.Create(CultureInfo.InvariantCulture, $"{new IPAddress(bytes)}/{Length}");
+    }
+
+    private static AddressNetwork Of(IPAddress address, byte ipv4Length)
+    {
+        address = address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
+        Span<byte> bytes = stackalloc byte[16];
+        bytes.Clear();
+        var written = address.TryWriteBytes(bytes, out var length) ? length : 0;
+        if (written == 4)
+        {
+            var whole = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes);
+            return new(AddressFamily.InterNetwork, whole >> (32 - ipv4Length), ipv4Length);
+        }
+
+        return new(AddressFamily.InterNetworkV6, System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(bytes), IPv6Length);
     }
 }

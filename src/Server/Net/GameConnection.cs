@@ -32,7 +32,7 @@ internal sealed class GameConnection
         m_codec.SetEncryptKey(world.Content.EncryptKey);
         LocalAddress = ((IPEndPoint)socket.LocalEndPoint!).Address;
         RemoteAddress = ((IPEndPoint)socket.RemoteEndPoint!).Address.Unmapped();
-        Network = AddressNetwork.Of(RemoteAddress);
+        Network = AddressNetwork.OfCrowd(RemoteAddress);
         LastHeard = world.Options.Time.GetTimestamp();
     }
 
