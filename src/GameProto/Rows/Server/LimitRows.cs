@@ -53,7 +53,7 @@ public sealed partial class ServerLimitConfig
     /// <summary>Accounts that may be signed in at once over the game connections of one address.</summary>
     public int SignedInPerAddress;
 
-    /// <summary>New accounts that one address may make in an hour.</summary>
+    /// <summary>New accounts that one sender may make in an hour: an IPv4 address, or an IPv6 address's /64.</summary>
     public int AccountsPerHour;
 
     /// <summary>
@@ -78,7 +78,10 @@ public sealed partial class ServerLimitConfig
     public int AccountVoiceMegabytes;
     public int AddressVoiceMegabytes;
 
-    /// <summary>Photos, and apart from them voice clips, that one account may send in a minute, and all accounts of one address.</summary>
+    /// <summary>
+    /// Photos, and apart from them voice clips, that one account may send in a minute, and all accounts of one sender: an
+    /// IPv4 address, or an IPv6 address's /64.
+    /// </summary>
     public int UploadsPerMinute;
     public int AddressUploadsPerMinute;
 
