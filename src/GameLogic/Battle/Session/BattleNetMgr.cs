@@ -152,6 +152,14 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
 
     private static void HandleNotifyEnterBattle(CSNotifyEnterBattle notify)
     {
+        if (notify.Result.Ret == (int)TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED)
+        {
+            // The word of a battle that a restart of the server cut short while the game was closed. It comes at the sign-in,
+            // and a tip would go by under the loading screen.
+            GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(BattleDialogs.Notice((int)TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED, () => { }));
+            return;
+        }
+
         if (Tips.CheckResult(notify.Result))
         {
             BattleSys.Instance.StartBattle(notify.BattleData);
