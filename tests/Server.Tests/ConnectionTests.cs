@@ -138,6 +138,46 @@ public sealed class ConnectionTests : IDisposable
     }
 
     /// <summary>
+    /// A stranger that makes way for a newcomer of its own address gives its place back to that address, however often, so
+    /// the address keeps room for its players.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 3, false)] // two strangers make way for two players of their address
+    [InlineData(1, 2, true)] // a stranger makes way for another, both leave, and a third makes way for a player
+    public void A_stranger_who_makes_way_for_its_own_address_leaves_that_address_its_place(int places, int perAddress, bool strangersLeave)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.Connections, limits.ConnectionsPerAddress, limits.SignInSeconds) = (places, perAddress, 600)));
+        var address = IPAddress.Parse("127.0.30.1");
+        var strangers = Enumerable.Range(0, 2).Select(_ => OpenFrom(server, address)).ToList();
+        if (strangersLeave)
+        {
+            strangers.ForEach(stranger => stranger.Dispose());
+            strangers = [OpenFrom(server, address)];
+        }
+
+        var players = Enumerable.Range(0, strangers.Count).Select(index => server.Play($"Player {index}", address)).ToList();
+
+        Assert.All(players, player => player.CatchUp());
+        strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    /// <summary>
+    /// Over IPv6 a sender is its address's /64, which one host holds whole: a player over ::1 counts as signed in from
+    /// every address of that network, and from no other.
+    /// </summary>
+    [Fact]
+    public void A_player_over_IPv6_counts_for_the_whole_network_of_its_address()
+    {
+        using var server = new TestServer(options => options with { Address = IPAddress.IPv6Loopback }, SmallRoster.Apply);
+        server.Play().Gm("addg 10");
+
+        string[] addresses = ["::1", "::2:3:4", "1::1"];
+        Assert.Equal([1, 1, 0], server.World.Run(() =>
+            addresses.Select(address => server.World.Sessions.SignedInFrom(IPAddress.Parse(address), 0)).ToArray()));
+    }
+
+    /// <summary>
     /// Strangers who never sign in, from as many addresses as they are or from fewer with several each, spread over many
     /// networks, make way for each other once every place is taken, never for a player: the players of a shared address and
     /// of others stay, one more signs in from the shared address, and the log says it in a line rather than one a stranger.
