@@ -125,7 +125,7 @@ public sealed class ConnectionTests : IDisposable
         var held = Enumerable.Range(0, 3).Select(index => server.Play($"Held {index}", crowded)).ToList();
         var stranger = server.Connect(crowded);
         var bystander = server.Play("Bystander", other);
-        server.Time.Elapsed += TimeSpan.FromSeconds(10);
+        server.Time.Elapsed += TimeSpan.FromSeconds(server.Content.Limits.QuietSeconds);
         held[0].CatchUp();
         held[2].CatchUp();
 
@@ -160,6 +160,45 @@ public sealed class ConnectionTests : IDisposable
 
         Assert.All(players, player => player.CatchUp());
         strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    /// <summary>
+    /// A player keeps to the game while its heartbeats come, though one is lost and the next is as late as the client waits
+    /// for an answer; only one not heard from for <see cref="ServerLimitConfig.QuietSeconds"/> makes way when every place is
+    /// held by a player.
+    /// </summary>
+    [Theory]
+    [InlineData("a heartbeat lost and the next late")]
+    [InlineData("just inside the bound")]
+    [InlineData("at the bound")]
+    public void A_player_makes_way_only_once_quiet_for_longer_than_a_lost_and_a_late_heartbeat(string silence)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.Connections, limits.SignInSeconds) = (3, 600)));
+        var players = Enumerable.Range(0, 3).Select(index => server.Play($"Player {index}", IPAddress.Parse($"127.0.{40 + index}.1"))).ToList();
+        var (heartbeat, answer) = (server.Content.Param(FuncIdDef.GameClientHeatBeatDurTime), server.Content.Param(FuncIdDef.GameClientMsgTimeout));
+        var quiet = TimeSpan.FromSeconds(server.Content.Limits.QuietSeconds);
+        server.Time.Elapsed += silence switch
+        {
+            "a heartbeat lost and the next late" => TimeSpan.FromSeconds((2 * heartbeat) + answer),
+            "just inside the bound" => quiet - TimeSpan.FromMilliseconds(1),
+            _ => quiet,
+        };
+        players[1..].ForEach(player => player.CatchUp());
+
+        var newcomer = IPAddress.Parse("127.0.43.1");
+        if (silence == "at the bound")
+        {
+            server.Play("Newcomer", newcomer);
+            players[0].WaitForClose();
+            players.RemoveAt(0);
+        }
+        else
+        {
+            using var turnedAway = OpenFrom(server, newcomer);
+            Assert.Equal(0, turnedAway.Receive(new byte[16]));
+        }
+
+        Assert.All(players, player => player.CatchUp());
     }
 
     /// <summary>
