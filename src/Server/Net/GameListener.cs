@@ -18,6 +18,7 @@ internal sealed class GameListener : IAsyncDisposable
     private readonly GameWorld m_world;
     private readonly Socket m_socket;
     private readonly CancellationTokenSource m_stop = new();
+
     /// <summary>Every connection that is served, whether it holds a place or has made way and is closing.</summary>
     private readonly ConcurrentDictionary<GameConnection, TaskCompletionSource> m_running = new();
 
