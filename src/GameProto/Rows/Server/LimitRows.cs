@@ -13,7 +13,7 @@ public sealed partial class ServerLimitConfig
     public int ResultEarlyPercent;
     public int ResultEarlySeconds;
 
-    /// <summary>Game connections that one address may hold at once.</summary>
+    /// <summary>Game connections that one sender (an IPv4 address, an IPv6 /64) may hold at once.</summary>
     public int ConnectionsPerAddress;
 
     /// <summary>A game connection that hasn't signed in by then is closed.</summary>
@@ -50,7 +50,7 @@ public sealed partial class ServerLimitConfig
     /// <summary>A signed-in client heard from more lately keeps to the game, and never gives its place to a newcomer.</summary>
     public int QuietSeconds;
 
-    /// <summary>Accounts that may be signed in at once over the game connections of one address.</summary>
+    /// <summary>Accounts that may be signed in at once over the game connections of one sender.</summary>
     public int SignedInPerAddress;
 
     /// <summary>New accounts that one sender may make in an hour: an IPv4 address, or an IPv6 address's /64.</summary>
@@ -89,6 +89,6 @@ public sealed partial class ServerLimitConfig
     public int FreeCodeTries;
     public int CodeRestSeconds;
 
-    /// <summary>Lines that the roles of one address may say in the world channel in a minute, all together.</summary>
+    /// <summary>Lines that the roles of one sender may say in the world channel in a minute, all together.</summary>
     public int WorldLinesPerAddress;
 }

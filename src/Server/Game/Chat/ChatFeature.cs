@@ -15,8 +15,8 @@ public sealed partial class ChatFeature : Feature
 
     private readonly Dictionary<ulong, Queue<uint>> m_recentBySender = [];
 
-    /// <summary>When the world channel last heard from each address, within the last minute.</summary>
-    private readonly Dictionary<System.Net.IPAddress, Queue<uint>> m_recentByAddress = [];
+    /// <summary>When the world channel last heard from each sender (an IPv4 address, an IPv6 /64), within the last minute.</summary>
+    private readonly Dictionary<AddressNetwork, Queue<uint>> m_recentByAddress = [];
     private readonly HashSet<(ulong Robot, ulong Person)> m_pendingReplies = [];
     private bool m_isRobotChatterOff;
 
@@ -123,13 +123,13 @@ public sealed partial class ChatFeature : Feature
             Require(!role.Blocked.Contains(receiver.Id), Refusal.ChatPartnerBlocked);
         }
 
-        // Fresh accounts of one address share its allowance in the world channel, which everybody reads.
-        var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.RemoteAddress : null;
-        Require(address == null || HasTurn(m_recentByAddress, address, Content.Limits.WorldLinesPerAddress), Refusal.ChatTooFast);
+        // Fresh accounts of one address (of one IPv6 /64) share its allowance in the world channel, which everybody reads.
+        var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.Sender : null;
+        Require(address is not { } sender || HasTurn(m_recentByAddress, sender, Content.Limits.WorldLinesPerAddress), Refusal.ChatTooFast);
         Require(TakeTurn(m_recentBySender, role.Id, Rule(ChatRule.MessagesPerMinute)), Refusal.ChatTooFast);
-        if (address != null)
+        if (address is { } speaker)
         {
-            TakeTurn(m_recentByAddress, address, Content.Limits.WorldLinesPerAddress);
+            TakeTurn(m_recentByAddress, speaker, Content.Limits.WorldLinesPerAddress);
         }
 
         Post(role, channel, receiver, request.TextType, text, request.VoiceID, url, url == "" ? 0 : request.VoiceTime);
