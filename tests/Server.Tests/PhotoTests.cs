@@ -327,6 +327,23 @@ public sealed class PhotoTests : PlayerTests
     }
 
     [Fact]
+    public void A_worn_photo_that_made_way_leaves_the_roles_photos_and_a_head_of_the_table_is_worn()
+    {
+        Client.Gm("openall");
+        var names = Enumerable.Range(0, 2).Select(_ => (string)Upload(Client.Login.LoginKey, Png, "face.png")["data"]!["file"]!).ToList();
+        names.ForEach(name => Client.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = name }));
+        var photos = Client.Last<CSGetHeadInfoRes>().PhotoList[..2];
+        Client.Ask<CSSetHeadRes>(new CSSetHeadReq { GID = photos[0].GID });
+
+        Server.World.Run(() => Server.World.Photos.Delete(photos[0].GID));
+        var inventory = Client.Ask<CSGetHeadInfoRes>(new CSGetHeadInfoReq());
+
+        Assert.Equal((1u, photos[1].GID, 0ul), (inventory.PhotoCnt, inventory.PhotoList[0].GID, inventory.CurrPhotoGID));
+        Assert.NotEqual(0u, inventory.HeadID);
+        Assert.Equal((1, ""), (Player.Head, Player.HeadURL));
+    }
+
+    [Fact]
     public void Heads_and_frames_are_bought_once_and_worn_only_when_owned()
     {
         Server.Content.Replace<HeadFrameConfig>(

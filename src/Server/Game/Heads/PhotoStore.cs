@@ -148,6 +148,10 @@ public sealed partial class PhotoStore
             ? (ulong?)m_database.QueryNumber("SELECT id FROM photo WHERE name = $1", name)
             : null;
 
+    /// <summary>The ids of the photos that a role has taken and that are still kept.</summary>
+    public HashSet<ulong> OfRole(ulong roleId) =>
+        [.. m_database.Query("SELECT id FROM photo WHERE role = $1", row => (ulong)row.GetInt64(0), (long)roleId)];
+
     public void Delete(ulong id) => m_database.Execute("DELETE FROM photo WHERE id = $1", (long)id);
 
     public (byte[] Data, string Type)? Find(string name) => m_database.Query(

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vexa.Server;
 
 /// <summary>
@@ -12,11 +14,8 @@ internal sealed class Shrinker
     private readonly int m_width;
     private readonly int m_height;
 
-    /// <summary>By the column of the read picture, the kept column that it falls in.</summary>
-    private readonly int[] m_columnOf;
-
-    /// <summary>By kept column, how many columns of the read picture it stands for.</summary>
-    private readonly int[] m_columns;
+    /// <summary>By kept column, the first column of the read picture that it stands for; one more, past the last.</summary>
+    private readonly int[] m_starts;
 
     private readonly uint[] m_sums;
     private int m_row;
@@ -28,11 +27,10 @@ internal sealed class Shrinker
         (m_width, m_height, Width, Height) = (width, height, keptWidth, keptHeight);
         Pixels = new byte[keptWidth * keptHeight * Channels];
         m_sums = new uint[keptWidth * Channels];
-        m_columnOf = new int[width];
-        m_columns = new int[keptWidth];
-        for (var x = 0; x < width; x++)
+        m_starts = new int[keptWidth + 1];
+        for (var x = 0; x <= keptWidth; x++)
         {
-            m_columns[m_columnOf[x] = (int)((long)x * keptWidth / width)]++;
+            m_starts[x] = (int)(((long)x * width + keptWidth - 1) / keptWidth);
         }
     }
 
@@ -49,14 +47,18 @@ internal sealed class Shrinker
         var rowBytes = m_width * Channels;
         for (var start = 0; start + rowBytes <= rows.Length && m_row < m_height; start += rowBytes, m_row++)
         {
-            var row = rows.Slice(start, rowBytes);
-            for (var x = 0; x < m_width; x++)
+            // A pixel read as one number has its first byte lowest.
+            var row = MemoryMarshal.Cast<byte, uint>(rows.Slice(start, rowBytes));
+            for (var kept = 0; kept < Width; kept++)
             {
-                var (from, to) = (x * Channels, m_columnOf[x] * Channels);
-                m_sums[to] += row[from];
-                m_sums[to + 1] += row[from + 1];
-                m_sums[to + 2] += row[from + 2];
-                m_sums[to + 3] += row[from + 3];
+                var (red, green, blue, alpha) = (0u, 0u, 0u, 0u);
+                foreach (var pixel in row[m_starts[kept]..m_starts[kept + 1]])
+                {
+                    (red, green, blue, alpha) = (red + (pixel & 0xFF), green + ((pixel >> 8) & 0xFF), blue + ((pixel >> 16) & 0xFF), alpha + (pixel >> 24));
+                }
+
+                var sums = m_sums.AsSpan(kept * Channels, Channels);
+                (sums[0], sums[1], sums[2], sums[3]) = (sums[0] + red, sums[1] + green, sums[2] + blue, sums[3] + alpha);
             }
 
             m_rowsSummed++;
@@ -73,7 +75,7 @@ internal sealed class Shrinker
         var kept = Pixels.AsSpan(m_keptRow * Width * Channels, Width * Channels);
         for (var x = 0; x < Width; x++)
         {
-            var count = (uint)(m_columns[x] * m_rowsSummed);
+            var count = (uint)((m_starts[x + 1] - m_starts[x]) * m_rowsSummed);
             for (var channel = 0; channel < Channels; channel++)
             {
                 var at = (x * Channels) + channel;
