@@ -57,8 +57,8 @@ public sealed partial class ServerLimitConfig
     public int AccountsPerHour;
 
     /// <summary>
-    /// The most that all photos together may take, that one account's may, and that those sent from one address may, all
-    /// of its accounts together.
+    /// The most that all photos together may take, that one account's may, and that those that one network sent within
+    /// <see cref="PhotoUnclaimedMinutes"/> may, all of its accounts together.
     /// </summary>
     public int PhotoMegabytes;
     public int AccountPhotoMegabytes;
@@ -68,11 +68,13 @@ public sealed partial class ServerLimitConfig
     public int PhotoUnclaimedMinutes;
 
     /// <summary>
-    /// Photos that are drawn anew at once, and how long another upload waits for its turn before it is refused; each
-    /// takes memory for all its pixels and a core while it is drawn.
+    /// Photos that are drawn anew at once, one of each network at a time, and how long another upload waits for its turn
+    /// before it is refused; each takes a core while it is drawn, and is refused once it has taken longer than
+    /// <see cref="PhotoDrawMilliseconds"/>.
     /// </summary>
     public int PhotoDraws;
     public int PhotoWaitSeconds;
+    public int PhotoDrawMilliseconds;
 
     /// <summary>The most that one account's voice clips may take, and the clips sent from one address, all of its accounts together.</summary>
     public int AccountVoiceMegabytes;
