@@ -158,6 +158,37 @@ public sealed class HomeWindowTests : GameTest
         Assert.Equal(1, closings);
     }
 
+    // The pager's pages are taller than what the countdown leaves of the screen: what a page says stands in the part shown,
+    // with room for the panels' outlines.
+    [Fact]
+    public void Every_division_page_shows_its_words_and_panels_whole()
+    {
+        const float Margin = 16;
+        var window = UISys.Mgr.ShowWindow<DivisionMainUI>()!;
+        window.InitUI(1);
+        var viewport = window.FindChildComponent<RectTransform>("m_rectContainer/m_scrollView/Viewport")!;
+        var root = window.FindChildComponent<RectTransform>("m_rectContainer/m_scrollView/Viewport/Content/m_tfPageRoot")!;
+        var pages = root.GetComponentsInChildren<RectTransform>().Where(node => node.Parent == root).ToList();
+        var cut = new List<string>();
+        for (var index = 0; index < window.PageCount; index++)
+        {
+            window.PageMoveTo(index);
+            Run(1);
+            var shown = Rect.FromMinMax(viewport.ScreenRect.Min + new System.Numerics.Vector2(Margin), viewport.ScreenRect.Max - new System.Numerics.Vector2(Margin));
+            var page = pages.MaxBy(node => node.ScreenRect.Intersect(shown) is { IsEmpty: false } seen ? seen.Height : 0)!;
+            var parts = page.GetComponentsInChildren<RectTransform>()
+                .Where(node => node.SceneObject.ActiveInHierarchy && !node.ScreenRect.IsEmpty && !IsLadder(node)
+                    && (node.Name is "NameRibbon" or "RewardPanel" or "m_goHero" || node.SceneObject.GetComponent<Text>() is { PlainText.Length: > 0 }));
+            cut.AddRange(parts.Where(node => node.ScreenRect.Intersect(shown) != node.ScreenRect)
+                .Select(node => $"page {index}: {node.Name} at {node.ScreenRect} leaves {shown}"));
+        }
+
+        Assert.Empty(cut);
+
+        static bool IsLadder(Transform node) =>
+            node.Parent is { } parent && (parent.Name.StartsWith("m_slider", StringComparison.Ordinal) || parent.Name == "m_goFriends" || IsLadder(parent));
+    }
+
     [Fact]
     public void The_division_window_dims_the_arrow_that_leads_past_either_end_of_the_ladder()
     {
