@@ -50,11 +50,13 @@ internal static class BattleHud
     }
 
     /// <summary>
-    /// Closes what the battle asked and the player left unanswered. Once the battle has ended such a question means
-    /// nothing, and left open it would wait under the result page and come back on the home page.
+    /// Closes what the battle asked and the player left unanswered, and the refusals that it still shows or has queued.
+    /// Once the battle has ended such a question or refusal means nothing, and left open it would wait under the result
+    /// page and come back on the home page.
     /// </summary>
     public static void WithdrawQuestions()
     {
+        UISys.Mgr.GetWindow<TipUI>()?.DropTipsAtTop();
         if (s_leaveQuestion != null && UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>() is { } dialog && dialog.Param == s_leaveQuestion)
         {
             dialog.Close();

@@ -39,6 +39,36 @@ public sealed class BattleHudTests : BattleTest
         Shot("hud-full");
     }
 
+    [Fact]
+    public void The_huds_refusals_go_when_the_battle_ends()
+    {
+        static bool IsRefusal(string text) => text.StartsWith("The board is full") || text.Contains("fully upgraded");
+
+        Start(NewBattle());
+        Player.AddSp(100_000);
+        ClickAndWait("Summon", times: 16);
+        var lastHero = Node("Touch");
+        for (var i = 0; i <= CGame.HeroConfigMgr.Instance.GetMaxBattleLv(); i++)
+        {
+            Click(lastHero);
+            Run(0.1);
+        }
+
+        // The board-full refusal is on the screen, and the fully-upgraded one waits behind it.
+        Assert.Contains(VisibleTexts(), text => text.StartsWith("The board is full"));
+        GameEvent.Get<IBattleUI>().ShowBattleResultUI(null);
+        Frame();
+        Assert.DoesNotContain(VisibleTexts(), IsRefusal);
+
+        Run(1.2);
+        Click("Continue");
+        for (var time = 0.0; time < 6; time += 0.1)
+        {
+            Frame(0.1);
+            Assert.DoesNotContain(VisibleTexts(), IsRefusal);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -92,6 +92,39 @@ public sealed class GmPanelTests : BattleTest
         TakeEchoes();
     }
 
+    [Fact]
+    public void An_answer_that_the_commands_of_one_button_share_is_shown_once()
+    {
+        const string Off = "GM commands are off on this server.";
+        using var server = new LoopbackPeer();
+        var client = GameClient.Instance;
+        client.Connect("127.0.0.1", server.Port);
+        WaitUntil(() => !client.IsAwaitingServer);
+        server.Accept();
+        client.Status = GameClientStatus.StatusEnter;
+        UISys.Mgr.ShowWindow<GMPanel>();
+        Run(0.5);
+
+        Click("All currencies");
+        var requests = new List<net.CSPkg>();
+        WaitUntil(() =>
+        {
+            while (server.TryReceive() is { } package)
+            {
+                requests.Add(package);
+            }
+
+            return requests.Count(package => package.Head.Cmd == net.CSGMReq.CmdId) == 4;
+        });
+        requests.Where(package => package.Head.Cmd == net.CSGMReq.CmdId).ToList()
+            .ForEach(request => server.Send(new net.CSGMRes { msg = Off }, request.Head.Echo));
+        Run(0.5);
+
+        Assert.Single(Reply().Split('\n'), line => line.Contains(Off, StringComparison.Ordinal));
+        client.Shutdown();
+        TakeEchoes();
+    }
+
     private static string Reply() =>
         UISystem.FindVisibleTexts().FirstOrDefault(label => label.SceneObject.Name == "TextDisplay")?.PlainText ?? "";
 

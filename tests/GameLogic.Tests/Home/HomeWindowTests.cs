@@ -13,16 +13,19 @@ public sealed class HomeWindowTests : GameTest
 
     public HomeWindowTests() => DataCenterSys.Instance.CurPlayerData = m_player;
 
-    // Five are free each day, and a purchase adds three.
+    // Five are free each day, a purchase adds three, and the month card three free ones more.
     [Theory]
-    [InlineData(0, 0, 0, 5, true)]
-    [InlineData(5, 0, 0, 0, true)]
-    [InlineData(5, 1, 0, 1, true)]
-    [InlineData(2, 0, 1, 3, true)]
-    [InlineData(6, 0, 1, 2, true)]
-    [InlineData(400, 0, 99, 0, false)]
-    public void Free_co_op_battles_are_counted_before_bought_ones(int played, int ads, int purchases, int left, bool canBuy)
+    [InlineData(0, 0, 0, false, 5, true)]
+    [InlineData(5, 0, 0, false, 0, true)]
+    [InlineData(5, 1, 0, false, 1, true)]
+    [InlineData(2, 0, 1, false, 6, true)]
+    [InlineData(6, 0, 1, false, 2, true)]
+    [InlineData(5, 0, 1, true, 6, true)]   // the card bought after the free battles and a purchase
+    [InlineData(400, 0, 99, false, 0, false)]
+    public void Every_co_op_battle_left_is_counted_whether_free_bought_or_the_cards(
+        int played, int ads, int purchases, bool hasCard, int left, bool canBuy)
     {
+        YueKaDataMgr.Instance.OnNotifyYueKaData(new CSNotifyYueKaData { IsSysOpen = 1, CurrRound = 1, IsCurrRoundBought = (byte)(hasCard ? 1 : 0) });
         m_player.BattleTypeDataEntry.Add(new CSBattleTypeDataEntry
         {
             BattleType = (int)BattleType.CorpPveType,
@@ -156,6 +159,37 @@ public sealed class HomeWindowTests : GameTest
 
         Assert.Null(UISys.Mgr.GetWindow<DivisionUpUI>());
         Assert.Equal(1, closings);
+    }
+
+    // The pager's pages are taller than what the countdown leaves of the screen: what a page says stands in the part shown,
+    // with room for the panels' outlines.
+    [Fact]
+    public void Every_division_page_shows_its_words_and_panels_whole()
+    {
+        const float Margin = 16;
+        var window = UISys.Mgr.ShowWindow<DivisionMainUI>()!;
+        window.InitUI(1);
+        var viewport = window.FindChildComponent<RectTransform>("m_rectContainer/m_scrollView/Viewport")!;
+        var root = window.FindChildComponent<RectTransform>("m_rectContainer/m_scrollView/Viewport/Content/m_tfPageRoot")!;
+        var pages = root.GetComponentsInChildren<RectTransform>().Where(node => node.Parent == root).ToList();
+        var cut = new List<string>();
+        for (var index = 0; index < window.PageCount; index++)
+        {
+            window.PageMoveTo(index);
+            Run(1);
+            var shown = Rect.FromMinMax(viewport.ScreenRect.Min + new System.Numerics.Vector2(Margin), viewport.ScreenRect.Max - new System.Numerics.Vector2(Margin));
+            var page = pages.MaxBy(node => node.ScreenRect.Intersect(shown) is { IsEmpty: false } seen ? seen.Height : 0)!;
+            var parts = page.GetComponentsInChildren<RectTransform>()
+                .Where(node => node.SceneObject.ActiveInHierarchy && !node.ScreenRect.IsEmpty && !IsLadder(node)
+                    && (node.Name is "NameRibbon" or "RewardPanel" or "m_goHero" || node.SceneObject.GetComponent<Text>() is { PlainText.Length: > 0 }));
+            cut.AddRange(parts.Where(node => node.ScreenRect.Intersect(shown) != node.ScreenRect)
+                .Select(node => $"page {index}: {node.Name} at {node.ScreenRect} leaves {shown}"));
+        }
+
+        Assert.Empty(cut);
+
+        static bool IsLadder(Transform node) =>
+            node.Parent is { } parent && (parent.Name.StartsWith("m_slider", StringComparison.Ordinal) || parent.Name == "m_goFriends" || IsLadder(parent));
     }
 
     [Fact]

@@ -81,6 +81,41 @@ public sealed class InvitationWindowTests : GameTest
         Assert.Null(UISys.Mgr.GetWindow<MainInviteTipUI>());
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]   // the empty list needs more room than one row
+    public void Withdrawing_invitations_leaves_the_frame_and_its_close_button_where_they_were(int sent)
+    {
+        var roleIds = new ulong[] { 5, 6, 8 }[..sent];
+        foreach (var roleId in roleIds)
+        {
+            Team.HanldInviteFriendBattleRes(Contact(roleId, $"Friend{roleId}", division: 1, stars: 0), BattleType.PvpType);
+        }
+
+        GameEvent.Get<ITeamUI>().ShowTeamInviteInfoUI(true);
+        Run(1);
+        var window = UISys.Mgr.GetWindow<InviteFriendUI>()!;
+        var (frame, close) = (Rect(window.sceneObject), Rect(Node<InviteFriendUI>("m_btnClose")));
+        // The edge that the title and the close button stand by, whichever way the screen's y runs.
+        float TopEdge(Rect rect) => close.Center.Y < frame.Center.Y ? rect.Y : rect.YMax;
+
+        foreach (var roleId in roleIds)
+        {
+            Team.RemoveInviteFriendBattle(roleId);
+            Run(1);
+            var now = Rect(window.sceneObject);
+            Assert.Equal(close, Rect(Node<InviteFriendUI>("m_btnClose")));
+            Assert.Equal(TopEdge(frame), TopEdge(now));
+            Assert.True(now.Height >= frame.Height, $"The frame shrank from {frame} to {now}.");
+        }
+
+        // Emptied, it says so inside its frame.
+        var empty = Rect(Node<InviteFriendUI>("m_goEmpty"));
+        Assert.Equal(empty, empty.Intersect(Rect(window.sceneObject)));
+    }
+
+    private static Rect Rect(SceneObject node) => node.GetComponent<RectTransform>()!.ScreenRect;
+
     private static int TopDivision => DivisionConfigMgr.Instance.GetDivisionCfgs().First(row => row.MaxScore == 0).DivisionID;
 
     private static CSNotifyOtherPlayerInviteBattle Received(ulong roleId, string name) => new()

@@ -17,7 +17,6 @@ public sealed class WindowContentTests : GameTest
 
         var faults = classes.SelectMany(entry => FindFaults(entry.Key, entry.Value).Select(fault => $"{entry.Key.Name} has {fault}"));
 
-        File.WriteAllLines("/tmp/lead-probe.txt", faults);
         Assert.Empty(faults);
 
         // A widget without a template of its own is made from a node of another's.

@@ -22,7 +22,7 @@ public sealed class TipUI : UIWindow
     private float m_statusTime;
     private float m_usualHeight;
     private Vector2 m_usualPivot;
-    private bool m_isShownPlaced;
+    private WaitingTip m_shown;
 
     private enum TipUIStatus
     {
@@ -54,14 +54,22 @@ public sealed class TipUI : UIWindow
     /// Drops the tips placed by something on the screen, the one shown too: a window opened over it covers what they
     /// speak of, and they would seem to speak of the window.
     /// </summary>
-    public void DropPlacedTips()
+    public void DropPlacedTips() => Drop(waiting => waiting.IsPlaced);
+
+    /// <summary>
+    /// Drops the tips hung from the top, the one shown too: they are a battle's refusals, and speak of a board that has
+    /// gone once the battle ends.
+    /// </summary>
+    public void DropTipsAtTop() => Drop(waiting => waiting.HangsFromTop);
+
+    private void Drop(Func<WaitingTip, bool> isDropped)
     {
-        var others = m_waitTip.Where(waiting => !waiting.IsPlaced).ToList();
+        var others = m_waitTip.Where(waiting => !isDropped(waiting)).ToList();
         m_waitTip.Clear();
         others.ForEach(m_waitTip.Enqueue);
-        if (m_status == TipUIStatus.Show && m_isShownPlaced)
+        if (m_status == TipUIStatus.Show && isDropped(m_shown))
         {
-            (m_status, m_statusTime, m_isShownPlaced) = (TipUIStatus.Cool, GameTime.unscaledTime, false);
+            (m_status, m_statusTime, m_shown) = (TipUIStatus.Cool, GameTime.unscaledTime, default);
             m_goBubble.SetActive(false);
         }
     }
@@ -120,8 +128,9 @@ public sealed class TipUI : UIWindow
 
         m_status = m_status == TipUIStatus.Show ? TipUIStatus.Cool : TipUIStatus.Show;
         m_statusTime = GameTime.unscaledTime;
-        var (text, height, isPlaced, hangsFromTop) = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : new WaitingTip("", null, false, false);
-        (m_textTip.Content, m_isShownPlaced) = (text, isPlaced);
+        m_shown = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : new WaitingTip("", null, false, false);
+        var (text, height, _, hangsFromTop) = m_shown;
+        m_textTip.Content = text;
         m_rectBubble.Pivot = hangsFromTop ? m_usualPivot with { Y = 1 } : m_usualPivot;
         m_rectBubble.AnchoredPosition = m_rectBubble.AnchoredPosition with { Y = hangsFromTop ? TopHeight() : height ?? m_usualHeight };
         m_goBubble.SetActive(m_status == TipUIStatus.Show);

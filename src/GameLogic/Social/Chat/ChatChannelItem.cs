@@ -30,10 +30,16 @@ public sealed class ChatChannelItem : UILoopItemWidget
     private bool m_move;
     private float? m_nameX;
 
+    /// <summary>Told when the Delete button is shown or hidden.</summary>
+    public Action? DeleteShownChanged { get; set; }
+
+    /// <summary>The entry offers its Delete button, and stands on the screen.</summary>
+    public bool IsDeleteShown => m_goDelete.ActiveInHierarchy;
+
     public void Init(ChatData entry, ulong shownRoleID)
     {
         m_roleID = 0;
-        m_goDelete.SetActive(false);
+        ShowDelete(false);
         var isWorld = entry.chatType == CS_CHAT_TYPE.CS_CHAT_WORLD;
         m_imgDaunwei.SetActive(!isWorld);
 
@@ -114,11 +120,11 @@ public sealed class ChatChannelItem : UILoopItemWidget
             // The world channel can't be deleted, so it never offers to be.
             if (moved > 3 && m_roleID != 0)
             {
-                m_goDelete.SetActive(true);
+                ShowDelete(true);
             }
             else if (moved > -3)
             {
-                m_goDelete.SetActive(false);
+                ShowDelete(false);
             }
         });
         BindEndDragEvent((_, _) => m_move = false);
@@ -157,6 +163,15 @@ public sealed class ChatChannelItem : UILoopItemWidget
                 },
             },
         });
-        m_goDelete.SetActive(false);
+        ShowDelete(false);
+    }
+
+    private void ShowDelete(bool isShown)
+    {
+        if (m_goDelete.ActiveSelf != isShown)
+        {
+            m_goDelete.SetActive(isShown);
+            DeleteShownChanged?.Invoke();
+        }
     }
 }

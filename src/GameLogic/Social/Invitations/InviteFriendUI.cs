@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexa.Engine;
 using Vexa.Engine.UI;
 
@@ -18,12 +19,15 @@ public sealed class InviteFriendUI : UIWindow
 
     private bool m_isInvite;
     private List<TeamInviteData> m_itemList = [];
+    private Vector2? m_usualPosition;
 
     public void Init(bool isInvite)
     {
         m_textTitle.Content = TextConfigMgr.Instance.GetText(
             isInvite ? TextDefine.ID_LABEL_FRIEND_SEND_INVITE : TextDefine.ID_LABEL_FRIEND_RECEIVE_INVITE);
         m_isInvite = isInvite;
+        transform.AnchoredPosition = m_usualPosition ??= transform.AnchoredPosition;
+        transform.SizeDelta = new Vector2(Width, 0);
         UpdateInfo();
     }
 
@@ -45,9 +49,16 @@ public sealed class InviteFriendUI : UIWindow
         m_loopScrollWidget.SetCount(m_itemList.Count);
         m_goEmpty.SetActive(m_itemList.Count == 0);
 
-        // As tall as its rows, up to a few, and a scroll beyond.
+        // As tall as its rows, up to a few, and a scroll beyond. While it is open it only grows, and downwards: a row
+        // withdrawn or run out leaves the title and the close button where the pointer found them.
         var rows = m_itemList.Count == 0 ? EmptyHeight : (Math.Min(m_itemList.Count, MostRowsShown) * RowHeight) + 12;
-        transform.SizeDelta = new System.Numerics.Vector2(Width, FrameHeight + rows);
+        var (height, needed) = (transform.SizeDelta.Y, FrameHeight + rows);
+        if (needed > height)
+        {
+            var grown = height > 0 ? needed - height : 0;
+            transform.AnchoredPosition -= new Vector2(0, grown * (1 - transform.Pivot.Y));
+            transform.SizeDelta = new Vector2(Width, needed);
+        }
     }
 }
 
