@@ -17,7 +17,7 @@ public sealed class WindowContentTests : GameTest
 
         var faults = classes.SelectMany(entry => FindFaults(entry.Key, entry.Value).Select(fault => $"{entry.Key.Name} has {fault}"));
 
-        Assert.Empty(faults);
+        Assert.Equal("", string.Join('\n', faults));
 
         // A widget without a template of its own is made from a node of another's.
         IEnumerable<string> FindFaults(Type type, SceneObject? template) =>
