@@ -7,7 +7,7 @@ namespace CGame;
 public sealed class ForceGuideHeroBoxLogic()
     : ForceGuideUILogic(ForceGuideType.FORCE_GUIDE_HERO_BOX, HERO_BOX_GUIDE_1, HERO_BOX_GUIDE_END, HERO_BOX_GUIDE_1)
 {
-    protected override void OnNextStep(ForceGuideSubID subID, object? param)
+    protected override void RunStep(ForceGuideSubID subID, object? param)
     {
         if (subID == HERO_BOX_GUIDE_1)
         {
