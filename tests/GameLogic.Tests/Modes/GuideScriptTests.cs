@@ -108,7 +108,29 @@ public sealed class GuideScriptTests : GameTest
             var alone = ShowStep(guide, step, target, popUp: null);
             var popUp = ShowStep(guide, step, target, popUp: () => OpenPopUp(isDialog)) ?? alone;
             Assert.True(alone == popUp, $"At {step} the step shows {popUp} after the pop-up, and {alone} without it.");
+
+            // A pop-up that opens over a step already shown has the pointer and the back key too, and the step comes back.
+            var shownAt = Guides.GetCurLogic()?.CurID;
+            var wasShown = Overlay?.sceneObject.ActiveInHierarchy == true;
+            OpenPopUp(isDialog);
+            var late = UISys.Mgr.GetAllWindowList().Last();
+            Frame();
+            AssertPopUpWorks(step, late);
+            if (Guides.GetCurLogic()?.CurID == shownAt)
+            {
+                Assert.Equal(wasShown, Overlay?.sceneObject.ActiveInHierarchy == true);
+            }
         }
+    }
+
+    private static void AssertPopUpWorks(ForceGuideSubID step, UIWindow popUp)
+    {
+        var pressed = UISystem.HitTest(Screen.Bounds.Center);
+        Assert.True(pressed != null && pressed.Transform.IsChildOf(popUp.transform), $"At {step} the pop-up lies under {pressed?.Path}.");
+        LoginSys.Instance.BackBtnOnClick();
+        Frame();
+        Assert.True(popUp.IsDestroyed, $"At {step} the back key leaves {popUp.GetType().Name} open.");
+        Frame();
     }
 
     private static void OpenPopUp(bool isDialog)
@@ -149,10 +171,7 @@ public sealed class GuideScriptTests : GameTest
         if (popUp != null)
         {
             Frame();
-            var pressed = UISystem.HitTest(Screen.Bounds.Center);
-            Assert.True(pressed != null && pressed.Transform.IsChildOf(shown!.transform), $"At {step} the pop-up lies under {pressed?.Path}.");
-            LoginSys.Instance.BackBtnOnClick();
-            Frame();
+            AssertPopUpWorks(step, shown!);
             var left = UISys.Mgr.GetAllWindowList().Where(window => window is not ForceGuideUI).Skip(popUpsBefore);
             Assert.True(!left.Any(), $"At {step} the back key leaves {string.Join(", ", left.Select(window => window.GetType().Name))}.");
         }
