@@ -22,7 +22,8 @@ internal static class GuideVerbs
     [
         "BattleMainUI/m_tfMyHpNode", "BattleMainUI/m_tfEnemyHpNode", "BattleMainUI/m_tfSp", "BattleMonsterTipUI/m_goPvpBossTime",
         "BattleMonsterTipUI/m_textWaveCount", "GameMainUI/m_tfTopLeftAchorsH2", "GameMainUI/m_btnMatch", "GameMainUI/m_btnPveMatch",
-        "GameMainUI/m_btnSelectChapter/Image", "GameMainUI/m_btnCloseDrag", "HeroBoxUI/Caption", "HeroBoxUI/m_scrollReward",
+        "GameMainUI/m_btnSelectChapter/Image", "GameMainUI/m_tfLeftAchorsV", "GameMainUI/m_tfRightAchorsV", "GameMainUI/m_btnCloseDrag",
+        "HeroBoxUI/Caption", "HeroBoxUI/m_scrollReward",
     ];
 
     /// <summary>
@@ -94,7 +95,13 @@ internal static class GuideVerbs
     /// <summary>The needed nodes' pictures and words; a background, which holds others of them, shows nothing itself.</summary>
     private static IEnumerable<(string Name, Rect Area)> Needed(List<(Graphic Graphic, Rect VisibleRect)> drawn, Transform overlay)
     {
-        var nodes = s_needed.SelectMany(path => new Target(path, null).FindNodes().Select(node => (path, node))).ToList();
+        // A window with a veil, such as the hero box, hides what lies below it: that needn't stay in sight.
+        var veiled = UISys.Mgr.GetAllWindowList()
+            .Where(window => window.Visible && window is not (ForceGuideUI or LoadingUI or WaitingUI) && window.GetModalType() != ModalType.NoneType)
+            .Max(window => (int?)window.SortingOrder) ?? int.MinValue;
+        var nodes = s_needed.SelectMany(path => new Target(path, null).FindNodes().Select(node => (path, node)))
+            .Where(entry => UISys.Mgr.GetAllWindowList().Any(window => window.SortingOrder >= veiled && entry.node.IsChildOf(window.transform)))
+            .ToList();
         var parts = (from found in drawn
                      where !found.Graphic.Transform.IsChildOf(overlay)
                      let entry = nodes.Find(entry => found.Graphic.Transform.IsChildOf(entry.node))
