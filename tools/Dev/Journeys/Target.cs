@@ -96,7 +96,7 @@ internal sealed partial record Target(string? Path, string? Text)
             : matches;
     }
 
-    private IEnumerable<Transform> FindNodes()
+    public IEnumerable<Transform> FindNodes()
     {
         var segments = Path!.Split('/');
         return segments[1..].Aggregate(

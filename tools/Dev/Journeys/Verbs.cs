@@ -38,6 +38,7 @@ internal static partial class Verbs
         ["merge"] = BattleVerbs.Merge,
         ["own-board-below"] = BattleVerbs.OwnBoardBelow,
         ["tap-rival"] = BattleVerbs.TapRival,
+        ["guide-clear"] = GuideVerbs.Clear,
         ["meet"] = LiveVerbs.Meet,
         [LiveVerbs.BadLines] = LiveVerbs.RequireBadLines,
         ["cut"] = LiveVerbs.Cut,

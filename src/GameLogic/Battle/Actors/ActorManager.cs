@@ -62,6 +62,9 @@ public sealed class ActorManager : BaseLogicSys<ActorManager>
     /// <summary>The room of the monster's hit points under the given room of the screen's plane, if any shows there.</summary>
     internal Rect? HitPointsUnder(Rect room) => m_hitPointLabels.Under(room);
 
+    /// <summary>Every actor that stands in the battle.</summary>
+    public IEnumerable<GameActor> Actors => m_dictAllActor.Values;
+
     public GameActor? GetActorByID(uint actorID) => m_dictAllActor.GetValueOrDefault(actorID);
 
     public GameActor? GetActorByEntity(ActorEntity? entity) =>

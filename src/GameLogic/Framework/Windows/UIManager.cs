@@ -87,8 +87,9 @@ public sealed partial class UIManager
     /// </summary>
     public bool HandleBackKey()
     {
+        // A window that has put its own object away, as the tutorial's overlay does while the player plays, is not there.
         var windows = GetAllWindowList()
-            .Where(window => window.Visible && window is not (TipUI or TopEffectUI or GameWorldTip))
+            .Where(window => window.Visible && window.sceneObject.ActiveSelf && window is not (TipUI or TopEffectUI or GameWorldTip))
             .OrderByDescending(window => window.SortingOrder);
         foreach (var window in windows)
         {

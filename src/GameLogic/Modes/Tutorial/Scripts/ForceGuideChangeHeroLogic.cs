@@ -10,7 +10,7 @@ public sealed class ForceGuideChangeHeroLogic() : ForceGuideUILogic(
 {
     private const float PointLeft = 90;
 
-    protected override void OnNextStep(ForceGuideSubID subID, object? param)
+    protected override void RunStep(ForceGuideSubID subID, object? param)
     {
         if (subID == CHANGE_HERO_GUIDE_4)
         {

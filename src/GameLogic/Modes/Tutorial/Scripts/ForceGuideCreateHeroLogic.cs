@@ -15,7 +15,7 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
     private const float DragSpeed = 100;
     private const float MinDragSeconds = 0.5f;
 
-    protected override void OnNextStep(ForceGuideSubID subID, object? param)
+    protected override void RunStep(ForceGuideSubID subID, object? param)
     {
         switch (subID)
         {

@@ -7,7 +7,9 @@ namespace CGame;
 public sealed class ForceGuideHeroBoxLogic()
     : ForceGuideUILogic(ForceGuideType.FORCE_GUIDE_HERO_BOX, HERO_BOX_GUIDE_1, HERO_BOX_GUIDE_END, HERO_BOX_GUIDE_1)
 {
-    protected override void OnNextStep(ForceGuideSubID subID, object? param)
+    private const float PointDown = 180;
+
+    protected override void RunStep(ForceGuideSubID subID, object? param)
     {
         if (subID == HERO_BOX_GUIDE_1)
         {
@@ -17,5 +19,12 @@ public sealed class ForceGuideHeroBoxLogic()
         }
 
         ShowNextUIInfo(param);
+
+        // From above onto the box's picture: from below the finger would hide the Duel button, and from the side the
+        // box's name or the button beside it.
+        if (subID == HERO_BOX_GUIDE_2)
+        {
+            GetUI()?.SetArrowRotation(PointDown, 0);
+        }
     }
 }

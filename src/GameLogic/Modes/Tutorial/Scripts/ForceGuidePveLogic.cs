@@ -8,7 +8,7 @@ public sealed class ForceGuidePveLogic() : ForceGuideBattleLogic(
     ForceGuideType.FORCE_GUIDE_BATTLE_PVE, PVE_GUIDE_1, PVE_GUIDE_END,
     PVE_GUIDE_1, PVE_GUIDE_2, PVE_GUIDE_3, PVE_GUIDE_5, PVE_GUIDE_6, PVE_GUIDE_7)
 {
-    protected override void OnNextStep(ForceGuideSubID subID, object? param)
+    protected override void RunStep(ForceGuideSubID subID, object? param)
     {
         switch (subID)
         {

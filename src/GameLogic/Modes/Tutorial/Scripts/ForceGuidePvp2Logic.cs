@@ -8,7 +8,7 @@ public sealed class ForceGuidePvp2Logic() : ForceGuideBattleLogic(
     ForceGuideType.FORCE_GUIDE_BATTLE_PVP2, PVP2_GUIDE_1, PVP2_GUIDE_END,
     PVP2_GUIDE_1, PVP2_GUIDE_3, PVP2_GUIDE_4, PVP2_GUIDE_6, PVP2_GUIDE_7, PVP2_GUIDE_8, PVP2_GUIDE_9, PVP2_GUIDE_10)
 {
-    protected override void OnNextStep(ForceGuideSubID subID, object? param)
+    protected override void RunStep(ForceGuideSubID subID, object? param)
     {
         switch (subID)
         {

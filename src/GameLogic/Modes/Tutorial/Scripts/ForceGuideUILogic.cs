@@ -2,7 +2,15 @@ using ResDef;
 
 namespace CGame;
 
-/// <summary>A guide that shows its steps on the overlay. A step's timer ends with the step.</summary>
+/// <summary>
+/// A guide that shows its steps on the overlay. A step's timer ends with the step.
+/// </summary>
+/// <remarks>
+/// The overlay takes every press but its own. A pop-up that stands over what a step shows, such as the rewards of a
+/// purchase, would lie under the overlay with its own buttons out of reach, and hide what the step asks the player to
+/// press: no press would work. So a step that begins under such a pop-up waits for it to close, and the overlay of a step
+/// that is already shown steps aside while one is open.
+/// </remarks>
 public abstract class ForceGuideUILogic(
     ForceGuideType guideType, ForceGuideSubID firstID, ForceGuideSubID endID, params ForceGuideSubID[] noNeedParamSteps)
     : ForceGuideLogicBase(guideType, firstID, endID, noNeedParamSteps)
@@ -11,6 +19,12 @@ public abstract class ForceGuideUILogic(
     private const float MinWait = 0.2f;
 
     private GameTimer? m_stepTimer;
+    private GameTimer? m_coverWatch;
+    private bool m_wantsOverlay;
+    private Action? m_heldStep;
+
+    /// <summary>The control that the step shown points at, whose window pop-ups are measured against.</summary>
+    private FGCommLogicParam? m_target;
 
     /// <summary>The row of the step being shown. A step without one shows nothing and has no time of its own.</summary>
     protected ForceGuideConfig Row => ForceGuideCfgMgr.Instance.GetForceGuideCfg(CurID) ?? new ForceGuideConfig();
@@ -25,6 +39,23 @@ public abstract class ForceGuideUILogic(
     {
         base.OnRoleLogout();
         CancelTimer();
+        StopWatching();
+    }
+
+    /// <summary>
+    /// Whether a window that takes the pointer stands over a step's control, or over the screen for a step without one.
+    /// Answers for a moment, such as the wait for a request, don't count.
+    /// </summary>
+    internal static bool IsCovered(FGCommLogicParam? target)
+    {
+        var windows = UISys.Mgr.GetAllWindowList();
+        var home = target?.m_btnObj is { } control
+            ? windows.FirstOrDefault(window => control.Transform.IsChildOf(window.transform))
+            : null;
+        return windows.Any(window => window != home && window.Visible && window.sceneObject.ActiveSelf && !window.IsDestroyed
+            && window is not (ForceGuideUI or LoadingUI or WaitingUI)
+            && window.GetModalType() != ModalType.NoneType
+            && (home == null || window.SortingOrder > home.SortingOrder));
     }
 
     protected static ForceGuideUI? GetUI() => UISys.Mgr.GetWindow<ForceGuideUI>();
@@ -32,19 +63,46 @@ public abstract class ForceGuideUILogic(
     protected static void CloseUI() => UISys.Mgr.CloseWindow<ForceGuideUI>();
 
     /// <summary>While the overlay is hidden it blocks nothing, and the player plays freely.</summary>
-    protected static void ShowOverlay(bool visible) => GetUI()?.sceneObject.SetActive(visible);
+    protected void ShowOverlay(bool visible)
+    {
+        m_wantsOverlay = visible;
+        ApplyOverlay();
+    }
 
     protected static void OnTap(Action action) => GetUI()?.ActiveFullSceneBtn(true, action);
 
-    protected override void OnStartGuide() => UISys.Mgr.ShowWindow<ForceGuideUI>();
+    protected override void OnStartGuide()
+    {
+        UISys.Mgr.ShowWindow<ForceGuideUI>();
+        m_target = null;
+        ShowOverlay(true);
+        m_coverWatch ??= GameTimerMgr.Instance.CreateLoopFrameTimer(nameof(ForceGuideUILogic), WatchCover);
+    }
 
     protected override void OnStepEnd(ForceGuideSubID oldID, ForceGuideSubID newID)
     {
         CancelTimer();
+        m_heldStep = null;
         GetUI()?.CheckClearTempBtn();
     }
 
-    protected override void OnNextStep(ForceGuideSubID subID, object? param) => ShowNextUIInfo(param);
+    /// <summary>Runs the step at once, or when the pop-up over it has closed.</summary>
+    protected sealed override void OnNextStep(ForceGuideSubID subID, object? param)
+    {
+        var target = param as FGCommLogicParam;
+        if (!IsCovered(target))
+        {
+            RunStep(subID, param);
+            return;
+        }
+
+        m_target = target;
+        m_heldStep = () => RunStep(subID, param);
+        ApplyOverlay();
+    }
+
+    /// <summary>Shows a step. Called once for each, when nothing covers it.</summary>
+    protected virtual void RunStep(ForceGuideSubID subID, object? param) => ShowNextUIInfo(param);
 
     protected override void BeforeFinish() => Stop();
 
@@ -52,6 +110,7 @@ public abstract class ForceGuideUILogic(
     protected virtual void Stop()
     {
         CancelTimer();
+        StopWatching();
         CloseUI();
     }
 
@@ -63,6 +122,7 @@ public abstract class ForceGuideUILogic(
             return;
         }
 
+        m_target = param as FGCommLogicParam;
         ShowOverlay(true);
         ui.Reset();
         ui.ActiveBtn(param != null);
@@ -95,9 +155,29 @@ public abstract class ForceGuideUILogic(
     /// <summary>Goes on after the row's time.</summary>
     protected void Wait() => After(Math.Max(Row.AutoNextTimes, MinWait), Advance);
 
+    private void ApplyOverlay() => GetUI()?.sceneObject.SetActive(m_wantsOverlay && m_heldStep == null && !IsCovered(m_target));
+
+    private void WatchCover()
+    {
+        if (m_heldStep is { } held && !IsCovered(m_target))
+        {
+            m_heldStep = null;
+            held();
+        }
+
+        ApplyOverlay();
+    }
+
     private void CancelTimer()
     {
         GameTimerMgr.Instance.DestroyTimer(m_stepTimer);
         m_stepTimer = null;
+    }
+
+    private void StopWatching()
+    {
+        GameTimerMgr.Instance.DestroyTimer(m_coverWatch);
+        m_coverWatch = null;
+        m_heldStep = null;
     }
 }
