@@ -293,6 +293,19 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void Clips_kept_by_their_senders_bare_address_count_as_their_networks_after_a_restart()
+    {
+        using var server = new TestServer();
+        var url = (string)server.Voice(server.Authorise("Marlow").LoginKey, 1_000).Json()["url"]!;
+        server.World.Run(() => server.World.Database.Execute("UPDATE voice_clip SET address = '127.0.0.1'"));
+
+        server.Restart();
+
+        Assert.Equal(["127.0.0.1/32"], server.World.Run(() => server.World.Database.Query("SELECT address FROM voice_clip", row => (string)row[0])));
+        Assert.Equal(HttpStatusCode.OK, server.Get(url.Replace(new Uri(url).Authority, new Uri(server.Host.BaseUrl).Authority, StringComparison.Ordinal)).StatusCode);
+    }
+
+    [Fact]
     public void A_clip_with_no_room_to_wait_for_speech_to_text_is_refused_as_busy_and_not_kept()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceWaitMegabytes = 0));
