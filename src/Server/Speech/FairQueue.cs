@@ -3,8 +3,9 @@ namespace Vexa.Server;
 /// <summary>
 /// Turns at some work that only so many may do at once, shared fairly between senders. A free turn goes to the sender
 /// with the fewest turns of their own, among those to the one whose last turn began longest ago, and then to whoever has
-/// waited longest: senders take turns, and one sender's many requests queue behind the others' few. What waits is bounded in bytes: when it is full, the sender that holds the most of it
-/// makes way for one that holds less (its newest request loses its place), and a sender that holds the most is refused.
+/// waited longest: senders take turns, and one sender's many requests queue behind the others' few. What waits is bounded
+/// in bytes: when it is full, the sender that holds the most of it makes way for one that holds less (its newest request
+/// loses its place), and a sender that holds the most is refused.
 /// </summary>
 public sealed class FairQueue<TKey>(int turns, long mostWaiting)
     where TKey : notnull
