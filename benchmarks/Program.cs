@@ -22,6 +22,11 @@ if (args is [ServerStart.Option])
     return ServerStart.Run();
 }
 
+if (args is [PortFlood.Option, var each, var seconds])
+{
+    return PortFlood.Run(int.Parse(each, CultureInfo.InvariantCulture), int.Parse(seconds, CultureInfo.InvariantCulture));
+}
+
 if (args is [BattleScreen.Option])
 {
     BattleScreen.Run();
@@ -40,6 +45,12 @@ if (filter.Contains(nameof(DuelMemory), StringComparison.Ordinal))
 if (filter.Contains(nameof(ServerStart), StringComparison.Ordinal))
 {
     return ServerStart.RunInOwnProcesses();
+}
+
+// Minutes long, so only when named.
+if (filter.Contains(nameof(PortFlood), StringComparison.Ordinal))
+{
+    return PortFlood.Run(1, 50) | PortFlood.Run(7, 50);
 }
 
 if (FileSystemName.MatchesSimpleExpression(filter, nameof(BattleScreen)))

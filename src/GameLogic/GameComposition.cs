@@ -159,6 +159,7 @@ internal static class GameComposition
         ChatSys.Instance.OnLoginData();
         TeamSys.Instance.OnLoginData();
         ShopDataMgr.Instance.OnLoginData();
+        BattleNetMgr.Instance.OnLoginData();
     }
 
     /// <summary>Runs at a role logout, for the managers that are neither modules nor logic systems.</summary>
@@ -166,5 +167,6 @@ internal static class GameComposition
     {
         ImageLoaderMgr.Instance.ClearData();
         BattleHistoryNetMgr.Instance.ClearList();
+        BattleNetMgr.Instance.OnRoleLogout();
     }
 }

@@ -125,7 +125,7 @@ public sealed class ConnectionTests : IDisposable
         var held = Enumerable.Range(0, 3).Select(index => server.Play($"Held {index}", crowded)).ToList();
         var stranger = server.Connect(crowded);
         var bystander = server.Play("Bystander", other);
-        server.Time.Elapsed += TimeSpan.FromSeconds(10);
+        server.Time.Elapsed += TimeSpan.FromSeconds(server.Content.Limits.QuietSeconds);
         held[0].CatchUp();
         held[2].CatchUp();
 
@@ -135,6 +135,85 @@ public sealed class ConnectionTests : IDisposable
         held[1].WaitForClose();
 
         Assert.All([held[0], held[2], bystander, first, second], client => client.CatchUp());
+    }
+
+    /// <summary>
+    /// A stranger that makes way for a newcomer of its own address gives its place back to that address, however often, so
+    /// the address keeps room for its players.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 3, false)] // two strangers make way for two players of their address
+    [InlineData(1, 2, true)] // a stranger makes way for another, both leave, and a third makes way for a player
+    public void A_stranger_who_makes_way_for_its_own_address_leaves_that_address_its_place(int places, int perAddress, bool strangersLeave)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.Connections, limits.ConnectionsPerAddress, limits.SignInSeconds) = (places, perAddress, 600)));
+        var address = IPAddress.Parse("127.0.30.1");
+        var strangers = Enumerable.Range(0, 2).Select(_ => OpenFrom(server, address)).ToList();
+        if (strangersLeave)
+        {
+            strangers.ForEach(stranger => stranger.Dispose());
+            strangers = [OpenFrom(server, address)];
+        }
+
+        var players = Enumerable.Range(0, strangers.Count).Select(index => server.Play($"Player {index}", address)).ToList();
+
+        Assert.All(players, player => player.CatchUp());
+        strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    /// <summary>
+    /// A player keeps to the game while its heartbeats come, though one is lost and the next is as late as the client waits
+    /// for an answer; only one not heard from for <see cref="ServerLimitConfig.QuietSeconds"/> makes way when every place is
+    /// held by a player.
+    /// </summary>
+    [Theory]
+    [InlineData("a heartbeat lost and the next late")]
+    [InlineData("just inside the bound")]
+    [InlineData("at the bound")]
+    public void A_player_makes_way_only_once_quiet_for_longer_than_a_lost_and_a_late_heartbeat(string silence)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.Connections, limits.SignInSeconds) = (3, 600)));
+        var players = Enumerable.Range(0, 3).Select(index => server.Play($"Player {index}", IPAddress.Parse($"127.0.{40 + index}.1"))).ToList();
+        var (heartbeat, answer) = (server.Content.Param(FuncIdDef.GameClientHeatBeatDurTime), server.Content.Param(FuncIdDef.GameClientMsgTimeout));
+        var quiet = TimeSpan.FromSeconds(server.Content.Limits.QuietSeconds);
+        server.Time.Elapsed += silence switch
+        {
+            "a heartbeat lost and the next late" => TimeSpan.FromSeconds((2 * heartbeat) + answer),
+            "just inside the bound" => quiet - TimeSpan.FromMilliseconds(1),
+            _ => quiet,
+        };
+        players[1..].ForEach(player => player.CatchUp());
+
+        var newcomer = IPAddress.Parse("127.0.43.1");
+        if (silence == "at the bound")
+        {
+            server.Play("Newcomer", newcomer);
+            players[0].WaitForClose();
+            players.RemoveAt(0);
+        }
+        else
+        {
+            using var turnedAway = OpenFrom(server, newcomer);
+            Assert.Equal(0, turnedAway.Receive(new byte[16]));
+        }
+
+        Assert.All(players, player => player.CatchUp());
+    }
+
+    /// <summary>
+    /// Over IPv6 a sender is its address's /64, which one host holds whole: a player over ::1 counts as signed in from
+    /// every address of that network, and from no other.
+    /// </summary>
+    [Fact]
+    public void A_player_over_IPv6_counts_for_the_whole_network_of_its_address()
+    {
+        using var server = new TestServer(options => options with { Address = IPAddress.IPv6Loopback }, SmallRoster.Apply);
+        server.Play().Gm("addg 10");
+
+        string[] addresses = ["::1", "::2:3:4", "1::1"];
+        Assert.Equal([1, 1, 0], server.World.Run(() =>
+            addresses.Select(address => server.World.Sessions.SignedInFrom(IPAddress.Parse(address), 0)).ToArray()));
     }
 
     /// <summary>

@@ -89,6 +89,19 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void Over_IPv6_a_host_makes_only_so_many_accounts_an_hour_and_is_named_by_its_network()
+    {
+        using var server = new TestServer(options => options with { Address = IPAddress.IPv6Loopback }, SmallRoster.Apply);
+        var limit = server.Content.Limits.AccountsPerHour;
+
+        Assert.All(Enumerable.Range(0, limit), index => Assert.Equal(0, Auth($"Free{index}")));
+        Assert.Equal((10, 0), (Auth("OneTooMany"), Auth("Free0")));
+        Assert.Single(server.Log, line => line.StartsWith("::/64 was refused a new account", StringComparison.Ordinal));
+
+        int Auth(string name) => (int)server.GetJson($"/auth?uuid={name}&passwd=")["ret"]!;
+    }
+
+    [Fact]
     public void The_base_address_leads_to_every_service_that_the_platform_settings_name()
     {
         var login = m_server.Play().Login;

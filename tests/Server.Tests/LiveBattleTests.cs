@@ -186,12 +186,30 @@ public sealed class LiveBattleTests : IDisposable
 
         var client = m_server.Play("Ann");
         Assert.Empty(client.Received.OfType<CSNotifyUnfinishBattle>());
+        Assert.Equal(Refusal.BattleVoided, TestClient.ResultOf(Assert.Single(client.Received.OfType<CSNotifyEnterBattle>())));
 
         // And so is one that gives it up, or reports its end, over the game connection.
         var record = new CSBattleFinClientData { StartParam = { BattleType = entry.BattleType, PlayerCount = 2, RandomSeed = entry.RandSeed } };
         client.Refused(Refusal.BattleVoided, new CSLeaveBattleReq { ClientData = record });
         client.Refused(Refusal.BattleVoided, new CSBattleFinReq { ClientData = record });
         Assert.Equal((0, 0), (client.Player.PvpBattleNum, client.Match().HasRelayRoomInfo));
+    }
+
+    [Fact]
+    public void A_player_who_was_away_through_the_restart_that_voided_his_battle_is_told_once_when_he_comes_back()
+    {
+        Meet();
+        m_server.Restart();
+        m_server.Restart();
+        var bob = m_server.Play("Bob");
+        Assert.Equal(Refusal.BattleVoided, TestClient.ResultOf(Assert.Single(bob.Received.OfType<CSNotifyEnterBattle>())));
+        Assert.Empty(bob.Received.OfType<CSNotifyUnfinishBattle>());
+
+        // Nor again at a later sign-in, also after a further restart.
+        m_server.Restart();
+        Assert.Empty(m_server.Play("Bob").Received.OfType<CSNotifyEnterBattle>());
+        Assert.Single(m_server.Play("Ann").Received.OfType<CSNotifyEnterBattle>());
+        Assert.Empty(m_server.Play("Ann").Received.OfType<CSNotifyEnterBattle>());
     }
 
     [Fact]

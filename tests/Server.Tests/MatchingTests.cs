@@ -43,6 +43,19 @@ public sealed class MatchingTests : IDisposable
         Assert.Equal((0, 1), (entry.HasRelayRoomInfo, entry.PlayerData[1].BattlePlayData.AIID));
     }
 
+    [Fact]
+    public void The_robot_that_a_player_meets_is_a_stored_role_that_its_name_finds()
+    {
+        Shorten(MatchFuncID.MatchEstimateTimeInterval);
+        foreach (var player in new[] { m_ann, m_bob, m_server.Veteran("Cleo"), m_server.Veteran("Dax") })
+        {
+            var rival = player.Match().PlayerData.Single(entry => entry.BattlePlayData.AIID != 0).RoleBaseShowData;
+            var found = player.Ask<CSFriendSearchRes>(new CSFriendSearchReq { Name = rival.RoleName }).SearchRoleData.RoleBaseData;
+            Assert.Equal((rival.RoleName, rival.RoleID), (found.RoleName, found.RoleID));
+            Assert.True(m_server.World.Feature<RobotFeature>().IsRobot(rival.RoleID));
+        }
+    }
+
     private void Shorten(MatchFuncID wait) => m_server.Content.Replace(m_server.Content.Rows<MatchParamConfig>().Select(row =>
         row.MatchFuncID == (int)wait ? new MatchParamConfig { MatchFuncID = row.MatchFuncID, FuncVal = 1 } : row));
 }

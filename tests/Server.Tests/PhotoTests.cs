@@ -68,69 +68,89 @@ public sealed class PhotoTests : PlayerTests
         Assert.InRange(kept.Length, 0, photo.Length * 21 / 20);
     }
 
-    [Fact]
-    public void Photos_stay_within_each_accounts_share_and_the_stores_bound()
+    [Theory]
+    [InlineData("a grey picture of 1 MB", 1000, 1000, 128, 128)]
+    [InlineData("black and white noise of 2048 a side", 2048, 2048, 128, 128)]
+    [InlineData("a wide photo", 2000, 1000, 128, 64)]
+    [InlineData("a tall photo", 300, 1200, 32, 128)]
+    [InlineData("a small photo", 100, 60, 100, 60)]
+    public void A_photo_is_kept_no_larger_than_a_head_is_drawn(string kind, int width, int height, int keptWidth, int keptHeight)
     {
-        using var server = new TestServer(tables: TestServer.Limits(limits =>
-            (limits.PhotoMegabytes, limits.AccountPhotoMegabytes) = (2, 1)));
-        var (large, small) = (Picture(390, SKEncodedImageFormat.Png), Picture(275, SKEncodedImageFormat.Png));
-        var owner = server.Play("Owner");
-        owner.Gm("openall");
-        var worn = Name(Upload(server, owner, large));
-        owner.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = worn });
+        var photo = kind switch
+        {
+            "a grey picture of 1 MB" => Grey(width),
+            "black and white noise of 2048 a side" => NoisePng.BlackAndWhite(width),
+            _ => Photograph(width, height),
+        };
+        Assert.InRange(photo.Length, 0, PhotoStore.MaxBytes);
 
-        // A photo that is worn stays; the account's oldest upload that isn't makes way for a new one.
-        Assert.Equal((int)Refusal.PhotoShareFull, (int)Upload(server, owner, large)["ret"]!);
-        var first = Name(Upload(server, owner, small));
-        var second = Name(Upload(server, owner, small));
-        owner.Refused(Refusal.NoSuchPhoto, new CSUploadPhotoReq { URL = first });
-        owner.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = second });
+        var kept = Bytes(Server.Get(PhotoStore.PathOf(Name(Upload(Client.Login.LoginKey, photo, "face.png")))));
 
-        // Others fill the rest of the store, and then nobody adds more than it holds.
-        var (other, third) = (server.Play("Other"), server.Play("Third"));
-        Name(Upload(server, other, large));
-        Name(Upload(server, other, small));
-        Assert.Equal((int)Refusal.PhotoStoreFull, (int)Upload(server, third, large)["ret"]!);
-        Name(Upload(server, third, small));
-        Assert.Equal(HttpStatusCode.OK, server.Get(PhotoStore.PathOf(worn)).StatusCode);
+        Assert.Equal((keptWidth, keptHeight), (SKBitmap.Decode(kept).Width, SKBitmap.Decode(kept).Height));
+        Assert.InRange(kept.Length, 0, 80_000);
     }
 
     [Fact]
-    public void Uploads_that_no_role_takes_expire_and_make_room_for_others()
+    public void A_photo_made_smaller_keeps_its_colours_and_averages_its_detail()
     {
-        using var server = new TestServer(tables: TestServer.Limits(limits =>
-            (limits.PhotoMegabytes, limits.AccountPhotoMegabytes) = (1, 1)));
-        var (stranger, honest) = (server.Play("Stranger"), server.Play("Honest"));
-        honest.Gm("openall");
-        var left = Name(Upload(server, stranger, Picture(390, SKEncodedImageFormat.Png)));
-        Assert.Equal((int)Refusal.PhotoStoreFull, (int)Upload(server, honest, Picture(390, SKEncodedImageFormat.Png))["ret"]!);
+        // Red and clear halves, and a checkerboard of single black and white pixels below them.
+        using var bitmap = new SKBitmap(new SKImageInfo(512, 512, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (var y = 0; y < 512; y++)
+        {
+            for (var x = 0; x < 512; x++)
+            {
+                bitmap.SetPixel(x, y, y < 256
+                    ? (x < 256 ? new SKColor(220, 30, 40) : SKColors.Transparent)
+                    : ((x + y) % 2 == 0 ? SKColors.Black : SKColors.White));
+            }
+        }
 
-        server.Time.Now += TimeSpan.FromMinutes(server.Content.Limits.PhotoUnclaimedMinutes) + TimeSpan.FromSeconds(1);
-        stranger.Gm("openall");
-        stranger.Refused(Refusal.NoSuchPhoto, new CSUploadPhotoReq { URL = left });
-        var kept = Name(Upload(server, honest, Picture(390, SKEncodedImageFormat.Png)));
-        honest.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = kept });
+        using var encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var kept = SKBitmap.Decode(Bytes(Server.Get(PhotoStore.PathOf(Name(Upload(Client.Login.LoginKey, encoded.ToArray(), "face.png"))))));
+
+        Assert.Equal((128, 128), (kept.Width, kept.Height));
+        Assert.Equal(new SKColor(220, 30, 40), kept.GetPixel(10, 10));
+        Assert.Equal(new SKColor(220, 30, 40), kept.GetPixel(63, 63));
+        Assert.Equal(0, kept.GetPixel(64, 10).Alpha);
+        Assert.InRange(kept.GetPixel(40, 100).Red, 126, 129);
+        Assert.Equal(255, kept.GetPixel(40, 100).Alpha);
     }
 
     [Fact]
-    public void The_accounts_of_one_address_share_its_room_for_photos_and_another_address_keeps_its_own()
+    public void A_picture_that_draws_longer_than_its_bound_is_refused()
     {
-        using var server = new TestServer(tables: TestServer.Limits(limits => limits.AddressPhotoMegabytes = 1));
-        using var home = Uploads.From("127.0.7.1");
-        using var elsewhere = Uploads.From("127.0.7.2");
-        var (large, small) = (Picture(390, SKEncodedImageFormat.Png), Picture(275, SKEncodedImageFormat.Png));
-        var (owner, neighbour, away) = (server.Play("Owner"), server.Play("Neighbour"), server.Play("Away"));
-        owner.Gm("openall");
-        neighbour.Gm("openall");
-        owner.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = Name(server.Photo(owner.Login.LoginKey, large, home).Json()) });
+        // The server's stopwatch stands in the tests, so that with no time at all only a picture read in one strip is drawn.
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.PhotoDrawMilliseconds = -1));
+        var key = server.Authorise("Marlow").LoginKey;
 
-        // A worn photo stays; the address's oldest upload that isn't makes way, whichever of its accounts sent it.
-        Assert.Equal((int)Refusal.PhotoAddressFull, server.Photo(neighbour.Login.LoginKey, large, home).Ret());
-        var first = Name(server.Photo(neighbour.Login.LoginKey, small, home).Json());
-        var second = Name(server.Photo(owner.Login.LoginKey, small, home).Json());
-        neighbour.Refused(Refusal.NoSuchPhoto, new CSUploadPhotoReq { URL = first });
-        owner.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = second });
-        Assert.Equal(0, server.Photo(away.Login.LoginKey, large, elsewhere).Ret());
+        Assert.Equal(0, server.Photo(key, Png).Ret());
+        Assert.Equal((int)Refusal.PhotoTooLarge, server.Photo(key, Picture(600, SKEncodedImageFormat.Png)).Ret());
+        Assert.Equal((int)Refusal.PhotoTooLarge, server.Photo(key, NoisePng.BlackAndWhite(2048)).Ret());
+    }
+
+    [Fact]
+    public async Task One_network_draws_one_photo_at_a_time_so_that_its_strangers_cant_hold_every_turn()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PhotoDraws, limits.PhotoWaitSeconds) = (2, 0)));
+        using var honest = Uploads.From("127.0.6.2");
+        var key = server.Authorise("Marlow").LoginKey;
+        var stranger = IPAddress.Parse("127.0.6.1");
+        using var drawing = new SemaphoreSlim(0);
+        using var release = new SemaphoreSlim(0);
+
+        var first = Task.Run(() => server.World.PhotoDrawer.DrawAsync(stranger, _ =>
+        {
+            drawing.Release();
+            release.Wait();
+            return 0;
+        }));
+        await drawing.WaitAsync();
+        var second = await Record.ExceptionAsync(() => server.World.PhotoDrawer.DrawAsync(stranger, _ => 0));
+
+        Assert.Equal(Refusal.PhotoBusy, Assert.IsType<RefusalException>(second).Code);
+        Assert.Equal(0, server.Photo(key, Png, honest).Ret());
+        release.Release();
+        await first;
     }
 
     [Fact]
@@ -139,9 +159,128 @@ public sealed class PhotoTests : PlayerTests
         using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PhotoDraws, limits.PhotoWaitSeconds) = (1, 0)));
         var key = server.Authorise("Marlow").LoginKey;
 
-        var meanwhile = await server.World.PhotoDrawer.DrawAsync(_ => server.Photo(key, Png).Ret());
+        var meanwhile = await server.World.PhotoDrawer.DrawAsync(IPAddress.Parse("127.0.6.3"), _ => server.Photo(key, Png).Ret());
 
         Assert.Equal(((int)Refusal.PhotoBusy, 0), (meanwhile, server.Photo(key, Png).Ret()));
+    }
+
+    [Fact]
+    public void Photos_stay_within_each_accounts_share_and_the_stores_bound()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.PhotoMegabytes, limits.AccountPhotoMegabytes) = (2, 1)));
+        const string Home = "127.0.5.1";
+        var worn = Keep(server, 1, Home, 600);
+        Assert.NotNull(Claim(server, 1, worn));
+
+        // A photo that is worn stays; the account's oldest upload that isn't makes way for a new one.
+        Assert.Equal(Refusal.PhotoShareFull, Refused(server, 1, Home, 600));
+        var first = Keep(server, 1, Home, 300);
+        var second = Keep(server, 1, Home, 300);
+        Assert.Null(Claim(server, 1, first));
+        Assert.NotNull(Claim(server, 1, second));
+
+        // Others of the network fill the rest of the store, and then none of them adds more than it holds.
+        Keep(server, 2, Home, 600);
+        Keep(server, 2, Home, 300);
+        Assert.Equal(Refusal.PhotoStoreFull, Refused(server, 3, Home, 600));
+        Keep(server, 3, Home, 100);
+        Assert.True(Holds(server, worn));
+    }
+
+    [Fact]
+    public void When_the_store_is_full_the_network_that_holds_the_most_makes_way_even_for_what_it_wears()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.PhotoMegabytes = 1));
+        const string Strangers = "127.0.5.2";
+        var worn = new List<string>();
+        for (var i = 0u; i < 9; i++)
+        {
+            worn.Add(Keep(server, 20 + (i / 3), Strangers, 100));
+            Assert.NotNull(Claim(server, 20 + (i / 3), worn[^1]));
+        }
+
+        var unclaimed = Keep(server, 23, Strangers, 100);
+
+        // The strangers' unclaimed upload goes first, then the oldest that they wear.
+        var honest = Keep(server, 30, "127.0.5.3", 100);
+        Assert.Equal((false, true), (Holds(server, unclaimed), Holds(server, worn[0])));
+        Keep(server, 30, "127.0.5.3", 100);
+        Assert.Equal((false, true, true), (Holds(server, worn[0]), Holds(server, worn[1]), Holds(server, honest)));
+
+        // The network that holds the most makes no way for itself.
+        Assert.Equal(Refusal.PhotoStoreFull, Refused(server, 23, Strangers, 200));
+    }
+
+    [Fact]
+    public void Uploads_that_no_role_takes_expire_and_make_room_for_others()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.PhotoMegabytes, limits.AccountPhotoMegabytes) = (1, 1)));
+        const string Household = "127.0.5.6";
+        var left = Keep(server, 1, Household, 900);
+        Assert.Equal(Refusal.PhotoStoreFull, Refused(server, 2, Household, 900));
+
+        server.Time.Now += TimeSpan.FromMinutes(server.Content.Limits.PhotoUnclaimedMinutes) + TimeSpan.FromSeconds(1);
+        Assert.Null(Claim(server, 1, left));
+        Assert.NotNull(Claim(server, 2, Keep(server, 2, Household, 900)));
+    }
+
+    [Fact]
+    public void A_networks_accounts_share_its_room_for_what_they_sent_lately_but_not_for_what_they_have_long_worn()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.AddressPhotoMegabytes = 1));
+        const string Home = "127.0.5.4";
+        Assert.NotNull(Claim(server, 1, Keep(server, 1, Home, 600)));
+
+        // A photo worn lately stays; the network's oldest upload that isn't makes way, whichever of its accounts sent it.
+        Assert.Equal(Refusal.PhotoAddressFull, Refused(server, 2, Home, 600));
+        var first = Keep(server, 2, Home, 300);
+        var second = Keep(server, 1, Home, 300);
+        Assert.Null(Claim(server, 2, first));
+        Assert.NotNull(Claim(server, 1, second));
+        Keep(server, 3, "127.0.5.5", 600);
+
+        // Once worn for a while, the photos are their players', and the household sends again.
+        server.Time.Now += TimeSpan.FromMinutes(server.Content.Limits.PhotoUnclaimedMinutes) + TimeSpan.FromSeconds(1);
+        Assert.NotNull(Claim(server, 2, Keep(server, 2, Home, 600)));
+        Assert.Equal(Refusal.PhotoAddressFull, Refused(server, 1, Home, 600));
+    }
+
+    [Theory]
+    [InlineData("2001:db8:1:2::10", "2001:db8:1:2:ffff::1", Refusal.PhotoAddressFull)]
+    [InlineData("2001:db8:1:2::10", "2001:db8:1:3::10", (Refusal)0)]
+    [InlineData("127.0.5.8", "::ffff:127.0.5.8", Refusal.PhotoAddressFull)]
+    [InlineData("127.0.5.8", "127.0.5.9", (Refusal)0)]
+    public void The_addresses_of_one_network_share_its_room(string first, string second, Refusal expected)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.AddressPhotoMegabytes = 1));
+        Claim(server, 1, Keep(server, 1, first, 600));
+
+        Assert.Equal(expected, Refused(server, 2, second, 600) ?? 0);
+    }
+
+    [Fact]
+    public void Photos_kept_under_a_whole_address_are_counted_under_its_network_and_still_served()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.AddressPhotoMegabytes = 1));
+        var database = server.World.Database;
+        server.World.Run(() => database.Execute(
+            """
+            INSERT INTO photo (name, uin, type, data, time, address, role) VALUES
+                ('00000000000000000000000000000001', 1, 'image/png', zeroblob(614400), $1, '127.0.5.10', 1),
+                ('00000000000000000000000000000002', 2, 'image/png', zeroblob(10), $1, '2001:db8:5:6:7::1', 0),
+                ('00000000000000000000000000000003', 3, 'image/png', zeroblob(10), 0, '', 3)
+            """,
+            server.World.Clock.Now));
+
+        server.World.Run(() => new PhotoStore(database, server.World.Clock.Now));
+
+        Assert.Equal(
+            ["127.0.5.10/32", "2001:db8:5:6::/64", ""],
+            server.World.Run(() => database.Query("SELECT address FROM photo ORDER BY name", row => row.GetString(0))));
+        Assert.Equal(Refusal.PhotoAddressFull, Refused(server, 4, "127.0.5.10", 600));
+        Assert.True(Holds(server, "00000000000000000000000000000001"));
     }
 
     [Fact]
@@ -188,6 +327,23 @@ public sealed class PhotoTests : PlayerTests
     }
 
     [Fact]
+    public void A_worn_photo_that_made_way_leaves_the_roles_photos_and_a_head_of_the_table_is_worn()
+    {
+        Client.Gm("openall");
+        var names = Enumerable.Range(0, 2).Select(_ => (string)Upload(Client.Login.LoginKey, Png, "face.png")["data"]!["file"]!).ToList();
+        names.ForEach(name => Client.Ask<CSUploadPhotoRes>(new CSUploadPhotoReq { URL = name }));
+        var photos = Client.Last<CSGetHeadInfoRes>().PhotoList[..2];
+        Client.Ask<CSSetHeadRes>(new CSSetHeadReq { GID = photos[0].GID });
+
+        Server.World.Run(() => Server.World.Photos.Delete(photos[0].GID));
+        var inventory = Client.Ask<CSGetHeadInfoRes>(new CSGetHeadInfoReq());
+
+        Assert.Equal((1u, photos[1].GID, 0ul), (inventory.PhotoCnt, inventory.PhotoList[0].GID, inventory.CurrPhotoGID));
+        Assert.NotEqual(0u, inventory.HeadID);
+        Assert.Equal((1, ""), (Player.Head, Player.HeadURL));
+    }
+
+    [Fact]
     public void Heads_and_frames_are_bought_once_and_worn_only_when_owned()
     {
         Server.Content.Replace<HeadFrameConfig>(
@@ -227,6 +383,54 @@ public sealed class PhotoTests : PlayerTests
         using var encoded = image.Encode(format, 100);
         return encoded.ToArray();
     }
+
+    /// <summary>A JPEG of soft colours, as a camera's are.</summary>
+    private static byte[] Photograph(int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        using var paint = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new(0, 0), new(width, height), [SKColors.Peru, SKColors.SteelBlue], SKShaderTileMode.Clamp),
+        };
+        surface.Canvas.DrawPaint(paint);
+        using var image = surface.Snapshot();
+        using var encoded = image.Encode(SKEncodedImageFormat.Jpeg, 90);
+        return encoded.ToArray();
+    }
+
+    /// <summary>A grey picture of noise, one byte a pixel.</summary>
+    private static byte[] Grey(int side)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Gray8, SKAlphaType.Opaque));
+        var pixels = new byte[bitmap.ByteCount];
+        new Random(side).NextBytes(pixels);
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        using var encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return encoded.ToArray();
+    }
+
+    /// <summary>Keeps a photo of so many kilobytes straight in the store, as though an account had sent it from an address.</summary>
+    private static string Keep(TestServer server, uint uin, string address, int kilobytes) => server.World.Run(() =>
+        server.World.Photos.Add(uin, IPAddress.Parse(address), new byte[kilobytes << 10], "image/png", server.Content.Limits, server.World.Clock.Now));
+
+    private static Refusal? Refused(TestServer server, uint uin, string address, int kilobytes)
+    {
+        try
+        {
+            Keep(server, uin, address, kilobytes);
+            return null;
+        }
+        catch (RefusalException refused)
+        {
+            return refused.Code;
+        }
+    }
+
+    /// <summary>Gives the photo to a role of the account, whose id here is the account's.</summary>
+    private static ulong? Claim(TestServer server, uint uin, string name) =>
+        server.World.Run(() => server.World.Photos.Claim(uin, uin, name, server.Content.Limits, server.World.Clock.Now));
+
+    private static bool Holds(TestServer server, string name) => server.World.Run(() => server.World.Photos.Find(name)) != null;
 
     private static string Name(JsonNode answer) => (string)answer["data"]!["file"]!;
 

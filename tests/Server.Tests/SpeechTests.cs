@@ -66,7 +66,7 @@ public sealed class SpeechTests : IDisposable
         Assert.Contains("$(touch /tmp/vexa-shell-ran);", lines[1]);
         Assert.False(File.Exists("/tmp/vexa-shell-ran"));
         Assert.Empty(Translate("fr", """[{"Text": "Hola"}]""")[0]!["translations"]!.AsArray());
-        Assert.All(["not json", "[]", """[{"Text": 3}]""", $"[{{\"Text\": \"{new string('a', 9000)}\"}}]"], body =>
+        Assert.All(["not json", "[]", """[{"Text": 3}]""", """[{"Text": "Hola", "Text": "Adiós"}]""", $"[{{\"Text\": \"{new string('a', 9000)}\"}}]"], body =>
             Assert.Equal(HttpStatusCode.BadRequest, Post("en", body).StatusCode));
     }
 

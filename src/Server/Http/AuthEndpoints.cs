@@ -12,14 +12,14 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
     private const int CreationBlocked = 10;
     private const int TooManyTries = 11;
     private const int MaxNameLength = 64;
-    private const int KeptAddresses = 4096;
+    private const int KeptSenders = 4096;
     private static readonly TimeSpan CreationWindow = TimeSpan.FromHours(1);
 
     /// <summary>Each account's wrong passwords in a row, by name, and when the last was given.</summary>
     private readonly Dictionary<string, (int Count, long Last)> m_failures = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>When each address made its accounts of the last hour.</summary>
-    private readonly RecentEvents<System.Net.IPAddress> m_creations = new(world.Options.Time, CreationWindow, KeptAddresses);
+    /// <summary>The accounts that each sender made in the last hour.</summary>
+    private readonly SenderAllowance m_creations = new(world.Options.Time, CreationWindow, KeptSenders);
 
     /// <summary>A script asks again and again once refused, so its refusals are said once a minute with a count.</summary>
     private readonly PacedWarning m_refusedCreations = new(world.Log, world.Options.Time, count =>
@@ -42,10 +42,10 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
             return context.WriteJsonAsync(new() { ["ret"] = TooManyTries, ["info"] = "too many wrong passwords" });
         }
 
-        var address = context.Connection.RemoteIpAddress?.Unmapped() ?? System.Net.IPAddress.None;
-        if (world.Run(() => world.Accounts.Find(name)) == null && !MayCreate(address))
+        var address = context.RemoteAddress();
+        if (world.Run(() => world.Accounts.Find(name)) == null && !m_creations.TryTake(address, world.Content.Limits.AccountsPerHour))
         {
-            m_refusedCreations.Warn($"{address} was refused a new account: it has made {world.Content.Limits.AccountsPerHour} in the last hour.");
+            m_refusedCreations.Warn($"{AddressNetwork.OfSender(address)} was refused a new account: it has made {world.Content.Limits.AccountsPerHour} in the last hour.");
             return context.WriteJsonAsync(new() { ["ret"] = CreationBlocked, ["info"] = "too many new accounts from this address; try again later" });
         }
 
@@ -89,23 +89,6 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
 
             var rest = Math.Min(Math.Pow(2, failures.Count - limits.FreeLoginTries), limits.LoginRestSeconds);
             return world.Options.Time.GetElapsedTime(failures.Last) < TimeSpan.FromSeconds(rest);
-        }
-    }
-
-    /// <summary>Counts a new account of an address, unless it has made as many as it may in the last hour.</summary>
-    private bool MayCreate(System.Net.IPAddress address)
-    {
-        var now = world.Options.Time.GetTimestamp();
-        lock (m_creations)
-        {
-            var made = m_creations.Of(address, now);
-            if (made.Count >= world.Content.Limits.AccountsPerHour)
-            {
-                return false;
-            }
-
-            made.Enqueue(now);
-            return true;
         }
     }
 

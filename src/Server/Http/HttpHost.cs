@@ -2,6 +2,7 @@ using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -23,12 +24,18 @@ internal sealed class HttpHost : IAsyncDisposable
     /// </summary>
     public const int MaxDroppedBytes = 64 << 20;
 
+    /// <summary>As much of why a form is malformed as its line says.</summary>
+    private const int MaxReasonLength = 120;
+
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(1);
 
     private readonly WebApplication m_app;
     private readonly ServerLog m_log;
     private readonly WorkCounter m_work;
     private readonly UpdateEndpoints m_updates;
+
+    /// <summary>A broken form is a stranger's to send at will, so it is said once a minute with a count.</summary>
+    private readonly PacedWarning m_malformedForms;
 
     /// <summary>The endpoints that need the world, once it is there; null if the server never got that far.</summary>
     private readonly TaskCompletionSource<RequestDelegate?> m_routed = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -43,6 +50,8 @@ internal sealed class HttpHost : IAsyncDisposable
     {
         (m_app, m_work, m_log, m_updates) = (app, work, new ServerLog(options.Log), new UpdateEndpoints(files));
         m_worldNeeded = worldNeeded;
+        m_malformedForms = new PacedWarning(m_log, options.Time, count =>
+            $"{count} more malformed forms were refused in the last minute.");
         app.Use((context, next) => ServeAsync(context, next));
         app.Use((context, next) => IsVersionCheck(context.Request) ? m_updates.CheckVersion(context) : next(context));
         app.Run(ServeRoutedAsync);
@@ -140,6 +149,8 @@ internal sealed class HttpHost : IAsyncDisposable
         {
             owned.Dispose();
         }
+
+        m_malformedForms.Dispose();
     }
 
     /// <summary>As the route of <see cref="UpdateEndpoints.VersionPath"/> matches it, but for a slash at its end.</summary>
@@ -166,6 +177,7 @@ internal sealed class HttpHost : IAsyncDisposable
     private async Task ServeAsync(HttpContext context, RequestDelegate next)
     {
         using var work = m_work.Begin();
+        CheckedForm.Install(context);
         try
         {
             await next(context);
@@ -175,6 +187,14 @@ internal sealed class HttpHost : IAsyncDisposable
         {
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
             await context.WriteJsonAsync(new() { ["ret"] = (int)refusal.Code, ["info"] = refusal.Message });
+        }
+        catch (MalformedFormException malformed) when (!context.Response.HasStarted)
+        {
+            // The route rather than the path, which may hold a token; the reason is cut, since it may quote the form.
+            var route = (context.GetEndpoint() as RouteEndpoint)?.RoutePattern.RawText ?? "a request";
+            m_malformedForms.Warn($"{route} from {context.RemoteAddress()} sent a malformed form: {malformed.Message[..Math.Min(malformed.Message.Length, MaxReasonLength)]}");
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            await context.WriteJsonAsync(new() { ["ret"] = (int)Refusal.BadRequest, ["info"] = "malformed form" });
         }
         catch (Exception error) when (error is not BadHttpRequestException && !context.RequestAborted.IsCancellationRequested)
         {

@@ -10,7 +10,7 @@ namespace Vexa.Server;
 /// Photos for heads. A signed-in player posts a PNG or JPEG as the form field "upload_img", with the login key as a bearer
 /// token, and is answered with the name that the server gave it, which the game connection then registers. The name that
 /// the client sent is never used. Anyone may fetch a photo, since other players see it. An account, and all accounts of
-/// one address, send only so many a minute.
+/// one address, send only so many a minute, and the pictures of each network are drawn one at a time.
 /// </summary>
 internal sealed class PhotoEndpoints(GameWorld world)
 {
@@ -45,9 +45,9 @@ internal sealed class PhotoEndpoints(GameWorld world)
         try
         {
             Require(m_allowance.TryTake(ticket.Uin, address, world.Content.Limits), Refusal.TooSoon);
-            var (bytes, type) = await world.PhotoDrawer.RedrawAsync(await ReadUploadAsync(context), context.RequestAborted);
+            var (bytes, type) = await world.PhotoDrawer.RedrawAsync(await ReadUploadAsync(context), address, context.RequestAborted);
             name = await world.RunAsync(() =>
-                world.Photos.Add(ticket.Uin, address.ToString(), bytes, type, world.Content.Limits, world.Clock.Now));
+                world.Photos.Add(ticket.Uin, address, bytes, type, world.Content.Limits, world.Clock.Now));
         }
         catch (RefusalException refused)
         {

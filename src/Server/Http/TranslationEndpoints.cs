@@ -18,6 +18,9 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
     private const int MaxBody = 8 * 1024;
     private const int MaxTexts = 10;
 
+    /// <summary>A body that names a field twice is refused as it is read, rather than failing where the field is looked up.</summary>
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
     public void Map(IEndpointRouteBuilder routes) => routes.MapPost(Path, TranslateAsync);
 
     private async Task TranslateAsync(HttpContext context)
@@ -64,7 +67,7 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
 
         try
         {
-            var texts = JsonNode.Parse(body.ToArray()) is JsonArray items
+            var texts = JsonNode.Parse(body.ToArray(), documentOptions: Strict) is JsonArray items
                 ? items.Select(item => item?["Text"]?.GetValue<string>()).ToList()
                 : null;
             return texts is { Count: > 0 and <= MaxTexts } && texts.All(text => text != null) ? texts.ConvertAll(text => text!) : null;

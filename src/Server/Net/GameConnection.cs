@@ -6,7 +6,7 @@ using ZukGame;
 namespace Vexa.Server;
 
 /// <summary>One client's TCP stream, as packages. Whatever breaks the framing ends this connection and nothing else.</summary>
-internal sealed class GameConnection
+internal sealed class GameConnection : IPlaceHolder
 {
     /// <summary>How many writes may wait for a client that doesn't read; each holds the messages of one commit, or one message.</summary>
     private const int MaxQueuedWrites = 1024;
@@ -32,7 +32,7 @@ internal sealed class GameConnection
         m_codec.SetEncryptKey(world.Content.EncryptKey);
         LocalAddress = ((IPEndPoint)socket.LocalEndPoint!).Address;
         RemoteAddress = ((IPEndPoint)socket.RemoteEndPoint!).Address.Unmapped();
-        Network = AddressNetwork.OfCrowd(RemoteAddress);
+        (Sender, Crowd) = (AddressNetwork.OfSender(RemoteAddress), AddressNetwork.OfCrowd(RemoteAddress));
         LastHeard = world.Options.Time.GetTimestamp();
     }
 
@@ -44,8 +44,11 @@ internal sealed class GameConnection
     /// <summary>Where the client connects from.</summary>
     public IPAddress RemoteAddress { get; }
 
-    /// <summary>The network of <see cref="RemoteAddress"/>.</summary>
-    public AddressNetwork Network { get; }
+    /// <summary>The network of <see cref="RemoteAddress"/> that the bounds of one sender count.</summary>
+    public AddressNetwork Sender { get; }
+
+    /// <summary>The wider network of <see cref="RemoteAddress"/> that crowding goes by.</summary>
+    public AddressNetwork Crowd { get; }
 
     /// <summary>Whether a client has signed in over this connection, which then may stay idle for longer.</summary>
     public bool IsSignedIn { get; private set; }

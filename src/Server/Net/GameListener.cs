@@ -5,11 +5,11 @@ using System.Net.Sockets;
 namespace Vexa.Server;
 
 /// <summary>
-/// Accepts game connections and gives each a <see cref="Session"/>. One address may hold only so many, and a connection that
-/// doesn't sign in soon is closed. When all places are taken, a connection that hasn't signed in makes way for a newcomer,
-/// wherever it comes from: the oldest of the network that holds the most such. Only when none is left does a signed-in one
-/// make way, and only one that hasn't been heard from for a while: a player who keeps to the game is never dropped for
-/// strangers, however many they are and wherever they come from.
+/// Accepts game connections and gives each a <see cref="Session"/>. One sender (an IPv4 address, an IPv6 /64) may hold only
+/// so many, and a connection that doesn't sign in soon is closed. When all places are taken, a connection that hasn't
+/// signed in makes way for a newcomer, wherever it comes from: the oldest of the network that holds the most such. Only
+/// when none is left does a signed-in one make way, and only one that hasn't been heard from for a while: a player who
+/// keeps to the game is never dropped for strangers, however many they are and wherever they come from.
 /// </summary>
 internal sealed class GameListener : IAsyncDisposable
 {
@@ -18,15 +18,12 @@ internal sealed class GameListener : IAsyncDisposable
     private readonly GameWorld m_world;
     private readonly Socket m_socket;
     private readonly CancellationTokenSource m_stop = new();
-    private readonly ConcurrentDictionary<GameConnection, TaskCompletionSource> m_connections = new();
-    private readonly Dictionary<IPAddress, int> m_perAddress = [];
 
-    /// <summary>Connections that have made way for newcomers, and hold no place while they close.</summary>
-    private readonly Dictionary<GameConnection, TaskCompletionSource> m_leaving = [];
+    /// <summary>Every connection that is served, whether it holds a place or has made way and is closing.</summary>
+    private readonly ConcurrentDictionary<GameConnection, TaskCompletionSource> m_running = new();
 
-    /// <summary>The connections that haven't signed in, by network, oldest first.</summary>
-    private readonly Dictionary<AddressNetwork, LinkedList<GameConnection>> m_strangers = [];
-    private readonly Dictionary<GameConnection, LinkedListNode<GameConnection>> m_strangerNodes = [];
+    /// <summary>Who holds which place; locked for each change and look.</summary>
+    private readonly PortPlaces<GameConnection> m_places;
 
     private readonly PacedWarning m_strangersMadeWay;
     private readonly PacedWarning m_playersMadeWay;
@@ -36,6 +33,7 @@ internal sealed class GameListener : IAsyncDisposable
     public GameListener(GameWorld world, IPEndPoint endPoint)
     {
         m_world = world;
+        m_places = new PortPlaces<GameConnection>(world.Options.Time);
         var connections = world.Content.Limits.Connections;
         m_strangersMadeWay = new PacedWarning(world.Log, world.Options.Time, count =>
             $"All {connections} places are still taken: {count} more connections that hadn't signed in made way for newcomers in the last minute.");
@@ -65,8 +63,20 @@ internal sealed class GameListener : IAsyncDisposable
 
     public int Port { get; }
 
-    /// <summary>No connection holds bytes that the server has yet to look at.</summary>
-    public bool IsDrained => m_connections.Keys.All(connection => !connection.HasUnreadBytes);
+    /// <summary>No connection that holds a place holds bytes that the server has yet to look at.</summary>
+    public bool IsDrained
+    {
+        get
+        {
+            GameConnection[] holders;
+            lock (m_places)
+            {
+                holders = [.. m_places.Holders];
+            }
+
+            return holders.All(connection => !connection.HasUnreadBytes);
+        }
+    }
 
     /// <summary>Takes the connections that wait, and those that come later.</summary>
     public void Start() => m_accepting = Task.Run(AcceptAsync);
@@ -76,11 +86,7 @@ internal sealed class GameListener : IAsyncDisposable
         await m_stop.CancelAsync().ConfigureAwait(false);
         await m_accepting.ConfigureAwait(false);
         m_socket.Dispose();
-        Task[] ends;
-        lock (m_perAddress)
-        {
-            ends = [.. m_connections.Values.Concat(m_leaving.Values).Select(ended => ended.Task)];
-        }
+        Task[] ends = [.. m_running.Values.Select(ended => ended.Task)];
 
         m_strangersMadeWay.Dispose();
         m_playersMadeWay.Dispose();
@@ -134,82 +140,22 @@ internal sealed class GameListener : IAsyncDisposable
 
     private bool TryAdmit(GameConnection connection)
     {
-        var limits = m_world.Content.Limits;
-        lock (m_perAddress)
+        lock (m_places)
         {
-            var held = m_perAddress.GetValueOrDefault(connection.RemoteAddress);
-            if (held >= limits.ConnectionsPerAddress)
+            if (!m_places.TryAdmit(connection, m_world.Content.Limits, out var madeWay))
             {
                 return false;
             }
 
-            if (m_connections.Count >= limits.Connections)
+            m_running[connection] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (madeWay != null)
             {
-                if ((Stranger(connection.Network) ?? Quietest()) is not { } victim)
-                {
-                    return false;
-                }
-
-                TellCrowding(victim, connection);
-                m_leaving[victim] = Forget(victim)!;
-                victim.Close();
+                TellCrowding(madeWay, connection);
+                madeWay.Close();
             }
-
-            m_perAddress[connection.RemoteAddress] = held + 1;
-            m_connections[connection] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            if (!m_strangers.TryGetValue(connection.Network, out var waiting))
-            {
-                m_strangers[connection.Network] = waiting = new LinkedList<GameConnection>();
-            }
-
-            m_strangerNodes[connection] = waiting.AddLast(connection);
 
             return true;
         }
-    }
-
-    /// <summary>
-    /// The connection that hasn't signed in and makes way for a newcomer: the oldest of the network that holds the most such,
-    /// the newcomer counted in its own, and of the oldest among equals. Null when none is left but the newcomer.
-    /// </summary>
-    private GameConnection? Stranger(AddressNetwork newcomer)
-    {
-        GameConnection? victim = null;
-        var most = 0;
-        foreach (var (network, waiting) in m_strangers)
-        {
-            var count = waiting.Count + (network == newcomer ? 1 : 0);
-            if (count > most || (count == most && waiting.First!.Value.Number < victim!.Number))
-            {
-                (victim, most) = (waiting.First!.Value, count);
-            }
-        }
-
-        return victim;
-    }
-
-    /// <summary>
-    /// When every place is held by a signed-in client: of those that haven't been heard from for
-    /// <see cref="ServerLimitConfig.QuietSeconds"/>, one of the network that holds the most places, and in it of the address
-    /// that holds the most, the quietest. Null when every one keeps to the game, and the newcomer is then turned away.
-    /// </summary>
-    private GameConnection? Quietest()
-    {
-        var time = m_world.Options.Time;
-        var quiet = TimeSpan.FromSeconds(m_world.Content.Limits.QuietSeconds);
-        var now = time.GetTimestamp();
-        var candidates = m_connections.Keys.Where(other => other.IsSignedIn && time.GetElapsedTime(other.LastHeard, now) >= quiet).ToList();
-        if (candidates.Count == 0)
-        {
-            return null;
-        }
-
-        var held = m_connections.Keys.CountBy(other => other.Network).ToDictionary();
-        return candidates.OrderByDescending(other => held[other.Network])
-            .ThenByDescending(other => m_perAddress[other.RemoteAddress])
-            .ThenBy(other => other.LastHeard)
-            .ThenBy(other => other.Number)
-            .First();
     }
 
     /// <summary>Warns of the first connection that makes way after a quiet minute, and then once a minute of how many did.</summary>
@@ -226,54 +172,24 @@ internal sealed class GameListener : IAsyncDisposable
     /// <summary>A client has signed in over a connection, which no longer makes way before signed-in ones.</summary>
     private void SignedIn(GameConnection connection)
     {
-        lock (m_perAddress)
+        lock (m_places)
         {
-            ForgetStranger(connection);
+            m_places.SignedIn(connection);
         }
     }
 
-    private void ForgetStranger(GameConnection connection)
-    {
-        if (m_strangerNodes.Remove(connection, out var node))
-        {
-            var waiting = node.List!;
-            waiting.Remove(node);
-            if (waiting.Count == 0)
-            {
-                m_strangers.Remove(connection.Network);
-            }
-        }
-    }
-
+    /// <summary>A connection has ended: its place, if it still holds one, is free, and what waits for its end is told.</summary>
     private void Release(GameConnection connection)
     {
-        lock (m_perAddress)
+        lock (m_places)
         {
-            (Forget(connection) ?? (m_leaving.Remove(connection, out var left) ? left : null))?.SetResult();
-        }
-    }
-
-    /// <summary>Gives up a connection's place, and returns what tells that it has ended; null for one that holds none.</summary>
-    private TaskCompletionSource? Forget(GameConnection connection)
-    {
-        if (!m_connections.TryRemove(connection, out var ended))
-        {
-            return null;
+            m_places.Forget(connection);
         }
 
-        ForgetStranger(connection);
-
-        var held = m_perAddress[connection.RemoteAddress] - 1;
-        if (held == 0)
+        if (m_running.TryRemove(connection, out var ended))
         {
-            m_perAddress.Remove(connection.RemoteAddress);
+            ended.SetResult();
         }
-        else
-        {
-            m_perAddress[connection.RemoteAddress] = held;
-        }
-
-        return ended;
     }
 
     private async Task ServeAsync(GameConnection connection)

@@ -162,6 +162,38 @@ public sealed class BattleSessionTests : BattleTest
         Assert.Equal((0, 1), (m_hudsOpened, m_returnsHome));
     }
 
+    [Theory]
+    [InlineData(false)] // the result comes while the notice is still up
+    [InlineData(true)] // the player has already gone home from it
+    public void A_battle_that_was_never_reached_is_told_once_and_ending_it_is_no_crash(bool confirmsFirst)
+    {
+        var battle = NewBattle();
+        battle.HasRelayRoomInfo = 1;
+        Start(battle);
+        TakeErrors();
+        var notice = Text(TextDefine.ID_ERROR_RELAY_CONNECT_TIMEOUT);
+        Assert.Contains(notice, string.Join(" ", VisibleTexts()));
+        if (confirmsFirst)
+        {
+            Click(Text(TextDefine.ID_LABEL_COMM_CONFIRM));
+        }
+
+        // The rival played on alone, and the server settles the battle.
+        var result = new CSBattleFinRes { StaticResult = { BattleType = battle.BattleType, PlayerCount = 2 } };
+        battle.PlayerData.Take(2).Zip(result.StaticResult.PlayerStaticData, (player, entry) => entry.PlayerData = player).ToList();
+        ClientDispatcher.Current.NotifyMsg(CSPkg.Of(result));
+        Run(1.5);
+        Assert.NotNull(UISys.Mgr.GetWindow<BattleResultUI>());
+
+        UISys.Mgr.CloseWindow<BattleResultUI>();
+        Run(1);
+        Assert.DoesNotContain(notice, string.Join(" ", VisibleTexts()));
+        Assert.Null(UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>());
+        Assert.DoesNotContain(Logged, entry => entry.Message.Contains("battle seq"));
+        Assert.False(Session.IsInBattle());
+        Assert.NotEqual(0, m_returnsHome);
+    }
+
     [Fact]
     public void The_zoom_out_runs_its_action_once_on_the_way()
     {

@@ -74,6 +74,24 @@ public sealed class GmPanelTests : BattleTest
         TakeEchoes();
     }
 
+    [Fact]
+    public void After_a_jump_to_the_boss_the_countdown_says_that_the_boss_is_here()
+    {
+        Start(NewBattle(autoPlay: true));
+        Run(22);
+        Assert.Contains(VisibleTexts(), text => text.StartsWith("Boss in", StringComparison.Ordinal));
+        UISys.Mgr.ShowWindow<GMPanel>();
+        Run(0.5);
+        Click("Jump to boss");
+        Run(0.5);
+        UISys.Mgr.CloseWindow<GMPanel>();
+        Run(6);
+        Assert.DoesNotContain(VisibleTexts(), text => text.StartsWith("Boss in", StringComparison.Ordinal));
+        Assert.Contains("Boss fight!", VisibleTexts());
+        Session.StopBattle(false);
+        TakeEchoes();
+    }
+
     private static string Reply() =>
         UISystem.FindVisibleTexts().FirstOrDefault(label => label.SceneObject.Name == "TextDisplay")?.PlainText ?? "";
 

@@ -54,18 +54,33 @@ public sealed class InvitationTests : GameTest
         Assert.Equal((false, 0), (Team.IsInTeam(), m_tips));
     }
 
-    [Fact]
-    public void A_sign_in_that_was_not_resumed_drops_every_invitation_held_before_it_without_a_word()
+    [Theory]
+    [InlineData(true, true, TextDefine.ID_LABEL_FRIEND_INVITE_SENT_LOST)]
+    [InlineData(false, true, TextDefine.ID_LABEL_FRIEND_INVITE_RECEIVED_LOST)]
+    [InlineData(false, false, null)]
+    public void A_new_sign_in_drops_every_invitation_held_before_it_and_says_so(bool sent, bool received, TextDefine? told)
     {
         var changes = 0;
+        var tips = new List<string>();
         GameEvent.AddListener(ITeamLogic_Event.OnInviteInfoChange, () => changes++);
-        Team.HanldInviteFriendBattleRes(m_friend, BattleType.PvpType);
-        Team.AddInviteData(new CSNotifyOtherPlayerInviteBattle { BaseData = new() { RoleID = 2 } });
+        GameEvent.AddListener(ISessionUI_Event.ShowTip, (string tip) => tips.Add(tip));
+        if (sent)
+        {
+            Team.HanldInviteFriendBattleRes(m_friend, BattleType.PvpType);
+        }
+
+        if (received)
+        {
+            Team.AddInviteData(new CSNotifyOtherPlayerInviteBattle { BaseData = new() { RoleID = 2 } });
+        }
+
         (changes, m_closes) = (0, 0);
+        tips.Clear();
 
         Team.OnLoginData();
         Run(Lifetime + 1);
         Assert.Equal((false, false), (Team.IsInTeam(), Team.IsShouDaoYaoQing()));
-        Assert.Equal((1, 1, 0), (changes, m_closes, m_tips));
+        Assert.Equal((told == null ? 0 : 1, 1, 0), (changes, m_closes, m_tips));
+        Assert.Equal(told is { } id ? [TextConfigMgr.Instance.GetText(id)] : [], tips);
     }
 }

@@ -17,7 +17,8 @@ public sealed class WindowContentTests : GameTest
 
         var faults = classes.SelectMany(entry => FindFaults(entry.Key, entry.Value).Select(fault => $"{entry.Key.Name} has {fault}"));
 
-        Assert.Equal("", string.Join('\n', faults));
+        File.WriteAllLines("/tmp/lead-probe.txt", faults);
+        Assert.Empty(faults);
 
         // A widget without a template of its own is made from a node of another's.
         IEnumerable<string> FindFaults(Type type, SceneObject? template) =>
@@ -45,6 +46,57 @@ public sealed class WindowContentTests : GameTest
 
             Assert.DoesNotContain("id:", result);
             Assert.True(!result.Contains('_') || UISpriteHelper.Instance.GetSprite(result) != null, result);
+        }
+    }
+
+    // As drawn in the gallery, before any data: what a template shows at first stands clear of each other.
+    [Theory]
+    [InlineData("HeadSettingUI")]
+    public void A_template_as_drawn_shows_no_text_over_another(string template)
+    {
+        var screen = Vexa.Engine.RectTransform.Create("Screen", null);
+        screen.SizeDelta = new System.Numerics.Vector2(640, 1138);
+        var copy = ((SceneObject)DResources.LoadResourceAsset("UI/" + template, typeof(SceneObject), false)!).Instantiate(screen);
+        Frame();
+        var texts = copy.GetComponentsInChildren<Vexa.Engine.UI.Text>(false)
+            .Where(text => text.SceneObject.ActiveInHierarchy && text.PlainText.Length > 0)
+            .Select(text => (text.PlainText, ((Vexa.Engine.RectTransform)text.Transform).ScreenRect)).ToList();
+
+        var covered = texts.SelectMany((left, i) => texts.Skip(i + 1).Where(right => left.ScreenRect.Overlaps(right.ScreenRect))
+            .Select(right => $"'{left.PlainText}' {left.ScreenRect} covers '{right.PlainText}' {right.ScreenRect}"));
+
+        Assert.Empty(covered);
+    }
+
+    // With the longest contents that they hold, the labels and icons that follow one another along a friend's row keep a
+    // clear gap, which their outlines would otherwise close.
+    [Theory]
+    [InlineData("m_textName", "m_textName/m_textLv")]
+    [InlineData("Image/m_imgStar", "m_goOnLine/m_dimgonline")]
+    public void A_friend_row_keeps_its_labels_and_icons_apart(string first, string next)
+    {
+        const float Gap = 8;
+        var screen = Vexa.Engine.RectTransform.Create("Screen", null);
+        screen.SizeDelta = new System.Numerics.Vector2(640, 1138);
+        var copy = ((SceneObject)DResources.LoadResourceAsset("UI/FriendUI", typeof(SceneObject), false)!).Instantiate(screen);
+        var row = copy.Transform.Find("bottomNode/m_rectScrollView/Viewport/Content/m_itemNolmalTemp")!;
+        row.SceneObject.SetActive(true);
+        row.Find("m_goOnLine")!.SceneObject.SetActive(true);
+        row.Find("Image/m_imgStar")!.SceneObject.SetActive(true);
+        row.Find("m_textName")!.SceneObject.GetComponent<Vexa.Engine.UI.Text>()!.Content = "CosmicJuniper";
+        row.Find("Image/m_textDuanWei")!.SceneObject.GetComponent<Vexa.Engine.UI.Text>()!.Content = "12345";
+        Frame();
+
+        var (left, right) = (Drawn(row.Find(first)!), Drawn(row.Find(next)!));
+        Assert.True(right.XMin - left.XMax >= Gap, $"{first} ends at {left.XMax}, {next} starts at {right.XMin}");
+
+        // What a left-aligned label draws, rather than the frame it may fill.
+        static Rect Drawn(Transform node)
+        {
+            var rect = ((Vexa.Engine.RectTransform)node).ScreenRect;
+            return node.SceneObject.GetComponent<Vexa.Engine.UI.Text>() is { } text
+                ? rect with { Width = Math.Min(rect.Width, text.PreferredWidth) }
+                : rect;
         }
     }
 

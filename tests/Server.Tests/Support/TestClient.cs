@@ -10,7 +10,7 @@ public sealed class TestClient : IDisposable
     private const int PatienceMilliseconds = 30_000;
 
     private readonly TestServer m_server;
-    private readonly Socket m_socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+    private readonly Socket m_socket;
     private readonly FrameCodec m_codec = new();
     private readonly byte[] m_buffer = new byte[FrameCodec.MaxFrameLength];
     private int m_held;
@@ -21,6 +21,8 @@ public sealed class TestClient : IDisposable
     public TestClient(TestServer server, int? port = null, IPAddress? from = null)
     {
         m_server = server;
+        var to = server.Host.Options.Address.Equals(IPAddress.IPv6Loopback) ? IPAddress.IPv6Loopback : IPAddress.Loopback;
+        m_socket = new(to.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         m_codec.SetEncryptKey(server.Content.EncryptKey);
         (m_socket.NoDelay, m_socket.ReceiveTimeout) = (true, PatienceMilliseconds);
         if (from != null)
@@ -28,7 +30,7 @@ public sealed class TestClient : IDisposable
             m_socket.Bind(new IPEndPoint(from, 0));
         }
 
-        m_socket.Connect(IPAddress.Loopback, port ?? server.Host.Options.GamePort!.Value);
+        m_socket.Connect(to, port ?? server.Host.Options.GamePort!.Value);
     }
 
     public TestServer Server => m_server;

@@ -107,7 +107,10 @@ internal sealed class LevelRoundInfo
         return next != null;
     }
 
-    /// <summary>Ends the waves before the boss wave, whose monsters stay where they are; the boss wave comes next.</summary>
+    /// <summary>
+    /// Ends the waves before the boss wave, whose monsters stay where they are; the boss wave comes next, and the round's time
+    /// runs out.
+    /// </summary>
     /// <param name="isRunning">The round has started, so the boss wave starts with the next update.</param>
     public void JumpToBoss(bool isRunning)
     {
@@ -123,6 +126,8 @@ internal sealed class LevelRoundInfo
 
         m_curRunIdx = m_listWaveInfo.Count - 1;
         m_startNewWave = isRunning;
+        // The time left in the round is the time until the boss, who is now due.
+        m_leftTime = FP.Zero;
     }
 
     public void AddMonsterToCurWave(uint addNum) => CurOrdinaryWave?.AddMonsterNum(addNum);

@@ -24,6 +24,9 @@ public sealed class RelayBattleMgr
     private uint m_relayBattleSeq;
     private BattleClient? m_client;
 
+    /// <summary>The notice of a join that failed, while it may still be up.</summary>
+    private ButtonTipTitleConfirmUIParam? m_failureNotice;
+
     public RelayBattleStatus Status { get; private set; }
 
     /// <summary>The client is waiting for the relay's first word or for the other player, or catching up.</summary>
@@ -90,6 +93,15 @@ public sealed class RelayBattleMgr
             GameEvent.Get<ICommUI>().FinWaitUI(WaitId);
         }
 
+        // The battle has ended without this player, and its result says so: the notice would only lead home from the start
+        // that is gone.
+        if (m_failureNotice != null && UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>()?.Param == m_failureNotice)
+        {
+            GameEvent.Get<ICommUI>().CloseTipTitleConfirmUI();
+        }
+
+        m_failureNotice = null;
+
         m_client?.Destroy();
         m_client = null;
         Status = RelayBattleStatus.StatusInit;
@@ -113,6 +125,7 @@ public sealed class RelayBattleMgr
     {
         Status = RelayBattleStatus.StatusLoadingErr;
         GameEvent.Get<ICommUI>().FinWaitUI(WaitId);
-        GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(BattleDialogs.Notice(errCode, CancelRelayBattle));
+        m_failureNotice = BattleDialogs.Notice(errCode, CancelRelayBattle);
+        GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(m_failureNotice);
     }
 }

@@ -10,6 +10,9 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
     /// <summary>The server time of the last request to start or cancel a search.</summary>
     private int m_recordTime;
 
+    /// <summary>The type of battle that the server is looking for a player for, from its answer until the search ends.</summary>
+    private BattleType? m_searching;
+
     public BattleNetMgr()
     {
         var client = GameClient.Instance;
@@ -36,6 +39,34 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         m_recordTime = now;
         GameClient.Instance.Request<CSStartMatchRes>(new CSStartMatchReq { BattleType = (byte)battleType }, HandleStartMatchRes);
     }
+
+    /// <summary>
+    /// The role has signed in again. Its earlier session ended first, and the search with it, or a restart of the server
+    /// forgot it; so a search that the window still counts starts again, or ends if the server refuses it now.
+    /// </summary>
+    public void OnLoginData()
+    {
+        if (m_searching is not { } battleType)
+        {
+            return;
+        }
+
+        m_searching = null;
+        GameEvent.Get<IMatchUI>().ShowMatchUI(false, null);
+        GameClient.Instance.Request<CSStartMatchRes>(new CSStartMatchReq { BattleType = (byte)battleType }, res =>
+        {
+            if (res.Result.Ret != 0)
+            {
+                Tips.Show(TextDefine.ID_TIPS_MATCH_ENDED_BY_RECONNECT);
+                return;
+            }
+
+            HandleStartMatchRes(res);
+            Tips.Show(TextDefine.ID_TIPS_MATCH_RESTARTED_BY_RECONNECT);
+        });
+    }
+
+    public void OnRoleLogout() => m_searching = null;
 
     public void ReqCancelMatch()
     {
@@ -121,19 +152,28 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
 
     private static void HandleNotifyEnterBattle(CSNotifyEnterBattle notify)
     {
+        if (notify.Result.Ret == (int)TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED)
+        {
+            // The word of a battle that a restart of the server cut short while the game was closed. It comes at the sign-in,
+            // and a tip would go by under the loading screen.
+            GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(BattleDialogs.Notice((int)TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED, () => { }));
+            return;
+        }
+
         if (Tips.CheckResult(notify.Result))
         {
             BattleSys.Instance.StartBattle(notify.BattleData);
         }
     }
 
-    private static bool CloseMatchUI(ProtoResult result)
+    private bool CloseMatchUI(ProtoResult result)
     {
         if (!Tips.CheckResult(result))
         {
             return false;
         }
 
+        m_searching = null;
         GameEvent.Get<IMatchUI>().ShowMatchUI(false, null);
         return true;
     }
@@ -174,10 +214,11 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
     private static void NotifyTodayBattleAddExpGold(CSNotifyTodayBattleAddExpGold notify) =>
         DataCenterSys.Instance.CurPlayerData?.UpdateTodayCumuData(notify.TodayBattleAddExp, notify.TodayBattleAddGold);
 
-    private static void HandleStartMatchRes(CSStartMatchRes res)
+    private void HandleStartMatchRes(CSStartMatchRes res)
     {
         if (Tips.CheckResult(res.Result))
         {
+            m_searching = (BattleType)res.BattleType;
             GameEvent.Get<IMatchUI>().ShowMatchUI(true, res);
         }
     }

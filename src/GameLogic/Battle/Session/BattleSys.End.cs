@@ -78,10 +78,13 @@ public sealed partial class BattleSys
         }
     }
 
+    /// <summary>No battle is held, loading or joining its room.</summary>
+    public bool IsIdle => BattleCoreSys.Instance.CurrentBattle == null && !m_isLoading && !m_relayMgr.IsInRelayBattle();
+
     /// <summary>Clears away a battle at any stage, from joining its room to showing its result.</summary>
     private void StopAnyBattle()
     {
-        if (BattleCoreSys.Instance.CurrentBattle != null || m_isLoading || m_relayMgr.IsInRelayBattle())
+        if (!IsIdle)
         {
             StopBattle(false);
         }

@@ -25,6 +25,11 @@ public sealed class GMPanel : UIWindow
     [Child("center/LeftQuickList")] private readonly Transform m_tfLeft = null!;
     [Child("center/RightQuickList")] private readonly Transform m_tfRight = null!;
 
+    // The answers still to come of the commands that one button sent together, and those shown of them: an answer that
+    // they share, such as that GM commands are off, is shown once.
+    private static int s_batchAnswersDue;
+    private static HashSet<string> s_batchAnswers = [];
+
     private Text? m_openLogLabel;
     private int m_gmCommendindex;
 
@@ -151,8 +156,15 @@ public sealed class GMPanel : UIWindow
         }
     }
 
-    private static void SendToServer(params string[] commands) =>
+    private static void SendToServer(params string[] commands)
+    {
+        if (commands.Length > 1)
+        {
+            (s_batchAnswersDue, s_batchAnswers) = (commands.Length, []);
+        }
+
         Array.ForEach(commands, command => GameClient.Instance.Send(new CSGMReq { input = command }));
+    }
 
     private static void AddAllHeroes() =>
         SendToServer([.. HeroConfigMgr.Instance.GetHeroBaseConfigDic().RawList.Select(hero => $"addhero {hero.HeroID} 1")]);
@@ -198,8 +210,20 @@ public sealed class GMPanel : UIWindow
         }
     }
 
-    private void HandleGmRes(CSMsgResult result, CSPkg? msg) =>
-        ShowText(result == CSMsgResult.NoError && msg != null ? msg.Body.Get<CSGMRes>().msg : $"Sending the command failed: {result}");
+    private void HandleGmRes(CSMsgResult result, CSPkg? msg)
+    {
+        var text = result == CSMsgResult.NoError && msg != null ? msg.Body.Get<CSGMRes>().msg : $"Sending the command failed: {result}";
+        if (s_batchAnswersDue > 0)
+        {
+            s_batchAnswersDue--;
+            if (!s_batchAnswers.Add(text))
+            {
+                return;
+            }
+        }
+
+        ShowText(text);
+    }
 
     private void ToggleLog()
     {

@@ -71,7 +71,9 @@ public sealed class BattleResultUI : UIWindow
     protected override void OnDestroy()
     {
         GameTimerMgr.Instance.DestroyTimer(m_tipTimer);
-        if (m_currInBattle != null && m_currInBattle == BattleCoreSys.Instance.CurrentBattle)
+        // A battle that this player never reached is left too, as its notice would have left it.
+        var isLeft = m_currInBattle != null ? m_currInBattle == BattleCoreSys.Instance.CurrentBattle : BattleSys.Instance.IsIdle;
+        if (isLeft)
         {
             BattleSys.Instance.StopBattle(true);
         }

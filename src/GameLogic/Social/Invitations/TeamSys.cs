@@ -75,16 +75,17 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
     }
 
     /// <summary>
-    /// A sign-in that the server didn't resume finds no invitation open, from or to the player: the server ends them when a
-    /// player leaves, and a restart of the server forgets them. Those held from before are dropped without a word.
+    /// A new sign-in finds no invitation open, from or to the player: the server ends them when a player's session ends,
+    /// and a restart of the server forgets them. Those held from before are dropped, and the player is told.
     /// </summary>
     public void OnLoginData()
     {
-        var hadAny = m_sent.Count + m_received.Count > 0;
+        var (hadSent, hadReceived) = (m_sent.Count > 0, m_received.Count > 0);
         DropAll();
-        if (hadAny)
+        if (hadSent || hadReceived)
         {
             GameEvent.Get<ITeamLogic>().OnInviteInfoChange();
+            Tips.Show(hadSent ? TextDefine.ID_LABEL_FRIEND_INVITE_SENT_LOST : TextDefine.ID_LABEL_FRIEND_INVITE_RECEIVED_LOST);
         }
 
         CheckCloseTip();

@@ -13,7 +13,7 @@ public sealed partial class ServerLimitConfig
     public int ResultEarlyPercent;
     public int ResultEarlySeconds;
 
-    /// <summary>Game connections that one address may hold at once.</summary>
+    /// <summary>Game connections that one sender (an IPv4 address, an IPv6 /64) may hold at once.</summary>
     public int ConnectionsPerAddress;
 
     /// <summary>A game connection that hasn't signed in by then is closed.</summary>
@@ -53,15 +53,15 @@ public sealed partial class ServerLimitConfig
     /// <summary>A signed-in client heard from more lately keeps to the game, and never gives its place to a newcomer.</summary>
     public int QuietSeconds;
 
-    /// <summary>Accounts that may be signed in at once over the game connections of one address.</summary>
+    /// <summary>Accounts that may be signed in at once over the game connections of one sender.</summary>
     public int SignedInPerAddress;
 
-    /// <summary>New accounts that one address may make in an hour.</summary>
+    /// <summary>New accounts that one sender may make in an hour: an IPv4 address, or an IPv6 address's /64.</summary>
     public int AccountsPerHour;
 
     /// <summary>
-    /// The most that all photos together may take, that one account's may, and that those sent from one address may, all
-    /// of its accounts together.
+    /// The most that all photos together may take, that one account's may, and that those that one network sent within
+    /// <see cref="PhotoUnclaimedMinutes"/> may, all of its accounts together.
     /// </summary>
     public int PhotoMegabytes;
     public int AccountPhotoMegabytes;
@@ -71,17 +71,22 @@ public sealed partial class ServerLimitConfig
     public int PhotoUnclaimedMinutes;
 
     /// <summary>
-    /// Photos that are drawn anew at once, and how long another upload waits for its turn before it is refused; each
-    /// takes memory for all its pixels and a core while it is drawn.
+    /// Photos that are drawn anew at once, one of each network at a time, and how long another upload waits for its turn
+    /// before it is refused; each takes a core while it is drawn, and is refused once it has taken longer than
+    /// <see cref="PhotoDrawMilliseconds"/>.
     /// </summary>
     public int PhotoDraws;
     public int PhotoWaitSeconds;
+    public int PhotoDrawMilliseconds;
 
     /// <summary>The most that one account's voice clips may take, and the clips sent from one address, all of its accounts together.</summary>
     public int AccountVoiceMegabytes;
     public int AddressVoiceMegabytes;
 
-    /// <summary>Photos, and apart from them voice clips, that one account may send in a minute, and all accounts of one address.</summary>
+    /// <summary>
+    /// Photos, and apart from them voice clips, that one account may send in a minute, and all accounts of one sender: an
+    /// IPv4 address, or an IPv6 address's /64.
+    /// </summary>
     public int UploadsPerMinute;
     public int AddressUploadsPerMinute;
 
@@ -89,7 +94,7 @@ public sealed partial class ServerLimitConfig
     public int FreeCodeTries;
     public int CodeRestSeconds;
 
-    /// <summary>Lines that the roles of one address may say in the world channel in a minute, all together.</summary>
+    /// <summary>Lines that the roles of one sender may say in the world channel in a minute, all together.</summary>
     public int WorldLinesPerAddress;
 
     /// <summary>

@@ -35,10 +35,17 @@ public sealed class BattleFeature : Feature
 
     public override void OnRoleEntered(Session session, Role role)
     {
-        // A client that resumes is still playing it.
-        if (!session.IsResumed)
+        // A client that resumes is still playing it, and the relay tells it of a battle that a restart voided.
+        var wasVoided = Store.TakeVoidedOf(role.Id);
+        if (session.IsResumed)
         {
-            RemindOfUnfinished(role);
+            return;
+        }
+
+        if (!RemindOfUnfinished(role) && wasVoided)
+        {
+            // A new launch has left the battle behind, but not without a word of it.
+            World.Send(role.Id, new CSNotifyEnterBattle { Result = new ProtoResult { Ret = (int)Refusal.BattleVoided } });
         }
     }
 

@@ -29,6 +29,7 @@ public sealed class BattleStore
             CREATE INDEX IF NOT EXISTS battle_by_league ON battle (type, league, round);
             CREATE TABLE IF NOT EXISTS voided_battle (
                 id INTEGER PRIMARY KEY, time INTEGER NOT NULL, type INTEGER NOT NULL, seed INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS voided_role (role INTEGER PRIMARY KEY, battle INTEGER NOT NULL);
             """);
         if (!database.HasColumn("battle", "issued"))
         {
@@ -77,9 +78,14 @@ public sealed class BattleStore
             Delete(battle.Id);
             m_database.Execute(
                 "INSERT OR REPLACE INTO voided_battle VALUES ($1, $2, $3, $4)", battle.Id, now, battle.Entry.BattleType, battle.Entry.RandSeed);
+            foreach (var roleId in battle.RoleIds)
+            {
+                m_database.Execute("INSERT OR REPLACE INTO voided_role VALUES ($1, $2)", roleId, battle.Id);
+            }
         }
 
         m_database.Execute("DELETE FROM voided_battle WHERE time < $1", now - VoidedKeptSeconds);
+        m_database.Execute("DELETE FROM voided_role WHERE battle NOT IN (SELECT id FROM voided_battle)");
         return m_database.Query("SELECT id FROM voided_battle", row => row.GetInt64(0));
     }
 
@@ -87,6 +93,9 @@ public sealed class BattleStore
     public bool IsVoided(CSBattleLevelStartParam claimed) =>
         claimed.PlayerCount > 0
         && m_database.QueryNumber("SELECT count(*) FROM voided_battle WHERE type = $1 AND seed = $2", claimed.BattleType, claimed.RandomSeed) > 0;
+
+    /// <summary>Whether a restart voided the last battle of a role that hasn't signed in since; it is then forgotten.</summary>
+    public bool TakeVoidedOf(ulong roleId) => m_database.Execute("DELETE FROM voided_role WHERE role = $1", roleId) > 0;
 
     /// <summary>A client left in a battle that a restart voided gives up on it long before this.</summary>
     private const long VoidedKeptSeconds = 7 * 24 * 3600;

@@ -13,10 +13,16 @@ public sealed partial class ChatFeature : Feature
     private const int PushSize = 10;
     private const int MaxVoiceSeconds = 60;
 
-    private readonly Dictionary<ulong, Queue<uint>> m_recentBySender = [];
+    /// <summary>Past so many speakers, the one that spoke longest ago is forgotten, so that the allowances hold no more.</summary>
+    private const int KeptSpeakers = 4096;
 
-    /// <summary>When the world channel last heard from each address, within the last minute.</summary>
-    private readonly Dictionary<System.Net.IPAddress, Queue<uint>> m_recentByAddress = [];
+    private static readonly TimeSpan AllowanceWindow = TimeSpan.FromMinutes(1);
+
+    private ClockSeconds m_clock = null!;
+    private RecentEvents<ulong> m_recentBySender = null!;
+
+    /// <summary>When the world channel last heard from each sender (an IPv4 address, an IPv6 /64), within the last minute.</summary>
+    private RecentEvents<AddressNetwork> m_recentByAddress = null!;
     private readonly HashSet<(ulong Robot, ulong Person)> m_pendingReplies = [];
     private bool m_isRobotChatterOff;
 
@@ -28,6 +34,9 @@ public sealed partial class ChatFeature : Feature
     public override void Register()
     {
         Store = new ChatStore(World.Database);
+        m_clock = new ClockSeconds(World.Clock);
+        m_recentBySender = new RecentEvents<ulong>(m_clock, AllowanceWindow, KeptSpeakers);
+        m_recentByAddress = new RecentEvents<AddressNetwork>(m_clock, AllowanceWindow, KeptSpeakers);
         World.Router.On<CSChatSpeakReq, CSChatSpeakRes>(Speak);
         World.Router.On<CSChatIsRead>((role, request) => Store.MarkRead(role.Id, request.RoleID));
         World.Router.On<CSChatDelReq, CSChatDelRes>((role, request, _) => Store.Hide(role.Id, request.RoleID));
@@ -123,44 +132,42 @@ public sealed partial class ChatFeature : Feature
             Require(!role.Blocked.Contains(receiver.Id), Refusal.ChatPartnerBlocked);
         }
 
-        // Fresh accounts of one address share its allowance in the world channel, which everybody reads.
-        var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.RemoteAddress : null;
-        Require(address == null || HasTurn(m_recentByAddress, address, Content.Limits.WorldLinesPerAddress), Refusal.ChatTooFast);
+        // Fresh accounts of one address (of one IPv6 /64) share its allowance in the world channel, which everybody reads.
+        var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.Sender : null;
+        Require(address is not { } sender || HasTurn(m_recentByAddress, sender, Content.Limits.WorldLinesPerAddress), Refusal.ChatTooFast);
         Require(TakeTurn(m_recentBySender, role.Id, Rule(ChatRule.MessagesPerMinute)), Refusal.ChatTooFast);
-        if (address != null)
+        if (address is { } speaker)
         {
-            TakeTurn(m_recentByAddress, address, Content.Limits.WorldLinesPerAddress);
+            TakeTurn(m_recentByAddress, speaker, Content.Limits.WorldLinesPerAddress);
         }
 
         Post(role, channel, receiver, request.TextType, text, request.VoiceID, url, url == "" ? 0 : request.VoiceTime);
-        answer.WorldChatNum = m_recentBySender[role.Id].Count;
+        answer.WorldChatNum = m_recentBySender.CountOf(role.Id, m_clock.GetTimestamp());
     }
 
     /// <summary>Counts a message against a sender's allowance for the last minute, unless it is used up.</summary>
-    private bool TakeTurn<T>(Dictionary<T, Queue<uint>> recentBy, T sender, int limit)
+    private bool TakeTurn<T>(RecentEvents<T> recent, T sender, int limit)
         where T : notnull
     {
-        if (!HasTurn(recentBy, sender, limit))
+        if (!HasTurn(recent, sender, limit))
         {
             return false;
         }
 
-        recentBy[sender].Enqueue(World.Clock.Now);
+        recent.Add(sender, m_clock.GetTimestamp(), limit);
         return true;
     }
 
-    /// <summary>Whether a sender has messages left for the last minute; forgets those older than that.</summary>
-    private bool HasTurn<T>(Dictionary<T, Queue<uint>> recentBy, T sender, int limit)
-        where T : notnull
-    {
-        var now = World.Clock.Now;
-        var recent = recentBy.TryGetValue(sender, out var queue) ? queue : recentBy[sender] = new Queue<uint>();
-        while (recent.TryPeek(out var time) && now - time >= 60)
-        {
-            recent.Dequeue();
-        }
+    /// <summary>Whether a sender has messages left for the last minute.</summary>
+    private bool HasTurn<T>(RecentEvents<T> recent, T sender, int limit)
+        where T : notnull => recent.CountOf(sender, m_clock.GetTimestamp()) < limit;
 
-        return recent.Count < limit;
+    /// <summary>The game's clock as a stopwatch of whole seconds, so that the allowances follow the time that GM commands move.</summary>
+    private sealed class ClockSeconds(ServerClock clock) : TimeProvider
+    {
+        public override long TimestampFrequency => 1;
+
+        public override long GetTimestamp() => clock.Now;
     }
 
     /// <summary>Text that draws as it was typed: no control characters and no broken characters.</summary>

@@ -51,7 +51,7 @@ public sealed class GameWorld : IDisposable
         Router = new Router(this);
         Rewards = new Rewards(this);
         Photos = new PhotoStore(Database, Clock.Now);
-        PhotoDrawer = new PhotoDrawer(Content);
+        PhotoDrawer = new PhotoDrawer(Content, options.Time);
         Relay = new RelayServer(options.Time, Log);
         Array.ForEach(m_features, feature => feature.World = this);
         m_steps = new StepQueue(RunStep);

@@ -18,9 +18,15 @@ public sealed class SessionList(GameWorld world)
             ? session
             : null;
 
-    /// <summary>How many accounts other than the one given are signed in over connections from an address.</summary>
-    public int SignedInFrom(System.Net.IPAddress address, uint except) =>
-        m_byAccount.Values.Count(session => session.Uin != except && session.Connection.RemoteAddress.Equals(address));
+    /// <summary>
+    /// How many accounts other than the one given are signed in over connections from the sender of an address: the
+    /// address itself for IPv4, its /64 for IPv6.
+    /// </summary>
+    public int SignedInFrom(System.Net.IPAddress address, uint except)
+    {
+        var sender = AddressNetwork.OfSender(address);
+        return m_byAccount.Values.Count(session => session.Uin != except && session.Connection.Sender == sender);
+    }
 
     internal void Add(Session session)
     {

@@ -46,7 +46,7 @@ public sealed class HeadFeature : Feature
     public override void Register()
     {
         var router = World.Router;
-        router.On<CSGetHeadInfoReq, CSGetHeadInfoRes>((role, _, answer) => FillInventory(role, answer));
+        router.On<CSGetHeadInfoReq, CSGetHeadInfoRes>((role, _, answer) => FillInventory(ForgetGonePhotos(role), answer));
         router.On<CSSetHeadReq, CSSetHeadRes>((role, request, _) => Wear(role, request));
         router.On<CSSetHeadFrameReq, CSSetHeadFrameRes>((role, request, _) => WearFrame(role, (int)request.HeadFrameID));
         router.On<CSUnlockHeadReq, CSUnlockHeadRes>((role, request, _) => Unlock(role, request));
@@ -172,10 +172,27 @@ public sealed class HeadFeature : Feature
         role.Wallet.Buy(row.ActiveCostMoneyType, row.ActiveCostMoneyCnt);
     }
 
+    /// <summary>
+    /// Drops the role's photos that made way in a full store, and a head that was one of them, for which a head of the
+    /// table is chosen.
+    /// </summary>
+    private Role ForgetGonePhotos(Role role)
+    {
+        if (role.Portrait.Photos.Count > 0 && World.Photos.OfRole(role.Id) is var kept
+            && role.Portrait.Photos.RemoveAll(photo => !kept.Contains(photo.Id)) > 0 && !kept.Contains(role.Portrait.Photo))
+        {
+            role.Portrait.Photo = 0;
+            World.Settle(role);
+        }
+
+        return role;
+    }
+
     /// <summary>Takes an uploaded photo into the role's own, by the name that the upload was answered with.</summary>
     private void Register(Role role, CSUploadPhotoReq request, CSUploadPhotoRes answer)
     {
         role.RequireOpen(FuncType.FUNC_TYPE_CUSTOM_HEAD);
+        ForgetGonePhotos(role);
         Require(role.Portrait.Photos.Count < MaxPhotos, Refusal.TooManyPhotos);
         Require(PhotoStore.IsName(request.URL), Refusal.NoSuchPhoto);
         var id = World.Photos.Claim(role.Uin, role.Id, request.URL, Content.Limits, World.Clock.Now)

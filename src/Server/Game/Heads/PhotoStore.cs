@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 
@@ -5,7 +6,8 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Uploaded photos, in the table <c>photo</c>. Each is named by the server with random hex digits, and belongs to the
-/// account that sent it until a role of that account wears it or it is deleted; one that no role takes soon goes.
+/// account that sent it until a role of that account wears it or it is deleted; one that no role takes soon goes. Each
+/// row keeps the network that sent it (<see cref="AddressNetwork.OfSender"/>) in the column <c>address</c>.
 /// </summary>
 public sealed partial class PhotoStore
 {
@@ -48,6 +50,17 @@ public sealed partial class PhotoStore
             CREATE INDEX IF NOT EXISTS photo_unclaimed ON photo (role, time);
             CREATE INDEX IF NOT EXISTS photo_by_address ON photo (address);
             """);
+
+        // Rows once kept the whole address; the bounds count its network.
+        foreach (var address in database.Query(
+            "SELECT DISTINCT address FROM photo WHERE address != '' AND instr(address, '/') = 0", row => row.GetString(0)))
+        {
+            if (IPAddress.TryParse(address, out var parsed))
+            {
+                database.Execute(
+                    "UPDATE photo SET address = $2 WHERE address = $1", address, AddressNetwork.OfSender(parsed).ToString());
+            }
+        }
     }
 
     /// <summary>The media type of a PNG or JPEG, judged by its first bytes; null for anything else.</summary>
@@ -65,41 +78,64 @@ public sealed partial class PhotoStore
         $"{ImagePath}/{Folder(name, 0)}/{Folder(name, FolderDigits)}/{name}";
 
     /// <summary>
-    /// Keeps a picture, and returns its new name. An account's photos together take at most its share, and those sent from
-    /// one address, all of its accounts together, the address's; for either, the oldest uploads that no role has taken make
-    /// way. All photos together take at most the store's bound. An upload that no role takes expires.
+    /// Keeps a picture, and returns its new name. An account's photos together take at most its share, the oldest of its
+    /// uploads that no role has taken making way. What one network has sent within <c>PhotoUnclaimedMinutes</c>, all of
+    /// its accounts together, takes at most the network's share, the oldest such upload that no role has taken making way:
+    /// what players have long worn is theirs and no longer the network's. All photos together take at most the store's
+    /// bound; when it is full, the network that holds the most makes way, its oldest unclaimed uploads first, unless that
+    /// is the sender's own. An upload that no role takes expires.
     /// </summary>
-    public string Add(uint uin, string address, byte[] data, string type, ServerLimitConfig limits, uint now)
+    public string Add(uint uin, IPAddress sender, byte[] data, string type, ServerLimitConfig limits, uint now)
     {
-        m_database.Execute("DELETE FROM photo WHERE role = 0 AND time < $1", UnclaimedSince(limits, now));
+        var since = UnclaimedSince(limits, now);
+        m_database.Execute("DELETE FROM photo WHERE role = 0 AND time < $1", since);
         var name = RandomNumberGenerator.GetHexString(NameLength, lowercase: true);
+        var network = AddressNetwork.OfSender(sender).ToString();
         m_database.Execute(
             """
             INSERT INTO photo (name, uin, type, data, time, address) VALUES ($1, $2, $3, $4, $6, $7);
             DELETE FROM photo WHERE id IN (
                 SELECT id FROM photo WHERE uin = $2 AND role = 0 ORDER BY id DESC LIMIT -1 OFFSET $5);
             """,
-            name, uin, type, data, UnclaimedPerAccount, now, address);
+            name, uin, type, data, UnclaimedPerAccount, now, network);
 
-        MakeRoom("uin = $1", uin, name, limits.AccountPhotoMegabytes, Refusal.PhotoShareFull);
-        MakeRoom("address = $1", address, name, limits.AddressPhotoMegabytes, Refusal.PhotoAddressFull);
-        return Held("", null) <= limits.PhotoMegabytes * (1L << 20) ? name : throw new RefusalException(Refusal.PhotoStoreFull);
+        MakeRoom("uin = $1", uin, name, since, limits.AccountPhotoMegabytes, Refusal.PhotoShareFull);
+        MakeRoom("address = $1 AND time >= $3", network, name, since, limits.AddressPhotoMegabytes, Refusal.PhotoAddressFull);
+        while (Held() > limits.PhotoMegabytes * (1L << 20))
+        {
+            var heaviest = m_database.Query(
+                "SELECT address FROM photo GROUP BY address ORDER BY sum(length(data)) DESC, address = $1 LIMIT 1",
+                row => row.GetString(0), network);
+            if (heaviest is not [var other] || other == network)
+            {
+                throw new RefusalException(Refusal.PhotoStoreFull);
+            }
+
+            Delete((ulong)m_database.QueryNumber(
+                "SELECT id FROM photo WHERE address = $1 ORDER BY role != 0, id LIMIT 1", other)!.Value);
+        }
+
+        return name;
     }
 
-    /// <summary>Removes the oldest unclaimed uploads of an owner but the new one until its photos fit its share, or refuses.</summary>
-    private void MakeRoom(string owner, object value, string name, int megabytes, Refusal otherwise)
+    /// <summary>
+    /// Removes the oldest unclaimed uploads but the new one among an owner's photos until those photos fit its share, or
+    /// refuses. <paramref name="owner"/> names the owner as $1 and may read <paramref name="since"/> as $3.
+    /// </summary>
+    private void MakeRoom(string owner, object value, string name, long since, int megabytes, Refusal otherwise)
     {
-        while (Held("WHERE " + owner, value) > megabytes * (1L << 20))
+        while (m_database.QueryNumber($"SELECT coalesce(sum(length(data)), 0) FROM photo WHERE {owner}", value, null, since)
+            > megabytes * (1L << 20))
         {
-            var oldest = m_database.QueryNumber($"SELECT min(id) FROM photo WHERE {owner} AND role = 0 AND name != $2", value, name);
+            var oldest = m_database.QueryNumber(
+                $"SELECT min(id) FROM photo WHERE {owner} AND role = 0 AND name != $2", value, name, since);
             Delete((ulong)(oldest ?? throw new RefusalException(otherwise)));
         }
     }
 
     private static long UnclaimedSince(ServerLimitConfig limits, uint now) => now - (limits.PhotoUnclaimedMinutes * 60L);
 
-    private long Held(string where, object? arg) =>
-        m_database.QueryNumber($"SELECT coalesce(sum(length(data)), 0) FROM photo {where}", arg) ?? 0;
+    private long Held() => m_database.QueryNumber("SELECT coalesce(sum(length(data)), 0) FROM photo") ?? 0;
 
     /// <summary>
     /// Gives an account's photo to one of its roles, once, and returns its id; null when there is no such photo, or it
@@ -111,6 +147,10 @@ public sealed partial class PhotoStore
             roleId, name, uin, UnclaimedSince(limits, now)) == 1
             ? (ulong?)m_database.QueryNumber("SELECT id FROM photo WHERE name = $1", name)
             : null;
+
+    /// <summary>The ids of the photos that a role has taken and that are still kept.</summary>
+    public HashSet<ulong> OfRole(ulong roleId) =>
+        [.. m_database.Query("SELECT id FROM photo WHERE role = $1", row => (ulong)row.GetInt64(0), (long)roleId)];
 
     public void Delete(ulong id) => m_database.Execute("DELETE FROM photo WHERE id = $1", (long)id);
 

@@ -23,8 +23,9 @@ public sealed class Robots(GameWorld world)
     {
         var (player, tutorial) = (mode.Player(role), DueTutorial(role, mode));
         var card = Card(role);
-        var battles = player.BattleNum + Random.Next(2, MaxExtraBattles);
-        var wins = Random.Next(battles / 3, (2 * battles / 3) + 1);
+        var (battles, wins, streak) = world.Feature<RobotFeature>().IsRobot(card.RoleID)
+            ? StoredRecord(world.Roles.Get(card.RoleID), mode)
+            : MadeUpRecord(player.BattleNum);
         return new MatchPlayerData
         {
             RoleBaseShowData = card,
@@ -37,15 +38,35 @@ public sealed class Robots(GameWorld world)
             },
             Score = (int)card.Score,
             DivisionID = card.DivisionID,
-            CumuWinNum = tutorial != 0 ? 0 : Random.Next(Math.Min(wins, MaxWinStreak) + 1),
+            CumuWinNum = tutorial != 0 ? 0 : streak,
             BattleNum = battles,
             WinBattleNum = wins,
             BattleType = player.BattleType,
         };
     }
 
+    /// <summary>
+    /// The card of a robot of the world that the role meets, one at home in its division, which is stored like a player and
+    /// so can be found, befriended and told apart by its name. Made up only on a world with no robots.
+    /// </summary>
+    public CSRoleBaseShowData Card(Role role) =>
+        world.Feature<RobotFeature>().Rival(role) is { } robot ? RoleRecords.Card(world.Roles.Get(robot)) : MadeUpCard(role);
+
+    private static (int Battles, int Wins, int Streak) StoredRecord(Role robot, BattleMode mode)
+    {
+        var record = robot.Battles[mode.Type];
+        return (record.Played, record.Won, record.WinStreak);
+    }
+
+    private (int Battles, int Wins, int Streak) MadeUpRecord(int roleBattles)
+    {
+        var battles = roleBattles + Random.Next(2, MaxExtraBattles);
+        var wins = Random.Next(battles / 3, (2 * battles / 3) + 1);
+        return (battles, wins, Random.Next(Math.Min(wins, MaxWinStreak) + 1));
+    }
+
     /// <summary>The card of a made-up player like the role, of its division: one that is stored nowhere.</summary>
-    public CSRoleBaseShowData Card(Role role)
+    public CSRoleBaseShowData MadeUpCard(Role role)
     {
         var id = FirstId + (ulong)Random.Next(IdCount);
         var body = Random.Next(2) == 0 ? RoleBodyType.ROLE_BODY_MALE : RoleBodyType.ROLE_BODY_FEMALE;

@@ -15,6 +15,7 @@ public sealed class RobotFeature : Feature, IDisposable
     private readonly HashSet<IDisposable> m_timers = [];
     private readonly Dictionary<int, List<ulong>> m_idsByWorld = [];
     private readonly HashSet<ulong> m_ids = [];
+    private readonly Dictionary<ulong, int> m_homes = [];
     private bool m_isDisposed;
 
     // The lines of each kind by language, and the heads for each body: the same for every robot made and every line said.
@@ -38,7 +39,7 @@ public sealed class RobotFeature : Feature, IDisposable
             "SELECT id, world, data -> 'Robot' ->> 'HomeDivision' FROM role WHERE uin >= $1 ORDER BY uin",
             row => ((ulong)row.GetInt64(0), row.GetInt32(1), row.IsDBNull(2) ? 0 : row.GetInt32(2)), (long)FirstUin))
         {
-            Remember(id, world);
+            Remember(id, world, home);
             (homes.TryGetValue(world, out var list) ? list : homes[world] = []).Add(home);
         }
 
@@ -90,6 +91,18 @@ public sealed class RobotFeature : Feature, IDisposable
 
     /// <summary>A robot of the world drawn at random; null when it has none.</summary>
     public ulong? Pick(int worldId) => InWorld(worldId) is { Count: > 0 } ids ? ids[World.Random.Next(ids.Count)] : null;
+
+    /// <summary>
+    /// A robot of the world at random for a role to meet, other than the role itself: one at home in the role's division
+    /// when there is one. Null when the world has no other robot.
+    /// </summary>
+    public ulong? Rival(Role role)
+    {
+        var others = InWorld(role.WorldId).Where(id => id != role.Id).ToList();
+        var near = others.FindAll(id => m_homes.GetValueOrDefault(id) == role.Ladder.Division);
+        var from = near.Count > 0 ? near : others;
+        return from.Count > 0 ? from[World.Random.Next(from.Count)] : null;
+    }
 
     /// <summary>A line of the kind in the robot's language, or in English when its language has none.</summary>
     public string? Line(Role robot, byte kind)
@@ -188,9 +201,10 @@ public sealed class RobotFeature : Feature, IDisposable
     private static string LineKey(byte kind, string? language) =>
         language is null ? kind.ToString(CultureInfo.InvariantCulture) : kind.ToString(CultureInfo.InvariantCulture) + "/" + language;
 
-    private void Remember(ulong id, int worldId)
+    private void Remember(ulong id, int worldId, int homeDivision)
     {
         m_ids.Add(id);
+        m_homes[id] = homeDivision;
         (m_idsByWorld.TryGetValue(worldId, out var ids) ? ids : m_idsByWorld[worldId] = []).Add(id);
     }
 
@@ -202,7 +216,7 @@ public sealed class RobotFeature : Feature, IDisposable
             for (var have = homes.Count(home => home == people.DivisionID); have < people.Count; have++)
             {
                 var robot = Create(worldId, people);
-                Remember(robot.Id, worldId);
+                Remember(robot.Id, worldId, people.DivisionID);
             }
         }
     }
@@ -265,7 +279,7 @@ public sealed class RobotFeature : Feature, IDisposable
             return;
         }
 
-        var partner = new Robots(World).Card(robot);
+        var partner = new Robots(World).MadeUpCard(robot);
         robot.Standings = new StandingsState
         {
             CoopRound = robot.BestCoopRound,

@@ -1,0 +1,51 @@
+using CGame;
+using net;
+using ResDef;
+
+namespace GameLogic.Tests;
+
+/// <summary>The search for a rival or partner, which lives on the server only as long as the session that asked for it.</summary>
+public sealed class SearchTests : SignedInTest
+{
+    public SearchTests()
+    {
+        // Long after any earlier search.
+        TimeUtil.SetServerTime(20_000 * TimeUtil.SecondsPerDay, 0);
+        GameEvent.AddListener(IMatchUI_Event.ShowMatchUI, (bool show, CSStartMatchRes? _) => Heard.Add(show ? "open" : "close"));
+    }
+
+    [Theory]
+    [InlineData(0, TextDefine.ID_TIPS_MATCH_RESTARTED_BY_RECONNECT, "open")]
+    [InlineData(30000101, TextDefine.ID_TIPS_MATCH_ENDED_BY_RECONNECT, "close")]
+    public void A_search_that_a_new_sign_in_ended_starts_again_or_ends_and_says_which(int refusal, TextDefine tip, string last)
+    {
+        BattleNetMgr.Instance.ReqStartMatch(BattleType.CorpPveType);
+        Answer<CSStartMatchReq>(new CSStartMatchRes { BattleType = (byte)BattleType.CorpPveType, EstimateTime = 10 });
+        Assert.Equal(["open"], Heard);
+
+        // The server answers a sign-in that it resumed, as one that it didn't, with the role.
+        Push(new CSRoleLoginRes { UinInfo = { RoleID = Player.roleid } });
+        var again = Answer<CSStartMatchReq>(new CSStartMatchRes
+        {
+            Result = new ProtoResult { Ret = refusal },
+            BattleType = (byte)BattleType.CorpPveType,
+        });
+
+        Assert.Equal((byte)BattleType.CorpPveType, again.BattleType);
+        Assert.Equal(["open", "close", .. refusal == 0 ? ["open"] : Array.Empty<string>()], Heard);
+        Assert.Equal(last, Heard[^1]);
+        Assert.Contains(TipOf(tip), ShownTips);
+    }
+
+    [Fact]
+    public void A_search_that_ended_is_not_started_by_a_new_sign_in()
+    {
+        BattleNetMgr.Instance.ReqStartMatch(BattleType.PvpType);
+        Answer<CSStartMatchReq>(new CSStartMatchRes { BattleType = (byte)BattleType.PvpType });
+        Push(new CSNotifyMatchSucc());
+        Answer<CSConfirmMatchReq>(new CSConfirmMatchRes());
+
+        Push(new CSRoleLoginRes { UinInfo = { RoleID = Player.roleid } });
+        Assert.DoesNotContain(CSStartMatchReq.CmdId, SentCommands());
+    }
+}

@@ -1,0 +1,138 @@
+using System.Net;
+using CsCheck;
+
+namespace Vexa.Server.Tests;
+
+public sealed class PortPlacesTests
+{
+    private static readonly string[] s_addresses =
+    [
+        "203.0.113.1", "203.0.113.2", "203.0.113.3", "198.51.100.9",
+        "2001:db8:1:2::1", "2001:db8:1:2::2", "2001:db8:1:2:ffff::9", "2001:db8:7::1",
+    ];
+
+    [Theory]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:2:ffff::9", false)] // one host's /64 is one sender
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:3::1", true)] // the next /64 is another
+    [InlineData("203.0.113.1", "203.0.113.2", true)] // an IPv4 address is a sender of its own
+    [InlineData("::ffff:203.0.113.1", "203.0.113.1", false)] // as its dual-stack form is the same one
+    public void A_sender_holds_only_its_share_of_places_whichever_of_its_addresses_it_comes_from(string first, string second, bool isAdmitted)
+    {
+        var places = new PortPlaces<Holder>(new TestTime());
+        var limits = Limits(places: 8, perSender: 2);
+        Assert.All([new Holder(1, first), new Holder(2, first)], holder => Assert.True(places.TryAdmit(holder, limits, out _)));
+
+        Assert.Equal(isAdmitted, places.TryAdmit(new Holder(3, second), limits, out _));
+    }
+
+    /// <summary>
+    /// Whatever comes, signs in, is heard, leaves or makes way, in any order, the places and every sender's tally are those of
+    /// a plain list of holders, and the one who makes way is the one that the rules choose from that list.
+    /// </summary>
+    [Fact]
+    public void Places_and_tallies_follow_every_admission_sign_in_and_leave_as_a_plain_list_of_holders_would() =>
+        Gen.Select(Gen.Int[0, 5], Gen.Int[0, 1_000], Gen.Int[0, s_addresses.Length - 1], Gen.Int[0, 15]).Array[1, 80].Sample(
+            steps =>
+            {
+                var time = new TestTime();
+                var places = new PortPlaces<Holder>(time);
+                var limits = Limits(places: 5, perSender: 2);
+                var (held, seen) = (new List<Holder>(), new List<Holder>());
+                foreach (var (kind, pick, address, seconds) in steps)
+                {
+                    switch (kind)
+                    {
+                        case 0 or 1:
+                            var newcomer = new Holder(seen.Count + 1, s_addresses[address]) { LastHeard = time.GetTimestamp() };
+                            seen.Add(newcomer);
+                            var (isAdmitted, expected) = Admit(held, newcomer, limits, time);
+                            Assert.Equal(isAdmitted, places.TryAdmit(newcomer, limits, out var madeWay));
+                            Assert.Same(expected, madeWay);
+                            break;
+                        case 2 when held.Count > 0:
+                            var signing = held[pick % held.Count];
+                            signing.IsSignedIn = true;
+                            places.SignedIn(signing);
+                            break;
+                        case 3 when seen.Count > 0:
+                            // Whoever ends, whether it still holds a place or has made way already.
+                            var leaving = seen[pick % seen.Count];
+                            Assert.Equal(held.Remove(leaving), places.Forget(leaving));
+                            break;
+                        case 4 when held.Count > 0:
+                            held[pick % held.Count].LastHeard = time.GetTimestamp();
+                            break;
+                        default:
+                            time.Elapsed += TimeSpan.FromSeconds(seconds);
+                            break;
+                    }
+
+                    Assert.Equal(held.Count, places.Count);
+                    Assert.All(seen, holder => Assert.Equal(held.Contains(holder), places.Holds(holder)));
+                    Assert.All(seen, holder => Assert.Equal(
+                        held.Count(other => Sender(other) == Sender(holder)), places.HeldBy(AddressNetwork.OfSender(holder.Address))));
+                }
+            },
+            iter: 3_000);
+
+    /// <summary>The rules over a plain list: who is admitted, and who makes way for them.</summary>
+    private static (bool IsAdmitted, Holder? MadeWay) Admit(List<Holder> held, Holder newcomer, ServerLimitConfig limits, TestTime time)
+    {
+        if (held.Count(holder => Sender(holder) == Sender(newcomer)) >= limits.ConnectionsPerAddress)
+        {
+            return (false, null);
+        }
+
+        Holder? madeWay = null;
+        if (held.Count >= limits.Connections)
+        {
+            madeWay = held.Where(holder => !holder.IsSignedIn)
+                .GroupBy(Crowd)
+                .Select(crowd => (Count: crowd.Count() + (crowd.Key == Crowd(newcomer) ? 1 : 0), Oldest: crowd.MinBy(holder => holder.Number)!))
+                .OrderByDescending(crowd => crowd.Count)
+                .ThenBy(crowd => crowd.Oldest.Number)
+                .Select(crowd => crowd.Oldest)
+                .FirstOrDefault();
+            madeWay ??= held.Where(holder => holder.IsSignedIn && time.GetTimestamp() - holder.LastHeard >= TimeSpan.FromSeconds(limits.QuietSeconds).Ticks)
+                .OrderByDescending(holder => held.Count(other => Crowd(other) == Crowd(holder)))
+                .ThenByDescending(holder => held.Count(other => Sender(other) == Sender(holder)))
+                .ThenBy(holder => holder.LastHeard)
+                .ThenBy(holder => holder.Number)
+                .FirstOrDefault();
+            if (madeWay == null)
+            {
+                return (false, null);
+            }
+
+            held.Remove(madeWay);
+        }
+
+        held.Add(newcomer);
+        return (true, madeWay);
+    }
+
+    /// <summary>An IPv4 address whole, or the first half of an IPv6 address.</summary>
+    private static string Sender(Holder holder) => Prefix(holder.Address, 4, 8);
+
+    /// <summary>An IPv4 /24, or the first half of an IPv6 address.</summary>
+    private static string Crowd(Holder holder) => Prefix(holder.Address, 3, 8);
+
+    private static string Prefix(IPAddress address, int ipv4Bytes, int ipv6Bytes)
+    {
+        var bytes = (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).GetAddressBytes();
+        return Convert.ToHexString(bytes, 0, bytes.Length == 4 ? ipv4Bytes : ipv6Bytes);
+    }
+
+    private static ServerLimitConfig Limits(int places, int perSender) =>
+        new() { Connections = places, ConnectionsPerAddress = perSender, QuietSeconds = 20 };
+
+    private sealed class Holder(long number, string address) : IPlaceHolder
+    {
+        public IPAddress Address { get; } = IPAddress.Parse(address);
+        public long Number => number;
+        public AddressNetwork Sender => AddressNetwork.OfSender(Address);
+        public AddressNetwork Crowd => AddressNetwork.OfCrowd(Address);
+        public bool IsSignedIn { get; set; }
+        public long LastHeard { get; set; }
+    }
+}
