@@ -282,12 +282,60 @@ public sealed class HttpTests : IDisposable
             clips.Append(away).Select(url => server.Get(url).StatusCode));
     }
 
+    [Fact]
+    public void When_the_store_is_full_the_network_that_holds_the_most_makes_way_and_a_player_within_a_fair_share_keeps_their_clips()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceMegabytes = 3));
+        using var home = Uploads.From("127.0.6.5");
+        var honest = (string)server.Voice(server.Authorise("Marlow").LoginKey, 600_000, home).Json()["url"]!;
+
+        // Strangers on three other addresses send more than the store holds, in turns, long after the player's clip.
+        var strangers = Enumerable.Range(0, 3).Select(i => (From: Uploads.From($"127.0.6.{10 + i}"), Key: server.Authorise($"Stranger{i}").LoginKey)).ToList();
+        var sent = new List<string>();
+        for (var round = 0; round < 4; round++)
+        {
+            sent.AddRange(strangers.Select(stranger => (string)server.Voice(stranger.Key, 600_000, stranger.From).Json()["url"]!));
+        }
+
+        Assert.Equal(HttpStatusCode.OK, server.Get(honest).StatusCode);
+        Assert.Equal(
+            [HttpStatusCode.NotFound, HttpStatusCode.NotFound, HttpStatusCode.NotFound, HttpStatusCode.OK],
+            Enumerable.Range(0, 4).Select(round => server.Get(sent[round * 3]).StatusCode));
+        Assert.InRange(server.World.Run(() => server.World.Database.QueryNumber("SELECT sum(size) FROM voice_clip") ?? 0), 0, 3 << 20);
+        strangers.ForEach(stranger => stranger.From.Dispose());
+    }
+
+    [Fact]
+    public void Clips_kept_by_their_senders_bare_address_count_as_their_networks_after_a_restart()
+    {
+        using var server = new TestServer();
+        var url = (string)server.Voice(server.Authorise("Marlow").LoginKey, 1_000).Json()["url"]!;
+        server.World.Run(() => server.World.Database.Execute("UPDATE voice_clip SET address = '127.0.0.1'"));
+
+        server.Restart();
+
+        Assert.Equal(["127.0.0.1/32"], server.World.Run(() => server.World.Database.Query("SELECT address FROM voice_clip", row => (string)row[0])));
+        Assert.Equal(HttpStatusCode.OK, server.Get(url.Replace(new Uri(url).Authority, new Uri(server.Host.BaseUrl).Authority, StringComparison.Ordinal)).StatusCode);
+    }
+
+    [Fact]
+    public void A_clip_with_no_room_to_wait_for_speech_to_text_is_refused_as_busy_and_not_kept()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceWaitMegabytes = 0));
+
+        var refused = server.Voice(server.Authorise("Marlow").LoginKey, 1_000);
+
+        Assert.Equal((HttpStatusCode.Forbidden, (int)Refusal.VoiceBusy), (refused.StatusCode, refused.Ret()));
+        Assert.Equal(0, server.World.Run(() => server.World.Database.QueryNumber("SELECT count(*) FROM voice_clip")));
+    }
+
     /// <summary>A client that sends its whole body before it reads hears the refusal, whatever the clip's length.</summary>
     [Theory]
+    [InlineData(1)]
     [InlineData(4)]
     [InlineData(8)]
     [InlineData(20)]
-    public void A_clip_too_long_for_the_share_is_answered_with_a_refusal_and_its_connection_serves_on(int megabytes)
+    public void A_clip_longer_than_the_game_records_is_answered_with_a_refusal_and_its_connection_serves_on(int megabytes)
     {
         var key = m_server.Authorise("Marlow").LoginKey;
 

@@ -121,6 +121,27 @@ public sealed class SpeechTests : IDisposable
         Assert.Single(lines, line => line.StartsWith("Dreaming is off", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_run_lasts_no_longer_than_its_work_allows_and_runs_given_up_are_said_once_a_minute()
+    {
+        var lines = new List<string>();
+        var sleeper = new ChildProgram("sleep", "Sleeping", new ServerLog((_, line) => lines.Add(line)), TimeSpan.FromMinutes(1), concurrency: 8);
+        var clock = Stopwatch.StartNew();
+
+        Assert.Null(await sleeper.RunAsync(["30"], [], within: TimeSpan.FromMilliseconds(200)));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
+
+        // Whoever asked has gone: each run is stopped, and the minute's are told in one line, the rest in its summary.
+        await Task.WhenAll(Enumerable.Range(0, 6).Select(async _ =>
+        {
+            using var hangUp = new CancellationTokenSource(TimeSpan.FromMilliseconds(200));
+            Assert.Null(await sleeper.RunAsync(["30"], [], hangUp.Token));
+        }));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 20);
+
+        Assert.Equal(["Sleeping took too long or failed, and was stopped.", "Sleeping was stopped: whoever asked for it had gone."], lines);
+    }
+
     private HttpResponseMessage Post(string target, string body) =>
         m_server.Http.Send(new HttpRequestMessage(HttpMethod.Post, $"{m_server.Host.BaseUrl}/translation/translate?api-version=3.0&to={target}")
         {

@@ -8,24 +8,46 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Voice clips. A client posts one with its login key as a bearer token, and is told an address that can't be guessed,
-/// from which whoever is sent it can fetch the clip. Clips expire, and the server keeps only so many bytes of them, of one
-/// account's only its share and of those sent from one address only the address's: for each, the oldest clips make way.
+/// from which whoever is sent it can fetch the clip, and the words that were heard in it. Clips expire, and the server
+/// keeps only so many bytes of them, of one account's only its share and of those sent from one network (an IPv4 address,
+/// an IPv6 /64) only the network's: for each, the oldest clips make way. When the whole store is full, the network that
+/// holds the most makes way, its account that holds the most, oldest first, so that strangers on many addresses push out
+/// each other and not a player who keeps to a fair share. Clips wait their turn at the recogniser fairly between networks.
 /// </summary>
 internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
 {
     public const string Path = "/voice";
 
+    /// <summary>
+    /// The longest clip that the game records is 30 s of 16 kHz 16-bit mono, 960,044 bytes as a WAV file; the recogniser
+    /// hears bare samples at that rate, so a longer clip would only hold it longer.
+    /// </summary>
+    public const int MaxClipBytes = 1 << 20;
+
     private const int IdLength = 32;
     private const int ClipsPerAccount = 50;
 
-    private readonly SpeechServices m_speech = new(world.Log);
+    /// <summary>As long as the recogniser may take for the longest clip: past it the sender has long been told that it failed.</summary>
+    private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(60);
+
+    private readonly SpeechServices m_speech = new(world.Log, world.Options.Time);
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
+    private readonly Lock m_turnsGate = new();
+    private FairQueue<AddressNetwork>? m_turns;
 
     /// <summary>Clips too large for any room are sent by scripts more than by players, so they are said once a minute.</summary>
     private readonly PacedWarning m_refusedClips = new(world.Log, world.Options.Time, count =>
         $"{count} more voice clips were refused in the last minute: they are larger than the server keeps.");
 
-    public void Dispose() => m_refusedClips.Dispose();
+    /// <summary>A network that sends clips faster than they can be heard does so all the time.</summary>
+    private readonly PacedWarning m_busy = new(world.Log, world.Options.Time, count =>
+        $"{count} more voice clips were refused in the last minute: their networks' clips already filled the room of those that wait to be heard.");
+
+    public void Dispose()
+    {
+        m_refusedClips.Dispose();
+        m_busy.Dispose();
+    }
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -51,13 +73,26 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
 
         if (!world.Database.HasColumn("voice_clip", "address"))
         {
-            // Where each came from, so that one address's clips take only its share.
+            // Where each came from, so that one network's clips take only its share.
             world.Database.Execute(
                 """
                 ALTER TABLE voice_clip ADD COLUMN address TEXT NOT NULL DEFAULT '';
                 CREATE INDEX voice_clip_by_address ON voice_clip (address);
                 """);
         }
+
+        // Clips kept by their sender's bare address count as their network's, as new ones do.
+        foreach (var bare in world.Database.Query(
+            "SELECT DISTINCT address FROM voice_clip WHERE address <> '' AND address NOT LIKE '%/%'", row => (string)row[0]))
+        {
+            if (IPAddress.TryParse(bare, out var parsed))
+            {
+                world.Database.Execute("UPDATE voice_clip SET address = $1 WHERE address = $2", AddressNetwork.OfSender(parsed).ToString(), bare);
+            }
+        }
+
+        // What each network and account holds is summed from this alone, never from the rows, whose clips stand first.
+        world.Database.Execute("CREATE INDEX IF NOT EXISTS voice_clip_by_sender ON voice_clip (address, uin, size)");
 
         // A chat line's clip is looked up by its address, which stands after the clip in each row.
         world.Database.Execute("CREATE INDEX IF NOT EXISTS voice_clip_by_url ON voice_clip (url)");
@@ -74,23 +109,45 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
         var address = context.RemoteAddress();
         Require(m_allowance.TryTake(ticket.Uin, address, world.Content.Limits), Refusal.TooSoon);
 
-        using var clip = new MemoryStream();
-        var share = world.Content.Limits.AccountVoiceMegabytes * (1L << 20);
-        await CopyAsync(context.Request.Body, clip, share + 1, context.RequestAborted);
-        Require(clip.Length <= share, Refusal.VoiceClipTooLarge);
+        var most = Math.Min(MaxClipBytes, world.Content.Limits.AccountVoiceMegabytes * (1L << 20));
+        byte[] bytes;
+        using (var clip = new MemoryStream())
+        {
+            await CopyAsync(context.Request.Body, clip, most + 1, context.RequestAborted);
+            Require(clip.Length <= most, Refusal.VoiceClipTooLarge);
+            bytes = clip.ToArray();
+        }
+
+        // A clip waits for the recogniser in its bytes alone, and only while there is room for it.
+        var network = AddressNetwork.OfSender(address);
+        using var place = Turns().Join(network, bytes.Length) ?? throw Busy(ticket.Uin);
         var id = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
         var url = context.Url($"{Path}/{id}");
-        var bytes = clip.ToArray();
         await world.RunAsync(() =>
         {
-            Store(id, ticket.Uin, address.ToString(), bytes, url);
+            Store(id, ticket.Uin, network.ToString(), bytes, url);
             return true;
         });
 
         // The sender's bubble and every listener's show the words, when speech to text is installed.
         using var work = world.Work.Begin();
-        var text = await m_speech.TranscribeAsync(bytes, context.RequestAborted);
+        var text = await place.WaitAsync(TurnWait, context.RequestAborted) ? await m_speech.TranscribeAsync(bytes, context.RequestAborted) : "";
         await context.WriteJsonAsync(new() { ["ret"] = 0, ["id"] = id, ["url"] = url, ["text"] = text });
+    }
+
+    private RefusalException Busy(uint uin)
+    {
+        m_busy.Warn($"Account {uin}'s voice clip was refused: the clips of its network already fill the room of those that wait to be heard.");
+        return new RefusalException(Refusal.VoiceBusy);
+    }
+
+    /// <summary>Made at the first clip, so that it takes the bounds of the content as the server runs with it.</summary>
+    private FairQueue<AddressNetwork> Turns()
+    {
+        lock (m_turnsGate)
+        {
+            return m_turns ??= new(SpeechServices.Recognisers, world.Content.Limits.VoiceWaitMegabytes * (1L << 20));
+        }
     }
 
     /// <summary>Copies a body, up to a number of bytes.</summary>
@@ -118,15 +175,14 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
             "SELECT count(*) FROM voice_clip WHERE url = $1 AND uin = $2 AND time >= $3",
             url, uin, world.Clock.Now - (world.Content.Limits.VoiceClipHours * (long)ServerClock.SecondsPerHour)) > 0;
 
-    private void Store(string id, uint uin, string address, byte[] clip, string url)
+    private void Store(string id, uint uin, string network, byte[] clip, string url)
     {
         var limits = world.Content.Limits;
         var database = world.Database;
         database.Execute("DELETE FROM voice_clip WHERE time < $1", OldestKept);
 
-        // The newest clips that fit in the account's share stay, then those that fit in the address's, then those that
-        // fit in the store; the rest go, oldest first. Beyond the account's few, sizes are read from each row's start, as
-        // the columns after the clip would be read only past it.
+        // The newest clips that fit in the account's share stay, then those that fit in the network's; the rest go, oldest
+        // first.
         database.Execute(
             """
             INSERT INTO voice_clip (id, uin, data, time, size, url, address) VALUES ($1, $2, $3, $5, length($3), $7, $8);
@@ -138,14 +194,28 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
                 WHERE newer > $6);
             DELETE FROM voice_clip WHERE rowid IN (
                 SELECT rowid FROM (
-                    SELECT rowid, sum(length(data)) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE address = $8)
+                    SELECT rowid, sum(size) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE address = $8)
                 WHERE newer > $9);
-            DELETE FROM voice_clip WHERE rowid IN (
-                SELECT rowid FROM (SELECT rowid, sum(length(data)) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip)
-                WHERE newer > $10);
             """,
-            id, uin, clip, ClipsPerAccount, world.Clock.Now, Megabytes(limits.AccountVoiceMegabytes), url, address,
-            Megabytes(limits.AddressVoiceMegabytes), Megabytes(limits.VoiceMegabytes));
+            id, uin, clip, ClipsPerAccount, world.Clock.Now, Megabytes(limits.AccountVoiceMegabytes), url, network,
+            Megabytes(limits.AddressVoiceMegabytes));
+
+        // Then, while the store is over, the network that holds the most gives up the oldest clip of its account that
+        // holds the most.
+        var total = database.QueryNumber("SELECT sum(size) FROM voice_clip") ?? 0;
+        while (total > Megabytes(limits.VoiceMegabytes))
+        {
+            total -= database.QueryNumber(
+                """
+                DELETE FROM voice_clip WHERE rowid = (
+                    SELECT rowid FROM voice_clip WHERE (address, uin) = (
+                        SELECT address, uin FROM voice_clip WHERE address = (
+                            SELECT address FROM voice_clip GROUP BY address ORDER BY sum(size) DESC, min(rowid) LIMIT 1)
+                        GROUP BY uin ORDER BY sum(size) DESC, min(rowid) LIMIT 1)
+                    ORDER BY rowid LIMIT 1)
+                RETURNING size
+                """) ?? total;
+        }
 
         // Only a clip larger than a whole bound makes way for itself.
         if (database.QueryNumber("SELECT count(*) FROM voice_clip WHERE id = $1", id) == 0)

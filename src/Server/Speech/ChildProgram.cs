@@ -5,26 +5,42 @@ namespace Vexa.Server;
 
 /// <summary>
 /// A program that the server runs for a service: no shell, its input on standard input, its arguments as a list, and a
-/// time limit after which it is killed. A missing program is reported once, then skipped.
+/// time limit after which it is killed. A missing program is reported once, then skipped. A run that is stopped is said
+/// at most once a minute: whoever sends the work decides how often it runs too long or is given up.
 /// </summary>
-public sealed class ChildProgram(string program, string purpose, ServerLog log, TimeSpan limit, int concurrency = 2)
+public sealed class ChildProgram(string program, string purpose, ServerLog log, TimeSpan limit, int concurrency = 2, TimeProvider? time = null)
 {
     private readonly SemaphoreSlim m_slots = new(concurrency);
+    private readonly PacedWarning m_stopped = new(log, time ?? TimeProvider.System, count =>
+        $"{purpose} was stopped {count} more times in the last minute: it took too long or failed.");
+    private readonly PacedWarning m_givenUp = new(log, time ?? TimeProvider.System, count =>
+        $"{purpose} was stopped {count} more times in the last minute: whoever asked for it had gone.");
     private int m_isMissing;
 
     public bool IsMissing => Volatile.Read(ref m_isMissing) == 1;
 
-    /// <summary>What the program wrote, or null when it is missing, failed or ran out of time.</summary>
-    public async Task<string?> RunAsync(IReadOnlyList<string> arguments, byte[] input, CancellationToken cancel = default)
+    /// <summary>
+    /// What the program wrote, or null when it is missing, failed, ran out of time or was given up. The time limit is the
+    /// program's, unless the work's own is shorter.
+    /// </summary>
+    public async Task<string?> RunAsync(IReadOnlyList<string> arguments, byte[] input, CancellationToken cancel = default, TimeSpan? within = null)
     {
-        if (IsMissing || !await m_slots.WaitAsync(limit, cancel))
+        var most = within is { } shorter && shorter < limit ? shorter : limit;
+        try
+        {
+            if (IsMissing || !await m_slots.WaitAsync(most, cancel))
+            {
+                return null;
+            }
+        }
+        catch (OperationCanceledException)
         {
             return null;
         }
 
         try
         {
-            return await RunOnceAsync(arguments, input, cancel);
+            return await RunOnceAsync(arguments, input, most, cancel);
         }
         finally
         {
@@ -32,7 +48,7 @@ public sealed class ChildProgram(string program, string purpose, ServerLog log, 
         }
     }
 
-    private async Task<string?> RunOnceAsync(IReadOnlyList<string> arguments, byte[] input, CancellationToken cancel)
+    private async Task<string?> RunOnceAsync(IReadOnlyList<string> arguments, byte[] input, TimeSpan most, CancellationToken cancel)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -65,7 +81,7 @@ public sealed class ChildProgram(string program, string purpose, ServerLog log, 
         using (process)
         using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel))
         {
-            timeout.CancelAfter(limit);
+            timeout.CancelAfter(most);
             try
             {
                 var output = process.StandardOutput.ReadToEndAsync(timeout.Token);
@@ -79,7 +95,15 @@ public sealed class ChildProgram(string program, string purpose, ServerLog log, 
             catch (Exception error) when (error is OperationCanceledException or IOException)
             {
                 process.Kill(entireProcessTree: true);
-                log.Warning($"{purpose} took too long or failed, and was stopped.");
+                if (cancel.IsCancellationRequested)
+                {
+                    m_givenUp.Warn($"{purpose} was stopped: whoever asked for it had gone.");
+                }
+                else
+                {
+                    m_stopped.Warn($"{purpose} took too long or failed, and was stopped.");
+                }
+
                 return null;
             }
         }

@@ -15,6 +15,9 @@ public static class SpeechInput
     private const int RiffHeadSize = 12;
     private const int ChunkHeadSize = 8;
 
+    /// <summary>How long bare samples last.</summary>
+    public static TimeSpan Length(int bytes) => TimeSpan.FromSeconds(bytes / (double)(SampleRate * sizeof(short)));
+
     /// <summary>The levelled samples, or null when the clip is not 16-bit PCM, mono, at the recogniser's sample rate.</summary>
     public static byte[]? Level(ReadOnlySpan<byte> wav)
     {

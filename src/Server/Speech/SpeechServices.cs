@@ -3,16 +3,23 @@ using System.Text;
 namespace Vexa.Server;
 
 /// <summary>Speech to text for voice clips, and translation between English and Spanish, by programs of the system.</summary>
-public sealed class SpeechServices(ServerLog log)
+public sealed class SpeechServices(ServerLog log, TimeProvider? time = null)
 {
     public const int MaxTranslatedLength = 1000;
 
+    /// <summary>Clips that are heard at once.</summary>
+    public const int Recognisers = 2;
+
     private static readonly TimeSpan TranscribeLimit = TimeSpan.FromSeconds(60);
+
+    // The recogniser loads its model in a second or two, then hears speech several times faster than it was spoken, and a
+    // clip's own length when the machine is busy: a clip gets no more than that, so that long ones can't hold it.
+    private static readonly TimeSpan TranscribeStart = TimeSpan.FromSeconds(10);
     // Apertium takes well under a second on an idle machine, and several on a busy one.
     private static readonly TimeSpan TranslateLimit = TimeSpan.FromSeconds(15);
 
-    private readonly ChildProgram m_recogniser = new("pocketsphinx_continuous", "Speech to text", log, TranscribeLimit);
-    private readonly ChildProgram m_translator = new("apertium", "Translation", log, TranslateLimit);
+    private readonly ChildProgram m_recogniser = new("pocketsphinx_continuous", "Speech to text", log, TranscribeLimit, Recognisers, time);
+    private readonly ChildProgram m_translator = new("apertium", "Translation", log, TranslateLimit, time: time);
 
     /// <summary>The words heard in a 16 kHz mono WAV clip; empty when none were, or speech to text is off.</summary>
     public async Task<string> TranscribeAsync(byte[] wav, CancellationToken cancel = default)
@@ -20,7 +27,8 @@ public sealed class SpeechServices(ServerLog log)
         // Another kind of file goes in as it is, for the recogniser to make of it what it can.
         var samples = SpeechInput.Level(wav) ?? wav;
         var heard = await m_recogniser.RunAsync(
-            ["-infile", "/dev/stdin", "-logfn", "/dev/null", "-samprate", $"{SpeechInput.SampleRate}"], samples, cancel);
+            ["-infile", "/dev/stdin", "-logfn", "/dev/null", "-samprate", $"{SpeechInput.SampleRate}"], samples, cancel,
+            TranscribeStart + SpeechInput.Length(samples.Length));
         return string.Join(' ', (heard ?? "").Split((char[])['\n', '\r', ' '], StringSplitOptions.RemoveEmptyEntries));
     }
 

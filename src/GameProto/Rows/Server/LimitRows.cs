@@ -22,7 +22,10 @@ public sealed partial class ServerLimitConfig
     /// <summary>How long a voice clip can be fetched.</summary>
     public int VoiceClipHours;
 
-    /// <summary>The most that all voice clips together may take; the oldest clips of the whole store make way for a new one.</summary>
+    /// <summary>
+    /// The most that all voice clips together may take; then the network that holds the most makes way, its account that
+    /// holds the most, oldest clip first.
+    /// </summary>
     public int VoiceMegabytes;
 
     /// <summary>
@@ -93,4 +96,10 @@ public sealed partial class ServerLimitConfig
 
     /// <summary>Lines that the roles of one sender may say in the world channel in a minute, all together.</summary>
     public int WorldLinesPerAddress;
+
+    /// <summary>
+    /// The most that voice clips waiting for speech to text may take together. When it is full, the network that holds the
+    /// most of it makes way for one that holds less, and a clip of the network that holds the most is refused.
+    /// </summary>
+    public int VoiceWaitMegabytes;
 }

@@ -50,6 +50,7 @@ public enum Refusal
 
     VoiceStoreFull = 30000601,
     VoiceClipTooLarge = 30000602,
+    VoiceBusy = 30000603,
 
     NoSuchMail = 30001901,
     NothingToTake = 30001902,
