@@ -42,6 +42,12 @@ if (filter.Contains(nameof(ServerStart), StringComparison.Ordinal))
     return ServerStart.RunInOwnProcesses();
 }
 
+// Minutes long on a large world, so only when named.
+if (filter.Contains(nameof(WorldCloseAndStart), StringComparison.Ordinal))
+{
+    return WorldCloseAndStart.Run(args);
+}
+
 if (FileSystemName.MatchesSimpleExpression(filter, nameof(BattleScreen)))
 {
     var exitCode = BattleScreen.RunInOwnProcess();

@@ -345,7 +345,7 @@ public sealed class Database : IDisposable
 
             var note = File.ReadAllText(path + ClosedSuffix);
             var kept = $"{file.Length} {file.LastWriteTimeUtc.Ticks} ";
-            return note.StartsWith(kept, StringComparison.Ordinal) && note.AsSpan(kept.Length).SequenceEqual(Digest(path));
+            return note.StartsWith(kept, StringComparison.Ordinal) && (SkipsDigest || note.AsSpan(kept.Length).SequenceEqual(Digest(path)));
         }
         catch (IOException)
         {
@@ -395,6 +395,9 @@ public sealed class Database : IDisposable
 
     /// <summary>Whether steps have left changes for a later commit; a backup waits for that commit.</summary>
     internal bool IsInTransaction => m_transaction != null;
+
+    /// <summary>For benchmarks: trusts a file whose length and time are as the last close left them, without reading its bytes.</summary>
+    internal static bool SkipsDigest { get; set; }
 
     /// <summary>For tests: runs as each copy of the database begins, to hold it up or make it fail.</summary>
     internal Action? BeforeCopy { get; set; }
