@@ -162,7 +162,7 @@ internal static class WorldCloseAndStart
         var waited = Stopwatch.StartNew();
         while (waited.Elapsed < TimeSpan.FromMinutes(4))
         {
-            if (copyEnded == 0 && backups.Exists && backups.GetFiles("server-*.db").Length > 0)
+            if (copyEnded == 0 && Directory.Exists(backups.FullName) && backups.GetFiles("server-*.db").Length > 0)
             {
                 copyEnded = Stopwatch.GetTimestamp();
             }
@@ -198,8 +198,10 @@ internal static class WorldCloseAndStart
             var sorted = inWindow.Select(beat => beat.Milliseconds).Order().ToArray();
             if (sorted.Length > 0)
             {
+                var longest = inWindow.MaxBy(beat => beat.Milliseconds).At;
+                var from = (longest - copyBegan) / (double)Stopwatch.Frequency;
                 Console.WriteLine(FormattableString.Invariant(
-                    $"//   {window}: {sorted.Length} beats, p50 {sorted[sorted.Length / 2]:f2}, p99 {sorted[sorted.Length * 99 / 100]:f2}, max {sorted[^1]:f2}"));
+                    $"//   {window}: {sorted.Length} beats, p50 {sorted[sorted.Length / 2]:f2}, p99 {sorted[sorted.Length * 99 / 100]:f2}, max {sorted[^1]:f2}, asked {from:f2} s from the copy's start"));
             }
         }
     }
