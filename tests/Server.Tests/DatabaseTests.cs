@@ -319,70 +319,54 @@ public sealed class DatabaseTests : IDisposable
     [Theory]
     [InlineData("account page", "damaged (")]
     [InlineData("role text", "role {0} can't be read")]
-    public void Damage_after_a_close_in_good_order_that_keeps_the_file_s_length_and_time_is_refused_at_start_in_one_line(string damage, string told)
-    {
-        // As a failing disk leaves it, or a restore that keeps the times: the close's note still matches all but the bytes.
-        var client = m_server.Play();
-        client.Gm("addg 1234");
-        var page = m_server.World.Run(() => m_server.World.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'account'"))!.Value;
-        m_server.Stop();
-        var path = Path.Join(m_server.Host.Options.DataFolder, Database.FileName);
-        var written = File.GetLastWriteTimeUtc(path);
-        var bytes = File.ReadAllBytes(path);
-        if (damage == "account page")
-        {
-            bytes.AsSpan((int)(page - 1) * 4096, 4096).Fill(0x5A);
-        }
-        else
-        {
-            // A byte inside the role's JSON: its page stays whole, which a check of the pages alone passes.
-            var name = "\"Name\":\"Marlow\""u8;
-            var at = bytes.AsSpan().IndexOf(name);
-            Assert.True(at > 0);
-            bytes[at + name.Length - 1] = (byte)'{';
-        }
-
-        File.WriteAllBytes(path, bytes);
-        File.SetLastWriteTimeUtc(path, written);
-
-        var refusal = Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder));
-        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, told, client.RoleId), refusal.Message, StringComparison.Ordinal);
-        Assert.DoesNotContain('\n', refusal.Message);
-
-        // And it stays refused: a refused start leaves no note that would trust the file next time.
-        Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder)).Message);
-    }
-
-    [Theory]
     [InlineData("a bit of a password's hash", "its bytes are not those that its close in good order noted")]
     [InlineData("a role's diamonds", "its bytes are not those that its close in good order noted")]
     [InlineData("a role's account", "role {0} can't be read: its account is")]
     [InlineData("a robot's flag", "role {1} can't be read: ")]
-    public void A_file_changed_after_a_close_in_good_order_with_its_length_and_time_kept_is_refused_at_every_start(string change, string told)
+    public void Damage_after_a_close_in_good_order_that_keeps_the_file_s_length_and_time_is_refused_at_every_start_in_one_line(string damage, string told)
     {
+        // As a failing disk leaves it, or a restore or an edit that keeps the times: the close's note still matches all but
+        // the bytes. Damage inside a row that still reads, or in a hash, passes every check but the digest.
         var client = m_server.Play();
         var world = m_server.World;
         var robotId = world.Feature<RobotFeature>().InWorld(1)[0];
-        var uin = world.Run(() =>
+        var (uin, page) = world.Run(() =>
         {
             world.Accounts.TryCreate("Keeper", PasswordHash.Of("right", iterations: 1));
             var role = world.Roles.Get(client.RoleId);
             role.Wallet[CurrencyType.CURRENCY_DIAMOND] = 100;
-            return role.Uin;
+            return (role.Uin, world.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'account'")!.Value);
         });
         m_server.Stop();
         var path = Path.Join(m_server.Host.Options.DataFolder, Database.FileName);
         var (length, written) = (new FileInfo(path).Length, File.GetLastWriteTimeUtc(path));
-
-        // Each change keeps every length inside the file, and the file's time is put back: only the bytes tell.
-        using (var edit = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        if (damage is "account page" or "role text")
         {
+            var bytes = File.ReadAllBytes(path);
+            if (damage == "account page")
+            {
+                bytes.AsSpan((int)(page - 1) * 4096, 4096).Fill(0x5A);
+            }
+            else
+            {
+                // A byte inside the role's JSON: its page stays whole, which a check of the pages alone passes.
+                var name = "\"Name\":\"Marlow\""u8;
+                var at = bytes.AsSpan().IndexOf(name);
+                Assert.True(at > 0);
+                bytes[at + name.Length - 1] = (byte)'{';
+            }
+
+            File.WriteAllBytes(path, bytes);
+        }
+        else
+        {
+            // Each edit keeps every length inside the file.
+            using var edit = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
             edit.Open();
             using var command = edit.CreateCommand();
             void ChangeRole(ulong id, string from, string to)
             {
                 command.CommandText = "SELECT data FROM role WHERE id = $1";
-                command.Parameters.Clear();
                 command.Parameters.AddWithValue("$1", (long)id);
                 var data = (string)command.ExecuteScalar()!;
                 var at = data.IndexOf(from, StringComparison.Ordinal);
@@ -392,7 +376,7 @@ public sealed class DatabaseTests : IDisposable
                 command.ExecuteNonQuery();
             }
 
-            if (change == "a bit of a password's hash")
+            if (damage == "a bit of a password's hash")
             {
                 command.CommandText = "SELECT hash FROM account WHERE name = 'Keeper'";
                 var hash = (byte[])command.ExecuteScalar()!;
@@ -401,11 +385,11 @@ public sealed class DatabaseTests : IDisposable
                 command.Parameters.AddWithValue("$1", hash);
                 command.ExecuteNonQuery();
             }
-            else if (change == "a role's diamonds")
+            else if (damage == "a role's diamonds")
             {
                 ChangeRole(client.RoleId, "\"CURRENCY_DIAMOND\":100", "\"CURRENCY_DIAMOND\":900");
             }
-            else if (change == "a role's account")
+            else if (damage == "a role's account")
             {
                 ChangeRole(client.RoleId, $"\"Uin\":{uin}", $"\"Uin\":{uin ^ 1}");
             }
@@ -422,6 +406,9 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, told, client.RoleId, robotId), refusal.Message, StringComparison.Ordinal);
         Assert.Contains(Database.BackupFolder, refusal.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', refusal.Message);
+
+        // And it stays refused: a refused start leaves no note that would trust the file next time, and a file whose bytes
+        // changed keeps the note that they no longer match.
         Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder)).Message);
     }
 
