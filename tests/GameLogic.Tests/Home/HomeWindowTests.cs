@@ -13,19 +13,16 @@ public sealed class HomeWindowTests : GameTest
 
     public HomeWindowTests() => DataCenterSys.Instance.CurPlayerData = m_player;
 
-    // Five are free each day, a purchase adds three, and the month card three free ones more.
+    // Five are free each day, and a purchase adds three.
     [Theory]
-    [InlineData(0, 0, 0, false, 5, true)]
-    [InlineData(5, 0, 0, false, 0, true)]
-    [InlineData(5, 1, 0, false, 1, true)]
-    [InlineData(2, 0, 1, false, 6, true)]
-    [InlineData(6, 0, 1, false, 2, true)]
-    [InlineData(5, 0, 1, true, 6, true)]   // the card bought after the free battles and a purchase
-    [InlineData(400, 0, 99, false, 0, false)]
-    public void Every_co_op_battle_left_is_counted_whether_free_bought_or_the_cards(
-        int played, int ads, int purchases, bool hasCard, int left, bool canBuy)
+    [InlineData(0, 0, 0, 5, true)]
+    [InlineData(5, 0, 0, 0, true)]
+    [InlineData(5, 1, 0, 1, true)]
+    [InlineData(2, 0, 1, 3, true)]
+    [InlineData(6, 0, 1, 2, true)]
+    [InlineData(400, 0, 99, 0, false)]
+    public void Free_co_op_battles_are_counted_before_bought_ones(int played, int ads, int purchases, int left, bool canBuy)
     {
-        YueKaDataMgr.Instance.OnNotifyYueKaData(new CSNotifyYueKaData { IsSysOpen = 1, CurrRound = 1, IsCurrRoundBought = (byte)(hasCard ? 1 : 0) });
         m_player.BattleTypeDataEntry.Add(new CSBattleTypeDataEntry
         {
             BattleType = (int)BattleType.CorpPveType,

@@ -4,10 +4,7 @@ using ZukGame;
 namespace CGame;
 
 /// <summary>The co-op battles that the player has left today, and what more of them would cost.</summary>
-/// <param name="Left">
-/// Every battle left: the free ones, the card's and the ads' among them, those bought and those given back, as the server
-/// counts them. A card bought once the free battles were used, and more bought, adds free ones beside those bought.
-/// </param>
+/// <param name="Left">The free battles left or, once those are used, the ones that were bought.</param>
 /// <param name="CanBuy">Today's purchases aren't used up.</param>
 /// <param name="BattlesPerPurchase">What one purchase adds.</param>
 /// <param name="Currency">The currency of the next purchase.</param>
@@ -22,7 +19,8 @@ public readonly record struct CoopAllowance(int Left, bool CanBuy, int BattlesPe
         var ladder = Param(MatchFuncID.PveBuyBattleNumPriceID);
         var today = DataCenterSys.Instance.CurPlayerData?.GetBattleTypeDataEntry(BattleType.CorpPveType) ?? new();
 
-        var left = free + today.WatchAdExtraNum + today.NoBootyBattleNum + (perPurchase * today.BuyBattleChanceNum) - today.DailyBattleNum;
+        var freeLeft = free + today.WatchAdExtraNum - today.DailyBattleNum;
+        var left = freeLeft > 0 ? freeLeft : freeLeft + today.NoBootyBattleNum + perPurchase * today.BuyBattleChanceNum;
         var next = LadderPriceCfgMgr.Instance.GetLadderPriceCfg(ladder, today.BuyBattleChanceNum + 1);
         return new CoopAllowance(
             Math.Max(0, left),
