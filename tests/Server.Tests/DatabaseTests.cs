@@ -123,25 +123,28 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains(Path.Join(copies.FullName, "server-20300102-000000.db"), refusal.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_record_of_how_far_the_log_reached_is_replaced_whole_and_never_rewritten_where_it_lies()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(512)]
+    public void A_write_of_the_record_that_a_power_cut_tears_leaves_the_one_before_it_which_still_finds_a_cut_log(int torn)
     {
-        // Rewritten in place, a power cut could leave it empty, and a log then cut at the end of a frame would pass for whole.
+        // Rewritten in place, each write takes the slot that the one before it left, so that a torn write leaves the other.
         var client = m_server.Play();
         client.Gm("addg 1");
-        var record = Path.Join(m_server.Host.Options.DataFolder, Database.FileName + "-wal-end");
-        using var old = new FileStream(record, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-        var before = new byte[64];
-        var length = old.Read(before);
         client.Gm("addg 2");
-
-        var after = new byte[64];
-        old.Position = 0;
-        Assert.Equal(before[..length], after[..old.Read(after)]);
-        Assert.Equal(12, length);
-        Assert.NotEqual(before[..length], File.ReadAllBytes(record));
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
         Assert.Equal([Database.FileName, Database.FileName + "-wal", Database.FileName + "-wal-end"],
-            Directory.GetFiles(m_server.Host.Options.DataFolder, Database.FileName + "*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Directory.GetFiles(m_copy.FullName, Database.FileName + "*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        using (var record = File.OpenWrite(path + "-wal-end"))
+        {
+            record.Position = torn + 12;
+            record.Write(new byte[20]);
+        }
+
+        CutLogAtAFrame(path);
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains("whole frames of the", refusal.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -391,4 +394,20 @@ public sealed class DatabaseTests : IDisposable
         await using var server = await GameServer.StartAsync(m_server.Host.Options with { DataFolder = folder, Port = 0, GamePort = 0 });
         return server.World.Database.PagesChecked;
     }).GetAwaiter().GetResult();
+
+    /// <summary>Copies the running server's files as a crash at this moment would leave them.</summary>
+    private void CopyAsKilled()
+    {
+        foreach (var file in Directory.GetFiles(m_server.Host.Options.DataFolder))
+        {
+            File.Copy(file, Path.Join(m_copy.FullName, Path.GetFileName(file)));
+        }
+    }
+
+    /// <summary>Cuts the log to a third of its frames, at the end of one, as a file system may leave it after a power cut.</summary>
+    private static void CutLogAtAFrame(string path)
+    {
+        using var file = File.OpenWrite(path + "-wal");
+        file.SetLength(32 + ((file.Length - 32) / (24 + 4096) / 3 * (24 + 4096)));
+    }
 }

@@ -97,11 +97,13 @@ public sealed class Database : IDisposable
         }
         catch (ServerStartException)
         {
+            m_follower.Dispose();
             m_connection.Dispose();
             throw;
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
+            m_follower.Dispose();
             m_connection.Dispose();
             throw new ServerStartException(
                 error is SqliteException { SqliteErrorCode: SqliteBusy }
@@ -278,6 +280,7 @@ public sealed class Database : IDisposable
             m_isDisposed = true;
             m_log?.Dispose();
             m_logReader?.Dispose();
+            m_follower.Dispose();
         }
 
         EndTransaction();
@@ -405,6 +408,9 @@ public sealed class Database : IDisposable
     /// <summary>For tests: runs before each <see cref="FlushLog"/>, to hold it up or make it fail.</summary>
     internal Action? BeforeFlush { get; set; }
 
+    /// <summary>For tests: runs before each <see cref="ConfirmLog"/>, to make it fail.</summary>
+    internal Action? BeforeConfirm { get; set; }
+
     /// <summary>Commits what the steps did; false when they only read, so that the log holds nothing new of theirs.</summary>
     internal bool Commit()
     {
@@ -441,7 +447,24 @@ public sealed class Database : IDisposable
             // Only what was written before the flush began is sure to be on the disk after it.
             m_follower.Advance(m_logReader);
             m_log.Flush(flushToDisk: true);
-            m_follower.Write(m_path + EndSuffix);
+        }
+    }
+
+    /// <summary>
+    /// Writes down, beside the log, how far the commits that the last <see cref="FlushLog"/> put on the disk reach, so that
+    /// a start finds a log cut at the end of a frame. Those commits are on the disk whether or not this succeeds: a record
+    /// that fails to be written stays behind the log, and a start then finds only a cut that reaches further back.
+    /// </summary>
+    internal void ConfirmLog()
+    {
+        BeforeConfirm?.Invoke();
+        lock (m_logGate)
+        {
+            // A close folds the log into the file, which leaves the record nothing to tell.
+            if (!m_isDisposed)
+            {
+                m_follower.Write();
+            }
         }
     }
 
@@ -517,7 +540,7 @@ public sealed class Database : IDisposable
         }
 
         // The log is folded into the file and starts afresh, and so does the record of how far it had reached.
-        File.Delete(m_path + EndSuffix);
+        m_follower.Begin(m_path + EndSuffix);
         File.Delete(m_path + EndSuffix + WriteAheadLog.AsideSuffix);
 
         // Written through to the file, so that a log deleted from now on is noticed.
