@@ -147,6 +147,82 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains("whole frames of the", refusal.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("emptied")]
+    [InlineData("torn in both slots")]
+    public void A_log_whose_record_is_gone_after_a_crash_is_refused_unless_the_start_is_told_to_take_it_as_it_stands(string loss)
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        CutLogAtAFrame(path);
+        var record = path + "-wal-end";
+        if (loss == "deleted")
+        {
+            File.Delete(record);
+        }
+        else
+        {
+            File.WriteAllBytes(record, new byte[loss == "emptied" ? 0 : new FileInfo(record).Length]);
+        }
+
+        var log = File.ReadAllBytes(path + "-wal");
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains(Database.FileName + "-wal-end", refusal.Message, StringComparison.Ordinal);
+        Assert.Contains("holds no copy", refusal.Message, StringComparison.Ordinal);
+        Assert.Contains("--take-log", refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refusal.Message);
+
+        // A refused start leaves the log as it found it, so the next is refused alike, or takes that very log.
+        Assert.Equal(log, File.ReadAllBytes(path + "-wal"));
+        Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_copy.FullName)).Message);
+        Start(m_copy.FullName, takeLog: true);
+        Start(m_copy.FullName);
+    }
+
+    [Fact]
+    public void A_start_refused_after_a_crash_leaves_the_log_as_it_found_it_for_the_next_to_judge_alike()
+    {
+        // A page that the log doesn't hold goes bad, which a start after a crash reads beside the log.
+        var client = m_server.Play();
+        m_server.Restart();
+        var world = m_server.World;
+        var page = world.Run(() => world.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'feedback'"))!.Value;
+        client = m_server.Play();
+        client.Gm("addg 1234");
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Write))
+        {
+            file.Position = (page - 1) * 4096;
+            file.Write(Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        }
+
+        var log = File.ReadAllBytes(path + "-wal");
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains("damaged (", refusal.Message, StringComparison.Ordinal);
+        Assert.Equal(log, File.ReadAllBytes(path + "-wal"));
+        Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_copy.FullName)).Message);
+    }
+
+    [Fact]
+    public void A_world_from_before_its_log_had_a_record_starts_from_its_log_after_a_crash()
+    {
+        // Such a world has no record beside its log, and its database never said that it kept one.
+        var client = m_server.Play();
+        var world = m_server.World;
+        world.Run(() => world.Database.Execute("DELETE FROM setting WHERE name = $1", Database.RecordSetting));
+        client.Gm("addg 1234");
+        var gold = client.Player.Gold;
+        CopyAsKilled();
+        File.Delete(Path.Join(m_copy.FullName, Database.FileName + "-wal-end"));
+
+        using var restored = new TestServer(options => options with { DataFolder = m_copy.FullName });
+        Assert.Equal(gold, restored.Play().Player.Gold);
+    }
+
     [Fact]
     public void A_copy_is_taken_soon_after_the_first_change_and_a_player_can_be_put_back_from_it_and_only_the_owner_reads_them()
     {
@@ -389,9 +465,9 @@ public sealed class DatabaseTests : IDisposable
     }
 
     /// <summary>Starts and stops a server on the folder; returns whether its start read every page.</summary>
-    private bool Start(string folder) => Task.Run(async () =>
+    private bool Start(string folder, bool takeLog = false) => Task.Run(async () =>
     {
-        await using var server = await GameServer.StartAsync(m_server.Host.Options with { DataFolder = folder, Port = 0, GamePort = 0 });
+        await using var server = await GameServer.StartAsync(m_server.Host.Options with { DataFolder = folder, Port = 0, GamePort = 0, TakeLog = takeLog });
         return server.World.Database.PagesChecked;
     }).GetAwaiter().GetResult();
 
