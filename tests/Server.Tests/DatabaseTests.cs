@@ -147,6 +147,31 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains("whole frames of the", refusal.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_log_cut_by_its_last_frame_alone_is_found_after_a_commit_of_many_frames()
+    {
+        // The record counts every frame up to the last commit, however many one flush has to follow.
+        m_server.Play().Gm("addg 1");
+        var world = m_server.World;
+        world.Run(() =>
+        {
+            world.Database.Execute("CREATE TABLE bulk (data TEXT)");
+            for (var i = 0; i < 40; i++)
+            {
+                world.Database.Execute("INSERT INTO bulk VALUES ($1)", new string((char)('a' + (i % 26)), 6000));
+            }
+        });
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        using (var file = File.OpenWrite(path + "-wal"))
+        {
+            file.SetLength(file.Length - (24 + 4096));
+        }
+
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains("whole frames of the", refusal.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("deleted")]
     [InlineData("emptied")]

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Vexa.Server;
@@ -124,9 +125,10 @@ internal static class WriteAheadLog
         private readonly byte[] m_header = new byte[HeaderLength];
         private readonly byte[] m_salts = new byte[8];
         private readonly byte[] m_slot = new byte[SlotLength];
-        private byte[] m_frame = [];
+        private byte[] m_buffer = [];
+        private int m_frameLength;
         private long m_at;
-        private int m_frames;
+        private int m_frameCount;
         private int m_committed;
         private (uint, uint) m_sum;
         private bool m_isBigEndian;
@@ -179,7 +181,7 @@ internal static class WriteAheadLog
         {
             if (RandomAccess.Read(log, m_header, 0) < HeaderLength)
             {
-                (m_at, m_frames, m_committed) = (0, 0, 0);
+                (m_at, m_frameCount, m_committed) = (0, 0, 0);
                 return;
             }
 
@@ -193,31 +195,44 @@ internal static class WriteAheadLog
                 if (magic is not (BigEndianMagic or LittleEndianMagic) || pageSize is < 512 or > 65536
                     || m_sum != (Word(m_header, 24), Word(m_header, 28)))
                 {
-                    (m_at, m_frames, m_committed) = (0, 0, 0);
+                    (m_at, m_frameCount, m_committed) = (0, 0, 0);
                     return;
                 }
 
                 m_header.AsSpan(16, 8).CopyTo(m_salts);
-                (m_at, m_frames, m_committed) = (HeaderLength, 0, 0);
-                if (m_frame.Length != FrameHeaderLength + pageSize)
+                (m_at, m_frameCount, m_committed) = (HeaderLength, 0, 0);
+                if (m_frameLength != FrameHeaderLength + pageSize)
                 {
-                    m_frame = new byte[FrameHeaderLength + pageSize];
+                    m_frameLength = FrameHeaderLength + pageSize;
+                    m_buffer = new byte[Math.Max(1, ReadLength / m_frameLength) * m_frameLength];
                 }
             }
 
-            while (RandomAccess.Read(log, m_frame, m_at) == m_frame.Length && m_frame.AsSpan(8, 8).SequenceEqual(m_salts))
+            // Several frames a read, since a commit writes a few and a flush follows several commits.
+            while (true)
             {
-                var stored = (Word(m_frame, 16), Word(m_frame, 20));
-                if (Checksum(m_frame.AsSpan(FrameHeaderLength), m_isBigEndian, Checksum(m_frame.AsSpan(0, 8), m_isBigEndian, m_sum)) != stored)
+                var read = RandomAccess.Read(log, m_buffer, m_at);
+                for (var at = 0; at + m_frameLength <= read; at += m_frameLength)
                 {
-                    break;
+                    var frame = m_buffer.AsSpan(at, m_frameLength);
+                    var stored = (Word(frame, 16), Word(frame, 20));
+                    if (!frame.Slice(8, 8).SequenceEqual(m_salts)
+                        || Checksum(frame[FrameHeaderLength..], m_isBigEndian, Checksum(frame[..8], m_isBigEndian, m_sum)) != stored)
+                    {
+                        return;
+                    }
+
+                    (m_sum, m_at) = (stored, m_at + m_frameLength);
+                    m_frameCount++;
+                    if (BinaryPrimitives.ReadUInt32BigEndian(frame[4..]) != 0)
+                    {
+                        m_committed = m_frameCount;
+                    }
                 }
 
-                (m_sum, m_at) = (stored, m_at + m_frame.Length);
-                m_frames++;
-                if (BinaryPrimitives.ReadUInt32BigEndian(m_frame.AsSpan(4)) != 0)
+                if (read < m_buffer.Length)
                 {
-                    m_committed = m_frames;
+                    return;
                 }
             }
         }
@@ -263,6 +278,9 @@ internal static class WriteAheadLog
         public void Dispose() => m_record?.Dispose();
     }
 
+    /// <summary>How much of the log <see cref="Follower.Advance"/> reads at once, in whole frames.</summary>
+    private const int ReadLength = 64 << 10;
+
     /// <summary>The record that an older server wrote aside and renamed over the last: the generation's salts and its committed frames.</summary>
     private const int OldRecordLength = 12;
 
@@ -283,11 +301,13 @@ internal static class WriteAheadLog
 
     private static (uint, uint) Checksum(ReadOnlySpan<byte> data, bool isBigEndian, (uint, uint) start)
     {
+        // Read as the machine's own words, turned only where the log's order is the other one.
+        var words = MemoryMarshal.Cast<byte, uint>(data[..(data.Length & ~7)]);
+        var isTurned = isBigEndian == BitConverter.IsLittleEndian;
         var (s0, s1) = start;
-        for (var i = 0; i + 8 <= data.Length; i += 8)
+        for (var i = 0; i < words.Length; i += 2)
         {
-            var x0 = isBigEndian ? BinaryPrimitives.ReadUInt32BigEndian(data[i..]) : BinaryPrimitives.ReadUInt32LittleEndian(data[i..]);
-            var x1 = isBigEndian ? BinaryPrimitives.ReadUInt32BigEndian(data[(i + 4)..]) : BinaryPrimitives.ReadUInt32LittleEndian(data[(i + 4)..]);
+            var (x0, x1) = isTurned ? (BinaryPrimitives.ReverseEndianness(words[i]), BinaryPrimitives.ReverseEndianness(words[i + 1])) : (words[i], words[i + 1]);
             s0 += x0 + s1;
             s1 += x1 + s0;
         }
