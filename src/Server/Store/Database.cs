@@ -558,7 +558,7 @@ public sealed class Database : IDisposable
             {
                 throw new ServerStartException(
                     $"{Damaged($"{FileName}{EndSuffix}, which told how far its log had reached, is gone or can't be read, so a cut of the log can't be found")} " +
-                    "Or take the log as it stands, with whatever a cut took from it, by starting the server with --take-log.");
+                    "Or take the log as it stands, with whatever a cut took from it, by starting the server once with ./play serve --take-log.");
             }
         }
 
