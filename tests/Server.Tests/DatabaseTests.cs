@@ -172,6 +172,26 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains("whole frames of the", refusal.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_record_as_an_older_server_replaced_it_whole_still_finds_a_cut_log()
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+
+        // The log's salts and how many frames it held, each whole and the last a commit's.
+        var log = File.ReadAllBytes(path + "-wal");
+        var record = new byte[12];
+        log.AsSpan(16, 8).CopyTo(record);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(record.AsSpan(8), (log.Length - 32) / (24 + 4096));
+        File.WriteAllBytes(path + "-wal-end", record);
+
+        CutLogAtAFrame(path);
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains("whole frames of the", refusal.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("deleted")]
     [InlineData("emptied")]
