@@ -15,7 +15,9 @@ namespace Vexa.Benchmarks;
 /// Requests that change a role, from many signed-in clients on loopback at once, each waiting for its answer before it
 /// asks again. Each call is a fixed number of writes; the cleanup prints the writes a second and the latency percentiles,
 /// and, where the system tells it, how long the world's thread ran for each write: a figure that other work on the
-/// machine hardly moves, unlike the rate.
+/// machine hardly moves, unlike the rate. Beside them stands what the disk does alone between the calls, 4 KB rewritten
+/// and flushed again and again, which bounds how often the log can be flushed: the writes a second, over that, tell how
+/// well the commits of many clients share a flush, on a disk whose speed other work on the machine moves as well.
 /// </summary>
 public class RoleWriteBenchmarks
 {
@@ -35,6 +37,10 @@ public class RoleWriteBenchmarks
     private long m_worldRan;
     private long m_deliveryRan;
     private TimeSpan m_processRan;
+    private int m_diskFlushes;
+    private TimeSpan m_diskElapsed;
+    private double m_slowestDisk = double.MaxValue;
+    private double m_fastestDisk;
 
     [Params(1, 20, 200)]
     public int Clients { get; set; }
@@ -114,17 +120,29 @@ public class RoleWriteBenchmarks
         m_writes += WritesPerCall;
     }
 
+    [IterationCleanup]
+    public void MeasureDisk()
+    {
+        var (flushes, elapsed) = DiskFlushes(m_folder.FullName);
+        (m_diskFlushes, m_diskElapsed) = (m_diskFlushes + flushes, m_diskElapsed + elapsed);
+        var rate = flushes / elapsed.TotalSeconds;
+        (m_slowestDisk, m_fastestDisk) = (Math.Min(m_slowestDisk, rate), Math.Max(m_fastestDisk, rate));
+    }
+
     [GlobalCleanup]
     public void Stop()
     {
         double[] sorted = [.. m_latencies.Order()];
+        var disk = m_diskFlushes / m_diskElapsed.TotalSeconds;
         Console.WriteLine(
             $"// {Clients} clients: {m_writes / m_elapsed.TotalSeconds:f0} role writes a second, " +
             $"p50 {sorted[sorted.Length / 2]:f2} ms, p99 {sorted[sorted.Length * 99 / 100]:f2} ms" +
             (m_worldThread != null
                 ? $", world thread {m_worldRan / 1000.0 / m_writes:f1} us a write, delivery thread {m_deliveryRan / 1000.0 / m_writes:f1} us"
                 : "") +
-            $", all threads (clients too) {m_processRan.TotalMicroseconds / m_writes:f1} us");
+            $", all threads (clients too) {m_processRan.TotalMicroseconds / m_writes:f1} us" +
+            $"; the disk alone {disk:f0} flushes of 4 KB a second ({m_slowestDisk:f0} to {m_fastestDisk:f0} between calls), " +
+            $"so {m_writes / m_elapsed.TotalSeconds / disk:f1} writes for each");
         Array.ForEach(m_clients, client => client.Dispose());
         Task.Run(() => m_server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         m_folder.Delete(recursive: true);
@@ -136,6 +154,29 @@ public class RoleWriteBenchmarks
             ? Directory.GetDirectories("/proc/self/task").LastOrDefault(task =>
                 File.Exists(Path.Join(task, "schedstat")) && name.StartsWith(File.ReadAllText(Path.Join(task, "comm")).Trim(), StringComparison.Ordinal))
             : null;
+
+    /// <summary>How many times the disk of the folder puts 4 KB, rewritten in a file of its own, on the disk in a fifth of a second.</summary>
+    private static (int Flushes, TimeSpan Elapsed) DiskFlushes(string folder)
+    {
+        using var file = File.OpenHandle(Path.Join(folder, "flushes"), FileMode.Create, FileAccess.ReadWrite, FileShare.None, FileOptions.DeleteOnClose);
+        var page = new byte[4096];
+        const int Pages = 16;
+        for (var i = 0; i < Pages; i++)
+        {
+            RandomAccess.Write(file, page, i * 4096L);
+        }
+
+        RandomAccess.FlushToDisk(file);
+        var clock = Stopwatch.StartNew();
+        var flushes = 0;
+        while (clock.Elapsed < TimeSpan.FromSeconds(0.2))
+        {
+            RandomAccess.Write(file, page, flushes++ % Pages * 4096L);
+            RandomAccess.FlushToDisk(file);
+        }
+
+        return (flushes, clock.Elapsed);
+    }
 
     /// <summary>How many nanoseconds a thread has run on a core so far.</summary>
     private static long ThreadRan(string? thread) => thread is { } task && File.Exists(Path.Join(task, "schedstat"))

@@ -46,6 +46,12 @@ public sealed record ServerOptions
 
     public bool AllowGm { get; init; }
 
+    /// <summary>
+    /// Takes the database's log as it stands when the record of how far it reached is gone after a stop that wasn't in
+    /// good order, rather than refuse to start: whatever a cut at the end of a frame took from the log is then lost unseen.
+    /// </summary>
+    public bool TakeLog { get; init; }
+
     /// <summary>Receives log lines, on any thread. They never hold a password or a login key.</summary>
     public Action<ServerLogLevel, string>? Log { get; init; }
 

@@ -83,6 +83,34 @@ public sealed class ServeTests : IDisposable
         Assert.True(File.Exists(Path.Join(m_data.FullName, "server", "server.db-closed")));
     }
 
+    [Fact]
+    public async Task After_a_crash_that_lost_the_record_of_its_log_it_starts_only_when_told_to_take_the_log()
+    {
+        using var setup = new TestServer(options => options with { DataFolder = Path.Join(m_data.FullName, "server") });
+        var player = setup.Play();
+        setup.Stop();
+        uint gold;
+        using (var server = Serve())
+        {
+            using var client = await SignIn(server, setup, player);
+            client.Gm("addg 1");
+            gold = client.Player.Gold;
+            server.Kill();
+        }
+
+        File.Delete(Path.Join(m_data.FullName, "server", "server.db-wal-end"));
+        using (var refused = Serve())
+        {
+            var (code, errors) = await refused.Exit();
+            Assert.NotEqual(0, code);
+            Assert.Contains("--take-log", Assert.Single(errors.TrimEnd().Split('\n')), StringComparison.Ordinal);
+        }
+
+        using var taking = ChildProcess.Dotnet(null, "Desktop", "serve", "--gm", "--port", "0", "--data", m_data.FullName, "--take-log");
+        using var survivor = await SignIn(taking, setup, player);
+        Assert.Equal(gold, survivor.Player.Gold);
+    }
+
     private static uint GoldBesidesTheBattle(TestClient client, TestServer setup) =>
         client.Player.Gold - (uint)(client.Player.PvpBattleNum * setup.Content.Rows<DivisionConfig>()[0].LoseBaseGold);
 

@@ -253,6 +253,28 @@ public sealed class CommitTests : IDisposable
     }
 
     [Fact]
+    public void Commits_on_the_disk_are_announced_though_the_record_of_how_far_the_log_reached_fails_and_the_failure_is_told_once()
+    {
+        var client = m_server.Play("Recorded");
+        m_server.ExpectedErrors.Add("could not be written");
+        World.Database.BeforeConfirm = () => throw new IOException("Can't put the folder on the disk (error 5).");
+        try
+        {
+            Assert.Null(World.TryRun(() => World.Roles.Get(client.RoleId).Signature = "Kept"));
+            client.Ask<CSSetPersonalSignRes>(new CSSetPersonalSignReq { Sign = "Answered" });
+            Assert.Equal("Answered", client.Player.Sign);
+        }
+        finally
+        {
+            World.Database.BeforeConfirm = null;
+        }
+
+        Assert.Null(World.TryRun(() => World.Roles.Get(client.RoleId).Signature = "Later"));
+        Assert.Single(m_server.Log, line => line.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Contains(m_server.Log, line => line.Contains("is written again", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_commit_that_cannot_reach_the_disk_is_announced_to_nobody()
     {
         var client = m_server.Play("Unlucky");

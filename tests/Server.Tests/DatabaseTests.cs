@@ -123,25 +123,149 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains(Path.Join(copies.FullName, "server-20300102-000000.db"), refusal.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_record_of_how_far_the_log_reached_is_replaced_whole_and_never_rewritten_where_it_lies()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(512)]
+    public void A_write_of_the_record_that_a_power_cut_tears_leaves_the_one_before_it_which_still_finds_a_cut_log(int torn)
     {
-        // Rewritten in place, a power cut could leave it empty, and a log then cut at the end of a frame would pass for whole.
+        // Rewritten in place, each write takes the slot that the one before it left, so that a torn write leaves the other.
         var client = m_server.Play();
         client.Gm("addg 1");
-        var record = Path.Join(m_server.Host.Options.DataFolder, Database.FileName + "-wal-end");
-        using var old = new FileStream(record, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-        var before = new byte[64];
-        var length = old.Read(before);
         client.Gm("addg 2");
-
-        var after = new byte[64];
-        old.Position = 0;
-        Assert.Equal(before[..length], after[..old.Read(after)]);
-        Assert.Equal(12, length);
-        Assert.NotEqual(before[..length], File.ReadAllBytes(record));
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
         Assert.Equal([Database.FileName, Database.FileName + "-wal", Database.FileName + "-wal-end"],
-            Directory.GetFiles(m_server.Host.Options.DataFolder, Database.FileName + "*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Directory.GetFiles(m_copy.FullName, Database.FileName + "*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        using (var record = File.OpenWrite(path + "-wal-end"))
+        {
+            record.Position = torn + 12;
+            record.Write(new byte[20]);
+        }
+
+        CutLogAtAFrame(path);
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains("whole frames of the", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_log_cut_by_its_last_frame_alone_is_found_after_a_commit_of_many_frames()
+    {
+        // The record counts every frame up to the last commit, however many one flush has to follow.
+        m_server.Play().Gm("addg 1");
+        var world = m_server.World;
+        world.Run(() =>
+        {
+            world.Database.Execute("CREATE TABLE bulk (data TEXT)");
+            for (var i = 0; i < 40; i++)
+            {
+                world.Database.Execute("INSERT INTO bulk VALUES ($1)", new string((char)('a' + (i % 26)), 6000));
+            }
+        });
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        using (var file = File.OpenWrite(path + "-wal"))
+        {
+            file.SetLength(file.Length - (24 + 4096));
+        }
+
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains("whole frames of the", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_record_as_an_older_server_replaced_it_whole_still_finds_a_cut_log()
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+
+        // The log's salts and how many frames it held, each whole and the last a commit's.
+        var log = File.ReadAllBytes(path + "-wal");
+        var record = new byte[12];
+        log.AsSpan(16, 8).CopyTo(record);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(record.AsSpan(8), (log.Length - 32) / (24 + 4096));
+        File.WriteAllBytes(path + "-wal-end", record);
+
+        CutLogAtAFrame(path);
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains("whole frames of the", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("emptied")]
+    [InlineData("torn in both slots")]
+    public void A_log_whose_record_is_gone_after_a_crash_is_refused_unless_the_start_is_told_to_take_it_as_it_stands(string loss)
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        CutLogAtAFrame(path);
+        var record = path + "-wal-end";
+        if (loss == "deleted")
+        {
+            File.Delete(record);
+        }
+        else
+        {
+            File.WriteAllBytes(record, new byte[loss == "emptied" ? 0 : new FileInfo(record).Length]);
+        }
+
+        var log = File.ReadAllBytes(path + "-wal");
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains(Database.FileName + "-wal-end", refusal.Message, StringComparison.Ordinal);
+        Assert.Contains("holds no copy", refusal.Message, StringComparison.Ordinal);
+        Assert.Contains("--take-log", refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refusal.Message);
+
+        // A refused start leaves the log as it found it, so the next is refused alike, or takes that very log.
+        Assert.Equal(log, File.ReadAllBytes(path + "-wal"));
+        Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_copy.FullName)).Message);
+        Start(m_copy.FullName, takeLog: true);
+        Start(m_copy.FullName);
+    }
+
+    [Fact]
+    public void A_start_refused_after_a_crash_leaves_the_log_as_it_found_it_for_the_next_to_judge_alike()
+    {
+        // A page that the log doesn't hold goes bad, which a start after a crash reads beside the log.
+        var client = m_server.Play();
+        m_server.Restart();
+        var world = m_server.World;
+        var page = world.Run(() => world.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'feedback'"))!.Value;
+        client = m_server.Play();
+        client.Gm("addg 1234");
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Write))
+        {
+            file.Position = (page - 1) * 4096;
+            file.Write(Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+        }
+
+        var log = File.ReadAllBytes(path + "-wal");
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
+        Assert.Contains("damaged (", refusal.Message, StringComparison.Ordinal);
+        Assert.Equal(log, File.ReadAllBytes(path + "-wal"));
+        Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_copy.FullName)).Message);
+    }
+
+    [Fact]
+    public void A_world_from_before_its_log_had_a_record_starts_from_its_log_after_a_crash()
+    {
+        // Such a world has no record beside its log, and its database never said that it kept one.
+        var client = m_server.Play();
+        var world = m_server.World;
+        world.Run(() => world.Database.Execute("DELETE FROM setting WHERE name = $1", Database.RecordSetting));
+        client.Gm("addg 1234");
+        var gold = client.Player.Gold;
+        CopyAsKilled();
+        File.Delete(Path.Join(m_copy.FullName, Database.FileName + "-wal-end"));
+
+        using var restored = new TestServer(options => options with { DataFolder = m_copy.FullName });
+        Assert.Equal(gold, restored.Play().Player.Gold);
     }
 
     [Fact]
@@ -480,9 +604,25 @@ public sealed class DatabaseTests : IDisposable
     }
 
     /// <summary>Starts and stops a server on the folder; returns whether its start read every page.</summary>
-    private bool Start(string folder) => Task.Run(async () =>
+    private bool Start(string folder, bool takeLog = false) => Task.Run(async () =>
     {
-        await using var server = await GameServer.StartAsync(m_server.Host.Options with { DataFolder = folder, Port = 0, GamePort = 0 });
+        await using var server = await GameServer.StartAsync(m_server.Host.Options with { DataFolder = folder, Port = 0, GamePort = 0, TakeLog = takeLog });
         return server.World.Database.PagesChecked;
     }).GetAwaiter().GetResult();
+
+    /// <summary>Copies the running server's files as a crash at this moment would leave them.</summary>
+    private void CopyAsKilled()
+    {
+        foreach (var file in Directory.GetFiles(m_server.Host.Options.DataFolder))
+        {
+            File.Copy(file, Path.Join(m_copy.FullName, Path.GetFileName(file)));
+        }
+    }
+
+    /// <summary>Cuts the log to a third of its frames, at the end of one, as a file system may leave it after a power cut.</summary>
+    private static void CutLogAtAFrame(string path)
+    {
+        using var file = File.OpenWrite(path + "-wal");
+        file.SetLength(32 + ((file.Length - 32) / (24 + 4096) / 3 * (24 + 4096)));
+    }
 }

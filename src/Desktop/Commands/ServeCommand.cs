@@ -30,7 +30,11 @@ internal static class ServeCommand
             CustomParser = ParsePort,
         };
         var gm = new Option<bool>("--gm") { Description = "Allow GM commands." };
-        var command = new Command("serve", "Run the server alone, so that two players can meet.") { listen, port, gm };
+        var takeLog = new Option<bool>("--take-log")
+        {
+            Description = "After a crash, start from the database's log as it stands though the record of how far it reached is gone.",
+        };
+        var command = new Command("serve", "Run the server alone, so that two players can meet.") { listen, port, gm, takeLog };
         command.SetAction((parsed, _) => ServeAsync(
             new ServerOptions
             {
@@ -38,6 +42,7 @@ internal static class ServeCommand
                 Address = parsed.GetValue(listen) ?? IPAddress.Loopback,
                 Port = parsed.GetValue(port),
                 AllowGm = parsed.GetValue(gm),
+                TakeLog = parsed.GetValue(takeLog),
                 Log = (level, line) => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {level}: {line}"),
             }));
         return command;

@@ -14,6 +14,12 @@ public sealed class Database : IDisposable
     private const string EndSuffix = "-wal-end";
 
     /// <summary>
+    /// Set once a start has made the record beside the log, which from then on is always there while the server runs: a
+    /// database without it comes from a server that kept no record, whose log is taken as it stands.
+    /// </summary>
+    internal const string RecordSetting = "log record";
+
+    /// <summary>
     /// Beside the database once it is closed in good order: the file's length, the time of its last write and a digest of
     /// its bytes then. Every page and role that the file holds was whole as it was written, so a start that finds the file
     /// as it was left needn't check them again; a disk that fails, or a restore that keeps the times, changes the bytes
@@ -42,6 +48,7 @@ public sealed class Database : IDisposable
     private FileStream? m_log;
     private Microsoft.Win32.SafeHandles.SafeFileHandle? m_logReader;
     private readonly WriteAheadLog.Follower m_follower = new();
+    private readonly bool m_takeLog;
     private bool m_isDisposed;
     private SqliteTransaction? m_transaction;
 
@@ -53,10 +60,14 @@ public sealed class Database : IDisposable
     /// <param name="backupMegabytes">
     /// How much room they may take together, though the newest stays even if it takes more; 0 bounds them by their count alone.
     /// </param>
-    public Database(string folder, int backups = 0, int backupMegabytes = 0)
+    /// <param name="takeLog">
+    /// Takes a log whose record of how far it reached is gone as it stands, with whatever a cut at the end of a frame took
+    /// from it, rather than refuse it.
+    /// </param>
+    public Database(string folder, int backups = 0, int backupMegabytes = 0, bool takeLog = false)
     {
         var path = m_path = Path.Combine(folder, FileName);
-        (m_backups, m_backupBytes) = (backups, (long)backupMegabytes << 20);
+        (m_backups, m_backupBytes, m_takeLog) = (backups, (long)backupMegabytes << 20, takeLog);
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
         m_connection = new SqliteConnection(settings.ToString());
         try
@@ -104,11 +115,15 @@ public sealed class Database : IDisposable
         }
         catch (ServerStartException)
         {
+            KeepLogAtClose();
+            m_follower.Dispose();
             m_connection.Dispose();
             throw;
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
+            KeepLogAtClose();
+            m_follower.Dispose();
             m_connection.Dispose();
             throw new ServerStartException(
                 error is SqliteException { SqliteErrorCode: SqliteBusy }
@@ -286,6 +301,7 @@ public sealed class Database : IDisposable
             m_isDisposed = true;
             m_log?.Dispose();
             m_logReader?.Dispose();
+            m_follower.Dispose();
         }
 
         EndTransaction();
@@ -437,6 +453,9 @@ public sealed class Database : IDisposable
     /// <summary>For tests: runs before each <see cref="FlushLog"/>, to hold it up or make it fail.</summary>
     internal Action? BeforeFlush { get; set; }
 
+    /// <summary>For tests: runs before each <see cref="ConfirmLog"/>, to make it fail.</summary>
+    internal Action? BeforeConfirm { get; set; }
+
     /// <summary>Commits what the steps did; false when they only read, so that the log holds nothing new of theirs.</summary>
     internal bool Commit()
     {
@@ -473,7 +492,24 @@ public sealed class Database : IDisposable
             // Only what was written before the flush began is sure to be on the disk after it.
             m_follower.Advance(m_logReader);
             m_log.Flush(flushToDisk: true);
-            m_follower.Write(m_path + EndSuffix);
+        }
+    }
+
+    /// <summary>
+    /// Writes down, beside the log, how far the commits that the last <see cref="FlushLog"/> put on the disk reach, so that
+    /// a start finds a log cut at the end of a frame. Those commits are on the disk whether or not this succeeds: a record
+    /// that fails to be written stays behind the log, and a start then finds only a cut that reaches further back.
+    /// </summary>
+    internal void ConfirmLog()
+    {
+        BeforeConfirm?.Invoke();
+        lock (m_logGate)
+        {
+            // A close folds the log into the file, which leaves the record nothing to tell.
+            if (!m_isDisposed)
+            {
+                m_follower.Write();
+            }
         }
     }
 
@@ -553,18 +589,44 @@ public sealed class Database : IDisposable
             {
                 throw new ServerStartException(Damaged("its log has been cut short: it holds no whole frame"));
             }
+
+            // Without its record, a log cut at the end of a frame can't be told from a whole one, and one emptied from a
+            // log that nothing was written to.
+            command.CommandText = $"SELECT value FROM setting WHERE name = '{RecordSetting}'";
+            if (confirmed == null && !m_takeLog && command.ExecuteScalar() is 1L)
+            {
+                throw new ServerStartException(
+                    $"{Damaged($"{FileName}{EndSuffix}, which told how far its log had reached, is gone or can't be read, so a cut of the log can't be found")} " +
+                    "Or take the log as it stands, with whatever a cut took from it, by starting the server once with ./play serve --take-log.");
+            }
         }
 
-        // The log is folded into the file and starts afresh, and so does the record of how far it had reached.
-        File.Delete(m_path + EndSuffix);
+        // The log is folded into the file and starts afresh, and so does the record of how far it had reached; the record
+        // is there before the database says that it is kept.
+        m_follower.Begin(m_path + EndSuffix);
         File.Delete(m_path + EndSuffix + WriteAheadLog.AsideSuffix);
 
         // Written through to the file, so that a log deleted from now on is noticed.
         command.CommandText = $"""
             REPLACE INTO setting VALUES ('{OpenSetting}', 1);
+            REPLACE INTO setting VALUES ('{RecordSetting}', 1);
             PRAGMA wal_checkpoint(TRUNCATE);
             """;
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Keeps the log out of the file when the connection closes, as SQLite would fold it in: a start that fails leaves the
+    /// files as it found them, for the next start to judge the same, or to take.
+    /// </summary>
+    private void KeepLogAtClose()
+    {
+        if (m_connection.State != System.Data.ConnectionState.Open)
+        {
+            return;
+        }
+
+        _ = SQLitePCL.raw.sqlite3_db_config(m_connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
     }
 
     private string Damaged(string why) => $"{m_path} is damaged ({why.ReplaceLineEndings(" ").TrimEnd('.')}). {Advice()}";

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Vexa.Server;
 
 /// <summary>
-/// Puts a folder's list of names on the disk, so that a file renamed into it stays renamed after a power cut. Windows
+/// Puts a folder's list of names on the disk, so that a file made or renamed in it stays so after a power cut. Windows
 /// keeps renames in its file system's journal and has no handle of a folder to flush, so there it does nothing.
 /// </summary>
 internal static class FolderFlush
@@ -20,8 +20,18 @@ internal static class FolderFlush
             return;
         }
 
-        // Such a file system keeps its renames as it can; failing every flush for it would stop the server for good.
-        var handle = Open(folder, ReadOnly);
+        // Such a file system keeps its renames as it can, and so does a system whose C library isn't found by that name;
+        // failing for either would refuse every start and every copy.
+        int handle;
+        try
+        {
+            handle = Open(folder, ReadOnly);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return;
+        }
+
         if (handle < 0)
         {
             var error = Marshal.GetLastPInvokeError();

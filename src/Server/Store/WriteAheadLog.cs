@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Vexa.Server;
@@ -79,11 +80,39 @@ internal static class WriteAheadLog
             : null;
     }
 
-    /// <summary>The record that <see cref="Follower.Write"/> left, or null.</summary>
+    /// <summary>
+    /// What the record of how far the log reached says: that of <see cref="Follower.Write"/>'s slots which is whole and
+    /// written last, or the record that an older server replaced whole each time; null when there is none or neither slot
+    /// is whole.
+    /// </summary>
     public static (byte[] Salts, int Frames)? ReadConfirmed(string path)
     {
         var record = File.Exists(path) ? File.ReadAllBytes(path) : [];
-        return record.Length == RecordLength ? (record[..8], BinaryPrimitives.ReadInt32BigEndian(record.AsSpan(8))) : null;
+        if (record.Length == OldRecordLength)
+        {
+            return (record[..8], BinaryPrimitives.ReadInt32BigEndian(record.AsSpan(8)));
+        }
+
+        return record.Length == RecordLength && ReadSlots(record) is { Sequence: >= 0 } newest ? (newest.Salts, newest.Frames) : null;
+    }
+
+    /// <summary>The whole slot with the highest sequence, or a sequence of -1 when neither is whole.</summary>
+    private static (long Sequence, byte[] Salts, int Frames) ReadSlots(ReadOnlySpan<byte> record)
+    {
+        var newest = (Sequence: -1L, Salts: Array.Empty<byte>(), Frames: 0);
+        for (var slot = 0; slot < 2; slot++)
+        {
+            var bytes = record.Slice(slot * SlotSpacing, SlotLength);
+            var sum = Checksum(bytes[..SlotSumAt], isBigEndian: true, (0, 0));
+            var sequence = BinaryPrimitives.ReadInt64BigEndian(bytes[8..]);
+            if (BinaryPrimitives.ReadUInt32BigEndian(bytes) == SlotMagic && sum == (Word(bytes, SlotSumAt), Word(bytes, SlotSumAt + 4))
+                && sequence > newest.Sequence)
+            {
+                newest = (sequence, bytes.Slice(16, 8).ToArray(), BinaryPrimitives.ReadInt32BigEndian(bytes[4..]));
+            }
+        }
+
+        return newest;
     }
 
     /// <summary>
@@ -91,26 +120,68 @@ internal static class WriteAheadLog
     /// frames of its current generation lead up to its last commit. Frames of a commit never change once written, unlike
     /// those of a transaction under way.
     /// </summary>
-    internal sealed class Follower
+    internal sealed class Follower : IDisposable
     {
         private readonly byte[] m_header = new byte[HeaderLength];
         private readonly byte[] m_salts = new byte[8];
-        private byte[] m_frame = [];
+        private readonly byte[] m_slot = new byte[SlotLength];
+        private byte[] m_buffer = [];
+        private int m_frameLength;
         private long m_at;
-        private int m_frames;
+        private int m_frameCount;
         private int m_committed;
         private (uint, uint) m_sum;
         private bool m_isBigEndian;
 
+        private SafeFileHandle? m_record;
+        private long m_sequence;
+
         /// <summary>What the record on the disk says, once this follower has written it.</summary>
-        private byte[] m_written = [];
+        private (byte[] Salts, int Frames) m_written = ([], -1);
+
+        /// <summary>
+        /// Opens the record, or makes it, and writes down that nothing of the log is confirmed yet, as a log folded into the
+        /// file leaves it. Of a record that is there, only the slot written longest ago is overwritten, so that a power cut
+        /// meanwhile leaves the other.
+        /// </summary>
+        public void Begin(string path)
+        {
+            var isNew = !File.Exists(path) || new FileInfo(path).Length != RecordLength;
+            m_record = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(m_record, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
+
+            if (isNew)
+            {
+                // Made whole before the database says that it keeps one: until then, a record half made is no record lost.
+                RandomAccess.SetLength(m_record, RecordLength);
+                var record = new byte[RecordLength];
+                FillSlot(0);
+                m_slot.CopyTo(record, 0);
+                FillSlot(1);
+                m_slot.CopyTo(record, SlotSpacing);
+                RandomAccess.Write(m_record, record, 0);
+                RandomAccess.FlushToDisk(m_record);
+                FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                (m_sequence, m_written) = (1, (m_salts.ToArray(), m_committed));
+            }
+            else
+            {
+                var record = new byte[RecordLength];
+                RandomAccess.Read(m_record, record, 0);
+                m_sequence = ReadSlots(record).Sequence;
+                WriteSlot();
+            }
+        }
 
         /// <summary>Reads what has been written since the last look.</summary>
         public void Advance(SafeFileHandle log)
         {
             if (RandomAccess.Read(log, m_header, 0) < HeaderLength)
             {
-                (m_at, m_frames, m_committed) = (0, 0, 0);
+                (m_at, m_frameCount, m_committed) = (0, 0, 0);
                 return;
             }
 
@@ -124,84 +195,119 @@ internal static class WriteAheadLog
                 if (magic is not (BigEndianMagic or LittleEndianMagic) || pageSize is < 512 or > 65536
                     || m_sum != (Word(m_header, 24), Word(m_header, 28)))
                 {
-                    (m_at, m_frames, m_committed) = (0, 0, 0);
+                    (m_at, m_frameCount, m_committed) = (0, 0, 0);
                     return;
                 }
 
                 m_header.AsSpan(16, 8).CopyTo(m_salts);
-                (m_at, m_frames, m_committed) = (HeaderLength, 0, 0);
-                if (m_frame.Length != FrameHeaderLength + pageSize)
+                (m_at, m_frameCount, m_committed) = (HeaderLength, 0, 0);
+                if (m_frameLength != FrameHeaderLength + pageSize)
                 {
-                    m_frame = new byte[FrameHeaderLength + pageSize];
+                    m_frameLength = FrameHeaderLength + pageSize;
+                    m_buffer = new byte[Math.Max(1, ReadLength / m_frameLength) * m_frameLength];
                 }
             }
 
-            while (RandomAccess.Read(log, m_frame, m_at) == m_frame.Length && m_frame.AsSpan(8, 8).SequenceEqual(m_salts))
+            // Several frames a read, since a commit writes a few and a flush follows several commits.
+            while (true)
             {
-                var stored = (Word(m_frame, 16), Word(m_frame, 20));
-                if (Checksum(m_frame.AsSpan(FrameHeaderLength), m_isBigEndian, Checksum(m_frame.AsSpan(0, 8), m_isBigEndian, m_sum)) != stored)
+                var read = RandomAccess.Read(log, m_buffer, m_at);
+                for (var at = 0; at + m_frameLength <= read; at += m_frameLength)
                 {
-                    break;
+                    var frame = m_buffer.AsSpan(at, m_frameLength);
+                    var stored = (Word(frame, 16), Word(frame, 20));
+                    if (!frame.Slice(8, 8).SequenceEqual(m_salts)
+                        || Checksum(frame[FrameHeaderLength..], m_isBigEndian, Checksum(frame[..8], m_isBigEndian, m_sum)) != stored)
+                    {
+                        return;
+                    }
+
+                    (m_sum, m_at) = (stored, m_at + m_frameLength);
+                    m_frameCount++;
+                    if (BinaryPrimitives.ReadUInt32BigEndian(frame[4..]) != 0)
+                    {
+                        m_committed = m_frameCount;
+                    }
                 }
 
-                (m_sum, m_at) = (stored, m_at + m_frame.Length);
-                m_frames++;
-                if (BinaryPrimitives.ReadUInt32BigEndian(m_frame.AsSpan(4)) != 0)
+                if (read < m_buffer.Length)
                 {
-                    m_committed = m_frames;
+                    return;
                 }
             }
         }
 
         /// <summary>
         /// Writes down the generation and its committed frames, as <see cref="ReadConfirmed"/> reads them, unless the record
-        /// already says so. The record is written aside, put on the disk and renamed over the old one, and then the folder
-        /// is put on the disk, so that a power cut leaves the old record or the new one, whole, and never none.
+        /// already says so, and puts it on the disk. Each write takes the slot that the one before it left alone, under the
+        /// next sequence, so that a write that a power cut tears leaves the slot before it whole. The file keeps its length
+        /// and its place in the folder, so nothing but these bytes needs to reach the disk.
         /// </summary>
-        public void Write(string path)
+        public void Write()
         {
-            var bytes = new byte[RecordLength];
-            m_salts.CopyTo(bytes, 0);
-            BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), m_committed);
-            if (bytes.AsSpan().SequenceEqual(m_written))
+            if (m_written.Frames != m_committed || !m_written.Salts.AsSpan().SequenceEqual(m_salts))
             {
-                return;
+                WriteSlot();
             }
-
-            var aside = path + AsideSuffix;
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-
-            using (var record = new FileStream(aside, options))
-            {
-                record.Write(bytes);
-                record.Flush(flushToDisk: true);
-            }
-
-            File.Move(aside, path, overwrite: true);
-            FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            m_written = bytes;
         }
+
+        private void WriteSlot()
+        {
+            var record = m_record ?? throw new InvalidOperationException("The record of the log was never opened.");
+            var sequence = m_sequence + 1;
+            FillSlot(sequence);
+            RandomAccess.Write(record, m_slot, sequence % 2 * SlotSpacing);
+            RandomAccess.FlushToDisk(record);
+
+            // Only once it is on the disk: after a failure, the next write takes the same slot again.
+            m_sequence = sequence;
+            m_written = (m_salts.ToArray(), m_committed);
+        }
+
+        private void FillSlot(long sequence)
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(m_slot, SlotMagic);
+            BinaryPrimitives.WriteInt32BigEndian(m_slot.AsSpan(4), m_committed);
+            BinaryPrimitives.WriteInt64BigEndian(m_slot.AsSpan(8), sequence);
+            m_salts.CopyTo(m_slot, 16);
+            var (s0, s1) = Checksum(m_slot.AsSpan(0, SlotSumAt), isBigEndian: true, (0, 0));
+            BinaryPrimitives.WriteUInt32BigEndian(m_slot.AsSpan(SlotSumAt), s0);
+            BinaryPrimitives.WriteUInt32BigEndian(m_slot.AsSpan(SlotSumAt + 4), s1);
+        }
+
+        public void Dispose() => m_record?.Dispose();
     }
 
-    /// <summary>The end record's length: the generation's salts and its committed frames.</summary>
-    private const int RecordLength = 12;
+    /// <summary>How much of the log <see cref="Follower.Advance"/> reads at once, in whole frames.</summary>
+    private const int ReadLength = 64 << 10;
 
-    /// <summary>Beside the end record: its next version while it is written, which a start drops.</summary>
+    /// <summary>The record that an older server wrote aside and renamed over the last: the generation's salts and its committed frames.</summary>
+    private const int OldRecordLength = 12;
+
+    /// <summary>Beside the end record: its next version while an older server wrote it, which a start drops.</summary>
     public const string AsideSuffix = ".new";
 
-    private static uint Word(byte[] bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));
+    /// <summary>
+    /// The record: two slots, each a mark, the committed frames, a sequence, the generation's salts and a checksum of them.
+    /// They lie in sectors of their own, which a disk writes whole or not at all.
+    /// </summary>
+    private const int SlotLength = 32;
+    private const int SlotSumAt = 24;
+    private const int SlotSpacing = 512;
+    private const int RecordLength = 2 * SlotSpacing;
+    private const uint SlotMagic = 0x56584c45;
+
+    private static uint Word(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes[at..]);
 
     private static (uint, uint) Checksum(ReadOnlySpan<byte> data, bool isBigEndian, (uint, uint) start)
     {
+        // Read as the machine's own words, turned only where the log's order is the other one.
+        var words = MemoryMarshal.Cast<byte, uint>(data[..(data.Length & ~7)]);
+        var isTurned = isBigEndian == BitConverter.IsLittleEndian;
         var (s0, s1) = start;
-        for (var i = 0; i + 8 <= data.Length; i += 8)
+        for (var i = 0; i < words.Length; i += 2)
         {
-            var x0 = isBigEndian ? BinaryPrimitives.ReadUInt32BigEndian(data[i..]) : BinaryPrimitives.ReadUInt32LittleEndian(data[i..]);
-            var x1 = isBigEndian ? BinaryPrimitives.ReadUInt32BigEndian(data[(i + 4)..]) : BinaryPrimitives.ReadUInt32LittleEndian(data[(i + 4)..]);
+            var (x0, x1) = isTurned ? (BinaryPrimitives.ReverseEndianness(words[i]), BinaryPrimitives.ReverseEndianness(words[i + 1])) : (words[i], words[i + 1]);
             s0 += x0 + s1;
             s1 += x1 + s0;
         }

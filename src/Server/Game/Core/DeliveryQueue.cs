@@ -25,6 +25,7 @@ internal sealed class DeliveryQueue : IDisposable
     private bool m_isSleeping;
     private volatile bool m_isStopping;
     private volatile bool m_hasFailed;
+    private bool m_isConfirmFailing;
 
     public DeliveryQueue(Database database, ServerLog log, WorkCounter work)
     {
@@ -142,6 +143,11 @@ internal sealed class DeliveryQueue : IDisposable
                 isDurable = false;
                 m_hasFailed = true;
             }
+
+            if (isDurable)
+            {
+                Confirm();
+            }
         }
 
         foreach (var batch in taken)
@@ -183,6 +189,32 @@ internal sealed class DeliveryQueue : IDisposable
         lock (m_gate)
         {
             m_isFlushing = false;
+        }
+    }
+
+    /// <summary>
+    /// Writes down how far the flushed log reaches. The commits are on the disk whatever becomes of that, so they are
+    /// announced, and the next flush tries again; the failure is told once, and so is its end.
+    /// </summary>
+    private void Confirm()
+    {
+        try
+        {
+            m_database.ConfirmLog();
+            if (m_isConfirmFailing)
+            {
+                m_isConfirmFailing = false;
+                m_log.Info("The record of how far the database log reached is written again.");
+            }
+        }
+        catch (Exception error)
+        {
+            if (!m_isConfirmFailing)
+            {
+                m_isConfirmFailing = true;
+                m_log.Error($"The record of how far the database log reached could not be written: {error.Message} " +
+                    "The commits are on the disk, yet until the record is written again, a crash may leave the log cut short where the next start can't see it.");
+            }
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class GameWorld : IDisposable
         Log = new ServerLog(options.Log);
         Content = new ServerContent(options.Content);
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
-        Database = new Database(options.DataFolder, Content.Limits.Backups, Content.Limits.BackupMegabytes);
+        Database = new Database(options.DataFolder, Content.Limits.Backups, Content.Limits.BackupMegabytes, options.TakeLog);
         m_deliveries = new DeliveryQueue(Database, Log, Work);
         Clock = new ServerClock(options.Time, Database, Content);
         Accounts = new AccountStore(Database, options.Time);
