@@ -41,6 +41,12 @@ if (filter.Contains(nameof(DuelMemory), StringComparison.Ordinal))
     return DuelMemory.Run(args.Contains("short") ? DuelMemory.QuickDuels : DuelMemory.AllDuels, []);
 }
 
+// Minutes long on a large world, so only when named.
+if (filter.Contains(nameof(WorldCloseAndStart), StringComparison.Ordinal))
+{
+    return WorldCloseAndStart.Run(args);
+}
+
 // In processes of their own, so only when named.
 if (filter.Contains(nameof(ServerStart), StringComparison.Ordinal))
 {

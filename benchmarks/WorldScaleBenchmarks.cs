@@ -170,10 +170,10 @@ public class WorldScaleBenchmarks
         return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, sorted.Length * percent / 100)];
     }
 
-    private static GameServer Start(DirectoryInfo folder) => Task.Run(() => GameServer.StartAsync(
+    internal static GameServer Start(DirectoryInfo folder) => Task.Run(() => GameServer.StartAsync(
         new ServerOptions { DataFolder = folder.FullName, Log = (_, _) => { } })).GetAwaiter().GetResult();
 
-    private static void Stop(GameServer? server)
+    internal static void Stop(GameServer? server)
     {
         if (server != null)
         {
@@ -205,6 +205,13 @@ public class WorldScaleBenchmarks
     {
         var folder = Directory.CreateTempSubdirectory("vexa-bench-world-");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Delete(recursive: true);
+        MakeWorld(folder, roles);
+        return folder.FullName;
+    }
+
+    /// <summary>Makes a world of that many roles in an empty folder, and closes it in good order.</summary>
+    internal static void MakeWorld(DirectoryInfo folder, int roles)
+    {
         var server = Start(folder);
         var world = server.World;
         var random = new Random(roles);
@@ -222,7 +229,6 @@ public class WorldScaleBenchmarks
         }
 
         Stop(server);
-        return folder.FullName;
     }
 
     private static void MakeRole(GameWorld world, Random random, int index)

@@ -301,6 +301,11 @@ public sealed class DatabaseTests : IDisposable
         // The copy was never closed by a server: every page is read. Then it was, and nothing has touched it since.
         Assert.Equal([true, false, false], [Start(m_copy.FullName), Start(m_copy.FullName), Start(m_copy.FullName)]);
 
+        // A note whose digest is of the older, longer kind is no note: every page is read, and the file is taken.
+        var note = path + "-closed";
+        File.WriteAllText(note, $"{string.Join(' ', File.ReadAllText(note).Split(' ')[..2])} {new string('A', 64)}");
+        Assert.Equal([true, false], [Start(m_copy.FullName), Start(m_copy.FullName)]);
+
         using (var file = File.OpenWrite(path))
         {
             file.Position = file.Length - 4096;
@@ -314,38 +319,123 @@ public sealed class DatabaseTests : IDisposable
     [Theory]
     [InlineData("account page", "damaged (")]
     [InlineData("role text", "role {0} can't be read")]
-    public void Damage_after_a_close_in_good_order_that_keeps_the_file_s_length_and_time_is_refused_at_start_in_one_line(string damage, string told)
+    [InlineData("a bit of a password's hash", "its bytes are not those that its close in good order noted")]
+    [InlineData("a role's diamonds", "its bytes are not those that its close in good order noted")]
+    [InlineData("a role's account", "role {0} can't be read: its account is")]
+    [InlineData("a robot's flag", "role {1} can't be read: ")]
+    public void Damage_after_a_close_in_good_order_that_keeps_the_file_s_length_and_time_is_refused_at_every_start_in_one_line(string damage, string told)
     {
-        // As a failing disk leaves it, or a restore that keeps the times: the close's note still matches all but the bytes.
+        // As a failing disk leaves it, or a restore or an edit that keeps the times: the close's note still matches all but
+        // the bytes. Damage inside a row that still reads, or in a hash, passes every check but the digest.
         var client = m_server.Play();
-        client.Gm("addg 1234");
-        var page = m_server.World.Run(() => m_server.World.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'account'"))!.Value;
+        var world = m_server.World;
+        var robotId = world.Feature<RobotFeature>().InWorld(1)[0];
+        var (uin, page) = world.Run(() =>
+        {
+            world.Accounts.TryCreate("Keeper", PasswordHash.Of("right", iterations: 1));
+            var role = world.Roles.Get(client.RoleId);
+            role.Wallet[CurrencyType.CURRENCY_DIAMOND] = 100;
+            return (role.Uin, world.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'account'")!.Value);
+        });
         m_server.Stop();
         var path = Path.Join(m_server.Host.Options.DataFolder, Database.FileName);
-        var written = File.GetLastWriteTimeUtc(path);
-        var bytes = File.ReadAllBytes(path);
-        if (damage == "account page")
+        var (length, written) = (new FileInfo(path).Length, File.GetLastWriteTimeUtc(path));
+        if (damage is "account page" or "role text")
         {
-            bytes.AsSpan((int)(page - 1) * 4096, 4096).Fill(0x5A);
+            var bytes = File.ReadAllBytes(path);
+            if (damage == "account page")
+            {
+                bytes.AsSpan((int)(page - 1) * 4096, 4096).Fill(0x5A);
+            }
+            else
+            {
+                // A byte inside the role's JSON: its page stays whole, which a check of the pages alone passes.
+                var name = "\"Name\":\"Marlow\""u8;
+                var at = bytes.AsSpan().IndexOf(name);
+                Assert.True(at > 0);
+                bytes[at + name.Length - 1] = (byte)'{';
+            }
+
+            File.WriteAllBytes(path, bytes);
         }
         else
         {
-            // A byte inside the role's JSON: its page stays whole, which a check of the pages alone passes.
-            var name = "\"Name\":\"Marlow\""u8;
-            var at = bytes.AsSpan().IndexOf(name);
-            Assert.True(at > 0);
-            bytes[at + name.Length - 1] = (byte)'{';
+            // Each edit keeps every length inside the file.
+            using var edit = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+            edit.Open();
+            using var command = edit.CreateCommand();
+            void ChangeRole(ulong id, string from, string to)
+            {
+                command.CommandText = "SELECT data FROM role WHERE id = $1";
+                command.Parameters.AddWithValue("$1", (long)id);
+                var data = (string)command.ExecuteScalar()!;
+                var at = data.IndexOf(from, StringComparison.Ordinal);
+                Assert.True(at >= 0, $"{from} is not in role {id}");
+                command.CommandText = "UPDATE role SET data = $2 WHERE id = $1";
+                command.Parameters.AddWithValue("$2", data[..at] + to + data[(at + from.Length)..]);
+                command.ExecuteNonQuery();
+            }
+
+            if (damage == "a bit of a password's hash")
+            {
+                command.CommandText = "SELECT hash FROM account WHERE name = 'Keeper'";
+                var hash = (byte[])command.ExecuteScalar()!;
+                hash[7] ^= 0x10;
+                command.CommandText = "UPDATE account SET hash = $1 WHERE name = 'Keeper'";
+                command.Parameters.AddWithValue("$1", hash);
+                command.ExecuteNonQuery();
+            }
+            else if (damage == "a role's diamonds")
+            {
+                ChangeRole(client.RoleId, "\"CURRENCY_DIAMOND\":100", "\"CURRENCY_DIAMOND\":900");
+            }
+            else if (damage == "a role's account")
+            {
+                ChangeRole(client.RoleId, $"\"Uin\":{uin}", $"\"Uin\":{uin ^ 1}");
+            }
+            else
+            {
+                ChangeRole(robotId, "\"IsPhoneRewarded\":false", "\"IsPhoneRewarded\":\"abc\"");
+            }
         }
 
-        File.WriteAllBytes(path, bytes);
+        Assert.Equal(length, new FileInfo(path).Length);
         File.SetLastWriteTimeUtc(path, written);
 
         var refusal = Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder));
-        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, told, client.RoleId), refusal.Message, StringComparison.Ordinal);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, told, client.RoleId, robotId), refusal.Message, StringComparison.Ordinal);
+        Assert.Contains(Database.BackupFolder, refusal.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', refusal.Message);
 
-        // And it stays refused: a refused start leaves no note that would trust the file next time.
+        // And it stays refused: a refused start leaves no note that would trust the file next time, and a file whose bytes
+        // changed keeps the note that they no longer match.
         Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder)).Message);
+    }
+
+    [Theory]
+    [InlineData("json_set(data, '$.Signature', 0)", "role {0} can't be read: ")]
+    [InlineData("''", "role {0} can't be read: it is empty")]
+    [InlineData("'{}'", "role {0} can't be read: it is role 0")]
+    [InlineData("'null'", "role {0} can't be read: ")]
+    [InlineData("json_set(data, '$.WorldId', 7)", "role {0} can't be read: its world is 7")]
+    public void A_role_that_does_not_load_whole_is_refused_at_a_checked_start_in_one_line_that_names_it(string data, string told)
+    {
+        // As a host's edit while the server is stopped leaves it: valid JSON, or none, that a sign-in can't load.
+        var client = m_server.Play();
+        m_server.Stop();
+        var path = Path.Join(m_server.Host.Options.DataFolder, Database.FileName);
+        using (var edit = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            edit.Open();
+            using var command = edit.CreateCommand();
+            command.CommandText = $"UPDATE role SET data = {data} WHERE id = {client.RoleId}";
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_server.Host.Options.DataFolder));
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, told, client.RoleId), refusal.Message, StringComparison.Ordinal);
+        Assert.Contains(Database.BackupFolder, refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refusal.Message);
     }
 
     [Fact]
@@ -383,6 +473,10 @@ public sealed class DatabaseTests : IDisposable
 
         Assert.Contains("The copy is damaged", Assert.IsType<InvalidDataException>(failure).Message, StringComparison.Ordinal);
         Assert.Equal(before, Directory.GetFiles(folder));
+
+        // Nor does the close note the file as whole once a copy has found it damaged: the next start reads every page.
+        m_server.Stop();
+        Assert.False(File.Exists(path + "-closed"));
     }
 
     /// <summary>Starts and stops a server on the folder; returns whether its start read every page.</summary>

@@ -137,7 +137,14 @@ public sealed class InvitationTests : IDisposable
             return robot.Name;
         });
         m_marlow.Gm($"befriend {robotName}");
-        CSRoleBaseData Card() => m_isolde.Ask<CSRoleDetailRes>(new CSRoleDetailReq { RoleID = robotId }).RoleData.BaseData;
+        CSRoleBaseData Card(ulong roleId) => m_isolde.Ask<CSRoleDetailRes>(new CSRoleDetailReq { RoleID = roleId }).RoleData.BaseData;
+        (int Battles, int Wins) Counts(ulong roleId)
+        {
+            var card = Card(roleId);
+            return (card.PvpBattleNum, card.PvpWinBattleNum);
+        }
+
+        var before = (Robot: Counts(robotId), Player: Counts(m_marlow.RoleId));
 
         // A friendly duel counts for nobody, on the card or in the history.
         m_marlow.Ask<CSInvitePlayerBattleRes>(new CSInvitePlayerBattleReq { DstRoleID = robotId, BattleType = (byte)BattleType.PvpType });
@@ -145,8 +152,8 @@ public sealed class InvitationTests : IDisposable
         m_marlow.Surrender(m_marlow.Entered());
         var history = m_marlow.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (int)BattleType.PvpType });
         var rival = history.BattleHisList[0].PlayerList.Single(player => player.RoleBaseShowData.RoleID == robotId);
-        var card = Card();
-        Assert.Equal((card.PvpBattleNum, card.PvpWinBattleNum), (rival.BattleNum, rival.WinBattleNum));
+        Assert.Equal(before, (Counts(robotId), Counts(m_marlow.RoleId)));
+        Assert.Equal(before.Robot, (rival.BattleNum, rival.WinBattleNum));
 
         m_marlow.Gm("robotinvite coop");
         m_marlow.Ask<CSAcceptInviteBattleRes>(new CSAcceptInviteBattleReq { InviteRoleID = robotId, BattleType = (byte)BattleType.CorpPveType });
@@ -155,7 +162,7 @@ public sealed class InvitationTests : IDisposable
         var reached = m_marlow.Surrender(coop, BattlePlay.Play(coop, m_marlow.RoleId, frames: 2400)).Round;
         Assert.True(reached > 1);
 
-        Assert.Equal(reached, Card().CoPveBestRound);
+        Assert.Equal(reached, Card(robotId).CoPveBestRound);
         var board = m_isolde.Ask<CSGetPlayerRankRes>(new CSGetPlayerRankReq { RankTypeID = (int)CSRankIDCommonList.RANKID_PLAYER_CORP_PVE, TopCnt = 100 });
         var team = board.RankList[..board.RankCnt].Where(row => row.BaseDataList[..row.BaseDataCnt].Any(shown => shown.RoleID == robotId));
         Assert.Equal([reached], team.Select(row => (int)row.SpecParam[0]));

@@ -50,12 +50,33 @@ public sealed class MalformedFormTests : PlayerTests
         Assert.Equal(HttpStatusCode.OK, Post(survey, Urlencoded, "a0=Cinder"));
     }
 
+    // Where an endpoint reads a form without first asking whether the body is one.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("text/plain")]
+    [InlineData("application/json")]
+    [InlineData("multipart/form-data; boundary=\"edge")]
+    public void A_body_that_is_no_form_is_a_bad_request_said_once_where_a_form_is_read(string? type)
+    {
+        var paths = new[] { Server.Host.BaseUrl + "/phone/code", Server.Host.BaseUrl + "/phone/bind" };
+        var before = Server.Log.Count();
+
+        var answers = paths.SelectMany(path => Enumerable.Range(0, Tries).Select(_ => Post(path, type, "phone=1"))).ToList();
+
+        var said = Server.Log.Skip(before).SelectMany(line => line.Split('\n')).ToList();
+        Assert.Equal(("BadRequest", 1), (string.Join(", ", answers.Distinct()), said.Count));
+    }
+
     private static string Section(string headers) => $"--{Boundary}\r\n{headers}\r\n\r\nCinder\r\n";
 
-    private HttpStatusCode Post(string path, string type, string body)
+    private HttpStatusCode Post(string path, string? type, string body)
     {
         var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
-        content.Headers.TryAddWithoutValidation("Content-Type", type);
+        if (type != null)
+        {
+            content.Headers.TryAddWithoutValidation("Content-Type", type);
+        }
+
         var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", Client.Login.LoginKey);
         return Server.Http.Send(request).StatusCode;

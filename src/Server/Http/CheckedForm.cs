@@ -5,7 +5,7 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Reads a request's form as the web server would, for every endpoint alike, but turns a form that can't be read (too
-/// many fields, a header too long, no boundary, cut short, a charset that no form is in) into a
+/// many fields, a header too long, no boundary, cut short, a charset that no form is in, a body that is no form) into a
 /// <see cref="MalformedFormException"/>, which is the sender's fault, not the server's.
 /// </summary>
 internal sealed class CheckedForm(HttpRequest request) : IFormFeature
@@ -25,6 +25,7 @@ internal sealed class CheckedForm(HttpRequest request) : IFormFeature
 
     public IFormCollection ReadForm()
     {
+        RequireForm();
         try
         {
             return m_form.ReadForm();
@@ -37,6 +38,7 @@ internal sealed class CheckedForm(HttpRequest request) : IFormFeature
 
     public async Task<IFormCollection> ReadFormAsync(CancellationToken cancellationToken)
     {
+        RequireForm();
         try
         {
             return await m_form.ReadFormAsync(cancellationToken).ConfigureAwait(false);
@@ -44,6 +46,15 @@ internal sealed class CheckedForm(HttpRequest request) : IFormFeature
         catch (Exception error) when (IsMalformed(error))
         {
             throw new MalformedFormException(error.Message, error);
+        }
+    }
+
+    /// <summary>A body of another type, or of none, is no form either, where an endpoint reads one without asking first.</summary>
+    private void RequireForm()
+    {
+        if (!m_form.HasFormContentType)
+        {
+            throw new MalformedFormException($"the body is no form ({request.ContentType ?? "no type"})", null);
         }
     }
 

@@ -12,9 +12,10 @@ public sealed class SpeechServices(ServerLog log, TimeProvider? time = null)
 
     private static readonly TimeSpan TranscribeLimit = TimeSpan.FromSeconds(60);
 
-    // The recogniser loads its model in a second or two, then hears speech several times faster than it was spoken, and a
-    // clip's own length when the machine is busy: a clip gets no more than that, so that long ones can't hold it.
-    private static readonly TimeSpan TranscribeStart = TimeSpan.FromSeconds(10);
+    // The recogniser loads its model in a second or two, then hears speech several times faster than it was spoken, and
+    // slower than that on a machine that is busy with much else: a clip gets this and half as long again as it lasts, and
+    // no more, so that long ones can't hold it.
+    private static readonly TimeSpan TranscribeStart = TimeSpan.FromSeconds(15);
     // Apertium takes well under a second on an idle machine, and several on a busy one.
     private static readonly TimeSpan TranslateLimit = TimeSpan.FromSeconds(15);
 
@@ -28,7 +29,7 @@ public sealed class SpeechServices(ServerLog log, TimeProvider? time = null)
         var samples = SpeechInput.Level(wav) ?? wav;
         var heard = await m_recogniser.RunAsync(
             ["-infile", "/dev/stdin", "-logfn", "/dev/null", "-samprate", $"{SpeechInput.SampleRate}"], samples, cancel,
-            TranscribeStart + SpeechInput.Length(samples.Length));
+            TranscribeStart + (SpeechInput.Length(samples.Length) * 1.5));
         return string.Join(' ', (heard ?? "").Split((char[])['\n', '\r', ' '], StringSplitOptions.RemoveEmptyEntries));
     }
 

@@ -14,9 +14,10 @@ public sealed class Database : IDisposable
     private const string EndSuffix = "-wal-end";
 
     /// <summary>
-    /// Beside the database once it is closed in good order, after a check of its pages: the file's length, the time of its
-    /// last write and a digest of its bytes then. A start that finds the file as it was left needn't check every page to
-    /// know that it is whole; a disk that fails, or a restore that keeps the times, changes the bytes but not the rest.
+    /// Beside the database once it is closed in good order: the file's length, the time of its last write and a digest of
+    /// its bytes then. Every page and role that the file holds was whole as it was written, so a start that finds the file
+    /// as it was left needn't check them again; a disk that fails, or a restore that keeps the times, changes the bytes
+    /// but not the rest, and the digest tells.
     /// </summary>
     private const string ClosedSuffix = "-closed";
 
@@ -69,9 +70,15 @@ public sealed class Database : IDisposable
             var log = new FileInfo(path + "-wal");
             var logLength = log.Exists ? log.Length : -1;
 
-            // An empty log holds nothing, as a look at the closed database by another reader leaves it.
-            var isAsClosed = logLength <= 0 && IsAsClosed(path);
-            File.Delete(path + ClosedSuffix);
+            // An empty log holds nothing, as a look at the closed database by another reader leaves it. A file that changed
+            // behind its note keeps the note, so that it is refused again at the next start rather than taken after a check
+            // that damage inside a row passes.
+            var closed = logLength <= 0 ? FindClosedNote(path) : ClosedNote.None;
+            if (closed != ClosedNote.BytesDiffer)
+            {
+                File.Delete(path + ClosedSuffix);
+            }
+
             PrepareFile(path);
             var confirmed = WriteAheadLog.ReadConfirmed(path + EndSuffix);
 
@@ -93,7 +100,7 @@ public sealed class Database : IDisposable
                 CREATE TABLE IF NOT EXISTS setting (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
                 """;
             setup.ExecuteNonQuery();
-            Check(logLength, confirmed, isAsClosed);
+            Check(logLength, confirmed, closed);
         }
         catch (ServerStartException)
         {
@@ -182,8 +189,9 @@ public sealed class Database : IDisposable
                 closed.ExecuteNonQuery();
 
                 // A damaged copy would push a sound one out, and be the one put back.
-                if (FindDamage(copy) is { } damage)
+                if (FindDamage(copy, threads: 0) is { } damage)
                 {
+                    m_isDamageSeen = true;
                     throw new InvalidDataException($"The copy is damaged ({damage.ReplaceLineEndings(" ")}), so the older copies are kept.");
                 }
             }
@@ -294,8 +302,8 @@ public sealed class Database : IDisposable
             closing.CommandText = $"REPLACE INTO setting VALUES ('{OpenSetting}', 0)";
             closing.ExecuteNonQuery();
 
-            // Damage that came while it ran is left for the next start to find, rather than noted as whole.
-            isClosed = FindDamage(m_connection) == null;
+            // Damage that a copy found while it ran is left for the next start to find, rather than noted as whole.
+            isClosed = !m_isDamageSeen;
         }
         catch (SqliteException)
         {
@@ -309,6 +317,22 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>Whether a copy found the database damaged, which its close then doesn't note as whole.</summary>
+    private volatile bool m_isDamageSeen;
+
+    /// <summary>What a start finds of the last close in good order.</summary>
+    private enum ClosedNote
+    {
+        /// <summary>None that speaks of the file as it is: every page is checked.</summary>
+        None,
+
+        /// <summary>The file is as that close left it.</summary>
+        Matches,
+
+        /// <summary>Its length and time are as that close left them, but its bytes are not.</summary>
+        BytesDiffer,
+    }
+
     /// <summary>For tests: whether the last opening read every page of the file.</summary>
     internal bool PagesChecked { get; private set; }
 
@@ -320,7 +344,7 @@ public sealed class Database : IDisposable
             if (!File.Exists(path + "-wal"))
             {
                 var file = new FileInfo(path);
-                File.WriteAllText(path + ClosedSuffix, $"{file.Length} {file.LastWriteTimeUtc.Ticks} {Digest(path)}");
+                File.WriteAllText(path + ClosedSuffix, $"{file.Length} {file.LastWriteTimeUtc.Ticks} {FileDigest.Of(path)}");
             }
         }
         catch (IOException)
@@ -332,46 +356,49 @@ public sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Whether the file is as the last close in good order left it: its length, its last write and its bytes unchanged.</summary>
-    private static bool IsAsClosed(string path)
+    /// <summary>
+    /// What the note of the last close in good order says of the file. A note that names another length or time, or that
+    /// holds a digest of an older kind, is no note: the file changed in the open, or the note came before its digest did.
+    /// </summary>
+    private static ClosedNote FindClosedNote(string path)
     {
         try
         {
             var file = new FileInfo(path);
             if (!file.Exists || !File.Exists(path + ClosedSuffix))
             {
-                return false;
+                return ClosedNote.None;
             }
 
             var note = File.ReadAllText(path + ClosedSuffix);
             var kept = $"{file.Length} {file.LastWriteTimeUtc.Ticks} ";
-            return note.StartsWith(kept, StringComparison.Ordinal) && note.AsSpan(kept.Length).SequenceEqual(Digest(path));
+            if (!note.StartsWith(kept, StringComparison.Ordinal) || note.Length - kept.Length != FileDigest.Length)
+            {
+                return ClosedNote.None;
+            }
+
+            return SkipsDigest || note.AsSpan(kept.Length).SequenceEqual(FileDigest.Of(path)) ? ClosedNote.Matches : ClosedNote.BytesDiffer;
         }
         catch (IOException)
         {
-            return false;
+            return ClosedNote.None;
         }
         catch (UnauthorizedAccessException)
         {
-            return false;
+            return ClosedNote.None;
         }
     }
 
     /// <summary>
-    /// The digest of a file's bytes: one read of the file, about as long as a check of its pages, yet it sees any change,
-    /// inside a row as well, and it needs no look at every role's JSON.
+    /// Why a database can't be trusted, or null: damaged pages, or a role that doesn't load, as damage inside a row leaves
+    /// its page whole. Queries over the roles read their JSON, and sign-ins load them, and would fail for as long as the
+    /// server ran.
     /// </summary>
-    private static string Digest(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
-        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file));
-    }
-
-    /// <summary>
-    /// Why a database can't be trusted, or null: damaged pages, or a role whose JSON no longer reads, as damage inside a row
-    /// leaves its page whole. Queries over the roles read their JSON, and would fail on it for as long as the server ran.
-    /// </summary>
-    private static string? FindDamage(SqliteConnection connection)
+    /// <param name="threads">
+    /// How many threads load the roles; with none, only the roles' JSON is read, as a copy is checked beside the steps,
+    /// in a fraction of the time that loading them takes and with one core.
+    /// </param>
+    private static string? FindDamage(SqliteConnection connection, int threads)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check(1)";
@@ -381,20 +408,25 @@ public sealed class Database : IDisposable
         }
 
         command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'role'";
-        if (command.ExecuteScalar() is 1L)
+        if (command.ExecuteScalar() is not 1L)
         {
-            command.CommandText = "SELECT id FROM role WHERE data != '' AND NOT json_valid(data) LIMIT 1";
-            if (command.ExecuteScalar() is long role)
-            {
-                return $"role {role} can't be read";
-            }
+            return null;
         }
 
-        return null;
+        if (threads > 0)
+        {
+            return RoleCheck.FindUnloadable(connection, threads);
+        }
+
+        command.CommandText = "SELECT id FROM role WHERE NOT json_valid(data) LIMIT 1";
+        return command.ExecuteScalar() is long role ? $"role {role} can't be read" : null;
     }
 
     /// <summary>Whether steps have left changes for a later commit; a backup waits for that commit.</summary>
     internal bool IsInTransaction => m_transaction != null;
+
+    /// <summary>For benchmarks: trusts a file whose length and time are as the last close left them, without reading its bytes.</summary>
+    internal static bool SkipsDigest { get; set; }
 
     /// <summary>For tests: runs as each copy of the database begins, to hold it up or make it fail.</summary>
     internal Action? BeforeCopy { get; set; }
@@ -493,13 +525,20 @@ public sealed class Database : IDisposable
     /// </summary>
     /// <param name="logLength">The log's length as it was found, or -1 when there was none.</param>
     /// <param name="confirmed">What the record of how far the log had reached said, if there was one.</param>
-    private void Check(long logLength, (byte[] Salts, int Frames)? confirmed, bool isAsClosed)
+    private void Check(long logLength, (byte[] Salts, int Frames)? confirmed, ClosedNote closed)
     {
         using var command = m_connection.CreateCommand();
-        PagesChecked = !isAsClosed;
-        if (PagesChecked && FindDamage(m_connection) is { } fault)
+        PagesChecked = closed != ClosedNote.Matches;
+        if (PagesChecked && FindDamage(m_connection, Environment.ProcessorCount) is { } fault)
         {
             throw new ServerStartException(Damaged(fault));
+        }
+
+        // Damage that the check can't see, such as a changed number inside a role: the file changed while no server had it.
+        if (closed == ClosedNote.BytesDiffer)
+        {
+            throw new ServerStartException(Damaged(
+                $"its bytes are not those that its close in good order noted in {FileName}{ClosedSuffix}, though its length and the time of its last write are"));
         }
 
         command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
@@ -550,18 +589,32 @@ public sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Copies a file of the database, readable by its owner alone.</summary>
+    /// <summary>
+    /// Copies a file of the database, readable by its owner alone. What it has written goes to the disk every few
+    /// megabytes: left to the end, the whole copy would go at once, and each flush of the log meanwhile would wait behind it.
+    /// </summary>
     private static void CopyFile(string from, string to)
     {
-        using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        const int FlushedEvery = 8 << 20;
+        using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = OwnerOnly;
         }
 
         using var target = new FileStream(to, options);
-        source.CopyTo(target);
+        var block = new byte[1 << 20];
+        var unflushed = 0;
+        for (int read; (read = source.Read(block)) > 0;)
+        {
+            target.Write(block, 0, read);
+            if ((unflushed += read) >= FlushedEvery)
+            {
+                target.Flush(flushToDisk: true);
+                unflushed = 0;
+            }
+        }
     }
 
     /// <summary>Refuses an empty database file, which SQLite would take for a new one, and keeps the file to its owner.</summary>

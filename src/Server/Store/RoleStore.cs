@@ -73,8 +73,12 @@ public sealed class RoleStore
             return null;
         }
 
-        return Keep(JsonSerializer.Deserialize(json, RoleJson.Default.Role)!, json);
+        return Keep(Read(json), json);
     }
+
+    /// <summary>A role from the JSON that the database holds for it, as every load of one reads it.</summary>
+    internal static Role Read(byte[] json) =>
+        JsonSerializer.Deserialize(json, RoleJson.Default.Role) ?? throw new JsonException("It holds no role.");
 
     /// <summary>Names are unique across worlds, whatever their case.</summary>
     public ulong? FindIdByName(string name) =>
@@ -311,7 +315,7 @@ public sealed class RoleStore
     /// </summary>
     internal void ForEachStored(Action<Role> action) => m_database.Query("SELECT data FROM role WHERE data != ''", row =>
     {
-        action(JsonSerializer.Deserialize(row.GetFieldValue<byte[]>(0), RoleJson.Default.Role)!);
+        action(Read(row.GetFieldValue<byte[]>(0)));
         return 0;
     });
 
@@ -337,7 +341,7 @@ public sealed class RoleStore
     /// <summary>Forgets every kept role, after a commit that failed and so undid steps that had finished.</summary>
     internal void ForgetAll() => m_kept.Clear();
 
-    private static string NameKey(string name) => name.Normalize(NormalizationForm.FormKC).ToUpperInvariant();
+    internal static string NameKey(string name) => name.Normalize(NormalizationForm.FormKC).ToUpperInvariant();
 
     private Role Keep(Role role, byte[] json)
     {

@@ -60,9 +60,12 @@ internal static class GuideVerbs
         // The drag's finger crosses the row of the twins, and may cross a level of a hero above them, but not theirs. The
         // co-op's first step points both fingers to the right, at the tracks on the board's two sides, so the right one
         // lies over the board's last column whatever its offset.
+        // When the twins stand corner to corner, the finger slides slantwise from one to the other, as the drag asks, and
+        // its turned picture spans the corners where their badges stand: then their badges may be crossed.
         var pair = ForceGiudeStartCtrl.FindMergePair();
         var pointedLevels = ForceGuideSys.Instance.GetCurLogic()?.CurID switch
         {
+            ForceGuideSubID.CREATE_HERO_GUIDE_8 when pair != null && IsSlantwise(pair) => [],
             ForceGuideSubID.CREATE_HERO_GUIDE_8 when pair != null => [.. levels.Where(level =>
                 ActorManager.Instance.GetActorByEntity(level.Hero) is { } actor
                 && (Vector3.Distance(actor.Position, pair.m_heroPos1) < SamePlace || Vector3.Distance(actor.Position, pair.m_heroPos2) < SamePlace))],
@@ -157,6 +160,18 @@ internal static class GuideVerbs
         var centre = camera.WorldToScreen(node.Position).XY();
         var pixelsPerUnit = Vector2.Distance(camera.WorldToScreen(node.Position + Vector3.UnitX).XY(), centre);
         return (label.Text, Rect.FromCenter(centre, label.Measure() * pixelsPerUnit));
+    }
+
+    private static bool IsSlantwise(FGMergeHeroLogicParam pair)
+    {
+        if (BattleSys.Instance.Camera is not { } camera)
+        {
+            return false;
+        }
+
+        // On the screen, where the board's rows lie level, in pixels.
+        var way = camera.WorldToScreen(pair.m_heroPos2).XY() - camera.WorldToScreen(pair.m_heroPos1).XY();
+        return MathF.Abs(way.X) > 1 && MathF.Abs(way.Y) > 1;
     }
 
     private static IEnumerable<string> Covering(

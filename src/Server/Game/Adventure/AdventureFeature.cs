@@ -138,13 +138,14 @@ public sealed class AdventureFeature : Feature, IDisposable
         role.Wallet.Add(CurrencyType.CURRENCY_ADVENTURE_TICKET, -count);
     }
 
-    /// <summary>Records a wave reached; the standing moves only forwards.</summary>
+    /// <summary>Marks every wave of the chapter as reached.</summary>
     private void Clear(Role role, AdventureChapterConfig chapter)
     {
         Progress(role, chapter.ChapterID).MaxRound = chapter.RoundCount;
         UpdateStanding(role, chapter.ChapterID, chapter.RoundCount);
     }
 
+    /// <summary>Records a wave reached; the standing moves only forwards.</summary>
     public void UpdateStanding(Role role, int chapterId, int round)
     {
         var standing = role.AdventureStanding;

@@ -1,0 +1,238 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using net;
+using Vexa.Server;
+
+namespace Vexa.Benchmarks;
+
+/// <summary>
+/// What a world of many roles costs its host at the ends of a run, side by side in one process: one plain read of the
+/// database file; a close in good order; a trusted start (the file as that close left it) to the first sign-up, with
+/// the digest of the file read back and with it skipped; and a checked start (no note of the close) to the first
+/// sign-up. With <c>backup</c>, it measures instead a player's heartbeats before, during and after the run's first copy
+/// of the database, while another player writes. The world is made once through the store, as the world-scale
+/// benchmark makes it; with <c>VEXA_BENCH_WORLDS</c> naming a folder, it is kept there for the next run.
+/// </summary>
+internal static class WorldCloseAndStart
+{
+    private const int Rounds = 5;
+
+    public static int Run(string[] args)
+    {
+        var roles = args.Select(word => int.TryParse(word, CultureInfo.InvariantCulture, out var count) ? count : 0).FirstOrDefault(count => count > 0);
+        roles = roles > 0 ? roles : 200_000;
+        var folder = World(roles, out var isKept);
+        try
+        {
+            if (args.Contains("backup"))
+            {
+                HeartbeatsAroundTheFirstBackup(folder, roles);
+            }
+            else
+            {
+                CloseAndStart(folder, roles);
+            }
+
+            return 0;
+        }
+        finally
+        {
+            if (!isKept)
+            {
+                folder.Delete(recursive: true);
+            }
+        }
+    }
+
+    private static void CloseAndStart(DirectoryInfo folder, int roles)
+    {
+        var path = Path.Join(folder.FullName, Database.FileName);
+        var figures = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+        void Add(string figure, double seconds) => (figures.TryGetValue(figure, out var values) ? values : figures[figure] = []).Add(seconds);
+
+        var signUps = 0;
+        (double Start, double SignUp, double Close) StartSignUpAndClose()
+        {
+            var clock = Stopwatch.StartNew();
+            var server = WorldScaleBenchmarks.Start(folder);
+            var started = clock.Elapsed.TotalSeconds;
+            if (signUps == 0)
+            {
+                // A kept world holds the players of earlier runs, whose names are taken.
+                signUps = (int)server.World.Run(() => server.World.Database.QueryNumber("SELECT count(*) FROM account"))!.Value;
+            }
+
+            var client = GameClient.SignIn(server, signUps++);
+            var signedUp = clock.Elapsed.TotalSeconds;
+            // A few writes of a player's, so that the close has a log to fold back.
+            for (var i = 0; i < 20; i++)
+            {
+                client.Ask(new CSSetPersonalSignReq { Sign = $"Closing {i}" });
+            }
+
+            client.Dispose();
+            clock.Restart();
+            WorldScaleBenchmarks.Stop(server);
+            return (started, signedUp, clock.Elapsed.TotalSeconds);
+        }
+
+        // A first start and close, unmeasured, that compiles what every round runs and leaves the file as a close left it.
+        StartSignUpAndClose();
+        for (var round = 0; round < Rounds; round++)
+        {
+            Add("read of the file once", ReadOnce(path));
+            foreach (var skipped in round % 2 == 0 ? new[] { false, true } : [true, false])
+            {
+                Database.SkipsDigest = skipped;
+                try
+                {
+                    var (start, signUp, close) = StartSignUpAndClose();
+                    var name = skipped ? "trusted start, digest skipped" : "trusted start";
+                    Add($"{name}: start returned", start);
+                    Add($"{name}: first sign-up done", signUp);
+                    if (!skipped)
+                    {
+                        Add("close in good order", close);
+                    }
+                }
+                finally
+                {
+                    Database.SkipsDigest = false;
+                }
+            }
+
+            File.Delete(path + "-closed");
+            var (checkedStart, checkedSignUp, _) = StartSignUpAndClose();
+            Add("checked start: start returned", checkedStart);
+            Add("checked start: first sign-up done", checkedSignUp);
+        }
+
+        var gigabytes = new FileInfo(path).Length / 1e9;
+        Console.WriteLine(FormattableString.Invariant($"// {roles} roles, {gigabytes:f2} GB, {Rounds} rounds, medians in seconds:"));
+        foreach (var (figure, values) in figures)
+        {
+            var sorted = values.Order().ToArray();
+            Console.WriteLine(FormattableString.Invariant(
+                $"//   {figure}: {sorted[sorted.Length / 2]:f3} (of {string.Join(", ", sorted.Select(value => value.ToString("f3", CultureInfo.InvariantCulture)))})"));
+        }
+    }
+
+    /// <summary>
+    /// Heartbeats a millisecond apart from one player while another changes a signature ten times a second, from a start on
+    /// a world that has no copy yet until ten seconds after its first copy has ended.
+    /// </summary>
+    private static void HeartbeatsAroundTheFirstBackup(DirectoryInfo folder, int roles)
+    {
+        var backups = new DirectoryInfo(Path.Join(folder.FullName, Database.BackupFolder));
+        if (backups.Exists)
+        {
+            backups.Delete(recursive: true);
+        }
+
+        var server = WorldScaleBenchmarks.Start(folder);
+        var copyBegan = 0L;
+        server.World.Database.BeforeCopy = () => Interlocked.Exchange(ref copyBegan, Stopwatch.GetTimestamp());
+        var taken = (int)server.World.Run(() => server.World.Database.QueryNumber("SELECT count(*) FROM account"))!.Value;
+        using var writer = GameClient.SignIn(server, taken);
+        using var beater = GameClient.SignIn(server, taken + 1);
+        var beats = new ConcurrentQueue<(long At, double Milliseconds)>();
+        using var done = new CancellationTokenSource();
+        var writing = new Thread(() =>
+        {
+            for (var i = 0; !done.IsCancellationRequested; i++)
+            {
+                writer.Ask(new CSSetPersonalSignReq { Sign = $"Writing {i}" });
+                Thread.Sleep(100);
+            }
+        });
+        var beating = new Thread(() =>
+        {
+            for (var i = 0; !done.IsCancellationRequested; i++)
+            {
+                var asked = Stopwatch.GetTimestamp();
+                beater.Ask(new CSHeatBeatReq { HeatEchoTime = i });
+                beats.Enqueue((asked, Stopwatch.GetElapsedTime(asked).TotalMilliseconds));
+                Thread.Sleep(1);
+            }
+        });
+        writing.Start();
+        beating.Start();
+        var copyEnded = 0L;
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromMinutes(4))
+        {
+            if (copyEnded == 0 && Directory.Exists(backups.FullName) && backups.GetFiles("server-*.db").Length > 0)
+            {
+                copyEnded = Stopwatch.GetTimestamp();
+            }
+
+            if (copyEnded != 0 && Stopwatch.GetElapsedTime(copyEnded) > TimeSpan.FromSeconds(10))
+            {
+                break;
+            }
+
+            Thread.Sleep(5);
+        }
+
+        done.Cancel();
+        writing.Join();
+        beating.Join();
+        WorldScaleBenchmarks.Stop(server);
+        if (copyEnded == 0)
+        {
+            Console.WriteLine("// No copy was taken within four minutes.");
+            return;
+        }
+
+        Console.WriteLine(FormattableString.Invariant(
+            $"// {roles} roles: the first copy took {Stopwatch.GetElapsedTime(copyBegan, copyEnded).TotalSeconds:f2} s; heartbeats in ms:"));
+        var windows = new[]
+        {
+            ("before the copy", beats.Where(beat => beat.At < copyBegan)),
+            ("during the copy", beats.Where(beat => beat.At >= copyBegan && beat.At < copyEnded)),
+            ("after the copy", beats.Where(beat => beat.At >= copyEnded)),
+        };
+        foreach (var (window, inWindow) in windows)
+        {
+            var sorted = inWindow.Select(beat => beat.Milliseconds).Order().ToArray();
+            if (sorted.Length > 0)
+            {
+                var longest = inWindow.MaxBy(beat => beat.Milliseconds).At;
+                var from = (longest - copyBegan) / (double)Stopwatch.Frequency;
+                Console.WriteLine(FormattableString.Invariant(
+                    $"//   {window}: {sorted.Length} beats, p50 {sorted[sorted.Length / 2]:f2}, p99 {sorted[sorted.Length * 99 / 100]:f2}, max {sorted[^1]:f2}, asked {from:f2} s from the copy's start"));
+            }
+        }
+    }
+
+    /// <summary>Reads the whole file once, in large blocks, as a copy of it would.</summary>
+    private static double ReadOnce(string path)
+    {
+        var clock = Stopwatch.StartNew();
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        var block = new byte[1 << 20];
+        while (file.Read(block) > 0)
+        {
+        }
+
+        return clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>The world's folder, made at its first use; kept when <c>VEXA_BENCH_WORLDS</c> names where.</summary>
+    private static DirectoryInfo World(int roles, out bool isKept)
+    {
+        var kept = Environment.GetEnvironmentVariable("VEXA_BENCH_WORLDS");
+        isKept = !string.IsNullOrEmpty(kept);
+        var folder = isKept ? new DirectoryInfo(Path.Join(kept, $"world-{roles}")) : Directory.CreateTempSubdirectory("vexa-bench-world-");
+        if (!File.Exists(Path.Join(folder.FullName, Database.FileName)))
+        {
+            folder.Create();
+            var clock = Stopwatch.StartNew();
+            WorldScaleBenchmarks.MakeWorld(folder, roles);
+            Console.WriteLine(FormattableString.Invariant($"// Made a world of {roles} roles in {clock.Elapsed.TotalSeconds:f0} s."));
+        }
+
+        return folder;
+    }
+}
