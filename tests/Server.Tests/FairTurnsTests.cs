@@ -4,61 +4,143 @@ public sealed class FairTurnsTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(30);
 
-    [Fact]
-    public async Task A_sender_holds_one_turn_at_a_time_while_another_takes_the_next()
+    /// <summary>
+    /// Each word of the script is a request of that sender, and "-sender" the end of the sender's turn held longest; the
+    /// turns are named by their senders, in the order they were given.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "busy busy busy busy quiet other quiet -busy -quiet -other -busy -quiet -busy", "busy quiet other busy quiet busy busy")] // many wait behind few
+    [InlineData(1, "first second -first first second newcomer -second -newcomer -first", "first second newcomer first second")] // served longest ago, then waited longest
+    [InlineData(1, "once -once holder once newcomer -holder -newcomer", "once holder newcomer once")] // a sender gone since its turn is remembered
+    [InlineData(2, "home home home away -home -home", "home home away home")] // a turn nobody else waits for is taken
+    [InlineData(2, "old new new -new old new -new", "old new new new")] // one that holds none comes before one served longer ago
+    public void A_turn_that_comes_free_goes_to_the_sender_that_holds_fewest_then_served_longest_ago(int count, string script, string expected)
     {
-        var turns = new FairTurns<string>(2);
-        Assert.True(await turns.TryEnterAsync("strangers", Long));
+        var turns = new FairTurns<string>(count);
+        var (places, given) = (new List<(string Sender, FairTurns<string>.Place Place)>(), new List<(string Sender, FairTurns<string>.Place Place)>());
+        foreach (var step in script.Split(' '))
+        {
+            if (step.StartsWith('-'))
+            {
+                given.First(entry => entry.Sender == step[1..] && entry.Place.HasTurn).Place.Dispose();
+            }
+            else
+            {
+                places.Add((step, turns.Join(step)!));
+            }
 
-        var again = turns.TryEnterAsync("strangers", Long);
-        Assert.True(await turns.TryEnterAsync("home", Long));
-        Assert.False(again.IsCompleted);
+            given.AddRange(places.Where(entry => entry.Place.HasTurn && !given.Contains(entry)));
+            Assert.True(places.Count(entry => entry.Place.HasTurn) <= count);
+        }
 
-        turns.Leave("home");
-        Assert.False(again.IsCompleted);
-        turns.Leave("strangers");
-        Assert.True(await again);
+        Assert.Equal(expected, string.Join(' ', given.Select(entry => entry.Sender)));
+    }
+
+    [Theory]
+    [InlineData("waits too long")]
+    [InlineData("may not wait")]
+    [InlineData("hangs up")]
+    [InlineData("leaves")]
+    public async Task A_request_that_gives_up_its_place_leaves_nothing_behind_and_the_turn_passes_on(string how)
+    {
+        var turns = new FairTurns<string>(1, mostWaiting: 10);
+        var holder = turns.Join("home", 1)!;
+        var quitter = turns.Join("strangers", 2)!;
+        var next = turns.Join("neighbour", 3)!;
+        using var hangUp = new CancellationTokenSource();
+
+        Task<bool> gaveUp;
+        switch (how)
+        {
+            case "waits too long":
+                gaveUp = quitter.WaitAsync(TimeSpan.FromMilliseconds(20));
+                break;
+            case "may not wait":
+                gaveUp = quitter.WaitAsync(TimeSpan.Zero);
+                break;
+            case "hangs up":
+                gaveUp = quitter.WaitAsync(Long, hangUp.Token);
+                await hangUp.CancelAsync();
+                break;
+            default:
+                quitter.Dispose();
+                gaveUp = quitter.WaitAsync(Long);
+                break;
+        }
+
+        Assert.False(await gaveUp);
+        Assert.Equal(3, turns.Waiting);
+        holder.Dispose();
+        Assert.True(await next.WaitAsync(Long));
+        next.Dispose();
+        Assert.Equal((0, 0), (turns.Waiting, turns.Kept.Senders));
+
+        // A free turn is had at once, without waiting.
+        using var again = turns.Join("strangers", 2)!;
+        Assert.True(await again.WaitAsync(TimeSpan.Zero));
     }
 
     [Fact]
-    public async Task A_turn_that_comes_free_goes_to_the_sender_served_longest_ago_before_those_that_waited_longer()
+    public async Task When_what_waits_is_full_the_sender_that_holds_the_most_makes_way_and_is_refused()
     {
-        var turns = new FairTurns<string>(1);
-        Assert.True(await turns.TryEnterAsync("first", Long));
-        var second = turns.TryEnterAsync("second", Long);
-        turns.Leave("first");
-        Assert.True(await second);
+        var turns = new FairTurns<string>(1, mostWaiting: 10);
+        using var running = turns.Join("flood", 4)!;
+        var flood = Enumerable.Range(0, 3).Select(_ => turns.Join("flood", 3)!).ToList();
 
-        // The first waits before the newcomer, but was served since; the second is served again after both.
-        var (first, secondAgain) = (turns.TryEnterAsync("first", Long), turns.TryEnterAsync("second", Long));
-        var newcomer = turns.TryEnterAsync("newcomer", Long);
-        turns.Leave("second");
-        Assert.True(await newcomer);
-        Assert.False(first.IsCompleted);
-        turns.Leave("newcomer");
-        Assert.True(await first);
-        Assert.False(secondAgain.IsCompleted);
-        turns.Leave("first");
-        Assert.True(await secondAgain);
+        // The flood holds 9 of 10 waiting bytes: one more of its own is refused, while a newcomer takes its newest place.
+        Assert.Null(turns.Join("flood", 3));
+        var honest = turns.Join("honest", 3);
+
+        Assert.NotNull(honest);
+        Assert.False(await flood[2].WaitAsync(Long));
+        Assert.Equal(9, turns.Waiting);
+        Assert.Null(turns.Join("honest", 11));
+
+        // A sender who gives up frees its bytes, and the turn comes to the newcomer before the flood's older places.
+        flood[0].Dispose();
+        running.Dispose();
+        Assert.True(await honest!.WaitAsync(Long));
+        Assert.Equal(3, turns.Waiting);
     }
 
     [Fact]
-    public async Task A_sender_that_waits_too_long_is_refused_and_leaves_the_turns_as_they_were()
+    public void Senders_are_forgotten_once_they_neither_wait_nor_run_and_only_the_latest_turns_are_remembered()
     {
-        var turns = new FairTurns<string>(1);
-        using var hungUp = new CancellationTokenSource();
-        Assert.True(await turns.TryEnterAsync("home", Long));
+        var turns = new FairTurns<int>(1, mostWaiting: 10);
+        for (var sender = 0; sender < FairTurns<int>.KeptServed + 100; sender++)
+        {
+            using var held = turns.Join(sender, 1)!;
+            turns.Join(-1 - sender, 1)!.Dispose();
+            Assert.Null(turns.Join(-1 - sender, 11));
+        }
 
-        var late = turns.TryEnterAsync("strangers", TimeSpan.FromMilliseconds(50));
-        var gone = turns.TryEnterAsync("caller", Long, hungUp.Token);
-        var waiting = turns.TryEnterAsync("neighbour", Long);
-        await hungUp.CancelAsync();
+        Assert.Equal((0, FairTurns<int>.KeptServed), turns.Kept);
+    }
 
-        Assert.Equal((false, false), (await late, await gone));
-        turns.Leave("home");
-        Assert.True(await waiting);
-        Assert.False(await turns.TryEnterAsync("home", TimeSpan.Zero));
-        turns.Leave("neighbour");
-        Assert.True(await turns.TryEnterAsync("home", TimeSpan.Zero));
+    [Fact]
+    public async Task Requests_from_many_threads_never_hold_more_turns_than_there_are_and_each_has_one()
+    {
+        var turns = new FairTurns<int>(2);
+        var (running, most) = (0, 0);
+        await Task.WhenAll(Enumerable.Range(0, 400).Select(request => Task.Run(async () =>
+        {
+            using var place = turns.Join(request % 8)!;
+            Assert.True(await place.WaitAsync(Long));
+            var now = Interlocked.Increment(ref running);
+            InterlockedMax(ref most, now);
+            await Task.Yield();
+            Interlocked.Decrement(ref running);
+        })));
+
+        Assert.Equal(0, turns.Kept.Senders);
+        Assert.InRange(most, 1, 2);
+    }
+
+    private static void InterlockedMax(ref int most, int value)
+    {
+        for (var seen = Volatile.Read(ref most); value > seen; seen = Volatile.Read(ref most))
+        {
+            Interlocked.CompareExchange(ref most, value, seen);
+        }
     }
 }

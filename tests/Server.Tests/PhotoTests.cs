@@ -129,28 +129,31 @@ public sealed class PhotoTests : PlayerTests
     }
 
     [Fact]
-    public async Task One_network_draws_one_photo_at_a_time_so_that_its_strangers_cant_hold_every_turn()
+    public async Task While_one_network_draws_in_every_turn_another_networks_upload_takes_the_next_before_its_own()
     {
-        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PhotoDraws, limits.PhotoWaitSeconds) = (2, 0)));
-        using var honest = Uploads.From("127.0.6.2");
-        var key = server.Authorise("Marlow").LoginKey;
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PhotoDraws, limits.PhotoWaitSeconds) = (2, 10)));
+        var drawer = server.World.PhotoDrawer;
         var stranger = IPAddress.Parse("127.0.6.1");
         using var drawing = new SemaphoreSlim(0);
         using var release = new SemaphoreSlim(0);
-
-        var first = Task.Run(() => server.World.PhotoDrawer.DrawAsync(stranger, _ =>
+        int Hold(byte[] pixels)
         {
             drawing.Release();
             release.Wait();
             return 0;
-        }));
-        await drawing.WaitAsync();
-        var second = await Record.ExceptionAsync(() => server.World.PhotoDrawer.DrawAsync(stranger, _ => 0));
+        }
 
-        Assert.Equal(Refusal.PhotoBusy, Assert.IsType<RefusalException>(second).Code);
-        Assert.Equal(0, server.Photo(key, Png, honest).Ret());
+        // With nobody else waiting, the strangers' network takes both turns; its next drawing waits before the player's.
+        var held = new[] { Task.Run(() => drawer.DrawAsync(stranger, Hold)), Task.Run(() => drawer.DrawAsync(stranger, Hold)) };
+        await drawing.WaitAsync();
+        await drawing.WaitAsync();
+        var strangersNext = drawer.DrawAsync(stranger, Hold);
+        var honest = drawer.DrawAsync(IPAddress.Parse("127.0.6.2"), _ => 1);
+
         release.Release();
-        await first;
+        Assert.Equal(1, await honest);
+        release.Release(2);
+        await Task.WhenAll([.. held, strangersNext]);
     }
 
     [Fact]

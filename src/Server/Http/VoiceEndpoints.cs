@@ -33,7 +33,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     private readonly SpeechServices m_speech = new(world.Log, world.Options.Time);
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
     private readonly Lock m_turnsGate = new();
-    private FairQueue<AddressNetwork>? m_turns;
+    private FairTurns<AddressNetwork>? m_turns;
 
     /// <summary>Clips too large for any room are sent by scripts more than by players, so they are said once a minute.</summary>
     private readonly PacedWarning m_refusedClips = new(world.Log, world.Options.Time, count =>
@@ -142,7 +142,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     }
 
     /// <summary>Made at the first clip, so that it takes the bounds of the content as the server runs with it.</summary>
-    private FairQueue<AddressNetwork> Turns()
+    private FairTurns<AddressNetwork> Turns()
     {
         lock (m_turnsGate)
         {

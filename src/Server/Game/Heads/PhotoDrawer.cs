@@ -5,10 +5,10 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Draws uploaded photos anew a few at a time: each takes a core while it is drawn, so that many at once would starve
-/// the game. The turns are shared fairly between the senders' networks, one at a time each; an upload waits briefly
-/// for its turn, and is then refused. A picture's size is read from its header before it takes a turn, and its drawing
-/// is refused once it has taken longer than its bound. Each turn keeps its room for pixels from one picture to the
-/// next: the native heap would keep that room for every thread that ever drew one.
+/// the game. The turns are shared fairly between the senders' networks (<see cref="FairTurns{TKey}"/>); an upload
+/// waits briefly for its turn, and is then refused. A picture's size is read from its header before it takes a turn,
+/// and its drawing is refused once it has taken longer than its bound. Each turn keeps its room for pixels from one
+/// picture to the next: the native heap would keep that room for every thread that ever drew one.
 /// </summary>
 public sealed class PhotoDrawer(ServerContent content, TimeProvider time)
 {
@@ -35,8 +35,10 @@ public sealed class PhotoDrawer(ServerContent content, TimeProvider time)
     /// <summary>Runs a drawing in the sender's turn, with the turn's room for pixels.</summary>
     internal async Task<T> DrawAsync<T>(IPAddress sender, Func<byte[], T> draw, CancellationToken cancel = default)
     {
-        var (turns, network) = (Turns(), AddressNetwork.OfSender(sender));
-        if (!await turns.TryEnterAsync(network, TimeSpan.FromSeconds(content.Limits.PhotoWaitSeconds), cancel).ConfigureAwait(false))
+        // No bound in bytes: an upload that waits is held to its own bound, and only for a short wait on one of the
+        // server's bounded connections.
+        using var place = Turns().Join(AddressNetwork.OfSender(sender)) ?? throw new RefusalException(Refusal.PhotoBusy);
+        if (!await place.WaitAsync(TimeSpan.FromSeconds(content.Limits.PhotoWaitSeconds), cancel).ConfigureAwait(false))
         {
             throw new RefusalException(Refusal.PhotoBusy);
         }
@@ -49,7 +51,6 @@ public sealed class PhotoDrawer(ServerContent content, TimeProvider time)
         finally
         {
             m_pixels.Add(pixels);
-            turns.Leave(network);
         }
     }
 

@@ -1,17 +1,32 @@
 namespace Vexa.Server;
 
 /// <summary>
-/// Turns at some work that only so many may do at once, shared fairly between senders. A free turn goes to the sender
-/// with the fewest turns of their own, among those to the one whose last turn began longest ago, and then to whoever has
-/// waited longest: senders take turns, and one sender's many requests queue behind the others' few. What waits is bounded
-/// in bytes: when it is full, the sender that holds the most of it makes way for one that holds less (its newest request
-/// loses its place), and a sender that holds the most is refused.
+/// A few turns at costly work, shared between senders (networks, as a rule) so that strangers spread over many of them
+/// can't keep another sender waiting past its time. A turn that comes free goes to the waiting sender that holds the
+/// fewest turns, so that one that holds none comes first and one sender's many requests wait behind the others' few;
+/// among those, to the sender served longest ago, or never, and then to the request that has waited longest. No turn
+/// stays free while a request waits, so a sender takes a second turn only while no sender that holds fewer waits. What
+/// waits may be bounded in bytes: when it is full, the sender that holds the most of it makes way for one that holds
+/// less (its newest request loses its place), and a request of a sender that holds the most is refused. Used from any
+/// thread.
 /// </summary>
-public sealed class FairQueue<TKey>(int turns, long mostWaiting)
+/// <remarks>
+/// A sender is known only while it waits or runs; beyond that only when it was last served is kept, for the latest
+/// <see cref="KeptServed"/> turns. Choosing the next turn looks at every known sender: there are at most as many as the
+/// requests that wait, each of which waits only so long and holds one of the server's bounded connections, and the
+/// turns.
+/// </remarks>
+public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
     where TKey : notnull
 {
+    /// <summary>Senders served longer ago than so many turns count as never served.</summary>
+    internal const int KeptServed = 4096;
+
     private readonly Lock m_gate = new();
+    private readonly int m_turns = Math.Max(1, turns);
     private readonly Dictionary<TKey, Sender> m_senders = [];
+    private readonly Dictionary<TKey, long> m_servedAt = [];
+    private readonly Queue<(TKey Key, long At)> m_served = new();
     private long m_waiting;
     private long m_joined;
     private long m_given;
@@ -29,18 +44,34 @@ public sealed class FairQueue<TKey>(int turns, long mostWaiting)
         }
     }
 
-    /// <summary>A place in the queue, or null when what waits is full and the sender already holds the most of it.</summary>
-    public Place? Join(TKey key, long bytes)
+    /// <summary>The senders known, and those whose last turn is remembered.</summary>
+    internal (int Senders, int Served) Kept
     {
+        get
+        {
+            lock (m_gate)
+            {
+                return (m_senders.Count, m_servedAt.Count);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A place for a request of so many bytes, which has its turn at once when one is due to it; null when what waits
+    /// is full and the sender already holds the most of it.
+    /// </summary>
+    public Place? Join(TKey key, long bytes = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(bytes);
         lock (m_gate)
         {
-            var sender = m_senders.TryGetValue(key, out var known) ? known : new Sender();
             if (bytes > mostWaiting)
             {
                 return null;
             }
 
-            while (m_waiting + bytes > mostWaiting)
+            var sender = m_senders.GetValueOrDefault(key) ?? new Sender(m_servedAt.GetValueOrDefault(key, -1));
+            while (bytes > mostWaiting - m_waiting)
             {
                 var largest = m_senders.Values.MaxBy(other => other.Waiting);
                 if (largest == null || largest == sender || largest.Waiting <= sender.Waiting + bytes)
@@ -66,7 +97,7 @@ public sealed class FairQueue<TKey>(int turns, long mostWaiting)
     /// <summary>Gives free turns to those who should have them next.</summary>
     private void Dispatch()
     {
-        while (m_running < turns)
+        while (m_running < m_turns)
         {
             Place? next = null;
             foreach (var sender in m_senders.Values)
@@ -82,17 +113,32 @@ public sealed class FairQueue<TKey>(int turns, long mostWaiting)
                 return;
             }
 
-            next.Sender.Running++;
-            next.Sender.LastTurn = m_given++;
-            m_running++;
+            Grant(next);
             Remove(next);
-            next.HasTurn = true;
             next.Answer.TrySetResult(true);
         }
     }
 
     private static bool IsBefore(Place place, Place other) =>
         (place.Sender.Running, place.Sender.LastTurn, place.Joined).CompareTo((other.Sender.Running, other.Sender.LastTurn, other.Joined)) < 0;
+
+    private void Grant(Place place)
+    {
+        var at = m_given++;
+        (place.HasTurn, place.Sender.LastTurn) = (true, at);
+        place.Sender.Running++;
+        m_running++;
+        m_servedAt[place.Key] = at;
+        m_served.Enqueue((place.Key, at));
+        while (m_served.Count > KeptServed)
+        {
+            var (old, oldAt) = m_served.Dequeue();
+            if (m_servedAt.TryGetValue(old, out var last) && last == oldAt)
+            {
+                m_servedAt.Remove(old);
+            }
+        }
+    }
 
     /// <summary>Takes a waiting place out of the queue, and forgets a sender who then neither waits nor runs.</summary>
     private void Remove(Place place)
@@ -125,30 +171,31 @@ public sealed class FairQueue<TKey>(int turns, long mostWaiting)
             }
             else if (place.Node.List != null)
             {
+                // While a request waits, every turn is taken: its going frees none.
                 Remove(place);
                 place.Answer.TrySetResult(false);
             }
         }
     }
 
-    internal sealed class Sender
+    internal sealed class Sender(long lastTurn)
     {
         public readonly LinkedList<Place> Queue = [];
         public long Waiting;
         public int Running;
 
-        /// <summary>When this sender's last turn was given, in turns given before it; -1 for none yet.</summary>
-        public long LastTurn = -1;
+        /// <summary>When this sender's last turn was given, in turns given before it; -1 for none remembered.</summary>
+        public long LastTurn = lastTurn;
     }
 
     /// <summary>A request's place, which it gives up when disposed, and with it its turn once it has one.</summary>
     public sealed class Place : IDisposable
     {
-        private readonly FairQueue<TKey> m_queue;
+        private readonly FairTurns<TKey> m_turns;
 
-        internal Place(FairQueue<TKey> queue, TKey key, Sender sender, long bytes, long joined)
+        internal Place(FairTurns<TKey> turns, TKey key, Sender sender, long bytes, long joined)
         {
-            m_queue = queue;
+            m_turns = turns;
             Key = key;
             Sender = sender;
             Bytes = bytes;
@@ -166,13 +213,14 @@ public sealed class FairQueue<TKey>(int turns, long mostWaiting)
 
         internal LinkedListNode<Place> Node { get; }
 
+        /// <summary>Whether the request holds a turn now.</summary>
         internal bool HasTurn { get; set; }
 
         internal TaskCompletionSource<bool> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         /// <summary>
         /// True once the turn is this request's; false when it waited too long, its sender hung up or it lost its place to
-        /// a sender who held less.
+        /// a sender who held less, and then it has left.
         /// </summary>
         public async Task<bool> WaitAsync(TimeSpan most, CancellationToken cancel = default)
         {
@@ -187,6 +235,6 @@ public sealed class FairQueue<TKey>(int turns, long mostWaiting)
             }
         }
 
-        public void Dispose() => m_queue.Leave(this);
+        public void Dispose() => m_turns.Leave(this);
     }
 }
