@@ -144,11 +144,11 @@ public sealed class PhotoTests : PlayerTests
         }
 
         // With nobody else waiting, the strangers' network takes both turns; its next drawing waits before the player's.
-        var held = new[] { Task.Run(() => drawer.DrawAsync(stranger, Hold)), Task.Run(() => drawer.DrawAsync(stranger, Hold)) };
+        var held = new[] { Task.Run(() => drawer.DrawAsync(stranger, 0, Hold)), Task.Run(() => drawer.DrawAsync(stranger, 0, Hold)) };
         await drawing.WaitAsync();
         await drawing.WaitAsync();
-        var strangersNext = drawer.DrawAsync(stranger, Hold);
-        var honest = drawer.DrawAsync(IPAddress.Parse("127.0.6.2"), _ => 1);
+        var strangersNext = drawer.DrawAsync(stranger, 0, Hold);
+        var honest = drawer.DrawAsync(IPAddress.Parse("127.0.6.2"), 0, _ => 1);
 
         release.Release();
         Assert.Equal(1, await honest);
@@ -157,12 +157,35 @@ public sealed class PhotoTests : PlayerTests
     }
 
     [Fact]
+    public async Task Uploads_that_wait_for_a_draw_take_no_more_memory_than_their_bound()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PhotoDraws, limits.PhotoWaitMegabytes) = (1, 1)));
+        var drawer = server.World.PhotoDrawer;
+        using var drawing = new SemaphoreSlim(0);
+        using var release = new SemaphoreSlim(0);
+        var held = Task.Run(() => drawer.DrawAsync(IPAddress.Parse("127.0.7.1"), 0, _ =>
+        {
+            drawing.Release();
+            release.Wait();
+            return 0;
+        }));
+        await drawing.WaitAsync();
+
+        // Two uploads of 0.6 MB can't both wait: the second, of a network that would hold as much, is told at once.
+        var waiting = drawer.DrawAsync(IPAddress.Parse("127.0.7.2"), 600_000, _ => 2);
+        var refused = await Assert.ThrowsAsync<RefusalException>(() => drawer.DrawAsync(IPAddress.Parse("127.0.7.3"), 600_000, _ => 3));
+
+        release.Release();
+        Assert.Equal((Refusal.PhotoBusy, 0, 2), (refused.Code, await held, await waiting));
+    }
+
+    [Fact]
     public async Task While_as_many_photos_are_drawn_as_may_be_another_upload_is_refused_with_a_reason()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PhotoDraws, limits.PhotoWaitSeconds) = (1, 0)));
         var key = server.Authorise("Marlow").LoginKey;
 
-        var meanwhile = await server.World.PhotoDrawer.DrawAsync(IPAddress.Parse("127.0.6.3"), _ => server.Photo(key, Png).Ret());
+        var meanwhile = await server.World.PhotoDrawer.DrawAsync(IPAddress.Parse("127.0.6.3"), 0, _ => server.Photo(key, Png).Ret());
 
         Assert.Equal(((int)Refusal.PhotoBusy, 0), (meanwhile, server.Photo(key, Png).Ret()));
     }

@@ -102,4 +102,9 @@ public sealed partial class ServerLimitConfig
     /// most of it makes way for one that holds less, and a clip of the network that holds the most is refused.
     /// </summary>
     public int VoiceWaitMegabytes;
+
+    /// <summary>
+    /// The most that photos waiting for their turn to be drawn may take together, as voice clips waiting to be heard do.
+    /// </summary>
+    public int PhotoWaitMegabytes;
 }

@@ -24,7 +24,7 @@ public sealed class PhotoDrawer(ServerContent content, TimeProvider time)
             throw new RefusalException(Refusal.NotAPicture);
         }
 
-        return DrawAsync(sender, pixels =>
+        return DrawAsync(sender, upload.Length, pixels =>
         {
             var deadline = time.GetTimestamp() + (content.Limits.PhotoDrawMilliseconds * time.TimestampFrequency / 1000);
             return PhotoCodec.Redraw(upload, pixels, () => time.GetTimestamp() > deadline)
@@ -33,11 +33,10 @@ public sealed class PhotoDrawer(ServerContent content, TimeProvider time)
     }
 
     /// <summary>Runs a drawing in the sender's turn, with the turn's room for pixels.</summary>
-    internal async Task<T> DrawAsync<T>(IPAddress sender, Func<byte[], T> draw, CancellationToken cancel = default)
+    internal async Task<T> DrawAsync<T>(IPAddress sender, long bytes, Func<byte[], T> draw, CancellationToken cancel = default)
     {
-        // No bound in bytes: an upload that waits is held to its own bound, and only for a short wait on one of the
-        // server's bounded connections.
-        using var place = Turns().Join(AddressNetwork.OfSender(sender)) ?? throw new RefusalException(Refusal.PhotoBusy);
+        // The uploads that wait are held in memory: together they take no more than their bound.
+        using var place = Turns().Join(AddressNetwork.OfSender(sender), bytes) ?? throw new RefusalException(Refusal.PhotoBusy);
         if (!await place.WaitAsync(TimeSpan.FromSeconds(content.Limits.PhotoWaitSeconds), cancel).ConfigureAwait(false))
         {
             throw new RefusalException(Refusal.PhotoBusy);
@@ -59,7 +58,7 @@ public sealed class PhotoDrawer(ServerContent content, TimeProvider time)
     {
         lock (m_lock)
         {
-            return m_turns ??= new FairTurns<AddressNetwork>(content.Limits.PhotoDraws);
+            return m_turns ??= new FairTurns<AddressNetwork>(content.Limits.PhotoDraws, content.Limits.PhotoWaitMegabytes * (1L << 20));
         }
     }
 }
