@@ -37,6 +37,9 @@ public sealed class MailUI : UIWindow
         ShowList(mails.Count > 0);
         FillItems(m_mailItems, mails, m_tfMailRoot, null, (item, mail) => item.RefreshData(mail));
         m_canGetReward = mails.Any(MailDataMgr.HasUnclaimedAttach);
+        // Bright only while a press of it has something to claim.
+        m_btnReceiveAll.GetComponent<Button>()?.Interactable = m_canGetReward;
+        m_btnReceiveAll.GetComponent<Image>()?.Grey = !m_canGetReward;
     }
 
     private void ShowList(bool hasMail)
