@@ -310,6 +310,28 @@ public sealed class PhotoTests : PlayerTests
     }
 
     [Fact]
+    public void Photos_kept_whole_before_are_drawn_at_the_size_of_a_head_once_and_what_cant_be_drawn_stays()
+    {
+        using var server = new TestServer();
+        var database = server.World.Database;
+        var (grey, broken) = (Grey(1000), new byte[200 << 10]);
+        server.World.Run(() => database.Execute(
+            """
+            INSERT INTO photo (name, uin, type, data, time, address, role) VALUES
+                ('00000000000000000000000000000001', 1, 'image/png', $1, 0, '', 1),
+                ('00000000000000000000000000000002', 2, 'image/png', $2, 0, '', 2)
+            """,
+            grey, broken));
+
+        server.World.Run(() => new PhotoStore(database, server.World.Clock.Now));
+
+        var kept = server.World.Run(() => database.Query("SELECT data FROM photo ORDER BY name", row => (byte[])row.GetValue(0)));
+        using var shrunk = SKBitmap.Decode(kept[0]);
+        Assert.Equal((128, 128, broken.Length), (shrunk.Width, shrunk.Height, kept[1].Length));
+        Assert.True(kept[0].Length < 96 << 10, $"{kept[0].Length} bytes");
+    }
+
+    [Fact]
     public void Only_a_signed_in_player_may_upload_and_the_name_is_the_servers()
     {
         var response = Post("guess", Png, "face.png");

@@ -22,6 +22,9 @@ public sealed partial class PhotoStore
     private const int UnclaimedPerAccount = 5;
     private const int FolderDigits = 3;
 
+    /// <summary>More than a photo drawn at the size of a head takes, in either format.</summary>
+    private const int LargestKept = 96 << 10;
+
     private readonly Database m_database;
 
     /// <param name="now">When uploads from before uploads expired are taken to have come.</param>
@@ -59,6 +62,32 @@ public sealed partial class PhotoStore
             {
                 database.Execute(
                     "UPDATE photo SET address = $2 WHERE address = $1", address, AddressNetwork.OfSender(parsed).ToString());
+            }
+        }
+
+        ShrinkOldPhotos(database);
+    }
+
+    /// <summary>
+    /// Draws once, at the size of a head, the photos that were kept whole before photos were kept at that size: left as
+    /// they were, they would hold most of the store's room, and their owners' shares, for as long as they are worn.
+    /// </summary>
+    private static void ShrinkOldPhotos(Database database)
+    {
+        var large = database.Query("SELECT id FROM photo WHERE length(data) > $1", row => row.GetInt64(0), LargestKept);
+        if (large.Count == 0)
+        {
+            return;
+        }
+
+        var room = GC.AllocateUninitializedArray<byte>(PhotoCodec.MaxPixelBytes, pinned: true);
+        foreach (var id in large)
+        {
+            var data = database.Query("SELECT data FROM photo WHERE id = $1", row => (byte[])row.GetValue(0), id)[0];
+            // One that can't be drawn stays as it was, and is served as before.
+            if (PhotoCodec.Redraw(data, room, () => false) is var (bytes, type))
+            {
+                database.Execute("UPDATE photo SET data = $2, type = $3 WHERE id = $1", id, bytes, type);
             }
         }
     }
