@@ -55,11 +55,14 @@ public sealed class InvitationTests : GameTest
     }
 
     [Theory]
-    [InlineData(true, true, TextDefine.ID_LABEL_FRIEND_INVITE_SENT_LOST)]
-    [InlineData(false, true, TextDefine.ID_LABEL_FRIEND_INVITE_RECEIVED_LOST)]
-    [InlineData(false, false, null)]
-    public void A_new_sign_in_drops_every_invitation_held_before_it_and_says_so(bool sent, bool received, TextDefine? told)
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]   // each is told
+    [InlineData(false, false)]
+    public void A_new_sign_in_drops_every_invitation_held_before_it_and_says_so(bool sent, bool received)
     {
+        TextDefine[] told = [.. sent ? [TextDefine.ID_LABEL_FRIEND_INVITE_SENT_LOST] : Array.Empty<TextDefine>(),
+            .. received ? [TextDefine.ID_LABEL_FRIEND_INVITE_RECEIVED_LOST] : Array.Empty<TextDefine>()];
         var changes = 0;
         var tips = new List<string>();
         GameEvent.AddListener(ITeamLogic_Event.OnInviteInfoChange, () => changes++);
@@ -80,7 +83,7 @@ public sealed class InvitationTests : GameTest
         Team.OnLoginData();
         Run(Lifetime + 1);
         Assert.Equal((false, false), (Team.IsInTeam(), Team.IsShouDaoYaoQing()));
-        Assert.Equal((told == null ? 0 : 1, 1, 0), (changes, m_closes, m_tips));
-        Assert.Equal(told is { } id ? [TextConfigMgr.Instance.GetText(id)] : [], tips);
+        Assert.Equal((told.Length == 0 ? 0 : 1, 1, 0), (changes, m_closes, m_tips));
+        Assert.Equal(told.Select(id => TextConfigMgr.Instance.GetText(id)), tips);
     }
 }

@@ -85,7 +85,15 @@ public sealed class TeamSys : BaseLogicSys<TeamSys>
         if (hadSent || hadReceived)
         {
             GameEvent.Get<ITeamLogic>().OnInviteInfoChange();
-            Tips.Show(hadSent ? TextDefine.ID_LABEL_FRIEND_INVITE_SENT_LOST : TextDefine.ID_LABEL_FRIEND_INVITE_RECEIVED_LOST);
+            if (hadSent)
+            {
+                Tips.Show(TextDefine.ID_LABEL_FRIEND_INVITE_SENT_LOST);
+            }
+
+            if (hadReceived)
+            {
+                Tips.Show(TextDefine.ID_LABEL_FRIEND_INVITE_RECEIVED_LOST);
+            }
         }
 
         CheckCloseTip();
