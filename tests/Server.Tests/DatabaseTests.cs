@@ -125,7 +125,7 @@ public sealed class DatabaseTests : IDisposable
 
     [Theory]
     [InlineData(0)]
-    [InlineData(512)]
+    [InlineData(4096)]
     public void A_write_of_the_record_that_a_power_cut_tears_leaves_the_one_before_it_which_still_finds_a_cut_log(int torn)
     {
         // Rewritten in place, each write takes the slot that the one before it left, so that a torn write leaves the other.
@@ -250,6 +250,24 @@ public sealed class DatabaseTests : IDisposable
         Assert.Contains("damaged (", refusal.Message, StringComparison.Ordinal);
         Assert.Equal(log, File.ReadAllBytes(path + "-wal"));
         Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_copy.FullName)).Message);
+    }
+
+    [Theory]
+    [InlineData(24)]     // the header of the next frame, and not yet its page
+    [InlineData(1000)]   // and part of its page
+    public void A_frame_that_a_crash_caught_half_written_after_the_last_commit_is_left_out_and_the_world_starts(int written)
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        var gold = client.Player.Gold;
+        CopyAsKilled();
+        using (var log = new FileStream(Path.Join(m_copy.FullName, Database.FileName + "-wal"), FileMode.Append))
+        {
+            log.Write(new byte[written]);
+        }
+
+        using var restored = new TestServer(options => options with { DataFolder = m_copy.FullName });
+        Assert.Equal(gold, restored.Play().Player.Gold);
     }
 
     [Fact]

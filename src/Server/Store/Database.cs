@@ -597,7 +597,7 @@ public sealed class Database : IDisposable
             {
                 throw new ServerStartException(
                     $"{Damaged($"{FileName}{EndSuffix}, which told how far its log had reached, is gone or can't be read, so a cut of the log can't be found")} " +
-                    "Or take the log as it stands, with whatever a cut took from it, by starting the server once with ./play serve --take-log.");
+                    $"Or take the log as it stands, with whatever a cut took from it, by starting the server once with ./play serve --data {Path.GetDirectoryName(m_path)} --take-log.");
             }
         }
 
@@ -632,6 +632,12 @@ public sealed class Database : IDisposable
     private string Damaged(string why) => $"{m_path} is damaged ({why.ReplaceLineEndings(" ").TrimEnd('.')}). {Advice()}";
 
     /// <summary>What the host can do about a database that can't be used, by what the folder of copies holds.</summary>
+    // The log beside a file is read into it at the next start, so a copy put back, or an empty start, goes without the
+    // damaged file's log and its record.
+    private static string Beside => $" and its {FileName}-wal and {FileName}{EndSuffix}";
+
+    private static string Alone => $" with {FileName}-wal and {FileName}{EndSuffix} moved away";
+
     private string Advice()
     {
         var folder = Path.Combine(Path.GetDirectoryName(m_path)!, BackupFolder);
@@ -640,14 +646,14 @@ public sealed class Database : IDisposable
             var copies = Directory.Exists(folder) ? Directory.GetFiles(folder, "server-*.db") : [];
             if (copies.Length == 0)
             {
-                return $"{folder} holds no copy yet (the first is taken a minute after a run's first change): start an empty server without {FileName}, or put back a copy kept elsewhere.";
+                return $"{folder} holds no copy yet (the first is taken a minute after a run's first change): start an empty server without {FileName}{Beside}, or put back a copy kept elsewhere{Alone}.";
             }
 
-            return $"Put back the newest of the {copies.Length} copies in {BackupFolder}, {copies.Max(StringComparer.Ordinal)}, as {FileName}, or start an empty server without it.";
+            return $"Put back the newest of the {copies.Length} copies in {BackupFolder}, {copies.Max(StringComparer.Ordinal)}, as {FileName}{Alone}, or start an empty server without it{Beside}.";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return $"Put back the newest copy from {folder} as {FileName}, or start an empty server without it.";
+            return $"Put back the newest copy from {folder} as {FileName}{Alone}, or start an empty server without it{Beside}.";
         }
     }
 

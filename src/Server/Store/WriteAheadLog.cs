@@ -36,11 +36,9 @@ internal static class WriteAheadLog
             return "its log has a damaged header";
         }
 
-        if ((log.Length - HeaderLength) % (FrameHeaderLength + pageSize) != 0)
-        {
-            return "its log has been cut short: it ends inside a frame";
-        }
-
+        // A frame is written as its header and then its page: one that a stop caught between the two, or within them, was
+        // never committed, and is left out like a frame that a rolled-back write left behind. A commit that the record
+        // names and that no longer stands whole is found below.
         var isBigEndian = magic == BigEndianMagic;
         var sum = Checksum(log.AsSpan(0, 24), isBigEndian, (0, 0));
         if (sum != (Word(log, 24), Word(log, 28)))
@@ -289,11 +287,12 @@ internal static class WriteAheadLog
 
     /// <summary>
     /// The record: two slots, each a mark, the committed frames, a sequence, the generation's salts and a checksum of them.
-    /// They lie in sectors of their own, which a disk writes whole or not at all.
+    /// They lie in sectors of their own, which a disk writes whole or not at all: 4 KB apart, the physical sector of most
+    /// disks, whose logical sectors of 512 bytes are rewritten eight at a time.
     /// </summary>
     private const int SlotLength = 32;
     private const int SlotSumAt = 24;
-    private const int SlotSpacing = 512;
+    private const int SlotSpacing = 4096;
     private const int RecordLength = 2 * SlotSpacing;
     private const uint SlotMagic = 0x56584c45;
 
