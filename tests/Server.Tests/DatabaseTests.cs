@@ -271,6 +271,23 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public void A_log_grown_past_what_an_array_holds_is_judged_a_frame_at_a_time()
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        var gold = client.Player.Gold;
+        CopyAsKilled();
+        // The rest of such a log is of no generation that its header names, and takes no room on the disk.
+        using (var log = new FileStream(Path.Join(m_copy.FullName, Database.FileName + "-wal"), FileMode.Open))
+        {
+            log.SetLength(log.Length + (1L << 31) + 4096);
+        }
+
+        using var restored = new TestServer(options => options with { DataFolder = m_copy.FullName });
+        Assert.Equal(gold, restored.Play().Player.Gold);
+    }
+
+    [Fact]
     public void A_world_from_before_its_log_had_a_record_starts_from_its_log_after_a_crash()
     {
         // Such a world has no record beside its log, and its database never said that it kept one.

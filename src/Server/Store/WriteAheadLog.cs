@@ -23,14 +23,22 @@ internal static class WriteAheadLog
     /// <param name="confirmed">What the server last wrote down of the log: its salts and its frames up to the last commit.</param>
     public static string? FindDamage(string path, (byte[] Salts, int Frames)? confirmed = null)
     {
-        var log = File.Exists(path) ? File.ReadAllBytes(path) : [];
-        if (log.Length < HeaderLength)
+        if (!File.Exists(path))
         {
-            return File.Exists(path) && confirmed is { Frames: > 0 } ? "its log has been cut short: it holds no whole frame" : null;
+            return null;
         }
 
-        var magic = BinaryPrimitives.ReadUInt32BigEndian(log);
-        var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(8));
+        // Read a frame at a time: a log that held checkpoints back through a long copy may have grown past what an array holds.
+        using var handle = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(handle);
+        var header = new byte[HeaderLength];
+        if (length < HeaderLength || RandomAccess.Read(handle, header, 0) < HeaderLength)
+        {
+            return confirmed is { Frames: > 0 } ? "its log has been cut short: it holds no whole frame" : null;
+        }
+
+        var magic = BinaryPrimitives.ReadUInt32BigEndian(header);
+        var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(8));
         if (magic is not (BigEndianMagic or LittleEndianMagic) || pageSize is < 512 or > 65536)
         {
             return "its log has a damaged header";
@@ -40,27 +48,32 @@ internal static class WriteAheadLog
         // never committed, and is left out like a frame that a rolled-back write left behind. A commit that the record
         // names and that no longer stands whole is found below.
         var isBigEndian = magic == BigEndianMagic;
-        var sum = Checksum(log.AsSpan(0, 24), isBigEndian, (0, 0));
-        if (sum != (Word(log, 24), Word(log, 28)))
+        var sum = Checksum(header.AsSpan(0, 24), isBigEndian, (0, 0));
+        if (sum != (Word(header, 24), Word(header, 28)))
         {
-            return log.Length > HeaderLength ? "its log has a damaged header" : null;
+            return length > HeaderLength ? "its log has a damaged header" : null;
         }
 
-        var salts = log.AsSpan(16, 8);
+        var salts = header.AsSpan(16, 8);
         var isBroken = false;
         var intact = 0;
-        for (var at = HeaderLength; at + FrameHeaderLength + pageSize <= log.Length; at += FrameHeaderLength + pageSize)
+        var frame = new byte[FrameHeaderLength + pageSize];
+        for (var at = (long)HeaderLength; at + frame.Length <= length; at += frame.Length)
         {
-            var frame = log.AsSpan(at, FrameHeaderLength + pageSize);
-            if (!frame.Slice(8, 8).SequenceEqual(salts))
+            if (RandomAccess.Read(handle, frame, at) < frame.Length)
+            {
+                break;
+            }
+
+            if (!frame.AsSpan(8, 8).SequenceEqual(salts))
             {
                 // A frame of an earlier generation, which the log has since started over.
                 break;
             }
 
-            var stored = (Word(log, at + 16), Word(log, at + 20));
-            var isIntact = Checksum(frame[FrameHeaderLength..], isBigEndian, Checksum(frame[..8], isBigEndian, sum)) == stored;
-            if (isIntact && isBroken && BinaryPrimitives.ReadUInt32BigEndian(frame[4..]) != 0)
+            var stored = (Word(frame, 16), Word(frame, 20));
+            var isIntact = Checksum(frame.AsSpan(FrameHeaderLength), isBigEndian, Checksum(frame.AsSpan(0, 8), isBigEndian, sum)) == stored;
+            if (isIntact && isBroken && BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0)
             {
                 // A commit that follows on from a frame which no longer matches its checksum: that frame was damaged.
                 return "its log is damaged before what it saved last";
