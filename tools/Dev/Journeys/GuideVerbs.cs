@@ -151,7 +151,7 @@ internal static class GuideVerbs
     private static (string Text, Rect Area)? WorldLabel(ActorEntity entity, string name, Camera camera)
     {
         if (ActorManager.Instance.GetActorByEntity(entity) is not { Visible: true } actor
-            || Descend(actor.GoModel.Transform).FirstOrDefault(node => node.SceneObject.Name == name) is not { } node
+            || actor.GoModel.GetComponentsInChildren<Transform>(true).FirstOrDefault(node => node.SceneObject.Name == name) is not { } node
             || node.SceneObject.GetComponent<WorldText>() is not { Text.Length: > 0 } label || !node.SceneObject.ActiveInHierarchy)
         {
             return null;
@@ -194,6 +194,4 @@ internal static class GuideVerbs
             yield return at;
         }
     }
-
-    private static IEnumerable<Transform> Descend(Transform node) => node.Children.ToArray().SelectMany(child => Descend(child).Prepend(child));
 }
