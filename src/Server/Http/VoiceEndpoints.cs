@@ -82,14 +82,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
         }
 
         // Clips kept by their sender's bare address count as their network's, as new ones do.
-        foreach (var bare in world.Database.Query(
-            "SELECT DISTINCT address FROM voice_clip WHERE address <> '' AND address NOT LIKE '%/%'", row => (string)row[0]))
-        {
-            if (IPAddress.TryParse(bare, out var parsed))
-            {
-                world.Database.Execute("UPDATE voice_clip SET address = $1 WHERE address = $2", AddressNetwork.OfSender(parsed).ToString(), bare);
-            }
-        }
+        SenderColumn.Upgrade(world.Database, "voice_clip");
 
         // What each network and account holds is summed from this alone, never from the rows, whose clips stand first.
         world.Database.Execute("CREATE INDEX IF NOT EXISTS voice_clip_by_sender ON voice_clip (address, uin, size)");

@@ -55,15 +55,7 @@ public sealed partial class PhotoStore
             """);
 
         // Rows once kept the whole address; the bounds count its network.
-        foreach (var address in database.Query(
-            "SELECT DISTINCT address FROM photo WHERE address != '' AND instr(address, '/') = 0", row => row.GetString(0)))
-        {
-            if (IPAddress.TryParse(address, out var parsed))
-            {
-                database.Execute(
-                    "UPDATE photo SET address = $2 WHERE address = $1", address, AddressNetwork.OfSender(parsed).ToString());
-            }
-        }
+        SenderColumn.Upgrade(database, "photo");
 
         ShrinkOldPhotos(database);
     }
