@@ -26,4 +26,16 @@ public sealed class AddressNetworkTests
         Assert.Equal(same, a == b);
         Assert.Equal(text, a.ToString());
     }
+
+    [Theory]
+    [InlineData("203.0.113.7", "203.0.113.200", true, "203.0.113.0/24")]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:ff02::9", true, "2001:db8:1::/48")] // two /64s of one site
+    [InlineData("2001:db8:1:2::1", "2001:db8:2:2::1", false, "2001:db8:1::/48")]
+    public void A_site_is_an_IPv4_slash_24_or_an_IPv6_slash_48_and_holds_its_senders(string first, string second, bool same, string text)
+    {
+        var (a, b) = (AddressNetwork.OfSite(IPAddress.Parse(first)), AddressNetwork.OfSite(IPAddress.Parse(second)));
+        Assert.Equal(same, a == b);
+        Assert.Equal(text, a.ToString());
+        Assert.Equal(a, AddressNetwork.OfSender(IPAddress.Parse(first)).Site);
+    }
 }

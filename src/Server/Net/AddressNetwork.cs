@@ -11,19 +11,28 @@ namespace Vexa.Server;
 /// </summary>
 internal readonly record struct AddressNetwork(AddressFamily Family, ulong Prefix, byte Length)
 {
-    private const byte IPv6Length = 64;
-
     /// <summary>
     /// The sender that a bound counts (accounts an hour, signed-in players, connections, uploads, stored shares): an IPv4
     /// address, or an IPv6 address's /64.
     /// </summary>
-    public static AddressNetwork OfSender(IPAddress address) => Of(address, 32);
+    public static AddressNetwork OfSender(IPAddress address) => Of(address, 32, 64);
 
     /// <summary>
     /// The wider network that crowding goes by, when strangers make way for each other: an IPv4 /24, or an IPv6 /64, since
     /// one party often holds a whole block of either.
     /// </summary>
-    public static AddressNetwork OfCrowd(IPAddress address) => Of(address, 24);
+    public static AddressNetwork OfCrowd(IPAddress address) => Of(address, 24, 64);
+
+    /// <summary>
+    /// The site that holds many senders, which a ceiling above each sender's own counts: an IPv4 /24, or an IPv6 /48, the
+    /// block that one site is commonly given and that holds 65,536 /64s.
+    /// </summary>
+    public static AddressNetwork OfSite(IPAddress address) => Of(address, 24, 48);
+
+    /// <summary>The site that this network lies in.</summary>
+    public AddressNetwork Site => Family == AddressFamily.InterNetwork
+        ? new(Family, Length > 24 ? Prefix >> (Length - 24) : Prefix, Math.Min(Length, (byte)24))
+        : new(Family, Length > 48 ? Prefix & ~0xFFFFUL : Prefix, Math.Min(Length, (byte)48));
 
     /// <summary>The network as text, such as "203.0.113.7/32" or "2001:db8:1:2::/64", which is what stores keep.</summary>
     public override string ToString()
@@ -40,7 +49,7 @@ internal readonly record struct AddressNetwork(AddressFamily Family, ulong Prefi
         return string.Create(CultureInfo.InvariantCulture, $"{new IPAddress(bytes)}/{Length}");
     }
 
-    private static AddressNetwork Of(IPAddress address, byte ipv4Length)
+    private static AddressNetwork Of(IPAddress address, byte ipv4Length, byte ipv6Length)
     {
         address = address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
         Span<byte> bytes = stackalloc byte[16];
@@ -52,6 +61,7 @@ internal readonly record struct AddressNetwork(AddressFamily Family, ulong Prefi
             return new(AddressFamily.InterNetwork, whole >> (32 - ipv4Length), ipv4Length);
         }
 
-        return new(AddressFamily.InterNetworkV6, System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(bytes), IPv6Length);
+        var top = System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(bytes);
+        return new(AddressFamily.InterNetworkV6, top & (ulong.MaxValue << (64 - ipv6Length)), ipv6Length);
     }
 }
