@@ -24,6 +24,7 @@ internal static partial class Verbs
         ["scroll"] = Scroll,
         ["type"] = Type,
         ["remember"] = Remember,
+        ["read"] = ReadVerb.Run,
         ["key"] = PressKey,
         ["close-window"] = CloseWindow,
         ["expect-quit"] = ExpectQuit,

@@ -2,15 +2,16 @@ using ProtoBase;
 
 namespace ResDef;
 
-/// <summary>What a duel pays from a division on, in rising order, besides the gold and score of <c>DivisionConfig</c>.</summary>
+/// <summary>
+/// What a duel pays from a division on, in rising order, besides the gold and score of <c>DivisionConfig</c>. A duel pays
+/// only what its result page lists: experience, gold, score, stars and diamonds.
+/// </summary>
 [Table]
 public sealed partial class DuelRewardConfig
 {
     public int MinDivision;
     public int WinExp;
     public int LoseExp;
-    public int WinKeys;
-    public int LoseKeys;
 
     /// <summary>Added for each win in a row before this one, up to <see cref="MaxStreakSteps"/> of them.</summary>
     public int StreakGold;

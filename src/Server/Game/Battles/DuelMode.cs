@@ -56,12 +56,11 @@ public sealed class DuelMode : BattleMode
             lines[0].DeltaStar = DivisionFeature.AddStars(role, 1);
         }
 
-        var (exp, keys) = !isPaid ? (0, 0) : won ? (rule.WinExp, rule.WinKeys) : (rule.LoseExp, rule.LoseKeys);
+        var exp = !isPaid ? 0 : won ? rule.WinExp : rule.LoseExp;
         var stats = World.Feature<BattleStatsFeature>();
         stats.GrantCapped(role, lines.Sum(line => line.DeltaGold), exp);
-        var keyReward = World.Rewards.GrantCurrency(role, CurrencyType.CURRENCY_BOX_KEY, keys);
-        Reward[] shown = [new(BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, exp), keyReward];
-        entry.BootyList = Reward.ToRecord(shown.Where(reward => reward.Count > 0));
+        // The result page takes the experience from this list, and shows nothing else of it.
+        entry.BootyList = Reward.ToRecord(exp > 0 ? [new Reward(BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, exp)] : []);
         entry.DetailCount = entry.DetailList.Fill(lines);
         stats.Count(role, Type, won);
     }

@@ -54,8 +54,7 @@ public sealed class SettlementFeature : Feature, IDisposable
     private static IEnumerable<Reward> Booty(BattleStaticResultData result, ulong roleId) =>
         result.PlayerStaticData.Take(result.PlayerCount)
             .Where(entry => entry.PlayerData.BattlePlayData.RoleID == roleId)
-            .SelectMany(entry => entry.BootyList.AwardItem.Take(entry.BootyList.AwardItemCnt))
-            .Select(item => new Reward((BootyItemType)item.AwardItemType, item.AwardItemID, item.AwardItemCnt));
+            .SelectMany(entry => Reward.Of(entry.BootyList));
 
     public void Dispose() => m_referee.Dispose();
 

@@ -40,6 +40,10 @@ public readonly record struct Reward(BootyItemType Type, int Id, int Count, int 
         return merged;
     }
 
+    /// <summary>The rewards that a record lists, as counts, without a preview's highest counts.</summary>
+    public static IEnumerable<Reward> Of(CSBootyAwardList record) => record.AwardItem.Take(record.AwardItemCnt)
+        .Select(item => new Reward((BootyItemType)item.AwardItemType, item.AwardItemID, item.AwardItemCnt));
+
     public static CSBootyAwardList ToRecord(IEnumerable<Reward> rewards)
     {
         var list = new CSBootyAwardList();
