@@ -21,7 +21,7 @@ public sealed class ServeTests : IDisposable
         // The served server runs on the real clock, which must find the battle issued long enough ago.
         setup.Time.Now = DateTimeOffset.UtcNow.AddHours(-2);
         var player = setup.Veteran();
-        var (gold, keys) = (player.Player.Gold, player.Player.BoxKey);
+        var (gold, exp) = (player.Player.Gold, player.Player.Exp);
         var record = BattlePlay.Play(player.Match(), mover: null);
         setup.Stop();
 
@@ -52,8 +52,8 @@ public sealed class ServeTests : IDisposable
         using var survivor = await SignIn(last, setup, player);
         Assert.InRange(GoldBesidesTheBattle(survivor, setup), leastGold, mostGold);
         var paid = survivor.Finish(record).BootyList.AwardItem
-            .Single(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY);
-        Assert.Equal((1, keys + paid.AwardItemCnt), (survivor.Player.PvpBattleNum, survivor.Player.BoxKey));
+            .Single(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_EXP);
+        Assert.Equal((1, exp + (uint)paid.AwardItemCnt), (survivor.Player.PvpBattleNum, survivor.Player.Exp));
     }
 
     /// <summary>

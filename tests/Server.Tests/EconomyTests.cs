@@ -16,13 +16,13 @@ public sealed class EconomyTests : IDisposable
         Assert.All(Enum.GetValues<Refusal>(), code => Assert.NotEmpty(Content.Package.GetText((int)code) ?? ""));
 
     [Fact]
-    public void The_tutorial_alone_pays_for_its_box_and_a_level_up_and_opens_co_op()
+    public void The_tutorial_alone_pays_for_its_box_and_a_level_up_and_opens_co_op_though_its_duels_are_lost()
     {
         var client = m_server.Play();
         Assert.True(client.Last<CSHeroData>().HeroNum > DeckFeature.DeckSize, "The deck guide needs a hero outside the deck.");
-        Finish(ForceGuideType.FORCE_GUIDE_CREATE_HERO);
+        Lose(ForceGuideType.FORCE_GUIDE_CREATE_HERO);
         Finish(ForceGuideType.FORCE_GUIDE_CHANGE_HERO);
-        Finish(ForceGuideType.FORCE_GUIDE_BATTLE_PVP2);
+        Lose(ForceGuideType.FORCE_GUIDE_BATTLE_PVP2);
 
         client.Ask<CSOpenHeroBoxRes>(new CSOpenHeroBoxReq());
 
@@ -37,6 +37,13 @@ public sealed class EconomyTests : IDisposable
 
         void Finish(ForceGuideType guide) =>
             client.Ask<CSForceGuideCompleteRes>(new CSForceGuideCompleteReq { TypeID = (uint)guide });
+
+        void Lose(ForceGuideType guide)
+        {
+            var entry = client.Match();
+            Finish(guide);
+            Assert.Equal(0, client.Finish(BattlePlay.Play(entry, mover: null)).IsWin);
+        }
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal(record.Packed(), BattlePlay.Record(bob.Runner!).Packed());
         Assert.All(ann.Runner!.Battle.InputSet.PlayerSets, player => Assert.NotEmpty(player.Frames));
 
-        var keys = m_ann.Player.BoxKey + m_bob.Player.BoxKey;
+        var gold = m_ann.Player.Gold + m_bob.Player.Gold;
         m_ann.Send(new CSBattleFinReq { ClientData = record });
         m_bob.Send(new CSBattleFinReq { ClientData = record });
         var result = m_ann.WaitFor<CSBattleFinRes>();
@@ -44,10 +44,8 @@ public sealed class LiveBattleTests : IDisposable
             client.CatchUp();
             Assert.Single(client.Received.OfType<CSBattleFinRes>());
         });
-        var shown = result.StaticResult.PlayerStaticData.SelectMany(entry => entry.BootyList.AwardItem)
-            .Where(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_BOX_KEY)
-            .Select(item => item.AwardItemCnt).ToList();
-        Assert.Equal((2, keys + shown.Sum()), (shown.Count, m_ann.Player.BoxKey + m_bob.Player.BoxKey));
+        var shown = result.StaticResult.PlayerStaticData.Select(ShownGold).ToList();
+        Assert.Equal((true, gold + shown.Sum()), (shown.All(paid => paid > 0), m_ann.Player.Gold + m_bob.Player.Gold));
     }
 
     [Fact]
@@ -69,10 +67,11 @@ public sealed class LiveBattleTests : IDisposable
         m_host.RunUntil(() => bob.Frame + 10 >= ann.Frame, ann, bob);
         Assert.NotEmpty(bob.Runner!.Battle.InputSet.PlayerSets[0].Frames);
 
-        var before = m_ann.Earnings();
+        var (before, bobGold) = (m_ann.Earnings(), client.Player.Gold);
         Assert.Equal(0, m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!)).IsWin);
-        Assert.Equal(1, client.OwnEntry(client.WaitFor<CSBattleFinRes>()).IsWin);
-        Assert.Equal((before, before.Keys + 5), (m_ann.Earnings(), client.Player.BoxKey));
+        var won = client.OwnEntry(client.WaitFor<CSBattleFinRes>());
+        Assert.Equal(1, won.IsWin);
+        Assert.Equal((before, bobGold + (uint)ShownGold(won)), (m_ann.Earnings(), client.Player.Gold));
 
         // Frames keep coming while the result page is open.
         var settledAt = bob.Frame;
@@ -244,4 +243,10 @@ public sealed class LiveBattleTests : IDisposable
         m_bob.Confirm();
         return (m_ann.Entered(), m_bob.Entered());
     }
+
+    /// <summary>The gold that a result lists for a player: a duel's in its lines, a co-op battle's among its rewards.</summary>
+    private static int ShownGold(BattleStaticResultEntry entry) =>
+        entry.DetailList.Take(entry.DetailCount).Sum(line => line.DeltaGold)
+        + entry.BootyList.AwardItem.Take(entry.BootyList.AwardItemCnt)
+            .Where(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD).Sum(item => item.AwardItemCnt);
 }

@@ -87,15 +87,14 @@ public sealed class ProgressTests : PlayerTests
     }
 
     [Fact]
-    public void A_guide_is_remembered_and_rewarded_once()
+    public void A_guide_is_remembered_and_the_gift_of_a_battles_guide_waits_for_the_battles_result()
     {
         var request = new CSForceGuideCompleteReq { TypeID = (uint)ForceGuideType.FORCE_GUIDE_BATTLE_PVE };
-        Client.Ask<CSForceGuideCompleteRes>(request);
         var keys = Player.BoxKey;
-
+        Client.Ask<CSForceGuideCompleteRes>(request);
         Client.Ask<CSForceGuideCompleteRes>(request);
 
-        Assert.True(keys > 0 && Player.BoxKey == keys);
+        Assert.Equal(keys, Player.BoxKey);
         Client.Refused(Refusal.BadRequest, new CSForceGuideCompleteReq { TypeID = 77 });
         Assert.Equal([request.TypeID, 0], Server.Play().Last<CSForceGuideNotify>().ForceGuideList[..2]);
     }

@@ -32,6 +32,23 @@ public sealed class RobotBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_tutorial_duel_lists_its_guides_gift_in_its_result_unless_it_is_given_up_before_the_guide_is_done()
+    {
+        var client = m_server.Play();
+        var entry = client.Match();
+        var givenUp = client.Surrender(entry, BattlePlay.Play(entry, client.RoleId, frames: 300));
+        Assert.Equal((0, 0u), (givenUp.BootyList.AwardItemCnt, client.Player.Exp));
+
+        entry = client.Match();
+        Assert.Equal(901, entry.PlayerData[1].BattlePlayData.AIID);
+        client.Ask<CSForceGuideCompleteRes>(new CSForceGuideCompleteReq { TypeID = (uint)ForceGuideType.FORCE_GUIDE_CREATE_HERO });
+        Assert.Equal(0u, client.Player.Exp);
+        var won = client.Finish(BattlePlay.Play(entry, client.RoleId));
+        // A won duel's 10 and the guide's 5, in the one line that the page shows.
+        Assert.Equal((1, 15, 15u), (won.BootyList.AwardItemCnt, won.BootyList.AwardItem[0].AwardItemCnt, client.Player.Exp));
+    }
+
+    [Fact]
     public void A_settlement_whose_commit_fails_leaves_the_battle_as_it_was_to_be_settled_again()
     {
         var client = m_server.Veteran();
@@ -71,7 +88,7 @@ public sealed class RobotBattleTests : IDisposable
 
         Assert.Equal([1, 2, 4], result.DetailList[..result.DetailCount].Select(line => line.DetailType).Where(type => type != 3));
         Assert.Equal(result.DetailList[0].DeltaGold / 2, result.DetailList[result.DetailCount - 1].DeltaGold);
-        Assert.Equal((before.Gold + 7, before.Keys + 5, before.Exp + 10), client.Earnings());
+        Assert.Equal((before.Gold + 7, before.Keys, before.Exp + 10), client.Earnings());
         Assert.Equal(result.DetailList.Sum(line => line.DeltaScore), client.Player.Score);
 
         // The same connection already has its answer. A new one, even to a new server, is told again.
@@ -195,7 +212,7 @@ public sealed class RobotBattleTests : IDisposable
         var entry = client.Match();
         Assert.Equal(0, client.Finish(BattlePlay.Play(entry, mover: null)).IsWin);
         var afterLoss = client.Earnings();
-        Assert.Equal(before.Keys + 2, afterLoss.Keys);
+        Assert.True(afterLoss.Gold > before.Gold && afterLoss.Exp > before.Exp, "A lost duel pays gold and experience.");
 
         entry = client.Match();
         var result = client.Surrender(entry, BattlePlay.Play(entry, client.RoleId, frames: 300));

@@ -85,6 +85,18 @@ public sealed class HeroWindowTests : GameTest
     }
 
     [Fact]
+    public void A_level_up_gives_the_attack_gain_as_the_level_table_holds_it_as_a_plain_number()
+    {
+        var hero = new HeroDataEntry();
+        hero.UpdateNoActiveHero(101, 4);
+        var config = new HeroBaseConfig { SpecDescs = [0, 0] };
+        // Each level adds 0.08 to a share of the attack: the table's third and fourth levels.
+        var (from, to) = (Level(attack: 0.16f, special: 3, ActorAttrAddType.SUM_PERCENT_VAL), Level(attack: 0.24f, special: 3, ActorAttrAddType.SUM_PERCENT_VAL));
+
+        Assert.Equal("+0.08", HeroAttrLine.Gained(hero, config, from, to).Single(line => line.Kind == ActorAttrDataType.Atk).Increase);
+    }
+
+    [Fact]
     public void A_short_deck_hides_its_spare_slots()
     {
         var player = DataCenterSys.Instance.CurPlayerData = new PlayerData();
@@ -125,12 +137,12 @@ public sealed class HeroWindowTests : GameTest
         return HeroAttrLine.AtLevel(hero, config);
     }
 
-    private static HeroLvUpConfig Level(float attack, float special) => new()
+    private static HeroLvUpConfig Level(float attack, float special, ActorAttrAddType attackAdd = ActorAttrAddType.ABSOLUTE_VAL) => new()
     {
-        AttrList = [Impact(ActorAttrDataType.Atk, attack), Impact(ActorAttrDataType.AtkSpeed, -0.1f)],
+        AttrList = [Impact(ActorAttrDataType.Atk, attack, attackAdd), Impact(ActorAttrDataType.AtkSpeed, -0.1f)],
         SpecVals = [special, 1],
     };
 
-    private static ResAttrImpactData Impact(ActorAttrDataType kind, float value) =>
-        new() { DataType = (short)kind, AddType = (byte)ActorAttrAddType.ABSOLUTE_VAL, Value = value };
+    private static ResAttrImpactData Impact(ActorAttrDataType kind, float value, ActorAttrAddType add = ActorAttrAddType.ABSOLUTE_VAL) =>
+        new() { DataType = (short)kind, AddType = (byte)add, Value = value };
 }

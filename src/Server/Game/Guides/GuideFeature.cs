@@ -23,7 +23,12 @@ public sealed class GuideFeature : Feature
     public override void Register()
     {
         World.Router.On<CSForceGuideCompleteReq, CSForceGuideCompleteRes>(Complete);
-        World.Gm.Add("skipguides", "", (role, _) => role.FinishedGuides.UnionWith(Guides));
+        World.Gm.Add("skipguides", "", (role, _) =>
+        {
+            // Skipped, with their gifts.
+            role.FinishedGuides.UnionWith(Guides);
+            role.GiftedGuides.UnionWith(Guides);
+        });
         World.Feature<SettlementFeature>().Settled += GiveWithResult;
     }
 
