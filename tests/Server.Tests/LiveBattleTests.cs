@@ -109,6 +109,29 @@ public sealed class LiveBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_player_gone_when_his_battle_is_settled_is_shown_its_gold_at_his_next_launch()
+    {
+        var (annEntry, bobEntry) = Meet();
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 300 };
+        using (var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = 200 })
+        {
+            m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
+        }
+
+        var (roleId, gold) = (m_bob.RoleId, m_bob.Player.Gold);
+        m_bob.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(roleId) == null), 10_000);
+        m_ann.Send(new CSBattleFinReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        var paid = ShownGold(m_ann.WaitFor<CSBattleFinRes>().StaticResult.PlayerStaticData.Single(entry =>
+            entry.PlayerData.RoleBaseShowData.RoleID == roleId));
+
+        var back = m_server.Play("Bob");
+        var shown = back.Received.OfType<CSBootyNotifyRes>().SelectMany(notice => notice.BootyList.AwardItem.Take(notice.BootyList.AwardItemCnt))
+            .Where(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD).Sum(item => item.AwardItemCnt);
+        Assert.Equal((true, paid, gold + (uint)paid), (paid > 0, shown, back.Player.Gold));
+    }
+
+    [Fact]
     public void A_held_result_whose_settlement_cannot_be_committed_is_held_again_and_settled_after_the_wait()
     {
         var (annEntry, bobEntry) = Meet();
@@ -244,9 +267,7 @@ public sealed class LiveBattleTests : IDisposable
         return (m_ann.Entered(), m_bob.Entered());
     }
 
-    /// <summary>The gold that a result lists for a player: a duel's in its lines, a co-op battle's among its rewards.</summary>
-    private static int ShownGold(BattleStaticResultEntry entry) =>
-        entry.DetailList.Take(entry.DetailCount).Sum(line => line.DeltaGold)
-        + entry.BootyList.AwardItem.Take(entry.BootyList.AwardItemCnt)
-            .Where(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD).Sum(item => item.AwardItemCnt);
+    /// <summary>The gold that a result lists for a player among its rewards.</summary>
+    private static int ShownGold(BattleStaticResultEntry entry) => entry.BootyList.AwardItem.Take(entry.BootyList.AwardItemCnt)
+        .Where(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_GOLD).Sum(item => item.AwardItemCnt);
 }

@@ -44,8 +44,9 @@ public sealed class RobotBattleTests : IDisposable
         client.Ask<CSForceGuideCompleteRes>(new CSForceGuideCompleteReq { TypeID = (uint)ForceGuideType.FORCE_GUIDE_CREATE_HERO });
         Assert.Equal(0u, client.Player.Exp);
         var won = client.Finish(BattlePlay.Play(entry, client.RoleId));
-        // A won duel's 10 and the guide's 5, in the one line that the page shows.
-        Assert.Equal((1, 15, 15u), (won.BootyList.AwardItemCnt, won.BootyList.AwardItem[0].AwardItemCnt, client.Player.Exp));
+        // A won duel's 10 and the guide's 5, in the one item of experience that the page shows.
+        var exp = won.BootyList.AwardItem.Take(won.BootyList.AwardItemCnt).Single(item => item.AwardItemType == (int)BootyItemType.BOOTY_ITEM_TYPE_EXP);
+        Assert.Equal((15, 15u), (exp.AwardItemCnt, client.Player.Exp));
     }
 
     [Fact]

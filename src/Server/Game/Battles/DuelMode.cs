@@ -58,9 +58,11 @@ public sealed class DuelMode : BattleMode
 
         var exp = !isPaid ? 0 : won ? rule.WinExp : rule.LoseExp;
         var stats = World.Feature<BattleStatsFeature>();
-        stats.GrantCapped(role, lines.Sum(line => line.DeltaGold), exp);
-        // The result page takes the experience from this list, and shows nothing else of it.
-        entry.BootyList = Reward.ToRecord(exp > 0 ? [new Reward(BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, exp)] : []);
+        var granted = stats.GrantCapped(role, lines.Sum(line => line.DeltaGold), exp);
+        // The result page takes the experience from this list and the gold from the lines, each within the caps that it
+        // saw; the gold that the caps let through is listed for a player who never sees the page, and is shown it later.
+        Reward[] listed = [new(BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, exp), .. granted.Where(reward => reward.Type == BootyItemType.BOOTY_ITEM_TYPE_GOLD)];
+        entry.BootyList = Reward.ToRecord(listed.Where(reward => reward.Count > 0));
         entry.DetailCount = entry.DetailList.Fill(lines);
         stats.Count(role, Type, won);
     }
