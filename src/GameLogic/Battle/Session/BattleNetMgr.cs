@@ -188,7 +188,9 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
 
     private void HandleBattleFinRes(CSBattleFinRes answer)
     {
+        var whyNotBegun = BattleSys.Instance.WhyNotBegun;
         BattleSys.Instance.OnBattleFinRes();
+        BattleDialogs.WithdrawAskToContinue();
         if (answer.Result.Ret != 0)
         {
             BattleSys.Instance.StopBattle(true);
@@ -202,6 +204,12 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         if (!BattleLoadAnimation.EndBattle(() => ShowBattleResultUI(res)))
         {
             ShowBattleResultUI(res);
+        }
+
+        if (whyNotBegun is { } reason)
+        {
+            // The page alone would tell of a battle that neither player saw.
+            UISys.Mgr.ShowTipMsg(reason);
         }
     }
 
