@@ -174,6 +174,9 @@ public enum TextDefine
     /// <summary>The relay's refusal of a room whose battle a restart of the server left unfinished.</summary>
     ID_TIPS_RELAY_BATTLE_VOIDED = 30000909,
 
+    /// <summary>The server's answer to a search asked for again while its own goes on.</summary>
+    ID_TIPS_MATCH_STILL_ON = 30000910,
+
     ID_LABEL_BATTLE_MAIN_SP_NOT_ENOUGH = 20100001,
     ID_LABEL_BATTLE_MAIN_BOARD_FULL = 20100002,
     ID_LABEL_BATTLE_MAIN_HERO_MAX_LV = 20100003,
