@@ -215,8 +215,12 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
 
         if (whyNotBegun is { } reason)
         {
-            // The page alone would tell of a battle that neither player saw.
-            UISys.Mgr.ShowTipMsg(reason);
+            // The page alone would tell of a battle that neither player saw. When neither could reach it, the one who gave
+            // it up first has lost it.
+            var result = res.StaticResult;
+            var isWon = result.PlayerStaticData.Take(result.PlayerCount)
+                .Any(entry => entry.PlayerData.BattlePlayData.RoleID == BattleSys.LocalRoleID && entry.IsWin == 1);
+            UISys.Mgr.ShowTipMsg(isWon ? TextDefine.ID_TIPS_RELAY_OTHER_GAVE_UP_UNREACHED : reason);
         }
     }
 
