@@ -48,7 +48,7 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
         var prologue = Path.Join(Repository.Root, "tests", "journeys", "shared", "home.journey");
         using var window = new GameWindow(new WindowOptions());
         using var log = new JourneyLog(Path.Join(output, "battle-screen.log"));
-        using var stage = new HostStage(prologue, output, log, hasBadLines: false);
+        using var stage = new HostStage(prologue, output, log, badLines: null);
         using var journey = new Journey(stage, output, log);
         journey.Start();
         JourneyScript.Read(prologue).ForEach(step => Verbs.All[step.Verb](journey, step));

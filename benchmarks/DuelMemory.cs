@@ -51,7 +51,7 @@ internal static class DuelMemory
         var output = Directory.CreateDirectory(Path.Join(AppContext.BaseDirectory, "results", "duel-memory")).FullName;
         var prologue = Write(output, "prologue", s_prologue);
         using var log = new JourneyLog(Path.Join(output, "journey.log"));
-        using var stage = new HostStage(prologue, output, log, hasBadLines: false);
+        using var stage = new HostStage(prologue, output, log, badLines: null);
         using var journey = new Journey(stage, output, log);
         journey.Start();
         Play(journey, prologue);

@@ -44,6 +44,30 @@ public sealed class MatchingTests : IDisposable
     }
 
     [Fact]
+    public void A_search_goes_on_through_a_session_resumed_at_once_and_ends_with_one_that_is_not()
+    {
+        m_ann.Seek();
+        m_bob.Seek();
+        m_bob.Confirm();
+
+        // Ann's line dropped before she could confirm, and her client resumes before the server has noticed.
+        var ann = m_server.Connect();
+        (ann.Login, ann.RoleId, m_ann.Login.Reconnect) = (m_ann.Login, m_ann.RoleId, 1);
+        Assert.Equal(1, ann.Ask<CSActLoginRes>(ann.Login).Reconnect);
+        ann.CatchUp();
+        ann.Refused(Refusal.StillSearching, new CSStartMatchReq { BattleType = (byte)BattleType.PvpType });
+        ann.Confirm();
+        var entry = ann.Entered();
+        Assert.Equal((1, 0, 0), (entry.HasRelayRoomInfo, entry.PlayerData[0].BattlePlayData.AIID, entry.PlayerData[1].BattlePlayData.AIID));
+        Assert.Equal(entry.RandSeed, m_bob.Entered().RandSeed);
+
+        // A new launch has lost the search, and starts one afresh.
+        var cleo = m_server.Veteran("Cleo");
+        cleo.Seek();
+        m_server.Play("Cleo").Seek();
+    }
+
+    [Fact]
     public void The_robot_that_a_player_meets_is_a_stored_role_that_its_name_finds()
     {
         Shorten(MatchFuncID.MatchEstimateTimeInterval);

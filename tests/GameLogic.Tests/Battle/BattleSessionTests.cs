@@ -195,6 +195,26 @@ public sealed class BattleSessionTests : BattleTest
     }
 
     [Fact]
+    public void The_question_whether_to_go_back_to_a_battle_closes_when_its_result_comes()
+    {
+        var battle = NewBattle();
+        ClientDispatcher.Current.NotifyMsg(CSPkg.Of(new CSNotifyUnfinishBattle { BattleType = (byte)battle.BattleType }));
+        Run(0.5);
+        Assert.Contains(Text(TextDefine.ID_LABEL_UNFINISH_BATTLE_TITLE), VisibleTexts());
+
+        // The other player gave the battle up meanwhile, or the server settled it from the relay's frames.
+        var result = new CSBattleFinRes { StaticResult = { BattleType = battle.BattleType, PlayerCount = 2 } };
+        battle.PlayerData.Take(2).Zip(result.StaticResult.PlayerStaticData, (player, entry) => entry.PlayerData = player).ToList();
+        ClientDispatcher.Current.NotifyMsg(CSPkg.Of(result));
+        Run(1.5);
+        Assert.NotNull(UISys.Mgr.GetWindow<BattleResultUI>());
+        UISys.Mgr.CloseWindow<BattleResultUI>();
+        Run(1);
+        Assert.DoesNotContain(Text(TextDefine.ID_LABEL_UNFINISH_BATTLE_TITLE), VisibleTexts());
+        Assert.Null(UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>());
+    }
+
+    [Fact]
     public void The_zoom_out_runs_its_action_once_on_the_way()
     {
         Start(NewBattle());

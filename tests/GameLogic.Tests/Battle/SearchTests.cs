@@ -38,6 +38,24 @@ public sealed class SearchTests : SignedInTest
     }
 
     [Fact]
+    public void A_search_that_the_server_kept_through_a_resumed_sign_in_goes_on_without_a_word()
+    {
+        BattleNetMgr.Instance.ReqStartMatch(BattleType.PvpType);
+        Answer<CSStartMatchReq>(new CSStartMatchRes { BattleType = (byte)BattleType.PvpType, EstimateTime = 10 });
+
+        Push(new CSRoleLoginRes { UinInfo = { RoleID = Player.roleid } });
+        Answer<CSStartMatchReq>(new CSStartMatchRes { Result = new ProtoResult { Ret = (int)TextDefine.ID_TIPS_MATCH_STILL_ON } });
+
+        // The window goes on counting, and the match found meanwhile closes it.
+        Assert.Equal(["open"], Heard);
+        Assert.Empty(ShownTips);
+        Push(new CSNotifyMatchSucc());
+        Answer<CSConfirmMatchReq>(new CSConfirmMatchRes());
+        Assert.DoesNotContain("open", Heard.Skip(1));
+        Assert.Equal("close", Heard[^1]);
+    }
+
+    [Fact]
     public void A_search_that_ended_is_not_started_by_a_new_sign_in()
     {
         BattleNetMgr.Instance.ReqStartMatch(BattleType.PvpType);

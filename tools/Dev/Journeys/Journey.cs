@@ -22,6 +22,9 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
     private GameHost? m_game;
     private int m_frames;
 
+    /// <summary>The texts on the screen in the last frame, while each text that comes on is noted in the log.</summary>
+    private HashSet<string>? m_notedTexts;
+
     /// <summary>The folder for pictures.</summary>
     public string Output => output;
 
@@ -97,6 +100,27 @@ internal sealed class Journey(IStage stage, string output, JourneyLog log) : IDi
         {
             ScreenReader.CheckTexts();
         }
+
+        NoteNewTexts();
+    }
+
+    /// <summary>From now on the log notes each text as it comes onto the screen, so that a run tells what the player read.</summary>
+    public void NoteTexts() => m_notedTexts ??= [];
+
+    private void NoteNewTexts()
+    {
+        if (m_notedTexts == null)
+        {
+            return;
+        }
+
+        var shown = ScreenReader.Labels().Select(found => found.Text).Where(text => text.Length > 0).ToHashSet();
+        foreach (var text in shown.Where(text => !m_notedTexts.Contains(text)))
+        {
+            Log.Note($"  reads at {Time.Clock.Seconds:F1} s: \"{text}\"");
+        }
+
+        m_notedTexts = shown;
     }
 
     public void Run(double seconds)

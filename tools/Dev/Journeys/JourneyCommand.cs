@@ -77,7 +77,7 @@ internal static class JourneyCommand
         using var log = new JourneyLog(Path.Join(output, "journey.log"));
         using IStage stage = isSecond
             ? new GuestStage()
-            : new HostStage(file, output, log, hasBadLines: steps.Exists(step => step.Verb == LiveVerbs.BadLines));
+            : new HostStage(file, output, log, steps.Find(step => step.Verb == LiveVerbs.BadLines) is { } lines ? LiveVerbs.LinesOf(lines) : null);
         using var journey = new Journey(stage, output, log);
         var place = file;
         try

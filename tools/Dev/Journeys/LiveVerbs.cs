@@ -15,12 +15,24 @@ internal static class LiveVerbs
 
     public static void Meet(Journey journey, Step step) => journey.Host.Second.Await(journey);
 
-    /// <summary>"cut SECONDS": nothing passes between the second player and the relay for so long.</summary>
+    /// <summary>"bad-lines [loss PERCENT] [seed N]": the share of datagrams lost, a fifth unless given, and which of them.</summary>
+    public static (double LossRate, int Seed) LinesOf(Step step)
+    {
+        var loss = step.TakeIf("loss") ? step.TakeNumber("the percent lost") / 100 : 0.2;
+        var seed = step.TakeIf("seed") ? (int)step.TakeNumber("the seed") : 0;
+        return step.Rest == "" ? (loss, seed) : throw new JourneyException($"\"{step.Rest}\" means nothing here.");
+    }
+
+    /// <summary>
+    /// "cut SECONDS [both]": nothing passes between the second player, or both players, and the relay for so long, also
+    /// over a line that a player opens meanwhile.
+    /// </summary>
     public static void Cut(Journey journey, Step step)
     {
         var span = TimeSpan.FromSeconds(step.TakeNumber("the seconds"));
+        var isBoth = step.TakeIf("both");
         Meet(journey, step);
-        ProxyOf(journey).CutAllBut(BattleSys.LocalRoleID, span);
+        ProxyOf(journey).CutAllBut(isBoth ? null : BattleSys.LocalRoleID, span);
     }
 
     /// <summary>Both clients saved the same start, commands and end state of the last battle, and both players acted in it.</summary>

@@ -31,6 +31,7 @@ internal static partial class Verbs
         ["wait"] = (journey, step) => journey.Run(step.TakeNumber("the seconds")),
         ["gm"] = Gm,
         ["shot"] = Shot,
+        ["note-texts"] = (journey, _) => journey.NoteTexts(),
         ["restart"] = (journey, _) => journey.Restart(),
         ["stop-server"] = (journey, _) => journey.StopServer(),
         ["start-server"] = (journey, _) => journey.Host.Open(),

@@ -24,6 +24,9 @@ public sealed class RelayBattleMgr
     private uint m_relayBattleSeq;
     private BattleClient? m_client;
 
+    /// <summary>The room could not be reached, and so the battle was given up.</summary>
+    private bool m_hasGivenUp;
+
     /// <summary>The notice of a join that failed, while it may still be up.</summary>
     private ButtonTipTitleConfirmUIParam? m_failureNotice;
 
@@ -31,6 +34,15 @@ public sealed class RelayBattleMgr
 
     /// <summary>The client is waiting for the relay's first word or for the other player, or catching up.</summary>
     public bool IsWaitReady => m_client is { IsFirstTryReady: true } or { IsWaitOtherReady: true } or { IsTraceReady: true };
+
+    /// <summary>Why a result that comes now came before this client's battle began: it gave up a room it could not reach, or the other player did.</summary>
+    public TextDefine? WhyNotBegun => Status switch
+    {
+        RelayBattleStatus.StatusLoadingErr when m_hasGivenUp => TextDefine.ID_TIPS_RELAY_GAVE_UP_UNREACHED,
+        RelayBattleStatus.StatusLogined when m_client is { IsFirstTryReady: true } or { Status: BattleClientStatus.StatusConnected } =>
+            TextDefine.ID_TIPS_RELAY_OTHER_GAVE_UP_UNREACHED,
+        _ => null,
+    };
 
     public bool IsInRelayBattle() => Status is RelayBattleStatus.StatusLogining or RelayBattleStatus.StatusLogined;
 
@@ -101,6 +113,7 @@ public sealed class RelayBattleMgr
         }
 
         m_failureNotice = null;
+        m_hasGivenUp = false;
 
         m_client?.Destroy();
         m_client = null;
@@ -125,6 +138,15 @@ public sealed class RelayBattleMgr
     {
         Status = RelayBattleStatus.StatusLoadingErr;
         GameEvent.Get<ICommUI>().FinWaitUI(WaitId);
+
+        // A room that the relay refused is over or void already. Any other failure leaves the battle to the other player, who
+        // would otherwise wait for this one and then play alone, and it is given up at once, as the notice says.
+        if (errCode is (int)TextDefine.ID_ERROR_RELAY_CONNECT_TIMEOUT or BattleClient.RoomMismatchCode)
+        {
+            m_hasGivenUp = true;
+            BattleSys.Instance.GiveUp();
+        }
+
         m_failureNotice = BattleDialogs.Notice(errCode, CancelRelayBattle);
         GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(m_failureNotice);
     }

@@ -93,7 +93,7 @@ public sealed class RelayBattleUIController : IUiController
                 BattleMonsterTipUI.Instance?.OnEnterTrace();
                 break;
             case RelayOffline:
-                var dialog = BattleDialogs.Question(TextDefine.ID_TIPS_RELAY_OFFLINE, BattleDialogs.GoHome, () => Retry(client));
+                var dialog = BattleDialogs.Question(TextDefine.ID_TIPS_RELAY_OFFLINE, BattleDialogs.GiveUpAndGoHome, () => Retry(client));
                 dialog.m_showCloseButton = false;
                 CommUI.ShowTipTitleConfirmUI(dialog);
                 break;

@@ -5,7 +5,17 @@ namespace CGame;
 /// <summary>The dialogs with which a battle asks the player how to go on.</summary>
 internal static class BattleDialogs
 {
+    /// <summary>The question whether to go back to an unfinished battle, while it may still be up.</summary>
+    private static ButtonTipTitleConfirmUIParam? s_continueQuestion;
+
     public static void GoHome() => BattleSys.Instance.StopBattle(true);
+
+    /// <summary>Gives the battle up on the server before going home, where its result then comes.</summary>
+    public static void GiveUpAndGoHome()
+    {
+        BattleSys.Instance.GiveUp();
+        GoHome();
+    }
 
     /// <summary>Leaves a replay for the list that it was chosen from, or for home.</summary>
     public static void LeaveReplay()
@@ -45,8 +55,22 @@ internal static class BattleDialogs
     public static void AskToLeaveWithoutResult(Action onLeave) =>
         Show(Question(TextDefine.ID_TIPS_BATTLE_FIN_TIMEOUT, null, onLeave), TextDefine.ID_LABEL_COMM_TIP);
 
-    public static void AskToContinue(Action onGiveUp, Action onContinue) =>
-        Show(Question(TextDefine.ID_LABEL_UNFINISH_BATTLE_CONTENT, onGiveUp, onContinue), TextDefine.ID_LABEL_UNFINISH_BATTLE_TITLE);
+    public static void AskToContinue(Action onGiveUp, Action onContinue)
+    {
+        s_continueQuestion = Question(TextDefine.ID_LABEL_UNFINISH_BATTLE_CONTENT, onGiveUp, onContinue);
+        Show(s_continueQuestion, TextDefine.ID_LABEL_UNFINISH_BATTLE_TITLE);
+    }
+
+    /// <summary>Closes the question whether to go back to a battle once its result has come: either answer would be refused.</summary>
+    public static void WithdrawAskToContinue()
+    {
+        if (s_continueQuestion != null && UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>() is { } dialog && dialog.Param == s_continueQuestion)
+        {
+            dialog.Close();
+        }
+
+        s_continueQuestion = null;
+    }
 
     private static void Show(ButtonTipTitleConfirmUIParam dialog, TextDefine title)
     {

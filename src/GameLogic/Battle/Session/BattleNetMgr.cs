@@ -41,8 +41,9 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
     }
 
     /// <summary>
-    /// The role has signed in again. Its earlier session ended first, and the search with it, or a restart of the server
-    /// forgot it; so a search that the window still counts starts again, or ends if the server refuses it now.
+    /// The role has signed in again. A session that the server resumed at once kept its search, which goes on; otherwise
+    /// the search ended with the earlier session, or a restart of the server forgot it. So a search that the window still
+    /// counts is asked for again: it goes on, starts again, or ends if the server refuses it now.
     /// </summary>
     public void OnLoginData()
     {
@@ -52,9 +53,15 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         }
 
         m_searching = null;
-        GameEvent.Get<IMatchUI>().ShowMatchUI(false, null);
         GameClient.Instance.Request<CSStartMatchRes>(new CSStartMatchReq { BattleType = (byte)battleType }, res =>
         {
+            if (res.Result.Ret == (int)TextDefine.ID_TIPS_MATCH_STILL_ON)
+            {
+                m_searching = battleType;
+                return;
+            }
+
+            GameEvent.Get<IMatchUI>().ShowMatchUI(false, null);
             if (res.Result.Ret != 0)
             {
                 Tips.Show(TextDefine.ID_TIPS_MATCH_ENDED_BY_RECONNECT);
@@ -188,7 +195,9 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
 
     private void HandleBattleFinRes(CSBattleFinRes answer)
     {
+        var whyNotBegun = BattleSys.Instance.WhyNotBegun;
         BattleSys.Instance.OnBattleFinRes();
+        BattleDialogs.WithdrawAskToContinue();
         if (answer.Result.Ret != 0)
         {
             BattleSys.Instance.StopBattle(true);
@@ -202,6 +211,16 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         if (!BattleLoadAnimation.EndBattle(() => ShowBattleResultUI(res)))
         {
             ShowBattleResultUI(res);
+        }
+
+        if (whyNotBegun is { } reason)
+        {
+            // The page alone would tell of a battle that neither player saw. When neither could reach it, the one who gave
+            // it up first has lost it.
+            var result = res.StaticResult;
+            var isWon = result.PlayerStaticData.Take(result.PlayerCount)
+                .Any(entry => entry.PlayerData.BattlePlayData.RoleID == BattleSys.LocalRoleID && entry.IsWin == 1);
+            UISys.Mgr.ShowTipMsg(isWon ? TextDefine.ID_TIPS_RELAY_OTHER_GAVE_UP_UNREACHED : reason);
         }
     }
 

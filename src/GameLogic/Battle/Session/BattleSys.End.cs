@@ -42,6 +42,12 @@ public sealed partial class BattleSys
         StopLoading();
     }
 
+    /// <inheritdoc cref="RelayBattleMgr.WhyNotBegun"/>
+    public TextDefine? WhyNotBegun => m_relayMgr.WhyNotBegun;
+
+    /// <summary>Gives up the battle on the server, which settles it at once and tells both players.</summary>
+    public void GiveUp() => BattleNetMgr.Instance.RequestLeaveBattle(BattleType, ChapterID);
+
     /// <summary>Leaves the relay room and the battle.</summary>
     public void StopBattle(bool jumpToMain)
     {

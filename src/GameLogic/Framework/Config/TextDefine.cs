@@ -168,9 +168,14 @@ public enum TextDefine
     ID_TIPS_RELAY_CATCHING_UP_HINT = 20090094,
     ID_TIPS_MATCH_RESTARTED_BY_RECONNECT = 20090095,
     ID_TIPS_MATCH_ENDED_BY_RECONNECT = 20090096,
+    ID_TIPS_RELAY_OTHER_GAVE_UP_UNREACHED = 20090097,
+    ID_TIPS_RELAY_GAVE_UP_UNREACHED = 20090098,
 
     /// <summary>The relay's refusal of a room whose battle a restart of the server left unfinished.</summary>
     ID_TIPS_RELAY_BATTLE_VOIDED = 30000909,
+
+    /// <summary>The server's answer to a search asked for again while its own goes on.</summary>
+    ID_TIPS_MATCH_STILL_ON = 30000910,
 
     ID_LABEL_BATTLE_MAIN_SP_NOT_ENOUGH = 20100001,
     ID_LABEL_BATTLE_MAIN_BOARD_FULL = 20100002,

@@ -99,6 +99,7 @@ public enum Refusal
     NoReplay = 30000907,
     ResultTooSoon = 30000908,
     BattleVoided = 30000909,
+    StillSearching = 30000910,
 
     ChatEmpty = 30001401,
     ChatTooLong = 30001402,

@@ -22,7 +22,34 @@ public sealed class MatchFeature : Feature
         });
     }
 
-    public override void OnRoleLeft(Role role) => Withdraw(role.Id);
+    /// <summary>
+    /// A client that lost its connection and resumes its session at once, in the step that ends the old one, goes on
+    /// searching; otherwise the search ends with the session.
+    /// </summary>
+    public override void OnRoleLeft(Role role)
+    {
+        if (Find(role.Id) is not { } seeker)
+        {
+            return;
+        }
+
+        // In a step of its own, which comes after the rest of this one.
+        World.AfterInStep(TimeSpan.Zero, () =>
+        {
+            if (Find(role.Id) == seeker && World.Sessions.OfRole(role.Id) is not { IsResumed: true })
+            {
+                Withdraw(role.Id);
+            }
+        });
+    }
+
+    public override void OnRoleEntered(Session session, Role role)
+    {
+        if (!session.IsResumed)
+        {
+            Withdraw(role.Id);
+        }
+    }
 
     /// <summary>Ends a role's search, if it has one. Whoever it was matched with gets a robot.</summary>
     public void Withdraw(ulong roleId)
@@ -88,6 +115,19 @@ public sealed class MatchFeature : Feature
         {
             // Not thrown, which would take the reminder back.
             session.Send(new CSStartMatchRes { Result = new ProtoResult { Ret = (int)Refusal.BattleUnfinished } }, echo);
+            return;
+        }
+
+        if (Find(role.Id) is { } kept && kept.Mode == mode)
+        {
+            // A client that resumed its session asks again, not knowing that its search went on; a match that was
+            // announced meanwhile may have been lost with the old connection.
+            session.Send(new CSStartMatchRes { Result = new ProtoResult { Ret = (int)Refusal.StillSearching } }, echo);
+            if (kept is { IsMatched: true, HasConfirmed: false })
+            {
+                World.Send(role.Id, new CSNotifyMatchSucc());
+            }
+
             return;
         }
 

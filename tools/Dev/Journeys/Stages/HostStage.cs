@@ -14,11 +14,11 @@ internal sealed class HostStage : IStage
     private GameServer? m_server;
     private SecondPlayer? m_second;
 
-    /// <param name="hasBadLines">Live battles go through a <see cref="RelayProxy"/>.</param>
-    public HostStage(string script, string output, JourneyLog log, bool hasBadLines)
+    /// <param name="badLines">Live battles go through a <see cref="RelayProxy"/> whose lines lose so much.</param>
+    public HostStage(string script, string output, JourneyLog log, (double LossRate, int Seed)? badLines)
     {
         (m_script, m_output) = (script, output);
-        Proxy = hasBadLines ? new RelayProxy(m_time) : null;
+        Proxy = badLines is var (lossRate, seed) ? new RelayProxy(m_time, lossRate, seed) : null;
         m_options = new ServerOptions
         {
             DataFolder = Path.Join(m_folder.FullName, "server"),

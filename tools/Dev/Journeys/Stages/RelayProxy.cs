@@ -6,20 +6,34 @@ using ProtoBase;
 namespace Vexa.Dev;
 
 /// <summary>A UDP proxy in front of the relay that gives each player a <see cref="BadLine"/>. It works only when pumped.</summary>
-internal sealed class RelayProxy(TimeProvider time) : IDisposable
+/// <param name="lossRate">The share of datagrams that each line loses each way.</param>
+/// <param name="seed">Varies which datagrams are lost.</param>
+internal sealed class RelayProxy(TimeProvider time, double lossRate, int seed) : IDisposable
 {
     private readonly Socket m_front = OpenSocket();
     private readonly Dictionary<EndPoint, Route> m_routes = [];
     private readonly byte[] m_buffer = new byte[CSRelayPkg.MaxSize];
 
+    /// <summary>A cut that also holds for a line that a client opens while it lasts: the role spared, and when it ends.</summary>
+    private (ulong? Spared, TimeSpan MendedAt) m_cut;
+
     public int Port => ((IPEndPoint)m_front.LocalEndPoint!).Port;
 
-    /// <summary>Cuts off everybody but one role.</summary>
-    public void CutAllBut(ulong roleId, TimeSpan span)
+    /// <summary>Cuts off everybody but one role, or everybody.</summary>
+    public void CutAllBut(ulong? roleId, TimeSpan span)
     {
-        foreach (var route in m_routes.Values.Where(route => route.RoleId != roleId))
+        m_cut = (roleId, time.GetElapsedTime(0) + span);
+        foreach (var route in m_routes.Values)
         {
-            route.Line.Cut(span);
+            CutIfDue(route);
+        }
+    }
+
+    private void CutIfDue(Route route)
+    {
+        if (route.RoleId != m_cut.Spared)
+        {
+            route.Line.CutUntil(m_cut.MendedAt);
         }
     }
 
@@ -31,7 +45,8 @@ internal sealed class RelayProxy(TimeProvider time) : IDisposable
             if (!m_routes.TryGetValue(client, out var route))
             {
                 var roleId = JoiningRole(request);
-                m_routes[client] = route = new Route(roleId, OpenSocket(), new BadLine(time, seed: (int)roleId));
+                m_routes[client] = route = new Route(roleId, OpenSocket(), new BadLine(time, seed + (int)roleId, lossRate));
+                CutIfDue(route);
             }
 
             route.Line.Carry(() => route.Back.SendTo(request, relay));
