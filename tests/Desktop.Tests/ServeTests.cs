@@ -133,7 +133,7 @@ public sealed class ServeTests : IDisposable
         using var survivor = await SignIn(url, setup, player);
         Assert.Equal(gold, survivor.Player.Gold);
         Assert.False(Directory.Exists(Path.Join(save, "server", "server")));
-        Assert.Matches(@"took its log as it stands.* held [1-9][0-9]* commits?, and anything saved after them is gone", Assert.Single(said));
+        Assert.Matches(@"took its log as it stands.* held [1-9][0-9]* commits?, and anything saved after (it|them) is gone", Assert.Single(said));
     }
 
     private static uint GoldBesidesTheBattle(TestClient client, TestServer setup) =>

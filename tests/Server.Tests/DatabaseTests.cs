@@ -240,10 +240,9 @@ public sealed class DatabaseTests : IDisposable
         var commits = CommitsIn(logBytes);
         Assert.True(log == "emptied" ? commits == 0 : commits > 0);
         Start(m_copy.FullName, takeLog: true);
-        Assert.Equal(
-            $"{path} took its log as it stands, without {Database.FileName}-wal-end to tell how far it had reached: it held {commits} " +
-            $"{(commits == 1 ? "commit" : "commits")}, and anything saved after them is gone.",
-            Assert.Single(m_server.Log, line => line.Contains("took its log", StringComparison.Ordinal)));
+        var said = Assert.Single(m_server.Log, line => line.Contains("took its log", StringComparison.Ordinal));
+        Assert.StartsWith($"{path} took its log as it stands, without {Database.FileName}-wal-end to tell how far it had reached: ", said, StringComparison.Ordinal);
+        Assert.Matches(commits switch { 0 => "held no commit, .* is gone", 1 => "held 1 commit, .* is gone", _ => $"held {commits} commits, .* is gone" }, said);
 
         // The start made the record afresh, so the next takes nothing unseen, and says nothing.
         Start(m_copy.FullName);

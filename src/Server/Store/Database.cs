@@ -356,7 +356,7 @@ public sealed class Database : IDisposable
     /// A line for the host's log when the start took the log as it stands without its record, which it would otherwise have
     /// refused: how many commits the log held, beyond which nothing can be told; null when it took nothing so.
     /// </summary>
-    public string? TakenLog { get; private set; }
+    internal string? TakenLog { get; private set; }
 
     /// <summary>For tests: whether the last opening read every page of the file.</summary>
     internal bool PagesChecked { get; private set; }
@@ -613,8 +613,12 @@ public sealed class Database : IDisposable
                         $"Or take the log as it stands, with whatever a cut took from it, by starting the server once with: {m_takeLogCommand ?? $"{nameof(ServerOptions.TakeLog)} set"}");
                 }
 
-                TakenLog = $"{m_path} took its log as it stands, without {FileName}{EndSuffix} to tell how far it had reached: " +
-                    $"it held {commits} {(commits == 1 ? "commit" : "commits")}, and anything saved after them is gone.";
+                TakenLog = $"{m_path} took its log as it stands, without {FileName}{EndSuffix} to tell how far it had reached: " + commits switch
+                {
+                    0 => "it held no commit, and anything saved to it is gone.",
+                    1 => "it held 1 commit, and anything saved after it is gone.",
+                    _ => $"it held {commits} commits, and anything saved after them is gone.",
+                };
             }
         }
 
