@@ -11,7 +11,9 @@ namespace Vexa.Benchmarks;
 /// database file; a close in good order; a trusted start (the file as that close left it) to the first sign-up, with
 /// the digest of the file read back and with it skipped; and a checked start (no note of the close) to the first
 /// sign-up. With <c>backup</c>, it measures instead a player's heartbeats before, during and after the run's first copy
-/// of the database, while another player writes. The world is made once through the store, as the world-scale
+/// of the database, while another player writes. With <c>takelog</c>, it measures instead one start, in this fresh process as
+/// a host's own, of the world as a crash that lost the record of its log leaves it, taking the log as it stands: the
+/// program of another build, run on the same files, gives the figure beside it. The world is made once through the store, as the world-scale
 /// benchmark makes it; with <c>VEXA_BENCH_WORLDS</c> naming a folder, it is kept there for the next run.
 /// </summary>
 internal static class WorldCloseAndStart
@@ -28,6 +30,10 @@ internal static class WorldCloseAndStart
             if (args.Contains("backup"))
             {
                 HeartbeatsAroundTheFirstBackup(folder, roles);
+            }
+            else if (args.Contains("takelog"))
+            {
+                StartTakingTheLog(folder, roles);
             }
             else
             {
@@ -203,6 +209,63 @@ internal static class WorldCloseAndStart
                 Console.WriteLine(FormattableString.Invariant(
                     $"//   {window}: {sorted.Length} beats, p50 {sorted[sorted.Length / 2]:f2}, p99 {sorted[sorted.Length * 99 / 100]:f2}, max {sorted[^1]:f2}, asked {from:f2} s from the copy's start"));
             }
+        }
+    }
+
+    /// <summary>
+    /// Copies the world's files as a crash leaves them after a player's writes, less the record of how far the log reached,
+    /// once for all runs; then starts a copy of them taking the log, and prints how long the start took and what it said.
+    /// </summary>
+    private static void StartTakingTheLog(DirectoryInfo folder, int roles)
+    {
+        var crashed = new DirectoryInfo(folder.FullName + "-crashed");
+        if (!crashed.Exists)
+        {
+            var server = WorldScaleBenchmarks.Start(folder);
+            var taken = (int)server.World.Run(() => server.World.Database.QueryNumber("SELECT count(*) FROM account"))!.Value;
+            using (var client = GameClient.SignIn(server, taken))
+            {
+                for (var i = 0; i < 20; i++)
+                {
+                    client.Ask(new CSSetPersonalSignReq { Sign = $"Crashing {i}" });
+                }
+            }
+
+            var partial = Directory.CreateDirectory(crashed.FullName + ".part");
+            foreach (var name in new[] { Database.FileName, Database.FileName + "-wal" })
+            {
+                File.Copy(Path.Join(folder.FullName, name), Path.Join(partial.FullName, name));
+            }
+
+            WorldScaleBenchmarks.Stop(server);
+            partial.MoveTo(crashed.FullName);
+        }
+
+        var start = Directory.CreateTempSubdirectory("vexa-bench-crashed-");
+        try
+        {
+            foreach (var file in crashed.GetFiles())
+            {
+                file.CopyTo(Path.Join(start.FullName, file.Name));
+            }
+
+            var said = new ConcurrentQueue<string>();
+            var clock = Stopwatch.StartNew();
+            var server = Task.Run(() => GameServer.StartAsync(new ServerOptions
+            {
+                DataFolder = start.FullName,
+                TakeLog = true,
+                Log = (level, line) => said.Enqueue($"{level}: {line}"),
+            })).GetAwaiter().GetResult();
+            var started = clock.Elapsed.TotalSeconds;
+            WorldScaleBenchmarks.Stop(server);
+            var gigabytes = new FileInfo(Path.Join(crashed.FullName, Database.FileName)).Length / 1e9;
+            Console.WriteLine(FormattableString.Invariant(
+                $"// {roles} roles, {gigabytes:f2} GB, a start taking the log after a crash: {started:f3} s; it said: {string.Join(" | ", said)}"));
+        }
+        finally
+        {
+            start.Delete(recursive: true);
         }
     }
 

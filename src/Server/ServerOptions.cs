@@ -52,6 +52,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool TakeLog { get; init; }
 
+    /// <summary>
+    /// The command with which the host starts this world once with <see cref="TakeLog"/>, as it is to be run: the refusal
+    /// that the option mends ends with it. By default the refusal names the option.
+    /// </summary>
+    public string? TakeLogCommand { get; init; }
+
     /// <summary>Receives log lines, on any thread. They never hold a password or a login key.</summary>
     public Action<ServerLogLevel, string>? Log { get; init; }
 

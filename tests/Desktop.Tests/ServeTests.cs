@@ -83,14 +83,24 @@ public sealed class ServeTests : IDisposable
         Assert.True(File.Exists(Path.Join(m_data.FullName, "server", "server.db-closed")));
     }
 
-    [Fact]
-    public async Task After_a_crash_that_lost_the_record_of_its_log_it_starts_only_when_told_to_take_the_log()
+    /// <summary>
+    /// After a crash that lost the record of how far its log reached, the world starts only when told to take the log, and
+    /// the refusal, whether the server alone or the game meets it, names the command that does. That command, run by a
+    /// shell as it stands, starts the refused world from its log, with its players, and says what it took.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public async Task After_a_crash_that_lost_the_record_of_its_log_the_command_that_its_refusal_names_starts_that_world(bool isTheGame)
     {
-        using var setup = new TestServer(options => options with { DataFolder = Path.Join(m_data.FullName, "server") });
+        // A save folder whose name a shell would split.
+        var save = Path.Join(m_data.FullName, "Jo's save");
+        using var setup = new TestServer(options => options with { DataFolder = Path.Join(save, "server") });
         var player = setup.Play();
         setup.Stop();
         uint gold;
-        using (var server = Serve())
+        using (var server = Serve(save))
         {
             using var client = await SignIn(server, setup, player);
             client.Gm("addg 1");
@@ -98,25 +108,42 @@ public sealed class ServeTests : IDisposable
             server.Kill();
         }
 
-        File.Delete(Path.Join(m_data.FullName, "server", "server.db-wal-end"));
-        using (var refused = Serve())
+        File.Delete(Path.Join(save, "server", "server.db-wal-end"));
+        string refusal;
+        using (var screen = isTheGame ? await VirtualScreen.Start() : null)
+        using (var refused = isTheGame ? ChildProcess.Dotnet(screen!.Display, "Desktop", "--data", save) : Serve(save))
         {
             var (code, errors) = await refused.Exit();
             Assert.NotEqual(0, code);
-            Assert.Contains("--take-log", Assert.Single(errors.TrimEnd().Split('\n')), StringComparison.Ordinal);
+            refusal = Assert.Single(errors.TrimEnd().Split('\n'));
         }
 
-        using var taking = ChildProcess.Dotnet(null, "Desktop", "serve", "--gm", "--port", "0", "--data", m_data.FullName, "--take-log");
-        using var survivor = await SignIn(taking, setup, player);
+        const string Told = "once with: ";
+        Assert.Contains(Told, refusal, StringComparison.Ordinal);
+        var command = refusal[(refusal.LastIndexOf(Told, StringComparison.Ordinal) + Told.Length)..];
+
+        // The program's own folder stands for the one that ./play is in. The test takes a free port, where a host would
+        // take the one that players know.
+        var folder = Directory.CreateDirectory(Path.Join(m_data.FullName, "program"));
+        var play = Path.Join(folder.FullName, "play");
+        await File.WriteAllTextAsync(play, $"#!/bin/sh\nexec dotnet '{Path.Combine(AppContext.BaseDirectory, "Desktop.dll")}' \"$@\"\n");
+        File.SetUnixFileMode(play, File.GetUnixFileMode(play) | UnixFileMode.UserExecute);
+        using var taking = new ChildProcess(null, "sh", "-c", $"cd '{folder.FullName}' && exec {command} --port 0");
+        var (url, said) = await Listening(taking);
+        using var survivor = await SignIn(url, setup, player);
         Assert.Equal(gold, survivor.Player.Gold);
+        Assert.False(Directory.Exists(Path.Join(save, "server", "server")));
+        Assert.Matches(@"took its log as it stands.* held [1-9][0-9]* commits?, and anything saved after (it|them) is gone", Assert.Single(said));
     }
 
     private static uint GoldBesidesTheBattle(TestClient client, TestServer setup) =>
         client.Player.Gold - (uint)(client.Player.PvpBattleNum * setup.Content.Rows<DivisionConfig>()[0].LoseBaseGold);
 
-    private static async Task<TestClient> SignIn(ChildProcess server, TestServer setup, TestClient player)
+    private static async Task<TestClient> SignIn(ChildProcess server, TestServer setup, TestClient player) =>
+        await SignIn((await Listening(server)).Url, setup, player);
+
+    private static async Task<TestClient> SignIn(string url, TestServer setup, TestClient player)
     {
-        var url = (await server.ReadLine()).Split(' ')[^1];
         var worlds = JsonNode.Parse(await setup.Http.GetStringAsync(url + "/dir?uin=0"))!;
         var client = new TestClient(setup, (int)worlds["world_list"]![0]!["conn_port"]!) { RoleId = player.RoleId };
         client.Ask<CSActLoginRes>(player.Login);
@@ -125,5 +152,22 @@ public sealed class ServeTests : IDisposable
         return client;
     }
 
-    private ChildProcess Serve() => ChildProcess.Dotnet(null, "Desktop", "serve", "--gm", "--port", "0", "--data", m_data.FullName);
+    /// <summary>The address that the served server gives, once it listens, and the lines that it wrote before.</summary>
+    private static async Task<(string Url, List<string> Before)> Listening(ChildProcess server)
+    {
+        var before = new List<string>();
+        for (var line = await server.ReadLine(); ; line = await server.ReadLine())
+        {
+            if (line.StartsWith("The server is listening.", StringComparison.Ordinal))
+            {
+                return (line.Split(' ')[^1], before);
+            }
+
+            before.Add(line);
+        }
+    }
+
+    private ChildProcess Serve() => Serve(m_data.FullName);
+
+    private static ChildProcess Serve(string save) => ChildProcess.Dotnet(null, "Desktop", "serve", "--gm", "--port", "0", "--data", save);
 }

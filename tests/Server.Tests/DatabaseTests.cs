@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Vexa.Server.Tests;
 
 public sealed class DatabaseTests : IDisposable
@@ -193,16 +195,27 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Theory]
-    [InlineData("deleted")]
-    [InlineData("emptied")]
-    [InlineData("torn in both slots")]
-    public void A_log_whose_record_is_gone_after_a_crash_is_refused_unless_the_start_is_told_to_take_it_as_it_stands(string loss)
+    [InlineData("deleted", "cut")]
+    [InlineData("emptied", "cut")]
+    [InlineData("torn in both slots", "cut")]
+    [InlineData("deleted", "whole")]
+    [InlineData("deleted", "emptied")]
+    public void A_log_whose_record_is_gone_after_a_crash_is_refused_unless_the_start_is_told_to_take_it_and_then_says_what_it_took(
+        string loss, string log)
     {
         var client = m_server.Play();
         client.Gm("addg 1234");
         CopyAsKilled();
         var path = Path.Join(m_copy.FullName, Database.FileName);
-        CutLogAtAFrame(path);
+        if (log == "cut")
+        {
+            CutLogAtAFrame(path);
+        }
+        else if (log == "emptied")
+        {
+            File.WriteAllBytes(path + "-wal", []);
+        }
+
         var record = path + "-wal-end";
         if (loss == "deleted")
         {
@@ -213,18 +226,95 @@ public sealed class DatabaseTests : IDisposable
             File.WriteAllBytes(record, new byte[loss == "emptied" ? 0 : new FileInfo(record).Length]);
         }
 
-        var log = File.ReadAllBytes(path + "-wal");
+        var logBytes = File.ReadAllBytes(path + "-wal");
         var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName));
         Assert.Contains(Database.FileName + "-wal-end", refusal.Message, StringComparison.Ordinal);
         Assert.Contains("holds no copy", refusal.Message, StringComparison.Ordinal);
-        Assert.Contains("--take-log", refusal.Message, StringComparison.Ordinal);
+        Assert.EndsWith("once with: TakeLog set", refusal.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', refusal.Message);
+        Assert.DoesNotContain(m_server.Log, line => line.Contains("took its log", StringComparison.Ordinal));
 
-        // A refused start leaves the log as it found it, so the next is refused alike, or takes that very log.
-        Assert.Equal(log, File.ReadAllBytes(path + "-wal"));
+        // A refused start leaves the log as it found it, so the next is refused alike, or takes that very log and says so.
+        Assert.Equal(logBytes, File.ReadAllBytes(path + "-wal"));
         Assert.Equal(refusal.Message, Assert.Throws<ServerStartException>(() => Start(m_copy.FullName)).Message);
+        var commits = CommitsIn(logBytes);
+        Assert.True(log == "emptied" ? commits == 0 : commits > 0);
         Start(m_copy.FullName, takeLog: true);
+        var said = Assert.Single(m_server.Log, line => line.Contains("took its log", StringComparison.Ordinal));
+        Assert.StartsWith($"{path} took its log as it stands, without {Database.FileName}-wal-end to tell how far it had reached: ", said, StringComparison.Ordinal);
+        Assert.Matches(commits switch { 0 => "held no commit, .* is gone", 1 => "held 1 commit, .* is gone", _ => $"held {commits} commits, .* is gone" }, said);
+
+        // The start made the record afresh, so the next takes nothing unseen, and says nothing.
         Start(m_copy.FullName);
+        Assert.Single(m_server.Log, line => line.Contains("took its log", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_log_lost_with_its_record_is_refused_though_the_start_is_told_to_take_the_log()
+    {
+        // There is no log to take: what it held, and how much that was, is gone.
+        m_server.Play().Gm("addg 1234");
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        File.Delete(path + "-wal");
+        File.Delete(path + "-wal-end");
+
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName, takeLog: true));
+        Assert.Contains("is missing", refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("TakeLog", refusal.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Each step that a refusal offers, taken as its words say, starts the world that it promises.</summary>
+    [Theory]
+    [InlineData(true, "Put back")]
+    [InlineData(true, "start an empty server")]
+    [InlineData(false, "put back a copy kept elsewhere")]
+    [InlineData(false, "start an empty server")]
+    public void Each_step_that_a_refusal_offers_run_as_its_words_say_starts_the_world_that_it_promises(bool isCopyKept, string step)
+    {
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        var world = m_server.World;
+        world.Run(() => world.Database.Backup(world.Options.Time.GetUtcNow()));
+        var copied = client.Player.Gold;
+        client.Gm("addg 1");
+        CopyAsKilled();
+        var kept = Directory.GetFiles(Path.Join(m_server.Host.Options.DataFolder, Database.BackupFolder)).Single();
+        var elsewhere = Path.Join(m_copy.FullName, "kept elsewhere.db");
+        File.Copy(kept, isCopyKept ? Path.Join(Directory.CreateDirectory(Path.Join(m_copy.FullName, Database.BackupFolder)).FullName, Path.GetFileName(kept)) : elsewhere);
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        using (var file = File.OpenWrite(path + "-wal"))
+        {
+            file.Position = 32 + 24 + 100;
+            file.WriteByte(0x5A);
+        }
+
+        var refusal = Assert.Throws<ServerStartException>(() => Start(m_copy.FullName)).Message;
+        var words = Regex.Match(refusal, step == "start an empty server" ? @"start an empty server without (.+?)[,.](\s|$)" : $"{step}(.*?) with (.+?) moved away");
+        Assert.True(words.Success, refusal);
+        var moved = Directory.CreateDirectory(Path.Join(m_copy.FullName, "moved away")).FullName;
+        foreach (Match name in Regex.Matches(Regex.Replace(words.Groups[step == "start an empty server" ? 1 : 2].Value, "^it ", Database.FileName + " "), @"server\.db[-\w]*"))
+        {
+            File.Move(Path.Join(m_copy.FullName, name.Value), Path.Join(moved, name.Value));
+        }
+
+        if (step != "start an empty server")
+        {
+            // Put back as the file that the refusal names, from the copy that it names, or from one of the host's own.
+            var copy = Regex.Match(words.Groups[1].Value, "copies in [^,]+, (.+), as (.+)$");
+            Assert.Equal(isCopyKept, copy.Success);
+            Assert.Equal(Database.FileName, isCopyKept ? copy.Groups[2].Value : Database.FileName);
+            File.Copy(isCopyKept ? copy.Groups[1].Value : elsewhere, path, overwrite: true);
+        }
+
+        using var restored = new TestServer(options => options with { DataFolder = m_copy.FullName });
+        Assert.Equal(
+            step == "start an empty server" ? 0 : 1,
+            restored.World.Run(() => restored.World.Database.QueryNumber("SELECT count(*) FROM account")));
+        if (step != "start an empty server")
+        {
+            Assert.Equal(copied, restored.Play().Player.Gold);
+        }
     }
 
     [Fact]
@@ -652,6 +742,18 @@ public sealed class DatabaseTests : IDisposable
         {
             File.Copy(file, Path.Join(m_copy.FullName, Path.GetFileName(file)));
         }
+    }
+
+    /// <summary>The commits of a log that no damage but a cut touched: its frames of the header's generation that end one.</summary>
+    private static int CommitsIn(byte[] log)
+    {
+        var commits = 0;
+        for (var at = 32; log.Length >= 32 && at + 24 + 4096 <= log.Length && log.AsSpan(at + 8, 8).SequenceEqual(log.AsSpan(16, 8)); at += 24 + 4096)
+        {
+            commits += System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(at + 4)) != 0 ? 1 : 0;
+        }
+
+        return commits;
     }
 
     /// <summary>Cuts the log to a third of its frames, at the end of one, as a file system may leave it after a power cut.</summary>

@@ -16,6 +16,7 @@ internal sealed class EmbeddedServer : IDisposable
     private readonly TaskCompletionSource m_worldDue = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<GameServer> m_starting;
 
+    /// <param name="dataFolder">The save folder, which holds the server's own.</param>
     public EmbeddedServer(string dataFolder, LogFile log)
     {
         // A process's first socket costs tens of milliseconds, which are spent beside the window's opening.
@@ -29,7 +30,8 @@ internal sealed class EmbeddedServer : IDisposable
             // Nobody else can reach it, so GM commands touch only the player's own roles.
             return GameServer.StartAsync(new ServerOptions
             {
-                DataFolder = dataFolder,
+                DataFolder = DataOption.ServerFolder(dataFolder),
+                TakeLogCommand = DataOption.TakeLogCommand(dataFolder),
                 AllowGm = true,
                 Log = log.WriteServerLine,
                 HttpSocket = socket,

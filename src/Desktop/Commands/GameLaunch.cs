@@ -24,7 +24,7 @@ internal sealed class GameLaunch : IDisposable
         {
             // The server starts while the window opens and the game draws its first screens. A fault in its start ends the game.
             // It binds its port first, which the build waits for, so it starts before the rest.
-            m_embedded = remote == null ? new EmbeddedServer(DataOption.ServerFolder(dataFolder), Log) : null;
+            m_embedded = remote == null ? new EmbeddedServer(dataFolder, Log) : null;
 
             var cache = CacheFolder();
             var rasters = cache == null ? null : Path.Join(cache, "pictures");

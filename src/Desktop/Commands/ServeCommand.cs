@@ -39,6 +39,7 @@ internal static class ServeCommand
             new ServerOptions
             {
                 DataFolder = DataOption.ServerFolder(parsed.GetRequiredValue(data)),
+                TakeLogCommand = DataOption.TakeLogCommand(parsed.GetRequiredValue(data)),
                 Address = parsed.GetValue(listen) ?? IPAddress.Loopback,
                 Port = parsed.GetValue(port),
                 AllowGm = parsed.GetValue(gm),

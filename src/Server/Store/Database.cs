@@ -49,6 +49,7 @@ public sealed class Database : IDisposable
     private Microsoft.Win32.SafeHandles.SafeFileHandle? m_logReader;
     private readonly WriteAheadLog.Follower m_follower = new();
     private readonly bool m_takeLog;
+    private readonly string? m_takeLogCommand;
     private bool m_isDisposed;
     private SqliteTransaction? m_transaction;
 
@@ -62,12 +63,13 @@ public sealed class Database : IDisposable
     /// </param>
     /// <param name="takeLog">
     /// Takes a log whose record of how far it reached is gone as it stands, with whatever a cut at the end of a frame took
-    /// from it, rather than refuse it.
+    /// from it, rather than refuse it; <see cref="TakenLog"/> then says what it took.
     /// </param>
-    public Database(string folder, int backups = 0, int backupMegabytes = 0, bool takeLog = false)
+    /// <param name="takeLogCommand">What the host runs to start once with <paramref name="takeLog"/>, which a refusal that it mends names.</param>
+    public Database(string folder, int backups = 0, int backupMegabytes = 0, bool takeLog = false, string? takeLogCommand = null)
     {
         var path = m_path = Path.Combine(folder, FileName);
-        (m_backups, m_backupBytes, m_takeLog) = (backups, (long)backupMegabytes << 20, takeLog);
+        (m_backups, m_backupBytes, m_takeLog, m_takeLogCommand) = (backups, (long)backupMegabytes << 20, takeLog, takeLogCommand);
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
         m_connection = new SqliteConnection(settings.ToString());
         try
@@ -95,7 +97,8 @@ public sealed class Database : IDisposable
 
             // Whether an empty log has lost commits depends on whether the database was closed in good order, which it
             // tells once it is open; a log that holds anything is judged before SQLite folds it in.
-            if (logLength != 0 && WriteAheadLog.FindDamage(path + "-wal", confirmed) is { } damage)
+            var (damage, commits) = logLength > 0 ? WriteAheadLog.Judge(path + "-wal", confirmed) : (null, 0);
+            if (damage != null)
             {
                 throw new ServerStartException(Damaged(damage));
             }
@@ -111,7 +114,7 @@ public sealed class Database : IDisposable
                 CREATE TABLE IF NOT EXISTS setting (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
                 """;
             setup.ExecuteNonQuery();
-            Check(logLength, confirmed, closed);
+            Check(logLength, commits, confirmed, closed);
         }
         catch (ServerStartException)
         {
@@ -349,6 +352,12 @@ public sealed class Database : IDisposable
         BytesDiffer,
     }
 
+    /// <summary>
+    /// A line for the host's log when the start took the log as it stands without its record, which it would otherwise have
+    /// refused: how many commits the log held, beyond which nothing can be told; null when it took nothing so.
+    /// </summary>
+    internal string? TakenLog { get; private set; }
+
     /// <summary>For tests: whether the last opening read every page of the file.</summary>
     internal bool PagesChecked { get; private set; }
 
@@ -560,8 +569,9 @@ public sealed class Database : IDisposable
     /// closed.
     /// </summary>
     /// <param name="logLength">The log's length as it was found, or -1 when there was none.</param>
+    /// <param name="commits">The commits that the log held whole.</param>
     /// <param name="confirmed">What the record of how far the log had reached said, if there was one.</param>
-    private void Check(long logLength, (byte[] Salts, int Frames)? confirmed, ClosedNote closed)
+    private void Check(long logLength, int commits, (byte[] Salts, int Frames)? confirmed, ClosedNote closed)
     {
         using var command = m_connection.CreateCommand();
         PagesChecked = closed != ClosedNote.Matches;
@@ -593,11 +603,22 @@ public sealed class Database : IDisposable
             // Without its record, a log cut at the end of a frame can't be told from a whole one, and one emptied from a
             // log that nothing was written to.
             command.CommandText = $"SELECT value FROM setting WHERE name = '{RecordSetting}'";
-            if (confirmed == null && !m_takeLog && command.ExecuteScalar() is 1L)
+            if (confirmed == null && command.ExecuteScalar() is 1L)
             {
-                throw new ServerStartException(
-                    $"{Damaged($"{FileName}{EndSuffix}, which told how far its log had reached, is gone or can't be read, so a cut of the log can't be found")} " +
-                    $"Or take the log as it stands, with whatever a cut took from it, by starting the server once with ./play serve --data {Path.GetDirectoryName(m_path)} --take-log.");
+                if (!m_takeLog)
+                {
+                    // The command comes last, so that it can be taken as it stands, to the end of the line.
+                    throw new ServerStartException(
+                        $"{Damaged($"{FileName}{EndSuffix}, which told how far its log had reached, is gone or can't be read, so a cut of the log can't be found")} " +
+                        $"Or take the log as it stands, with whatever a cut took from it, by starting the server once with: {m_takeLogCommand ?? $"{nameof(ServerOptions.TakeLog)} set"}");
+                }
+
+                TakenLog = $"{m_path} took its log as it stands, without {FileName}{EndSuffix} to tell how far it had reached: " + commits switch
+                {
+                    0 => "it held no commit, and anything saved to it is gone.",
+                    1 => "it held 1 commit, and anything saved after it is gone.",
+                    _ => $"it held {commits} commits, and anything saved after them is gone.",
+                };
             }
         }
 

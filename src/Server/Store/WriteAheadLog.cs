@@ -19,13 +19,16 @@ internal static class WriteAheadLog
     private const uint BigEndianMagic = 0x377f0683;
     private const uint LittleEndianMagic = 0x377f0682;
 
-    /// <summary>Why the log has lost commits, or null when it is whole, empty or missing.</summary>
+    /// <summary>
+    /// Why the log has lost commits, or null when it is whole, empty or missing; and how many commits it holds whole, which
+    /// SQLite reads into the database.
+    /// </summary>
     /// <param name="confirmed">What the server last wrote down of the log: its salts and its frames up to the last commit.</param>
-    public static string? FindDamage(string path, (byte[] Salts, int Frames)? confirmed = null)
+    public static (string? Damage, int Commits) Judge(string path, (byte[] Salts, int Frames)? confirmed = null)
     {
         if (!File.Exists(path))
         {
-            return null;
+            return (null, 0);
         }
 
         // Read a frame at a time: a log that held checkpoints back through a long copy may have grown past what an array holds.
@@ -34,14 +37,14 @@ internal static class WriteAheadLog
         var header = new byte[HeaderLength];
         if (length < HeaderLength || RandomAccess.Read(handle, header, 0) < HeaderLength)
         {
-            return confirmed is { Frames: > 0 } ? "its log has been cut short: it holds no whole frame" : null;
+            return (confirmed is { Frames: > 0 } ? "its log has been cut short: it holds no whole frame" : null, 0);
         }
 
         var magic = BinaryPrimitives.ReadUInt32BigEndian(header);
         var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(8));
         if (magic is not (BigEndianMagic or LittleEndianMagic) || pageSize is < 512 or > 65536)
         {
-            return "its log has a damaged header";
+            return ("its log has a damaged header", 0);
         }
 
         // A frame is written as its header and then its page: one that a stop caught between the two, or within them, was
@@ -51,12 +54,13 @@ internal static class WriteAheadLog
         var sum = Checksum(header.AsSpan(0, 24), isBigEndian, (0, 0));
         if (sum != (Word(header, 24), Word(header, 28)))
         {
-            return length > HeaderLength ? "its log has a damaged header" : null;
+            return (length > HeaderLength ? "its log has a damaged header" : null, 0);
         }
 
         var salts = header.AsSpan(16, 8);
         var isBroken = false;
         var intact = 0;
+        var commits = 0;
         var frame = new byte[FrameHeaderLength + pageSize];
         for (var at = (long)HeaderLength; at + frame.Length <= length; at += frame.Length)
         {
@@ -73,22 +77,24 @@ internal static class WriteAheadLog
 
             var stored = (Word(frame, 16), Word(frame, 20));
             var isIntact = Checksum(frame.AsSpan(FrameHeaderLength), isBigEndian, Checksum(frame.AsSpan(0, 8), isBigEndian, sum)) == stored;
-            if (isIntact && isBroken && BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0)
+            var isCommit = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0;
+            if (isIntact && isBroken && isCommit)
             {
                 // A commit that follows on from a frame which no longer matches its checksum: that frame was damaged.
-                return "its log is damaged before what it saved last";
+                return ("its log is damaged before what it saved last", commits);
             }
 
             // Frames after a broken one are followed from its own checksum, as they were written. Those that a
             // rolled-back write left behind hold no commit, and those after a cut-short write don't exist.
             isBroken |= !isIntact;
             intact += isBroken ? 0 : 1;
+            commits += !isBroken && isCommit ? 1 : 0;
             sum = stored;
         }
 
-        return confirmed is var (confirmedSalts, frames) && salts.SequenceEqual(confirmedSalts) && intact < frames
+        return (confirmed is var (confirmedSalts, frames) && salts.SequenceEqual(confirmedSalts) && intact < frames
             ? $"its log has been cut short: it holds {intact} whole frames of the {frames} that were saved"
-            : null;
+            : null, commits);
     }
 
     /// <summary>

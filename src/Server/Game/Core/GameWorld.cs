@@ -39,7 +39,12 @@ public sealed class GameWorld : IDisposable
         Log = new ServerLog(options.Log);
         Content = new ServerContent(options.Content);
         Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
-        Database = new Database(options.DataFolder, Content.Limits.Backups, Content.Limits.BackupMegabytes, options.TakeLog);
+        Database = new Database(options.DataFolder, Content.Limits.Backups, Content.Limits.BackupMegabytes, options.TakeLog, options.TakeLogCommand);
+        if (Database.TakenLog is { } taken)
+        {
+            Log.Warning(taken);
+        }
+
         m_deliveries = new DeliveryQueue(Database, Log, Work);
         Clock = new ServerClock(options.Time, Database, Content);
         Accounts = new AccountStore(Database, options.Time);
