@@ -23,6 +23,9 @@ public sealed class ForceGuideUI : UIWindow
     private readonly List<ForceGuideUIArrowItem> m_arrowList = [];
     private ForceGuideUITipsItem m_btnOffsetTips = null!;
     private SceneObject? m_tempDispObj;
+
+    /// <summary>The control that the copy stands for, hidden under it while the overlay shows.</summary>
+    private SceneObject? m_hiddenOrigin;
     private Action? m_clickCB;
     private bool m_hideBtnAfterClick;
     private Action? m_fullSceneCB;
@@ -78,6 +81,7 @@ public sealed class ForceGuideUI : UIWindow
 
         m_tempDispObj.Transform.Position = originObj.Transform.Position;
         originObj.SetActive(!hideOrigin);
+        m_hiddenOrigin = hideOrigin ? originObj : null;
 
         // A button inside the copy would swallow the click.
         m_tempDispObj.GetOrAddComponent<Button>();
@@ -110,6 +114,20 @@ public sealed class ForceGuideUI : UIWindow
         m_tempDispObj?.SetActive(false);
         ZukUtil.SafeDestroy(m_tempDispObj);
         m_tempDispObj = null;
+        m_hiddenOrigin = null;
+    }
+
+    /// <summary>
+    /// Shows the overlay, or puts it away while the player plays or a pop-up stands over it. Put away, it gives back the
+    /// control that its copy stood for, which would otherwise be missing from its place.
+    /// </summary>
+    public void SetPresent(bool present)
+    {
+        sceneObject.SetActive(present);
+        if (m_tempDispObj != null && m_hiddenOrigin is { IsDestroyed: false } origin)
+        {
+            origin.SetActive(!present);
+        }
     }
 
     /// <summary>Deletes a copy that was to go with its click.</summary>
