@@ -52,7 +52,8 @@ public sealed partial class LoginSys
         }
         else if (IsBattleAtStake())
         {
-            m_battleQuitQuestion = AskToQuitBattle();
+            // Only asks: the battle goes on behind the question, as it would behind any other window.
+            m_battleQuitQuestion = AskToQuitBattle(waits: false);
         }
         else
         {
@@ -105,19 +106,19 @@ public sealed partial class LoginSys
             return true;
         }
 
-        m_closeQuestion = AskToQuitBattle();
+        // A battle run on this client's own clock waits for the answer; one that a relay paces can't.
+        m_closeQuestion = AskToQuitBattle(waits: BattleSys.Instance.RunsOnOwnClock);
         return false;
     }
 
     /// <summary>A battle under way, whose progress a relaunch can't bring back; a replay loses nothing.</summary>
     private static bool IsBattleAtStake() => BattleSys.Instance.IsInBattle() && !BattleCoreSys.Instance.IsVisitMode;
 
-    /// <summary>Asks whether to quit, saying what that does to the battle.</summary>
-    private NotEnoughConfirmUI? AskToQuitBattle()
+    /// <summary>Asks whether to quit, saying what that does to the battle, which may wait for the answer.</summary>
+    private NotEnoughConfirmUI? AskToQuitBattle(bool waits)
     {
-        // A battle run on this client's own clock waits for the answer; one that a relay paces can't.
         var core = BattleCoreSys.Instance;
-        var pauses = BattleSys.Instance.RunsOnOwnClock && !core.IsPause();
+        var pauses = waits && !core.IsPause();
         if (pauses)
         {
             core.PauseBattle();
