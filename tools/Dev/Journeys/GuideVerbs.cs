@@ -84,8 +84,7 @@ internal static class GuideVerbs
             journey.Run(HandLookSeconds);
         }
 
-        var ownLevels = levels.Where(level => BattleSys.Instance.GetMainHeroList()?.Contains(level.Hero) == true);
-        var faults = Covering("The bubble", bubble, needed.Concat(control).Concat(ownLevels.Select(level => level.Label)).Concat(hitPoints))
+        var faults = Covering("The bubble", bubble, needed.Concat(control).Concat(levels.Select(level => level.Label)).Concat(hitPoints))
             .Concat(Covering("The hand", hand, needed.Where(part => !IsControl(part.Area)).Concat(words).Concat(pointedLevels.Select(level => level.Label)).Concat(hitPoints)))
             .Concat(from part in hand.Distinct()
                     where !Holds(Screen.Bounds, part.Area)

@@ -54,6 +54,7 @@ public sealed class ForceGuideUI : UIWindow
     {
         if (ForceGuideCfgMgr.Instance.GetForceGuideCfg(id) is { } row)
         {
+            m_btnOffsetTips.SetBattleLook(BattleSys.Instance.IsInBattle());
             var origin = row.CenterText == 1 ? transform.Position : m_tfBtnRoot.Position;
             m_tfBtnTipsRoot.Position = origin + new Vector3(row.TextOffsetX, row.TextOffsetY, 0);
         }
@@ -156,6 +157,11 @@ public sealed class ForceGuideUI : UIWindow
     public void SetArrowMoveLocalY(float fromY, float toY, float time, int idx) => Arrow(idx).SetMoveLocalY(fromY, toY, time);
 
     public void SetArrowPosition(Vector3 pos, int idx) => Arrow(idx).transform.Position = pos;
+
+    public Vector3 GetArrowPosition(int idx) => Arrow(idx).transform.Position;
+
+    /// <summary>The finger of an arrow, as drawn.</summary>
+    public RectTransform? GetFinger(int idx) => Arrow(idx).Finger;
 
     public void ActiveArrow(bool bActive, int idx) => m_arrowList.ElementAtOrDefault(idx)?.Show(bActive);
 
