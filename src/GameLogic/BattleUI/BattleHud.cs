@@ -49,6 +49,10 @@ internal static class BattleHud
         GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
     }
 
+    /// <summary>A question of <see cref="AskToLeave"/> is on the screen.</summary>
+    public static bool IsAskingToLeave =>
+        s_leaveQuestion != null && UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>() is { } dialog && dialog.Param == s_leaveQuestion;
+
     /// <summary>
     /// Closes what the battle asked and the player left unanswered, and the refusals that it still shows or has queued.
     /// Once the battle has ended such a question or refusal means nothing, and left open it would wait under the result
@@ -57,9 +61,9 @@ internal static class BattleHud
     public static void WithdrawQuestions()
     {
         UISys.Mgr.GetWindow<TipUI>()?.DropTipsAtTop();
-        if (s_leaveQuestion != null && UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>() is { } dialog && dialog.Param == s_leaveQuestion)
+        if (IsAskingToLeave)
         {
-            dialog.Close();
+            UISys.Mgr.CloseWindow<ButtonTipTitleConfirmUI>();
         }
 
         s_leaveQuestion = null;

@@ -17,10 +17,10 @@ internal static class GuideVerbs
     private const int HandLooks = 8;
     private const double HandLookSeconds = 0.125;
 
-    /// <summary>What the player needs to see whatever the step says: hearts, the clocks and counts, and the pages' own words.</summary>
+    /// <summary>What the player needs to see whatever the step says: hearts, pictures, the clocks and counts, and the pages' own words.</summary>
     private static readonly string[] s_needed =
     [
-        "BattleMainUI/m_tfMyHpNode", "BattleMainUI/m_tfEnemyHpNode", "BattleMainUI/m_tfSp", "BattleMonsterTipUI/m_goPvpBossTime",
+        "BattleMainUI/m_tfMyHpNode", "BattleMainUI/m_tfEnemyHpNode", "BattleMainUI/m_tfMyHeadNode", "BattleMainUI/m_tfEnemyHeadNode", "BattleMainUI/m_tfSp", "BattleMonsterTipUI/m_goPvpBossTime",
         "BattleMonsterTipUI/m_textWaveCount", "GameMainUI/m_tfTopLeftAchorsH2", "GameMainUI/m_btnMatch", "GameMainUI/m_btnPveMatch",
         "GameMainUI/m_btnSelectChapter/Image", "GameMainUI/m_tfLeftAchorsV", "GameMainUI/m_tfRightAchorsV", "GameMainUI/m_btnCloseDrag",
         "HeroBoxUI/Caption", "HeroBoxUI/m_scrollReward",
@@ -28,8 +28,9 @@ internal static class GuideVerbs
 
     /// <summary>
     /// "guide-clear": the tutorial's bubble and owl cover nothing that the player needs (hearts, countdowns, counts, the
-    /// heroes' levels, the monsters' hit points while the battle stands still, the page's own buttons and headings) and
-    /// not the control that the step asks for; the hand covers none of that but the control, and not the control's words.
+    /// players' pictures, the heroes of both boards and their levels, the monsters' hit points while the battle stands
+    /// still, the tracks' ends, the page's own buttons and headings) and not the control that the step asks for; the hand
+    /// covers none of that but the control, and not the control's words, and lies wholly inside the window.
     /// </summary>
     public static void Clear(Journey journey, Step step)
     {
@@ -53,7 +54,7 @@ internal static class GuideVerbs
         var words = drawn.Where(found => found.Graphic is Text && (copy != null && found.Graphic.Transform.IsChildOf(copy)
                 || (!found.Graphic.Transform.IsChildOf(overlay) && control.Any(part => Holds(part.Area, found.VisibleRect)))))
             .Select(found => ($"\"{((Text)found.Graphic).PlainText}\"", found.VisibleRect));
-        var needed = Needed(drawn, overlay).ToList();
+        var needed = Needed(drawn, overlay).Concat(Goals()).ToList();
         var levels = Levels().ToList();
         var hitPoints = HitPoints().ToList();
 
@@ -73,16 +74,21 @@ internal static class GuideVerbs
             _ => levels,
         };
 
-        // The hand bounces, and slides from hero to hero: it is followed for a while.
+        // The hand bounces, and slides from hero to hero: it is followed for a while, whole, even where the window cuts it.
         var hand = new List<(string Name, Rect Area)>();
         for (var look = 0; look < HandLooks; look++)
         {
-            hand.AddRange(Parts(UISystem.FindVisibleGraphics(), overlay, "m_goFinger"));
+            hand.AddRange(UISystem.FindVisibleGraphics()
+                .Where(found => found.Graphic.Transform.IsChildOf(overlay) && Ancestors(found.Graphic.Transform).Any(node => node.SceneObject.Name == "m_goFinger"))
+                .Select(found => (found.Graphic.SceneObject.Name, found.Graphic.Bounds.Transformed(found.Graphic.Transform.LocalToWorld.Flatten()))));
             journey.Run(HandLookSeconds);
         }
 
         var faults = Covering("The bubble", bubble, needed.Concat(control).Concat(levels.Select(level => level.Label)).Concat(hitPoints))
-            .Concat(Covering("The hand", hand, needed.Where(part => !IsControl(part.Area)).Concat(words).Concat(pointedLevels.Select(level => level.Label))))
+            .Concat(Covering("The hand", hand, needed.Where(part => !IsControl(part.Area)).Concat(words).Concat(pointedLevels.Select(level => level.Label)).Concat(hitPoints)))
+            .Concat(from part in hand.Distinct()
+                    where !Holds(Screen.Bounds, part.Area)
+                    select $"The hand ({part.Name} at {part.Area}) reaches out of the window.")
             .Distinct()
             .ToList();
         if (faults.Count > 0)
@@ -122,7 +128,8 @@ internal static class GuideVerbs
             yield break;
         }
 
-        foreach (var hero in BattleSys.Instance.GetMainHeroList()?.OfType<HeroEntity>() ?? [])
+        // Both boards': the other player's levels are as much a part of the battle as one's own.
+        foreach (var hero in ActorManager.Instance.Actors.Select(actor => actor.BindEntity).OfType<HeroEntity>())
         {
             if (WorldLabel(hero, "LvText", camera) is { } badge)
             {
@@ -144,6 +151,28 @@ internal static class GuideVerbs
             if (WorldLabel(actor.BindEntity, "HpText", camera) is { } hp)
             {
                 yield return ($"a monster's hit points \"{hp.Text}\"", hp.Area);
+            }
+        }
+    }
+
+    /// <summary>The hearts at the tracks' ends, where a monster that gets through takes one.</summary>
+    private static IEnumerable<(string Name, Rect Area)> Goals()
+    {
+        if (!BattleSys.Instance.IsInBattle() || BattleSys.Instance.Camera is not { } camera)
+        {
+            yield break;
+        }
+
+        var hearts = Scenes.Roots.SelectMany(root => root.GetComponentsInChildren<Transform>())
+            .Select(node => node.SceneObject)
+            .Where(node => node.Name == "Heart" && node.ActiveInHierarchy && node.Transform.Parent?.SceneObject.Name == "Goal");
+        foreach (var heart in hearts)
+        {
+            if (heart.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                var centre = camera.WorldToScreen(heart.Transform.Position).XY();
+                var pixelsPerUnit = Vector2.Distance(camera.WorldToScreen(heart.Transform.Position + Vector3.UnitX).XY(), centre);
+                yield return ("a track's end", Rect.FromCenter(centre, sprite.Size * heart.Transform.LossyScale.XY() * pixelsPerUnit));
             }
         }
     }

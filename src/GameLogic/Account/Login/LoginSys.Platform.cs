@@ -50,9 +50,14 @@ public sealed partial class LoginSys
         {
             DZukLib.ExitGame();
         }
+        else if (IsBattleAtStake())
+        {
+            // Only asks: the battle goes on behind the question, as it would behind any other window.
+            m_battleQuitQuestion = AskToQuitBattle(waits: false);
+        }
         else
         {
-            // Only asks: a battle goes on behind the question, as it would behind any other window.
+            // A replay loses nothing: it goes on behind the usual question.
             OnExit(showGameExit: true);
             m_battleQuitQuestion = BattleSys.Instance.IsInBattle() ? UISys.Mgr.GetWindow<NotEnoughConfirmUI>() : null;
         }
@@ -96,14 +101,24 @@ public sealed partial class LoginSys
     public bool OnCloseRequested()
     {
         var isAsking = UISys.Mgr.GetWindow<NotEnoughConfirmUI>() is { } dialog && dialog == m_closeQuestion;
-        if (isAsking || !BattleSys.Instance.IsInBattle() || BattleCoreSys.Instance.IsVisitMode)
+        if (isAsking || !IsBattleAtStake())
         {
             return true;
         }
 
         // A battle run on this client's own clock waits for the answer; one that a relay paces can't.
+        m_closeQuestion = AskToQuitBattle(waits: BattleSys.Instance.RunsOnOwnClock);
+        return false;
+    }
+
+    /// <summary>A battle under way, whose progress a relaunch can't bring back; a replay loses nothing.</summary>
+    private static bool IsBattleAtStake() => BattleSys.Instance.IsInBattle() && !BattleCoreSys.Instance.IsVisitMode;
+
+    /// <summary>Asks whether to quit, saying what that does to the battle, which may wait for the answer.</summary>
+    private NotEnoughConfirmUI? AskToQuitBattle(bool waits)
+    {
         var core = BattleCoreSys.Instance;
-        var pauses = BattleSys.Instance.RunsOnOwnClock && !core.IsPause();
+        var pauses = waits && !core.IsPause();
         if (pauses)
         {
             core.PauseBattle();
@@ -117,8 +132,7 @@ public sealed partial class LoginSys
             m_confirmCallback = DoQuit,
             m_closedCallback = pauses ? core.ResumeBattle : null,
         });
-        m_closeQuestion = UISys.Mgr.GetWindow<NotEnoughConfirmUI>();
-        return false;
+        return UISys.Mgr.GetWindow<NotEnoughConfirmUI>();
     }
 
     /// <summary>Quits, after signing out if there is a session.</summary>

@@ -24,7 +24,7 @@ public sealed class ExChangeGiftUI : UIWindow
         var code = m_inputField.Text;
         if (string.IsNullOrEmpty(code))
         {
-            UISys.Mgr.ShowTipMsg(TextDefine.ID_LABEL_SETTING_EXCODE_EMPTY);
+            Refuse(TextDefine.ID_LABEL_SETTING_EXCODE_EMPTY);
         }
         else if (code.Length <= MaxCodeLength)
         {
@@ -32,9 +32,14 @@ public sealed class ExChangeGiftUI : UIWindow
         }
         else
         {
-            UISys.Mgr.ShowTipMsg(TextDefine.ID_LABEL_SETTING_EXCHANGE_GIFT_TOO_LONG);
+            Refuse(TextDefine.ID_LABEL_SETTING_EXCHANGE_GIFT_TOO_LONG);
         }
     }
+
+    /// <summary>Tells why a code wasn't taken, until this window closes.</summary>
+    public void Refuse(string text) => UISys.Mgr.ShowTipMsgOf(text, this);
+
+    private void Refuse(TextDefine text) => Refuse(TextConfigMgr.Instance.GetText(text));
 
     [OnClick("m_btnFrame")]
     private void OnClickFrame()

@@ -21,6 +21,6 @@ public sealed class FeedBackUI : UIWindow
             return;
         }
 
-        SettingNetMgr.Instance.SendReflectionReq(m_inputField.Text, Close);
+        SettingNetMgr.Instance.SendReflectionReq(m_inputField.Text);
     }
 }

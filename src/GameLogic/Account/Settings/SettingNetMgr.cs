@@ -20,8 +20,7 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
         new CSCloseInviteShockReq { IsCloseInviteShock = Convert.ToByte(close) }, CloseInviteShockRes);
 
     /// <summary>Sends the player's feedback to the platform's address for it.</summary>
-    /// <summary>Sends the feedback; <paramref name="onSent"/> runs only once it has arrived, so that a failure keeps the text.</summary>
-    public void SendReflectionReq(string content, Action? onSent = null)
+    public void SendReflectionReq(string content)
     {
         if (PlatformConfigMgr.Instance.FeedBackUrl is not { } address)
         {
@@ -35,15 +34,14 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
         url.AddParam("RoleName", DataCenterSys.Instance.CurPlayerData?.roleName);
         url.AddParam("ChannelName", DZukLib.GetChannelName());
         url.AddParam("Content", content);
-        DHttpRequest.Request(url.UrlFullPath, (result, response) => OnFeedbackSent(result, onSent));
+        DHttpRequest.Request(url.UrlFullPath, (result, response) => OnFeedbackSent(result));
     }
 
-    private static void OnFeedbackSent(CSMsgResult result, Action? onSent)
+    private static void OnFeedbackSent(CSMsgResult result)
     {
         if (result == CSMsgResult.NoError)
         {
             Tips.Show(TextDefine.ID_LABEL_SETTING_FEEDBACK_SUCCESS);
-            onSent?.Invoke();
         }
         else
         {
@@ -65,7 +63,16 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
             }
         });
 
-    private static void OnExchangeGift(CSGetChannelGiftRes res) => RewardAnswer.Show(res.Result, res.BootyAwardList);
+    private static void OnExchangeGift(CSGetChannelGiftRes res)
+    {
+        if (res.Result.Ret != 0 && UISys.Mgr.GetWindow<ExChangeGiftUI>() is { } window)
+        {
+            window.Refuse(TextConfigMgr.Instance.GetText(res.Result));
+            return;
+        }
+
+        RewardAnswer.Show(res.Result, res.BootyAwardList);
+    }
 
     private static void SetPersonalSignRes(CSSetPersonalSignRes res) => Tips.CheckResult(res.Result);
 

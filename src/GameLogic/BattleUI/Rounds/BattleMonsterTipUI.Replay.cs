@@ -22,6 +22,9 @@ public sealed partial class BattleMonsterTipUI
     private int m_speedListIndex;
     private bool m_bPlay = true;
 
+    /// <summary>Asks whether to stop watching. The replay waits meanwhile, so that its end can't take the question's place.</summary>
+    private bool m_isAskingToStop;
+
     private void InitReplayControls()
     {
         m_tfVisitBtn.SetActive(BattleCoreSys.Instance.IsVisitMode);
@@ -51,5 +54,20 @@ public sealed partial class BattleMonsterTipUI
     }
 
     [OnClick("m_btnClose")]
-    private void OnClickCloseBtn() => BattleHud.AskToLeave(TextDefine.ID_LABEL_VISIT_QUIT_TIP, null, BattleDialogs.LeaveReplay);
+    private void OnClickCloseBtn()
+    {
+        BattleHud.AskToLeave(TextDefine.ID_LABEL_VISIT_QUIT_TIP, null, BattleDialogs.LeaveReplay);
+        m_isAskingToStop = true;
+        Time.Scale = 0;
+    }
+
+    /// <summary>The replay goes on as it was once the question has gone, whichever way: Cancel, the back key or another dialog.</summary>
+    private void CheckStopQuestion()
+    {
+        if (m_isAskingToStop && !BattleHud.IsAskingToLeave)
+        {
+            m_isAskingToStop = false;
+            Time.Scale = m_bPlay ? 1 : 0;
+        }
+    }
 }

@@ -152,6 +152,7 @@ public sealed partial class BattleMonsterTipUI : UIWindowTpl<BattleMonsterTipUI>
 
         m_group.Alpha = isCovered ? 0 : 1;
         m_group.HitTarget = !isCovered;
+        CheckStopQuestion();
     }
 
     protected override void OnDestroy() => StopBattleUITimer();

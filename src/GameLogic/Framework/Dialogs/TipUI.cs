@@ -44,6 +44,9 @@ public sealed class TipUI : UIWindow
     /// </summary>
     public void ShowNewTip(string tip, float? height = null) => Queue(tip, height, isPlaced: false);
 
+    /// <summary>Queues a tip about a window, such as its refusal of what was typed in it, which goes with that window.</summary>
+    public void ShowNewTipOf(string tip, UIWindow owner) => Queue(tip, null, isPlaced: false, owner: owner);
+
     /// <summary>
     /// Queues a tip that hangs from the top edge of the screen, however many lines it takes: for a screen whose middle
     /// and foot are all live, as a battle's are.
@@ -62,6 +65,9 @@ public sealed class TipUI : UIWindow
     /// </summary>
     public void DropTipsAtTop() => Drop(waiting => waiting.HangsFromTop);
 
+    /// <summary>Drops the tips about a window that has closed, the one shown too.</summary>
+    public void DropTipsOf(UIWindow window) => Drop(waiting => waiting.Owner == window);
+
     private void Drop(Func<WaitingTip, bool> isDropped)
     {
         var others = m_waitTip.Where(waiting => !isDropped(waiting)).ToList();
@@ -74,11 +80,11 @@ public sealed class TipUI : UIWindow
         }
     }
 
-    private void Queue(string tip, float? height, bool isPlaced, bool hangsFromTop = false)
+    private void Queue(string tip, float? height, bool isPlaced, bool hangsFromTop = false, UIWindow? owner = null)
     {
         if (tip != "" && !m_waitTip.Any(waiting => waiting.Text == tip))
         {
-            m_waitTip.Enqueue(new WaitingTip(tip, height, isPlaced, hangsFromTop));
+            m_waitTip.Enqueue(new WaitingTip(tip, height, isPlaced, hangsFromTop, owner));
         }
 
         Refresh();
@@ -128,8 +134,8 @@ public sealed class TipUI : UIWindow
 
         m_status = m_status == TipUIStatus.Show ? TipUIStatus.Cool : TipUIStatus.Show;
         m_statusTime = GameTime.unscaledTime;
-        m_shown = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : new WaitingTip("", null, false, false);
-        var (text, height, _, hangsFromTop) = m_shown;
+        m_shown = m_status == TipUIStatus.Show ? m_waitTip.Dequeue() : new WaitingTip("", null, false, false, null);
+        var (text, height, _, hangsFromTop, _) = m_shown;
         m_textTip.Content = text;
         m_rectBubble.Pivot = hangsFromTop ? m_usualPivot with { Y = 1 } : m_usualPivot;
         m_rectBubble.AnchoredPosition = m_rectBubble.AnchoredPosition with { Y = hangsFromTop ? TopHeight() : height ?? m_usualHeight };
@@ -150,6 +156,6 @@ public sealed class TipUI : UIWindow
     /// <summary>Where the bubble's anchor stands in its parent: its anchored position is measured from there.</summary>
     private float AnchorY => m_rectBubble.LocalPosition.Y - m_rectBubble.AnchoredPosition.Y;
 
-    /// <summary>A tip in the queue: a height of its own, placed by something on the screen, or hung from the top.</summary>
-    private readonly record struct WaitingTip(string Text, float? Height, bool IsPlaced, bool HangsFromTop);
+    /// <summary>A tip in the queue: a height of its own, placed by something on the screen, hung from the top, or about a window.</summary>
+    private readonly record struct WaitingTip(string Text, float? Height, bool IsPlaced, bool HangsFromTop, UIWindow? Owner);
 }

@@ -11,6 +11,9 @@ public sealed partial class UIManager
     /// <summary>The same, at a height of its own above the screen's middle.</summary>
     public void ShowTipMsgAt(string text, float height) => ShowWindow<TipUI>()?.ShowNewTip(text, height);
 
+    /// <summary>The same, speaking of a window: it goes when that window closes, not to be read as of what lies below.</summary>
+    public void ShowTipMsgOf(string text, UIWindow owner) => ShowWindow<TipUI>()?.ShowNewTipOf(text, owner);
+
     /// <summary>The same, hanging from the top of the screen.</summary>
     public void ShowTipMsgAtTop(string text) => ShowWindow<TipUI>()?.ShowNewTipAtTop(text);
 

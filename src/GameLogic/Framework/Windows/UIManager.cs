@@ -124,6 +124,7 @@ public sealed partial class UIManager
         var stack = TakeOffStack(window);
         DestroyWindowObject(window);
         stack?.Arrange(SpecUIOnlyMode);
+        GetWindow<TipUI>()?.DropTipsOf(window);
     }
 
     /// <summary>Windows that can't be cleared stay as they are, outside the stacks, unless this is a logout.</summary>

@@ -23,6 +23,9 @@ public sealed class ForceGuideUI : UIWindow
     private readonly List<ForceGuideUIArrowItem> m_arrowList = [];
     private ForceGuideUITipsItem m_btnOffsetTips = null!;
     private SceneObject? m_tempDispObj;
+
+    /// <summary>The control that the copy stands for, hidden under it while the overlay shows.</summary>
+    private SceneObject? m_hiddenOrigin;
     private Action? m_clickCB;
     private bool m_hideBtnAfterClick;
     private Action? m_fullSceneCB;
@@ -51,6 +54,7 @@ public sealed class ForceGuideUI : UIWindow
     {
         if (ForceGuideCfgMgr.Instance.GetForceGuideCfg(id) is { } row)
         {
+            m_btnOffsetTips.SetBattleLook(BattleSys.Instance.IsInBattle());
             var origin = row.CenterText == 1 ? transform.Position : m_tfBtnRoot.Position;
             m_tfBtnTipsRoot.Position = origin + new Vector3(row.TextOffsetX, row.TextOffsetY, 0);
         }
@@ -78,6 +82,7 @@ public sealed class ForceGuideUI : UIWindow
 
         m_tempDispObj.Transform.Position = originObj.Transform.Position;
         originObj.SetActive(!hideOrigin);
+        m_hiddenOrigin = hideOrigin ? originObj : null;
 
         // A button inside the copy would swallow the click.
         m_tempDispObj.GetOrAddComponent<Button>();
@@ -110,6 +115,20 @@ public sealed class ForceGuideUI : UIWindow
         m_tempDispObj?.SetActive(false);
         ZukUtil.SafeDestroy(m_tempDispObj);
         m_tempDispObj = null;
+        m_hiddenOrigin = null;
+    }
+
+    /// <summary>
+    /// Shows the overlay, or puts it away while the player plays or a pop-up stands over it. Put away, it gives back the
+    /// control that its copy stood for, which would otherwise be missing from its place.
+    /// </summary>
+    public void SetPresent(bool present)
+    {
+        sceneObject.SetActive(present);
+        if (m_tempDispObj != null && m_hiddenOrigin is { IsDestroyed: false } origin)
+        {
+            origin.SetActive(!present);
+        }
     }
 
     /// <summary>Deletes a copy that was to go with its click.</summary>
@@ -138,6 +157,11 @@ public sealed class ForceGuideUI : UIWindow
     public void SetArrowMoveLocalY(float fromY, float toY, float time, int idx) => Arrow(idx).SetMoveLocalY(fromY, toY, time);
 
     public void SetArrowPosition(Vector3 pos, int idx) => Arrow(idx).transform.Position = pos;
+
+    public Vector3 GetArrowPosition(int idx) => Arrow(idx).transform.Position;
+
+    /// <summary>The finger of an arrow, as drawn.</summary>
+    public RectTransform? GetFinger(int idx) => Arrow(idx).Finger;
 
     public void ActiveArrow(bool bActive, int idx) => m_arrowList.ElementAtOrDefault(idx)?.Show(bActive);
 

@@ -12,6 +12,8 @@ public sealed class ForceGuideUIArrowItem : UIWindowWidget
     [Child] private readonly Transform m_tfOffset = null!;
     [Child] private readonly SceneObject m_goFinger = null!;
 
+    public RectTransform? Finger => m_goFinger.Transform as RectTransform;
+
     public void SetOffset(Vector3 offset) => m_tfOffset.LocalPosition = offset;
 
     public void SetRotation(float angle) => transform.EulerAngles = new Vector3(0, 0, angle);

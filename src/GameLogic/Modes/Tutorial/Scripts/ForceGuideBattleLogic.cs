@@ -34,6 +34,7 @@ public abstract class ForceGuideBattleLogic(
             ui.SetArrowPosition(position, arrow);
             ui.SetArrowRotation(angle, arrow);
             ui.ActiveArrow(true, arrow);
+            GuideClearance.StepAside(ui, arrow, angle);
         }
     }
 

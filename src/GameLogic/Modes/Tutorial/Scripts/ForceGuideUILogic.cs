@@ -155,7 +155,7 @@ public abstract class ForceGuideUILogic(
     /// <summary>Goes on after the row's time.</summary>
     protected void Wait() => After(Math.Max(Row.AutoNextTimes, MinWait), Advance);
 
-    private void ApplyOverlay() => GetUI()?.sceneObject.SetActive(m_wantsOverlay && m_heldStep == null && !IsCovered(m_target));
+    private void ApplyOverlay() => GetUI()?.SetPresent(m_wantsOverlay && m_heldStep == null && !IsCovered(m_target));
 
     private void WatchCover()
     {
