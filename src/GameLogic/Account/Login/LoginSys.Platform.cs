@@ -50,14 +50,9 @@ public sealed partial class LoginSys
         {
             DZukLib.ExitGame();
         }
-        else if (IsBattleAtStake())
-        {
-            // Only asks: the battle goes on behind the question, as it would behind any other window.
-            m_battleQuitQuestion = AskToQuitBattle(waits: false);
-        }
         else
         {
-            // A replay loses nothing: it goes on behind the usual question.
+            // Only asks: a battle goes on behind the question, as it would behind any other window.
             OnExit(showGameExit: true);
             m_battleQuitQuestion = BattleSys.Instance.IsInBattle() ? UISys.Mgr.GetWindow<NotEnoughConfirmUI>() : null;
         }
@@ -101,24 +96,14 @@ public sealed partial class LoginSys
     public bool OnCloseRequested()
     {
         var isAsking = UISys.Mgr.GetWindow<NotEnoughConfirmUI>() is { } dialog && dialog == m_closeQuestion;
-        if (isAsking || !IsBattleAtStake())
+        if (isAsking || !BattleSys.Instance.IsInBattle() || BattleCoreSys.Instance.IsVisitMode)
         {
             return true;
         }
 
         // A battle run on this client's own clock waits for the answer; one that a relay paces can't.
-        m_closeQuestion = AskToQuitBattle(waits: BattleSys.Instance.RunsOnOwnClock);
-        return false;
-    }
-
-    /// <summary>A battle under way, whose progress a relaunch can't bring back; a replay loses nothing.</summary>
-    private static bool IsBattleAtStake() => BattleSys.Instance.IsInBattle() && !BattleCoreSys.Instance.IsVisitMode;
-
-    /// <summary>Asks whether to quit, saying what that does to the battle, which may wait for the answer.</summary>
-    private NotEnoughConfirmUI? AskToQuitBattle(bool waits)
-    {
         var core = BattleCoreSys.Instance;
-        var pauses = waits && !core.IsPause();
+        var pauses = BattleSys.Instance.RunsOnOwnClock && !core.IsPause();
         if (pauses)
         {
             core.PauseBattle();
@@ -132,7 +117,8 @@ public sealed partial class LoginSys
             m_confirmCallback = DoQuit,
             m_closedCallback = pauses ? core.ResumeBattle : null,
         });
-        return UISys.Mgr.GetWindow<NotEnoughConfirmUI>();
+        m_closeQuestion = UISys.Mgr.GetWindow<NotEnoughConfirmUI>();
+        return false;
     }
 
     /// <summary>Quits, after signing out if there is a session.</summary>
