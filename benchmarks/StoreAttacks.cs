@@ -10,7 +10,8 @@ namespace Vexa.Benchmarks;
 /// The photo and voice stores full and under strangers, the old rules kept beside the server's own and run on copies of
 /// the same data in one run. First a store of 262,144 small clips (or photos) on 64 addresses, as full as its bound, and
 /// a player's 128 KB clip (or 60 KB photo) into it: how long its step holds the world's thread, and how long a step
-/// queued behind it waits. Then 64 threads on 4 addresses fetching a 960 KB clip as fast as they are answered, while a
+/// queued behind it waits; and how long the first start on the old server's store takes, which adds each row's site and
+/// sums what each sender holds, and the next start. Then 64 threads on 4 addresses fetching a 960 KB clip as fast as they are answered, while a
 /// player's heartbeats and a player's own fetches from another address are timed: the fetches as the server answers them
 /// now, and as the old route did, a step that reads the clip, each in its turn. Prints its figures as comment lines.
 /// </summary>
@@ -140,6 +141,9 @@ internal static class StoreAttacks
             $"the upload's step held the world {string.Join(", ", held.Select(ms => $"{ms:f0}"))} ms; " +
             $"a step queued behind it waited {string.Join(", ", waited.Select(ms => $"{ms:f0}"))} ms; the store then holds {total / 1048576.0:f2} MiB");
         WorldScaleBenchmarks.Stop(server);
+        started.Restart();
+        WorldScaleBenchmarks.Stop(WorldScaleBenchmarks.Start(folder));
+        Console.WriteLine($"// {kind} store, {rule} rule: the next start and close took {started.Elapsed.TotalSeconds:f1} s");
         folder.Delete(recursive: true);
     }
 
@@ -256,7 +260,8 @@ internal static class StoreAttacks
                 }
 
                 Interlocked.Add(ref answered, served);
-            }) { IsBackground = true }).ToList();
+            })
+            { IsBackground = true }).ToList();
             attackers.ForEach(thread => thread.Start());
             Thread.Sleep(500);
             var (before, clock, peak, startAsked) = (ThreadRan(worldThread), Stopwatch.StartNew(), 0L, Interlocked.Read(ref asked));
