@@ -15,6 +15,9 @@ internal sealed class VoiceStore
 {
     private const int ClipsPerAccount = 50;
 
+    /// <summary>Expired clips deleted at each new clip beyond those that make room for it: more than come in their time.</summary>
+    private const int ExpiredPerClip = 64;
+
     private readonly Database m_database;
     private readonly StoreShares m_shares;
 
@@ -76,8 +79,8 @@ internal sealed class VoiceStore
     public void Add(string id, uint uin, IPAddress sender, byte[] clip, string url, uint now, ServerLimitConfig limits)
     {
         var (network, site) = SenderColumn.Of(sender);
-        Deleted(m_database.Query(
-            "DELETE FROM voice_clip WHERE time < $1 RETURNING id", row => row.GetString(0), OldestKept(limits, now)));
+        var oldest = OldestKept(limits, now);
+        DeleteExpired(oldest, ExpiredPerClip);
         m_database.Execute(
             "INSERT INTO voice_clip (id, uin, data, time, size, url, address, site) VALUES ($1, $2, $3, $4, length($3), $5, $6, $7)",
             id, uin, clip, now, url, network, site);
@@ -100,8 +103,9 @@ internal sealed class VoiceStore
 
         var own = new StoreSender(site, network, uin);
         while (m_shares.Total > Megabytes(limits.VoiceMegabytes)
-            && m_shares.MakesWay(own, clip.Length, ShareLevel.AccountOnNetwork) is { } gives
-            && DeleteOldest("address = $1 AND uin = $2", gives.Network, gives.Uin))
+            && (DeleteExpired(oldest, 1)
+                || (m_shares.MakesWay(own, clip.Length, ShareLevel.AccountOnNetwork) is { } gives
+                    && DeleteOldest("address = $1 AND uin = $2", gives.Network, gives.Uin))))
         {
         }
 
@@ -122,6 +126,19 @@ internal sealed class VoiceStore
 
     /// <summary>What all clips together take, as the store keeps it.</summary>
     public long Total => m_shares.Total;
+
+    /// <summary>
+    /// Deletes up to so many clips that have expired, the oldest first; false when none had. A few at a time, so that
+    /// clips that a flood sent together, and that expire together, don't hold the world's thread all at once.
+    /// </summary>
+    private bool DeleteExpired(long oldest, int most)
+    {
+        var ids = m_database.Query(
+            "DELETE FROM voice_clip WHERE rowid IN (SELECT rowid FROM voice_clip WHERE time < $1 ORDER BY time LIMIT $2) RETURNING id",
+            row => row.GetString(0), oldest, most);
+        Deleted(ids);
+        return ids.Count > 0;
+    }
 
     /// <summary>Deletes the oldest clip of those that a condition picks; false when it picks none.</summary>
     private bool DeleteOldest(string condition, params ReadOnlySpan<object?> args)

@@ -21,6 +21,9 @@ public sealed partial class PhotoStore
 
     /// <summary>Uploads that no role has taken yet, kept for each account; older ones go.</summary>
     private const int UnclaimedPerAccount = 5;
+
+    /// <summary>Expired uploads deleted at each upload beyond those that make room for it: more than come in their time.</summary>
+    private const int ExpiredPerUpload = 64;
     private const int FolderDigits = 3;
 
     /// <summary>More than a photo drawn at the size of a head takes, in either format.</summary>
@@ -127,7 +130,7 @@ public sealed partial class PhotoStore
     public string Add(uint uin, IPAddress sender, byte[] data, string type, ServerLimitConfig limits, uint now)
     {
         var since = UnclaimedSince(limits, now);
-        Deleted(m_database.Query("DELETE FROM photo WHERE role = 0 AND time < $1 RETURNING id, name, role", Row, since));
+        DeleteExpired(since, ExpiredPerUpload);
         var name = RandomNumberGenerator.GetHexString(NameLength, lowercase: true);
         var (network, site) = SenderColumn.Of(sender);
         m_database.Execute(
@@ -147,6 +150,11 @@ public sealed partial class PhotoStore
         var own = new StoreSender(site, network, uin);
         while (m_shares.Total > limits.PhotoMegabytes * (1L << 20))
         {
+            if (DeleteExpired(since, 1))
+            {
+                continue;
+            }
+
             if (m_shares.MakesWay(own, data.Length, ShareLevel.Network) is not { } gives || gives.Network == network)
             {
                 throw new RefusalException(Refusal.PhotoStoreFull);
@@ -157,6 +165,19 @@ public sealed partial class PhotoStore
         }
 
         return name;
+    }
+
+    /// <summary>
+    /// Deletes up to so many uploads that no role took in their time, the oldest first; false when there were none. A few
+    /// at a time, so that what a flood sent together, and what expires together, doesn't hold the world's thread at once.
+    /// </summary>
+    private bool DeleteExpired(long since, int most)
+    {
+        var gone = m_database.Query(
+            "DELETE FROM photo WHERE id IN (SELECT id FROM photo WHERE role = 0 AND time < $1 ORDER BY time LIMIT $2) RETURNING id, name, role",
+            Row, since, most);
+        Deleted(gone);
+        return gone.Count > 0;
     }
 
     /// <summary>
