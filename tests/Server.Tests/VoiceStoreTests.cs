@@ -32,6 +32,27 @@ public sealed class VoiceStoreTests
     }
 
     [Fact]
+    public void The_networks_of_one_site_stand_together_when_the_store_makes_way()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceMegabytes = 1));
+        var world = server.World;
+        var store = world.Run(() => new VoiceStore(world.Database, world.Clock.Now));
+        void Add(string id, uint uin, string address, int kilobytes) => world.Run(() =>
+            store.Add(id, uin, IPAddress.Parse(address), new byte[kilobytes << 10], id, world.Clock.Now, world.Content.Limits));
+        bool Holds(string id) => world.Run(() => store.Find(id, world.Content.Limits, world.Clock.Now)) != null;
+        Add("player 1", 1, "2001:db8:2::1", 150);
+        for (var i = 0; i < 13; i++)
+        {
+            Add($"stranger {i}", 10 + (uint)i, $"2001:db8:1:{i}::1", 64);
+        }
+
+        // Among the 14 networks the player holds more than a fair share; among the two sites, less.
+        Add("player 2", 1, "2001:db8:2::1", 100);
+
+        Assert.Equal((true, true, false, true), (Holds("player 1"), Holds("player 2"), Holds("stranger 0"), Holds("stranger 1")));
+    }
+
+    [Fact]
     public void What_each_sender_holds_is_kept_as_clips_come_expire_and_make_way_and_is_worked_out_again_at_start()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits =>
