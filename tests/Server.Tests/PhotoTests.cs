@@ -239,6 +239,40 @@ public sealed class PhotoTests : PlayerTests
     }
 
     [Fact]
+    public void A_player_within_a_fair_share_adds_a_second_photo_while_strangers_on_many_sites_each_wear_one()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.PhotoMegabytes = 1));
+        const string Home = "127.0.5.20";
+        var first = Keep(server, 1, Home, 60);
+        Assert.NotNull(Claim(server, 1, first));
+        var strangers = new List<string>();
+        for (var i = 0u; i < 16; i++)
+        {
+            strangers.Add(Keep(server, 40 + i, $"127.0.{100 + i}.1", 60));
+            Claim(server, 40 + i, strangers[^1]);
+        }
+
+        Assert.Null(Refused(server, 1, Home, 60));
+        Assert.Equal(
+            (true, false, 15),
+            (Holds(server, first), Holds(server, strangers[0]), strangers.Count(name => Holds(server, name))));
+    }
+
+    [Theory]
+    [InlineData("2001:db8:1:1::1", "2001:db8:1:2::1", "2001:db8:1:3::1", Refusal.PhotoAddressFull)]
+    [InlineData("2001:db8:1:1::1", "2001:db8:1:2::1", "2001:db8:2:1::1", (Refusal)0)]
+    [InlineData("127.0.90.1", "127.0.90.2", "127.0.90.3", Refusal.PhotoAddressFull)]
+    [InlineData("127.0.90.1", "127.0.90.2", "127.0.91.1", (Refusal)0)]
+    public void The_networks_of_one_site_share_its_room_for_what_they_sent_lately(string first, string second, string third, Refusal expected)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.SitePhotoMegabytes = 1));
+        Claim(server, 1, Keep(server, 1, first, 400));
+        Claim(server, 2, Keep(server, 2, second, 400));
+
+        Assert.Equal(expected, Refused(server, 3, third, 400) ?? 0);
+    }
+
+    [Fact]
     public void Uploads_that_no_role_takes_expire_and_make_room_for_others()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits =>
@@ -375,7 +409,7 @@ public sealed class PhotoTests : PlayerTests
     }
 
     [Fact]
-    public void A_worn_photo_that_made_way_leaves_the_roles_photos_and_a_head_of_the_table_is_worn()
+    public void A_worn_photo_that_made_way_leaves_the_role_at_once_its_owner_is_told_and_others_see_a_head_of_the_table()
     {
         Client.Gm("openall");
         var names = Enumerable.Range(0, 2).Select(_ => (string)Upload(Client.Login.LoginKey, Png, "face.png")["data"]!["file"]!).ToList();
@@ -384,11 +418,13 @@ public sealed class PhotoTests : PlayerTests
         Client.Ask<CSSetHeadRes>(new CSSetHeadReq { GID = photos[0].GID });
 
         Server.World.Run(() => Server.World.Photos.Delete(photos[0].GID));
-        var inventory = Client.Ask<CSGetHeadInfoRes>(new CSGetHeadInfoReq());
+        Client.CatchUp();
 
-        Assert.Equal((1u, photos[1].GID, 0ul), (inventory.PhotoCnt, inventory.PhotoList[0].GID, inventory.CurrPhotoGID));
-        Assert.NotEqual(0u, inventory.HeadID);
+        var told = Client.Last<CSGetHeadInfoRes>();
+        Assert.Equal((1u, photos[1].GID, 0ul), (told.PhotoCnt, told.PhotoList[0].GID, told.CurrPhotoGID));
+        Assert.NotEqual(0u, told.HeadID);
         Assert.Equal((1, ""), (Player.Head, Player.HeadURL));
+        Assert.Equal("", Server.World.Run(() => RoleRecords.Card(Server.World.Roles.Get(Client.RoleId)).HeadURL));
     }
 
     [Fact]

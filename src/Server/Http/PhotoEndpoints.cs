@@ -9,8 +9,9 @@ namespace Vexa.Server;
 /// <summary>
 /// Photos for heads. A signed-in player posts a PNG or JPEG as the form field "upload_img", with the login key as a bearer
 /// token, and is answered with the name that the server gave it, which the game connection then registers. The name that
-/// the client sent is never used. Anyone may fetch a photo, since other players see it. An account, and all accounts of
-/// one address, send only so many a minute, and the pictures of each network are drawn one at a time.
+/// the client sent is never used. Anyone may fetch a photo, since other players see it, so many a minute from one network.
+/// An account, and all accounts of one address, send only so many a minute, and the pictures of each network are drawn
+/// one at a time.
 /// </summary>
 internal sealed class PhotoEndpoints(GameWorld world)
 {
@@ -21,12 +22,21 @@ internal sealed class PhotoEndpoints(GameWorld world)
     /// <summary>Room in a form for what stands around its picture: boundaries, headers and the file's name.</summary>
     private const int FormOverhead = 16 << 10;
 
+    /// <summary>Room in memory for the photos fetched lately: the heads of many windows full of players.</summary>
+    private const long FetchedBytes = 16L << 20;
+
+    /// <summary>Networks whose fetches of the last minute are counted; past them, the one that fetched longest ago is forgotten.</summary>
+    private const int KeptFetchers = 4096;
+
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
+    private readonly SenderAllowance m_downloads = new(world.Options.Time, TimeSpan.FromMinutes(1), KeptFetchers);
+    private readonly DownloadCache m_fetched = new(FetchedBytes);
 
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost(UploadPath, UploadAsync);
-        routes.MapGet(PhotoStore.ImagePath + "/{outer}/{inner}/{name}", Download);
+        world.Photos.Removed += (_, name, _) => m_fetched.Remove(name);
+        routes.MapGet(PhotoStore.ImagePath + "/{outer}/{inner}/{name}", DownloadAsync);
     }
 
     private async Task UploadAsync(HttpContext context)
@@ -85,17 +95,38 @@ internal sealed class PhotoEndpoints(GameWorld world)
         }
     }
 
-    /// <summary>A photo is served at its one address alone, and as what it is: the browser isn't to guess another type.</summary>
-    private Task Download(HttpContext context)
+    /// <summary>
+    /// A photo is served at its one address alone, and as what it is: the browser isn't to guess another type. It comes
+    /// from memory once it was fetched lately, else it is read in a step, once; each network fetches only so many a minute.
+    /// </summary>
+    private async Task DownloadAsync(HttpContext context)
     {
+        if (!m_downloads.TryTake(context.RemoteAddress(), world.Content.Limits.AddressPhotoDownloadsPerMinute))
+        {
+            await context.WriteStatusAsync(HttpStatusCode.TooManyRequests);
+            return;
+        }
+
         var name = context.GetRouteValue("name") as string ?? "";
         if (!PhotoStore.IsName(name) || context.Request.Path != PhotoStore.PathOf(name)
-            || world.Run(() => world.Photos.Find(name)) is not var (data, type))
+            || (m_fetched.Find(name) ?? await world.RunAsync(() => Read(name))) is not { } photo)
         {
-            return context.WriteStatusAsync(HttpStatusCode.NotFound);
+            await context.WriteStatusAsync(HttpStatusCode.NotFound);
+            return;
         }
 
         context.Response.Headers.XContentTypeOptions = "nosniff";
-        return Results.Bytes(data, type).ExecuteAsync(context);
+        await Results.Bytes(photo.Data, photo.Type).ExecuteAsync(context);
+    }
+
+    private ServedFile? Read(string name)
+    {
+        var photo = m_fetched.Find(name) ?? world.Photos.Find(name);
+        if (photo != null)
+        {
+            m_fetched.Keep(name, photo);
+        }
+
+        return photo;
     }
 }

@@ -8,11 +8,9 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Voice clips. A client posts one with its login key as a bearer token, and is told an address that can't be guessed,
-/// from which whoever is sent it can fetch the clip, and the words that were heard in it. Clips expire, and the server
-/// keeps only so many bytes of them, of one account's only its share and of those sent from one network (an IPv4 address,
-/// an IPv6 /64) only the network's: for each, the oldest clips make way. When the whole store is full, the network that
-/// holds the most makes way, its account that holds the most, oldest first, so that strangers on many addresses push out
-/// each other and not a player who keeps to a fair share. Clips wait their turn at the recogniser fairly between networks.
+/// from which whoever is sent it can fetch the clip, and the words that were heard in it. The <see cref="VoiceStore"/>
+/// keeps them within its bounds. Clips wait their turn at the recogniser fairly between networks. A clip is fetched
+/// from memory once it was fetched lately, and each network fetches only so many a minute.
 /// </summary>
 internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
 {
@@ -25,13 +23,21 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     public const int MaxClipBytes = 1 << 20;
 
     private const int IdLength = 32;
-    private const int ClipsPerAccount = 50;
+
+    /// <summary>Room in memory for the clips fetched lately: many times the clips that players listen to in a minute.</summary>
+    private const long FetchedBytes = 32L << 20;
+
+    /// <summary>Networks whose fetches of the last minute are counted; past them, the one that fetched longest ago is forgotten.</summary>
+    private const int KeptFetchers = 4096;
 
     /// <summary>As long as the recogniser may take for the longest clip: past it the sender has long been told that it failed.</summary>
     private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(60);
 
     private readonly SpeechServices m_speech = new(world.Log, world.Options.Time);
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
+    private readonly SenderAllowance m_downloads = new(world.Options.Time, TimeSpan.FromMinutes(1), KeptFetchers);
+    private readonly DownloadCache m_fetched = new(FetchedBytes);
+    private VoiceStore? m_store;
     private readonly Lock m_turnsGate = new();
     private FairTurns<AddressNetwork>? m_turns;
 
@@ -51,47 +57,10 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
 
     public void Map(IEndpointRouteBuilder routes)
     {
-        world.Database.Execute("CREATE TABLE IF NOT EXISTS voice_clip (id TEXT NOT NULL UNIQUE, uin INTEGER, data BLOB)");
-        if (!world.Database.HasColumn("voice_clip", "time"))
-        {
-            // Clips from before clips expired live on from now.
-            world.Database.Execute(
-                """
-                ALTER TABLE voice_clip ADD COLUMN time INTEGER NOT NULL DEFAULT 0;
-                ALTER TABLE voice_clip ADD COLUMN size INTEGER NOT NULL DEFAULT 0;
-                UPDATE voice_clip SET time = $1, size = length(data);
-                CREATE INDEX voice_clip_by_time ON voice_clip (time);
-                """,
-                world.Clock.Now);
-        }
-
-        if (!world.Database.HasColumn("voice_clip", "url"))
-        {
-            // The address that the sender was given, which alone may be passed on to listeners.
-            world.Database.Execute("ALTER TABLE voice_clip ADD COLUMN url TEXT");
-        }
-
-        if (!world.Database.HasColumn("voice_clip", "address"))
-        {
-            // Where each came from, so that one network's clips take only its share.
-            world.Database.Execute(
-                """
-                ALTER TABLE voice_clip ADD COLUMN address TEXT NOT NULL DEFAULT '';
-                CREATE INDEX voice_clip_by_address ON voice_clip (address);
-                """);
-        }
-
-        // Clips kept by their sender's bare address count as their network's, as new ones do.
-        SenderColumn.Upgrade(world.Database, "voice_clip");
-
-        // What each network and account holds is summed from this alone, never from the rows, whose clips stand first.
-        world.Database.Execute("CREATE INDEX IF NOT EXISTS voice_clip_by_sender ON voice_clip (address, uin, size)");
-
-        // A chat line's clip is looked up by its address, which stands after the clip in each row.
-        world.Database.Execute("CREATE INDEX IF NOT EXISTS voice_clip_by_url ON voice_clip (url)");
-
+        m_store = new VoiceStore(world.Database, world.Clock.Now);
+        m_store.Removed += m_fetched.Remove;
         routes.MapPost(Path, UploadAsync);
-        routes.MapGet(Path + "/{id}", Download);
+        routes.MapGet(Path + "/{id}", DownloadAsync);
     }
 
     private async Task UploadAsync(HttpContext context)
@@ -118,7 +87,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
         var url = context.Url($"{Path}/{id}");
         await world.RunAsync(() =>
         {
-            Store(id, ticket.Uin, network.ToString(), bytes, url);
+            Store(id, ticket.Uin, address, bytes, url);
             return true;
         });
 
@@ -166,66 +135,49 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     public static bool IsClipOf(GameWorld world, string url, uint uin) =>
         world.Database.QueryNumber(
             "SELECT count(*) FROM voice_clip WHERE url = $1 AND uin = $2 AND time >= $3",
-            url, uin, world.Clock.Now - (world.Content.Limits.VoiceClipHours * (long)ServerClock.SecondsPerHour)) > 0;
+            url, uin, VoiceStore.OldestKept(world.Content.Limits, world.Clock.Now)) > 0;
 
-    private void Store(string id, uint uin, string network, byte[] clip, string url)
+    private void Store(string id, uint uin, IPAddress sender, byte[] clip, string url)
     {
-        var limits = world.Content.Limits;
-        var database = world.Database;
-        database.Execute("DELETE FROM voice_clip WHERE time < $1", OldestKept);
-
-        // The newest clips that fit in the account's share stay, then those that fit in the network's; the rest go, oldest
-        // first.
-        database.Execute(
-            """
-            INSERT INTO voice_clip (id, uin, data, time, size, url, address) VALUES ($1, $2, $3, $5, length($3), $7, $8);
-            DELETE FROM voice_clip WHERE rowid IN (
-                SELECT rowid FROM voice_clip WHERE uin = $2 ORDER BY rowid DESC LIMIT -1 OFFSET $4);
-            DELETE FROM voice_clip WHERE rowid IN (
-                SELECT rowid FROM (
-                    SELECT rowid, sum(size) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE uin = $2)
-                WHERE newer > $6);
-            DELETE FROM voice_clip WHERE rowid IN (
-                SELECT rowid FROM (
-                    SELECT rowid, sum(size) OVER (ORDER BY rowid DESC) AS newer FROM voice_clip WHERE address = $8)
-                WHERE newer > $9);
-            """,
-            id, uin, clip, ClipsPerAccount, world.Clock.Now, Megabytes(limits.AccountVoiceMegabytes), url, network,
-            Megabytes(limits.AddressVoiceMegabytes));
-
-        // Then, while the store is over, the network that holds the most gives up the oldest clip of its account that
-        // holds the most.
-        var total = database.QueryNumber("SELECT sum(size) FROM voice_clip") ?? 0;
-        while (total > Megabytes(limits.VoiceMegabytes))
+        try
         {
-            total -= database.QueryNumber(
-                """
-                DELETE FROM voice_clip WHERE rowid = (
-                    SELECT rowid FROM voice_clip WHERE (address, uin) = (
-                        SELECT address, uin FROM voice_clip WHERE address = (
-                            SELECT address FROM voice_clip GROUP BY address ORDER BY sum(size) DESC, min(rowid) LIMIT 1)
-                        GROUP BY uin ORDER BY sum(size) DESC, min(rowid) LIMIT 1)
-                    ORDER BY rowid LIMIT 1)
-                RETURNING size
-                """) ?? total;
+            Clips.Add(id, uin, sender, clip, url, world.Clock.Now, world.Content.Limits);
         }
-
-        // Only a clip larger than a whole bound makes way for itself.
-        if (database.QueryNumber("SELECT count(*) FROM voice_clip WHERE id = $1", id) == 0)
+        catch (RefusalException refused) when (refused.Code == Refusal.VoiceStoreFull)
         {
             m_refusedClips.Warn($"Account {uin}'s voice clip of {clip.Length} bytes was refused: it is larger than the server keeps.");
-            throw new RefusalException(Refusal.VoiceStoreFull);
+            throw;
         }
     }
 
-    private static long Megabytes(int count) => count * (1L << 20);
+    private VoiceStore Clips => m_store ?? throw new InvalidOperationException("The clips' routes aren't mapped.");
 
-    private long OldestKept => world.Clock.Now - (world.Content.Limits.VoiceClipHours * (long)ServerClock.SecondsPerHour);
-
-    private Task Download(HttpContext context)
+    /// <summary>
+    /// A clip as fetched by its listeners: from memory when it was fetched lately, else read in a step, once. Each network
+    /// fetches only so many a minute.
+    /// </summary>
+    private async Task DownloadAsync(HttpContext context)
     {
-        var clips = world.Run(() => world.Database.Query(
-            "SELECT data FROM voice_clip WHERE id = $1 AND time >= $2", row => (byte[])row[0], context.GetRouteValue("id"), OldestKept));
-        return clips is [var clip] ? Results.Bytes(clip).ExecuteAsync(context) : context.WriteStatusAsync(HttpStatusCode.NotFound);
+        if (!m_downloads.TryTake(context.RemoteAddress(), world.Content.Limits.AddressVoiceDownloadsPerMinute))
+        {
+            await context.WriteStatusAsync(HttpStatusCode.TooManyRequests);
+            return;
+        }
+
+        var id = context.GetRouteValue("id") as string ?? "";
+        var oldest = VoiceStore.OldestKept(world.Content.Limits, world.Clock.Now);
+        var clip = m_fetched.Find(id) is { } kept && kept.Time >= oldest ? kept : await world.RunAsync(() =>
+        {
+            var found = m_fetched.Find(id) ?? Clips.Find(id, world.Content.Limits, world.Clock.Now);
+            if (found != null)
+            {
+                m_fetched.Keep(id, found);
+            }
+
+            return found;
+        });
+        await (clip is { } served && served.Time >= oldest
+            ? Results.Bytes(served.Data).ExecuteAsync(context)
+            : context.WriteStatusAsync(HttpStatusCode.NotFound));
     }
 }

@@ -23,8 +23,8 @@ public sealed partial class ServerLimitConfig
     public int VoiceClipHours;
 
     /// <summary>
-    /// The most that all voice clips together may take; then the network that holds the most makes way, its account that
-    /// holds the most, oldest clip first.
+    /// The most that all voice clips together may take; then the site, network and account that hold the most make way,
+    /// oldest clip first, but never a sender who held no more than a fair share before its clip while another holds some.
     /// </summary>
     public int VoiceMegabytes;
 
@@ -61,11 +61,13 @@ public sealed partial class ServerLimitConfig
 
     /// <summary>
     /// The most that all photos together may take, that one account's may, and that those that one network sent within
-    /// <see cref="PhotoUnclaimedMinutes"/> may, all of its accounts together.
+    /// <see cref="PhotoUnclaimedMinutes"/> may, all of its accounts together, and those that one site (an IPv4 /24, an IPv6
+    /// /48) sent meanwhile, all of its networks together.
     /// </summary>
     public int PhotoMegabytes;
     public int AccountPhotoMegabytes;
     public int AddressPhotoMegabytes;
+    public int SitePhotoMegabytes;
 
     /// <summary>How long an uploaded photo waits for a role to take it before it goes.</summary>
     public int PhotoUnclaimedMinutes;
@@ -79,9 +81,20 @@ public sealed partial class ServerLimitConfig
     public int PhotoWaitSeconds;
     public int PhotoDrawMilliseconds;
 
-    /// <summary>The most that one account's voice clips may take, and the clips sent from one address, all of its accounts together.</summary>
+    /// <summary>
+    /// The most that one account's voice clips may take, the clips sent from one address, all of its accounts together,
+    /// and those sent from one site (an IPv4 /24, an IPv6 /48), all of its networks together.
+    /// </summary>
     public int AccountVoiceMegabytes;
     public int AddressVoiceMegabytes;
+    public int SiteVoiceMegabytes;
+
+    /// <summary>
+    /// Photos, and apart from them voice clips, that may be fetched in a minute from one sender: an IPv4 address, or an
+    /// IPv6 address's /64.
+    /// </summary>
+    public int AddressPhotoDownloadsPerMinute;
+    public int AddressVoiceDownloadsPerMinute;
 
     /// <summary>
     /// Photos, and apart from them voice clips, that one account may send in a minute, and all accounts of one sender: an

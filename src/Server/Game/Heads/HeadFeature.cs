@@ -54,6 +54,7 @@ public sealed class HeadFeature : Feature
         router.On<CSUploadPhotoReq, CSUploadPhotoRes>(Register);
         router.On<CSDeletePhotoReq, CSDeletePhotoRes>((role, request, _) => Delete(role, request.GID));
         World.Rewards.On(BootyItemType.BOOTY_ITEM_TYPE_HEADFRAME, GrantFrame);
+        World.Photos.Removed += TakeOff;
     }
 
     public override IReadOnlyCollection<string> SettleReads { get; } = [nameof(Role.Heroes), nameof(Role.Body), nameof(Role.Portrait)];
@@ -186,6 +187,20 @@ public sealed class HeadFeature : Feature
         }
 
         return role;
+    }
+
+    /// <summary>
+    /// Takes a photo that the store deleted, to make room for others, off the role that took it, inside the step that
+    /// deleted it: a head of the table is chosen for one that wore it, and the step's end tells its owner and shows others
+    /// the new head, rather than the address of a photo that is gone.
+    /// </summary>
+    private void TakeOff(ulong photo, string name, ulong roleId)
+    {
+        if (roleId != 0 && World.Roles.Find(roleId) is { } role && role.Portrait.Photos.RemoveAll(own => own.Id == photo) > 0
+            && role.Portrait.Photo == photo)
+        {
+            role.Portrait.Photo = 0;
+        }
     }
 
     /// <summary>Takes an uploaded photo into the role's own, by the name that the upload was answered with.</summary>

@@ -7,7 +7,8 @@ namespace Vexa.Server;
 /// <summary>
 /// Uploaded photos, in the table <c>photo</c>. Each is named by the server with random hex digits, and belongs to the
 /// account that sent it until a role of that account wears it or it is deleted; one that no role takes soon goes. Each
-/// row keeps the network that sent it (<see cref="AddressNetwork.OfSender"/>) in the column <c>address</c>.
+/// row keeps the network that sent it (<see cref="AddressNetwork.OfSender"/>) in the column <c>address</c>, and its site
+/// in <c>site</c>; what each holds is kept as it changes, so that an upload costs the same however many the store holds.
 /// </summary>
 public sealed partial class PhotoStore
 {
@@ -20,12 +21,16 @@ public sealed partial class PhotoStore
 
     /// <summary>Uploads that no role has taken yet, kept for each account; older ones go.</summary>
     private const int UnclaimedPerAccount = 5;
+
+    /// <summary>Expired uploads deleted at each upload beyond those that make room for it: more than come in their time.</summary>
+    private const int ExpiredPerUpload = 64;
     private const int FolderDigits = 3;
 
     /// <summary>More than a photo drawn at the size of a head takes, in either format.</summary>
     private const int LargestKept = 96 << 10;
 
     private readonly Database m_database;
+    private readonly StoreShares m_shares;
 
     /// <param name="now">When uploads from before uploads expired are taken to have come.</param>
     public PhotoStore(Database database, uint now)
@@ -48,17 +53,31 @@ public sealed partial class PhotoStore
                 now);
         }
 
+        // Worked out from the picture, and so listed only with the table's hidden columns.
+        if (database.QueryNumber("SELECT count(*) FROM pragma_table_xinfo('photo') WHERE name = 'size'") == 0)
+        {
+            database.Execute("ALTER TABLE photo ADD COLUMN size INTEGER GENERATED ALWAYS AS (length(data)) VIRTUAL");
+        }
+
+        // Rows once kept the whole address; the bounds count its network, and its site.
+        SenderColumn.Upgrade(database, "photo");
+
         // The columns stand after the picture, which a search would otherwise read its way past in every row.
         database.Execute("""
             CREATE INDEX IF NOT EXISTS photo_unclaimed ON photo (role, time);
             CREATE INDEX IF NOT EXISTS photo_by_address ON photo (address);
+            CREATE INDEX IF NOT EXISTS photo_by_sender ON photo (address, role);
+            CREATE INDEX IF NOT EXISTS photo_lately ON photo (address, time, size);
+            CREATE INDEX IF NOT EXISTS photo_lately_by_site ON photo (site, time, size);
+            CREATE INDEX IF NOT EXISTS photo_by_site ON photo (site);
             """);
-
-        // Rows once kept the whole address; the bounds count its network.
-        SenderColumn.Upgrade(database, "photo");
+        m_shares = new StoreShares(database, "photo");
 
         ShrinkOldPhotos(database);
     }
+
+    /// <summary>Tells of each photo that the store deletes: its id, its name and the role that took it, 0 for none.</summary>
+    public event Action<ulong, string, ulong>? Removed;
 
     /// <summary>
     /// Draws once, at the size of a head, the photos that were kept whole before photos were kept at that size: left as
@@ -101,62 +120,84 @@ public sealed partial class PhotoStore
     /// <summary>
     /// Keeps a picture, and returns its new name. An account's photos together take at most its share, the oldest of its
     /// uploads that no role has taken making way. What one network has sent within <c>PhotoUnclaimedMinutes</c>, all of
-    /// its accounts together, takes at most the network's share, the oldest such upload that no role has taken making way:
-    /// what players have long worn is theirs and no longer the network's. All photos together take at most the store's
-    /// bound; when it is full, the network that holds the most makes way, its oldest unclaimed uploads first, unless that
-    /// is the sender's own. An upload that no role takes expires.
+    /// its accounts together, takes at most the network's share, and what one site has sent meanwhile, all of its
+    /// networks together, the site's, the oldest such upload that no role has taken making way: what players have long
+    /// worn is theirs and no longer the network's. All photos together take at most the store's bound; when it is full,
+    /// the site and then the network that hold the most make way (<see cref="StoreShares.MakesWay"/>), their oldest
+    /// unclaimed uploads first, unless that is the sender's own network, and a sender within a fair share makes none. An
+    /// upload that no role takes expires.
     /// </summary>
     public string Add(uint uin, IPAddress sender, byte[] data, string type, ServerLimitConfig limits, uint now)
     {
         var since = UnclaimedSince(limits, now);
-        m_database.Execute("DELETE FROM photo WHERE role = 0 AND time < $1", since);
+        DeleteExpired(since, ExpiredPerUpload);
         var name = RandomNumberGenerator.GetHexString(NameLength, lowercase: true);
-        var network = AddressNetwork.OfSender(sender).ToString();
+        var (network, site) = SenderColumn.Of(sender);
         m_database.Execute(
+            "INSERT INTO photo (name, uin, type, data, time, address, site) VALUES ($1, $2, $3, $4, $5, $6, $7)",
+            name, uin, type, data, now, network, site);
+        Deleted(m_database.Query(
             """
-            INSERT INTO photo (name, uin, type, data, time, address) VALUES ($1, $2, $3, $4, $6, $7);
             DELETE FROM photo WHERE id IN (
-                SELECT id FROM photo WHERE uin = $2 AND role = 0 ORDER BY id DESC LIMIT -1 OFFSET $5);
+                SELECT id FROM photo WHERE uin = $1 AND role = 0 ORDER BY id DESC LIMIT -1 OFFSET $2)
+            RETURNING id, name, role
             """,
-            name, uin, type, data, UnclaimedPerAccount, now, network);
+            Row, uin, UnclaimedPerAccount));
 
-        MakeRoom("uin = $1", uin, name, since, limits.AccountPhotoMegabytes, Refusal.PhotoShareFull);
-        MakeRoom("address = $1 AND time >= $3", network, name, since, limits.AddressPhotoMegabytes, Refusal.PhotoAddressFull);
-        while (Held() > limits.PhotoMegabytes * (1L << 20))
+        MakeRoom(() => m_shares.OfAccount(uin), "uin = $1", uin, name, limits.AccountPhotoMegabytes, Refusal.PhotoShareFull);
+        MakeRoom(() => Lately("address", network, since), "address = $1", network, name, limits.AddressPhotoMegabytes, Refusal.PhotoAddressFull);
+        MakeRoom(() => Lately("site", site, since), "site = $1", site, name, limits.SitePhotoMegabytes, Refusal.PhotoAddressFull);
+        var own = new StoreSender(site, network, uin);
+        while (m_shares.Total > limits.PhotoMegabytes * (1L << 20))
         {
-            var heaviest = m_database.Query(
-                "SELECT address FROM photo GROUP BY address ORDER BY sum(length(data)) DESC, address = $1 LIMIT 1",
-                row => row.GetString(0), network);
-            if (heaviest is not [var other] || other == network)
+            if (DeleteExpired(since, 1))
+            {
+                continue;
+            }
+
+            if (m_shares.MakesWay(own, data.Length, ShareLevel.Network) is not { } gives || gives.Network == network)
             {
                 throw new RefusalException(Refusal.PhotoStoreFull);
             }
 
-            Delete((ulong)m_database.QueryNumber(
-                "SELECT id FROM photo WHERE address = $1 ORDER BY role != 0, id LIMIT 1", other)!.Value);
+            Delete((ulong)(m_database.QueryNumber("SELECT min(id) FROM photo WHERE address = $1 AND role = 0", gives.Network)
+                ?? m_database.QueryNumber("SELECT min(id) FROM photo WHERE address = $1", gives.Network))!.Value);
         }
 
         return name;
     }
 
     /// <summary>
-    /// Removes the oldest unclaimed uploads but the new one among an owner's photos until those photos fit its share, or
-    /// refuses. <paramref name="owner"/> names the owner as $1 and may read <paramref name="since"/> as $3.
+    /// Deletes up to so many uploads that no role took in their time, the oldest first; false when there were none. A few
+    /// at a time, so that what a flood sent together, and what expires together, doesn't hold the world's thread at once.
     /// </summary>
-    private void MakeRoom(string owner, object value, string name, long since, int megabytes, Refusal otherwise)
+    private bool DeleteExpired(long since, int most)
     {
-        while (m_database.QueryNumber($"SELECT coalesce(sum(length(data)), 0) FROM photo WHERE {owner}", value, null, since)
-            > megabytes * (1L << 20))
+        var gone = m_database.Query(
+            "DELETE FROM photo WHERE id IN (SELECT id FROM photo WHERE role = 0 AND time < $1 ORDER BY time LIMIT $2) RETURNING id, name, role",
+            Row, since, most);
+        Deleted(gone);
+        return gone.Count > 0;
+    }
+
+    /// <summary>
+    /// Removes the oldest unclaimed uploads but the new one among an owner's photos until <paramref name="held"/> fits its
+    /// share, or refuses. <paramref name="owner"/> names the owner as $1.
+    /// </summary>
+    private void MakeRoom(Func<long> held, string owner, object value, string name, int megabytes, Refusal otherwise)
+    {
+        while (held() > megabytes * (1L << 20))
         {
-            var oldest = m_database.QueryNumber(
-                $"SELECT min(id) FROM photo WHERE {owner} AND role = 0 AND name != $2", value, name, since);
+            var oldest = m_database.QueryNumber($"SELECT min(id) FROM photo WHERE {owner} AND role = 0 AND name != $2", value, name);
             Delete((ulong)(oldest ?? throw new RefusalException(otherwise)));
         }
     }
 
-    private static long UnclaimedSince(ServerLimitConfig limits, uint now) => now - (limits.PhotoUnclaimedMinutes * 60L);
+    /// <summary>What a network or a site (by its column) has sent since a time, and holds still.</summary>
+    private long Lately(string column, string sender, long since) =>
+        m_database.QueryNumber($"SELECT coalesce(sum(size), 0) FROM photo WHERE {column} = $1 AND time >= $2", sender, since) ?? 0;
 
-    private long Held() => m_database.QueryNumber("SELECT coalesce(sum(length(data)), 0) FROM photo") ?? 0;
+    private static long UnclaimedSince(ServerLimitConfig limits, uint now) => now - (limits.PhotoUnclaimedMinutes * 60L);
 
     /// <summary>
     /// Gives an account's photo to one of its roles, once, and returns its id; null when there is no such photo, or it
@@ -173,10 +214,17 @@ public sealed partial class PhotoStore
     public HashSet<ulong> OfRole(ulong roleId) =>
         [.. m_database.Query("SELECT id FROM photo WHERE role = $1", row => (ulong)row.GetInt64(0), (long)roleId)];
 
-    public void Delete(ulong id) => m_database.Execute("DELETE FROM photo WHERE id = $1", (long)id);
+    public void Delete(ulong id) => Deleted(m_database.Query("DELETE FROM photo WHERE id = $1 RETURNING id, name, role", Row, (long)id));
 
-    public (byte[] Data, string Type)? Find(string name) => m_database.Query(
-        "SELECT data, type FROM photo WHERE name = $1", row => ((byte[])row[0], row.GetString(1)), name) is [var photo]
+    private static (ulong Id, string Name, ulong Role) Row(Microsoft.Data.Sqlite.SqliteDataReader row) =>
+        ((ulong)row.GetInt64(0), row.GetString(1), (ulong)row.GetInt64(2));
+
+    private void Deleted(List<(ulong Id, string Name, ulong Role)> photos) =>
+        photos.ForEach(photo => Removed?.Invoke(photo.Id, photo.Name, photo.Role));
+
+    public ServedFile? Find(string name) => m_database.Query(
+        "SELECT data, type, time FROM photo WHERE name = $1",
+        row => new ServedFile((byte[])row[0], row.GetString(1), (uint)row.GetInt64(2)), name) is [var photo]
         ? photo
         : null;
 

@@ -1,0 +1,156 @@
+using System.Net;
+
+namespace Vexa.Server;
+
+/// <summary>
+/// Voice clips, in the table <c>voice_clip</c>, each by an id that can't be guessed. Clips expire, and the store keeps
+/// only so many bytes of them: of one account's only its share, of those sent from one network (an IPv4 address, an IPv6
+/// /64) only the network's and of those from one site (an IPv4 /24, an IPv6 /48) only the site's, the oldest making way
+/// for each; and of all of them only the store's bound, where the site, network and account that hold the most make way
+/// (<see cref="StoreShares.MakesWay"/>) and a sender within a fair share doesn't. What each holds is kept as it changes,
+/// so that a clip costs the same however many the store holds. Each row keeps the network that sent it in the column
+/// <c>address</c>, and its site in <c>site</c>.
+/// </summary>
+internal sealed class VoiceStore
+{
+    private const int ClipsPerAccount = 50;
+
+    /// <summary>Expired clips deleted at each new clip beyond those that make room for it: more than come in their time.</summary>
+    private const int ExpiredPerClip = 64;
+
+    private readonly Database m_database;
+    private readonly StoreShares m_shares;
+
+    public VoiceStore(Database database, uint now)
+    {
+        m_database = database;
+        database.Execute("CREATE TABLE IF NOT EXISTS voice_clip (id TEXT NOT NULL UNIQUE, uin INTEGER, data BLOB)");
+        if (!database.HasColumn("voice_clip", "time"))
+        {
+            // Clips from before clips expired live on from now.
+            database.Execute(
+                """
+                ALTER TABLE voice_clip ADD COLUMN time INTEGER NOT NULL DEFAULT 0;
+                ALTER TABLE voice_clip ADD COLUMN size INTEGER NOT NULL DEFAULT 0;
+                UPDATE voice_clip SET time = $1, size = length(data);
+                CREATE INDEX voice_clip_by_time ON voice_clip (time);
+                """,
+                now);
+        }
+
+        if (!database.HasColumn("voice_clip", "url"))
+        {
+            // The address that the sender was given, which alone may be passed on to listeners.
+            database.Execute("ALTER TABLE voice_clip ADD COLUMN url TEXT");
+        }
+
+        if (!database.HasColumn("voice_clip", "address"))
+        {
+            // Where each came from, so that one network's clips take only its share.
+            database.Execute(
+                """
+                ALTER TABLE voice_clip ADD COLUMN address TEXT NOT NULL DEFAULT '';
+                CREATE INDEX voice_clip_by_address ON voice_clip (address);
+                """);
+        }
+
+        // Clips kept by their sender's bare address count as their network's, as new ones do, and each in its site.
+        SenderColumn.Upgrade(database, "voice_clip");
+
+        // Each sender's oldest clip is found by these, which stand apart from the clips that come first in each row.
+        database.Execute("""
+            CREATE INDEX IF NOT EXISTS voice_clip_by_sender ON voice_clip (address, uin, size);
+            CREATE INDEX IF NOT EXISTS voice_clip_by_uin ON voice_clip (uin);
+            CREATE INDEX IF NOT EXISTS voice_clip_by_site ON voice_clip (site);
+            """);
+
+        // A chat line's clip is looked up by its address, which stands after the clip in each row.
+        database.Execute("CREATE INDEX IF NOT EXISTS voice_clip_by_url ON voice_clip (url)");
+        m_shares = new StoreShares(database, "voice_clip");
+    }
+
+    /// <summary>Tells of each clip that the store deletes, by its id.</summary>
+    public event Action<string>? Removed;
+
+    /// <summary>
+    /// Keeps a clip, making way for it as the bounds ask; refuses one that makes way for itself, which only a clip larger
+    /// than a whole bound does.
+    /// </summary>
+    public void Add(string id, uint uin, IPAddress sender, byte[] clip, string url, uint now, ServerLimitConfig limits)
+    {
+        var (network, site) = SenderColumn.Of(sender);
+        var oldest = OldestKept(limits, now);
+        DeleteExpired(oldest, ExpiredPerClip);
+        m_database.Execute(
+            "INSERT INTO voice_clip (id, uin, data, time, size, url, address, site) VALUES ($1, $2, $3, $4, length($3), $5, $6, $7)",
+            id, uin, clip, now, url, network, site);
+
+        // The newest clips that fit in the account's share stay, then those that fit in the network's, then in the site's.
+        while (m_shares.ItemsOfAccount(uin) > ClipsPerAccount || m_shares.OfAccount(uin) > Megabytes(limits.AccountVoiceMegabytes))
+        {
+            DeleteOldest("uin = $1", uin);
+        }
+
+        while (m_shares.OfNetwork(network) > Megabytes(limits.AddressVoiceMegabytes))
+        {
+            DeleteOldest("address = $1", network);
+        }
+
+        while (m_shares.OfSite(site) > Megabytes(limits.SiteVoiceMegabytes))
+        {
+            DeleteOldest("site = $1", site);
+        }
+
+        var own = new StoreSender(site, network, uin);
+        while (m_shares.Total > Megabytes(limits.VoiceMegabytes)
+            && (DeleteExpired(oldest, 1)
+                || (m_shares.MakesWay(own, clip.Length, ShareLevel.AccountOnNetwork) is { } gives
+                    && DeleteOldest("address = $1 AND uin = $2", gives.Network, gives.Uin))))
+        {
+        }
+
+        if (Find(id, limits, now) == null)
+        {
+            throw new RefusalException(Refusal.VoiceStoreFull);
+        }
+    }
+
+    /// <summary>The clip, while it lasts; null for none.</summary>
+    public ServedFile? Find(string id, ServerLimitConfig limits, uint now) => m_database.Query(
+        "SELECT data, time FROM voice_clip WHERE id = $1 AND time >= $2",
+        row => new ServedFile((byte[])row[0], "application/octet-stream", (uint)row.GetInt64(1)), id, OldestKept(limits, now))
+        is [var clip] ? clip : null;
+
+    /// <summary>The oldest time of a clip that may still be fetched.</summary>
+    public static long OldestKept(ServerLimitConfig limits, uint now) => now - (limits.VoiceClipHours * (long)ServerClock.SecondsPerHour);
+
+    /// <summary>What all clips together take, as the store keeps it.</summary>
+    public long Total => m_shares.Total;
+
+    /// <summary>
+    /// Deletes up to so many clips that have expired, the oldest first; false when none had. A few at a time, so that
+    /// clips that a flood sent together, and that expire together, don't hold the world's thread all at once.
+    /// </summary>
+    private bool DeleteExpired(long oldest, int most)
+    {
+        var ids = m_database.Query(
+            "DELETE FROM voice_clip WHERE rowid IN (SELECT rowid FROM voice_clip WHERE time < $1 ORDER BY time LIMIT $2) RETURNING id",
+            row => row.GetString(0), oldest, most);
+        Deleted(ids);
+        return ids.Count > 0;
+    }
+
+    /// <summary>Deletes the oldest clip of those that a condition picks; false when it picks none.</summary>
+    private bool DeleteOldest(string condition, params ReadOnlySpan<object?> args)
+    {
+        var ids = m_database.Query(
+            $"DELETE FROM voice_clip WHERE rowid = (SELECT rowid FROM voice_clip WHERE {condition} ORDER BY rowid LIMIT 1) RETURNING id",
+            row => row.GetString(0), args);
+        Deleted(ids);
+        return ids.Count > 0;
+    }
+
+    private void Deleted(List<string> ids) => ids.ForEach(id => Removed?.Invoke(id));
+
+    private static long Megabytes(int count) => count * (1L << 20);
+}

@@ -1,0 +1,152 @@
+using System.Net;
+
+namespace Vexa.Server.Tests;
+
+/// <summary>The voice clips' store under strangers on many networks, and the fetching of clips and photos.</summary>
+public sealed class VoiceStoreTests
+{
+    [Fact]
+    public void A_players_clip_within_its_shares_is_kept_when_strangers_on_many_sites_each_hold_a_little()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceMegabytes = 1));
+        var strangers = Enumerable.Range(0, 16).Select(i => Send(server, $"Stranger{i}", $"127.0.{30 + i}.1", 64 << 10)).ToList();
+
+        var player = Send(server, "Marlow", "127.0.50.1", 200 << 10);
+
+        Assert.Equal(HttpStatusCode.OK, server.Get(player).StatusCode);
+        Assert.Equal(
+            [.. Enumerable.Repeat(HttpStatusCode.NotFound, 4), .. Enumerable.Repeat(HttpStatusCode.OK, 12)],
+            strangers.Select(url => server.Get(url).StatusCode));
+    }
+
+    [Fact]
+    public void The_networks_of_one_site_share_its_room_for_clips_and_another_site_keeps_its_own()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.SiteVoiceMegabytes = 1));
+        var clips = new[] { "127.0.60.1", "127.0.60.2", "127.0.60.3", "127.0.61.1" }
+            .Select((address, i) => Send(server, $"Sender{i}", address, 400 << 10)).ToList();
+
+        Assert.Equal(
+            [HttpStatusCode.NotFound, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK],
+            clips.Select(url => server.Get(url).StatusCode));
+    }
+
+    [Fact]
+    public void The_networks_of_one_site_stand_together_when_the_store_makes_way()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceMegabytes = 1));
+        var world = server.World;
+        var store = world.Run(() => new VoiceStore(world.Database, world.Clock.Now));
+        void Add(string id, uint uin, string address, int kilobytes) => world.Run(() =>
+            store.Add(id, uin, IPAddress.Parse(address), new byte[kilobytes << 10], id, world.Clock.Now, world.Content.Limits));
+        bool Holds(string id) => world.Run(() => store.Find(id, world.Content.Limits, world.Clock.Now)) != null;
+        Add("player 1", 1, "2001:db8:2::1", 150);
+        for (var i = 0; i < 13; i++)
+        {
+            Add($"stranger {i}", 10 + (uint)i, $"2001:db8:1:{i}::1", 64);
+        }
+
+        // Among the 14 networks the player holds more than a fair share; among the two sites, less.
+        Add("player 2", 1, "2001:db8:2::1", 100);
+
+        Assert.Equal((true, true, false, true), (Holds("player 1"), Holds("player 2"), Holds("stranger 0"), Holds("stranger 1")));
+    }
+
+    [Fact]
+    public void What_each_sender_holds_is_kept_as_clips_come_expire_and_make_way_and_is_worked_out_again_at_start()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.VoiceMegabytes, limits.AccountVoiceMegabytes, limits.VoiceClipHours) = (2, 1, 2)));
+        var senders = new[] { "127.0.62.1", "127.0.62.2", "127.0.63.1" };
+        for (var i = 0; i < 12; i++)
+        {
+            Send(server, $"Sender{i % 5}", senders[i % senders.Length], 300 << 10);
+            if (i == 5)
+            {
+                server.Time.Now += TimeSpan.FromHours(1.5);
+            }
+        }
+
+        server.Time.Now += TimeSpan.FromHours(1);
+        Send(server, "Late", "127.0.64.1", 1000);
+        Assert.Equal(Summed(server), Held(server));
+        Assert.InRange(Held(server)[0].Bytes, 0, 2 << 20);
+
+        server.World.Run(() => server.World.Database.Execute("DROP TABLE voice_clip_held"));
+        server.Restart();
+        Assert.Equal(Summed(server), Held(server));
+    }
+
+    [Theory]
+    [InlineData("voice")]
+    [InlineData("photo")]
+    public void A_network_fetches_only_so_many_a_minute_and_another_network_fetches_on(string kind)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.AddressVoiceDownloadsPerMinute, limits.AddressPhotoDownloadsPerMinute) = (2, 2)));
+        var path = Stored(server, kind);
+        using var home = Uploads.From("127.0.65.1");
+        using var elsewhere = Uploads.From("127.0.65.2");
+
+        Assert.Equal(
+            [HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.OK],
+            new[] { home, home, home, elsewhere }.Select(from => Fetch(server, from, path)));
+        server.Time.Elapsed += TimeSpan.FromMinutes(1);
+        Assert.Equal(HttpStatusCode.OK, Fetch(server, home, path));
+    }
+
+    [Theory]
+    [InlineData("voice")]
+    [InlineData("photo")]
+    public async Task What_was_fetched_lately_is_served_while_the_worlds_thread_is_busy(string kind)
+    {
+        using var server = new TestServer();
+        var path = Stored(server, kind);
+        Assert.Equal(HttpStatusCode.OK, server.Get(path).StatusCode);
+        using var busy = new SemaphoreSlim(0);
+        var held = Task.Run(() => server.World.Run(() => busy.Wait()));
+
+        using var fetch = new HttpClient { Timeout = TimeSpan.FromSeconds(3) };
+        var status = await Record.ExceptionAsync(() => fetch.GetAsync(server.Host.BaseUrl + path));
+        busy.Release();
+        await held;
+
+        Assert.Null(status);
+    }
+
+    /// <summary>A clip of so many bytes sent by a new account from an address; its address to fetch it at.</summary>
+    private static string Send(TestServer server, string account, string address, int size)
+    {
+        using var from = Uploads.From(address);
+        var answer = server.Voice(server.Authorise(account).LoginKey, size, from).Json();
+        Assert.Equal(0, (int)answer["ret"]!);
+        return new Uri((string)answer["url"]!).AbsolutePath;
+    }
+
+    private static string Stored(TestServer server, string kind) => kind == "voice"
+        ? Send(server, "Marlow", "127.0.66.1", 1000)
+        : PhotoStore.PathOf(server.World.Run(() => server.World.Photos.Add(
+            1, IPAddress.Parse("127.0.66.1"), [1, 2, 3], "image/png", server.Content.Limits, server.World.Clock.Now)));
+
+    private static HttpStatusCode Fetch(TestServer server, HttpClient from, string path) =>
+        from.Send(new(HttpMethod.Get, server.Host.BaseUrl + path)).StatusCode;
+
+    private static List<(int Level, string Holder, long Bytes, long Items, long Children)> Held(TestServer server) => server.World.Run(() =>
+        server.World.Database.Query(
+            "SELECT level, holder, bytes, items, children FROM voice_clip_held ORDER BY level, holder",
+            row => (row.GetInt32(0), row.GetString(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4))));
+
+    /// <summary>The sums as the rows themselves give them.</summary>
+    private static List<(int Level, string Holder, long Bytes, long Items, long Children)> Summed(TestServer server) => server.World.Run(() =>
+        server.World.Database.Query(
+            """
+            SELECT * FROM (
+                SELECT 0, '', sum(size), count(*), count(DISTINCT site) FROM voice_clip HAVING count(*) > 0
+                UNION ALL SELECT 1, site, sum(size), count(*), count(DISTINCT address) FROM voice_clip GROUP BY site
+                UNION ALL SELECT 2, address, sum(size), count(*), count(DISTINCT uin) FROM voice_clip GROUP BY address
+                UNION ALL SELECT 3, address || ' ' || uin, sum(size), count(*), 0 FROM voice_clip GROUP BY address, uin
+                UNION ALL SELECT 4, CAST(uin AS TEXT), sum(size), count(*), 0 FROM voice_clip GROUP BY uin)
+            ORDER BY 1, 2
+            """,
+            row => (row.GetInt32(0), row.GetString(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4))));
+}
