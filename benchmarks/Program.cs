@@ -27,6 +27,11 @@ if (args is [PortFlood.Option, var each, var seconds])
     return PortFlood.Run(int.Parse(each, CultureInfo.InvariantCulture), int.Parse(seconds, CultureInfo.InvariantCulture));
 }
 
+if (args is [SignInFlood.Option, .. var floods])
+{
+    return SignInFlood.Run(floods is [] ? ["right", "wrong", "translate"] : floods);
+}
+
 if (args is [BattleScreen.Option])
 {
     BattleScreen.Run();

@@ -89,8 +89,10 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
             return;
         }
 
-        using (var place = Turns().Join(network))
+        Account? account = null;
+        try
         {
+            using var place = Turns().Join(network);
             if (place == null || !await place.WaitAsync(TimeSpan.FromSeconds(limits.PasswordWaitSeconds), context.RequestAborted))
             {
                 m_busy.Warn($"{network} was refused a sign-in: it waited {limits.PasswordWaitSeconds} s for a turn to hash its password.");
@@ -98,28 +100,31 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
                 return;
             }
 
-            if (FindOrCreate(found, name, context.Query("passwd")) is not { } account)
-            {
-                m_wrong.CountWrong(name, network);
-                await context.WriteJsonAsync(new() { ["ret"] = WrongPassword, ["info"] = "wrong password" });
-                return;
-            }
-
-            m_wrong.CountRight(name, network);
-            m_hashes.CountSignIn(account.Uin, limits);
-            found = account;
+            account = FindOrCreate(found, name, context.Query("passwd"));
+        }
+        finally
+        {
+            m_hashes.Hashed(found?.Uin, account?.Uin, limits);
         }
 
+        if (account == null)
+        {
+            m_wrong.CountWrong(name, network);
+            await context.WriteJsonAsync(new() { ["ret"] = WrongPassword, ["info"] = "wrong password" });
+            return;
+        }
+
+        m_wrong.CountRight(name, network);
         await context.WriteJsonAsync(new()
         {
             ["ret"] = 0,
             ["info"] = "ok",
-            ["uin"] = found.Uin,
+            ["uin"] = account.Uin,
             ["authtime"] = world.Clock.Now,
-            ["loginkey"] = world.Run(() => world.Accounts.IssueKey(found.Uin)),
+            ["loginkey"] = world.Run(() => world.Accounts.IssueKey(account.Uin)),
             ["channelname"] = "local",
             ["channeltype"] = 0,
-            ["createtime"] = HttpExtensions.ToText(found.CreateTime),
+            ["createtime"] = HttpExtensions.ToText(account.CreateTime),
         });
     }
 
