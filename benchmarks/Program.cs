@@ -29,7 +29,7 @@ if (args is [PortFlood.Option, var each, var seconds])
 
 if (args is [SignInFlood.Option, .. var floods])
 {
-    return SignInFlood.Run(floods is [] ? ["right", "wrong", "translate"] : floods);
+    return SignInFlood.Run(floods is [] ? ["right", "wrong", "translate", "many"] : floods);
 }
 
 if (args is [BattleScreen.Option])

@@ -16,7 +16,7 @@ namespace Vexa.Benchmarks;
 /// </summary>
 internal static class SignInFlood
 {
-    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate".</summary>
+    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many".</summary>
     public const string Option = "--sign-in-flood";
 
     // Each flood has networks of its own, so that none meets the allowances that an earlier one spent.
@@ -38,6 +38,7 @@ internal static class SignInFlood
                     "right" => RightPasswords(server),
                     "wrong" => WrongPasswords(server),
                     "translate" => Translations(server),
+                    "many" => ManyNetworks(),
                     _ => throw new ArgumentException($"No flood {flood}."),
                 });
             }
@@ -90,6 +91,47 @@ internal static class SignInFlood
             $"// 4 threads of another network guessing 23 owners' passwords: owners signed in {tries.Count(ret => ret == 0)} of {tries.Count} ") +
             FormattableString.Invariant($"(refusals {string.Join(',', tries.Where(ret => ret != 0).Distinct())}); ") +
             FormattableString.Invariant($"the strangers' guesses hashed and answered wrong {guessed.Answered} in {guessed.Seconds:f0} s");
+    }
+
+    /// <summary>
+    /// 4,000 networks (IPv4 addresses of 16 /24s on loopback) each send one wrong password for one of 40 accounts, on a
+    /// server whose hashes take a thousand rounds, so that hashing bounds nothing; then each account's owner signs in from
+    /// his own network. Prints how many guesses were hashed, and what the server's managed memory grew by.
+    /// </summary>
+    private static string ManyNetworks()
+    {
+        var folder = Directory.CreateTempSubdirectory("vexa-bench-");
+        var options = new ServerOptions { DataFolder = folder.FullName, Log = (_, _) => { }, PasswordIterations = 1_000 };
+        var server = Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
+        try
+        {
+            const int Networks = 4_000;
+            var owners = Enumerable.Range(0, 40).Select(index => MakeAccount(server, $"Owner{index}", "owner")).ToList();
+            var homes = owners.ConvertAll(owner => From($"127.4.0.{owners.IndexOf(owner) + 1}"));
+            owners.ForEach(owner => SignIn(server, homes[owners.IndexOf(owner)], owner, "owner"));
+
+            var before = GC.GetTotalMemory(forceFullCollection: true);
+            var answers = new int[Networks];
+            Parallel.For(0, Networks, new ParallelOptions { MaxDegreeOfParallelism = 16 }, index =>
+            {
+                using var client = From($"127.2.{index / 250}.{(index % 250) + 1}");
+                answers[index] = SignIn(server, client, owners[index % owners.Count], "guess");
+            });
+            var grew = GC.GetTotalMemory(forceFullCollection: true) - before;
+            var ownersIn = owners.Count(owner => SignIn(server, homes[owners.IndexOf(owner)], owner, "owner") == 0);
+            homes.ForEach(home => home.Dispose());
+
+            return FormattableString.Invariant(
+                $"// {Networks} networks, one wrong password each for one of {owners.Count} accounts: hashed {answers.Count(ret => ret == 1)}, ") +
+                FormattableString.Invariant(
+                    $"refused as resting {answers.Count(ret => ret == 11)}, else {string.Join(' ', answers.Where(ret => ret is not 1 and not 11).CountBy(ret => ret).Select(count => $"{count.Value} code {count.Key}"))}; managed memory grew {grew / 1024.0:f0} KB; ") +
+                FormattableString.Invariant($"owners then signed in from their own network {ownersIn} of {owners.Count}");
+        }
+        finally
+        {
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>300 connections of one network ask for translations, over and over, while a player asks for one now and then.</summary>
