@@ -32,6 +32,11 @@ if (args is [StoreAttacks.Option])
     return StoreAttacks.Run();
 }
 
+if (args is [SignInFlood.Option, .. var floods])
+{
+    return SignInFlood.Run(floods is [] ? ["right", "wrong", "translate", "many"] : floods);
+}
+
 if (args is [BattleScreen.Option])
 {
     BattleScreen.Run();

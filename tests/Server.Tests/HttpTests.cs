@@ -64,6 +64,73 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void Wrong_passwords_from_another_network_leave_the_owner_signing_in_from_his_own()
+    {
+        using var home = Uploads.From("127.0.5.1");
+        using var stranger = Uploads.From("127.0.5.2");
+        Assert.Equal(0, SignIn(m_server, home, "Marlow", "right"));
+
+        Assert.All(Enumerable.Range(0, 20), _ => SignIn(m_server, stranger, "marlow", "guess"));
+
+        // The stranger's network guesses at a try a minute; the owner's own is not kept waiting by it.
+        Assert.Equal((0, 11), (SignIn(m_server, home, "marlow", "right"), SignIn(m_server, stranger, "marlow", "right")));
+    }
+
+    [Fact]
+    public void Wrong_passwords_from_many_networks_rest_together_and_not_for_a_network_the_account_signed_in_from()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.AccountLoginTries = 6));
+        using var home = Uploads.From("127.0.5.1");
+        Assert.Equal(0, SignIn(server, home, "Marlow", "right"));
+        var strangers = Enumerable.Range(10, 8).Select(host => Uploads.From($"127.0.5.{host}")).ToList();
+
+        // Each guesses once, far within its own network's tries, but they share the account's.
+        var answers = strangers.ConvertAll(stranger => SignIn(server, stranger, "marlow", "guess"));
+
+        Assert.Equal([1, 1, 1, 1, 1, 1, 11, 11], answers);
+        Assert.Equal(0, SignIn(server, home, "marlow", "right"));
+        server.Time.Elapsed += TimeSpan.FromSeconds(1);
+        Assert.Equal(1, SignIn(server, strangers[^1], "marlow", "guess"));
+        strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    [Fact]
+    public void A_network_and_an_account_hash_only_so_many_passwords_a_minute_while_others_sign_in()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.AddressSignInsPerMinute, limits.AccountSignInsPerMinute) = (4, 2)));
+        using var home = Uploads.From("127.0.5.1");
+        using var elsewhere = Uploads.From("127.0.5.2");
+
+        // The account's third sign-in in a minute, the network's fifth password, and then the account anywhere else.
+        Assert.Equal(
+            [0, 0, 12, 0, 1, 12, 12, 0],
+            [
+                SignIn(server, home, "Marlow", "right"), SignIn(server, home, "Marlow", "right"), SignIn(server, home, "Marlow", "right"),
+                SignIn(server, home, "Isolde", "swordfish"), SignIn(server, home, "Isolde", "wrong"), SignIn(server, home, "Tristan", ""),
+                SignIn(server, elsewhere, "Marlow", "right"), SignIn(server, elsewhere, "Tristan", ""),
+            ]);
+        server.Time.Elapsed += TimeSpan.FromMinutes(1);
+        Assert.Equal((0, 0), (SignIn(server, home, "Marlow", "right"), SignIn(server, home, "Isolde", "swordfish")));
+    }
+
+    [Fact]
+    public void A_site_makes_only_so_many_accounts_an_hour_over_all_its_senders_and_says_so_once_a_minute()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.AccountsPerHour, limits.SiteAccountsPerHour) = (2, 5)));
+        var senders = Enumerable.Range(1, 3).Select(host => Uploads.From($"127.0.6.{host}")).ToList();
+        using var elsewhere = Uploads.From("127.0.7.1");
+
+        var answers = Enumerable.Range(0, 8).Select(index => SignIn(server, senders[index / 2 % 3], $"Free{index}", "")).ToList();
+
+        Assert.Equal([0, 0, 0, 0, 0, 10, 10, 10], answers);
+        Assert.Single(server.Log, line => line.StartsWith("127.0.6.0/24 was refused a new account", StringComparison.Ordinal));
+        Assert.Equal((0, 0), (SignIn(server, elsewhere, "Someone", ""), SignIn(server, senders[2], "Free0", "")));
+        server.Time.Elapsed += TimeSpan.FromHours(1);
+        Assert.Equal(0, SignIn(server, senders[2], "Free9", ""));
+        senders.ForEach(sender => sender.Dispose());
+    }
+
+    [Fact]
     public void One_address_makes_only_so_many_accounts_an_hour_while_its_old_ones_and_other_addresses_sign_in()
     {
         var limit = m_server.Content.Limits.AccountsPerHour;
@@ -398,4 +465,7 @@ public sealed class HttpTests : IDisposable
     }
 
     private string Text(JsonNode? url) => System.Text.Encoding.UTF8.GetString(Bytes(m_server.Get((string)url!)));
+
+    private static int SignIn(TestServer server, HttpClient from, string name, string password) =>
+        (int)JsonNode.Parse(from.GetStringAsync(new Uri(new Uri(server.Host.BaseUrl), $"/auth?uuid={name}&passwd={password}")).GetAwaiter().GetResult())!["ret"]!;
 }

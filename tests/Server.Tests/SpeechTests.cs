@@ -71,6 +71,22 @@ public sealed class SpeechTests : IDisposable
     }
 
     [Fact]
+    public void One_network_has_only_so_many_lines_translated_a_minute_while_another_is_answered()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.TranslationsPerMinute = 3));
+        using var home = Uploads.From("127.0.8.1");
+        using var elsewhere = Uploads.From("127.0.8.2");
+        const string One = """[{"Text": "Hola"}]""";
+        const string Two = """[{"Text": "Hola"}, {"Text": "Adiós"}]""";
+
+        Assert.Equal(
+            [HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.OK],
+            [Post(server, home, Two), Post(server, home, Two), Post(server, home, One), Post(server, home, One), Post(server, elsewhere, Two)]);
+        server.Time.Elapsed += TimeSpan.FromMinutes(1);
+        Assert.Equal(HttpStatusCode.OK, Post(server, home, Two));
+    }
+
+    [Fact]
     public async Task Every_spanish_line_of_the_robots_reads_as_english_a_player_would_write()
     {
         // What the translator makes of each line, word for word: a new or changed line must be read and added here.
@@ -141,6 +157,12 @@ public sealed class SpeechTests : IDisposable
 
         Assert.Equal(["Sleeping took too long or failed, and was stopped.", "Sleeping was stopped: whoever asked for it had gone."], lines);
     }
+
+    private static HttpStatusCode Post(TestServer server, HttpClient from, string body) =>
+        from.Send(new HttpRequestMessage(HttpMethod.Post, $"{server.Host.BaseUrl}/translation/translate?api-version=3.0&to=en")
+        {
+            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+        }).StatusCode;
 
     private HttpResponseMessage Post(string target, string body) =>
         m_server.Http.Send(new HttpRequestMessage(HttpMethod.Post, $"{m_server.Host.BaseUrl}/translation/translate?api-version=3.0&to={target}")

@@ -4,63 +4,118 @@ using Microsoft.AspNetCore.Routing;
 
 namespace Vexa.Server;
 
-/// <summary>Exchanges an account's name and password for a login key. An account is made the first time it is named.</summary>
+/// <summary>
+/// Exchanges an account's name and password for a login key. An account is made the first time it is named. Passwords
+/// are hashed a few at a time, in turns shared between senders' networks, off the world's thread: a hash takes a core
+/// for a tenth of a second or more, so that many at once would starve the game.
+/// </summary>
 internal sealed class AuthEndpoints(GameWorld world) : IDisposable
 {
     private const int WrongPassword = 1;
     private const int BadAccountName = 2;
     private const int CreationBlocked = 10;
     private const int TooManyTries = 11;
+    private const int SignInBusy = 12;
     private const int MaxNameLength = 64;
     private const int KeptSenders = 4096;
     private static readonly TimeSpan CreationWindow = TimeSpan.FromHours(1);
 
-    /// <summary>Each account's wrong passwords in a row, by name, and when the last was given.</summary>
-    private readonly Dictionary<string, (int Count, long Last)> m_failures = new(StringComparer.OrdinalIgnoreCase);
+    private readonly WrongPasswords m_wrong = new(world.Options.Time);
 
-    /// <summary>The accounts that each sender made in the last hour.</summary>
+    /// <summary>The accounts that each sender, and each site, made in the last hour.</summary>
     private readonly SenderAllowance m_creations = new(world.Options.Time, CreationWindow, KeptSenders);
+
+    private readonly SignInAllowance m_hashes = new(world.Options.Time, KeptSenders);
+    private readonly Lock m_turnsGate = new();
+    private FairTurns<AddressNetwork>? m_turns;
 
     /// <summary>A script asks again and again once refused, so its refusals are said once a minute with a count.</summary>
     private readonly PacedWarning m_refusedCreations = new(world.Log, world.Options.Time, count =>
         $"{count} more new accounts were refused in the last minute to addresses that had made {world.Content.Limits.AccountsPerHour} in the hour.");
 
-    public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/auth", Authorise);
+    private readonly PacedWarning m_refusedSites = new(world.Log, world.Options.Time, count =>
+        $"{count} more new accounts were refused in the last minute to sites whose addresses had made {world.Content.Limits.SiteAccountsPerHour} in the hour.");
 
-    public void Dispose() => m_refusedCreations.Dispose();
+    private readonly PacedWarning m_busy = new(world.Log, world.Options.Time, count =>
+        $"{count} more sign-ins were refused in the last minute: their networks or accounts had had as many passwords hashed as they may, or waited too long for a turn.");
 
-    private Task Authorise(HttpContext context)
+    public void Map(IEndpointRouteBuilder routes) => routes.MapGet("/auth", AuthoriseAsync);
+
+    public void Dispose()
+    {
+        m_refusedCreations.Dispose();
+        m_refusedSites.Dispose();
+        m_busy.Dispose();
+    }
+
+    private async Task AuthoriseAsync(HttpContext context)
     {
         var name = context.Query("uuid").Trim();
         if (name.Length is 0 or > MaxNameLength || name.Any(char.IsControl))
         {
-            return context.WriteJsonAsync(new() { ["ret"] = BadAccountName, ["info"] = "bad account name" });
+            await context.WriteJsonAsync(new() { ["ret"] = BadAccountName, ["info"] = "bad account name" });
+            return;
         }
 
-        if (IsResting(name))
-        {
-            return context.WriteJsonAsync(new() { ["ret"] = TooManyTries, ["info"] = "too many wrong passwords" });
-        }
-
+        var limits = world.Content.Limits;
         var address = context.RemoteAddress();
-        if (world.Run(() => world.Accounts.Find(name)) == null && !m_creations.TryTake(address, world.Content.Limits.AccountsPerHour))
+        var network = AddressNetwork.OfSender(address);
+        var found = world.Run(() => world.Accounts.Find(name));
+        if (found != null && m_wrong.IsResting(name, network, limits))
         {
-            m_refusedCreations.Warn($"{AddressNetwork.OfSender(address)} was refused a new account: it has made {world.Content.Limits.AccountsPerHour} in the last hour.");
-            return context.WriteJsonAsync(new() { ["ret"] = CreationBlocked, ["info"] = "too many new accounts from this address; try again later" });
+            await context.WriteJsonAsync(new() { ["ret"] = TooManyTries, ["info"] = "too many wrong passwords" });
+            return;
         }
 
-        if (FindOrCreate(name, context.Query("passwd")) is not { } account)
+        if (found == null && !m_creations.TryTakeWithSite(address, limits.AccountsPerHour, limits.SiteAccountsPerHour, out var full))
         {
-            CountFailure(name);
-            return context.WriteJsonAsync(new() { ["ret"] = WrongPassword, ["info"] = "wrong password" });
+            if (full == network)
+            {
+                m_refusedCreations.Warn($"{full} was refused a new account: it has made {limits.AccountsPerHour} in the last hour.");
+            }
+            else
+            {
+                m_refusedSites.Warn($"{full} was refused a new account: its addresses have made {limits.SiteAccountsPerHour} in the last hour.");
+            }
+
+            await context.WriteJsonAsync(new() { ["ret"] = CreationBlocked, ["info"] = "too many new accounts from this address; try again later" });
+            return;
         }
 
-        lock (m_failures)
+        if (!m_hashes.TryTake(found?.Uin, network, limits))
         {
-            m_failures.Remove(name);
+            m_busy.Warn($"{network} was refused a sign-in: it, or the account that it named, has had {limits.AddressSignInsPerMinute} or {limits.AccountSignInsPerMinute} passwords hashed in the last minute.");
+            await context.WriteJsonAsync(new() { ["ret"] = SignInBusy, ["info"] = "too many sign-ins; try again in a minute" });
+            return;
         }
 
-        return context.WriteJsonAsync(new()
+        Account? account = null;
+        try
+        {
+            using var place = Turns().Join(network);
+            if (place == null || !await place.WaitAsync(TimeSpan.FromSeconds(limits.PasswordWaitSeconds), context.RequestAborted))
+            {
+                m_busy.Warn($"{network} was refused a sign-in: it waited {limits.PasswordWaitSeconds} s for a turn to hash its password.");
+                await context.WriteJsonAsync(new() { ["ret"] = SignInBusy, ["info"] = "too many sign-ins; try again in a minute" });
+                return;
+            }
+
+            account = FindOrCreate(found, name, context.Query("passwd"));
+        }
+        finally
+        {
+            m_hashes.Hashed(found?.Uin, account?.Uin, limits);
+        }
+
+        if (account == null)
+        {
+            m_wrong.CountWrong(name, network);
+            await context.WriteJsonAsync(new() { ["ret"] = WrongPassword, ["info"] = "wrong password" });
+            return;
+        }
+
+        m_wrong.CountRight(name, network);
+        await context.WriteJsonAsync(new()
         {
             ["ret"] = 0,
             ["info"] = "ok",
@@ -73,43 +128,31 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         });
     }
 
-    /// <summary>
-    /// After a few wrong passwords in a row, an account takes no password for a while, twice as long after each further
-    /// one up to a limit, so that guessing runs at a few tries a minute. It isn't told whether a password is right meanwhile.
-    /// </summary>
-    private bool IsResting(string name)
-    {
-        var limits = world.Content.Limits;
-        lock (m_failures)
-        {
-            if (!m_failures.TryGetValue(name, out var failures) || failures.Count < limits.FreeLoginTries)
-            {
-                return false;
-            }
-
-            var rest = Math.Min(Math.Pow(2, failures.Count - limits.FreeLoginTries), limits.LoginRestSeconds);
-            return world.Options.Time.GetElapsedTime(failures.Last) < TimeSpan.FromSeconds(rest);
-        }
-    }
-
-    private void CountFailure(string name)
-    {
-        lock (m_failures)
-        {
-            var count = m_failures.GetValueOrDefault(name).Count;
-            m_failures[name] = (count + 1, world.Options.Time.GetTimestamp());
-        }
-    }
-
     /// <summary>Null when the password is wrong. Hashing is slow on purpose, so it stays outside the world's steps.</summary>
-    private Account? FindOrCreate(string name, string password)
+    private Account? FindOrCreate(Account? found, string name, string password)
     {
-        if (world.Run(() => world.Accounts.Find(name)) is { } account)
+        if (found != null)
         {
-            return account.Password.Matches(password) ? account : null;
+            return found.Password.Matches(password) ? found : null;
         }
 
+        // Another sign-in may have made the account meanwhile, with its own password.
         var hash = PasswordHash.Of(password, world.Options.PasswordIterations);
-        return world.Run(() => world.Accounts.TryCreate(name, hash)) ?? FindOrCreate(name, password);
+        if (world.Run(() => world.Accounts.TryCreate(name, hash)) is { } account)
+        {
+            return account;
+        }
+
+        var made = world.Run(() => world.Accounts.Find(name));
+        return made != null && made.Password.Matches(password) ? made : null;
+    }
+
+    /// <summary>Made at the first sign-in, so that it takes the bounds of the content as the server runs with it.</summary>
+    private FairTurns<AddressNetwork> Turns()
+    {
+        lock (m_turnsGate)
+        {
+            return m_turns ??= new(world.Content.Limits.PasswordHashes);
+        }
     }
 }

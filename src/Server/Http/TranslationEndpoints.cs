@@ -9,7 +9,10 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Machine translation of chat lines, in the form that the client's translation service speaks: a list of texts in,
-/// and for each a list of translations out. The target is the query's "to", English by default.
+/// and for each a list of translations out. The target is the query's "to", English by default. The client sends no
+/// login key, so each sender (an IPv4 address, an IPv6 /64) has so many texts translated a minute, and the translator's
+/// turns are shared between senders' networks, a text at a time, so that one network's many texts wait behind another's
+/// few.
 /// </summary>
 internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speech)
 {
@@ -17,6 +20,13 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
 
     private const int MaxBody = 8 * 1024;
     private const int MaxTexts = 10;
+    private const int KeptSenders = 4096;
+
+    /// <summary>As long as the translator may take for a text: past it the client has long given up.</summary>
+    private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(15);
+
+    private readonly SenderAllowance m_allowance = new(world.Options.Time, TimeSpan.FromMinutes(1), KeptSenders);
+    private readonly FairTurns<AddressNetwork> m_turns = new(SpeechServices.Translators);
 
     /// <summary>A body that names a field twice is refused as it is read, rather than failing where the field is looked up.</summary>
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
@@ -33,10 +43,20 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
             return;
         }
 
+        var address = context.RemoteAddress();
+        if (!m_allowance.TryTake(address, world.Content.Limits.TranslationsPerMinute, texts.Count))
+        {
+            await context.WriteStatusAsync(HttpStatusCode.TooManyRequests);
+            return;
+        }
+
         var answer = new JsonArray();
         foreach (var text in texts)
         {
-            var translated = await speech.TranslateAsync(text, target, context.RequestAborted);
+            using var place = m_turns.Join(AddressNetwork.OfSender(address));
+            var translated = place != null && await place.WaitAsync(TurnWait, context.RequestAborted)
+                ? await speech.TranslateAsync(text, target, context.RequestAborted)
+                : null;
             var translations = translated == null ? new JsonArray() : new JsonArray(new JsonObject { ["text"] = translated, ["to"] = target });
             answer.Add(new JsonObject { ["translations"] = translations });
         }

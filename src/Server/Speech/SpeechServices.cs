@@ -10,6 +10,9 @@ public sealed class SpeechServices(ServerLog log, TimeProvider? time = null)
     /// <summary>Clips that are heard at once.</summary>
     public const int Recognisers = 2;
 
+    /// <summary>Texts that are translated at once.</summary>
+    public const int Translators = 2;
+
     private static readonly TimeSpan TranscribeLimit = TimeSpan.FromSeconds(60);
 
     // The recogniser loads its model in a second or two, then hears speech several times faster than it was spoken, and
@@ -20,7 +23,7 @@ public sealed class SpeechServices(ServerLog log, TimeProvider? time = null)
     private static readonly TimeSpan TranslateLimit = TimeSpan.FromSeconds(15);
 
     private readonly ChildProgram m_recogniser = new("pocketsphinx_continuous", "Speech to text", log, TranscribeLimit, Recognisers, time);
-    private readonly ChildProgram m_translator = new("apertium", "Translation", log, TranslateLimit, time: time);
+    private readonly ChildProgram m_translator = new("apertium", "Translation", log, TranslateLimit, Translators, time);
 
     /// <summary>The words heard in a 16 kHz mono WAV clip; empty when none were, or speech to text is off.</summary>
     public async Task<string> TranscribeAsync(byte[] wav, CancellationToken cancel = default)

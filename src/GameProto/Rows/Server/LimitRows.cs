@@ -36,6 +36,27 @@ public sealed partial class ServerLimitConfig
     public int LoginRestSeconds;
 
     /// <summary>
+    /// Wrong passwords in a row that an account takes from all the networks that it hasn't lately signed in from,
+    /// together. After them those networks rest as one, as a single network rests after <see cref="FreeLoginTries"/>,
+    /// while a network that the account signed in from keeps only its own count.
+    /// </summary>
+    public int AccountLoginTries;
+
+    /// <summary>
+    /// Passwords that are hashed at once, in turns shared between senders' networks, and how long a sign-in waits for
+    /// its turn before it is refused.
+    /// </summary>
+    public int PasswordHashes;
+    public int PasswordWaitSeconds;
+
+    /// <summary>
+    /// Right passwords that one account may give in a minute, and passwords that one sender (an IPv4 address, an IPv6
+    /// /64) may have hashed in a minute, right or wrong, for all accounts together.
+    /// </summary>
+    public int AccountSignInsPerMinute;
+    public int AddressSignInsPerMinute;
+
+    /// <summary>
     /// How many copies of the database are kept, and the room that they may take together (the newest stays whatever its
     /// size): one soon after the first change of a run, and then one every so many hours, if anything changed meanwhile.
     /// </summary>
@@ -58,6 +79,12 @@ public sealed partial class ServerLimitConfig
 
     /// <summary>New accounts that one sender may make in an hour: an IPv4 address, or an IPv6 address's /64.</summary>
     public int AccountsPerHour;
+
+    /// <summary>
+    /// New accounts that all the senders of one site may make in an hour together: an IPv4 /24, or an IPv6 /48, which
+    /// holds 65,536 /64s.
+    /// </summary>
+    public int SiteAccountsPerHour;
 
     /// <summary>
     /// The most that all photos together may take, that one account's may, and that those that one network sent within
@@ -109,6 +136,9 @@ public sealed partial class ServerLimitConfig
 
     /// <summary>Lines that the roles of one sender may say in the world channel in a minute, all together.</summary>
     public int WorldLinesPerAddress;
+
+    /// <summary>Chat lines that one sender (an IPv4 address, an IPv6 /64) may have translated in a minute, for all its players.</summary>
+    public int TranslationsPerMinute;
 
     /// <summary>
     /// The most that voice clips waiting for speech to text may take together. When it is full, the network that holds the

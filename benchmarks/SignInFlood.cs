@@ -1,0 +1,270 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json.Nodes;
+using Vexa.Server;
+
+namespace Vexa.Benchmarks;
+
+/// <summary>
+/// Strangers at the web side's doors that need no sign-in, against a server with its real password hashes, while honest
+/// players on another network use them. Each flood prints a line: what the honest requests took quietly and under it, and
+/// how many strangers' requests were answered. Kept to what any build of the server answers, so that one script can run
+/// it on an older build beside this one (benchmarks/before-and-after).
+/// </summary>
+internal static class SignInFlood
+{
+    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many".</summary>
+    public const string Option = "--sign-in-flood";
+
+    // Each flood has networks of its own, so that none meets the allowances that an earlier one spent.
+    private static int s_flood;
+    private const int Samples = 10;
+
+    public static int Run(IReadOnlyList<string> floods)
+    {
+        var folder = Directory.CreateTempSubdirectory("vexa-bench-");
+        var options = new ServerOptions { DataFolder = folder.FullName, Log = (_, _) => { } };
+        var server = Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
+        try
+        {
+            foreach (var flood in floods)
+            {
+                s_flood++;
+                Console.WriteLine(flood switch
+                {
+                    "right" => RightPasswords(server),
+                    "wrong" => WrongPasswords(server),
+                    "translate" => Translations(server),
+                    "many" => ManyNetworks(),
+                    _ => throw new ArgumentException($"No flood {flood}."),
+                });
+            }
+
+            return 0;
+        }
+        finally
+        {
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>128 threads of one network sign one free account in, over and over, with its right password.</summary>
+    private static string RightPasswords(GameServer server)
+    {
+        var honest = Enumerable.Range(0, 2 * Samples).Select(index => MakeAccount(server, $"Honest{index}", "honest")).ToList();
+        MakeAccount(server, "Free", "free");
+        using var home = From(Honest);
+        var quiet = Times(honest.Take(Samples), name => SignIn(server, home, name, "honest"));
+
+        var (flood, answered) = Flood(128, Stranger, client => SignIn(server, client, "Free", "free") == 0);
+        Thread.Sleep(2000);
+        var loud = Times(honest.Skip(Samples), name => SignIn(server, home, name, "honest"));
+        var served = flood.Stop();
+
+        return Line($"128 threads of one network signing one account in: honest sign-in s", quiet, loud) +
+            FormattableString.Invariant($"; strangers signed in {served.Answered / served.Seconds:f1}/s, {answered()} in all");
+    }
+
+    /// <summary>
+    /// 4 threads of a network with no account send 23 owners' names with wrong passwords, in turn, while each owner signs in
+    /// once from his own network.
+    /// </summary>
+    private static string WrongPasswords(GameServer server)
+    {
+        var owners = Enumerable.Range(0, 23).Select(index => MakeAccount(server, $"Owner{index}", "owner")).ToList();
+        using var home = From(Honest);
+        var next = 0;
+        var (flood, _) = Flood(4, Stranger, client => SignIn(server, client, owners[Interlocked.Increment(ref next) % owners.Count], "guess") == 1);
+        Thread.Sleep(5000);
+        var tries = owners.ConvertAll(owner =>
+        {
+            Thread.Sleep(300);
+            return SignIn(server, home, owner, "owner");
+        });
+        var guessed = flood.Stop();
+
+        return FormattableString.Invariant(
+            $"// 4 threads of another network guessing 23 owners' passwords: owners signed in {tries.Count(ret => ret == 0)} of {tries.Count} ") +
+            FormattableString.Invariant($"(refusals {string.Join(',', tries.Where(ret => ret != 0).Distinct())}); ") +
+            FormattableString.Invariant($"the strangers' guesses hashed and answered wrong {guessed.Answered} in {guessed.Seconds:f0} s");
+    }
+
+    /// <summary>
+    /// 4,000 networks (IPv4 addresses of 16 /24s on loopback) each send one wrong password for one of 40 accounts, on a
+    /// server whose hashes take a thousand rounds, so that hashing bounds nothing; then each account's owner signs in from
+    /// his own network. Prints how many guesses were hashed, and what the server's managed memory grew by.
+    /// </summary>
+    private static string ManyNetworks()
+    {
+        var folder = Directory.CreateTempSubdirectory("vexa-bench-");
+        var options = new ServerOptions { DataFolder = folder.FullName, Log = (_, _) => { }, PasswordIterations = 1_000 };
+        var server = Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
+        try
+        {
+            const int Networks = 4_000;
+            var owners = Enumerable.Range(0, 40).Select(index => MakeAccount(server, $"Owner{index}", "owner")).ToList();
+            var homes = owners.ConvertAll(owner => From($"127.4.0.{owners.IndexOf(owner) + 1}"));
+            owners.ForEach(owner => SignIn(server, homes[owners.IndexOf(owner)], owner, "owner"));
+
+            var before = GC.GetTotalMemory(forceFullCollection: true);
+            var answers = new int[Networks];
+            Parallel.For(0, Networks, new ParallelOptions { MaxDegreeOfParallelism = 16 }, index =>
+            {
+                using var client = From($"127.2.{index / 250}.{(index % 250) + 1}");
+                answers[index] = SignIn(server, client, owners[index % owners.Count], "guess");
+            });
+            var grew = GC.GetTotalMemory(forceFullCollection: true) - before;
+            var ownersIn = owners.Count(owner => SignIn(server, homes[owners.IndexOf(owner)], owner, "owner") == 0);
+            homes.ForEach(home => home.Dispose());
+
+            return FormattableString.Invariant(
+                $"// {Networks} networks, one wrong password each for one of {owners.Count} accounts: hashed {answers.Count(ret => ret == 1)}, ") +
+                FormattableString.Invariant(
+                    $"refused as resting {answers.Count(ret => ret == 11)}, else {string.Join(' ', answers.Where(ret => ret is not 1 and not 11).CountBy(ret => ret).Select(count => $"{count.Value} code {count.Key}"))}; managed memory grew {grew / 1024.0:f0} KB; ") +
+                FormattableString.Invariant($"owners then signed in from their own network {ownersIn} of {owners.Count}");
+        }
+        finally
+        {
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>300 connections of one network ask for translations, over and over, while a player asks for one now and then.</summary>
+    private static string Translations(GameServer server)
+    {
+        using var home = From(Honest);
+        var empty = 0;
+        double Translate(HttpClient client)
+        {
+            var clock = Stopwatch.StartNew();
+            if (!Translated(server, client))
+            {
+                Interlocked.Increment(ref empty);
+            }
+
+            return clock.Elapsed.TotalSeconds;
+        }
+
+        var quiet = Enumerable.Range(0, Samples).Select(_ => Translate(home)).ToList();
+        var quietEmpty = Interlocked.Exchange(ref empty, 0);
+        var (flood, _) = Flood(300, Stranger, client => Translated(server, client));
+        Thread.Sleep(2000);
+        var loud = Enumerable.Range(0, Samples).Select(_ => Translate(home)).ToList();
+        var served = flood.Stop();
+
+        return Line("300 connections of one network asking for translations: honest translation s", quiet, loud) +
+            FormattableString.Invariant($"; honest answers empty {quietEmpty} and {empty} of {Samples}; strangers translated {served.Answered / served.Seconds:f1}/s");
+    }
+
+    private static string Honest => $"127.0.9.{s_flood}";
+
+    private static string Stranger => $"127.0.10.{s_flood}";
+
+    private static string MakeAccount(GameServer server, string name, string password)
+    {
+        var hash = PasswordHash.Of(password);
+        server.World.Run(() => server.World.Accounts.TryCreate(name, hash));
+        return name;
+    }
+
+    private static int SignIn(GameServer server, HttpClient client, string name, string password)
+    {
+        var answer = client.GetStringAsync(new Uri($"{server.BaseUrl}/auth?uuid={name}&passwd={password}")).GetAwaiter().GetResult();
+        return (int)JsonNode.Parse(answer)!["ret"]!;
+    }
+
+    private static bool Translated(GameServer server, HttpClient client)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{server.BaseUrl}/translation/translate?api-version=3.0&to=en")
+        {
+            Content = new StringContent("""[{"Text": "Hoy gané cinco duelos seguidos."}]""", Encoding.UTF8, "application/json"),
+        };
+        using var answer = client.Send(request);
+        return answer.IsSuccessStatusCode
+            && JsonNode.Parse(answer.Content.ReadAsStream()) is JsonArray { Count: 1 } items && items[0]?["translations"] is JsonArray { Count: > 0 };
+    }
+
+    /// <summary>Threads that each send requests one after another from the address until stopped, and count those answered as asked.</summary>
+    private static (Running Flood, Func<long> Answered) Flood(int threads, string address, Func<HttpClient, bool> send)
+    {
+        var running = new Running();
+        var clients = Enumerable.Range(0, threads).Select(_ => From(address)).ToList();
+        running.Threads.AddRange(clients.Select(client => new Thread(() =>
+        {
+            while (!running.Stopped)
+            {
+                try
+                {
+                    if (send(client))
+                    {
+                        Interlocked.Increment(ref running.Answered);
+                    }
+                }
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException)
+                {
+                    Thread.Sleep(10);
+                }
+            }
+
+            client.Dispose();
+        })
+        { IsBackground = true }));
+        running.Threads.ForEach(thread => thread.Start());
+        return (running, () => Interlocked.Read(ref running.Answered));
+    }
+
+    private static List<double> Times(IEnumerable<string> names, Func<string, int> signIn) => names.Select(name =>
+    {
+        var clock = Stopwatch.StartNew();
+        var ret = signIn(name);
+        var seconds = clock.Elapsed.TotalSeconds;
+        Thread.Sleep(300);
+        return ret == 0 ? seconds : double.PositiveInfinity;
+    }).ToList();
+
+    private static string Line(string what, List<double> quiet, List<double> loud) =>
+        FormattableString.Invariant($"// {what} quiet p50 {Percentile(quiet, 0.5):f2} max {Percentile(quiet, 1):f2}, ") +
+        FormattableString.Invariant($"flooded p50 {Percentile(loud, 0.5):f2} max {Percentile(loud, 1):f2} ") +
+        FormattableString.Invariant($"({Percentile(loud, 0.5) / Percentile(quiet, 0.5):f1}x), refused {loud.Count(double.IsInfinity)} of {loud.Count}");
+
+    private static double Percentile(List<double> samples, double at)
+    {
+        var sorted = samples.Order().ToList();
+        return sorted[(int)Math.Round(at * (sorted.Count - 1))];
+    }
+
+    /// <summary>A web client whose connections come from one loopback address, a connection for each request at a time.</summary>
+    private static HttpClient From(string address) => new(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        ConnectCallback = async (context, cancel) =>
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+            await socket.ConnectAsync(context.DnsEndPoint, cancel);
+            return new NetworkStream(socket, ownsSocket: true);
+        },
+    })
+    { Timeout = TimeSpan.FromSeconds(60) };
+
+    private sealed class Running
+    {
+        public readonly List<Thread> Threads = [];
+        public readonly Stopwatch Clock = Stopwatch.StartNew();
+        public long Answered;
+        public volatile bool Stopped;
+
+        public (long Answered, double Seconds) Stop()
+        {
+            Stopped = true;
+            var seconds = Clock.Elapsed.TotalSeconds;
+            Threads.ForEach(thread => thread.Join(TimeSpan.FromSeconds(70)));
+            return (Interlocked.Read(ref Answered), seconds);
+        }
+    }
+}

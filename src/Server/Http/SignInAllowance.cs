@@ -1,0 +1,63 @@
+namespace Vexa.Server;
+
+/// <summary>
+/// The passwords that are hashed in a minute, on the server's stopwatch: of one sender's (an IPv4 address, an IPv6 /64),
+/// right or wrong, for all accounts together, and the right ones of one account, wherever they come from. A wrong
+/// password never counts against the account, so that a stranger can't spend its owner's allowance; while it is hashed it
+/// holds a place in the account's allowance, as each does, so that many sign-ins at once can't all pass it before any is
+/// counted. Used from any thread.
+/// </summary>
+internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
+{
+    private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
+
+    private readonly Lock m_lock = new();
+    private readonly RecentEvents<uint> m_byAccount = new(time, Window, keptSenders);
+    private readonly RecentEvents<AddressNetwork> m_byNetwork = new(time, Window, keptSenders);
+
+    /// <summary>The hashes under way for each existing account; as many as the turns and the waits that the networks' allowances let in.</summary>
+    private readonly Dictionary<uint, int> m_hashing = [];
+
+    /// <summary>
+    /// Counts a hash for the network, unless it has had as many as it may in the last minute, or the account (when it
+    /// exists) has signed in, or is being hashed, as often as it may; then <see cref="Hashed"/> must follow.
+    /// </summary>
+    public bool TryTake(uint? uin, AddressNetwork network, ServerLimitConfig limits)
+    {
+        var now = time.GetTimestamp();
+        lock (m_lock)
+        {
+            if ((uin is { } account && m_byAccount.CountOf(account, now) + m_hashing.GetValueOrDefault(account) >= limits.AccountSignInsPerMinute)
+                || m_byNetwork.CountOf(network, now) >= limits.AddressSignInsPerMinute)
+            {
+                return false;
+            }
+
+            m_byNetwork.Add(network, now, limits.AddressSignInsPerMinute);
+            if (uin is { } hashed)
+            {
+                m_hashing[hashed] = m_hashing.GetValueOrDefault(hashed) + 1;
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Gives up the place that a hash held for an existing account, and counts a sign-in of the account that it let in.</summary>
+    public void Hashed(uint? held, uint? signedIn, ServerLimitConfig limits)
+    {
+        var now = time.GetTimestamp();
+        lock (m_lock)
+        {
+            if (held is { } account && m_hashing.Remove(account, out var count) && count > 1)
+            {
+                m_hashing[account] = count - 1;
+            }
+
+            if (signedIn is { } uin)
+            {
+                m_byAccount.Add(uin, now, limits.AccountSignInsPerMinute);
+            }
+        }
+    }
+}
