@@ -12,7 +12,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
     private const int CreationBlocked = 10;
     private const int TooManyTries = 11;
     private const int MaxNameLength = 64;
-    private const int KeptSenders = 4096;
+    private const int KeptSenders = SenderRecords.Kept;
     private static readonly TimeSpan CreationWindow = TimeSpan.FromHours(1);
 
     /// <summary>Each account's wrong passwords in a row, by name, and when the last was given.</summary>
