@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>What a duel pays from a division on, in rising order, besides the gold and score of <c>DivisionConfig</c>.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class DuelRewardConfig
 {
     public int MinDivision;
@@ -25,6 +26,7 @@ public sealed partial class DuelRewardConfig
 
 /// <summary>What a co-op battle pays from a finished wave on, in rising order.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class CoopRewardConfig
 {
     public int Round;
@@ -35,6 +37,7 @@ public sealed partial class CoopRewardConfig
 
 /// <summary>How the robots of a division are picked, from that division on, in rising order.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class RobotConfig
 {
     public int MinDivision;

@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>What keeps one player, address or script from taking more than its share of the server. One row.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ServerLimitConfig
 {
     /// <summary>
