@@ -27,6 +27,11 @@ if (args is [PortFlood.Option, var each, var seconds])
     return PortFlood.Run(int.Parse(each, CultureInfo.InvariantCulture), int.Parse(seconds, CultureInfo.InvariantCulture));
 }
 
+if (args is [SenderRecordFlood.Option])
+{
+    return SenderRecordFlood.Run();
+}
+
 if (args is [BattleScreen.Option])
 {
     BattleScreen.Run();
@@ -51,6 +56,12 @@ if (filter.Contains(nameof(WorldCloseAndStart), StringComparison.Ordinal))
 if (filter.Contains(nameof(ServerStart), StringComparison.Ordinal))
 {
     return ServerStart.RunInOwnProcesses();
+}
+
+// Holds a hundred thousand senders at a time, so only when named.
+if (filter.Contains(nameof(SenderRecordFlood), StringComparison.Ordinal))
+{
+    return SenderRecordFlood.Run();
 }
 
 // Minutes long, so only when named.
