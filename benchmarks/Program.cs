@@ -27,6 +27,11 @@ if (args is [PortFlood.Option, var each, var seconds])
     return PortFlood.Run(int.Parse(each, CultureInfo.InvariantCulture), int.Parse(seconds, CultureInfo.InvariantCulture));
 }
 
+if (args is [SiteFlood.Option, var length])
+{
+    return SiteFlood.Run(int.Parse(length, CultureInfo.InvariantCulture));
+}
+
 if (args is [SenderRecordFlood.Option])
 {
     return SenderRecordFlood.Run();
@@ -56,6 +61,12 @@ if (filter.Contains(nameof(WorldCloseAndStart), StringComparison.Ordinal))
 if (filter.Contains(nameof(ServerStart), StringComparison.Ordinal))
 {
     return ServerStart.RunInOwnProcesses();
+}
+
+// Needs addresses of its own on the loopback interface, so only when named.
+if (filter.Contains(nameof(SiteFlood), StringComparison.Ordinal))
+{
+    return SiteFlood.Run(60);
 }
 
 // Holds a hundred thousand senders at a time, so only when named.
