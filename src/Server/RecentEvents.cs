@@ -24,14 +24,14 @@ namespace Vexa.Server;
 internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, int keptSenders, Func<TSender, TSender>? groupOf = null)
     where TSender : notnull
 {
+    /// <summary>How many kept senders there are for each share of the forgotten groups.</summary>
+    private const int SendersAShare = 16;
+
     private readonly Level m_senders = new(Math.Max(1, keptSenders));
     private readonly Level m_groups = new(Math.Max(1, keptSenders));
 
     /// <summary>What groups past their ceiling left behind, by the hash of the group.</summary>
     private readonly Times[] m_shares = [.. Enumerable.Range(0, Math.Max(1, keptSenders / SendersAShare)).Select(_ => new Times())];
-
-    /// <summary>How many kept senders there are for each share of the forgotten groups.</summary>
-    private const int SendersAShare = 16;
 
     /// <summary>
     /// How many events the sender had within the window before <paramref name="now"/>, or more: its own, and those of the
@@ -41,7 +41,7 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
     {
         var group = GroupOf(sender);
         var count = Recent(m_senders.Find(sender), now) + Recent(ShareOf(group), now);
-        return group is { } wider && !wider.Equals(sender) ? count + Recent(m_groups.Find(wider), now) : count;
+        return group.Equals(sender) ? count : count + Recent(m_groups.Find(group), now);
     }
 
     /// <summary>
