@@ -223,8 +223,30 @@ internal static class PortFlood
             }
         }
 
+        /// <summary>Makes the account's role and enters the world with it; its id.</summary>
+        public ulong Enter(string name)
+        {
+            var role = ((CSRoleCreateRes)Ask(new CSRoleCreateReq { RoleName = name, BodyType = 1 })).RoleID;
+            Ask(new CSRoleLoginReq { RoleID = role });
+            return role;
+        }
+
+        /// <summary>Says a line in the world channel; false when it is refused.</summary>
+        public bool Say(string text)
+        {
+            try
+            {
+                Ask(new CSChatSpeakReq { ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_WORLD, Text = text });
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        }
+
         public void Dispose() => m_socket.Dispose();
 
-        private void Ask(IMessage request) => GameWire.Ask(m_socket, m_codec, m_buffer, ref m_held, request, ++m_echo);
+        private IMessage Ask(IMessage request) => GameWire.Ask(m_socket, m_codec, m_buffer, ref m_held, request, ++m_echo);
     }
 }

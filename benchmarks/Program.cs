@@ -32,6 +32,16 @@ if (args is [SiteFlood.Option, var length])
     return SiteFlood.Run(int.Parse(length, CultureInfo.InvariantCulture));
 }
 
+if (args is [WorldChatFlood.Option])
+{
+    return WorldChatFlood.Run();
+}
+
+if (args is [TurnOrderFlood.Option])
+{
+    return TurnOrderFlood.Run();
+}
+
 if (args is [SenderRecordFlood.Option])
 {
     return SenderRecordFlood.Run();
@@ -69,10 +79,22 @@ if (filter.Contains(nameof(SiteFlood), StringComparison.Ordinal))
     return SiteFlood.Run(60);
 }
 
+// A minute long, so only when named.
+if (filter.Contains(nameof(WorldChatFlood), StringComparison.Ordinal))
+{
+    return WorldChatFlood.Run();
+}
+
 // Holds a hundred thousand senders at a time, so only when named.
 if (filter.Contains(nameof(SenderRecordFlood), StringComparison.Ordinal))
 {
     return SenderRecordFlood.Run();
+}
+
+// Prints its own table of two orders side by side, so only when named.
+if (filter.Contains(nameof(TurnOrderFlood), StringComparison.Ordinal))
+{
+    return TurnOrderFlood.Run();
 }
 
 // Minutes long, so only when named.
