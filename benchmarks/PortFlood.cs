@@ -163,7 +163,7 @@ internal static class PortFlood
     }
 
     /// <summary>A signed-in account that answers nothing but its heartbeat; it keeps its socket and buffer and nothing more.</summary>
-    private sealed class Player : IDisposable
+    internal sealed class Player : IDisposable
     {
         private readonly Socket m_socket;
         private readonly FrameCodec m_codec = new();
@@ -191,12 +191,13 @@ internal static class PortFlood
                     BattleVersion = world.Content.Param(FuncIdDef.BattleVersion),
                 };
             });
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true, ReceiveTimeout = 10_000 };
+            var socket = new Socket(from.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true, ReceiveTimeout = 10_000 };
             var player = new Player(socket, world.Content.EncryptKey);
             try
             {
                 socket.Bind(new IPEndPoint(from, 0));
-                socket.Connect(IPAddress.Loopback, server.Options.GamePort!.Value);
+                var loopback = from.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Loopback : IPAddress.Loopback;
+                socket.Connect(loopback, server.Options.GamePort!.Value);
                 player.Ask(login);
                 return player;
             }
@@ -222,8 +223,30 @@ internal static class PortFlood
             }
         }
 
+        /// <summary>Makes the account's role and enters the world with it; its id.</summary>
+        public ulong Enter(string name)
+        {
+            var role = ((CSRoleCreateRes)Ask(new CSRoleCreateReq { RoleName = name, BodyType = 1 })).RoleID;
+            Ask(new CSRoleLoginReq { RoleID = role });
+            return role;
+        }
+
+        /// <summary>Says a line in the world channel; false when it is refused.</summary>
+        public bool Say(string text)
+        {
+            try
+            {
+                Ask(new CSChatSpeakReq { ChatType = (byte)CS_CHAT_TYPE.CS_CHAT_WORLD, Text = text });
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        }
+
         public void Dispose() => m_socket.Dispose();
 
-        private void Ask(IMessage request) => GameWire.Ask(m_socket, m_codec, m_buffer, ref m_held, request, ++m_echo);
+        private IMessage Ask(IMessage request) => GameWire.Ask(m_socket, m_codec, m_buffer, ref m_held, request, ++m_echo);
     }
 }

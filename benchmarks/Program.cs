@@ -37,6 +37,26 @@ if (args is [SignInFlood.Option, .. var floods])
     return SignInFlood.Run(floods is [] ? ["right", "wrong", "translate", "many"] : floods);
 }
 
+if (args is [SiteFlood.Option, var length])
+{
+    return SiteFlood.Run(int.Parse(length, CultureInfo.InvariantCulture));
+}
+
+if (args is [WorldChatFlood.Option])
+{
+    return WorldChatFlood.Run();
+}
+
+if (args is [TurnOrderFlood.Option])
+{
+    return TurnOrderFlood.Run();
+}
+
+if (args is [SenderRecordFlood.Option])
+{
+    return SenderRecordFlood.Run();
+}
+
 if (args is [BattleScreen.Option])
 {
     BattleScreen.Run();
@@ -61,6 +81,30 @@ if (filter.Contains(nameof(WorldCloseAndStart), StringComparison.Ordinal))
 if (filter.Contains(nameof(ServerStart), StringComparison.Ordinal))
 {
     return ServerStart.RunInOwnProcesses();
+}
+
+// Needs addresses of its own on the loopback interface, so only when named.
+if (filter.Contains(nameof(SiteFlood), StringComparison.Ordinal))
+{
+    return SiteFlood.Run(60);
+}
+
+// A minute long, so only when named.
+if (filter.Contains(nameof(WorldChatFlood), StringComparison.Ordinal))
+{
+    return WorldChatFlood.Run();
+}
+
+// Holds a hundred thousand senders at a time, so only when named.
+if (filter.Contains(nameof(SenderRecordFlood), StringComparison.Ordinal))
+{
+    return SenderRecordFlood.Run();
+}
+
+// Prints its own table of two orders side by side, so only when named.
+if (filter.Contains(nameof(TurnOrderFlood), StringComparison.Ordinal))
+{
+    return TurnOrderFlood.Run();
 }
 
 // Minutes long, so only when named.

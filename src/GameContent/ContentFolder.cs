@@ -9,6 +9,12 @@ public sealed record ContentFolder(string Root)
     /// <summary>The installed package.</summary>
     public string Package => Path.Join(Root, "package.zip");
 
+    /// <summary>
+    /// The tables that only the server reads (<see cref="ResourcePaths.ServerTables"/>), in a bundle of their own beside
+    /// the package, which is all that clients download.
+    /// </summary>
+    public string ServerTables => Path.Join(Root, "server.ab");
+
     /// <summary>The bundle of the built-in resources.</summary>
     public string BuiltIn => Path.Join(Root, "builtin.ab");
 

@@ -6,7 +6,10 @@ using ProtoBase;
 
 namespace Vexa.Content;
 
-/// <summary>The package's data, read without the engine, for the server and the tools. Any thread may use it.</summary>
+/// <summary>
+/// The package's data, read without the engine, for the server and the tools, with the tables that only the server reads
+/// beside it. Any thread may use it.
+/// </summary>
 public sealed class ContentPackage
 {
     private static readonly Lazy<ContentPackage> s_installed = new(() => new ContentPackage(ContentFolder.Locate()));
@@ -20,6 +23,15 @@ public sealed class ContentPackage
         foreach (var file in package.Entries.Where(IsDataBundle))
         {
             using var bundle = new ZipArchive(new MemoryStream(ReadAll(file)));
+            foreach (var entry in bundle.Entries)
+            {
+                m_resources[Path.ChangeExtension(entry.FullName, null)] = ReadAll(entry);
+            }
+        }
+
+        if (File.Exists(folder.ServerTables))
+        {
+            using var bundle = ZipFile.OpenRead(folder.ServerTables);
             foreach (var entry in bundle.Entries)
             {
                 m_resources[Path.ChangeExtension(entry.FullName, null)] = ReadAll(entry);
@@ -41,7 +53,7 @@ public sealed class ContentPackage
     /// <summary>Fresh rows in file order, from the set to which the row class belongs.</summary>
     public List<T> ReadTable<T>() where T : ProtoBaseStruct, new()
     {
-        var path = (typeof(T).Namespace == nameof(BattleCore) ? ResourcePaths.BattleTables : ResourcePaths.Tables) + typeof(T).Name;
+        var path = (typeof(T).Namespace == nameof(BattleCore) ? ResourcePaths.BattleTables : ResourcePaths.TablesOf(typeof(T))) + typeof(T).Name;
         return ResBinFile.TryRead<T>(Require(path), out var rows, out var failure)
             ? rows
             : throw new InvalidDataException($"The table {path} is damaged: {failure}");

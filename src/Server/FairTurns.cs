@@ -4,32 +4,28 @@ namespace Vexa.Server;
 /// A few turns at costly work, shared between senders (networks, as a rule) so that strangers spread over many of them
 /// can't keep another sender waiting past its time. A turn that comes free goes to the waiting sender that holds the
 /// fewest turns, so that one that holds none comes first and one sender's many requests wait behind the others' few;
-/// among those, to the sender served longest ago, or never, and then to the request that has waited longest. No turn
-/// stays free while a request waits, so a sender takes a second turn only while no sender that holds fewer waits. What
-/// waits may be bounded in bytes: when it is full, the sender that holds the most of it makes way for one that holds
-/// less (its newest request loses its place), and a request of a sender that holds the most is refused. Used from any
-/// thread.
+/// among those, to the sender that has waited longest: since its first waiting request came, or since its last turn if
+/// that was later. So a sender that was served waits behind those that came before it came back, and a newcomer,
+/// from however many fresh networks, behind all that came before it. No turn stays free while a request waits, so a
+/// sender takes a second turn only while no sender that holds fewer waits. What waits may be bounded in bytes: when it
+/// is full, the sender that holds the most of it makes way for one that holds less (its newest request loses its
+/// place), and a request of a sender that holds the most is refused. Used from any thread.
 /// </summary>
 /// <remarks>
-/// A sender is known only while it waits or runs; beyond that only when it was last served is kept, for the latest
-/// <see cref="KeptServed"/> turns. Choosing the next turn looks at every known sender: there are at most as many as the
-/// requests that wait, each of which waits only so long and holds one of the server's bounded connections, and the
-/// turns.
+/// A sender is known only while it waits or runs, so nothing is kept of the senders that come and go. Choosing the next
+/// turn looks at every known sender: there are at most as many as the requests that wait, each of which waits only so
+/// long and holds one of the server's bounded connections, and the turns.
 /// </remarks>
 public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
     where TKey : notnull
 {
-    /// <summary>Senders served longer ago than so many turns count as never served.</summary>
-    internal const int KeptServed = 4096;
-
     private readonly Lock m_gate = new();
     private readonly int m_turns = Math.Max(1, turns);
     private readonly Dictionary<TKey, Sender> m_senders = [];
-    private readonly Dictionary<TKey, long> m_servedAt = [];
-    private readonly Queue<(TKey Key, long At)> m_served = new();
     private long m_waiting;
-    private long m_joined;
-    private long m_given;
+
+    /// <summary>Counts up at every request that joins and every turn that is given, which orders them all in time.</summary>
+    private long m_clock;
     private int m_running;
 
     /// <summary>The bytes of the requests that wait for a turn.</summary>
@@ -44,14 +40,14 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
         }
     }
 
-    /// <summary>The senders known, and those whose last turn is remembered.</summary>
-    internal (int Senders, int Served) Kept
+    /// <summary>The senders known: those that wait or run.</summary>
+    internal int Known
     {
         get
         {
             lock (m_gate)
             {
-                return (m_senders.Count, m_servedAt.Count);
+                return m_senders.Count;
             }
         }
     }
@@ -70,7 +66,7 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
                 return null;
             }
 
-            var sender = m_senders.GetValueOrDefault(key) ?? new Sender(m_servedAt.GetValueOrDefault(key, -1));
+            var sender = m_senders.GetValueOrDefault(key) ?? new Sender();
             while (bytes > mostWaiting - m_waiting)
             {
                 var largest = m_senders.Values.MaxBy(other => other.Waiting);
@@ -85,7 +81,7 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
             }
 
             m_senders[key] = sender;
-            var place = new Place(this, key, sender, bytes, m_joined++);
+            var place = new Place(this, key, sender, bytes, m_clock++);
             sender.Queue.AddLast(place.Node);
             sender.Waiting += bytes;
             m_waiting += bytes;
@@ -120,24 +116,16 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
     }
 
     private static bool IsBefore(Place place, Place other) =>
-        (place.Sender.Running, place.Sender.LastTurn, place.Joined).CompareTo((other.Sender.Running, other.Sender.LastTurn, other.Joined)) < 0;
+        (place.Sender.Running, WaitsSince(place), place.Joined).CompareTo((other.Sender.Running, WaitsSince(other), other.Joined)) < 0;
+
+    /// <summary>When the sender of the first of its waiting requests began to wait for its next turn.</summary>
+    private static long WaitsSince(Place first) => Math.Max(first.Joined, first.Sender.LastTurn);
 
     private void Grant(Place place)
     {
-        var at = m_given++;
-        (place.HasTurn, place.Sender.LastTurn) = (true, at);
+        (place.HasTurn, place.Sender.LastTurn) = (true, m_clock++);
         place.Sender.Running++;
         m_running++;
-        m_servedAt[place.Key] = at;
-        m_served.Enqueue((place.Key, at));
-        while (m_served.Count > KeptServed)
-        {
-            var (old, oldAt) = m_served.Dequeue();
-            if (m_servedAt.TryGetValue(old, out var last) && last == oldAt)
-            {
-                m_servedAt.Remove(old);
-            }
-        }
     }
 
     /// <summary>Takes a waiting place out of the queue, and forgets a sender who then neither waits nor runs.</summary>
@@ -178,14 +166,14 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
         }
     }
 
-    internal sealed class Sender(long lastTurn)
+    internal sealed class Sender
     {
         public readonly LinkedList<Place> Queue = [];
         public long Waiting;
         public int Running;
 
-        /// <summary>When this sender's last turn was given, in turns given before it; -1 for none remembered.</summary>
-        public long LastTurn = lastTurn;
+        /// <summary>When this sender's last turn was given while it was known; -1 for none.</summary>
+        public long LastTurn = -1;
     }
 
     /// <summary>A request's place, which it gives up when disposed, and with it its turn once it has one.</summary>

@@ -2,25 +2,47 @@ namespace Vexa.Server;
 
 /// <summary>
 /// When each sender's events of the last window happened, on the server's stopwatch, for bounds such as so many a minute.
-/// It keeps at most <c>keptSenders</c> senders, and of each no more times than its bound counts, so that its memory has a
-/// ceiling and an event costs the same however many senders there are. Not thread-safe: its owner locks around it.
+/// It never counts fewer events of a sender than the sender had in the window, however many senders there are, and its
+/// memory has a ceiling all the same: past <c>keptSenders</c> senders, those it can no longer tell apart are counted
+/// together. Not thread-safe: its owner locks around it.
 /// </summary>
 /// <remarks>
-/// Past <c>keptSenders</c>, the sender whose last event is the oldest is forgotten, which gives it a fresh allowance. A
-/// sender with nothing in the window goes before any that has something there, and one that has is forgotten only after
-/// <c>keptSenders</c> others have had an event since its last: a flood that holds that many senders could have taken their
-/// whole allowances anyway, so forgetting one buys it one allowance for thousands spent, and never a cheap reset.
+/// <para>
+/// A sender is kept by itself while it is one of the <c>keptSenders</c> whose last event is the latest. Past them, the
+/// sender whose last event is the oldest is forgotten, and if it still has events in the window they pass to the wider
+/// group it lies in (its site, when the owner names one): from then on every sender of that group is counted with them.
+/// Groups are kept as senders are, and one past their ceiling passes its events on to one of a fixed number of shares,
+/// chosen by a hash that strangers can't foresee, which every sender whose group hashes there is counted with.
+/// </para>
+/// <para>
+/// So a sender that was forgotten comes back to its own group's events, never to a fresh allowance, and strangers who
+/// take turns past the ceiling only spend the allowance of their group together. Each level keeps no more than the latest
+/// times that the bound needs, and those that still fall in the window: a bound of so many in the window never needs to
+/// see more. An event costs the same however many senders there are.
+/// </para>
 /// </remarks>
-internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, int keptSenders)
+internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, int keptSenders, Func<TSender, TSender>? groupOf = null)
     where TSender : notnull
 {
-    private readonly Dictionary<TSender, LinkedListNode<Sender>> m_bySender = [];
+    /// <summary>How many kept senders there are for each share of the forgotten groups.</summary>
+    private const int SendersAShare = 16;
 
-    /// <summary>The kept senders, the one whose last event is the oldest first.</summary>
-    private readonly LinkedList<Sender> m_byLastEvent = [];
+    private readonly Level m_senders = new(Math.Max(1, keptSenders));
+    private readonly Level m_groups = new(Math.Max(1, keptSenders));
 
-    /// <summary>How many events the sender had within the window before <paramref name="now"/>.</summary>
-    public int CountOf(TSender sender, long now) => m_bySender.TryGetValue(sender, out var kept) ? Recent(kept.Value, now).Count : 0;
+    /// <summary>What groups past their ceiling left behind, by the hash of the group.</summary>
+    private readonly Times[] m_shares = [.. Enumerable.Range(0, Math.Max(1, keptSenders / SendersAShare)).Select(_ => new Times())];
+
+    /// <summary>
+    /// How many events the sender had within the window before <paramref name="now"/>, or more: its own, and those of the
+    /// senders it is counted with since they were forgotten.
+    /// </summary>
+    public int CountOf(TSender sender, long now)
+    {
+        var group = GroupOf(sender);
+        var count = Recent(m_senders.Find(sender), now) + Recent(ShareOf(group), now);
+        return group.Equals(sender) ? count : count + Recent(m_groups.Find(group), now);
+    }
 
     /// <summary>
     /// Counts an event of the sender at <paramref name="now"/>, keeping no more than its last <paramref name="bound"/>
@@ -28,51 +50,150 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
     /// </summary>
     public void Add(TSender sender, long now, int bound)
     {
-        if (m_bySender.TryGetValue(sender, out var kept))
+        bound = Math.Max(bound, 1);
+        if (m_senders.Find(sender) is not { } times)
         {
-            m_byLastEvent.Remove(kept);
-        }
-        else
-        {
-            kept = m_bySender.Count < keptSenders ? new LinkedListNode<Sender>(new Sender(sender)) : Forget(m_byLastEvent.First!);
-            kept.Value.Key = sender;
-            m_bySender.Add(sender, kept);
+            if (m_senders.IsFull)
+            {
+                Pass(m_senders, m_senders.Oldest, now);
+            }
+
+            times = m_senders.Take(sender);
         }
 
-        m_byLastEvent.AddLast(kept);
-        var times = Recent(kept.Value, now);
-        while (times.Count >= Math.Max(bound, 1))
-        {
-            times.Dequeue();
-        }
-
-        times.Enqueue(now);
+        m_senders.Touch(sender);
+        Trim(times, now);
+        times.Add(now, bound);
     }
 
-    /// <summary>Drops the sender, and hands its node on to the next with its times cleared.</summary>
-    private LinkedListNode<Sender> Forget(LinkedListNode<Sender> oldest)
+    /// <summary>The group whose events a sender is also counted with, once some of its senders were forgotten.</summary>
+    private TSender GroupOf(TSender sender) => groupOf == null ? sender : groupOf(sender);
+
+    private Times ShareOf(TSender group) => m_shares[(uint)HashCode.Combine(group) % (uint)m_shares.Length];
+
+    /// <summary>Forgets a sender or a group, and hands what it had in the window on to the next level.</summary>
+    private void Pass(Level level, TSender key, long now)
     {
-        m_byLastEvent.Remove(oldest);
-        m_bySender.Remove(oldest.Value.Key);
-        oldest.Value.Times.Clear();
-        return oldest;
+        var times = level.Forget(key);
+        Trim(times, now);
+        if (times.Count == 0)
+        {
+            return;
+        }
+
+        var group = GroupOf(key);
+        if (level == m_senders && !group.Equals(key))
+        {
+            if (m_groups.Find(group) is not { } kept)
+            {
+                if (m_groups.IsFull)
+                {
+                    Pass(m_groups, m_groups.Oldest, now);
+                }
+
+                kept = m_groups.Take(group);
+            }
+
+            m_groups.Touch(group);
+            Trim(kept, now);
+            kept.Merge(times);
+            return;
+        }
+
+        // A group, or a sender that lies in none: it alone decides its share, as a count looks it up.
+        var share = ShareOf(key);
+        Trim(share, now);
+        share.Merge(times);
     }
 
-    private Queue<long> Recent(Sender sender, long now)
+    private int Recent(Times? times, long now) => times == null ? 0 : Trim(times, now);
+
+    /// <summary>Drops the times that have left the window, and tells how many are left.</summary>
+    private int Trim(Times times, long now)
     {
-        var times = sender.Times;
         while (times.TryPeek(out var first) && time.GetElapsedTime(first, now) >= window)
         {
             times.Dequeue();
         }
 
-        return times;
+        return times.Count;
     }
 
-    private sealed class Sender(TSender key)
+    /// <summary>One level of the record: its keys, the one whose latest event is the oldest first, each with its times.</summary>
+    private sealed class Level(int ceiling)
     {
-        public TSender Key { get; set; } = key;
+        private readonly Dictionary<TSender, (LinkedListNode<TSender> Node, Times Times)> m_byKey = [];
+        private readonly LinkedList<TSender> m_byLastEvent = [];
 
-        public Queue<long> Times { get; } = new();
+        public bool IsFull => m_byKey.Count >= ceiling;
+
+        public Times? Find(TSender key) => m_byKey.TryGetValue(key, out var kept) ? kept.Times : null;
+
+        /// <summary>The key whose latest event is the oldest; there is one once the level is full.</summary>
+        public TSender Oldest => m_byLastEvent.First!.Value;
+
+        public Times Take(TSender key)
+        {
+            var kept = (new LinkedListNode<TSender>(key), new Times());
+            m_byKey.Add(key, kept);
+            m_byLastEvent.AddLast(kept.Item1);
+            return kept.Item2;
+        }
+
+        /// <summary>The key had an event now, so it is the last to be forgotten.</summary>
+        public void Touch(TSender key)
+        {
+            var node = m_byKey[key].Node;
+            m_byLastEvent.Remove(node);
+            m_byLastEvent.AddLast(node);
+        }
+
+        public Times Forget(TSender key)
+        {
+            m_byKey.Remove(key, out var kept);
+            m_byLastEvent.Remove(kept.Node);
+            return kept.Times;
+        }
+    }
+
+    /// <summary>Times in the order they happened, no more of them than the largest bound that counted them needs.</summary>
+    private sealed class Times
+    {
+        private readonly Queue<long> m_times = new();
+        private int m_bound = 1;
+
+        public int Count => m_times.Count;
+
+        public bool TryPeek(out long first) => m_times.TryPeek(out first);
+
+        public void Dequeue() => m_times.Dequeue();
+
+        public void Add(long at, int bound)
+        {
+            m_bound = Math.Max(m_bound, bound);
+            while (m_times.Count >= m_bound)
+            {
+                m_times.Dequeue();
+            }
+
+            m_times.Enqueue(at);
+        }
+
+        /// <summary>
+        /// Takes another's times in with its own, keeping the latest that the larger bound needs: as the oldest leave the
+        /// window first, what is kept counts as many as all of them would, up to the bound.
+        /// </summary>
+        public void Merge(Times other)
+        {
+            var bound = Math.Max(m_bound, other.m_bound);
+            long[] all = [.. m_times, .. other.m_times];
+            Array.Sort(all);
+            m_times.Clear();
+            m_bound = bound;
+            foreach (var at in all.AsSpan(Math.Max(0, all.Length - bound)))
+            {
+                m_times.Enqueue(at);
+            }
+        }
     }
 }

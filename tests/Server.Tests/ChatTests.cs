@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Vexa.Server.Tests;
 
 public sealed class ChatTests : PlayerTests
@@ -108,6 +110,40 @@ public sealed class ChatTests : PlayerTests
         second.Ask<CSChatSpeakRes>(To(first.RoleId, "a word in private"));
         server.Time.Now += TimeSpan.FromMinutes(1);
         second.Ask<CSChatSpeakRes>(World("four"));
+    }
+
+    /// <summary>
+    /// Strangers of many networks, each within its own allowance, flood the world channel: it says no more than its pace
+    /// and one line of each network heard of late, and an honest line stays among those that a newcomer is sent.
+    /// </summary>
+    [Fact]
+    public void The_world_channel_keeps_a_pace_that_networks_share_and_an_honest_line_stays_in_view()
+    {
+        var strangers = Enumerable.Range(0, 24).Select(index => Server.Play($"Stranger{index}", IPAddress.Parse($"127.0.{10 + index / 2}.{1 + index % 2}"))).ToList();
+        var said = Flood(strangers, 4);
+        Client.Ask<CSChatSpeakRes>(World("an honest line"));
+        said += Flood(strangers, 6);
+
+        var pace = Server.World.Content.Limits.WorldLinesPerMinute;
+        Assert.True(said <= pace + 12, $"Strangers of 12 networks said {said} lines in the minute.");
+        var newcomer = Server.Play("Newcomer", IPAddress.Parse("127.0.99.1"));
+        Assert.Contains("an honest line", Items(newcomer).Select(item => item.Text));
+    }
+
+    /// <summary>Each stranger asks to say so many lines in turn, and how many were said is told.</summary>
+    private static int Flood(List<TestClient> strangers, int each)
+    {
+        var said = 0;
+        for (var line = 0; line < each; line++)
+        {
+            foreach (var stranger in strangers)
+            {
+                stranger.Send(World($"line {line} of {stranger.RoleId}"));
+                said += TestClient.ResultOf(stranger.WaitFor<CSChatSpeakRes>()) == 0 ? 1 : 0;
+            }
+        }
+
+        return said;
     }
 
     [Fact]

@@ -86,7 +86,8 @@ public sealed class ConnectionTests : IDisposable
         // One address signs in only so many accounts; the rest are told why.
         var squatters = Enumerable.Range(1, 18).SelectMany(address => Enumerable.Range(0, 30).Select(index =>
         {
-            var from = IPAddress.Parse($"127.0.1.{address}");
+            // Each address in a site of its own, which a site's ceiling on places would otherwise bound first.
+            var from = IPAddress.Parse($"127.1.{address}.1");
             var client = m_server.Connect(from);
             client.Login = m_server.Authorise($"Squatter {address}.{index}");
             var isSignedIn = m_server.World.Run(() => m_server.World.Sessions.SignedInFrom(from, 0)) < limits.SignedInPerAddress;

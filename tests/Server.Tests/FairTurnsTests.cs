@@ -9,12 +9,12 @@ public sealed class FairTurnsTests
     /// turns are named by their senders, in the order they were given.
     /// </summary>
     [Theory]
-    [InlineData(1, "busy busy busy busy quiet other quiet -busy -quiet -other -busy -quiet -busy", "busy quiet other busy quiet busy busy")] // many wait behind few
-    [InlineData(1, "first second -first first second newcomer -second -newcomer -first", "first second newcomer first second")] // served longest ago, then waited longest
-    [InlineData(1, "once -once holder once newcomer -holder -newcomer", "once holder newcomer once")] // a sender gone since its turn is remembered
+    [InlineData(1, "busy quiet busy busy other -busy -quiet -busy -other -busy", "busy quiet busy other busy")] // once served, a sender waits behind those that came before it came back
+    [InlineData(1, "first second -first first newcomer -second -first -newcomer", "first second first newcomer")] // a fresh network waits behind one served before it came
+    [InlineData(1, "once -once holder newcomer once -holder -newcomer -once", "once holder newcomer once")] // a sender gone since its turn waits from when it comes back
     [InlineData(2, "home home home away -home -home", "home home away home")] // a turn nobody else waits for is taken
-    [InlineData(2, "old new new -new old new -new", "old new new new")] // one that holds none comes before one served longer ago
-    public void A_turn_that_comes_free_goes_to_the_sender_that_holds_fewest_then_served_longest_ago(int count, string script, string expected)
+    [InlineData(2, "old new new -new old new -new", "old new new new")] // one that holds none comes before one that holds a turn
+    public void A_turn_that_comes_free_goes_to_the_sender_that_holds_fewest_then_has_waited_longest(int count, string script, string expected)
     {
         var turns = new FairTurns<string>(count);
         var (places, given) = (new List<(string Sender, FairTurns<string>.Place Place)>(), new List<(string Sender, FairTurns<string>.Place Place)>());
@@ -34,6 +34,25 @@ public sealed class FairTurnsTests
         }
 
         Assert.Equal(expected, string.Join(' ', given.Select(entry => entry.Sender)));
+    }
+
+    /// <summary>A stranger of a network never seen comes at each turn, and the player who was served a moment ago waits.</summary>
+    [Fact]
+    public void Who_waits_longest_comes_first_however_many_fresh_networks_join_after_it()
+    {
+        var turns = new FairTurns<string>(1);
+        turns.Join("player")!.Dispose();
+        var holder = turns.Join("stranger 0")!;
+        using var player = turns.Join("player")!;
+        var freed = 0;
+        for (; freed < 50 && !player.HasTurn; freed++)
+        {
+            var next = turns.Join($"stranger {freed + 1}")!;
+            holder.Dispose();
+            holder = next;
+        }
+
+        Assert.True(freed == 1, $"The player still waited after {freed} turns had come free.");
     }
 
     [Theory]
@@ -73,7 +92,7 @@ public sealed class FairTurnsTests
         holder.Dispose();
         Assert.True(await next.WaitAsync(Long));
         next.Dispose();
-        Assert.Equal((0, 0), (turns.Waiting, turns.Kept.Senders));
+        Assert.Equal((0, 0), (turns.Waiting, turns.Known));
 
         // A free turn is had at once, without waiting.
         using var again = turns.Join("strangers", 2)!;
@@ -96,25 +115,29 @@ public sealed class FairTurnsTests
         Assert.Equal(9, turns.Waiting);
         Assert.Null(turns.Join("honest", 11));
 
-        // A sender who gives up frees its bytes, and the turn comes to the newcomer before the flood's older places.
+        // A sender who gives up frees its bytes, and the turn comes to the flood's place that waited since before the
+        // newcomer came, and then to the newcomer before the flood's next.
         flood[0].Dispose();
         running.Dispose();
+        Assert.True(await flood[1].WaitAsync(Long));
+        using var later = turns.Join("flood", 3)!;
+        flood[1].Dispose();
         Assert.True(await honest!.WaitAsync(Long));
         Assert.Equal(3, turns.Waiting);
     }
 
     [Fact]
-    public void Senders_are_forgotten_once_they_neither_wait_nor_run_and_only_the_latest_turns_are_remembered()
+    public void Senders_are_forgotten_once_they_neither_wait_nor_run()
     {
         var turns = new FairTurns<int>(1, mostWaiting: 10);
-        for (var sender = 0; sender < FairTurns<int>.KeptServed + 100; sender++)
+        for (var sender = 0; sender < 10_000; sender++)
         {
             using var held = turns.Join(sender, 1)!;
             turns.Join(-1 - sender, 1)!.Dispose();
             Assert.Null(turns.Join(-1 - sender, 11));
         }
 
-        Assert.Equal((0, FairTurns<int>.KeptServed), turns.Kept);
+        Assert.Equal(0, turns.Known);
     }
 
     [Fact]
@@ -132,7 +155,7 @@ public sealed class FairTurnsTests
             Interlocked.Decrement(ref running);
         })));
 
-        Assert.Equal(0, turns.Kept.Senders);
+        Assert.Equal(0, turns.Known);
         Assert.InRange(most, 1, 2);
     }
 

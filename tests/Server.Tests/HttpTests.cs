@@ -1,6 +1,9 @@
+using System.IO.Compression;
 using System.Net;
 using System.Net.Http.Headers;
+using System.Text;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using SharpCompress.Archives.SevenZip;
 using ZukGame;
 
@@ -205,6 +208,48 @@ public sealed class HttpTests : IDisposable
         archive.Entries.Single().OpenEntryStream().CopyTo(unpacked);
 
         Assert.Equal((uint)file["crc"]!, Crc32.Compute(unpacked.ToArray()));
+    }
+
+    /// <summary>
+    /// Every file that <c>/cdn</c> serves, as its index lists them, and every entry of each bundle among them: none is a
+    /// table that only the server reads, and none holds a gift code's hash.
+    /// </summary>
+    [Fact]
+    public void What_clients_download_holds_no_table_that_only_the_server_reads()
+    {
+        var serverOnly = typeof(GiftCodeConfig).Assembly.GetTypes()
+            .Where(type => type.IsDefined(typeof(ServerOnlyAttribute), false)).Select(type => type.Name).ToList();
+        var named = new Regex($@"\b({string.Join('|', serverOnly)})\b");
+        var hashes = m_server.World.Content.Rows<GiftCodeConfig>().Select(row => row.CodeHash).ToList();
+        Assert.Contains(nameof(ServerLimitConfig), serverOnly);
+        Assert.NotEmpty(hashes);
+
+        var index = (string)m_server.GetJson("/cdn/root.bytes")["list"]![0]!["path"]!;
+        var files = m_server.GetJson("/cdn/" + index)["list"]!.AsArray().Select(entry => (string)entry!["path"]!).Append(index).ToList();
+        var served = files.SelectMany(name => Unpacked(name, Bytes(m_server.Get("/cdn/" + name)))).ToList();
+
+        Assert.Contains(served, entry => entry.Name.EndsWith("/" + nameof(TextConfig) + ".bytes", StringComparison.Ordinal));
+        Assert.All(served, entry =>
+        {
+            Assert.False(named.IsMatch(entry.Name) || named.IsMatch(entry.Text), $"{entry.Name} names {named.Match(entry.Name + entry.Text)}.");
+            Assert.DoesNotContain(hashes, hash => entry.Text.Contains(hash, StringComparison.OrdinalIgnoreCase));
+        });
+
+        // A bundle is a zip of its entries; every other file is taken as it is.
+        static IEnumerable<(string Name, string Text)> Unpacked(string name, byte[] bytes)
+        {
+            if (!bytes.AsSpan().StartsWith("PK"u8))
+            {
+                return [(name, Encoding.Latin1.GetString(bytes))];
+            }
+
+            using var bundle = new ZipArchive(new MemoryStream(bytes));
+            return [.. bundle.Entries.Select(entry =>
+            {
+                using var reader = new StreamReader(entry.Open(), Encoding.Latin1);
+                return ($"{name}/{entry.FullName}", reader.ReadToEnd());
+            })];
+        }
     }
 
     /// <summary>The version check is answered ahead of the routes, which must not make it answer otherwise than they would.</summary>

@@ -26,6 +26,31 @@ public sealed class PortPlacesTests
     }
 
     /// <summary>
+    /// Players of 256 /64s of one /48, each /64 within its own share, sign in and keep to the game: the site holds no more
+    /// than its ceiling, and a player from another network still finds a place.
+    /// </summary>
+    [Fact]
+    public void One_site_of_many_senders_holds_no_more_than_its_ceiling_and_leaves_places_for_others()
+    {
+        var places = new PortPlaces<Holder>(new TestTime());
+        var limits = Limits(places: 4096, perSender: 32);
+        var admitted = 0;
+        for (var number = 0; number < 4096; number++)
+        {
+            var holder = new Holder(number, $"2001:db8:5:{number / 16:x}::{number % 16 + 1:x}");
+            if (places.TryAdmit(holder, limits, out _))
+            {
+                places.SignedIn(holder);
+                admitted++;
+            }
+        }
+
+        Assert.True(places.TryAdmit(new Holder(5000, "2001:db8:6::1"), limits, out var madeWay), $"The /48 holds {admitted} places.");
+        Assert.Null(madeWay);
+        Assert.Equal(limits.ConnectionsPerSite, admitted);
+    }
+
+    /// <summary>
     /// Whatever comes, signs in, is heard, leaves or makes way, in any order, the places and every sender's tally are those of
     /// a plain list of holders, and the one who makes way is the one that the rules choose from that list.
     /// </summary>
@@ -36,7 +61,7 @@ public sealed class PortPlacesTests
             {
                 var time = new TestTime();
                 var places = new PortPlaces<Holder>(time);
-                var limits = Limits(places: 5, perSender: 2);
+                var limits = Limits(places: 5, perSender: 2, perSite: 3);
                 var (held, seen) = (new List<Holder>(), new List<Holder>());
                 foreach (var (kind, pick, address, seconds) in steps)
                 {
@@ -71,6 +96,8 @@ public sealed class PortPlacesTests
                     Assert.All(seen, holder => Assert.Equal(held.Contains(holder), places.Holds(holder)));
                     Assert.All(seen, holder => Assert.Equal(
                         held.Count(other => Sender(other) == Sender(holder)), places.HeldBy(AddressNetwork.OfSender(holder.Address))));
+                    Assert.All(seen, holder => Assert.Equal(
+                        held.Count(other => Site(other) == Site(holder)), places.HeldBySite(AddressNetwork.OfSite(holder.Address))));
                 }
             },
             iter: 3_000);
@@ -78,7 +105,8 @@ public sealed class PortPlacesTests
     /// <summary>The rules over a plain list: who is admitted, and who makes way for them.</summary>
     private static (bool IsAdmitted, Holder? MadeWay) Admit(List<Holder> held, Holder newcomer, ServerLimitConfig limits, TestTime time)
     {
-        if (held.Count(holder => Sender(holder) == Sender(newcomer)) >= limits.ConnectionsPerAddress)
+        if (held.Count(holder => Sender(holder) == Sender(newcomer)) >= limits.ConnectionsPerAddress
+            || held.Count(holder => Site(holder) == Site(newcomer)) >= limits.ConnectionsPerSite)
         {
             return (false, null);
         }
@@ -117,14 +145,17 @@ public sealed class PortPlacesTests
     /// <summary>An IPv4 /24, or the first half of an IPv6 address.</summary>
     private static string Crowd(Holder holder) => Prefix(holder.Address, 3, 8);
 
+    /// <summary>An IPv4 /24, or the first 48 bits of an IPv6 address.</summary>
+    private static string Site(Holder holder) => Prefix(holder.Address, 3, 6);
+
     private static string Prefix(IPAddress address, int ipv4Bytes, int ipv6Bytes)
     {
         var bytes = (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).GetAddressBytes();
         return Convert.ToHexString(bytes, 0, bytes.Length == 4 ? ipv4Bytes : ipv6Bytes);
     }
 
-    private static ServerLimitConfig Limits(int places, int perSender) =>
-        new() { Connections = places, ConnectionsPerAddress = perSender, QuietSeconds = 20 };
+    private static ServerLimitConfig Limits(int places, int perSender, int perSite = 256) =>
+        new() { Connections = places, ConnectionsPerAddress = perSender, ConnectionsPerSite = perSite, QuietSeconds = 20 };
 
     private sealed class Holder(long number, string address) : IPlaceHolder
     {

@@ -11,23 +11,34 @@ public sealed class SenderBoundTests
 
     private long Now => m_time.GetTimestamp();
 
-    [Fact]
-    public void Past_its_cap_only_the_sender_whose_last_event_is_the_oldest_is_forgotten()
+    /// <summary>
+    /// Senders come and go in a window of a minute, many more of them than the record keeps apart: whenever a count is
+    /// asked, it is never below what the sender had in the window, and exact while no more senders came than it keeps.
+    /// </summary>
+    [Theory]
+    [InlineData(8, 8)]
+    [InlineData(8, 200)]
+    [InlineData(64, 5_000)]
+    public void A_count_is_never_below_the_sender_s_events_in_the_window_and_exact_below_the_ceiling(int kept, int senders)
     {
-        var events = new RecentEvents<string>(m_time, Minute, keptSenders: 3);
-        Add("first", "first", "second", "third");
-        m_time.Elapsed += TimeSpan.FromSeconds(1);
-        Add("first", "fourth");
+        var events = new RecentEvents<int>(m_time, Minute, kept, sender => sender / 16);
+        var happened = new List<(int Sender, long At)>();
+        var random = new Random(7);
+        for (var step = 0; step < 20_000; step++)
+        {
+            m_time.Elapsed += TimeSpan.FromMilliseconds(random.Next(0, 40));
+            var sender = random.Next(senders);
+            if (step % 3 != 0)
+            {
+                events.Add(sender, Now, bound: 5);
+                happened.Add((sender, Now));
+                continue;
+            }
 
-        Assert.Equal([3, 0, 1, 1], Counts("first", "second", "third", "fourth"));
-
-        // A flood of senders, all within the window, leaves as many kept as the cap: its own latest.
-        Add([.. Enumerable.Range(0, 10_000).Select(index => $"stranger {index}")]);
-        Assert.Equal([0, 0, 0, 1, 1, 1], Counts("first", "third", "stranger 9996", "stranger 9997", "stranger 9998", "stranger 9999"));
-
-        void Add(params string[] senders) => Array.ForEach(senders, sender => events.Add(sender, Now, bound: 10));
-
-        int[] Counts(params string[] senders) => [.. senders.Select(sender => events.CountOf(sender, Now))];
+            var had = Math.Min(5, happened.Count(entry => entry.Sender == sender && m_time.GetElapsedTime(entry.At, Now) < Minute));
+            var counted = events.CountOf(sender, Now);
+            Assert.True(senders <= kept ? counted == had : counted >= had, $"At step {step}, sender {sender} had {had} and was counted {counted}.");
+        }
     }
 
     [Fact]
@@ -45,6 +56,56 @@ public sealed class SenderBoundTests
         Assert.Equal(2, events.CountOf(7, Now));
         m_time.Elapsed = TimeSpan.FromSeconds(100);
         Assert.Equal(0, events.CountOf(7, Now));
+    }
+
+    /// <summary>
+    /// Strangers take turns in a window, each just within its bound, many more of them than the record keeps apart: none is
+    /// ever forgotten into a fresh allowance, so none takes more than its bound however many come, of one site or of many.
+    /// </summary>
+    [Theory]
+    [InlineData(4_097, "IPv4 addresses")]
+    [InlineData(4_097, "/64s of one /48")]
+    [InlineData(100_000, "IPv4 addresses")]
+    [InlineData(100_000, "/64s of one /48")]
+    [InlineData(100_000, "/48s of their own")]
+    [InlineData(100_000, "accounts")]
+    public void Senders_taking_turns_past_the_ceiling_take_no_more_than_each_one_s_bound(int senders, string spread)
+    {
+        const int Bound = 10;
+        var (accounts, uploads) = (new SenderAllowance(m_time, TimeSpan.FromHours(1), SenderRecords.Kept), new UploadAllowance(m_time));
+        var limits = new ServerLimitConfig { UploadsPerMinute = Bound, AddressUploadsPerMinute = int.MaxValue };
+        var addresses = Enumerable.Range(0, senders).Select(index => Address(spread, index)).ToArray();
+        var taken = new int[senders];
+        for (var round = 0; round <= Bound; round++)
+        {
+            m_time.Elapsed += TimeSpan.FromSeconds(1);
+            for (var index = 0; index < senders; index++)
+            {
+                var isTaken = spread == "accounts"
+                    ? uploads.TryTake((uint)index + 1, addresses[0], limits)
+                    : accounts.TryTake(addresses[index], Bound);
+                taken[index] += isTaken ? 1 : 0;
+            }
+        }
+
+        Assert.True(taken.Max() <= Bound, $"{taken.Count(count => count > Bound)} of {senders} senders took more than {Bound}, up to {taken.Max()}.");
+    }
+
+    private static IPAddress Address(string spread, int index)
+    {
+        var bytes = new byte[16];
+        switch (spread)
+        {
+            case "IPv4 addresses" or "accounts":
+                return new IPAddress([10, (byte)(index >> 16), (byte)(index >> 8), (byte)index]);
+            case "/64s of one /48":
+                // Past the 65,536 /64s of the /48, another host of one of them.
+                (bytes[0], bytes[1], bytes[6], bytes[7], bytes[14], bytes[15]) = (0x20, 0x01, (byte)(index >> 8), (byte)index, (byte)(index >> 16), 1);
+                return new IPAddress(bytes);
+            default:
+                (bytes[0], bytes[1], bytes[3], bytes[4], bytes[5], bytes[15]) = (0x20, 0x01, (byte)(index >> 16), (byte)(index >> 8), (byte)index, 1);
+                return new IPAddress(bytes);
+        }
     }
 
     /// <summary>The first address takes its sender's whole allowance, from hosts all over its network when it is IPv6.</summary>

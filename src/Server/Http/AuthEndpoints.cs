@@ -17,7 +17,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
     private const int TooManyTries = 11;
     private const int SignInBusy = 12;
     private const int MaxNameLength = 64;
-    private const int KeptSenders = 4096;
+    private const int KeptSenders = SenderRecords.Kept;
     private static readonly TimeSpan CreationWindow = TimeSpan.FromHours(1);
 
     private readonly WrongPasswords m_wrong = new(world.Options.Time);

@@ -25,11 +25,8 @@ internal sealed class PhotoEndpoints(GameWorld world)
     /// <summary>Room in memory for the photos fetched lately: the heads of many windows full of players.</summary>
     private const long FetchedBytes = 16L << 20;
 
-    /// <summary>Networks whose fetches of the last minute are counted; past them, the one that fetched longest ago is forgotten.</summary>
-    private const int KeptFetchers = 4096;
-
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
-    private readonly SenderAllowance m_downloads = new(world.Options.Time, TimeSpan.FromMinutes(1), KeptFetchers);
+    private readonly SenderAllowance m_downloads = new(world.Options.Time, TimeSpan.FromMinutes(1), SenderRecords.Kept);
     private readonly DownloadCache m_fetched = new(FetchedBytes);
 
     public void Map(IEndpointRouteBuilder routes)

@@ -4,13 +4,14 @@ namespace Vexa.Server;
 
 /// <summary>
 /// The events that one sender may have in a window, on the server's stopwatch, such as new accounts an hour. A sender is
-/// an IPv4 address or an IPv6 address's /64, which one host holds whole; where a bound asks, all the senders of one site
-/// (an IPv4 /24, an IPv6 /48) also share a ceiling of their own. Used from any thread.
+/// an IPv4 address or an IPv6 address's /64, which one host holds whole; past the senders that it keeps apart, the
+/// forgotten ones are counted with their site (see <see cref="RecentEvents{TSender}"/>). Where a bound asks, all the
+/// senders of one site (an IPv4 /24, an IPv6 /48) also share a ceiling of their own. Used from any thread.
 /// </summary>
 internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int keptSenders)
 {
     private readonly Lock m_lock = new();
-    private readonly RecentEvents<AddressNetwork> m_bySender = new(time, window, keptSenders);
+    private readonly RecentEvents<AddressNetwork> m_bySender = new(time, window, keptSenders, network => network.Site);
     private readonly RecentEvents<AddressNetwork> m_bySite = new(time, window, keptSenders);
 
     /// <summary>Counts so many events of the address's sender, unless that would make more than <paramref name="limit"/> in the window.</summary>

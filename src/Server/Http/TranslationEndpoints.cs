@@ -20,12 +20,11 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
 
     private const int MaxBody = 8 * 1024;
     private const int MaxTexts = 10;
-    private const int KeptSenders = 4096;
 
     /// <summary>As long as the translator may take for a text: past it the client has long given up.</summary>
     private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(15);
 
-    private readonly SenderAllowance m_allowance = new(world.Options.Time, TimeSpan.FromMinutes(1), KeptSenders);
+    private readonly SenderAllowance m_allowance = new(world.Options.Time, TimeSpan.FromMinutes(1), SenderRecords.Kept);
     private readonly FairTurns<AddressNetwork> m_turns = new(SpeechServices.Translators);
 
     /// <summary>A body that names a field twice is refused as it is read, rather than failing where the field is looked up.</summary>

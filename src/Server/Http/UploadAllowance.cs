@@ -8,14 +8,11 @@ namespace Vexa.Server;
 /// </summary>
 internal sealed class UploadAllowance(TimeProvider time)
 {
-    /// <summary>Past so many senders, the one whose last upload is the oldest is forgotten.</summary>
-    private const int KeptSenders = 4096;
-
     private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
     private readonly Lock m_lock = new();
-    private readonly RecentEvents<uint> m_byAccount = new(time, Window, KeptSenders);
-    private readonly RecentEvents<AddressNetwork> m_byNetwork = new(time, Window, KeptSenders);
+    private readonly RecentEvents<uint> m_byAccount = new(time, Window, SenderRecords.Kept);
+    private readonly RecentEvents<AddressNetwork> m_byNetwork = new(time, Window, SenderRecords.Kept, network => network.Site);
 
     /// <summary>Counts an upload of an account from an address, unless either has sent as many as it may in the last minute.</summary>
     public bool TryTake(uint uin, IPAddress address, ServerLimitConfig limits)

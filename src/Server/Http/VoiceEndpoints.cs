@@ -27,15 +27,12 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     /// <summary>Room in memory for the clips fetched lately: many times the clips that players listen to in a minute.</summary>
     private const long FetchedBytes = 32L << 20;
 
-    /// <summary>Networks whose fetches of the last minute are counted; past them, the one that fetched longest ago is forgotten.</summary>
-    private const int KeptFetchers = 4096;
-
     /// <summary>As long as the recogniser may take for the longest clip: past it the sender has long been told that it failed.</summary>
     private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(60);
 
     private readonly SpeechServices m_speech = new(world.Log, world.Options.Time);
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
-    private readonly SenderAllowance m_downloads = new(world.Options.Time, TimeSpan.FromMinutes(1), KeptFetchers);
+    private readonly SenderAllowance m_downloads = new(world.Options.Time, TimeSpan.FromMinutes(1), SenderRecords.Kept);
     private readonly DownloadCache m_fetched = new(FetchedBytes);
     private VoiceStore? m_store;
     private readonly Lock m_turnsGate = new();

@@ -6,7 +6,7 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Accepts game connections and gives each a <see cref="Session"/>. One sender (an IPv4 address, an IPv6 /64) may hold only
-/// so many, and a connection that doesn't sign in soon is closed. When all places are taken, a connection that hasn't
+/// so many, and one site (an IPv4 /24, an IPv6 /48) only so many more, and a connection that doesn't sign in soon is closed. When all places are taken, a connection that hasn't
 /// signed in makes way for a newcomer, wherever it comes from: the oldest of the network that holds the most such. Only
 /// when none is left does a signed-in one make way, and only one that hasn't been heard from for a while: a player who
 /// keeps to the game is never dropped for strangers, however many they are and wherever they come from.
@@ -28,6 +28,8 @@ internal sealed class GameListener : IAsyncDisposable
     private readonly PacedWarning m_strangersMadeWay;
     private readonly PacedWarning m_playersMadeWay;
     private readonly PacedWarning m_dropped;
+    private readonly PacedWarning m_siteFull;
+    private readonly PacedWarning m_noneMadeWay;
     private Task m_accepting = Task.CompletedTask;
 
     public GameListener(GameWorld world, IPEndPoint endPoint)
@@ -41,6 +43,11 @@ internal sealed class GameListener : IAsyncDisposable
             $"All {connections} places are still taken: {count} more quiet signed-in connections made way for newcomers in the last minute.");
         m_dropped = new PacedWarning(world.Log, world.Options.Time, count =>
             $"Dropped {count} more connections in the last minute that broke the framing.");
+        var perSite = world.Content.Limits.ConnectionsPerSite;
+        m_siteFull = new PacedWarning(world.Log, world.Options.Time, count =>
+            $"Turned away {count} more connections in the last minute from sites that held {perSite} places, as many as a site may.");
+        m_noneMadeWay = new PacedWarning(world.Log, world.Options.Time, count =>
+            $"All {connections} places are still taken by players who keep to the game: {count} more connections were turned away in the last minute.");
         m_socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         try
         {
@@ -91,6 +98,8 @@ internal sealed class GameListener : IAsyncDisposable
         m_strangersMadeWay.Dispose();
         m_playersMadeWay.Dispose();
         m_dropped.Dispose();
+        m_siteFull.Dispose();
+        m_noneMadeWay.Dispose();
 
         await Task.WhenAll(ends).ConfigureAwait(false);
         m_stop.Dispose();
@@ -142,8 +151,10 @@ internal sealed class GameListener : IAsyncDisposable
     {
         lock (m_places)
         {
-            if (!m_places.TryAdmit(connection, m_world.Content.Limits, out var madeWay))
+            var limits = m_world.Content.Limits;
+            if (!m_places.TryAdmit(connection, limits, out var madeWay))
             {
+                TellTurnedAway(connection, limits);
                 return false;
             }
 
@@ -167,6 +178,27 @@ internal sealed class GameListener : IAsyncDisposable
         (victim.IsSignedIn ? m_playersMadeWay : m_strangersMadeWay).Warn(
             $"All {m_world.Content.Limits.Connections} places are taken: {kind} from {victim.RemoteAddress} made way for one from " +
             $"{newcomer.RemoteAddress}. While places stay taken, this is said once a minute with a count.");
+    }
+
+    /// <summary>
+    /// Warns of a connection turned away for its site's ceiling, or because no holder may make way for it, and then once a
+    /// minute of how many were. One that its own sender's share turns away is a reconnecting client's or a script's, and
+    /// is said nothing of.
+    /// </summary>
+    private void TellTurnedAway(GameConnection newcomer, ServerLimitConfig limits)
+    {
+        if (m_places.IsSiteFull(newcomer, limits))
+        {
+            m_siteFull.Warn(
+                $"{newcomer.Sender.Site} holds {limits.ConnectionsPerSite} places, as many as one site may: a connection from " +
+                $"{newcomer.RemoteAddress} was turned away. While it holds them, this is said once a minute with a count.");
+        }
+        else if (m_places.HeldBy(newcomer.Sender) < limits.ConnectionsPerAddress && m_places.Count >= limits.Connections)
+        {
+            m_noneMadeWay.Warn(
+                $"All {limits.Connections} places are taken by players heard from within {limits.QuietSeconds} s: a connection " +
+                $"from {newcomer.RemoteAddress} was turned away. While they stay taken, this is said once a minute with a count.");
+        }
     }
 
     /// <summary>A client has signed in over a connection, which no longer makes way before signed-in ones.</summary>

@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
+
 namespace Vexa.Server;
 
 /// <summary>
-/// Who holds which of the game port's places: how many each sender holds, and which holders haven't signed in yet, by
+/// Who holds which of the game port's places: how many each sender and each site holds, and which holders haven't signed in yet, by
 /// crowd and oldest first. <see cref="TryAdmit"/>, <see cref="SignedIn"/> and <see cref="Forget"/> are its only changes,
 /// and each keeps every count in step with the places, whoever makes way for whom. Not safe for threads: its owner locks.
 /// </summary>
@@ -12,6 +14,9 @@ internal sealed class PortPlaces<T>(TimeProvider time)
     private readonly Dictionary<T, LinkedListNode<T>?> m_holders = [];
 
     private readonly Dictionary<AddressNetwork, int> m_bySender = [];
+
+    /// <summary>How many places the holders of each site hold, all its senders together.</summary>
+    private readonly Dictionary<AddressNetwork, int> m_bySite = [];
 
     /// <summary>The holders that haven't signed in, by crowd, oldest first; a crowd with none has no entry.</summary>
     private readonly Dictionary<AddressNetwork, LinkedList<T>> m_strangers = [];
@@ -25,8 +30,12 @@ internal sealed class PortPlaces<T>(TimeProvider time)
     /// <summary>How many places the holders of one sender hold.</summary>
     public int HeldBy(AddressNetwork sender) => m_bySender.GetValueOrDefault(sender);
 
+    /// <summary>How many places the holders of one site (see <see cref="AddressNetwork.Site"/>) hold.</summary>
+    public int HeldBySite(AddressNetwork site) => m_bySite.GetValueOrDefault(site);
+
     /// <summary>
-    /// Gives a newcomer a place, unless its sender holds <see cref="ServerLimitConfig.ConnectionsPerAddress"/> already. When
+    /// Gives a newcomer a place, unless its sender holds <see cref="ServerLimitConfig.ConnectionsPerAddress"/> already, or
+    /// its site <see cref="ServerLimitConfig.ConnectionsPerSite"/> (see <see cref="IsSiteFull"/>). When
     /// all <see cref="ServerLimitConfig.Connections"/> are taken, another holder makes way first, and is handed back as
     /// <paramref name="madeWay"/>: a stranger of the crowd that holds the most (see <see cref="Stranger"/>), else a quiet
     /// player (see <see cref="Quietest"/>). When none may, the newcomer is turned away.
@@ -34,7 +43,7 @@ internal sealed class PortPlaces<T>(TimeProvider time)
     public bool TryAdmit(T newcomer, ServerLimitConfig limits, out T? madeWay)
     {
         madeWay = null;
-        if (Holds(newcomer) || HeldBy(newcomer.Sender) >= limits.ConnectionsPerAddress)
+        if (Holds(newcomer) || HeldBy(newcomer.Sender) >= limits.ConnectionsPerAddress || IsSiteFull(newcomer, limits))
         {
             return false;
         }
@@ -52,6 +61,7 @@ internal sealed class PortPlaces<T>(TimeProvider time)
 
         // Read after the one who made way has gone, who may be of the newcomer's own sender.
         m_bySender[newcomer.Sender] = HeldBy(newcomer.Sender) + 1;
+        m_bySite[newcomer.Sender.Site] = HeldBySite(newcomer.Sender.Site) + 1;
         if (!m_strangers.TryGetValue(newcomer.Crowd, out var waiting))
         {
             m_strangers[newcomer.Crowd] = waiting = new LinkedList<T>();
@@ -60,6 +70,9 @@ internal sealed class PortPlaces<T>(TimeProvider time)
         m_holders.Add(newcomer, waiting.AddLast(newcomer));
         return true;
     }
+
+    /// <summary>Whether the newcomer's site holds as many places as a site may, so that it is turned away.</summary>
+    public bool IsSiteFull(T newcomer, ServerLimitConfig limits) => HeldBySite(newcomer.Sender.Site) >= limits.ConnectionsPerSite;
 
     /// <summary>A holder has signed in, and no longer makes way before those who haven't.</summary>
     public void SignedIn(T holder)
@@ -84,17 +97,17 @@ internal sealed class PortPlaces<T>(TimeProvider time)
             LeaveStrangers(holder, node);
         }
 
-        var held = m_bySender[holder.Sender] - 1;
-        if (held == 0)
-        {
-            m_bySender.Remove(holder.Sender);
-        }
-        else
-        {
-            m_bySender[holder.Sender] = held;
-        }
-
+        Release(m_bySender, holder.Sender);
+        Release(m_bySite, holder.Sender.Site);
         return true;
+    }
+
+    private static void Release(Dictionary<AddressNetwork, int> held, AddressNetwork network)
+    {
+        if (--CollectionsMarshal.GetValueRefOrNullRef(held, network) == 0)
+        {
+            held.Remove(network);
+        }
     }
 
     private void LeaveStrangers(T holder, LinkedListNode<T> node)

@@ -21,7 +21,10 @@ internal static class PackageStep
             return;
         }
 
-        var bundles = context.Assets.OrderBy(asset => asset.Path, StringComparer.Ordinal).ToLookup(BundleKeyOf);
+        // What only the server reads stays out of the package, its maps and its indexes, which clients download.
+        var ordered = context.Assets.OrderBy(asset => asset.Path, StringComparer.Ordinal).ToList();
+        var serverOnly = ordered.FindAll(IsServerOnly);
+        var bundles = ordered.Where(asset => !IsServerOnly(asset)).ToLookup(BundleKeyOf);
         var files = bundles.ToDictionary(bundle => AssetBundleUtil.GetAssetBundleFileName(bundle.Key), Pack);
 
         // The engine's shaders are code, but the loader starts by opening their bundle.
@@ -30,10 +33,13 @@ internal static class PackageStep
         AddIndexes(files, settings);
 
         BuildCache.WriteIfChanged(context.Output.BuiltIn, Pack(BuiltInAssets(context, settings)));
+        BuildCache.WriteIfChanged(context.Output.ServerTables, Pack(serverOnly));
         WriteStreamFiles(context);
         var entries = files.ToDictionary(file => ContentFolder.BundleFolder + file.Key, file => file.Value);
         BuildCache.WriteIfChanged(context.Output.Package, BundleFile.Write(entries));
     }
+
+    private static bool IsServerOnly(BuiltAsset asset) => asset.Path.StartsWith(ResourcePaths.ServerTables, StringComparison.Ordinal);
 
     private static string BundleKeyOf(BuiltAsset asset) => AssetBundleUtil.GetReadableKey(
         asset.Extension == ".scene" ? AssetBundleUtil.NormalScenePath(asset.Name)

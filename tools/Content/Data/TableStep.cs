@@ -5,7 +5,10 @@ using ProtoBase;
 
 namespace Vexa.Content;
 
-/// <summary>Checks the keys and writes every table, empty ones too, into each set that has a class for it.</summary>
+/// <summary>
+/// Checks the keys and writes every table, empty ones too, into each set that has a class for it; a table that only the
+/// server reads into the server's own.
+/// </summary>
 internal static class TableStep
 {
     public static void Run(BuildContext context)
@@ -21,7 +24,8 @@ internal static class TableStep
             }
 
             var isBattleOnly = table.RowType.Namespace == nameof(BattleCore);
-            Emit(isBattleOnly ? ResourcePaths.BattleTables : ResourcePaths.Tables, ResBinFile.Write(rows.Cast<IRecord>()));
+            var folder = isBattleOnly ? ResourcePaths.BattleTables : ResourcePaths.TablesOf(table.RowType);
+            Emit(folder, ResBinFile.Write(rows.Cast<IRecord>()));
             if (table.BattleRowType is { } battleType)
             {
                 Emit(ResourcePaths.BattleTables, ResBinFile.Write(rows.Select(row => (IRecord)Project(row, battleType))));

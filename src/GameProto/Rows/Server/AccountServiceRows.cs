@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>Binding a phone number by a code that the server mails: the reward for the first binding, and the code's rules.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class PhoneBindConfig
 {
     public int FirstBindMoneyType;
@@ -19,6 +20,7 @@ public sealed partial class PhoneBindConfig
 
 /// <summary>The questionnaire: its title, the page that holds it, and what answering it pays once.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class QuestionnaireConfig
 {
     [MaxSize(64)] public string Title;
@@ -31,6 +33,7 @@ public sealed partial class QuestionnaireConfig
 
 /// <summary>The personal service: how the player reaches it, and for how long the button stays once it has been taken.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ServiceConfig
 {
     /// <summary>1: the contact is a number to copy; otherwise the page at <c>Url</c> opens.</summary>
@@ -42,6 +45,7 @@ public sealed partial class ServiceConfig
 
 /// <summary>One notice of the personal service, in order; the last is the service's own text.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ServiceNoticeConfig
 {
     [MaxSize(64)] public string Title;

@@ -7,6 +7,7 @@ namespace ResDef;
 /// only what its result page lists: experience, gold, score, stars and diamonds.
 /// </summary>
 [Table]
+[ServerOnly]
 public sealed partial class DuelRewardConfig
 {
     public int MinDivision;
@@ -26,6 +27,7 @@ public sealed partial class DuelRewardConfig
 
 /// <summary>What a co-op battle pays from a finished wave on, in rising order.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class CoopRewardConfig
 {
     public int Round;
@@ -36,6 +38,7 @@ public sealed partial class CoopRewardConfig
 
 /// <summary>How the robots of a division are picked, from that division on, in rising order.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class RobotConfig
 {
     public int MinDivision;

@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>How robot players take part in friendships: one row.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class FriendTalkConfig
 {
     public int ID;

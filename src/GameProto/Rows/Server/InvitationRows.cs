@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>How robot friends take part in battle invitations: one row.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class InvitationTalkConfig
 {
     public int ID;

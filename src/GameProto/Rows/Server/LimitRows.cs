@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>What keeps one player, address or script from taking more than its share of the server. One row.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ServerLimitConfig
 {
     /// <summary>
@@ -150,4 +151,18 @@ public sealed partial class ServerLimitConfig
     /// The most that photos waiting for their turn to be drawn may take together, as voice clips waiting to be heard do.
     /// </summary>
     public int PhotoWaitMegabytes;
+
+    /// <summary>
+    /// Game connections that one site may hold at once, all its senders together: an IPv4 /24, or an IPv6 /48, which holds
+    /// 65,536 /64s. Above <see cref="ConnectionsPerAddress"/>, so that a site of many households has room, and far below
+    /// <see cref="Connections"/>, so that one party's many networks can't hold every place.
+    /// </summary>
+    public int ConnectionsPerSite;
+
+    /// <summary>
+    /// Lines that a world channel says in a minute, all networks together. Past them, the channel takes a line only from a
+    /// site (an IPv4 /24, an IPv6 /48) that it hasn't heard in the minute, so that strangers of many networks can't flood
+    /// what every player reads, nor keep out a network that has hardly spoken.
+    /// </summary>
+    public int WorldLinesPerMinute;
 }

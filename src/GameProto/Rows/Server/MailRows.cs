@@ -7,6 +7,7 @@ namespace ResDef;
 /// by the feature that sends it, and {site}, the address of this server's pages as the reader reaches them.
 /// </summary>
 [Table]
+[ServerOnly]
 public sealed partial class MailConfig
 {
     [MaxSize(32)] public string Key;

@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>A daily window in which the random-hero arena sells tickets and holds battles, in seconds of the server's day.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ArenaOpenTimeConfig
 {
     public uint OpenTime;
@@ -12,6 +13,7 @@ public sealed partial class ArenaOpenTimeConfig
 
 /// <summary>A daily window in which the world boss can be fought, in seconds of the server's day.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class WorldBossOpenConfig
 {
     public uint OpenTime;
@@ -20,6 +22,7 @@ public sealed partial class WorldBossOpenConfig
 
 /// <summary>The reward of a range of places on the world boss's board: <c>MaxRank</c> is the best place, <c>MinRank</c> the worst.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class WorldBossRankAwardConfig
 {
     public int MinRank;
@@ -29,6 +32,7 @@ public sealed partial class WorldBossRankAwardConfig
 
 /// <summary>A reward that a player claims once his best damage of the day reaches <c>MinHurt</c>.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class WorldBossPersonalAwardConfig
 {
     public int ID;
@@ -38,6 +42,7 @@ public sealed partial class WorldBossPersonalAwardConfig
 
 /// <summary>How the robot players fight the world boss: one of a world's robots after each pause, for damage drawn between the two.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class WorldBossRobotConfig
 {
     public int ID;

@@ -14,6 +14,7 @@ public enum BootyDrawType
 
 /// <summary>One kind of box, keyed by <c>BoxID</c>. A box is opened as soon as it is gained.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class BoxConfig
 {
     public uint BoxID;
@@ -27,6 +28,7 @@ public sealed partial class BoxConfig
 
 /// <summary>The fight page's box from a division on, in rising order.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class HeroBoxConfig
 {
     public int MinDivision;
@@ -41,6 +43,7 @@ public sealed partial class HeroBoxConfig
 
 /// <summary>The help box from a division on, in rising order.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class HelpBoxConfig
 {
     public int MinDivision;
@@ -54,6 +57,7 @@ public sealed partial class HelpBoxConfig
 
 /// <summary>One rewarded ad, keyed by <c>AdType</c>.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class AdConfig
 {
     public int AdType;
@@ -65,6 +69,7 @@ public sealed partial class AdConfig
 
 /// <summary>When one kind of moment can be shared, keyed by <c>ShareType</c>.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ShareConfig
 {
     public int ShareType;
@@ -75,6 +80,7 @@ public sealed partial class ShareConfig
 
 /// <summary>The reward for the day's n-th share.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ShareRewardConfig
 {
     public int Num;
@@ -83,6 +89,7 @@ public sealed partial class ShareRewardConfig
 
 /// <summary>One guide of the tutorial and what finishing it gives (0 for nothing), keyed by <c>GuideType</c>.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class GuideRewardConfig
 {
     public uint GuideType;
@@ -91,6 +98,7 @@ public sealed partial class GuideRewardConfig
 
 /// <summary>One recommended deck, keyed by <c>PlanID</c>.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class RecommendPlanConfig
 {
     public int PlanID;

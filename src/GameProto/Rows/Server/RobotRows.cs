@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>How many robot players live in each division of each world, and how far they have levelled.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class RobotPeopleConfig
 {
     public int DivisionID;
@@ -20,6 +21,7 @@ public sealed partial class RobotPeopleConfig
 
 /// <summary>How the robot players behave. One row.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class RobotTalkConfig
 {
     public int ID;
@@ -38,6 +40,7 @@ public sealed partial class RobotTalkConfig
 
 /// <summary>Something that a robot may say or write of itself.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class RobotLineConfig
 {
     public int ID;

@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>One real-money product of the catalogue, keyed by <c>GoodsID</c>.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class GoodsConfig
 {
     public uint GoodsID;
@@ -50,6 +51,7 @@ public sealed partial class GoodsConfig
 
 /// <summary>The item list of one shop type: how many items are drawn, and the local hour at which a new list is due.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ShopPoolConfig
 {
     public int ShopType;
@@ -59,6 +61,7 @@ public sealed partial class ShopPoolConfig
 
 /// <summary>An item that a shop type's list may draw, by weight, at most once a list.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ShopPoolItemConfig
 {
     /// <summary>Unique among all rows; the id of the item in the list.</summary>

@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>A box on the bar of the day's mission points, keyed by the points that reach it.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class DailyActiveBoxConfig
 {
     public uint ActiveDegree;
@@ -15,6 +16,7 @@ public sealed partial class DailyActiveBoxConfig
 
 /// <summary>One day of the festival sign-in, counted from 1.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class FestivalSignConfig
 {
     public uint Days;
@@ -24,6 +26,7 @@ public sealed partial class FestivalSignConfig
 
 /// <summary>One tier of the first top-up gift. A role is offered the tiers in turn, each until it claims it.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class FirstChargeConfig
 {
     public uint DangWei;
@@ -38,6 +41,7 @@ public sealed partial class FirstChargeConfig
 
 /// <summary>The daily gift of one day of the week (0 for Sunday).</summary>
 [Table]
+[ServerOnly]
 public sealed partial class DailyBuyGiftConfig
 {
     public int WeekDay;
@@ -49,6 +53,7 @@ public sealed partial class DailyBuyGiftConfig
 /// <c>Type</c> and <c>TypeParam</c>.
 /// </summary>
 [Table]
+[ServerOnly]
 public sealed partial class TargetGiftConfig
 {
     public uint Type;
@@ -61,6 +66,7 @@ public sealed partial class TargetGiftConfig
 
 /// <summary>A stage of the wishing well, keyed by the wish points that reach it.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class WishingWellStageConfig
 {
     public uint WishPoint;
@@ -75,6 +81,7 @@ public sealed partial class WishingWellStageConfig
 
 /// <summary>What a wish earns, how many a day are allowed, and the rounds of the well: when the first began, and their length.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class WishingWellRuleConfig
 {
     public int PointsPerWish;
@@ -85,6 +92,7 @@ public sealed partial class WishingWellRuleConfig
 
 /// <summary>A gift code, which each role may redeem once before it expires.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class GiftCodeConfig
 {
     /// <summary>The SHA-256 of the code in upper case, in hexadecimal.</summary>
@@ -97,6 +105,7 @@ public sealed partial class GiftCodeConfig
 
 /// <summary>How long a round of the month card lasts, and when the first began.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class YueKaRoundConfig
 {
     public uint FirstStart;

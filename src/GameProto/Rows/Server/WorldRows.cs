@@ -4,6 +4,7 @@ namespace ResDef;
 
 /// <summary>One world of the server directory. An account has at most one role in each.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class WorldConfig
 {
     public int WorldID;
@@ -21,6 +22,7 @@ public sealed partial class WorldConfig
 
 /// <summary>A text page that the server shows in the client's web view, keyed by <c>Name</c>.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class PageConfig
 {
     [MaxSize(32)] public string Name;
@@ -30,6 +32,7 @@ public sealed partial class PageConfig
 
 /// <summary>One half of a suggested role name, which is an epithet followed by a given name.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class RandomNameConfig
 {
     [MaxSize(32)] public string Word;
@@ -41,6 +44,7 @@ public sealed partial class RandomNameConfig
 
 /// <summary>When one activity is open, keyed by <c>ActivityType</c>. One without a row is closed.</summary>
 [Table]
+[ServerOnly]
 public sealed partial class ActivityOpenConfig
 {
     public int ActivityType;

@@ -13,9 +13,6 @@ public sealed partial class ChatFeature : Feature
     private const int PushSize = 10;
     private const int MaxVoiceSeconds = 60;
 
-    /// <summary>Past so many speakers, the one that spoke longest ago is forgotten, so that the allowances hold no more.</summary>
-    private const int KeptSpeakers = 4096;
-
     private static readonly TimeSpan AllowanceWindow = TimeSpan.FromMinutes(1);
 
     private ClockSeconds m_clock = null!;
@@ -23,6 +20,9 @@ public sealed partial class ChatFeature : Feature
 
     /// <summary>When the world channel last heard from each sender (an IPv4 address, an IPv6 /64), within the last minute.</summary>
     private RecentEvents<AddressNetwork> m_recentByAddress = null!;
+
+    /// <summary>The pace of each world's channel, which all networks share.</summary>
+    private readonly Dictionary<int, WorldChannelPace> m_paces = [];
     private readonly HashSet<(ulong Robot, ulong Person)> m_pendingReplies = [];
     private bool m_isRobotChatterOff;
 
@@ -35,8 +35,8 @@ public sealed partial class ChatFeature : Feature
     {
         Store = new ChatStore(World.Database);
         m_clock = new ClockSeconds(World.Clock);
-        m_recentBySender = new RecentEvents<ulong>(m_clock, AllowanceWindow, KeptSpeakers);
-        m_recentByAddress = new RecentEvents<AddressNetwork>(m_clock, AllowanceWindow, KeptSpeakers);
+        m_recentBySender = new RecentEvents<ulong>(m_clock, AllowanceWindow, SenderRecords.Kept);
+        m_recentByAddress = new RecentEvents<AddressNetwork>(m_clock, AllowanceWindow, SenderRecords.Kept, network => network.Site);
         World.Router.On<CSChatSpeakReq, CSChatSpeakRes>(Speak);
         World.Router.On<CSChatIsRead>((role, request) => Store.MarkRead(role.Id, request.RoleID));
         World.Router.On<CSChatDelReq, CSChatDelRes>((role, request, _) => Store.Hide(role.Id, request.RoleID));
@@ -132,17 +132,32 @@ public sealed partial class ChatFeature : Feature
             Require(!role.Blocked.Contains(receiver.Id), Refusal.ChatPartnerBlocked);
         }
 
-        // Fresh accounts of one address (of one IPv6 /64) share its allowance in the world channel, which everybody reads.
+        // Fresh accounts of one address (of one IPv6 /64) share its allowance in the world channel, which everybody reads,
+        // and all networks share the channel's pace.
         var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.Sender : null;
-        Require(address is not { } sender || HasTurn(m_recentByAddress, sender, Content.Limits.WorldLinesPerAddress), Refusal.ChatTooFast);
+        var (limits, now) = (Content.Limits, m_clock.GetTimestamp());
+        var pace = address == null ? null : Pace(role.WorldId);
+        Require(address is not { } sender || HasTurn(m_recentByAddress, sender, limits.WorldLinesPerAddress), Refusal.ChatTooFast);
+        Require(address is not { } site || pace!.Takes(site.Site, now, limits.WorldLinesPerMinute), Refusal.ChatTooFast);
         Require(TakeTurn(m_recentBySender, role.Id, Rule(ChatRule.MessagesPerMinute)), Refusal.ChatTooFast);
         if (address is { } speaker)
         {
-            TakeTurn(m_recentByAddress, speaker, Content.Limits.WorldLinesPerAddress);
+            TakeTurn(m_recentByAddress, speaker, limits.WorldLinesPerAddress);
+            pace!.Took(speaker.Site, now, limits.WorldLinesPerMinute);
         }
 
         Post(role, channel, receiver, request.TextType, text, request.VoiceID, url, url == "" ? 0 : request.VoiceTime);
         answer.WorldChatNum = m_recentBySender.CountOf(role.Id, m_clock.GetTimestamp());
+    }
+
+    private WorldChannelPace Pace(int worldId)
+    {
+        if (!m_paces.TryGetValue(worldId, out var pace))
+        {
+            m_paces[worldId] = pace = new WorldChannelPace(m_clock, AllowanceWindow);
+        }
+
+        return pace;
     }
 
     /// <summary>Counts a message against a sender's allowance for the last minute, unless it is used up.</summary>
