@@ -11,6 +11,11 @@ public sealed class FriendFeature : Feature
     private const int MaxApplicants = 50;
     private const int MaxRecommended = 10;
 
+    /// <summary>How many roles are drawn for a recommendation, before those the role knows are taken out.</summary>
+    private const int Candidates = 40;
+
+    private const string DivisionOfRole = "(data ->> '$.Ladder.Division')";
+
     private RobotFeature Robots => World.Feature<RobotFeature>();
 
     private Func<Role, ListedRole>? m_listed;
@@ -19,6 +24,7 @@ public sealed class FriendFeature : Feature
 
     public override void Register()
     {
+        World.Database.Execute($"CREATE INDEX IF NOT EXISTS role_by_division ON role (world, {DivisionOfRole}) WHERE data != ''");
         World.Router.On<CSFriendDataReq, CSFriendDataRes>((role, _, answer) => Fill(answer, Friends(role)));
         World.Router.On<CSFriendApplyListReq, CSFriendApplyListRes>((role, _, answer) => Fill(answer, Applicants(role)));
         World.Router.On<CSFriendRecommendReq, CSFriendRecommendRes>((role, _, answer) =>
@@ -69,7 +75,7 @@ public sealed class FriendFeature : Feature
 
         foreach (var blocked in role.Blocked.Where(id => role.Friends.Ids.Contains(id) || role.Friends.Applicants.Contains(id)).ToList())
         {
-            role.Friends.Applicants.Remove(blocked);
+            role.Friends.Withdraw(blocked);
             if (role.Friends.Ids.Remove(blocked) && World.Roles.Find(blocked) is { } other)
             {
                 other.Friends.Ids.Remove(role.Id);
@@ -107,15 +113,42 @@ public sealed class FriendFeature : Feature
 
     private IEnumerable<CSOneFriendData> Recommend(Role role)
     {
-        var near = Math.Max(0, Limit(FriendFuncIdDef.NearDivision, 12));
-        var division = role.Ladder.Division;
         var known = new HashSet<ulong>([role.Id, .. role.Friends.Ids, .. role.Friends.Applicants, .. role.Friends.Asked, .. role.Blocked]);
-        return World.Roles
-            .Where("world = $1 AND abs(CAST(data ->> '$.Ladder.Division' AS INTEGER) - $2) <= $3 ORDER BY random() LIMIT 40", role.WorldId, division, near)
+        return Near(role).Select(World.Roles.Find).OfType<Role>()
             .Where(other => !known.Contains(other.Id) && !other.Blocked.Contains(role.Id))
             .OrderByDescending(other => World.Sessions.OfRole(other.Id) != null)
             .Select(Entry);
     }
+
+    /// <summary>
+    /// Up to <see cref="Candidates"/> roles of the world in divisions near the role's, drawn at random: in each division a
+    /// run of roles from a random id on, through the index of divisions, so that the draw costs the same whatever the
+    /// number of roles.
+    /// </summary>
+    private ulong[] Near(Role role)
+    {
+        var near = Math.Max(0, Limit(FriendFuncIdDef.NearDivision, 12));
+        var division = role.Ladder.Division;
+        var top = World.Database.QueryNumber("SELECT max(id) FROM role") ?? 0;
+        var drawn = new List<ulong>();
+        foreach (var row in Content.Rows<DivisionConfig>().Where(row => Math.Abs(row.DivisionID - division) <= near))
+        {
+            var from = World.Random.NextInt64(top + 1);
+            var run = RolesOfDivision(role.WorldId, row.DivisionID, "id >= $3", from, Candidates);
+            if (run.Count < Candidates)
+            {
+                run.AddRange(RolesOfDivision(role.WorldId, row.DivisionID, "id < $3", from, Candidates - run.Count));
+            }
+
+            drawn.AddRange(run);
+        }
+
+        return [.. drawn.Shuffled(World.Random).Take(Candidates)];
+    }
+
+    private List<ulong> RolesOfDivision(int worldId, int division, string side, long from, int count) => World.Database.Query(
+        $"SELECT id FROM role WHERE world = $1 AND data != '' AND {DivisionOfRole} = $2 AND {side} ORDER BY id LIMIT $4",
+        row => (ulong)row.GetInt64(0), worldId, division, from, count);
 
     private void Apply(Role role, ulong targetId, bool quietly = false)
     {
@@ -146,11 +179,11 @@ public sealed class FriendFeature : Feature
         }
 
         role.Friends.Asked.Add(targetId);
-        target.Friends.Applicants.Remove(role.Id);
-        target.Friends.Applicants.Add(role.Id);
-        while (target.Friends.Applicants.Count > MaxApplicants)
+        var site = World.Sessions.OfRole(role.Id)?.Connection.Crowd.Site.ToString() ?? "";
+        foreach (var dropped in target.Friends.Receive(role.Id, site, MaxApplicants))
         {
-            target.Friends.Applicants.RemoveAt(0);
+            // A request that made way no longer waits, so it no longer counts against its sender's requests.
+            World.Roles.Find(dropped)?.Friends.Asked.Remove(targetId);
         }
 
         if (Robots.IsRobot(targetId) && !quietly)
@@ -174,7 +207,7 @@ public sealed class FriendFeature : Feature
         var pass = proc is ApplyProcEnum.APPLY_PROC_PASS or ApplyProcEnum.APPLY_PROC_ALLPASS;
         foreach (var id in all ? role.Friends.Applicants.ToList() : [applicantId])
         {
-            role.Friends.Applicants.Remove(id);
+            role.Friends.Withdraw(id);
             if (World.Roles.Find(id) is not { } applicant)
             {
                 continue;
@@ -214,8 +247,8 @@ public sealed class FriendFeature : Feature
 
         one.Friends.Ids.Add(other.Id);
         other.Friends.Ids.Add(one.Id);
-        one.Friends.Applicants.Remove(other.Id);
-        other.Friends.Applicants.Remove(one.Id);
+        one.Friends.Withdraw(other.Id);
+        other.Friends.Withdraw(one.Id);
         one.Friends.Asked.Remove(other.Id);
         other.Friends.Asked.Remove(one.Id);
     }

@@ -25,6 +25,10 @@ public sealed partial class ProfileFeature : Feature
 
     public override void Register()
     {
+        // A request may name any id, and most ids name no role: finding out whether a team kept him as its partner must
+        // cost a look-up, not a read of every role. Roles are made empty and filled in the same step.
+        World.Database.Execute(
+            $"CREATE INDEX IF NOT EXISTS role_by_coop_partner ON role (world, {CoopPartnerId}) WHERE data != ''");
         World.Router.On<CSRoleRenameReq, CSRoleRenameRes>(Rename);
         World.Router.On<CSSetPersonalSignReq, CSSetPersonalSignRes>(SetSignature);
         World.Router.On<CSRoleDetailReq, CSRoleDetailRes>(ShowDetail);
@@ -102,8 +106,11 @@ public sealed partial class ProfileFeature : Feature
         Require(found, Refusal.NoSuchRole);
     }
 
-    private List<Role> CoopTeamOf(Role viewer, ulong id) => World.Roles.Where(
-        "world = $1 AND CAST(data ->> '$.Standings.CoopPartner.RoleId' AS INTEGER) = $2 LIMIT 1", viewer.WorldId, (long)id);
+    private const string CoopPartnerId = "(data ->> '$.Standings.CoopPartner.RoleId')";
+
+    private List<Role> CoopTeamOf(Role viewer, ulong id) => id > long.MaxValue
+        ? []
+        : World.Roles.Where($"world = $1 AND data != '' AND {CoopPartnerId} = $2 LIMIT 1", viewer.WorldId, (long)id);
 
     /// <summary>
     /// A computer partner of a team on the co-op board has no record of his own: he shows as the team's best battle
