@@ -14,8 +14,6 @@ public sealed class FriendFeature : Feature
     /// <summary>How many roles are drawn for a recommendation, before those the role knows are taken out.</summary>
     private const int Candidates = 40;
 
-    private const string DivisionOfRole = "(data ->> '$.Ladder.Division')";
-
     private RobotFeature Robots => World.Feature<RobotFeature>();
 
     private Func<Role, ListedRole>? m_listed;
@@ -24,7 +22,6 @@ public sealed class FriendFeature : Feature
 
     public override void Register()
     {
-        World.Database.Execute($"CREATE INDEX IF NOT EXISTS role_by_division ON role (world, {DivisionOfRole}) WHERE data != ''");
         World.Router.On<CSFriendDataReq, CSFriendDataRes>((role, _, answer) => Fill(answer, Friends(role)));
         World.Router.On<CSFriendApplyListReq, CSFriendApplyListRes>((role, _, answer) => Fill(answer, Applicants(role)));
         World.Router.On<CSFriendRecommendReq, CSFriendRecommendRes>((role, _, answer) =>
@@ -121,34 +118,19 @@ public sealed class FriendFeature : Feature
     }
 
     /// <summary>
-    /// Up to <see cref="Candidates"/> roles of the world in divisions near the role's, drawn at random: in each division a
-    /// run of roles from a random id on, through the index of divisions, so that the draw costs the same whatever the
-    /// number of roles.
+    /// Up to <see cref="Candidates"/> roles of the world in divisions near the role's, drawn at random from the board of
+    /// each division, which keeps every role of it in order: the draw costs the same whatever the number of roles.
     /// </summary>
-    private ulong[] Near(Role role)
+    private List<ulong> Near(Role role)
     {
         var near = Math.Max(0, Limit(FriendFuncIdDef.NearDivision, 12));
         var division = role.Ladder.Division;
-        var top = World.Database.QueryNumber("SELECT max(id) FROM role") ?? 0;
-        var drawn = new List<ulong>();
-        foreach (var row in Content.Rows<DivisionConfig>().Where(row => Math.Abs(row.DivisionID - division) <= near))
-        {
-            var from = World.Random.NextInt64(top + 1);
-            var run = RolesOfDivision(role.WorldId, row.DivisionID, "id >= $3", from, Candidates);
-            if (run.Count < Candidates)
-            {
-                run.AddRange(RolesOfDivision(role.WorldId, row.DivisionID, "id < $3", from, Candidates - run.Count));
-            }
-
-            drawn.AddRange(run);
-        }
-
-        return [.. drawn.Shuffled(World.Random).Take(Candidates)];
+        long[] rankings = [.. Content.Rows<DivisionConfig>()
+            .Where(row => Math.Abs(row.DivisionID - division) <= near)
+            .Select(row => RankEntry.Of(role.WorldId, row.DivisionID))];
+        var board = World.Feature<LeaderboardFeature>().Board(CSRankIDCommonList.RANKID_PLAYER_DIVISION_SCORE) as RankedBoard;
+        return board?.Draw(rankings, Candidates, World.Random) ?? [];
     }
-
-    private List<ulong> RolesOfDivision(int worldId, int division, string side, long from, int count) => World.Database.Query(
-        $"SELECT id FROM role WHERE world = $1 AND data != '' AND {DivisionOfRole} = $2 AND {side} ORDER BY id LIMIT $4",
-        row => (ulong)row.GetInt64(0), worldId, division, from, count);
 
     private void Apply(Role role, ulong targetId, bool quietly = false)
     {

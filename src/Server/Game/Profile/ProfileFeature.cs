@@ -19,16 +19,15 @@ public sealed partial class ProfileFeature : Feature
 {
     private const int MaxSignatureLength = 25;
 
+    private CoopTeams? m_teams;
+
     /// <summary>A colour tag or a bracketed token of rich text. A lone bracket, as in a heart, is only a letter.</summary>
     [GeneratedRegex(@"<[^<>]*>|\[[^\[\]]*\]")]
     private static partial Regex Markup { get; }
 
     public override void Register()
     {
-        // A request may name any id, and most ids name no role: finding out whether a team kept him as its partner must
-        // cost a look-up, not a read of every role. Roles are made empty and filled in the same step.
-        World.Database.Execute(
-            $"CREATE INDEX IF NOT EXISTS role_by_coop_partner ON role (world, {CoopPartnerId}) WHERE data != ''");
+        m_teams = new CoopTeams(World);
         World.Router.On<CSRoleRenameReq, CSRoleRenameRes>(Rename);
         World.Router.On<CSSetPersonalSignReq, CSSetPersonalSignRes>(SetSignature);
         World.Router.On<CSRoleDetailReq, CSRoleDetailRes>(ShowDetail);
@@ -106,11 +105,8 @@ public sealed partial class ProfileFeature : Feature
         Require(found, Refusal.NoSuchRole);
     }
 
-    private const string CoopPartnerId = "(data ->> '$.Standings.CoopPartner.RoleId')";
-
-    private List<Role> CoopTeamOf(Role viewer, ulong id) => id > long.MaxValue
-        ? []
-        : World.Roles.Where($"world = $1 AND data != '' AND {CoopPartnerId} = $2 LIMIT 1", viewer.WorldId, (long)id);
+    private List<Role> CoopTeamOf(Role viewer, ulong id) =>
+        m_teams?.TeamOf(viewer.WorldId, id) is { } team && World.Roles.Find(team) is { } role ? [role] : [];
 
     /// <summary>
     /// A computer partner of a team on the co-op board has no record of his own: he shows as the team's best battle
