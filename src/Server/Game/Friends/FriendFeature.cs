@@ -111,9 +111,12 @@ public sealed class FriendFeature : Feature
     private IEnumerable<CSOneFriendData> Recommend(Role role)
     {
         var known = new HashSet<ulong>([role.Id, .. role.Friends.Ids, .. role.Friends.Applicants, .. role.Friends.Asked, .. role.Blocked]);
-        return Near(role).Select(World.Roles.Find).OfType<Role>()
-            .Where(other => !known.Contains(other.Id) && !other.Blocked.Contains(role.Id))
-            .OrderByDescending(other => World.Sessions.OfRole(other.Id) != null)
+        // Ordered by their ids, so that only as many roles are loaded as the answer lists: a role of a large world is
+        // seldom kept in memory, and a load costs more than the draw.
+        return Near(role).Where(id => !known.Contains(id))
+            .OrderByDescending(id => World.Sessions.OfRole(id) != null)
+            .Select(World.Roles.Find).OfType<Role>()
+            .Where(other => !other.Blocked.Contains(role.Id))
             .Select(Entry);
     }
 
