@@ -111,8 +111,8 @@ public sealed class FriendFeature : Feature
     private IEnumerable<CSOneFriendData> Recommend(Role role)
     {
         var known = new HashSet<ulong>([role.Id, .. role.Friends.Ids, .. role.Friends.Applicants, .. role.Friends.Asked, .. role.Blocked]);
-        // Ordered by their ids, so that only as many roles are loaded as the answer lists: a role of a large world is
-        // seldom kept in memory, and a load costs more than the draw.
+        // Those online first, put in order by their ids alone, so that only as many roles are loaded as the answer
+        // lists: a role of a large world is seldom kept in memory, and a load costs more than the draw.
         return Near(role).Where(id => !known.Contains(id))
             .OrderByDescending(id => World.Sessions.OfRole(id) != null)
             .Select(World.Roles.Find).OfType<Role>()
