@@ -39,10 +39,17 @@ internal sealed class GameClient : IDisposable
         client.Ask(login);
         var role = (CSRoleCreateRes)client.Ask(new CSRoleCreateReq { RoleName = name, BodyType = 1 });
         client.Ask(new CSRoleLoginReq { RoleID = role.RoleID });
+        (client.Name, client.Uin, client.RoleId) = (name, login.Uin, role.RoleID);
         return client;
     }
 
     public Socket Socket => m_socket;
+
+    public string Name { get; private set; } = "";
+
+    public uint Uin { get; private set; }
+
+    public ulong RoleId { get; private set; }
 
     /// <summary>Sends a request, whose answer <see cref="TryFinish"/> then looks for.</summary>
     public void Begin(IMessage request) => GameWire.Send(m_socket, m_codec, request, ++m_echo);

@@ -77,6 +77,12 @@ if (filter.Contains(nameof(WorldCloseAndStart), StringComparison.Ordinal))
     return WorldCloseAndStart.Run(args);
 }
 
+// Minutes long on a world of a million roles, so only when named.
+if (filter.Contains(nameof(RequestCost), StringComparison.Ordinal))
+{
+    return RequestCost.Run();
+}
+
 // In processes of their own, so only when named.
 if (filter.Contains(nameof(ServerStart), StringComparison.Ordinal))
 {

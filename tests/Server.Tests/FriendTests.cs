@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Vexa.Server.Tests;
 
 /// <summary>Friends between people and with robots, whose pauses are cut short here.</summary>
@@ -10,6 +12,7 @@ public sealed class FriendTests : IDisposable
         {
             ID = 1, RobotAnswerMinSeconds = 0, RobotAnswerMaxSeconds = 0, RobotAcceptPercent = 100, FewFriends = 0,
         }]);
+        TestServer.Limits(limits => (limits.SignedInPerAddress, limits.ConnectionsPerAddress) = (20, 40))(content);
     });
 
     public void Dispose() => m_server.Dispose();
@@ -122,6 +125,33 @@ public sealed class FriendTests : IDisposable
         var recommended = marlow.Ask<CSFriendRecommendRes>(new CSFriendRecommendReq());
         Assert.InRange(recommended.PlayerCnt, 1, 10);
         Assert.DoesNotContain(recommended.RecommendFriendList[..recommended.PlayerCnt], entry => entry.RoleBaseData.RoleID == marlow.RoleId);
+    }
+
+    /// <summary>A full list gives up the oldest request of the site that sent the most, never the one of a site that sent one.</summary>
+    [Fact]
+    public void Many_strangers_of_a_few_sites_do_not_push_a_friends_request_out_of_a_full_list()
+    {
+        const int Sites = 4;
+        const int Strangers = 52;
+        var isolde = m_server.Play("Isolde", IPAddress.Parse("127.0.1.1"));
+        var marlow = m_server.Play("Marlow", IPAddress.Parse("127.0.2.1"));
+        var first = m_server.Play("Stranger 0", IPAddress.Parse("127.0.10.1"));
+        first.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = isolde.RoleId });
+        marlow.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = isolde.RoleId });
+        for (var i = 1; i < Strangers; i++)
+        {
+            using var stranger = m_server.Play($"Stranger {i}", IPAddress.Parse($"127.0.{10 + (i % Sites)}.{1 + (i / Sites)}"));
+            stranger.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = isolde.RoleId });
+        }
+
+        isolde.CatchUp();
+        var waiting = Applicants(isolde);
+        Assert.Equal(50, waiting.Length);
+        Assert.Contains(marlow.RoleId, waiting);
+        // The first stranger's site sent the most and its oldest request made way; he may ask somebody else in its place.
+        Assert.DoesNotContain(first.RoleId, waiting);
+        first.Edit(role => Assert.DoesNotContain(isolde.RoleId, role.Friends.Asked));
+        Assert.Equal(marlow.RoleId, Applicants(isolde)[0]);
     }
 
     private static (string Name, int IsOnline)[] Shown(CSOneFriendData[] entries) =>

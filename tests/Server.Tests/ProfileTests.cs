@@ -64,6 +64,15 @@ public sealed class ProfileTests : PlayerTests
             wren.Refused(refusal, new CSFriendApplyReq { ApplyUin = id });
             wren.Refused(refusal, new CSAddBlackListReq { Uin = id });
         }
+
+        // A team kept from before the partners were listed apart is found after the next start, and one that lost its
+        // partner is found no more.
+        Server.World.Run(() => Server.World.Database.Execute("DROP TABLE coop_partner; DELETE FROM setting WHERE name = 'coop_partner_filled'"));
+        Server.Restart();
+        var again = Server.Play("Wren");
+        again.Refused(Refusal.ComputerPartner, new CSFriendApplyReq { ApplyUin = Partner });
+        Server.Play().Edit(role => role.Standings.CoopPartner = null);
+        again.Refused(Refusal.NoSuchRole, new CSFriendApplyReq { ApplyUin = Partner });
     }
 
     [Fact]

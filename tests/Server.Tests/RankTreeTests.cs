@@ -33,6 +33,7 @@ public sealed class RankTreeTests
         Assert.Equal(model.Count, tree.Count);
         Assert.Equal(model, tree.InOrder());
         Assert.Equal(model.Take(5), tree.InOrder().Take(5));
+        Assert.Equal(model, Enumerable.Range(0, tree.Count).Select(tree.At));
 
         // Made at once from keys in order, as a board is loaded, it ranks the same and goes on taking changes.
         var loaded = RankTree.FromOrdered([.. model]);

@@ -42,6 +42,7 @@ internal sealed class KeyedCollectionConverter : JsonConverterFactory
         Sorted<uint, ArtifactHolder>(),
         Sorted<uint, OwnedHero>(),
         Sorted<uint, WishStage>(),
+        Sorted<ulong, string>(),
     }.ToFrozenDictionary(named => named.Item1, named => named.Item2);
 
     /// <summary>For tests: whether a dictionary's converter is named rather than made from its type.</summary>

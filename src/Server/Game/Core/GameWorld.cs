@@ -146,6 +146,13 @@ public sealed class GameWorld : IDisposable
     /// <summary>Runs one queued step on the world's thread: the step itself, then the settling and saving of what it changed.</summary>
     private void RunStep(QueuedStep next)
     {
+        var began = StepTimed == null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        RunStepOnThread(next);
+        StepTimed?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(began));
+    }
+
+    private void RunStepOnThread(QueuedStep next)
+    {
         lock (m_gate)
         {
             Clock.BeginStep();
@@ -321,6 +328,9 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>For tests: runs on the world's thread as each step begins, to hold it up.</summary>
     internal Action? BeforeStep { get; set; }
+
+    /// <summary>For benchmarks: told on the world's thread how long it took with each step, whether it was finished or not.</summary>
+    internal Action<TimeSpan>? StepTimed { get; set; }
 
     /// <summary>How many steps wait for the one that runs.</summary>
     internal int WaitingSteps => m_steps.Waiting;

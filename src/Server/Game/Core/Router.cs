@@ -5,6 +5,9 @@ public sealed class Router(GameWorld world)
 {
     private readonly Dictionary<ushort, Route> m_routes = [];
 
+    /// <summary>The commands that have a handler.</summary>
+    internal IEnumerable<ushort> Commands => m_routes.Keys;
+
     /// <summary>Serves a signed-in role. The handler fills in the answer, or throws a <see cref="RefusalException"/>.</summary>
     /// <param name="refuse">Words a refusal for an answer that has no result field.</param>
     public void On<TRequest, TAnswer>(Action<Role, TRequest, TAnswer> handler, Func<Refusal, TAnswer>? refuse = null)

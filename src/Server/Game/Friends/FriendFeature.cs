@@ -11,6 +11,9 @@ public sealed class FriendFeature : Feature
     private const int MaxApplicants = 50;
     private const int MaxRecommended = 10;
 
+    /// <summary>How many roles are drawn for a recommendation, before those the role knows are taken out.</summary>
+    private const int Candidates = 40;
+
     private RobotFeature Robots => World.Feature<RobotFeature>();
 
     private Func<Role, ListedRole>? m_listed;
@@ -69,7 +72,7 @@ public sealed class FriendFeature : Feature
 
         foreach (var blocked in role.Blocked.Where(id => role.Friends.Ids.Contains(id) || role.Friends.Applicants.Contains(id)).ToList())
         {
-            role.Friends.Applicants.Remove(blocked);
+            role.Friends.Withdraw(blocked);
             if (role.Friends.Ids.Remove(blocked) && World.Roles.Find(blocked) is { } other)
             {
                 other.Friends.Ids.Remove(role.Id);
@@ -107,14 +110,29 @@ public sealed class FriendFeature : Feature
 
     private IEnumerable<CSOneFriendData> Recommend(Role role)
     {
+        var known = new HashSet<ulong>([role.Id, .. role.Friends.Ids, .. role.Friends.Applicants, .. role.Friends.Asked, .. role.Blocked]);
+        // Those online first, put in order by their ids alone, so that only as many roles are loaded as the answer
+        // lists: a role of a large world is seldom kept in memory, and a load costs more than the draw.
+        return Near(role).Where(id => !known.Contains(id))
+            .OrderByDescending(id => World.Sessions.OfRole(id) != null)
+            .Select(World.Roles.Find).OfType<Role>()
+            .Where(other => !other.Blocked.Contains(role.Id))
+            .Select(Entry);
+    }
+
+    /// <summary>
+    /// Up to <see cref="Candidates"/> roles of the world in divisions near the role's, drawn at random from the board of
+    /// each division, which keeps every role of it in order: the draw costs the same whatever the number of roles.
+    /// </summary>
+    private List<ulong> Near(Role role)
+    {
         var near = Math.Max(0, Limit(FriendFuncIdDef.NearDivision, 12));
         var division = role.Ladder.Division;
-        var known = new HashSet<ulong>([role.Id, .. role.Friends.Ids, .. role.Friends.Applicants, .. role.Friends.Asked, .. role.Blocked]);
-        return World.Roles
-            .Where("world = $1 AND abs(CAST(data ->> '$.Ladder.Division' AS INTEGER) - $2) <= $3 ORDER BY random() LIMIT 40", role.WorldId, division, near)
-            .Where(other => !known.Contains(other.Id) && !other.Blocked.Contains(role.Id))
-            .OrderByDescending(other => World.Sessions.OfRole(other.Id) != null)
-            .Select(Entry);
+        long[] rankings = [.. Content.Rows<DivisionConfig>()
+            .Where(row => Math.Abs(row.DivisionID - division) <= near)
+            .Select(row => RankEntry.Of(role.WorldId, row.DivisionID))];
+        var board = World.Feature<LeaderboardFeature>().Board(CSRankIDCommonList.RANKID_PLAYER_DIVISION_SCORE) as RankedBoard;
+        return board?.Draw(rankings, Candidates, World.Random) ?? [];
     }
 
     private void Apply(Role role, ulong targetId, bool quietly = false)
@@ -146,11 +164,11 @@ public sealed class FriendFeature : Feature
         }
 
         role.Friends.Asked.Add(targetId);
-        target.Friends.Applicants.Remove(role.Id);
-        target.Friends.Applicants.Add(role.Id);
-        while (target.Friends.Applicants.Count > MaxApplicants)
+        var site = World.Sessions.OfRole(role.Id)?.Connection.Crowd.Site.ToString() ?? "";
+        foreach (var dropped in target.Friends.Receive(role.Id, site, MaxApplicants))
         {
-            target.Friends.Applicants.RemoveAt(0);
+            // A request that made way no longer waits, so it no longer counts against its sender's requests.
+            World.Roles.Find(dropped)?.Friends.Asked.Remove(targetId);
         }
 
         if (Robots.IsRobot(targetId) && !quietly)
@@ -174,7 +192,7 @@ public sealed class FriendFeature : Feature
         var pass = proc is ApplyProcEnum.APPLY_PROC_PASS or ApplyProcEnum.APPLY_PROC_ALLPASS;
         foreach (var id in all ? role.Friends.Applicants.ToList() : [applicantId])
         {
-            role.Friends.Applicants.Remove(id);
+            role.Friends.Withdraw(id);
             if (World.Roles.Find(id) is not { } applicant)
             {
                 continue;
@@ -214,8 +232,8 @@ public sealed class FriendFeature : Feature
 
         one.Friends.Ids.Add(other.Id);
         other.Friends.Ids.Add(one.Id);
-        one.Friends.Applicants.Remove(other.Id);
-        other.Friends.Applicants.Remove(one.Id);
+        one.Friends.Withdraw(other.Id);
+        other.Friends.Withdraw(one.Id);
         one.Friends.Asked.Remove(other.Id);
         other.Friends.Asked.Remove(one.Id);
     }

@@ -12,8 +12,50 @@ public sealed class FriendState
 
     public List<ulong> Applicants { get; set; } = [];
 
+    /// <summary>
+    /// The site that each waiting request came from (<see cref="AddressNetwork.OfSite"/>), by its sender; a robot's and
+    /// those kept from before sites were noted have none, and each counts as a site of its own.
+    /// </summary>
+    public SortedDictionary<ulong, string> SentFrom { get; set; } = [];
+
     /// <summary>Requests sent and not yet answered, which count against the limit of requests.</summary>
     public SortedSet<ulong> Asked { get; set; } = [];
+
+    /// <summary>
+    /// Takes a request, which goes to the end of the list, and returns the senders whose requests made way for it: the
+    /// list keeps at most <paramref name="most"/>, and a full one gives up the oldest request of the site that holds the
+    /// most, so that a site sending many never pushes out the one request of another.
+    /// </summary>
+    public List<ulong> Receive(ulong applicantId, string site, int most)
+    {
+        Withdraw(applicantId);
+        Applicants.Add(applicantId);
+        if (site.Length > 0)
+        {
+            SentFrom[applicantId] = site;
+        }
+
+        var dropped = new List<ulong>();
+        while (Applicants.Count > most)
+        {
+            // Ties go to the site whose request waited longest, which the order of the list tells.
+            var crowded = Applicants.GroupBy(SiteOf).MaxBy(group => group.Count())!.First();
+            Withdraw(crowded);
+            dropped.Add(crowded);
+        }
+
+        return dropped;
+    }
+
+    /// <summary>Takes a sender's request off the list, if it is there.</summary>
+    public bool Withdraw(ulong applicantId)
+    {
+        SentFrom.Remove(applicantId);
+        return Applicants.Remove(applicantId);
+    }
+
+    private string SiteOf(ulong applicantId) =>
+        SentFrom.TryGetValue(applicantId, out var site) ? site : applicantId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
 
 public sealed partial class DailyState

@@ -72,6 +72,23 @@ public sealed class RankTree
         return ahead;
     }
 
+    /// <summary>The key with that many keys ahead of it, found by the counts on the way down.</summary>
+    public RankKey At(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
+        for (var node = m_root!; ;)
+        {
+            var left = SizeOf(node.Left);
+            if (index == left)
+            {
+                return node.Key;
+            }
+
+            (node, index) = index < left ? (node.Left!, index) : (node.Right!, index - left - 1);
+        }
+    }
+
     /// <summary>The keys in order, best first; read lazily, so taking the first few costs only as much.</summary>
     public IEnumerable<RankKey> InOrder()
     {

@@ -28,6 +28,36 @@ public abstract class RankedBoard(GameWorld world) : ILeaderboard
     /// <summary>The entries that a ranking holds.</summary>
     public int CountIn(long ranking) => Load().m_rankings.GetValueOrDefault(ranking)?.Count ?? 0;
 
+    /// <summary>
+    /// Up to that many roles of the rankings, drawn at random, each at most once, as they were last saved: a walk down a
+    /// tree for each, however many roles the rankings hold.
+    /// </summary>
+    public List<ulong> Draw(IReadOnlyList<long> rankings, int count, Random random)
+    {
+        var trees = rankings.Select(ranking => Load().m_rankings.GetValueOrDefault(ranking)).OfType<RankTree>().ToArray();
+        var total = trees.Sum(tree => (long)tree.Count);
+        var drawn = new HashSet<long>();
+        // Places drawn at random over all the rankings together; where there are few, the draw is of them all.
+        while (drawn.Count < Math.Min(count, total))
+        {
+            drawn.Add(random.NextInt64(total));
+        }
+
+        var roles = new List<ulong>(drawn.Count);
+        foreach (var place in drawn)
+        {
+            var (tree, index) = (0, place);
+            while (index >= trees[tree].Count)
+            {
+                index -= trees[tree++].Count;
+            }
+
+            roles.Add(trees[tree].At((int)index).RoleId);
+        }
+
+        return roles;
+    }
+
     public virtual IReadOnlyList<Standing> Top(Role viewer, int count) => [.. Best(viewer).Take(count).Select(RowOf)];
 
     public Standing? Own(Role viewer) => Entry(viewer) != null ? Of(viewer) : null;

@@ -19,12 +19,15 @@ public sealed partial class ProfileFeature : Feature
 {
     private const int MaxSignatureLength = 25;
 
+    private CoopTeams? m_teams;
+
     /// <summary>A colour tag or a bracketed token of rich text. A lone bracket, as in a heart, is only a letter.</summary>
     [GeneratedRegex(@"<[^<>]*>|\[[^\[\]]*\]")]
     private static partial Regex Markup { get; }
 
     public override void Register()
     {
+        m_teams = new CoopTeams(World);
         World.Router.On<CSRoleRenameReq, CSRoleRenameRes>(Rename);
         World.Router.On<CSSetPersonalSignReq, CSSetPersonalSignRes>(SetSignature);
         World.Router.On<CSRoleDetailReq, CSRoleDetailRes>(ShowDetail);
@@ -102,8 +105,8 @@ public sealed partial class ProfileFeature : Feature
         Require(found, Refusal.NoSuchRole);
     }
 
-    private List<Role> CoopTeamOf(Role viewer, ulong id) => World.Roles.Where(
-        "world = $1 AND CAST(data ->> '$.Standings.CoopPartner.RoleId' AS INTEGER) = $2 LIMIT 1", viewer.WorldId, (long)id);
+    private List<Role> CoopTeamOf(Role viewer, ulong id) =>
+        m_teams?.TeamOf(viewer.WorldId, id) is { } team && World.Roles.Find(team) is { } role ? [role] : [];
 
     /// <summary>
     /// A computer partner of a team on the co-op board has no record of his own: he shows as the team's best battle
