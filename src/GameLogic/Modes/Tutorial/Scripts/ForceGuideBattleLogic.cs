@@ -45,6 +45,19 @@ public abstract class ForceGuideBattleLogic(
         ShowNextUIInfo();
     }
 
+    /// <summary>
+    /// Shows the step with its finger under a monster, slid aside where the held battle leaves another monster's hit
+    /// points under it: monsters bunch on the track.
+    /// </summary>
+    protected void ShowAtMonster(Vector3 position)
+    {
+        ShowAt(position);
+        if (Row.ShowArrow == 1 && GetUI() is { } ui)
+        {
+            GuideClearance.StepAside(ui, 0, PointUp);
+        }
+    }
+
     protected void ShowWithTwoArrows()
     {
         GetUI()?.FillArrow(2);

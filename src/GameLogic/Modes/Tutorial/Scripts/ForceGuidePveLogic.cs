@@ -64,7 +64,7 @@ public sealed class ForceGuidePveLogic() : ForceGuideBattleLogic(
         }
 
         Pause();
-        ShowAt(OnScreen(monster));
+        ShowAtMonster(OnScreen(monster));
         AwaitTapOrTime();
     }
 

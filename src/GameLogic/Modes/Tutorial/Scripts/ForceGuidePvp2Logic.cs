@@ -41,7 +41,7 @@ public sealed class ForceGuidePvp2Logic() : ForceGuideBattleLogic(
         Pause();
         if (param is FGPVP2LogicParam seen)
         {
-            ShowAt(seen.Monster is { IsDestroyed: false } monster ? OnScreen(monster) : UISys.ConvertToUISpace(seen.MonsterPos));
+            ShowAtMonster(seen.Monster is { IsDestroyed: false } monster ? OnScreen(monster) : UISys.ConvertToUISpace(seen.MonsterPos));
         }
 
         AwaitTapOrTime();
