@@ -56,6 +56,27 @@ public sealed class SearchTests : SignedInTest
     }
 
     [Fact]
+    public void A_give_up_that_a_lost_connection_kept_from_the_server_is_sent_at_the_next_sign_in_in_place_of_the_question()
+    {
+        var questions = 0;
+        GameEvent.AddListener(ICommUI_Event.ShowTipTitleConfirmUI, _ => questions++);
+        GameClient.Instance.Status = GameClientStatus.StatusReconnect;
+        BattleNetMgr.Instance.RequestLeaveBattle(BattleType.PvpType, 0);
+
+        GameClient.Instance.Status = GameClientStatus.StatusEnter;
+        Push(new CSRoleLoginRes { UinInfo = { RoleID = Player.roleid } });
+        Push(new CSNotifyUnfinishBattle { BattleType = (byte)BattleType.PvpType });
+        var leave = Answer<CSLeaveBattleReq>(new CSLeaveBattleRes());
+
+        Assert.Equal((int)BattleType.PvpType, leave.ClientData.StartParam.BattleType);
+        Assert.Equal(0, questions);
+
+        // Once it has gone, a later battle's question is asked again.
+        Push(new CSNotifyUnfinishBattle { BattleType = (byte)BattleType.PvpType });
+        Assert.Equal(1, questions);
+    }
+
+    [Fact]
     public void A_search_that_ended_is_not_started_by_a_new_sign_in()
     {
         BattleNetMgr.Instance.ReqStartMatch(BattleType.PvpType);

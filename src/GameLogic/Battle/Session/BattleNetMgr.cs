@@ -13,6 +13,12 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
     /// <summary>The type of battle that the server is looking for a player for, from its answer until the search ends.</summary>
     private BattleType? m_searching;
 
+    /// <summary>A give-up that the lost connection kept from the server, sent again at the next sign-in.</summary>
+    private (BattleType Type, int Chapter)? m_unsentGiveUp;
+
+    /// <summary>The type of battle being given up, from the request until its answer, in which no question asks to go back to it.</summary>
+    private BattleType? m_givingUp;
+
     public BattleNetMgr()
     {
         var client = GameClient.Instance;
@@ -21,7 +27,11 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         client.Listen<CSNotifyMatchTeamData>(_ => { });
         client.Listen<CSNotifyMatchTeamCancel>(_ => { });
         client.Listen<CSBattleFinRes>(HandleBattleFinRes);
-        client.Listen<CSLeaveBattleRes>(res => Tips.CheckResult(res.Result));
+        client.Listen<CSLeaveBattleRes>(res =>
+        {
+            m_givingUp = null;
+            Tips.CheckResult(res.Result);
+        });
         client.Listen<CSNotifyUnfinishBattle>(HandleNotifyUnFinishBattle);
         client.Listen<CSNotifySendEmoji>(NotifySendEmoji);
         client.Listen<CSNotifyTodayBattleAddExpGold>(NotifyTodayBattleAddExpGold);
@@ -47,6 +57,13 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
     /// </summary>
     public void OnLoginData()
     {
+        // A give-up sent in the earlier session and never answered may be lost: then the question asks again.
+        m_givingUp = null;
+        if (m_unsentGiveUp is { } giveUp && !BattleSys.Instance.IsInBattle())
+        {
+            RequestLeaveBattle(giveUp.Type, giveUp.Chapter);
+        }
+
         if (m_searching is not { } battleType)
         {
             return;
@@ -73,7 +90,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         });
     }
 
-    public void OnRoleLogout() => m_searching = null;
+    public void OnRoleLogout() => (m_searching, m_unsentGiveUp, m_givingUp) = (null, null, null);
 
     public void ReqCancelMatch()
     {
@@ -88,7 +105,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
     public CSPkg? ReqBattleFin()
     {
         var request = new CSBattleFinReq();
-        return TryFillRecord(request.ClientData) ? SendRecord(request, request.ClientData) : null;
+        return TryFillRecord(request.ClientData) ? SendRecord(request, request.ClientData).Package : null;
     }
 
     /// <summary>Gives up the running battle, or else an unfinished one of that type. It ends when its result arrives.</summary>
@@ -98,10 +115,15 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         request.ClientData.StartParam.BattleType = (int)battleType;
         request.ClientData.StartParam.ChapterID = chapterID;
         request.ClientData.BattleVersion = ParamConfigMgr.Instance.GetIntParam(FuncIdDef.BattleVersion);
-        if (!BattleSys.Instance.IsInBattle() || TryFillRecord(request.ClientData))
+        if (BattleSys.Instance.IsInBattle() && !TryFillRecord(request.ClientData))
         {
-            SendRecord(request, request.ClientData);
+            return;
         }
+
+        // A battle that the player was told he gave up must not wait for him, nor ask him back, when the line returns.
+        var isSent = SendRecord(request, request.ClientData).IsSent;
+        m_unsentGiveUp = isSent ? null : (battleType, chapterID);
+        m_givingUp = isSent ? battleType : null;
     }
 
     public void RequestContinueUnfinishBattle() =>
@@ -143,7 +165,8 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         return true;
     }
 
-    private static CSPkg SendRecord(IMessage request, CSBattleFinClientData record)
+    /// <returns>The package, for sending again, and whether it went: not while the connection is down.</returns>
+    private static (CSPkg Package, bool IsSent) SendRecord(IMessage request, CSBattleFinClientData record)
     {
         if (record.StartParam.BattleType == (int)BattleType.WorldBossType)
         {
@@ -153,8 +176,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         // An unfinished battle is given up from the home page, where no battle would be left to clear the mark.
         BattleSys.Instance.IsFinBattle = BattleCoreSys.Instance.CurrentBattle != null;
         var package = ProtoUtil.BuildCSMsg(request);
-        GameClient.Instance.SendCSMsg(package);
-        return package;
+        return (package, GameClient.Instance.SendCSMsg(package));
     }
 
     private static void HandleNotifyEnterBattle(CSNotifyEnterBattle notify)
@@ -227,6 +249,11 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
     private void HandleNotifyUnFinishBattle(CSNotifyUnfinishBattle notify)
     {
         var battleType = (BattleType)notify.BattleType;
+        if (m_givingUp == battleType)
+        {
+            return;
+        }
+
         BattleDialogs.AskToContinue(() => RequestLeaveBattle(battleType, 0), RequestContinueUnfinishBattle);
     }
 
