@@ -45,6 +45,19 @@ public abstract class ForceGuideBattleLogic(
         ShowNextUIInfo();
     }
 
+    /// <summary>
+    /// Shows the step with its finger on a thing that the held battle shows, such as a monster: from below, as the row
+    /// says, or, where that would hide a level or a monster's hit points, from whichever side leaves them in sight.
+    /// </summary>
+    protected void PointOut(Vector3 position)
+    {
+        ShowAt(position);
+        if (GetUI() is { } ui)
+        {
+            GuideClearance.TurnAside(ui, 0, PointUp);
+        }
+    }
+
     protected void ShowWithTwoArrows()
     {
         GetUI()?.FillArrow(2);
