@@ -46,15 +46,15 @@ public abstract class ForceGuideBattleLogic(
     }
 
     /// <summary>
-    /// Shows the step with its finger under a monster, slid aside where the held battle leaves another monster's hit
-    /// points under it: monsters bunch on the track.
+    /// Shows the step with its finger on a thing that the held battle shows, such as a monster: from below, as the row
+    /// says, or, where that would hide a level or a monster's hit points, from whichever side leaves them in sight.
     /// </summary>
-    protected void ShowAtMonster(Vector3 position)
+    protected void PointOut(Vector3 position)
     {
         ShowAt(position);
-        if (Row.ShowArrow == 1 && GetUI() is { } ui)
+        if (GetUI() is { } ui)
         {
-            GuideClearance.StepAside(ui, 0, PointUp);
+            GuideClearance.TurnAside(ui, 0, PointUp);
         }
     }
 

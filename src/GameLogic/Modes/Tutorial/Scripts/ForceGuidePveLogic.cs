@@ -64,7 +64,7 @@ public sealed class ForceGuidePveLogic() : ForceGuideBattleLogic(
         }
 
         Pause();
-        ShowAtMonster(OnScreen(monster));
+        PointOut(OnScreen(monster));
         AwaitTapOrTime();
     }
 
@@ -73,10 +73,13 @@ public sealed class ForceGuidePveLogic() : ForceGuideBattleLogic(
         Pause();
         if (Map(BattleType.PvpType) is { } map)
         {
-            GetUI()?.SetBtnPosition(OnScreen(map.GetAtkCenterPos(), RowOffset));
+            PointOut(OnScreen(map.GetAtkCenterPos(), RowOffset));
+        }
+        else
+        {
+            ShowNextUIInfo();
         }
 
-        ShowNextUIInfo();
         AwaitTapOrTime();
     }
 }

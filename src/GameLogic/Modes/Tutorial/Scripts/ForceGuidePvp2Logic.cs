@@ -41,7 +41,7 @@ public sealed class ForceGuidePvp2Logic() : ForceGuideBattleLogic(
         Pause();
         if (param is FGPVP2LogicParam seen)
         {
-            ShowAtMonster(seen.Monster is { IsDestroyed: false } monster ? OnScreen(monster) : UISys.ConvertToUISpace(seen.MonsterPos));
+            PointOut(seen.Monster is { IsDestroyed: false } monster ? OnScreen(monster) : UISys.ConvertToUISpace(seen.MonsterPos));
         }
 
         AwaitTapOrTime();
@@ -64,10 +64,13 @@ public sealed class ForceGuidePvp2Logic() : ForceGuideBattleLogic(
         Pause();
         if (Map(BattleType.PvpType) is { } map)
         {
-            GetUI()?.SetBtnPosition(OnScreen(map.GetBattleCenterPos()));
+            PointOut(OnScreen(map.GetBattleCenterPos()));
+        }
+        else
+        {
+            ShowNextUIInfo();
         }
 
-        ShowNextUIInfo();
         AwaitTapOrTime();
     }
 }
