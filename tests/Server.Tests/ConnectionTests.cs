@@ -409,10 +409,13 @@ public sealed class ConnectionTests : IDisposable
         var running = m_server.Host.Options;
         var spare = Path.Join(running.DataFolder, "spare");
         var noContent = Directory.CreateDirectory(Path.Join(running.DataFolder, "no-content")).FullName;
+        var onlyPackage = new ContentFolder(Directory.CreateDirectory(Path.Join(running.DataFolder, "only-package")).FullName);
+        File.Copy(ContentFolder.Locate().Package, onlyPackage.Package);
         (ServerOptions, string)[] cases =
         [
             (new ServerOptions { DataFolder = running.DataFolder }, $"Another Vexa is using the save folder {running.DataFolder}."),
             (new ServerOptions { DataFolder = spare, Content = new ContentFolder(noContent) }, Path.Join(noContent, "package.zip")),
+            (new ServerOptions { DataFolder = spare, Content = onlyPackage }, $"{onlyPackage.ServerTables} is missing"),
         ];
 
         foreach (var (options, told) in cases)

@@ -80,11 +80,12 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
-    public void Wrong_passwords_from_many_networks_rest_together_and_not_for_a_network_the_account_signed_in_from()
+    public void Wrong_passwords_from_many_networks_rest_together_and_not_for_a_network_the_account_signed_in_from_before_a_restart()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits => limits.AccountLoginTries = 6));
         using var home = Uploads.From("127.0.5.1");
         Assert.Equal(0, SignIn(server, home, "Marlow", "right"));
+        server.Restart();
         var strangers = Enumerable.Range(10, 8).Select(host => Uploads.From($"127.0.5.{host}")).ToList();
 
         // Each guesses once, far within its own network's tries, but they share the account's.

@@ -87,6 +87,24 @@ public sealed class SpeechTests : IDisposable
     }
 
     [Fact]
+    public void The_networks_of_one_site_have_only_so_many_lines_translated_a_minute_together_while_another_site_is_answered()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.TranslationsPerMinute, limits.SiteTranslationsPerMinute) = (2, 3)));
+        var neighbours = Enumerable.Range(1, 3).Select(host => Uploads.From($"127.0.8.{host}")).ToList();
+        using var elsewhere = Uploads.From("127.0.9.1");
+        const string One = """[{"Text": "Hola"}]""";
+
+        // Each network of the site within its own allowance, until the site's is spent.
+        Assert.Equal(
+            [HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.OK],
+            [Post(server, neighbours[0], One), Post(server, neighbours[1], One), Post(server, neighbours[2], One), Post(server, neighbours[2], One),
+                Post(server, elsewhere, One)]);
+        server.Time.Elapsed += TimeSpan.FromMinutes(1);
+        Assert.Equal(HttpStatusCode.OK, Post(server, neighbours[2], One));
+        neighbours.ForEach(neighbour => neighbour.Dispose());
+    }
+
+    [Fact]
     public async Task Every_spanish_line_of_the_robots_reads_as_english_a_player_would_write()
     {
         // What the translator makes of each line, word for word: a new or changed line must be read and added here.

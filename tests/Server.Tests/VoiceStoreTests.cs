@@ -80,17 +80,20 @@ public sealed class VoiceStoreTests
     [Theory]
     [InlineData("voice")]
     [InlineData("photo")]
-    public void A_network_fetches_only_so_many_a_minute_and_another_network_fetches_on(string kind)
+    public void A_network_and_its_site_fetch_only_so_many_a_minute_and_another_network_fetches_on(string kind)
     {
         using var server = new TestServer(tables: TestServer.Limits(limits =>
-            (limits.AddressVoiceDownloadsPerMinute, limits.AddressPhotoDownloadsPerMinute) = (2, 2)));
+            (limits.AddressVoiceDownloadsPerMinute, limits.AddressPhotoDownloadsPerMinute, limits.SiteVoiceDownloadsPerMinute, limits.SitePhotoDownloadsPerMinute) =
+                (2, 2, 3, 3)));
         var path = Stored(server, kind);
         using var home = Uploads.From("127.0.65.1");
-        using var elsewhere = Uploads.From("127.0.65.2");
+        using var neighbour = Uploads.From("127.0.65.2");
+        using var elsewhere = Uploads.From("127.0.66.1");
 
+        // The neighbour, of the same site, has a fetch of its own network's left but only one of the site's.
         Assert.Equal(
-            [HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.OK],
-            new[] { home, home, home, elsewhere }.Select(from => Fetch(server, from, path)));
+            [HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.OK],
+            new[] { home, home, home, neighbour, neighbour, elsewhere }.Select(from => Fetch(server, from, path)));
         server.Time.Elapsed += TimeSpan.FromMinutes(1);
         Assert.Equal(HttpStatusCode.OK, Fetch(server, home, path));
     }

@@ -60,8 +60,10 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         var limits = world.Content.Limits;
         var address = context.RemoteAddress();
         var network = AddressNetwork.OfSender(address);
-        var found = world.Run(() => world.Accounts.Find(name));
-        if (found != null && m_wrong.IsResting(name, network, limits))
+        var (found, isKnown) = world.Run(() => world.Accounts.Find(name) is { } account
+            ? (account, world.Accounts.HasSignedInFrom(account.Uin, network))
+            : (null, false));
+        if (found != null && m_wrong.IsResting(name, network, isKnown, limits))
         {
             await context.WriteJsonAsync(new() { ["ret"] = TooManyTries, ["info"] = "too many wrong passwords" });
             return;
@@ -109,7 +111,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
 
         if (account == null)
         {
-            m_wrong.CountWrong(name, network);
+            m_wrong.CountWrong(name, network, isKnown);
             await context.WriteJsonAsync(new() { ["ret"] = WrongPassword, ["info"] = "wrong password" });
             return;
         }
@@ -121,7 +123,11 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
             ["info"] = "ok",
             ["uin"] = account.Uin,
             ["authtime"] = world.Clock.Now,
-            ["loginkey"] = world.Run(() => world.Accounts.IssueKey(account.Uin)),
+            ["loginkey"] = world.Run(() =>
+            {
+                world.Accounts.NoteSignIn(account.Uin, network);
+                return world.Accounts.IssueKey(account.Uin);
+            }),
             ["channelname"] = "local",
             ["channeltype"] = 0,
             ["createtime"] = HttpExtensions.ToText(account.CreateTime),

@@ -98,7 +98,8 @@ internal sealed class PhotoEndpoints(GameWorld world)
     /// </summary>
     private async Task DownloadAsync(HttpContext context)
     {
-        if (!m_downloads.TryTake(context.RemoteAddress(), world.Content.Limits.AddressPhotoDownloadsPerMinute))
+        var limits = world.Content.Limits;
+        if (!m_downloads.TryTakeWithSite(context.RemoteAddress(), limits.AddressPhotoDownloadsPerMinute, limits.SitePhotoDownloadsPerMinute, out _))
         {
             await context.WriteStatusAsync(HttpStatusCode.TooManyRequests);
             return;

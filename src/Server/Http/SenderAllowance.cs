@@ -35,22 +35,26 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
     }
 
     /// <summary>
-    /// Counts an event of the address's sender and of its site, unless either has had its limit in the window; then
-    /// <paramref name="full"/> is the one that had.
+    /// Counts so many events of the address's sender and of its site, unless either would have more than its limit in the
+    /// window; then <paramref name="full"/> is the one that would.
     /// </summary>
-    public bool TryTakeWithSite(IPAddress address, int limit, int siteLimit, out AddressNetwork full)
+    public bool TryTakeWithSite(IPAddress address, int limit, int siteLimit, out AddressNetwork full, int count = 1)
     {
         var (now, sender, site) = (time.GetTimestamp(), AddressNetwork.OfSender(address), AddressNetwork.OfSite(address));
         lock (m_lock)
         {
-            full = m_bySender.CountOf(sender, now) >= limit ? sender : site;
-            if (full == sender || m_bySite.CountOf(site, now) >= siteLimit)
+            full = m_bySender.CountOf(sender, now) > limit - count ? sender : site;
+            if (full == sender || m_bySite.CountOf(site, now) > siteLimit - count)
             {
                 return false;
             }
 
-            m_bySender.Add(sender, now, limit);
-            m_bySite.Add(site, now, siteLimit);
+            for (var index = 0; index < count; index++)
+            {
+                m_bySender.Add(sender, now, limit);
+                m_bySite.Add(site, now, siteLimit);
+            }
+
             return true;
         }
     }

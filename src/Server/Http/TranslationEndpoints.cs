@@ -10,9 +10,9 @@ namespace Vexa.Server;
 /// <summary>
 /// Machine translation of chat lines, in the form that the client's translation service speaks: a list of texts in,
 /// and for each a list of translations out. The target is the query's "to", English by default. The client sends no
-/// login key, so each sender (an IPv4 address, an IPv6 /64) has so many texts translated a minute, and the translator's
-/// turns are shared between senders' networks, a text at a time, so that one network's many texts wait behind another's
-/// few.
+/// login key, so each sender (an IPv4 address, an IPv6 /64), and all the senders of a site together, have so many texts
+/// translated a minute, and the translator's turns are shared between senders' networks, a text at a time, so that one
+/// network's many texts wait behind another's few.
 /// </summary>
 internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speech)
 {
@@ -42,8 +42,8 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
             return;
         }
 
-        var address = context.RemoteAddress();
-        if (!m_allowance.TryTake(address, world.Content.Limits.TranslationsPerMinute, texts.Count))
+        var (address, limits) = (context.RemoteAddress(), world.Content.Limits);
+        if (!m_allowance.TryTakeWithSite(address, limits.TranslationsPerMinute, limits.SiteTranslationsPerMinute, out _, texts.Count))
         {
             await context.WriteStatusAsync(HttpStatusCode.TooManyRequests);
             return;

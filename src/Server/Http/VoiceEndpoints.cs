@@ -155,7 +155,8 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     /// </summary>
     private async Task DownloadAsync(HttpContext context)
     {
-        if (!m_downloads.TryTake(context.RemoteAddress(), world.Content.Limits.AddressVoiceDownloadsPerMinute))
+        var limits = world.Content.Limits;
+        if (!m_downloads.TryTakeWithSite(context.RemoteAddress(), limits.AddressVoiceDownloadsPerMinute, limits.SiteVoiceDownloadsPerMinute, out _))
         {
             await context.WriteStatusAsync(HttpStatusCode.TooManyRequests);
             return;

@@ -4,12 +4,12 @@ namespace Vexa.Server;
 /// Wrong passwords in a row, so that guessing runs at a few tries a minute without keeping an account's owner out. Each
 /// network that guesses rests by its own count, so that one network's guesses cost the owner nothing on his own. The
 /// networks that the account hasn't lately signed in from also share a count of the account's, so that guessing over
-/// many of them stays bounded; a network that it signed in from isn't held by that one. Used from any thread.
+/// many of them stays bounded; a network that it signed in from (<see cref="AccountStore.HasSignedInFrom"/>) isn't held
+/// by that one. Used from any thread.
 /// </summary>
 /// <remarks>
 /// A count is kept for an hour after its last wrong password; only a wrong password that was hashed makes one, so that
-/// the hashing's turns bound how many there are. The networks that each account last signed in from are kept, two of
-/// them, for the accounts that signed in since the server started.
+/// the hashing's turns bound how many there are.
 /// </remarks>
 internal sealed class WrongPasswords(TimeProvider time)
 {
@@ -23,58 +23,44 @@ internal sealed class WrongPasswords(TimeProvider time)
     /// <summary>The counts in the order of their last wrong password, each with its time then, to forget them.</summary>
     private readonly Queue<((string, AddressNetwork?) Key, long Last)> m_byLast = new();
 
-    private readonly Dictionary<string, (AddressNetwork Last, AddressNetwork? Before)> m_signedInFrom = new(StringComparer.OrdinalIgnoreCase);
-
     /// <summary>
     /// Whether the account takes no password from the network for now: after <c>FreeLoginTries</c> wrong ones in a row,
     /// 1 s, twice as long after each further one, up to <c>LoginRestSeconds</c>.
     /// </summary>
-    public bool IsResting(string name, AddressNetwork network, ServerLimitConfig limits)
+    /// <param name="isKnown">Whether the account lately signed in from the network.</param>
+    public bool IsResting(string name, AddressNetwork network, bool isKnown, ServerLimitConfig limits)
     {
         var now = time.GetTimestamp();
         lock (m_gate)
         {
             return Rests((name, network), limits.FreeLoginTries, limits, now)
-                || (!HasSignedInFrom(name, network) && Rests((name, null), limits.AccountLoginTries, limits, now));
+                || (!isKnown && Rests((name, null), limits.AccountLoginTries, limits, now));
         }
     }
 
-    public void CountWrong(string name, AddressNetwork network)
+    /// <inheritdoc cref="IsResting" path="/param"/>
+    public void CountWrong(string name, AddressNetwork network, bool isKnown)
     {
         var now = time.GetTimestamp();
         lock (m_gate)
         {
             Forget(now);
             Count((name, network), now);
-            if (!HasSignedInFrom(name, network))
+            if (!isKnown)
             {
                 Count((name, null), now);
             }
         }
     }
 
-    /// <summary>A right password ends the network's run of wrong ones, and lets it past those of strangers.</summary>
+    /// <summary>A right password ends the network's run of wrong ones.</summary>
     public void CountRight(string name, AddressNetwork network)
     {
         lock (m_gate)
         {
             m_failures.Remove((name, network));
-            if (m_signedInFrom.TryGetValue(name, out var known))
-            {
-                if (known.Last != network)
-                {
-                    m_signedInFrom[name] = (network, known.Last);
-                }
-            }
-            else
-            {
-                m_signedInFrom.Add(name, (network, null));
-            }
         }
     }
-
-    private bool HasSignedInFrom(string name, AddressNetwork network) =>
-        m_signedInFrom.TryGetValue(name, out var known) && (known.Last == network || known.Before == network);
 
     private bool Rests((string, AddressNetwork?) key, int freeTries, ServerLimitConfig limits, long now)
     {

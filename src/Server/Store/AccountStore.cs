@@ -30,6 +30,7 @@ public sealed class AccountStore
             CREATE TABLE IF NOT EXISTS login_key (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, hash BLOB NOT NULL UNIQUE, uin INTEGER NOT NULL,
                 expires INTEGER NOT NULL, used INTEGER NOT NULL DEFAULT 0, role_id INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE IF NOT EXISTS account_network (uin INTEGER PRIMARY KEY, latest TEXT NOT NULL, earlier TEXT);
             """);
     }
 
@@ -51,6 +52,21 @@ public sealed class AccountStore
             name, password.Salt, password.Iterations, password.Hash, Now);
         return added == 0 ? null : Find(name);
     }
+
+    /// <summary>
+    /// Whether the account signed in from the network (<see cref="AddressNetwork.OfSender"/>) at one of its last two
+    /// sign-ins from different networks: strangers' wrong passwords don't hold a network that its owner signs in from.
+    /// </summary>
+    internal bool HasSignedInFrom(uint uin, AddressNetwork network) => m_database.QueryNumber(
+        "SELECT count(*) FROM account_network WHERE uin = $1 AND $2 IN (latest, earlier)", uin, network.ToString()) > 0;
+
+    /// <summary>Notes the network of a sign-in with the right password, which keeps the one before it if it differs.</summary>
+    internal void NoteSignIn(uint uin, AddressNetwork network) => m_database.Execute(
+        """
+        INSERT INTO account_network (uin, latest) VALUES ($1, $2) ON CONFLICT (uin) DO UPDATE
+            SET earlier = CASE WHEN latest = excluded.latest THEN earlier ELSE latest END, latest = excluded.latest
+        """,
+        uin, network.ToString());
 
     public string IssueKey(uint uin)
     {

@@ -165,4 +165,17 @@ public sealed partial class ServerLimitConfig
     /// what every player reads, nor keep out a network that has hardly spoken.
     /// </summary>
     public int WorldLinesPerMinute;
+
+    /// <summary>
+    /// Chat lines that all the senders of one site (an IPv4 /24, an IPv6 /48, which holds 65,536 /64s) may have translated
+    /// in a minute together, under what the translator gets through, so that one party's many networks can't keep it busy.
+    /// </summary>
+    public int SiteTranslationsPerMinute;
+
+    /// <summary>
+    /// Photos, and apart from them voice clips, that all the senders of one site (an IPv4 /24, an IPv6 /48) may fetch in a
+    /// minute together, so that one party's many networks can't outrun the bound of each.
+    /// </summary>
+    public int SitePhotoDownloadsPerMinute;
+    public int SiteVoiceDownloadsPerMinute;
 }

@@ -31,6 +31,12 @@ public sealed class ServerContent
             throw new ServerStartException(error.Message, error);
         }
 
+        // Its tables are read as they are first needed, so without it the server would fail step by step.
+        if (!File.Exists(Folder.ServerTables))
+        {
+            throw new ServerStartException($"{Folder.ServerTables} is missing: it holds the tables that only the server reads, beside the package.");
+        }
+
         EncryptKey = (string?)ReadPlatformSettings()["EncKey"] ?? "";
     }
 
