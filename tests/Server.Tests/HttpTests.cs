@@ -97,6 +97,24 @@ public sealed class HttpTests : IDisposable
         strangers.ForEach(stranger => stranger.Dispose());
     }
 
+    /// <summary>
+    /// A stranger keeps as many of the owner's name's passwords waiting for a turn as the account signs in a minute; they
+    /// hold no place of the owner's own, and his network's sign-ins at once are still bounded.
+    /// </summary>
+    [Fact]
+    public void Passwords_that_wait_on_another_network_hold_no_place_of_the_owners_sign_in()
+    {
+        var limits = new ServerLimitConfig { AccountSignInsPerMinute = 6, AddressSignInsPerMinute = 30 };
+        var allowance = new SignInAllowance(new TestTime(), SenderRecords.Kept);
+        var (stranger, home) = (AddressNetwork.OfSender(IPAddress.Parse("198.51.100.7")), AddressNetwork.OfSender(IPAddress.Parse("203.0.113.7")));
+
+        Assert.All(Enumerable.Range(0, 6), _ => Assert.True(allowance.TryTake(1, stranger, limits)));
+
+        Assert.Equal(
+            [false, true, true, true, true, true, true, false],
+            [allowance.TryTake(1, stranger, limits), .. Enumerable.Range(0, 7).Select(_ => allowance.TryTake(1, home, limits))]);
+    }
+
     [Fact]
     public void A_network_and_an_account_hash_only_so_many_passwords_a_minute_while_others_sign_in()
     {

@@ -104,7 +104,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         }
         finally
         {
-            m_hashes.Hashed(found?.Uin, account?.Uin, limits);
+            m_hashes.Hashed(found?.Uin, network, account?.Uin, limits);
         }
 
         if (account == null)
