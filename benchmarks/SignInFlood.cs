@@ -16,7 +16,7 @@ namespace Vexa.Benchmarks;
 /// </summary>
 internal static class SignInFlood
 {
-    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many", "turns", "turns-sites", "translate-site".</summary>
+    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many", "turns", "turns-sites", "translate-site", "hold-owner".</summary>
     public const string Option = "--sign-in-flood";
 
     // Each flood has networks of its own, so that none meets the allowances that an earlier one spent.
@@ -42,6 +42,7 @@ internal static class SignInFlood
                     "turns" => HashTurns(server, "one site", _ => "127.5.0."),
                     "turns-sites" => HashTurns(server, "80 sites", index => $"127.6.{index}."),
                     "translate-site" => SiteTranslations(server),
+                    "hold-owner" => HashTurns(server, "one site", _ => "127.8.0.", holdOwner: true),
                     _ => throw new ArgumentException($"No flood {flood}."),
                 });
             }
@@ -143,7 +144,7 @@ internal static class SignInFlood
     /// rest, while an honest player on a network of his own signs in now and then. The networks are the addresses of one
     /// site (an IPv4 /24, as the /64s of one /48), or of 80 sites.
     /// </summary>
-    private static string HashTurns(GameServer server, string sites, Func<int, string> siteOf)
+    private static string HashTurns(GameServer server, string sites, Func<int, string> siteOf, bool holdOwner = false)
     {
         const int Networks = 80;
         var honest = Enumerable.Range(0, 2 * Samples).Select(index => MakeAccount(server, $"Turns{s_flood}Honest{index}", "honest")).ToList();
@@ -155,9 +156,35 @@ internal static class SignInFlood
         }
 
         using var home = From(Honest);
-        var quiet = Times(honest.Take(Samples), name => SignIn(server, home, name, "honest"));
+        var owner = MakeAccount(server, $"Turns{s_flood}Owner", "honest");
+        if (holdOwner)
+        {
+            // The owner signs in from his own network, which his wrong passwords from elsewhere don't hold, and no more
+            // often than his own allowance lets him in any minute.
+            honest = [.. Enumerable.Repeat(owner, 7)];
+        }
+
+        var quiet = Times(honest.Take(holdOwner ? 3 : Samples), name => SignIn(server, home, name, "honest"));
         var running = new Running();
         var hashed = 0L;
+        running.Threads.AddRange(Enumerable.Range(0, holdOwner ? 6 : 0).Select(index => new Thread(() =>
+        {
+            while (!running.Stopped)
+            {
+                try
+                {
+                    if (SignIn(server, clients[index], owner, "guess") != 12)
+                    {
+                        Thread.Sleep(100);
+                    }
+                }
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException)
+                {
+                    Thread.Sleep(10);
+                }
+            }
+        })
+        { IsBackground = true }));
         running.Threads.AddRange(Enumerable.Range(0, Networks).Select(index => new Thread(() =>
         {
             while (!running.Stopped)
@@ -188,10 +215,15 @@ internal static class SignInFlood
         { IsBackground = true }));
         running.Threads.ForEach(thread => thread.Start());
         Thread.Sleep(5000);
-        var loud = Times(honest.Skip(Samples), name => SignIn(server, home, name, "honest"));
+        var loud = honest.Skip(holdOwner ? 3 : Samples).SelectMany(name =>
+        {
+            Thread.Sleep(holdOwner ? 20_000 : 0);
+            return Times([name], name => SignIn(server, home, name, "honest"));
+        }).ToList();
         var served = running.Stop();
         clients.ForEach(client => client.Dispose());
-        return Line($"{Networks} networks of {sites}, 40 accounts, keeping the hash turns busy: honest sign-in s", quiet, loud) +
+        var what = holdOwner ? "and 6 of the owner's name with wrong passwords: the owner's sign-in from his own network" : "honest sign-in";
+        return Line($"{Networks} networks of {sites}, 40 accounts, keeping the hash turns busy, {what} s", quiet, loud) +
             FormattableString.Invariant($"; strangers' passwords hashed {Interlocked.Read(ref hashed) / served.Seconds:f1}/s");
     }
 
