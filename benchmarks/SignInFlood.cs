@@ -16,7 +16,7 @@ namespace Vexa.Benchmarks;
 /// </summary>
 internal static class SignInFlood
 {
-    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many".</summary>
+    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many", "turns", "turns-sites", "translate-site", "hold-owner".</summary>
     public const string Option = "--sign-in-flood";
 
     // Each flood has networks of its own, so that none meets the allowances that an earlier one spent.
@@ -39,6 +39,10 @@ internal static class SignInFlood
                     "wrong" => WrongPasswords(server),
                     "translate" => Translations(server),
                     "many" => ManyNetworks(),
+                    "turns" => HashTurns(server, "one site", _ => "127.5.0."),
+                    "turns-sites" => HashTurns(server, "80 sites", index => $"127.6.{index}."),
+                    "translate-site" => SiteTranslations(server),
+                    "hold-owner" => HashTurns(server, "one site", _ => "127.8.0.", holdOwner: true),
                     _ => throw new ArgumentException($"No flood {flood}."),
                 });
             }
@@ -134,6 +138,95 @@ internal static class SignInFlood
         }
     }
 
+    /// <summary>
+    /// 80 networks, each of which the attacker's 40 accounts signed in from (two networks an account), keep the hashing's
+    /// turns busy within every allowance: each sends wrong passwords for its account, and the right one when told to
+    /// rest, while an honest player on a network of his own signs in now and then. The networks are the addresses of one
+    /// site (an IPv4 /24, as the /64s of one /48), or of 80 sites.
+    /// </summary>
+    private static string HashTurns(GameServer server, string sites, Func<int, string> siteOf, bool holdOwner = false)
+    {
+        const int Networks = 80;
+        var honest = Enumerable.Range(0, 2 * Samples).Select(index => MakeAccount(server, $"Turns{s_flood}Honest{index}", "honest")).ToList();
+        var accounts = Enumerable.Range(0, Networks / 2).Select(index => MakeAccount(server, $"Turns{s_flood}Stranger{index}", "free")).ToList();
+        var clients = Enumerable.Range(0, Networks).Select(index => From($"{siteOf(index)}{(index % 250) + 1}")).ToList();
+        for (var index = 0; index < Networks; index++)
+        {
+            SignIn(server, clients[index], accounts[index / 2], "free");
+        }
+
+        using var home = From(Honest);
+        var owner = MakeAccount(server, $"Turns{s_flood}Owner", "honest");
+        if (holdOwner)
+        {
+            // The owner signs in from his own network, which his wrong passwords from elsewhere don't hold, and no more
+            // often than his own allowance lets him in any minute.
+            honest = [.. Enumerable.Repeat(owner, 7)];
+        }
+
+        var quiet = Times(honest.Take(holdOwner ? 3 : Samples), name => SignIn(server, home, name, "honest"));
+        var running = new Running();
+        var hashed = 0L;
+        running.Threads.AddRange(Enumerable.Range(0, holdOwner ? 6 : 0).Select(index => new Thread(() =>
+        {
+            while (!running.Stopped)
+            {
+                try
+                {
+                    if (SignIn(server, clients[index], owner, "guess") != 12)
+                    {
+                        Thread.Sleep(100);
+                    }
+                }
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException)
+                {
+                    Thread.Sleep(10);
+                }
+            }
+        })
+        { IsBackground = true }));
+        running.Threads.AddRange(Enumerable.Range(0, Networks).Select(index => new Thread(() =>
+        {
+            while (!running.Stopped)
+            {
+                try
+                {
+                    var ret = SignIn(server, clients[index], accounts[index / 2], "guess");
+                    if (ret == 11)
+                    {
+                        ret = SignIn(server, clients[index], accounts[index / 2], "free") == 0 ? 1 : 12;
+                    }
+
+                    if (ret == 1)
+                    {
+                        Interlocked.Increment(ref hashed);
+                    }
+                    else
+                    {
+                        Thread.Sleep(200);
+                    }
+                }
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException)
+                {
+                    Thread.Sleep(10);
+                }
+            }
+        })
+        { IsBackground = true }));
+        running.Threads.ForEach(thread => thread.Start());
+        Thread.Sleep(5000);
+        var loud = honest.Skip(holdOwner ? 3 : Samples).SelectMany(name =>
+        {
+            Thread.Sleep(holdOwner ? 20_000 : 0);
+            return Times([name], name => SignIn(server, home, name, "honest"));
+        }).ToList();
+        var served = running.Stop();
+        clients.ForEach(client => client.Dispose());
+        var what = holdOwner ? "and 6 of the owner's name with wrong passwords: the owner's sign-in from his own network" : "honest sign-in";
+        return Line($"{Networks} networks of {sites}, 40 accounts, keeping the hash turns busy, {what} s", quiet, loud) +
+            FormattableString.Invariant($"; strangers' passwords hashed {Interlocked.Read(ref hashed) / served.Seconds:f1}/s");
+    }
+
     /// <summary>300 connections of one network ask for translations, over and over, while a player asks for one now and then.</summary>
     private static string Translations(GameServer server)
     {
@@ -159,6 +252,45 @@ internal static class SignInFlood
 
         return Line("300 connections of one network asking for translations: honest translation s", quiet, loud) +
             FormattableString.Invariant($"; honest answers empty {quietEmpty} and {empty} of {Samples}; strangers translated {served.Answered / served.Seconds:f1}/s");
+    }
+
+    /// <summary>250 addresses of one site (an IPv4 /24, as the /64s of one /48) ask for translations, each within its allowance.</summary>
+    private static string SiteTranslations(GameServer server)
+    {
+        using var home = From(Honest);
+        var quiet = Enumerable.Range(0, Samples).Select(_ => Timed(() => Translated(server, home))).ToList();
+        var running = new Running();
+        var asked = 0L;
+        running.Threads.AddRange(Enumerable.Range(1, 250).Select(index => new Thread(() =>
+        {
+            using var client = From($"127.7.0.{index}");
+            while (!running.Stopped)
+            {
+                try
+                {
+                    Translated(server, client);
+                    Interlocked.Increment(ref asked);
+                    Thread.Sleep(1000);
+                }
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException)
+                {
+                    Thread.Sleep(10);
+                }
+            }
+        })
+        { IsBackground = true }));
+        running.Threads.ForEach(thread => thread.Start());
+        Thread.Sleep(3000);
+        var loud = Enumerable.Range(0, Samples).Select(_ => Timed(() => Translated(server, home))).ToList();
+        var served = running.Stop();
+        return Line("250 addresses of one site, a translation a second each: honest translation s", quiet, loud) +
+            FormattableString.Invariant($"; strangers asked {Interlocked.Read(ref asked) / served.Seconds:f1}/s");
+    }
+
+    private static double Timed(Func<bool> translate)
+    {
+        var clock = Stopwatch.StartNew();
+        return translate() ? clock.Elapsed.TotalSeconds : double.PositiveInfinity;
     }
 
     private static string Honest => $"127.0.9.{s_flood}";

@@ -98,6 +98,46 @@ public sealed class HttpTests : IDisposable
         strangers.ForEach(stranger => stranger.Dispose());
     }
 
+    /// <summary>
+    /// A stranger keeps as many of the owner's name's passwords waiting for a turn as the account signs in a minute; they
+    /// hold no place of the owner's own, and his network's sign-ins at once are still bounded.
+    /// </summary>
+    [Fact]
+    public void Passwords_that_wait_on_another_network_hold_no_place_of_the_owners_sign_in()
+    {
+        var limits = new ServerLimitConfig { AccountSignInsPerMinute = 6, AddressSignInsPerMinute = 30 };
+        var allowance = new SignInAllowance(new TestTime(), SenderRecords.Kept);
+        var (stranger, home) = (AddressNetwork.OfSender(IPAddress.Parse("198.51.100.7")), AddressNetwork.OfSender(IPAddress.Parse("203.0.113.7")));
+
+        Assert.All(Enumerable.Range(0, 6), _ => Assert.True(allowance.TryTake(1, stranger, limits)));
+
+        Assert.Equal(
+            [false, true, true, true, true, true, true, false],
+            [allowance.TryTake(1, stranger, limits), .. Enumerable.Range(0, 7).Select(_ => allowance.TryTake(1, home, limits))]);
+    }
+
+    /// <summary>
+    /// 6,000 /64s of one /48 each have every password hashed that they may in a minute, past the networks that the record
+    /// keeps apart: they spend their site's allowance together, never that of networks of other sites.
+    /// </summary>
+    [Fact]
+    public void Networks_of_one_site_past_the_record_spend_no_other_sites_sign_ins()
+    {
+        var limits = new ServerLimitConfig { AccountSignInsPerMinute = 6, AddressSignInsPerMinute = 30 };
+        var allowance = new SignInAllowance(new TestTime(), SenderRecords.Kept);
+        for (var index = 0; index < 6_000; index++)
+        {
+            var network = AddressNetwork.OfSender(IPAddress.Parse($"2001:db8:1:{index:x}::1"));
+            while (allowance.TryTake(null, network, limits))
+            {
+            }
+        }
+
+        var others = Enumerable.Range(1, 200).Select(index => AddressNetwork.OfSender(IPAddress.Parse($"198.51.{index}.7")));
+        Assert.Equal(0, others.Count(network => !allowance.TryTake(null, network, limits)));
+        Assert.False(allowance.TryTake(null, AddressNetwork.OfSender(IPAddress.Parse("2001:db8:1:ffff::1")), limits));
+    }
+
     [Fact]
     public void A_network_and_an_account_hash_only_so_many_passwords_a_minute_while_others_sign_in()
     {

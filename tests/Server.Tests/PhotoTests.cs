@@ -129,7 +129,7 @@ public sealed class PhotoTests : PlayerTests
     }
 
     [Fact]
-    public async Task While_one_network_draws_in_every_turn_another_networks_upload_takes_the_next_before_its_own()
+    public async Task While_one_site_draws_in_every_turn_another_sites_upload_takes_the_next_before_its_own()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PhotoDraws, limits.PhotoWaitSeconds) = (2, 10)));
         var drawer = server.World.PhotoDrawer;
@@ -143,12 +143,12 @@ public sealed class PhotoTests : PlayerTests
             return 0;
         }
 
-        // With nobody else waiting, the strangers' network takes both turns; its next drawing waits before the player's.
+        // With nobody else waiting, the strangers' site takes both turns; its next drawing waits before the player's.
         var held = new[] { Task.Run(() => drawer.DrawAsync(stranger, 0, Hold)), Task.Run(() => drawer.DrawAsync(stranger, 0, Hold)) };
         await drawing.WaitAsync();
         await drawing.WaitAsync();
         var strangersNext = drawer.DrawAsync(stranger, 0, Hold);
-        var honest = drawer.DrawAsync(IPAddress.Parse("127.0.6.2"), 0, _ => 1);
+        var honest = drawer.DrawAsync(IPAddress.Parse("127.0.16.2"), 0, _ => 1);
 
         release.Release();
         Assert.Equal(1, await honest);
@@ -171,9 +171,9 @@ public sealed class PhotoTests : PlayerTests
         }));
         await drawing.WaitAsync();
 
-        // Two uploads of 0.6 MB can't both wait: the second, of a network that would hold as much, is told at once.
+        // Two uploads of 0.6 MB can't both wait: the second, of a site that would hold as much, is told at once.
         var waiting = drawer.DrawAsync(IPAddress.Parse("127.0.7.2"), 600_000, _ => 2);
-        var refused = await Assert.ThrowsAsync<RefusalException>(() => drawer.DrawAsync(IPAddress.Parse("127.0.7.3"), 600_000, _ => 3));
+        var refused = await Assert.ThrowsAsync<RefusalException>(() => drawer.DrawAsync(IPAddress.Parse("127.0.17.3"), 600_000, _ => 3));
 
         release.Release();
         Assert.Equal((Refusal.PhotoBusy, 0, 2), (refused.Code, await held, await waiting));

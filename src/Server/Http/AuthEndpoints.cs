@@ -6,7 +6,7 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Exchanges an account's name and password for a login key. An account is made the first time it is named. Passwords
-/// are hashed a few at a time, in turns shared between senders' networks, off the world's thread: a hash takes a core
+/// are hashed a few at a time, in turns shared between senders' sites, off the world's thread: a hash takes a core
 /// for a tenth of a second or more, so that many at once would starve the game.
 /// </summary>
 internal sealed class AuthEndpoints(GameWorld world) : IDisposable
@@ -27,7 +27,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
 
     private readonly SignInAllowance m_hashes = new(world.Options.Time, KeptSenders);
     private readonly Lock m_turnsGate = new();
-    private FairTurns<AddressNetwork>? m_turns;
+    private SiteTurns? m_turns;
 
     /// <summary>A script asks again and again once refused, so its refusals are said once a minute with a count.</summary>
     private readonly PacedWarning m_refusedCreations = new(world.Log, world.Options.Time, count =>
@@ -94,7 +94,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         Account? account = null;
         try
         {
-            using var place = Turns().Join(network);
+            using var place = Turns().Join(address);
             if (place == null || !await place.WaitAsync(TimeSpan.FromSeconds(limits.PasswordWaitSeconds), context.RequestAborted))
             {
                 m_busy.Warn($"{network} was refused a sign-in: it waited {limits.PasswordWaitSeconds} s for a turn to hash its password.");
@@ -106,7 +106,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         }
         finally
         {
-            m_hashes.Hashed(found?.Uin, account?.Uin, limits);
+            m_hashes.Hashed(found?.Uin, network, account?.Uin, limits);
         }
 
         if (account == null)
@@ -154,7 +154,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
     }
 
     /// <summary>Made at the first sign-in, so that it takes the bounds of the content as the server runs with it.</summary>
-    private FairTurns<AddressNetwork> Turns()
+    private SiteTurns Turns()
     {
         lock (m_turnsGate)
         {

@@ -4,8 +4,9 @@ namespace Vexa.Server;
 /// The passwords that are hashed in a minute, on the server's stopwatch: of one sender's (an IPv4 address, an IPv6 /64),
 /// right or wrong, for all accounts together, and the right ones of one account, wherever they come from. A wrong
 /// password never counts against the account, so that a stranger can't spend its owner's allowance; while it is hashed it
-/// holds a place in the account's allowance, as each does, so that many sign-ins at once can't all pass it before any is
-/// counted. Used from any thread.
+/// holds a place in the account's allowance for its own network, as each does, so that many sign-ins at once can't all
+/// pass it before any is counted, and passwords that a stranger keeps waiting on his network never hold the owner's. Used
+/// from any thread.
 /// </summary>
 internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
 {
@@ -13,10 +14,12 @@ internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
 
     private readonly Lock m_lock = new();
     private readonly RecentEvents<uint> m_byAccount = new(time, Window, keptSenders);
-    private readonly RecentEvents<AddressNetwork> m_byNetwork = new(time, Window, keptSenders);
 
-    /// <summary>The hashes under way for each existing account; as many as the turns and the waits that the networks' allowances let in.</summary>
-    private readonly Dictionary<uint, int> m_hashing = [];
+    /// <summary>By network, and past the networks that it keeps apart, by their site, so that a /48's many /64s spend only its own.</summary>
+    private readonly RecentEvents<AddressNetwork> m_byNetwork = new(time, Window, keptSenders, network => network.Site);
+
+    /// <summary>The hashes under way for each existing account from each network; as many as the turns and the waits that the networks' allowances let in.</summary>
+    private readonly Dictionary<(uint Account, AddressNetwork Network), int> m_hashing = [];
 
     /// <summary>
     /// Counts a hash for the network, unless it has had as many as it may in the last minute, or the account (when it
@@ -27,7 +30,7 @@ internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
         var now = time.GetTimestamp();
         lock (m_lock)
         {
-            if ((uin is { } account && m_byAccount.CountOf(account, now) + m_hashing.GetValueOrDefault(account) >= limits.AccountSignInsPerMinute)
+            if ((uin is { } account && m_byAccount.CountOf(account, now) + m_hashing.GetValueOrDefault((account, network)) >= limits.AccountSignInsPerMinute)
                 || m_byNetwork.CountOf(network, now) >= limits.AddressSignInsPerMinute)
             {
                 return false;
@@ -36,7 +39,7 @@ internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
             m_byNetwork.Add(network, now, limits.AddressSignInsPerMinute);
             if (uin is { } hashed)
             {
-                m_hashing[hashed] = m_hashing.GetValueOrDefault(hashed) + 1;
+                m_hashing[(hashed, network)] = m_hashing.GetValueOrDefault((hashed, network)) + 1;
             }
 
             return true;
@@ -44,14 +47,14 @@ internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
     }
 
     /// <summary>Gives up the place that a hash held for an existing account, and counts a sign-in of the account that it let in.</summary>
-    public void Hashed(uint? held, uint? signedIn, ServerLimitConfig limits)
+    public void Hashed(uint? held, AddressNetwork network, uint? signedIn, ServerLimitConfig limits)
     {
         var now = time.GetTimestamp();
         lock (m_lock)
         {
-            if (held is { } account && m_hashing.Remove(account, out var count) && count > 1)
+            if (held is { } account && m_hashing.Remove((account, network), out var count) && count > 1)
             {
-                m_hashing[account] = count - 1;
+                m_hashing[(account, network)] = count - 1;
             }
 
             if (signedIn is { } uin)

@@ -11,8 +11,8 @@ namespace Vexa.Server;
 /// Machine translation of chat lines, in the form that the client's translation service speaks: a list of texts in,
 /// and for each a list of translations out. The target is the query's "to", English by default. The client sends no
 /// login key, so each sender (an IPv4 address, an IPv6 /64), and all the senders of a site together, have so many texts
-/// translated a minute, and the translator's turns are shared between senders' networks, a text at a time, so that one
-/// network's many texts wait behind another's few.
+/// translated a minute, and the translator's turns are shared between senders' sites, a text at a time, so that one
+/// site's many texts wait behind another's few.
 /// </summary>
 internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speech)
 {
@@ -25,7 +25,7 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
     private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(15);
 
     private readonly SenderAllowance m_allowance = new(world.Options.Time, TimeSpan.FromMinutes(1), SenderRecords.Kept);
-    private readonly FairTurns<AddressNetwork> m_turns = new(SpeechServices.Translators);
+    private readonly SiteTurns m_turns = new(SpeechServices.Translators);
 
     /// <summary>A body that names a field twice is refused as it is read, rather than failing where the field is looked up.</summary>
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
@@ -52,7 +52,7 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
         var answer = new JsonArray();
         foreach (var text in texts)
         {
-            using var place = m_turns.Join(AddressNetwork.OfSender(address));
+            using var place = m_turns.Join(address);
             var translated = place != null && await place.WaitAsync(TurnWait, context.RequestAborted)
                 ? await speech.TranslateAsync(text, target, context.RequestAborted)
                 : null;

@@ -9,7 +9,7 @@ namespace Vexa.Server;
 /// <summary>
 /// Voice clips. A client posts one with its login key as a bearer token, and is told an address that can't be guessed,
 /// from which whoever is sent it can fetch the clip, and the words that were heard in it. The <see cref="VoiceStore"/>
-/// keeps them within its bounds. Clips wait their turn at the recogniser fairly between networks. A clip is fetched
+/// keeps them within its bounds. Clips wait their turn at the recogniser fairly between sites. A clip is fetched
 /// from memory once it was fetched lately, and each network fetches only so many a minute.
 /// </summary>
 internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
@@ -36,7 +36,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     private readonly DownloadCache m_fetched = new(FetchedBytes);
     private VoiceStore? m_store;
     private readonly Lock m_turnsGate = new();
-    private FairTurns<AddressNetwork>? m_turns;
+    private SiteTurns? m_turns;
 
     /// <summary>Clips too large for any room are sent by scripts more than by players, so they are said once a minute.</summary>
     private readonly PacedWarning m_refusedClips = new(world.Log, world.Options.Time, count =>
@@ -78,8 +78,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
         }
 
         // A clip waits for the recogniser in its bytes alone, and only while there is room for it.
-        var network = AddressNetwork.OfSender(address);
-        using var place = Turns().Join(network, bytes.Length) ?? throw Busy(ticket.Uin);
+        using var place = Turns().Join(address, bytes.Length) ?? throw Busy(ticket.Uin);
         var id = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
         var url = context.Url($"{Path}/{id}");
         await world.RunAsync(() =>
@@ -101,7 +100,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     }
 
     /// <summary>Made at the first clip, so that it takes the bounds of the content as the server runs with it.</summary>
-    private FairTurns<AddressNetwork> Turns()
+    private SiteTurns Turns()
     {
         lock (m_turnsGate)
         {

@@ -14,7 +14,7 @@ public sealed class PhotoDrawer(ServerContent content, TimeProvider time)
 {
     private readonly Lock m_lock = new();
     private readonly ConcurrentBag<byte[]> m_pixels = [];
-    private FairTurns<AddressNetwork>? m_turns;
+    private SiteTurns? m_turns;
 
     /// <summary>The picture drawn anew, and its media type; refuses what isn't a picture that may be drawn, or has to wait or draw too long.</summary>
     public Task<(byte[] Bytes, string Type)> RedrawAsync(byte[] upload, IPAddress sender, CancellationToken cancel = default)
@@ -36,7 +36,7 @@ public sealed class PhotoDrawer(ServerContent content, TimeProvider time)
     internal async Task<T> DrawAsync<T>(IPAddress sender, long bytes, Func<byte[], T> draw, CancellationToken cancel = default)
     {
         // The uploads that wait are held in memory: together they take no more than their bound.
-        using var place = Turns().Join(AddressNetwork.OfSender(sender), bytes) ?? throw new RefusalException(Refusal.PhotoBusy);
+        using var place = Turns().Join(sender, bytes) ?? throw new RefusalException(Refusal.PhotoBusy);
         if (!await place.WaitAsync(TimeSpan.FromSeconds(content.Limits.PhotoWaitSeconds), cancel).ConfigureAwait(false))
         {
             throw new RefusalException(Refusal.PhotoBusy);
@@ -54,11 +54,11 @@ public sealed class PhotoDrawer(ServerContent content, TimeProvider time)
     }
 
     /// <summary>Made at the first upload, so that it takes the bounds of the content as the server runs with it.</summary>
-    private FairTurns<AddressNetwork> Turns()
+    private SiteTurns Turns()
     {
         lock (m_lock)
         {
-            return m_turns ??= new FairTurns<AddressNetwork>(content.Limits.PhotoDraws, content.Limits.PhotoWaitMegabytes * (1L << 20));
+            return m_turns ??= new SiteTurns(content.Limits.PhotoDraws, content.Limits.PhotoWaitMegabytes * (1L << 20));
         }
     }
 }
