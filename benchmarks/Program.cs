@@ -32,6 +32,12 @@ if (args is [StoreAttacks.Option])
     return StoreAttacks.Run();
 }
 
+if (args is [StoreAttacks.Option, StoreAttacks.MissesOption])
+{
+    StoreAttacks.Misses();
+    return 0;
+}
+
 if (args is [SignInFlood.Option, .. var floods])
 {
     return SignInFlood.Run(floods is [] ? ["right", "wrong", "translate", "many"] : floods);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using net;
 using Vexa.Server;
 
@@ -13,15 +14,24 @@ namespace Vexa.Benchmarks;
 /// queued behind it waits; and how long the first start on the old server's store takes, which adds each row's site and
 /// sums what each sender holds, and the next start. Then 64 threads on 4 addresses fetching a 960 KB clip as fast as they are answered, while a
 /// player's heartbeats and a player's own fetches from another address are timed: the fetches as the server answers them
-/// now, and as the old route did, a step that reads the clip, each in its turn. Prints its figures as comment lines.
+/// now, and as the old route did, a step that reads the clip, each in its turn. Last, the flood that the allowances still
+/// let through and that no cache can hold: strangers on 40 sites fetching distinct files, each a miss. Prints its figures
+/// as comment lines.
 /// </summary>
 internal static class StoreAttacks
 {
     public const string Option = "--store-attacks";
 
+    /// <summary>Runs the flood of misses alone, about a minute and a half.</summary>
+    public const string MissesOption = "--misses";
+
     private const int Rows = 262_144;
     private const int Networks = 64;
     private const int Accounts = 8_192;
+
+    /// <summary>The world's steps, and their time, since the last count began.</summary>
+    private static long s_steps;
+    private static long s_stepTicks;
 
     public static int Run()
     {
@@ -38,6 +48,7 @@ internal static class StoreAttacks
         }
 
         Downloads();
+        Misses();
         return 0;
     }
 
@@ -297,6 +308,183 @@ internal static class StoreAttacks
 
         WorldScaleBenchmarks.Stop(server);
         folder.Delete(recursive: true);
+    }
+
+    /// <summary>
+    /// Strangers on 40 sites of 4 addresses each (127.20.S.1-4, each its own /24) fetch distinct clips of 960 KB (or photos
+    /// of 480 KB), each address as many a minute as its allowance lets it and so each site too, in turn over more files
+    /// than the cache holds, so that every fetch is read in a step: first paced over the minute, then (from 127.21.S.1-4)
+    /// each address's whole allowance at once, as the window lets it. Meanwhile a player's heartbeats and his own fetches of
+    /// the same files from another address, once a second, are timed, as when quiet. Before, a miss's read is timed within
+    /// its step: as the server reads it, by the blob's stream, and with the file mapped into memory.
+    /// </summary>
+    public static void Misses()
+    {
+        Console.WriteLine($"// {Environment.ProcessorCount} cores; load average {File.ReadAllText("/proc/loadavg").Trim()}");
+        var folder = Directory.CreateTempSubdirectory("vexa-stores-");
+        var server = WorldScaleBenchmarks.Start(folder);
+        var world = server.World;
+        var limits = world.Content.Limits;
+        using var player = GameClient.SignIn(server, 0);
+        using var honest = Client("127.0.9.1");
+        var worldThread = FindThread("World steps");
+
+        // Set before any step is timed, since a step that began before it was set would count from the epoch.
+        world.StepTimed = time =>
+        {
+            Interlocked.Increment(ref s_steps);
+            Interlocked.Add(ref s_stepTicks, time.Ticks);
+        };
+        foreach (var kind in new[] { "voice", "photo" })
+        {
+            var (files, bytes, perMinute) = kind == "voice"
+                ? (80, 960_044, limits.AddressVoiceDownloadsPerMinute)
+                : (80, 480 << 10, limits.AddressPhotoDownloadsPerMinute);
+            var urls = world.Run(() => Enumerable.Range(0, files).Select(file =>
+            {
+                var name = RandomNumberGenerator.GetHexString(32, lowercase: true);
+                world.Database.Execute(kind == "voice"
+                    ? "INSERT INTO voice_clip (id, uin, data, time, size, url, address) VALUES ($1, 1, randomblob($2), $3, $2, $1, '10.9.0.1/32')"
+                    : "INSERT INTO photo (name, uin, type, data, role, time, address) VALUES ($1, 1, 'image/png', randomblob($2), $4, $3, '10.9.0.1/32')",
+                    name, bytes, world.Clock.Now, file + 1);
+                return server.BaseUrl + (kind == "voice" ? VoiceEndpoints.Path + "/" + name : PhotoStore.PathOf(name));
+            }).ToList());
+            world.Run(() =>
+            {
+                world.Database.Commit();
+                return true;
+            });
+
+            MissStep(world, kind, [.. urls.Select(url => url[(url.LastIndexOf('/') + 1)..])]);
+            var next = 0L;
+            string NextUrl() => urls[(int)(Interlocked.Increment(ref next) % files)];
+            Fetch(honest, NextUrl(), new byte[1 << 20]);
+            foreach (var mode in new[] { "quiet", "paced", "burst" })
+            {
+                using var done = new CancellationTokenSource();
+                var (ok, refused, failed) = (0L, 0L, 0L);
+
+                // Paced, each address spreads its allowance over the minute, the addresses out of step; in a burst, each
+                // spends it at once on two connections, as the window allows.
+                var (interval, each, octet) = mode == "burst" ? (TimeSpan.Zero, 2, 21) : (TimeSpan.FromMinutes(1.02 / perMinute), 1, 20);
+                var attackers = mode == "quiet" ? [] : Enumerable.Range(0, 160 * each).Select(index => new Thread(() =>
+                {
+                    using var from = Client($"127.{octet}.{index / each / 4}.{1 + (index / each % 4)}");
+                    var (due, buffer) = (Stopwatch.StartNew(), new byte[1 << 20]);
+                    for (var fetched = 0L; !done.IsCancellationRequested; fetched++)
+                    {
+                        var wait = (interval * (fetched + (index / 160.0))) - due.Elapsed;
+                        if (wait > TimeSpan.Zero)
+                        {
+                            Thread.Sleep(wait);
+                        }
+
+                        try
+                        {
+                            var status = Fetch(from, NextUrl(), buffer);
+                            Interlocked.Increment(ref status == HttpStatusCode.OK ? ref ok : ref status == HttpStatusCode.TooManyRequests ? ref refused : ref failed);
+                        }
+                        catch (HttpRequestException)
+                        {
+                            Interlocked.Increment(ref failed);
+                        }
+                    }
+                })
+                { IsBackground = true }).ToList();
+                attackers.ForEach(thread => thread.Start());
+                Thread.Sleep(2000);
+                Interlocked.Exchange(ref s_steps, 0);
+                Interlocked.Exchange(ref s_stepTicks, 0);
+                var startOk = Interlocked.Read(ref ok);
+                var (before, clock, peak, nextFetch) = (ThreadRan(worldThread), Stopwatch.StartNew(), 0L, TimeSpan.Zero);
+                var (beats, fetches, honestServed, honestBuffer) = (new List<double>(), new List<double>(), 0, new byte[1 << 20]);
+                var (paused, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(2));
+                while (clock.Elapsed < TimeSpan.FromSeconds(15))
+                {
+                    var beat = Stopwatch.StartNew();
+                    player.Ask(new CSHeatBeatReq());
+                    beats.Add(beat.Elapsed.TotalMilliseconds);
+                    if (clock.Elapsed >= nextFetch)
+                    {
+                        nextFetch += TimeSpan.FromSeconds(1);
+                        var fetch = Stopwatch.StartNew();
+                        honestServed += Fetch(honest, NextUrl(), honestBuffer) == HttpStatusCode.OK ? 1 : 0;
+                        fetches.Add(fetch.Elapsed.TotalMilliseconds);
+                    }
+
+                    peak = Math.Max(peak, Process.GetCurrentProcess().WorkingSet64);
+                    Thread.Sleep(5);
+                }
+
+                var seconds = clock.Elapsed.TotalSeconds;
+                var (steps, stepTicks) = (Interlocked.Read(ref s_steps), Interlocked.Read(ref s_stepTicks));
+                var (pausedMs, fullCollections) = ((GC.GetTotalPauseDuration() - paused).TotalMilliseconds / seconds, GC.CollectionCount(2) - collections);
+                var (served, threadMs) = ((Interlocked.Read(ref ok) - startOk) / seconds, (ThreadRan(worldThread) - before) / 1e6 / seconds);
+                done.Cancel();
+                attackers.ForEach(thread => thread.Join());
+                Console.WriteLine(
+                    $"// {kind} misses, {(mode == "quiet" ? "quiet" : $"160 addresses on 40 sites each fetching {perMinute} distinct files of {bytes / 1024} KB a minute, {(mode == "burst" ? "each at once" : "paced")}")}: " +
+                    (mode != "quiet" ? $"{served:f0} fetches a second served ({Interlocked.Read(ref ok)} served, {Interlocked.Read(ref refused)} refused 429, {Interlocked.Read(ref failed)} failed); " : "") +
+                    $"{steps / seconds:f0} steps a second took the world {TimeSpan.FromTicks(stepTicks).TotalMilliseconds / seconds:f0} ms a second " +
+                    $"(its thread ran {threadMs:f0} ms a second); heartbeats p50 {Percentile(beats, 50):f2} ms, p99 {Percentile(beats, 99):f2} ms, most {beats.Max():f0} ms; " +
+                    $"the player's fetches p50 {Percentile(fetches, 50):f1} ms, p99 {Percentile(fetches, 99):f1} ms ({honestServed} of {fetches.Count} served); " +
+                    $"the collector paused every thread {pausedMs:f0} ms a second ({fullCollections} full collections); " +
+                    $"the process's memory peaked at {peak / 1048576.0:f0} MB (the strangers' threads are in it); load average {File.ReadAllText("/proc/loadavg").Trim()}");
+                GC.Collect();
+            }
+        }
+
+        world.StepTimed = null;
+        WorldScaleBenchmarks.Stop(server);
+        folder.Delete(recursive: true);
+    }
+
+    /// <summary>Fetches a file into a buffer kept for it, so that the fetching side makes no garbage of its own.</summary>
+    private static HttpStatusCode Fetch(HttpClient from, string url, byte[] buffer)
+    {
+        using var response = from.Send(new(HttpMethod.Get, url), HttpCompletionOption.ResponseHeadersRead);
+        using var body = response.Content.ReadAsStream();
+        while (body.Read(buffer) > 0)
+        {
+        }
+
+        return response.StatusCode;
+    }
+
+    /// <summary>How long a step that reads a file missing from the cache holds the world, timed within the step, quiet.</summary>
+    private static void MissStep(GameWorld world, string kind, string[] names)
+    {
+        var limits = world.Content.Limits;
+        var clips = world.Run(() => new VoiceStore(world.Database, world.Clock.Now));
+        foreach (var way in kind == "voice" ? ["value", "stream", "mapped"] : new[] { "value", "mapped" })
+        {
+            // Mapped: the server's read, with the file mapped into memory in place of read a page at a time.
+            world.Run(() => world.Database.Execute($"PRAGMA mmap_size = {(way == "mapped" ? 1L << 30 : 0)}"));
+            var held = new List<double>();
+            for (var i = 0; i < 400; i++)
+            {
+                var name = names[i % names.Length];
+                held.Add(world.Run(() =>
+                {
+                    var clock = Stopwatch.StartNew();
+                    var file = way == "stream"
+                        ? world.Database.Query(kind == "voice" ? "SELECT rowid, data FROM voice_clip WHERE id = $1" : "SELECT id, data FROM photo WHERE name = $1", row =>
+                        {
+                            using var stream = row.GetStream(1);
+                            var data = GC.AllocateUninitializedArray<byte>((int)stream.Length);
+                            stream.ReadExactly(data);
+                            return data;
+                        }, name)
+                        : (object?)(kind == "voice" ? clips.Find(name, limits, world.Clock.Now) : world.Photos.Find(name));
+                    GC.KeepAlive(file);
+                    return clock.Elapsed.TotalMilliseconds;
+                }));
+            }
+
+            Console.WriteLine($"// {kind}: a miss's read by {way} held the world's thread mean {held.Skip(names.Length).Average():f3} ms, p50 {Percentile(held, 50):f3} ms, p99 {Percentile(held, 99):f3} ms");
+        }
+
+        world.Run(() => world.Database.Execute("PRAGMA mmap_size = 0"));
     }
 
     private static HttpClient Client(string address) => new(new SocketsHttpHandler
