@@ -117,6 +117,32 @@ public sealed class VoiceStoreTests
         Assert.Null(status);
     }
 
+    [Fact]
+    public async Task Photos_that_memory_lacks_are_read_a_step_at_a_time_so_that_a_players_step_waits_behind_one_of_them()
+    {
+        const int Misses = 8;
+        using var server = new TestServer();
+        var paths = Enumerable.Range(0, Misses).Select(i => PhotoStore.PathOf(server.World.Run(() => server.World.Photos.Add(
+            (uint)(1 + i), IPAddress.Parse($"127.0.{70 + i}.1"), [1, 2, (byte)i], "image/png", server.Content.Limits, server.World.Clock.Now)))).ToList();
+        using var busy = new SemaphoreSlim(0);
+        var held = Task.Run(() => server.World.Run(() => busy.Wait()));
+        var stepsRun = 0;
+        server.World.StepTimed = _ => Interlocked.Increment(ref stepsRun);
+
+        // Strangers of as many sites each fetch a photo that nobody fetched lately, while the world's thread is busy.
+        var clients = paths.Select((_, i) => Uploads.From($"127.0.{90 + i}.1")).ToList();
+        var fetches = paths.Select((path, i) => clients[i].GetAsync(server.Host.BaseUrl + path)).ToList();
+        await Task.Delay(300);
+        var player = server.World.RunAsync(() => Volatile.Read(ref stepsRun));
+        busy.Release();
+        await held;
+
+        // The step that held the thread, and one read; not every stranger's read.
+        Assert.InRange(await player, 1, 3);
+        Assert.All(await Task.WhenAll(fetches), answer => Assert.Equal(HttpStatusCode.OK, answer.StatusCode));
+        clients.ForEach(client => client.Dispose());
+    }
+
     /// <summary>A clip of so many bytes sent by a new account from an address; its address to fetch it at.</summary>
     private static string Send(TestServer server, string account, string address, int size)
     {

@@ -28,6 +28,7 @@ internal sealed class PhotoEndpoints(GameWorld world)
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
     private readonly SenderAllowance m_downloads = new(world.Options.Time, TimeSpan.FromMinutes(1), SenderRecords.Kept);
     private readonly DownloadCache m_fetched = new(FetchedBytes);
+    private readonly MissReads m_misses = new(world);
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -94,7 +95,8 @@ internal sealed class PhotoEndpoints(GameWorld world)
 
     /// <summary>
     /// A photo is served at its one address alone, and as what it is: the browser isn't to guess another type. It comes
-    /// from memory once it was fetched lately, else it is read in a step, once; each network fetches only so many a minute.
+    /// from memory once it was fetched lately, else it is read in a step, once, in its turn; each network fetches only so
+    /// many a minute.
     /// </summary>
     private async Task DownloadAsync(HttpContext context)
     {
@@ -106,10 +108,16 @@ internal sealed class PhotoEndpoints(GameWorld world)
         }
 
         var name = context.GetRouteValue("name") as string ?? "";
-        if (!PhotoStore.IsName(name) || context.Request.Path != PhotoStore.PathOf(name)
-            || (m_fetched.Find(name) ?? await world.RunAsync(() => Read(name))) is not { } photo)
+        if (!PhotoStore.IsName(name) || context.Request.Path != PhotoStore.PathOf(name))
         {
             await context.WriteStatusAsync(HttpStatusCode.NotFound);
+            return;
+        }
+
+        var (read, found) = m_fetched.Find(name) is { } kept ? (true, kept) : await m_misses.ReadAsync(context.RemoteAddress(), () => Read(name), context.RequestAborted);
+        if (!read || found is not { } photo)
+        {
+            await context.WriteStatusAsync(read ? HttpStatusCode.NotFound : HttpStatusCode.ServiceUnavailable);
             return;
         }
 

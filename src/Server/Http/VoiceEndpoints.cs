@@ -34,6 +34,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
     private readonly SenderAllowance m_downloads = new(world.Options.Time, TimeSpan.FromMinutes(1), SenderRecords.Kept);
     private readonly DownloadCache m_fetched = new(FetchedBytes);
+    private readonly MissReads m_misses = new(world);
     private VoiceStore? m_store;
     private readonly Lock m_turnsGate = new();
     private SiteTurns? m_turns;
@@ -149,8 +150,8 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     private VoiceStore Clips => m_store ?? throw new InvalidOperationException("The clips' routes aren't mapped.");
 
     /// <summary>
-    /// A clip as fetched by its listeners: from memory when it was fetched lately, else read in a step, once. Each network
-    /// fetches only so many a minute.
+    /// A clip as fetched by its listeners: from memory when it was fetched lately, else read in a step, once, in its turn.
+    /// Each network fetches only so many a minute.
     /// </summary>
     private async Task DownloadAsync(HttpContext context)
     {
@@ -163,7 +164,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
 
         var id = context.GetRouteValue("id") as string ?? "";
         var oldest = VoiceStore.OldestKept(world.Content.Limits, world.Clock.Now);
-        var clip = m_fetched.Find(id) is { } kept && kept.Time >= oldest ? kept : await world.RunAsync(() =>
+        var (read, clip) = m_fetched.Find(id) is { } kept && kept.Time >= oldest ? (true, kept) : await m_misses.ReadAsync(context.RemoteAddress(), () =>
         {
             var found = m_fetched.Find(id) ?? Clips.Find(id, world.Content.Limits, world.Clock.Now);
             if (found != null)
@@ -172,7 +173,13 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
             }
 
             return found;
-        });
+        }, context.RequestAborted);
+        if (!read)
+        {
+            await context.WriteStatusAsync(HttpStatusCode.ServiceUnavailable);
+            return;
+        }
+
         await (clip is { } served && served.Time >= oldest
             ? Results.Bytes(served.Data).ExecuteAsync(context)
             : context.WriteStatusAsync(HttpStatusCode.NotFound));
