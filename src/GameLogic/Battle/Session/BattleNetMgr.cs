@@ -230,19 +230,30 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         // The package is reused, and the result page outlives it.
         var res = ProtoUtil.Clone(answer);
         BattleCoreSys.Instance.FinishBattleByServer();
-        if (!BattleLoadAnimation.EndBattle(() => ShowBattleResultUI(res)))
-        {
-            ShowBattleResultUI(res);
-        }
 
+        // The page alone would tell of a battle that neither player saw, so it comes with why; the word stands over the
+        // page, once the page is there. When neither could reach it, the one who gave it up first has lost it.
+        TextDefine? why = null;
         if (whyNotBegun is { } reason)
         {
-            // The page alone would tell of a battle that neither player saw. When neither could reach it, the one who gave
-            // it up first has lost it.
             var result = res.StaticResult;
             var isWon = result.PlayerStaticData.Take(result.PlayerCount)
                 .Any(entry => entry.PlayerData.BattlePlayData.RoleID == BattleSys.LocalRoleID && entry.IsWin == 1);
-            UISys.Mgr.ShowTipMsg(isWon ? TextDefine.ID_TIPS_RELAY_OTHER_GAVE_UP_UNREACHED : reason);
+            why = isWon ? TextDefine.ID_TIPS_RELAY_OTHER_GAVE_UP_UNREACHED : reason;
+        }
+
+        void ShowResult()
+        {
+            ShowBattleResultUI(res);
+            if (why is { } told)
+            {
+                UISys.Mgr.ShowTipMsg(told);
+            }
+        }
+
+        if (!BattleLoadAnimation.EndBattle(ShowResult))
+        {
+            ShowResult();
         }
     }
 
