@@ -67,7 +67,14 @@ public sealed class ProfileTests : PlayerTests
 
         // A team kept from before the partners were listed apart is found after the next start, and one that lost its
         // partner is found no more.
-        Server.World.Run(() => Server.World.Database.Execute("DROP TABLE coop_partner; DELETE FROM setting WHERE name = 'coop_partner_filled'"));
+        var database = Server.World.Database;
+        Assert.Equal(1, Server.World.Run(() =>
+        {
+            database.Execute("DELETE FROM coop_partner");
+            CoopTeams.Fill(database);
+            return database.QueryNumber("SELECT count(*) FROM coop_partner WHERE partner = $1", (long)Partner);
+        }));
+        Server.World.Run(() => database.Execute("DELETE FROM coop_partner; DELETE FROM setting WHERE name = 'coop_partner_filled'"));
         Server.Restart();
         var again = Server.Play("Wren");
         again.Refused(Refusal.ComputerPartner, new CSFriendApplyReq { ApplyUin = Partner });

@@ -3,8 +3,8 @@ namespace Vexa.Server;
 /// <summary>
 /// The roles whose best co-op battle kept a partner, by the partner's id, in a table of their own (<c>coop_partner</c>):
 /// a request may name any id, and finding out whether some team kept it must cost a look-up, never a read of every role.
-/// The table follows each role as it is saved; what it holds of each role is kept in memory too, so that a save that
-/// leaves the partner as it was costs nothing more.
+/// The table follows each role as it is saved: a save looks up the role's own row, and writes only when the partner
+/// changed.
 /// </summary>
 internal sealed class CoopTeams
 {
@@ -12,7 +12,6 @@ internal sealed class CoopTeams
     private const string PartnerOfRole = "data ->> '$.Standings.CoopPartner.RoleId'";
 
     private readonly GameWorld m_world;
-    private readonly Dictionary<ulong, ulong> m_partnerOf = [];
 
     public CoopTeams(GameWorld world)
     {
@@ -29,7 +28,6 @@ internal sealed class CoopTeams
             database.SetSetting(FilledSetting, 1);
         }
 
-        database.Query("SELECT role, partner FROM coop_partner", row => m_partnerOf[(ulong)row.GetInt64(0)] = (ulong)row.GetInt64(1));
         world.Roles.Saved += Saved;
     }
 
@@ -45,38 +43,23 @@ internal sealed class CoopTeams
         : (ulong?)m_world.Database.QueryNumber(
             "SELECT role FROM coop_partner WHERE world = $1 AND partner = $2 LIMIT 1", worldId, (long)partnerId);
 
-    /// <summary>Writes a role's partner down when its save changed it, undone with its step.</summary>
+    /// <summary>Writes a role's partner down when its save changed it; the step's undo takes the write back with it.</summary>
     private void Saved(Role role)
     {
-        var partner = role.Standings.CoopPartner?.RoleId is { } id and <= long.MaxValue ? id : 0;
-        var had = m_partnerOf.GetValueOrDefault(role.Id);
-        if (partner == had)
+        var partner = role.Standings.CoopPartner?.RoleId is { } id and <= long.MaxValue ? (long)id : 0;
+        var database = m_world.Database;
+        if (partner == (database.QueryNumber("SELECT partner FROM coop_partner WHERE role = $1", role.Id) ?? 0))
         {
             return;
         }
 
         if (partner == 0)
         {
-            m_world.Database.Execute("DELETE FROM coop_partner WHERE role = $1", role.Id);
-            m_partnerOf.Remove(role.Id);
+            database.Execute("DELETE FROM coop_partner WHERE role = $1", role.Id);
         }
         else
         {
-            m_world.Database.Execute("REPLACE INTO coop_partner VALUES ($1, $2, $3)", role.Id, role.WorldId, (long)partner);
-            m_partnerOf[role.Id] = partner;
+            database.Execute("REPLACE INTO coop_partner VALUES ($1, $2, $3)", role.Id, role.WorldId, partner);
         }
-
-        var roleId = role.Id;
-        m_world.OnUndo(() =>
-        {
-            if (had == 0)
-            {
-                m_partnerOf.Remove(roleId);
-            }
-            else
-            {
-                m_partnerOf[roleId] = had;
-            }
-        });
     }
 }
