@@ -70,6 +70,7 @@ public sealed partial class PhotoStore
             CREATE INDEX IF NOT EXISTS photo_lately ON photo (address, time, size);
             CREATE INDEX IF NOT EXISTS photo_lately_by_site ON photo (site, time, size);
             CREATE INDEX IF NOT EXISTS photo_by_site ON photo (site);
+            CREATE INDEX IF NOT EXISTS photo_by_uin ON photo (uin, role);
             """);
         m_shares = new StoreShares(database, "photo");
 
