@@ -250,9 +250,27 @@ internal static class RequestCost
 
         Saves();
         yield return ("a role's save (a signature set)", Saves());
-        var clock = Stopwatch.StartNew();
-        world.Run(() => CoopTeams.Fill(world.Database));
-        yield return ("listing every co-op partner, once for a world from before", clock.Elapsed.TotalMilliseconds.ToString("f0", CultureInfo.InvariantCulture));
+        string Once(Action step)
+        {
+            var clock = Stopwatch.StartNew();
+            world.Run(step);
+            return clock.Elapsed.TotalMilliseconds.ToString("f0", CultureInfo.InvariantCulture);
+        }
+
+        yield return ("before: every start read the co-op partners into memory", Once(() =>
+        {
+            var partners = new Dictionary<ulong, ulong>();
+            world.Database.Query("SELECT role, partner FROM coop_partner", row => partners[(ulong)row.GetInt64(0)] = (ulong)row.GetInt64(1));
+        }));
+        yield return ("listing every co-op partner, once for a world from before", Once(() => CoopTeams.Fill(world.Database)));
+        foreach (var table in new[] { "voice_clip", "photo" })
+        {
+            yield return ($"summing the full {table} store's shares, once for a store from before", Once(() =>
+            {
+                world.Database.Execute($"DROP TABLE {table}_held");
+                _ = new StoreShares(world.Database, table);
+            }));
+        }
     }
 
     /// <summary>Sends the requests and times them on the world's thread.</summary>

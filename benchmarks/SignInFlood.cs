@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Text.Json.Nodes;
 using Vexa.Server;
@@ -370,19 +368,7 @@ internal static class SignInFlood
         return sorted[(int)Math.Round(at * (sorted.Count - 1))];
     }
 
-    /// <summary>A web client whose connections come from one loopback address, a connection for each request at a time.</summary>
-    private static HttpClient From(string address) => new(new SocketsHttpHandler
-    {
-        UseProxy = false,
-        ConnectCallback = async (context, cancel) =>
-        {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-            socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
-            await socket.ConnectAsync(context.DnsEndPoint, cancel);
-            return new NetworkStream(socket, ownsSocket: true);
-        },
-    })
-    { Timeout = TimeSpan.FromSeconds(60) };
+    private static HttpClient From(string address) => LoopbackClient.From(address, TimeSpan.FromSeconds(60));
 
     private sealed class Running
     {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using net;
 using Vexa.Server;
@@ -487,17 +486,7 @@ internal static class StoreAttacks
         world.Run(() => world.Database.Execute("PRAGMA mmap_size = 0"));
     }
 
-    private static HttpClient Client(string address) => new(new SocketsHttpHandler
-    {
-        UseProxy = false,
-        ConnectCallback = async (context, cancel) =>
-        {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-            socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
-            await socket.ConnectAsync(context.DnsEndPoint, cancel);
-            return new NetworkStream(socket, ownsSocket: true);
-        },
-    });
+    private static HttpClient Client(string address) => LoopbackClient.From(address);
 
     private static double Percentile(List<double> values, int percent)
     {
