@@ -1,3 +1,4 @@
+using System.Net;
 using System.Reflection;
 using Microsoft.Data.Sqlite;
 
@@ -33,16 +34,94 @@ public sealed class WorldSizeCostTests : PlayerTests
             $"{requests[i].Name} took {before[i]} steps of the database, and {after[i]} once {AddedRoles} roles more were there"));
     }
 
+    [Fact]
+    public void A_sign_in_and_a_note_of_feedback_cost_the_same_however_many_keys_and_notes_others_left()
+    {
+        var before = new[] { Steps(() => Server.Play()), Feedback(HttpStatusCode.OK) };
+        LeaveKeysAndNotes();
+        var after = new[] { Steps(() => Server.Play()), Feedback(HttpStatusCode.OK), 0 };
+        while (Feedback(null) is var _ && NotesToday() < DailyFeedback)
+        {
+        }
+
+        after[2] = Feedback(HttpStatusCode.TooManyRequests);
+
+        string[] names = ["a sign-in", "a note of feedback", "a note of feedback past the day's allowance"];
+        Assert.All(Enumerable.Range(0, names.Length), i => Assert.True(
+            after[i] < (2 * before[Math.Min(i, 1)]) + 2_000,
+            $"{names[i]} took {before[Math.Min(i, 1)]} steps of the database, and {after[i]} once others had left {OthersLeft} keys and notes"));
+    }
+
+    [Fact]
+    public void Expired_keys_and_old_notes_make_way_a_few_at_a_time_as_new_ones_come()
+    {
+        LeaveKeysAndNotes();
+        var world = Server.World;
+        var (keys, notes) = (ExpiredKeys(), OldNotes());
+
+        // The note's key is issued as it is sent.
+        Feedback(HttpStatusCode.OK);
+
+        Assert.Equal((keys - AccountStore.ExpiredPerIssue, notes - FeedbackEndpoints.PrunedPerNote), (ExpiredKeys(), OldNotes()));
+        for (var issued = 1; issued <= OthersLeft / 2 / AccountStore.ExpiredPerIssue; issued++)
+        {
+            world.Run(() => world.Accounts.IssueKey(Client.Login.Uin));
+        }
+
+        Assert.Equal(0, ExpiredKeys());
+        Assert.True(world.Run(() => world.Database.QueryNumber("SELECT count(*) FROM login_key WHERE expires >= $1", Server.Time.GetUtcNow().ToUnixTimeSeconds())) > OthersLeft / 2);
+
+        long ExpiredKeys() => world.Run(() => world.Database.QueryNumber(
+            "SELECT count(*) FROM login_key WHERE expires < $1", Server.Time.GetUtcNow().ToUnixTimeSeconds()))!.Value;
+        long OldNotes() => world.Run(() => world.Database.QueryNumber(
+            "SELECT count(*) FROM feedback WHERE time < $1", world.Clock.Now - (world.Content.Limits.FeedbackDays * (long)ServerClock.SecondsPerDay)))!.Value;
+    }
+
+    private const int OthersLeft = 20_000;
+    private const int DailyFeedback = 20;
+
+    /// <summary>
+    /// Keys of other accounts, half of them expired and half of those used, and other accounts' notes, half of them older
+    /// than they are kept.
+    /// </summary>
+    private void LeaveKeysAndNotes() => Server.World.Run(() => Server.World.Database.Execute(
+        """
+        WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $1)
+        INSERT INTO login_key (hash, uin, expires, used)
+            SELECT randomblob(32), 8000000 + i, CASE WHEN i % 2 = 0 THEN $2 - 60 ELSE $2 + 3600 END, i % 4 < 2 FROM n;
+        WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $1)
+        INSERT INTO feedback SELECT 8000000 + i, 'Filler', CASE WHEN i % 2 = 0 THEN $3 - $4 - 60 ELSE $3 - 60 END, 'A note' FROM n;
+        """,
+        OthersLeft, Server.Time.GetUtcNow().ToUnixTimeSeconds(), Server.World.Clock.Now, Server.Content.Limits.FeedbackDays * (long)ServerClock.SecondsPerDay));
+
+    /// <summary>The steps of one note of feedback, with a key issued before it.</summary>
+    private long Feedback(HttpStatusCode? expected)
+    {
+        var key = Server.Authorise("Marlow").LoginKey;
+        var status = HttpStatusCode.OK;
+        var steps = Steps(() => status = Server.Get($"/feedback?Uin={Client.Login.Uin}&loginkey={key}&RoleName=Marlow&Content=hello").StatusCode);
+        Assert.True(expected == null || status == expected, $"A note was answered {status}.");
+        return steps;
+    }
+
+    private long NotesToday() => Server.World.Run(() => Server.World.Database.QueryNumber(
+        "SELECT count(*) FROM feedback WHERE uin = $1", Client.Login.Uin))!.Value;
+
     /// <summary>The database's steps for one request, from its sending to its answer.</summary>
-    private long Cost(IMessage request)
+    private long Cost(IMessage request) => Steps(() =>
+    {
+        Client.Send(request);
+        Client.CatchUp();
+    });
+
+    private long Steps(Action request)
     {
         var steps = 0L;
         var handle = Connection().Handle!;
         Server.World.Run(() => SQLitePCL.raw.sqlite3_progress_handler(handle, 1, _ => { steps++; return 0; }, null));
         try
         {
-            Client.Send(request);
-            Client.CatchUp();
+            request();
         }
         finally
         {

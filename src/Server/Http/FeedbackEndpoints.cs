@@ -5,15 +5,24 @@ using Microsoft.AspNetCore.Routing;
 
 namespace Vexa.Server;
 
-/// <summary>Keeps what players write on the settings page, in the table "feedback", for whoever runs the server.</summary>
+/// <summary>
+/// Keeps what players write on the settings page, in the table "feedback", for whoever runs the server, for
+/// <c>FeedbackDays</c>. Each note takes a few older than that away with it, so that the table stays within what the days
+/// bring without a delete that waits on all of them.
+/// </summary>
 internal sealed class FeedbackEndpoints(GameWorld world)
 {
     private const int MaxLength = 2000;
     private const int DailyLimit = 20;
+    internal const int PrunedPerNote = 16;
 
     public void Map(IEndpointRouteBuilder routes)
     {
-        world.Database.Execute("CREATE TABLE IF NOT EXISTS feedback (uin INTEGER, role_name TEXT, time INTEGER, content TEXT)");
+        world.Database.Execute("""
+            CREATE TABLE IF NOT EXISTS feedback (uin INTEGER, role_name TEXT, time INTEGER, content TEXT);
+            CREATE INDEX IF NOT EXISTS feedback_by_uin ON feedback (uin, time);
+            CREATE INDEX IF NOT EXISTS feedback_by_time ON feedback (time);
+            """);
         routes.MapGet("/feedback", context =>
         {
             var uin = context.RequireLogin(world, "Uin").Uin;
@@ -36,6 +45,9 @@ internal sealed class FeedbackEndpoints(GameWorld world)
         }
 
         world.Database.Execute("INSERT INTO feedback VALUES ($1, $2, $3, $4)", uin, name, world.Clock.Now, content);
+        world.Database.Execute(
+            "DELETE FROM feedback WHERE rowid IN (SELECT rowid FROM feedback WHERE time < $1 LIMIT $2)",
+            world.Clock.Now - ((long)world.Content.Limits.FeedbackDays * ServerClock.SecondsPerDay), PrunedPerNote);
         world.Log.Info($"{name} left feedback.");
         return HttpStatusCode.OK;
     }

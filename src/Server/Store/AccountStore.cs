@@ -17,6 +17,12 @@ public sealed class AccountStore
 
     private const int KeyLength = 32;
 
+    /// <summary>
+    /// The expired keys that each key issued takes away with it: more than one, so that the keys of a world that an older
+    /// server left grow no further, and few, so that no issue waits for a long delete.
+    /// </summary>
+    internal const int ExpiredPerIssue = 16;
+
     private readonly Database m_database;
     private readonly TimeProvider m_time;
 
@@ -31,6 +37,8 @@ public sealed class AccountStore
                 id INTEGER PRIMARY KEY AUTOINCREMENT, hash BLOB NOT NULL UNIQUE, uin INTEGER NOT NULL,
                 expires INTEGER NOT NULL, used INTEGER NOT NULL DEFAULT 0, role_id INTEGER NOT NULL DEFAULT 0);
             CREATE TABLE IF NOT EXISTS account_network (uin INTEGER PRIMARY KEY, latest TEXT NOT NULL, earlier TEXT);
+            CREATE INDEX IF NOT EXISTS login_key_by_uin ON login_key (uin);
+            CREATE INDEX IF NOT EXISTS login_key_by_expiry ON login_key (expires);
             """);
     }
 
@@ -71,7 +79,8 @@ public sealed class AccountStore
     public string IssueKey(uint uin)
     {
         var key = NewKey();
-        m_database.Execute("DELETE FROM login_key WHERE expires < $1", Now);
+        m_database.Execute(
+            "DELETE FROM login_key WHERE id IN (SELECT id FROM login_key WHERE expires < $1 LIMIT $2)", Now, ExpiredPerIssue);
         m_database.Execute("INSERT INTO login_key (hash, uin, expires) VALUES ($1, $2, $3)", Hash(key), uin, Expiry);
         return key;
     }

@@ -178,4 +178,7 @@ public sealed partial class ServerLimitConfig
     /// </summary>
     public int SitePhotoDownloadsPerMinute;
     public int SiteVoiceDownloadsPerMinute;
+
+    /// <summary>How long a note of feedback is kept for whoever runs the server; older ones make way as new ones come.</summary>
+    public int FeedbackDays;
 }
