@@ -463,7 +463,8 @@ public sealed class HttpTests : IDisposable
     {
         using var server = new TestServer();
         var url = (string)server.Voice(server.Authorise("Marlow").LoginKey, 1_000).Json()["url"]!;
-        server.World.Run(() => server.World.Database.Execute("UPDATE voice_clip SET address = '127.0.0.1'"));
+        server.World.Run(() => server.World.Database.Execute(
+            "UPDATE voice_clip SET address = '127.0.0.1'; DELETE FROM setting WHERE name = $1", SenderColumn.UpgradedSetting("voice_clip")));
 
         server.Restart();
 

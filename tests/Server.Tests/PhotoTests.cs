@@ -330,9 +330,10 @@ public sealed class PhotoTests : PlayerTests
             INSERT INTO photo (name, uin, type, data, time, address, role) VALUES
                 ('00000000000000000000000000000001', 1, 'image/png', zeroblob(614400), $1, '127.0.5.10', 1),
                 ('00000000000000000000000000000002', 2, 'image/png', zeroblob(10), $1, '2001:db8:5:6:7::1', 0),
-                ('00000000000000000000000000000003', 3, 'image/png', zeroblob(10), 0, '', 3)
+                ('00000000000000000000000000000003', 3, 'image/png', zeroblob(10), 0, '', 3);
+            DELETE FROM setting WHERE name = $2;
             """,
-            server.World.Clock.Now));
+            server.World.Clock.Now, SenderColumn.UpgradedSetting("photo")));
 
         server.World.Run(() => new PhotoStore(database, server.World.Clock.Now));
 
@@ -353,9 +354,10 @@ public sealed class PhotoTests : PlayerTests
             """
             INSERT INTO photo (name, uin, type, data, time, address, role) VALUES
                 ('00000000000000000000000000000001', 1, 'image/png', $1, 0, '', 1),
-                ('00000000000000000000000000000002', 2, 'image/png', $2, 0, '', 2)
+                ('00000000000000000000000000000002', 2, 'image/png', $2, 0, '', 2);
+            DELETE FROM setting WHERE name = $3;
             """,
-            grey, broken));
+            grey, broken, PhotoStore.ShrunkSetting));
 
         server.World.Run(() => new PhotoStore(database, server.World.Clock.Now));
 

@@ -252,10 +252,16 @@ public sealed class Database : IDisposable
     /// <summary>Runs statements and returns the number of rows that they changed.</summary>
     public int Execute(string sql, params ReadOnlySpan<object?> args)
     {
-        var command = Prepare(sql, args);
+        var command = Prepare(sql, args, out var isNew);
         try
         {
-            return command.ExecuteNonQuery();
+            var changed = command.ExecuteNonQuery();
+            if (isNew)
+            {
+                PreparedRan?.Invoke(this, sql);
+            }
+
+            return changed;
         }
         finally
         {
@@ -265,14 +271,21 @@ public sealed class Database : IDisposable
 
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> readRow, params ReadOnlySpan<object?> args)
     {
-        var command = Prepare(sql, args);
+        var command = Prepare(sql, args, out var isNew);
         try
         {
-            using var reader = command.ExecuteReader();
             var rows = new List<T>();
-            while (reader.Read())
+            using (var reader = command.ExecuteReader())
             {
-                rows.Add(readRow(reader));
+                while (reader.Read())
+                {
+                    rows.Add(readRow(reader));
+                }
+            }
+
+            if (isNew)
+            {
+                PreparedRan?.Invoke(this, sql);
             }
 
             return rows;
@@ -282,6 +295,15 @@ public sealed class Database : IDisposable
             PutBack(sql, command);
         }
     }
+
+    /// <summary>
+    /// For tests, in every database of the process: told of each statement as it first runs once prepared, on the thread
+    /// that ran it, which may then ask for its <see cref="Plans"/>.
+    /// </summary>
+    internal static Action<Database, string>? PreparedRan { get; set; }
+
+    /// <summary>How SQLite runs each statement of the text, which has to be able to run now. Call it between statements.</summary>
+    internal List<QueryPlan> Plans(string sql) => QueryPlans.Of(m_connection, sql);
 
     /// <summary>The first column of the first row; null when there is none.</summary>
     public long? QueryNumber(string sql, params ReadOnlySpan<object?> args) =>
@@ -733,11 +755,12 @@ public sealed class Database : IDisposable
     /// short statement. A command in use is out of the cache, so that a statement run while the same one reads is
     /// prepared apart.
     /// </summary>
-    private SqliteCommand Prepare(string sql, ReadOnlySpan<object?> args)
+    private SqliteCommand Prepare(string sql, ReadOnlySpan<object?> args, out bool isNew)
     {
         m_transaction ??= m_connection.BeginTransaction();
         m_hasWritten |= !IsRead(sql);
         SqliteCommand command;
+        isNew = false;
         if (m_statements.TryGetValue(sql, out var kept) && kept.TryPop(out var reused))
         {
             m_keptStatements--;
@@ -747,6 +770,7 @@ public sealed class Database : IDisposable
         else
         {
             command = new SqliteCommand(sql, m_connection, m_transaction);
+            isNew = true;
         }
 
         var parameters = command.Parameters;

@@ -21,6 +21,15 @@ internal static class SenderColumn
             database.Execute($"ALTER TABLE {table} ADD COLUMN site TEXT NOT NULL DEFAULT ''");
         }
 
+        // Once: every row written since holds its network and site, and a look for those that don't reads every row.
+        var upgraded = UpgradedSetting(table);
+        if (database.GetSetting(upgraded) != null)
+        {
+            return;
+        }
+
+        database.SetSetting(upgraded, 1);
+
         foreach (var address in database.Query(
             $"SELECT DISTINCT address FROM {table} WHERE address != '' AND instr(address, '/') = 0", row => row.GetString(0)))
         {
@@ -40,6 +49,9 @@ internal static class SenderColumn
             }
         }
     }
+
+    /// <summary>Set once a store's rows all hold their sender's network and site.</summary>
+    internal static string UpgradedSetting(string table) => $"{table} senders upgraded";
 
     /// <summary>The text that a row keeps of a sender's network and site.</summary>
     public static (string Network, string Site) Of(IPAddress sender)

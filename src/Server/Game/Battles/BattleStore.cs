@@ -30,6 +30,10 @@ public sealed class BattleStore
             CREATE TABLE IF NOT EXISTS voided_battle (
                 id INTEGER PRIMARY KEY, time INTEGER NOT NULL, type INTEGER NOT NULL, seed INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS voided_role (role INTEGER PRIMARY KEY, battle INTEGER NOT NULL);
+            CREATE INDEX IF NOT EXISTS battle_unsettled ON battle (id) WHERE result IS NULL;
+            CREATE INDEX IF NOT EXISTS voided_battle_by_seed ON voided_battle (seed, type);
+            CREATE INDEX IF NOT EXISTS voided_battle_by_time ON voided_battle (time);
+            CREATE INDEX IF NOT EXISTS voided_role_by_battle ON voided_role (battle);
             """);
         if (!database.HasColumn("battle", "issued"))
         {
@@ -84,9 +88,13 @@ public sealed class BattleStore
             }
         }
 
-        m_database.Execute("DELETE FROM voided_battle WHERE time < $1", now - VoidedKeptSeconds);
-        m_database.Execute("DELETE FROM voided_role WHERE battle NOT IN (SELECT id FROM voided_battle)");
-        return m_database.Query("SELECT id FROM voided_battle", row => row.GetInt64(0));
+        m_database.Execute(
+            """
+            DELETE FROM voided_role WHERE battle IN (SELECT id FROM voided_battle WHERE time < $1);
+            DELETE FROM voided_battle WHERE time < $1;
+            """,
+            now - VoidedKeptSeconds);
+        return m_database.Query("SELECT id FROM voided_battle WHERE time >= $1", row => row.GetInt64(0), now - VoidedKeptSeconds);
     }
 
     /// <summary>Whether a record names a battle that a restart voided, by its type and seed, as its players' clients name it.</summary>

@@ -70,7 +70,8 @@ public sealed class ChatStore
         $"""
         UPDATE chat_message SET hidden_by_sender = 1 WHERE sender = $1 AND receiver = $2 AND channel = $3;
         UPDATE chat_message SET hidden_by_receiver = 1 WHERE receiver = $1 AND sender = $2 AND channel = $3;
-        DELETE FROM chat_message WHERE channel = $3 AND hidden_by_sender AND hidden_by_receiver;
+        DELETE FROM chat_message WHERE sender = $1 AND receiver = $2 AND channel = $3 AND hidden_by_sender AND hidden_by_receiver;
+        DELETE FROM chat_message WHERE receiver = $1 AND sender = $2 AND channel = $3 AND hidden_by_sender AND hidden_by_receiver;
         """,
         roleId, partner, (int)CS_CHAT_TYPE.CS_CHAT_PRIATE);
 

@@ -84,8 +84,17 @@ public sealed partial class PhotoStore
     /// Draws once, at the size of a head, the photos that were kept whole before photos were kept at that size: left as
     /// they were, they would hold most of the store's room, and their owners' shares, for as long as they are worn.
     /// </summary>
+    internal const string ShrunkSetting = "photos drawn at head size";
+
     private static void ShrinkOldPhotos(Database database)
     {
+        // Every photo kept since is drawn as it comes, and the look for those that aren't reads every photo.
+        if (database.GetSetting(ShrunkSetting) != null)
+        {
+            return;
+        }
+
+        database.SetSetting(ShrunkSetting, 1);
         var large = database.Query("SELECT id FROM photo WHERE length(data) > $1", row => row.GetInt64(0), LargestKept);
         if (large.Count == 0)
         {

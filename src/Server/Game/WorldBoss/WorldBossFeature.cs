@@ -21,6 +21,7 @@ public sealed class WorldBossFeature : Feature, IDisposable
             CREATE TABLE IF NOT EXISTS boss_day (
                 world INTEGER NOT NULL, day INTEGER NOT NULL, role INTEGER NOT NULL, damage INTEGER NOT NULL,
                 time INTEGER NOT NULL, PRIMARY KEY (world, day, role));
+            CREATE INDEX IF NOT EXISTS boss_day_by_day ON boss_day (day, world);
             """);
         m_dayCheck = World.After(DayCheckPeriod, PayEndedDays, DayCheckPeriod);
         World.Feature<LeaderboardFeature>().Add(new BossBoard(World));
