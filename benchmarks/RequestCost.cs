@@ -123,8 +123,90 @@ internal static class RequestCost
             Console.WriteLine(FormattableString.Invariant($"// Made a world of {roles:N0} roles in {clock.Elapsed.TotalSeconds:f0} s."));
         }
 
+        var server = WorldScaleBenchmarks.Start(folder);
+        try
+        {
+            var world = server.World;
+            if (world.Run(() => world.Database.GetSetting(FilledSetting)) == null)
+            {
+                var clock = Stopwatch.StartNew();
+                FillTables(world, roles);
+                world.Run(() => world.Database.SetSetting(FilledSetting, 1));
+                Console.WriteLine(FormattableString.Invariant($"// Filled the tables of {roles:N0} roles in {clock.Elapsed.TotalSeconds:f0} s."));
+            }
+        }
+        finally
+        {
+            WorldScaleBenchmarks.Stop(server);
+        }
+
         return folder;
     }
+
+    private const string FilledSetting = "bench tables filled";
+
+    /// <summary>
+    /// Fills the tables other than the roles' to what a world of that many players keeps: a login key for each player,
+    /// a quarter of them expired, and his networks; a note of feedback for every tenth player within the days that notes
+    /// are kept; five letters each; two battles in each player's history, each with its record; a private line each and
+    /// a world line for every tenth; a world boss's damage for every second player today; an order, a phone and a survey
+    /// answer for every tenth. Friend lists are kept in the roles, which the copies carry.
+    /// </summary>
+    private static void FillTables(GameWorld world, int roles)
+    {
+        var now = world.Clock.Now;
+        var wallNow = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        world.Run(() => world.Database.Execute(
+            "CREATE TEMP TABLE IF NOT EXISTS player AS SELECT row_number() OVER (ORDER BY id) - 1 AS k, id, uin FROM role"));
+        (string Sql, int Rows)[] fills =
+        [
+            ("""
+             INSERT INTO login_key (hash, uin, expires, used)
+                 SELECT randomblob(32), uin, CASE WHEN i % 4 = 0 THEN $3 - 3600 ELSE $3 + i % 259200 END, i % 8 = 1 FROM n JOIN player ON k = i % $4
+             """, roles),
+            ("INSERT OR IGNORE INTO account_network SELECT uin, '10.' || (i % 250) || '.' || (i / 250 % 250) || '.1/32', NULL FROM n JOIN player ON k = i % $4", roles),
+            ("INSERT INTO feedback SELECT uin, 'Player', $5 - i % (86400 * 90), 'A note of feedback, as players write them.' FROM n JOIN player ON k = i * 10 % $4", roles / 10),
+            ("""
+             INSERT INTO mail (role, sender, title, content, attach, send_time, expire_time, read_time)
+                 SELECT id, 'System', 'A letter', 'The words of a letter, as long as the game writes them.', '', $5 - i % 86400, $5 + 86400 * 30, 0
+                 FROM n JOIN player ON k = i / 5 % $4
+             """, roles * 5),
+            ("""
+             INSERT INTO battle (type, entry, is_friendly, result, time, round, league, version, replay, issued)
+                 SELECT 1, zeroblob(120), 0, zeroblob(200), $5 - i % 86400, 0, NULL, 1, zeroblob(256), ($3 - i % 86400) * 1000 FROM n
+             """, roles),
+            ("""
+             INSERT OR IGNORE INTO battle_role
+                 SELECT id, $7 + i / 2, 1 FROM n JOIN player ON k = (i + i / $4) % $4
+             """, roles * 2),
+            ("""
+             INSERT INTO chat_message (world, channel, sender, receiver, time, text_type, text, voice_id, voice_url, voice_time)
+                 SELECT 1, 3, player.id, other.id, $5 - i % 86400, 0, 'A private line', '', '', 0
+                 FROM n JOIN player ON player.k = i % $4 JOIN player AS other ON other.k = (i * 7 + 1) % $4
+             """, roles),
+            ("""
+             INSERT INTO chat_message (world, channel, sender, receiver, time, text_type, text, voice_id, voice_url, voice_time)
+                 SELECT 1, 2, id, 0, $5 - i % 86400, 0, 'A world line', '', '', 0 FROM n JOIN player ON k = i * 10 % $4
+             """, roles / 10),
+            ("INSERT OR IGNORE INTO boss_day SELECT 1, $6, id, 1 + i, $5 FROM n JOIN player ON k = i * 2 % $4", roles / 2),
+            ("INSERT INTO charge_order (id, role, goods, price, time) SELECT lower(hex(randomblob(16))), id, 1, 6, $5 FROM n JOIN player ON k = i * 10 % $4", roles / 10),
+            ("INSERT OR IGNORE INTO phone SELECT uin, '138' || (10000000 + i), $5 FROM n JOIN player ON k = i * 10 % $4", roles / 10),
+            ("INSERT OR IGNORE INTO survey_answer SELECT id, $5, '1,2,3' FROM n JOIN player ON k = i * 10 % $4", roles / 10),
+        ];
+        var firstBattle = world.Run(() => world.Database.QueryNumber("SELECT coalesce(max(id), 0) + 1 FROM battle"))!.Value;
+        foreach (var (sql, rows) in fills)
+        {
+            for (var first = 0; first < rows; first += FilledPerStep)
+            {
+                var from = first;
+                world.Run(() => world.Database.Execute(
+                    $"WITH RECURSIVE n(i) AS (SELECT $1 UNION ALL SELECT i + 1 FROM n WHERE i + 1 < $2) {sql}",
+                    from, Math.Min(rows, from + FilledPerStep), wallNow, roles, now, world.Clock.Day, firstBattle));
+            }
+        }
+    }
+
+    private const int FilledPerStep = 100_000;
 
     /// <summary>
     /// Copies the made players' roles, their accounts and their leaderboard entries until the world holds that many, a
@@ -227,12 +309,54 @@ internal static class RequestCost
             return Meter.Median(times);
         }
 
+        string Once(Action step)
+        {
+            var clock = Stopwatch.StartNew();
+            world.Run(step);
+            return clock.Elapsed.TotalMilliseconds.ToString("f0", CultureInfo.InvariantCulture);
+        }
+
         yield return ("before: the search for a team of a computer partner", Timed(() => world.Database.Query(
             "SELECT id FROM role WHERE world = $1 AND CAST(data ->> '$.Standings.CoopPartner.RoleId' AS INTEGER) = $2 LIMIT 1",
             row => row.GetInt64(0), 1, (long)NoRole)));
         yield return ("before: the draw of players to recommend", Timed(() => world.Database.Query(
             "SELECT id FROM role WHERE world = $1 AND abs(CAST(data ->> '$.Ladder.Division' AS INTEGER) - $2) <= $3 ORDER BY random() LIMIT 40",
             row => row.GetInt64(0), 1, 3, 12)));
+
+        // The tables that grow with the world, as the server reads them and as it read them before their indexes.
+        var last = (ulong)world.Run(() => world.Database.QueryNumber("SELECT max(id) FROM role"))!.Value;
+        var uin = world.Run(() => world.Roles.Get(last).Uin);
+        yield return ("a login key issued, with the expired keys that make way", Timed(() => world.Accounts.IssueKey(uin)));
+        yield return ("before: the delete of every expired key, at each key issued", Timed(() =>
+            world.Database.Execute("DELETE FROM login_key NOT INDEXED WHERE expires < 0")));
+        var ticket = world.Run(() => world.Accounts.FindTicket(world.Accounts.IssueKey(uin)))!;
+        yield return ("a sign-in's key spent and the next issued", Timed(() => ticket = world.Accounts.Renew(ticket).Ticket));
+        yield return ("before: the delete of the account's spent keys, at each sign-in", Timed(() =>
+            world.Database.Execute("DELETE FROM login_key NOT INDEXED WHERE uin = $1 AND (used OR id = $2)", (long)NoRole, 0)));
+        yield return ("a note's count of its account's notes of the day", Timed(() => world.Database.QueryNumber(
+            "SELECT count(*) FROM feedback WHERE uin = $1 AND time > $2", uin, world.Clock.Now - ServerClock.SecondsPerDay)));
+        yield return ("before: the same count", Timed(() => world.Database.QueryNumber(
+            "SELECT count(*) FROM feedback NOT INDEXED WHERE uin = $1 AND time > $2", uin, world.Clock.Now - ServerClock.SecondsPerDay)));
+        yield return ("the world boss's look for ended days, each second", Timed(() => world.Database.Query(
+            "SELECT DISTINCT world, day FROM boss_day WHERE day < $1 ORDER BY day, world", row => row.GetInt64(0), world.Clock.Day)));
+        yield return ("before: the same look", Timed(() => world.Database.Query(
+            "SELECT DISTINCT world, day FROM boss_day INDEXED BY sqlite_autoindex_boss_day_1 WHERE day < $1 ORDER BY day, world",
+            row => row.GetInt64(0), world.Clock.Day)));
+        yield return ("before: the delete of private lines both sides hid, at each hide", Timed(() => world.Database.Execute(
+            "DELETE FROM chat_message NOT INDEXED WHERE channel = $1 AND hidden_by_sender AND hidden_by_receiver", 3)));
+        yield return ("the unsettled battles, read at each start", Timed(() => world.Database.Query(
+            "SELECT id FROM battle WHERE result IS NULL", row => row.GetInt64(0))));
+        yield return ("before: the same read", Timed(() => world.Database.Query(
+            "SELECT id FROM battle NOT INDEXED WHERE result IS NULL", row => row.GetInt64(0))));
+        foreach (var index in new[] { "login_key_by_uin", "login_key_by_expiry", "feedback_by_uin", "feedback_by_time", "boss_day_by_day", "battle_unsettled" })
+        {
+            var made = world.Run(() => world.Database.Query("SELECT sql FROM sqlite_master WHERE name = $1", row => row.GetString(0), index)).Single();
+            yield return ($"making {index}, once for a world from before it", Once(() =>
+            {
+                world.Database.Execute($"DROP INDEX {index}");
+                world.Database.Execute(made);
+            }));
+        }
 
         var saver = world.Run(() => world.Roles.Create(60_000_000, 1, "Saver").Id);
         string Saves()
@@ -250,13 +374,6 @@ internal static class RequestCost
 
         Saves();
         yield return ("a role's save (a signature set)", Saves());
-        string Once(Action step)
-        {
-            var clock = Stopwatch.StartNew();
-            world.Run(step);
-            return clock.Elapsed.TotalMilliseconds.ToString("f0", CultureInfo.InvariantCulture);
-        }
-
         yield return ("before: every start read the co-op partners into memory", Once(() =>
         {
             var partners = new Dictionary<ulong, ulong>();
