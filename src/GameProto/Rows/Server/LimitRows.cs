@@ -178,4 +178,10 @@ public sealed partial class ServerLimitConfig
     /// </summary>
     public int SitePhotoDownloadsPerMinute;
     public int SiteVoiceDownloadsPerMinute;
+
+    /// <summary>
+    /// Reports of an ad watched that one sender (an IPv4 address, an IPv6 /64) may make in a minute, all its players
+    /// together: the report needs no sign-in, and each one costs the world a step.
+    /// </summary>
+    public int AddressAdViewsPerMinute;
 }
