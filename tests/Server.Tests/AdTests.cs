@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json.Nodes;
 
 namespace Vexa.Server.Tests;
@@ -62,6 +63,24 @@ public sealed class AdTests : PlayerTests
         var forged = callback[..callback.IndexOf("?", StringComparison.Ordinal)] + $"?role={robot}&type={(int)AdType.AD_TYPE_BATTLE}&ticket=";
         Assert.Equal(Refusal.AdNotViewed, Report(forged));
         Assert.Equal(0, Server.World.Run(() => Server.World.Roles.Get(robot).Today.AdViews.GetValueOrDefault(AdType.AD_TYPE_BATTLE)));
+    }
+
+    [Fact]
+    public void A_network_past_its_reports_a_minute_is_answered_429_while_another_network_s_player_is_credited()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.AddressAdViewsPerMinute = 3));
+        var player = server.Play();
+        using var stranger = Uploads.From("127.0.51.1");
+        var forged = server.Host.BaseUrl + AdFeature.CallbackPath + $"?role={player.RoleId}&type={(int)AdType.AD_TYPE_BATTLE}&ticket=guess";
+        HttpStatusCode[] Reports(int count) => [.. Enumerable.Range(0, count).Select(_ => stranger.Send(new(HttpMethod.Get, forged)).StatusCode)];
+
+        Assert.Equal([HttpStatusCode.Forbidden, HttpStatusCode.Forbidden, HttpStatusCode.Forbidden, HttpStatusCode.TooManyRequests], Reports(4));
+        var callback = (string)JsonNode.Parse(player.Last<CSNotifyAdConfigData>().AdTypeConfigDataList
+            .First(ad => ad.AdType == (int)AdType.AD_TYPE_BATTLE).ShowAdParam[0])!["Callback"]!;
+        Assert.Equal(0, (int)server.GetJson(callback)["ret"]!);
+
+        server.Time.Elapsed += TimeSpan.FromMinutes(1);
+        Assert.Equal([HttpStatusCode.Forbidden], Reports(1));
     }
 
     private string Callback(AdType type)

@@ -177,6 +177,7 @@ internal sealed class HttpHost : IAsyncDisposable
     private async Task ServeAsync(HttpContext context, RequestDelegate next)
     {
         using var work = m_work.Begin();
+        using var asking = AskingParty.Enter(new WebTurnTaker(context.RemoteAddress()));
         CheckedForm.Install(context);
         try
         {

@@ -6,7 +6,7 @@ using ZukGame;
 namespace Vexa.Server;
 
 /// <summary>One client's TCP stream, as packages. Whatever breaks the framing ends this connection and nothing else.</summary>
-internal sealed class GameConnection : IPlaceHolder
+internal sealed class GameConnection : IPlaceHolder, ITurnTaker
 {
     /// <summary>How many writes may wait for a client that doesn't read; each holds the messages of one commit, or one message.</summary>
     private const int MaxQueuedWrites = 1024;
@@ -52,6 +52,11 @@ internal sealed class GameConnection : IPlaceHolder
 
     /// <summary>Whether a client has signed in over this connection, which then may stay idle for longer.</summary>
     public bool IsSignedIn { get; private set; }
+
+    AddressNetwork ITurnTaker.Site => Sender.Site;
+
+    /// <summary>A player signed in over the connection takes his site's turns of the world ahead of strangers.</summary>
+    bool ITurnTaker.IsKnown => IsSignedIn;
 
     /// <summary>Told once, when a client signs in over this connection.</summary>
     public Action<GameConnection>? OnSignedIn { get; init; }

@@ -227,6 +227,8 @@ internal sealed class GameListener : IAsyncDisposable
     private async Task ServeAsync(GameConnection connection)
     {
         await Task.Yield();
+        // Everything that the connection asks of the world, its sign-in deadline and its end too, waits for its turns.
+        using var asking = AskingParty.Enter(connection);
         var session = new Session(m_world, connection);
         using var deadline = m_world.After(TimeSpan.FromSeconds(m_world.Content.Limits.SignInSeconds), () =>
         {

@@ -181,4 +181,10 @@ public sealed partial class ServerLimitConfig
 
     /// <summary>How long a note of feedback is kept for whoever runs the server; older ones make way as new ones come.</summary>
     public int FeedbackDays;
+
+    /// <summary>
+    /// Reports of an ad watched that one sender (an IPv4 address, an IPv6 /64) may make in a minute, all its players
+    /// together: the report needs no sign-in, and each one costs the world a step.
+    /// </summary>
+    public int AddressAdViewsPerMinute;
 }

@@ -141,7 +141,8 @@ public sealed class GameWorld : IDisposable
         return await queued.Task;
     }
 
-    private void Enqueue(QueuedStep queued) => m_steps.Enqueue(queued);
+    /// <summary>Queues a step for whoever the caller's work is for (<see cref="AskingParty"/>), behind that party's own.</summary>
+    private void Enqueue(QueuedStep queued) => m_steps.Enqueue(queued, AskingParty.Current);
 
     /// <summary>Runs one queued step on the world's thread: the step itself, then the settling and saving of what it changed.</summary>
     private void RunStep(QueuedStep next)

@@ -1,0 +1,126 @@
+using System.Collections.Concurrent;
+using System.Net;
+
+namespace Vexa.Server.Tests;
+
+/// <summary>
+/// Steps queued behind a held one, from game connections and web requests of chosen loopback sites, then let go: the order
+/// in which they take the world's thread, counted in steps begun.
+/// </summary>
+public sealed class WorldTurnsTests : IDisposable
+{
+    private readonly TestServer m_server = new();
+    private readonly ManualResetEventSlim m_release = new();
+    private readonly ConcurrentDictionary<string, int> m_places = new();
+    private int m_begun;
+
+    public WorldTurnsTests()
+    {
+        World.Run(() => World.Gm.Add("place", "", (role, _) =>
+        {
+            m_places[role.Name] = Volatile.Read(ref m_begun);
+        }));
+    }
+
+    private GameWorld World => m_server.World;
+
+    [Fact]
+    public async Task A_site_that_floods_the_world_holds_another_site_s_player_and_the_server_s_own_work_behind_one_of_its_steps()
+    {
+        var flooders = Enumerable.Range(1, 8).Select(host => m_server.Play($"Flooder{host}", IPAddress.Parse($"127.0.31.{host}"))).ToList();
+        var player = m_server.Play("Neighbour", IPAddress.Parse("127.0.32.1"));
+        var held = Hold();
+        foreach (var flooder in flooders)
+        {
+            Queue(() => flooder.Send(new CSGMReq { input = "place" }));
+        }
+
+        Queue(() => player.Send(new CSGMReq { input = "place" }));
+        var own = Task.Run(() => World.Run(() => m_places["own"] = Volatile.Read(ref m_begun)));
+        WaitForQueued(flooders.Count + 2);
+        Release(held);
+        flooders.ForEach(flooder => flooder.WaitFor<CSGMRes>());
+        player.WaitFor<CSGMRes>();
+        await own.WaitAsync(TimeSpan.FromSeconds(30));
+
+        // The held step is the first begun; the flooders' first came while it held the thread.
+        Assert.True(m_places["Neighbour"] <= 3, $"The neighbour's step was the {m_places["Neighbour"]}th begun.");
+        Assert.True(m_places["own"] <= 4, $"The server's own step was the {m_places["own"]}th begun.");
+        var flooded = flooders.Select((_, index) => m_places[$"Flooder{index + 1}"]).ToList();
+        Assert.Equal(flooded.Order(), flooded);
+    }
+
+    [Fact]
+    public async Task Strangers_of_many_sites_hold_a_signed_in_player_behind_one_of_their_steps()
+    {
+        var player = m_server.Play("Known", IPAddress.Parse("127.0.33.1"));
+        var strangers = Enumerable.Range(1, 8).Select(site => Uploads.From($"127.0.{40 + site}.1")).ToList();
+        var held = Hold();
+        var asked = new List<Task>();
+        foreach (var stranger in strangers)
+        {
+            Queue(() => asked.Add(stranger.GetAsync(m_server.Host.BaseUrl + AdFeature.CallbackPath + "?role=1&type=1&ticket=none")));
+        }
+
+        Queue(() => player.Send(new CSGMReq { input = "place" }));
+        Release(held);
+        player.WaitFor<CSGMRes>();
+        await Task.WhenAll(asked).WaitAsync(TimeSpan.FromSeconds(30));
+        strangers.ForEach(stranger => stranger.Dispose());
+
+        Assert.True(m_places["Known"] <= 3, $"The player's step was the {m_places["Known"]}th begun, behind the strangers'.");
+    }
+
+    /// <summary>
+    /// A step that holds the thread until released, counted as the first begun; asked for by a player of a site of its own,
+    /// since the long turn that it takes puts its party behind all others.
+    /// </summary>
+    private Task Hold()
+    {
+        var holding = new ManualResetEventSlim();
+        var held = Task.Run(() =>
+        {
+            using var asking = AskingParty.Enter(new HoldingParty());
+            World.Run(() =>
+            {
+                holding.Set();
+                m_release.Wait(TimeSpan.FromSeconds(30));
+            });
+        });
+        Assert.True(holding.Wait(TimeSpan.FromSeconds(30)));
+        World.BeforeStep = () => Interlocked.Increment(ref m_begun);
+        Volatile.Write(ref m_begun, 1);
+        return held;
+    }
+
+    /// <summary>Asks, and waits until the step is queued, so that the steps queue in the order asked.</summary>
+    private void Queue(Action ask)
+    {
+        var waiting = World.WaitingSteps;
+        ask();
+        WaitForQueued(waiting + 1);
+    }
+
+    private void WaitForQueued(int steps) =>
+        Assert.True(SpinWait.SpinUntil(() => World.WaitingSteps >= steps, TimeSpan.FromSeconds(30)), $"{World.WaitingSteps} of {steps} steps queued.");
+
+    private void Release(Task held)
+    {
+        m_release.Set();
+        Assert.True(held.Wait(TimeSpan.FromSeconds(30)));
+    }
+
+    private sealed class HoldingParty : ITurnTaker
+    {
+        public AddressNetwork Site { get; } = AddressNetwork.OfSite(IPAddress.Parse("127.0.99.1"));
+
+        public bool IsKnown => true;
+    }
+
+    public void Dispose()
+    {
+        World.BeforeStep = null;
+        m_release.Set();
+        m_server.Dispose();
+    }
+}
