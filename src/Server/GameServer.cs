@@ -30,6 +30,9 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Whether everything that has reached the server is answered, and the answers have left it.</summary>
     public bool IsIdle => m_game.IsDrained && World.Work.IsZero;
 
+    /// <summary>How many of the game port's places are held, by connections signed in or not.</summary>
+    internal int PlacesHeld => m_game.PlacesHeld;
+
     /// <summary>The version check of the server at a base address: the one address that a client is configured with.</summary>
     public static string VersionUrl(string baseUrl) => baseUrl.TrimEnd('/') + UpdateEndpoints.VersionPath;
 

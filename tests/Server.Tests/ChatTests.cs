@@ -113,8 +113,8 @@ public sealed class ChatTests : PlayerTests
     }
 
     /// <summary>
-    /// Strangers of many networks, each within its own allowance, flood the world channel: it says no more than its pace
-    /// and one line of each network heard of late, and an honest line stays among those that a newcomer is sent.
+    /// Strangers of many sites, each within its own allowance, flood the world channel: they say no more than its pace
+    /// together, and an honest line stays among those that a newcomer is sent.
     /// </summary>
     [Fact]
     public void The_world_channel_keeps_a_pace_that_networks_share_and_an_honest_line_stays_in_view()
@@ -125,9 +125,71 @@ public sealed class ChatTests : PlayerTests
         said += Flood(strangers, 6);
 
         var pace = Server.World.Content.Limits.WorldLinesPerMinute;
-        Assert.True(said <= pace + 12, $"Strangers of 12 networks said {said} lines in the minute.");
+        Assert.True(said <= pace, $"Strangers of 12 networks said {said} lines in the minute.");
         var newcomer = Server.Play("Newcomer", IPAddress.Parse("127.0.99.1"));
         Assert.Contains("an honest line", Items(newcomer).Select(item => item.Text));
+    }
+
+    /// <summary>
+    /// Twelve strangers on four addresses of one /24, each within his allowance, have filled the channel's pace: a player
+    /// of another site is still heard at +10 s and +30 s, his lines stay among a newcomer's 30, and the strangers' site takes
+    /// no more than its share while he speaks.
+    /// </summary>
+    [Fact]
+    public void A_site_of_strangers_takes_no_more_than_its_share_and_a_player_elsewhere_is_heard()
+    {
+        var strangers = Enumerable.Range(0, 12).Select(index => Server.Play($"Stranger{index}", IPAddress.Parse($"127.0.20.{1 + index % 4}"))).ToList();
+        var pace = Server.World.Content.Limits.WorldLinesPerMinute;
+        Assert.Equal(pace, Flood(strangers, 10));
+
+        Server.Time.Now += TimeSpan.FromSeconds(10);
+        Client.Ask<CSChatSpeakRes>(World("heard at +10 s"));
+        Server.Time.Now += TimeSpan.FromSeconds(20);
+        Client.Ask<CSChatSpeakRes>(World("heard at +30 s"));
+        Assert.Equal(0, Flood(strangers, 1));
+
+        var newcomer = Server.Play("Newcomer", IPAddress.Parse("127.0.99.1"));
+        Assert.Superset(new HashSet<string> { "heard at +10 s", "heard at +30 s" }, Items(newcomer).Select(item => item.Text).ToHashSet());
+
+        // Once the flood's lines leave the minute, its site takes half the pace while the player's site is heard.
+        Server.Time.Now += TimeSpan.FromSeconds(31);
+        Assert.Equal(pace / 2, Flood(strangers, 10));
+    }
+
+    /// <summary>
+    /// Players who have played say what their own allowance lets them beside a flood from many sites, and twenty of them
+    /// behind one café's address are all heard, where fresh accounts of one address share its allowance.
+    /// </summary>
+    [Fact]
+    public void Players_are_held_only_to_their_own_allowance_in_a_flooded_channel()
+    {
+        var names = Enumerable.Range(0, 20).Select(index => Server.Regular($"Regular{index}")).ToList();
+        var strangers = Enumerable.Range(0, 24).Select(index => Server.Play($"Stranger{index}", IPAddress.Parse($"127.0.{10 + index / 2}.{1 + index % 2}"))).ToList();
+        Flood(strangers, 10);
+
+        var cafe = names.Select(name => Server.Play(name, IPAddress.Parse("127.0.44.1"))).ToList();
+        Assert.Equal(60, Flood(cafe, 3));
+        var allowance = Server.World.Feature<ChatFeature>().Rule(ChatRule.MessagesPerMinute);
+        Assert.Equal(allowance - 3, Flood(cafe.Take(1).ToList(), allowance));
+    }
+
+    /// <summary>A line whose step is undone was never said, and spends no allowance, of the player's, his address's or the pace's.</summary>
+    [Fact]
+    public void A_line_whose_step_is_undone_spends_no_allowance()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.WorldLinesPerAddress, limits.WorldLinesPerMinute) = (3, 3)));
+        var speaker = server.Play("Speaker");
+        var chat = server.World.Feature<ChatFeature>();
+        void Fail(ChatMessage message) => throw new RefusalException(Refusal.BadRequest);
+        chat.Spoken += Fail;
+        var allowance = chat.Rule(ChatRule.MessagesPerMinute);
+        for (var line = 0; line < allowance; line++)
+        {
+            speaker.Refused(Refusal.BadRequest, World($"undone {line}"));
+        }
+
+        chat.Spoken -= Fail;
+        Assert.Equal(3, Flood([speaker], allowance));
     }
 
     /// <summary>Each stranger asks to say so many lines in turn, and how many were said is told.</summary>

@@ -79,6 +79,42 @@ public sealed class ConnectionTests : IDisposable
         }
     }
 
+    /// <summary>Twenty players who have played sign in and play from one café's address, past the bound of its fresh accounts.</summary>
+    [Fact]
+    public void A_cafe_of_players_signs_in_and_plays_from_one_address()
+    {
+        var players = Enumerable.Range(0, 20).Select(index => m_server.Regular($"Regular{index}")).ToList();
+        var regulars = players.Select(name => m_server.Play(name, IPAddress.Parse("127.0.44.1"))).ToList();
+        Assert.True(regulars.Count > m_server.Content.Limits.SignedInPerAddress);
+        regulars.ForEach(regular => regular.Gm("addg 10"));
+    }
+
+    /// <summary>
+    /// Fresh accounts hold every place and keep to the game: a player who has played signs in, and a fresh account of the
+    /// site that holds the most makes way; another fresh account is told that every place is taken.
+    /// </summary>
+    [Fact]
+    public void A_player_signs_in_ahead_of_fresh_accounts_that_hold_every_place()
+    {
+        using var server = new TestServer(tables: content =>
+        {
+            SmallRoster.Apply(content);
+            TestServer.Limits(limits => limits.Connections = 4)(content);
+        });
+        var player = server.Regular("Regular");
+        var fresh = new[] { "127.0.50.1", "127.0.50.2", "127.0.51.1", "127.0.52.1" }
+            .Select((address, index) => server.Play($"Fresh{index}", IPAddress.Parse(address))).ToList();
+
+        var regular = server.Play(player, IPAddress.Parse("127.0.53.1"));
+        regular.Gm("addg 10");
+        fresh[0].WaitForClose();
+        fresh.Skip(1).ToList().ForEach(client => client.CatchUp());
+
+        var late = server.Connect(IPAddress.Parse("127.0.54.1"));
+        late.Login = server.Authorise("Fresh9");
+        late.Refused(Refusal.ServerFull, late.Login);
+    }
+
     [Fact]
     public void Signed_in_squatters_of_many_addresses_leave_a_player_of_another_room_to_sign_in()
     {
@@ -175,7 +211,7 @@ public sealed class ConnectionTests : IDisposable
     public void A_player_makes_way_only_once_quiet_for_longer_than_a_lost_and_a_late_heartbeat(string silence)
     {
         using var server = new TestServer(tables: TestServer.Limits(limits => (limits.Connections, limits.SignInSeconds) = (3, 600)));
-        var players = Enumerable.Range(0, 3).Select(index => server.Play($"Player {index}", IPAddress.Parse($"127.0.{40 + index}.1"))).ToList();
+        var players = Enumerable.Range(0, 3).Select(index => server.Play(server.Regular($"Player {index}"), IPAddress.Parse($"127.0.{40 + index}.1"))).ToList();
         var (heartbeat, answer) = (server.Content.Param(FuncIdDef.GameClientHeatBeatDurTime), server.Content.Param(FuncIdDef.GameClientMsgTimeout));
         var quiet = TimeSpan.FromSeconds(server.Content.Limits.QuietSeconds);
         server.Time.Elapsed += silence switch
@@ -249,7 +285,7 @@ public sealed class ConnectionTests : IDisposable
     public void When_every_place_is_held_by_a_player_who_keeps_to_the_game_a_newcomer_is_turned_away()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits => (limits.Connections, limits.SignInSeconds) = (3, 600)));
-        var players = Enumerable.Range(0, 3).Select(index => server.Play($"Player {index}", IPAddress.Parse($"127.0.{10 + index}.1"))).ToList();
+        var players = Enumerable.Range(0, 3).Select(index => server.Play(server.Regular($"Player {index}"), IPAddress.Parse($"127.0.{10 + index}.1"))).ToList();
         server.Time.Elapsed += TimeSpan.FromSeconds(server.Content.Limits.QuietSeconds - 1);
 
         using var stranger = OpenFrom(server, IPAddress.Parse("127.0.10.2"));

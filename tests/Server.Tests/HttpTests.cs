@@ -185,6 +185,10 @@ public sealed class HttpTests : IDisposable
         var refused = Json(home, "/auth?uuid=One+too+many&passwd=");
         Assert.Equal((10, null), ((int)refused["ret"]!, refused["loginkey"]));
         Assert.Contains("new accounts", (string)refused["info"]!, StringComparison.Ordinal);
+        // It is told when it may make one: once the oldest of the hour's leaves the hour.
+        Assert.Equal(3600, (int)refused["wait"]!);
+        m_server.Time.Elapsed += TimeSpan.FromMinutes(20);
+        Assert.Equal(2400, (int)Json(home, "/auth?uuid=One+too+many&passwd=")["wait"]!);
         // A script that keeps asking is refused each time, but said in the log once for the minute.
         Assert.All(Enumerable.Range(0, 20), index => Assert.Equal(10, Auth(home, $"Scripted {index}")));
         Assert.Single(m_server.Log, line => line.Contains("was refused a new account", StringComparison.Ordinal));

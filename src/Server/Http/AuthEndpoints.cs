@@ -80,7 +80,14 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
                 m_refusedSites.Warn($"{full} was refused a new account: its addresses have made {limits.SiteAccountsPerHour} in the last hour.");
             }
 
-            await context.WriteJsonAsync(new() { ["ret"] = CreationBlocked, ["info"] = "too many new accounts from this address; try again later" });
+            // The client tells the player when he may try again, in words of its own.
+            var wait = (int)Math.Ceiling(m_creations.WaitWithSite(address, limits.AccountsPerHour, limits.SiteAccountsPerHour).TotalSeconds);
+            await context.WriteJsonAsync(new()
+            {
+                ["ret"] = CreationBlocked,
+                ["info"] = $"too many new accounts from this network in the last hour; one may be made in {wait} s",
+                ["wait"] = wait,
+            });
             return;
         }
 

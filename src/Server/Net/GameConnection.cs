@@ -58,8 +58,11 @@ internal sealed class GameConnection : IPlaceHolder, ITurnTaker
     /// <summary>A player signed in over the connection takes his site's turns of the world ahead of strangers.</summary>
     bool ITurnTaker.IsKnown => IsSignedIn;
 
-    /// <summary>Told once, when a client signs in over this connection.</summary>
-    public Action<GameConnection>? OnSignedIn { get; init; }
+    /// <summary>
+    /// Asked for a signed-in client's place when a client signs in over this connection, told whether its account is a
+    /// player's (see <see cref="PlayHistory"/>) and which connection of the account it replaces; false when it gets none.
+    /// </summary>
+    public Func<GameConnection, bool, GameConnection?, bool>? OnSignedIn { get; init; }
 
     /// <summary>Told why the connection is dropped when its client breaks the framing; by default the log.</summary>
     public Action<string>? OnDropped { get; init; }
@@ -120,13 +123,15 @@ internal sealed class GameConnection : IPlaceHolder, ITurnTaker
         }
     }
 
-    public void MarkSignedIn()
+    /// <summary>Takes a signed-in client's place for this connection; false when every place is held by those who keep it.</summary>
+    public bool MarkSignedIn(bool isPlayer, GameConnection? replaced)
     {
         if (!IsSignedIn)
         {
-            IsSignedIn = true;
-            OnSignedIn?.Invoke(this);
+            IsSignedIn = OnSignedIn?.Invoke(this, isPlayer, replaced) ?? true;
         }
+
+        return IsSignedIn;
     }
 
     /// <summary>Stops reading, and closes once what is queued has been sent.</summary>

@@ -30,6 +30,8 @@ internal sealed class GameListener : IAsyncDisposable
     private readonly PacedWarning m_dropped;
     private readonly PacedWarning m_siteFull;
     private readonly PacedWarning m_noneMadeWay;
+    private readonly PacedWarning m_freshMadeWay;
+    private readonly PacedWarning m_noPlaceToSignIn;
     private Task m_accepting = Task.CompletedTask;
 
     public GameListener(GameWorld world, IPEndPoint endPoint)
@@ -48,6 +50,10 @@ internal sealed class GameListener : IAsyncDisposable
             $"Turned away {count} more connections in the last minute from sites that held {perSite} places, as many as a site may.");
         m_noneMadeWay = new PacedWarning(world.Log, world.Options.Time, count =>
             $"All {connections} places are still taken by players who keep to the game: {count} more connections were turned away in the last minute.");
+        m_freshMadeWay = new PacedWarning(world.Log, world.Options.Time, count =>
+            $"All {connections} places are still held by signed-in clients: {count} more fresh accounts made way for players in the last minute.");
+        m_noPlaceToSignIn = new PacedWarning(world.Log, world.Options.Time, count =>
+            $"All {connections} places are still held by signed-in clients: {count} more sign-ins found no place in the last minute.");
         m_socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         try
         {
@@ -85,6 +91,18 @@ internal sealed class GameListener : IAsyncDisposable
         }
     }
 
+    /// <summary>How many places are held, by connections signed in or not.</summary>
+    public int PlacesHeld
+    {
+        get
+        {
+            lock (m_places)
+            {
+                return m_places.Count;
+            }
+        }
+    }
+
     /// <summary>Takes the connections that wait, and those that come later.</summary>
     public void Start() => m_accepting = Task.Run(AcceptAsync);
 
@@ -100,6 +118,8 @@ internal sealed class GameListener : IAsyncDisposable
         m_dropped.Dispose();
         m_siteFull.Dispose();
         m_noneMadeWay.Dispose();
+        m_freshMadeWay.Dispose();
+        m_noPlaceToSignIn.Dispose();
 
         await Task.WhenAll(ends).ConfigureAwait(false);
         m_stop.Dispose();
@@ -201,13 +221,44 @@ internal sealed class GameListener : IAsyncDisposable
         }
     }
 
-    /// <summary>A client has signed in over a connection, which no longer makes way before signed-in ones.</summary>
-    private void SignedIn(GameConnection connection)
+    /// <summary>
+    /// A client has signed in over a connection, which no longer makes way before signed-in ones. When signed-in clients hold
+    /// every place, one makes way for it (see <see cref="PortPlaces{T}.SignedIn"/>), or it gets none and is told so.
+    /// </summary>
+    private bool SignedIn(GameConnection connection, bool isPlayer, GameConnection? replaced)
     {
+        GameConnection? madeWay;
         lock (m_places)
         {
-            m_places.SignedIn(connection);
+            if (!m_places.SignedIn(connection, isPlayer, replaced, m_world.Content.Limits, out madeWay))
+            {
+                m_noPlaceToSignIn.Warn(
+                    $"All {m_world.Content.Limits.Connections} places are held by signed-in clients who keep to the game: a fresh account " +
+                    $"from {connection.RemoteAddress} found none to sign in to. While they stay held, this is said once a minute with a count.");
+                return false;
+            }
         }
+
+        if (madeWay != null && madeWay != replaced)
+        {
+            var limits = m_world.Content.Limits;
+            var isQuiet = m_world.Options.Time.GetElapsedTime(madeWay.LastHeard) >= TimeSpan.FromSeconds(limits.QuietSeconds);
+            if (isQuiet)
+            {
+                TellCrowding(madeWay, connection);
+            }
+            else
+            {
+                m_freshMadeWay.Warn(
+                    $"All {limits.Connections} places are held by signed-in clients: a fresh account from {madeWay.RemoteAddress} made way " +
+                    $"for a player from {connection.RemoteAddress}. While they stay held, this is said once a minute with a count.");
+            }
+
+            madeWay.Close();
+        }
+
+        // The account's earlier connection is told why it ends, and closed, by the sign-in itself.
+        return true;
     }
 
     /// <summary>A connection has ended: its place, if it still holds one, is free, and what waits for its end is told.</summary>

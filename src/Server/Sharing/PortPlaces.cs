@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Vexa.Server;
 
 /// <summary>
-/// Who holds which of the game port's places: how many each sender and each site holds, and which holders haven't signed in yet, by
-/// crowd and oldest first. <see cref="TryAdmit"/>, <see cref="SignedIn"/> and <see cref="Forget"/> are its only changes,
-/// and each keeps every count in step with the places, whoever makes way for whom. Not safe for threads: its owner locks.
+/// Who holds which of the game port's places: how many each sender and each site holds, which holders haven't signed in yet,
+/// by crowd and oldest first, and which signed-in ones are fresh accounts rather than players. <see cref="TryAdmit"/>,
+/// <see cref="SignedIn"/> and <see cref="Forget"/> are its only changes, and each keeps every count in step with the places,
+/// whoever makes way for whom. Not safe for threads: its owner locks.
 /// </summary>
 internal sealed class PortPlaces<T>(TimeProvider time)
     where T : class, IPlaceHolder
@@ -21,6 +22,14 @@ internal sealed class PortPlaces<T>(TimeProvider time)
     /// <summary>The holders that haven't signed in, by crowd, oldest first; a crowd with none has no entry.</summary>
     private readonly Dictionary<AddressNetwork, LinkedList<T>> m_strangers = [];
 
+    /// <summary>How many holders that haven't signed in each sender holds; a sender with none has no entry.</summary>
+    private readonly Dictionary<AddressNetwork, int> m_strangersBySender = [];
+
+    /// <summary>The signed-in holders whose accounts have no history of play, who make way for a player when every place is held.</summary>
+    private readonly HashSet<T> m_fresh = [];
+
+    private int m_signedIn;
+
     public int Count => m_holders.Count;
 
     public IEnumerable<T> Holders => m_holders.Keys;
@@ -34,55 +43,106 @@ internal sealed class PortPlaces<T>(TimeProvider time)
     public int HeldBySite(AddressNetwork site) => m_bySite.GetValueOrDefault(site);
 
     /// <summary>
-    /// Gives a newcomer a place, unless its sender holds <see cref="ServerLimitConfig.ConnectionsPerAddress"/> already, or
-    /// its site <see cref="ServerLimitConfig.ConnectionsPerSite"/> (see <see cref="IsSiteFull"/>). When
-    /// all <see cref="ServerLimitConfig.Connections"/> are taken, another holder makes way first, and is handed back as
-    /// <paramref name="madeWay"/>: a stranger of the crowd that holds the most (see <see cref="Stranger"/>), else a quiet
-    /// player (see <see cref="Quietest"/>). When none may, the newcomer is turned away.
+    /// Gives a newcomer a place, unless its sender holds <see cref="ServerLimitConfig.ConnectionsPerAddress"/> already. At its
+    /// site's ceiling (<see cref="ServerLimitConfig.ConnectionsPerSite"/>, see <see cref="IsSiteFull"/>), one of the site's
+    /// holders that haven't signed in makes way (see <see cref="SiteStranger"/>), or it is turned away. When all
+    /// <see cref="ServerLimitConfig.Connections"/> are taken, another holder makes way: a stranger of the crowd that holds
+    /// the most (see <see cref="Stranger"/>), else a quiet player (see <see cref="Quietest"/>); when signed-in clients hold
+    /// every place and none is quiet, the newcomer waits over them while fewer than <see cref="ServerLimitConfig.SignInPlaces"/>
+    /// wait and a fresh account's place may still be had (see <see cref="SignedIn"/>), and past them the oldest stranger
+    /// of the crowd that holds the most makes way. When none may, the newcomer is turned away. The one who made way is
+    /// handed back as <paramref name="madeWay"/>.
     /// </summary>
     public bool TryAdmit(T newcomer, ServerLimitConfig limits, out T? madeWay)
     {
         madeWay = null;
-        if (Holds(newcomer) || HeldBy(newcomer.Sender) >= limits.ConnectionsPerAddress || IsSiteFull(newcomer, limits))
+        if (Holds(newcomer) || HeldBy(newcomer.Sender) >= limits.ConnectionsPerAddress)
         {
             return false;
         }
 
-        if (Count >= limits.Connections)
+        var quiet = TimeSpan.FromSeconds(limits.QuietSeconds);
+        if (IsSiteFull(newcomer, limits))
         {
-            madeWay = Stranger(newcomer.Crowd) ?? Quietest(TimeSpan.FromSeconds(limits.QuietSeconds));
+            madeWay = SiteStranger(newcomer);
+        }
+        else if (Count >= limits.Connections && m_signedIn < limits.Connections)
+        {
+            madeWay = Stranger(newcomer.Crowd) ?? Quietest(quiet);
+        }
+        else if (Count >= limits.Connections)
+        {
+            // Every place is signed in: a quiet client makes way, or the newcomer waits over the places for a fresh
+            // account's, and only past those who wait does the oldest of them make way.
+            madeWay = Quietest(quiet) ?? (MayWait(limits) ? null : Stranger(newcomer.Crowd));
+            if (madeWay == null && MayWait(limits))
+            {
+                Add(newcomer);
+                return true;
+            }
+        }
+        else
+        {
+            Add(newcomer);
+            return true;
+        }
+
+        if (madeWay == null)
+        {
+            return false;
+        }
+
+        Forget(madeWay);
+        Add(newcomer);
+        return true;
+    }
+
+    /// <summary>
+    /// A holder has signed in, and no longer makes way before those who haven't. When signed-in clients already hold every
+    /// place, one makes way for it: the account's own earlier connection (<paramref name="replaced"/>), else a quiet one,
+    /// else, for a player, a fresh account's (see <see cref="Freshest"/>), handed back as <paramref name="madeWay"/>; when
+    /// none may, it keeps no place and false is returned, as it is for one that holds none.
+    /// </summary>
+    public bool SignedIn(T holder, bool isPlayer, T? replaced, ServerLimitConfig limits, out T? madeWay)
+    {
+        madeWay = null;
+        if (!m_holders.TryGetValue(holder, out var node))
+        {
+            return false;
+        }
+
+        if (node == null)
+        {
+            return true;
+        }
+
+        if (m_signedIn >= limits.Connections)
+        {
+            madeWay = replaced != null && m_holders.TryGetValue(replaced, out var earlier) && earlier == null
+                ? replaced
+                : Quietest(TimeSpan.FromSeconds(limits.QuietSeconds)) ?? (isPlayer ? Freshest() : null);
             if (madeWay == null)
             {
+                Forget(holder);
                 return false;
             }
 
             Forget(madeWay);
         }
 
-        // Read after the one who made way has gone, who may be of the newcomer's own sender.
-        m_bySender[newcomer.Sender] = HeldBy(newcomer.Sender) + 1;
-        m_bySite[newcomer.Sender.Site] = HeldBySite(newcomer.Sender.Site) + 1;
-        if (!m_strangers.TryGetValue(newcomer.Crowd, out var waiting))
+        LeaveStrangers(holder, node);
+        m_holders[holder] = null;
+        m_signedIn++;
+        if (!isPlayer)
         {
-            m_strangers[newcomer.Crowd] = waiting = new LinkedList<T>();
+            m_fresh.Add(holder);
         }
 
-        m_holders.Add(newcomer, waiting.AddLast(newcomer));
         return true;
     }
 
     /// <summary>Whether the newcomer's site holds as many places as a site may, so that it is turned away.</summary>
     public bool IsSiteFull(T newcomer, ServerLimitConfig limits) => HeldBySite(newcomer.Sender.Site) >= limits.ConnectionsPerSite;
-
-    /// <summary>A holder has signed in, and no longer makes way before those who haven't.</summary>
-    public void SignedIn(T holder)
-    {
-        if (m_holders.TryGetValue(holder, out var node) && node != null)
-        {
-            LeaveStrangers(holder, node);
-            m_holders[holder] = null;
-        }
-    }
 
     /// <summary>Gives up a holder's place; false for one that holds none, such as one that has already made way.</summary>
     public bool Forget(T holder)
@@ -95,6 +155,11 @@ internal sealed class PortPlaces<T>(TimeProvider time)
         if (node != null)
         {
             LeaveStrangers(holder, node);
+        }
+        else
+        {
+            m_signedIn--;
+            m_fresh.Remove(holder);
         }
 
         Release(m_bySender, holder.Sender);
@@ -110,6 +175,25 @@ internal sealed class PortPlaces<T>(TimeProvider time)
         }
     }
 
+    /// <summary>
+    /// Whether a newcomer may wait over the places that signed-in clients hold: so long as fewer than
+    /// <see cref="ServerLimitConfig.SignInPlaces"/> wait, and a fresh account's place may still be had.
+    /// </summary>
+    private bool MayWait(ServerLimitConfig limits) => Count - m_signedIn < limits.SignInPlaces && m_fresh.Count > 0;
+
+    private void Add(T newcomer)
+    {
+        m_bySender[newcomer.Sender] = HeldBy(newcomer.Sender) + 1;
+        m_bySite[newcomer.Sender.Site] = HeldBySite(newcomer.Sender.Site) + 1;
+        m_strangersBySender[newcomer.Sender] = m_strangersBySender.GetValueOrDefault(newcomer.Sender) + 1;
+        if (!m_strangers.TryGetValue(newcomer.Crowd, out var waiting))
+        {
+            m_strangers[newcomer.Crowd] = waiting = new LinkedList<T>();
+        }
+
+        m_holders.Add(newcomer, waiting.AddLast(newcomer));
+    }
+
     private void LeaveStrangers(T holder, LinkedListNode<T> node)
     {
         var waiting = node.List!;
@@ -118,6 +202,59 @@ internal sealed class PortPlaces<T>(TimeProvider time)
         {
             m_strangers.Remove(holder.Crowd);
         }
+
+        Release(m_strangersBySender, holder.Sender);
+    }
+
+    /// <summary>
+    /// The holder that hasn't signed in and makes way for a newcomer of its site at the site's ceiling: the oldest of the
+    /// site's sender that holds the most such, the newcomer counted in its own, and of the oldest among equals; so a player's
+    /// one connection outlasts the strangers of the addresses beside it. Null when every place of the site is signed in.
+    /// </summary>
+    private T? SiteStranger(T newcomer)
+    {
+        var site = newcomer.Sender.Site;
+        T? chosen = null;
+        var most = 0;
+        foreach (var (crowd, waiting) in m_strangers)
+        {
+            if (crowd.Site != site)
+            {
+                continue;
+            }
+
+            foreach (var holder in waiting)
+            {
+                var count = m_strangersBySender[holder.Sender] + (holder.Sender == newcomer.Sender ? 1 : 0);
+                if (count > most || (count == most && holder.Number < chosen!.Number))
+                {
+                    (chosen, most) = (holder, count);
+                }
+            }
+        }
+
+        return chosen;
+    }
+
+    /// <summary>
+    /// The fresh account's signed-in holder that makes way for a player when every place is held: of the site that holds
+    /// the most fresh places, and in it of the sender that holds the most, the one heard from longest ago. Null when every
+    /// place is a player's.
+    /// </summary>
+    private T? Freshest()
+    {
+        if (m_fresh.Count == 0)
+        {
+            return null;
+        }
+
+        var bySite = m_fresh.CountBy(holder => holder.Sender.Site).ToDictionary();
+        var bySender = m_fresh.CountBy(holder => holder.Sender).ToDictionary();
+        return m_fresh.OrderByDescending(holder => bySite[holder.Sender.Site])
+            .ThenByDescending(holder => bySender[holder.Sender])
+            .ThenBy(holder => holder.LastHeard)
+            .ThenBy(holder => holder.Number)
+            .First();
     }
 
     /// <summary>

@@ -66,6 +66,43 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
         times.Add(now, bound);
     }
 
+    /// <summary>
+    /// How long, from <paramref name="now"/>, until the sender is counted fewer than <paramref name="limit"/> events in the
+    /// window, as the oldest of those it is counted leave it; zero when it is already.
+    /// </summary>
+    public TimeSpan WaitFor(TSender sender, long now, int limit)
+    {
+        var group = GroupOf(sender);
+        Times?[] levels = [m_senders.Find(sender), ShareOf(group), group.Equals(sender) ? null : m_groups.Find(group)];
+        var counted = new List<long>();
+        foreach (var times in levels.OfType<Times>())
+        {
+            Trim(times, now);
+            counted.AddRange(times.All);
+        }
+
+        if (counted.Count < Math.Max(limit, 1))
+        {
+            return TimeSpan.Zero;
+        }
+
+        counted.Sort();
+        return window - time.GetElapsedTime(counted[counted.Count - Math.Max(limit, 1)], now);
+    }
+
+    /// <summary>
+    /// Takes back an event counted at <paramref name="at"/>, for a step that is undone: from the sender's own times, or
+    /// from those of the group or share that they have passed to since.
+    /// </summary>
+    public void Withdraw(TSender sender, long at)
+    {
+        var group = GroupOf(sender);
+        if (m_senders.Find(sender)?.Remove(at) != true && (group.Equals(sender) || m_groups.Find(group)?.Remove(at) != true))
+        {
+            ShareOf(group).Remove(at);
+        }
+    }
+
     /// <summary>The group whose events a sender is also counted with, once some of its senders were forgotten.</summary>
     private TSender GroupOf(TSender sender) => groupOf == null ? sender : groupOf(sender);
 
@@ -164,9 +201,30 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
 
         public int Count => m_times.Count;
 
+        public IEnumerable<long> All => m_times;
+
         public bool TryPeek(out long first) => m_times.TryPeek(out first);
 
         public void Dequeue() => m_times.Dequeue();
+
+        /// <summary>Removes the latest time equal to <paramref name="at"/>; false when none is kept.</summary>
+        public bool Remove(long at)
+        {
+            long[] all = [.. m_times];
+            var index = Array.LastIndexOf(all, at);
+            if (index < 0)
+            {
+                return false;
+            }
+
+            m_times.Clear();
+            foreach (var kept in all.Where((_, position) => position != index))
+            {
+                m_times.Enqueue(kept);
+            }
+
+            return true;
+        }
 
         public void Add(long at, int bound)
         {

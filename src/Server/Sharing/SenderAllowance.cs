@@ -35,6 +35,20 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
     }
 
     /// <summary>
+    /// How long until the address's sender, and its site, may have an event again under <paramref name="limit"/> and
+    /// <paramref name="siteLimit"/>: what a refused sender is told to wait.
+    /// </summary>
+    public TimeSpan WaitWithSite(IPAddress address, int limit, int siteLimit)
+    {
+        var (now, sender, site) = (time.GetTimestamp(), AddressNetwork.OfSender(address), AddressNetwork.OfSite(address));
+        lock (m_lock)
+        {
+            var (own, shared) = (m_bySender.WaitFor(sender, now, limit), m_bySite.WaitFor(site, now, siteLimit));
+            return own > shared ? own : shared;
+        }
+    }
+
+    /// <summary>
     /// Counts so many events of the address's sender and of its site, unless either would have more than its limit in the
     /// window; then <paramref name="full"/> is the one that would.
     /// </summary>

@@ -124,6 +124,22 @@ public sealed class LoginTests : GameTest, IHttpRequest
     }
 
     [Theory]
+    [InlineData(2400, "You can make one in 40 minutes.")]
+    [InlineData(3541, "You can make one in 60 minutes.")]
+    [InlineData(45, "You can make one in a minute.")]
+    [InlineData(null, "Try again later.")]
+    public void A_refused_new_account_says_why_and_when_one_may_be_made(int? wait, string expected)
+    {
+        DataCenterSys.Instance.AuthMgr.RequestAuth("newcomer", "");
+        var waits = wait == null ? "" : $$""", "wait": {{wait}}""";
+        Answer($$"""{ "ret": 10, "info": "too many new accounts"{{waits}} }""");
+        Run(1);
+
+        TakeErrors();
+        Assert.Contains(VisibleTexts(), text => text.Contains("Your network has made as many new accounts") && text.Contains(expected));
+    }
+
+    [Theory]
     [InlineData("open|run", """, "gray_world": [1], "gray_update": { "update": 2 }""", "newer version")]
     [InlineData("open|run", """, "gray_world": [2], "gray_update": { "update": 1 }, "ban_enter_other": 1""", "earlier version")]
     [InlineData("open|run", """, "gray_world": [1], "gray_update": { "update": 3, "err": "Too old" }""", "Too old")]

@@ -91,6 +91,25 @@ public sealed class TestServer : IDisposable
         return client;
     }
 
+    /// <summary>
+    /// An account whose role has played battles enough to be taken for a player's, made from an address of its own and
+    /// signed out again, its place given up; its name, for <see cref="Play"/>.
+    /// </summary>
+    public string Regular(string name)
+    {
+        var client = Play(name, System.Net.IPAddress.Parse("127.0.99.9"));
+        client.Edit(role => role.Battles[BattleType.PvpType].Played = Content.Limits.PlayerBattles);
+        var held = Host.PlacesHeld;
+        client.Send(new CSActLogoutReq());
+        client.WaitForClose();
+        if (!SpinWait.SpinUntil(() => Host.PlacesHeld < held, TimeSpan.FromSeconds(30)))
+        {
+            throw new TimeoutException($"{name}'s place was never given up.");
+        }
+
+        return name;
+    }
+
     public void Stop() => Task.Run(() => Host.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     /// <summary>Stops the server, and starts another on its folder.</summary>

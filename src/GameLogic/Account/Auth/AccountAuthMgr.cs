@@ -119,7 +119,7 @@ public sealed class AccountAuthMgr
         if (json.GetIntDataByKey("ret") is not 0 and var refusal)
         {
             DLogger.Error("auth server failed, Ret[{0}] Info[{1}]", refusal, json.GetStringDataByKey("info"));
-            return new AuthAccountObject { ret = refusal };
+            return new AuthAccountObject { ret = refusal, wait = json.ContainsKey("wait") ? json.GetIntDataByKey("wait") : 0 };
         }
 
         if (Lacks("uin", "authtime", "loginkey"))
@@ -159,10 +159,22 @@ public sealed class AccountAuthMgr
             AuthCode.AlreadyBound => texts.GetText(TextDefine.ID_ERR_ACC_BIND_FAILED_ALREADYHAVE),
             AuthCode.GuestNotFound => texts.GetText(TextDefine.ID_ERR_ACC_GUEST_NOT_FOUND),
             AuthCode.TokenExpired => texts.GetText(TextDefine.ID_ERR_ACC_WX_TOKEN_EXPIRE),
-            AuthCode.CreationBlocked => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_BLOCKED),
+            AuthCode.CreationBlocked => CreationBlocked(account!.wait),
             AuthCode.TooManyTries => texts.GetText(TextDefine.ID_ERR_ACC_TOO_MANY_TRIES),
             var code => texts.GetText(TextDefine.ID_ERR_ACC_NOT_DEFINE, (int)code),
         });
+    }
+
+    /// <summary>Why a new account was refused, and when one may be made, in whole minutes rounded up.</summary>
+    internal static string CreationBlocked(int waitSeconds)
+    {
+        var texts = TextConfigMgr.Instance;
+        return waitSeconds switch
+        {
+            <= 0 => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_BLOCKED),
+            <= 60 => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_BLOCKED_SOON),
+            _ => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_BLOCKED_MINUTES, (waitSeconds + 59) / 60),
+        };
     }
 
     private static void AnnounceFailure(CSMsgResult result)

@@ -17,6 +17,9 @@ public sealed class AuthAccountObject
     public bool isbind;
 
     public int regionid;
+
+    /// <summary>For a refused new account, the seconds until the service would make one; 0 when it didn't say.</summary>
+    public int wait;
 }
 
 /// <summary>The outcomes of an authorisation that the client knows. The negative ones are its own.</summary>

@@ -75,7 +75,7 @@ public sealed partial class ServerLimitConfig
     /// <summary>A signed-in client heard from more lately keeps to the game, and never gives its place to a newcomer.</summary>
     public int QuietSeconds;
 
-    /// <summary>Accounts that may be signed in at once over the game connections of one sender.</summary>
+    /// <summary>Fresh accounts that may be signed in at once over the game connections of one sender; players' aren't counted.</summary>
     public int SignedInPerAddress;
 
     /// <summary>New accounts that one sender may make in an hour: an IPv4 address, or an IPv6 address's /64.</summary>
@@ -135,7 +135,7 @@ public sealed partial class ServerLimitConfig
     public int FreeCodeTries;
     public int CodeRestSeconds;
 
-    /// <summary>Lines that the roles of one sender may say in the world channel in a minute, all together.</summary>
+    /// <summary>Lines that the fresh roles of one sender may say in the world channel in a minute, all together.</summary>
     public int WorldLinesPerAddress;
 
     /// <summary>Chat lines that one sender (an IPv4 address, an IPv6 /64) may have translated in a minute, for all its players.</summary>
@@ -160,9 +160,9 @@ public sealed partial class ServerLimitConfig
     public int ConnectionsPerSite;
 
     /// <summary>
-    /// Lines that a world channel says in a minute, all networks together. Past them, the channel takes a line only from a
-    /// site (an IPv4 /24, an IPv6 /48) that it hasn't heard in the minute, so that strangers of many networks can't flood
-    /// what every player reads, nor keep out a network that has hardly spoken.
+    /// Lines of fresh accounts that a world channel says in a minute, all sites (IPv4 /24s, IPv6 /48s) together. Each site
+    /// heard in the minute takes no more than an equal share, and one not heard in it a line, so that strangers of one site
+    /// or of many can't flood what every player reads, nor keep out a site that has hardly spoken.
     /// </summary>
     public int WorldLinesPerMinute;
 
@@ -187,4 +187,17 @@ public sealed partial class ServerLimitConfig
     /// together: the report needs no sign-in, and each one costs the world a step.
     /// </summary>
     public int AddressAdViewsPerMinute;
+
+    /// <summary>
+    /// Battles that a role must have played to count as a player's rather than a fresh account's where the two share a
+    /// bound: a player's lines in the world channel aren't counted against the strangers' pace or his address's lines,
+    /// his sign-in against <see cref="SignedInPerAddress"/>, and when every place is held a fresh account makes way for him.
+    /// </summary>
+    public int PlayerBattles;
+
+    /// <summary>
+    /// Connections over <see cref="Connections"/> that may wait to sign in while signed-in clients hold the places, so that
+    /// a player can still reach the one place that a fresh account gives him.
+    /// </summary>
+    public int SignInPlaces;
 }

@@ -21,7 +21,7 @@ public sealed partial class ChatFeature : Feature
     /// <summary>When the world channel last heard from each sender (an IPv4 address, an IPv6 /64), within the last minute.</summary>
     private RecentEvents<AddressNetwork> m_recentByAddress = null!;
 
-    /// <summary>The pace of each world's channel, which all networks share.</summary>
+    /// <summary>The pace of each world's channel, which the sites of fresh accounts share.</summary>
     private readonly Dictionary<int, WorldChannelPace> m_paces = [];
     private readonly HashSet<(ulong Robot, ulong Person)> m_pendingReplies = [];
     private bool m_isRobotChatterOff;
@@ -133,17 +133,20 @@ public sealed partial class ChatFeature : Feature
         }
 
         // Fresh accounts of one address (of one IPv6 /64) share its allowance in the world channel, which everybody reads,
-        // and all networks share the channel's pace.
-        var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.Sender : null;
+        // and the sites of fresh accounts share the channel's pace; a player is held only to his own allowance. Each is
+        // given back if the step is undone, since then nothing was said.
         var (limits, now) = (Content.Limits, m_clock.GetTimestamp());
-        var pace = address == null ? null : Pace(role.WorldId);
-        Require(address is not { } sender || HasTurn(m_recentByAddress, sender, limits.WorldLinesPerAddress), Refusal.ChatTooFast);
-        Require(address is not { } site || pace!.Takes(site.Site, now, limits.WorldLinesPerMinute), Refusal.ChatTooFast);
+        var fresh = channel == CS_CHAT_TYPE.CS_CHAT_WORLD && !PlayHistory.IsPlayer(role, limits)
+            ? World.Sessions.OfRole(role.Id)?.Connection.Sender
+            : null;
+        var pace = fresh == null ? null : Pace(role.WorldId);
+        Require(fresh is not { } sender || HasTurn(m_recentByAddress, sender, limits.WorldLinesPerAddress), Refusal.ChatTooFast);
+        Require(fresh is not { } site || pace!.Takes(site.Site, now, limits.WorldLinesPerMinute), Refusal.ChatTooFast);
         Require(TakeTurn(m_recentBySender, role.Id, Rule(ChatRule.MessagesPerMinute)), Refusal.ChatTooFast);
-        if (address is { } speaker)
+        if (fresh is { } speaker)
         {
             TakeTurn(m_recentByAddress, speaker, limits.WorldLinesPerAddress);
-            pace!.Took(speaker.Site, now, limits.WorldLinesPerMinute);
+            World.OnUndo(pace!.Took(speaker.Site, now));
         }
 
         Post(role, channel, receiver, request.TextType, text, request.VoiceID, url, url == "" ? 0 : request.VoiceTime);
@@ -160,7 +163,7 @@ public sealed partial class ChatFeature : Feature
         return pace;
     }
 
-    /// <summary>Counts a message against a sender's allowance for the last minute, unless it is used up.</summary>
+    /// <summary>Counts a message against a sender's allowance for the last minute, unless it is used up; undone with the step.</summary>
     private bool TakeTurn<T>(RecentEvents<T> recent, T sender, int limit)
         where T : notnull
     {
@@ -169,7 +172,9 @@ public sealed partial class ChatFeature : Feature
             return false;
         }
 
-        recent.Add(sender, m_clock.GetTimestamp(), limit);
+        var now = m_clock.GetTimestamp();
+        recent.Add(sender, now, limit);
+        World.OnUndo(() => recent.Withdraw(sender, now));
         return true;
     }
 

@@ -1,39 +1,59 @@
 namespace Vexa.Server;
 
 /// <summary>
-/// The pace of one world channel, all networks together: so many lines in a window, and past them a line only from a
-/// site that the channel hasn't heard in the window. Strangers of many networks, each within its own allowance, can so
-/// push to every player no more than the pace and one line of each of their sites, and a network that has hardly spoken
-/// is still heard. Not thread-safe: the world's thread keeps it.
+/// The pace of one world channel for the lines of fresh accounts, which the sites (IPv4 /24s, IPv6 /48s) that say them
+/// share: each site heard in the window takes no more than an equal share of the pace, and a site not heard in it always
+/// takes one line. So one site's strangers, however many, take no more than the pace, strangers of many sites no more
+/// than the pace or a line of each site, and a site that has hardly spoken is heard beside a flood. Not thread-safe: the
+/// world's thread keeps it.
 /// </summary>
 internal sealed class WorldChannelPace(TimeProvider time, TimeSpan window)
 {
-    /// <summary>The latest lines' times, no more of them than the pace needs.</summary>
-    private readonly Queue<long> m_lines = new();
+    /// <summary>The lines taken in the window, oldest first, each with its site.</summary>
+    private readonly LinkedList<(long At, AddressNetwork Site)> m_lines = new();
 
-    /// <summary>The sites heard in the window, which never forgets one as unheard while it is.</summary>
-    private readonly RecentEvents<AddressNetwork> m_heard = new(time, window, SenderRecords.Kept);
+    /// <summary>How many of <see cref="m_lines"/> each site said; a site with none has no entry.</summary>
+    private readonly Dictionary<AddressNetwork, int> m_bySite = [];
 
     /// <summary>Whether the channel takes a line from the site (see <see cref="AddressNetwork.Site"/>) now.</summary>
     public bool Takes(AddressNetwork site, long now, int pace)
     {
-        while (m_lines.TryPeek(out var first) && time.GetElapsedTime(first, now) >= window)
-        {
-            m_lines.Dequeue();
-        }
-
-        return m_lines.Count < pace || m_heard.CountOf(site, now) == 0;
+        Trim(now);
+        var said = m_bySite.GetValueOrDefault(site);
+        var sites = m_bySite.Count + (said == 0 ? 1 : 0);
+        return said < Math.Max(1, pace / sites);
     }
 
-    /// <summary>Counts a line that the channel took from the site.</summary>
-    public void Took(AddressNetwork site, long now, int pace)
+    /// <summary>Counts a line that the channel took from the site, and hands back what takes it back again.</summary>
+    public Action Took(AddressNetwork site, long now)
     {
-        while (m_lines.Count > 0 && m_lines.Count >= pace)
+        Trim(now);
+        var line = m_lines.AddLast((now, site));
+        m_bySite[site] = m_bySite.GetValueOrDefault(site) + 1;
+        return () =>
         {
-            m_lines.Dequeue();
-        }
+            if (line.List != null)
+            {
+                Drop(line);
+            }
+        };
+    }
 
-        m_lines.Enqueue(now);
-        m_heard.Add(site, now, bound: 1);
+    private void Trim(long now)
+    {
+        while (m_lines.First is { } first && time.GetElapsedTime(first.Value.At, now) >= window)
+        {
+            Drop(first);
+        }
+    }
+
+    private void Drop(LinkedListNode<(long At, AddressNetwork Site)> line)
+    {
+        m_lines.Remove(line);
+        var site = line.Value.Site;
+        if (--m_bySite[site] == 0)
+        {
+            m_bySite.Remove(site);
+        }
     }
 }

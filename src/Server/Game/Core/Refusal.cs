@@ -22,6 +22,7 @@ public enum Refusal
     SignatureInvalid = 30000111,
     AddressFull = 30000112,
     ComputerPartner = 30000113,
+    ServerFull = 30000114,
 
     NotEnoughGold = 30000201,
     NotEnoughDiamonds = 30000202,

@@ -52,6 +52,9 @@ public sealed class Session
     /// <summary>The version of the client's battle rules.</summary>
     public int BattleVersion { get; internal set; }
 
+    /// <summary>Whether the account's role had a history of play when it signed in (see <see cref="PlayHistory"/>).</summary>
+    public bool IsPlayer { get; internal set; }
+
     /// <summary>The client only lost its connection, and has gone on with what it was doing.</summary>
     public bool IsResumed { get; internal set; }
 

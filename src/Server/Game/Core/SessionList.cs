@@ -28,10 +28,17 @@ public sealed class SessionList(GameWorld world)
         return m_byAccount.Values.Count(session => session.Uin != except && session.Connection.Sender == sender);
     }
 
+    /// <summary>The same, of fresh accounts alone: those that weren't players' when they signed in (see <see cref="PlayHistory"/>).</summary>
+    public int FreshSignedInFrom(System.Net.IPAddress address, uint except)
+    {
+        var sender = AddressNetwork.OfSender(address);
+        return m_byAccount.Values.Count(session => session.Uin != except && !session.IsPlayer && session.Connection.Sender == sender);
+    }
+
+    /// <summary>Adds a session whose connection has taken its signed-in place.</summary>
     internal void Add(Session session)
     {
         m_byAccount.Add(session.Uin, session);
-        session.Connection.MarkSignedIn();
         RoleChosen(session);
     }
 

@@ -39,11 +39,18 @@ public sealed class LoginFeature : Feature
         var ticket = World.Accounts.FindTicket(request.LoginKey);
         Require(ticket != null && ticket.Uin == request.Uin, Refusal.LoginExpired);
         Require(Content.Find<WorldConfig>(row => row.WorldID == request.SvrID)?.IsRunning == 1, Refusal.WorldClosed);
-        Require(
-            World.Sessions.SignedInFrom(session.Connection.RemoteAddress, ticket.Uin) < Content.Limits.SignedInPerAddress,
-            Refusal.AddressFull);
 
-        if (World.Sessions.OfAccount(ticket.Uin) is { } earlier)
+        // A player is counted apart from the fresh accounts of his address, and when every place is held a fresh account
+        // makes way for him.
+        var roleId = World.Roles.FindId(ticket.Uin, request.SvrID);
+        var isPlayer = roleId is { } known && PlayHistory.IsPlayer(World.Roles.Get(known), Content.Limits);
+        Require(
+            isPlayer || World.Sessions.FreshSignedInFrom(session.Connection.RemoteAddress, ticket.Uin) < Content.Limits.SignedInPerAddress,
+            Refusal.AddressFull);
+        var earlier = World.Sessions.OfAccount(ticket.Uin);
+        Require(session.Connection.MarkSignedIn(isPlayer, earlier?.Connection), Refusal.ServerFull);
+
+        if (earlier != null)
         {
             earlier.SendAndClose(new CSActLogoutRes { GameReason = (int)LogoutReason.SignedInElsewhere });
             World.Sessions.End(earlier);
@@ -51,10 +58,9 @@ public sealed class LoginFeature : Feature
 
         // A key is good for one sign-in: a login seen on its way can't be played again.
         var (renewed, nextKey) = World.Accounts.Renew(ticket);
-        (session.Ticket, session.WorldId, session.BattleVersion) = (renewed, request.SvrID, request.BattleVersion);
+        (session.Ticket, session.WorldId, session.BattleVersion, session.IsPlayer) = (renewed, request.SvrID, request.BattleVersion, isPlayer);
         World.Sessions.Add(session);
 
-        var roleId = World.Roles.FindId(ticket.Uin, request.SvrID);
         var resumes = session.IsResumed = request.Reconnect == 1 && ticket.RoleId == roleId;
         session.Send(
             new CSActLoginRes
