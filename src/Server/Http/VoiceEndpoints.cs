@@ -138,7 +138,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     {
         try
         {
-            Clips.Add(id, uin, sender, clip, url, world.Clock.Now, world.Content.Limits);
+            Clips.Add(id, uin, sender, clip, url, world.Clock.Now, world.Content.Limits, KnownPlayers.IsKnown(world, uin));
         }
         catch (RefusalException refused) when (refused.Code == Refusal.VoiceStoreFull)
         {

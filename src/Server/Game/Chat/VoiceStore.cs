@@ -6,8 +6,9 @@ namespace Vexa.Server;
 /// Voice clips, in the table <c>voice_clip</c>, each by an id that can't be guessed. Clips expire, and the store keeps
 /// only so many bytes of them: of one account's only its share, of those sent from one network (an IPv4 address, an IPv6
 /// /64) only the network's and of those from one site (an IPv4 /24, an IPv6 /48) only the site's, the oldest making way
-/// for each; and of all of them only the store's bound, where the site, network and account that hold the most make way
-/// (<see cref="StoreShares.MakesWay"/>) and a sender within a fair share doesn't. What each holds is kept as it changes,
+/// for each; and of all of them only the store's bound, where strangers' clips make way before known players', and among
+/// them the site, network and account that hold the most (<see cref="StoreShares.MakesWay"/>), and a sender within a fair
+/// share doesn't. What each holds is kept as it changes,
 /// so that a clip costs the same however many the store holds. Each row keeps the network that sent it in the column
 /// <c>address</c>, and its site in <c>site</c>.
 /// </summary>
@@ -76,14 +77,16 @@ internal sealed class VoiceStore
     /// Keeps a clip, making way for it as the bounds ask; refuses one that makes way for itself, which only a clip larger
     /// than a whole bound does.
     /// </summary>
-    public void Add(string id, uint uin, IPAddress sender, byte[] clip, string url, uint now, ServerLimitConfig limits)
+    /// <param name="known">Whether the server knows the sender as a player (<see cref="KnownPlayers"/>), which puts his
+    /// clip ahead of strangers' when the store is full.</param>
+    public void Add(string id, uint uin, IPAddress sender, byte[] clip, string url, uint now, ServerLimitConfig limits, bool known = false)
     {
         var (network, site) = SenderColumn.Of(sender);
         var oldest = OldestKept(limits, now);
         DeleteExpired(oldest, ExpiredPerClip);
         m_database.Execute(
-            "INSERT INTO voice_clip (id, uin, data, time, size, url, address, site) VALUES ($1, $2, $3, $4, length($3), $5, $6, $7)",
-            id, uin, clip, now, url, network, site);
+            "INSERT INTO voice_clip (id, uin, data, time, size, url, address, site, known) VALUES ($1, $2, $3, $4, length($3), $5, $6, $7, $8)",
+            id, uin, clip, now, url, network, site, known);
 
         // The newest clips that fit in the account's share stay, then those that fit in the network's, then in the site's.
         while (m_shares.ItemsOfAccount(uin) > ClipsPerAccount || m_shares.OfAccount(uin) > Megabytes(limits.AccountVoiceMegabytes))
@@ -101,11 +104,11 @@ internal sealed class VoiceStore
             DeleteOldest("site = $1", site);
         }
 
-        var own = new StoreSender(site, network, uin);
+        var own = new StoreSender(site, network, uin, known);
         while (m_shares.Total > Megabytes(limits.VoiceMegabytes)
             && (DeleteExpired(oldest, 1)
                 || (m_shares.MakesWay(own, clip.Length, ShareLevel.AccountOnNetwork) is { } gives
-                    && DeleteOldest("address = $1 AND uin = $2", gives.Network, gives.Uin))))
+                    && DeleteOldest("address = $1 AND uin = $2 AND known = $3", gives.Network, gives.Uin, gives.Known))))
         {
         }
 
