@@ -80,6 +80,32 @@ public sealed class VoiceStoreTests
         Assert.Equal((true, true, false, true), (Holds("player 1"), Holds("player 2"), Holds("stranger 0"), Holds("stranger 1")));
     }
 
+    [Fact]
+    public void A_long_clip_into_a_store_of_many_small_ones_makes_its_room_a_few_clips_a_step_and_the_store_ends_within_its_bound()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceMegabytes = 1));
+        var world = server.World;
+        var store = world.Run(() => new VoiceStore(world.Database, world.Clock.Now));
+        world.Run(() =>
+        {
+            for (var i = 0; i < 1024; i++)
+            {
+                store.Add($"small {i}", 10 + (uint)(i % 64), IPAddress.Parse($"127.0.{80 + (i % 16)}.1"), new byte[1 << 10], $"small {i}", world.Clock.Now, world.Content.Limits);
+            }
+
+            return true;
+        });
+        var counts = new List<long>();
+        world.StepTimed = _ => counts.Add(world.Database.QueryNumber("SELECT count(*) FROM voice_clip") ?? 0);
+
+        var clip = Send(server, "Marlow", "127.0.99.1", 512 << 10);
+        world.StepTimed = null;
+
+        Assert.Equal(HttpStatusCode.OK, server.Get(clip).StatusCode);
+        Assert.InRange(world.Run(() => store.Total), 1000 << 10, 1 << 20);
+        Assert.InRange(counts.Zip(counts.Skip(1), (before, after) => before - after).Max(), 1, 64);
+    }
+
     /// <summary>Of however many holders that hold as much, the one whose oldest row is oldest makes way.</summary>
     [Theory]
     [InlineData("voice")]
