@@ -229,6 +229,38 @@ public sealed class VoiceStoreTests
         clients.ForEach(client => client.Dispose());
     }
 
+    [Fact]
+    public async Task Households_opening_many_photos_that_memory_lacks_while_the_world_is_busy_are_all_answered()
+    {
+        const int Households = 10;
+        const int Each = 40;
+        using var server = new TestServer();
+        var world = server.World;
+        var paths = world.Run(() => Enumerable.Range(0, Households * Each).Select(i => PhotoStore.PathOf(world.Photos.Add(
+            (uint)(1 + i), IPAddress.Parse($"127.1.{i % 200}.1"), new byte[4 << 10], "image/png", world.Content.Limits, world.Clock.Now))).ToList());
+
+        // Other steps keep the world's thread busy meanwhile, as players' do.
+        using var done = new CancellationTokenSource();
+        var busy = Enumerable.Range(0, 2).Select(_ => Task.Run(async () =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                await world.RunAsync(() =>
+                {
+                    Thread.Sleep(30);
+                    return true;
+                });
+            }
+        })).ToList();
+        var households = Enumerable.Range(0, Households).Select(i => Uploads.From($"127.0.{120 + i}.1")).ToList();
+        var answers = await Task.WhenAll(paths.Select((path, i) => households[i % Households].GetAsync(server.Host.BaseUrl + path)));
+        await done.CancelAsync();
+        await Task.WhenAll(busy);
+
+        Assert.Equal(Households * Each, answers.Count(answer => answer.StatusCode == HttpStatusCode.OK));
+        households.ForEach(client => client.Dispose());
+    }
+
     /// <summary>A clip of so many bytes sent by a new account from an address; its address to fetch it at.</summary>
     private static string Send(TestServer server, string account, string address, int size)
     {
