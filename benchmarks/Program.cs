@@ -32,6 +32,11 @@ if (args is [StoreAttacks.Option])
     return StoreAttacks.Run();
 }
 
+if (args is [CrowdedStores.Option])
+{
+    return CrowdedStores.Run();
+}
+
 if (args is [StoreAttacks.Option, StoreAttacks.MissesOption])
 {
     StoreAttacks.Misses();

@@ -154,6 +154,28 @@ public sealed class FriendTests : IDisposable
         Assert.Equal(marlow.RoleId, Applicants(isolde)[0]);
     }
 
+    /// <summary>Strangers' requests make way among themselves, however many sites they come from.</summary>
+    [Fact]
+    public void Strangers_of_as_many_sites_each_with_one_request_do_not_push_out_the_request_of_a_player_who_has_played()
+    {
+        var isolde = m_server.Play("Isolde", IPAddress.Parse("127.0.1.1"));
+        var marlow = m_server.Play("Marlow", IPAddress.Parse("127.0.2.1"));
+        marlow.Edit(role => role.Battles[BattleType.PvpType].Played = 3);
+        marlow.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = isolde.RoleId });
+        var strangers = Enumerable.Range(0, 60).Select(i =>
+        {
+            using var stranger = m_server.Play($"Stranger {i}", IPAddress.Parse($"127.0.{100 + i}.1"));
+            stranger.Ask<CSFriendApplyRes>(new CSFriendApplyReq { ApplyUin = isolde.RoleId });
+            return stranger.RoleId;
+        }).ToList();
+
+        isolde.CatchUp();
+        var waiting = Applicants(isolde);
+        Assert.Equal(50, waiting.Length);
+        Assert.Contains(marlow.RoleId, waiting);
+        Assert.Equal(strangers[11..], waiting.Where(id => id != marlow.RoleId));
+    }
+
     private static (string Name, int IsOnline)[] Shown(CSOneFriendData[] entries) =>
         [.. entries.Select(entry => (entry.RoleBaseData.RoleName, (int)entry.IsOnline))];
 

@@ -8,6 +8,24 @@ public sealed class LoginTests : IDisposable
 
     public void Dispose() => m_server.Dispose();
 
+    /// <summary>A request that carries no login, such as a translation, is told whether its sender holds a player.</summary>
+    [Fact]
+    public void The_senders_over_which_players_are_signed_in_are_known_until_the_last_of_them_leaves()
+    {
+        bool Holds(string address) => m_server.World.Sessions.Networks.HoldPlayer(IPAddress.Parse(address));
+        var marlow = m_server.Play("Marlow", IPAddress.Parse("127.0.41.1"));
+        var isolde = m_server.Play("Isolde", IPAddress.Parse("127.0.41.1"));
+        Assert.Equal((true, false), (Holds("127.0.41.1"), Holds("127.0.41.2")));
+
+        foreach (var (client, holds) in new[] { (marlow, true), (isolde, false) })
+        {
+            var id = client.RoleId;
+            client.Dispose();
+            Assert.True(SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(id) == null), TimeSpan.FromSeconds(10)));
+            Assert.Equal(holds, Holds("127.0.41.1"));
+        }
+    }
+
     [Fact]
     public void A_new_player_goes_from_a_password_to_a_role_with_all_its_state()
     {

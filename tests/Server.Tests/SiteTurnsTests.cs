@@ -26,4 +26,26 @@ public sealed class SiteTurnsTests
         waiting.ForEach(place => place.Dispose());
         honest.Dispose();
     }
+
+    /// <summary>
+    /// Strangers of 80 sites wait for the one turn; two players' senders that go ahead then ask, the second of a site whose
+    /// strangers wait too: the next two turns are theirs, in the order they came, and then the strangers' in theirs.
+    /// </summary>
+    [Fact]
+    public void Senders_that_go_ahead_have_the_next_turns_before_strangers_of_any_number_of_sites()
+    {
+        var turns = new SiteTurns(1);
+        var running = turns.Join(IPAddress.Parse("192.0.2.1"))!;
+        var strangers = Enumerable.Range(1, 80).Select(index => turns.Join(IPAddress.Parse($"198.51.{index}.1"))!).ToList();
+        var first = turns.Join(IPAddress.Parse("203.0.113.7"), ahead: true)!;
+        var second = turns.Join(IPAddress.Parse("198.51.1.9"), ahead: true)!;
+
+        running.Dispose();
+        Assert.Equal((true, false, false), (first.HasTurn, second.HasTurn, strangers[0].HasTurn));
+        first.Dispose();
+        Assert.Equal((true, false), (second.HasTurn, strangers[0].HasTurn));
+        second.Dispose();
+        Assert.True(strangers[0].HasTurn);
+        strangers.ForEach(place => place.Dispose());
+    }
 }

@@ -20,6 +20,34 @@ public sealed class VoiceStoreTests
     }
 
     [Fact]
+    public void Players_long_clips_stay_in_a_store_that_strangers_on_many_sites_hold_thinly_and_strangers_make_way_among_themselves()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceMegabytes = 8));
+        var strangers = Enumerable.Range(0, 32).Select(i => Send(server, $"Stranger{i}", $"127.0.{100 + (i / 2)}.1", 256 << 10)).ToList();
+
+        // Each player has played, is signed in, and sends the longest clip from a site of his own, one after another.
+        var players = Enumerable.Range(0, 6).Select(i =>
+        {
+            var address = $"127.0.{150 + i}.1";
+            var player = server.Play($"Player{i}", IPAddress.Parse(address));
+            player.Edit(role => role.Battles[BattleType.PvpType].Played = 1);
+            using var from = Uploads.From(address);
+            return new Uri((string)server.Voice(player.Login.LoginKey, 960_044, from).Json()["url"]!).AbsolutePath;
+        }).ToList();
+
+        Assert.Equal(6, players.Count(url => server.Get(url).StatusCode == HttpStatusCode.OK));
+        var kept = strangers.Count(url => server.Get(url).StatusCode == HttpStatusCode.OK);
+        Assert.Equal(32 - 22, kept);
+
+        // A stranger's clip pushes out only strangers'.
+        server.Time.Elapsed += TimeSpan.FromMinutes(1);
+        var late = Send(server, "Late", "127.0.170.1", 256 << 10);
+        Assert.Equal(
+            (6, kept - 1, HttpStatusCode.OK),
+            (players.Count(url => server.Get(url).StatusCode == HttpStatusCode.OK), strangers.Count(url => server.Get(url).StatusCode == HttpStatusCode.OK), server.Get(late).StatusCode));
+    }
+
+    [Fact]
     public void The_networks_of_one_site_share_its_room_for_clips_and_another_site_keeps_its_own()
     {
         using var server = new TestServer(tables: TestServer.Limits(limits => limits.SiteVoiceMegabytes = 1));
@@ -50,6 +78,64 @@ public sealed class VoiceStoreTests
         Add("player 2", 1, "2001:db8:2::1", 100);
 
         Assert.Equal((true, true, false, true), (Holds("player 1"), Holds("player 2"), Holds("stranger 0"), Holds("stranger 1")));
+    }
+
+    [Fact]
+    public void A_long_clip_into_a_store_of_many_small_ones_makes_its_room_a_few_clips_a_step_and_the_store_ends_within_its_bound()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceMegabytes = 1));
+        var world = server.World;
+        var store = world.Run(() => new VoiceStore(world.Database, world.Clock.Now));
+        world.Run(() =>
+        {
+            for (var i = 0; i < 1024; i++)
+            {
+                store.Add($"small {i}", 10 + (uint)(i % 64), IPAddress.Parse($"127.0.{80 + (i % 16)}.1"), new byte[1 << 10], $"small {i}", world.Clock.Now, world.Content.Limits);
+            }
+
+            return true;
+        });
+        var counts = new List<long>();
+        world.StepTimed = _ => counts.Add(world.Database.QueryNumber("SELECT count(*) FROM voice_clip") ?? 0);
+
+        var clip = Send(server, "Marlow", "127.0.99.1", 512 << 10);
+        world.StepTimed = null;
+
+        Assert.Equal(HttpStatusCode.OK, server.Get(clip).StatusCode);
+        Assert.InRange(world.Run(() => store.Total), 1000 << 10, 1 << 20);
+        Assert.InRange(counts.Zip(counts.Skip(1), (before, after) => before - after).Max(), 1, 64);
+    }
+
+    /// <summary>Of however many holders that hold as much, the one whose oldest row is oldest makes way.</summary>
+    [Theory]
+    [InlineData("voice")]
+    [InlineData("photo")]
+    public void Of_forty_sites_that_hold_as_much_the_oldest_clip_or_photo_makes_way(string kind)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.VoiceMegabytes, limits.PhotoMegabytes) = (1, 1)));
+        var world = server.World;
+        var voice = world.Run(() => new VoiceStore(world.Database, world.Clock.Now));
+        var names = new List<string>();
+        void Add(int i) => names.Add(world.Run(() =>
+        {
+            var (sender, data) = (IPAddress.Parse($"127.0.{10 + i}.1"), new byte[25 << 10]);
+            if (kind == "photo")
+            {
+                return world.Photos.Add(1 + (uint)i, sender, data, "image/png", world.Content.Limits, world.Clock.Now);
+            }
+
+            voice.Add($"clip {i}", 1 + (uint)i, sender, data, $"clip {i}", world.Clock.Now, world.Content.Limits);
+            return $"clip {i}";
+        }));
+        bool Holds(string name) => world.Run(() => kind == "photo"
+            ? world.Photos.Find(name) != null
+            : voice.Find(name, world.Content.Limits, world.Clock.Now) != null);
+        for (var i = 0; i <= 40; i++)
+        {
+            Add(i);
+        }
+
+        Assert.Equal([0], Enumerable.Range(0, 41).Where(i => !Holds(names[i])));
     }
 
     [Fact]
@@ -143,6 +229,38 @@ public sealed class VoiceStoreTests
         clients.ForEach(client => client.Dispose());
     }
 
+    [Fact]
+    public async Task Households_opening_many_photos_that_memory_lacks_while_the_world_is_busy_are_all_answered()
+    {
+        const int Households = 10;
+        const int Each = 40;
+        using var server = new TestServer();
+        var world = server.World;
+        var paths = world.Run(() => Enumerable.Range(0, Households * Each).Select(i => PhotoStore.PathOf(world.Photos.Add(
+            (uint)(1 + i), IPAddress.Parse($"127.1.{i % 200}.1"), new byte[4 << 10], "image/png", world.Content.Limits, world.Clock.Now))).ToList());
+
+        // Other steps keep the world's thread busy meanwhile, as players' do.
+        using var done = new CancellationTokenSource();
+        var busy = Enumerable.Range(0, 2).Select(_ => Task.Run(async () =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                await world.RunAsync(() =>
+                {
+                    Thread.Sleep(30);
+                    return true;
+                });
+            }
+        })).ToList();
+        var households = Enumerable.Range(0, Households).Select(i => Uploads.From($"127.0.{120 + i}.1")).ToList();
+        var answers = await Task.WhenAll(paths.Select((path, i) => households[i % Households].GetAsync(server.Host.BaseUrl + path)));
+        await done.CancelAsync();
+        await Task.WhenAll(busy);
+
+        Assert.Equal(Households * Each, answers.Count(answer => answer.StatusCode == HttpStatusCode.OK));
+        households.ForEach(client => client.Dispose());
+    }
+
     /// <summary>A clip of so many bytes sent by a new account from an address; its address to fetch it at.</summary>
     private static string Send(TestServer server, string account, string address, int size)
     {
@@ -160,22 +278,23 @@ public sealed class VoiceStoreTests
     private static HttpStatusCode Fetch(TestServer server, HttpClient from, string path) =>
         from.Send(new(HttpMethod.Get, server.Host.BaseUrl + path)).StatusCode;
 
-    private static List<(int Level, string Holder, long Bytes, long Items, long Children)> Held(TestServer server) => server.World.Run(() =>
+    private static List<(int Level, string Holder, long Bytes, long Items, long Children, long Oldest)> Held(TestServer server) => server.World.Run(() =>
         server.World.Database.Query(
-            "SELECT level, holder, bytes, items, children FROM voice_clip_held ORDER BY level, holder",
-            row => (row.GetInt32(0), row.GetString(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4))));
+            "SELECT level, holder, bytes, items, children, oldest FROM voice_clip_held ORDER BY level, holder",
+            row => (row.GetInt32(0), row.GetString(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4), row.GetInt64(5))));
 
     /// <summary>The sums as the rows themselves give them.</summary>
-    private static List<(int Level, string Holder, long Bytes, long Items, long Children)> Summed(TestServer server) => server.World.Run(() =>
+    private static List<(int Level, string Holder, long Bytes, long Items, long Children, long Oldest)> Summed(TestServer server) => server.World.Run(() =>
         server.World.Database.Query(
             """
             SELECT * FROM (
-                SELECT 0, '', sum(size), count(*), count(DISTINCT site) FROM voice_clip HAVING count(*) > 0
-                UNION ALL SELECT 1, site, sum(size), count(*), count(DISTINCT address) FROM voice_clip GROUP BY site
-                UNION ALL SELECT 2, address, sum(size), count(*), count(DISTINCT uin) FROM voice_clip GROUP BY address
-                UNION ALL SELECT 3, address || ' ' || uin, sum(size), count(*), 0 FROM voice_clip GROUP BY address, uin
-                UNION ALL SELECT 4, CAST(uin AS TEXT), sum(size), count(*), 0 FROM voice_clip GROUP BY uin)
+                SELECT 0, '', sum(size), count(*), count(DISTINCT known), 0 FROM voice_clip HAVING count(*) > 0
+                UNION ALL SELECT 1, CAST(known AS TEXT), sum(size), count(*), count(DISTINCT site), 0 FROM voice_clip GROUP BY known
+                UNION ALL SELECT 2, known || ' ' || site, sum(size), count(*), count(DISTINCT address), min(rowid) FROM voice_clip GROUP BY known, site
+                UNION ALL SELECT 3, known || ' ' || address, sum(size), count(*), count(DISTINCT uin), min(rowid) FROM voice_clip GROUP BY known, address
+                UNION ALL SELECT 4, known || ' ' || address || ' ' || uin, sum(size), count(*), 0, min(rowid) FROM voice_clip GROUP BY known, address, uin
+                UNION ALL SELECT 5, CAST(uin AS TEXT), sum(size), count(*), 0, 0 FROM voice_clip GROUP BY uin)
             ORDER BY 1, 2
             """,
-            row => (row.GetInt32(0), row.GetString(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4))));
+            row => (row.GetInt32(0), row.GetString(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4), row.GetInt64(5))));
 }

@@ -12,7 +12,7 @@ namespace Vexa.Server;
 /// and for each a list of translations out. The target is the query's "to", English by default. The client sends no
 /// login key, so each sender (an IPv4 address, an IPv6 /64), and all the senders of a site together, have so many texts
 /// translated a minute, and the translator's turns are shared between senders' sites, a text at a time, so that one
-/// site's many texts wait behind another's few.
+/// site's many texts wait behind another's few; senders over which a player is signed in go ahead of those that hold none.
 /// </summary>
 internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speech)
 {
@@ -21,7 +21,7 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
     private const int MaxBody = 8 * 1024;
     private const int MaxTexts = 10;
 
-    /// <summary>As long as the translator may take for a text: past it the client has long given up.</summary>
+    /// <summary>How long a request's lines wait for their turns, all together: past it the client has long given up.</summary>
     private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(15);
 
     private readonly SenderAllowance m_allowance = new(world.Options.Time, TimeSpan.FromMinutes(1), SenderRecords.Kept);
@@ -49,11 +49,15 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
             return;
         }
 
+        // An address over which a player is signed in goes ahead of those that hold none, and a request's lines wait
+        // for their turns TurnWait in all: past it the rest are dropped, rather than kept ahead of later ones.
+        var (ahead, waited) = (world.Sessions.Networks.HoldPlayer(address), System.Diagnostics.Stopwatch.StartNew());
         var answer = new JsonArray();
         foreach (var text in texts)
         {
-            using var place = m_turns.Join(address);
-            var translated = place != null && await place.WaitAsync(TurnWait, context.RequestAborted)
+            var wait = TurnWait - waited.Elapsed;
+            using var place = wait > TimeSpan.Zero ? m_turns.Join(address, ahead: ahead) : null;
+            var translated = place != null && await place.WaitAsync(wait, context.RequestAborted)
                 ? await speech.TranslateAsync(text, target, context.RequestAborted)
                 : null;
             var translations = translated == null ? new JsonArray() : new JsonArray(new JsonObject { ["text"] = translated, ["to"] = target });

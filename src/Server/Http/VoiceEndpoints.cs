@@ -82,11 +82,18 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
         using var place = Turns().Join(address, bytes.Length) ?? throw Busy(ticket.Uin);
         var id = RandomNumberGenerator.GetHexString(IdLength, lowercase: true);
         var url = context.Url($"{Path}/{id}");
-        await world.RunAsync(() =>
+        var pending = await world.RunAsync(() => Store(id, ticket.Uin, address, bytes, url));
+
+        // What is left of the clip's room is made in steps of their own, each queued behind what came meanwhile.
+        while (pending != null)
         {
-            Store(id, ticket.Uin, address, bytes, url);
-            return true;
-        });
+            pending = await world.RunAsync(() => Clips.MakeRoom(pending, world.Clock.Now, world.Content.Limits));
+        }
+
+        if (!await world.RunAsync(() => Clips.Holds(id)))
+        {
+            throw Refused(ticket.Uin, bytes.Length);
+        }
 
         // The sender's bubble and every listener's show the words, when speech to text is installed.
         using var work = world.Work.Begin();
@@ -134,17 +141,22 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
             "SELECT count(*) FROM voice_clip WHERE url = $1 AND uin = $2 AND time >= $3",
             url, uin, VoiceStore.OldestKept(world.Content.Limits, world.Clock.Now)) > 0;
 
-    private void Store(string id, uint uin, IPAddress sender, byte[] clip, string url)
+    private PendingClip? Store(string id, uint uin, IPAddress sender, byte[] clip, string url)
     {
         try
         {
-            Clips.Add(id, uin, sender, clip, url, world.Clock.Now, world.Content.Limits);
+            return Clips.Add(id, uin, sender, clip, url, world.Clock.Now, world.Content.Limits, KnownPlayers.IsKnown(world, uin));
         }
         catch (RefusalException refused) when (refused.Code == Refusal.VoiceStoreFull)
         {
-            m_refusedClips.Warn($"Account {uin}'s voice clip of {clip.Length} bytes was refused: it is larger than the server keeps.");
-            throw;
+            throw Refused(uin, clip.Length);
         }
+    }
+
+    private RefusalException Refused(uint uin, int bytes)
+    {
+        m_refusedClips.Warn($"Account {uin}'s voice clip of {bytes} bytes was refused: it is larger than the server keeps.");
+        return new RefusalException(Refusal.VoiceStoreFull);
     }
 
     private VoiceStore Clips => m_store ?? throw new InvalidOperationException("The clips' routes aren't mapped.");

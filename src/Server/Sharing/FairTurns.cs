@@ -54,9 +54,10 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
 
     /// <summary>
     /// A place for a request of so many bytes, which has its turn at once when one is due to it; null when what waits
-    /// is full and the sender already holds the most of it.
+    /// is full and the sender already holds the most of it. A sender that goes <paramref name="ahead"/> (one key is always
+    /// joined alike) has a free turn before any that doesn't, and those share the turns as the others do.
     /// </summary>
-    public Place? Join(TKey key, long bytes = 0)
+    public Place? Join(TKey key, long bytes = 0, bool ahead = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(bytes);
         lock (m_gate)
@@ -66,7 +67,7 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
                 return null;
             }
 
-            var sender = m_senders.GetValueOrDefault(key) ?? new Sender();
+            var sender = m_senders.GetValueOrDefault(key) ?? new Sender { Ahead = ahead };
             while (bytes > mostWaiting - m_waiting)
             {
                 var largest = m_senders.Values.MaxBy(other => other.Waiting);
@@ -116,7 +117,8 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
     }
 
     private static bool IsBefore(Place place, Place other) =>
-        (place.Sender.Running, WaitsSince(place), place.Joined).CompareTo((other.Sender.Running, WaitsSince(other), other.Joined)) < 0;
+        (!place.Sender.Ahead, place.Sender.Running, WaitsSince(place), place.Joined)
+            .CompareTo((!other.Sender.Ahead, other.Sender.Running, WaitsSince(other), other.Joined)) < 0;
 
     /// <summary>When the sender of the first of its waiting requests began to wait for its next turn.</summary>
     private static long WaitsSince(Place first) => Math.Max(first.Joined, first.Sender.LastTurn);
@@ -171,6 +173,9 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
         public readonly LinkedList<Place> Queue = [];
         public long Waiting;
         public int Running;
+
+        /// <summary>Whether the sender's requests have free turns before those of senders that don't.</summary>
+        public bool Ahead;
 
         /// <summary>When this sender's last turn was given while it was known; -1 for none.</summary>
         public long LastTurn = -1;

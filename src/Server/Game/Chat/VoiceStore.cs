@@ -6,8 +6,9 @@ namespace Vexa.Server;
 /// Voice clips, in the table <c>voice_clip</c>, each by an id that can't be guessed. Clips expire, and the store keeps
 /// only so many bytes of them: of one account's only its share, of those sent from one network (an IPv4 address, an IPv6
 /// /64) only the network's and of those from one site (an IPv4 /24, an IPv6 /48) only the site's, the oldest making way
-/// for each; and of all of them only the store's bound, where the site, network and account that hold the most make way
-/// (<see cref="StoreShares.MakesWay"/>) and a sender within a fair share doesn't. What each holds is kept as it changes,
+/// for each; and of all of them only the store's bound, where strangers' clips make way before known players', and among
+/// them the site, network and account that hold the most (<see cref="StoreShares.MakesWay"/>), and a sender within a fair
+/// share doesn't. What each holds is kept as it changes,
 /// so that a clip costs the same however many the store holds. Each row keeps the network that sent it in the column
 /// <c>address</c>, and its site in <c>site</c>.
 /// </summary>
@@ -17,6 +18,12 @@ internal sealed class VoiceStore
 
     /// <summary>Expired clips deleted at each new clip beyond those that make room for it: more than come in their time.</summary>
     private const int ExpiredPerClip = 64;
+
+    /// <summary>
+    /// Clips that make way for another in one step, a few milliseconds' work; a long clip into a store of many small
+    /// ones makes the rest of its room in steps of its own, each queued behind those that came meanwhile.
+    /// </summary>
+    public const int MadeWayPerStep = 64;
 
     private readonly Database m_database;
     private readonly StoreShares m_shares;
@@ -73,47 +80,64 @@ internal sealed class VoiceStore
     public event Action<string>? Removed;
 
     /// <summary>
-    /// Keeps a clip, making way for it as the bounds ask; refuses one that makes way for itself, which only a clip larger
-    /// than a whole bound does.
+    /// Keeps a clip, and makes way for it as the bounds ask, up to <see cref="MadeWayPerStep"/> clips in this step; null
+    /// once the store is within its bounds, else the clip, whose room <see cref="MakeRoom"/> goes on making in later
+    /// steps. Refuses one that made way for itself, which only a clip larger than a whole bound does.
     /// </summary>
-    public void Add(string id, uint uin, IPAddress sender, byte[] clip, string url, uint now, ServerLimitConfig limits)
+    /// <param name="known">Whether the server knows the sender as a player (<see cref="KnownPlayers"/>), which puts his
+    /// clip ahead of strangers' when the store is full.</param>
+    public PendingClip? Add(string id, uint uin, IPAddress sender, byte[] clip, string url, uint now, ServerLimitConfig limits, bool known = false)
     {
         var (network, site) = SenderColumn.Of(sender);
-        var oldest = OldestKept(limits, now);
-        DeleteExpired(oldest, ExpiredPerClip);
+        DeleteExpired(OldestKept(limits, now), ExpiredPerClip);
         m_database.Execute(
-            "INSERT INTO voice_clip (id, uin, data, time, size, url, address, site) VALUES ($1, $2, $3, $4, length($3), $5, $6, $7)",
-            id, uin, clip, now, url, network, site);
-
-        // The newest clips that fit in the account's share stay, then those that fit in the network's, then in the site's.
-        while (m_shares.ItemsOfAccount(uin) > ClipsPerAccount || m_shares.OfAccount(uin) > Megabytes(limits.AccountVoiceMegabytes))
-        {
-            DeleteOldest("uin = $1", uin);
-        }
-
-        while (m_shares.OfNetwork(network) > Megabytes(limits.AddressVoiceMegabytes))
-        {
-            DeleteOldest("address = $1", network);
-        }
-
-        while (m_shares.OfSite(site) > Megabytes(limits.SiteVoiceMegabytes))
-        {
-            DeleteOldest("site = $1", site);
-        }
-
-        var own = new StoreSender(site, network, uin);
-        while (m_shares.Total > Megabytes(limits.VoiceMegabytes)
-            && (DeleteExpired(oldest, 1)
-                || (m_shares.MakesWay(own, clip.Length, ShareLevel.AccountOnNetwork) is { } gives
-                    && DeleteOldest("address = $1 AND uin = $2", gives.Network, gives.Uin))))
-        {
-        }
-
-        if (Find(id, limits, now) == null)
+            "INSERT INTO voice_clip (id, uin, data, time, size, url, address, site, known) VALUES ($1, $2, $3, $4, length($3), $5, $6, $7, $8)",
+            id, uin, clip, now, url, network, site, known);
+        var pending = new PendingClip(id, new StoreSender(site, network, uin, known), clip.Length);
+        var more = MakeRoom(pending, now, limits);
+        if (!Holds(id))
         {
             throw new RefusalException(Refusal.VoiceStoreFull);
         }
+
+        return more;
     }
+
+    /// <summary>
+    /// Makes way for a clip as the bounds ask, up to <see cref="MadeWayPerStep"/> clips, so that a long clip into a store
+    /// of many small ones holds no step long: null once the store is within its bounds, else the clip again, for a
+    /// later step. The newest clips that fit in the account's share stay, then those that fit in the network's, then in
+    /// the site's, then in the store's.
+    /// </summary>
+    public PendingClip? MakeRoom(PendingClip pending, uint now, ServerLimitConfig limits)
+    {
+        var ((site, network, uin, _), oldest, left) = (pending.Sender, OldestKept(limits, now), MadeWayPerStep);
+        bool Spend() => left-- > 0;
+        while ((m_shares.ItemsOfAccount(uin) > ClipsPerAccount || m_shares.OfAccount(uin) > Megabytes(limits.AccountVoiceMegabytes))
+            && Spend() && DeleteOldest("uin = $1", uin))
+        {
+        }
+
+        while (m_shares.OfNetwork(network) > Megabytes(limits.AddressVoiceMegabytes) && Spend() && DeleteOldest("address = $1", network))
+        {
+        }
+
+        while (m_shares.OfSite(site) > Megabytes(limits.SiteVoiceMegabytes) && Spend() && DeleteOldest("site = $1", site))
+        {
+        }
+
+        while (m_shares.Total > Megabytes(limits.VoiceMegabytes) && Spend()
+            && (DeleteExpired(oldest, 1)
+                || (m_shares.MakesWay(pending.Sender, pending.Bytes, ShareLevel.AccountOnNetwork) is { } gives
+                    && DeleteOldest("address = $1 AND uin = $2 AND known = $3", gives.Network, gives.Uin, gives.Known))))
+        {
+        }
+
+        return left < 0 ? pending : null;
+    }
+
+    /// <summary>Whether the store holds a clip, expired or not.</summary>
+    public bool Holds(string id) => m_database.QueryNumber("SELECT count(*) FROM voice_clip WHERE id = $1", id) > 0;
 
     /// <summary>The clip, while it lasts; null for none.</summary>
     public ServedFile? Find(string id, ServerLimitConfig limits, uint now) => m_database.Query(
@@ -154,3 +178,6 @@ internal sealed class VoiceStore
 
     private static long Megabytes(int count) => count * (1L << 20);
 }
+
+/// <summary>A clip kept whose room is still being made: its id, its sender and its size.</summary>
+internal sealed record PendingClip(string Id, StoreSender Sender, long Bytes);

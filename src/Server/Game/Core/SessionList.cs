@@ -8,6 +8,9 @@ public sealed class SessionList(GameWorld world)
     /// <summary>The same sessions by their role, since a step asks for a role's session at least once for each role it changes.</summary>
     private readonly Dictionary<ulong, Session> m_byRole = [];
 
+    /// <summary>The senders over which the sessions signed in, for requests that carry no login.</summary>
+    internal SignedInNetworks Networks { get; } = new();
+
     /// <summary>The sessions that have a role.</summary>
     public IEnumerable<Session> Playing => m_byAccount.Values.Where(session => session.RoleId != 0);
 
@@ -39,6 +42,7 @@ public sealed class SessionList(GameWorld world)
     internal void Add(Session session)
     {
         m_byAccount.Add(session.Uin, session);
+        Networks.Add(session.Connection.Sender);
         RoleChosen(session);
     }
 
@@ -63,6 +67,7 @@ public sealed class SessionList(GameWorld world)
         if (OfAccount(session.Uin) == session)
         {
             m_byAccount.Remove(session.Uin);
+            Networks.Remove(session.Connection.Sender);
         }
 
         if (m_byRole.GetValueOrDefault(session.RoleId) == session)

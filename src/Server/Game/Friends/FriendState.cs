@@ -18,15 +18,22 @@ public sealed class FriendState
     /// </summary>
     public SortedDictionary<ulong, string> SentFrom { get; set; } = [];
 
+    /// <summary>
+    /// The waiting requests whose senders the server knew as players when they asked (<see cref="KnownPlayers"/>); those
+    /// kept from before were strangers'.
+    /// </summary>
+    public SortedSet<ulong> Known { get; set; } = [];
+
     /// <summary>Requests sent and not yet answered, which count against the limit of requests.</summary>
     public SortedSet<ulong> Asked { get; set; } = [];
 
     /// <summary>
     /// Takes a request, which goes to the end of the list, and returns the senders whose requests made way for it: the
     /// list keeps at most <paramref name="most"/>, and a full one gives up the oldest request of the site that holds the
-    /// most, so that a site sending many never pushes out the one request of another.
+    /// most, so that a site sending many never pushes out the one request of another. Strangers' requests make way among
+    /// themselves: a known player's goes only when strangers hold none but the new one.
     /// </summary>
-    public List<ulong> Receive(ulong applicantId, string site, int most)
+    public List<ulong> Receive(ulong applicantId, string site, int most, bool known = false)
     {
         Withdraw(applicantId);
         Applicants.Add(applicantId);
@@ -35,11 +42,19 @@ public sealed class FriendState
             SentFrom[applicantId] = site;
         }
 
+        if (known)
+        {
+            Known.Add(applicantId);
+        }
+
         var dropped = new List<ulong>();
         while (Applicants.Count > most)
         {
+            var strangers = Applicants.Where(id => !Known.Contains(id)).ToList();
+            var giving = strangers.Count > (known ? 0 : 1) ? strangers : Applicants;
+
             // Ties go to the site whose request waited longest, which the order of the list tells.
-            var crowded = Applicants.GroupBy(SiteOf).MaxBy(group => group.Count())!.First();
+            var crowded = giving.GroupBy(SiteOf).MaxBy(group => group.Count())!.First();
             Withdraw(crowded);
             dropped.Add(crowded);
         }
@@ -51,6 +66,7 @@ public sealed class FriendState
     public bool Withdraw(ulong applicantId)
     {
         SentFrom.Remove(applicantId);
+        Known.Remove(applicantId);
         return Applicants.Remove(applicantId);
     }
 

@@ -137,15 +137,17 @@ public sealed partial class PhotoStore
     /// unclaimed uploads first, unless that is the sender's own network, and a sender within a fair share makes none. An
     /// upload that no role takes expires.
     /// </summary>
-    public string Add(uint uin, IPAddress sender, byte[] data, string type, ServerLimitConfig limits, uint now)
+    /// <param name="known">Whether the server knows the sender as a player (<see cref="KnownPlayers"/>), which puts his
+    /// upload ahead of strangers' when the store is full.</param>
+    public string Add(uint uin, IPAddress sender, byte[] data, string type, ServerLimitConfig limits, uint now, bool known = false)
     {
         var since = UnclaimedSince(limits, now);
         DeleteExpired(since, ExpiredPerUpload);
         var name = RandomNumberGenerator.GetHexString(NameLength, lowercase: true);
         var (network, site) = SenderColumn.Of(sender);
         m_database.Execute(
-            "INSERT INTO photo (name, uin, type, data, time, address, site) VALUES ($1, $2, $3, $4, $5, $6, $7)",
-            name, uin, type, data, now, network, site);
+            "INSERT INTO photo (name, uin, type, data, time, address, site, known) VALUES ($1, $2, $3, $4, $5, $6, $7, $8)",
+            name, uin, type, data, now, network, site, known);
         Deleted(m_database.Query(
             """
             DELETE FROM photo WHERE id IN (
@@ -157,7 +159,7 @@ public sealed partial class PhotoStore
         MakeRoom(() => m_shares.OfAccount(uin), "uin = $1", uin, name, limits.AccountPhotoMegabytes, Refusal.PhotoShareFull);
         MakeRoom(() => Lately("address", network, since), "address = $1", network, name, limits.AddressPhotoMegabytes, Refusal.PhotoAddressFull);
         MakeRoom(() => Lately("site", site, since), "site = $1", site, name, limits.SitePhotoMegabytes, Refusal.PhotoAddressFull);
-        var own = new StoreSender(site, network, uin);
+        var own = new StoreSender(site, network, uin, known);
         while (m_shares.Total > limits.PhotoMegabytes * (1L << 20))
         {
             if (DeleteExpired(since, 1))
@@ -165,13 +167,13 @@ public sealed partial class PhotoStore
                 continue;
             }
 
-            if (m_shares.MakesWay(own, data.Length, ShareLevel.Network) is not { } gives || gives.Network == network)
+            if (m_shares.MakesWay(own, data.Length, ShareLevel.Network) is not { } gives || (gives.Network == network && gives.Known == known))
             {
                 throw new RefusalException(Refusal.PhotoStoreFull);
             }
 
-            Delete((ulong)(m_database.QueryNumber("SELECT min(id) FROM photo WHERE address = $1 AND role = 0", gives.Network)
-                ?? m_database.QueryNumber("SELECT min(id) FROM photo WHERE address = $1", gives.Network))!.Value);
+            Delete((ulong)(m_database.QueryNumber("SELECT min(id) FROM photo WHERE address = $1 AND known = $2 AND role = 0", gives.Network, gives.Known)
+                ?? m_database.QueryNumber("SELECT min(id) FROM photo WHERE address = $1 AND known = $2", gives.Network, gives.Known))!.Value);
         }
 
         return name;
