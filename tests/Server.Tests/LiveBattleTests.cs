@@ -247,6 +247,123 @@ public sealed class LiveBattleTests : IDisposable
             notice => Assert.Equal((m_ann.RoleId, emote), (notice.RoleID, notice.EmojiID)));
     }
 
+    /// <summary>Both players are cut off as they join, and one times out a moment before the other.</summary>
+    [Theory]
+    [InlineData(BattleType.PvpType)]
+    [InlineData(BattleType.CorpPveType)]
+    public void A_battle_that_neither_player_reached_counts_for_neither_and_both_are_told(BattleType type)
+    {
+        var before = (Standing(m_ann), Standing(m_bob));
+        var (annEntry, bobEntry) = Meet(type);
+        m_ann.Send(new CSLeaveBattleReq { ClientData = { StartParam = { BattleType = (int)type } } });
+        Assert.All([m_ann.WaitFor<CSBattleFinRes>(), m_bob.WaitFor<CSBattleFinRes>()],
+            told => Assert.Equal(Refusal.BattleUnreached, TestClient.ResultOf(told)));
+
+        // The other's own give-up, his join and his sign-in after a restart all find it gone, and why.
+        var record = new CSBattleFinClientData { StartParam = { BattleType = (int)type, PlayerCount = 2, RandomSeed = bobEntry.RandSeed } };
+        m_bob.Refused(Refusal.BattleUnreached, new CSLeaveBattleReq { ClientData = record });
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)) { Client = { ReceiveTimeout = 30_000 } };
+        socket.Connect(IPAddress.Loopback, m_server.World.Relay.Port);
+        var room = new CSRelayRoomInfo { RoomID = bobEntry.RelayRoomInfo.RoomID, RoomSeq = bobEntry.RelayRoomInfo.RoomSeq };
+        var join = Relay(socket, CSRelayCmd.LoginRoomReq, body => body.RelayLoginRoomReq = new() { RoomInfo = room, RoleID = m_bob.RoleId });
+        Assert.Equal(Refusal.BattleUnreached, (Refusal)join.RelayLoginRoomRes.Ret);
+        Assert.Equal(before, (Standing(m_ann), Standing(m_bob)));
+        Assert.Equal(annEntry.RandSeed, bobEntry.RandSeed);
+        Assert.Empty(m_server.Play("Bob").Received.OfType<CSNotifyUnfinishBattle>());
+    }
+
+    [Theory]
+    [InlineData(BattleType.PvpType)]
+    [InlineData(BattleType.CorpPveType)]
+    public void A_battle_that_only_one_player_reached_is_lost_by_the_other_and_costs_the_one_who_did_nothing(BattleType type)
+    {
+        var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
+        var (annEntry, bobEntry) = Meet(type);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => bob.Runner != null, bob);
+        var lost = m_ann.Surrender(annEntry);
+        var stayed = m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>());
+
+        Assert.Equal((0, type == BattleType.PvpType ? 1 : 0, 0), (lost.IsWin, stayed.IsWin, stayed.Round));
+        var (annAfter, bobAfter) = (Standing(m_ann), Standing(m_bob));
+        if (type == BattleType.CorpPveType)
+        {
+            Assert.Equal((annBefore.CoopLeft - 1, bobBefore.CoopLeft), (annAfter.CoopLeft, bobAfter.CoopLeft));
+        }
+        else
+        {
+            Assert.Equal((annBefore.Duels + 1, bobBefore.Duels + 1), (annAfter.Duels, bobAfter.Duels));
+        }
+    }
+
+    /// <summary>Co-op pays each partner by the waves reached, however the battle ends, and a battle that yields nothing is given back.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_coop_partner_who_gives_up_leaves_the_other_the_waves_reached_and_no_go_spent_for_nothing(int rounds)
+    {
+        var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 5000 };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = 5000 };
+        m_host.RunUntil(() => bob.Frame > 30 && BattlePlay.Record(bob.Runner!).PlayerRunCheckData.PlayerRunData[1].Round >= rounds, ann, bob);
+        var reached = BattlePlay.Record(bob.Runner!).PlayerRunCheckData.PlayerRunData.Take(2).Max(player => player.Round);
+
+        var lost = m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!));
+        var stayed = m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>());
+        Assert.Equal((reached >= rounds, true, lost.Round), (true, stayed.Round >= reached, stayed.Round));
+        var isPaid = stayed.BootyList.AwardItemCnt > 0;
+        Assert.Equal(stayed.Round > 0, isPaid);
+        Assert.Equal(
+            (annBefore.CoopLeft - 1, bobBefore.CoopLeft - (isPaid ? 1 : 0)),
+            (Standing(m_ann).CoopLeft, Standing(m_bob).CoopLeft));
+    }
+
+    [Fact]
+    public void A_client_that_resumes_after_a_restart_voided_its_battle_is_told_without_asking_the_relay()
+    {
+        Meet();
+        m_server.Restart();
+        var resumed = m_server.Connect();
+        (resumed.RoleId, m_ann.Login.Reconnect) = (m_ann.RoleId, 1);
+        Assert.Equal(1, resumed.Ask<CSActLoginRes>(m_ann.Login).Reconnect);
+        resumed.CatchUp();
+        Assert.Equal(Refusal.BattleVoided, TestClient.ResultOf(Assert.Single(resumed.Received.OfType<CSNotifyEnterBattle>())));
+    }
+
+    [Theory]
+    [InlineData(BattleType.PvpType)]
+    [InlineData(BattleType.CorpPveType)]
+    public void A_player_gone_when_his_battle_is_settled_is_told_once_at_his_next_launch_how_it_went(BattleType type)
+    {
+        var (annEntry, bobEntry) = Meet(type);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 300 };
+        using (var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = 200 })
+        {
+            m_host.RunUntil(() => bob.Frame > 60, ann, bob);
+        }
+
+        var roleId = m_bob.RoleId;
+        var bobScore = m_server.World.Run(() => m_server.World.Roles.Get(roleId).Ladder.Score);
+        m_bob.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(roleId) == null), 10_000);
+        var result = m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!));
+
+        var word = Assert.Single(m_server.Play("Bob").Received.OfType<CSNotifyEnterBattle>()).Result;
+        var trophies = m_server.World.Run(() => m_server.World.Roles.Get(roleId).Ladder.Score) - bobScore;
+        Assert.Equal(
+            type == BattleType.PvpType ? (Refusal.DuelWonAway, $"+{trophies}") : (Refusal.CoopEndedAway, $"{result.Round}"),
+            ((Refusal)word.Ret, word.Params[0]));
+        Assert.Empty(m_server.Play("Bob").Received.OfType<CSNotifyEnterBattle>());
+    }
+
+    /// <summary>What a battle leaves a role with: duels counted, and co-op battles left today.</summary>
+    private (int Duels, int CoopLeft) Standing(TestClient client) => m_server.World.Run(() =>
+    {
+        var role = m_server.World.Roles.Get(client.RoleId);
+        return (role.Battles[BattleType.PvpType].Played, m_server.World.Feature<CoopFeature>().ChancesLeft(role));
+    });
+
     private static CSRelayPkgBody Relay(UdpClient socket, CSRelayCmd command, Action<CSRelayPkgBody> fill)
     {
         var package = new CSRelayPkg();

@@ -31,6 +31,12 @@ internal sealed class RelayRoom(uint id, ulong[] roleIds, TimeSpan loadTime, Tim
 
     public uint KeyOf(ulong roleId) => m_seats.First(seat => seat.RoleId == roleId).Key;
 
+    /// <summary>Whether a player's join has come through, even if its answer was lost on the way back.</summary>
+    public bool HasReached(ulong roleId) => m_seats.Any(seat => seat.RoleId == roleId && seat.Address != null);
+
+    /// <summary>Frames have begun to tick: a player was ready, and the other was waited for or ready too.</summary>
+    public bool HasBegun => m_startedAt != null;
+
     public RelaySeat? SeatWith(uint key) => Array.Find(m_seats, seat => seat.Key == key);
 
     public bool HasExpired(TimeSpan now) =>

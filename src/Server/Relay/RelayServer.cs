@@ -15,8 +15,8 @@ public sealed class RelayServer : IDisposable
     private readonly Lock m_gate = new();
     private readonly Dictionary<uint, RelayRoom> m_rooms = [];
 
-    /// <summary>Rooms whose battles an earlier run left unfinished, and so count for nothing.</summary>
-    private readonly HashSet<uint> m_voided = [];
+    /// <summary>Rooms whose battles count for nothing, each with what a client that comes back to it is told.</summary>
+    private readonly Dictionary<uint, Refusal> m_voided = [];
     private readonly byte[] m_sendBuffer = new byte[CSRelayPkg.MaxSize];
     private readonly byte[] m_receiveBuffer = new byte[CSRelayPkg.MaxSize];
     private readonly PbStack m_stack = new();
@@ -96,7 +96,33 @@ public sealed class RelayServer : IDisposable
     {
         lock (m_gate)
         {
-            m_voided.UnionWith(roomIds);
+            foreach (var roomId in roomIds)
+            {
+                m_voided[roomId] = Refusal.BattleVoided;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a room's battle has not begun and no player but the one named has reached it: then nobody has played it,
+    /// and that player giving it up leaves nobody to win it.
+    /// </summary>
+    public bool IsUnreachedBut(uint roomId, ulong roleId, IEnumerable<ulong> roleIds)
+    {
+        lock (m_gate)
+        {
+            return m_rooms.GetValueOrDefault(roomId) is { HasBegun: false } room
+                && roleIds.All(other => other == roleId || !room.HasReached(other));
+        }
+    }
+
+    /// <summary>Lets go of a room whose battle counts for nothing; a client that joins it later is told why.</summary>
+    public void Drop(uint roomId, Refusal reason)
+    {
+        lock (m_gate)
+        {
+            m_rooms.Remove(roomId);
+            m_voided[roomId] = reason;
         }
     }
 
@@ -209,7 +235,7 @@ public sealed class RelayServer : IDisposable
 
     /// <summary>Why a room that a client names can't be joined.</summary>
     private Refusal GoneReason(CSRelayRoomInfo info) =>
-        !m_rooms.ContainsKey(info.RoomID) && m_voided.Contains(info.RoomID) ? Refusal.BattleVoided : Refusal.BattleOver;
+        !m_rooms.ContainsKey(info.RoomID) && m_voided.TryGetValue(info.RoomID, out var reason) ? reason : Refusal.BattleOver;
 
     private (RelayRoom Room, RelaySeat Seat)? Find(CSRelayRoomInfo info) =>
         m_rooms.TryGetValue(info.RoomID, out var room) && room.SeatWith(info.RoomSeq) is { } seat ? (room, seat) : null;

@@ -1,4 +1,5 @@
 using BattleCore;
+using ResDef;
 using DCrashReport = ZukGame.DCrashReport;
 
 namespace CGame;
@@ -40,7 +41,9 @@ public sealed class RelayBattleMgr
     {
         RelayBattleStatus.StatusLoadingErr when m_hasGivenUp => TextDefine.ID_TIPS_RELAY_GAVE_UP_UNREACHED,
         RelayBattleStatus.StatusLogined when m_client is { IsFirstTryReady: true } or { Status: BattleClientStatus.StatusConnected } =>
-            TextDefine.ID_TIPS_RELAY_OTHER_GAVE_UP_UNREACHED,
+            BattleSys.Instance.BattleType == BattleType.CorpPveType
+                ? TextDefine.ID_TIPS_RELAY_PARTNER_GAVE_UP_UNREACHED
+                : TextDefine.ID_TIPS_RELAY_OTHER_GAVE_UP_UNREACHED,
         _ => null,
     };
 

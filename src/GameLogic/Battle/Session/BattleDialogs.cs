@@ -1,3 +1,4 @@
+using net;
 using ZukGame;
 
 namespace CGame;
@@ -34,6 +35,27 @@ internal static class BattleDialogs
         }
 
         return dialog;
+    }
+
+    /// <summary>Whether a server's code is the word of how a battle ended that its player didn't see end.</summary>
+    public static bool IsWordOfEnd(int code) => code is (int)TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED
+        or (int)TextDefine.ID_TIPS_RELAY_BATTLE_UNREACHED
+        or >= (int)TextDefine.ID_TIPS_BATTLE_WON_AWAY and <= (int)TextDefine.ID_TIPS_COOP_ENDED_AWAY;
+
+    /// <summary>
+    /// Tells how a battle ended in a notice that stays until it is read. A battle still under way for this client, such as
+    /// one waiting on the question whether to rejoin, is the battle that the word is of: it goes, and its questions with it.
+    /// </summary>
+    public static void TellEnd(ProtoResult word)
+    {
+        if (!BattleSys.Instance.IsIdle)
+        {
+            BattleSys.Instance.StopBattle(true);
+        }
+
+        var dialog = Notice(word.Ret, () => { });
+        dialog.m_content = TextFormat.Fill(dialog.m_content ?? "", word);
+        GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(dialog);
     }
 
     /// <summary>A message whose one button is the only way on, so it can't be closed otherwise.</summary>

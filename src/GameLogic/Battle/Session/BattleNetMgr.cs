@@ -30,7 +30,11 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         client.Listen<CSLeaveBattleRes>(res =>
         {
             m_givingUp = null;
-            Tips.CheckResult(res.Result);
+            // The push that ended it says so in a dialog of its own.
+            if (res.Result.Ret != (int)TextDefine.ID_TIPS_RELAY_BATTLE_UNREACHED)
+            {
+                Tips.CheckResult(res.Result);
+            }
         });
         client.Listen<CSNotifyUnfinishBattle>(HandleNotifyUnFinishBattle);
         client.Listen<CSNotifySendEmoji>(NotifySendEmoji);
@@ -181,11 +185,11 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
 
     private static void HandleNotifyEnterBattle(CSNotifyEnterBattle notify)
     {
-        if (notify.Result.Ret == (int)TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED)
+        if (BattleDialogs.IsWordOfEnd(notify.Result.Ret))
         {
-            // The word of a battle that a restart of the server cut short while the game was closed. It comes at the sign-in,
-            // and a tip would go by under the loading screen.
-            GameEvent.Get<ICommUI>().ShowTipTitleConfirmUI(BattleDialogs.Notice((int)TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED, () => { }));
+            // The word of what became of a battle: one that a restart of the server cut short, or that ended while the game
+            // was closed. It comes at the sign-in, and a tip would go by under the loading screen.
+            BattleDialogs.TellEnd(notify.Result);
             return;
         }
 
@@ -220,6 +224,13 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         var whyNotBegun = BattleSys.Instance.WhyNotBegun;
         BattleSys.Instance.OnBattleFinRes();
         BattleDialogs.WithdrawAskToContinue();
+        if (BattleDialogs.IsWordOfEnd(answer.Result.Ret))
+        {
+            BattleSys.Instance.StopBattle(true);
+            BattleDialogs.TellEnd(answer.Result);
+            return;
+        }
+
         if (answer.Result.Ret != 0)
         {
             BattleSys.Instance.StopBattle(true);

@@ -172,12 +172,23 @@ public enum TextDefine
     ID_TIPS_MATCH_ENDED_BY_RECONNECT = 20090096,
     ID_TIPS_RELAY_OTHER_GAVE_UP_UNREACHED = 20090097,
     ID_TIPS_RELAY_GAVE_UP_UNREACHED = 20090098,
+    ID_TIPS_RELAY_PARTNER_GAVE_UP_UNREACHED = 20090099,
 
     /// <summary>The relay's refusal of a room whose battle a restart of the server left unfinished.</summary>
     ID_TIPS_RELAY_BATTLE_VOIDED = 30000909,
 
     /// <summary>The server's answer to a search asked for again while its own goes on.</summary>
     ID_TIPS_MATCH_STILL_ON = 30000910,
+
+    /// <summary>The word of a live battle given up before any other player reached it, which so counts for nobody.</summary>
+    ID_TIPS_RELAY_BATTLE_UNREACHED = 30000911,
+
+    /// <summary>The words of what became of a battle settled while the game was closed: won, lost, a duel's two, co-op.</summary>
+    ID_TIPS_BATTLE_WON_AWAY = 30000912,
+    ID_TIPS_BATTLE_LOST_AWAY = 30000913,
+    ID_TIPS_DUEL_WON_AWAY = 30000914,
+    ID_TIPS_DUEL_LOST_AWAY = 30000915,
+    ID_TIPS_COOP_ENDED_AWAY = 30000916,
 
     ID_LABEL_BATTLE_MAIN_SP_NOT_ENOUGH = 20100001,
     ID_LABEL_BATTLE_MAIN_BOARD_FULL = 20100002,

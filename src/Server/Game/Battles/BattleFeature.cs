@@ -35,17 +35,14 @@ public sealed class BattleFeature : Feature
 
     public override void OnRoleEntered(Session session, Role role)
     {
-        // A client that resumes is still playing it, and the relay tells it of a battle that a restart voided.
-        var wasVoided = Store.TakeVoidedOf(role.Id);
-        if (session.IsResumed)
-        {
-            return;
-        }
-
-        if (!RemindOfUnfinished(role) && wasVoided)
+        // A client that resumes is still in the battle, and is told by the relay when it asks again; but one that has
+        // stopped asking, waiting on the question whether to rejoin, would hear nothing until it is answered.
+        var voided = Store.TakeVoidedOf(role.Id);
+        var isStillIn = !session.IsResumed && RemindOfUnfinished(role);
+        if (voided is { } reason && !isStillIn)
         {
             // A new launch has left the battle behind, but not without a word of it.
-            World.Send(role.Id, new CSNotifyEnterBattle { Result = new ProtoResult { Ret = (int)Refusal.BattleVoided } });
+            World.Send(role.Id, new CSNotifyEnterBattle { Result = new ProtoResult { Ret = (int)reason } });
         }
     }
 

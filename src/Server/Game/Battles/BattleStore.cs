@@ -41,6 +41,12 @@ public sealed class BattleStore
             // issued before it was kept have none.
             database.Execute("ALTER TABLE battle ADD COLUMN issued INTEGER");
         }
+
+        if (!database.HasColumn("voided_battle", "reason"))
+        {
+            // Why a battle counts for nothing, as the refusal that tells its players; none for a restart that cut it short.
+            database.Execute("ALTER TABLE voided_battle ADD COLUMN reason INTEGER");
+        }
     }
 
     /// <param name="issued">When, in milliseconds since 1970.</param>
@@ -79,13 +85,7 @@ public sealed class BattleStore
     {
         foreach (var battle in battles)
         {
-            Delete(battle.Id);
-            m_database.Execute(
-                "INSERT OR REPLACE INTO voided_battle VALUES ($1, $2, $3, $4)", battle.Id, now, battle.Entry.BattleType, battle.Entry.RandSeed);
-            foreach (var roleId in battle.RoleIds)
-            {
-                m_database.Execute("INSERT OR REPLACE INTO voided_role VALUES ($1, $2)", roleId, battle.Id);
-            }
+            Void(battle, now, Refusal.BattleVoided, battle.RoleIds);
         }
 
         m_database.Execute(
@@ -97,13 +97,43 @@ public sealed class BattleStore
         return m_database.Query("SELECT id FROM voided_battle WHERE time >= $1", row => row.GetInt64(0), now - VoidedKeptSeconds);
     }
 
-    /// <summary>Whether a record names a battle that a restart voided, by its type and seed, as its players' clients name it.</summary>
-    public bool IsVoided(CSBattleLevelStartParam claimed) =>
-        claimed.PlayerCount > 0
-        && m_database.QueryNumber("SELECT count(*) FROM voided_battle WHERE type = $1 AND seed = $2", claimed.BattleType, claimed.RandomSeed) > 0;
+    /// <summary>Drops a battle that counts for nothing, and notes why, for the roles that are still to hear it.</summary>
+    /// <param name="now">The server's time, in seconds.</param>
+    public void Void(IssuedBattle battle, long now, Refusal reason, IEnumerable<ulong> untold)
+    {
+        Delete(battle.Id);
+        m_database.Execute(
+            "INSERT OR REPLACE INTO voided_battle VALUES ($1, $2, $3, $4, $5)",
+            battle.Id, now, battle.Entry.BattleType, battle.Entry.RandSeed, reason == Refusal.BattleVoided ? null : (int)reason);
+        foreach (var roleId in untold)
+        {
+            m_database.Execute("INSERT OR REPLACE INTO voided_role VALUES ($1, $2)", roleId, battle.Id);
+        }
+    }
 
-    /// <summary>Whether a restart voided the last battle of a role that hasn't signed in since; it is then forgotten.</summary>
-    public bool TakeVoidedOf(ulong roleId) => m_database.Execute("DELETE FROM voided_role WHERE role = $1", roleId) > 0;
+    /// <summary>
+    /// Why a record names a battle that counts for nothing, by its type and seed, as its players' clients name it; null
+    /// for any other.
+    /// </summary>
+    public Refusal? VoidedReason(CSBattleLevelStartParam claimed) =>
+        claimed.PlayerCount == 0
+            ? null
+            : m_database.Query(
+                "SELECT reason FROM voided_battle WHERE type = $1 AND seed = $2",
+                row => (Refusal?)(row.IsDBNull(0) ? Refusal.BattleVoided : (Refusal)row.GetInt32(0)),
+                claimed.BattleType,
+                claimed.RandomSeed).FirstOrDefault();
+
+    /// <summary>Why the last battle of a role that hasn't heard it since counts for nothing; it is then forgotten.</summary>
+    public Refusal? TakeVoidedOf(ulong roleId)
+    {
+        var reason = m_database.Query(
+            "SELECT v.reason FROM voided_role r JOIN voided_battle v ON v.id = r.battle WHERE r.role = $1",
+            row => (Refusal?)(row.IsDBNull(0) ? Refusal.BattleVoided : (Refusal)row.GetInt32(0)),
+            roleId).FirstOrDefault();
+        m_database.Execute("DELETE FROM voided_role WHERE role = $1", roleId);
+        return reason;
+    }
 
     /// <summary>A client left in a battle that a restart voided gives up on it long before this.</summary>
     private const long VoidedKeptSeconds = 7 * 24 * 3600;

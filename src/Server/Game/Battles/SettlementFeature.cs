@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vexa.Server;
 
 public sealed partial class Role
@@ -43,12 +45,33 @@ public sealed class SettlementFeature : Feature, IDisposable
             }
             else
             {
-                // A new launch has left the battle behind, but what it paid, such as keys, must not arrive unannounced.
-                World.Rewards.Announce(role, Booty(Store.ResultOf(battle.Id), role.Id));
+                // A new launch has left the battle behind, but neither how it went nor what it paid, such as keys, may
+                // arrive unannounced.
+                var result = Store.ResultOf(battle.Id);
+                World.Send(role.Id, new CSNotifyEnterBattle { Result = AwayWord(battle, result, role.Id) });
+                World.Rewards.Announce(role, Booty(result, role.Id));
             }
         }
 
         role.HasMissedResult = false;
+    }
+
+    /// <summary>What became of a battle that was settled while its player had no connection, in words for his next launch.</summary>
+    private static ProtoResult AwayWord(IssuedBattle battle, BattleStaticResultData result, ulong roleId)
+    {
+        var entry = result.PlayerStaticData.Take(result.PlayerCount).First(entry => entry.PlayerData.BattlePlayData.RoleID == roleId);
+        var trophies = entry.DetailList.Take(entry.DetailCount).Sum(line => line.DeltaScore);
+        var (word, argument) = battle.Type switch
+        {
+            BattleType.CorpPveType => (Refusal.CoopEndedAway, entry.Round.ToString(CultureInfo.InvariantCulture)),
+            BattleType.PvpType when !battle.IsFriendly && entry.IsWin == 1 =>
+                (Refusal.DuelWonAway, trophies.ToString("+0;-0;0", CultureInfo.InvariantCulture)),
+            BattleType.PvpType when !battle.IsFriendly => (Refusal.DuelLostAway, trophies.ToString("+0;-0;0", CultureInfo.InvariantCulture)),
+            _ => (entry.IsWin == 1 ? Refusal.BattleWonAway : Refusal.BattleLostAway, null),
+        };
+        return argument == null
+            ? new ProtoResult { Ret = (int)word }
+            : new ProtoResult { Ret = (int)word, ParamCnt = 1, Params = { [0] = argument } };
     }
 
     private static IEnumerable<Reward> Booty(BattleStaticResultData result, ulong roleId) =>
@@ -88,6 +111,11 @@ public sealed class SettlementFeature : Feature, IDisposable
         else if (!m_reports.TryAdd((battle.Id, roleId), 0))
         {
             return;
+        }
+        else if (battle.IsLive && World.Relay.IsUnreachedBut((uint)battle.Id, roleId, battle.RoleIds))
+        {
+            m_reports.Remove((battle.Id, roleId));
+            VoidUnreached(battle);
         }
         else if (battle.IsLive)
         {
@@ -133,7 +161,7 @@ public sealed class SettlementFeature : Feature, IDisposable
     private IssuedBattle Named(Session session, CSBattleFinClientData record) =>
         Store.LatestOf(session.RoleId) is { } battle && battle.IsNamedBy(record.StartParam)
             ? battle
-            : throw new RefusalException(Store.IsVoided(record.StartParam) ? Refusal.BattleVoided : Refusal.BattleOver);
+            : throw new RefusalException(Store.VoidedReason(record.StartParam) ?? Refusal.BattleOver);
 
     private void OnFinished(IssuedBattle battle, ulong roleId, Verdict verdict)
     {
@@ -194,6 +222,23 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             var wait = TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleOneFinWaitTime));
             m_referee.Reconstruct(battle, relayed, verdict => SettleHeld(new BattleOutcome(battle, verdict.Replay), wait));
+        }
+    }
+
+    /// <summary>
+    /// A live battle that a player gave up before any other player had reached its room counts for nobody: who of two
+    /// cut-off players gave up first is a matter of milliseconds, and neither played.
+    /// </summary>
+    private void VoidUnreached(IssuedBattle battle)
+    {
+        World.Feature<BattleFeature>().Ended(battle.Id);
+        var absent = battle.RoleIds.Where(roleId => World.Sessions.OfRole(roleId) == null).ToList();
+        Store.Void(battle, World.Clock.Now, Refusal.BattleUnreached, absent);
+        World.AfterCommit(() => World.Relay.Drop((uint)battle.Id, Refusal.BattleUnreached));
+        var notice = new CSBattleFinRes { Result = new ProtoResult { Ret = (int)Refusal.BattleUnreached } };
+        foreach (var roleId in battle.RoleIds.Except(absent))
+        {
+            World.Send(roleId, notice);
         }
     }
 

@@ -18,6 +18,13 @@ public sealed class CoopMode : BattleMode
     {
         var stats = World.Feature<BattleStatsFeature>();
         var pay = Content.Rows<CoopRewardConfig>().LastOrDefault(row => row.Round <= outcome.Round);
+        if (pay == null && outcome.Quitter != 0 && outcome.Quitter != role.Id)
+        {
+            // A battle that the partner gave up or never reached, and that so paid this player nothing, costs him nothing and
+            // isn't one of his battles: the fight page counts the day's free battles by those played.
+            return;
+        }
+
         if (World.Feature<CoopFeature>().ChancesLeft(role) == 0)
         {
             // Only a battle joined with no chance left, as an invited partner may, is given back to the allowance:

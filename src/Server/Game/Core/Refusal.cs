@@ -101,6 +101,14 @@ public enum Refusal
     ResultTooSoon = 30000908,
     BattleVoided = 30000909,
     StillSearching = 30000910,
+    BattleUnreached = 30000911,
+
+    // Not refusals: what became of a battle settled while its player was away, told at his next launch.
+    BattleWonAway = 30000912,
+    BattleLostAway = 30000913,
+    DuelWonAway = 30000914,
+    DuelLostAway = 30000915,
+    CoopEndedAway = 30000916,
 
     ChatEmpty = 30001401,
     ChatTooLong = 30001402,
