@@ -278,7 +278,7 @@ internal static class CrowdedStores
         {
             // Each address asks requests of ten lines, spreading its allowance over the minute, one request at a time.
             using var done = new CancellationTokenSource();
-            var asked = 0L;
+            var (asked, translated) = (0L, 0L);
             var strangers = Enumerable.Range(0, sites).Select(site => new Thread(() =>
             {
                 using var from = LoopbackClient.From($"127.{40 + (site / 250)}.{site % 250}.1", TimeSpan.FromSeconds(200));
@@ -293,7 +293,7 @@ internal static class CrowdedStores
 
                     try
                     {
-                        Translate(server, from, 10);
+                        Interlocked.Add(ref translated, Translated(server, from, 10));
                         Interlocked.Increment(ref asked);
                     }
                     catch (HttpRequestException)
@@ -307,10 +307,16 @@ internal static class CrowdedStores
             { IsBackground = true }).ToList();
             strangers.ForEach(thread => thread.Start());
             Thread.Sleep(3000);
+            var (askedBefore, translatedBefore) = (Interlocked.Read(ref asked), Interlocked.Read(ref translated));
             Honest($"strangers on {sites} /24s each asking as many as its allowance lets it", TimeSpan.FromSeconds(20));
+            Console.WriteLine(
+                $"// translation, strangers on {sites} /24s meanwhile: {Interlocked.Read(ref asked) - askedBefore} requests of 10 lines answered, " +
+                $"{Interlocked.Read(ref translated) - translatedBefore} of their lines translated");
             done.Cancel();
+            var stopped = Stopwatch.StartNew();
             Honest($"the 20 s after the strangers on {sites} /24s stopped asking (their requests in flight still waiting)", TimeSpan.FromSeconds(20));
             strangers.ForEach(thread => thread.Join());
+            Console.WriteLine($"// translation, strangers on {sites} /24s: their last request was answered {stopped.Elapsed.TotalSeconds:f0} s after they stopped");
             Thread.Sleep(2000);
         }
 
@@ -318,16 +324,19 @@ internal static class CrowdedStores
     }
 
     /// <summary>Translates so many lines at once; whether the first came back translated.</summary>
-    private static bool Translate(GameServer server, HttpClient from, int lines)
+    private static bool Translate(GameServer server, HttpClient from, int lines) => Translated(server, from, lines) > 0 && lines == 1;
+
+    /// <summary>Translates so many lines at once; how many came back translated.</summary>
+    private static int Translated(GameServer server, HttpClient from, int lines)
     {
         var body = "[" + string.Join(",", Enumerable.Range(0, lines).Select(line => $$"""{"Text": "{{s_lines[(line + Environment.TickCount) % s_lines.Length]}}"}""")) + "]";
         using var answer = from.Send(new HttpRequestMessage(HttpMethod.Post, server.BaseUrl + "/translation/translate?api-version=3.0&to=en")
         {
             Content = new StringContent(body, Encoding.UTF8, "application/json"),
         });
-        return answer.IsSuccessStatusCode
-            && System.Text.Json.Nodes.JsonNode.Parse(answer.Content.ReadAsStream()) is System.Text.Json.Nodes.JsonArray { Count: > 0 } items
-            && items[0]?["translations"]?.AsArray().Count > 0;
+        return answer.IsSuccessStatusCode && System.Text.Json.Nodes.JsonNode.Parse(answer.Content.ReadAsStream()) is System.Text.Json.Nodes.JsonArray items
+            ? items.Count(item => item?["translations"]?.AsArray().Count > 0)
+            : 0;
     }
 
     /// <summary>Sends a clip as the player, with a login key of his account, from his address; its address to fetch it at.</summary>

@@ -125,6 +125,12 @@ if (filter.Contains(nameof(TurnOrderFlood), StringComparison.Ordinal))
 }
 
 // Minutes long, so only when named.
+if (filter.Contains(nameof(CrowdedStores), StringComparison.Ordinal))
+{
+    return CrowdedStores.Run();
+}
+
+// Minutes long, so only when named.
 if (filter.Contains(nameof(StoreAttacks), StringComparison.Ordinal))
 {
     return StoreAttacks.Run();

@@ -37,8 +37,8 @@ public sealed class SiteTurnsTests
         var turns = new SiteTurns(1);
         var running = turns.Join(IPAddress.Parse("192.0.2.1"))!;
         var strangers = Enumerable.Range(1, 80).Select(index => turns.Join(IPAddress.Parse($"198.51.{index}.1"))!).ToList();
-        var first = turns.Join(IPAddress.Parse("203.0.113.7"), ahead: true)!;
-        var second = turns.Join(IPAddress.Parse("198.51.1.9"), ahead: true)!;
+        var first = turns.Join(IPAddress.Parse("203.0.113.7"), isAhead: true)!;
+        var second = turns.Join(IPAddress.Parse("198.51.1.9"), isAhead: true)!;
 
         running.Dispose();
         Assert.Equal((true, false, false), (first.HasTurn, second.HasTurn, strangers[0].HasTurn));

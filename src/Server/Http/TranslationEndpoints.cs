@@ -56,7 +56,7 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
         foreach (var text in texts)
         {
             var wait = TurnWait - waited.Elapsed;
-            using var place = wait > TimeSpan.Zero ? m_turns.Join(address, ahead: ahead) : null;
+            using var place = wait > TimeSpan.Zero ? m_turns.Join(address, isAhead: ahead) : null;
             var translated = place != null && await place.WaitAsync(wait, context.RequestAborted)
                 ? await speech.TranslateAsync(text, target, context.RequestAborted)
                 : null;

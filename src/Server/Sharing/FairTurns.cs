@@ -54,10 +54,10 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
 
     /// <summary>
     /// A place for a request of so many bytes, which has its turn at once when one is due to it; null when what waits
-    /// is full and the sender already holds the most of it. A sender that goes <paramref name="ahead"/> (one key is always
-    /// joined alike) has a free turn before any that doesn't, and those share the turns as the others do.
+    /// is full and the sender already holds the most of it. A sender whose requests go ahead (<paramref name="isAhead"/>, the
+    /// same for every request of one key) has a free turn before any that doesn't, and those share the turns as the others do.
     /// </summary>
-    public Place? Join(TKey key, long bytes = 0, bool ahead = false)
+    public Place? Join(TKey key, long bytes = 0, bool isAhead = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(bytes);
         lock (m_gate)
@@ -67,7 +67,7 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
                 return null;
             }
 
-            var sender = m_senders.GetValueOrDefault(key) ?? new Sender { Ahead = ahead };
+            var sender = m_senders.GetValueOrDefault(key) ?? new Sender { Ahead = isAhead };
             while (bytes > mostWaiting - m_waiting)
             {
                 var largest = m_senders.Values.MaxBy(other => other.Waiting);

@@ -14,8 +14,8 @@ internal sealed class SiteTurns(int turns, long mostWaiting = long.MaxValue)
 
     /// <summary>
     /// A place for a request of so many bytes, as <see cref="FairTurns{TKey}.Join"/> gives it; the senders of a site that
-    /// go <paramref name="ahead"/> wait apart from its others, before every site's others.
+    /// go ahead (<paramref name="isAhead"/>) wait apart from its others, before every site's others.
     /// </summary>
-    public FairTurns<(AddressNetwork Site, bool Ahead)>.Place? Join(IPAddress sender, long bytes = 0, bool ahead = false) =>
-        m_turns.Join((AddressNetwork.OfSite(sender), ahead), bytes, ahead);
+    public FairTurns<(AddressNetwork Site, bool Ahead)>.Place? Join(IPAddress sender, long bytes = 0, bool isAhead = false) =>
+        m_turns.Join((AddressNetwork.OfSite(sender), isAhead), bytes, isAhead);
 }
