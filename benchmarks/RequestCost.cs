@@ -291,19 +291,26 @@ internal static class RequestCost
 
     /// <summary>
     /// Beside the requests, on the same world: the searches that a role id without a role and recommended players took
-    /// before, each as one step; what saving a role costs, as one change of a signature a step; and how long listing the
-    /// co-op partners takes over a world that lacks the list, as the first start of a server that keeps it does.
+    /// before, each as one step; the statements over the tables that grow with the world beside the same statements
+    /// made to read every row, as they did before their indexes, and what making each index costs a world from before it;
+    /// what saving a role costs, as one change of a signature a step; and how long listing the co-op partners takes over a
+    /// world that lacks the list, as the first start of a server that keeps it does.
     /// </summary>
     private static IEnumerable<(string Name, string Figure)> Lookups(GameWorld world)
     {
         string Timed(Action step)
         {
+            // On the world's thread, as the requests are timed: a step that writes waits for its commit besides.
             var times = new List<double>();
             for (var i = 0; i < Rounds; i++)
             {
-                var clock = Stopwatch.StartNew();
+                var spent = 0L;
+                world.StepTimed = time => Interlocked.Add(ref spent, time.Ticks);
                 world.Run(step);
-                times.Add(clock.Elapsed.TotalMilliseconds);
+                // The caller may go on before the step's time is told.
+                Thread.Sleep(2);
+                world.StepTimed = null;
+                times.Add(TimeSpan.FromTicks(Interlocked.Read(ref spent)).TotalMilliseconds);
             }
 
             return Meter.Median(times);
