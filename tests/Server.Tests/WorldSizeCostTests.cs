@@ -63,10 +63,13 @@ public sealed class WorldSizeCostTests : PlayerTests
         Feedback(HttpStatusCode.OK);
 
         Assert.Equal((keys - AccountStore.ExpiredPerIssue, notes - FeedbackEndpoints.PrunedPerNote), (ExpiredKeys(), OldNotes()));
-        for (var issued = 1; issued <= OthersLeft / 2 / AccountStore.ExpiredPerIssue; issued++)
+        world.Run(() =>
         {
-            world.Run(() => world.Accounts.IssueKey(Client.Login.Uin));
-        }
+            for (var issued = 1; issued <= OthersLeft / 2 / AccountStore.ExpiredPerIssue; issued++)
+            {
+                world.Accounts.IssueKey(Client.Login.Uin);
+            }
+        });
 
         Assert.Equal(0, ExpiredKeys());
         Assert.True(world.Run(() => world.Database.QueryNumber("SELECT count(*) FROM login_key WHERE expires >= $1", Server.Time.GetUtcNow().ToUnixTimeSeconds())) > OthersLeft / 2);
