@@ -13,14 +13,15 @@ namespace Vexa.Benchmarks;
 
 /// <summary>
 /// What each request that a signed-in player can send costs the world's thread, in a small world and in a large one,
-/// with the photo and voice stores full: every game message that the server has a handler for, each id that it carries
-/// once naming no role and once another player, and every HTTP route. Each request comes from a player of its own, is
-/// sent a few times unmeasured and then timed as the sum of the world's steps from its sending to its answer (a heartbeat
-/// sent behind it marks the end, for messages that have no answer); the median of the rounds is printed, at both sizes,
-/// with their ratio. A world is made once through the store at 1,000 roles, as the world-scale benchmark makes it, and
-/// grown by copies of those roles, each of its own id, account and name, with their leaderboard entries. The sizes are
-/// 1,000 and 1,000,000 unless <c>VEXA_BENCH_ROLES</c> names others ("1000 50000"); with <c>VEXA_BENCH_WORLDS</c>
-/// naming a folder, the worlds are kept there for the next run.
+/// with every table filled as a world of that many players keeps it and the photo and voice stores full: every game
+/// message that the server has a handler for, each id that it carries once naming no role and once another player, and
+/// every HTTP route. Each request comes from a player of its own, is sent a few times unmeasured and then timed as the
+/// sum of the world's steps from its sending to its answer (a heartbeat sent behind it marks the end, for messages that
+/// have no answer); the median of the rounds is printed, at both sizes, with their ratio. A world is made once through
+/// the store at 1,000 roles, as the world-scale benchmark makes it, grown by copies of those roles, each of its own id,
+/// account and name, with their leaderboard entries, and its other tables filled once. The sizes are 1,000 and
+/// 1,000,000 unless <c>VEXA_BENCH_ROLES</c> names others ("1000 50000"); with <c>VEXA_BENCH_WORLDS</c> naming a folder,
+/// the worlds are kept there for the next run.
 /// </summary>
 internal static class RequestCost
 {
