@@ -356,7 +356,7 @@ internal static class RequestCost
             "SELECT id FROM battle WHERE result IS NULL", row => row.GetInt64(0))));
         yield return ("before: the same read", Timed(() => world.Database.Query(
             "SELECT id FROM battle NOT INDEXED WHERE result IS NULL", row => row.GetInt64(0))));
-        foreach (var index in new[] { "login_key_by_uin", "login_key_by_expiry", "feedback_by_uin", "feedback_by_time", "boss_day_by_day", "battle_unsettled" })
+        foreach (var index in new[] { "login_key_by_uin", "login_key_by_expiry", "feedback_by_uin", "feedback_by_time", "boss_day_by_day", "boss_day_by_damage", "battle_unsettled" })
         {
             var made = world.Run(() => world.Database.Query("SELECT sql FROM sqlite_master WHERE name = $1", row => row.GetString(0), index)).Single();
             yield return ($"making {index}, once for a world from before it", Once(() =>

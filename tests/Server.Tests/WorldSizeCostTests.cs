@@ -118,6 +118,37 @@ public sealed class WorldSizeCostTests : PlayerTests
             world.Database.QueryNumber("SELECT count(*) FROM battle WHERE id BETWEEN 50000001 AND 50000000 + $1", OthersLeft)!.Value)));
     }
 
+    [Fact]
+    public void An_ended_world_boss_day_is_paid_once_and_forgotten_a_few_rows_a_check_however_many_fought()
+    {
+        var world = Server.World;
+        var boss = world.Feature<WorldBossFeature>();
+        long Fought(int players, int daysAgo)
+        {
+            world.Run(() => world.Database.Execute(
+                """
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $1)
+                INSERT INTO boss_day SELECT 1, $2, 8000000 + i, i, 0 FROM n;
+                REPLACE INTO boss_day VALUES (1, $2, $3, $1 + 1, 0);
+                """,
+                players, world.Clock.Day - daysAgo, (long)Client.RoleId));
+            var steps = Steps(() => world.Run(boss.PayEndedDays));
+            while (world.Run(() => world.Database.QueryNumber("SELECT count(*) FROM boss_day")) > 0)
+            {
+                world.Run(boss.PayEndedDays);
+            }
+
+            return steps;
+        }
+
+        var few = Fought(2 * WorldBossFeature.ForgottenPerCheck, daysAgo: 2);
+        var many = Fought(OthersLeft, daysAgo: 1);
+
+        Assert.True(many < (2 * few) + 2_000, $"An ended day took {few} steps of the database, and {many} with {OthersLeft} players' damage");
+        Assert.Equal(2, world.Run(() => world.Database.QueryNumber(
+            "SELECT count(*) FROM mail WHERE role = $1 AND title = 'World boss rewards'", (long)Client.RoleId)));
+    }
+
     private const int OthersLeft = 20_000;
     private const int DailyFeedback = 20;
 
