@@ -13,14 +13,15 @@ namespace Vexa.Benchmarks;
 
 /// <summary>
 /// What each request that a signed-in player can send costs the world's thread, in a small world and in a large one,
-/// with the photo and voice stores full: every game message that the server has a handler for, each id that it carries
-/// once naming no role and once another player, and every HTTP route. Each request comes from a player of its own, is
-/// sent a few times unmeasured and then timed as the sum of the world's steps from its sending to its answer (a heartbeat
-/// sent behind it marks the end, for messages that have no answer); the median of the rounds is printed, at both sizes,
-/// with their ratio. A world is made once through the store at 1,000 roles, as the world-scale benchmark makes it, and
-/// grown by copies of those roles, each of its own id, account and name, with their leaderboard entries. The sizes are
-/// 1,000 and 1,000,000 unless <c>VEXA_BENCH_ROLES</c> names others ("1000 50000"); with <c>VEXA_BENCH_WORLDS</c>
-/// naming a folder, the worlds are kept there for the next run.
+/// with every table filled as a world of that many players keeps it and the photo and voice stores full: every game
+/// message that the server has a handler for, each id that it carries once naming no role and once another player, and
+/// every HTTP route. Each request comes from a player of its own, is sent a few times unmeasured and then timed as the
+/// sum of the world's steps from its sending to its answer (a heartbeat sent behind it marks the end, for messages that
+/// have no answer); the median of the rounds is printed, at both sizes, with their ratio. A world is made once through
+/// the store at 1,000 roles, as the world-scale benchmark makes it, grown by copies of those roles, each of its own id,
+/// account and name, with their leaderboard entries, and its other tables filled once. The sizes are 1,000 and
+/// 1,000,000 unless <c>VEXA_BENCH_ROLES</c> names others ("1000 50000"); with <c>VEXA_BENCH_WORLDS</c> naming a folder,
+/// the worlds are kept there for the next run.
 /// </summary>
 internal static class RequestCost
 {
@@ -291,19 +292,26 @@ internal static class RequestCost
 
     /// <summary>
     /// Beside the requests, on the same world: the searches that a role id without a role and recommended players took
-    /// before, each as one step; what saving a role costs, as one change of a signature a step; and how long listing the
-    /// co-op partners takes over a world that lacks the list, as the first start of a server that keeps it does.
+    /// before, each as one step; the statements over the tables that grow with the world beside the same statements
+    /// made to read every row, as they did before their indexes, and what making each index costs a world from before it;
+    /// what saving a role costs, as one change of a signature a step; and how long listing the co-op partners takes over a
+    /// world that lacks the list, as the first start of a server that keeps it does.
     /// </summary>
     private static IEnumerable<(string Name, string Figure)> Lookups(GameWorld world)
     {
         string Timed(Action step)
         {
+            // On the world's thread, as the requests are timed: a step that writes waits for its commit besides.
             var times = new List<double>();
             for (var i = 0; i < Rounds; i++)
             {
-                var clock = Stopwatch.StartNew();
+                var spent = 0L;
+                world.StepTimed = time => Interlocked.Add(ref spent, time.Ticks);
                 world.Run(step);
-                times.Add(clock.Elapsed.TotalMilliseconds);
+                // The caller may go on before the step's time is told.
+                Thread.Sleep(2);
+                world.StepTimed = null;
+                times.Add(TimeSpan.FromTicks(Interlocked.Read(ref spent)).TotalMilliseconds);
             }
 
             return Meter.Median(times);
@@ -348,7 +356,7 @@ internal static class RequestCost
             "SELECT id FROM battle WHERE result IS NULL", row => row.GetInt64(0))));
         yield return ("before: the same read", Timed(() => world.Database.Query(
             "SELECT id FROM battle NOT INDEXED WHERE result IS NULL", row => row.GetInt64(0))));
-        foreach (var index in new[] { "login_key_by_uin", "login_key_by_expiry", "feedback_by_uin", "feedback_by_time", "boss_day_by_day", "battle_unsettled" })
+        foreach (var index in new[] { "login_key_by_uin", "login_key_by_expiry", "feedback_by_uin", "feedback_by_time", "boss_day_by_day", "boss_day_by_damage", "battle_unsettled" })
         {
             var made = world.Run(() => world.Database.Query("SELECT sql FROM sqlite_master WHERE name = $1", row => row.GetString(0), index)).Single();
             yield return ($"making {index}, once for a world from before it", Once(() =>

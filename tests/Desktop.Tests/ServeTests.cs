@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using net;
 using ResDef;
@@ -86,7 +88,8 @@ public sealed class ServeTests : IDisposable
     /// <summary>
     /// After a crash that lost the record of how far its log reached, the world starts only when told to take the log, and
     /// the refusal, whether the server alone or the game meets it, names the command that does. That command, run by a
-    /// shell as it stands, starts the refused world from its log, with its players, and says what it took.
+    /// shell as it stands, starts the refused world from its log, with its players, and says what it took; the server
+    /// alone, where it was refused, on its port and address and with its GM commands.
     /// </summary>
     [LinuxTheory]
     [InlineData(false)]
@@ -109,9 +112,12 @@ public sealed class ServeTests : IDisposable
         }
 
         File.Delete(Path.Join(save, "server", "server.db-wal-end"));
+        var port = FreePorts();
         string refusal;
         using (var screen = isTheGame ? await VirtualScreen.Start() : null)
-        using (var refused = isTheGame ? ChildProcess.Dotnet(screen!.Display, "Desktop", "--data", save) : Serve(save))
+        using (var refused = isTheGame
+            ? ChildProcess.Dotnet(screen!.Display, "Desktop", "--data", save)
+            : ChildProcess.Dotnet(null, "Desktop", "serve", "--gm", "--port", $"{port}", "--listen", "127.0.0.1", "--data", save))
         {
             var (code, errors) = await refused.Exit();
             Assert.NotEqual(0, code);
@@ -122,16 +128,23 @@ public sealed class ServeTests : IDisposable
         Assert.Contains(Told, refusal, StringComparison.Ordinal);
         var command = refusal[(refusal.LastIndexOf(Told, StringComparison.Ordinal) + Told.Length)..];
 
-        // The program's own folder stands for the one that ./play is in. The test takes a free port, where a host would
-        // take the one that players know.
+        // The program's own folder stands for the one that ./play is in. The game's own server has no port that players
+        // know, so the test gives it a free one.
         var folder = Directory.CreateDirectory(Path.Join(m_data.FullName, "program"));
         var play = Path.Join(folder.FullName, "play");
         await File.WriteAllTextAsync(play, $"#!/bin/sh\nexec dotnet '{Path.Combine(AppContext.BaseDirectory, "Desktop.dll")}' \"$@\"\n");
         File.SetUnixFileMode(play, File.GetUnixFileMode(play) | UnixFileMode.UserExecute);
-        using var taking = new ChildProcess(null, "sh", "-c", $"cd '{folder.FullName}' && exec {command} --port 0");
+        using var taking = new ChildProcess(null, "sh", "-c", $"cd '{folder.FullName}' && exec {command}{(isTheGame ? " --port 0" : "")}");
         var (url, said) = await Listening(taking);
         using var survivor = await SignIn(url, setup, player);
         Assert.Equal(gold, survivor.Player.Gold);
+        if (!isTheGame)
+        {
+            Assert.Equal($"http://127.0.0.1:{port}", url);
+            survivor.Gm("addg 1");
+            Assert.Equal(gold + 1, survivor.Player.Gold);
+        }
+
         Assert.False(Directory.Exists(Path.Join(save, "server", "server")));
         Assert.Matches(@"took its log as it stands.* held [1-9][0-9]* commits?, and anything saved after (it|them) is gone", Assert.Single(said));
     }
@@ -164,6 +177,26 @@ public sealed class ServeTests : IDisposable
             }
 
             before.Add(line);
+        }
+    }
+
+    /// <summary>A port that is free, and the one after it, which the server takes too.</summary>
+    private static int FreePorts()
+    {
+        while (true)
+        {
+            using var first = new TcpListener(IPAddress.Loopback, 0);
+            first.Start();
+            var port = ((IPEndPoint)first.LocalEndpoint).Port;
+            using var next = new TcpListener(IPAddress.Loopback, port + 1);
+            try
+            {
+                next.Start();
+                return port;
+            }
+            catch (SocketException)
+            {
+            }
         }
     }
 

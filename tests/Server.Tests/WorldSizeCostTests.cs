@@ -63,10 +63,13 @@ public sealed class WorldSizeCostTests : PlayerTests
         Feedback(HttpStatusCode.OK);
 
         Assert.Equal((keys - AccountStore.ExpiredPerIssue, notes - FeedbackEndpoints.PrunedPerNote), (ExpiredKeys(), OldNotes()));
-        for (var issued = 1; issued <= OthersLeft / 2 / AccountStore.ExpiredPerIssue; issued++)
+        world.Run(() =>
         {
-            world.Run(() => world.Accounts.IssueKey(Client.Login.Uin));
-        }
+            for (var issued = 1; issued <= OthersLeft / 2 / AccountStore.ExpiredPerIssue; issued++)
+            {
+                world.Accounts.IssueKey(Client.Login.Uin);
+            }
+        });
 
         Assert.Equal(0, ExpiredKeys());
         Assert.True(world.Run(() => world.Database.QueryNumber("SELECT count(*) FROM login_key WHERE expires >= $1", Server.Time.GetUtcNow().ToUnixTimeSeconds())) > OthersLeft / 2);
@@ -75,6 +78,75 @@ public sealed class WorldSizeCostTests : PlayerTests
             "SELECT count(*) FROM login_key WHERE expires < $1", Server.Time.GetUtcNow().ToUnixTimeSeconds()))!.Value;
         long OldNotes() => world.Run(() => world.Database.QueryNumber(
             "SELECT count(*) FROM feedback WHERE time < $1", world.Clock.Now - (world.Content.Limits.FeedbackDays * (long)ServerClock.SecondsPerDay)))!.Value;
+    }
+
+    [Fact]
+    public void A_duel_is_settled_at_the_same_cost_however_many_battles_other_players_keep_in_their_histories()
+    {
+        using var server = new TestServer();
+        var player = server.Veteran();
+        var world = server.World;
+        long Settle()
+        {
+            var entry = player.Match();
+            var record = BattlePlay.Play(entry, player.RoleId);
+            return Steps(world, () => player.Finish(record));
+        }
+
+        var before = Settle();
+        world.Run(() => world.Database.Execute(
+            """
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $1)
+            INSERT INTO battle (id, type, entry, is_friendly, result, time, round, version, replay)
+                SELECT 50000000 + i, $2, zeroblob(8), 0, zeroblob(8), 0, 0, 1, zeroblob(8) FROM n;
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $1)
+            INSERT INTO battle_role SELECT 8000000 + i, 50000000 + i, $2 FROM n;
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 20)
+            INSERT INTO battle (id, type, entry, is_friendly, result, time, round, version, replay)
+                SELECT i - 21, $2, zeroblob(8), 0, zeroblob(8), 0, 0, 1, zeroblob(8) FROM n;
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 20)
+            INSERT INTO battle_role SELECT $3, i - 21, $2 FROM n;
+            """,
+            OthersLeft, (int)BattleType.PvpType, (long)player.RoleId));
+        var after = Settle();
+
+        Assert.True(after < (2 * before) + 2_000, $"A duel's result took {before} steps of the database, and {after} once others kept {OthersLeft} battles");
+
+        // The player's history of 22 keeps its newest 20, and the two that it pushed out are in no list, so they go.
+        Assert.Equal((18L, (long)OthersLeft), world.Run(() => (
+            world.Database.QueryNumber("SELECT count(*) FROM battle WHERE id < 0")!.Value,
+            world.Database.QueryNumber("SELECT count(*) FROM battle WHERE id BETWEEN 50000001 AND 50000000 + $1", OthersLeft)!.Value)));
+    }
+
+    [Fact]
+    public void An_ended_world_boss_day_is_paid_once_and_forgotten_a_few_rows_a_check_however_many_fought()
+    {
+        var world = Server.World;
+        var boss = world.Feature<WorldBossFeature>();
+        long Fought(int players, int daysAgo)
+        {
+            world.Run(() => world.Database.Execute(
+                """
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $1)
+                INSERT INTO boss_day SELECT 1, $2, 8000000 + i, i, 0 FROM n;
+                REPLACE INTO boss_day VALUES (1, $2, $3, $1 + 1, 0);
+                """,
+                players, world.Clock.Day - daysAgo, (long)Client.RoleId));
+            var steps = Steps(() => world.Run(boss.PayEndedDays));
+            while (world.Run(() => world.Database.QueryNumber("SELECT count(*) FROM boss_day")) > 0)
+            {
+                world.Run(boss.PayEndedDays);
+            }
+
+            return steps;
+        }
+
+        var few = Fought(2 * WorldBossFeature.ForgottenPerCheck, daysAgo: 2);
+        var many = Fought(OthersLeft, daysAgo: 1);
+
+        Assert.True(many < (2 * few) + 2_000, $"An ended day took {few} steps of the database, and {many} with {OthersLeft} players' damage");
+        Assert.Equal(2, world.Run(() => world.Database.QueryNumber(
+            "SELECT count(*) FROM mail WHERE role = $1 AND title = 'World boss rewards'", (long)Client.RoleId)));
     }
 
     private const int OthersLeft = 20_000;
@@ -114,25 +186,25 @@ public sealed class WorldSizeCostTests : PlayerTests
         Client.CatchUp();
     });
 
-    private long Steps(Action request)
+    private long Steps(Action request) => Steps(Server.World, request);
+
+    private static long Steps(GameWorld world, Action request)
     {
         var steps = 0L;
-        var handle = Connection().Handle!;
-        Server.World.Run(() => SQLitePCL.raw.sqlite3_progress_handler(handle, 1, _ => { steps++; return 0; }, null));
+        var handle = ((SqliteConnection)typeof(Database)
+            .GetField("m_connection", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(world.Database)!).Handle!;
+        world.Run(() => SQLitePCL.raw.sqlite3_progress_handler(handle, 1, _ => { steps++; return 0; }, null));
         try
         {
             request();
         }
         finally
         {
-            Server.World.Run(() => SQLitePCL.raw.sqlite3_progress_handler(handle, 0, null, null));
+            world.Run(() => SQLitePCL.raw.sqlite3_progress_handler(handle, 0, null, null));
         }
 
         return steps;
     }
-
-    private SqliteConnection Connection() => (SqliteConnection)typeof(Database)
-        .GetField("m_connection", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(Server.World.Database)!;
 
     /// <summary>Copies of the player's role, each of its own id, name and account, in divisions spread like a world's.</summary>
     private void AddRoles(int count) => Server.World.Run(() => Server.World.Database.Execute(

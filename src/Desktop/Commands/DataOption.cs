@@ -27,12 +27,16 @@ internal sealed class DataOption : Option<string>
 
     /// <summary>
     /// The command that starts the server once on this save folder taking its log as it stands, as a shell is to run it:
-    /// the folder whole, in quotes unless it holds only characters that a shell takes as they are.
+    /// the folder whole, and the options of the start that was refused, so that the world comes back where its players
+    /// look for it; each word in quotes unless it holds only characters that a shell takes as they are.
     /// </summary>
-    public static string TakeLogCommand(string dataFolder)
+    /// <param name="serveOptions">The options of the refused <c>serve</c> that say where and how it serves, word by word.</param>
+    public static string TakeLogCommand(string dataFolder, params IEnumerable<string> serveOptions) =>
+        string.Join(' ', ["./play", "serve", "--data", Quoted(Path.GetFullPath(dataFolder)), .. serveOptions.Select(Quoted), "--take-log"]);
+
+    private static string Quoted(string word)
     {
-        var folder = Path.GetFullPath(dataFolder);
-        var isPlain = folder.Length > 0 && folder.All(letter => char.IsAsciiLetterOrDigit(letter) || "/._-+,:@%=".Contains(letter));
-        return $"./play serve --data {(isPlain ? folder : $"'{folder.Replace("'", @"'\''", StringComparison.Ordinal)}'")} --take-log";
+        var isPlain = word.Length > 0 && word.All(letter => char.IsAsciiLetterOrDigit(letter) || "/._-+,:@%=".Contains(letter));
+        return isPlain ? word : $"'{word.Replace("'", @"'\''", StringComparison.Ordinal)}'";
     }
 }

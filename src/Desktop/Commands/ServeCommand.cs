@@ -39,7 +39,7 @@ internal static class ServeCommand
             new ServerOptions
             {
                 DataFolder = DataOption.ServerFolder(parsed.GetRequiredValue(data)),
-                TakeLogCommand = DataOption.TakeLogCommand(parsed.GetRequiredValue(data)),
+                TakeLogCommand = DataOption.TakeLogCommand(parsed.GetRequiredValue(data), Given(parsed, listen, port, gm)),
                 Address = parsed.GetValue(listen) ?? IPAddress.Loopback,
                 Port = parsed.GetValue(port),
                 AllowGm = parsed.GetValue(gm),
@@ -47,6 +47,27 @@ internal static class ServeCommand
                 Log = (level, line) => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {level}: {line}"),
             }));
         return command;
+    }
+
+    /// <summary>The options that the command line gave of where the server listens and whether it allows GM commands, as words.</summary>
+    private static IEnumerable<string> Given(ParseResult parsed, Option<IPAddress?> listen, Option<int> port, Option<bool> gm)
+    {
+        if (parsed.GetResult(listen) is { Implicit: false })
+        {
+            yield return listen.Name;
+            yield return parsed.GetValue(listen)!.ToString();
+        }
+
+        if (parsed.GetResult(port) is { Implicit: false })
+        {
+            yield return port.Name;
+            yield return parsed.GetValue(port).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (parsed.GetValue(gm))
+        {
+            yield return gm.Name;
+        }
     }
 
     private static IPAddress? ParseAddress(ArgumentResult result)

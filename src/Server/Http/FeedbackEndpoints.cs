@@ -14,7 +14,7 @@ internal sealed class FeedbackEndpoints(GameWorld world)
 {
     private const int MaxLength = 2000;
     private const int DailyLimit = 20;
-    internal const int PrunedPerNote = 16;
+    internal const int PrunedPerNote = 4;
 
     public void Map(IEndpointRouteBuilder routes)
     {

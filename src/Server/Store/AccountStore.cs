@@ -19,9 +19,10 @@ public sealed class AccountStore
 
     /// <summary>
     /// The expired keys that each key issued takes away with it: more than one, so that the keys of a world that an older
-    /// server left grow no further, and few, so that no issue waits for a long delete.
+    /// server left grow no further, and few, since each is a look into the keys' indexes (sixteen took an issue from 0.3
+    /// to 2.6 ms among a million keys).
     /// </summary>
-    internal const int ExpiredPerIssue = 16;
+    internal const int ExpiredPerIssue = 4;
 
     private readonly Database m_database;
     private readonly TimeProvider m_time;

@@ -148,23 +148,34 @@ public sealed class BattleStore
         m_database.Execute(
             "UPDATE battle SET result = $2, time = $3, round = $4, league = $5, version = $6, replay = $7 WHERE id = $1",
             battle.Id, result.Packed(), time, outcome.Round, league, outcome.Replay?.BattleVersion, outcome.Replay?.Packed());
+        // Only the battles that this result pushed out of a list can have left the last of them; a look for every battle
+        // that is in none would read all that the players' histories keep.
+        var pushedOut = new HashSet<long> { battle.Id };
         foreach (var roleId in battle.RoleIds)
         {
-            m_database.Execute(
+            pushedOut.UnionWith(m_database.Query(
                 """
                 DELETE FROM battle_role WHERE role = $1 AND battle IN (
                     SELECT battle FROM battle_role WHERE role = $1 AND type = $2 ORDER BY battle DESC LIMIT -1 OFFSET $3)
+                RETURNING battle
                 """,
-                roleId, type, ListLength);
+                row => row.GetInt64(0),
+                roleId, type, ListLength));
         }
 
-        m_database.Execute(
+        pushedOut.UnionWith(m_database.Query(
             """
             UPDATE battle SET league = NULL WHERE id IN (
-                SELECT id FROM battle WHERE type = $1 AND league = $2 ORDER BY round DESC, id DESC LIMIT -1 OFFSET $3);
-            DELETE FROM battle WHERE type = $1 AND league IS NULL AND id NOT IN (SELECT battle FROM battle_role)
+                SELECT id FROM battle WHERE type = $1 AND league = $2 ORDER BY round DESC, id DESC LIMIT -1 OFFSET $3)
+            RETURNING id
             """,
-            type, league, ListLength);
+            row => row.GetInt64(0),
+            type, league, ListLength));
+        foreach (var id in pushedOut)
+        {
+            m_database.Execute(
+                "DELETE FROM battle WHERE id = $1 AND league IS NULL AND NOT EXISTS (SELECT 1 FROM battle_role WHERE battle = $1)", id);
+        }
     }
 
     public BattleStaticResultData ResultOf(long id) => Past("id = $1", id).Single().Result;

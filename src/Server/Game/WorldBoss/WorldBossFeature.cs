@@ -10,6 +10,9 @@ public sealed class WorldBossFeature : Feature, IDisposable
 {
     private static readonly TimeSpan DayCheckPeriod = TimeSpan.FromSeconds(1);
 
+    /// <summary>The rows of an ended day that each check forgets, once the day is paid.</summary>
+    internal const int ForgottenPerCheck = 500;
+
     private IDisposable? m_dayCheck;
 
     public void Dispose() => m_dayCheck?.Dispose();
@@ -22,6 +25,7 @@ public sealed class WorldBossFeature : Feature, IDisposable
                 world INTEGER NOT NULL, day INTEGER NOT NULL, role INTEGER NOT NULL, damage INTEGER NOT NULL,
                 time INTEGER NOT NULL, PRIMARY KEY (world, day, role));
             CREATE INDEX IF NOT EXISTS boss_day_by_day ON boss_day (day, world);
+            CREATE INDEX IF NOT EXISTS boss_day_by_damage ON boss_day (world, day, damage DESC, time, role);
             """);
         m_dayCheck = World.After(DayCheckPeriod, PayEndedDays, DayCheckPeriod);
         World.Feature<LeaderboardFeature>().Add(new BossBoard(World));
@@ -87,41 +91,55 @@ public sealed class WorldBossFeature : Feature, IDisposable
     }
 
     /// <summary>
-    /// Pays each ended day's rank awards by its final board, in the order of board 104, and forgets that day's results,
-    /// so that no day is paid twice.
+    /// Pays the earliest ended day's rank awards by its final board, in the order of board 104, and forgets that day's
+    /// results a few at a time, one check after another, so that neither a check nor the day's end waits for a read or a
+    /// delete of every player who fought; a note that the day is paid, kept until its last result goes, keeps it from
+    /// being paid twice.
     /// </summary>
     public void PayEndedDays()
     {
-        var today = World.Clock.Day;
-        var ended = World.Database.Query("SELECT DISTINCT world, day FROM boss_day WHERE day < $1 ORDER BY day, world",
-            row => (World: row.GetInt64(0), Day: row.GetInt64(1)), today);
-        if (ended.Count == 0)
+        var ended = World.Database.Query("SELECT world, day FROM boss_day WHERE day < $1 ORDER BY day, world LIMIT 1",
+            row => (World: row.GetInt64(0), Day: row.GetInt64(1)), World.Clock.Day);
+        if (ended is not [var (world, day)])
         {
             return;
         }
 
+        var paid = $"boss day {world} {day} paid";
+        if (World.Database.GetSetting(paid) == null)
+        {
+            Pay(world, day);
+            World.Database.SetSetting(paid, 1);
+        }
+
+        var forgotten = World.Database.Execute(
+            "DELETE FROM boss_day WHERE rowid IN (SELECT rowid FROM boss_day WHERE world = $1 AND day = $2 LIMIT $3)",
+            world, day, ForgottenPerCheck);
+        if (forgotten < ForgottenPerCheck)
+        {
+            World.Database.Execute("DELETE FROM setting WHERE name = $1", paid);
+        }
+    }
+
+    private void Pay(long world, long day)
+    {
         var bands = Content.Rows<WorldBossRankAwardConfig>();
         var last = bands.Count == 0 ? 0 : bands.Max(band => band.MinRank);
         var robots = World.Feature<RobotFeature>();
         var mail = World.Feature<MailFeature>();
-        foreach (var (world, day) in ended)
+        var board = World.Database.Query(
+            "SELECT role FROM boss_day WHERE world = $1 AND day = $2 AND damage > 0 ORDER BY damage DESC, time, role LIMIT $3",
+            row => (ulong)row.GetInt64(0), world, day, last);
+        for (var i = 0; i < board.Count; i++)
         {
-            var board = World.Database.Query(
-                "SELECT role FROM boss_day WHERE world = $1 AND day = $2 AND damage > 0 ORDER BY damage DESC, time, role LIMIT $3",
-                row => (ulong)row.GetInt64(0), world, day, last);
-            for (var i = 0; i < board.Count; i++)
+            var place = i + 1;
+            if (robots.IsRobot(board[i]) || World.Roles.Find(board[i]) is not { } role
+                || bands.FirstOrDefault(band => band.MaxRank <= place && place <= band.MinRank) is not { } band)
             {
-                var place = i + 1;
-                if (robots.IsRobot(board[i]) || World.Roles.Find(board[i]) is not { } role
-                    || bands.FirstOrDefault(band => band.MaxRank <= place && place <= band.MinRank) is not { } band)
-                {
-                    continue;
-                }
-
-                mail.Send(role.Id, MailFeature.WorldBoss, World.Rewards.Booty.Draw(role, band.BootyID), place);
+                continue;
             }
 
-            World.Database.Execute("DELETE FROM boss_day WHERE world = $1 AND day = $2", world, day);
+            mail.Send(role.Id, MailFeature.WorldBoss, World.Rewards.Booty.Draw(role, band.BootyID), place);
         }
     }
 
