@@ -161,8 +161,9 @@ public sealed partial class ServerLimitConfig
 
     /// <summary>
     /// Lines of fresh accounts that a world channel says in a minute, all sites (IPv4 /24s, IPv6 /48s) together. Each site
-    /// heard in the minute takes no more than an equal share, and one not heard in it a line, so that strangers of one site
-    /// or of many can't flood what every player reads, nor keep out a site that has hardly spoken.
+    /// heard in the minute takes no more than an equal share, all together no more than this and one share, and a site not
+    /// heard in the minute a line, so that strangers of one site or of many can't flood what every player reads, nor keep
+    /// out a site that has hardly spoken.
     /// </summary>
     public int WorldLinesPerMinute;
 
