@@ -68,7 +68,8 @@ public sealed partial class ServerLimitConfig
     /// <summary>
     /// Game connections that the server holds in all. When they are taken, one that hasn't signed in gives way to a
     /// newcomer: the oldest of the network (an IPv4 /24, an IPv6 /64) that holds the most such. Only when all have signed
-    /// in does one give way that hasn't been heard from for <see cref="QuietSeconds"/>, of the network that holds the most.
+    /// in does one give way that hasn't been heard from for <see cref="QuietSeconds"/>, of the network that holds the most,
+    /// and else, at a player's sign-in, a fresh account's (see <see cref="PlayerBattles"/> and <see cref="SignInPlaces"/>).
     /// </summary>
     public int Connections;
 
