@@ -231,6 +231,9 @@ internal static class PortFlood
             return role;
         }
 
+        /// <summary>Enters the world with the account's role, made before.</summary>
+        public void Enter(ulong role) => Ask(new CSRoleLoginReq { RoleID = role });
+
         /// <summary>Says a line in the world channel; false when it is refused.</summary>
         public bool Say(string text)
         {

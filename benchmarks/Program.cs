@@ -58,6 +58,16 @@ if (args is [WorldChatFlood.Option])
     return WorldChatFlood.Run();
 }
 
+if (args is [ChatCrowds.Option])
+{
+    return ChatCrowds.Run();
+}
+
+if (args is [PlaceCrowds.Option])
+{
+    return PlaceCrowds.Run();
+}
+
 if (args is [TurnOrderFlood.Option])
 {
     return TurnOrderFlood.Run();
@@ -117,10 +127,23 @@ if (filter.Contains(nameof(WorldChatFlood), StringComparison.Ordinal))
     return WorldChatFlood.Run();
 }
 
+<<<<<<< HEAD
 // Minutes long on a world of a million roles, so only when named.
 if (filter.Contains(nameof(WorldTurnsFlood), StringComparison.Ordinal))
 {
     return WorldTurnsFlood.Run(15);
+=======
+// Many players on their own servers, so only when named.
+if (filter.Contains(nameof(ChatCrowds), StringComparison.Ordinal))
+{
+    return ChatCrowds.Run();
+}
+
+// Holds every place of the game port, so only when named.
+if (filter.Contains(nameof(PlaceCrowds), StringComparison.Ordinal))
+{
+    return PlaceCrowds.Run();
+>>>>>>> channel
 }
 
 // Holds a hundred thousand senders at a time, so only when named.

@@ -173,6 +173,33 @@ public sealed class ChatTests : PlayerTests
         Assert.Equal(allowance - 3, Flood(cafe.Take(1).ToList(), allowance));
     }
 
+    /// <summary>
+    /// Sites that come one after another, each saying all it is let, can't each take a share anew as the share shrinks:
+    /// the first takes the pace, the second half of it, and each later one a line; a line leaves after the minute.
+    /// </summary>
+    [Fact]
+    public void Sites_that_come_one_after_another_take_the_pace_and_one_share_and_a_line_each()
+    {
+        var time = new TestTime();
+        var pace = new WorldChannelPace(time, TimeSpan.FromMinutes(1));
+        var sites = Enumerable.Range(0, 40).Select(index => AddressNetwork.OfSite(IPAddress.Parse($"198.51.{index}.1"))).ToList();
+        var taken = sites.Select(site =>
+        {
+            var said = 0;
+            while (pace.Takes(site, time.GetTimestamp(), 60))
+            {
+                pace.Took(site, time.GetTimestamp());
+                said++;
+            }
+
+            return said;
+        }).ToList();
+
+        Assert.Equal([60, 30, .. Enumerable.Repeat(1, 38)], taken);
+        time.Elapsed += TimeSpan.FromMinutes(1);
+        Assert.True(pace.Takes(sites[1], time.GetTimestamp(), 60));
+    }
+
     /// <summary>A line whose step is undone was never said, and spends no allowance, of the player's, his address's or the pace's.</summary>
     [Fact]
     public void A_line_whose_step_is_undone_spends_no_allowance()

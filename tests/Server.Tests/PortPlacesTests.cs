@@ -107,7 +107,7 @@ public sealed class PortPlacesTests
         Assert.True(places.SignedIn(player, isPlayer: true, replaced: null, limits, out madeWay));
         Assert.Equal("2001:db8::/48", madeWay!.Sender.Site.ToString());
         Assert.False(places.SignedIn(another, isPlayer: false, replaced: null, limits, out _));
-        Assert.Equal((4096, false), (places.Count, places.Holds(another)));
+        Assert.Equal((4097, true), (places.Count, places.Holds(another)));
     }
 
     /// <summary>
@@ -234,7 +234,6 @@ public sealed class PortPlacesTests
                 : null);
             if (madeWay == null)
             {
-                held.Remove(signing);
                 return (false, null);
             }
 

@@ -233,8 +233,8 @@ internal sealed class GameListener : IAsyncDisposable
             if (!m_places.SignedIn(connection, isPlayer, replaced, m_world.Content.Limits, out madeWay))
             {
                 m_noPlaceToSignIn.Warn(
-                    $"All {m_world.Content.Limits.Connections} places are held by signed-in clients who keep to the game: a fresh account " +
-                    $"from {connection.RemoteAddress} found none to sign in to. While they stay held, this is said once a minute with a count.");
+                    $"All {m_world.Content.Limits.Connections} places are held by signed-in clients who keep to the game: a sign-in " +
+                    $"from {connection.RemoteAddress} found none. While they stay held, this is said once a minute with a count.");
                 return false;
             }
         }

@@ -100,8 +100,9 @@ internal sealed class PortPlaces<T>(TimeProvider time)
     /// <summary>
     /// A holder has signed in, and no longer makes way before those who haven't. When signed-in clients already hold every
     /// place, one makes way for it: the account's own earlier connection (<paramref name="replaced"/>), else a quiet one,
-    /// else, for a player, a fresh account's (see <see cref="Freshest"/>), handed back as <paramref name="madeWay"/>; when
-    /// none may, it keeps no place and false is returned, as it is for one that holds none.
+    /// else, for a player, a fresh account's (see <see cref="Freshest"/>), handed back as <paramref name="madeWay"/>. When
+    /// none may, false is returned, as it is for one that holds no place, and it stays among those that haven't signed in,
+    /// to make way for newcomers or to be closed at its deadline as they are.
     /// </summary>
     public bool SignedIn(T holder, bool isPlayer, T? replaced, ServerLimitConfig limits, out T? madeWay)
     {
@@ -123,7 +124,6 @@ internal sealed class PortPlaces<T>(TimeProvider time)
                 : Quietest(TimeSpan.FromSeconds(limits.QuietSeconds)) ?? (isPlayer ? Freshest() : null);
             if (madeWay == null)
             {
-                Forget(holder);
                 return false;
             }
 

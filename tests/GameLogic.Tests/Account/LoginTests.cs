@@ -127,7 +127,7 @@ public sealed class LoginTests : GameTest, IHttpRequest
     [InlineData(2400, "You can make one in 40 minutes.")]
     [InlineData(3541, "You can make one in 60 minutes.")]
     [InlineData(45, "You can make one in a minute.")]
-    [InlineData(null, "Try again later.")]
+    [InlineData(null, "You can make one later.")]
     public void A_refused_new_account_says_why_and_when_one_may_be_made(int? wait, string expected)
     {
         DataCenterSys.Instance.AuthMgr.RequestAuth("newcomer", "");

@@ -166,15 +166,16 @@ public sealed class AccountAuthMgr
     }
 
     /// <summary>Why a new account was refused, and when one may be made, in whole minutes rounded up.</summary>
-    internal static string CreationBlocked(int waitSeconds)
+    private static string CreationBlocked(int waitSeconds)
     {
         var texts = TextConfigMgr.Instance;
-        return waitSeconds switch
+        var when = waitSeconds switch
         {
-            <= 0 => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_BLOCKED),
-            <= 60 => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_BLOCKED_SOON),
-            _ => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_BLOCKED_MINUTES, (waitSeconds + 59) / 60),
+            <= 0 => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_LATER),
+            <= 60 => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_IN_A_MINUTE),
+            _ => texts.GetText(TextDefine.ID_ERR_ACC_CREATE_IN_MINUTES, (waitSeconds + 59) / 60),
         };
+        return texts.GetText(TextDefine.ID_ERR_ACC_CREATE_BLOCKED, when);
     }
 
     private static void AnnounceFailure(CSMsgResult result)

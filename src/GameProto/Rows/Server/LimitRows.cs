@@ -68,7 +68,8 @@ public sealed partial class ServerLimitConfig
     /// <summary>
     /// Game connections that the server holds in all. When they are taken, one that hasn't signed in gives way to a
     /// newcomer: the oldest of the network (an IPv4 /24, an IPv6 /64) that holds the most such. Only when all have signed
-    /// in does one give way that hasn't been heard from for <see cref="QuietSeconds"/>, of the network that holds the most.
+    /// in does one give way that hasn't been heard from for <see cref="QuietSeconds"/>, of the network that holds the most,
+    /// and else, at a player's sign-in, a fresh account's (see <see cref="PlayerBattles"/> and <see cref="SignInPlaces"/>).
     /// </summary>
     public int Connections;
 
@@ -161,8 +162,9 @@ public sealed partial class ServerLimitConfig
 
     /// <summary>
     /// Lines of fresh accounts that a world channel says in a minute, all sites (IPv4 /24s, IPv6 /48s) together. Each site
-    /// heard in the minute takes no more than an equal share, and one not heard in it a line, so that strangers of one site
-    /// or of many can't flood what every player reads, nor keep out a site that has hardly spoken.
+    /// heard in the minute takes no more than an equal share, all together no more than this and one share, and a site not
+    /// heard in the minute a line, so that strangers of one site or of many can't flood what every player reads, nor keep
+    /// out a site that has hardly spoken.
     /// </summary>
     public int WorldLinesPerMinute;
 

@@ -2,10 +2,10 @@ namespace Vexa.Server;
 
 /// <summary>
 /// The pace of one world channel for the lines of fresh accounts, which the sites (IPv4 /24s, IPv6 /48s) that say them
-/// share: each site heard in the window takes no more than an equal share of the pace, and a site not heard in it always
-/// takes one line. So one site's strangers, however many, take no more than the pace, strangers of many sites no more
-/// than the pace or a line of each site, and a site that has hardly spoken is heard beside a flood. Not thread-safe: the
-/// world's thread keeps it.
+/// share: each site heard in the window takes no more than an equal share of the pace, all of them together no more than
+/// the pace and one share, and a site not heard in the window always takes one line. So one site's strangers, however
+/// many, take no more than the pace, strangers of many sites no more than half as much again and a line of each site,
+/// and a site that has hardly spoken is heard beside a flood. Not thread-safe: the world's thread keeps it.
 /// </summary>
 internal sealed class WorldChannelPace(TimeProvider time, TimeSpan window)
 {
@@ -19,9 +19,11 @@ internal sealed class WorldChannelPace(TimeProvider time, TimeSpan window)
     public bool Takes(AddressNetwork site, long now, int pace)
     {
         Trim(now);
+        // The share shrinks as sites come, but what sites took while it was larger stays in the window: the lines of all
+        // are held to the pace and one share over it, so that sites coming one after another can't each take a share anew.
         var said = m_bySite.GetValueOrDefault(site);
-        var sites = m_bySite.Count + (said == 0 ? 1 : 0);
-        return said < Math.Max(1, pace / sites);
+        var share = Math.Max(1, pace / (m_bySite.Count + (said == 0 ? 1 : 0)));
+        return said == 0 || (said < share && m_lines.Count < (long)pace + share);
     }
 
     /// <summary>Counts a line that the channel took from the site, and hands back what takes it back again.</summary>
