@@ -255,6 +255,14 @@ public sealed class LiveBattleTests : IDisposable
     {
         var before = (Standing(m_ann), Standing(m_bob));
         var (annEntry, bobEntry) = Meet(type);
+
+        // Bob's join came through, but he never heard so, and so never loaded the battle.
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)) { Client = { ReceiveTimeout = 30_000 } };
+        socket.Connect(IPAddress.Loopback, m_server.World.Relay.Port);
+        var room = new CSRelayRoomInfo { RoomID = bobEntry.RelayRoomInfo.RoomID, RoomSeq = bobEntry.RelayRoomInfo.RoomSeq };
+        Action<CSRelayPkgBody> joinBob = body => body.RelayLoginRoomReq = new() { RoomInfo = room, RoleID = m_bob.RoleId };
+        Assert.Equal(0u, Relay(socket, CSRelayCmd.LoginRoomReq, joinBob).RelayLoginRoomRes.Ret);
+
         m_ann.Send(new CSLeaveBattleReq { ClientData = { StartParam = { BattleType = (int)type } } });
         Assert.All([m_ann.WaitFor<CSBattleFinRes>(), m_bob.WaitFor<CSBattleFinRes>()],
             told => Assert.Equal(Refusal.BattleUnreached, TestClient.ResultOf(told)));
@@ -262,11 +270,7 @@ public sealed class LiveBattleTests : IDisposable
         // The other's own give-up, his join and his sign-in after a restart all find it gone, and why.
         var record = new CSBattleFinClientData { StartParam = { BattleType = (int)type, PlayerCount = 2, RandomSeed = bobEntry.RandSeed } };
         m_bob.Refused(Refusal.BattleUnreached, new CSLeaveBattleReq { ClientData = record });
-        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)) { Client = { ReceiveTimeout = 30_000 } };
-        socket.Connect(IPAddress.Loopback, m_server.World.Relay.Port);
-        var room = new CSRelayRoomInfo { RoomID = bobEntry.RelayRoomInfo.RoomID, RoomSeq = bobEntry.RelayRoomInfo.RoomSeq };
-        var join = Relay(socket, CSRelayCmd.LoginRoomReq, body => body.RelayLoginRoomReq = new() { RoomInfo = room, RoleID = m_bob.RoleId });
-        Assert.Equal(Refusal.BattleUnreached, (Refusal)join.RelayLoginRoomRes.Ret);
+        Assert.Equal(Refusal.BattleUnreached, (Refusal)Relay(socket, CSRelayCmd.LoginRoomReq, joinBob).RelayLoginRoomRes.Ret);
         Assert.Equal(before, (Standing(m_ann), Standing(m_bob)));
         Assert.Equal(annEntry.RandSeed, bobEntry.RandSeed);
         Assert.Empty(m_server.Play("Bob").Received.OfType<CSNotifyUnfinishBattle>());
@@ -280,7 +284,8 @@ public sealed class LiveBattleTests : IDisposable
         var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
         var (annEntry, bobEntry) = Meet(type);
         using var bob = new LivePlayer(m_bob, bobEntry, m_host);
-        m_host.RunUntil(() => bob.Runner != null, bob);
+        ulong[] roleIds = [m_ann.RoleId, m_bob.RoleId];
+        m_host.RunUntil(() => !m_server.World.Relay.IsUnreachedBut(bobEntry.RelayRoomInfo.RoomID, m_ann.RoleId, roleIds), bob);
         var lost = m_ann.Surrender(annEntry);
         var stayed = m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>());
 

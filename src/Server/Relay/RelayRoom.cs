@@ -31,8 +31,11 @@ internal sealed class RelayRoom(uint id, ulong[] roleIds, TimeSpan loadTime, Tim
 
     public uint KeyOf(ulong roleId) => m_seats.First(seat => seat.RoleId == roleId).Key;
 
-    /// <summary>Whether a player's join has come through, even if its answer was lost on the way back.</summary>
-    public bool HasReached(ulong roleId) => m_seats.Any(seat => seat.RoleId == roleId && seat.Address != null);
+    /// <summary>
+    /// Whether a player has reached the battle: joined, heard that he had, and loaded it. A join alone is not enough, for
+    /// its answer may have been lost, leaving the client to time out as if it had never come through.
+    /// </summary>
+    public bool HasReached(ulong roleId) => m_seats.Any(seat => seat.RoleId == roleId && seat.IsReady);
 
     /// <summary>Frames have begun to tick: a player was ready, and the other was waited for or ready too.</summary>
     public bool HasBegun => m_startedAt != null;
