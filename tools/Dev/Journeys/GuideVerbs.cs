@@ -12,10 +12,19 @@ internal static class GuideVerbs
     /// <summary>Long enough for the bubble to fit its words and for a window to pop in.</summary>
     private const double SettleSeconds = 0.5;
 
-    private const float SamePlace = 0.01f;
+    /// <summary>What counts as drawn of a picture, and how finely that is looked for.</summary>
+    private const float Opacity = 0.25f;
+    private const int OpaqueLooks = 64;
+    private const float OpaqueStep = 2;
 
-    private const int HandLooks = 8;
-    private const double HandLookSeconds = 0.125;
+    private static readonly Dictionary<Sprite, Rect> s_opaque = [];
+
+    /// <summary>How often the hand is looked at, and for how long at most: a slide from twin to twin takes a few seconds.</summary>
+    private const double HandLookSeconds = 1.0 / 16;
+    private const double LongestLook = 8;
+
+    /// <summary>How far past its tip a finger that points at a thing may leave it.</summary>
+    private const float Reach = 60;
 
     /// <summary>What the player needs to see whatever the step says: hearts, pictures, the clocks and counts, and the pages' own words.</summary>
     private static readonly string[] s_needed =
@@ -43,7 +52,7 @@ internal static class GuideVerbs
 
         var drawn = UISystem.FindVisibleGraphics();
         var bubble = Parts(drawn, overlay, "m_itemTips").ToList();
-        var control = Parts(drawn, overlay, "m_rectBtn").ToList();
+        var control = Parts(drawn, overlay, "m_rectBtn").Select(part => (part.Name, part.Area)).ToList();
         if (SceneObject.Find("m_itemEmptyBtn") is { ActiveInHierarchy: true, Transform: RectTransform empty })
         {
             control.Add(("the step's control", empty.ScreenRect));
@@ -56,40 +65,46 @@ internal static class GuideVerbs
             .Select(found => ($"\"{((Text)found.Graphic).PlainText}\"", found.VisibleRect));
         var needed = Needed(drawn, overlay).Concat(Goals()).ToList();
         var levels = Levels().ToList();
-        var hitPoints = HitPoints().ToList();
 
-        // The drag's finger crosses the row of the twins, and may cross a level of a hero above them, but not theirs. The
-        // co-op's first step points both fingers to the right, at the tracks on the board's two sides, so the right one
+        // The co-op's first step points both fingers to the right, at the tracks on the board's two sides, so the right one
         // lies over the board's last column whatever its offset.
-        // When the twins stand corner to corner, the finger slides slantwise from one to the other, as the drag asks, and
-        // its turned picture spans the corners where their badges stand: then their badges may be crossed.
-        var pair = ForceGiudeStartCtrl.FindMergePair();
-        var pointedLevels = ForceGuideSys.Instance.GetCurLogic()?.CurID switch
-        {
-            ForceGuideSubID.CREATE_HERO_GUIDE_8 when pair != null && IsSlantwise(pair) => [],
-            ForceGuideSubID.CREATE_HERO_GUIDE_8 when pair != null => [.. levels.Where(level =>
-                ActorManager.Instance.GetActorByEntity(level.Hero) is { } actor
-                && (Vector3.Distance(actor.Position, pair.m_heroPos1) < SamePlace || Vector3.Distance(actor.Position, pair.m_heroPos2) < SamePlace))],
-            ForceGuideSubID.PVE_GUIDE_2 => [],
-            _ => levels,
-        };
+        var logic = ForceGuideSys.Instance.GetCurLogic();
+        var shownStep = logic?.CurID;
+        var pointedLevels = shownStep == ForceGuideSubID.PVE_GUIDE_2 ? [] : levels;
 
-        // The hand bounces, and slides from hero to hero: it is followed for a while, whole, even where the window cuts it.
-        var hand = new List<(string Name, Rect Area)>();
-        for (var look = 0; look < HandLooks; look++)
+        // The hand bounces, and slides from hero to hero, and a monster of the held battle may still be coming to rest:
+        // both are followed through the hand's whole bounce, there and back, and every place of the hand is held against
+        // every place of a monster.
+        var monster = PointedMonster(logic);
+        var arrows = UISys.Mgr.GetWindow<ForceGuideUI>()?.Arrows ?? [];
+        var cycle = 2 * arrows.Where(arrow => arrow.Finger is { SceneObject.ActiveInHierarchy: true }).Select(arrow => arrow.BounceTime).DefaultIfEmpty(0).Max();
+        var hand = new List<Drawn>();
+        var hitPoints = new List<(string Name, Rect Area)>();
+        var misses = new List<string>();
+        for (var look = 0; look <= Math.Ceiling(Math.Min(cycle, LongestLook) / HandLookSeconds) && logic?.CurID == shownStep; look++)
         {
-            hand.AddRange(UISystem.FindVisibleGraphics()
+            var fingers = UISystem.FindVisibleGraphics()
                 .Where(found => found.Graphic.Transform.IsChildOf(overlay) && Ancestors(found.Graphic.Transform).Any(node => node.SceneObject.Name == "m_goFinger"))
-                .Select(found => (found.Graphic.SceneObject.Name, found.Graphic.Bounds.Transformed(found.Graphic.Transform.LocalToWorld.Flatten()))));
+                .Select(found => found.Graphic)
+                .ToList();
+            hand.AddRange(fingers.Select(finger => new Drawn(finger, finger.Bounds.Transformed(finger.Transform.LocalToWorld.Flatten()))));
+            hitPoints.AddRange(HitPoints());
+            if (monster != null && fingers.FirstOrDefault(finger => finger.Transform.IsChildOf(arrows[0].transform)) is { } main
+                && Misses(main, monster) is { } miss)
+            {
+                misses.Add(miss);
+            }
+
             journey.Run(HandLookSeconds);
         }
 
-        var faults = Covering("The bubble", bubble, needed.Concat(control).Concat(levels.Select(level => level.Label)).Concat(hitPoints))
+        var faults = Covering("The bubble", bubble, needed.Concat(control).Concat(levels.Select(level => level.Label)).Concat(hitPoints).Concat(Boards()))
             .Concat(Covering("The hand", hand, needed.Where(part => !IsControl(part.Area)).Concat(words).Concat(pointedLevels.Select(level => level.Label)).Concat(hitPoints)))
-            .Concat(from part in hand.Distinct()
-                    where !Holds(Screen.Bounds, part.Area)
-                    select $"The hand ({part.Name} at {part.Area}) reaches out of the window.")
+            .Concat((from part in hand
+                     where !Holds(Screen.Bounds, part.Area)
+                     select $"The hand ({part.Name} at {part.Area}) reaches out of the window.").Take(1))
             .Distinct()
+            .Concat(misses.Distinct().Take(3))
             .ToList();
         if (faults.Count > 0)
         {
@@ -97,9 +112,9 @@ internal static class GuideVerbs
         }
     }
 
-    private static IEnumerable<(string Name, Rect Area)> Parts(List<(Graphic Graphic, Rect VisibleRect)> drawn, Transform overlay, string part) =>
+    private static IEnumerable<Drawn> Parts(List<(Graphic Graphic, Rect VisibleRect)> drawn, Transform overlay, string part) =>
         drawn.Where(found => found.Graphic.Transform.IsChildOf(overlay) && Ancestors(found.Graphic.Transform).Any(node => node.SceneObject.Name == part))
-            .Select(found => (found.Graphic.SceneObject.Name, found.VisibleRect));
+            .Select(found => new Drawn(found.Graphic, found.VisibleRect));
 
     /// <summary>The needed nodes' pictures and words; a background, which holds others of them, shows nothing itself.</summary>
     private static IEnumerable<(string Name, Rect Area)> Needed(List<(Graphic Graphic, Rect VisibleRect)> drawn, Transform overlay)
@@ -191,26 +206,151 @@ internal static class GuideVerbs
         return (label.Text, Rect.FromCenter(centre, label.Measure() * pixelsPerUnit));
     }
 
-    private static bool IsSlantwise(FGMergeHeroLogicParam pair)
+    /// <summary>The monster that a step points out, while it is there to see.</summary>
+    private static GameActor? PointedMonster(ForceGuideLogicBase? logic)
     {
-        if (BattleSys.Instance.Camera is not { } camera)
+        var entity = logic?.GetParam(logic.CurID) switch
         {
-            return false;
-        }
-
-        // On the screen, where the board's rows lie level, in pixels.
-        var way = camera.WorldToScreen(pair.m_heroPos2).XY() - camera.WorldToScreen(pair.m_heroPos1).XY();
-        return MathF.Abs(way.X) > 1 && MathF.Abs(way.Y) > 1;
+            FGPVP2LogicParam seen => seen.Monster,
+            FGPVELogicParam seen => seen.Monster,
+            _ => null,
+        };
+        return entity is { IsDestroyed: false } && ActorManager.Instance.GetActorByEntity(entity) is { Visible: true } actor ? actor : null;
     }
 
-    private static IEnumerable<string> Covering(
-        string what, IEnumerable<(string Name, Rect Area)> parts, IEnumerable<(string Name, Rect Area)> needed)
+    /// <summary>Whether the way that a finger points, from its tip, runs into the monster's body soon after.</summary>
+    private static string? Misses(Graphic finger, GameActor monster)
+    {
+        if (BattleSys.Instance.Camera is not { } camera || Body(monster, camera) is not { } body)
+        {
+            return null;
+        }
+
+        // The finger's pivot is its tip, and unturned it points up.
+        var toScreen = finger.Transform.LocalToWorld.Flatten();
+        var tip = Vector2.Transform(Vector2.Zero, toScreen);
+        var way = Vector2.Normalize(Vector2.Transform(Vector2.UnitY, toScreen) - tip);
+        for (float along = 0; along <= Reach; along += 2)
+        {
+            if (body.Contains(tip + (way * along)))
+            {
+                return null;
+            }
+        }
+
+        return $"The hand points from ({tip.X:0}, {tip.Y:0}) along ({way.X:0.##}, {way.Y:0.##}), past the monster at {body}.";
+    }
+
+    /// <summary>Where a monster's picture is drawn.</summary>
+    private static Rect? Body(GameActor actor, Camera camera) =>
+        actor.GoModel.GetComponentsInChildren<Transform>(true).FirstOrDefault(node => node.SceneObject.Name == "Item") is { SceneObject.ActiveInHierarchy: true } item
+            && item.SceneObject.GetComponent<SpriteRenderer>() is { } sprite
+            ? DrawnArea(sprite, camera)
+            : null;
+
+    /// <summary>The pieces of both boards and their tracks, and the heroes on them: the bubble stands clear of them all.</summary>
+    private static IEnumerable<(string Name, Rect Area)> Boards()
+    {
+        if (!BattleSys.Instance.IsInBattle() || BattleSys.Instance.Camera is not { } camera)
+        {
+            yield break;
+        }
+
+        var boards = Scenes.Roots.SelectMany(root => root.GetComponentsInChildren<BoardView>()).Where(board => board.SceneObject.ActiveInHierarchy);
+        foreach (var board in boards)
+        {
+            foreach (var sprite in board.SceneObject.GetComponentsInChildren<SpriteRenderer>().Where(sprite => sprite.SceneObject.ActiveInHierarchy))
+            {
+                yield return ($"the {(board.IsFarSide ? "upper" : "lower")} board's {sprite.SceneObject.Name}", DrawnArea(sprite, camera));
+            }
+        }
+
+        foreach (var hero in ActorManager.Instance.Actors.Where(actor => actor.Visible && actor.BindEntity is HeroEntity))
+        {
+            if (Body(hero, camera) is { } body)
+            {
+                yield return ($"a hero at {body.Center}", body);
+            }
+        }
+    }
+
+    /// <summary>Where a sprite of the world is drawn, trimmed to the part of its picture that shows.</summary>
+    private static Rect DrawnArea(SpriteRenderer sprite, Camera camera)
+    {
+        var size = sprite.Size == default ? (sprite.Sprite?.Size ?? Vector2.Zero) / sprite.PixelsPerUnit : sprite.Size;
+        var plane = camera.Viewpoint.PlaneOf(sprite.Transform, sprite.Upright);
+        var matrix = sprite.Angle == 0 ? plane : Matrix3x2.CreateRotation(sprite.Angle * Maths.DegToRad) * plane;
+        var shown = sprite.Sliced || sprite.Sprite is not { } picture ? new Rect(0, 0, 1, 1) : Opaque(picture);
+        return new Rect((shown.Min - sprite.Pivot) * size, shown.Size * size).Transformed(matrix);
+    }
+
+    /// <summary>The part of a picture, from (0, 0) at its bottom left to (1, 1), that isn't clear.</summary>
+    private static Rect Opaque(Sprite sprite)
+    {
+        if (s_opaque.TryGetValue(sprite, out var known))
+        {
+            return known;
+        }
+
+        var (min, max) = (Vector2.One, Vector2.Zero);
+        for (var i = 0; i <= OpaqueLooks; i++)
+        {
+            for (var j = 0; j <= OpaqueLooks; j++)
+            {
+                var uv = new Vector2(i, j) / OpaqueLooks;
+                if (sprite.AlphaAt(Vector2.Min(uv, new Vector2(0.999f))) >= Opacity)
+                {
+                    (min, max) = (Vector2.Min(min, uv), Vector2.Max(max, uv));
+                }
+            }
+        }
+
+        return s_opaque[sprite] = max.X < min.X ? default : Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>One shared part of every pair whose pictures overlap, told once.</summary>
+    private static IEnumerable<string> Covering(string what, IEnumerable<Drawn> parts, IEnumerable<(string Name, Rect Area)> needed)
     {
         var kept = needed.ToList();
-        return from part in parts
-               from other in kept
-               where part.Area.Overlaps(other.Area)
-               select $"{what} ({part.Name} at {part.Area}) covers {other.Name} at {other.Area}.";
+        return (from part in parts
+                from other in kept
+                where part.Area.Overlaps(other.Area) && part.Shows(other.Area)
+                group part by (part.Name, other.Name, other.Area) into overlap
+                select $"{what} ({overlap.Key.Item1} at {overlap.First().Area}) covers {overlap.Key.Item2} at {overlap.Key.Item3}.")
+            .Distinct();
+    }
+
+    /// <summary>A graphic of the overlay where it was drawn: of a picture, only what isn't clear hides anything.</summary>
+    private readonly record struct Drawn(Graphic Graphic, Rect Area)
+    {
+        private readonly Matrix3x2 m_toLocal = Matrix3x2.Invert(Graphic.Transform.LocalToWorld.Flatten(), out var inverse) ? inverse : Matrix3x2.Identity;
+
+        public string Name => Graphic.SceneObject.Name;
+
+        /// <summary>Whether the graphic shows anywhere over the area.</summary>
+        public bool Shows(Rect area)
+        {
+            if (Graphic is not Image { Sprite: { } sprite } image || (image.Sliced && sprite.HasBorder))
+            {
+                return true;
+            }
+
+            var over = area.Intersect(Area);
+            var bounds = image.Bounds;
+            for (var x = over.X; x <= over.XMax; x += OpaqueStep)
+            {
+                for (var y = over.Y; y <= over.YMax; y += OpaqueStep)
+                {
+                    var local = Vector2.Transform(new Vector2(x, y), m_toLocal);
+                    if (bounds.Contains(local) && sprite.AlphaAt((local - bounds.Min) / bounds.Size) >= Opacity)
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
     }
 
     private static bool Holds(Rect outer, Rect inner) =>

@@ -90,6 +90,8 @@ public abstract class ForceGuideLogicBase(
 
     public bool CheckParam(ForceGuideSubID subID) => m_paramDic.ContainsKey(subID);
 
+    public object? GetParam(ForceGuideSubID subID) => m_paramDic.GetValueOrDefault(subID);
+
     public virtual void OnBreak() { }
 
     /// <summary>The player left the battle while the guide was in progress.</summary>

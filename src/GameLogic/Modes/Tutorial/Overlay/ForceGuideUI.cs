@@ -160,6 +160,8 @@ public sealed class ForceGuideUI : UIWindow
 
     public Vector3 GetArrowPosition(int idx) => Arrow(idx).transform.Position;
 
+    public IReadOnlyList<ForceGuideUIArrowItem> Arrows => m_arrowList;
+
     /// <summary>The finger of an arrow, as drawn.</summary>
     public RectTransform? GetFinger(int idx) => Arrow(idx).Finger;
 

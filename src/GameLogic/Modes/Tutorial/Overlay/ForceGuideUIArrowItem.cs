@@ -14,6 +14,13 @@ public sealed class ForceGuideUIArrowItem : UIWindowWidget
 
     public RectTransform? Finger => m_goFinger.Transform as RectTransform;
 
+    /// <summary>Where the finger's bounce begins and ends along the way it points, and how long it takes one way.</summary>
+    public float BounceFrom { get; private set; }
+
+    public float BounceTo { get; private set; } = -BounceDepth;
+
+    public float BounceTime { get; private set; } = BounceSeconds;
+
     public void SetOffset(Vector3 offset) => m_tfOffset.LocalPosition = offset;
 
     public void SetRotation(float angle) => transform.EulerAngles = new Vector3(0, 0, angle);
@@ -22,6 +29,7 @@ public sealed class ForceGuideUIArrowItem : UIWindowWidget
     public void SetMoveLocalY(float fromY, float toY, float time)
     {
         Tween.CancelAll(m_goFinger);
+        (BounceFrom, BounceTo, BounceTime) = (fromY, toY, time);
         m_goFinger.Transform.LocalPosition = new Vector3(0, fromY, 0);
         Tween.MoveLocalY(m_goFinger.Transform, toY, time).PingPong();
     }

@@ -1,21 +1,30 @@
 using System.Numerics;
 using BattleCore;
 using Vexa.Engine;
+using Vexa.Engine.UI;
 
 namespace CGame;
 
 /// <summary>
 /// Keeps a pointing finger off the levels of the heroes and the hit points of the monsters while a step holds the battle
-/// still, and inside the window. A finger on a spot of a board slides sideways to the nearest place that is clear; one on
-/// a thing, such as a monster that has just come, turns about it, so that it still points at it, from another side.
+/// still, and inside the window, wherever its bounce or slide takes it. A finger on a spot of a board slides sideways to
+/// the nearest place that is clear; one on a thing, such as a monster that has just come, turns about it, so that it still
+/// points at it, from another side. Where no place is wholly clear, the finger goes where it hides the least.
 /// </summary>
 internal static class GuideClearance
 {
     private const float SlideStep = 8;
     private const int SlideSteps = 16;
 
-    /// <summary>How far the finger bounces along the way it points.</summary>
-    private const float Bounce = 10;
+    /// <summary>How many places of its bounce or slide a finger is tried at.</summary>
+    private const int BounceLooks = 12;
+
+    /// <summary>How finely, in pixels, the picture of a finger is looked at over a label, and what of it counts as drawn.</summary>
+    private const float LookStep = 2;
+    private const float Opacity = 0.25f;
+
+    /// <summary>Room left between a finger and a label, for the label's outline.</summary>
+    private const float Margin = 3;
 
     /// <summary>From below first, as the rows point; then from the sides, from above, and slantwise.</summary>
     private static readonly float[] s_turns = [0, 90, -90, 180, 45, -45, 135, -135];
@@ -33,10 +42,7 @@ internal static class GuideClearance
         var start = ui.GetArrowPosition(arrow);
         var turn = float.DegreesToRadians(angle);
         var sideways = new Vector3(MathF.Cos(turn), MathF.Sin(turn), 0);
-        if (!Slides().Any(slide => IsClear(ui, arrow, labels, () => ui.SetArrowPosition(start + (sideways * slide), arrow))))
-        {
-            ui.SetArrowPosition(start, arrow);
-        }
+        Choose(ui, arrow, labels, Slides().Select(slide => (Action)(() => ui.SetArrowPosition(start + (sideways * slide), arrow))));
     }
 
     /// <summary>Turns a finger that points at a thing from <paramref name="angle"/> degrees about it, if it must.</summary>
@@ -47,10 +53,30 @@ internal static class GuideClearance
             return;
         }
 
-        if (!s_turns.Any(turn => IsClear(ui, arrow, labels, () => ui.SetArrowRotation(angle + turn, arrow))))
+        Choose(ui, arrow, labels, s_turns.Select(turn => (Action)(() => ui.SetArrowRotation(angle + turn, arrow))));
+    }
+
+    /// <summary>The first of the places that is clear, or else the one that hides the least; the first of those.</summary>
+    private static void Choose(ForceGuideUI ui, int arrow, List<Rect> labels, IEnumerable<Action> places)
+    {
+        Action? best = null;
+        var leastHidden = float.MaxValue;
+        foreach (var place in places)
         {
-            ui.SetArrowRotation(angle, arrow);
+            place();
+            var hidden = Hidden(ui, arrow, labels);
+            if (hidden < leastHidden)
+            {
+                (best, leastHidden) = (place, hidden);
+            }
+
+            if (hidden == 0)
+            {
+                return;
+            }
         }
+
+        best?.Invoke();
     }
 
     /// <summary>What a shown finger must leave in sight, while the battle is held; nothing to do otherwise.</summary>
@@ -60,18 +86,58 @@ internal static class GuideClearance
             ? [.. Labels(camera)]
             : null;
 
-    /// <summary>Puts the finger somewhere, and tells whether it is clear there.</summary>
-    private static bool IsClear(ForceGuideUI ui, int arrow, List<Rect> labels, Action place)
+    /// <summary>
+    /// How much the finger hides, over its whole bounce, of the labels and of the window's edge: the count of looks at
+    /// its picture that fall on a label or outside the window.
+    /// </summary>
+    private static float Hidden(ForceGuideUI ui, int arrow, List<Rect> labels)
     {
-        place();
-        var drawn = ui.GetFinger(arrow)!.ScreenRect;
-        var area = new Rect(drawn.X - Bounce, drawn.Y - Bounce, drawn.Width + (2 * Bounce), drawn.Height + (2 * Bounce));
-        return IsInside(area) && !labels.Any(area.Overlaps);
+        var item = ui.Arrows[arrow];
+        if (item.Finger is not { } finger || finger.SceneObject.GetComponent<Image>() is not { Sprite: { } sprite } image)
+        {
+            return 0;
+        }
+
+        var rest = finger.LocalPosition;
+        float hidden = 0;
+        for (var look = 0; look <= BounceLooks; look++)
+        {
+            finger.LocalPosition = rest with { Y = float.Lerp(item.BounceFrom, item.BounceTo, (float)look / BounceLooks) };
+            var drawn = finger.ScreenRect;
+            if (drawn.X < 0 || drawn.XMax > Screen.Width || drawn.Y < 0 || drawn.YMax > Screen.Height)
+            {
+                hidden += drawn.Width * drawn.Height;
+            }
+
+            foreach (var label in labels.Where(drawn.Overlaps))
+            {
+                hidden += Covered(finger, image, sprite, label);
+            }
+        }
+
+        finger.LocalPosition = rest;
+        return hidden;
     }
 
-    /// <summary>Inside the window, give or take the bounce.</summary>
-    private static bool IsInside(Rect area) =>
-        area.X >= -Bounce && area.XMax <= Screen.Width + Bounce && area.Y >= -Bounce && area.YMax <= Screen.Height + Bounce;
+    /// <summary>How many points of a label, a little widened, lie under the drawn part of the finger.</summary>
+    private static int Covered(RectTransform finger, Image image, Sprite sprite, Rect label)
+    {
+        var bounds = image.Bounds;
+        var covered = 0;
+        for (var x = label.X - Margin; x <= label.XMax + Margin; x += LookStep)
+        {
+            for (var y = label.Y - Margin; y <= label.YMax + Margin; y += LookStep)
+            {
+                var local = finger.ScreenToLocal(new Vector2(x, y));
+                if (bounds.Contains(local) && sprite.AlphaAt((local - bounds.Min) / bounds.Size) >= Opacity)
+                {
+                    covered++;
+                }
+            }
+        }
+
+        return covered;
+    }
 
     /// <summary>No slide first, then ever farther to either side.</summary>
     private static IEnumerable<float> Slides()

@@ -124,9 +124,13 @@ public sealed class ForceGuideCreateHeroLogic() : ForceGuideBattleLogic(
         var from = UISys.ConvertToUISpace(pair.m_heroPos1);
         var way = UISys.ConvertToUISpace(pair.m_heroPos2) - from;
         var travel = way.Length();
+        var angle = float.RadiansToDegrees(MathF.Atan2(-way.X, way.Y));
         ShowAt(from);
-        ui.SetArrowRotation(float.RadiansToDegrees(MathF.Atan2(-way.X, way.Y)), 0);
+        ui.SetArrowRotation(angle, 0);
         ui.SetArrowMoveLocalY(0, travel, Math.Max(travel / DragSpeed, MinDragSeconds), 0);
+
+        // Along the whole slide, the hand leaves every hero's level in sight: the twins' and those between them.
+        GuideClearance.StepAside(ui, 0, angle);
     }
 
     private void ExplainTracks()
