@@ -127,12 +127,12 @@ if (filter.Contains(nameof(WorldChatFlood), StringComparison.Ordinal))
     return WorldChatFlood.Run();
 }
 
-<<<<<<< HEAD
 // Minutes long on a world of a million roles, so only when named.
 if (filter.Contains(nameof(WorldTurnsFlood), StringComparison.Ordinal))
 {
     return WorldTurnsFlood.Run(15);
-=======
+}
+
 // Many players on their own servers, so only when named.
 if (filter.Contains(nameof(ChatCrowds), StringComparison.Ordinal))
 {
@@ -143,7 +143,6 @@ if (filter.Contains(nameof(ChatCrowds), StringComparison.Ordinal))
 if (filter.Contains(nameof(PlaceCrowds), StringComparison.Ordinal))
 {
     return PlaceCrowds.Run();
->>>>>>> channel
 }
 
 // Holds a hundred thousand senders at a time, so only when named.
