@@ -74,12 +74,14 @@ internal sealed class PortPlaces<T>(TimeProvider time)
         {
             // Every place is signed in: a quiet client makes way, or the newcomer waits over the places for a fresh
             // account's, and only past those who wait does the oldest of them make way.
-            madeWay = Quietest(quiet) ?? (MayWait(limits) ? null : Stranger(newcomer.Crowd));
+            madeWay = Quietest(quiet);
             if (madeWay == null && MayWait(limits))
             {
                 Add(newcomer);
                 return true;
             }
+
+            madeWay ??= Stranger(newcomer.Crowd);
         }
         else
         {
