@@ -130,7 +130,7 @@ internal static class CrowdedStores
         var players = Enumerable.Range(0, 10).Select(index => GameClient.SignIn(server, index)).ToList();
         world.Run(() =>
         {
-            players.ForEach(player => world.Roles.Find(player.RoleId)!.Battles[BattleType.PvpType].Played = 1);
+            players.ForEach(player => world.Roles.Find(player.RoleId)!.Battles[BattleType.PvpType].Played = world.Content.Limits.PlayerBattles);
             return true;
         });
 

@@ -30,7 +30,7 @@ public sealed class VoiceStoreTests
         {
             var address = $"127.0.{150 + i}.1";
             var player = server.Play($"Player{i}", IPAddress.Parse(address));
-            player.Edit(role => role.Battles[BattleType.PvpType].Played = 1);
+            player.Edit(role => role.Battles[BattleType.PvpType].Played = server.Content.Limits.PlayerBattles);
             using var from = Uploads.From(address);
             return new Uri((string)server.Voice(player.Login.LoginKey, 960_044, from).Json()["url"]!).AbsolutePath;
         }).ToList();

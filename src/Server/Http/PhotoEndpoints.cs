@@ -55,7 +55,7 @@ internal sealed class PhotoEndpoints(GameWorld world)
             Require(m_allowance.TryTake(ticket.Uin, address, world.Content.Limits), Refusal.TooSoon);
             var (bytes, type) = await world.PhotoDrawer.RedrawAsync(await ReadUploadAsync(context), address, context.RequestAborted);
             name = await world.RunAsync(() =>
-                world.Photos.Add(ticket.Uin, address, bytes, type, world.Content.Limits, world.Clock.Now, KnownPlayers.IsKnown(world, ticket.Uin)));
+                world.Photos.Add(ticket.Uin, address, bytes, type, world.Content.Limits, world.Clock.Now, PlayHistory.IsKnown(world, ticket.Uin)));
         }
         catch (RefusalException refused)
         {

@@ -145,7 +145,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     {
         try
         {
-            return Clips.Add(id, uin, sender, clip, url, world.Clock.Now, world.Content.Limits, KnownPlayers.IsKnown(world, uin));
+            return Clips.Add(id, uin, sender, clip, url, world.Clock.Now, world.Content.Limits, PlayHistory.IsKnown(world, uin));
         }
         catch (RefusalException refused) when (refused.Code == Refusal.VoiceStoreFull)
         {

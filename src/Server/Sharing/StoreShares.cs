@@ -4,7 +4,7 @@ namespace Vexa.Server;
 
 /// <summary>
 /// Who sent a row of a store: the site and network of the address (their text), the account, and whether the server
-/// knew him as a player when he sent it (<see cref="KnownPlayers"/>).
+/// knew him as a player when he sent it (<see cref="PlayHistory.IsKnown"/>).
 /// </summary>
 internal readonly record struct StoreSender(string Site, string Network, uint Uin, bool Known = false);
 

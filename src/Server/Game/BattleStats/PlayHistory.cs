@@ -11,4 +11,12 @@ public static class PlayHistory
 
     /// <summary>Whether the role has played battles enough to be taken for a player's rather than a fresh account's.</summary>
     public static bool IsPlayer(Role role, ServerLimitConfig limits) => BattlesPlayed(role) >= limits.PlayerBattles;
+
+    /// <summary>
+    /// Whether the account is signed in with a player's role, which keeps its clips, photos and friend requests where
+    /// strangers make way among themselves. Inside a step.
+    /// </summary>
+    public static bool IsKnown(GameWorld world, uint uin) =>
+        world.Sessions.OfAccount(uin) is { RoleId: not 0 } session && world.Roles.Find(session.RoleId) is { } role
+        && IsPlayer(role, world.Content.Limits);
 }

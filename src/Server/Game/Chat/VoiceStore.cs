@@ -84,7 +84,7 @@ internal sealed class VoiceStore
     /// once the store is within its bounds, else the clip, whose room <see cref="MakeRoom"/> goes on making in later
     /// steps. Refuses one that made way for itself, which only a clip larger than a whole bound does.
     /// </summary>
-    /// <param name="known">Whether the server knows the sender as a player (<see cref="KnownPlayers"/>), which puts his
+    /// <param name="known">Whether the server knows the sender as a player (<see cref="PlayHistory.IsKnown"/>), which puts his
     /// clip ahead of strangers' when the store is full.</param>
     public PendingClip? Add(string id, uint uin, IPAddress sender, byte[] clip, string url, uint now, ServerLimitConfig limits, bool known = false)
     {

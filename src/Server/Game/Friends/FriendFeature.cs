@@ -184,7 +184,7 @@ public sealed class FriendFeature : Feature
 
         role.Friends.Asked.Add(targetId);
         var site = World.Sessions.OfRole(role.Id)?.Connection.Crowd.Site.ToString() ?? "";
-        foreach (var dropped in target.Friends.Receive(role.Id, site, MaxApplicants, World.Sessions.OfRole(role.Id) != null && KnownPlayers.HasPlayed(role)))
+        foreach (var dropped in target.Friends.Receive(role.Id, site, MaxApplicants, World.Sessions.OfRole(role.Id) != null && PlayHistory.IsPlayer(role, Content.Limits)))
         {
             // A request that made way no longer waits, so it no longer counts against its sender's requests.
             World.Roles.Find(dropped)?.Friends.Asked.Remove(targetId);

@@ -19,7 +19,7 @@ public sealed class FriendState
     public SortedDictionary<ulong, string> SentFrom { get; set; } = [];
 
     /// <summary>
-    /// The waiting requests whose senders the server knew as players when they asked (<see cref="KnownPlayers"/>); those
+    /// The waiting requests whose senders the server knew as players when they asked (<see cref="PlayHistory.IsPlayer"/>); those
     /// kept from before were strangers'.
     /// </summary>
     public SortedSet<ulong> Known { get; set; } = [];

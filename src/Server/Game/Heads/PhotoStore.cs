@@ -137,7 +137,7 @@ public sealed partial class PhotoStore
     /// unclaimed uploads first, unless that is the sender's own network, and a sender within a fair share makes none. An
     /// upload that no role takes expires.
     /// </summary>
-    /// <param name="known">Whether the server knows the sender as a player (<see cref="KnownPlayers"/>), which puts his
+    /// <param name="known">Whether the server knows the sender as a player (<see cref="PlayHistory.IsKnown"/>), which puts his
     /// upload ahead of strangers' when the store is full.</param>
     public string Add(uint uin, IPAddress sender, byte[] data, string type, ServerLimitConfig limits, uint now, bool known = false)
     {
