@@ -301,27 +301,33 @@ public sealed class LiveBattleTests : IDisposable
         }
     }
 
-    /// <summary>Co-op pays each partner by the waves reached, however the battle ends, and a battle that yields nothing is given back.</summary>
-    [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void A_coop_partner_who_gives_up_leaves_the_other_the_waves_reached_and_no_go_spent_for_nothing(int rounds)
+    /// <summary>Co-op has no winner: the player who stays plays on, and is paid by the waves that he reaches.</summary>
+    [Fact]
+    public void A_coop_battle_that_a_partner_gives_up_goes_on_for_the_other_who_is_paid_by_the_waves_he_reaches()
     {
-        var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
         var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
         using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 5000 };
-        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = 5000 };
-        m_host.RunUntil(() => bob.Frame > 30 && BattlePlay.Record(bob.Runner!).PlayerRunCheckData.PlayerRunData[1].Round >= rounds, ann, bob);
-        var reached = BattlePlay.Record(bob.Runner!).PlayerRunCheckData.PlayerRunData.Take(2).Max(player => player.Round);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = uint.MaxValue };
+        m_host.RunUntil(() => bob.Frame > 30 && BattlePlay.Record(bob.Runner!).PlayerRunCheckData.PlayerRunData[1].Round >= 1, ann, bob);
 
-        var lost = m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!));
-        var stayed = m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>());
-        Assert.Equal((reached >= rounds, true, lost.Round), (true, stayed.Round >= reached, stayed.Round));
-        var isPaid = stayed.BootyList.AwardItemCnt > 0;
-        Assert.Equal(stayed.Round > 0, isPaid);
-        Assert.Equal(
-            (annBefore.CoopLeft - 1, bobBefore.CoopLeft - (isPaid ? 1 : 0)),
-            (Standing(m_ann).CoopLeft, Standing(m_bob).CoopLeft));
+        // Ann is shown her result at once, paid for the waves so far, and is free to play again.
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        var lost = m_ann.OwnEntry(m_ann.WaitFor<CSBattleFinRes>());
+        var annPaid = m_ann.Earnings();
+        Assert.True(lost.Round >= 1);
+        Assert.Null(m_server.World.Run(() => m_server.World.Feature<BattleFeature>().CurrentOf(m_ann.RoleId)));
+
+        Assert.Equal(Refusal.PartnerLeft, TestClient.ResultOf(m_bob.WaitFor<CSNotifyEnterBattle>()));
+        m_host.RunUntil(() => bob.IsFinished, bob);
+        var stayed = m_bob.Finish(BattlePlay.Record(bob.Runner!));
+        Assert.True(stayed.Round > lost.Round, $"Bob reached wave {stayed.Round}, Ann left at {lost.Round}.");
+        Assert.True(stayed.BootyList.AwardItemCnt > 0);
+
+        // Ann is neither paid nor shown it again, and the battle lists her as she left it.
+        m_ann.CatchUp();
+        Assert.Equal((1, annPaid), (m_ann.Received.OfType<CSBattleFinRes>().Count(), m_ann.Earnings()));
+        var history = m_bob.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (byte)BattleType.CorpPveType });
+        Assert.Equal(stayed.Round, history.BattleHisList[0].Round);
     }
 
     [Fact]

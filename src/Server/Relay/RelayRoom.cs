@@ -37,6 +37,10 @@ internal sealed class RelayRoom(uint id, ulong[] roleIds, TimeSpan loadTime, Tim
     /// </summary>
     public bool HasReached(ulong roleId) => m_seats.Any(seat => seat.RoleId == roleId && seat.IsReady);
 
+    /// <summary>Whether a player is taking the battle's frames now: it runs for him.</summary>
+    public bool IsPlaying(ulong roleId, TimeSpan now) =>
+        HasBegun && !IsClosed && m_seats.Any(seat => seat.RoleId == roleId && seat.IsListening && now - seat.LastHeard <= s_silence);
+
     /// <summary>Frames have begun to tick: a player was ready, and the other was waited for or ready too.</summary>
     public bool HasBegun => m_startedAt != null;
 

@@ -116,6 +116,15 @@ public sealed class RelayServer : IDisposable
         }
     }
 
+    /// <summary>Whether a room's battle runs for a player now, who takes its frames.</summary>
+    public bool IsPlaying(uint roomId, ulong roleId)
+    {
+        lock (m_gate)
+        {
+            return m_rooms.GetValueOrDefault(roomId)?.IsPlaying(roleId, Now) == true;
+        }
+    }
+
     /// <summary>Lets go of a room whose battle counts for nothing; a client that joins it later is told why.</summary>
     public void Drop(uint roomId, Refusal reason)
     {

@@ -50,7 +50,11 @@ public sealed class BattleFeature : Feature
     public BattleMode Mode(BattleType type) =>
         World.Features<BattleMode>().FirstOrDefault(mode => mode.Type == type) ?? throw new RefusalException(Refusal.Unsupported);
 
-    public IssuedBattle? CurrentOf(ulong roleId) => Store.LatestOf(roleId) is { IsSettled: false } battle ? battle : null;
+    /// <summary>The battle that a role is in: not one that it has left to its co-op partner.</summary>
+    public IssuedBattle? CurrentOf(ulong roleId) =>
+        Store.LatestOf(roleId) is { IsSettled: false } battle && !World.Feature<SettlementFeature>().HasLeft(battle.Id, roleId)
+            ? battle
+            : null;
 
     /// <summary>Asks a role that is in a battle to go on with it or give up. Returns whether it is in one.</summary>
     public bool RemindOfUnfinished(Role role)

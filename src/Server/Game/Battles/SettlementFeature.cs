@@ -18,6 +18,7 @@ public sealed class SettlementFeature : Feature, IDisposable
     private readonly Dictionary<long, (BattleOutcome Outcome, IDisposable Timer)> m_held = [];
 
     private Referee m_referee = null!;
+    private LeftPartners m_left = null!;
 
     /// <summary>A role was paid for a battle: the role, the outcome and its entry of the result.</summary>
     public event Action<Role, BattleOutcome, BattleStaticResultEntry>? Settled;
@@ -30,6 +31,7 @@ public sealed class SettlementFeature : Feature, IDisposable
     public override void Register()
     {
         m_referee = new Referee(World);
+        m_left = new LeftPartners(World);
         World.Router.OnRaw<CSBattleFinReq, CSBattleFinRes>(SessionStage.Role, Finish);
         World.Router.OnRaw<CSLeaveBattleReq, CSLeaveBattleRes>(SessionStage.Role, Leave);
         World.Relay.Abandoned += (roomId, relayed) => World.TryRun(() => OnAbandoned(roomId, relayed));
@@ -81,12 +83,19 @@ public sealed class SettlementFeature : Feature, IDisposable
 
     public void Dispose() => m_referee.Dispose();
 
+    /// <summary>Whether a role gave up a co-op battle that goes on for its partner, and so is no longer in it.</summary>
+    public bool HasLeft(long battleId, ulong roleId) => m_left.HasLeft(battleId, roleId);
+
     private void Finish(Session session, CSBattleFinReq request, uint echo)
     {
         var (battle, roleId) = (Named(session, request.ClientData), session.RoleId);
         if (battle.IsSettled)
         {
             Tell(session, battle, echo);
+        }
+        else if (m_left.HasLeft(battle.Id, roleId))
+        {
+            throw new RefusalException(Refusal.BattleOver);
         }
         else if (IsTooSoon(battle, request.ClientData))
         {
@@ -108,7 +117,7 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             Tell(session, battle, echo: 0);
         }
-        else if (!m_reports.TryAdd((battle.Id, roleId), 0))
+        else if (m_left.HasLeft(battle.Id, roleId) || !m_reports.TryAdd((battle.Id, roleId), 0))
         {
             return;
         }
@@ -116,6 +125,10 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             m_reports.Remove((battle.Id, roleId));
             VoidUnreached(battle);
+        }
+        else if (GoesOnWithout(battle, roleId))
+        {
+            m_referee.Reconstruct(battle, World.Relay.CommandsOf((uint)battle.Id), verdict => OnPartnerLeft(battle, roleId, verdict));
         }
         else if (battle.IsLive)
         {
@@ -176,7 +189,8 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             Reject(battle, roleId);
         }
-        else if (battle.RoleIds.All(id => m_reports.ContainsKey((battle.Id, id)) || World.Sessions.OfRole(id) == null))
+        else if (battle.RoleIds.All(id =>
+            m_reports.ContainsKey((battle.Id, id)) || World.Sessions.OfRole(id) == null || m_left.HasLeft(battle.Id, id)))
         {
             Settle(outcome);
         }
@@ -226,6 +240,44 @@ public sealed class SettlementFeature : Feature, IDisposable
     }
 
     /// <summary>
+    /// Co-op has no winner, and a partner's leaving ends no battle: it runs on for the player who stays, who is paid by the
+    /// waves that he reaches, as he would be had his partner stayed.
+    /// </summary>
+    private bool GoesOnWithout(IssuedBattle battle, ulong roleId) =>
+        battle is { IsLive: true, Type: BattleType.CorpPveType }
+        && !m_left.AnyLeft(battle.Id)
+        && battle.RoleIds.Any(other => other != roleId && !m_reports.ContainsKey((battle.Id, other)) && World.Relay.IsPlaying((uint)battle.Id, other));
+
+    /// <summary>The partner who left is paid for the waves reached so far and shown his result; the battle goes on.</summary>
+    private void OnPartnerLeft(IssuedBattle battle, ulong roleId, Verdict verdict)
+    {
+        LogFault(battle, roleId, verdict);
+        if (Store.FindUnsettled(battle.Id) == null)
+        {
+            return;
+        }
+
+        if (battle.RoleIds.Any(other => other != roleId && m_reports.ContainsKey((battle.Id, other))))
+        {
+            // The other player finished or left meanwhile, so the battle ends for both after all.
+            Settle(new BattleOutcome(battle, verdict.Replay, verdict.Replay?.IsBattleFin == 1 ? 0 : roleId));
+            return;
+        }
+
+        m_reports.Remove((battle.Id, roleId));
+        var result = Pay(new BattleOutcome(battle, verdict.Replay, roleId), rejected: 0, only: roleId);
+        var entry = result.PlayerStaticData.Take(result.PlayerCount).First(entry => entry.PlayerData.BattlePlayData.RoleID == roleId);
+        m_left.Note(battle.Id, roleId, entry);
+        World.SettleChanged();
+        World.Send(roleId, new CSBattleFinRes { StaticResult = result });
+        var word = new CSNotifyEnterBattle { Result = new ProtoResult { Ret = (int)Refusal.PartnerLeft } };
+        foreach (var other in battle.RoleIds.Where(other => other != roleId))
+        {
+            World.Send(other, word);
+        }
+    }
+
+    /// <summary>
     /// A live battle that a player gave up before any other player had reached its room counts for nobody: who of two
     /// cut-off players gave up first is a matter of milliseconds, and neither played.
     /// </summary>
@@ -267,12 +319,13 @@ public sealed class SettlementFeature : Feature, IDisposable
         }
 
         World.Feature<BattleFeature>().Ended(battle.Id);
-        var result = Pay(outcome, rejected);
+        var left = m_left.Take(battle.Id);
+        var result = Pay(outcome, rejected, paidBefore: left);
         Store.Settle(outcome, result, World.Clock.Now, HistoryFeature.LeagueOf(outcome, result));
         World.AfterCommit(() => World.Relay.Close((uint)battle.Id));
         // A level-up is announced before the result, as before any answer.
         World.SettleChanged();
-        foreach (var (roleId, echo) in echoes)
+        foreach (var (roleId, echo) in echoes.Where(told => told.Key != left?.RoleId))
         {
             if (World.Sessions.OfRole(roleId) is not { } session)
             {
@@ -289,13 +342,23 @@ public sealed class SettlementFeature : Feature, IDisposable
         }
     }
 
-    private BattleStaticResultData Pay(BattleOutcome outcome, ulong rejected)
+    /// <param name="only">The one role to pay, leaving the others' entries unpaid; 0 for all.</param>
+    /// <param name="paidBefore">A partner who left and was paid then, whose entry stands as it was.</param>
+    private BattleStaticResultData Pay(
+        BattleOutcome outcome, ulong rejected, ulong only = 0, (ulong RoleId, BattleStaticResultEntry Entry)? paidBefore = null)
     {
         var battle = outcome.Battle;
         var mode = World.Feature<BattleFeature>().Mode(battle.Type);
         var result = new BattleStaticResultData { BattleType = (int)battle.Type, IsUserDefineRoom = battle.IsFriendly.ToFlag() };
         foreach (var player in battle.Players)
         {
+            var playerId = player.BattlePlayData.RoleID;
+            if (paidBefore is var (leftId, leftEntry) && leftId == playerId)
+            {
+                result.PlayerStaticData[result.PlayerCount++] = leftEntry;
+                continue;
+            }
+
             var entry = result.PlayerStaticData[result.PlayerCount++] = new BattleStaticResultEntry
             {
                 PlayerData = player,
@@ -303,9 +366,14 @@ public sealed class SettlementFeature : Feature, IDisposable
                 Round = outcome.Round,
                 Damage = (int)Math.Min(outcome.EndOf(player).Damage, int.MaxValue),
             };
+            if (only != 0 && playerId != only)
+            {
+                continue;
+            }
+
             if (player.BattlePlayData.AIID == 0)
             {
-                var role = World.Roles.Get(player.BattlePlayData.RoleID);
+                var role = World.Roles.Get(playerId);
                 // Whoever played has acted today, even if he left before the end.
                 World.Acts(role);
                 var paidFor = role.Id == rejected ? outcome with { Replay = null } : outcome;

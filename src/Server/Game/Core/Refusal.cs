@@ -110,6 +110,9 @@ public enum Refusal
     DuelLostAway = 30000915,
     CoopEndedAway = 30000916,
 
+    /// <summary>Not a refusal: the co-op partner has given up, and the battle goes on for this player.</summary>
+    PartnerLeft = 30000917,
+
     ChatEmpty = 30001401,
     ChatTooLong = 30001402,
     ChatInvalid = 30001403,
