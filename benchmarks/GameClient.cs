@@ -17,17 +17,23 @@ internal sealed class GameClient : IDisposable
     private int m_held;
     private uint m_echo;
 
-    private GameClient(GameServer server, int index)
+    private GameClient(GameServer server, IPAddress from)
     {
         m_codec.SetEncryptKey(server.World.Content.EncryptKey);
-        // The server holds only a few connections from one address, so each client comes from a loopback address of its own.
-        m_socket.Bind(new IPEndPoint(new IPAddress([127, 1, (byte)(index / 250), (byte)(index % 250 + 1)]), 0));
+        m_socket.Bind(new IPEndPoint(from, 0));
         m_socket.Connect(IPAddress.Loopback, server.Options.GamePort!.Value);
     }
 
-    public static GameClient SignIn(GameServer server, int index)
+    /// <summary>
+    /// A new player; the server holds only a few connections from one address, so each client comes from a loopback
+    /// address of its own.
+    /// </summary>
+    public static GameClient SignIn(GameServer server, int index) =>
+        SignIn(server, $"Bencher{index}", new IPAddress([127, 1, (byte)(index / 250), (byte)(index % 250 + 1)]));
+
+    /// <summary>A new player of that name, signed in from a loopback address.</summary>
+    public static GameClient SignIn(GameServer server, string name, IPAddress from)
     {
-        var name = $"Bencher{index}";
         var world = server.World;
         var login = world.Run(() =>
         {
@@ -35,7 +41,7 @@ internal sealed class GameClient : IDisposable
             var version = world.Content.Param(FuncIdDef.BattleVersion);
             return new CSActLoginReq { Uin = uin, LoginKey = world.Accounts.IssueKey(uin), SvrID = 1, BattleVersion = version };
         });
-        var client = new GameClient(server, index);
+        var client = new GameClient(server, from);
         client.Ask(login);
         var role = (CSRoleCreateRes)client.Ask(new CSRoleCreateReq { RoleName = name, BodyType = 1 });
         client.Ask(new CSRoleLoginReq { RoleID = role.RoleID });

@@ -63,6 +63,11 @@ if (args is [TurnOrderFlood.Option])
     return TurnOrderFlood.Run();
 }
 
+if (args is [WorldTurnsFlood.Option, var floodSeconds])
+{
+    return WorldTurnsFlood.Run(int.Parse(floodSeconds, CultureInfo.InvariantCulture));
+}
+
 if (args is [SenderRecordFlood.Option])
 {
     return SenderRecordFlood.Run();
@@ -110,6 +115,12 @@ if (filter.Contains(nameof(SiteFlood), StringComparison.Ordinal))
 if (filter.Contains(nameof(WorldChatFlood), StringComparison.Ordinal))
 {
     return WorldChatFlood.Run();
+}
+
+// Minutes long on a world of a million roles, so only when named.
+if (filter.Contains(nameof(WorldTurnsFlood), StringComparison.Ordinal))
+{
+    return WorldTurnsFlood.Run(15);
 }
 
 // Holds a hundred thousand senders at a time, so only when named.

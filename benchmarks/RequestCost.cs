@@ -103,7 +103,7 @@ internal static class RequestCost
     }
 
     /// <summary>A world of that many roles, made at its first use; kept when <c>VEXA_BENCH_WORLDS</c> names where.</summary>
-    private static DirectoryInfo World(int roles, out bool isKept)
+    internal static DirectoryInfo World(int roles, out bool isKept)
     {
         var kept = Environment.GetEnvironmentVariable("VEXA_BENCH_WORLDS");
         isKept = !string.IsNullOrEmpty(kept);

@@ -19,16 +19,20 @@ internal abstract class QueuedStep
 /// <summary>A step whose caller blocks until it is released.</summary>
 internal sealed class BlockingStep<T>(Func<T> step) : QueuedStep
 {
-    private readonly ManualResetEventSlim m_done = new();
+    /// <summary>
+    /// Waited for as a task, which tells the thread pool that one of its threads is blocked: a web request's step may wait
+    /// for many turns of others, and the pool then adds threads at once rather than leave every other request waiting.
+    /// </summary>
+    private readonly TaskCompletionSource m_done = new();
     private T? m_result;
 
     public override void Run() => m_result = step();
 
-    public override void Release() => m_done.Set();
+    public override void Release() => m_done.TrySetResult();
 
     public T Wait()
     {
-        m_done.Wait();
+        m_done.Task.Wait();
         if (Error is { } error)
         {
             ExceptionDispatchInfo.Throw(error);
