@@ -127,6 +127,58 @@ public sealed class FriendTests : IDisposable
         Assert.DoesNotContain(recommended.RecommendFriendList[..recommended.PlayerCnt], entry => entry.RoleBaseData.RoleID == marlow.RoleId);
     }
 
+    /// <summary>
+    /// Recommended players that memory lacks are read from their stored records, not loaded: each entry shows what the
+    /// role would show loaded, every card value set, and one who blocked the viewer is known as such.
+    /// </summary>
+    [Fact]
+    public void A_role_read_from_its_stored_record_shows_the_card_that_it_shows_loaded()
+    {
+        var marlow = m_server.Play("Marlow");
+        var isolde = m_server.Play("Isolde", IPAddress.Parse("127.0.2.1"));
+        isolde.Edit(role =>
+        {
+            (role.Level, role.Body, role.LastLogoutTime, role.Chessboard) = (17, RoleBodyType.ROLE_BODY_FEMALE, 1_234_567, 3);
+            role.Heroes[101] = new OwnedHero { Level = 9 };
+            role.Portrait.Head = new HeadKey(0, 1);
+            role.Portrait.Frame = 2002;
+            role.Portrait.Photos.Add(new OwnPhoto(7, "/photo/image/ab/cd/worn"));
+            role.Portrait.Photos.Add(new OwnPhoto(8, "/photo/image/ab/cd/other"));
+            role.Portrait.Photo = 7;
+            (role.Ladder.Division, role.Ladder.Stars, role.Ladder.Score) = (5, 2, 612);
+            role.Blocked.Add(marlow.RoleId);
+        });
+
+        var world = m_server.World;
+        var (loaded, stored, blocks, blocksAnother) = world.Run(() =>
+        {
+            world.Roles.ForgetAll();
+            var json = world.Roles.StoredJson(isolde.RoleId)!;
+            var read = StoredCard.TryRead(json, marlow.RoleId, out var card, out var blocksMarlow);
+            StoredCard.TryRead(json, isolde.RoleId + 1_000, out _, out var blocksOther);
+            Assert.True(read);
+            return (CardValues.Of(world.Roles.Get(isolde.RoleId)), card, blocksMarlow, blocksOther);
+        });
+        Assert.Equal(loaded, stored);
+        Assert.Equal("/photo/image/ab/cd/worn", stored.PhotoUrl);
+        Assert.Equal((17, RoleBodyType.ROLE_BODY_FEMALE, 612), (stored.Level, stored.Body, stored.Score));
+        Assert.Equal((true, false), (blocks, blocksAnother));
+
+        // The robots that a draw recommends, read the same way, show what they show loaded.
+        world.Run(world.Roles.ForgetAll);
+        var recommended = marlow.Ask<CSFriendRecommendRes>(new CSFriendRecommendReq());
+        Assert.InRange(recommended.PlayerCnt, 1, 10);
+        foreach (var entry in recommended.RecommendFriendList[..recommended.PlayerCnt])
+        {
+            Assert.NotEqual(isolde.RoleId, entry.RoleBaseData.RoleID);
+            var card = world.Run(() => CardValues.Of(world.Roles.Get(entry.RoleBaseData.RoleID)).Card());
+            Assert.Equal(card.RoleName, entry.RoleBaseData.RoleName);
+            Assert.Equal((card.Level, card.FightVal, card.Head, card.HeadFrame, card.DivisionID, card.Score, card.Star, card.QiPanID),
+                (entry.RoleBaseData.Level, entry.RoleBaseData.FightVal, entry.RoleBaseData.Head, entry.RoleBaseData.HeadFrame,
+                    entry.RoleBaseData.DivisionID, entry.RoleBaseData.Score, entry.RoleBaseData.Star, entry.RoleBaseData.QiPanID));
+        }
+    }
+
     /// <summary>A full list gives up the oldest request of the site that sent the most, never the one of a site that sent one.</summary>
     [Fact]
     public void Many_strangers_of_a_few_sites_do_not_push_a_friends_request_out_of_a_full_list()

@@ -76,6 +76,13 @@ public sealed class RoleStore
         return Keep(Read(json), json);
     }
 
+    /// <summary>
+    /// The JSON that the database holds for a role, without loading it; null for no such role. Only for a role that isn't
+    /// kept (<see cref="IsKept"/>), whose JSON is all there is of it.
+    /// </summary>
+    internal byte[]? StoredJson(ulong id) =>
+        m_database.Query("SELECT data FROM role WHERE id = $1", row => row.GetFieldValue<byte[]>(0), id) is [var json] ? json : null;
+
     /// <summary>A role from the JSON that the database holds for it, as every load of one reads it.</summary>
     internal static Role Read(byte[] json) =>
         JsonSerializer.Deserialize(json, RoleJson.Default.Role) ?? throw new JsonException("It holds no role.");

@@ -111,13 +111,32 @@ public sealed class FriendFeature : Feature
     private IEnumerable<CSOneFriendData> Recommend(Role role)
     {
         var known = new HashSet<ulong>([role.Id, .. role.Friends.Ids, .. role.Friends.Applicants, .. role.Friends.Asked, .. role.Blocked]);
-        // Those online first, put in order by their ids alone, so that only as many roles are loaded as the answer
-        // lists: a role of a large world is seldom kept in memory, and a load costs more than the draw.
+        // Those online first, put in order by their ids alone, so that only as many are read as the answer lists.
         return Near(role).Where(id => !known.Contains(id))
             .OrderByDescending(id => World.Sessions.OfRole(id) != null)
-            .Select(World.Roles.Find).OfType<Role>()
-            .Where(other => !other.Blocked.Contains(role.Id))
-            .Select(Entry);
+            .Select(id => Recommended(role, id)).OfType<CSOneFriendData>();
+    }
+
+    /// <summary>
+    /// A drawn role's entry, unless it has blocked the viewer. A role of a large world is seldom kept in memory, and a
+    /// load costs many times the draw, so one that isn't kept is read from its stored record, not loaded.
+    /// </summary>
+    private CSOneFriendData? Recommended(Role viewer, ulong id)
+    {
+        if (World.Roles.IsKept(id))
+        {
+            return World.Roles.Find(id) is { } other && !other.Blocked.Contains(viewer.Id) ? Entry(other) : null;
+        }
+
+        if (World.Roles.StoredJson(id) is not { } json || !StoredCard.TryRead(json, viewer.Id, out var card, out var blocksViewer) || blocksViewer)
+        {
+            return null;
+        }
+
+        return new ListedRole(
+            card,
+            IsOnline: World.Sessions.OfRole(id) != null || Robots.IsRobot(id),
+            IsBattle: World.Feature<BattleFeature>().CurrentOf(id) != null).Entry();
     }
 
     /// <summary>
