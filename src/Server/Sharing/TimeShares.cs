@@ -13,8 +13,8 @@ namespace Vexa.Server;
 /// Each key keeps a mark of the time it has had, counted from when it last came in, and its next item waits until the
 /// thread's mark (that of the item last taken) reaches its own: a key starts at the thread's mark, and moves on by what
 /// each of its turns took. So only the marks' order matters, and nothing counts down. A key without items is kept only
-/// while its mark is ahead of the thread's, and forgotten a few at a time as the thread passes it, or all at once when
-/// nothing waits.
+/// while its mark is ahead of the thread's, and forgotten a few at a time as the thread passes it; when nothing waits,
+/// the thread's mark moves up to the furthest of them.
 /// </remarks>
 internal sealed class TimeShares<TKey, TItem>
     where TKey : notnull
@@ -28,8 +28,11 @@ internal sealed class TimeShares<TKey, TItem>
     /// <summary>The most a turn counts as, so that one long turn doesn't hold its key back for long behind many others.</summary>
     private readonly long m_mostCost;
 
-    /// <summary>The mark of the item taken last.</summary>
+    /// <summary>The mark of the item taken last, or where the thread caught up with every key.</summary>
     private long m_mark;
+
+    /// <summary>The furthest that any key's mark has reached.</summary>
+    private long m_mostDone;
 
     /// <summary>Counts up as keys become ready, which orders those with the same mark by how long they have waited.</summary>
     private long m_order;
@@ -45,9 +48,6 @@ internal sealed class TimeShares<TKey, TItem>
 
     /// <summary>How many items wait.</summary>
     public int Count { get; private set; }
-
-    /// <summary>The keys known: those that have items waiting or taken, and those ahead of the thread's mark.</summary>
-    internal int Known => m_shares.Count;
 
     public void Add(TKey key, TItem item)
     {
@@ -93,15 +93,20 @@ internal sealed class TimeShares<TKey, TItem>
         var share = m_taken ?? throw new InvalidOperationException("No turn was taken.");
         m_taken = null;
         share.Done = share.Start + Math.Clamp(cost, m_leastCost, m_mostCost);
+        m_mostDone = Math.Max(m_mostDone, share.Done);
         if (share.Items.Count > 0)
         {
             Ready(share);
+            return;
         }
-        else if (Count == 0)
+
+        if (Count == 0)
         {
-            m_shares.Clear();
+            // Nothing waits: the thread catches up with every key, which then comes in afresh.
+            m_mark = m_mostDone;
         }
-        else if (m_shares.Count > (2 * m_keptAfterForgetting) + 64)
+
+        if (m_shares.Count > (2 * m_keptAfterForgetting) + 64)
         {
             Forget();
         }
