@@ -14,6 +14,19 @@ public sealed class GmTests : PlayerTests
     }
 
     [Fact]
+    public void A_battle_command_is_allowed_only_by_a_host_that_takes_GM_commands()
+    {
+        using var strict = new TestServer(options => options with { AllowGm = false }, SmallRoster.Apply);
+        var refused = strict.Play().Ask<CSGMRes>(new CSGMReq { input = "battle win" });
+        var allowed = Client.Ask<CSGMRes>(new CSGMReq { input = "battle win" });
+
+        Assert.Equal((0u, "GM commands are off on this server."), (refused.GmUin, refused.msg));
+        Assert.NotEqual(0u, allowed.GmUin);
+        Assert.Contains("win", allowed.msg);
+        Assert.StartsWith("Usage", Client.Gm("battle"));
+    }
+
+    [Fact]
     public void A_bad_line_is_answered_and_changes_nothing()
     {
         Client.Received.Clear();

@@ -32,7 +32,7 @@ internal static partial class Verbs
         ["gm"] = Gm,
         ["shot"] = Shot,
         ["note-texts"] = (journey, _) => journey.NoteTexts(),
-        ["restart"] = (journey, _) => journey.Restart(),
+        ["restart"] = Restart,
         ["stop-server"] = (journey, _) => journey.StopServer(),
         ["start-server"] = (journey, _) => journey.Host.Open(),
         ["allow"] = (journey, step) => journey.Log.Allow(step.Take("part of the line").Text),
@@ -165,6 +165,17 @@ internal static partial class Verbs
     }
 
     private static void AwaitInput(Journey journey) => journey.WaitUntilClear(() => Input.HasPending ? "The input wasn't read." : null);
+
+    /// <summary>With "without-gm", the new server is a plain one, which takes no GM command.</summary>
+    private static void Restart(Journey journey, Step step)
+    {
+        if (step.TakeIf("without-gm"))
+        {
+            journey.Host.TakeNoGm();
+        }
+
+        journey.Restart();
+    }
 
     private static void Gm(Journey journey, Step step)
     {

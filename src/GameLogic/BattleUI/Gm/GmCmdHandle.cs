@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using net;
 using ResDef;
 using Vexa.Engine;
 using ZukGame;
@@ -141,12 +142,39 @@ internal static class GmCmdHandle
             return;
         }
 
-        if (DataCenterSys.Instance.CurRoleId is { } roleId
-            && new BattleCoreGmWrap(name).BuildText([roleId.ToString(CultureInfo.InvariantCulture), .. parameters]) is { } text)
+        if (DataCenterSys.Instance.CurRoleId is not { } roleId
+            || new BattleCoreGmWrap(name).BuildText([roleId.ToString(CultureInfo.InvariantCulture), .. parameters]) is not { } text)
         {
-            // A won battle must run on to its end; any other command runs and the battle waits again.
-            UISys.Mgr.GetWindow<GMPanel>()?.LetBattleRunForCommand(untilItEnds: name == "win");
-            BattleCoreSys.Instance.SendBattleGm(text);
+            return;
         }
+
+        if (BattleSys.Instance.IsClientOnly)
+        {
+            RunInBattle(name, text);
+            return;
+        }
+
+        // The server checks the record of a battle that it made, and one that holds a command it doesn't take earns nothing
+        // and counts as lost. So it is asked first; a refusal is shown in the panel in its words, and the battle never hears
+        // of the command.
+        var battle = BattleCoreSys.Instance.CurrentBattle;
+        GameClient.Instance.Request<CSGMRes>(
+            new CSGMReq { input = $"battle {name}" },
+            answer =>
+            {
+                if (answer.GmUin != 0 && BattleCoreSys.Instance.CurrentBattle == battle && BattleSys.Instance.RunsOnOwnClock
+                    && !BattleCoreSys.Instance.IsPause())
+                {
+                    RunInBattle(name, text);
+                }
+            },
+            showWaitUI: false);
+    }
+
+    private static void RunInBattle(string name, string text)
+    {
+        // A won battle must run on to its end; any other command runs and the battle waits again.
+        UISys.Mgr.GetWindow<GMPanel>()?.LetBattleRunForCommand(untilItEnds: name == "win");
+        BattleCoreSys.Instance.SendBattleGm(text);
     }
 }

@@ -57,6 +57,9 @@ internal sealed class HostStage : IStage
         return new Uri(m_server.BaseUrl);
     }
 
+    /// <summary>The server that starts next takes no GM command, as a plain <c>serve</c> doesn't.</summary>
+    public void TakeNoGm() => m_options = m_options with { AllowGm = false };
+
     public void StopServer()
     {
         m_server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
