@@ -52,8 +52,9 @@ public sealed partial class LoginSys
         }
         else
         {
-            // Only asks: a battle goes on behind the question, as it would behind any other window.
-            OnExit(showGameExit: true);
+            // A battle against robots waits while the player reads the question, as it does under a guide step; one that a
+            // relay paces goes on behind it, and takes the question away if it ends first.
+            AskToQuit(HoldBattleWhileAsking());
             m_battleQuitQuestion = BattleSys.Instance.IsInBattle() ? UISys.Mgr.GetWindow<NotEnoughConfirmUI>() : null;
         }
     }
@@ -80,13 +81,7 @@ public sealed partial class LoginSys
             return;
         }
 
-        GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
-        {
-            m_titleId = TextDefine.ID_LABEL_COMM_TIP,
-            m_contenId = TextDefine.ID_LABEL_LOGIN_EXIT_GAME,
-            BtnText = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_CONFIRM),
-            m_confirmCallback = DoQuit,
-        });
+        AskToQuit(closed: null);
     }
 
     /// <summary>
@@ -102,24 +97,49 @@ public sealed partial class LoginSys
         }
 
         // A battle run on this client's own clock waits for the answer; one that a relay paces can't.
-        var core = BattleCoreSys.Instance;
-        var pauses = BattleSys.Instance.RunsOnOwnClock && !core.IsPause();
-        if (pauses)
-        {
-            core.PauseBattle();
-        }
-
+        var resume = HoldBattleWhileAsking();
         GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
         {
             m_titleId = TextDefine.ID_LABEL_COMM_TIP,
             m_contenId = TextDefine.ID_LABEL_LOGIN_QUIT_IN_BATTLE,
             BtnText = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_QUIT),
             m_confirmCallback = DoQuit,
-            m_closedCallback = pauses ? core.ResumeBattle : null,
+            m_closedCallback = resume,
         });
         m_closeQuestion = UISys.Mgr.GetWindow<NotEnoughConfirmUI>();
         return false;
     }
+
+    /// <summary>Stops a battle that runs on this client's clock and isn't paused already; gives what lets it go on.</summary>
+    private Action? HoldBattleWhileAsking()
+    {
+        // The dialog is one window, so a question that this one replaces would never let its battle go on.
+        foreach (var question in (ReadOnlySpan<NotEnoughConfirmUI?>)[m_battleQuitQuestion, m_closeQuestion])
+        {
+            if (question != null && UISys.Mgr.GetWindow<NotEnoughConfirmUI>() == question)
+            {
+                question.Close();
+            }
+        }
+
+        var core = BattleCoreSys.Instance;
+        if (!BattleSys.Instance.RunsOnOwnClock || core.IsPause())
+        {
+            return null;
+        }
+
+        core.PauseBattle();
+        return core.ResumeBattle;
+    }
+
+    private void AskToQuit(Action? closed) => GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam
+    {
+        m_titleId = TextDefine.ID_LABEL_COMM_TIP,
+        m_contenId = TextDefine.ID_LABEL_LOGIN_EXIT_GAME,
+        BtnText = TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_COMM_CONFIRM),
+        m_confirmCallback = DoQuit,
+        m_closedCallback = closed,
+    });
 
     /// <summary>Quits, after signing out if there is a session.</summary>
     public void DoQuit()
