@@ -57,7 +57,7 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
         using var nowhere = new SKNoDrawCanvas(Screen.Width, Screen.Height);
         screen.WarmUp();
         screen.MeasureFrames("The client's own work", () => EngineLoop.Draw(nowhere, Screen.Width, Screen.Height));
-        screen.MeasureFrames($"The window ({Device.GraphicsName})", window.Draw);
+        screen.MeasureFrames($"The window ({Device.GraphicsName})", () => window.Draw());
         screen.MeasureMemory();
     }
 
@@ -95,7 +95,7 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
         StartCrowdedDuel();
         for (var second = 0; second < MeasuredSeconds / 2; second++)
         {
-            Step(seconds: 1, window.Draw);
+            Step(seconds: 1, () => window.Draw());
             for (long compiled = -1; compiled != JitInfo.GetCompiledMethodCount(); Thread.Sleep(250))
             {
                 compiled = JitInfo.GetCompiledMethodCount();

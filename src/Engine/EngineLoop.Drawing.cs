@@ -5,6 +5,7 @@ namespace Vexa.Engine;
 public static partial class EngineLoop
 {
     private static readonly Painter s_painter = new();
+    private static readonly FrameLog s_frameLog = new();
     private static bool s_isDrawing;
 
     /// <summary>The cameras have drawn the world: the moment for the UI.</summary>
@@ -16,8 +17,42 @@ public static partial class EngineLoop
     internal static Painter ScreenPainter =>
         s_isDrawing ? s_painter : throw new InvalidOperationException("No frame is being drawn.");
 
+    /// <summary>
+    /// Records the scene as it stands, for a canvas of this many pixels in <paramref name="gpu"/>'s context, with the area
+    /// where it may differ from the last recorded frame; or gives null when it would show just what that one showed. An
+    /// idle screen then costs no drawing, and a screen where little moves costs little. Whatever runs as the scene is drawn
+    /// runs either way.
+    /// </summary>
+    internal static (SKPicture Picture, SKRectI Changed)? RecordNewFrame(int width, int height, GRContext? gpu)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(SKRect.Create(width, height));
+        s_frameLog.Begin((width, height, Screen.BarColor));
+        s_painter.Log = s_frameLog;
+        try
+        {
+            Draw(canvas, width, height, gpu);
+        }
+        finally
+        {
+            s_painter.Log = null;
+        }
+
+        var picture = recorder.EndRecording();
+        if (s_frameLog.End(SKRectI.Create(width, height)) is { } changed)
+        {
+            return (picture, changed);
+        }
+
+        picture.Dispose();
+        return null;
+    }
+
+    /// <summary>The next recorded frame is drawn whatever it shows, since the window may have lost what it showed.</summary>
+    public static void ForgetShownFrame() => s_frameLog.Forget();
+
     /// <summary>Draws the scene as it stands, letterboxed onto a canvas of this many pixels.</summary>
-    internal static void Draw(SKCanvas canvas, int width, int height)
+    internal static void Draw(SKCanvas canvas, int width, int height, GRContext? gpu = null)
     {
         if (s_isDrawing)
         {
@@ -28,7 +63,7 @@ public static partial class EngineLoop
         SvgPicture.ParseExpected();
         s_isDrawing = true;
         canvas.Clear(Screen.BarColor.ToSkia());
-        s_painter.Begin(canvas, new Letterbox(width, height).Viewport);
+        s_painter.Begin(canvas, new Letterbox(width, height).Viewport, gpu);
         Screen.PixelScale = s_painter.PixelScale;
         Callback.Run(Camera.DrawAll, s_painter);
         s_painter.ResetState();

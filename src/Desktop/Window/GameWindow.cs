@@ -213,9 +213,8 @@ public sealed unsafe class GameWindow : IDisposable
                 continue;
             }
 
-            if (!Application.IsPaused)
+            if (!Application.IsPaused && Draw())
             {
-                Draw();
                 Presented?.Invoke();
             }
 
@@ -231,12 +230,12 @@ public sealed unsafe class GameWindow : IDisposable
         Application.Shutdown();
     }
 
-    /// <summary>Shows the scene as it stands.</summary>
-    public void Draw()
+    /// <summary>Shows the scene as it stands, unless the window shows just that already: whether it showed a frame.</summary>
+    public bool Draw()
     {
         int width, height;
         SDL_GetWindowSizeInPixels(Handle, &width, &height);
-        m_presenter.Present(Math.Max(1, width), Math.Max(1, height));
+        return m_presenter.Present(Math.Max(1, width), Math.Max(1, height));
     }
 
     public void Dispose()

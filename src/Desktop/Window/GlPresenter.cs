@@ -45,10 +45,15 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
         display.Use();
     }
 
-    public void Present(int width, int height)
+    public bool Present(int width, int height)
     {
-        display.Draw(width, height);
+        if (!display.Draw(width, height))
+        {
+            return false;
+        }
+
         SDL_GL_SwapWindow(window);
+        return true;
     }
 
     public void Dispose()

@@ -13,6 +13,6 @@ internal unsafe interface IPresenter : IDisposable
     /// <summary>Readies the drawing, out of sight and without the engine, while <paramref name="isWaiting"/> holds.</summary>
     void Prepare(Func<bool> isWaiting);
 
-    /// <summary>Draws the scene at a size in pixels and shows it.</summary>
-    void Present(int width, int height);
+    /// <summary>Draws the scene at a size in pixels and shows it, unless it would show nothing new: whether it did.</summary>
+    bool Present(int width, int height);
 }

@@ -35,13 +35,19 @@ internal sealed unsafe class RasterPresenter : IPresenter
     {
     }
 
-    public void Present(int width, int height)
+    public bool Present(int width, int height)
     {
         var pixels = m_display.Draw(width, height);
+        if (pixels == 0)
+        {
+            return false;
+        }
+
         var frame = SDL_CreateSurfaceFrom(width, height, SDL_PIXELFORMAT_BGRX32, pixels, width * sizeof(uint));
         SDL_BlitSurface(frame, null, SDL_GetWindowSurface(Window), null);
         SDL_DestroySurface(frame);
         SDL_UpdateWindowSurface(Window);
+        return true;
     }
 
     public void Dispose()

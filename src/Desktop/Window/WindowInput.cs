@@ -70,6 +70,12 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 Application.SetPaused(false);
+                EngineLoop.ForgetShownFrame();
+                break;
+
+            // Whatever covered the window took what it showed with it.
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                EngineLoop.ForgetShownFrame();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 Input.MovePointer(ToScreen(input.motion.x, input.motion.y));

@@ -16,7 +16,7 @@ internal sealed class Backdrop
     /// <param name="contents">A hash of all that <paramref name="paint"/> draws, which must cover the screen.</param>
     public bool TryDraw(Painter painter, int contents, Action<Painter> paint)
     {
-        var gpu = painter.Canvas.Context;
+        var gpu = painter.Gpu;
         var key = (contents, painter.PixelScale, gpu?.Handle ?? 0);
         if (key != m_key)
         {

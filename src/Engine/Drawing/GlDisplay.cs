@@ -46,10 +46,13 @@ public sealed class GlDisplay : IDisposable
         },
     ];
 
+    private static readonly SKPaint s_copy = new() { BlendMode = SKBlendMode.Src };
+
     private readonly GRGlInterface m_functions;
     private readonly GRContext m_context;
     private GRBackendRenderTarget? m_target;
     private SKSurface? m_surface;
+    private SKSurface? m_frame;
 
     private GlDisplay(GRGlInterface functions, GRContext context)
     {
@@ -112,14 +115,51 @@ public sealed class GlDisplay : IDisposable
         m_context.Flush();
     }
 
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Draws a frame unless it would show nothing new, and then only where it differs from the last: whether it drew one,
+    /// which then wants showing. A software renderer spends most of a frame's time, on many cores, filling pixels.
+    /// </summary>
+    public bool Draw(int width, int height)
     {
-        if (SurfaceFor(width, height) is { } surface)
+        if (SurfaceFor(width, height) is not { } surface)
         {
-            EngineLoop.Draw(surface.Canvas, width, height);
-            m_context.Flush();
-            m_context.PurgeUnusedResources(IdleTextureMilliseconds);
+            return false;
         }
+
+        // The window's own buffer may hold anything after a swap, so the frame is kept apart and copied over whole. Without
+        // room for it, every frame is drawn whole.
+        if (m_frame is null)
+        {
+            m_frame = SKSurface.Create(m_context, false, SkiaConversions.ImageInfo(width, height));
+            EngineLoop.ForgetShownFrame();
+        }
+
+        if (EngineLoop.RecordNewFrame(width, height, m_context) is not var (picture, changed))
+        {
+            return false;
+        }
+
+        using (picture)
+        {
+            if (m_frame is null)
+            {
+                surface.Canvas.DrawPicture(picture);
+            }
+            else
+            {
+                var canvas = m_frame.Canvas;
+                canvas.Save();
+                canvas.ClipRect(changed);
+                canvas.DrawPicture(picture);
+                canvas.Restore();
+                using var shown = m_frame.Snapshot();
+                surface.Canvas.DrawImage(shown, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), s_copy);
+            }
+        }
+
+        m_context.Flush();
+        m_context.PurgeUnusedResources(IdleTextureMilliseconds);
+        return true;
     }
 
     public void Dispose()
@@ -145,6 +185,8 @@ public sealed class GlDisplay : IDisposable
 
     private void ReleaseTarget()
     {
+        m_frame?.Dispose();
+        m_frame = null;
         m_surface?.Dispose();
         m_target?.Dispose();
     }

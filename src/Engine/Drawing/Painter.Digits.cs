@@ -37,6 +37,11 @@ public sealed partial class Painter
         places.AsSpan(2 * text.Length).Fill(places[0]);
         Array.Fill(colors, tint.ToSkia());
         UseMatrix(Matrix3x2.CreateScale(1, -1));
-        Canvas.DrawAtlas(raster.Image, sources, places, colors, SKBlendMode.Modulate, s_linear, ImagePaint(Color.White));
+        var paint = ImagePaint(Color.White);
+        NoteWide(Call.Atlas, paint, raster.Image.UniqueId);
+        Log?.Add<SKRect>(sources.AsSpan(0, 2 * text.Length));
+        Log?.Add<SKRotationScaleMatrix>(places.AsSpan(0, 2 * text.Length));
+        Log?.Add(tint);
+        Canvas.DrawAtlas(raster.Image, sources, places, colors, SKBlendMode.Modulate, s_linear, paint);
     }
 }

@@ -48,6 +48,10 @@ public sealed partial class Painter
             }
 
             places.AsSpan(count).Fill(places[0]);
+            NoteWide(Call.Atlas, paint, image.UniqueId);
+            Log?.Add<SKRect>(sources.AsSpan(0, count));
+            Log?.Add<SKRotationScaleMatrix>(places.AsSpan(0, count));
+            Log?.Add<SKColor>(colors.AsSpan(0, count));
             Canvas.DrawAtlas(image, sources, places, colors, SKBlendMode.Modulate, s_linear, paint);
         }
     }
@@ -80,6 +84,10 @@ public sealed partial class Painter
         var paint = ImagePaint(Color.White);
         paint.Shader = shader;
         UseMatrix(Matrix);
+        NoteWide(Call.Vertices, paint, image.UniqueId);
+        Log?.Add<SKPoint>(corners.AsSpan(0, 2 * count));
+        Log?.Add<SKPoint>(texels.AsSpan(0, 2 * count));
+        Log?.Add<SKColor>(colors.AsSpan(0, 2 * count));
         Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
     }
 
@@ -92,15 +100,19 @@ public sealed partial class Painter
         }
 
         using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, s_linear);
-        using var vertices = SKVertices.CreateCopy(
-            SKVertexMode.Triangles,
-            [.. corners.Select(corner => corner.ToSkia())],
-            [.. uv.Select(place => new SKPoint(place.X * image.Width, (1 - place.Y) * image.Height))],
-            [.. colors.Select(color => color.ToSkia())],
-            [.. indices.Select(index => (ushort)index)]);
+        SKPoint[] places = [.. corners.Select(corner => corner.ToSkia())];
+        SKPoint[] texels = [.. uv.Select(place => new SKPoint(place.X * image.Width, (1 - place.Y) * image.Height))];
+        SKColor[] tints = [.. colors.Select(color => color.ToSkia())];
+        ushort[] order = [.. indices.Select(index => (ushort)index)];
+        using var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, places, texels, tints, order);
         var paint = ImagePaint(Color.White);
         paint.Shader = shader;
         UseMatrix(Matrix);
+        NoteWide(Call.Vertices, paint, image.UniqueId);
+        Log?.Add<SKPoint>(places);
+        Log?.Add<SKPoint>(texels);
+        Log?.Add<SKColor>(tints);
+        Log?.Add<ushort>(order);
         Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
     }
 

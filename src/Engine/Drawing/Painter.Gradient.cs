@@ -16,7 +16,10 @@ public sealed partial class Painter
         paint.BlendMode = SKBlendMode.Modulate;
         paint.Shader = UnitShader(gradient);
         UseMatrix(new Matrix3x2(area.Width, 0, 0, area.Height, area.X, area.Y) * Matrix);
+        NoteWide(Call.Paint, paint);
+        Log?.Add(gradient);
         Canvas.DrawPaint(paint);
+        NoteState(Call.Restore, SKRect.Empty);
         Canvas.Restore();
         PopClip();
     }

@@ -59,7 +59,9 @@ public sealed partial class Painter
         if (Shows(area, color))
         {
             UseMatrix(Matrix);
-            Canvas.DrawRect(area.ToSkia(), SolidPaint(color));
+            var paint = SolidPaint(color);
+            NoteDraw(Call.Rect, area.ToSkia(), paint);
+            Canvas.DrawRect(area.ToSkia(), paint);
         }
     }
 
@@ -122,6 +124,11 @@ public sealed partial class Painter
         paint.StrokeCap = SKStrokeCap.Round;
         paint.IsAntialias = true;
         UseMatrix(Matrix);
+        var reach = width / 2;
+        var ends = new SKRect(Math.Min(from.X, to.X), Math.Min(from.Y, to.Y), Math.Max(from.X, to.X), Math.Max(from.Y, to.Y));
+        ends.Inflate(reach, reach);
+        NoteDraw(Call.Line, ends, paint);
+        Log?.Add((from, to));
         Canvas.DrawLine(from.ToSkia(), to.ToSkia(), paint);
     }
 
@@ -129,6 +136,8 @@ public sealed partial class Painter
     public void PushClip(Rect area)
     {
         NarrowClip(area);
+        NoteState(Call.Clip, DeviceBounds(area.ToSkia(), m_device));
+        Log?.Add(area);
         Canvas.ClipRect(area.ToSkia());
     }
 
@@ -139,12 +148,15 @@ public sealed partial class Painter
         using var path = s_path.Detach();
         var bounds = path.Bounds;
         NarrowClip(new Rect(bounds.Left, bounds.Top, bounds.Width, bounds.Height));
+        NoteState(Call.ClipPolygon, DeviceBounds(bounds, m_device));
+        Log?.Add(polygon);
         Canvas.ClipPath(path, antialias: true);
     }
 
     public void PopClip()
     {
         m_clip = m_outerClips.Pop();
+        NoteState(Call.Restore, SKRect.Empty);
         Canvas.Restore();
     }
 
@@ -152,6 +164,7 @@ public sealed partial class Painter
     public void BeginMask(Rect area)
     {
         PushClip(area);
+        NoteState(Call.Layer, ClipBounds);
         Canvas.SaveLayer();
     }
 
@@ -169,15 +182,17 @@ public sealed partial class Painter
             DrawImage(image, area, Matrix, paint, s_linear);
         }
 
+        NoteState(Call.Restore, SKRect.Empty);
         Canvas.Restore();
         PopClip();
     }
 
     /// <summary>Starts to paint the screen onto an area of a canvas, given in device pixels with y down.</summary>
-    internal void Begin(SKCanvas canvas, Rect viewport)
+    /// <param name="gpu">The context that the canvas's drawing lands in, for a canvas that records it: by default, its own.</param>
+    internal void Begin(SKCanvas canvas, Rect viewport, GRContext? gpu = null)
     {
         Canvas = canvas;
-        Gpu = canvas.Context is null ? null : Surface.Gpu;
+        Gpu = gpu ?? (canvas.Context is null ? null : Surface.Gpu);
         PixelScale = viewport.Width / Screen.Width;
         m_screenToDevice = new Matrix3x2(PixelScale, 0, 0, -viewport.Height / Screen.Height, viewport.X, viewport.YMax);
         m_outerClips.Clear();
@@ -202,6 +217,8 @@ public sealed partial class Painter
     internal void DrawImage(SKImage image, Rect area, in Matrix3x2 matrix, SKPaint paint, SKSamplingOptions sampling)
     {
         UseMatrix(new Matrix3x2(1, 0, 0, -1, area.X, area.YMax) * matrix);
+        NoteDraw(Call.Image, new SKRect(0, 0, area.Width, area.Height), paint, image.UniqueId);
+        Log?.Add(sampling);
         Canvas.DrawImage(image, new SKRect(0, 0, area.Width, area.Height), sampling, paint);
     }
 
@@ -216,7 +233,11 @@ public sealed partial class Painter
 
     private bool Shows(Rect area, Color color) => color.A * Alpha > 0.5f / 255 && area.Width * area.Height != 0 && IsVisible(area);
 
-    private void UseMatrix(in Matrix3x2 localToScreen) => Canvas.SetMatrix((localToScreen * m_screenToDevice).ToSkia());
+    private void UseMatrix(in Matrix3x2 localToScreen)
+    {
+        m_device = localToScreen * m_screenToDevice;
+        Canvas.SetMatrix(m_device.ToSkia());
+    }
 
     private void NarrowClip(Rect area)
     {
@@ -248,6 +269,8 @@ public sealed partial class Painter
             left, top, Math.Max(left + 1, image.Width - (int)border.Z), Math.Max(top + 1, image.Height - (int)border.Y));
         UseMatrix(new Matrix3x2(1 / density.X, 0, 0, -1 / density.Y, area.X, area.YMax) * Matrix);
         var size = area.Size * density;
+        NoteDraw(Call.NinePatch, new SKRect(0, 0, size.X, size.Y), paint, image.UniqueId);
+        Log?.Add(middle);
         Canvas.DrawImageNinePatch(image, middle, new SKRect(0, 0, size.X, size.Y), SKFilterMode.Linear, paint);
     }
 

@@ -8,7 +8,10 @@ public sealed class RasterDisplay : IDisposable
     private SKBitmap? m_bitmap;
     private SKCanvas? m_canvas;
 
-    /// <summary>Gives the frame's pixels as blue, green, red and alpha, the top row first. They last until the next call.</summary>
+    /// <summary>
+    /// Gives the frame's pixels as blue, green, red and alpha, the top row first, which last until the next call; or zero when
+    /// the frame would show nothing new. The pixels are kept, and a frame is drawn only where it differs from the last.
+    /// </summary>
     public nint Draw(int width, int height)
     {
         if (m_bitmap is null || m_bitmap.Width != width || m_bitmap.Height != height)
@@ -16,9 +19,22 @@ public sealed class RasterDisplay : IDisposable
             Dispose();
             m_bitmap = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
             m_canvas = new SKCanvas(m_bitmap);
+            EngineLoop.ForgetShownFrame();
         }
 
-        EngineLoop.Draw(m_canvas!, width, height);
+        if (EngineLoop.RecordNewFrame(width, height, gpu: null) is not var (picture, changed))
+        {
+            return 0;
+        }
+
+        using (picture)
+        {
+            m_canvas!.Save();
+            m_canvas.ClipRect(changed);
+            m_canvas.DrawPicture(picture);
+            m_canvas.Restore();
+        }
+
         return m_bitmap.GetPixels();
     }
 

@@ -15,6 +15,9 @@ internal static class TintFilters
     private static readonly Dictionary<ulong, SKColorFilter> s_filters = [];
     private static readonly Dictionary<SKColor, SKColorFilter> s_flatFilters = [];
 
+    /// <summary>How often the kept filters were let go, whose handles new ones may then take.</summary>
+    public static int Generation { get; private set; }
+
     public static Color Greyed(Color color)
     {
         var luma = color.R * LumaR + color.G * LumaG + color.B * LumaB;
@@ -36,6 +39,7 @@ internal static class TintFilters
             {
                 s_filters.Values.ToList().ForEach(old => old.Dispose());
                 s_filters.Clear();
+                Generation++;
             }
 
             filter = grey ? CreateGrey(tint) : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
