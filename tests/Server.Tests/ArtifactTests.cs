@@ -31,6 +31,16 @@ public sealed class ArtifactTests : IDisposable
     private ShengQiConfig Row(uint id) => m_server.Content.Get<ShengQiConfig>(row => row.ShengQiID == id);
 
     [Fact]
+    public void The_GM_command_says_what_it_gave_and_refuses_a_count_that_gives_nothing()
+    {
+        Assert.Equal("Gave 2 of artifact 3; the bag holds 2.", m_client.Gm("addartifact 3 2"));
+        Assert.Equal("Gave 1 of artifact 3; the bag holds 3.", m_client.Gm("addartifact 3"));
+        Assert.StartsWith("Usage", m_client.Gm("addartifact 3 0"));
+        Assert.StartsWith("Refused", m_client.Gm("addartifact 999"));
+        Assert.Equal(3u, Bag[3]);
+    }
+
+    [Fact]
     public void Composing_uses_the_bag_first_and_shards_for_the_fee_and_the_missing_pieces()
     {
         // The dagger takes two tonics (3) and a feather (1); the bag holds one of each.

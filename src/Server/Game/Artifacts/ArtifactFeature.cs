@@ -44,7 +44,14 @@ public sealed class ArtifactFeature : Feature
             Decompose(role, request.ShengQiList.Take((int)request.ShengQiCnt)));
         World.Gm.Add("addartifact", "ARTIFACT [COUNT]", (role, args) =>
         {
-            World.Rewards.Grant(role, new Reward(BootyItemType.BOOTY_ITEM_TYPE_SHENGQI, args.Number(0), args.Number(1, 1)));
+            var (id, count) = (args.Number(0), args.Number(1, 1));
+            if (count <= 0)
+            {
+                throw new FormatException();
+            }
+
+            var given = World.Rewards.Grant(role, new Reward(BootyItemType.BOOTY_ITEM_TYPE_SHENGQI, id, count));
+            return $"Gave {given.Sum(reward => reward.Count)} of artifact {id}; the bag holds {role.ArtifactBag.GetValueOrDefault((uint)id)}.";
         });
     }
 
