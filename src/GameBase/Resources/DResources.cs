@@ -55,6 +55,13 @@ public sealed class DResources : BaseClsTemplate<IResources>
 
     public static byte[]? LoadStreamAsset(string path) => m_imp?.LoadStreamAsset(path);
 
+    /// <summary>
+    /// A loose file of a desktop's game folder that may well be absent, as one that overrides a packed table is: null, with
+    /// no error line, when it is.
+    /// </summary>
+    public static byte[]? LoadOptionalStreamAsset(string path) =>
+        File.Exists(Path.Join(Application.StreamingAssetsPath, path)) ? LoadStreamAsset(path) : null;
+
     public static string? LoadStreamTextAsset(string path) => m_imp?.LoadStreamTextAsset(path);
 
     public static EngineObject? LoadResourceAsset(string path, Type? type, bool logNotFound = true) =>

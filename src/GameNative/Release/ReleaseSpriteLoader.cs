@@ -20,7 +20,7 @@ public sealed class ReleaseSpriteLoader : BBehaviourSingleton<ReleaseSpriteLoade
             return pending.Take() is { } read ? new Sprite(read) : null;
         }
 
-        return DResources.LoadStreamAsset(texName + TEXTURE_POSTFIX) is { } bytes && Texture.Decode(bytes) is { } texture
+        return DResources.LoadOptionalStreamAsset(texName + TEXTURE_POSTFIX) is { } bytes && Texture.Decode(bytes) is { } texture
             ? new Sprite(texture)
             : null;
     }
@@ -79,13 +79,17 @@ public sealed class ReleaseSpriteLoader : BBehaviourSingleton<ReleaseSpriteLoade
     /// <summary>Where <see cref="DResources.LoadStreamAsset"/> finds the picture.</summary>
     private static string StreamPath(string texName) => $"{Application.StreamingAssetsPath}/{texName}{TEXTURE_POSTFIX}";
 
-    /// <summary>A read on another thread, whose failure is logged when it is taken, as a read on this thread logs it.</summary>
+    /// <summary>
+    /// A read on another thread, whose failure is logged when it is taken, as a read on this thread logs it. A picture that the
+    /// package doesn't swap is no failure.
+    /// </summary>
     private sealed class PendingRead
     {
         private readonly PendingTexture m_texture;
         private string? m_error;
 
-        public PendingRead(string path) => m_texture = new PendingTexture(() => DFileUtil.ReadFile(path, out m_error));
+        public PendingRead(string path) =>
+            m_texture = new PendingTexture(() => File.Exists(path) ? DFileUtil.ReadFile(path, out m_error) : null);
 
         public Texture? Take()
         {

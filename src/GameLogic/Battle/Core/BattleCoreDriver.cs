@@ -18,7 +18,7 @@ public sealed class BattleCoreDriver : IBattleCoreDriver
     {
         // On a desktop a loose file overrides the packed table.
         if (DPlatform.IsPcPlatform() && !DPlatform.IsEditorPlatform()
-            && DResources.LoadStreamAsset($"ResBin_fp/{fileName}.bytes") is { } loose)
+            && DResources.LoadOptionalStreamAsset($"ResBin_fp/{fileName}.bytes") is { } loose)
         {
             return loose;
         }

@@ -21,7 +21,7 @@ public static class ResBinUtil
         {
             // On a PC, a loose file takes the place of the packaged table.
             var allowsLooseFiles = ZukPlatform.IsPcPlatform() && !ZukPlatform.IsEditorPlatform();
-            if (allowsLooseFiles && DResources.LoadStreamAsset($"ResBin/{fileName}.bytes") is { } loose)
+            if (allowsLooseFiles && DResources.LoadOptionalStreamAsset($"ResBin/{fileName}.bytes") is { } loose)
             {
                 return loose;
             }
