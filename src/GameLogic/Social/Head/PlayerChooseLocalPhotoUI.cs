@@ -75,6 +75,10 @@ public sealed class PlayerChooseLocalPhotoUI : UIWindow
         {
             UploadPhoto(chosen.PhotoPath);
         }
+        else
+        {
+            Tips.Show(TextDefine.ID_LABEL_HEAD_CHOOSE_PHOTO);
+        }
     }
 
     [OnClick("m_btnBrowse")]
