@@ -16,6 +16,8 @@ public sealed class AddFriendUI : UIWindowWidget
 
     public void UpdateSearchData(ContactsData data) => Fill([data]);
 
+    public void ClearName() => m_inputName.Text = "";
+
     protected override void OnCreate()
     {
         m_itemNolmalTemp.SetActive(false);

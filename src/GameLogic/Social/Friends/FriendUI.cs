@@ -49,6 +49,12 @@ public sealed class FriendUI : UIWindow
             item.UpdateTabName(TextConfigMgr.Instance.GetText((TextDefine)(20190000 + (int)tab)));
             item.BindClickEvent(_ =>
             {
+                // The finder comes back to the recommended players, so the name that found another goes with it.
+                if (tab == FriendUITabType.AddFriend && m_curTabType != tab)
+                {
+                    m_goAddFriendUI.ClearName();
+                }
+
                 m_curTabType = tab;
                 UpdateInfo();
             });
