@@ -15,6 +15,7 @@ internal enum PlatformText
     PhoneCodeSent,
     PhoneRefused,
     PhoneUnreachable,
+    BrowserFailed,
 }
 
 internal static class PlatformTexts

@@ -53,7 +53,18 @@ public sealed class TextWebPage : Behaviour, IWebPage
         }
     }
 
-    protected override void Awake() => OpenInBrowser.OnClick.AddListener(() => Application.OpenUrl(m_url));
+    protected override void Awake() => OpenInBrowser.OnClick.AddListener(OpenElsewhere);
+
+    /// <summary>Where no browser opens, the page says so above what it shows, once, with the address to type.</summary>
+    private void OpenElsewhere()
+    {
+        var failed = PlatformText.BrowserFailed.Fill(m_url);
+        if (!Application.OpenUrl(m_url) && !Body.Content.StartsWith(failed, StringComparison.Ordinal))
+        {
+            Body.Content = failed + "\n\n" + Body.Content;
+            Scroll.VerticalNormalizedPosition = 1;
+        }
+    }
 
     private IEnumerator Fetch()
     {
