@@ -84,7 +84,7 @@ public sealed class HeroEmojiPage : ChildPageBase, IEmoteCarrier
             .Chunk(HeroEmojiPageGroupItem.Capacity)
             .ToList();
 
-        // The rows are laid out from the last, so that an item's buttons are drawn over the row below it.
+        // The rows fill from the last: the first five emotes, the owned ones, stand in the bottom row, and a short row is the top.
         rows.Reverse();
         AdjustIconNum(m_allEmojiList, rows.Count, m_tfAllEmoji, m_itemGroup);
         foreach (var (row, ids) in m_allEmojiList.Zip(rows))
