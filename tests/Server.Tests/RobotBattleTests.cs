@@ -289,6 +289,19 @@ public sealed class RobotBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_history_row_shows_each_player_as_the_battle_found_him_trophies_and_record_alike()
+    {
+        var client = m_server.Veteran();
+        client.Edit(role => (role.Battles[BattleType.PvpType].Played, role.Battles[BattleType.PvpType].Won) = (2, 2));
+        var trophies = client.Player.Score;
+        WinDuel(client, out _);
+
+        var own = History(client)[0].PlayerList.Single(player => player.RoleBaseShowData.RoleID == client.RoleId);
+        Assert.Equal(((uint)trophies, 2, 2), (own.RoleBaseShowData.Score, own.BattleNum, own.WinBattleNum));
+        Assert.Equal(3, client.Player.PvpBattleNum);
+    }
+
+    [Fact]
     public void History_keeps_the_last_twenty_and_a_top_battle_replays_for_anybody_to_the_same_end()
     {
         var client = m_server.Veteran();

@@ -9,6 +9,7 @@ public sealed class GmPanelTests : BattleTest
     [Fact]
     public void The_panel_holds_the_battle_runs_each_command_with_a_reply_and_lets_go_when_closed()
     {
+        using var server = SignIn();
         Start(NewBattle(autoPlay: true));
         Run(2);
         var panel = UISys.Mgr.ShowWindow<GMPanel>()!;
@@ -21,6 +22,7 @@ public sealed class GmPanelTests : BattleTest
         {
             var shown = Reply();
             Click(entry);
+            Answer(server, takesGm: true);
             Run(0.5);
             Assert.True(Reply().Length > shown.Length, $"'{entry}' said nothing.");
         }
@@ -35,12 +37,35 @@ public sealed class GmPanelTests : BattleTest
         Run(1);
         Assert.InRange(Core.GetBattleTime(), held + 0.5f, held + 1.5f);
         Session.StopBattle(false);
+        GameClient.Instance.Shutdown();
+        TakeEchoes();
+    }
+
+    [Fact]
+    public void A_server_that_takes_no_GM_command_refuses_a_battle_command_before_the_battle_hears_of_it()
+    {
+        using var server = SignIn();
+        Start(NewBattle(autoPlay: true));
+        Run(2);
+        UISys.Mgr.ShowWindow<GMPanel>();
+        Run(0.5);
+
+        Click("Win now");
+        Answer(server, takesGm: false);
+        Run(0.5);
+        Assert.Contains("GM commands are off on this server.", Reply(), StringComparison.Ordinal);
+        UISys.Mgr.CloseWindow<GMPanel>();
+        Run(3);
+        Assert.False(Session.IsFinBattle);
+        Session.StopBattle(false);
+        GameClient.Instance.Shutdown();
         TakeEchoes();
     }
 
     [Fact]
     public void The_panel_stays_over_windows_that_open_after_it_and_goes_when_the_battle_ends()
     {
+        using var server = SignIn();
         Start(NewBattle(autoPlay: true));
         Run(2);
         var panel = UISys.Mgr.ShowWindow<GMPanel>()!;
@@ -49,9 +74,11 @@ public sealed class GmPanelTests : BattleTest
         Assert.True(panel.SortingOrder > tips.SortingOrder);
 
         Click("Win now");
+        Answer(server, takesGm: true);
         Run(5);
         Assert.Null(UISys.Mgr.GetWindow<GMPanel>());
-        TakeEchoes("not connected, send msg failed");   // the result, which no server is here to take
+        GameClient.Instance.Shutdown();
+        TakeEchoes();
     }
 
     [Fact]
@@ -80,10 +107,18 @@ public sealed class GmPanelTests : BattleTest
         Start(NewBattle(autoPlay: true));
         Run(22);
         Assert.Contains(VisibleTexts(), text => text.StartsWith("Boss in", StringComparison.Ordinal));
-        UISys.Mgr.ShowWindow<GMPanel>();
-        Run(0.5);
-        Click("Jump to boss");
-        Run(0.5);
+
+        // Signed in only to be asked, and no longer than that: nobody here answers the heartbeat.
+        using (var server = SignIn())
+        {
+            UISys.Mgr.ShowWindow<GMPanel>();
+            Run(0.5);
+            Click("Jump to boss");
+            Answer(server, takesGm: true);
+            Run(0.5);
+            GameClient.Instance.Shutdown();
+        }
+
         UISys.Mgr.CloseWindow<GMPanel>();
         Run(6);
         Assert.DoesNotContain(VisibleTexts(), text => text.StartsWith("Boss in", StringComparison.Ordinal));
@@ -123,6 +158,36 @@ public sealed class GmPanelTests : BattleTest
         Assert.Single(Reply().Split('\n'), line => line.Contains(Off, StringComparison.Ordinal));
         client.Shutdown();
         TakeEchoes();
+    }
+
+    /// <summary>A server for the battle that the test starts, which the panel asks before it runs a battle command.</summary>
+    private LoopbackPeer SignIn()
+    {
+        var server = new LoopbackPeer();
+        var client = GameClient.Instance;
+        client.Connect("127.0.0.1", server.Port);
+        WaitUntil(() => !client.IsAwaitingServer);
+        server.Accept();
+        client.Status = GameClientStatus.StatusEnter;
+        return server;
+    }
+
+    /// <summary>Answers the panel's question about the battle command just pressed, as a server with or without GM commands.</summary>
+    private void Answer(LoopbackPeer server, bool takesGm)
+    {
+        net.CSPkg? asked = null;
+        WaitUntil(() =>
+        {
+            while (asked == null && server.TryReceive() is { } package)
+            {
+                asked = package.Head.Cmd == net.CSGMReq.CmdId ? package : null;
+            }
+
+            return asked != null;
+        });
+        server.Send(
+            takesGm ? new net.CSGMRes { msg = "Your battle takes it.", GmUin = 1 } : new net.CSGMRes { msg = "GM commands are off on this server." },
+            asked!.Head.Echo);
     }
 
     private static string Reply() =>

@@ -36,7 +36,7 @@ public sealed class PVPResultPage : UIWindowWidget
             SayWhatTheRunKeeps(data.MyElem, data.IsWin);
         }
 
-        UpdateOtherInfo(data.OtherPlayer, hasRivalWon: !data.IsWin, isCounted: !data.IsUserDefineRoom);
+        UpdateOtherInfo(data.OtherPlayer);
     }
 
     private void ShowOutcome(bool isWin)
@@ -99,15 +99,13 @@ public sealed class PVPResultPage : UIWindowWidget
         }
     }
 
-    // The rival's record is from before this duel; counted with it, as the history and his card count it, unless it was
-    // a friendly duel, which counts for nobody.
-    private void UpdateOtherInfo(MatchPlayerData other, bool hasRivalWon, bool isCounted)
+    // The rival as the duel found him: his trophies and his win rate from the moment it began, as the history shows them.
+    private void UpdateOtherInfo(MatchPlayerData other)
     {
         var divisions = DivisionConfigMgr.Instance;
         UICommonCfg.SetSprite(m_imgDivision, divisions.GetDivisionIcon(other.DivisionID));
         m_itemBaseInfo.UpdateItem(other);
         m_textScore.Content = divisions.GetShowDivisionScore(other.DivisionID, other.Score).ToString();
-        var counted = isCounted ? 1 : 0;
-        m_textWin.Content = RoleProfile.WinRateText(other.WinBattleNum + (hasRivalWon ? counted : 0), other.BattleNum + counted);
+        m_textWin.Content = RoleProfile.WinRateText(other.WinBattleNum, other.BattleNum);
     }
 }

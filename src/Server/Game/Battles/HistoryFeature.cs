@@ -35,20 +35,17 @@ public sealed class HistoryFeature : Feature
         Entries(result).FirstOrDefault(entry => entry.IsWin == 1)?.PlayerData;
 
     /// <summary>
-    /// Each player's record counted with the battle, as the players' cards count it, from the record that the battle began
-    /// with: a friendly duel counts for nobody.
+    /// Each player as the battle found him: his card, trophies included, and his record from the moment it began, so that his
+    /// trophies and his win rate stand side by side from one moment, as the result page shows them.
     /// </summary>
-    private static IEnumerable<CSBattleHistoryPlayerEntry> Players(PastBattle battle)
-    {
-        var counted = battle.Result.IsUserDefineRoom == 1 ? 0 : 1;
-        return Entries(battle.Result).Select(entry => new CSBattleHistoryPlayerEntry
+    private static IEnumerable<CSBattleHistoryPlayerEntry> Players(PastBattle battle) =>
+        Entries(battle.Result).Select(entry => new CSBattleHistoryPlayerEntry
         {
             RoleBaseShowData = entry.PlayerData.RoleBaseShowData,
-            BattleNum = entry.PlayerData.BattleNum + counted,
-            WinBattleNum = entry.PlayerData.WinBattleNum + (entry.IsWin * counted),
+            BattleNum = entry.PlayerData.BattleNum,
+            WinBattleNum = entry.PlayerData.WinBattleNum,
             HeroData = entry.PlayerData.BattlePlayData.HeroData,
         });
-    }
 
     /// <summary>0 tells the client that there is nothing to watch.</summary>
     private ulong ReplayId(PastBattle battle) => battle.Version == Version ? (ulong)battle.Id : 0;

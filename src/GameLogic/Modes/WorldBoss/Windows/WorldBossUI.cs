@@ -33,6 +33,9 @@ public sealed class WorldBossUI : UIWindow
     // Whole seconds: a Unix time in single precision moves in steps of 128 s.
     private long m_leftTime;
     private bool m_asked;
+
+    // The visit that the window shows: another one, such as the next day's, has a place of its own to ask for.
+    private (uint Boss, uint Opens) m_shownVisit;
     private BattleBossInfoPage? m_bossInfoPage;
 
     public override ModalType GetModalType() => ModalType.NoneType;
@@ -94,6 +97,15 @@ public sealed class WorldBossUI : UIWindow
     {
         InitUI();
         m_asked = false;
+        var visit = ((uint)Boss.BossID, (uint)Boss.OpenTime);
+        if (m_shownVisit != default && visit != m_shownVisit)
+        {
+            m_textRank.SceneObject.SetActive(false);
+            m_textNotRank.SceneObject.SetActive(false);
+            WorldBossRequests.AskForBoard();
+        }
+
+        m_shownVisit = visit;
         if (Boss.EndTime < (uint)TimeUtil.GetServerSeconds())
         {
             ShowCountDown(false);
