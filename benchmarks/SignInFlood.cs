@@ -14,7 +14,7 @@ namespace Vexa.Benchmarks;
 /// </summary>
 internal static class SignInFlood
 {
-    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many", "turns", "turns-sites", "translate-site", "hold-owner".</summary>
+    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many", "turns", "turns-sites", "translate-site", "hold-owner", "sites-100", "sites-200".</summary>
     public const string Option = "--sign-in-flood";
 
     // Each flood has networks of its own, so that none meets the allowances that an earlier one spent.
@@ -41,6 +41,8 @@ internal static class SignInFlood
                     "turns-sites" => HashTurns(server, "80 sites", index => $"127.6.{index}."),
                     "translate-site" => SiteTranslations(server),
                     "hold-owner" => HashTurns(server, "one site", _ => "127.8.0.", holdOwner: true),
+                    "sites-100" => ManySites(server, 100),
+                    "sites-200" => ManySites(server, 200),
                     _ => throw new ArgumentException($"No flood {flood}."),
                 });
             }
@@ -225,6 +227,55 @@ internal static class SignInFlood
             FormattableString.Invariant($"; strangers' passwords hashed {Interlocked.Read(ref hashed) / served.Seconds:f1}/s");
     }
 
+    /// <summary>
+    /// Strangers on so many IPv4 /24s keep the hashing's turns busy within every allowance: each site signs its own six
+    /// accounts in with their right passwords every 2 s, from its eight addresses in turn, so that each password comes
+    /// from a network that its account hasn't used lately. Meanwhile owners sign in, each from the network of his own that
+    /// he signed in from before.
+    /// </summary>
+    private static string ManySites(GameServer server, int sites)
+    {
+        const int Addresses = 8;
+        const int Accounts = 6;
+        var hash = PasswordHash.Of("free");
+        var crowd = Enumerable.Range(0, sites).Select(site => Enumerable.Range(0, Accounts)
+            .Select(index => MakeAccount(server, $"Sites{s_flood}Crowd{site}x{index}", hash)).ToList()).ToList();
+        var owners = Enumerable.Range(0, 12).Select(index => MakeAccount(server, $"Sites{s_flood}Owner{index}", hash)).ToList();
+        var homes = owners.ToDictionary(owner => owner, owner => From($"127.0.{20 + s_flood}.{owners.IndexOf(owner) + 1}"));
+        owners.ForEach(owner => SignIn(server, homes[owner], owner, "free"));
+        var quiet = Times(owners.Take(10), name => SignIn(server, homes[name], name, "free"));
+
+        var running = new Running();
+        var (hashed, refused) = (0L, 0L);
+        running.Threads.AddRange(Enumerable.Range(0, sites).Select(site => new Thread(() =>
+        {
+            var clients = Enumerable.Range(1, Addresses).Select(host => From($"127.{40 + (site / 200)}.{site % 200}.{host}")).ToList();
+            for (var turn = 0; !running.Stopped; turn++)
+            {
+                try
+                {
+                    var ret = SignIn(server, clients[turn % Addresses], crowd[site][turn % Accounts], "free");
+                    Interlocked.Increment(ref ret == 0 ? ref hashed : ref refused);
+                }
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException)
+                {
+                }
+
+                Thread.Sleep(2000);
+            }
+
+            clients.ForEach(client => client.Dispose());
+        })
+        { IsBackground = true }));
+        running.Threads.ForEach(thread => thread.Start());
+        Thread.Sleep(8000);
+        var loud = Times(owners, name => SignIn(server, homes[name], name, "free"));
+        var served = running.Stop();
+        homes.Values.ToList().ForEach(home => home.Dispose());
+        return Line($"{sites} /24s signing their own accounts in from networks new to them every 2 s: an owner's sign-in from his own network s", quiet, loud) +
+            FormattableString.Invariant($"; strangers signed in {Interlocked.Read(ref hashed) / served.Seconds:f1}/s, refused {Interlocked.Read(ref refused) / served.Seconds:f1}/s");
+    }
+
     /// <summary>300 connections of one network ask for translations, over and over, while a player asks for one now and then.</summary>
     private static string Translations(GameServer server)
     {
@@ -295,9 +346,11 @@ internal static class SignInFlood
 
     private static string Stranger => $"127.0.10.{s_flood}";
 
-    private static string MakeAccount(GameServer server, string name, string password)
+    private static string MakeAccount(GameServer server, string name, string password) => MakeAccount(server, name, PasswordHash.Of(password));
+
+    /// <summary>An account with a hash made once for many, which spares the making of each its own hash's time.</summary>
+    private static string MakeAccount(GameServer server, string name, PasswordHash hash)
     {
-        var hash = PasswordHash.Of(password);
         server.World.Run(() => server.World.Accounts.TryCreate(name, hash));
         return name;
     }

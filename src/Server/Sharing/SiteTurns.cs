@@ -13,5 +13,6 @@ internal sealed class SiteTurns(int turns, long mostWaiting = long.MaxValue)
     private readonly FairTurns<AddressNetwork> m_turns = new(turns, mostWaiting);
 
     /// <inheritdoc cref="FairTurns{TKey}.Join"/>
-    public FairTurns<AddressNetwork>.Place? Join(IPAddress sender, long bytes = 0) => m_turns.Join(AddressNetwork.OfSite(sender), bytes);
+    public FairTurns<AddressNetwork>.Place? Join(IPAddress sender, long bytes = 0, bool isAhead = false) =>
+        m_turns.Join(AddressNetwork.OfSite(sender), bytes, isAhead);
 }
