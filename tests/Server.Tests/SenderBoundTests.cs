@@ -91,6 +91,50 @@ public sealed class SenderBoundTests
         Assert.True(taken.Max() <= Bound, $"{taken.Count(count => count > Bound)} of {senders} senders took more than {Bound}, up to {taken.Max()}.");
     }
 
+    /// <summary>
+    /// One party makes an account and signs it in from each of many /48s of its one /32, far past the sites that the records
+    /// keep apart; then 1,000 households elsewhere, IPv4 addresses of their own /16s and IPv6 /48s of their own /32s, each
+    /// make an account and sign it in. The party's forgotten sites are counted with its /32, never with a household's.
+    /// </summary>
+    [Theory]
+    [InlineData(16_000)]
+    [InlineData(30_000)]
+    public void Sites_of_one_party_past_the_ceiling_fill_their_own_wide_network_and_not_other_households(int sites)
+    {
+        var limits = new ServerLimitConfig { AccountsPerHour = 10, SiteAccountsPerHour = 40, AccountSignInsPerMinute = 6, AddressSignInsPerMinute = 30 };
+        var creations = new SenderAllowance(m_time, TimeSpan.FromHours(1), SenderRecords.Kept);
+        var signIns = new SignInAllowance(m_time, SenderRecords.Kept);
+        for (var index = 0; index < sites; index++)
+        {
+            MakeAndSignIn(IPAddress.Parse($"2001:db8:{index:x}::1"));
+        }
+
+        var households = Enumerable.Range(0, 1_000).Select(index => index % 2 == 0
+            ? new IPAddress([198, (byte)(index / 2 / 250), (byte)(index / 2 % 250), 7])
+            : IPAddress.Parse($"2400:{index:x}:1::1"));
+        var refused = households.Count(household => !MakeAndSignIn(household));
+
+        Assert.True(refused <= 10, $"{refused} of 1,000 households were refused.");
+        Assert.False(MakeAndSignIn(IPAddress.Parse("2001:db8:ffff::1")));
+
+        bool MakeAndSignIn(IPAddress address)
+        {
+            if (!creations.TryTakeWithSite(address, limits.AccountsPerHour, limits.SiteAccountsPerHour, out _))
+            {
+                return false;
+            }
+
+            var network = AddressNetwork.OfSender(address);
+            if (!signIns.TryTake(null, network, limits))
+            {
+                return false;
+            }
+
+            signIns.Hashed(null, network, 1, limits);
+            return true;
+        }
+    }
+
     private static IPAddress Address(string spread, int index)
     {
         var bytes = new byte[16];

@@ -11,8 +11,8 @@ namespace Vexa.Server;
 internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int keptSenders)
 {
     private readonly Lock m_lock = new();
-    private readonly RecentEvents<AddressNetwork> m_bySender = new(time, window, keptSenders, network => network.Site);
-    private readonly RecentEvents<AddressNetwork> m_bySite = new(time, window, keptSenders);
+    private readonly RecentEvents<AddressNetwork> m_bySender = new(time, window, keptSenders, network => network.Wider);
+    private readonly RecentEvents<AddressNetwork> m_bySite = new(time, window, keptSenders, network => network.Wider);
 
     /// <summary>Counts so many events of the address's sender, unless that would make more than <paramref name="limit"/> in the window.</summary>
     public bool TryTake(IPAddress address, int limit, int count = 1)

@@ -16,7 +16,7 @@ internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
     private readonly RecentEvents<uint> m_byAccount = new(time, Window, keptSenders);
 
     /// <summary>By network, and past the networks that it keeps apart, by their site, so that a /48's many /64s spend only its own.</summary>
-    private readonly RecentEvents<AddressNetwork> m_byNetwork = new(time, Window, keptSenders, network => network.Site);
+    private readonly RecentEvents<AddressNetwork> m_byNetwork = new(time, Window, keptSenders, network => network.Wider);
 
     /// <summary>The hashes under way for each existing account from each network; as many as the turns and the waits that the networks' allowances let in.</summary>
     private readonly Dictionary<(uint Account, AddressNetwork Network), int> m_hashing = [];
