@@ -130,6 +130,7 @@ public sealed class HttpTests : IDisposable
             var network = AddressNetwork.OfSender(IPAddress.Parse($"2001:db8:1:{index:x}::1"));
             while (allowance.TryTake(null, network, limits))
             {
+                allowance.Hashed(null, network, null, limits);
             }
         }
 

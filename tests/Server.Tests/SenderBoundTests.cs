@@ -135,6 +135,56 @@ public sealed class SenderBoundTests
         }
     }
 
+    /// <summary>
+    /// What a request asks is held while its work waits, so that those at once can't all pass, and counted only once it
+    /// was done: what was given back, by a request refused as it waited or whose sender hung up, spends nothing.
+    /// </summary>
+    [Fact]
+    public void An_allowance_counts_what_was_done_and_holds_what_waits()
+    {
+        var accounts = new SenderAllowance(m_time, TimeSpan.FromHours(1), SenderRecords.Kept);
+        var home = IPAddress.Parse("203.0.113.7");
+        var waiting = accounts.TryHold(home, 3, 10, out _, count: 2)!;
+
+        Assert.Null(accounts.TryHold(home, 3, 10, out var full, count: 2));
+        Assert.Equal(AddressNetwork.OfSender(home), full);
+        waiting.Spend();
+        waiting.Dispose();
+        Assert.True(accounts.TryTakeWithSite(home, 3, 10, out _, count: 2));
+        Assert.False(accounts.TryTakeWithSite(home, 3, 10, out _));
+
+        var limits = new ServerLimitConfig { AccountSignInsPerMinute = 6, AddressSignInsPerMinute = 2 };
+        var signIns = new SignInAllowance(m_time, SenderRecords.Kept);
+        var network = AddressNetwork.OfSender(home);
+        for (var index = 0; index < 10; index++)
+        {
+            Assert.True(signIns.TryTake(7, network, limits));
+            signIns.Hashed(7, network, null, limits, isHashed: false);
+        }
+
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(_ => signIns.TryTake(7, network, limits)));
+    }
+
+    /// <summary>
+    /// A /64 makes one account, while more of its /48's networks than the record keeps apart have each made one: it is
+    /// refused with theirs, and what it made itself is told apart from what it is counted with.
+    /// </summary>
+    [Fact]
+    public void A_refused_sender_is_told_what_it_made_itself()
+    {
+        var accounts = new SenderAllowance(m_time, TimeSpan.FromHours(1), keptSenders: 16);
+        var sender = IPAddress.Parse("2001:db8:1:ffff::1");
+        var others = Enumerable.Range(0, 35).Select(index => IPAddress.Parse($"2001:db8:1:{index:x}::1")).ToList();
+        Assert.All(others.Take(30), other => Assert.True(accounts.TryTake(other, 20)));
+        Assert.True(accounts.TryTake(sender, 20));
+        Assert.All(others.Skip(30), other => accounts.TryTake(other, 20));
+
+        Assert.False(accounts.TryTake(sender, 20));
+        var (own, besides) = accounts.MadeBy(AddressNetwork.OfSender(sender));
+        Assert.Equal(1, own);
+        Assert.InRange(besides, 19, 35);
+    }
+
     private static IPAddress Address(string spread, int index)
     {
         var bytes = new byte[16];
