@@ -99,6 +99,36 @@ public sealed class HttpTests : IDisposable
     }
 
     /// <summary>
+    /// A stranger who knows the name guesses 5 times from each of six sites, and then from one of them every 2 s, the
+    /// moment the shared rest is over; the owner's phone, on a network that the account hasn't used, asks every 10 s.
+    /// </summary>
+    [Fact]
+    public void A_network_new_to_the_account_has_its_password_hashed_within_a_rest_or_two_while_a_stranger_asks_every_two_seconds()
+    {
+        using var home = Uploads.From("127.0.5.1");
+        using var phone = Uploads.From("127.0.80.1");
+        var strangers = Enumerable.Range(0, 6).Select(site => Uploads.From($"127.0.{70 + site}.1")).ToList();
+        Assert.Equal(0, SignIn(m_server, home, "Marlow", "right"));
+        strangers.ForEach(stranger => Enumerable.Range(0, 5).ToList().ForEach(_ => SignIn(m_server, stranger, "marlow", "guess")));
+
+        var phoneAnswers = new List<int>();
+        var hashed = 0;
+        for (var second = 2; second <= 150 && !phoneAnswers.Contains(0); second += 2)
+        {
+            m_server.Time.Elapsed += TimeSpan.FromSeconds(2);
+            hashed += SignIn(m_server, strangers[0], "marlow", "guess") == 1 ? 1 : 0;
+            if (second % 10 == 0)
+            {
+                phoneAnswers.Add(SignIn(m_server, phone, "marlow", "right"));
+            }
+        }
+
+        // The shared rest lasts a minute: the phone is next once it is over, as it had asked while it held.
+        Assert.True(phoneAnswers.Count <= 13 && phoneAnswers[^1] == 0, $"The phone was answered {string.Join(',', phoneAnswers)}; the stranger had {hashed} hashed.");
+        strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    /// <summary>
     /// A stranger keeps as many of the owner's name's passwords waiting for a turn as the account signs in a minute; they
     /// hold no place of the owner's own, and his network's sign-ins at once are still bounded.
     /// </summary>

@@ -92,6 +92,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
 
         if (!m_hashes.TryTake(found?.Uin, network, limits))
         {
+            m_wrong.GiveUp(name, network);
             m_busy.Warn($"{network} was refused a sign-in: it, or the account that it named, has had {limits.AddressSignInsPerMinute} or {limits.AccountSignInsPerMinute} passwords hashed in the last minute.");
             await context.WriteJsonAsync(new() { ["ret"] = SignInBusy, ["info"] = "too many sign-ins; try again in a minute" });
             return;
@@ -121,6 +122,10 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         finally
         {
             m_hashes.Hashed(found?.Uin, network, account?.Uin, limits, isHashed);
+            if (!isHashed)
+            {
+                m_wrong.GiveUp(name, network);
+            }
         }
 
         if (account == null)
