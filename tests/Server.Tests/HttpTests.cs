@@ -169,6 +169,33 @@ public sealed class HttpTests : IDisposable
         Assert.False(allowance.TryTake(null, AddressNetwork.OfSender(IPAddress.Parse("2001:db8:1:ffff::1")), limits));
     }
 
+    /// <summary>
+    /// Strangers of many sites each have a password waiting for the one hashing turn, one of them on the owner's own site;
+    /// then the owner's password from one of his account's networks, which goes ahead as the sign-in puts it, and another
+    /// owner's: each comes at the next turn that comes free, in the order they came, before any stranger's.
+    /// </summary>
+    [Theory]
+    [InlineData(100, "198.{0}.{1}.7", "203.0.113.7")]
+    [InlineData(200, "198.{0}.{1}.7", "203.0.113.7")]
+    [InlineData(80, "2001:db8:{0:x}{1:x2}::1", "2001:db8:ff00::1")]
+    public void A_password_from_the_accounts_own_network_is_hashed_ahead_of_strangers_of_every_site(int sites, string stranger, string owner)
+    {
+        var turns = new SiteTurns(1);
+        var holder = turns.Join(IPAddress.Parse(string.Format(null, stranger, 0, 0)))!;
+        var waiting = Enumerable.Range(1, sites).Select(index => turns.Join(IPAddress.Parse(string.Format(null, stranger, index / 100, index % 100)))!).ToList();
+        waiting.Add(turns.Join(IPAddress.Parse(owner))!);
+        var owners = new[] { turns.Join(IPAddress.Parse(owner), ahead: true)!, turns.Join(IPAddress.Parse("192.0.2.1"), ahead: true)! };
+
+        holder.Dispose();
+        Assert.Equal([true, false], owners.Select(place => place.HasTurn));
+        owners[0].Dispose();
+        Assert.True(owners[1].HasTurn);
+        Assert.DoesNotContain(waiting, place => place.HasTurn);
+        owners[1].Dispose();
+        Assert.Single(waiting, place => place.HasTurn);
+        waiting.ForEach(place => place.Dispose());
+    }
+
     [Fact]
     public void A_network_and_an_account_hash_only_so_many_passwords_a_minute_while_others_sign_in()
     {

@@ -28,29 +28,24 @@ public sealed class SiteTurnsTests
     }
 
     /// <summary>
-    /// Strangers of many sites each have a request waiting, one of them on the owner's own site; then the owner's
-    /// request, which its caller knows as his, and another player's: each comes at the next turn that comes free, in the
-    /// order they came, before any stranger's.
+    /// Strangers of 80 sites wait for the one turn; two players' senders that go ahead then ask, the second of a site whose
+    /// strangers wait too: the next two turns are theirs, in the order they came, and then the strangers' in theirs.
     /// </summary>
-    [Theory]
-    [InlineData(100, "198.{0}.{1}.7", "203.0.113.7")]
-    [InlineData(200, "198.{0}.{1}.7", "203.0.113.7")]
-    [InlineData(80, "2001:db8:{0:x}{1:x2}::1", "2001:db8:ff00::1")]
-    public void A_players_request_goes_ahead_of_strangers_of_every_site(int sites, string stranger, string owner)
+    [Fact]
+    public void Senders_that_go_ahead_have_the_next_turns_before_strangers_of_any_number_of_sites()
     {
         var turns = new SiteTurns(1);
-        var holder = turns.Join(IPAddress.Parse(string.Format(null, stranger, 0, 0)))!;
-        var waiting = Enumerable.Range(1, sites).Select(index => turns.Join(IPAddress.Parse(string.Format(null, stranger, index / 100, index % 100)))!).ToList();
-        waiting.Add(turns.Join(IPAddress.Parse(owner))!);
-        var players = new[] { turns.Join(IPAddress.Parse(owner), isAhead: true)!, turns.Join(IPAddress.Parse("192.0.2.1"), isAhead: true)! };
+        var running = turns.Join(IPAddress.Parse("192.0.2.1"))!;
+        var strangers = Enumerable.Range(1, 80).Select(index => turns.Join(IPAddress.Parse($"198.51.{index}.1"))!).ToList();
+        var first = turns.Join(IPAddress.Parse("203.0.113.7"), ahead: true)!;
+        var second = turns.Join(IPAddress.Parse("198.51.1.9"), ahead: true)!;
 
-        holder.Dispose();
-        Assert.Equal([true, false], players.Select(place => place.HasTurn));
-        players[0].Dispose();
-        Assert.True(players[1].HasTurn);
-        Assert.DoesNotContain(waiting, place => place.HasTurn);
-        players[1].Dispose();
-        Assert.Single(waiting, place => place.HasTurn);
-        waiting.ForEach(place => place.Dispose());
+        running.Dispose();
+        Assert.Equal((true, false, false), (first.HasTurn, second.HasTurn, strangers[0].HasTurn));
+        first.Dispose();
+        Assert.Equal((true, false), (second.HasTurn, strangers[0].HasTurn));
+        second.Dispose();
+        Assert.True(strangers[0].HasTurn);
+        strangers.ForEach(place => place.Dispose());
     }
 }

@@ -104,7 +104,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         {
             // A password from one of the account's own networks is its owner's as far as the server can tell: it goes
             // ahead of those from networks that the account never used, which strangers of any number of sites share.
-            using var place = Turns().Join(address, isAhead: isKnown);
+            using var place = Turns().Join(address, ahead: isKnown);
             if (place == null || !await place.WaitAsync(TimeSpan.FromSeconds(limits.PasswordWaitSeconds), context.RequestAborted))
             {
                 m_busy.Warn($"{network} was refused a sign-in: it waited {limits.PasswordWaitSeconds} s for a turn to hash its password.");

@@ -2,9 +2,7 @@ namespace Vexa.Server;
 
 /// <summary>
 /// A few turns at costly work, shared between senders (networks, as a rule) so that strangers spread over many of them
-/// can't keep another sender waiting past its time. A request that its caller knows to be a player's (see
-/// <see cref="Join"/>) goes ahead of every request that isn't, whatever their senders hold, so that strangers who have
-/// nothing share only what players leave. Among requests of one kind, a turn that comes free goes to the waiting sender that holds the
+/// can't keep another sender waiting past its time. A turn that comes free goes to the waiting sender that holds the
 /// fewest turns, so that one that holds none comes first and one sender's many requests wait behind the others' few;
 /// among those, to the sender that has waited longest: since its first waiting request came, or since its last turn if
 /// that was later. So a sender that was served waits behind those that came before it came back, and a newcomer,
@@ -56,10 +54,10 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
 
     /// <summary>
     /// A place for a request of so many bytes, which has its turn at once when one is due to it; null when what waits
-    /// is full and the sender already holds the most of it.
+    /// is full and the sender already holds the most of it. A sender that goes <paramref name="ahead"/> (one key is always
+    /// joined alike) has a free turn before any that doesn't, and those share the turns as the others do.
     /// </summary>
-    /// <param name="isAhead">Whether the caller knows the request to be a player's, which goes before those that aren't.</param>
-    public Place? Join(TKey key, long bytes = 0, bool isAhead = false)
+    public Place? Join(TKey key, long bytes = 0, bool ahead = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(bytes);
         lock (m_gate)
@@ -69,7 +67,7 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
                 return null;
             }
 
-            var sender = m_senders.GetValueOrDefault(key) ?? new Sender();
+            var sender = m_senders.GetValueOrDefault(key) ?? new Sender { Ahead = ahead };
             while (bytes > mostWaiting - m_waiting)
             {
                 var largest = m_senders.Values.MaxBy(other => other.Waiting);
@@ -78,14 +76,14 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
                     return null;
                 }
 
-                var pushed = (largest.Queue.Last ?? largest.AheadQueue.Last)!.Value;
+                var pushed = largest.Queue.Last!.Value;
                 Remove(pushed);
                 pushed.Answer.TrySetResult(false);
             }
 
             m_senders[key] = sender;
-            var place = new Place(this, key, sender, bytes, m_clock++, isAhead);
-            (isAhead ? sender.AheadQueue : sender.Queue).AddLast(place.Node);
+            var place = new Place(this, key, sender, bytes, m_clock++);
+            sender.Queue.AddLast(place.Node);
             sender.Waiting += bytes;
             m_waiting += bytes;
             Dispatch();
@@ -101,13 +99,9 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
             Place? next = null;
             foreach (var sender in m_senders.Values)
             {
-                // Only the first waiting request of each kind can be next.
-                foreach (var first in (ReadOnlySpan<Place?>)[sender.AheadQueue.First?.Value, sender.Queue.First?.Value])
+                if (sender.Queue.First?.Value is { } first && (next == null || IsBefore(first, next)))
                 {
-                    if (first != null && (next == null || IsBefore(first, next)))
-                    {
-                        next = first;
-                    }
+                    next = first;
                 }
             }
 
@@ -123,8 +117,8 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
     }
 
     private static bool IsBefore(Place place, Place other) =>
-        (place.IsAhead ? 0 : 1, place.Sender.Running, WaitsSince(place), place.Joined)
-            .CompareTo((other.IsAhead ? 0 : 1, other.Sender.Running, WaitsSince(other), other.Joined)) < 0;
+        (!place.Sender.Ahead, place.Sender.Running, WaitsSince(place), place.Joined)
+            .CompareTo((!other.Sender.Ahead, other.Sender.Running, WaitsSince(other), other.Joined)) < 0;
 
     /// <summary>When the sender of the first of its waiting requests began to wait for its next turn.</summary>
     private static long WaitsSince(Place first) => Math.Max(first.Joined, first.Sender.LastTurn);
@@ -139,7 +133,7 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
     /// <summary>Takes a waiting place out of the queue, and forgets a sender who then neither waits nor runs.</summary>
     private void Remove(Place place)
     {
-        place.Node.List!.Remove(place.Node);
+        place.Sender.Queue.Remove(place.Node);
         place.Sender.Waiting -= place.Bytes;
         m_waiting -= place.Bytes;
         Forget(place);
@@ -147,7 +141,7 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
 
     private void Forget(Place place)
     {
-        if (place.Sender.Queue.Count == 0 && place.Sender.AheadQueue.Count == 0 && place.Sender.Running == 0)
+        if (place.Sender.Queue.Count == 0 && place.Sender.Running == 0)
         {
             m_senders.Remove(place.Key);
         }
@@ -176,13 +170,12 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
 
     internal sealed class Sender
     {
-        /// <summary>The requests that don't go ahead, in the order they came.</summary>
         public readonly LinkedList<Place> Queue = [];
         public long Waiting;
         public int Running;
 
-        /// <summary>The requests that go ahead of the others, apart, so that the first of each is at hand.</summary>
-        public readonly LinkedList<Place> AheadQueue = [];
+        /// <summary>Whether the sender's requests have free turns before those of senders that don't.</summary>
+        public bool Ahead;
 
         /// <summary>When this sender's last turn was given while it was known; -1 for none.</summary>
         public long LastTurn = -1;
@@ -193,10 +186,9 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
     {
         private readonly FairTurns<TKey> m_turns;
 
-        internal Place(FairTurns<TKey> turns, TKey key, Sender sender, long bytes, long joined, bool isAhead)
+        internal Place(FairTurns<TKey> turns, TKey key, Sender sender, long bytes, long joined)
         {
             m_turns = turns;
-            IsAhead = isAhead;
             Key = key;
             Sender = sender;
             Bytes = bytes;
@@ -211,8 +203,6 @@ public sealed class FairTurns<TKey>(int turns, long mostWaiting = long.MaxValue)
         internal long Bytes { get; }
 
         internal long Joined { get; }
-
-        internal bool IsAhead { get; }
 
         internal LinkedListNode<Place> Node { get; }
 

@@ -10,9 +10,12 @@ namespace Vexa.Server;
 /// </summary>
 internal sealed class SiteTurns(int turns, long mostWaiting = long.MaxValue)
 {
-    private readonly FairTurns<AddressNetwork> m_turns = new(turns, mostWaiting);
+    private readonly FairTurns<(AddressNetwork Site, bool Ahead)> m_turns = new(turns, mostWaiting);
 
-    /// <inheritdoc cref="FairTurns{TKey}.Join"/>
-    public FairTurns<AddressNetwork>.Place? Join(IPAddress sender, long bytes = 0, bool isAhead = false) =>
-        m_turns.Join(AddressNetwork.OfSite(sender), bytes, isAhead);
+    /// <summary>
+    /// A place for a request of so many bytes, as <see cref="FairTurns{TKey}.Join"/> gives it; the senders of a site that
+    /// go <paramref name="ahead"/> wait apart from its others, before every site's others.
+    /// </summary>
+    public FairTurns<(AddressNetwork Site, bool Ahead)>.Place? Join(IPAddress sender, long bytes = 0, bool ahead = false) =>
+        m_turns.Join((AddressNetwork.OfSite(sender), ahead), bytes, ahead);
 }
