@@ -185,6 +185,30 @@ public sealed class SenderBoundTests
         Assert.InRange(besides, 19, 35);
     }
 
+    /// <summary>
+    /// A sender's events pass to its site's group once it is forgotten: how long it waits, and an event taken back, go by
+    /// the times it is counted with wherever they are kept.
+    /// </summary>
+    [Fact]
+    public void A_forgotten_sender_waits_for_and_takes_back_the_events_it_is_counted_with()
+    {
+        var events = new RecentEvents<AddressNetwork>(m_time, Minute, keptSenders: 2, network => network.Wider);
+        var sender = AddressNetwork.OfSender(IPAddress.Parse("2001:db8:1:1::1"));
+        events.Add(sender, Now, bound: 2);
+        m_time.Elapsed += TimeSpan.FromSeconds(10);
+        var second = Now;
+        events.Add(sender, second, bound: 2);
+        foreach (var other in new[] { "2001:db8:2:1::1", "2001:db8:3:1::1" })
+        {
+            events.Add(AddressNetwork.OfSender(IPAddress.Parse(other)), Now, bound: 2);
+        }
+
+        Assert.Equal((0, 2), (events.OwnCountOf(sender, Now), events.CountOf(sender, Now)));
+        Assert.Equal(TimeSpan.FromSeconds(50), events.WaitFor(sender, Now, limit: 2));
+        events.Withdraw(sender, second);
+        Assert.Equal((1, TimeSpan.Zero), (events.CountOf(sender, Now), events.WaitFor(sender, Now, limit: 2)));
+    }
+
     private static IPAddress Address(string spread, int index)
     {
         var bytes = new byte[16];

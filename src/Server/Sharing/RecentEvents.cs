@@ -83,6 +83,64 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
         times.Add(now, bound);
     }
 
+    /// <summary>
+    /// How long, from <paramref name="now"/>, until the sender is counted fewer than <paramref name="limit"/> events in the
+    /// window, as the oldest of those it is counted leave it; zero when it is already.
+    /// </summary>
+    public TimeSpan WaitFor(TSender sender, long now, int limit)
+    {
+        var counted = new List<long>();
+        foreach (var times in Counted(sender))
+        {
+            Trim(times, now);
+            counted.AddRange(times.All);
+        }
+
+        if (counted.Count < Math.Max(limit, 1))
+        {
+            return TimeSpan.Zero;
+        }
+
+        counted.Sort();
+        return window - time.GetElapsedTime(counted[counted.Count - Math.Max(limit, 1)], now);
+    }
+
+    /// <summary>
+    /// Takes back an event counted at <paramref name="at"/>, for a step that is undone: from the sender's own times, or
+    /// from those of the group or share that they have passed to since.
+    /// </summary>
+    public void Withdraw(TSender sender, long at)
+    {
+        foreach (var times in Counted(sender))
+        {
+            if (times.Remove(at))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>The times that a sender is counted with: its own, those of each group it lies in, and its widest group's share.</summary>
+    private IEnumerable<Times> Counted(TSender sender)
+    {
+        var key = sender;
+        for (var level = 0; ; level++)
+        {
+            if (m_levels[level].Find(key) is { } times)
+            {
+                yield return times;
+            }
+
+            if (!TryWider(level, key, out var wider))
+            {
+                yield return ShareOf(key);
+                yield break;
+            }
+
+            key = wider;
+        }
+    }
+
     /// <summary>The group at the next level that a key of <paramref name="level"/> is counted with, if there is one.</summary>
     private bool TryWider(int level, TSender key, out TSender wider)
     {
@@ -185,9 +243,30 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
 
         public int Count => m_times.Count;
 
+        public IEnumerable<long> All => m_times;
+
         public bool TryPeek(out long first) => m_times.TryPeek(out first);
 
         public void Dequeue() => m_times.Dequeue();
+
+        /// <summary>Removes the latest time equal to <paramref name="at"/>; false when none is kept.</summary>
+        public bool Remove(long at)
+        {
+            long[] all = [.. m_times];
+            var index = Array.LastIndexOf(all, at);
+            if (index < 0)
+            {
+                return false;
+            }
+
+            m_times.Clear();
+            foreach (var kept in all.Where((_, position) => position != index))
+            {
+                m_times.Enqueue(kept);
+            }
+
+            return true;
+        }
 
         public void Add(long at, int bound)
         {
