@@ -14,7 +14,6 @@ namespace Vexa.Server;
 internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int keptSenders)
 {
     private readonly Lock m_lock = new();
-    private readonly TimeProvider m_time = time;
     private readonly RecentEvents<AddressNetwork> m_bySender = new(time, window, keptSenders, network => network.Wider);
     private readonly RecentEvents<AddressNetwork> m_bySite = new(time, window, keptSenders, network => network.Wider);
 
@@ -47,7 +46,7 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
     /// </summary>
     public Hold? TryHold(IPAddress address, int limit, int siteLimit, out AddressNetwork full, int count = 1)
     {
-        var (now, sender, site) = (m_time.GetTimestamp(), AddressNetwork.OfSender(address), AddressNetwork.OfSite(address));
+        var (now, sender, site) = (time.GetTimestamp(), AddressNetwork.OfSender(address), AddressNetwork.OfSite(address));
         lock (m_lock)
         {
             full = m_bySender.CountOf(sender, now) + Held(sender) > limit - count ? sender : site;
@@ -68,7 +67,7 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
     /// </summary>
     public (int Own, int Others) MadeBy(AddressNetwork network)
     {
-        var now = m_time.GetTimestamp();
+        var now = time.GetTimestamp();
         var record = network == network.Site ? m_bySite : m_bySender;
         lock (m_lock)
         {
@@ -76,6 +75,8 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
             return (own, record.CountOf(network, now) - own);
         }
     }
+
+    private long Now => time.GetTimestamp();
 
     private int Held(AddressNetwork network) => m_held.GetValueOrDefault(network);
 
@@ -110,7 +111,7 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
         /// <summary>Counts so many of the held events, now that their work was done.</summary>
         public void Spend(int count = 1)
         {
-            var now = m_owner.m_time.GetTimestamp();
+            var now = m_owner.Now;
             lock (m_owner.m_lock)
             {
                 count = Math.Min(count, m_left);
