@@ -8,7 +8,7 @@ namespace Vexa.Benchmarks;
 /// <summary>
 /// Strangers take turns at an allowance of 10 an hour, each trying once a second for 11 s, many more of them than a record
 /// keeps apart (4,096): a record that forgets the oldest beside <see cref="RecentEvents{TSender}"/>, which counts those it
-/// forgets with their site. For 4,097 and 100,000 senders, spread as IPv4 addresses (256 to a /24), as /64s of one /48
+/// forgets with their site, and forgotten sites with their wider network (an IPv4 /16, an IPv6 /32). For 4,097 and 100,000 senders, spread as IPv4 addresses (256 to a /24), as /64s of one /48
 /// (another host of one of them past the 65,536th) or as /48s of their own, it prints the time of an event (a count and, if
 /// it is allowed, an add), the memory that the record holds once all have come, and how many senders took more than the
 /// bound, and whether a sender of another site is then taken at its first event.
@@ -46,9 +46,9 @@ internal static class SenderRecordFlood
                     var old = new ForgettingRecentEvents<AddressNetwork>(time, Window, SenderRecords.Kept);
                     return new Record<AddressNetwork>(old.CountOf, old.Add);
                 });
-                Measure("by site", keys, spread, time =>
+                Measure("by network", keys, spread, time =>
                 {
-                    var record = new RecentEvents<AddressNetwork>(time, Window, SenderRecords.Kept, network => network.Site);
+                    var record = new RecentEvents<AddressNetwork>(time, Window, SenderRecords.Kept, network => network.Wider);
                     return new Record<AddressNetwork>(record.CountOf, record.Add);
                 });
             }

@@ -14,7 +14,7 @@ namespace Vexa.Benchmarks;
 /// </summary>
 internal static class SignInFlood
 {
-    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many", "turns", "turns-sites", "translate-site", "hold-owner".</summary>
+    /// <summary>Makes the program run the floods named after it: "right", "wrong", "translate", "many", "turns", "turns-sites", "translate-site", "hold-owner", "sites-100", "sites-200", "new-network".</summary>
     public const string Option = "--sign-in-flood";
 
     // Each flood has networks of its own, so that none meets the allowances that an earlier one spent.
@@ -41,6 +41,9 @@ internal static class SignInFlood
                     "turns-sites" => HashTurns(server, "80 sites", index => $"127.6.{index}."),
                     "translate-site" => SiteTranslations(server),
                     "hold-owner" => HashTurns(server, "one site", _ => "127.8.0.", holdOwner: true),
+                    "sites-100" => ManySites(server, 100),
+                    "sites-200" => ManySites(server, 200),
+                    "new-network" => NewNetwork(server),
                     _ => throw new ArgumentException($"No flood {flood}."),
                 });
             }
@@ -225,6 +228,100 @@ internal static class SignInFlood
             FormattableString.Invariant($"; strangers' passwords hashed {Interlocked.Read(ref hashed) / served.Seconds:f1}/s");
     }
 
+    /// <summary>
+    /// Strangers on so many IPv4 /24s keep the hashing's turns busy within every allowance: each site signs its own six
+    /// accounts in with their right passwords every 2 s, from its eight addresses in turn, so that each password comes
+    /// from a network that its account hasn't used lately. Meanwhile owners sign in, each from the network of his own that
+    /// he signed in from before.
+    /// </summary>
+    private static string ManySites(GameServer server, int sites)
+    {
+        const int Addresses = 8;
+        const int Accounts = 6;
+        var hash = PasswordHash.Of("free");
+        var crowd = Enumerable.Range(0, sites).Select(site => Enumerable.Range(0, Accounts)
+            .Select(index => MakeAccount(server, $"Sites{s_flood}Crowd{site}x{index}", hash)).ToList()).ToList();
+        var owners = Enumerable.Range(0, 12).Select(index => MakeAccount(server, $"Sites{s_flood}Owner{index}", hash)).ToList();
+        var homes = owners.ToDictionary(owner => owner, owner => From($"127.0.{20 + s_flood}.{owners.IndexOf(owner) + 1}"));
+        owners.ForEach(owner => SignIn(server, homes[owner], owner, "free"));
+        var quiet = Times(owners.Take(10), name => SignIn(server, homes[name], name, "free"));
+
+        var running = new Running();
+        var (hashed, refused) = (0L, 0L);
+        running.Threads.AddRange(Enumerable.Range(0, sites).Select(site => new Thread(() =>
+        {
+            var clients = Enumerable.Range(1, Addresses).Select(host => From($"127.{40 + (site / 200)}.{site % 200}.{host}")).ToList();
+            for (var turn = 0; !running.Stopped; turn++)
+            {
+                try
+                {
+                    var ret = SignIn(server, clients[turn % Addresses], crowd[site][turn % Accounts], "free");
+                    Interlocked.Increment(ref ret == 0 ? ref hashed : ref refused);
+                }
+                catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException)
+                {
+                }
+
+                Thread.Sleep(2000);
+            }
+
+            clients.ForEach(client => client.Dispose());
+        })
+        { IsBackground = true }));
+        running.Threads.ForEach(thread => thread.Start());
+        Thread.Sleep(8000);
+        var loud = Times(owners, name => SignIn(server, homes[name], name, "free"));
+        var served = running.Stop();
+        homes.Values.ToList().ForEach(home => home.Dispose());
+        return Line($"{sites} /24s signing their own accounts in from networks new to them every 2 s: an owner's sign-in from his own network s", quiet, loud) +
+            FormattableString.Invariant($"; strangers signed in {Interlocked.Read(ref hashed) / served.Seconds:f1}/s, refused {Interlocked.Read(ref refused) / served.Seconds:f1}/s");
+    }
+
+    /// <summary>
+    /// A stranger who knows an owner's name sends 5 wrong passwords from each of six sites, then one every 2 s from the
+    /// first of them; the owner's phone, on a network that the account hasn't used, tries every 10 s for up to 150 s.
+    /// </summary>
+    private static string NewNetwork(GameServer server)
+    {
+        var owner = MakeAccount(server, $"NewNetwork{s_flood}Owner", "honest");
+        using (var home = From(Honest))
+        {
+            SignIn(server, home, owner, "honest");
+        }
+
+        var strangers = Enumerable.Range(0, 6).Select(site => From($"127.11.{site}.1")).ToList();
+        strangers.ForEach(stranger => Enumerable.Range(0, 5).ToList().ForEach(_ => SignIn(server, stranger, owner, "guess")));
+        var running = new Running();
+        var hashed = 0L;
+        running.Threads.Add(new Thread(() =>
+        {
+            while (!running.Stopped)
+            {
+                Interlocked.Add(ref hashed, SignIn(server, strangers[0], owner, "guess") == 1 ? 1 : 0);
+                Thread.Sleep(2000);
+            }
+        })
+        { IsBackground = true });
+        running.Threads.ForEach(thread => thread.Start());
+        using var phone = From("127.12.0.1");
+        var clock = Stopwatch.StartNew();
+        var answers = new List<int>();
+        while (clock.Elapsed < TimeSpan.FromSeconds(150) && !answers.Contains(0))
+        {
+            answers.Add(SignIn(server, phone, owner, "honest"));
+            Thread.Sleep(answers[^1] == 0 ? 0 : 10_000);
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        running.Stop();
+        strangers.ForEach(stranger => stranger.Dispose());
+        return FormattableString.Invariant($"// a stranger at the owner's name, every 2 s: the owner's phone on a new network ") +
+            (answers.Contains(0)
+                ? FormattableString.Invariant($"signed in at try {answers.Count}, after {seconds:f0} s")
+                : FormattableString.Invariant($"was refused {answers.Count} of {answers.Count} times in {seconds:f0} s")) +
+            FormattableString.Invariant($" (answers {string.Join(',', answers)}); the stranger had {Interlocked.Read(ref hashed)} guesses hashed meanwhile");
+    }
+
     /// <summary>300 connections of one network ask for translations, over and over, while a player asks for one now and then.</summary>
     private static string Translations(GameServer server)
     {
@@ -295,9 +392,11 @@ internal static class SignInFlood
 
     private static string Stranger => $"127.0.10.{s_flood}";
 
-    private static string MakeAccount(GameServer server, string name, string password)
+    private static string MakeAccount(GameServer server, string name, string password) => MakeAccount(server, name, PasswordHash.Of(password));
+
+    /// <summary>An account with a hash made once for many, which spares the making of each its own hash's time.</summary>
+    private static string MakeAccount(GameServer server, string name, PasswordHash hash)
     {
-        var hash = PasswordHash.Of(password);
         server.World.Run(() => server.World.Accounts.TryCreate(name, hash));
         return name;
     }

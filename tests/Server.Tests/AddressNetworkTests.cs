@@ -38,4 +38,20 @@ public sealed class AddressNetworkTests
         Assert.Equal(text, a.ToString());
         Assert.Equal(a, AddressNetwork.OfSender(IPAddress.Parse(first)).Site);
     }
+
+    [Theory]
+    [InlineData("203.0.113.7", "203.0.113.0/24 203.0.0.0/16 203.0.0.0/16")]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1::/48 2001:db8::/32 2001:db8::/32")]
+    public void A_sender_lies_in_its_site_and_that_in_a_widest_network(string address, string chain)
+    {
+        var network = AddressNetwork.OfSender(IPAddress.Parse(address));
+        var wider = new List<string>();
+        for (var step = 0; step < 3; step++)
+        {
+            network = network.Wider;
+            wider.Add(network.ToString());
+        }
+
+        Assert.Equal(chain, string.Join(' ', wider));
+    }
 }

@@ -99,6 +99,36 @@ public sealed class HttpTests : IDisposable
     }
 
     /// <summary>
+    /// A stranger who knows the name guesses 5 times from each of six sites, and then from one of them every 2 s, the
+    /// moment the shared rest is over; the owner's phone, on a network that the account hasn't used, asks every 10 s.
+    /// </summary>
+    [Fact]
+    public void A_network_new_to_the_account_has_its_password_hashed_within_a_rest_or_two_while_a_stranger_asks_every_two_seconds()
+    {
+        using var home = Uploads.From("127.0.5.1");
+        using var phone = Uploads.From("127.0.80.1");
+        var strangers = Enumerable.Range(0, 6).Select(site => Uploads.From($"127.0.{70 + site}.1")).ToList();
+        Assert.Equal(0, SignIn(m_server, home, "Marlow", "right"));
+        strangers.ForEach(stranger => Enumerable.Range(0, 5).ToList().ForEach(_ => SignIn(m_server, stranger, "marlow", "guess")));
+
+        var phoneAnswers = new List<int>();
+        var hashed = 0;
+        for (var second = 2; second <= 150 && !phoneAnswers.Contains(0); second += 2)
+        {
+            m_server.Time.Elapsed += TimeSpan.FromSeconds(2);
+            hashed += SignIn(m_server, strangers[0], "marlow", "guess") == 1 ? 1 : 0;
+            if (second % 10 == 0)
+            {
+                phoneAnswers.Add(SignIn(m_server, phone, "marlow", "right"));
+            }
+        }
+
+        // The shared rest lasts a minute: the phone is next once it is over, as it had asked while it held.
+        Assert.True(phoneAnswers.Count <= 13 && phoneAnswers[^1] == 0, $"The phone was answered {string.Join(',', phoneAnswers)}; the stranger had {hashed} hashed.");
+        strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    /// <summary>
     /// A stranger keeps as many of the owner's name's passwords waiting for a turn as the account signs in a minute; they
     /// hold no place of the owner's own, and his network's sign-ins at once are still bounded.
     /// </summary>
@@ -130,12 +160,40 @@ public sealed class HttpTests : IDisposable
             var network = AddressNetwork.OfSender(IPAddress.Parse($"2001:db8:1:{index:x}::1"));
             while (allowance.TryTake(null, network, limits))
             {
+                allowance.Hashed(null, network, null, limits);
             }
         }
 
         var others = Enumerable.Range(1, 200).Select(index => AddressNetwork.OfSender(IPAddress.Parse($"198.51.{index}.7")));
         Assert.Equal(0, others.Count(network => !allowance.TryTake(null, network, limits)));
         Assert.False(allowance.TryTake(null, AddressNetwork.OfSender(IPAddress.Parse("2001:db8:1:ffff::1")), limits));
+    }
+
+    /// <summary>
+    /// Strangers of many sites each have a password waiting for the one hashing turn, one of them on the owner's own site;
+    /// then the owner's password from one of his account's networks, which goes ahead as the sign-in puts it, and another
+    /// owner's: each comes at the next turn that comes free, in the order they came, before any stranger's.
+    /// </summary>
+    [Theory]
+    [InlineData(100, "198.{0}.{1}.7", "203.0.113.7")]
+    [InlineData(200, "198.{0}.{1}.7", "203.0.113.7")]
+    [InlineData(80, "2001:db8:{0:x}{1:x2}::1", "2001:db8:ff00::1")]
+    public void A_password_from_the_accounts_own_network_is_hashed_ahead_of_strangers_of_every_site(int sites, string stranger, string owner)
+    {
+        var turns = new SiteTurns(1);
+        var holder = turns.Join(IPAddress.Parse(string.Format(null, stranger, 0, 0)))!;
+        var waiting = Enumerable.Range(1, sites).Select(index => turns.Join(IPAddress.Parse(string.Format(null, stranger, index / 100, index % 100)))!).ToList();
+        waiting.Add(turns.Join(IPAddress.Parse(owner))!);
+        var owners = new[] { turns.Join(IPAddress.Parse(owner), isAhead: true)!, turns.Join(IPAddress.Parse("192.0.2.1"), isAhead: true)! };
+
+        holder.Dispose();
+        Assert.Equal([true, false], owners.Select(place => place.HasTurn));
+        owners[0].Dispose();
+        Assert.True(owners[1].HasTurn);
+        Assert.DoesNotContain(waiting, place => place.HasTurn);
+        owners[1].Dispose();
+        Assert.Single(waiting, place => place.HasTurn);
+        waiting.ForEach(place => place.Dispose());
     }
 
     [Fact]

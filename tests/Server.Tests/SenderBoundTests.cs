@@ -91,6 +91,124 @@ public sealed class SenderBoundTests
         Assert.True(taken.Max() <= Bound, $"{taken.Count(count => count > Bound)} of {senders} senders took more than {Bound}, up to {taken.Max()}.");
     }
 
+    /// <summary>
+    /// One party makes an account and signs it in from each of many /48s of its one /32, far past the sites that the records
+    /// keep apart; then 1,000 households elsewhere, IPv4 addresses of their own /16s and IPv6 /48s of their own /32s, each
+    /// make an account and sign it in. The party's forgotten sites are counted with its /32, never with a household's.
+    /// </summary>
+    [Theory]
+    [InlineData(16_000)]
+    [InlineData(30_000)]
+    public void Sites_of_one_party_past_the_ceiling_fill_their_own_wide_network_and_not_other_households(int sites)
+    {
+        var limits = new ServerLimitConfig { AccountsPerHour = 10, SiteAccountsPerHour = 40, AccountSignInsPerMinute = 6, AddressSignInsPerMinute = 30 };
+        var creations = new SenderAllowance(m_time, TimeSpan.FromHours(1), SenderRecords.Kept);
+        var signIns = new SignInAllowance(m_time, SenderRecords.Kept);
+        for (var index = 0; index < sites; index++)
+        {
+            MakeAndSignIn(IPAddress.Parse($"2001:db8:{index:x}::1"));
+        }
+
+        var households = Enumerable.Range(0, 1_000).Select(index => index % 2 == 0
+            ? new IPAddress([198, (byte)(index / 2 / 250), (byte)(index / 2 % 250), 7])
+            : IPAddress.Parse($"2400:{index:x}:1::1"));
+        var refused = households.Count(household => !MakeAndSignIn(household));
+
+        Assert.True(refused <= 10, $"{refused} of 1,000 households were refused.");
+        Assert.False(MakeAndSignIn(IPAddress.Parse("2001:db8:ffff::1")));
+
+        bool MakeAndSignIn(IPAddress address)
+        {
+            if (!creations.TryTakeWithSite(address, limits.AccountsPerHour, limits.SiteAccountsPerHour, out _))
+            {
+                return false;
+            }
+
+            var network = AddressNetwork.OfSender(address);
+            if (!signIns.TryTake(null, network, limits))
+            {
+                return false;
+            }
+
+            signIns.Hashed(null, network, 1, limits);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// What a request asks is held while its work waits, so that those at once can't all pass, and counted only once it
+    /// was done: what was given back, by a request refused as it waited or whose sender hung up, spends nothing.
+    /// </summary>
+    [Fact]
+    public void An_allowance_counts_what_was_done_and_holds_what_waits()
+    {
+        var accounts = new SenderAllowance(m_time, TimeSpan.FromHours(1), SenderRecords.Kept);
+        var home = IPAddress.Parse("203.0.113.7");
+        var waiting = accounts.TryHold(home, 3, 10, out _, count: 2)!;
+
+        Assert.Null(accounts.TryHold(home, 3, 10, out var full, count: 2));
+        Assert.Equal(AddressNetwork.OfSender(home), full);
+        waiting.Spend();
+        waiting.Dispose();
+        Assert.True(accounts.TryTakeWithSite(home, 3, 10, out _, count: 2));
+        Assert.False(accounts.TryTakeWithSite(home, 3, 10, out _));
+
+        var limits = new ServerLimitConfig { AccountSignInsPerMinute = 6, AddressSignInsPerMinute = 2 };
+        var signIns = new SignInAllowance(m_time, SenderRecords.Kept);
+        var network = AddressNetwork.OfSender(home);
+        for (var index = 0; index < 10; index++)
+        {
+            Assert.True(signIns.TryTake(7, network, limits));
+            signIns.Hashed(7, network, null, limits, isHashed: false);
+        }
+
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(_ => signIns.TryTake(7, network, limits)));
+    }
+
+    /// <summary>
+    /// A /64 makes one account, while more of its /48's networks than the record keeps apart have each made one: it is
+    /// refused with theirs, and what it made itself is told apart from what it is counted with.
+    /// </summary>
+    [Fact]
+    public void A_refused_sender_is_told_what_it_made_itself()
+    {
+        var accounts = new SenderAllowance(m_time, TimeSpan.FromHours(1), keptSenders: 16);
+        var sender = IPAddress.Parse("2001:db8:1:ffff::1");
+        var others = Enumerable.Range(0, 35).Select(index => IPAddress.Parse($"2001:db8:1:{index:x}::1")).ToList();
+        Assert.All(others.Take(30), other => Assert.True(accounts.TryTake(other, 20)));
+        Assert.True(accounts.TryTake(sender, 20));
+        Assert.All(others.Skip(30), other => accounts.TryTake(other, 20));
+
+        Assert.False(accounts.TryTake(sender, 20));
+        var (own, besides) = accounts.MadeBy(AddressNetwork.OfSender(sender));
+        Assert.Equal(1, own);
+        Assert.InRange(besides, 19, 35);
+    }
+
+    /// <summary>
+    /// A sender's events pass to its site's group once it is forgotten: how long it waits, and an event taken back, go by
+    /// the times it is counted with wherever they are kept.
+    /// </summary>
+    [Fact]
+    public void A_forgotten_sender_waits_for_and_takes_back_the_events_it_is_counted_with()
+    {
+        var events = new RecentEvents<AddressNetwork>(m_time, Minute, keptSenders: 2, network => network.Wider);
+        var sender = AddressNetwork.OfSender(IPAddress.Parse("2001:db8:1:1::1"));
+        events.Add(sender, Now, bound: 2);
+        m_time.Elapsed += TimeSpan.FromSeconds(10);
+        var second = Now;
+        events.Add(sender, second, bound: 2);
+        foreach (var other in new[] { "2001:db8:2:1::1", "2001:db8:3:1::1" })
+        {
+            events.Add(AddressNetwork.OfSender(IPAddress.Parse(other)), Now, bound: 2);
+        }
+
+        Assert.Equal((0, 2), (events.OwnCountOf(sender, Now), events.CountOf(sender, Now)));
+        Assert.Equal(TimeSpan.FromSeconds(50), events.WaitFor(sender, Now, limit: 2));
+        events.Withdraw(sender, second);
+        Assert.Equal((1, TimeSpan.Zero), (events.CountOf(sender, Now), events.WaitFor(sender, Now, limit: 2)));
+    }
+
     private static IPAddress Address(string spread, int index)
     {
         var bytes = new byte[16];

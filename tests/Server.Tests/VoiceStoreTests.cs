@@ -184,6 +184,27 @@ public sealed class VoiceStoreTests
         Assert.Equal(HttpStatusCode.OK, Fetch(server, home, path));
     }
 
+    /// <summary>Fetches of what isn't there, many of made-up names, spend none of the network's fetches of what is.</summary>
+    [Theory]
+    [InlineData("voice")]
+    [InlineData("photo")]
+    public void A_fetch_of_something_that_is_not_there_spends_no_fetch(string kind)
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits =>
+            (limits.AddressVoiceDownloadsPerMinute, limits.AddressPhotoDownloadsPerMinute, limits.SiteVoiceDownloadsPerMinute, limits.SitePhotoDownloadsPerMinute) =
+                (2, 2, 3, 3)));
+        var path = Stored(server, kind);
+        using var home = Uploads.From("127.0.67.1");
+        var madeUp = Enumerable.Range(0, 5).Select(index => kind == "voice"
+            ? $"/voice/made-up-{index}"
+            : PhotoStore.PathOf(new string((char)('a' + index), 32))).ToList();
+
+        Assert.All(madeUp, other => Assert.Equal(HttpStatusCode.NotFound, Fetch(server, home, other)));
+        Assert.Equal(
+            [HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests],
+            Enumerable.Range(0, 3).Select(_ => Fetch(server, home, path)));
+    }
+
     [Theory]
     [InlineData("voice")]
     [InlineData("photo")]

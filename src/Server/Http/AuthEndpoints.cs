@@ -69,15 +69,21 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
             return;
         }
 
-        if (found == null && !m_creations.TryTakeWithSite(address, limits.AccountsPerHour, limits.SiteAccountsPerHour, out var full))
+        // What a sign-in spends is counted once it was done: one refused while it waited, or whose sender hung up,
+        // spends nothing, and holds its place in the allowances only while it waits.
+        var full = network;
+        using var creation = found == null ? m_creations.TryHold(address, limits.AccountsPerHour, limits.SiteAccountsPerHour, out full) : null;
+        if (found == null && creation == null)
         {
+            var (own, others) = m_creations.MadeBy(full);
+            var besides = others == 0 ? "" : $", and is counted with {others} more of networks near it that the server no longer tells apart";
             if (full == network)
             {
-                m_refusedCreations.Warn($"{full} was refused a new account: it has made {limits.AccountsPerHour} in the last hour.");
+                m_refusedCreations.Warn($"{full} was refused a new account: it has made {own} in the last hour{besides}.");
             }
             else
             {
-                m_refusedSites.Warn($"{full} was refused a new account: its addresses have made {limits.SiteAccountsPerHour} in the last hour.");
+                m_refusedSites.Warn($"{full} was refused a new account: its addresses have made {own} in the last hour{besides}.");
             }
 
             // The client tells the player when he may try again, in words of its own.
@@ -93,15 +99,19 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
 
         if (!m_hashes.TryTake(found?.Uin, network, limits))
         {
+            m_wrong.GiveUp(name, network);
             m_busy.Warn($"{network} was refused a sign-in: it, or the account that it named, has had {limits.AddressSignInsPerMinute} or {limits.AccountSignInsPerMinute} passwords hashed in the last minute.");
             await context.WriteJsonAsync(new() { ["ret"] = SignInBusy, ["info"] = "too many sign-ins; try again in a minute" });
             return;
         }
 
         Account? account = null;
+        var isHashed = false;
         try
         {
-            using var place = Turns().Join(address);
+            // A password from one of the account's own networks is its owner's as far as the server can tell: it goes
+            // ahead of those from networks that the account never used, which strangers of any number of sites share.
+            using var place = Turns().Join(address, isAhead: isKnown);
             if (place == null || !await place.WaitAsync(TimeSpan.FromSeconds(limits.PasswordWaitSeconds), context.RequestAborted))
             {
                 m_busy.Warn($"{network} was refused a sign-in: it waited {limits.PasswordWaitSeconds} s for a turn to hash its password.");
@@ -109,11 +119,20 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
                 return;
             }
 
-            account = FindOrCreate(found, name, context.Query("passwd"));
+            isHashed = true;
+            (account, var isMade) = FindOrCreate(found, name, context.Query("passwd"));
+            if (isMade)
+            {
+                creation!.Spend();
+            }
         }
         finally
         {
-            m_hashes.Hashed(found?.Uin, network, account?.Uin, limits);
+            m_hashes.Hashed(found?.Uin, network, account?.Uin, limits, isHashed);
+            if (!isHashed)
+            {
+                m_wrong.GiveUp(name, network);
+            }
         }
 
         if (account == null)
@@ -141,23 +160,26 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         });
     }
 
-    /// <summary>Null when the password is wrong. Hashing is slow on purpose, so it stays outside the world's steps.</summary>
-    private Account? FindOrCreate(Account? found, string name, string password)
+    /// <summary>
+    /// Null when the password is wrong, and whether this request made the account. Hashing is slow on purpose, so it stays
+    /// outside the world's steps.
+    /// </summary>
+    private (Account? Account, bool IsMade) FindOrCreate(Account? found, string name, string password)
     {
         if (found != null)
         {
-            return found.Password.Matches(password) ? found : null;
+            return (found.Password.Matches(password) ? found : null, false);
         }
 
         // Another sign-in may have made the account meanwhile, with its own password.
         var hash = PasswordHash.Of(password, world.Options.PasswordIterations);
         if (world.Run(() => world.Accounts.TryCreate(name, hash)) is { } account)
         {
-            return account;
+            return (account, true);
         }
 
         var made = world.Run(() => world.Accounts.Find(name));
-        return made != null && made.Password.Matches(password) ? made : null;
+        return (made != null && made.Password.Matches(password) ? made : null, false);
     }
 
     /// <summary>Made at the first sign-in, so that it takes the bounds of the content as the server runs with it.</summary>

@@ -101,7 +101,9 @@ internal sealed class PhotoEndpoints(GameWorld world)
     private async Task DownloadAsync(HttpContext context)
     {
         var limits = world.Content.Limits;
-        if (!m_downloads.TryTakeWithSite(context.RemoteAddress(), limits.AddressPhotoDownloadsPerMinute, limits.SitePhotoDownloadsPerMinute, out _))
+        // A download counts once a photo was served: a fetch of a name that isn't there spends nothing.
+        using var allowance = m_downloads.TryHold(context.RemoteAddress(), limits.AddressPhotoDownloadsPerMinute, limits.SitePhotoDownloadsPerMinute, out _);
+        if (allowance == null)
         {
             await context.WriteStatusAsync(HttpStatusCode.TooManyRequests);
             return;
@@ -121,6 +123,7 @@ internal sealed class PhotoEndpoints(GameWorld world)
             return;
         }
 
+        allowance.Spend();
         context.Response.Headers.XContentTypeOptions = "nosniff";
         await Results.Bytes(photo.Data, photo.Type).ExecuteAsync(context);
     }

@@ -43,7 +43,10 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
         }
 
         var (address, limits) = (context.RemoteAddress(), world.Content.Limits);
-        if (!m_allowance.TryTakeWithSite(address, limits.TranslationsPerMinute, limits.SiteTranslationsPerMinute, out _, texts.Count))
+        // A text counts once it has had its turn at the translator: one that only waited, or whose sender hung up, spends
+        // nothing, and holds its place in the allowance only while it waits.
+        using var allowance = m_allowance.TryHold(address, limits.TranslationsPerMinute, limits.SiteTranslationsPerMinute, out _, texts.Count);
+        if (allowance == null)
         {
             await context.WriteStatusAsync(HttpStatusCode.TooManyRequests);
             return;
@@ -57,9 +60,13 @@ internal sealed class TranslationEndpoints(GameWorld world, SpeechServices speec
         {
             var wait = TurnWait - waited.Elapsed;
             using var place = wait > TimeSpan.Zero ? m_turns.Join(address, isAhead: ahead) : null;
-            var translated = place != null && await place.WaitAsync(wait, context.RequestAborted)
-                ? await speech.TranslateAsync(text, target, context.RequestAborted)
-                : null;
+            var hasTurn = place != null && await place.WaitAsync(wait, context.RequestAborted);
+            if (hasTurn)
+            {
+                allowance.Spend();
+            }
+
+            var translated = hasTurn ? await speech.TranslateAsync(text, target, context.RequestAborted) : null;
             var translations = translated == null ? new JsonArray() : new JsonArray(new JsonObject { ["text"] = translated, ["to"] = target });
             answer.Add(new JsonObject { ["translations"] = translations });
         }

@@ -168,7 +168,10 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     private async Task DownloadAsync(HttpContext context)
     {
         var limits = world.Content.Limits;
-        if (!m_downloads.TryTakeWithSite(context.RemoteAddress(), limits.AddressVoiceDownloadsPerMinute, limits.SiteVoiceDownloadsPerMinute, out _))
+        // A download counts once a clip was served: a fetch of a clip that isn't there spends nothing, and its read of the
+        // store waits for its turn among the other sites' reads.
+        using var allowance = m_downloads.TryHold(context.RemoteAddress(), limits.AddressVoiceDownloadsPerMinute, limits.SiteVoiceDownloadsPerMinute, out _);
+        if (allowance == null)
         {
             await context.WriteStatusAsync(HttpStatusCode.TooManyRequests);
             return;
@@ -192,8 +195,13 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
             return;
         }
 
-        await (clip is { } served && served.Time >= oldest
-            ? Results.Bytes(served.Data).ExecuteAsync(context)
-            : context.WriteStatusAsync(HttpStatusCode.NotFound));
+        if (clip is not { } served || served.Time < oldest)
+        {
+            await context.WriteStatusAsync(HttpStatusCode.NotFound);
+            return;
+        }
+
+        allowance.Spend();
+        await Results.Bytes(served.Data).ExecuteAsync(context);
     }
 }

@@ -34,6 +34,21 @@ internal readonly record struct AddressNetwork(AddressFamily Family, ulong Prefi
         ? new(Family, Length > 24 ? Prefix >> (Length - 24) : Prefix, Math.Min(Length, (byte)24))
         : new(Family, Length > 48 ? Prefix & ~0xFFFFUL : Prefix, Math.Min(Length, (byte)48));
 
+    /// <summary>
+    /// The next wider network that records of many senders count this one's with, once they can no longer tell it apart:
+    /// a sender's site, and a site's wider network (an IPv4 /16, an IPv6 /32, which one party is given whole), which is
+    /// the widest.
+    /// </summary>
+    public AddressNetwork Wider => Family == AddressFamily.InterNetwork
+        ? Length > 24 ? Site : Shorter(16)
+        : Length > 48 ? Site : Shorter(32);
+
+    private AddressNetwork Shorter(byte length) => Length <= length
+        ? this
+        : Family == AddressFamily.InterNetwork
+            ? new(Family, Prefix >> (Length - length), length)
+            : new(Family, Prefix & (ulong.MaxValue << (64 - length)), length);
+
     /// <summary>The network as text, such as "203.0.113.7/32" or "2001:db8:1:2::/64", which is what stores keep.</summary>
     public override string ToString()
     {

@@ -10,9 +10,11 @@ namespace Vexa.Server;
 /// <para>
 /// A sender is kept by itself while it is one of the <c>keptSenders</c> whose last event is the latest. Past them, the
 /// sender whose last event is the oldest is forgotten, and if it still has events in the window they pass to the wider
-/// group it lies in (its site, when the owner names one): from then on every sender of that group is counted with them.
-/// Groups are kept as senders are, and one past their ceiling passes its events on to one of a fixed number of shares,
-/// chosen by a hash that strangers can't foresee, which every sender whose group hashes there is counted with.
+/// group it lies in (when the owner names one, <c>groupOf</c>: a network's site), from then on counted with every
+/// sender of that group. Groups are kept as senders are, and one past their ceiling passes its events on to its own
+/// wider group in turn (a site's /16 or /32), so that one party's many sites fill a group of the party's own network.
+/// Only one of the widest groups past their ceiling passes its events to one of a fixed number of shares, chosen by a
+/// hash that strangers can't foresee, which every sender whose widest group hashes there is counted with.
 /// </para>
 /// <para>
 /// So a sender that was forgotten comes back to its own group's events, never to a fresh allowance, and strangers who
@@ -27,10 +29,12 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
     /// <summary>How many kept senders there are for each share of the forgotten groups.</summary>
     private const int SendersAShare = 16;
 
-    private readonly Level m_senders = new(Math.Max(1, keptSenders));
-    private readonly Level m_groups = new(Math.Max(1, keptSenders));
+    /// <summary>The senders, their groups and the groups' own: a network, its site and the site's widest network.</summary>
+    private const int Levels = 3;
 
-    /// <summary>What groups past their ceiling left behind, by the hash of the group.</summary>
+    private readonly Level[] m_levels = [.. Enumerable.Range(0, Levels).Select(_ => new Level(Math.Max(1, keptSenders)))];
+
+    /// <summary>What the widest groups past their ceiling left behind, by the hash of the group.</summary>
     private readonly Times[] m_shares = [.. Enumerable.Range(0, Math.Max(1, keptSenders / SendersAShare)).Select(_ => new Times())];
 
     /// <summary>
@@ -39,10 +43,22 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
     /// </summary>
     public int CountOf(TSender sender, long now)
     {
-        var group = GroupOf(sender);
-        var count = Recent(m_senders.Find(sender), now) + Recent(ShareOf(group), now);
-        return group.Equals(sender) ? count : count + Recent(m_groups.Find(group), now);
+        var count = 0;
+        var key = sender;
+        for (var level = 0; ; level++)
+        {
+            count += Recent(m_levels[level].Find(key), now);
+            if (!TryWider(level, key, out var wider))
+            {
+                return count + Recent(ShareOf(key), now);
+            }
+
+            key = wider;
+        }
     }
+
+    /// <summary>How many of the sender's events within the window it holds by itself, apart from those it is counted with.</summary>
+    public int OwnCountOf(TSender sender, long now) => Recent(m_levels[0].Find(sender), now);
 
     /// <summary>
     /// Counts an event of the sender at <paramref name="now"/>, keeping no more than its last <paramref name="bound"/>
@@ -51,17 +67,18 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
     public void Add(TSender sender, long now, int bound)
     {
         bound = Math.Max(bound, 1);
-        if (m_senders.Find(sender) is not { } times)
+        var senders = m_levels[0];
+        if (senders.Find(sender) is not { } times)
         {
-            if (m_senders.IsFull)
+            if (senders.IsFull)
             {
-                Pass(m_senders, m_senders.Oldest, now);
+                Pass(0, senders.Oldest, now);
             }
 
-            times = m_senders.Take(sender);
+            times = senders.Take(sender);
         }
 
-        m_senders.Touch(sender);
+        senders.Touch(sender);
         Trim(times, now);
         times.Add(now, bound);
     }
@@ -72,10 +89,8 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
     /// </summary>
     public TimeSpan WaitFor(TSender sender, long now, int limit)
     {
-        var group = GroupOf(sender);
-        Times?[] levels = [m_senders.Find(sender), ShareOf(group), group.Equals(sender) ? null : m_groups.Find(group)];
         var counted = new List<long>();
-        foreach (var times in levels.OfType<Times>())
+        foreach (var times in Counted(sender))
         {
             Trim(times, now);
             counted.AddRange(times.All);
@@ -96,48 +111,75 @@ internal sealed class RecentEvents<TSender>(TimeProvider time, TimeSpan window, 
     /// </summary>
     public void Withdraw(TSender sender, long at)
     {
-        var group = GroupOf(sender);
-        if (m_senders.Find(sender)?.Remove(at) != true && (group.Equals(sender) || m_groups.Find(group)?.Remove(at) != true))
+        foreach (var times in Counted(sender))
         {
-            ShareOf(group).Remove(at);
+            if (times.Remove(at))
+            {
+                return;
+            }
         }
     }
 
-    /// <summary>The group whose events a sender is also counted with, once some of its senders were forgotten.</summary>
-    private TSender GroupOf(TSender sender) => groupOf == null ? sender : groupOf(sender);
+    /// <summary>The times that a sender is counted with: its own, those of each group it lies in, and its widest group's share.</summary>
+    private IEnumerable<Times> Counted(TSender sender)
+    {
+        var key = sender;
+        for (var level = 0; ; level++)
+        {
+            if (m_levels[level].Find(key) is { } times)
+            {
+                yield return times;
+            }
+
+            if (!TryWider(level, key, out var wider))
+            {
+                yield return ShareOf(key);
+                yield break;
+            }
+
+            key = wider;
+        }
+    }
+
+    /// <summary>The group at the next level that a key of <paramref name="level"/> is counted with, if there is one.</summary>
+    private bool TryWider(int level, TSender key, out TSender wider)
+    {
+        wider = level + 1 < Levels && groupOf != null ? groupOf(key) : key;
+        return !wider.Equals(key);
+    }
 
     private Times ShareOf(TSender group) => m_shares[(uint)HashCode.Combine(group) % (uint)m_shares.Length];
 
-    /// <summary>Forgets a sender or a group, and hands what it had in the window on to the next level.</summary>
-    private void Pass(Level level, TSender key, long now)
+    /// <summary>Forgets a key of a level, and hands what it had in the window on to the next level or, past the last, a share.</summary>
+    private void Pass(int level, TSender key, long now)
     {
-        var times = level.Forget(key);
+        var times = m_levels[level].Forget(key);
         Trim(times, now);
         if (times.Count == 0)
         {
             return;
         }
 
-        var group = GroupOf(key);
-        if (level == m_senders && !group.Equals(key))
+        if (TryWider(level, key, out var group))
         {
-            if (m_groups.Find(group) is not { } kept)
+            var groups = m_levels[level + 1];
+            if (groups.Find(group) is not { } kept)
             {
-                if (m_groups.IsFull)
+                if (groups.IsFull)
                 {
-                    Pass(m_groups, m_groups.Oldest, now);
+                    Pass(level + 1, groups.Oldest, now);
                 }
 
-                kept = m_groups.Take(group);
+                kept = groups.Take(group);
             }
 
-            m_groups.Touch(group);
+            groups.Touch(group);
             Trim(kept, now);
             kept.Merge(times);
             return;
         }
 
-        // A group, or a sender that lies in none: it alone decides its share, as a count looks it up.
+        // The widest group, or a key that lies in none: it alone decides its share, as a count looks it up.
         var share = ShareOf(key);
         Trim(share, now);
         share.Merge(times);

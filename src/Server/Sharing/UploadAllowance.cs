@@ -12,7 +12,7 @@ internal sealed class UploadAllowance(TimeProvider time)
 
     private readonly Lock m_lock = new();
     private readonly RecentEvents<uint> m_byAccount = new(time, Window, SenderRecords.Kept);
-    private readonly RecentEvents<AddressNetwork> m_byNetwork = new(time, Window, SenderRecords.Kept, network => network.Site);
+    private readonly RecentEvents<AddressNetwork> m_byNetwork = new(time, Window, SenderRecords.Kept, network => network.Wider);
 
     /// <summary>Counts an upload of an account from an address, unless either has sent as many as it may in the last minute.</summary>
     public bool TryTake(uint uin, IPAddress address, ServerLimitConfig limits)

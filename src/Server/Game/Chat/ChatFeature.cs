@@ -36,7 +36,7 @@ public sealed partial class ChatFeature : Feature
         Store = new ChatStore(World.Database);
         m_clock = new ClockSeconds(World.Clock);
         m_recentBySender = new RecentEvents<ulong>(m_clock, AllowanceWindow, SenderRecords.Kept);
-        m_recentByAddress = new RecentEvents<AddressNetwork>(m_clock, AllowanceWindow, SenderRecords.Kept, network => network.Site);
+        m_recentByAddress = new RecentEvents<AddressNetwork>(m_clock, AllowanceWindow, SenderRecords.Kept, network => network.Wider);
         World.Router.On<CSChatSpeakReq, CSChatSpeakRes>(Speak);
         World.Router.On<CSChatIsRead>((role, request) => Store.MarkRead(role.Id, request.RoleID));
         World.Router.On<CSChatDelReq, CSChatDelRes>((role, request, _) => Store.Hide(role.Id, request.RoleID));
