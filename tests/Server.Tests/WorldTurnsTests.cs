@@ -71,6 +71,21 @@ public sealed class WorldTurnsTests : IDisposable
         Assert.True(m_places["Known"] <= 3, $"The player's step was the {m_places["Known"]}th begun, behind the strangers'.");
     }
 
+    /// <summary>A web request is known, and takes its site's players' turns, while a player is signed in over its sender.</summary>
+    [Fact]
+    public void A_web_request_takes_its_players_turns_while_one_is_signed_in_over_its_sender()
+    {
+        var (home, neighbour) = (IPAddress.Parse("127.0.34.1"), IPAddress.Parse("127.0.34.2"));
+        bool IsKnown(IPAddress address) => new WebTurnTaker(address, World.Sessions.Networks).IsKnown;
+        Assert.False(IsKnown(home));
+
+        var player = m_server.Play("Household", home);
+        Assert.Equal((true, false), (IsKnown(home), IsKnown(neighbour)));
+
+        player.Dispose();
+        Assert.True(SpinWait.SpinUntil(() => !IsKnown(home), TimeSpan.FromSeconds(30)));
+    }
+
     /// <summary>
     /// A step that holds the thread until released, counted as the first begun; asked for by a player of a site of its own,
     /// since the long turn that it takes puts its party behind all others.

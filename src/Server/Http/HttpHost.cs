@@ -46,6 +46,9 @@ internal sealed class HttpHost : IAsyncDisposable
     private readonly List<IDisposable> m_owned = [];
     private RequestDelegate? m_pending;
 
+    /// <summary>The senders over which players are signed in, whose web requests take their site's players' turns.</summary>
+    private SignedInNetworks? m_players;
+
     private HttpHost(WebApplication app, ServerOptions options, WorkCounter work, UpdateFiles files, Action worldNeeded)
     {
         (m_app, m_work, m_log, m_updates) = (app, work, new ServerLog(options.Log), new UpdateEndpoints(files));
@@ -107,6 +110,7 @@ internal sealed class HttpHost : IAsyncDisposable
     /// <summary>Sets up the endpoints that need the world, in a step of the world. Requests still wait for <see cref="Open"/>.</summary>
     public void Map(GameWorld world, int gamePort)
     {
+        m_players = world.Sessions.Networks;
         var routes = new ApplicationBuilder(m_app.Services);
         routes.UseRouting();
         routes.UseEndpoints(endpoints => world.Run(() =>
@@ -177,7 +181,7 @@ internal sealed class HttpHost : IAsyncDisposable
     private async Task ServeAsync(HttpContext context, RequestDelegate next)
     {
         using var work = m_work.Begin();
-        using var asking = AskingParty.Enter(new WebTurnTaker(context.RemoteAddress()));
+        using var asking = AskingParty.Enter(new WebTurnTaker(context.RemoteAddress(), m_players));
         CheckedForm.Install(context);
         try
         {
