@@ -252,7 +252,7 @@ internal static class CrowdedStores
         var (server, folder) = Start();
         var world = server.World;
         var limits = world.Content.Limits;
-        using var player = GameClient.SignIn(server, 0);
+        using var player = GameClient.SignInPlayer(server, 0);
         using var honest = LoopbackClient.From("127.1.0.1", TimeSpan.FromSeconds(60));
         Translate(server, honest, 1);
 

@@ -119,5 +119,5 @@ public sealed class BoxTests : PlayerTests
     }
 
     private void Finish(bool won) =>
-        Client.Edit(role => Server.World.Feature<BattleStatsFeature>().Count(role, BattleType.PvpType, won));
+        Client.Edit(role => Server.World.Feature<BattleStatsFeature>().Count(role, BattleType.PvpType, won, cutShort: false));
 }

@@ -8,14 +8,18 @@ public sealed class LoginTests : IDisposable
 
     public void Dispose() => m_server.Dispose();
 
-    /// <summary>A request that carries no login, such as a translation, is told whether its sender holds a player.</summary>
+    /// <summary>
+    /// A request that carries no login, such as a translation, is told whether its sender holds a player; a fresh account,
+    /// which costs a stranger a sign-up on each of his sites, holds none.
+    /// </summary>
     [Fact]
     public void The_senders_over_which_players_are_signed_in_are_known_until_the_last_of_them_leaves()
     {
         bool Holds(string address) => m_server.World.Sessions.Networks.HoldPlayer(IPAddress.Parse(address));
-        var marlow = m_server.Play("Marlow", IPAddress.Parse("127.0.41.1"));
-        var isolde = m_server.Play("Isolde", IPAddress.Parse("127.0.41.1"));
-        Assert.Equal((true, false), (Holds("127.0.41.1"), Holds("127.0.41.2")));
+        var marlow = m_server.Play(m_server.Regular("Marlow"), IPAddress.Parse("127.0.41.1"));
+        var isolde = m_server.Play(m_server.Regular("Isolde"), IPAddress.Parse("127.0.41.1"));
+        m_server.Play("Fresh", IPAddress.Parse("127.0.41.3"));
+        Assert.Equal((true, false, false), (Holds("127.0.41.1"), Holds("127.0.41.2"), Holds("127.0.41.3")));
 
         foreach (var (client, holds) in new[] { (marlow, true), (isolde, false) })
         {

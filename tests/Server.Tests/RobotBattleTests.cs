@@ -49,6 +49,33 @@ public sealed class RobotBattleTests : IDisposable
         Assert.Equal((15, 15u), (exp.AwardItemCnt, client.Player.Exp));
     }
 
+    /// <summary>A surrender takes a script a second, so only a battle played to its end shows a player.</summary>
+    [Fact]
+    public void Duels_given_up_count_on_the_card_but_show_no_player_until_one_is_played_to_its_end()
+    {
+        var client = m_server.Play();
+        var world = m_server.World;
+        (bool Known, bool Player) Standing() => world.Run(() =>
+            (PlayHistory.IsKnown(world, client.Login.Uin), PlayHistory.IsPlayer(world.Roles.Get(client.RoleId), world.Content.Limits)));
+        for (var i = 0; i < m_server.Content.Limits.PlayerBattles; i++)
+        {
+            var entry = client.Match();
+            client.Surrender(entry, i == 0 ? null : BattlePlay.Play(entry, client.RoleId, frames: 300));
+        }
+
+        Assert.Equal((m_server.Content.Limits.PlayerBattles, (false, false)), (client.Player.PvpBattleNum, Standing()));
+
+        client.Ask<CSForceGuideCompleteRes>(new CSForceGuideCompleteReq { TypeID = (uint)ForceGuideType.FORCE_GUIDE_CREATE_HERO });
+        for (var i = 0; i < m_server.Content.Limits.PlayerBattles; i++)
+        {
+            Assert.Equal((false, false), Standing());
+            var played = client.Match();
+            client.Finish(BattlePlay.Play(played, client.RoleId));
+        }
+
+        Assert.Equal((true, true), Standing());
+    }
+
     [Fact]
     public void A_settlement_whose_commit_fails_leaves_the_battle_as_it_was_to_be_settled_again()
     {

@@ -106,6 +106,42 @@ public sealed class VoiceStoreTests
         Assert.InRange(counts.Zip(counts.Skip(1), (before, after) => before - after).Max(), 1, 64);
     }
 
+    /// <summary>A clip pushed out while its room was still being made, as another's long clip may, makes no more room.</summary>
+    [Fact]
+    public void A_clip_that_made_way_while_its_room_was_being_made_pushes_out_nothing_more()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => limits.VoiceMegabytes = 1));
+        var world = server.World;
+        var store = world.Run(() => new VoiceStore(world.Database, world.Clock.Now));
+        PendingClip? Add(string id, uint uin, string address, int bytes) => world.Run(() =>
+            store.Add(id, uin, IPAddress.Parse(address), new byte[bytes], id, world.Clock.Now, world.Content.Limits));
+        bool Holds(string id) => world.Run(() => store.Holds(id));
+        for (var i = 0; i < 4096; i++)
+        {
+            Add($"small {i}", 10 + (uint)(i % 64), $"127.0.{80 + (i % 16)}.1", 256);
+        }
+
+        // The first long clip's site holds the most once the second comes, and so it makes way in the second's first step.
+        var first = Add("first", 1, "127.0.99.1", 512 << 10);
+        var second = Add("second", 2, "127.0.98.1", 600 << 10);
+        Assert.Equal((false, true), (Holds("first"), Holds("second")));
+
+        for (var steps = 0; first != null; steps++)
+        {
+            Assert.InRange(steps, 0, 100);
+            first = world.Run(() => store.MakeRoom(first, world.Clock.Now, world.Content.Limits));
+        }
+
+        while (second != null)
+        {
+            second = world.Run(() => store.MakeRoom(second, world.Clock.Now, world.Content.Limits));
+        }
+
+        Assert.True(Holds("second"));
+        Assert.InRange(world.Run(() => store.Total), 1000 << 10, 1 << 20);
+        Assert.Equal(Summed(server), Held(server));
+    }
+
     /// <summary>Of however many holders that hold as much, the one whose oldest row is oldest makes way.</summary>
     [Theory]
     [InlineData("voice")]

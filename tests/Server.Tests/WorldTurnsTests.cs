@@ -79,7 +79,7 @@ public sealed class WorldTurnsTests : IDisposable
         bool IsKnown(IPAddress address) => new WebTurnTaker(address, World.Sessions.Networks).IsKnown;
         Assert.False(IsKnown(home));
 
-        var player = m_server.Play("Household", home);
+        var player = m_server.Play(m_server.Regular("Household"), home);
         Assert.Equal((true, false), (IsKnown(home), IsKnown(neighbour)));
 
         player.Dispose();

@@ -43,6 +43,10 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     private readonly PacedWarning m_refusedClips = new(world.Log, world.Options.Time, count =>
         $"{count} more voice clips were refused in the last minute: they are larger than the server keeps.");
 
+    /// <summary>Long clips sent together into a full store push each other out while their room is made.</summary>
+    private readonly PacedWarning m_pushedOut = new(world.Log, world.Options.Time, count =>
+        $"{count} more voice clips were refused in the last minute: others pushed them out of the full store while their room was made.");
+
     /// <summary>A network that sends clips faster than they can be heard does so all the time.</summary>
     private readonly PacedWarning m_busy = new(world.Log, world.Options.Time, count =>
         $"{count} more voice clips were refused in the last minute: their networks' clips already filled the room of those that wait to be heard.");
@@ -50,6 +54,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     public void Dispose()
     {
         m_refusedClips.Dispose();
+        m_pushedOut.Dispose();
         m_busy.Dispose();
     }
 
@@ -92,7 +97,8 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
 
         if (!await world.RunAsync(() => Clips.Holds(id)))
         {
-            throw Refused(ticket.Uin, bytes.Length);
+            m_pushedOut.Warn($"Account {ticket.Uin}'s voice clip of {bytes.Length} bytes was refused: others pushed it out of the full store while its room was made.");
+            throw new RefusalException(Refusal.VoiceStoreFull);
         }
 
         // The sender's bubble and every listener's show the words, when speech to text is installed.

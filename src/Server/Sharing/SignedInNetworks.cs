@@ -4,9 +4,9 @@ using System.Net;
 namespace Vexa.Server;
 
 /// <summary>
-/// The senders (IPv4 addresses, IPv6 /64s) over which an account is signed in to the game now, so that a request which
-/// carries no login of its own, such as a translation or a photo's fetch, can go ahead of those from senders that hold
-/// no player. Changed by the world's steps as sessions begin and end; read from any thread.
+/// The senders (IPv4 addresses, IPv6 /64s) over which a player (<see cref="PlayHistory.IsPlayer"/>) is signed in to the
+/// game now, so that a request which carries no login of its own, such as a translation or a photo's fetch, can go ahead
+/// of those from senders that hold no player. Changed by the world's steps as sessions begin and end; read from any thread.
 /// </summary>
 internal sealed class SignedInNetworks
 {
@@ -22,6 +22,6 @@ internal sealed class SignedInNetworks
         }
     }
 
-    /// <summary>Whether an account is signed in over the sender of this address.</summary>
+    /// <summary>Whether a player is signed in over the sender of this address.</summary>
     public bool HoldPlayer(IPAddress address) => m_counts.ContainsKey(AddressNetwork.OfSender(address));
 }

@@ -191,9 +191,10 @@ public sealed partial class ServerLimitConfig
     public int AddressAdViewsPerMinute;
 
     /// <summary>
-    /// Battles that a role must have played to count as a player's rather than a fresh account's where the two share a
-    /// bound: a player's lines in the world channel aren't counted against the strangers' pace or his address's lines,
-    /// his sign-in against <see cref="SignedInPerAddress"/>, and when every place is held a fresh account makes way for him.
+    /// Battles that a role must have played to their end to count as a player's rather than a fresh account's where the
+    /// two share a bound: a player's lines in the world channel aren't counted against the strangers' pace or his address's
+    /// lines, his sign-in against <see cref="SignedInPerAddress"/>, and when every place is held a fresh account makes way
+    /// for him; the senders over which he is signed in have their translations first. One given up doesn't count.
     /// </summary>
     public int PlayerBattles;
 

@@ -26,7 +26,7 @@ public sealed class ArenaFeature : Feature
             Require(role.Arena.HasTicket, Refusal.ArenaNoTicket);
             var (wins, losses) = (Math.Max(args.Number(0), 0), Math.Max(args.Number(1), 0));
             var record = role.Battles[BattleType.RandJJCType];
-            (record.Won, record.Played) = (wins, wins + losses);
+            (record.Won, record.Played, record.CutShort) = (wins, wins + losses, 0);
             role.Arena.FinTime = IsOver(role) ? World.Clock.Now : 0;
         });
     }
@@ -97,9 +97,9 @@ public sealed class ArenaFeature : Feature
     }
 
     /// <summary>Counts an arena battle, and ends the run's fighting once a cap is reached.</summary>
-    public void Count(Role role, bool won)
+    public void Count(Role role, bool won, bool cutShort)
     {
-        World.Feature<BattleStatsFeature>().Count(role, BattleType.RandJJCType, won);
+        World.Feature<BattleStatsFeature>().Count(role, BattleType.RandJJCType, won, cutShort);
         if (role.Arena.HasTicket && role.Arena.FinTime == 0 && IsOver(role))
         {
             role.Arena.FinTime = World.Clock.Now;
@@ -130,7 +130,7 @@ public sealed class ArenaFeature : Feature
         run.Picks.Clear();
         run.FinTime = 0;
         var record = role.Battles[BattleType.RandJJCType];
-        (record.Played, record.Won, record.WinStreak, record.LossStreak) = (0, 0, 0, 0);
+        (record.Played, record.CutShort, record.Won, record.WinStreak, record.LossStreak) = (0, 0, 0, 0, 0);
         DrawOffer(role);
     }
 

@@ -26,6 +26,13 @@ public sealed class ByBattleType<T> where T : new()
 public sealed class BattleRecord
 {
     public int Played { get; set; }
+
+    /// <summary>
+    /// Of those played, the ones that a player gave up or forfeited with a false record, this role or its rival: a
+    /// surrender takes a script a second, so these show no player (<see cref="PlayHistory"/>).
+    /// </summary>
+    public int CutShort { get; set; }
+
     public int Won { get; set; }
     public int WinStreak { get; set; }
     public int LossStreak { get; set; }
@@ -72,11 +79,15 @@ public sealed class BattleStatsFeature : Feature
     public override void Describe(Role role, StatePush push) => push.IfChanged(
         new CSNotifyTodayBattleAddExpGold { TodayBattleAddExp = role.Today.BattleExp, TodayBattleAddGold = role.Today.BattleGold });
 
-    /// <summary>Counts a finished battle. A tutorial battle counts as the type that it teaches.</summary>
-    public void Count(Role role, BattleType type, bool won)
+    /// <summary>
+    /// Counts a finished battle, <paramref name="cutShort"/> when a player gave it up (<see cref="BattleOutcome.Quitter"/>).
+    /// A tutorial battle counts as the type that it teaches.
+    /// </summary>
+    public void Count(Role role, BattleType type, bool won, bool cutShort)
     {
         var (total, today) = (role.Battles[type], role.Today.Battles[type]);
         total.Played++;
+        total.CutShort += cutShort ? 1 : 0;
         today.Played++;
         total.Won += won ? 1 : 0;
         today.Won += won ? 1 : 0;

@@ -9,8 +9,15 @@ public static class PlayHistory
     /// <summary>Battles of every type that the role has played.</summary>
     public static int BattlesPlayed(Role role) => role.Battles.Values.Values.Sum(record => record.Played);
 
+    /// <summary>
+    /// Battles of every type that the role played to their end, which take a script as long as a person: one that a
+    /// player gave up counts on the card (<see cref="BattlesPlayed"/>) and not here. Those given up before the server
+    /// told them apart count here, once.
+    /// </summary>
+    public static int WholeBattles(Role role) => role.Battles.Values.Values.Sum(record => record.Played - record.CutShort);
+
     /// <summary>Whether the role has played battles enough to be taken for a player's rather than a fresh account's.</summary>
-    public static bool IsPlayer(Role role, ServerLimitConfig limits) => BattlesPlayed(role) >= limits.PlayerBattles;
+    public static bool IsPlayer(Role role, ServerLimitConfig limits) => WholeBattles(role) >= limits.PlayerBattles;
 
     /// <summary>
     /// Whether the account is signed in with a player's role, which keeps its clips, photos and friend requests where

@@ -107,10 +107,16 @@ internal sealed class VoiceStore
     /// Makes way for a clip as the bounds ask, up to <see cref="MadeWayPerStep"/> clips, so that a long clip into a store
     /// of many small ones holds no step long: null once the store is within its bounds, else the clip again, for a
     /// later step. The newest clips that fit in the account's share stay, then those that fit in the network's, then in
-    /// the site's, then in the store's.
+    /// the site's, then in the store's. A clip that has made way, meanwhile or in this step, needs no more room: it would
+    /// otherwise go on pushing out others, its sender spared as one that holds nothing.
     /// </summary>
     public PendingClip? MakeRoom(PendingClip pending, uint now, ServerLimitConfig limits)
     {
+        if (!Holds(pending.Id))
+        {
+            return null;
+        }
+
         var ((site, network, uin, _), oldest, left) = (pending.Sender, OldestKept(limits, now), MadeWayPerStep);
         bool Spend() => left-- > 0;
         while ((m_shares.ItemsOfAccount(uin) > ClipsPerAccount || m_shares.OfAccount(uin) > Megabytes(limits.AccountVoiceMegabytes))
@@ -126,7 +132,7 @@ internal sealed class VoiceStore
         {
         }
 
-        while (m_shares.Total > Megabytes(limits.VoiceMegabytes) && Spend()
+        while (m_shares.Total > Megabytes(limits.VoiceMegabytes) && Holds(pending.Id) && Spend()
             && (DeleteExpired(oldest, 1)
                 || (m_shares.MakesWay(pending.Sender, pending.Bytes, ShareLevel.AccountOnNetwork) is { } gives
                     && DeleteOldest("address = $1 AND uin = $2 AND known = $3", gives.Network, gives.Uin, gives.Known))))

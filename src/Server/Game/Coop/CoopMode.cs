@@ -45,6 +45,6 @@ public sealed class CoopMode : BattleMode
     public override void Record(Role robot, BattleOutcome outcome, BattleStaticResultEntry entry)
     {
         robot.BestCoopRound = Math.Max(robot.BestCoopRound, outcome.Round);
-        World.Feature<BattleStatsFeature>().Count(robot, Type, entry.IsWin == 1);
+        World.Feature<BattleStatsFeature>().Count(robot, Type, entry.IsWin == 1, outcome.Quitter != 0);
     }
 }

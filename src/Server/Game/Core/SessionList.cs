@@ -8,7 +8,10 @@ public sealed class SessionList(GameWorld world)
     /// <summary>The same sessions by their role, since a step asks for a role's session at least once for each role it changes.</summary>
     private readonly Dictionary<ulong, Session> m_byRole = [];
 
-    /// <summary>The senders over which the sessions signed in, for requests that carry no login.</summary>
+    /// <summary>
+    /// The senders over which players' sessions signed in (<see cref="Session.IsPlayer"/>), for requests that carry no
+    /// login: a fresh account costs a stranger only a sign-up on each of his sites, so it puts none of them ahead.
+    /// </summary>
     internal SignedInNetworks Networks { get; } = new();
 
     /// <summary>The sessions that have a role.</summary>
@@ -42,7 +45,11 @@ public sealed class SessionList(GameWorld world)
     internal void Add(Session session)
     {
         m_byAccount.Add(session.Uin, session);
-        Networks.Add(session.Connection.Sender);
+        if (session.IsPlayer)
+        {
+            Networks.Add(session.Connection.Sender);
+        }
+
         RoleChosen(session);
     }
 
@@ -67,7 +74,11 @@ public sealed class SessionList(GameWorld world)
         if (OfAccount(session.Uin) == session)
         {
             m_byAccount.Remove(session.Uin);
-            Networks.Remove(session.Connection.Sender);
+            if (session.IsPlayer)
+            {
+                Networks.Remove(session.Connection.Sender);
+            }
+
         }
 
         if (m_byRole.GetValueOrDefault(session.RoleId) == session)
