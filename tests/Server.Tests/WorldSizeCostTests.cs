@@ -52,6 +52,24 @@ public sealed class WorldSizeCostTests : PlayerTests
             $"{names[i]} took {before[Math.Min(i, 1)]} steps of the database, and {after[i]} once others had left {OthersLeft} keys and notes"));
     }
 
+    /// <summary>
+    /// A script that signs its own account in at its allowance's pace for the three days that a key lives leaves it some
+    /// 26,000 keys that were never used: its next game sign-in, which forgets the account's used keys, costs no more for
+    /// them, and of those keys only the newest sign in.
+    /// </summary>
+    [Fact]
+    public void A_sign_in_costs_the_same_however_many_keys_its_own_account_was_handed_and_never_used()
+    {
+        var world = Server.World;
+        var before = Steps(() => Server.Play());
+        var keys = world.Run(() => Enumerable.Range(0, OthersLeft / 4).Select(_ => world.Accounts.IssueKey(Client.Login.Uin)).ToList());
+        Assert.Null(world.Run(() => world.Accounts.FindTicket(keys[0])));
+        Assert.All(keys[^AccountStore.UnusedKeysKept..], key => Assert.NotNull(world.Run(() => world.Accounts.FindTicket(key))));
+
+        var after = Steps(() => Server.Play());
+        Assert.True(after < (2 * before) + 2_000, $"a sign-in took {before} steps of the database, and {after} once its account held {keys.Count} unused keys");
+    }
+
     [Fact]
     public void Expired_keys_and_old_notes_make_way_a_few_at_a_time_as_new_ones_come()
     {

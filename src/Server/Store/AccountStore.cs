@@ -24,6 +24,13 @@ public sealed class AccountStore
     /// </summary>
     internal const int ExpiredPerIssue = 4;
 
+    /// <summary>
+    /// The keys handed out and not yet used that an account keeps, the newest: one for each device that signs in, and more.
+    /// A sign-in reads all of its account's keys, and a script that asks for its own at its allowance's pace would
+    /// otherwise leave some 26,000 of them in the three days that a key lives (a sign-in then took 25 ms of the database).
+    /// </summary>
+    internal const int UnusedKeysKept = 16;
+
     private readonly Database m_database;
     private readonly TimeProvider m_time;
 
@@ -83,6 +90,9 @@ public sealed class AccountStore
         m_database.Execute(
             "DELETE FROM login_key WHERE id IN (SELECT id FROM login_key WHERE expires < $1 LIMIT $2)", Now, ExpiredPerIssue);
         m_database.Execute("INSERT INTO login_key (hash, uin, expires) VALUES ($1, $2, $3)", Hash(key), uin, Expiry);
+        m_database.Execute(
+            "DELETE FROM login_key WHERE id IN (SELECT id FROM login_key WHERE uin = $1 AND NOT used ORDER BY id DESC LIMIT -1 OFFSET $2)",
+            uin, UnusedKeysKept);
         return key;
     }
 
