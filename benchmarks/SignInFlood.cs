@@ -157,7 +157,7 @@ internal static class SignInFlood
         }
 
         using var home = From(Honest);
-        var owner = MakeAccount(server, $"Turns{s_flood}Owner", "honest");
+        var owner = MakePlayer(server, $"Turns{s_flood}Owner", PasswordHash.Of("honest"));
         if (holdOwner)
         {
             // The owner signs in from his own network, which his wrong passwords from elsewhere don't hold, and no more
@@ -241,7 +241,7 @@ internal static class SignInFlood
         var hash = PasswordHash.Of("free");
         var crowd = Enumerable.Range(0, sites).Select(site => Enumerable.Range(0, Accounts)
             .Select(index => MakeAccount(server, $"Sites{s_flood}Crowd{site}x{index}", hash)).ToList()).ToList();
-        var owners = Enumerable.Range(0, 12).Select(index => MakeAccount(server, $"Sites{s_flood}Owner{index}", hash)).ToList();
+        var owners = Enumerable.Range(0, 12).Select(index => MakePlayer(server, $"Sites{s_flood}Owner{index}", hash)).ToList();
         var homes = owners.ToDictionary(owner => owner, owner => From($"127.0.{20 + s_flood}.{owners.IndexOf(owner) + 1}"));
         owners.ForEach(owner => SignIn(server, homes[owner], owner, "free"));
         var quiet = Times(owners.Take(10), name => SignIn(server, homes[name], name, "free"));
@@ -393,6 +393,21 @@ internal static class SignInFlood
     private static string Stranger => $"127.0.10.{s_flood}";
 
     private static string MakeAccount(GameServer server, string name, string password) => MakeAccount(server, name, PasswordHash.Of(password));
+
+    /// <summary>
+    /// An account whose role has played battles enough to be taken for a player's, as an owner's is: only a player's
+    /// passwords from his own networks go ahead of strangers'.
+    /// </summary>
+    private static string MakePlayer(GameServer server, string name, PasswordHash hash)
+    {
+        var world = server.World;
+        world.Run(() =>
+        {
+            var role = world.Roles.Create(world.Accounts.TryCreate(name, hash)!.Uin, 1, name);
+            role.Battles[ResDef.BattleType.PvpType].Played = world.Content.Limits.PlayerBattles;
+        });
+        return name;
+    }
 
     /// <summary>An account with a hash made once for many, which spares the making of each its own hash's time.</summary>
     private static string MakeAccount(GameServer server, string name, PasswordHash hash)

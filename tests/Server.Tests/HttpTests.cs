@@ -196,6 +196,50 @@ public sealed class HttpTests : IDisposable
         waiting.ForEach(place => place.Dispose());
     }
 
+    /// <summary>
+    /// Strangers of four sites sign their own fresh accounts in, each from the one network it always uses, while the one
+    /// hashing turn is busy; then a player's owner from his own network. The strangers' accounts know their networks as
+    /// his does, but only a player's goes ahead: the owner waits behind no stranger who came before him.
+    /// </summary>
+    [Fact]
+    public async Task Fresh_accounts_signing_in_from_their_own_networks_wait_behind_a_players_owner()
+    {
+        using var server = new TestServer(tables: TestServer.Limits(limits => (limits.PasswordHashes, limits.PasswordWaitSeconds) = (1, 60)));
+        var owner = server.Regular("Owner");
+        var slow = new PasswordHash(new byte[16], 3 * PasswordHash.DefaultIterations, new byte[32]);
+        var strangers = Enumerable.Range(0, 5).Select(site => (Name: $"Stranger{site}", Address: $"127.0.{60 + site}.1")).ToList();
+        var world = server.World;
+        world.Run(() =>
+        {
+            world.Accounts.NoteSignIn(world.Accounts.Find(owner)!.Uin, AddressNetwork.OfSender(IPAddress.Parse("127.0.99.9")));
+            foreach (var (name, address) in strangers)
+            {
+                world.Accounts.NoteSignIn(world.Accounts.TryCreate(name, slow)!.Uin, AddressNetwork.OfSender(IPAddress.Parse(address)));
+            }
+        });
+
+        var clients = strangers.ConvertAll(stranger => Uploads.From(stranger.Address));
+        using var home = Uploads.From("127.0.99.9");
+        var answered = new List<string>();
+        var asked = strangers.Select((stranger, index) => Ask(clients[index], stranger.Name)).ToList();
+        await Task.Delay(200);
+        asked.Add(Ask(home, owner));
+        await Task.WhenAll(asked);
+
+        // The first stranger's password was being hashed as the others came.
+        Assert.True(answered.IndexOf(owner) <= 2, $"The sign-ins were answered in the order {string.Join(", ", answered)}.");
+        clients.ForEach(client => client.Dispose());
+
+        async Task Ask(HttpClient from, string name)
+        {
+            await from.GetStringAsync(new Uri(new Uri(server.Host.BaseUrl), $"/auth?uuid={name}&passwd=guess"));
+            lock (answered)
+            {
+                answered.Add(name);
+            }
+        }
+    }
+
     [Fact]
     public void A_network_and_an_account_hash_only_so_many_passwords_a_minute_while_others_sign_in()
     {

@@ -60,9 +60,16 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         var limits = world.Content.Limits;
         var address = context.RemoteAddress();
         var network = AddressNetwork.OfSender(address);
-        var (found, isKnown) = world.Run(() => world.Accounts.Find(name) is { } account
-            ? (account, world.Accounts.HasSignedInFrom(account.Uin, network))
-            : (null, false));
+        var (found, isKnown, isOwner) = world.Run<(Account?, bool, bool)>(() =>
+        {
+            if (world.Accounts.Find(name) is not { } account)
+            {
+                return (null, false, false);
+            }
+
+            var known = world.Accounts.HasSignedInFrom(account.Uin, network);
+            return (account, known, known && PlayHistory.HasPlayer(world, account.Uin));
+        });
         if (found != null && m_wrong.IsResting(name, network, isKnown, limits))
         {
             await context.WriteJsonAsync(new() { ["ret"] = TooManyTries, ["info"] = "too many wrong passwords" });
@@ -109,9 +116,10 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         var isHashed = false;
         try
         {
-            // A password from one of the account's own networks is its owner's as far as the server can tell: it goes
-            // ahead of those from networks that the account never used, which strangers of any number of sites share.
-            using var place = Turns().Join(address, isAhead: isKnown);
+            // A password from one of a player's account's own networks is its owner's as far as the server can tell: it
+            // goes ahead of those from networks that the account never used, which strangers of any number of sites share.
+            // A fresh account's own networks don't, since strangers sign their own in from theirs as cheaply.
+            using var place = Turns().Join(address, isAhead: isOwner);
             if (place == null || !await place.WaitAsync(TimeSpan.FromSeconds(limits.PasswordWaitSeconds), context.RequestAborted))
             {
                 m_busy.Warn($"{network} was refused a sign-in: it waited {limits.PasswordWaitSeconds} s for a turn to hash its password.");

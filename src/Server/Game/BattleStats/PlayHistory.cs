@@ -19,6 +19,10 @@ public static class PlayHistory
     /// <summary>Whether the role has played battles enough to be taken for a player's rather than a fresh account's.</summary>
     public static bool IsPlayer(Role role, ServerLimitConfig limits) => WholeBattles(role) >= limits.PlayerBattles;
 
+    /// <summary>Whether any of the account's roles is a player's. Inside a step.</summary>
+    public static bool HasPlayer(GameWorld world, uint uin) =>
+        world.Roles.OfAccount(uin).Any(role => IsPlayer(role, world.Content.Limits));
+
     /// <summary>
     /// Whether the account is signed in with a player's role, which keeps its clips, photos and friend requests where
     /// strangers make way among themselves. Inside a step.
