@@ -166,6 +166,27 @@ public sealed class SenderBoundTests
     }
 
     /// <summary>
+    /// A sender refused for what its requests under way hold, as a café's player is while another's new account is being
+    /// made, is told to wait as long as he would once they are done: never that he may try again at once.
+    /// </summary>
+    [Fact]
+    public void A_sender_refused_for_what_its_requests_hold_is_told_the_wait_that_they_make()
+    {
+        var accounts = new SenderAllowance(m_time, TimeSpan.FromHours(1), SenderRecords.Kept);
+        var (home, neighbour) = (IPAddress.Parse("203.0.113.7"), IPAddress.Parse("203.0.113.8"));
+        Assert.True(accounts.TryTakeWithSite(home, 3, 4, out _, count: 2));
+        m_time.Elapsed += TimeSpan.FromMinutes(10);
+        using var made = accounts.TryHold(home, 3, 4, out _)!;
+        using var neighbours = accounts.TryHold(neighbour, 3, 4, out _)!;
+
+        Assert.Null(accounts.TryHold(home, 3, 4, out _));
+        Assert.Null(accounts.TryHold(neighbour, 3, 4, out _));
+        Assert.Equal(
+            [TimeSpan.FromMinutes(50), TimeSpan.FromMinutes(50), TimeSpan.FromHours(1)],
+            [accounts.WaitWithSite(home, 3, 4), accounts.WaitWithSite(neighbour, 3, 4), accounts.WaitWithSite(neighbour, 1, 4)]);
+    }
+
+    /// <summary>
     /// A /64 makes one account, while more of its /48's networks than the record keeps apart have each made one: it is
     /// refused with theirs, and what it made itself is told apart from what it is counted with.
     /// </summary>

@@ -30,16 +30,26 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
 
     /// <summary>
     /// How long until the address's sender, and its site, may have an event again under <paramref name="limit"/> and
-    /// <paramref name="siteLimit"/>: what a refused sender is told to wait.
+    /// <paramref name="siteLimit"/>, once what requests under way hold is done: what a refused sender is told to wait.
     /// </summary>
     public TimeSpan WaitWithSite(IPAddress address, int limit, int siteLimit)
     {
         var (now, sender, site) = (time.GetTimestamp(), AddressNetwork.OfSender(address), AddressNetwork.OfSite(address));
         lock (m_lock)
         {
-            var (own, shared) = (m_bySender.WaitFor(sender, now, limit), m_bySite.WaitFor(site, now, siteLimit));
+            var (own, shared) = (WaitFor(m_bySender, sender, now, limit), WaitFor(m_bySite, site, now, siteLimit));
             return own > shared ? own : shared;
         }
+    }
+
+    /// <summary>
+    /// How long until a network has fewer events than the limit, counting those that it holds as done now: a request
+    /// refused for what others of its network hold would else be told that it may try again at once.
+    /// </summary>
+    private TimeSpan WaitFor(RecentEvents<AddressNetwork> record, AddressNetwork network, long now, int limit)
+    {
+        var held = Held(network);
+        return held >= limit ? window : record.WaitFor(network, now, limit - held);
     }
 
     /// <summary>
