@@ -330,6 +330,23 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal(stayed.Round, history.BattleHisList[0].Round);
     }
 
+    /// <summary>A restart voids the battle that went on for the partner who stayed, but not what the one who left was paid.</summary>
+    [Fact]
+    public void A_restart_after_a_coop_partner_left_voids_the_battle_only_for_the_one_who_stayed()
+    {
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = uint.MaxValue };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = uint.MaxValue };
+        m_host.RunUntil(() => ann.Frame > 30 && BattlePlay.Record(ann.Runner!).PlayerRunCheckData.PlayerRunData[0].Round >= 1, ann, bob);
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        Assert.True(m_ann.OwnEntry(m_ann.WaitFor<CSBattleFinRes>()).BootyList.AwardItemCnt > 0);
+        m_bob.WaitFor<CSNotifyEnterBattle>();
+
+        m_server.Restart();
+        Assert.Empty(m_server.Play("Ann").Received.OfType<CSNotifyEnterBattle>());
+        Assert.Equal(Refusal.BattleVoided, TestClient.ResultOf(Assert.Single(m_server.Play("Bob").Received.OfType<CSNotifyEnterBattle>())));
+    }
+
     [Fact]
     public void A_client_that_resumes_after_a_restart_voided_its_battle_is_told_without_asking_the_relay()
     {

@@ -268,6 +268,7 @@ public sealed class SettlementFeature : Feature, IDisposable
         var result = Pay(new BattleOutcome(battle, verdict.Replay, roleId), rejected: 0, only: roleId);
         var entry = result.PlayerStaticData.Take(result.PlayerCount).First(entry => entry.PlayerData.BattlePlayData.RoleID == roleId);
         m_left.Note(battle.Id, roleId, entry);
+        Store.NoteLeft(battle.Id, roleId);
         World.SettleChanged();
         World.Send(roleId, new CSBattleFinRes { StaticResult = result });
         var word = new CSNotifyEnterBattle { Result = new ProtoResult { Ret = (int)Refusal.PartnerLeft } };
