@@ -276,6 +276,22 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Empty(m_server.Play("Bob").Received.OfType<CSNotifyUnfinishBattle>());
     }
 
+    /// <summary>Rooms are let go of for as long as the server runs, and the word of each is kept only while a client may still ask.</summary>
+    [Fact]
+    public void The_relay_forgets_why_a_room_was_let_go_of_once_nobody_can_still_be_joining_it()
+    {
+        var relay = m_server.World.Relay;
+        relay.Drop(901, Refusal.BattleUnreached);
+        m_server.Time.Elapsed += TimeSpan.FromMinutes(11);
+        relay.Drop(902, Refusal.BattleUnreached);
+
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)) { Client = { ReceiveTimeout = 30_000 } };
+        socket.Connect(IPAddress.Loopback, relay.Port);
+        Refusal Join(uint roomId) => (Refusal)Relay(socket, CSRelayCmd.LoginRoomReq, body =>
+            body.RelayLoginRoomReq = new() { RoomInfo = new() { RoomID = roomId, RoomSeq = 1 }, RoleID = m_ann.RoleId }).RelayLoginRoomRes.Ret;
+        Assert.Equal((Refusal.BattleOver, Refusal.BattleUnreached), (Join(901), Join(902)));
+    }
+
     [Theory]
     [InlineData(BattleType.PvpType)]
     [InlineData(BattleType.CorpPveType)]
