@@ -346,6 +346,26 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal(stayed.Round, history.BattleHisList[0].Round);
     }
 
+    [Fact]
+    public void A_coop_battle_that_both_partners_give_up_in_turn_pays_each_once_by_his_own_waves()
+    {
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = uint.MaxValue };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = uint.MaxValue };
+        static int Wave(LivePlayer player) => BattlePlay.Record(player.Runner!).PlayerRunCheckData.PlayerRunData[0].Round;
+        m_host.RunUntil(() => ann.Frame > 30 && Wave(ann) >= 1, ann, bob);
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        var annLeft = m_ann.OwnEntry(m_ann.WaitFor<CSBattleFinRes>());
+        var annPaid = m_ann.Earnings();
+        m_bob.WaitFor<CSNotifyEnterBattle>();
+
+        m_host.RunUntil(() => Wave(bob) > annLeft.Round, bob);
+        var bobLeft = m_bob.Surrender(bobEntry, BattlePlay.Record(bob.Runner!));
+        Assert.True(bobLeft.Round > annLeft.Round, $"Bob left at wave {bobLeft.Round}, Ann at {annLeft.Round}.");
+        m_ann.CatchUp();
+        Assert.Equal((1, annPaid), (m_ann.Received.OfType<CSBattleFinRes>().Count(), m_ann.Earnings()));
+    }
+
     /// <summary>A restart voids the battle that went on for the partner who stayed, but not what the one who left was paid.</summary>
     [Fact]
     public void A_restart_after_a_coop_partner_left_voids_the_battle_only_for_the_one_who_stayed()
