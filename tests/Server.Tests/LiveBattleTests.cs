@@ -366,6 +366,23 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal((1, annPaid), (m_ann.Received.OfType<CSBattleFinRes>().Count(), m_ann.Earnings()));
     }
 
+    /// <summary>On a bad line both may be cut off at once: the one who stays is still in the battle, and plays on once he is back.</summary>
+    [Fact]
+    public void A_coop_battle_that_a_partner_gives_up_while_the_other_is_cut_off_goes_on_for_the_other()
+    {
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = uint.MaxValue };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = uint.MaxValue };
+        m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
+        var cutUntil = m_server.Time.Elapsed + TimeSpan.FromSeconds(5);
+        m_host.RunUntil(() => m_server.Time.Elapsed > cutUntil, ann);
+
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        m_ann.WaitFor<CSBattleFinRes>();
+        Assert.Equal(Refusal.PartnerLeft, TestClient.ResultOf(m_bob.WaitFor<CSNotifyEnterBattle>()));
+        Assert.Empty(m_bob.Received.OfType<CSBattleFinRes>());
+    }
+
     /// <summary>A restart voids the battle that went on for the partner who stayed, but not what the one who left was paid.</summary>
     [Fact]
     public void A_restart_after_a_coop_partner_left_voids_the_battle_only_for_the_one_who_stayed()

@@ -125,7 +125,7 @@ public sealed class RelayServer : IDisposable
         }
     }
 
-    /// <summary>Whether a room's battle runs for a player now, who takes its frames.</summary>
+    /// <summary>Whether a room's battle runs for a player, who takes its frames or may come back to them.</summary>
     public bool IsPlaying(uint roomId, ulong roleId)
     {
         lock (m_gate)
