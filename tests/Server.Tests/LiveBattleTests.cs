@@ -276,6 +276,22 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Empty(m_server.Play("Bob").Received.OfType<CSNotifyUnfinishBattle>());
     }
 
+    /// <summary>Rooms are let go of for as long as the server runs, and the word of each is kept only while a client may still ask.</summary>
+    [Fact]
+    public void The_relay_forgets_why_a_room_was_let_go_of_once_nobody_can_still_be_joining_it()
+    {
+        var relay = m_server.World.Relay;
+        relay.Drop(901, Refusal.BattleUnreached);
+        m_server.Time.Elapsed += TimeSpan.FromMinutes(11);
+        relay.Drop(902, Refusal.BattleUnreached);
+
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)) { Client = { ReceiveTimeout = 30_000 } };
+        socket.Connect(IPAddress.Loopback, relay.Port);
+        Refusal Join(uint roomId) => (Refusal)Relay(socket, CSRelayCmd.LoginRoomReq, body =>
+            body.RelayLoginRoomReq = new() { RoomInfo = new() { RoomID = roomId, RoomSeq = 1 }, RoleID = m_ann.RoleId }).RelayLoginRoomRes.Ret;
+        Assert.Equal((Refusal.BattleOver, Refusal.BattleUnreached), (Join(901), Join(902)));
+    }
+
     [Theory]
     [InlineData(BattleType.PvpType)]
     [InlineData(BattleType.CorpPveType)]
@@ -328,6 +344,60 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal((1, annPaid), (m_ann.Received.OfType<CSBattleFinRes>().Count(), m_ann.Earnings()));
         var history = m_bob.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (byte)BattleType.CorpPveType });
         Assert.Equal(stayed.Round, history.BattleHisList[0].Round);
+    }
+
+    [Fact]
+    public void A_coop_battle_that_both_partners_give_up_in_turn_pays_each_once_by_his_own_waves()
+    {
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = uint.MaxValue };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = uint.MaxValue };
+        static int Wave(LivePlayer player) => BattlePlay.Record(player.Runner!).PlayerRunCheckData.PlayerRunData[0].Round;
+        m_host.RunUntil(() => ann.Frame > 30 && Wave(ann) >= 1, ann, bob);
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        var annLeft = m_ann.OwnEntry(m_ann.WaitFor<CSBattleFinRes>());
+        var annPaid = m_ann.Earnings();
+        m_bob.WaitFor<CSNotifyEnterBattle>();
+
+        m_host.RunUntil(() => Wave(bob) > annLeft.Round, bob);
+        var bobLeft = m_bob.Surrender(bobEntry, BattlePlay.Record(bob.Runner!));
+        Assert.True(bobLeft.Round > annLeft.Round, $"Bob left at wave {bobLeft.Round}, Ann at {annLeft.Round}.");
+        m_ann.CatchUp();
+        Assert.Equal((1, annPaid), (m_ann.Received.OfType<CSBattleFinRes>().Count(), m_ann.Earnings()));
+    }
+
+    /// <summary>On a bad line both may be cut off at once: the one who stays is still in the battle, and plays on once he is back.</summary>
+    [Fact]
+    public void A_coop_battle_that_a_partner_gives_up_while_the_other_is_cut_off_goes_on_for_the_other()
+    {
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = uint.MaxValue };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = uint.MaxValue };
+        m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
+        var cutUntil = m_server.Time.Elapsed + TimeSpan.FromSeconds(5);
+        m_host.RunUntil(() => m_server.Time.Elapsed > cutUntil, ann);
+
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        m_ann.WaitFor<CSBattleFinRes>();
+        Assert.Equal(Refusal.PartnerLeft, TestClient.ResultOf(m_bob.WaitFor<CSNotifyEnterBattle>()));
+        Assert.Empty(m_bob.Received.OfType<CSBattleFinRes>());
+    }
+
+    /// <summary>A restart voids the battle that went on for the partner who stayed, but not what the one who left was paid.</summary>
+    [Fact]
+    public void A_restart_after_a_coop_partner_left_voids_the_battle_only_for_the_one_who_stayed()
+    {
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = uint.MaxValue };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host) { ActiveUntil = uint.MaxValue };
+        m_host.RunUntil(() => ann.Frame > 30 && BattlePlay.Record(ann.Runner!).PlayerRunCheckData.PlayerRunData[0].Round >= 1, ann, bob);
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        Assert.True(m_ann.OwnEntry(m_ann.WaitFor<CSBattleFinRes>()).BootyList.AwardItemCnt > 0);
+        m_bob.WaitFor<CSNotifyEnterBattle>();
+
+        m_server.Restart();
+        Assert.Empty(m_server.Play("Ann").Received.OfType<CSNotifyEnterBattle>());
+        Assert.Equal(Refusal.BattleVoided, TestClient.ResultOf(Assert.Single(m_server.Play("Bob").Received.OfType<CSNotifyEnterBattle>())));
     }
 
     [Fact]

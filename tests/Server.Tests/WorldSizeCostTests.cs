@@ -118,12 +118,12 @@ public sealed class WorldSizeCostTests : PlayerTests
             INSERT INTO battle (id, type, entry, is_friendly, result, time, round, version, replay)
                 SELECT 50000000 + i, $2, zeroblob(8), 0, zeroblob(8), 0, 0, 1, zeroblob(8) FROM n;
             WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < $1)
-            INSERT INTO battle_role SELECT 8000000 + i, 50000000 + i, $2 FROM n;
+            INSERT INTO battle_role (role, battle, type) SELECT 8000000 + i, 50000000 + i, $2 FROM n;
             WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 20)
             INSERT INTO battle (id, type, entry, is_friendly, result, time, round, version, replay)
                 SELECT i - 21, $2, zeroblob(8), 0, zeroblob(8), 0, 0, 1, zeroblob(8) FROM n;
             WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 20)
-            INSERT INTO battle_role SELECT $3, i - 21, $2 FROM n;
+            INSERT INTO battle_role (role, battle, type) SELECT $3, i - 21, $2 FROM n;
             """,
             OthersLeft, (int)BattleType.PvpType, (long)player.RoleId));
         var after = Settle();

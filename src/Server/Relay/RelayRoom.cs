@@ -37,9 +37,12 @@ internal sealed class RelayRoom(uint id, ulong[] roleIds, TimeSpan loadTime, Tim
     /// </summary>
     public bool HasReached(ulong roleId) => m_seats.Any(seat => seat.RoleId == roleId && seat.IsReady);
 
-    /// <summary>Whether a player is taking the battle's frames now: it runs for him.</summary>
+    /// <summary>
+    /// Whether the battle runs for a player: he has taken its frames, and has been heard from since less long than the room
+    /// outlives silence. One cut off for a moment is still in it, and catches up when he is back.
+    /// </summary>
     public bool IsPlaying(ulong roleId, TimeSpan now) =>
-        HasBegun && !IsClosed && m_seats.Any(seat => seat.RoleId == roleId && seat.IsListening && now - seat.LastHeard <= s_silence);
+        HasBegun && !IsClosed && m_seats.Any(seat => seat.RoleId == roleId && seat.IsListening && now - seat.LastHeard <= s_idleLife);
 
     /// <summary>Frames have begun to tick: a player was ready, and the other was waited for or ready too.</summary>
     public bool HasBegun => m_startedAt != null;

@@ -12,11 +12,20 @@ public sealed class RelayServer : IDisposable
 
     private static readonly TimeSpan s_tickPeriod = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>
+    /// How long a room let go of this run is still told for what it was. Its players are told over the game connection at
+    /// once, which keeps the word for longer; a client still joining its room gives up within seconds.
+    /// </summary>
+    private static readonly TimeSpan s_droppedKept = TimeSpan.FromMinutes(10);
+
     private readonly Lock m_gate = new();
     private readonly Dictionary<uint, RelayRoom> m_rooms = [];
 
     /// <summary>Rooms whose battles count for nothing, each with what a client that comes back to it is told.</summary>
     private readonly Dictionary<uint, Refusal> m_voided = [];
+
+    /// <summary>The rooms let go of this run, oldest first, so that their word goes in time.</summary>
+    private readonly Queue<(uint RoomId, TimeSpan At)> m_dropped = [];
     private readonly byte[] m_sendBuffer = new byte[CSRelayPkg.MaxSize];
     private readonly byte[] m_receiveBuffer = new byte[CSRelayPkg.MaxSize];
     private readonly PbStack m_stack = new();
@@ -116,7 +125,7 @@ public sealed class RelayServer : IDisposable
         }
     }
 
-    /// <summary>Whether a room's battle runs for a player now, who takes its frames.</summary>
+    /// <summary>Whether a room's battle runs for a player, who takes its frames or may come back to them.</summary>
     public bool IsPlaying(uint roomId, ulong roleId)
     {
         lock (m_gate)
@@ -132,6 +141,13 @@ public sealed class RelayServer : IDisposable
         {
             m_rooms.Remove(roomId);
             m_voided[roomId] = reason;
+            var now = Now;
+            while (m_dropped.TryPeek(out var oldest) && now - oldest.At > s_droppedKept)
+            {
+                m_voided.Remove(m_dropped.Dequeue().RoomId);
+            }
+
+            m_dropped.Enqueue((roomId, now));
         }
     }
 

@@ -29,6 +29,27 @@ public sealed class DialogTests : GameTest
         Assert.Empty(UISys.Mgr.GetAllWindowList());
     }
 
+    /// <summary>
+    /// The question whether to rejoin a lost battle, with the game's own connection lost a moment later, stays within reach;
+    /// any other dialog waits under the overlay for what it stands for.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_question_answered_without_the_server_stays_within_reach_of_a_wait_that_opens_after_it(bool staysOverWaits)
+    {
+        var answers = new List<string>();
+        var question = new ButtonTipTitleConfirmUIParam { m_content = "Rejoin?", m_staysOverWaits = staysOverWaits };
+        question.SetClickAction(0, () => answers.Add("gave up"));
+        Events.ShowTipTitleConfirmUI(question);
+        Events.ShowWaitUITip(1_000_002, "Reconnecting...");
+        Run(0.8);
+
+        Click("Cancel");
+        Assert.Equal(staysOverWaits ? ["gave up"] : [], answers);
+        Assert.NotNull(UISys.Mgr.GetWindow<WaitingUI>());
+    }
+
     [Theory]
     [InlineData(7, false)]
     [InlineData(WaitingUI.RelayBattleKey, true)]

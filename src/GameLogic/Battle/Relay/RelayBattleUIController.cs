@@ -94,7 +94,7 @@ public sealed class RelayBattleUIController : IUiController
                 break;
             case RelayOffline:
                 var dialog = BattleDialogs.Question(TextDefine.ID_TIPS_RELAY_OFFLINE, BattleDialogs.GiveUpAndGoHome, () => Retry(client));
-                dialog.m_showCloseButton = false;
+                (dialog.m_showCloseButton, dialog.m_staysOverWaits) = (false, true);
                 CommUI.ShowTipTitleConfirmUI(dialog);
                 break;
             case RelayOfflineAutoConnect:
@@ -104,7 +104,9 @@ public sealed class RelayBattleUIController : IUiController
                 ShowWaitTip(TextDefine.ID_TIPS_RELAY_TRY_READY);
                 break;
             case RelayBattleFinish:
-                CommUI.ShowTipTitleConfirmUI(BattleDialogs.Notice((int)FinishText(client), BattleDialogs.GoHome));
+                var notice = BattleDialogs.Notice((int)FinishText(client), BattleDialogs.GoHome);
+                notice.m_staysOverWaits = true;
+                CommUI.ShowTipTitleConfirmUI(notice);
                 break;
         }
     }

@@ -42,6 +42,12 @@ public sealed class ButtonTipTitleConfirmUIParam
     public string? m_showOnceText;
     public bool m_defaultIsOn = true;
 
+    /// <summary>
+    /// The answer needs nothing that the waiting overlay stands for, such as the question whether to rejoin a lost battle,
+    /// whose give-up waits for the server by itself: the dialog stays above an overlay that opens after it.
+    /// </summary>
+    public bool m_staysOverWaits;
+
     /// <summary>A dialog with a cancel and a confirm button.</summary>
     public ButtonTipTitleConfirmUIParam()
     {

@@ -10,7 +10,14 @@ public sealed class WaittingUIController : IUiController
         GameEvent.AddListener(ICommUI_Event.FinWaitUI, FinWaitUI);
     }
 
-    private static void ShowWaitUITip(uint echoSeq, string? tip) => UISys.Mgr.ShowWindow<WaitingUI>()?.ShowWaitUI(echoSeq, tip);
+    private static void ShowWaitUITip(uint echoSeq, string? tip)
+    {
+        UISys.Mgr.ShowWindow<WaitingUI>()?.ShowWaitUI(echoSeq, tip);
+        if (UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>() is { Param.m_staysOverWaits: true })
+        {
+            UISys.Mgr.ShowWindow<ButtonTipTitleConfirmUI>();
+        }
+    }
 
     private static void FinWaitUI(uint echoSeq)
     {

@@ -42,6 +42,12 @@ public sealed class BattleStore
             database.Execute("ALTER TABLE battle ADD COLUMN issued INTEGER");
         }
 
+        if (!database.HasColumn("battle_role", "has_left"))
+        {
+            // A co-op partner who gave up a battle that went on for the other, and who was paid when he left.
+            database.Execute("ALTER TABLE battle_role ADD COLUMN has_left INTEGER");
+        }
+
         if (!database.HasColumn("voided_battle", "reason"))
         {
             // Why a battle counts for nothing, as the refusal that tells its players; none for a restart that cut it short.
@@ -58,7 +64,7 @@ public sealed class BattleStore
         var battle = new IssuedBattle(id!.Value, entry, isFriendly, IsSettled: false);
         foreach (var roleId in battle.RoleIds)
         {
-            m_database.Execute("INSERT INTO battle_role VALUES ($1, $2, $3)", roleId, battle.Id, entry.BattleType);
+            m_database.Execute("INSERT INTO battle_role (role, battle, type) VALUES ($1, $2, $3)", roleId, battle.Id, entry.BattleType);
         }
 
         return battle;
@@ -85,7 +91,9 @@ public sealed class BattleStore
     {
         foreach (var battle in battles)
         {
-            Void(battle, now, Refusal.BattleVoided, battle.RoleIds);
+            // A partner who left was paid and shown his result then, so the restart took nothing from him.
+            var left = m_database.Query("SELECT role FROM battle_role WHERE battle = $1 AND has_left = 1", row => (ulong)row.GetInt64(0), battle.Id);
+            Void(battle, now, Refusal.BattleVoided, battle.RoleIds.Except(left).ToList());
         }
 
         m_database.Execute(
@@ -96,6 +104,10 @@ public sealed class BattleStore
             now - VoidedKeptSeconds);
         return m_database.Query("SELECT id FROM voided_battle WHERE time >= $1", row => row.GetInt64(0), now - VoidedKeptSeconds);
     }
+
+    /// <summary>Notes a co-op partner who gave up a battle that goes on for the other, and was paid for it then.</summary>
+    public void NoteLeft(long battleId, ulong roleId) =>
+        m_database.Execute("UPDATE battle_role SET has_left = 1 WHERE battle = $1 AND role = $2", battleId, roleId);
 
     /// <summary>Drops a battle that counts for nothing, and notes why, for the roles that are still to hear it.</summary>
     /// <param name="now">The server's time, in seconds.</param>

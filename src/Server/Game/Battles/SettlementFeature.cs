@@ -241,12 +241,16 @@ public sealed class SettlementFeature : Feature, IDisposable
 
     /// <summary>
     /// Co-op has no winner, and a partner's leaving ends no battle: it runs on for the player who stays, who is paid by the
-    /// waves that he reaches, as he would be had his partner stayed.
+    /// waves that he reaches, as he would be had his partner stayed. He stays while his game is connected and the relay has
+    /// heard from him lately, also through a moment's cut of his line; a player who is gone ends it for both.
     /// </summary>
     private bool GoesOnWithout(IssuedBattle battle, ulong roleId) =>
         battle is { IsLive: true, Type: BattleType.CorpPveType }
         && !m_left.AnyLeft(battle.Id)
-        && battle.RoleIds.Any(other => other != roleId && !m_reports.ContainsKey((battle.Id, other)) && World.Relay.IsPlaying((uint)battle.Id, other));
+        && battle.RoleIds.Any(other => other != roleId
+            && !m_reports.ContainsKey((battle.Id, other))
+            && World.Sessions.OfRole(other) != null
+            && World.Relay.IsPlaying((uint)battle.Id, other));
 
     /// <summary>The partner who left is paid for the waves reached so far and shown his result; the battle goes on.</summary>
     private void OnPartnerLeft(IssuedBattle battle, ulong roleId, Verdict verdict)
@@ -268,6 +272,7 @@ public sealed class SettlementFeature : Feature, IDisposable
         var result = Pay(new BattleOutcome(battle, verdict.Replay, roleId), rejected: 0, only: roleId);
         var entry = result.PlayerStaticData.Take(result.PlayerCount).First(entry => entry.PlayerData.BattlePlayData.RoleID == roleId);
         m_left.Note(battle.Id, roleId, entry);
+        Store.NoteLeft(battle.Id, roleId);
         World.SettleChanged();
         World.Send(roleId, new CSBattleFinRes { StaticResult = result });
         var word = new CSNotifyEnterBattle { Result = new ProtoResult { Ret = (int)Refusal.PartnerLeft } };
