@@ -36,7 +36,7 @@ internal static class PlaceCrowds
         using var stop = new CancellationTokenSource();
         var port = run.Server.Options.GamePort!.Value;
         var strangers = Enumerable.Range(0, crowded ? 256 : 0)
-            .Select(index => Task.Run(() => StrangerAsync(IPAddress.Parse($"127.5.0.{1 + index % 8}"), port, stop.Token)))
+            .Select(index => Task.Run(() => PortFlood.StrangerAsync(IPAddress.Parse($"127.5.0.{1 + index % 8}"), port, () => { }, stop.Token)))
             .ToList();
         Thread.Sleep(crowded ? 2000 : 0);
 
@@ -109,31 +109,6 @@ internal static class PlaceCrowds
     private static string Times(List<double> sorted) => sorted.Count == 0
         ? "no sign-ins"
         : string.Create(CultureInfo.InvariantCulture, $"sign-in ms median {sorted[sorted.Count / 2]:f0} max {sorted[^1]:f0}");
-
-    private static async Task StrangerAsync(IPAddress from, int port, CancellationToken stop)
-    {
-        var buffer = new byte[256];
-        while (!stop.IsCancellationRequested)
-        {
-            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            try
-            {
-                socket.Bind(new IPEndPoint(from, 0));
-                await socket.ConnectAsync(IPAddress.Loopback, port, stop);
-                while (await socket.ReceiveAsync(buffer, stop) > 0)
-                {
-                }
-            }
-            catch (SocketException)
-            {
-                await Task.Delay(10, CancellationToken.None);
-            }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
-        }
-    }
 
     /// <summary>A fresh server on a folder of its own.</summary>
     private sealed class Bench : IDisposable

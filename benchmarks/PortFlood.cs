@@ -136,7 +136,8 @@ internal static class PortFlood
     private static double Percentile(List<double> sorted, double at) =>
         sorted.Count == 0 ? double.NaN : sorted[(int)Math.Round(at * (sorted.Count - 1))];
 
-    private static async Task StrangerAsync(IPAddress from, int port, Action onOpened, CancellationToken stop)
+    /// <summary>A connection from the address that never signs in, reopened as soon as the server closes it.</summary>
+    internal static async Task StrangerAsync(IPAddress from, int port, Action onOpened, CancellationToken stop)
     {
         var buffer = new byte[256];
         while (!stop.IsCancellationRequested)
