@@ -36,6 +36,38 @@ public sealed class OfferColumnTests : GameTest
     public void The_folded_column_shows_its_first_open_button_and_a_dot_for_the_others(
         bool signIn, bool well, bool signInRed, bool wellRed, bool expandable, bool expandRed)
     {
+        ShowColumn(signIn, well, signInRed, wellRed);
+
+        // Hidden objects are not found.
+        Assert.NotNull(SceneObject.Find("WelfareGiftBagGroupUI"));
+        Assert.Equal(signIn || well, Shown(""));
+        Assert.Equal(signIn, Shown("MainLvWelfareBtn"));
+        Assert.Equal(well && !signIn, Shown("MainLvWishingWellBtn"));
+        Assert.Equal(expandable, Shown("m_btnOpen"));
+        Assert.False(Shown("m_btnClose"));
+        Assert.Equal(expandRed, Shown("m_btnOpen/imgOpen/m_tfRed"));
+        TakeErrors();
+    }
+
+    [Fact]
+    public void The_dot_of_the_folded_buttons_keeps_off_the_name_of_the_shown_one()
+    {
+        ShowColumn(signIn: true, well: true, signInRed: false, wellRed: true);
+
+        // The dot is an effect of 28 px, centred on the point that holds it.
+        var dot = Rect.FromCenter(((RectTransform)Find("m_btnOpen/imgOpen/m_tfRed").Transform).ScreenRect.Center, new(28, 28));
+        var name = ((RectTransform)Find("MainLvWelfareBtn/m_textName").Transform).ScreenRect;
+        Assert.True(dot.Intersect(name).IsEmpty, $"The dot at {dot} covers the name at {name}.");
+        TakeErrors();
+    }
+
+    private static SceneObject Find(string path) => SceneObject.Find($"WelfareGiftBagGroupUI/m_rectExpandItemRoot/{path}")!;
+
+    private static bool Shown(string path) =>
+        SceneObject.Find($"WelfareGiftBagGroupUI/m_rectExpandItemRoot/{path}".TrimEnd('/'))?.ActiveInHierarchy ?? false;
+
+    private void ShowColumn(bool signIn, bool well, bool signInRed, bool wellRed)
+    {
         var open = new CSNotifyActivityOpenConfig();
         var activities = new List<ActivityType>();
         if (signIn)
@@ -70,18 +102,5 @@ public sealed class OfferColumnTests : GameTest
         Run(1);
         WelfareDataMgr.Instance.UpdtaFestivalSignActData(days);
         Run(0.1);
-
-        // Hidden objects are not found.
-        Assert.NotNull(SceneObject.Find("WelfareGiftBagGroupUI"));
-        Assert.Equal(signIn || well, Shown(""));
-        Assert.Equal(signIn, Shown("MainLvWelfareBtn"));
-        Assert.Equal(well && !signIn, Shown("MainLvWishingWellBtn"));
-        Assert.Equal(expandable, Shown("m_btnOpen"));
-        Assert.False(Shown("m_btnClose"));
-        Assert.Equal(expandRed, Shown("m_btnOpen/imgOpen/m_tfRed"));
-        TakeErrors();
-
-        static bool Shown(string path) =>
-            SceneObject.Find($"WelfareGiftBagGroupUI/m_rectExpandItemRoot/{path}".TrimEnd('/'))?.ActiveInHierarchy ?? false;
     }
 }
