@@ -61,32 +61,44 @@ internal static class RequestCost
         return 0;
     }
 
-    private static Dictionary<string, string> Measure(int size)
+    private static Dictionary<string, string> Measure(int size) => OnCopy(size, server =>
+    {
+        var world = server.World;
+        FillStores(world, size);
+        GC.Collect();
+        Console.WriteLine(FormattableString.Invariant(
+            $"// {size:N0} roles: server heap {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:f0} MB, working set {Environment.WorkingSet / 1048576.0:f0} MB"));
+        var figures = new Meter(server, size).All();
+        foreach (var (name, figure) in Lookups(world))
+        {
+            figures[name] = figure;
+        }
+
+        return figures;
+    });
+
+    /// <summary>
+    /// Measures a server started on a copy of the world of so many roles, with its boards loaded, so that the world made
+    /// (and kept, where <c>VEXA_BENCH_WORLDS</c> names a folder) is never changed by a run.
+    /// </summary>
+    internal static T OnCopy<T>(int size, Func<GameServer, T> measure)
     {
         var made = World(size, out var isKept);
         var folder = Directory.CreateTempSubdirectory("vexa-bench-");
         try
         {
-            File.Copy(Path.Join(made.FullName, Database.FileName), Path.Join(folder.FullName, Database.FileName));
-            File.Copy(Path.Join(made.FullName, Database.FileName + "-closed"), Path.Join(folder.FullName, Database.FileName + "-closed"));
+            foreach (var name in new[] { Database.FileName, Database.FileName + "-closed" })
+            {
+                File.Copy(Path.Join(made.FullName, name), Path.Join(folder.FullName, name));
+            }
+
             File.SetLastWriteTimeUtc(
                 Path.Join(folder.FullName, Database.FileName), File.GetLastWriteTimeUtc(Path.Join(made.FullName, Database.FileName)));
             var server = WorldScaleBenchmarks.Start(folder);
             try
             {
-                var world = server.World;
-                world.Run(() => world.Feature<LeaderboardFeature>().Load());
-                FillStores(world, size);
-                GC.Collect();
-                Console.WriteLine(FormattableString.Invariant(
-                    $"// {size:N0} roles: server heap {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:f0} MB, working set {Environment.WorkingSet / 1048576.0:f0} MB"));
-                var figures = new Meter(server, size).All();
-                foreach (var (name, figure) in Lookups(world))
-                {
-                    figures[name] = figure;
-                }
-
-                return figures;
+                server.World.Run(() => server.World.Feature<LeaderboardFeature>().Load());
+                return measure(server);
             }
             finally
             {
@@ -177,7 +189,7 @@ internal static class RequestCost
                  SELECT 1, zeroblob(120), 0, zeroblob(200), $5 - i % 86400, 0, NULL, 1, zeroblob(256), ($3 - i % 86400) * 1000 FROM n
              """, roles),
             ("""
-             INSERT OR IGNORE INTO battle_role
+             INSERT OR IGNORE INTO battle_role (role, battle, type)
                  SELECT id, $7 + i / 2, 1 FROM n JOIN player ON k = (i + i / $4) % $4
              """, roles * 2),
             ("""

@@ -32,37 +32,11 @@ internal static class WorldTurnsFlood
         var roles = int.Parse(
             (Environment.GetEnvironmentVariable("VEXA_BENCH_ROLES") ?? "1000000").Split(' ', StringSplitOptions.RemoveEmptyEntries)[0],
             CultureInfo.InvariantCulture);
-        var made = RequestCost.World(roles, out var isKept);
-        var folder = Directory.CreateTempSubdirectory("vexa-bench-");
-        try
+        RequestCost.OnCopy(roles, server =>
         {
-            foreach (var name in new[] { Database.FileName, Database.FileName + "-closed" })
-            {
-                File.Copy(Path.Join(made.FullName, name), Path.Join(folder.FullName, name));
-            }
-
-            File.SetLastWriteTimeUtc(
-                Path.Join(folder.FullName, Database.FileName), File.GetLastWriteTimeUtc(Path.Join(made.FullName, Database.FileName)));
-            var server = WorldScaleBenchmarks.Start(folder);
-            try
-            {
-                server.World.Run(() => server.World.Feature<LeaderboardFeature>().Load());
-                Measure(server, roles, TimeSpan.FromSeconds(seconds));
-            }
-            finally
-            {
-                WorldScaleBenchmarks.Stop(server);
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-            if (!isKept)
-            {
-                made.Delete(recursive: true);
-            }
-        }
-
+            Measure(server, roles, TimeSpan.FromSeconds(seconds));
+            return true;
+        });
         return 0;
     }
 
