@@ -177,7 +177,7 @@ internal static class RequestCost
                  SELECT 1, zeroblob(120), 0, zeroblob(200), $5 - i % 86400, 0, NULL, 1, zeroblob(256), ($3 - i % 86400) * 1000 FROM n
              """, roles),
             ("""
-             INSERT OR IGNORE INTO battle_role
+             INSERT OR IGNORE INTO battle_role (role, battle, type)
                  SELECT id, $7 + i / 2, 1 FROM n JOIN player ON k = (i + i / $4) % $4
              """, roles * 2),
             ("""
