@@ -74,6 +74,9 @@ public sealed partial class PhotoStore
             """);
         m_shares = new StoreShares(database, "photo");
 
+        // A photo of a network that makes way is its oldest unregistered one, found without reading past any registered.
+        database.Execute("CREATE INDEX IF NOT EXISTS photo_by_sender_known ON photo (address, known, role)");
+
         ShrinkOldPhotos(database);
     }
 
