@@ -128,8 +128,15 @@ public sealed partial class LoginSys
             return null;
         }
 
+        // A guide step that began meanwhile holds the battle on when the question goes.
         core.PauseBattle();
-        return core.ResumeBattle;
+        return () =>
+        {
+            if (!core.IsHeldForGuide)
+            {
+                core.ResumeBattle();
+            }
+        };
     }
 
     private void AskToQuit(Action? closed) => GameEvent.Get<ICommUI>().ShowNotEnoughConfirmUI(new NotEnoughConfirmParam

@@ -67,7 +67,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     {
         DestroyBattle();
         m_stopByServer = false;
-        m_pause = false;
+        (m_pause, IsHeldForGuide) = (false, false);
         m_isHeldForGm = false;
         param.m_needRecordInputSet = true;
 
@@ -145,7 +145,10 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     /// <summary>The server has settled the battle, so no further frame runs.</summary>
     public void FinishBattleByServer() => m_stopByServer = true;
 
-    public void PauseBattleForGuide() => m_pause = true;
+    public void PauseBattleForGuide() => (m_pause, IsHeldForGuide) = (true, true);
+
+    /// <summary>Whether a tutorial step holds the battle, which a question that paused it before must not end.</summary>
+    public bool IsHeldForGuide { get; private set; }
 
     /// <summary>Stops the battle's frames until <see cref="ResumeBattle"/>.</summary>
     public void PauseBattle() => m_pause = true;
@@ -153,7 +156,7 @@ public sealed partial class BattleCoreSys : BaseLogicSys<BattleCoreSys>
     /// <summary>Goes on from where the battle stopped; the paused time is never caught up.</summary>
     public void ResumeBattle()
     {
-        m_pause = false;
+        (m_pause, IsHeldForGuide) = (false, false);
         m_needRecoverStep = true;
     }
 
