@@ -71,4 +71,11 @@ public sealed record ServerOptions
     /// accounts made meanwhile: a test or a journey, which signs in many times and guards no real password, may.
     /// </summary>
     public int PasswordIterations { get; init; } = PasswordHash.DefaultIterations;
+
+    /// <summary>
+    /// How many times their own time limits speech to text and translation may take, by the clock. What a clip may take of
+    /// the recogniser's own running time stays as it is. A machine that runs many servers and clients at once, as the
+    /// tests do, runs these programs many times slower than one that players use.
+    /// </summary>
+    public double ServiceTimeScale { get; init; } = 1;
 }

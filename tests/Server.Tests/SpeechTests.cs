@@ -159,11 +159,14 @@ public sealed class SpeechTests : IDisposable
     public async Task A_run_lasts_no_longer_than_its_work_allows_and_runs_given_up_are_said_once_a_minute()
     {
         var lines = new List<string>();
-        var sleeper = new ChildProgram("sleep", "Sleeping", new ServerLog((_, line) => lines.Add(line)), TimeSpan.FromMinutes(1), concurrency: 8);
+        var log = new ServerLog((_, line) => lines.Add(line));
+        var spinner = new ChildProgram("sh", "Spinning", log, TimeSpan.FromMinutes(1));
+        var sleeper = new ChildProgram("sleep", "Sleeping", log, TimeSpan.FromMinutes(1), concurrency: 8);
         var clock = Stopwatch.StartNew();
 
-        Assert.Null(await sleeper.RunAsync(["30"], [], within: TimeSpan.FromMilliseconds(200)));
+        Assert.Null(await spinner.RunAsync(["-c", "while :; do :; done"], [], within: TimeSpan.FromMilliseconds(200)));
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
+        lines.Clear();
 
         // Whoever asked has gone: each run is stopped, and the minute's are told in one line, the rest in its summary.
         await Task.WhenAll(Enumerable.Range(0, 6).Select(async _ =>
@@ -173,7 +176,19 @@ public sealed class SpeechTests : IDisposable
         }));
         Assert.InRange(clock.Elapsed.TotalSeconds, 0, 20);
 
-        Assert.Equal(["Sleeping took too long or failed, and was stopped.", "Sleeping was stopped: whoever asked for it had gone."], lines);
+        Assert.Equal(["Sleeping was stopped: whoever asked for it had gone."], lines);
+    }
+
+    [Fact]
+    public async Task Work_that_waits_for_a_busy_machine_is_not_stopped_for_the_time_it_did_not_run()
+    {
+        var lines = new List<string>();
+        var waiter = new ChildProgram("sh", "Waiting", new ServerLog((_, line) => lines.Add(line)), TimeSpan.FromMinutes(1));
+
+        // A second in which the program hardly runs, as on a machine busy with much else, against a fifth of a second of
+        // its own time.
+        Assert.Equal("heard\n", await waiter.RunAsync(["-c", "sleep 1; echo heard"], [], within: TimeSpan.FromMilliseconds(200)));
+        Assert.Empty(lines);
     }
 
     private static HttpStatusCode Post(TestServer server, HttpClient from, string body) =>

@@ -126,7 +126,7 @@ internal sealed class HttpHost : IAsyncDisposable
             new PhoneEndpoints(world).Map(endpoints);
             new SurveyEndpoints(world).Map(endpoints);
             new ChargeEndpoints(world).Map(endpoints);
-            new TranslationEndpoints(world, new SpeechServices(world.Log)).Map(endpoints);
+            new TranslationEndpoints(world, new SpeechServices(world.Log, world.Options.Time, world.Options.ServiceTimeScale)).Map(endpoints);
         }));
         m_pending = routes.Build();
     }

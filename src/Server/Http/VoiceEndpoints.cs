@@ -30,7 +30,7 @@ internal sealed class VoiceEndpoints(GameWorld world) : IDisposable
     /// <summary>As long as the recogniser may take for the longest clip: past it the sender has long been told that it failed.</summary>
     private static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(60);
 
-    private readonly SpeechServices m_speech = new(world.Log, world.Options.Time);
+    private readonly SpeechServices m_speech = new(world.Log, world.Options.Time, world.Options.ServiceTimeScale);
     private readonly UploadAllowance m_allowance = new(world.Options.Time);
     private readonly SenderAllowance m_downloads = new(world.Options.Time, TimeSpan.FromMinutes(1), SenderRecords.Kept);
     private readonly DownloadCache m_fetched = new(FetchedBytes);

@@ -8,6 +8,11 @@ namespace Vexa.Server;
 /// time limit after which it is killed. A missing program is reported once, then skipped. A run that is stopped is said
 /// at most once a minute: whoever sends the work decides how often it runs too long or is given up.
 /// </summary>
+/// <remarks>
+/// The limit is in the clock's time, and bounds how long a run may hold its slot whatever it does. The work's own
+/// allowance is in the time that the program itself ran, so that a machine busy with much else, which runs the program
+/// slowly, doesn't stop work that would have ended in its allowance, while work too long for it still can't hold a slot.
+/// </remarks>
 public sealed class ChildProgram(string program, string purpose, ServerLog log, TimeSpan limit, int concurrency = 2, TimeProvider? time = null)
 {
     private readonly SemaphoreSlim m_slots = new(concurrency);
@@ -19,9 +24,13 @@ public sealed class ChildProgram(string program, string purpose, ServerLog log, 
 
     public bool IsMissing => Volatile.Read(ref m_isMissing) == 1;
 
+    /// <summary>How often a run's own time is read while it has an allowance of its own.</summary>
+    private static readonly TimeSpan RunTimeLooks = TimeSpan.FromMilliseconds(100);
+
     /// <summary>
-    /// What the program wrote, or null when it is missing, failed, ran out of time or was given up. The time limit is the
-    /// program's, unless the work's own is shorter.
+    /// What the program wrote, or null when it is missing, failed, ran out of time or was given up. It waits for a slot
+    /// and runs within the program's time limit, or the work's own where that is shorter; <paramref name="within"/>
+    /// also bounds the time that the program itself runs.
     /// </summary>
     public async Task<string?> RunAsync(IReadOnlyList<string> arguments, byte[] input, CancellationToken cancel = default, TimeSpan? within = null)
     {
@@ -40,7 +49,7 @@ public sealed class ChildProgram(string program, string purpose, ServerLog log, 
 
         try
         {
-            return await RunOnceAsync(arguments, input, most, cancel);
+            return await RunOnceAsync(arguments, input, within is { } own && own < limit ? own : null, cancel);
         }
         finally
         {
@@ -48,7 +57,7 @@ public sealed class ChildProgram(string program, string purpose, ServerLog log, 
         }
     }
 
-    private async Task<string?> RunOnceAsync(IReadOnlyList<string> arguments, byte[] input, TimeSpan most, CancellationToken cancel)
+    private async Task<string?> RunOnceAsync(IReadOnlyList<string> arguments, byte[] input, TimeSpan? ownTime, CancellationToken cancel)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -81,16 +90,20 @@ public sealed class ChildProgram(string program, string purpose, ServerLog log, 
         using (process)
         using (var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel))
         {
-            timeout.CancelAfter(most);
+            timeout.CancelAfter(limit);
+            var run = RunToEndAsync(process, input, timeout.Token);
             try
             {
-                var output = process.StandardOutput.ReadToEndAsync(timeout.Token);
-                var errors = process.StandardError.ReadToEndAsync(timeout.Token);
-                await process.StandardInput.BaseStream.WriteAsync(input, timeout.Token);
-                process.StandardInput.Close();
-                await process.WaitForExitAsync(timeout.Token);
-                await errors;
-                return process.ExitCode == 0 ? await output : null;
+                while (ownTime is { } allowed && !run.IsCompleted)
+                {
+                    await Task.WhenAny(run, Task.Delay(RunTimeLooks, CancellationToken.None));
+                    if (!run.IsCompleted && RunTime(process) > allowed)
+                    {
+                        await timeout.CancelAsync();
+                    }
+                }
+
+                return await run;
             }
             catch (Exception error) when (error is OperationCanceledException or IOException)
             {
@@ -106,6 +119,31 @@ public sealed class ChildProgram(string program, string purpose, ServerLog log, 
 
                 return null;
             }
+        }
+    }
+
+    private static async Task<string?> RunToEndAsync(Process process, byte[] input, CancellationToken cancel)
+    {
+        var output = process.StandardOutput.ReadToEndAsync(cancel);
+        var errors = process.StandardError.ReadToEndAsync(cancel);
+        await process.StandardInput.BaseStream.WriteAsync(input, cancel);
+        process.StandardInput.Close();
+        await process.WaitForExitAsync(cancel);
+        await errors;
+        return process.ExitCode == 0 ? await output : null;
+    }
+
+    /// <summary>The time that the program has run on the machine's processors so far; none once it has ended.</summary>
+    private static TimeSpan RunTime(Process process)
+    {
+        try
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+        catch (Exception error) when (error is InvalidOperationException or Win32Exception or NotSupportedException)
+        {
+            return TimeSpan.Zero;
         }
     }
 }

@@ -3,7 +3,7 @@ using System.Text;
 namespace Vexa.Server;
 
 /// <summary>Speech to text for voice clips, and translation between English and Spanish, by programs of the system.</summary>
-public sealed class SpeechServices(ServerLog log, TimeProvider? time = null)
+public sealed class SpeechServices(ServerLog log, TimeProvider? time = null, double timeScale = 1)
 {
     public const int MaxTranslatedLength = 1000;
 
@@ -15,15 +15,16 @@ public sealed class SpeechServices(ServerLog log, TimeProvider? time = null)
 
     private static readonly TimeSpan TranscribeLimit = TimeSpan.FromSeconds(60);
 
-    // The recogniser loads its model in a second or two, then hears speech several times faster than it was spoken, and
-    // slower than that on a machine that is busy with much else: a clip gets this and half as long again as it lasts, and
-    // no more, so that long ones can't hold it.
+    // The recogniser loads its model in a second or two, then hears speech several times faster than it was spoken: a
+    // clip gets this and half as long again as it lasts of the recogniser's own running time, and no more, so that long
+    // ones can't hold it. A machine busy with much else runs it slower, which the clip's allowance doesn't count; the
+    // recogniser's limit still does.
     private static readonly TimeSpan TranscribeStart = TimeSpan.FromSeconds(15);
     // Apertium takes well under a second on an idle machine, and several on a busy one.
     private static readonly TimeSpan TranslateLimit = TimeSpan.FromSeconds(15);
 
-    private readonly ChildProgram m_recogniser = new("pocketsphinx_continuous", "Speech to text", log, TranscribeLimit, Recognisers, time);
-    private readonly ChildProgram m_translator = new("apertium", "Translation", log, TranslateLimit, Translators, time);
+    private readonly ChildProgram m_recogniser = new("pocketsphinx_continuous", "Speech to text", log, TranscribeLimit * timeScale, Recognisers, time);
+    private readonly ChildProgram m_translator = new("apertium", "Translation", log, TranslateLimit * timeScale, Translators, time);
 
     /// <summary>The words heard in a 16 kHz mono WAV clip; empty when none were, or speech to text is off.</summary>
     public async Task<string> TranscribeAsync(byte[] wav, CancellationToken cancel = default)

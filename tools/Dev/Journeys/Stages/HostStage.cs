@@ -30,6 +30,9 @@ internal sealed class HostStage : IStage
 
             // A journey signs in over and over, and guards no real password.
             PasswordIterations = 1_000,
+
+            // Journeys run side by side with the other tests, which can leave the speech programs a sliver of a processor.
+            ServiceTimeScale = 4,
         };
     }
 
