@@ -298,6 +298,36 @@ public sealed class SenderBoundTests
         Assert.Equal((1, TimeSpan.Zero), (events.CountOf(sender, Now), events.WaitFor(sender, Now, limit: 2)));
     }
 
+    /// <summary>
+    /// 300 /64s of one /48 each have an event, a second apart, in a record that keeps two apart: their site holds far more
+    /// than it keeps one by one, and still counts every one against its own bound, never against a fresh /64's, and lets
+    /// each go within a sixteenth of the window after the window has passed it.
+    /// </summary>
+    [Fact]
+    public void A_site_counts_every_event_of_its_forgotten_networks_against_its_own_bound()
+    {
+        var events = new RecentEvents<AddressNetwork>(m_time, Minute * 10, keptSenders: 2, network => network.Wider);
+        var bounds = new EventBounds(Own: 5, Group: 300, Wide: 10_000, Share: 10_000);
+        var start = Now;
+        for (var index = 0; index < 300; index++)
+        {
+            m_time.Elapsed += TimeSpan.FromSeconds(1);
+            events.Add(AddressNetwork.OfSender(IPAddress.Parse($"2001:db8:1:{index:x}::1")), Now, bounds);
+        }
+
+        var (site, fresh) = (AddressNetwork.OfSite(IPAddress.Parse("2001:db8:1::1")), AddressNetwork.OfSender(IPAddress.Parse("2001:db8:1:ffff::1")));
+        Assert.Equal(new PassedBound<AddressNetwork>(site, true, 298, 300), events.Passes(fresh, Now, bounds, count: 3));
+        Assert.Null(events.Passes(fresh, Now, bounds, count: 2));
+        // Below 290 once the 9th oldest, of second 9, has left the window of 600 s.
+        var exact = TimeSpan.FromSeconds(609 - 300);
+        Assert.InRange(events.WaitFor(fresh, Now, bounds with { Group = 290 }), exact, exact + (Minute * 10 / 16));
+
+        m_time.Elapsed = new TimeSpan(start) + TimeSpan.FromSeconds(676);
+        Assert.InRange(events.CountOf(fresh, Now), 298 - 76, 298 - 76 + 4);
+        m_time.Elapsed += Minute * 10;
+        Assert.Equal(0, events.CountOf(fresh, Now));
+    }
+
     private static IPAddress Address(string spread, int index)
     {
         var bytes = new byte[16];

@@ -427,6 +427,8 @@ internal sealed class RecentEvents<TSender>
         private readonly List<LinkedList<Group>>? m_byCount = isLeaf ? null : [];
 
         private int m_most;
+
+        /// <summary>The group's place among its parent's by the keys they hold, moved from one count's list to the next.</summary>
         private LinkedListNode<Group>? m_inParent;
 
         public Group? Parent => parent;
@@ -455,7 +457,8 @@ internal sealed class RecentEvents<TSender>
         /// <summary>A narrower group took a key.</summary>
         public void Raise(Group child)
         {
-            if (child.m_inParent is { } node)
+            var node = child.m_inParent ??= new LinkedListNode<Group>(child);
+            if (child.Count > 0)
             {
                 m_byCount![child.Count - 1].Remove(node);
             }
@@ -466,23 +469,23 @@ internal sealed class RecentEvents<TSender>
                 m_byCount.Add(new LinkedList<Group>());
             }
 
-            child.m_inParent = m_byCount[child.Count - 1].AddLast(child);
+            m_byCount[child.Count - 1].AddLast(node);
             m_most = Math.Max(m_most, child.Count);
         }
 
         /// <summary>A narrower group forgot a key; one left with none is dropped.</summary>
         public void Lower(Group child)
         {
-            m_byCount![child.Count - 1].Remove(child.m_inParent!);
+            var node = child.m_inParent!;
+            m_byCount![child.Count - 1].Remove(node);
             child.Count--;
             if (child.Count == 0)
             {
-                child.m_inParent = null;
                 m_children!.Remove(child.Key);
             }
             else
             {
-                child.m_inParent = m_byCount[child.Count - 1].AddLast(child);
+                m_byCount[child.Count - 1].AddLast(node);
             }
 
             while (m_most > 0 && m_byCount[m_most - 1].Count == 0)
@@ -506,8 +509,15 @@ internal sealed class RecentEvents<TSender>
         private readonly Queue<long> m_times = new();
         private int m_bound = 1;
 
+        /// <summary>The latest time kept one by one.</summary>
+        private long m_newest;
+
         /// <summary>Of older times, by the sixteenth they lie in: which sixteenth a slot holds, and how many of it.</summary>
         private (long[] Slot, int[] Count)? m_older;
+
+        /// <summary>How many the sixteenths hold together, and the oldest that holds any, so that a count need not read them all.</summary>
+        private long m_olderCount;
+        private long m_oldestSlot = long.MaxValue;
 
         /// <summary>Drops the times that have left the window, and tells how many are left.</summary>
         public int Trim(long now)
@@ -517,12 +527,12 @@ internal sealed class RecentEvents<TSender>
                 m_times.Dequeue();
             }
 
-            if (m_older is not (var slots, var counts))
+            if (m_older is not (var slots, var counts) || m_olderCount == 0 || !IsOut(m_oldestSlot, now))
             {
-                return m_times.Count;
+                return (int)Math.Min(int.MaxValue, m_times.Count + m_olderCount);
             }
 
-            var older = 0;
+            (m_olderCount, m_oldestSlot) = (0, long.MaxValue);
             for (var index = 0; index < Slots; index++)
             {
                 if (counts[index] == 0)
@@ -536,11 +546,12 @@ internal sealed class RecentEvents<TSender>
                 }
                 else
                 {
-                    older += counts[index];
+                    m_olderCount += counts[index];
+                    m_oldestSlot = Math.Min(m_oldestSlot, slots[index]);
                 }
             }
 
-            return m_times.Count + older;
+            return (int)Math.Min(int.MaxValue, m_times.Count + m_olderCount);
         }
 
         /// <summary>Adds each time still counted, with its count: one a time, and each sixteenth's at its end.</summary>
@@ -570,6 +581,7 @@ internal sealed class RecentEvents<TSender>
                 if (m_older is (var slots, var counts) && slots[Index(slot)] == slot && counts[Index(slot)] > 0)
                 {
                     counts[Index(slot)]--;
+                    m_olderCount--;
                     return true;
                 }
 
@@ -593,7 +605,7 @@ internal sealed class RecentEvents<TSender>
                 Older(m_times.Dequeue());
             }
 
-            m_times.Enqueue(at);
+            m_times.Enqueue(m_newest = at);
         }
 
         /// <summary>
@@ -603,7 +615,39 @@ internal sealed class RecentEvents<TSender>
         public void Merge(Times other, int bound)
         {
             m_bound = Math.Max(m_bound, Math.Max(bound, other.m_bound));
-            long[] all = [.. m_times, .. other.m_times];
+            MergeOlder(other);
+            var exact = Math.Min(m_bound, exactCeiling);
+            var taken = 0;
+            foreach (var at in other.m_times)
+            {
+                if (m_times.Count > 0 && at < m_newest)
+                {
+                    if (m_bound > exactCeiling)
+                    {
+                        // A group that counts by sixteenths counts one that came out of order by its sixteenth.
+                        Older(at);
+                        taken++;
+                        continue;
+                    }
+
+                    // Out of order: the rest are sorted in with what is kept.
+                    MergeSorted(other.m_times.Skip(taken));
+                    return;
+                }
+
+                m_times.Enqueue(m_newest = at);
+                taken++;
+                while (m_times.Count > exact)
+                {
+                    Older(m_times.Dequeue());
+                }
+            }
+        }
+
+        /// <summary>The slow way of <see cref="Merge"/>, for times that came out of order: all of them sorted together.</summary>
+        private void MergeSorted(IEnumerable<long> others)
+        {
+            long[] all = [.. m_times, .. others];
             Array.Sort(all);
             m_times.Clear();
             var exact = Math.Min(m_bound, exactCeiling);
@@ -615,9 +659,12 @@ internal sealed class RecentEvents<TSender>
 
             foreach (var at in all.AsSpan(first))
             {
-                m_times.Enqueue(at);
+                m_times.Enqueue(m_newest = at);
             }
+        }
 
+        private void MergeOlder(Times other)
+        {
             if (other.m_older is (var slots, var counts))
             {
                 for (var index = 0; index < Slots; index++)
@@ -653,11 +700,14 @@ internal sealed class RecentEvents<TSender>
                     return;
                 }
 
+                m_olderCount -= counts[index];
                 counts[index] = 0;
             }
 
             slots[index] = slot;
             counts[index] = (int)Math.Min(int.MaxValue, (long)counts[index] + count);
+            m_olderCount += count;
+            m_oldestSlot = Math.Min(m_oldestSlot, slot);
         }
 
         private bool IsOut(long slot, long now) => time.GetElapsedTime(End(slot), now) >= window;
