@@ -6,8 +6,8 @@ namespace Vexa.Server;
 /// The events that one sender may have in a window, on the server's stopwatch, such as new accounts an hour. A sender is
 /// an IPv4 address or an IPv6 address's /64, which one host holds whole; past the senders that it keeps apart, the
 /// forgotten ones are counted with their site, and forgotten sites with their wider network, each held to the bound of
-/// the group that holds them (see <see cref="RecentEvents{TSender}"/>, <see cref="EventBounds"/>). Where a bound asks, all the senders of one site (an IPv4 /24, an IPv6 /48) also
-/// share a ceiling of their own. An event is counted once it was done, not when it was asked: a request holds its place
+/// the group that holds them (see <see cref="RecentEvents{TSender}"/>, <see cref="EventBounds"/>). Where a bound asks,
+/// all the senders of one site (an IPv4 /24, an IPv6 /48) also share a ceiling of their own. An event is counted once it was done, not when it was asked: a request holds its place
 /// in the allowance while it waits for the work, so that many at once can't all pass before any is counted, and gives it
 /// back when it was refused, gave up or named nothing. Used from any thread.
 /// </summary>
