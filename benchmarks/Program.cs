@@ -78,6 +78,11 @@ if (args is [WorldTurnsFlood.Option, var floodSeconds])
     return WorldTurnsFlood.Run(int.Parse(floodSeconds, CultureInfo.InvariantCulture));
 }
 
+if (args is [PartyAccounts.Option])
+{
+    return PartyAccounts.Run();
+}
+
 if (args is [SenderRecordFlood.Option])
 {
     return SenderRecordFlood.Run();

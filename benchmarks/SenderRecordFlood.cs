@@ -51,6 +51,7 @@ internal static class SenderRecordFlood
                     var record = new RecentEvents<AddressNetwork>(time, Window, SenderRecords.Kept, network => network.Wider);
                     return new Record<AddressNetwork>(record.CountOf, record.Add);
                 });
+                MeasureAllowance(Enumerable.Range(0, senders).Select(index => Address(spread, index)).ToArray(), spread);
             }
         }
 
@@ -88,6 +89,43 @@ internal static class SenderRecordFlood
         var events = keys.Length * (Bound + 1);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"// {name,-11} {keys.Length,8}  {spread,-17} {clock.Elapsed.TotalNanoseconds / events,9:f0}  {held / 1e6,7:f1}  {taken.Count(count => count > Bound),22}  {taken.Max(),10}  {taken.Sum(),12}  {(isNewcomerTaken ? "taken" : "refused"),8}"));
+    }
+
+    /// <summary>
+    /// The same flood at the allowance of new accounts, 10 a sender and 40 a site an hour, after 12 households of one /24
+    /// made one account each: what a fresh household of that /24 is then told, as the last column.
+    /// </summary>
+    private static void MeasureAllowance(IPAddress[] addresses, string spread)
+    {
+        const int SiteBound = 40;
+        var time = new SteppedTime();
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        var allowance = new SenderAllowance(time, Window, SenderRecords.Kept);
+        for (var household = 1; household <= 12; household++)
+        {
+            allowance.TryTakeWithSite(new IPAddress([192, 0, 2, (byte)household]), Bound, SiteBound, out _);
+        }
+
+        var taken = new int[addresses.Length];
+        var clock = new Stopwatch();
+        for (var round = 0; round <= Bound; round++)
+        {
+            time.Now += TimeSpan.FromSeconds(1).Ticks;
+            clock.Start();
+            for (var index = 0; index < addresses.Length; index++)
+            {
+                taken[index] += allowance.TryTakeWithSite(addresses[index], Bound, SiteBound, out _) ? 1 : 0;
+            }
+
+            clock.Stop();
+        }
+
+        var held = GC.GetTotalMemory(forceFullCollection: true) - before;
+        GC.KeepAlive(allowance);
+        var isHouseholdTaken = allowance.TryTakeWithSite(new IPAddress([192, 0, 2, 100]), Bound, SiteBound, out _);
+        var events = addresses.Length * (Bound + 1);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"// {"allowance",-11} {addresses.Length,8}  {spread,-17} {clock.Elapsed.TotalNanoseconds / events,9:f0}  {held / 1e6,7:f1}  {taken.Count(count => count > Bound),22}  {taken.Max(),10}  {taken.Sum(),12}  {(isHouseholdTaken ? "taken" : "refused"),8}  (a fresh household of a /24 where 12 made one)"));
     }
 
     private static IPAddress Address(string spread, int index)

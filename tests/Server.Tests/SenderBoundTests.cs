@@ -59,8 +59,10 @@ public sealed class SenderBoundTests
     }
 
     /// <summary>
-    /// Strangers take turns in a window, each just within its bound, many more of them than the record keeps apart: none is
-    /// ever forgotten into a fresh allowance, so none takes more than its bound however many come, of one site or of many.
+    /// Strangers take turns in a window, each just within its bound, many more of them than the record keeps apart. One
+    /// forgotten comes back to a fresh allowance of its own only within what its groups may make, so that all of them
+    /// together take no more than their bounds and one allowance for each sender that the record keeps apart, however
+    /// many come, of one site or of many.
     /// </summary>
     [Theory]
     [InlineData(4_097, "IPv4 addresses")]
@@ -69,7 +71,7 @@ public sealed class SenderBoundTests
     [InlineData(100_000, "/64s of one /48")]
     [InlineData(100_000, "/48s of their own")]
     [InlineData(100_000, "accounts")]
-    public void Senders_taking_turns_past_the_ceiling_take_no_more_than_each_one_s_bound(int senders, string spread)
+    public void Senders_taking_turns_past_the_ceiling_take_no_more_than_their_bounds_together(int senders, string spread)
     {
         const int Bound = 10;
         var (accounts, uploads) = (new SenderAllowance(m_time, TimeSpan.FromHours(1), SenderRecords.Kept), new UploadAllowance(m_time));
@@ -88,7 +90,8 @@ public sealed class SenderBoundTests
             }
         }
 
-        Assert.True(taken.Max() <= Bound, $"{taken.Count(count => count > Bound)} of {senders} senders took more than {Bound}, up to {taken.Max()}.");
+        var most = (long)(senders + SenderRecords.Kept) * Bound;
+        Assert.True(taken.Sum() <= most, $"{senders} senders took {taken.Sum()}, more than {most}; {taken.Count(count => count > Bound)} took more than {Bound}.");
     }
 
     /// <summary>
@@ -132,6 +135,70 @@ public sealed class SenderBoundTests
 
             signIns.Hashed(null, network, 1, limits);
             return true;
+        }
+    }
+
+    /// <summary>
+    /// One party makes 4,400 accounts, one from each of its senders and within every bound of its networks, far past the
+    /// senders and sites that the records keep apart, while households elsewhere made one account each earlier in the
+    /// hour: 12 on one /24, 45 on /24s of one /16. Fresh households are then made 8 of 8 on that /24, on fresh /24s of that
+    /// /16 and on a clean /16; so are 6,000 honest senders of 1,500 /24s, and 8 more on their /24s after them. The party's
+    /// own networks are still held to their bounds.
+    /// </summary>
+    [Theory]
+    [InlineData("110 /24s of one /16")]
+    [InlineData("4,400 /24s of 18 /16s")]
+    [InlineData("4,400 /48s of one /32")]
+    [InlineData("6,000 honest senders of 1,500 /24s")]
+    public void A_party_past_the_records_ceiling_leaves_every_household_its_own_allowance(string form)
+    {
+        const int Sender = 10, Site = 40;
+        var creations = new SenderAllowance(m_time, TimeSpan.FromHours(1), SenderRecords.Kept);
+        var refusals = new List<string>();
+        bool Make(string address) => creations.TryTakeWithSite(IPAddress.Parse(address), Sender, Site, out _);
+
+        Assert.All(Enumerable.Range(1, 12), household => Assert.True(Make($"198.51.100.{household}")));
+        Assert.All(Enumerable.Range(0, 45), site => Assert.True(Make($"203.0.{site}.7")));
+        m_time.Elapsed += TimeSpan.FromMinutes(5);
+        var party = form switch
+        {
+            "110 /24s of one /16" => Enumerable.Range(0, 4_400).Select(index => $"10.7.{index / 40}.{(index % 40) + 1}"),
+            "4,400 /24s of 18 /16s" => Enumerable.Range(0, 4_400).Select(index => $"10.{16 + (index / 250)}.{index % 250}.1"),
+            "4,400 /48s of one /32" => Enumerable.Range(0, 4_400).Select(index => $"2001:db8:{index:x}::1"),
+            _ => Enumerable.Range(0, 6_000).Select(index => $"172.{16 + (index / 1_000)}.{index % 1_000 / 4}.{(index % 4) + 1}"),
+        };
+        foreach (var address in party)
+        {
+            m_time.Elapsed += TimeSpan.FromSeconds(0.4);
+            if (!Make(address))
+            {
+                refusals.Add($"the party's {address}");
+            }
+        }
+
+        string[] fresh =
+        [
+            .. Enumerable.Range(101, 8).Select(household => $"198.51.100.{household}"),
+            .. Enumerable.Range(100, 8).Select(site => $"203.0.{site}.7"),
+            .. Enumerable.Range(0, 8).Select(site => $"100.64.{site}.7"),
+            .. form.StartsWith("6,000", StringComparison.Ordinal) ? Enumerable.Range(0, 8).Select(site => $"172.{16 + site}.{site * 9}.200") : [],
+        ];
+        refusals.AddRange(fresh.Where(address => !Make(address)));
+        Assert.True(refusals.Count == 0, $"Refused: {string.Join(", ", refusals.Take(12))} ({refusals.Count} in all).");
+
+        // The party's latest address and its site take what they may, and no more.
+        var latest = IPAddress.Parse(party.Last());
+        if (form == "110 /24s of one /16")
+        {
+            Assert.DoesNotContain(Enumerable.Range(0, 110), site => Make($"10.7.{site}.200"));
+            Assert.Null(creations.TryHoldNamingBound(latest, Sender, Site, out var full));
+            Assert.Equal(new PassedBound<AddressNetwork>(AddressNetwork.OfSite(latest), false, Site, Site), full);
+        }
+        else
+        {
+            Assert.Equal(Sender - 1, Enumerable.Range(0, Sender + 5).Count(attempt => creations.TryTakeWithSite(latest, Sender, Site, out _)));
+            Assert.Null(creations.TryHoldNamingBound(latest, Sender, Site, out var full));
+            Assert.Equal(new PassedBound<AddressNetwork>(AddressNetwork.OfSender(latest), false, Sender, Sender), full);
         }
     }
 
@@ -187,11 +254,12 @@ public sealed class SenderBoundTests
     }
 
     /// <summary>
-    /// A /64 makes one account, while more of its /48's networks than the record keeps apart have each made one: it is
-    /// refused with theirs, and what it made itself is told apart from what it is counted with.
+    /// A /64 makes one account, while more of its /48's networks than the record keeps apart have each made one: their
+    /// events are held against what their site may make, not against its own bound, so it makes another, and what it made
+    /// itself is told apart from what it is counted with.
     /// </summary>
     [Fact]
-    public void A_refused_sender_is_told_what_it_made_itself()
+    public void A_sender_is_told_what_it_made_itself_apart_from_its_forgotten_neighbours()
     {
         var accounts = new SenderAllowance(m_time, TimeSpan.FromHours(1), keptSenders: 16);
         var sender = IPAddress.Parse("2001:db8:1:ffff::1");
@@ -200,9 +268,9 @@ public sealed class SenderBoundTests
         Assert.True(accounts.TryTake(sender, 20));
         Assert.All(others.Skip(30), other => accounts.TryTake(other, 20));
 
-        Assert.False(accounts.TryTake(sender, 20));
+        Assert.True(accounts.TryTake(sender, 20));
         var (own, besides) = accounts.MadeBy(AddressNetwork.OfSender(sender));
-        Assert.Equal(1, own);
+        Assert.Equal(2, own);
         Assert.InRange(besides, 19, 35);
     }
 
@@ -228,6 +296,36 @@ public sealed class SenderBoundTests
         Assert.Equal(TimeSpan.FromSeconds(50), events.WaitFor(sender, Now, limit: 2));
         events.Withdraw(sender, second);
         Assert.Equal((1, TimeSpan.Zero), (events.CountOf(sender, Now), events.WaitFor(sender, Now, limit: 2)));
+    }
+
+    /// <summary>
+    /// 300 /64s of one /48 each have an event, a second apart, in a record that keeps two apart: their site holds far more
+    /// than it keeps one by one, and still counts every one against its own bound, never against a fresh /64's, and lets
+    /// each go within a sixteenth of the window after the window has passed it.
+    /// </summary>
+    [Fact]
+    public void A_site_counts_every_event_of_its_forgotten_networks_against_its_own_bound()
+    {
+        var events = new RecentEvents<AddressNetwork>(m_time, Minute * 10, keptSenders: 2, network => network.Wider);
+        var bounds = new EventBounds(Own: 5, Group: 300, Wide: 10_000, Share: 10_000);
+        var start = Now;
+        for (var index = 0; index < 300; index++)
+        {
+            m_time.Elapsed += TimeSpan.FromSeconds(1);
+            events.Add(AddressNetwork.OfSender(IPAddress.Parse($"2001:db8:1:{index:x}::1")), Now, bounds);
+        }
+
+        var (site, fresh) = (AddressNetwork.OfSite(IPAddress.Parse("2001:db8:1::1")), AddressNetwork.OfSender(IPAddress.Parse("2001:db8:1:ffff::1")));
+        Assert.Equal(new PassedBound<AddressNetwork>(site, true, 298, 300), events.Passes(fresh, Now, bounds, count: 3));
+        Assert.Null(events.Passes(fresh, Now, bounds, count: 2));
+        // Below 290 once the 9th oldest, of second 9, has left the window of 600 s.
+        var exact = TimeSpan.FromSeconds(609 - 300);
+        Assert.InRange(events.WaitFor(fresh, Now, bounds with { Group = 290 }), exact, exact + (Minute * 10 / 16));
+
+        m_time.Elapsed = new TimeSpan(start) + TimeSpan.FromSeconds(676);
+        Assert.InRange(events.CountOf(fresh, Now), 298 - 76, 298 - 76 + 4);
+        m_time.Elapsed += Minute * 10;
+        Assert.Equal(0, events.CountOf(fresh, Now));
     }
 
     private static IPAddress Address(string spread, int index)

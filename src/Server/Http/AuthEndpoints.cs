@@ -34,7 +34,7 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
         $"{count} more new accounts were refused in the last minute to addresses that had made {world.Content.Limits.AccountsPerHour} in the hour.");
 
     private readonly PacedWarning m_refusedSites = new(world.Log, world.Options.Time, count =>
-        $"{count} more new accounts were refused in the last minute to sites whose addresses had made {world.Content.Limits.SiteAccountsPerHour} in the hour.");
+        $"{count} more new accounts were refused in the last minute to sites, or wider networks, that had made as many as they may in the hour.");
 
     private readonly PacedWarning m_busy = new(world.Log, world.Options.Time, count =>
         $"{count} more sign-ins were refused in the last minute: their networks or accounts had had as many passwords hashed as they may, or waited too long for a turn.");
@@ -78,19 +78,24 @@ internal sealed class AuthEndpoints(GameWorld world) : IDisposable
 
         // What a sign-in spends is counted once it was done: one refused while it waited, or whose sender hung up,
         // spends nothing, and holds its place in the allowances only while it waits.
-        var full = network;
-        using var creation = found == null ? m_creations.TryHold(address, limits.AccountsPerHour, limits.SiteAccountsPerHour, out full) : null;
+        var passed = default(PassedBound<AddressNetwork>);
+        using var creation = found == null ? m_creations.TryHoldNamingBound(address, limits.AccountsPerHour, limits.SiteAccountsPerHour, out passed) : null;
         if (found == null && creation == null)
         {
-            var (own, others) = m_creations.MadeBy(full);
-            var besides = others == 0 ? "" : $", and is counted with {others} more of networks near it that the server no longer tells apart";
-            if (full == network)
+            // The line names the bound that was passed and the count that passed it, so that a host can tell a household
+            // at its own bound from one whose site or wider network has made as many as it may.
+            var (key, count, bound) = (passed.Key, passed.Count, passed.Bound);
+            if (key == network)
             {
-                m_refusedCreations.Warn($"{full} was refused a new account: it has made {own} in the last hour{besides}.");
+                m_refusedCreations.Warn($"{network} was refused a new account: it has made {count} in the last hour, and an address may make {bound}.");
+            }
+            else if (!passed.IsGroup)
+            {
+                m_refusedSites.Warn($"{key} was refused a new account: its addresses have made {count} in the last hour, and a site may make {bound}.");
             }
             else
             {
-                m_refusedSites.Warn($"{full} was refused a new account: its addresses have made {own} in the last hour{besides}.");
+                m_refusedSites.Warn($"{network} was refused a new account: networks of {key} that the server no longer tells apart have made {count} in the last hour, and they may make {bound} together.");
             }
 
             // The client tells the player when he may try again, in words of its own.

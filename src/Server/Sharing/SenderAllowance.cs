@@ -5,9 +5,9 @@ namespace Vexa.Server;
 /// <summary>
 /// The events that one sender may have in a window, on the server's stopwatch, such as new accounts an hour. A sender is
 /// an IPv4 address or an IPv6 address's /64, which one host holds whole; past the senders that it keeps apart, the
-/// forgotten ones are counted with their site, and forgotten sites with their wider network (see
-/// <see cref="RecentEvents{TSender}"/>). Where a bound asks, all the senders of one site (an IPv4 /24, an IPv6 /48) also
-/// share a ceiling of their own. An event is counted once it was done, not when it was asked: a request holds its place
+/// forgotten ones are counted with their site, and forgotten sites with their wider network, each held to the bound of
+/// the group that holds them (see <see cref="RecentEvents{TSender}"/>, <see cref="EventBounds"/>). Where a bound asks,
+/// all the senders of one site (an IPv4 /24, an IPv6 /48) also share a ceiling of their own. An event is counted once it was done, not when it was asked: a request holds its place
 /// in the allowance while it waits for the work, so that many at once can't all pass before any is counted, and gives it
 /// back when it was refused, gave up or named nothing. Used from any thread.
 /// </summary>
@@ -35,21 +35,14 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
     public TimeSpan WaitWithSite(IPAddress address, int limit, int siteLimit)
     {
         var (now, sender, site) = (time.GetTimestamp(), AddressNetwork.OfSender(address), AddressNetwork.OfSite(address));
+        // What requests under way hold counts as done now: one refused for what others of its network hold would else be
+        // told that it may try again at once.
         lock (m_lock)
         {
-            var (own, shared) = (WaitFor(m_bySender, sender, now, limit), WaitFor(m_bySite, site, now, siteLimit));
+            var own = m_bySender.WaitFor(sender, now, EventBounds.OfSender(limit, siteLimit), Held(sender));
+            var shared = siteLimit == int.MaxValue ? TimeSpan.Zero : m_bySite.WaitFor(site, now, EventBounds.OfSite(siteLimit), Held(site));
             return own > shared ? own : shared;
         }
-    }
-
-    /// <summary>
-    /// How long until a network has fewer events than the limit, counting those that it holds as done now: a request
-    /// refused for what others of its network hold would else be told that it may try again at once.
-    /// </summary>
-    private TimeSpan WaitFor(RecentEvents<AddressNetwork> record, AddressNetwork network, long now, int limit)
-    {
-        var held = Held(network);
-        return held >= limit ? window : record.WaitFor(network, now, limit - held);
     }
 
     /// <summary>
@@ -65,16 +58,34 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
 
     /// <summary>
     /// Holds so many events of the address's sender and of its site, unless either would then have more than its limit in
-    /// the window, counting those that others hold; then <paramref name="full"/> is the one that would. What the hold
-    /// doesn't spend is given back when it is disposed.
+    /// the window, counting those that others hold; then <paramref name="full"/> is the network whose bound would be
+    /// passed. What the hold doesn't spend is given back when it is disposed.
     /// </summary>
     public Hold? TryHold(IPAddress address, int limit, int siteLimit, out AddressNetwork full, int count = 1)
+    {
+        var hold = TryHoldNamingBound(address, limit, siteLimit, out var passed, count);
+        full = passed.Key;
+        return hold;
+    }
+
+    /// <summary>
+    /// Holds so many events of the address's sender and of its site, unless one of their bounds would then be passed,
+    /// counting what others hold: the sender's own, its site's, and those of the groups that hold their forgotten members'
+    /// events. Then <paramref name="passed"/> names that bound and what counted against it.
+    /// </summary>
+    public Hold? TryHoldNamingBound(IPAddress address, int limit, int siteLimit, out PassedBound<AddressNetwork> passed, int count = 1)
     {
         var (now, sender, site) = (time.GetTimestamp(), AddressNetwork.OfSender(address), AddressNetwork.OfSite(address));
         lock (m_lock)
         {
-            full = m_bySender.CountOf(sender, now) + Held(sender) > limit - count ? sender : site;
-            if (full == sender || (siteLimit != int.MaxValue && m_bySite.CountOf(site, now) + Held(site) > siteLimit - count))
+            var refused = m_bySender.Passes(sender, now, EventBounds.OfSender(limit, siteLimit), count, Held(sender));
+            if (refused == null && siteLimit != int.MaxValue)
+            {
+                refused = m_bySite.Passes(site, now, EventBounds.OfSite(siteLimit), count, Held(site));
+            }
+
+            passed = refused ?? new(site, false, 0, siteLimit);
+            if (refused != null)
             {
                 return null;
             }
@@ -142,12 +153,13 @@ internal sealed class SenderAllowance(TimeProvider time, TimeSpan window, int ke
                 m_left -= count;
                 m_owner.Change(m_sender, -count);
                 m_owner.Change(m_site, -count);
+                var (senderBounds, siteBounds) = (EventBounds.OfSender(m_limit, m_siteLimit), EventBounds.OfSite(m_siteLimit));
                 for (var index = 0; index < count; index++)
                 {
-                    m_owner.m_bySender.Add(m_sender, now, m_limit);
+                    m_owner.m_bySender.Add(m_sender, now, senderBounds);
                     if (m_siteLimit != int.MaxValue)
                     {
-                        m_owner.m_bySite.Add(m_site, now, m_siteLimit);
+                        m_owner.m_bySite.Add(m_site, now, siteBounds);
                     }
                 }
             }

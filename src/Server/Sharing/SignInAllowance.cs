@@ -34,8 +34,8 @@ internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
         var now = time.GetTimestamp();
         lock (m_lock)
         {
-            if ((uin is { } account && m_byAccount.CountOf(account, now) + m_hashing.GetValueOrDefault((account, network)) >= limits.AccountSignInsPerMinute)
-                || m_byNetwork.CountOf(network, now) + m_held.GetValueOrDefault(network) >= limits.AddressSignInsPerMinute)
+            if ((uin is { } account && m_byAccount.Passes(account, now, EventBounds.OfKey(limits.AccountSignInsPerMinute), held: m_hashing.GetValueOrDefault((account, network))) != null)
+                || m_byNetwork.Passes(network, now, EventBounds.OfSender(limits.AddressSignInsPerMinute), held: m_held.GetValueOrDefault(network)) != null)
             {
                 return false;
             }
@@ -66,7 +66,7 @@ internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
 
             if (isHashed)
             {
-                m_byNetwork.Add(network, now, limits.AddressSignInsPerMinute);
+                m_byNetwork.Add(network, now, EventBounds.OfSender(limits.AddressSignInsPerMinute));
             }
 
             if (held is { } account && m_hashing.Remove((account, network), out var count) && count > 1)
@@ -76,7 +76,7 @@ internal sealed class SignInAllowance(TimeProvider time, int keptSenders)
 
             if (signedIn is { } uin)
             {
-                m_byAccount.Add(uin, now, limits.AccountSignInsPerMinute);
+                m_byAccount.Add(uin, now, EventBounds.OfKey(limits.AccountSignInsPerMinute));
             }
         }
     }

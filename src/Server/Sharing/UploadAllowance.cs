@@ -21,14 +21,14 @@ internal sealed class UploadAllowance(TimeProvider time)
         var network = AddressNetwork.OfSender(address);
         lock (m_lock)
         {
-            if (m_byAccount.CountOf(uin, now) >= limits.UploadsPerMinute
-                || m_byNetwork.CountOf(network, now) >= limits.AddressUploadsPerMinute)
+            var (accountBounds, networkBounds) = (EventBounds.OfKey(limits.UploadsPerMinute), EventBounds.OfSender(limits.AddressUploadsPerMinute));
+            if (m_byAccount.Passes(uin, now, accountBounds) != null || m_byNetwork.Passes(network, now, networkBounds) != null)
             {
                 return false;
             }
 
-            m_byAccount.Add(uin, now, limits.UploadsPerMinute);
-            m_byNetwork.Add(network, now, limits.AddressUploadsPerMinute);
+            m_byAccount.Add(uin, now, accountBounds);
+            m_byNetwork.Add(network, now, networkBounds);
             return true;
         }
     }

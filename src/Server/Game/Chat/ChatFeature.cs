@@ -140,17 +140,17 @@ public sealed partial class ChatFeature : Feature
             ? World.Sessions.OfRole(role.Id)?.Connection.Sender
             : null;
         var pace = fresh == null ? null : Pace(role.WorldId);
-        Require(fresh is not { } sender || HasTurn(m_recentByAddress, sender, limits.WorldLinesPerAddress), Refusal.ChatTooFast);
+        Require(fresh is not { } sender || HasTurn(m_recentByAddress, sender, EventBounds.OfSender(limits.WorldLinesPerAddress)), Refusal.ChatTooFast);
         Require(fresh is not { } site || pace!.Takes(site.Site, now, limits.WorldLinesPerMinute), Refusal.ChatTooFast);
-        Require(TakeTurn(m_recentBySender, role.Id, Rule(ChatRule.MessagesPerMinute)), Refusal.ChatTooFast);
+        Require(TakeTurn(m_recentBySender, role.Id, EventBounds.OfKey(Rule(ChatRule.MessagesPerMinute))), Refusal.ChatTooFast);
         if (fresh is { } speaker)
         {
-            TakeTurn(m_recentByAddress, speaker, limits.WorldLinesPerAddress);
+            TakeTurn(m_recentByAddress, speaker, EventBounds.OfSender(limits.WorldLinesPerAddress));
             World.OnUndo(pace!.Took(speaker.Site, now));
         }
 
         Post(role, channel, receiver, request.TextType, text, request.VoiceID, url, url == "" ? 0 : request.VoiceTime);
-        answer.WorldChatNum = m_recentBySender.CountOf(role.Id, m_clock.GetTimestamp());
+        answer.WorldChatNum = m_recentBySender.OwnCountOf(role.Id, m_clock.GetTimestamp());
     }
 
     private WorldChannelPace Pace(int worldId)
@@ -164,23 +164,23 @@ public sealed partial class ChatFeature : Feature
     }
 
     /// <summary>Counts a message against a sender's allowance for the last minute, unless it is used up; undone with the step.</summary>
-    private bool TakeTurn<T>(RecentEvents<T> recent, T sender, int limit)
+    private bool TakeTurn<T>(RecentEvents<T> recent, T sender, EventBounds bounds)
         where T : notnull
     {
-        if (!HasTurn(recent, sender, limit))
+        if (!HasTurn(recent, sender, bounds))
         {
             return false;
         }
 
         var now = m_clock.GetTimestamp();
-        recent.Add(sender, now, limit);
+        recent.Add(sender, now, bounds);
         World.OnUndo(() => recent.Withdraw(sender, now));
         return true;
     }
 
     /// <summary>Whether a sender has messages left for the last minute.</summary>
-    private bool HasTurn<T>(RecentEvents<T> recent, T sender, int limit)
-        where T : notnull => recent.CountOf(sender, m_clock.GetTimestamp()) < limit;
+    private bool HasTurn<T>(RecentEvents<T> recent, T sender, EventBounds bounds)
+        where T : notnull => recent.Passes(sender, m_clock.GetTimestamp(), bounds) == null;
 
     /// <summary>The game's clock as a stopwatch of whole seconds, so that the allowances follow the time that GM commands move.</summary>
     private sealed class ClockSeconds(ServerClock clock) : TimeProvider
