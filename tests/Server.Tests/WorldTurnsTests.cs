@@ -108,6 +108,35 @@ public sealed class WorldTurnsTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => !IsKnown(home), TimeSpan.FromSeconds(30)));
     }
 
+    /// <summary>
+    /// Reads that memory lacks, many to a step, each step taken in the turn of the site whose reads it holds: those left for
+    /// a later step too, which the server's own turns would otherwise put ahead of every site's.
+    /// </summary>
+    [Fact]
+    public async Task Reads_that_memory_lacks_take_the_turns_of_the_site_that_asks_them()
+    {
+        var reads = new MissReads(World);
+        var sender = IPAddress.Parse("127.0.70.1");
+        ITurnTaker? stepParty = null;
+        World.StepBegun = party => stepParty = party;
+        var parties = new ConcurrentQueue<ITurnTaker?>();
+        var asked = Enumerable.Range(0, 6).Select(_ => Task.Run(async () =>
+        {
+            using var asking = AskingParty.Enter(new WebTurnTaker(sender, World.Sessions.Networks));
+            return await reads.ReadAsync(sender, () =>
+            {
+                parties.Enqueue(stepParty);
+                Thread.Sleep(3);
+                return "read";
+            }, CancellationToken.None);
+        })).ToList();
+
+        Assert.All(await Task.WhenAll(asked).WaitAsync(TimeSpan.FromSeconds(30)), answer => Assert.Equal((true, "read"), answer));
+        Assert.Equal(6, parties.Count);
+        Assert.All(parties, party => Assert.True(
+            party?.Site == AddressNetwork.OfSite(sender), $"A read ran in a step of {party?.Site.ToString() ?? "the server's own"}."));
+    }
+
     private static Func<AddressNetwork, bool> SitesOf(params string[] addresses)
     {
         var sites = addresses.Select(address => AddressNetwork.OfSite(IPAddress.Parse(address))).ToHashSet();
