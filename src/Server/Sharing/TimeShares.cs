@@ -27,6 +27,9 @@ internal sealed class TimeShares<TKey, TItem>
 
     private readonly Dictionary<TKey, Share> m_shares = [];
 
+    /// <summary>Shares of keys forgotten, to be used again for those that come, so that a quiet thread allocates none.</summary>
+    private readonly Stack<Share> m_spare = new();
+
     /// <summary>Keys that came in at the thread's mark, in the order they came: their marks never go down.</summary>
     private readonly Queue<Share> m_cameIn = new();
 
@@ -65,7 +68,9 @@ internal sealed class TimeShares<TKey, TItem>
     {
         if (!m_shares.TryGetValue(key, out var share))
         {
-            m_shares.Add(key, share = new Share(key) { Done = m_mark });
+            share = m_spare.TryPop(out var spare) ? spare : new Share();
+            (share.Key, share.Done) = (key, m_mark);
+            m_shares.Add(key, share);
         }
 
         share.Items.Enqueue(item);
@@ -185,6 +190,17 @@ internal sealed class TimeShares<TKey, TItem>
     private void ForgetAll()
     {
         var wasLarge = m_shares.Count > KeptRoom || m_mostWaiting > KeptRoom;
+        foreach (var share in m_shares.Values)
+        {
+            if (m_spare.Count == KeptRoom)
+            {
+                break;
+            }
+
+            share.Key = default!;
+            m_spare.Push(share);
+        }
+
         m_shares.Clear();
         (m_mark, m_keptAfterForgetting, m_mostWaiting) = (0, 0, 0);
         if (wasLarge)
@@ -195,9 +211,9 @@ internal sealed class TimeShares<TKey, TItem>
         }
     }
 
-    private sealed class Share(TKey key)
+    private sealed class Share
     {
-        public TKey Key { get; } = key;
+        public TKey Key { get; set; } = default!;
 
         public Queue<TItem> Items { get; } = new();
 
