@@ -17,7 +17,8 @@ namespace Vexa.Server;
 /// it took. Where the thread's mark stays is that of the item taken last; a turn of a key that came in at the mark moves it
 /// on by what that turn took, up to the mark of the first key that waits with a mark of its own, so that newcomers that keep
 /// coming at the mark can't keep it there for good. A key without items is kept only while its mark is ahead of the
-/// thread's, and forgotten a few at a time as the thread passes it, and all of them once nothing waits.
+/// thread's, and forgotten a few at a time as the thread passes it; once nothing waits, all of them are, but for a few kept
+/// as if new when only a few were known.
 /// </remarks>
 internal sealed class TimeShares<TKey, TItem>
     where TKey : notnull
@@ -26,9 +27,6 @@ internal sealed class TimeShares<TKey, TItem>
     private const int KeptRoom = 64;
 
     private readonly Dictionary<TKey, Share> m_shares = [];
-
-    /// <summary>Shares of keys forgotten, to be used again for those that come, so that a quiet thread allocates none.</summary>
-    private readonly Stack<Share> m_spare = new();
 
     /// <summary>Keys that came in at the thread's mark, in the order they came: their marks never go down.</summary>
     private readonly Queue<Share> m_cameIn = new();
@@ -68,9 +66,7 @@ internal sealed class TimeShares<TKey, TItem>
     {
         if (!m_shares.TryGetValue(key, out var share))
         {
-            share = m_spare.TryPop(out var spare) ? spare : new Share();
-            (share.Key, share.Done) = (key, m_mark);
-            m_shares.Add(key, share);
+            m_shares.Add(key, share = new Share(key) { Done = m_mark });
         }
 
         share.Items.Enqueue(item);
@@ -186,34 +182,33 @@ internal sealed class TimeShares<TKey, TItem>
         m_keptAfterForgetting = m_shares.Count;
     }
 
-    /// <summary>Nothing waits: every key is forgotten, and what held many is made small again.</summary>
+    /// <summary>
+    /// Nothing waits: what every key has had is forgotten, and so is each key once many were kept; a few keep their places
+    /// in the table, as if they came anew, so that a quiet thread's steps allocate nothing.
+    /// </summary>
     private void ForgetAll()
     {
-        var wasLarge = m_shares.Count > KeptRoom || m_mostWaiting > KeptRoom;
-        foreach (var share in m_shares.Values)
+        m_mark = 0;
+        if (m_shares.Count <= KeptRoom && m_mostWaiting <= KeptRoom)
         {
-            if (m_spare.Count == KeptRoom)
+            foreach (var share in m_shares.Values)
             {
-                break;
+                share.Done = 0;
             }
 
-            share.Key = default!;
-            m_spare.Push(share);
+            return;
         }
 
         m_shares.Clear();
-        (m_mark, m_keptAfterForgetting, m_mostWaiting) = (0, 0, 0);
-        if (wasLarge)
-        {
-            m_shares.TrimExcess();
-            m_cameIn.TrimExcess();
-            m_ahead.TrimExcess();
-        }
+        (m_keptAfterForgetting, m_mostWaiting) = (0, 0);
+        m_shares.TrimExcess();
+        m_cameIn.TrimExcess();
+        m_ahead.TrimExcess();
     }
 
-    private sealed class Share
+    private sealed class Share(TKey key)
     {
-        public TKey Key { get; set; } = default!;
+        public TKey Key { get; } = key;
 
         public Queue<TItem> Items { get; } = new();
 
