@@ -53,12 +53,15 @@ internal sealed class GameClient : IDisposable
     /// A new player whose role has played battles enough to be taken for a player's, signed in anew so that the server
     /// takes him for one, as it does a player at sign-in.
     /// </summary>
-    public static GameClient SignInPlayer(GameServer server, int index)
+    public static GameClient SignInPlayer(GameServer server, int index) =>
+        SignInPlayer(server, $"Bencher{index}", new IPAddress([127, 1, (byte)(index / 250), (byte)(index % 250 + 1)]));
+
+    /// <inheritdoc cref="SignInPlayer(GameServer, int)"/>
+    public static GameClient SignInPlayer(GameServer server, string name, IPAddress from)
     {
         var world = server.World;
-        var from = new IPAddress([127, 1, (byte)(index / 250), (byte)(index % 250 + 1)]);
         ulong roleId;
-        using (var fresh = SignIn(server, $"Bencher{index}", from))
+        using (var fresh = SignIn(server, name, from))
         {
             roleId = fresh.RoleId;
             world.Run(() => world.Roles.Find(roleId)!.Battles[BattleType.PvpType].Played = world.Content.Limits.PlayerBattles);
@@ -66,14 +69,14 @@ internal sealed class GameClient : IDisposable
 
         var login = world.Run(() =>
         {
-            var uin = world.Accounts.Find($"Bencher{index}")!.Uin;
+            var uin = world.Accounts.Find(name)!.Uin;
             var version = world.Content.Param(FuncIdDef.BattleVersion);
             return new CSActLoginReq { Uin = uin, LoginKey = world.Accounts.IssueKey(uin), SvrID = 1, BattleVersion = version };
         });
         var client = new GameClient(server, from);
         client.Ask(login);
         client.Ask(new CSRoleLoginReq { RoleID = roleId });
-        (client.Name, client.Uin, client.RoleId) = ($"Bencher{index}", login.Uin, roleId);
+        (client.Name, client.Uin, client.RoleId) = (name, login.Uin, roleId);
         return client;
     }
 

@@ -11,12 +11,14 @@ namespace Vexa.Benchmarks;
 /// The world's thread asked as fast as answers come by 1, 8 and 80 sites, each with the costliest requests of the request
 /// benchmark in closed loops: four signed-in players (each from an address of its own in the site's IPv4 /24) asking by
 /// turns for recommended players, a leaderboard page and an adventure round's end, one web client creating charge orders
-/// with a player's key, and one reporting ad views. Meanwhile a player of another site sends a heartbeat every 10 ms, whose
-/// times are printed quiet and under each flood (p50, p99, the most), with the requests a second that the sites got
-/// answered and how busy the world's thread was. First, empty steps a second from 8 threads, what the world's turns cost
-/// an ordinary step. The world is the request benchmark's of <c>VEXA_BENCH_ROLES</c> roles (the first size; 1,000,000 by
-/// default), kept in <c>VEXA_BENCH_WORLDS</c> when that names a folder; run from before-and-after.sh, both builds measure
-/// the same world.
+/// with a player's key, and one reporting ad views; then 8 such sites of fresh accounts rather than players; then 32
+/// strangers of as many sites sending feedback that is refused for its key, one not of the form that the server issues and
+/// one of that form that it never issued. Meanwhile a player of another site sends a heartbeat every 10 ms, whose times
+/// are printed quiet and under each flood (p50, p99, the most), with the requests a second that the flood got answered and
+/// how busy the world's thread was. First, empty steps a second from 8 threads, what the world's turns cost an ordinary
+/// step. The world is the request benchmark's of <c>VEXA_BENCH_ROLES</c> roles (the first size; 1,000,000 by default),
+/// kept in <c>VEXA_BENCH_WORLDS</c> when that names a folder; run from before-and-after.sh, both builds measure the same
+/// world.
 /// </summary>
 internal static class WorldTurnsFlood
 {
@@ -46,35 +48,51 @@ internal static class WorldTurnsFlood
         Console.WriteLine(FormattableString.Invariant($"// {roles:N0} roles; empty steps a second from 8 threads: {EmptySteps(world):N0}"));
         var busy = 0L;
         world.StepTimed = spent => Interlocked.Add(ref busy, spent.Ticks);
-        using var watcher = GameClient.SignIn(server, "Watcher", s_watcher);
+        using var watcher = GameClient.SignInPlayer(server, "Watcher", s_watcher);
         var sites = new List<Site>();
-        Console.WriteLine("// sites  requests/s answered  world's thread busy  heartbeat p50 ms  p99 ms  most ms");
+        Console.WriteLine("// flood                              requests/s answered  world's thread busy  heartbeat p50 ms  p99 ms  most ms");
         foreach (var count in new[] { 0, 1, 8, 80 })
         {
             while (sites.Count < count)
             {
-                sites.Add(new Site(server, sites.Count));
+                sites.Add(new Site(server, sites.Count, players: true));
             }
 
-            var running = new CancellationTokenSource();
-            var loops = sites.SelectMany(site => site.Start(running.Token)).ToList();
-            Thread.Sleep(count == 0 ? 0 : WarmSeconds * 1000);
-            var answeredBefore = sites.Sum(site => site.Answered);
-            Interlocked.Exchange(ref busy, 0);
-            var clock = Stopwatch.StartNew();
-            var beats = Beats(watcher, length);
-            var elapsed = clock.Elapsed;
-            var (answered, spent) = (sites.Sum(site => site.Answered) - answeredBefore, TimeSpan.FromTicks(Interlocked.Read(ref busy)));
-            running.Cancel();
-            loops.ForEach(loop => loop.Join());
-            beats.Sort();
-            Console.WriteLine(FormattableString.Invariant(
-                $"// {count,5}  {answered / elapsed.TotalSeconds,19:N0}  {spent / elapsed,18:P0}  {beats[beats.Count / 2],16:f2}  {beats[beats.Count * 99 / 100],6:f2}  {beats[^1],7:f1}"));
-            SpinWait.SpinUntil(() => server.IsIdle, TimeSpan.FromSeconds(30));
+            Flood($"{count} sites of players", sites);
+        }
+
+        var fresh = Enumerable.Range(0, 8).Select(index => new Site(server, 100 + index, players: false)).ToList();
+        Flood("8 sites of fresh accounts", fresh);
+        var refused = new[] { ("key not of the issued form", "nothing"), ("unknown key of the issued form", new string('7', 32)) }
+            .Select(key => (key.Item1, Enumerable.Range(0, 32).Select(index => new Refused(server, 200 + index, key.Item2)).ToList())).ToList();
+        foreach (var (name, senders) in refused)
+        {
+            Flood($"32 refused feedback, {name}", senders);
         }
 
         world.StepTimed = null;
         sites.ForEach(site => site.Dispose());
+        fresh.ForEach(site => site.Dispose());
+        refused.ForEach(senders => senders.Item2.ForEach(sender => sender.Dispose()));
+
+        void Flood(string name, IReadOnlyList<IFlood> floods)
+        {
+            var running = new CancellationTokenSource();
+            var loops = floods.SelectMany(flood => flood.Start(running.Token)).ToList();
+            Thread.Sleep(floods.Count == 0 ? 0 : WarmSeconds * 1000);
+            var answeredBefore = floods.Sum(flood => flood.Answered);
+            Interlocked.Exchange(ref busy, 0);
+            var clock = Stopwatch.StartNew();
+            var beats = Beats(watcher, length);
+            var elapsed = clock.Elapsed;
+            var (answered, spent) = (floods.Sum(flood => flood.Answered) - answeredBefore, TimeSpan.FromTicks(Interlocked.Read(ref busy)));
+            running.Cancel();
+            loops.ForEach(loop => loop.Join());
+            beats.Sort();
+            Console.WriteLine(FormattableString.Invariant(
+                $"// {name,-50}  {answered / elapsed.TotalSeconds,19:N0}  {spent / elapsed,18:P0}  {beats[beats.Count / 2],16:f2}  {beats[beats.Count * 99 / 100],6:f2}  {beats[^1],7:f1}"));
+            SpinWait.SpinUntil(() => server.IsIdle, TimeSpan.FromSeconds(30));
+        }
     }
 
     private static double EmptySteps(GameWorld world)
@@ -109,47 +127,24 @@ internal static class WorldTurnsFlood
         return times;
     }
 
-    /// <summary>One site's players and web clients, each of which asks again as soon as it is answered.</summary>
-    private sealed class Site : IDisposable
+    /// <summary>Clients that ask again as soon as they are answered.</summary>
+    private interface IFlood
     {
-        private readonly List<GameClient> m_players = [];
-        private readonly HttpClient m_ads;
-        private readonly HttpClient m_orders;
-        private readonly string m_adView;
-        private readonly string m_order;
+        long Answered { get; }
+
+        IEnumerable<Thread> Start(CancellationToken stop);
+    }
+
+    /// <summary>Counts the answers of closed loops, each on a thread of its own.</summary>
+    private abstract class Loops : IFlood
+    {
         private long m_answered;
-
-        public Site(GameServer server, int index)
-        {
-            var prefix = $"127.{20 + index}.0.";
-            for (var host = 1; host <= PlayersPerSite; host++)
-            {
-                m_players.Add(GameClient.SignIn(server, $"Flooder{index}x{host}", IPAddress.Parse(prefix + host)));
-            }
-
-            var first = m_players[0];
-            var world = server.World;
-            var key = world.Run(() => world.Accounts.IssueKey(first.Uin));
-            m_ads = LoopbackClient.From(prefix + (PlayersPerSite + 1));
-            m_orders = LoopbackClient.From(prefix + (PlayersPerSite + 2));
-            m_adView = $"{server.BaseUrl}{AdFeature.CallbackPath}?role={first.RoleId}&type=1&ticket=nothing";
-            m_order = $"{server.BaseUrl}{ChargeEndpoints.OrderPath}?uin={first.Uin}&loginkey={key}&roleid={first.RoleId}&goodid=1";
-        }
 
         public long Answered => Interlocked.Read(ref m_answered);
 
-        public IEnumerable<Thread> Start(CancellationToken stop)
-        {
-            foreach (var player in m_players)
-            {
-                yield return Loop(stop, turn => Ask(player, turn));
-            }
+        public abstract IEnumerable<Thread> Start(CancellationToken stop);
 
-            yield return Loop(stop, _ => Get(m_ads, m_adView));
-            yield return Loop(stop, _ => Get(m_orders, m_order));
-        }
-
-        private Thread Loop(CancellationToken stop, Action<int> ask)
+        protected Thread Loop(CancellationToken stop, Action<int> ask)
         {
             var thread = new Thread(() =>
             {
@@ -172,6 +167,66 @@ internal static class WorldTurnsFlood
             return thread;
         }
 
+        protected static void Get(HttpClient client, string url)
+        {
+            using var answer = client.Send(new HttpRequestMessage(HttpMethod.Get, url));
+            using var body = answer.Content.ReadAsStream();
+            body.CopyTo(Stream.Null);
+        }
+    }
+
+    /// <summary>A stranger of a site of its own who sends feedback with a key that is refused, again and again.</summary>
+    private sealed class Refused(GameServer server, int index, string key) : Loops, IDisposable
+    {
+        private readonly HttpClient m_client = LoopbackClient.From($"127.{20 + (index / 250)}.{index % 250}.1");
+        private readonly string m_url = $"{server.BaseUrl}/feedback?Uin=1&loginkey={key}&RoleName=Someone&Content=hello";
+
+        public override IEnumerable<Thread> Start(CancellationToken stop)
+        {
+            yield return Loop(stop, _ => Get(m_client, m_url));
+        }
+
+        public void Dispose() => m_client.Dispose();
+    }
+
+    /// <summary>One site's players (or fresh accounts) and web clients, each of which asks again as soon as it is answered.</summary>
+    private sealed class Site : Loops, IDisposable
+    {
+        private readonly List<GameClient> m_players = [];
+        private readonly HttpClient m_ads;
+        private readonly HttpClient m_orders;
+        private readonly string m_adView;
+        private readonly string m_order;
+
+        public Site(GameServer server, int index, bool players)
+        {
+            var prefix = $"127.{20 + index}.0.";
+            for (var host = 1; host <= PlayersPerSite; host++)
+            {
+                var (name, address) = ($"Flooder{index}x{host}", IPAddress.Parse(prefix + host));
+                m_players.Add(players ? GameClient.SignInPlayer(server, name, address) : GameClient.SignIn(server, name, address));
+            }
+
+            var first = m_players[0];
+            var world = server.World;
+            var key = world.Run(() => world.Accounts.IssueKey(first.Uin));
+            m_ads = LoopbackClient.From(prefix + (PlayersPerSite + 1));
+            m_orders = LoopbackClient.From(prefix + (PlayersPerSite + 2));
+            m_adView = $"{server.BaseUrl}{AdFeature.CallbackPath}?role={first.RoleId}&type=1&ticket=nothing";
+            m_order = $"{server.BaseUrl}{ChargeEndpoints.OrderPath}?uin={first.Uin}&loginkey={key}&roleid={first.RoleId}&goodid=1";
+        }
+
+        public override IEnumerable<Thread> Start(CancellationToken stop)
+        {
+            foreach (var player in m_players)
+            {
+                yield return Loop(stop, turn => Ask(player, turn));
+            }
+
+            yield return Loop(stop, _ => Get(m_ads, m_adView));
+            yield return Loop(stop, _ => Get(m_orders, m_order));
+        }
+
         /// <summary>A request, whatever its answer, and a heartbeat behind it, whose answer marks the request's end.</summary>
         private static void Ask(GameClient player, int turn)
         {
@@ -186,13 +241,6 @@ internal static class WorldTurnsFlood
             while (!player.TryFinish())
             {
             }
-        }
-
-        private static void Get(HttpClient client, string url)
-        {
-            using var answer = client.Send(new HttpRequestMessage(HttpMethod.Get, url));
-            using var body = answer.Content.ReadAsStream();
-            body.CopyTo(Stream.Null);
         }
 
         public void Dispose()

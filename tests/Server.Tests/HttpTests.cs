@@ -492,6 +492,55 @@ public sealed class HttpTests : IDisposable
         Assert.Single(m_server.GetJson($"/dir?uin={marlow.Uin}&loginkey={marlow.LoginKey}")["role_world_ids"]!.AsArray());
     }
 
+    /// <summary>
+    /// A request whose login can be refused without the world (a key that the server never issues, an account parameter
+    /// that names none) is refused while the world's thread is held, where it would have waited for a step to read the
+    /// keys; one with a key of the issued form still waits for its step, and is then refused.
+    /// </summary>
+    [Fact]
+    public async Task A_login_that_needs_no_world_to_refuse_is_refused_without_a_step()
+    {
+        var marlow = m_server.Play().Login;
+        var unknown = new string('a', marlow.LoginKey.Length);
+        string[] refused =
+        [
+            $"/feedback?Uin={marlow.Uin}&loginkey=guess&RoleName=Marlow&Content=hi",
+            $"/feedback?Uin={marlow.Uin}&loginkey={marlow.LoginKey.ToUpperInvariant()}&RoleName=Marlow&Content=hi",
+            $"/feedback?loginkey={marlow.LoginKey}&RoleName=Marlow&Content=hi",
+            $"/dir?uin={marlow.Uin}&loginkey={marlow.LoginKey}x",
+            $"/phone?loginkey=guess",
+        ];
+        using var release = new ManualResetEventSlim();
+        using var holding = new ManualResetEventSlim();
+        var held = Task.Run(() => m_server.World.Run(() =>
+        {
+            holding.Set();
+            release.Wait(TimeSpan.FromSeconds(30));
+        }));
+        Assert.True(holding.Wait(TimeSpan.FromSeconds(30)));
+        var waiting = m_server.Http.GetAsync(new Uri(new Uri(m_server.Host.BaseUrl), $"/feedback?Uin={marlow.Uin}&loginkey={unknown}&RoleName=Marlow&Content=hi"));
+        try
+        {
+            foreach (var path in refused)
+            {
+                using var quick = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+                var answer = await m_server.Http.GetAsync(new Uri(new Uri(m_server.Host.BaseUrl), path), quick.Token)
+                    .ContinueWith(asked => asked.IsCompletedSuccessfully ? asked.Result : null, TaskScheduler.Default);
+                Assert.True(answer != null, $"{path} still waited for the world after 5 s.");
+                Assert.Equal((HttpStatusCode.Forbidden, (int)Refusal.LoginExpired), (answer.StatusCode, answer.Ret()));
+            }
+
+            Assert.False(waiting.IsCompleted);
+        }
+        finally
+        {
+            release.Set();
+            await held;
+        }
+
+        Assert.Equal(HttpStatusCode.Forbidden, (await waiting).StatusCode);
+    }
+
     [Fact]
     public void A_voice_clip_is_taken_with_a_login_key_and_can_be_fetched()
     {

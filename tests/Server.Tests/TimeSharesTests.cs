@@ -46,4 +46,85 @@ public sealed class TimeSharesTests
         Assert.True(shares.TryTake(out var first, out _));
         Assert.Equal("busy", first);
     }
+
+    /// <summary>
+    /// A key that has had a turn comes back with another while others wait beside it, and at each step so many keys never
+    /// seen come in, more than are taken when four do: its second turn comes within one round of the keys that waited when
+    /// it came back, however many newcomers keep coming after it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 4)]
+    [InlineData(8, 1)]
+    [InlineData(8, 4)]
+    public void A_key_that_comes_back_runs_again_within_a_round_however_many_new_keys_come(int waitingBeside, int newPerStep)
+    {
+        var shares = new TimeShares<string, int>(leastCost: 1, mostCost: 100);
+        for (var key = 0; key < waitingBeside; key++)
+        {
+            for (var item = 0; item < 1_000; item++)
+            {
+                shares.Add($"beside {key}", item);
+            }
+        }
+
+        shares.Add("returning", 0);
+        var (added, taken, steps, round, ranAgain) = (0, 0, 0, -1, false);
+        while (steps < 10_000 && !ranAgain)
+        {
+            for (var i = 0; i < newPerStep; i++)
+            {
+                shares.Add($"new {added++}", 0);
+            }
+
+            Assert.True(shares.TryTake(out var key, out var item));
+            taken += key.StartsWith("new", StringComparison.Ordinal) ? 1 : 0;
+            if (key == "returning" && item == 0)
+            {
+                shares.Add("returning", 1);
+                (round, steps) = (waitingBeside + added - taken, 0);
+            }
+            else
+            {
+                ranAgain = key == "returning";
+                steps++;
+            }
+
+            shares.Done(10);
+        }
+
+        Assert.True(ranAgain && steps <= round + 1, $"The returning key's second step ran: {ranAgain}, after {steps} steps, behind {round} keys that waited.");
+    }
+
+    /// <summary>
+    /// Keys that flood with one item each are forgotten once nothing waits on them: while the flood goes on, what is kept
+    /// stays within a few times what waits, and once the queue is empty nothing is kept.
+    /// </summary>
+    [Fact]
+    public void Keys_that_nothing_waits_on_are_forgotten()
+    {
+        var shares = new TimeShares<int, int>(leastCost: 1, mostCost: 100);
+        var (next, mostKept) = (0, 0);
+        for (; next < 64; next++)
+        {
+            shares.Add(next, 0);
+        }
+
+        for (var step = 0; step < 100_000; step++)
+        {
+            shares.Add(next++, 0);
+            Assert.True(shares.TryTake(out _, out _));
+            shares.Done(1 + (step % 50));
+            mostKept = Math.Max(mostKept, shares.Kept);
+        }
+
+        while (shares.TryTake(out _, out _))
+        {
+            shares.Done(10);
+        }
+
+        Assert.Equal(0, shares.Count);
+        Assert.True(mostKept <= (4 * 64) + 64, $"{mostKept} keys were kept while 64 waited.");
+        Assert.Equal(0, shares.Kept);
+    }
 }

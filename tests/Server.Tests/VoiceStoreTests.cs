@@ -276,7 +276,12 @@ public sealed class VoiceStoreTests
         var clients = paths.Select((_, i) => Uploads.From($"127.0.{90 + i}.1")).ToList();
         var fetches = paths.Select((path, i) => clients[i].GetAsync(server.Host.BaseUrl + path)).ToList();
         await Task.Delay(300);
-        var player = server.World.RunAsync(() => Volatile.Read(ref stepsRun));
+        Task<int> player;
+        using (AskingParty.Enter(new SignedInPlayer(IPAddress.Parse("127.0.99.1"))))
+        {
+            player = server.World.RunAsync(() => Volatile.Read(ref stepsRun));
+        }
+
         busy.Release();
         await held;
 
@@ -354,4 +359,12 @@ public sealed class VoiceStoreTests
             ORDER BY 1, 2
             """,
             row => (row.GetInt32(0), row.GetString(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4), row.GetInt64(5))));
+
+    /// <summary>A player of a site of his own, signed in over the game connection, who asks for a step.</summary>
+    private sealed class SignedInPlayer(IPAddress address) : ITurnTaker
+    {
+        public AddressNetwork Site { get; } = AddressNetwork.OfSite(address);
+
+        public bool IsKnown => true;
+    }
 }

@@ -26,14 +26,17 @@ internal sealed class FeedbackEndpoints(GameWorld world)
         routes.MapGet("/feedback", context =>
         {
             var uin = context.RequireLogin(world, "Uin").Uin;
-            return context.WriteStatusAsync(world.Run(() => Store(context, uin)));
+            var content = context.Query("Content");
+
+            // A note that no role could leave is refused before it takes a step.
+            return context.WriteStatusAsync(content.Length is 0 or > MaxLength ? HttpStatusCode.BadRequest : world.Run(() => Store(context, uin, content)));
         });
     }
 
-    private HttpStatusCode Store(HttpContext context, uint uin)
+    private HttpStatusCode Store(HttpContext context, uint uin, string content)
     {
-        var (name, content) = (context.Query("RoleName"), context.Query("Content"));
-        if (content.Length is 0 or > MaxLength || !world.Roles.OfAccount(uin).Exists(role => role.Name == name))
+        var name = context.Query("RoleName");
+        if (!world.Roles.OfAccount(uin).Exists(role => role.Name == name))
         {
             return HttpStatusCode.BadRequest;
         }

@@ -25,15 +25,22 @@ internal static class HttpExtensions
     /// <summary>
     /// The account of the login key that the request carries, with the header <c>Authorization: Bearer KEY</c> or the
     /// parameter <c>loginkey</c>. Without a valid one, or with one of another account than the parameter named by
-    /// <paramref name="uinParameter"/>, the request is refused with <see cref="Refusal.LoginExpired"/>.
+    /// <paramref name="uinParameter"/>, the request is refused with <see cref="Refusal.LoginExpired"/>: before it takes a step
+    /// of the world when the key isn't of the form that the server issues or the parameter names no account, so that such
+    /// requests, however many, cost others no turn; else in a step of the asking party's turn, which reads the keys.
     /// </summary>
     public static LoginTicket RequireLogin(this HttpContext context, GameWorld world, string? uinParameter = null)
     {
         var header = context.Request.Headers.Authorization.ToString();
         var key = header.StartsWith(Bearer, StringComparison.Ordinal) ? header[Bearer.Length..] : context.Query("loginkey");
-        var ticket = key.Length == 0 ? null : world.Run(() => world.Accounts.FindTicket(key));
-        var isOwn = ticket != null && (uinParameter == null || context.QueryNumber(uinParameter) == ticket.Uin);
-        return isOwn ? ticket! : throw new RefusalException(Refusal.LoginExpired);
+        var named = uinParameter == null ? (uint?)null : context.QueryNumber(uinParameter);
+        if (!AccountStore.HasKeyForm(key) || named == 0)
+        {
+            throw new RefusalException(Refusal.LoginExpired);
+        }
+
+        var ticket = world.Run(() => world.Accounts.FindTicket(key));
+        return ticket != null && (named == null || named == ticket.Uin) ? ticket : throw new RefusalException(Refusal.LoginExpired);
     }
 
     /// <summary>An address on this server, as the caller reaches it.</summary>

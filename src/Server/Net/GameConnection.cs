@@ -55,8 +55,13 @@ internal sealed class GameConnection : IPlaceHolder, ITurnTaker
 
     AddressNetwork ITurnTaker.Site => Sender.Site;
 
-    /// <summary>A player signed in over the connection takes his site's turns of the world ahead of strangers.</summary>
-    bool ITurnTaker.IsKnown => IsSignedIn;
+    /// <summary>
+    /// Whether a player (see <see cref="PlayHistory"/>) has signed in over this connection: he takes his site's turns of the
+    /// world ahead of strangers, where a fresh account waits with them.
+    /// </summary>
+    public bool IsPlayerSignedIn { get; private set; }
+
+    bool ITurnTaker.IsKnown => IsPlayerSignedIn;
 
     /// <summary>
     /// Asked for a signed-in client's place when a client signs in over this connection, told whether its account is a
@@ -129,6 +134,7 @@ internal sealed class GameConnection : IPlaceHolder, ITurnTaker
         if (!IsSignedIn)
         {
             IsSignedIn = OnSignedIn?.Invoke(this, isPlayer, replaced) ?? true;
+            IsPlayerSignedIn = IsSignedIn && isPlayer;
         }
 
         return IsSignedIn;

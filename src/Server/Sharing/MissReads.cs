@@ -4,12 +4,14 @@ using System.Net;
 namespace Vexa.Server;
 
 /// <summary>
-/// Reads of the files that the memory of recent fetches lacks, each of which needs the world's thread. The world's queue
-/// holds one step of them at a time, which reads those that wait for a few milliseconds at most, a site's one after
-/// another site's, round and round: so a player's other steps wait behind a few milliseconds of reads however many
-/// strangers fetch, many reads share one turn of a busy world, and a site's many reads wait behind another site's few.
-/// Senders over which a player is signed in (<see cref="SignedInNetworks"/>) are read before those that hold none. A
-/// read that isn't reached in time is given up. Used from any thread.
+/// Reads of the files that the memory of recent fetches lacks, each of which needs the world's thread. The reads of one
+/// site wait in a line of their own, of which the world's queue holds one step at a time, in the turns of the party that
+/// asked them (<see cref="AskingParty"/>): the step reads those that wait for a few milliseconds at most, and queues the
+/// next for the rest, in the same turns. So many reads of a site share one of its turns of a busy world, a site's many reads
+/// wait behind another site's few as its other steps do, and a player's steps wait behind a few milliseconds of reads
+/// however many strangers fetch: senders over which a player is signed in (<see cref="SignedInNetworks"/>) read in the
+/// turns of their site's players, the others in the strangers'. A read that isn't reached in time is given up. Used from
+/// any thread.
 /// </summary>
 internal sealed class MissReads(GameWorld world)
 {
@@ -19,14 +21,9 @@ internal sealed class MissReads(GameWorld world)
     private static readonly TimeSpan StepReads = TimeSpan.FromMilliseconds(4);
 
     private readonly Lock m_gate = new();
-    private readonly Dictionary<(AddressNetwork Site, bool Player), Queue<Waiting>> m_bySite = [];
 
-    /// <summary>The sites with reads waiting, in the order of their next turns: players' and strangers' apart.</summary>
-    private readonly LinkedList<(AddressNetwork Site, bool Player)> m_players = [];
-    private readonly LinkedList<(AddressNetwork Site, bool Player)> m_strangers = [];
-
-    /// <summary>Whether a step of reads is in the world's queue.</summary>
-    private bool m_queued;
+    /// <summary>The lines of the sites with reads waiting, players' senders and strangers' apart.</summary>
+    private readonly Dictionary<(AddressNetwork Site, bool Player), Line> m_lines = [];
 
     /// <summary>What <paramref name="read"/> finds in a step, with false for a read that wasn't reached in time.</summary>
     public async Task<(bool Read, T? Found)> ReadAsync<T>(IPAddress sender, Func<T?> read, CancellationToken cancel)
@@ -34,23 +31,25 @@ internal sealed class MissReads(GameWorld world)
     {
         var waiting = new Waiting(read);
         var key = (AddressNetwork.OfSite(sender), world.Sessions.Networks.HoldPlayer(sender));
-        bool starts;
+        Line? starts = null;
         lock (m_gate)
         {
-            if (!m_bySite.TryGetValue(key, out var queue))
+            if (!m_lines.TryGetValue(key, out var line))
             {
-                m_bySite[key] = queue = new Queue<Waiting>();
-                (key.Item2 ? m_players : m_strangers).AddLast(key);
+                m_lines[key] = line = new Line(key, AskingParty.Current);
             }
 
-            queue.Enqueue(waiting);
-            starts = !m_queued;
-            m_queued = true;
+            line.Reads.Enqueue(waiting);
+            if (!line.IsQueued)
+            {
+                line.IsQueued = true;
+                starts = line;
+            }
         }
 
-        if (starts)
+        if (starts != null)
         {
-            QueueStep();
+            QueueStep(starts);
         }
 
         try
@@ -64,28 +63,36 @@ internal sealed class MissReads(GameWorld world)
         }
     }
 
-    /// <summary>Puts the one step of reads in the world's queue; a world that takes no more steps leaves the next read to try again.</summary>
-    private void QueueStep() => world.RunAsync(() =>
+    /// <summary>
+    /// Puts a line's one step of reads in the world's queue, in the turns of the party that asked them; a world that takes
+    /// no more steps leaves the next read to try again.
+    /// </summary>
+    private void QueueStep(Line line)
     {
-        ReadSome();
-        return true;
-    }).ContinueWith(
-        _ =>
+        using var asking = AskingParty.Enter(line.Party);
+        world.RunAsync(() =>
         {
-            lock (m_gate)
+            ReadSome(line);
+            return true;
+        }).ContinueWith(
+            _ =>
             {
-                m_queued = false;
-            }
-        },
-        CancellationToken.None,
-        TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
-        TaskScheduler.Default);
+                lock (m_gate)
+                {
+                    line.IsQueued = false;
+                    Forget(line);
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
 
-    /// <summary>Reads, in a step, those that wait, a site at a time, until the step has read for long enough.</summary>
-    private void ReadSome()
+    /// <summary>Reads, in a step, those of a line that wait, until the step has read for long enough.</summary>
+    private void ReadSome(Line line)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < StepReads && Next() is { } waiting)
+        while (clock.Elapsed < StepReads && Next(line) is { } waiting)
         {
             waiting.Run();
         }
@@ -93,35 +100,24 @@ internal sealed class MissReads(GameWorld world)
         bool more;
         lock (m_gate)
         {
-            m_queued = more = m_bySite.Count > 0;
+            line.IsQueued = more = line.Reads.Count > 0;
+            Forget(line);
         }
 
         // From outside the step, which would otherwise run the next at once, within itself.
         if (more)
         {
-            _ = Task.Run(QueueStep);
+            _ = Task.Run(() => QueueStep(line));
         }
     }
 
-    /// <summary>The next read that its sender still waits for: the first of the site whose turn it is, which then goes last.</summary>
-    private Waiting? Next()
+    /// <summary>The next read of a line that its sender still waits for.</summary>
+    private Waiting? Next(Line line)
     {
         lock (m_gate)
         {
-            while ((m_players.First ?? m_strangers.First) is { } turn)
+            while (line.Reads.TryDequeue(out var waiting))
             {
-                var queue = m_bySite[turn.Value];
-                var waiting = queue.Dequeue();
-                turn.List!.Remove(turn);
-                if (queue.Count == 0)
-                {
-                    m_bySite.Remove(turn.Value);
-                }
-                else
-                {
-                    (turn.Value.Player ? m_players : m_strangers).AddLast(turn);
-                }
-
                 if (waiting.TryTake())
                 {
                     return waiting;
@@ -130,6 +126,28 @@ internal sealed class MissReads(GameWorld world)
 
             return null;
         }
+    }
+
+    /// <summary>Lets a line go once nothing waits in it and no step of it is queued. Inside the gate.</summary>
+    private void Forget(Line line)
+    {
+        if (line.Reads.Count == 0 && !line.IsQueued)
+        {
+            m_lines.Remove(line.Key);
+        }
+    }
+
+    /// <summary>The reads of a site that wait, and whom their steps are asked for.</summary>
+    private sealed class Line((AddressNetwork Site, bool Player) key, ITurnTaker? party)
+    {
+        public (AddressNetwork Site, bool Player) Key { get; } = key;
+
+        public ITurnTaker? Party { get; } = party;
+
+        public Queue<Waiting> Reads { get; } = new();
+
+        /// <summary>Whether a step of its reads is in the world's queue.</summary>
+        public bool IsQueued { get; set; }
     }
 
     /// <summary>A read that waits, which either its step runs or its sender gives up, never both.</summary>

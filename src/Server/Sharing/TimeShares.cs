@@ -4,23 +4,35 @@ namespace Vexa.Server;
 /// Items that wait for one thread, taken one at a time so that each key gets an equal share of the thread's time, however
 /// fast it adds them: each key's items in the order they came, and the next item always of the key that has had the least
 /// of the thread's time lately. A key that had no item waiting comes in as having had the least, so that its item waits
-/// behind at most the one taken, and a key that takes a long turn then waits while the others have as long (a turn counts
-/// for no more than <c>mostCost</c>). Among keys that have had as much, the one that has waited longest goes first. What a
-/// key has had counts only while items wait without a break: once none waits, every key comes in afresh. Not safe for
-/// threads: its owner locks.
+/// behind at most the one taken and those of keys that came in before it, and a key that takes a long turn then waits
+/// while the others have as long (a turn counts for no more than <c>mostCost</c>). Among keys that have had as much, the
+/// one that has waited longest goes first. Keys that come in take the thread's time from those that wait as one more key
+/// would, however many of them come: so a key that has had its turn runs again within about one round of those that wait
+/// with it. What a key has had counts only while items wait without a break: once none waits, every key is forgotten, and
+/// comes in afresh. Not safe for threads: its owner locks.
 /// </summary>
 /// <remarks>
-/// Each key keeps a mark of the time it has had, counted from when it last came in, and its next item waits until the
-/// thread's mark (that of the item last taken) reaches its own: a key starts at the thread's mark, and moves on by what
-/// each of its turns took. So only the marks' order matters, and nothing counts down. A key without items is kept only
-/// while its mark is ahead of the thread's, and forgotten a few at a time as the thread passes it; when nothing waits,
-/// the thread's mark moves up to the furthest of them.
+/// Each key keeps a mark of the time it has had, and its next item waits until the thread's mark reaches its own. A key
+/// that comes in starts at the thread's mark, in a line of those that came in, and a key that had a turn moves on by what
+/// it took. Where the thread's mark stays is that of the item taken last; a turn of a key that came in at the mark moves it
+/// on by what that turn took, up to the mark of the first key that waits with a mark of its own, so that newcomers that keep
+/// coming at the mark can't keep it there for good. A key without items is kept only while its mark is ahead of the
+/// thread's, and forgotten a few at a time as the thread passes it; once nothing waits, all of them are, but for a few kept
+/// as if new when only a few were known.
 /// </remarks>
 internal sealed class TimeShares<TKey, TItem>
     where TKey : notnull
 {
+    /// <summary>What the queues may have held, past which they are made small again once nothing waits.</summary>
+    private const int KeptRoom = 64;
+
     private readonly Dictionary<TKey, Share> m_shares = [];
-    private readonly PriorityQueue<Share, (long Mark, long Order)> m_ready = new();
+
+    /// <summary>Keys that came in at the thread's mark, in the order they came: their marks never go down.</summary>
+    private readonly Queue<Share> m_cameIn = new();
+
+    /// <summary>Keys that wait with a mark of their own, ahead of where the thread's mark stood when they became ready.</summary>
+    private readonly PriorityQueue<Share, (long Mark, long Order)> m_ahead = new();
 
     /// <summary>The least a turn counts as, so that a key that takes one always moves behind those that come in.</summary>
     private readonly long m_leastCost;
@@ -28,17 +40,15 @@ internal sealed class TimeShares<TKey, TItem>
     /// <summary>The most a turn counts as, so that one long turn doesn't hold its key back for long behind many others.</summary>
     private readonly long m_mostCost;
 
-    /// <summary>The mark of the item taken last, or where the thread caught up with every key.</summary>
+    /// <summary>The thread's mark: where a key that comes in starts.</summary>
     private long m_mark;
-
-    /// <summary>The furthest that any key's mark has reached.</summary>
-    private long m_mostDone;
 
     /// <summary>Counts up as keys become ready, which orders those with the same mark by how long they have waited.</summary>
     private long m_order;
 
     private Share? m_taken;
     private int m_keptAfterForgetting;
+    private int m_mostWaiting;
 
     public TimeShares(long leastCost, long mostCost)
     {
@@ -48,6 +58,9 @@ internal sealed class TimeShares<TKey, TItem>
 
     /// <summary>How many items wait.</summary>
     public int Count { get; private set; }
+
+    /// <summary>How many keys are remembered.</summary>
+    internal int Kept => m_shares.Count;
 
     public void Add(TKey key, TItem item)
     {
@@ -75,13 +88,24 @@ internal sealed class TimeShares<TKey, TItem>
             throw new InvalidOperationException("The turn taken has not been told done.");
         }
 
-        if (!m_ready.TryDequeue(out var share, out var place))
+        Share share;
+        var hasAhead = m_ahead.TryPeek(out var ahead, out var place);
+        if (m_cameIn.TryPeek(out var cameIn) && (!hasAhead || (cameIn.Start, cameIn.Order).CompareTo(place) < 0))
+        {
+            share = m_cameIn.Dequeue();
+        }
+        else if (hasAhead)
+        {
+            share = ahead!;
+            m_ahead.Dequeue();
+        }
+        else
         {
             (key, item) = (default!, default!);
             return false;
         }
 
-        m_mark = place.Mark;
+        m_mark = Math.Max(m_mark, share.Start);
         (m_taken, key, item) = (share, share.Key, share.Items.Dequeue());
         Count--;
         return true;
@@ -92,30 +116,56 @@ internal sealed class TimeShares<TKey, TItem>
     {
         var share = m_taken ?? throw new InvalidOperationException("No turn was taken.");
         m_taken = null;
-        share.Done = share.Start + Math.Clamp(cost, m_leastCost, m_mostCost);
-        m_mostDone = Math.Max(m_mostDone, share.Done);
+        var took = Math.Clamp(cost, m_leastCost, m_mostCost);
+        share.Done = share.Start + took;
+        if (share.CameIn)
+        {
+            // Newcomers move the mark on as one more key would, but never past a key that waits with a mark of its own.
+            var mark = m_mark + took;
+            if (m_ahead.TryPeek(out _, out var first))
+            {
+                mark = Math.Min(mark, first.Mark);
+            }
+
+            m_mark = Math.Max(m_mark, mark);
+        }
+
         if (share.Items.Count > 0)
         {
-            Ready(share);
+            Ready(share, cameIn: false);
             return;
         }
 
         if (Count == 0)
         {
-            // Nothing waits: the thread catches up with every key, which then comes in afresh.
-            m_mark = m_mostDone;
+            ForgetAll();
         }
-
-        if (m_shares.Count > (2 * m_keptAfterForgetting) + 64)
+        else if (m_shares.Count > (2 * m_keptAfterForgetting) + KeptRoom)
         {
             Forget();
         }
     }
 
-    private void Ready(Share share)
+    /// <summary>
+    /// Puts a key with an item in line: as one that comes in when it has had no more than the thread's mark, else at its
+    /// own mark. A key whose turn just ended, with more waiting, keeps its own mark, whatever newcomers moved the thread's.
+    /// </summary>
+    private void Ready(Share share, bool cameIn = true)
     {
-        share.Start = Math.Max(m_mark, share.Done);
-        m_ready.Enqueue(share, (share.Start, m_order++));
+        share.Order = m_order++;
+        share.CameIn = cameIn && share.Done <= m_mark;
+        if (share.CameIn)
+        {
+            share.Start = m_mark;
+            m_cameIn.Enqueue(share);
+        }
+        else
+        {
+            share.Start = cameIn ? Math.Max(m_mark, share.Done) : share.Done;
+            m_ahead.Enqueue(share, (share.Start, share.Order));
+        }
+
+        m_mostWaiting = Math.Max(m_mostWaiting, m_cameIn.Count + m_ahead.Count);
     }
 
     /// <summary>Forgets the keys without items that the thread has caught up with, which then come in afresh at its mark.</summary>
@@ -132,6 +182,30 @@ internal sealed class TimeShares<TKey, TItem>
         m_keptAfterForgetting = m_shares.Count;
     }
 
+    /// <summary>
+    /// Nothing waits: what every key has had is forgotten, and so is each key once many were kept; a few keep their places
+    /// in the table, as if they came anew, so that a quiet thread's steps allocate nothing.
+    /// </summary>
+    private void ForgetAll()
+    {
+        m_mark = 0;
+        if (m_shares.Count <= KeptRoom && m_mostWaiting <= KeptRoom)
+        {
+            foreach (var share in m_shares.Values)
+            {
+                share.Done = 0;
+            }
+
+            return;
+        }
+
+        m_shares.Clear();
+        (m_keptAfterForgetting, m_mostWaiting) = (0, 0);
+        m_shares.TrimExcess();
+        m_cameIn.TrimExcess();
+        m_ahead.TrimExcess();
+    }
+
     private sealed class Share(TKey key)
     {
         public TKey Key { get; } = key;
@@ -141,7 +215,13 @@ internal sealed class TimeShares<TKey, TItem>
         /// <summary>The mark at which its first item waits, once it has one.</summary>
         public long Start { get; set; }
 
+        /// <summary>Orders it among those with the same mark, by when it became ready.</summary>
+        public long Order { get; set; }
+
         /// <summary>Where its mark stood at the end of its last turn.</summary>
         public long Done { get; set; }
+
+        /// <summary>Whether it waits as one that came in at the thread's mark.</summary>
+        public bool CameIn { get; set; }
     }
 }

@@ -6,10 +6,12 @@ namespace Vexa.Server;
 /// The order in which waiting steps take the world's thread, whoever asks however fast. The thread's time is shared
 /// (<see cref="TimeShares{TKey,TItem}"/>) between the server's own work (timers, robots, the referee), each site (an IPv4
 /// /24, an IPv6 /48) of players signed in over the game connection, and all strangers together: connections that haven't
-/// signed in and web requests, which share what their seat gets among their sites in the same way. So a site's steps
-/// wait behind its own, a site that had nothing waiting waits behind at most the step that runs, a site's many requests
-/// take no more of the thread than another's few, and strangers from however many sites take no more of it than one
-/// site of players. Not safe for threads: its owner locks.
+/// signed in or signed in with a fresh account, and web requests of senders that hold no player, which share what their
+/// seat gets among their sites in the same way. So a site's steps wait behind its own, a site that had nothing waiting
+/// waits behind at most the step that runs and those of sites that came in before it, a site that had its turn runs again
+/// within about one round of those that wait with it however many new sites come, a site's many requests take no more of
+/// the thread than another's few, and strangers from however many sites take no more of it than one site of players. Not
+/// safe for threads: its owner locks.
 /// </summary>
 internal sealed class WorldTurns<TItem>
     where TItem : class

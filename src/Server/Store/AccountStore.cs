@@ -17,6 +17,8 @@ public sealed class AccountStore
 
     private const int KeyLength = 32;
 
+    private static readonly System.Buffers.SearchValues<char> KeyCharacters = System.Buffers.SearchValues.Create("0123456789abcdef");
+
     /// <summary>
     /// The expired keys that each key issued takes away with it: more than one, so that the keys of a world that an older
     /// server left grow no further, and few, since each is a look into the keys' indexes (sixteen took an issue from 0.3
@@ -95,6 +97,11 @@ public sealed class AccountStore
             uin, UnusedKeysKept);
         return key;
     }
+
+    /// <summary>
+    /// Whether a key has the form of those that the server issues, which needs no look into the keys: any other is unknown.
+    /// </summary>
+    public static bool HasKeyForm(string key) => key.Length == KeyLength && key.AsSpan().IndexOfAnyExcept(KeyCharacters) < 0;
 
     /// <summary>Null when the key is unknown, revoked or expired.</summary>
     public LoginTicket? FindTicket(string key) => m_database.Query(

@@ -142,7 +142,11 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>Queues a step for whoever the caller's work is for (<see cref="AskingParty"/>), behind that party's own.</summary>
-    private void Enqueue(QueuedStep queued) => m_steps.Enqueue(queued, AskingParty.Current);
+    private void Enqueue(QueuedStep queued)
+    {
+        queued.Party = AskingParty.Current;
+        m_steps.Enqueue(queued, queued.Party);
+    }
 
     /// <summary>Runs one queued step on the world's thread: the step itself, then the settling and saving of what it changed.</summary>
     private void RunStep(QueuedStep next)
@@ -161,6 +165,7 @@ public sealed class GameWorld : IDisposable
             {
                 ObjectDisposedException.ThrowIf(m_isDisposed, this);
                 BeforeStep?.Invoke();
+                StepBegun?.Invoke(next.Party);
                 if (m_deliveries.HasFailed)
                 {
                     // The steps that the failed flush found waiting for a later commit are undone and refused with it.
@@ -329,6 +334,9 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>For tests: runs on the world's thread as each step begins, to hold it up.</summary>
     internal Action? BeforeStep { get; set; }
+
+    /// <summary>For tests: told on the world's thread, as each step begins, whom it was asked for.</summary>
+    internal Action<ITurnTaker?>? StepBegun { get; set; }
 
     /// <summary>For benchmarks: told on the world's thread how long it took with each step, whether it was finished or not.</summary>
     internal Action<TimeSpan>? StepTimed { get; set; }

@@ -10,6 +10,9 @@ internal abstract class QueuedStep
 {
     public Exception? Error { get; set; }
 
+    /// <summary>Whom the step was asked for, in whose turn it waits; null for the server's own.</summary>
+    public ITurnTaker? Party { get; set; }
+
     public abstract void Run();
 
     /// <summary>Lets the caller go on, with the step's result or its error; only the first call counts.</summary>
