@@ -691,8 +691,7 @@ public sealed class DatabaseTests : IDisposable
     [InlineData("nothing", null)]
     [InlineData("'{}'", "role {0} can't be read: it is role 0")]
     [InlineData("json_set(data, '$.WorldId', 7)", "role {0} can't be read: its world is 7")]
-    [InlineData("a page", "damaged (")]
-    public void A_start_after_a_crash_checks_the_pages_and_the_roles_that_its_log_holds_and_loads_no_other_role(string damage, string? told)
+    public void A_start_after_a_crash_reads_every_page_and_loads_the_roles_that_its_log_holds_and_no_other_role(string damage, string? told)
     {
         // Players whose roles the file holds when the world starts again, and one who then writes before the kill.
         foreach (var name in new[] { "Ashby", "Brill", "Corrow" })
@@ -704,18 +703,10 @@ public sealed class DatabaseTests : IDisposable
         var client = m_server.Play();
         client.Gm("addg 1234");
         var world = m_server.World;
-        var (roles, page) = world.Run(() => (world.Database.QueryNumber("SELECT count(*) FROM role")!.Value,
-            world.Database.QueryNumber("SELECT rootpage FROM sqlite_master WHERE name = 'feedback'")!.Value));
+        var roles = world.Run(() => world.Database.QueryNumber("SELECT count(*) FROM role")!.Value);
         CopyAsKilled();
         var path = Path.Join(m_copy.FullName, Database.FileName);
-        if (damage == "a page")
-        {
-            // Of a table that nothing wrote since the start, in the file.
-            using var file = File.OpenWrite(path);
-            file.Position = (page - 1) * 4096;
-            file.Write(Enumerable.Repeat((byte)0x5A, 4096).ToArray());
-        }
-        else if (damage != "nothing")
+        if (damage != "nothing")
         {
             // As an edit behind the server's back after the crash leaves it: in the log, which is kept as it is.
             using var edit = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");

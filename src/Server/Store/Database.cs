@@ -627,6 +627,15 @@ public sealed class Database : IDisposable
     private void Check(long logLength, int commits, (byte[] Salts, int Frames)? confirmed, ClosedNote closed, List<long> logRows)
     {
         using var command = m_connection.CreateCommand();
+        command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
+        var wasOpen = command.ExecuteScalar() is 1L;
+
+        // A server that stopped out of order had its file checked, or found it as its last close left it, when it started;
+        // since then only its own commits changed the file, each of which SQLite's recovery keeps whole or leaves out, and
+        // a log whose frames fail their checksums or fall short of its record is refused before the file is opened. What
+        // the stop left beyond that is what the log holds, whose roles are loaded, and damage at rest, which leaves no
+        // note to tell it: every page is read. A file that is neither as a close left it nor left by a server that
+        // stopped, as an edit or a restore leaves it, has every page read and every role loaded.
         PagesChecked = closed != ClosedNote.Matches;
         RolesChecked = 0;
         if (PagesChecked && FindPageDamage(m_connection) is { } fault)
@@ -634,16 +643,8 @@ public sealed class Database : IDisposable
             throw new ServerStartException(Damaged(fault));
         }
 
-        command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
-        var wasOpen = command.ExecuteScalar() is 1L;
         if (PagesChecked && HasRoles(m_connection))
         {
-            // A server that stopped out of order had its file checked, or found it as its last close left it, when it
-            // started; since then only its own commits changed the file, each of which SQLite's recovery keeps whole or
-            // leaves out, and a log whose frames fail their checksums or fall short of its record is refused before
-            // the file is opened. What the stop left beyond that is what the log holds: the roles on its pages. A file
-            // that is neither as a close left it nor left by a server that stopped, as an edit or a restore leaves it,
-            // has every role loaded.
             var threads = Environment.ProcessorCount;
             var unloadable = wasOpen
                 ? RoleCheck.FindUnloadable(this, logRows.Distinct().Order(), threads, out var loaded)
