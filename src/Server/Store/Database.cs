@@ -627,9 +627,6 @@ public sealed class Database : IDisposable
     private void Check(long logLength, int commits, (byte[] Salts, int Frames)? confirmed, ClosedNote closed, List<long> logRows)
     {
         using var command = m_connection.CreateCommand();
-        command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
-        var wasOpen = command.ExecuteScalar() is 1L;
-
         // A server that stopped out of order had its file checked, or found it as its last close left it, when it started;
         // since then only its own commits changed the file, each of which SQLite's recovery keeps whole or leaves out, and
         // a log whose frames fail their checksums or fall short of its record is refused before the file is opened. What
@@ -643,6 +640,8 @@ public sealed class Database : IDisposable
             throw new ServerStartException(Damaged(fault));
         }
 
+        command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
+        var wasOpen = command.ExecuteScalar() is 1L;
         if (PagesChecked && HasRoles(m_connection))
         {
             var threads = Environment.ProcessorCount;

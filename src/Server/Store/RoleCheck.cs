@@ -17,83 +17,107 @@ internal static class RoleCheck
     /// <summary>Why a role doesn't load, naming it (the first of those found); null when every role does.</summary>
     /// <param name="threads">How many threads load the roles, while the database's own reads the next rows.</param>
     /// <param name="loaded">How many roles were read, which is all of them unless one doesn't load.</param>
-    public static string? FindUnloadable(Database database, int threads, out int loaded) =>
-        Find(threads, out loaded, take => database.Read(Roles, row => take(Row.Of(row))));
+    public static string? FindUnloadable(Database database, int threads, out int loaded)
+    {
+        using var loader = new Loader(threads);
+        database.Read(Roles, loader.Take);
+        return loader.Finish(out loaded);
+    }
 
     /// <summary>
     /// Why one of the roles of these ids doesn't load, naming it (the first of those found); null when each does, or is
     /// no role. The ids come in ascending order, and each once.
     /// </summary>
-    public static string? FindUnloadable(Database database, IEnumerable<long> ids, int threads, out int loaded) =>
-        Find(threads, out loaded, take =>
+    public static string? FindUnloadable(Database database, IEnumerable<long> ids, int threads, out int loaded)
+    {
+        using var loader = new Loader(threads);
+        foreach (var id in ids)
         {
-            var isGoing = true;
-            foreach (var id in ids)
+            database.Read(OneRole, loader.Take, id);
+            if (loader.HasFault)
             {
-                database.Read(OneRole, row => isGoing = take(Row.Of(row)), id);
-                if (!isGoing)
-                {
-                    return;
-                }
+                break;
             }
-        });
+        }
+
+        return loader.Finish(out loaded);
+    }
 
     /// <summary>
-    /// Loads the roles that <paramref name="read"/> gives, in batches on the threads, as it reads them on the calling thread;
-    /// what it is given to take each row with tells it to stop once a role doesn't load.
+    /// Loads the roles that it is given, in batches on its threads, as the caller reads them on its own; it tells the
+    /// caller to stop reading once a role doesn't load.
     /// </summary>
-    private static string? Find(int threads, out int loaded, Action<Func<Row, bool>> read)
+    private sealed class Loader : IDisposable
     {
-        var faults = new ConcurrentBag<(long Id, string Why)>();
-        using var batches = new BlockingCollection<Row[]>(boundedCapacity: 4 * Math.Max(1, threads));
-        var loaders = Enumerable.Range(0, Math.Max(1, threads)).Select(_ => Task.Factory.StartNew(() =>
+        private readonly ConcurrentBag<(long Id, string Why)> m_faults = [];
+        private readonly BlockingCollection<Row[]> m_batches;
+        private readonly Task[] m_loaders;
+        private readonly List<Row> m_batch = new(RowsPerBatch);
+        private int m_count;
+
+        public Loader(int threads)
         {
-            foreach (var batch in batches.GetConsumingEnumerable())
+            m_batches = new BlockingCollection<Row[]>(boundedCapacity: 4 * Math.Max(1, threads));
+            m_loaders = [.. Enumerable.Range(0, Math.Max(1, threads)).Select(_ => Task.Factory.StartNew(
+                Load, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))];
+        }
+
+        public bool HasFault => !m_faults.IsEmpty;
+
+        /// <summary>Takes the reader's row; false once a role has been found that doesn't load.</summary>
+        public bool Take(SqliteDataReader reader)
+        {
+            m_count++;
+            m_batch.Add(new Row(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetString(3), reader.GetFieldValue<byte[]>(4)));
+            if (m_batch.Count == RowsPerBatch)
             {
-                foreach (var row in faults.IsEmpty ? batch : [])
+                m_batches.Add([.. m_batch]);
+                m_batch.Clear();
+            }
+
+            return m_faults.IsEmpty;
+        }
+
+        /// <summary>Waits for the roles taken to load; why the first of those that don't doesn't, naming it.</summary>
+        public string? Finish(out int loaded)
+        {
+            m_batches.Add([.. m_batch]);
+            m_batch.Clear();
+            Dispose();
+            loaded = m_count;
+            if (m_faults.IsEmpty)
+            {
+                return null;
+            }
+
+            var (id, reason) = m_faults.MinBy(fault => fault.Id);
+            return $"role {id} can't be read: {reason}";
+        }
+
+        /// <summary>Ends the loads, also where a read failed, as a damaged page makes it, which then throws as it is.</summary>
+        public void Dispose()
+        {
+            if (!m_batches.IsAddingCompleted)
+            {
+                m_batches.CompleteAdding();
+                Task.WaitAll(m_loaders);
+            }
+        }
+
+        private void Load()
+        {
+            foreach (var batch in m_batches.GetConsumingEnumerable())
+            {
+                foreach (var row in m_faults.IsEmpty ? batch : [])
                 {
                     if (WhyUnloadable(row) is { } why)
                     {
-                        faults.Add((row.Id, why));
+                        m_faults.Add((row.Id, why));
                         break;
                     }
                 }
             }
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray();
-
-        var count = 0;
-        try
-        {
-            var batch = new List<Row>(RowsPerBatch);
-            read(row =>
-            {
-                count++;
-                batch.Add(row);
-                if (batch.Count == RowsPerBatch)
-                {
-                    batches.Add([.. batch]);
-                    batch.Clear();
-                }
-
-                return faults.IsEmpty;
-            });
-            batches.Add([.. batch]);
         }
-        finally
-        {
-            // A read that fails, as a damaged page makes it, throws once the loaders have stopped.
-            batches.CompleteAdding();
-            Task.WaitAll(loaders);
-        }
-
-        loaded = count;
-        if (faults.IsEmpty)
-        {
-            return null;
-        }
-
-        var (id, reason) = faults.MinBy(fault => fault.Id);
-        return $"role {id} can't be read: {reason}";
     }
 
     private static string? WhyUnloadable(Row row)
@@ -119,9 +143,5 @@ internal static class RoleCheck
         }
     }
 
-    private sealed record Row(long Id, long Uin, long World, string NameKey, byte[] Data)
-    {
-        public static Row Of(SqliteDataReader reader) =>
-            new(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetString(3), reader.GetFieldValue<byte[]>(4));
-    }
+    private sealed record Row(long Id, long Uin, long World, string NameKey, byte[] Data);
 }
