@@ -17,6 +17,11 @@ if (args is [BareWindow.Option])
     return BareWindow.Run();
 }
 
+if (args is [WorldCloseAndStart.KilledOption, var killedFolder, var signUp])
+{
+    return WorldCloseAndStart.WriteUntilKilled(killedFolder, int.Parse(signUp, CultureInfo.InvariantCulture));
+}
+
 if (args is [ServerStart.Option])
 {
     return ServerStart.Run();

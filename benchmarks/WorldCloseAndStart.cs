@@ -9,24 +9,45 @@ namespace Vexa.Benchmarks;
 /// <summary>
 /// What a world of many roles costs its host at the ends of a run, side by side in one process: one plain read of the
 /// database file; a close in good order; a trusted start (the file as that close left it) to the first sign-up, with
-/// the digest of the file read back and with it skipped; and a checked start (no note of the close) to the first
-/// sign-up. With <c>backup</c>, it measures instead a player's heartbeats before, during and after the run's first copy
-/// of the database, while another player writes. With <c>takelog</c>, it measures instead one start, in this fresh process as
-/// a host's own, of the world as a crash that lost the record of its log leaves it, taking the log as it stands: the
-/// program of another build, run on the same files, gives the figure beside it. The world is made once through the store, as the world-scale
-/// benchmark makes it; with <c>VEXA_BENCH_WORLDS</c> naming a folder, it is kept there for the next run.
+/// the digest of the file read back and with it skipped; a checked start, after a kill of a server that had just written,
+/// to the first sign-up; and a start of a file that has no note of its close, as an edit or a restore leaves it, which
+/// checks every role. With <c>backup</c>, it measures instead a player's heartbeats before, during and after the run's
+/// first copy of the database, while another player writes. With <c>takelog</c>, it measures instead one start, in this
+/// fresh process as a host's own, of the world as a crash that lost the record of its log leaves it, taking the log as it
+/// stands: the program of another build, run on the same files, gives the figure beside it. The world is the request
+/// benchmark's, every table filled, and each run works on a copy of it, which it deletes at the end; with
+/// <c>VEXA_BENCH_WORLDS</c> naming a folder, the world itself is kept there for the next run, unchanged.
 /// </summary>
 internal static class WorldCloseAndStart
 {
     private const int Rounds = 5;
 
+    /// <summary>Runs a server on the folder that writes and then waits to be killed, telling its parent when.</summary>
+    public const string KilledOption = "--world-written-until-killed";
+
+    private const string Written = "written";
+
     public static int Run(string[] args)
     {
         var roles = args.Select(word => int.TryParse(word, CultureInfo.InvariantCulture, out var count) ? count : 0).FirstOrDefault(count => count > 0);
         roles = roles > 0 ? roles : 200_000;
-        var folder = World(roles, out var isKept);
+        var made = RequestCost.World(roles, out var isKept);
+        var folder = Directory.CreateTempSubdirectory("vexa-bench-close-");
         try
         {
+            foreach (var name in new[] { Database.FileName, Database.FileName + "-closed" })
+            {
+                File.Copy(Path.Join(made.FullName, name), Path.Join(folder.FullName, name));
+            }
+
+            // On the disk, as a server finds its database at rest, and with the time of its last write that the note names.
+            var path = Path.Join(folder.FullName, Database.FileName);
+            using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite))
+            {
+                file.Flush(flushToDisk: true);
+            }
+
+            File.SetLastWriteTimeUtc(path, File.GetLastWriteTimeUtc(Path.Join(made.FullName, Database.FileName)));
             if (args.Contains("backup"))
             {
                 HeartbeatsAroundTheFirstBackup(folder, roles);
@@ -44,9 +65,15 @@ internal static class WorldCloseAndStart
         }
         finally
         {
+            folder.Delete(recursive: true);
+            if (Directory.Exists(folder.FullName + "-crashed"))
+            {
+                Directory.Delete(folder.FullName + "-crashed", recursive: true);
+            }
+
             if (!isKept)
             {
-                folder.Delete(recursive: true);
+                made.Delete(recursive: true);
             }
         }
     }
@@ -108,12 +135,23 @@ internal static class WorldCloseAndStart
                 }
             }
 
-            File.Delete(path + "-closed");
+            // Killed, as a crash leaves it, by a server of its own process just after its writes.
+            KillWhileWritten(folder, signUps++);
             var (checkedStart, checkedSignUp, _) = StartSignUpAndClose();
             Add("checked start: start returned", checkedStart);
             Add("checked start: first sign-up done", checkedSignUp);
+
+            // Three of the rounds, for the figure is the longest and changes least.
+            if (round % 2 == 0)
+            {
+                File.Delete(path + "-closed");
+                var (unnotedStart, unnotedSignUp, _) = StartSignUpAndClose();
+                Add("start without a note of its close: start returned", unnotedStart);
+                Add("start without a note of its close: first sign-up done", unnotedSignUp);
+            }
         }
 
+        static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
         var gigabytes = new FileInfo(path).Length / 1e9;
         Console.WriteLine(FormattableString.Invariant($"// {roles} roles, {gigabytes:f2} GB, {Rounds} rounds, medians in seconds:"));
         foreach (var (figure, values) in figures)
@@ -122,6 +160,61 @@ internal static class WorldCloseAndStart
             Console.WriteLine(FormattableString.Invariant(
                 $"//   {figure}: {sorted[sorted.Length / 2]:f3} (of {string.Join(", ", sorted.Select(value => value.ToString("f3", CultureInfo.InvariantCulture)))})"));
         }
+
+        Console.WriteLine(FormattableString.Invariant(
+            $"// checked start against trusted start, to the first sign-up: {Median(figures["checked start: first sign-up done"]) / Median(figures["trusted start: first sign-up done"]):f2}x"));
+    }
+
+    /// <summary>
+    /// Starts a server on the folder in a process of its own, which signs up a player who writes a few times, and kills it
+    /// once those writes are confirmed, as a crash would.
+    /// </summary>
+    private static void KillWhileWritten(DirectoryInfo folder, int signUp)
+    {
+        var program = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(WorldCloseAndStart).Assembly.Location);
+        }
+
+        foreach (var argument in new[] { KilledOption, folder.FullName, signUp.ToString(CultureInfo.InvariantCulture) })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var server = Process.Start(start)!;
+        try
+        {
+            while (server.StandardOutput.ReadLine() is { } line && line != Written)
+            {
+            }
+
+            if (server.HasExited)
+            {
+                throw new InvalidOperationException($"The server to be killed ended by itself, with {server.ExitCode}.");
+            }
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    /// <summary>The server that <see cref="KillWhileWritten"/> kills: it writes, says so, and waits.</summary>
+    public static int WriteUntilKilled(string folder, int signUp)
+    {
+        var server = WorldScaleBenchmarks.Start(new DirectoryInfo(folder));
+        var client = GameClient.SignIn(server, signUp);
+        for (var i = 0; i < 20; i++)
+        {
+            client.Ask(new CSSetPersonalSignReq { Sign = $"Killed {i}" });
+        }
+
+        Console.WriteLine(Written);
+        Thread.Sleep(Timeout.Infinite);
+        return 0;
     }
 
     /// <summary>
@@ -280,22 +373,5 @@ internal static class WorldCloseAndStart
         }
 
         return clock.Elapsed.TotalSeconds;
-    }
-
-    /// <summary>The world's folder, made at its first use; kept when <c>VEXA_BENCH_WORLDS</c> names where.</summary>
-    private static DirectoryInfo World(int roles, out bool isKept)
-    {
-        var kept = Environment.GetEnvironmentVariable("VEXA_BENCH_WORLDS");
-        isKept = !string.IsNullOrEmpty(kept);
-        var folder = isKept ? new DirectoryInfo(Path.Join(kept, $"world-{roles}")) : Directory.CreateTempSubdirectory("vexa-bench-world-");
-        if (!File.Exists(Path.Join(folder.FullName, Database.FileName)))
-        {
-            folder.Create();
-            var clock = Stopwatch.StartNew();
-            WorldScaleBenchmarks.MakeWorld(folder, roles);
-            Console.WriteLine(FormattableString.Invariant($"// Made a world of {roles} roles in {clock.Elapsed.TotalSeconds:f0} s."));
-        }
-
-        return folder;
     }
 }

@@ -687,6 +687,64 @@ public sealed class DatabaseTests : IDisposable
         Assert.DoesNotContain('\n', refusal.Message);
     }
 
+    [Theory]
+    [InlineData("nothing", null)]
+    [InlineData("'{}'", "role {0} can't be read: it is role 0")]
+    [InlineData("json_set(data, '$.WorldId', 7)", "role {0} can't be read: its world is 7")]
+    public void A_start_after_a_crash_reads_every_page_and_loads_the_roles_that_its_log_holds_and_no_other_role(string damage, string? told)
+    {
+        // Players whose roles the file holds when the world starts again, and one who then writes before the kill.
+        foreach (var name in new[] { "Ashby", "Brill", "Corrow" })
+        {
+            m_server.Play(name);
+        }
+
+        m_server.Restart();
+        var client = m_server.Play();
+        client.Gm("addg 1234");
+        var world = m_server.World;
+        var roles = world.Run(() => world.Database.QueryNumber("SELECT count(*) FROM role")!.Value);
+        CopyAsKilled();
+        var path = Path.Join(m_copy.FullName, Database.FileName);
+        if (damage != "nothing")
+        {
+            // As an edit behind the server's back after the crash leaves it: in the log, which is kept as it is.
+            using var edit = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+            edit.Open();
+            _ = SQLitePCL.raw.sqlite3_db_config(edit.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+            using var command = edit.CreateCommand();
+            command.CommandText = $"UPDATE role SET data = {damage} WHERE id = {client.RoleId}";
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+
+        if (told == null)
+        {
+            var (pages, loaded) = StartCounting(m_copy.FullName);
+            Assert.True(pages);
+            Assert.InRange(loaded, 1, roles - 3);
+            return;
+        }
+
+        var refusal = Assert.Throws<ServerStartException>(() => StartCounting(m_copy.FullName));
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, told, client.RoleId), refusal.Message, StringComparison.Ordinal);
+        Assert.Contains(Database.BackupFolder, refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refusal.Message);
+    }
+
+    [Fact]
+    public void A_start_of_a_file_that_no_server_left_loads_every_role()
+    {
+        // The file as a server that stopped in good order left it, without the note of that close, as a restore leaves it.
+        m_server.Play();
+        var world = m_server.World;
+        var roles = world.Run(() => world.Database.QueryNumber("SELECT count(*) FROM role")!.Value);
+        m_server.Stop();
+        File.Copy(Path.Join(m_server.Host.Options.DataFolder, Database.FileName), Path.Join(m_copy.FullName, Database.FileName));
+
+        Assert.Equal((true, (int)roles), StartCounting(m_copy.FullName));
+        Assert.Equal((false, 0), StartCounting(m_copy.FullName));
+    }
+
     [Fact]
     public void A_copy_that_is_damaged_never_takes_the_place_of_a_sound_one()
     {
@@ -733,6 +791,13 @@ public sealed class DatabaseTests : IDisposable
     {
         await using var server = await GameServer.StartAsync(m_server.Host.Options with { DataFolder = folder, Port = 0, GamePort = 0, TakeLog = takeLog });
         return server.World.Database.PagesChecked;
+    }).GetAwaiter().GetResult();
+
+    /// <summary>Starts and stops a server on the folder; returns whether its start read every page, and how many roles it loaded.</summary>
+    private (bool Pages, int Roles) StartCounting(string folder) => Task.Run(async () =>
+    {
+        await using var server = await GameServer.StartAsync(m_server.Host.Options with { DataFolder = folder, Port = 0, GamePort = 0 });
+        return (server.World.Database.PagesChecked, server.World.Database.RolesChecked);
     }).GetAwaiter().GetResult();
 
     /// <summary>Copies the running server's files as a crash at this moment would leave them.</summary>

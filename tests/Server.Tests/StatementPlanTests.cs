@@ -46,6 +46,7 @@ public sealed partial class StatementPlanTests
         ["PhotoStore.ShrinkOldPhotos"] = "draws photos kept whole at the size of a head, once for a store from before",
         ["StoredRankings.Read"] = "reads the boards' entries, which the boards keep in memory, as the world starts",
         ["MailFeature.SendToAll"] = "writes a letter to every role, as the host asks by GM command",
+        ["RoleCheck.FindUnloadable"] = "loads every role, once at a start of a file that neither a close in good order nor a stop out of order left as it is",
     };
 
     /// <summary>A few players doing what touches each table that grows; the tables that the server keeps, and its partial indexes.</summary>

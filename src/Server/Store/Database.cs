@@ -97,7 +97,8 @@ public sealed class Database : IDisposable
 
             // Whether an empty log has lost commits depends on whether the database was closed in good order, which it
             // tells once it is open; a log that holds anything is judged before SQLite folds it in.
-            var (damage, commits) = logLength > 0 ? WriteAheadLog.Judge(path + "-wal", confirmed) : (null, 0);
+            var logRows = new List<long>();
+            var (damage, commits) = logLength > 0 ? WriteAheadLog.Judge(path + "-wal", confirmed, logRows) : (null, 0);
             if (damage != null)
             {
                 throw new ServerStartException(Damaged(damage));
@@ -114,7 +115,7 @@ public sealed class Database : IDisposable
                 CREATE TABLE IF NOT EXISTS setting (name TEXT PRIMARY KEY, value INTEGER NOT NULL);
                 """;
             setup.ExecuteNonQuery();
-            Check(logLength, commits, confirmed, closed);
+            Check(logLength, commits, confirmed, closed, logRows);
         }
         catch (ServerStartException)
         {
@@ -207,7 +208,7 @@ public sealed class Database : IDisposable
                 closed.ExecuteNonQuery();
 
                 // A damaged copy would push a sound one out, and be the one put back.
-                if (FindDamage(copy, threads: 0) is { } damage)
+                if (FindDamage(copy) is { } damage)
                 {
                     m_isDamageSeen = true;
                     throw new InvalidDataException($"The copy is damaged ({damage.ReplaceLineEndings(" ")}), so the older copies are kept.");
@@ -289,6 +290,33 @@ public sealed class Database : IDisposable
             }
 
             return rows;
+        }
+        finally
+        {
+            PutBack(sql, command);
+        }
+    }
+
+    /// <summary>
+    /// Reads the rows one at a time as they come, for a read too large to hold at once, until <paramref name="readRow"/>
+    /// returns false.
+    /// </summary>
+    internal void Read(string sql, Func<SqliteDataReader, bool> readRow, params ReadOnlySpan<object?> args)
+    {
+        var command = Prepare(sql, args, out var isNew);
+        try
+        {
+            using (var reader = command.ExecuteReader())
+            {
+                while (reader.Read() && readRow(reader))
+                {
+                }
+            }
+
+            if (isNew)
+            {
+                PreparedRan?.Invoke(this, sql);
+            }
         }
         finally
         {
@@ -383,6 +411,9 @@ public sealed class Database : IDisposable
     /// <summary>For tests: whether the last opening read every page of the file.</summary>
     internal bool PagesChecked { get; private set; }
 
+    /// <summary>For tests: how many roles the last opening loaded to see that they load whole.</summary>
+    internal int RolesChecked { get; private set; }
+
     /// <summary>Notes how the file was left, once its log is folded back into it; a log left over means it wasn't.</summary>
     private static void NoteClosed(string path)
     {
@@ -437,36 +468,35 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Why a database can't be trusted, or null: damaged pages, or a role that doesn't load, as damage inside a row leaves
-    /// its page whole. Queries over the roles read their JSON, and sign-ins load them, and would fail for as long as the
-    /// server ran.
+    /// Why a copy can't be trusted, or null: damaged pages, or a role whose JSON doesn't read, as damage inside a row leaves
+    /// its page whole. Queries over the roles read their JSON, and would fail for as long as the server ran. It takes one
+    /// core and a fraction of the time that loading every role takes, so that it runs beside the steps.
     /// </summary>
-    /// <param name="threads">
-    /// How many threads load the roles; with none, only the roles' JSON is read, as a copy is checked beside the steps,
-    /// in a fraction of the time that loading them takes and with one core.
-    /// </param>
-    private static string? FindDamage(SqliteConnection connection, int threads)
+    private static string? FindDamage(SqliteConnection connection)
+    {
+        if (FindPageDamage(connection) is { } fault)
+        {
+            return fault;
+        }
+
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT id FROM role WHERE NOT json_valid(data) LIMIT 1";
+        return HasRoles(connection) && command.ExecuteScalar() is long role ? $"role {role} can't be read" : null;
+    }
+
+    /// <summary>Why a page of the database is damaged, or null when every page reads.</summary>
+    private static string? FindPageDamage(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check(1)";
-        if (command.ExecuteScalar() is not "ok" and var fault)
-        {
-            return fault?.ToString() ?? "it can't be read";
-        }
+        return command.ExecuteScalar() is not "ok" and var fault ? fault?.ToString() ?? "it can't be read" : null;
+    }
 
+    private static bool HasRoles(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
         command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'role'";
-        if (command.ExecuteScalar() is not 1L)
-        {
-            return null;
-        }
-
-        if (threads > 0)
-        {
-            return RoleCheck.FindUnloadable(connection, threads);
-        }
-
-        command.CommandText = "SELECT id FROM role WHERE NOT json_valid(data) LIMIT 1";
-        return command.ExecuteScalar() is long role ? $"role {role} can't be read" : null;
+        return command.ExecuteScalar() is 1L;
     }
 
     /// <summary>Whether steps have left changes for a later commit; a backup waits for that commit.</summary>
@@ -593,13 +623,37 @@ public sealed class Database : IDisposable
     /// <param name="logLength">The log's length as it was found, or -1 when there was none.</param>
     /// <param name="commits">The commits that the log held whole.</param>
     /// <param name="confirmed">What the record of how far the log had reached said, if there was one.</param>
-    private void Check(long logLength, int commits, (byte[] Salts, int Frames)? confirmed, ClosedNote closed)
+    /// <param name="logRows">The row ids that those commits hold on their pages of table rows.</param>
+    private void Check(long logLength, int commits, (byte[] Salts, int Frames)? confirmed, ClosedNote closed, List<long> logRows)
     {
         using var command = m_connection.CreateCommand();
+        // A server that stopped out of order had its file checked, or found it as its last close left it, when it started;
+        // since then only its own commits changed the file, each of which SQLite's recovery keeps whole or leaves out, and
+        // a log whose frames fail their checksums or fall short of its record is refused before the file is opened. What
+        // the stop left beyond that is what the log holds, whose roles are loaded, and damage at rest, which leaves no
+        // note to tell it: every page is read. A file that is neither as a close left it nor left by a server that
+        // stopped, as an edit or a restore leaves it, has every page read and every role loaded.
         PagesChecked = closed != ClosedNote.Matches;
-        if (PagesChecked && FindDamage(m_connection, Environment.ProcessorCount) is { } fault)
+        RolesChecked = 0;
+        if (PagesChecked && FindPageDamage(m_connection) is { } fault)
         {
             throw new ServerStartException(Damaged(fault));
+        }
+
+        command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
+        var wasOpen = command.ExecuteScalar() is 1L;
+        if (PagesChecked && HasRoles(m_connection))
+        {
+            var threads = Environment.ProcessorCount;
+            var unloadable = wasOpen
+                ? RoleCheck.FindUnloadable(this, logRows.Distinct().Order(), threads, out var loaded)
+                : RoleCheck.FindUnloadable(this, threads, out loaded);
+            RolesChecked = loaded;
+            EndTransaction();
+            if (unloadable != null)
+            {
+                throw new ServerStartException(Damaged(unloadable));
+            }
         }
 
         // Damage that the check can't see, such as a changed number inside a role: the file changed while no server had it.
@@ -609,8 +663,7 @@ public sealed class Database : IDisposable
                 $"its bytes are not those that its close in good order noted in {FileName}{ClosedSuffix}, though its length and the time of its last write are"));
         }
 
-        command.CommandText = $"SELECT value FROM setting WHERE name = '{OpenSetting}'";
-        if (command.ExecuteScalar() is 1L)
+        if (wasOpen)
         {
             if (logLength < 0)
             {

@@ -4,69 +4,120 @@ using Microsoft.Data.Sqlite;
 namespace Vexa.Server;
 
 /// <summary>
-/// Whether every stored role loads whole, as a sign-in loads it: its JSON read by the same reader, and the role that it
+/// Whether stored roles load whole, as a sign-in loads them: their JSON read by the same reader, and the role that it
 /// gives the one that its row stands for. A role that doesn't would fail each sign-in of its player for as long as the
 /// server ran, and JSON that is valid can still fail to load, by a value of the wrong type, or by saying nothing.
 /// </summary>
 internal static class RoleCheck
 {
     private const int RowsPerBatch = 256;
+    private const string Roles = "SELECT id, uin, world, name_key, data FROM role";
+    private const string OneRole = Roles + " WHERE id = $1";
 
     /// <summary>Why a role doesn't load, naming it (the first of those found); null when every role does.</summary>
-    /// <param name="threads">How many threads load the roles; one of them at a time reads the next rows.</param>
-    public static string? FindUnloadable(SqliteConnection connection, int threads)
+    /// <param name="threads">How many threads load the roles, while the database's own reads the next rows.</param>
+    /// <param name="loaded">How many roles were read, which is all of them unless one doesn't load.</param>
+    public static string? FindUnloadable(Database database, int threads, out int loaded)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, uin, world, name_key, data FROM role";
-        using var reader = command.ExecuteReader();
-        IEnumerable<Row[]> Batches()
+        using var loader = new Loader(threads);
+        database.Read(Roles, loader.Take);
+        return loader.Finish(out loaded);
+    }
+
+    /// <summary>
+    /// Why one of the roles of these ids doesn't load, naming it (the first of those found); null when each does, or is
+    /// no role. The ids come in ascending order, and each once.
+    /// </summary>
+    public static string? FindUnloadable(Database database, IEnumerable<long> ids, int threads, out int loaded)
+    {
+        using var loader = new Loader(threads);
+        foreach (var id in ids)
         {
-            var batch = new List<Row>(RowsPerBatch);
-            while (reader.Read())
+            database.Read(OneRole, loader.Take, id);
+            if (loader.HasFault)
             {
-                batch.Add(new Row(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetString(3), reader.GetFieldValue<byte[]>(4)));
-                if (batch.Count == RowsPerBatch)
-                {
-                    yield return [.. batch];
-                    batch.Clear();
-                }
+                break;
+            }
+        }
+
+        return loader.Finish(out loaded);
+    }
+
+    /// <summary>
+    /// Loads the roles that it is given, in batches on its threads, as the caller reads them on its own; it tells the
+    /// caller to stop reading once a role doesn't load.
+    /// </summary>
+    private sealed class Loader : IDisposable
+    {
+        private readonly ConcurrentBag<(long Id, string Why)> m_faults = [];
+        private readonly BlockingCollection<Row[]> m_batches;
+        private readonly Task[] m_loaders;
+        private readonly List<Row> m_batch = new(RowsPerBatch);
+        private int m_count;
+
+        public Loader(int threads)
+        {
+            m_batches = new BlockingCollection<Row[]>(boundedCapacity: 4 * Math.Max(1, threads));
+            m_loaders = [.. Enumerable.Range(0, Math.Max(1, threads)).Select(_ => Task.Factory.StartNew(
+                Load, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))];
+        }
+
+        public bool HasFault => !m_faults.IsEmpty;
+
+        /// <summary>Takes the reader's row; false once a role has been found that doesn't load.</summary>
+        public bool Take(SqliteDataReader reader)
+        {
+            m_count++;
+            m_batch.Add(new Row(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetString(3), reader.GetFieldValue<byte[]>(4)));
+            if (m_batch.Count == RowsPerBatch)
+            {
+                m_batches.Add([.. m_batch]);
+                m_batch.Clear();
             }
 
-            yield return [.. batch];
+            return m_faults.IsEmpty;
         }
 
-        // The rows are read in turn, each batch by the thread that asks for it next, and loaded on all the threads at once.
-        var faults = new ConcurrentBag<(long Id, string Why)>();
-        try
+        /// <summary>Waits for the roles taken to load; why the first of those that don't doesn't, naming it.</summary>
+        public string? Finish(out int loaded)
         {
-            Parallel.ForEach(Partitioner.Create(Batches(), EnumerablePartitionerOptions.NoBuffering),
-                new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) },
-                (batch, loop) =>
+            m_batches.Add([.. m_batch]);
+            m_batch.Clear();
+            Dispose();
+            loaded = m_count;
+            if (m_faults.IsEmpty)
+            {
+                return null;
+            }
+
+            var (id, reason) = m_faults.MinBy(fault => fault.Id);
+            return $"role {id} can't be read: {reason}";
+        }
+
+        /// <summary>Ends the loads, also where a read failed, as a damaged page makes it, which then throws as it is.</summary>
+        public void Dispose()
+        {
+            if (!m_batches.IsAddingCompleted)
+            {
+                m_batches.CompleteAdding();
+                Task.WaitAll(m_loaders);
+            }
+        }
+
+        private void Load()
+        {
+            foreach (var batch in m_batches.GetConsumingEnumerable())
+            {
+                foreach (var row in m_faults.IsEmpty ? batch : [])
                 {
-                    foreach (var row in batch)
+                    if (WhyUnloadable(row) is { } why)
                     {
-                        if (WhyUnloadable(row) is { } why)
-                        {
-                            faults.Add((row.Id, why));
-                            loop.Stop();
-                            return;
-                        }
+                        m_faults.Add((row.Id, why));
+                        break;
                     }
-                });
+                }
+            }
         }
-        catch (AggregateException error) when (error.InnerExceptions is [SqliteException fault])
-        {
-            // As a read of the rows on one thread would throw it, for the start to refuse the file in its one line.
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
-        }
-
-        if (faults.IsEmpty)
-        {
-            return null;
-        }
-
-        var (id, reason) = faults.MinBy(fault => fault.Id);
-        return $"role {id} can't be read: {reason}";
     }
 
     private static string? WhyUnloadable(Row row)

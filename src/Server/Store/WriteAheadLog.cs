@@ -24,7 +24,11 @@ internal static class WriteAheadLog
     /// SQLite reads into the database.
     /// </summary>
     /// <param name="confirmed">What the server last wrote down of the log: its salts and its frames up to the last commit.</param>
-    public static (string? Damage, int Commits) Judge(string path, (byte[] Salts, int Frames)? confirmed = null)
+    /// <param name="rows">
+    /// Given, gains the row ids that the commits held whole hold on their pages of table rows, of whatever table: every row
+    /// that they wrote and that still has its whole cell on such a page, and others of those pages beside them.
+    /// </param>
+    public static (string? Damage, int Commits) Judge(string path, (byte[] Salts, int Frames)? confirmed = null, List<long>? rows = null)
     {
         if (!File.Exists(path))
         {
@@ -62,6 +66,7 @@ internal static class WriteAheadLog
         var intact = 0;
         var commits = 0;
         var frame = new byte[FrameHeaderLength + pageSize];
+        var uncommitted = new List<long>();
         for (var at = (long)HeaderLength; at + frame.Length <= length; at += frame.Length)
         {
             if (RandomAccess.Read(handle, frame, at) < frame.Length)
@@ -90,11 +95,70 @@ internal static class WriteAheadLog
             intact += isBroken ? 0 : 1;
             commits += !isBroken && isCommit ? 1 : 0;
             sum = stored;
+            if (rows != null && !isBroken)
+            {
+                RowsOn(frame.AsSpan(FrameHeaderLength), BinaryPrimitives.ReadUInt32BigEndian(frame), uncommitted);
+                if (isCommit)
+                {
+                    rows.AddRange(uncommitted);
+                    uncommitted.Clear();
+                }
+            }
         }
 
         return (confirmed is var (confirmedSalts, frames) && salts.SequenceEqual(confirmedSalts) && intact < frames
             ? $"its log has been cut short: it holds {intact} whole frames of the {frames} that were saved"
             : null, commits);
+    }
+
+    /// <summary>
+    /// The row ids of a page that is a leaf of a table's tree, each at the start of its cell, after the length of what the
+    /// row holds; none for a page of another kind. The first page, which holds the database's header and its list of
+    /// tables, holds no row of any table of the server's.
+    /// </summary>
+    private static void RowsOn(ReadOnlySpan<byte> page, uint number, List<long> rows)
+    {
+        const byte TableLeaf = 0x0d;
+        const int LeafHeaderLength = 8;
+        if (number <= 1 || page.Length < LeafHeaderLength || page[0] != TableLeaf)
+        {
+            return;
+        }
+
+        var cells = BinaryPrimitives.ReadUInt16BigEndian(page[3..]);
+        for (var cell = 0; cell < cells && LeafHeaderLength + (2 * cell) + 2 <= page.Length; cell++)
+        {
+            var at = BinaryPrimitives.ReadUInt16BigEndian(page[(LeafHeaderLength + (2 * cell))..]);
+            var rest = at < page.Length ? page[at..] : [];
+            if (Varint(ref rest, out _) && Varint(ref rest, out var row))
+            {
+                rows.Add(row);
+            }
+        }
+    }
+
+    /// <summary>Reads one of SQLite's variable-length numbers: seven bits a byte, high bits first, and all eight of a ninth.</summary>
+    private static bool Varint(ref ReadOnlySpan<byte> bytes, out long value)
+    {
+        value = 0;
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            if (i == 8)
+            {
+                value = (value << 8) | bytes[i];
+                bytes = bytes[(i + 1)..];
+                return true;
+            }
+
+            value = (value << 7) | (long)(bytes[i] & 0x7f);
+            if (bytes[i] < 0x80)
+            {
+                bytes = bytes[(i + 1)..];
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
