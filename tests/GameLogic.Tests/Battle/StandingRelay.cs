@@ -26,7 +26,10 @@ internal sealed class StandingRelay : IDisposable
 
     public CSRoomInfo Room => new()
     {
-        RoomID = 5, RoomSeq = 77, RelaySvrHost = "127.0.0.1", RelaySvrPort = ((IPEndPoint)m_socket.Client.LocalEndPoint!).Port,
+        RoomID = 5,
+        RoomSeq = 77,
+        RelaySvrHost = "127.0.0.1",
+        RelaySvrPort = ((IPEndPoint)m_socket.Client.LocalEndPoint!).Port,
     };
 
     public bool IsStill { get; set; }
