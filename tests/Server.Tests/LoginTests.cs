@@ -159,6 +159,36 @@ public sealed class LoginTests : IDisposable
         player.WaitForClose();
     }
 
+    /// <summary>
+    /// While the server stands still, a client gives up on each line in turn and opens another, all of them with the key it
+    /// holds, and the server takes them when it runs again. A sign-in whose answer never reached the client spends nothing:
+    /// the next line signs in with the same key. A line given up displaces none that came after it, even when its sign-in is
+    /// taken last; once the client speaks over the line that took, the key is spent and its successor works.
+    /// </summary>
+    [Fact]
+    public void A_sign_in_whose_answer_was_lost_spends_nothing_and_a_line_given_up_displaces_nothing()
+    {
+        var player = m_server.Play();
+        var (uin, held) = (player.Login.Uin, player.Login.LoginKey);
+        CSActLoginReq Login() => new() { Uin = uin, LoginKey = held, SvrID = 1, Reconnect = 1, BattleVersion = player.Login.BattleVersion };
+        player.Dispose();
+
+        var lost = m_server.Connect();
+        lost.Ask<CSActLoginRes>(Login());
+        lost.Dispose();
+        var (givenUp, live) = (m_server.Connect(), m_server.Connect());
+        var taken = Login();
+        Assert.Equal(1, live.Ask<CSActLoginRes>(taken).Reconnect);
+        givenUp.Refused(Refusal.LoginExpired, Login());
+
+        live.CatchUp();
+        Assert.Equal(player.RoleId, live.Last<CSRoleLoginRes>().UinInfo.RoleID);
+        m_server.Connect().Refused(Refusal.LoginExpired, Login());
+        Assert.NotEqual(held, taken.LoginKey);
+        Assert.Equal(1, m_server.Connect().Ask<CSActLoginRes>(taken).Reconnect);
+        live.WaitForClose();
+    }
+
     [Fact]
     public void A_logout_is_confirmed_and_spends_the_key()
     {

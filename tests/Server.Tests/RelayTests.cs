@@ -16,9 +16,12 @@ public sealed class RelayTests : IDisposable
     private readonly UdpClient m_ann;
     private readonly UdpClient m_stranger;
 
+    /// <summary>The machine's stopwatch, which moves only where a test says that the whole process stood still.</summary>
+    private TimeSpan m_machine;
+
     public RelayTests()
     {
-        m_relay = new RelayServer(m_time, new ServerLog(null));
+        m_relay = new RelayServer(m_time, new ServerLog(null), () => m_machine);
         m_relay.Listen(new IPEndPoint(IPAddress.Loopback, 0));
         m_relay.Open(Room, [Ann, Bob], loadTime: TimeSpan.FromSeconds(20));
         (m_ann, m_stranger) = (Connect(), Connect());
@@ -77,6 +80,54 @@ public sealed class RelayTests : IDisposable
             block.FrameCmdData[..block.FrameCmdCount].Select(command => (FrameCmdType)command.Type));
     }
 
+    /// <summary>
+    /// A stall of the whole process (the machine's stopwatch runs on too) counts against no player: the battle goes on from
+    /// the frame where it stood, and a player who was taking frames still takes them without a word. Time that passed while
+    /// the server ran is no stall: frames went on, and a player silent for so long has to ask again.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(false, 600, false)]
+    public void A_stall_of_the_server_stops_the_battle_s_clock_and_nobody_s_silence_counts(bool isStall, int framesOn, bool isHeard)
+    {
+        Join(m_ann, Ann);
+        Ready();
+        m_time.Elapsed += TimeSpan.FromSeconds(20);
+        var before = ReadyAnswer().ServerFrameId;
+
+        m_time.Elapsed += TimeSpan.FromSeconds(20);
+        m_machine += isStall ? TimeSpan.FromSeconds(20) : TimeSpan.Zero;
+        Thread.Sleep(100);
+        m_time.Elapsed += TimeSpan.FromSeconds(0.1);
+
+        m_ann.Client.ReceiveTimeout = 500;
+        CSRelayBroadcastFrameData? heard;
+        do
+        {
+            heard = TryReceive(m_ann);
+        }
+        while (heard != null && heard.SvrFrameId <= before);
+
+        Assert.Equal(isHeard, heard != null);
+        Assert.InRange((int)(ReadyAnswer().ServerFrameId - before), framesOn, framesOn + 3);
+    }
+
+    /// <summary>The next broadcast, or null when none comes within the socket's time-out.</summary>
+    private static CSRelayBroadcastFrameData? TryReceive(UdpClient socket)
+    {
+        try
+        {
+            IPEndPoint? sender = null;
+            var package = new CSRelayPkg();
+            package.UnpackFrom(socket.Receive(ref sender));
+            return package.Head.Cmd == (byte)CSRelayCmd.BroadcastFrameData ? package.Body.RelayBroadcastFrameData : null;
+        }
+        catch (SocketException)
+        {
+            return null;
+        }
+    }
+
     private static void Send(UdpClient socket, CSRelayCmd command, Action<CSRelayPkgBody> fill)
     {
         var package = new CSRelayPkg();
@@ -105,10 +156,22 @@ public sealed class RelayTests : IDisposable
         return Receive(socket).RelayLoginRoomRes;
     }
 
-    private CSRelayRoomStatus Ready()
+    private CSRelayRoomStatus Ready() => (CSRelayRoomStatus)ReadyAnswer().Status;
+
+    /// <summary>Asks to be ready, and skips the frames that come ahead of the answer.</summary>
+    private CSRelayReadyBattleRes ReadyAnswer()
     {
         Send(m_ann, CSRelayCmd.ReadyBattleReq, body => body.ReadyBattleReq.RoomInfo = AnnsRoom);
-        return (CSRelayRoomStatus)Receive(m_ann).ReadyBattleRes.Status;
+        while (true)
+        {
+            IPEndPoint? sender = null;
+            var package = new CSRelayPkg();
+            package.UnpackFrom(m_ann.Receive(ref sender));
+            if (package.Head.Cmd == (byte)CSRelayCmd.ReadyBattleRes)
+            {
+                return package.Body.ReadyBattleRes;
+            }
+        }
     }
 
     /// <summary>Sends commands to Ann's seat, claiming to be the other player and to hold frames that don't exist.</summary>

@@ -29,14 +29,15 @@ public sealed class RelayServer : IDisposable
     private readonly byte[] m_sendBuffer = new byte[CSRelayPkg.MaxSize];
     private readonly byte[] m_receiveBuffer = new byte[CSRelayPkg.MaxSize];
     private readonly PbStack m_stack = new();
-    private readonly TimeProvider m_time;
+    private readonly StallClock m_clock;
     private readonly ServerLog m_log;
     private readonly ITimer m_timer;
     private Socket? m_socket;
 
-    public RelayServer(TimeProvider time, ServerLog log)
+    /// <param name="machineClock">The machine's stopwatch, which must agree that the server stood still.</param>
+    public RelayServer(TimeProvider time, ServerLog log, Func<TimeSpan>? machineClock = null)
     {
-        (m_time, m_log) = (time, log);
+        (m_clock, m_log) = (new StallClock(time, machineClock), log);
         m_timer = time.CreateTimer(_ => Tick(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
 
@@ -45,7 +46,24 @@ public sealed class RelayServer : IDisposable
 
     public int Port { get; private set; }
 
-    private TimeSpan Now => m_time.GetElapsedTime(0);
+    /// <summary>
+    /// The relay's time, which stands still while the server does (see <see cref="StallClock"/>): frames, the wait for a
+    /// player to load and every player's silence go on from where they were. Read under the lock.
+    /// </summary>
+    private TimeSpan Now
+    {
+        get
+        {
+            var (now, stall) = m_clock.Read(isWatched: m_rooms.Count > 0);
+            if (stall > TimeSpan.Zero)
+            {
+                m_log.Warning(FormattableString.Invariant(
+                    $"The server stood still for {stall.TotalSeconds:F1} s; the live battles go on from where they were."));
+            }
+
+            return now;
+        }
+    }
 
     /// <summary>Takes any free port if the wanted one is in use: each battle's players are told which it is.</summary>
     public void Listen(IPEndPoint wanted)

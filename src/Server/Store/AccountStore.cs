@@ -111,12 +111,16 @@ public sealed class AccountStore
 
     /// <summary>
     /// Spends a key on a sign-in, and hands out the one for the next. The keys of earlier sign-ins go too, so that neither
-    /// their clients nor anyone who saw one go by can sign in with it. Keys not yet used, of other devices, stay.
+    /// their clients nor anyone who saw one go by can sign in with it. Keys not yet used, of other devices, stay. The spent
+    /// key itself is held until the client shows that it has the next (<see cref="Revoke"/>): an answer lost on its way,
+    /// as when the server stood still while the client gave up and tried again, then costs the client nothing, since it
+    /// signs in again with the key it has. Such a sign-in takes the place of the lost one and its key.
     /// </summary>
     public (LoginTicket Ticket, string Key) Renew(LoginTicket ticket)
     {
         var key = NewKey();
-        m_database.Execute("DELETE FROM login_key WHERE uin = $1 AND (used OR id = $2)", ticket.Uin, ticket.Id);
+        m_database.Execute("DELETE FROM login_key WHERE uin = $1 AND used AND id <> $2", ticket.Uin, ticket.Id);
+        m_database.Execute("UPDATE login_key SET used = 1 WHERE id = $1", ticket.Id);
         var id = m_database.QueryNumber(
             "INSERT INTO login_key (hash, uin, expires, used, role_id) VALUES ($1, $2, $3, 1, $4) RETURNING id",
             Hash(key), ticket.Uin, Expiry, ticket.RoleId);

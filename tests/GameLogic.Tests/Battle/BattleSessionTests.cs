@@ -214,6 +214,52 @@ public sealed class BattleSessionTests : BattleTest
         Assert.Null(UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>());
     }
 
+    /// <summary>
+    /// The relay stands still for 20 s, as a server does that has stopped running, and then goes on from where it stood. The
+    /// client asks whether to rejoin, and meanwhile asks the relay again by itself: it is back in the battle within moments of
+    /// the relay's return with no button pressed, and runs on from the frame where it stood. A rejoin that the player asks
+    /// for, while the client already asks by itself, is no fault.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_relay_that_stood_still_takes_the_client_back_by_itself(bool presses)
+    {
+        using var relay = new StandingRelay(Me, Rival);
+        var battle = NewBattle();
+        (battle.HasRelayRoomInfo, battle.RelayRoomInfo) = (1, relay.Room);
+        Session.StartBattle(battle);
+        RunBeside(relay, 5);
+        var question = Text(TextDefine.ID_TIPS_RELAY_OFFLINE);
+        Assert.InRange(Core.GetFrameID(), 100u, relay.Frame);
+
+        relay.IsStill = true;
+        RunBeside(relay, 20);
+        Assert.Contains(question, string.Join(' ', VisibleTexts()));
+        if (presses)
+        {
+            Click(Text(TextDefine.ID_LABEL_COMM_CONFIRM));
+        }
+
+        var stood = Core.GetFrameID();
+        relay.IsStill = false;
+        RunBeside(relay, 3);
+        Assert.DoesNotContain(question, string.Join(' ', VisibleTexts()));
+        Assert.InRange(Core.GetFrameID(), stood + 60, relay.Frame);
+        Assert.True(Session.IsInBattle());
+        Assert.DoesNotContain(TakeErrors(), line => !line.Contains("close battle connect"));
+    }
+
+    /// <summary>Runs the client and the relay side by side, a frame at a time.</summary>
+    private static void RunBeside(StandingRelay relay, double seconds)
+    {
+        for (var passed = 0.0; passed < seconds; passed += FrameSeconds)
+        {
+            Frame();
+            relay.Pass(FrameSeconds);
+        }
+    }
+
     [Fact]
     public void The_zoom_out_runs_its_action_once_on_the_way()
     {

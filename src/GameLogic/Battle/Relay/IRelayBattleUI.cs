@@ -6,8 +6,8 @@ namespace CGame;
 [DEventInterface(DEventGroup.GroupUI)]
 public interface IRelayBattleUI
 {
-    /// <summary>Raised in every frame of a relay battle.</summary>
-    void UpdateRelayUI(BattleClient client);
+    /// <summary>Raised in every frame of a relay battle; see <see cref="RelayBattleMgr.IsRejoiningByItself"/>.</summary>
+    void UpdateRelayUI(BattleClient client, bool isRejoiningByItself);
 
     void Reset();
 }

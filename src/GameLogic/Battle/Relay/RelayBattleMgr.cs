@@ -33,6 +33,13 @@ public sealed class RelayBattleMgr
 
     public RelayBattleStatus Status { get; private set; }
 
+    /// <summary>
+    /// The client lost the room and asks to be let back in by itself, again and again, while the question whether to rejoin
+    /// waits for the player: a server that stood still, or a line that was cut, takes it back into the battle as soon as the
+    /// relay answers, with nobody there to press a button.
+    /// </summary>
+    public bool IsRejoiningByItself { get; private set; }
+
     /// <summary>The client is waiting for the relay's first word or for the other player, or catching up.</summary>
     public bool IsWaitReady => m_client is { IsFirstTryReady: true } or { IsWaitOtherReady: true } or { IsTraceReady: true };
 
@@ -97,7 +104,8 @@ public sealed class RelayBattleMgr
             return;
         }
 
-        GameEvent.Get<IRelayBattleUI>().UpdateRelayUI(m_client);
+        RejoinByItself(m_client);
+        GameEvent.Get<IRelayBattleUI>().UpdateRelayUI(m_client, IsRejoiningByItself);
         BattleVisualState.Visible = m_client?.Status != BattleClientStatus.StatusWaitTraceReady;
     }
 
@@ -117,6 +125,7 @@ public sealed class RelayBattleMgr
 
         m_failureNotice = null;
         m_hasGivenUp = false;
+        IsRejoiningByItself = false;
 
         m_client?.Destroy();
         m_client = null;
@@ -125,7 +134,30 @@ public sealed class RelayBattleMgr
         GameEvent.Get<IRelayBattleUI>().Reset();
     }
 
+    /// <summary>
+    /// The player asked to rejoin: a client that has given up asks at once, and one that asks by itself already goes on, now
+    /// in the player's sight; if that fails, the question comes back.
+    /// </summary>
+    public void Rejoin()
+    {
+        IsRejoiningByItself = false;
+        m_client?.TryReReadyFromOffline();
+    }
+
     public void CancelRelayBattle() => BattleSys.Instance.CancelLevelByRelay(m_relayBattleSeq);
+
+    private void RejoinByItself(BattleClient client)
+    {
+        if (client.IsOfflined)
+        {
+            IsRejoiningByItself = true;
+            client.TryReReadyFromOffline();
+        }
+        else if (!client.IsOfflineAndAutoConnecting)
+        {
+            IsRejoiningByItself = false;
+        }
+    }
 
     private void OnClientConnected(BattleParam battleParam, RelayBattleStartParam relayParam)
     {

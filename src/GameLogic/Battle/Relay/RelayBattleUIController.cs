@@ -24,8 +24,10 @@ public sealed class RelayBattleUIController : IUiController
 
     private static ICommUI CommUI => GameEvent.Get<ICommUI>();
 
-    public static RelayBattleUICtrlStatus GetDesiredStatus(BattleClient client) => client switch
+    /// <param name="isRejoiningByItself">The question stays while the client asks again by itself.</param>
+    public static RelayBattleUICtrlStatus GetDesiredStatus(BattleClient client, bool isRejoiningByItself) => client switch
     {
+        { IsOfflineAndAutoConnecting: true } when isRejoiningByItself => RelayOffline,
         { IsOfflineAndAutoConnecting: true } => RelayOfflineAutoConnect,
         { IsWaitOtherReady: true } => RelayWaitOtherReady,
         { IsFirstTryReady: true } => RelayTryReady,
@@ -41,18 +43,6 @@ public sealed class RelayBattleUIController : IUiController
         GameEvent.AddListener(IRelayBattleUI_Event.Reset, LeaveStatus);
     }
 
-    private static void Retry(BattleClient client)
-    {
-        if (client.IsOfflined)
-        {
-            client.TryReReadyFromOffline();
-        }
-        else
-        {
-            DLogger.Error("client status is not offline: {0}", client.Status);
-        }
-    }
-
     /// <summary>A battle that a restart of the server cut short was finished by nobody, and says so.</summary>
     public static TextDefine FinishText(BattleClient client) =>
         client.FinishCode == (int)TextDefine.ID_TIPS_RELAY_BATTLE_VOIDED
@@ -62,9 +52,9 @@ public sealed class RelayBattleUIController : IUiController
     private static void ShowWaitTip(TextDefine tip) =>
         CommUI.ShowWaitUITip(RelayBattleMgr.WaitId, TextConfigMgr.Instance.GetText(tip));
 
-    private void OnUpdateRelayUI(BattleClient client)
+    private void OnUpdateRelayUI(BattleClient client, bool isRejoiningByItself)
     {
-        var desired = GetDesiredStatus(client);
+        var desired = GetDesiredStatus(client, isRejoiningByItself);
         if (desired != m_currStatus)
         {
             var wasCatchingUp = m_currStatus == RelayTraceReady;
@@ -93,7 +83,7 @@ public sealed class RelayBattleUIController : IUiController
                 BattleMonsterTipUI.Instance?.OnEnterTrace();
                 break;
             case RelayOffline:
-                var dialog = BattleDialogs.Question(TextDefine.ID_TIPS_RELAY_OFFLINE, BattleDialogs.GiveUpAndGoHome, () => Retry(client));
+                var dialog = BattleDialogs.Question(TextDefine.ID_TIPS_RELAY_OFFLINE, BattleDialogs.GiveUpAndGoHome, BattleSys.Instance.RejoinRelayBattle);
                 (dialog.m_showCloseButton, dialog.m_staysOverWaits) = (false, true);
                 CommUI.ShowTipTitleConfirmUI(dialog);
                 break;

@@ -45,6 +45,9 @@ public sealed partial class BattleSys
     /// <inheritdoc cref="RelayBattleMgr.WhyNotBegun"/>
     public TextDefine? WhyNotBegun => m_relayMgr.WhyNotBegun;
 
+    /// <inheritdoc cref="RelayBattleMgr.Rejoin"/>
+    public void RejoinRelayBattle() => m_relayMgr.Rejoin();
+
     /// <summary>Gives up the battle on the server, which settles it at once and tells both players.</summary>
     public void GiveUp() => BattleNetMgr.Instance.RequestLeaveBattle(BattleType, ChapterID);
 

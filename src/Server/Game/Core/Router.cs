@@ -70,6 +70,14 @@ public sealed class Router(GameWorld world)
                     throw new RefusalException(Refusal.NotSignedIn);
                 }
 
+                if (session.HeldTicket is { } held && command != CSActLoginReq.CmdId)
+                {
+                    // The client has the next key, so the one it signed in with may go.
+                    world.Accounts.Revoke(held);
+                    session.HeldTicket = null;
+                    world.OnUndo(() => session.HeldTicket = held);
+                }
+
                 route.Handle(session, package);
                 return true;
             });

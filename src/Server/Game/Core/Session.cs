@@ -34,6 +34,12 @@ public sealed class Session
 
     public uint Uin => Ticket?.Uin ?? 0;
 
+    /// <summary>
+    /// The key that this sign-in spent, while the client may not have had the answer that handed it the next: it is let go
+    /// with the first request that follows, which the client sends only once it has that answer.
+    /// </summary>
+    internal LoginTicket? HeldTicket { get; set; }
+
     public int WorldId { get; internal set; }
 
     /// <summary>0 until a role has signed in.</summary>

@@ -48,6 +48,11 @@ public sealed class LoginFeature : Feature
             isPlayer || World.Sessions.FreshSignedInFrom(session.Connection.RemoteAddress, ticket.Uin) < Content.Limits.SignedInPerAddress,
             Refusal.AddressFull);
         var earlier = World.Sessions.OfAccount(ticket.Uin);
+
+        // A client tries again on a new line, so of two lines that bring the same held key the older is one that its client
+        // has given up: it stood in the queue while the server did not run, and must not displace the newer.
+        Require(
+            earlier?.HeldTicket?.Id != ticket.Id || earlier.Connection.Number < session.Connection.Number, Refusal.LoginExpired);
         Require(session.Connection.MarkSignedIn(isPlayer, earlier?.Connection), Refusal.ServerFull);
 
         if (earlier != null)
@@ -56,9 +61,10 @@ public sealed class LoginFeature : Feature
             World.Sessions.End(earlier);
         }
 
-        // A key is good for one sign-in: a login seen on its way can't be played again.
+        // A key is good for one sign-in: a login seen on its way can't be played again once the client has gone on.
         var (renewed, nextKey) = World.Accounts.Renew(ticket);
         (session.Ticket, session.WorldId, session.BattleVersion, session.IsPlayer) = (renewed, request.SvrID, request.BattleVersion, isPlayer);
+        session.HeldTicket = ticket;
         World.Sessions.Add(session);
 
         var resumes = session.IsResumed = request.Reconnect == 1 && ticket.RoleId == roleId;
