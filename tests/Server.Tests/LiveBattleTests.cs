@@ -78,6 +78,61 @@ public sealed class LiveBattleTests : IDisposable
         m_host.RunUntil(() => bob.Frame > settledAt + 90 || bob.IsFinished, bob);
     }
 
+    /// <summary>
+    /// Both give up a moment apart, also after both were away so long that the relay's frames reached the end, which would
+    /// have gone to the first. The first give-up that the server takes decides, and the second changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(60, 0)]
+    [InlineData(250, 0)]
+    [InlineData(500, 0)]
+    [InlineData(0, 100)]
+    [InlineData(20, 100)]
+    [InlineData(120, 100)]
+    [InlineData(250, 100)]
+    [InlineData(400, 100)]
+    [InlineData(500, 100)]
+    public void A_duel_that_both_players_give_up_at_once_is_lost_by_the_one_who_gave_up_first(int apartMilliseconds, int awaySeconds)
+    {
+        // Both have a win streak, which only a win pays.
+        m_ann.Edit(role => role.Battles[BattleType.PvpType].WinStreak = 3);
+        m_bob.Edit(role => role.Battles[BattleType.PvpType].WinStreak = 3);
+        var (annEntry, bobEntry) = Meet();
+        using (var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 300 })
+        using (var bob = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 300 && bob.Frame > 300, ann, bob);
+        }
+
+        // Ann built a board and Bob none, so that the battle, run on without them, ends as her win.
+        m_server.Time.Elapsed += TimeSpan.FromSeconds(awaySeconds);
+        SpinWait.SpinUntil(() => false, 100);
+        var before = (Standing(m_ann), Standing(m_bob));
+        var giveUp = new CSBattleFinClientData { StartParam = { BattleType = (int)BattleType.PvpType } };
+        m_ann.Send(new CSLeaveBattleReq { ClientData = giveUp });
+        Thread.Sleep(apartMilliseconds);
+        m_bob.Send(new CSLeaveBattleReq { ClientData = giveUp });
+        var (annShown, bobShown) = (m_ann.WaitFor<CSBattleFinRes>(), m_bob.WaitFor<CSBattleFinRes>());
+
+        Assert.Equal(annShown.Packed(), bobShown.Packed());
+        var (lost, won) = (m_ann.OwnEntry(annShown), m_bob.OwnEntry(bobShown));
+        Assert.Equal((0, 1), (lost.IsWin, won.IsWin));
+        Assert.Equal(0, lost.DetailList.Take(lost.DetailCount).Sum(line => line.DeltaGold));
+        Assert.Contains(won.DetailList.Take(won.DetailCount), line => line.DetailType == (int)BattleStaticResultDetailType.RESULT_DETAIL_TYPE_CUMU_WIN);
+        var history = m_ann.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (byte)BattleType.PvpType });
+        Assert.Equal(0, history.BattleHisList[0].IsWin);
+        Assert.Equal((before.Item1.Duels + 1, before.Item2.Duels + 1), (Standing(m_ann).Duels, Standing(m_bob).Duels));
+
+        // Neither hears of it again.
+        SpinWait.SpinUntil(() => m_server.Host.IsIdle);
+        Assert.All([m_ann, m_bob], client =>
+        {
+            client.CatchUp();
+            Assert.Single(client.Received.OfType<CSBattleFinRes>());
+        });
+    }
+
     [Fact]
     public void A_record_that_was_not_played_through_the_relay_forfeits_the_battle()
     {

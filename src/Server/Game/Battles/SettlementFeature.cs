@@ -147,7 +147,10 @@ public sealed class SettlementFeature : Feature, IDisposable
         void OnLeft(Verdict verdict)
         {
             LogFault(battle, roleId, verdict);
-            Settle(new BattleOutcome(battle, verdict.Replay, verdict.Replay?.IsBattleFin == 1 ? 0 : roleId));
+            // A live battle's frames run on without its players, and may reach the end while both are away: the first to give
+            // it up has still given it up, whatever those frames say. A record of his own that ends is a battle played out.
+            var quitter = battle.IsLive || verdict.Replay?.IsBattleFin != 1 ? roleId : 0;
+            Settle(new BattleOutcome(battle, verdict.Replay, quitter));
         }
     }
 
