@@ -347,20 +347,30 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal((Refusal.BattleOver, Refusal.BattleUnreached), (Join(901), Join(902)));
     }
 
+    /// <summary>The other player gives it up as his join times out, or his game is closed on the loading screen.</summary>
     [Theory]
-    [InlineData(BattleType.PvpType)]
-    [InlineData(BattleType.CorpPveType)]
-    public void A_battle_that_only_one_player_reached_is_lost_by_the_other_and_costs_the_one_who_did_nothing(BattleType type)
+    [InlineData(BattleType.PvpType, false)]
+    [InlineData(BattleType.CorpPveType, false)]
+    [InlineData(BattleType.PvpType, true)]
+    [InlineData(BattleType.CorpPveType, true)]
+    public void A_battle_that_only_one_player_reached_is_lost_by_the_other_and_costs_the_one_who_did_nothing(BattleType type, bool isClosed)
     {
         var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
         var (annEntry, bobEntry) = Meet(type);
         using var bob = new LivePlayer(m_bob, bobEntry, m_host);
         ulong[] roleIds = [m_ann.RoleId, m_bob.RoleId];
         m_host.RunUntil(() => !m_server.World.Relay.IsUnreachedBut(bobEntry.RelayRoomInfo.RoomID, m_ann.RoleId, roleIds), bob);
-        var lost = m_ann.Surrender(annEntry);
-        var stayed = m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>());
+        if (isClosed)
+        {
+            m_ann.Dispose();
+        }
+        else
+        {
+            Assert.Equal(0, m_ann.Surrender(annEntry).IsWin);
+        }
 
-        Assert.Equal((0, type == BattleType.PvpType ? 1 : 0, 0), (lost.IsWin, stayed.IsWin, stayed.Round));
+        var stayed = m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>());
+        Assert.Equal((type == BattleType.PvpType ? 1 : 0, 0), (stayed.IsWin, stayed.Round));
         var (annAfter, bobAfter) = (Standing(m_ann), Standing(m_bob));
         if (type == BattleType.CorpPveType)
         {
@@ -370,6 +380,28 @@ public sealed class LiveBattleTests : IDisposable
         {
             Assert.Equal((annBefore.Duels + 1, bobBefore.Duels + 1), (annAfter.Duels, bobAfter.Duels));
         }
+    }
+
+    /// <summary>
+    /// Ann gives up in the first wave, and her side, left to itself, soon falls, which ends the battle for Bob too. He is
+    /// told who left, and a battle that pays him nothing costs him nothing.
+    /// </summary>
+    [Fact]
+    public void A_coop_battle_that_a_partner_gives_up_before_its_first_wave_ends_costs_the_other_nothing()
+    {
+        var bobBefore = Standing(m_bob);
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.Frame > 300 && bob.Frame > 300, ann, bob);
+        Assert.Equal(0, m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!)).Round);
+
+        var word = m_bob.WaitFor<CSNotifyEnterBattle>().Result;
+        Assert.Equal((Refusal.PartnerLeft, 1, m_ann.Player.RoleName), ((Refusal)word.Ret, word.ParamCnt, word.Params[0]));
+        m_host.RunUntil(() => bob.IsFinished, bob);
+        var stayed = m_bob.Finish(BattlePlay.Record(bob.Runner!));
+        Assert.Equal((0, 0), (stayed.Round, stayed.BootyList.AwardItemCnt));
+        Assert.Equal(bobBefore.CoopLeft, Standing(m_bob).CoopLeft);
     }
 
     /// <summary>Co-op has no winner: the player who stays plays on, and is paid by the waves that he reaches.</summary>
