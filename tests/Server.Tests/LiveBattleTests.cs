@@ -404,6 +404,33 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal(bobBefore.CoopLeft, Standing(m_bob).CoopLeft);
     }
 
+    /// <summary>
+    /// Neither builds a board, and the battle ends at wave 0 just as Ann gives it up and before Bob's end is taken: her
+    /// give-up still decides. Bob is told who gave up, and it costs him nothing.
+    /// </summary>
+    [Fact]
+    public void A_coop_battle_given_up_as_it_ends_costs_the_partner_nothing_and_names_who_gave_up()
+    {
+        var bobBefore = Standing(m_bob);
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
+
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        var stayed = m_bob.Finish(BattlePlay.Record(bob.Runner!));
+        Assert.Equal((0, 0), (stayed.Round, stayed.BootyList.AwardItemCnt));
+
+        // Whether her give-up was dealt with before his end came or after, he is told once who it was.
+        m_bob.CatchUp();
+        var word = Assert.Single(m_bob.Received.OfType<CSNotifyEnterBattle>(),
+            notice => notice.Result.Ret is (int)Refusal.PartnerGaveUp or (int)Refusal.PartnerLeft).Result;
+        Assert.Equal(m_ann.Player.RoleName, word.Params[0]);
+        Assert.Equal(bobBefore.CoopLeft, Standing(m_bob).CoopLeft);
+        m_ann.CatchUp();
+        Assert.DoesNotContain(m_ann.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerGaveUp);
+    }
+
     /// <summary>Co-op has no winner: the player who stays plays on, and is paid by the waves that he reaches.</summary>
     [Fact]
     public void A_coop_battle_that_a_partner_gives_up_goes_on_for_the_other_who_is_paid_by_the_waves_he_reaches()

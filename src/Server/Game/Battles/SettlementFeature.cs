@@ -302,8 +302,9 @@ public sealed class SettlementFeature : Feature, IDisposable
 
         if (battle.RoleIds.Any(other => other != roleId && m_reports.ContainsKey((battle.Id, other))))
         {
-            // The other player finished or left meanwhile, so the battle ends for both after all.
-            Settle(new BattleOutcome(battle, verdict.Replay, verdict.Replay?.IsBattleFin == 1 ? 0 : roleId));
+            // The other player finished or left meanwhile, so the battle ends for both after all; still, this one gave it up
+            // first, also where the relay's frames reached its end as he did.
+            Settle(new BattleOutcome(battle, verdict.Replay, roleId));
             return;
         }
 
@@ -390,8 +391,26 @@ public sealed class SettlementFeature : Feature, IDisposable
                     ? new CSBattleFinRes { Result = new ProtoResult { Ret = (int)Refusal.ResultRejected } }
                     : new CSBattleFinRes { StaticResult = result },
                 echo);
+            if (IsToldWhoGaveUp(outcome, roleId, left))
+            {
+                var name = World.Roles.Get(outcome.Quitter).Name;
+                session.Send(new CSNotifyEnterBattle
+                {
+                    Result = new ProtoResult { Ret = (int)Refusal.PartnerGaveUp, ParamCnt = 1, Params = { [0] = name } },
+                });
+            }
         }
     }
+
+    /// <summary>
+    /// Whether a co-op partner's result page comes with the name of the one whose give-up ended the battle: not for the
+    /// giver himself, nor where he was named as he left, nor before the battle began, which the waiting client explains.
+    /// </summary>
+    private bool IsToldWhoGaveUp(BattleOutcome outcome, ulong roleId, (ulong RoleId, BattleStaticResultEntry Entry)? left) =>
+        outcome is { Battle: { Type: BattleType.CorpPveType, IsLive: true }, Quitter: not 0 and var quitter }
+        && quitter != roleId
+        && left == null
+        && World.Relay.HasBegun((uint)outcome.Battle.Id);
 
     /// <param name="only">The one role to pay, leaving the others' entries unpaid; 0 for all.</param>
     /// <param name="paidBefore">A partner who left and was paid then, whose entry stands as it was.</param>
