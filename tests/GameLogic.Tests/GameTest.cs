@@ -71,8 +71,18 @@ public abstract class GameTest : GameLayerTest
         var target = UISystem.FindVisibleTexts().LastOrDefault(label => label.PlainText == textOrPath)?.Transform
             ?? SceneObject.Find(textOrPath)?.Transform;
         Assert.True(target is RectTransform, $"Nothing on the screen is '{textOrPath}'.");
+
+        // As a player's would, the tap waits for a window that has just popped up to settle.
+        for (var waited = 0.0; IsSettling(target) && waited < 1; waited += FrameSeconds)
+        {
+            Frame();
+        }
+
         Click(((RectTransform)target).ScreenRect.Center);
     }
+
+    private static bool IsSettling(Transform? node) =>
+        node != null && (node.SceneObject.GetComponent<CanvasGroup>() is { IsSettling: true } || IsSettling(node.Parent));
 
     protected static void Click(Vector2 screenPoint, double holdSeconds = FrameSeconds) =>
         Gestures.Click(screenPoint, () => Frame(), () => Run(holdSeconds));

@@ -78,6 +78,61 @@ public sealed class LiveBattleTests : IDisposable
         m_host.RunUntil(() => bob.Frame > settledAt + 90 || bob.IsFinished, bob);
     }
 
+    /// <summary>
+    /// Both give up a moment apart, also after both were away so long that the relay's frames reached the end, which would
+    /// have gone to the first. The first give-up that the server takes decides, and the second changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(60, 0)]
+    [InlineData(250, 0)]
+    [InlineData(500, 0)]
+    [InlineData(0, 100)]
+    [InlineData(20, 100)]
+    [InlineData(120, 100)]
+    [InlineData(250, 100)]
+    [InlineData(400, 100)]
+    [InlineData(500, 100)]
+    public void A_duel_that_both_players_give_up_at_once_is_lost_by_the_one_who_gave_up_first(int apartMilliseconds, int awaySeconds)
+    {
+        // Both have a win streak, which only a win pays.
+        m_ann.Edit(role => role.Battles[BattleType.PvpType].WinStreak = 3);
+        m_bob.Edit(role => role.Battles[BattleType.PvpType].WinStreak = 3);
+        var (annEntry, bobEntry) = Meet();
+        using (var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 300 })
+        using (var bob = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 300 && bob.Frame > 300, ann, bob);
+        }
+
+        // Ann built a board and Bob none, so that the battle, run on without them, ends as her win.
+        m_server.Time.Elapsed += TimeSpan.FromSeconds(awaySeconds);
+        SpinWait.SpinUntil(() => false, 100);
+        var before = (Standing(m_ann), Standing(m_bob));
+        var giveUp = new CSBattleFinClientData { StartParam = { BattleType = (int)BattleType.PvpType } };
+        m_ann.Send(new CSLeaveBattleReq { ClientData = giveUp });
+        Thread.Sleep(apartMilliseconds);
+        m_bob.Send(new CSLeaveBattleReq { ClientData = giveUp });
+        var (annShown, bobShown) = (m_ann.WaitFor<CSBattleFinRes>(), m_bob.WaitFor<CSBattleFinRes>());
+
+        Assert.Equal(annShown.Packed(), bobShown.Packed());
+        var (lost, won) = (m_ann.OwnEntry(annShown), m_bob.OwnEntry(bobShown));
+        Assert.Equal((0, 1), (lost.IsWin, won.IsWin));
+        Assert.Equal(0, lost.DetailList.Take(lost.DetailCount).Sum(line => line.DeltaGold));
+        Assert.Contains(won.DetailList.Take(won.DetailCount), line => line.DetailType == (int)BattleStaticResultDetailType.RESULT_DETAIL_TYPE_CUMU_WIN);
+        var history = m_ann.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (byte)BattleType.PvpType });
+        Assert.Equal(0, history.BattleHisList[0].IsWin);
+        Assert.Equal((before.Item1.Duels + 1, before.Item2.Duels + 1), (Standing(m_ann).Duels, Standing(m_bob).Duels));
+
+        // Neither hears of it again.
+        SpinWait.SpinUntil(() => m_server.Host.IsIdle);
+        Assert.All([m_ann, m_bob], client =>
+        {
+            client.CatchUp();
+            Assert.Single(client.Received.OfType<CSBattleFinRes>());
+        });
+    }
+
     [Fact]
     public void A_record_that_was_not_played_through_the_relay_forfeits_the_battle()
     {
@@ -292,20 +347,30 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal((Refusal.BattleOver, Refusal.BattleUnreached), (Join(901), Join(902)));
     }
 
+    /// <summary>The other player gives it up as his join times out, or his game is closed on the loading screen.</summary>
     [Theory]
-    [InlineData(BattleType.PvpType)]
-    [InlineData(BattleType.CorpPveType)]
-    public void A_battle_that_only_one_player_reached_is_lost_by_the_other_and_costs_the_one_who_did_nothing(BattleType type)
+    [InlineData(BattleType.PvpType, false)]
+    [InlineData(BattleType.CorpPveType, false)]
+    [InlineData(BattleType.PvpType, true)]
+    [InlineData(BattleType.CorpPveType, true)]
+    public void A_battle_that_only_one_player_reached_is_lost_by_the_other_and_costs_the_one_who_did_nothing(BattleType type, bool isClosed)
     {
         var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
         var (annEntry, bobEntry) = Meet(type);
         using var bob = new LivePlayer(m_bob, bobEntry, m_host);
         ulong[] roleIds = [m_ann.RoleId, m_bob.RoleId];
         m_host.RunUntil(() => !m_server.World.Relay.IsUnreachedBut(bobEntry.RelayRoomInfo.RoomID, m_ann.RoleId, roleIds), bob);
-        var lost = m_ann.Surrender(annEntry);
-        var stayed = m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>());
+        if (isClosed)
+        {
+            m_ann.Dispose();
+        }
+        else
+        {
+            Assert.Equal(0, m_ann.Surrender(annEntry).IsWin);
+        }
 
-        Assert.Equal((0, type == BattleType.PvpType ? 1 : 0, 0), (lost.IsWin, stayed.IsWin, stayed.Round));
+        var stayed = m_bob.OwnEntry(m_bob.WaitFor<CSBattleFinRes>());
+        Assert.Equal((type == BattleType.PvpType ? 1 : 0, 0), (stayed.IsWin, stayed.Round));
         var (annAfter, bobAfter) = (Standing(m_ann), Standing(m_bob));
         if (type == BattleType.CorpPveType)
         {
@@ -315,6 +380,55 @@ public sealed class LiveBattleTests : IDisposable
         {
             Assert.Equal((annBefore.Duels + 1, bobBefore.Duels + 1), (annAfter.Duels, bobAfter.Duels));
         }
+    }
+
+    /// <summary>
+    /// Ann gives up in the first wave, and her side, left to itself, soon falls, which ends the battle for Bob too. He is
+    /// told who left, and a battle that pays him nothing costs him nothing.
+    /// </summary>
+    [Fact]
+    public void A_coop_battle_that_a_partner_gives_up_before_its_first_wave_ends_costs_the_other_nothing()
+    {
+        var bobBefore = Standing(m_bob);
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.Frame > 300 && bob.Frame > 300, ann, bob);
+        Assert.Equal(0, m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!)).Round);
+
+        var word = m_bob.WaitFor<CSNotifyEnterBattle>().Result;
+        Assert.Equal((Refusal.PartnerLeft, 1, m_ann.Player.RoleName), ((Refusal)word.Ret, word.ParamCnt, word.Params[0]));
+        m_host.RunUntil(() => bob.IsFinished, bob);
+        var stayed = m_bob.Finish(BattlePlay.Record(bob.Runner!));
+        Assert.Equal((0, 0), (stayed.Round, stayed.BootyList.AwardItemCnt));
+        Assert.Equal(bobBefore.CoopLeft, Standing(m_bob).CoopLeft);
+    }
+
+    /// <summary>
+    /// Neither builds a board, and the battle ends at wave 0 just as Ann gives it up and before Bob's end is taken: her
+    /// give-up still decides. Bob is told who gave up, and it costs him nothing.
+    /// </summary>
+    [Fact]
+    public void A_coop_battle_given_up_as_it_ends_costs_the_partner_nothing_and_names_who_gave_up()
+    {
+        var bobBefore = Standing(m_bob);
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
+
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        var stayed = m_bob.Finish(BattlePlay.Record(bob.Runner!));
+        Assert.Equal((0, 0), (stayed.Round, stayed.BootyList.AwardItemCnt));
+
+        // Whether her give-up was dealt with before his end came or after, he is told once who it was.
+        m_bob.CatchUp();
+        var word = Assert.Single(m_bob.Received.OfType<CSNotifyEnterBattle>(),
+            notice => notice.Result.Ret is (int)Refusal.PartnerGaveUp or (int)Refusal.PartnerLeft).Result;
+        Assert.Equal(m_ann.Player.RoleName, word.Params[0]);
+        Assert.Equal(bobBefore.CoopLeft, Standing(m_bob).CoopLeft);
+        m_ann.CatchUp();
+        Assert.DoesNotContain(m_ann.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerGaveUp);
     }
 
     /// <summary>Co-op has no winner: the player who stays plays on, and is paid by the waves that he reaches.</summary>

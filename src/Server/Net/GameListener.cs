@@ -108,6 +108,7 @@ internal sealed class GameListener : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        m_world.Sessions.AreStopping = true;
         await m_stop.CancelAsync().ConfigureAwait(false);
         await m_accepting.ConfigureAwait(false);
         m_socket.Dispose();

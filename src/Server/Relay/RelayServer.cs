@@ -143,6 +143,24 @@ public sealed class RelayServer : IDisposable
         }
     }
 
+    /// <summary>Whether a player has reached a room's battle (<see cref="RelayRoom.HasReached"/>).</summary>
+    public bool HasReached(uint roomId, ulong roleId)
+    {
+        lock (m_gate)
+        {
+            return m_rooms.GetValueOrDefault(roomId)?.HasReached(roleId) == true;
+        }
+    }
+
+    /// <summary>Whether a room's frames have begun to tick (<see cref="RelayRoom.HasBegun"/>).</summary>
+    public bool HasBegun(uint roomId)
+    {
+        lock (m_gate)
+        {
+            return m_rooms.GetValueOrDefault(roomId)?.HasBegun == true;
+        }
+    }
+
     /// <summary>Whether a room's battle runs for a player, who takes its frames or may come back to them.</summary>
     public bool IsPlaying(uint roomId, ulong roleId)
     {

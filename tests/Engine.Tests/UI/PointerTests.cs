@@ -41,6 +41,34 @@ public sealed class PointerTests : UITest
         }
     }
 
+    /// <summary>What has just appeared takes no tap, neither one begun then nor its release later, and passes none below.</summary>
+    [Fact]
+    public void A_group_that_has_just_appeared_takes_no_tap_for_a_moment()
+    {
+        var clicks = new List<string>();
+        var below = Add<Button>(Root, 0, 0, 100, 100);
+        Add<Image>(below.Transform, 0, 0, 100, 100);
+        below.OnClick.AddListener(() => clicks.Add("below"));
+        var window = Add<Canvas>(Root, 0, 0, 100, 100);
+        window.SortingOrder = 1000;
+        var button = Add<Button>(window.Transform, 0, 0, 100, 100);
+        Add<Image>(button.Transform, 0, 0, 100, 100);
+        button.OnClick.AddListener(() => clicks.Add("window"));
+        window.SceneObject.AddComponent<CanvasGroup>().RefuseTapsFor(0.5f);
+
+        Click(50, 50);
+        Assert.False(button.IsInteractable);
+        Input.PressPointer(new Vector2(50, 50));
+        Frames(30);
+        Input.ReleasePointer();
+        Frames();
+        Assert.Empty(clicks);
+
+        Assert.True(button.IsInteractable);
+        Click(50, 50);
+        Assert.Equal(["window"], clicks);
+    }
+
     [Fact]
     public void A_press_reports_its_events_in_order_and_clicks_only_where_it_began()
     {

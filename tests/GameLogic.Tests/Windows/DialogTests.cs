@@ -1,12 +1,36 @@
 using System.Numerics;
 using CGame;
 using net;
+using Vexa.Engine;
+using Vexa.Engine.UI;
+using ZukGame;
 
 namespace GameLogic.Tests;
 
 public sealed class DialogTests : GameTest
 {
     private static ICommUI Events => GameEvent.Get<ICommUI>();
+
+    /// <summary>
+    /// The help box pops up on its own a moment after the result page, its price where the home page's Co-op button lies.
+    /// A tap meant for that buys nothing; a tap on the price later asks first, as the shop does.
+    /// </summary>
+    [Fact]
+    public void A_window_that_pops_up_takes_no_tap_at_first_and_its_purchase_asks_before_it_spends()
+    {
+        DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 7, Diamond = 100 };
+        ClientDispatcher.Current.NotifyMsg(CSPkg.Of(new CSNotifyHelpBoxData { BuyBoxDiamond = 20 }));
+        UISys.Mgr.ShowWindow<HelpBoxUI>()!.InitFrame();
+        Run(0.3);
+        var price = UISystem.FindVisibleTexts().Last(label => label.PlainText == "20");
+        Click(((RectTransform)price.Transform).ScreenRect.Center);
+        Assert.Null(UISys.Mgr.GetWindow<ButtonTipTitleConfirmUI>());
+
+        Run(0.3);
+        Click("20");
+        Assert.Contains("This costs 20 diamonds. Go ahead?", VisibleTexts());
+        Assert.NotNull(UISys.Mgr.GetWindow<HelpBoxUI>());
+    }
 
     [Fact]
     public void The_waiting_overlay_blocks_at_once_shows_late_and_obeys_only_the_latest_key()

@@ -3,6 +3,8 @@ namespace Vexa.Engine.UI;
 /// <summary>Fades, greys or switches off a whole subtree.</summary>
 public sealed class CanvasGroup : UIBehaviour, IFaded
 {
+    [NotCopied] private float m_takesTapsFrom;
+
     public float Alpha { get; set; } = 1;
 
     public bool Grey { get; set; }
@@ -13,8 +15,19 @@ public sealed class CanvasGroup : UIBehaviour, IFaded
     /// <summary>When off, the pointer passes through everything below.</summary>
     public bool HitTarget { get; set; } = true;
 
+    /// <summary>While the subtree has just appeared, and takes no tap: a finger on its way to what lay there before meant that.</summary>
+    public bool IsSettling => Time.UnscaledNow < m_takesTapsFrom;
+
+    /// <summary>Takes no tap for a moment from now, neither pressed nor released, though the pointer still stops here.</summary>
+    public void RefuseTapsFor(float seconds) => m_takesTapsFrom = Time.UnscaledNow + seconds;
+
     internal static bool AllowsInteraction(Transform? node) =>
-        node is null || (Layout.FindEnabled<CanvasGroup>(node) is not { Interactable: false } && AllowsInteraction(node.Parent));
+        node is null || (Layout.FindEnabled<CanvasGroup>(node) is not ({ Interactable: false } or { IsSettling: true })
+            && AllowsInteraction(node.Parent));
+
+    /// <summary>Whether a group at or above the node has just appeared (<see cref="IsSettling"/>).</summary>
+    internal static bool IsSettlingAt(Transform? node) =>
+        node is not null && (Layout.FindEnabled<CanvasGroup>(node) is { IsSettling: true } || IsSettlingAt(node.Parent));
 
     internal override void Apply(ref DrawState state)
     {

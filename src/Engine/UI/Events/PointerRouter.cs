@@ -79,6 +79,11 @@ internal sealed class PointerRouter
         m_pressTarget = PointerDispatch.FindHandler(m_pressHit, PointerEventType.Down, PointerEventType.Up, PointerEventType.Click);
         m_clickTarget = PointerDispatch.FindHandler(m_pressHit, PointerEventType.Click);
         m_mayBecomeDrag = true;
+        if (CanvasGroup.IsSettlingAt(m_pressHit?.Transform))
+        {
+            // A press on what has only just appeared does nothing, also once it is released later.
+            (m_pressTarget, m_clickTarget, m_mayBecomeDrag) = (null, null, false);
+        }
 
         var isRepeat = m_clickTarget != null && m_clickTarget == m_lastClicked
             && Time.UnscaledNow - m_lastClickTime <= DoubleClickSeconds;

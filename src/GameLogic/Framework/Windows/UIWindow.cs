@@ -11,6 +11,9 @@ public abstract class UIWindow : UIWindowBase
     private const float DarkAlpha = 0.86f;
     private const float ClearAlpha = 0.01f;
 
+    /// <summary>How long a window that pops up takes no tap: one that appears under a finger isn't what it was meant for.</summary>
+    private const float SettleSeconds = 0.5f;
+
     private static uint s_lastWindowId;
 
     private Canvas? m_canvas;
@@ -110,6 +113,15 @@ public abstract class UIWindow : UIWindowBase
             var button = m_modal.GetOrAddComponent<Button>();
             button.Transition = PressTransition.None;
             button.OnClick.AddListener(Close);
+        }
+    }
+
+    /// <summary>A page that the player moves to, and a fixed window, are there to be used at once; what pops up over them waits.</summary>
+    private protected override void OnAppearing()
+    {
+        if (!IsFullScreen && !IsFixedUI())
+        {
+            sceneObject.GetOrAddComponent<CanvasGroup>().RefuseTapsFor(SettleSeconds);
         }
     }
 

@@ -37,6 +37,8 @@ public abstract partial class UIWindowBase : UIBase
             return;
         }
 
+        OnAppearing();
+
         if (!m_firstVisible)
         {
             m_firstVisible = true;
@@ -161,6 +163,9 @@ public abstract partial class UIWindowBase : UIBase
     protected virtual void OnCreate() { }
 
     protected virtual void OnDestroy() { }
+
+    /// <summary>The element has just been shown, before its own steps for that run.</summary>
+    private protected virtual void OnAppearing() { }
 
     protected virtual void OnFirstVisible() { }
 

@@ -41,14 +41,20 @@ public sealed class HelpBoxUI : UIWindowTpl<HelpBoxUI>
         }
     }
 
+    /// <summary>Asked first, as the shop's purchases are.</summary>
     [OnClick("m_btnBuy")]
     private void OnClickBuy()
     {
-        if (AdDataMgr.Instance.GetHelpBoxData() is { } offer
-            && DataCenterSys.Instance.CurPlayerData is { } player
-            && player.CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, (uint)offer.BuyBoxDiamond))
+        if (AdDataMgr.Instance.GetHelpBoxData() is not { } offer)
         {
-            AdDataMgr.Instance.ReqBuyHelpBox();
+            return;
+        }
+
+        var price = (uint)Math.Max(0, offer.BuyBoxDiamond);
+        void Buy() => AdDataMgr.Instance.ReqBuyHelpBox();
+        if (ActorHelper.CheckCurrencyEnough(CurrencyType.CURRENCY_DIAMOND, price, showTip: true, Buy))
+        {
+            ActorHelper.ShowConfirmUICostDiamond(CurrencyType.CURRENCY_DIAMOND, price, Buy);
         }
     }
 

@@ -117,7 +117,43 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             Tell(session, battle, echo: 0);
         }
-        else if (m_left.HasLeft(battle.Id, roleId) || !m_reports.TryAdd((battle.Id, roleId), 0))
+        else
+        {
+            GiveUp(battle, roleId, request.ClientData);
+        }
+    }
+
+    /// <summary>
+    /// A game closed on the loading screen gives up nothing itself, and a player who is gone can't come to the battle: he
+    /// gives it up as his join would have timed out, so that the other is told, rather than playing it out alone. One whose
+    /// line is cut for a moment signs in again at once, and the step that ends the old session resumes it.
+    /// </summary>
+    public override void OnRoleLeft(Role role)
+    {
+        if (World.Sessions.AreStopping
+            || World.Feature<BattleFeature>().CurrentOf(role.Id) is not { IsLive: true } battle
+            || World.Relay.HasReached((uint)battle.Id, role.Id))
+        {
+            return;
+        }
+
+        var (roleId, battleId) = (role.Id, battle.Id);
+        World.AfterInStep(TimeSpan.Zero, () =>
+        {
+            if (!World.Sessions.AreStopping
+                && World.Sessions.OfRole(roleId) == null
+                && World.Feature<BattleFeature>().CurrentOf(roleId) is { Id: var current } unreached && current == battleId
+                && !World.Relay.HasReached((uint)battleId, roleId))
+            {
+                World.Log.Info($"Role {roleId} is gone before reaching battle {battleId}, which counts as given up.");
+                GiveUp(unreached, roleId, new CSBattleFinClientData());
+            }
+        });
+    }
+
+    private void GiveUp(IssuedBattle battle, ulong roleId, CSBattleFinClientData record)
+    {
+        if (m_left.HasLeft(battle.Id, roleId) || !m_reports.TryAdd((battle.Id, roleId), 0))
         {
             return;
         }
@@ -135,9 +171,9 @@ public sealed class SettlementFeature : Feature, IDisposable
             // The other player's pay must not depend on what the leaver says.
             m_referee.Reconstruct(battle, World.Relay.CommandsOf((uint)battle.Id), OnLeft);
         }
-        else if (request.ClientData.StartParam.PlayerCount > 0 && !IsTooSoon(battle, request.ClientData))
+        else if (record.StartParam.PlayerCount > 0 && !IsTooSoon(battle, record))
         {
-            m_referee.Check(battle, request.ClientData, mustBeFinished: false, relayed: null, OnLeft);
+            m_referee.Check(battle, record, mustBeFinished: false, relayed: null, OnLeft);
         }
         else
         {
@@ -147,7 +183,10 @@ public sealed class SettlementFeature : Feature, IDisposable
         void OnLeft(Verdict verdict)
         {
             LogFault(battle, roleId, verdict);
-            Settle(new BattleOutcome(battle, verdict.Replay, verdict.Replay?.IsBattleFin == 1 ? 0 : roleId));
+            // A live battle's frames run on without its players, and may reach the end while both are away: the first to give
+            // it up has still given it up, whatever those frames say. A record of his own that ends is a battle played out.
+            var quitter = battle.IsLive || verdict.Replay?.IsBattleFin != 1 ? roleId : 0;
+            Settle(new BattleOutcome(battle, verdict.Replay, quitter));
         }
     }
 
@@ -263,8 +302,9 @@ public sealed class SettlementFeature : Feature, IDisposable
 
         if (battle.RoleIds.Any(other => other != roleId && m_reports.ContainsKey((battle.Id, other))))
         {
-            // The other player finished or left meanwhile, so the battle ends for both after all.
-            Settle(new BattleOutcome(battle, verdict.Replay, verdict.Replay?.IsBattleFin == 1 ? 0 : roleId));
+            // The other player finished or left meanwhile, so the battle ends for both after all; still, this one gave it up
+            // first, also where the relay's frames reached its end as he did.
+            Settle(new BattleOutcome(battle, verdict.Replay, roleId));
             return;
         }
 
@@ -275,7 +315,8 @@ public sealed class SettlementFeature : Feature, IDisposable
         Store.NoteLeft(battle.Id, roleId);
         World.SettleChanged();
         World.Send(roleId, new CSBattleFinRes { StaticResult = result });
-        var word = new CSNotifyEnterBattle { Result = new ProtoResult { Ret = (int)Refusal.PartnerLeft } };
+        var name = World.Roles.Get(roleId).Name;
+        var word = new CSNotifyEnterBattle { Result = new ProtoResult { Ret = (int)Refusal.PartnerLeft, ParamCnt = 1, Params = { [0] = name } } };
         foreach (var other in battle.RoleIds.Where(other => other != roleId))
         {
             World.Send(other, word);
@@ -325,6 +366,12 @@ public sealed class SettlementFeature : Feature, IDisposable
 
         World.Feature<BattleFeature>().Ended(battle.Id);
         var left = m_left.Take(battle.Id);
+        if (left is var (leftId, _) && outcome.Quitter == 0)
+        {
+            // The partner who stayed played on in a battle that the other gave up, however it ended.
+            outcome = outcome with { Quitter = leftId };
+        }
+
         var result = Pay(outcome, rejected, paidBefore: left);
         Store.Settle(outcome, result, World.Clock.Now, HistoryFeature.LeagueOf(outcome, result));
         World.AfterCommit(() => World.Relay.Close((uint)battle.Id));
@@ -344,8 +391,26 @@ public sealed class SettlementFeature : Feature, IDisposable
                     ? new CSBattleFinRes { Result = new ProtoResult { Ret = (int)Refusal.ResultRejected } }
                     : new CSBattleFinRes { StaticResult = result },
                 echo);
+            if (IsToldWhoGaveUp(outcome, roleId, left))
+            {
+                var name = World.Roles.Get(outcome.Quitter).Name;
+                session.Send(new CSNotifyEnterBattle
+                {
+                    Result = new ProtoResult { Ret = (int)Refusal.PartnerGaveUp, ParamCnt = 1, Params = { [0] = name } },
+                });
+            }
         }
     }
+
+    /// <summary>
+    /// Whether a co-op partner's result page comes with the name of the one whose give-up ended the battle: not for the
+    /// giver himself, nor where he was named as he left, nor before the battle began, which the waiting client explains.
+    /// </summary>
+    private bool IsToldWhoGaveUp(BattleOutcome outcome, ulong roleId, (ulong RoleId, BattleStaticResultEntry Entry)? left) =>
+        outcome is { Battle: { Type: BattleType.CorpPveType, IsLive: true }, Quitter: not 0 and var quitter }
+        && quitter != roleId
+        && left == null
+        && World.Relay.HasBegun((uint)outcome.Battle.Id);
 
     /// <param name="only">The one role to pay, leaving the others' entries unpaid; 0 for all.</param>
     /// <param name="paidBefore">A partner who left and was paid then, whose entry stands as it was.</param>

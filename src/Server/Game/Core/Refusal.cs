@@ -113,6 +113,9 @@ public enum Refusal
     /// <summary>Not a refusal: the co-op partner has given up, and the battle goes on for this player.</summary>
     PartnerLeft = 30000917,
 
+    /// <summary>Not a refusal: the co-op partner gave the battle up, which ended it for this player too.</summary>
+    PartnerGaveUp = 30000918,
+
     ChatEmpty = 30001401,
     ChatTooLong = 30001402,
     ChatInvalid = 30001403,

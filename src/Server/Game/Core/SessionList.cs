@@ -14,6 +14,9 @@ public sealed class SessionList(GameWorld world)
     /// </summary>
     internal SignedInNetworks Networks { get; } = new();
 
+    /// <summary>The server is stopping, and ends every session: nobody has left of his own accord.</summary>
+    public bool AreStopping { get; internal set; }
+
     /// <summary>The sessions that have a role.</summary>
     public IEnumerable<Session> Playing => m_byAccount.Values.Where(session => session.RoleId != 0);
 
