@@ -147,11 +147,7 @@ public sealed class GlDisplay : IDisposable
             }
             else
             {
-                var canvas = m_frame.Canvas;
-                canvas.Save();
-                canvas.ClipRect(changed);
-                canvas.DrawPicture(picture);
-                canvas.Restore();
+                EngineLoop.DrawChanged(m_frame.Canvas, picture, changed);
                 using var shown = m_frame.Snapshot();
                 surface.Canvas.DrawImage(shown, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), s_copy);
             }
