@@ -10,7 +10,7 @@ namespace Vexa.Engine.UI;
 public sealed class IdleMotion : UIBehaviour
 {
     /// <summary>A spin's step. A turning pattern reads as smooth in steps that a swing of its size would show as jumps.</summary>
-    internal const float SpinStepDegrees = 1;
+    private const float SpinStepDegrees = 1;
 
     /// <summary>The steps of a blink, in opacity.</summary>
     private const float BlinkSteps = 64;
@@ -43,9 +43,10 @@ public sealed class IdleMotion : UIBehaviour
         var rect = RectTransform.ScreenRect;
         var centre = rect.Center;
 
-        // A pixel at the edge, as a share of the size and as an angle.
+        // A pixel at the edge, as a share of the size and as an angle. A node without a size of its own, which only holds others,
+        // swings smoothly.
         var pixel = 1 / Screen.PixelScale;
-        var edge = Math.Max(rect.Size.Length() / 2, pixel);
+        var edge = rect.Size.Length() / 2 >= pixel ? rect.Size.Length() / 2 : float.PositiveInfinity;
         state.Alpha *= 1 - Stepped(Blink * (1 - swing) / 2, 1 / BlinkSteps);
         state.Motion = Matrix3x2.CreateScale(1 + Stepped(Pulse * swing, pixel / edge), centre)
             * Matrix3x2.CreateRotation(
@@ -56,5 +57,5 @@ public sealed class IdleMotion : UIBehaviour
             * state.Motion;
     }
 
-    private static float Stepped(float value, float step) => MathF.Round(value / step) * step;
+    private static float Stepped(float value, float step) => step > 0 ? MathF.Round(value / step) * step : value;
 }
