@@ -93,6 +93,12 @@ if (args is [SenderRecordFlood.Option])
     return SenderRecordFlood.Run();
 }
 
+if (args is [IdleScreens.Option])
+{
+    IdleScreens.Run();
+    return 0;
+}
+
 if (args is [BattleScreen.Option])
 {
     BattleScreen.Run();
@@ -165,6 +171,12 @@ if (filter.Contains(nameof(SenderRecordFlood), StringComparison.Ordinal))
 if (filter.Contains(nameof(TurnOrderFlood), StringComparison.Ordinal))
 {
     return TurnOrderFlood.Run();
+}
+
+// A minute of the real window on the real clock, so only when named.
+if (filter.Contains(nameof(IdleScreens), StringComparison.Ordinal))
+{
+    return IdleScreens.RunInOwnProcess();
 }
 
 // Minutes long, so only when named.

@@ -18,12 +18,12 @@ public static partial class EngineLoop
         s_isDrawing ? s_painter : throw new InvalidOperationException("No frame is being drawn.");
 
     /// <summary>
-    /// Records the scene as it stands, for a canvas of this many pixels in <paramref name="gpu"/>'s context, with the area
-    /// where it may differ from the last recorded frame; or gives null when it would show just what that one showed. An
-    /// idle screen then costs no drawing, and a screen where little moves costs little. Whatever runs as the scene is drawn
-    /// runs either way.
+    /// Records the scene as it stands, for a canvas of this many pixels in <paramref name="gpu"/>'s context, with the areas
+    /// where it may differ from the last recorded frame, which last until the next; or gives null when it would show just
+    /// what that one showed. An idle screen then costs no drawing, and a screen where little moves costs little. Whatever
+    /// runs as the scene is drawn runs either way.
     /// </summary>
-    internal static (SKPicture Picture, SKRectI Changed)? RecordNewFrame(int width, int height, GRContext? gpu)
+    internal static (SKPicture Picture, IReadOnlyList<SKRectI> Changed)? RecordNewFrame(int width, int height, GRContext? gpu)
     {
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(SKRect.Create(width, height));
@@ -39,7 +39,7 @@ public static partial class EngineLoop
         }
 
         var picture = recorder.EndRecording();
-        if (s_frameLog.End(SKRectI.Create(width, height)) is { } changed)
+        if (s_frameLog.End(SKRectI.Create(width, height)) is { Count: > 0 } changed)
         {
             return (picture, changed);
         }
@@ -50,6 +50,18 @@ public static partial class EngineLoop
 
     /// <summary>The next recorded frame is drawn whatever it shows, since the window may have lost what it showed.</summary>
     public static void ForgetShownFrame() => s_frameLog.Forget();
+
+    /// <summary>Draws a recorded frame onto a canvas that holds the last one, only within the areas where the two differ.</summary>
+    internal static void DrawChanged(SKCanvas canvas, SKPicture picture, IReadOnlyList<SKRectI> changed)
+    {
+        foreach (var area in changed)
+        {
+            canvas.Save();
+            canvas.ClipRect(area);
+            canvas.DrawPicture(picture);
+            canvas.Restore();
+        }
+    }
 
     /// <summary>Draws the scene as it stands, letterboxed onto a canvas of this many pixels.</summary>
     internal static void Draw(SKCanvas canvas, int width, int height, GRContext? gpu = null)

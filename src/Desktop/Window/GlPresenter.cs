@@ -5,10 +5,13 @@ using static SDL.SDL3;
 
 namespace Vexa.Desktop;
 
-internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState* context, GlDisplay display, bool isSynced)
+internal sealed unsafe class GlPresenter(
+    SDL_Window* window, SDL_GLContextState* context, GlDisplay display, bool isSynced, SubBufferCopy? subBuffers)
     : IPresenter
 {
     private const int ColorBits = 8;
+
+    private readonly GlDisplay.Area? m_show = subBuffers is null ? null : subBuffers.Show;
 
     public SDL_Window* Window => window;
 
@@ -24,7 +27,7 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
         if (context is not null && GlDisplay.TryCreate(name => SDL_GL_GetProcAddress(name)) is { } display)
         {
             failure = null;
-            return new GlPresenter(window, context, display, SDL_GL_SetSwapInterval(1));
+            return new GlPresenter(window, context, display, SDL_GL_SetSwapInterval(1), SubBufferCopy.TryCreate(window));
         }
 
         failure = SDL_GetError();
@@ -47,6 +50,11 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
 
     public bool Present(int width, int height)
     {
+        if (m_show is not null)
+        {
+            return display.DrawInPlace(width, height, m_show);
+        }
+
         if (!display.Draw(width, height))
         {
             return false;

@@ -10,6 +10,7 @@ namespace Vexa.Engine;
 /// </summary>
 internal sealed class FrameLog
 {
+    private readonly ChangedAreas m_changed = new();
     private Calls m_now = new();
     private Calls m_last = new();
     private bool m_hasLast;
@@ -25,6 +26,12 @@ internal sealed class FrameLog
     /// <summary>Starts the log of a call that can touch pixels only within these bounds, in device pixels.</summary>
     public void Open(SKRect bounds) => m_now.Open(bounds);
 
+    /// <summary>
+    /// Narrows the open call's bounds to a part of them, as for a call that draws many small things far apart: a change to the
+    /// call then marks only its parts. Each part lies within the bounds that the call was opened with.
+    /// </summary>
+    public void AddPart(SKRect part) => m_now.AddPart(part);
+
     public void Add<T>(T value) where T : unmanaged => m_now.Add(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
 
     public void Add<T>(ReadOnlySpan<T> values) where T : unmanaged
@@ -34,14 +41,23 @@ internal sealed class FrameLog
     }
 
     /// <summary>
-    /// Ends the frame's log, which is the last one from now on: the area where it may differ from the last one, within a
-    /// frame of this size; null when it doesn't differ at all.
+    /// Ends the frame's log, which is the last one from now on: the areas where it may differ from the last one, within a
+    /// frame of this size, apart where they lie apart; empty when it doesn't differ at all.
     /// </summary>
-    public SKRectI? End(SKRectI whole)
+    public IReadOnlyList<SKRectI> End(SKRectI whole)
     {
-        var changed = m_hasLast ? m_now.Differences(m_last, whole) : whole;
+        m_changed.Clear();
+        if (m_hasLast)
+        {
+            m_now.AddDifferences(m_last, whole, m_changed);
+        }
+        else
+        {
+            m_changed.Add(whole);
+        }
+
         (m_now, m_last, m_hasLast) = (m_last, m_now, true);
-        return changed is { IsEmpty: false } area ? SKRectI.Intersect(area, whole) : null;
+        return m_changed.Areas(whole);
     }
 
     /// <summary>The next frame is drawn whole, whatever it shows: the window may have lost what it showed.</summary>
@@ -49,17 +65,29 @@ internal sealed class FrameLog
 
     private sealed class Calls
     {
-        private readonly List<(int Start, int Length, SKRect Bounds)> m_calls = [];
+        private readonly List<(int Start, int Length, SKRect Bounds, int FirstPart, int Parts)> m_calls = [];
+        private readonly List<SKRect> m_parts = [];
         private byte[] m_bytes = new byte[4096];
         private int m_length;
 
         public void Clear()
         {
             m_calls.Clear();
+            m_parts.Clear();
             m_length = 0;
         }
 
-        public void Open(SKRect bounds) => m_calls.Add((m_length, 0, bounds));
+        public void Open(SKRect bounds) => m_calls.Add((m_length, 0, bounds, m_parts.Count, 0));
+
+        public void AddPart(SKRect part)
+        {
+            if (!part.IsEmpty)
+            {
+                m_parts.Add(part);
+                var call = m_calls[^1];
+                m_calls[^1] = call with { Parts = call.Parts + 1 };
+            }
+        }
 
         public void Add(ReadOnlySpan<byte> bytes)
         {
@@ -70,31 +98,43 @@ internal sealed class FrameLog
 
             bytes.CopyTo(m_bytes.AsSpan(m_length));
             m_length += bytes.Length;
-            var (start, length, bounds) = m_calls[^1];
-            m_calls[^1] = (start, length + bytes.Length, bounds);
+            var call = m_calls[^1];
+            m_calls[^1] = call with { Length = call.Length + bytes.Length };
         }
 
         /// <summary>Another number of calls, or another first call, changes the whole frame.</summary>
-        public SKRectI Differences(Calls other, SKRectI whole)
+        public void AddDifferences(Calls other, SKRectI whole, ChangedAreas changed)
         {
             if (m_calls.Count != other.m_calls.Count || !Bytes(0).SequenceEqual(other.Bytes(0)))
             {
-                return whole;
+                changed.Add(whole);
+                return;
             }
 
-            var changed = SKRect.Empty;
             for (var i = 1; i < m_calls.Count; i++)
             {
                 if (!Bytes(i).SequenceEqual(other.Bytes(i)))
                 {
-                    changed = Union(changed, Union(m_calls[i].Bounds, other.m_calls[i].Bounds));
+                    AddMarks(i, changed);
+                    other.AddMarks(i, changed);
                 }
             }
-
-            return changed.IsEmpty ? SKRectI.Empty : SKRectI.Ceiling(changed);
         }
 
-        private static SKRect Union(SKRect a, SKRect b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRect.Union(a, b);
+        /// <summary>Where a call could draw: its parts, or its bounds when it has none.</summary>
+        private void AddMarks(int call, ChangedAreas changed)
+        {
+            var (_, _, bounds, first, parts) = m_calls[call];
+            if (parts == 0)
+            {
+                changed.Add(bounds);
+            }
+
+            for (var part = first; part < first + parts; part++)
+            {
+                changed.Add(m_parts[part]);
+            }
+        }
 
         private ReadOnlySpan<byte> Bytes(int call) => m_bytes.AsSpan(m_calls[call].Start, m_calls[call].Length);
     }

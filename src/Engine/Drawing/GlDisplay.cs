@@ -51,8 +51,12 @@ public sealed class GlDisplay : IDisposable
     private readonly GRGlInterface m_functions;
     private readonly GRContext m_context;
     private GRBackendRenderTarget? m_target;
+    private bool m_isTargetNew;
     private SKSurface? m_surface;
     private SKSurface? m_frame;
+
+    /// <summary>An area of the window's buffer, in pixels from its lower left corner.</summary>
+    public delegate void Area(int x, int y, int width, int height);
 
     private GlDisplay(GRGlInterface functions, GRContext context)
     {
@@ -147,17 +151,51 @@ public sealed class GlDisplay : IDisposable
             }
             else
             {
-                var canvas = m_frame.Canvas;
-                canvas.Save();
-                canvas.ClipRect(changed);
-                canvas.DrawPicture(picture);
-                canvas.Restore();
+                EngineLoop.DrawChanged(m_frame.Canvas, picture, changed);
                 using var shown = m_frame.Snapshot();
                 surface.Canvas.DrawImage(shown, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), s_copy);
             }
         }
 
         m_context.Flush();
+        m_context.PurgeUnusedResources(IdleTextureMilliseconds);
+        return true;
+    }
+
+    /// <summary>
+    /// Draws a frame straight into the window's buffer, which holds the last frame drawn so, unless it would show nothing new,
+    /// and then only where it differs: whether it drew one. Each area that it drew goes to <paramref name="drawn"/> once the
+    /// drawing is done, to be shown. For a window whose buffer keeps what it holds, as one that is never swapped does.
+    /// </summary>
+    public bool DrawInPlace(int width, int height, Area drawn)
+    {
+        if (SurfaceFor(width, height) is not { } surface)
+        {
+            return false;
+        }
+
+        if (m_isTargetNew)
+        {
+            m_isTargetNew = false;
+            EngineLoop.ForgetShownFrame();
+        }
+
+        if (EngineLoop.RecordNewFrame(width, height, m_context) is not var (picture, changed))
+        {
+            return false;
+        }
+
+        using (picture)
+        {
+            EngineLoop.DrawChanged(surface.Canvas, picture, changed);
+        }
+
+        m_context.Flush();
+        foreach (var area in changed)
+        {
+            drawn(area.Left, height - area.Bottom, area.Width, area.Height);
+        }
+
         m_context.PurgeUnusedResources(IdleTextureMilliseconds);
         return true;
     }
@@ -176,6 +214,7 @@ public sealed class GlDisplay : IDisposable
         if (m_target is null || m_target.Width != width || m_target.Height != height)
         {
             ReleaseTarget();
+            m_isTargetNew = true;
             m_target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
             m_surface = SKSurface.Create(m_context, m_target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }

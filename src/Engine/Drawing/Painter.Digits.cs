@@ -38,7 +38,7 @@ public sealed partial class Painter
         Array.Fill(colors, tint.ToSkia());
         UseMatrix(Matrix3x2.CreateScale(1, -1));
         var paint = ImagePaint(Color.White);
-        NoteWide(Call.Atlas, paint, raster.Image.UniqueId);
+        NoteAtlas(paint, raster.Image.UniqueId, sources.AsSpan(0, 2 * text.Length), places.AsSpan(0, 2 * text.Length));
         Log?.Add<SKRect>(sources.AsSpan(0, 2 * text.Length));
         Log?.Add<SKRotationScaleMatrix>(places.AsSpan(0, 2 * text.Length));
         Log?.Add(tint);

@@ -48,7 +48,7 @@ public sealed partial class Painter
             }
 
             places.AsSpan(count).Fill(places[0]);
-            NoteWide(Call.Atlas, paint, image.UniqueId);
+            NoteAtlas(paint, image.UniqueId, sources.AsSpan(0, count), places.AsSpan(0, count));
             Log?.Add<SKRect>(sources.AsSpan(0, count));
             Log?.Add<SKRotationScaleMatrix>(places.AsSpan(0, count));
             Log?.Add<SKColor>(colors.AsSpan(0, count));
@@ -84,7 +84,7 @@ public sealed partial class Painter
         var paint = ImagePaint(Color.White);
         paint.Shader = shader;
         UseMatrix(Matrix);
-        NoteWide(Call.Vertices, paint, image.UniqueId);
+        NoteVertices(paint, image.UniqueId, corners.AsSpan(0, 2 * count));
         Log?.Add<SKPoint>(corners.AsSpan(0, 2 * count));
         Log?.Add<SKPoint>(texels.AsSpan(0, 2 * count));
         Log?.Add<SKColor>(colors.AsSpan(0, 2 * count));
@@ -108,7 +108,7 @@ public sealed partial class Painter
         var paint = ImagePaint(Color.White);
         paint.Shader = shader;
         UseMatrix(Matrix);
-        NoteWide(Call.Vertices, paint, image.UniqueId);
+        NoteVertices(paint, image.UniqueId, places);
         Log?.Add<SKPoint>(places);
         Log?.Add<SKPoint>(texels);
         Log?.Add<SKColor>(tints);

@@ -31,14 +31,63 @@ public sealed partial class Painter
     /// <summary>The device pixels that the clips leave.</summary>
     private SKRect ClipBounds => DeviceBounds(m_clip.ToSkia(), m_screenToDevice);
 
-    /// <summary>A call that draws within an area of the canvas's current space.</summary>
+    /// <summary>A call that draws within an area of the canvas's current space, and nowhere that the clips leave out.</summary>
     private void NoteDraw(Call call, SKRect area, SKPaint paint, uint image = 0)
     {
         if (Log is { } log)
         {
-            log.Open(DeviceBounds(area, m_device));
+            log.Open(Visible(DeviceBounds(area, m_device)));
             NoteCall(log, call, paint, image);
         }
+    }
+
+    /// <summary>
+    /// A call that draws copies of parts of a picture, each placed by a turn, a scale and a shift. Each copy marks only its own
+    /// pixels, for sparks strewn over the screen.
+    /// </summary>
+    private void NoteAtlas(SKPaint paint, uint image, ReadOnlySpan<SKRect> sources, ReadOnlySpan<SKRotationScaleMatrix> places)
+    {
+        if (Log is not { } log)
+        {
+            return;
+        }
+
+        var all = SKRect.Empty;
+        Span<SKRect> copies = places.Length <= MaxBatch ? stackalloc SKRect[places.Length] : new SKRect[places.Length];
+        for (var i = 0; i < places.Length; i++)
+        {
+            var (source, place) = (sources[i], places[i]);
+
+            // A copy lands with the top left corner of its part at the shift.
+            var toCanvas = new Matrix3x2(place.SCos, place.SSin, -place.SSin, place.SCos, place.TX, place.TY) * m_device;
+            copies[i] = Visible(DeviceBounds(SKRect.Create(source.Width, source.Height), toCanvas));
+            all = all.IsEmpty ? copies[i] : copies[i].IsEmpty ? all : SKRect.Union(all, copies[i]);
+        }
+
+        log.Open(all);
+        foreach (var copy in copies)
+        {
+            log.AddPart(copy);
+        }
+
+        NoteCall(log, Call.Atlas, paint, image);
+    }
+
+    /// <summary>A call that draws triangles between these corners.</summary>
+    private void NoteVertices(SKPaint paint, uint image, ReadOnlySpan<SKPoint> corners)
+    {
+        if (Log is null)
+        {
+            return;
+        }
+
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            (min, max) = (Vector2.Min(min, new Vector2(corner.X, corner.Y)), Vector2.Max(max, new Vector2(corner.X, corner.Y)));
+        }
+
+        NoteDraw(Call.Vertices, corners.IsEmpty ? SKRect.Empty : new SKRect(min.X, min.Y, max.X, max.Y), paint, image);
     }
 
     /// <summary>A call that may draw anywhere within the clips.</summary>
@@ -78,6 +127,13 @@ public sealed partial class Painter
         log.Add(paint.ColorFilter?.Handle ?? 0);
         log.Add(paint.ImageFilter?.Handle ?? 0);
         log.Add(TintFilters.Generation);
+    }
+
+    /// <summary>The part of an area in device pixels that the clips leave.</summary>
+    private SKRect Visible(SKRect bounds)
+    {
+        var clip = ClipBounds;
+        return bounds.IntersectsWith(clip) ? SKRect.Intersect(bounds, clip) : SKRect.Empty;
     }
 
     private static SKRect DeviceBounds(SKRect area, Matrix3x2 toDevice)

@@ -29,10 +29,7 @@ public sealed class RasterDisplay : IDisposable
 
         using (picture)
         {
-            m_canvas!.Save();
-            m_canvas.ClipRect(changed);
-            m_canvas.DrawPicture(picture);
-            m_canvas.Restore();
+            EngineLoop.DrawChanged(m_canvas!, picture, changed);
         }
 
         return m_bitmap.GetPixels();

@@ -10,6 +10,10 @@ public sealed class ChangedFrameTests : UITest
     private const int Width = 160;
     private const int Height = 285;
 
+    private static readonly Sprite s_spark = Sprite.FromSvg("""
+        <svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><circle cx="8" cy="8" r="8" fill="#fff"/></svg>
+        """);
+
     [Fact]
     public void A_frame_drawn_only_where_it_changed_shows_what_a_whole_one_would_and_a_still_one_is_not_drawn()
     {
@@ -21,6 +25,9 @@ public sealed class ChangedFrameTests : UITest
         inside.Gradient = new GradientColor(Color.Green, Color.Blue);
         var label = Add<Text>(Root, 300, 900, 300, 80);
         label.Content = "Duel";
+        var corner = Add<Image>(Root, 560, 1060, 60, 60);
+        Stamp[] sparks = [new(new Vector2(100, 1000), 40, 0, Color.White), new(new Vector2(540, 200), 40, 1, Color.Red)];
+        EngineLoop.DrawingOverlay += painter => painter.DrawStamps(s_spark, sparks, 40);
         using var display = new RasterDisplay();
 
         Action[] changes =
@@ -31,6 +38,8 @@ public sealed class ChangedFrameTests : UITest
             () => inside.RectTransform.AnchoredPosition += new Vector2(120, 0),
             () => label.Content = "Co-op",
             () => square.SceneObject.SetActive(false),
+            () => (square.Color, corner.Color) = (Color.Blue, Color.Red),
+            () => sparks[1] = sparks[1] with { Position = new Vector2(500, 260) },
         ];
         // The first frame, with nothing to compare, is drawn whole; each change after it only where it falls.
         foreach (var change in changes)
@@ -45,22 +54,85 @@ public sealed class ChangedFrameTests : UITest
         }
     }
 
-    [Fact]
-    public void A_small_change_marks_only_its_own_part_of_the_frame()
+    public static TheoryData<string, int, int> Changes => new()
+    {
+        // What changed, how many areas it marks, and the largest side of one in pixels: a quarter of the design size, and what
+        // filtering can reach around it. Sparks drawn together mark each one's own pixels.
+        { "one square's colour", 1, 31 },
+        { "two squares at opposite corners", 2, 31 },
+        { "one spark of two at opposite corners", 2, 16 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_small_change_marks_only_its_own_part_of_the_frame(string change, int areas, int largestSide)
     {
         Add<Image>(Root, -100, -100, 900, 1400).Color = Color.Black;
-        var square = Add<Image>(Root, 40, 40, 100, 100);
+        var near = Add<Image>(Root, 40, 40, 100, 100);
+        var far = Add<Image>(Root, 500, 1000, 100, 100);
+        Stamp[] sparks = [new(new Vector2(60, 60), 40, 0, Color.White), new(new Vector2(580, 1080), 40, 0, Color.White)];
+        EngineLoop.DrawingOverlay += painter => painter.DrawStamps(s_spark, sparks, 40);
         Frames();
-        Assert.Equal(SKRectI.Create(Width, Height), EngineLoop.RecordNewFrame(Width, Height, null)?.Changed);
+        Assert.Equal([SKRectI.Create(Width, Height)], EngineLoop.RecordNewFrame(Width, Height, null)?.Changed);
 
-        square.Color = Color.Green;
+        Action act = change switch
+        {
+            "one square's colour" => () => near.Color = Color.Green,
+            "two squares at opposite corners" => () => (near.Color, far.Color) = (Color.Green, Color.Green),
+            _ => () => sparks[1] = sparks[1] with { Color = Color.Red },
+        };
+        act();
         Frames();
         var changed = EngineLoop.RecordNewFrame(Width, Height, null)?.Changed;
 
-        // A quarter of the design size: the square's 25 pixels, and what filtering can reach around them.
         Assert.NotNull(changed);
-        Assert.InRange(changed.Value.Width, 25, 31);
-        Assert.InRange(changed.Value.Height, 25, 31);
+        Assert.Equal(areas, changed.Count);
+        Assert.All(changed, area => Assert.InRange(Math.Max(area.Width, area.Height), 1, largestSide));
+    }
+
+    public static TheoryData<string, int, int> Motions => new()
+    {
+        // A motion, and how many of a second's 60 frames it may change at least and at most: one for each degree of a slow
+        // spin, one for each pixel of a slow swing, and all for a fast spin.
+        { "a slow spin", 7, 9 },
+        { "a slow bob", 4, 12 },
+        { "a slow pulse", 2, 12 },
+        { "a fast spin", 60, 60 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Motions))]
+    public void A_motion_changes_the_frame_only_as_often_as_it_moves_visibly_and_only_where_it_is(string name, int fewest, int most)
+    {
+        const int FullWidth = 640;
+        const int FullHeight = 1138;
+        Add<Image>(Root, -100, -100, 900, 1400).Color = Color.Black;
+        var rays = Add<Image>(Root, 120, 400, 400, 400);
+        var motion = rays.SceneObject.AddComponent<IdleMotion>();
+        _ = name switch
+        {
+            "a slow spin" => motion.Spin = -8,
+            "a slow bob" => (motion.Bob = new Vector2(0, 5)).Y,
+            "a slow pulse" => motion.Pulse = 0.015f,
+            _ => motion.Spin = 360,
+        };
+        motion.Period = 4;
+        Frames();
+        EngineLoop.RecordNewFrame(FullWidth, FullHeight, null)?.Picture.Dispose();
+
+        var (drawn, reach) = (0, new SKRectI(120 - 90, FullHeight - 800 - 90, 520 + 90, FullHeight - 400 + 90));
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Frames();
+            if (EngineLoop.RecordNewFrame(FullWidth, FullHeight, null) is var (picture, changed))
+            {
+                picture.Dispose();
+                drawn++;
+                Assert.All(changed, area => Assert.True(reach.Contains(area), $"{name} changed {area}, beyond {reach}."));
+            }
+        }
+
+        Assert.InRange(drawn, fewest, most);
     }
 
     private static byte[] WholeFrame()

@@ -2,9 +2,19 @@ using System.Numerics;
 
 namespace Vexa.Engine.UI;
 
-/// <summary>Keeps a subtree spinning, breathing, bobbing or blinking. Like <see cref="Entrance"/>, it only affects drawing.</summary>
+/// <summary>
+/// Keeps a subtree spinning, breathing, bobbing or blinking. Like <see cref="Entrance"/>, it only affects drawing. Each motion
+/// moves in whole steps, a device pixel at the subtree's edge for a swing and a degree for a spin, so that the screen changes
+/// only as often as the motion shows: a slow one leaves most frames as they were, and those cost no drawing.
+/// </summary>
 public sealed class IdleMotion : UIBehaviour
 {
+    /// <summary>A spin's step. A turning pattern reads as smooth in steps that a swing of its size would show as jumps.</summary>
+    private const float SpinStepDegrees = 1;
+
+    /// <summary>The steps of a blink, in opacity.</summary>
+    private const float BlinkSteps = 64;
+
     /// <summary>Degrees a second, anticlockwise.</summary>
     public float Spin { get; set; }
 
@@ -30,11 +40,22 @@ public sealed class IdleMotion : UIBehaviour
     {
         var time = (float)Time.UnscaledNow;
         var swing = MathF.Sin((time / Period + Phase) * MathF.Tau);
-        var centre = RectTransform.ScreenRect.Center;
-        state.Alpha *= 1 - Blink * (1 - swing) / 2;
-        state.Motion = Matrix3x2.CreateScale(1 + Pulse * swing, centre)
-            * Matrix3x2.CreateRotation(float.DegreesToRadians(Spin * time % 360 + Rock * swing), centre)
-            * Matrix3x2.CreateTranslation(Bob * swing)
+        var rect = RectTransform.ScreenRect;
+        var centre = rect.Center;
+
+        // A pixel at the edge, as a share of the size and as an angle. A node without a size of its own, which only holds others,
+        // swings smoothly.
+        var pixel = 1 / Screen.PixelScale;
+        var edge = rect.Size.Length() / 2 >= pixel ? rect.Size.Length() / 2 : float.PositiveInfinity;
+        state.Alpha *= 1 - Stepped(Blink * (1 - swing) / 2, 1 / BlinkSteps);
+        state.Motion = Matrix3x2.CreateScale(1 + Stepped(Pulse * swing, pixel / edge), centre)
+            * Matrix3x2.CreateRotation(
+                Stepped(float.DegreesToRadians(Spin * time % 360), float.DegreesToRadians(SpinStepDegrees))
+                    + Stepped(float.DegreesToRadians(Rock * swing), pixel / edge),
+                centre)
+            * Matrix3x2.CreateTranslation(Stepped(Bob.X * swing, pixel), Stepped(Bob.Y * swing, pixel))
             * state.Motion;
     }
+
+    private static float Stepped(float value, float step) => step > 0 ? MathF.Round(value / step) * step : value;
 }

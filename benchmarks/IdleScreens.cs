@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using BattleCore;
+using CGame;
+using Vexa.Desktop;
+using Vexa.Dev;
+using Vexa.Engine;
+using BattleType = ResDef.BattleType;
+
+namespace Vexa.Benchmarks;
+
+/// <summary>
+/// The whole client in the real window, left alone on the title page, the home page, the deck, the shop and in a duel, each
+/// for ten seconds on the real clock at the game's frame rate: the process's time on all processors over those seconds, as a
+/// share of one core, and how many frames a second reached the screen. The title and home pages should take at most a
+/// quarter of a core, a page where nothing moves a twentieth, and the duel no more than it did at the same frame rate.
+/// </summary>
+internal sealed class IdleScreens(Journey journey, GameWindow window)
+{
+    /// <summary>Makes the program take these measurements, in a process that has a display.</summary>
+    public const string Option = "--idle-screens";
+
+    private const double SettleSeconds = 3;
+    private const double MeasuredSeconds = 10;
+    private const int MergeLevel = 3;
+
+    public static int RunInOwnProcess()
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(IdleScreens).Assembly.Location, Option])
+        {
+            Environment = { ["DISPLAY"] = VirtualDisplay.Name, ["DOTNET_TieredPGO"] = "0" },
+        };
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public static void Run()
+    {
+        var output = Directory.CreateDirectory(Path.Join(AppContext.BaseDirectory, "results", "idle-screens")).FullName;
+        using var window = new GameWindow(new WindowOptions());
+        using var log = new JourneyLog(Path.Join(output, "idle-screens.log"));
+        using var stage = new HostStage(nameof(IdleScreens), output, log, badLines: null);
+        using var journey = new Journey(stage, output, log);
+        journey.Start();
+        var screens = new IdleScreens(journey, window);
+        Console.WriteLine($"// Idle for {MeasuredSeconds} s each, in a window of {Device.GraphicsName}:");
+        screens.Play("include new-player", "gm skipguides", "restart", "expect MainLoginUI/m_btnSelectSrv");
+        screens.Measure("title");
+        screens.Play("click \"Start\"", "expect-not MainLoginUI", "expect-not LoadingUI", "expect GameMainUI");
+        screens.Measure("home");
+        screens.Play("click GameMainUI/m_btnDice", "expect \"Heroes\"");
+        screens.Measure("deck");
+        screens.Play("click m_btnShop", "expect \"Daily Deals\"");
+        screens.Measure("shop");
+        BattleSys.Instance.StartTestBattle(BattleType.PvpType, 0, 0, chapterID: 0);
+        journey.WaitUntilClear(() => BattleMainUI.HasInstance ? null : "The duel didn't start.");
+        FillBoards();
+        screens.Measure("duel");
+        BattleSys.Instance.StopBattle(true);
+    }
+
+    /// <summary>The robot merges, and so keeps making room.</summary>
+    private static void FillBoards()
+    {
+        foreach (var player in BattleCoreSys.Instance.CurrentBattle!.Context.playerMgr.Players)
+        {
+            while (!player.CheckIsMaxEntity())
+            {
+                player.m_heroMgr.CreateRandomHero(MergeLevel, trueRandom: true);
+            }
+        }
+    }
+
+    private void Play(params string[] lines)
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(script, lines);
+            JourneyScript.Read(script).ForEach(step => Verbs.All[step.Verb](journey, step));
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    /// <summary>Lets the page settle, and then runs it as the window's loop does: a step and a frame each period, asleep between.</summary>
+    private void Measure(string page)
+    {
+        RunOnRealClock(SettleSeconds);
+        var processorTime = Environment.CpuUsage.TotalTime;
+        var (stepped, shown) = RunOnRealClock(MeasuredSeconds);
+        processorTime = Environment.CpuUsage.TotalTime - processorTime;
+        Console.WriteLine(
+            $"{page,-6} {processorTime.TotalSeconds / MeasuredSeconds,6:P0} of a core, "
+            + $"{shown / MeasuredSeconds,5:0.0} frames shown a second of {stepped / MeasuredSeconds:0.0} stepped");
+        Screen.SavePng(Path.Join(journey.Output, $"idle-{page}.png"));
+    }
+
+    private (int Stepped, int Shown) RunOnRealClock(double seconds)
+    {
+        var (stepped, shown) = (0, 0);
+        var started = Stopwatch.GetTimestamp();
+        var next = TimeSpan.Zero;
+        for (var now = TimeSpan.Zero; now.TotalSeconds < seconds; now = Stopwatch.GetElapsedTime(started))
+        {
+            if (now < next)
+            {
+                Thread.Sleep(next - now);
+                continue;
+            }
+
+            EngineLoop.Step(journey.Host.BeginFrame());
+            journey.Host.EndFrame();
+            stepped++;
+            shown += window.Draw() ? 1 : 0;
+            var period = TimeSpan.FromSeconds(1.0 / Time.TargetFrameRate);
+            next = next + period < now ? now : next + period;
+        }
+
+        return (stepped, shown);
+    }
+}
