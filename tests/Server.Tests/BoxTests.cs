@@ -59,6 +59,25 @@ public sealed class BoxTests : PlayerTests
     }
 
     [Fact]
+    public void A_thing_that_several_rows_give_is_previewed_once_with_what_they_give_together()
+    {
+        // The Royal Box's best hero stands in for a locked quality, beside the row that gives heroes of that very quality.
+        Server.Content.Replace<BootyConfig>(
+        [
+            new() { BootyID = 1, ItemID = 1, ItemCnt = 2, ItemParam = [5, 0, 0] },
+            new() { BootyID = 1, ItemID = 2, ItemCnt = 4 },
+            new() { BootyID = 1, ItemID = 1, ItemCnt = 3 },
+            new() { BootyID = 1, ItemID = 2, ItemCnt = 1 },
+            new() { BootyID = 1, ItemID = 3, ItemCnt = 2, RandParam = 5000 },
+            new() { BootyID = 1, ItemID = 3, ItemCnt = 1, RandParam = 5000 },
+        ]);
+        var preview = Client.Ask<CSQueryBootyConfigRes>(new CSQueryBootyConfigReq { BootyID = 1 }).BootyAwardList;
+        Assert.Equal(
+            [(1, 5, 8), (2, 5, 0), (3, 1, 3)],
+            preview.AwardItem[..preview.AwardItemCnt].Select(item => (item.AwardItemID, item.AwardItemCnt, item.AwardItemParam[0])));
+    }
+
+    [Fact]
     public void Draws_follow_their_chances_weights_ranges_and_divisions()
     {
         Server.Content.Replace<BootyConfig>(

@@ -38,7 +38,7 @@ internal sealed class PlaceholderAds(Uri server) : IPlatformHelper
         EngineObject.Destroy(screen.SceneObject);
         if (!screen.IsWatched)
         {
-            m_listener?.Invoke(HelperAnswer.Failure(PlatformText.AdSkipped));
+            m_listener?.Invoke(HelperAnswer.Failure(PlatformText.AdSkipped, DZukAdLib.ClosedByPlayer));
             yield break;
         }
 

@@ -20,6 +20,9 @@ public interface IZukAdLib
 /// <summary>Reaches the registered <see cref="IZukAdLib"/>.</summary>
 public sealed class DZukAdLib : BaseClsTemplate<IZukAdLib>
 {
+    /// <summary>The error code of an ad that the player closed before its end: a choice, and no fault of the ad's.</summary>
+    public const int ClosedByPlayer = 2;
+
     public static void Init(ADCallbackInterface callback) => m_imp?.Init(callback);
 
     public static void ShowVideoAd(string param) => m_imp?.ShowVideoAd(param);

@@ -260,6 +260,32 @@ public sealed class BattleSessionTests : BattleTest
         }
     }
 
+    [Theory]
+    [InlineData(false)] // on the result page
+    [InlineData(true)]  // after it, at home
+    public void A_refusal_of_a_settled_battle_that_comes_after_its_result_says_nothing(bool hasLeft)
+    {
+        var battle = NewBattle();
+        Start(battle);
+        var result = new CSBattleFinRes { StaticResult = { BattleType = battle.BattleType, PlayerCount = 2 } };
+        battle.PlayerData.Take(2).Zip(result.StaticResult.PlayerStaticData, (player, entry) => entry.PlayerData = player).ToList();
+        ClientDispatcher.Current.NotifyMsg(CSPkg.Of(result));
+        Run(1.5);
+        if (hasLeft)
+        {
+            UISys.Mgr.CloseWindow<BattleResultUI>();
+            Run(1);
+        }
+
+        // The answer to a report sent again over a returning line.
+        const int battleOver = 30000902;
+        ClientDispatcher.Current.NotifyMsg(CSPkg.Of(new CSBattleFinRes { Result = { Ret = battleOver } }));
+        Run(0.5);
+
+        Assert.DoesNotContain(Text((TextDefine)battleOver), VisibleTexts());
+        Assert.Equal(!hasLeft, UISys.Mgr.GetWindow<BattleResultUI>() != null);
+    }
+
     [Fact]
     public void The_zoom_out_runs_its_action_once_on_the_way()
     {

@@ -99,6 +99,28 @@ public sealed class RewardTests : SignedInTest
     }
 
     [Fact]
+    public void An_ad_closed_early_by_the_player_is_told_but_not_reported_as_a_fault()
+    {
+        var reports = new Reports();
+        DCrashReport.RegistImp(reports);
+        DCrashReport.Init("test", "1");
+        try
+        {
+            AdDataMgr.Instance.OnError(DZukAdLib.ClosedByPlayer, "The ad was closed early, so there is no reward.");
+            AdDataMgr.Instance.OnError(1, "No network.");
+
+            Assert.Equal(["play ad failed code:1,msg:No network."], reports.Sent);
+            Assert.Equal(2, ShownTips.Count);
+            Assert.Equal("The ad was closed early, so there is no reward.", ShownTips[0]);
+            Assert.StartsWith(TipOf(TextDefine.ID_LABEL_AD_PLAY_FAILED), ShownTips[1]);
+        }
+        finally
+        {
+            DCrashReport.RegistImp(null);
+        }
+    }
+
+    [Fact]
     public void In_the_US_the_client_confirms_a_view_and_survives_a_garbled_one()
     {
         BaseConfigInfo.LocalAreaType = LocalAreaType.US;
@@ -109,4 +131,19 @@ public sealed class RewardTests : SignedInTest
 
     private static CSBootyAwardList Gold(int amount) =>
         new() { AwardItemCnt = 1, AwardItem = [new() { AwardItemType = (int)BOOTY_ITEM_TYPE_GOLD, AwardItemCnt = amount }] };
+
+    private sealed class Reports : ICrashReport
+    {
+        public List<string> Sent { get; } = [];
+
+        public void Init(string appID, bool enableDebug, string channelName, string assetVersion)
+        {
+        }
+
+        public void SetUserID(string userId)
+        {
+        }
+
+        public void ReportException(string exception, string message, string stackTrace) => Sent.Add($"{exception} {message}");
+    }
 }

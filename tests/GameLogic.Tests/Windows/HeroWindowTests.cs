@@ -84,16 +84,20 @@ public sealed class HeroWindowTests : GameTest
         Assert.Equal(ActorAttrDataType.Armor, Assert.Single(HeroAttrLine.Gained(hero, config, from, to)).Kind);
     }
 
-    [Fact]
-    public void A_level_up_gives_the_attack_gain_as_the_level_table_holds_it_as_a_plain_number()
+    [Theory]
+    // Each level adds 0.08 to a share of the attack: the table's third and fourth levels.
+    [InlineData(ActorAttrAddType.SUM_PERCENT_VAL, 0.16f, 0.24f, "+8%")]
+    [InlineData(ActorAttrAddType.MUL_PERCENT_VAL, 0.16f, 0.24f, "+8%")]
+    [InlineData(ActorAttrAddType.ABSOLUTE_VAL, 10.5f, 12f, "+1.5")]
+    public void A_level_up_tells_the_attack_gain_in_the_way_its_impact_adds_as_the_attack_speed_line_does(
+        ActorAttrAddType way, float before, float after, string expected)
     {
         var hero = new HeroDataEntry();
         hero.UpdateNoActiveHero(101, 4);
         var config = new HeroBaseConfig { SpecDescs = [0, 0] };
-        // Each level adds 0.08 to a share of the attack: the table's third and fourth levels.
-        var (from, to) = (Level(attack: 0.16f, special: 3, ActorAttrAddType.SUM_PERCENT_VAL), Level(attack: 0.24f, special: 3, ActorAttrAddType.SUM_PERCENT_VAL));
+        var (from, to) = (Level(attack: before, special: 3, way), Level(attack: after, special: 3, way));
 
-        Assert.Equal("+0.08", HeroAttrLine.Gained(hero, config, from, to).Single(line => line.Kind == ActorAttrDataType.Atk).Increase);
+        Assert.Equal(expected, HeroAttrLine.Gained(hero, config, from, to).Single(line => line.Kind == ActorAttrDataType.Atk).Increase);
     }
 
     [Fact]

@@ -19,12 +19,14 @@ internal static class GuideVerbs
 
     private static readonly Dictionary<Sprite, Rect> s_opaque = [];
 
-    /// <summary>How often the hand is looked at, and for how long at most: a slide from twin to twin takes a few seconds.</summary>
-    private const double HandLookSeconds = 1.0 / 16;
+    /// <summary>For how long at most the hand is followed, frame by frame: a slide from twin to twin takes a few seconds.</summary>
     private const double LongestLook = 8;
 
     /// <summary>How far past its tip a finger that points at a thing may leave it.</summary>
     private const float Reach = 60;
+
+    /// <summary>How near a finger that points at a monster comes to it at the end of its bounce: it touches it.</summary>
+    private const float Touch = 2;
 
     /// <summary>What the player needs to see whatever the step says: hearts, pictures, the clocks and counts, and the pages' own words.</summary>
     private static readonly string[] s_needed =
@@ -39,7 +41,8 @@ internal static class GuideVerbs
     /// "guide-clear": the tutorial's bubble and owl cover nothing that the player needs (hearts, countdowns, counts, the
     /// players' pictures, the heroes of both boards and their levels, the monsters' hit points while the battle stands
     /// still, the tracks' ends, the page's own buttons and headings) and not the control that the step asks for; the hand
-    /// covers none of that but the control, and not the control's words, and lies wholly inside the window.
+    /// covers none of that but the control, and not the control's words, and lies wholly inside the window; a hand that
+    /// points out a monster touches it at the near end of its bounce.
     /// </summary>
     public static void Clear(Journey journey, Step step)
     {
@@ -81,7 +84,8 @@ internal static class GuideVerbs
         var hand = new List<Drawn>();
         var hitPoints = new List<(string Name, Rect Area)>();
         var misses = new List<string>();
-        for (var look = 0; look <= Math.Ceiling(Math.Min(cycle, LongestLook) / HandLookSeconds) && logic?.CurID == shownStep; look++)
+        var nearest = (Gap: float.MaxValue, Body: default(Rect), Tip: Vector2.Zero);
+        for (var end = Time.Clock.Seconds + Math.Min(cycle, LongestLook); logic?.CurID == shownStep;)
         {
             var fingers = UISystem.FindVisibleGraphics()
                 .Where(found => found.Graphic.Transform.IsChildOf(overlay) && Ancestors(found.Graphic.Transform).Any(node => node.SceneObject.Name == "m_goFinger"))
@@ -89,13 +93,34 @@ internal static class GuideVerbs
                 .ToList();
             hand.AddRange(fingers.Select(finger => new Drawn(finger, finger.Bounds.Transformed(finger.Transform.LocalToWorld.Flatten()))));
             hitPoints.AddRange(HitPoints());
-            if (monster != null && fingers.FirstOrDefault(finger => finger.Transform.IsChildOf(arrows[0].transform)) is { } main
-                && Misses(main, monster) is { } miss)
+            if (monster != null && fingers.FirstOrDefault(finger => finger.Transform.IsChildOf(arrows[0].transform)) is { } main)
             {
-                misses.Add(miss);
+                if (Misses(main, monster) is { } miss)
+                {
+                    misses.Add(miss);
+                }
+
+                if (Gap(main, monster) is { } gap && gap.Gap < nearest.Gap)
+                {
+                    nearest = gap;
+                }
             }
 
-            journey.Run(HandLookSeconds);
+            if (Time.Clock.Seconds >= end)
+            {
+                break;
+            }
+
+            journey.Frame();
+        }
+
+        if (nearest.Gap is > Touch and < float.MaxValue)
+        {
+            misses.Add($"The hand's tip comes no nearer than {nearest.Gap:0} px to the monster at {nearest.Body} in its whole bounce: at ({nearest.Tip.X:0}, {nearest.Tip.Y:0}).");
+        }
+        else if (nearest.Gap < float.MaxValue && Middle(nearest.Body).Contains(nearest.Tip))
+        {
+            misses.Add($"The hand's tip reaches into the middle of the monster at {nearest.Body}: at ({nearest.Tip.X:0}, {nearest.Tip.Y:0}).");
         }
 
         var faults = Covering("The bubble", bubble, needed.Concat(control).Concat(levels.Select(level => level.Label)).Concat(hitPoints).Concat(Boards()))
@@ -240,6 +265,31 @@ internal static class GuideVerbs
 
         return $"The hand points from ({tip.X:0}, {tip.Y:0}) along ({way.X:0.##}, {way.Y:0.##}), past the monster at {body}.";
     }
+
+    /// <summary>How far the finger's tip stands from the monster's picture, along the way it points: 0 on it or inside it.</summary>
+    private static (float Gap, Rect Body, Vector2 Tip)? Gap(Graphic finger, GameActor monster)
+    {
+        if (BattleSys.Instance.Camera is not { } camera || Body(monster, camera) is not { } body)
+        {
+            return null;
+        }
+
+        var toScreen = finger.Transform.LocalToWorld.Flatten();
+        var tip = Vector2.Transform(Vector2.Zero, toScreen);
+        var way = Vector2.Normalize(Vector2.Transform(Vector2.UnitY, toScreen) - tip);
+        for (float along = 0; along <= Reach; along += 0.5f)
+        {
+            if (body.Contains(tip + (way * along)))
+            {
+                return (along, body, tip);
+            }
+        }
+
+        return (float.MaxValue, body, tip);
+    }
+
+    /// <summary>The inner half of a picture, which a finger that touches it leaves in sight.</summary>
+    private static Rect Middle(Rect body) => Rect.FromCenter(body.Center, body.Size / 2);
 
     /// <summary>Where a monster's picture is drawn.</summary>
     private static Rect? Body(GameActor actor, Camera camera) =>

@@ -221,6 +221,14 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
 
     private void HandleBattleFinRes(CSBattleFinRes answer)
     {
+        // The answer to a report sent again, as over a line that came back, after the result has come: it has nothing to
+        // tell, and the result page, or the home page after it, stays as it is.
+        if (answer.Result.Ret == (int)TextDefine.ID_TIPS_BATTLE_ALREADY_OVER
+            && (BattleSys.Instance.IsIdle || UISys.Mgr.GetWindow<BattleResultUI>() != null))
+        {
+            return;
+        }
+
         var whyNotBegun = BattleSys.Instance.WhyNotBegun;
         BattleSys.Instance.OnBattleFinRes();
         BattleDialogs.WithdrawAskToContinue();

@@ -104,13 +104,9 @@ public sealed class BattleResultUI : UIWindow
             return;
         }
 
-        var deck = m_myEntry.PlayerData.BattlePlayData.HeroData;
-        var heroes = deck.HeroList.Take(deck.HeroCount)
-            .Select(hero => BootyHelper.GetBaseShowData((uint)hero.HeroID, 1, BootyItemType.BOOTY_ITEM_TYPE_HERO))
-            .OrderBy(hero => hero.Quality);
-        var cards = new BootyBaseShowDataList();
-        cards.List.AddRange(heroes);
-        UISys.Mgr.ShowWindow<ShareUI>()?.Init(share.Type, share.Feat, cards);
+        var won = new BootyBaseShowDataList();
+        won.List.AddRange(m_myEntry.BootyList.ToShowData());
+        UISys.Mgr.ShowWindow<ShareUI>()?.Init(share.Type, share.Feat, won);
     }
 
     [OnClick("m_btnClose")]

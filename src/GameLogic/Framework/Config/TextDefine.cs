@@ -176,6 +176,9 @@ public enum TextDefine
     ID_TIPS_RELAY_GAVE_UP_UNREACHED = 20090098,
     ID_TIPS_RELAY_PARTNER_GAVE_UP_UNREACHED = 20090099,
 
+    /// <summary>The server's refusal of a report or a leave of a battle that it has settled, or no longer knows.</summary>
+    ID_TIPS_BATTLE_ALREADY_OVER = 30000902,
+
     /// <summary>The relay's refusal of a room whose battle a restart of the server left unfinished.</summary>
     ID_TIPS_RELAY_BATTLE_VOIDED = 30000909,
 
@@ -361,6 +364,8 @@ public enum TextDefine
 
     ID_LABEL_DIVISION_END_TIME = 20300001,
     ID_LABEL_DIVISION_SEASION_END = 20300002,
+    ID_LABEL_DIVISION_UP_TROPHIES = 20300003,
+    ID_LABEL_DIVISION_UP_STARS = 20300004,
 
     ID_LABEL_WELFARE_TIME = 20310001,
     ID_LABEL_WELFARE_TIME_END = 20310002,

@@ -44,8 +44,15 @@ public sealed class TipUI : UIWindow
     /// </summary>
     public void ShowNewTip(string tip, float? height = null) => Queue(tip, height, isPlaced: false);
 
-    /// <summary>Queues a tip about a window, such as its refusal of what was typed in it, which goes with that window.</summary>
-    public void ShowNewTipOf(string tip, UIWindow owner) => Queue(tip, null, isPlaced: false, owner: owner);
+    /// <summary>
+    /// Queues a tip about a window, such as its refusal of what was typed in it, which goes with that window. It takes the
+    /// place of the window's earlier tips, the one shown too: the latest answer is the one that the player waits for.
+    /// </summary>
+    public void ShowNewTipOf(string tip, UIWindow owner)
+    {
+        DropTipsOf(owner);
+        Queue(tip, null, isPlaced: false, owner: owner);
+    }
 
     /// <summary>
     /// Queues a tip that hangs from the top edge of the screen, however many lines it takes: for a screen whose middle

@@ -30,12 +30,12 @@ public readonly record struct HeroAttrLine(ActorAttrDataType Kind, string? Value
     {
         if (config.IsHideAtk == 0 && ImpactOf(to, ActorAttrDataType.Atk) is { } attack)
         {
-            // The gain is the level table's own number, whatever kind of impact it is.
+            // The gain is told as the attack speed's is, in the way its impact adds: a share of the attack as a percentage.
             var previous = ImpactOf(from, ActorAttrDataType.Atk);
-            var gain = attack.m_value - (previous?.m_value ?? 0);
-            if (previous == null || gain > 0)
+            var gain = attack with { m_value = attack.m_value - (previous?.m_value ?? 0) };
+            if (previous == null || gain.m_value > 0)
             {
-                yield return new(ActorAttrDataType.Atk, Tenths(hero.Atk), $"+{Decimal(gain)}");
+                yield return new(ActorAttrDataType.Atk, Tenths(hero.Atk), $"+{AttrHelper.GetAttrValString(gain)}");
             }
         }
 

@@ -68,10 +68,9 @@ public sealed class OpenBoxUI : UIWindow
     [OnClick("m_btnShare")]
     private void OnClickShare()
     {
-        var heroes = new BootyBaseShowDataList();
-        heroes.List.AddRange(
-            m_rewards.Where(reward => reward.type == BootyItemType.BOOTY_ITEM_TYPE_HERO).OrderByDescending(reward => reward.Quality));
-        UISys.Mgr.ShowWindow<ShareUI>()?.Init(ShareType.SHARE_TYPE_BOX, 0, heroes);
+        var opened = new BootyBaseShowDataList();
+        opened.List.AddRange(m_rewards);
+        UISys.Mgr.ShowWindow<ShareUI>()?.Init(ShareType.SHARE_TYPE_BOX, 0, opened);
     }
 
     private void Reveal()

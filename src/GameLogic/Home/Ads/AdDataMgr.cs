@@ -71,6 +71,12 @@ public sealed partial class AdDataMgr : DataCenterModule<AdDataMgr>, ADCallbackI
     public void OnError(int errCode, string error)
     {
         CommUI.FinWaitUI(AdWaitKey);
+        if (errCode == DZukAdLib.ClosedByPlayer)
+        {
+            Tips.Show(error);
+            return;
+        }
+
         Tips.Show(TextDefine.ID_LABEL_AD_PLAY_FAILED, error);
         DCrashReport.ReportException("play ad failed", $"code:{errCode},msg:{error}", Environment.StackTrace);
     }

@@ -134,6 +134,18 @@ public sealed partial class MainLevelPage : HomeChildPage
         RefreshBattleNum();
     }
 
+    /// <summary>The back key folds the More drop-down first, as a tap beside it does.</summary>
+    public override bool ClosePopUp()
+    {
+        if (!m_tfTopRightAchorsH3.SceneObject.ActiveSelf)
+        {
+            return base.ClosePopUp();
+        }
+
+        GameEvent.Get<ICommUI>().ShowMoreUI(false);
+        return true;
+    }
+
     private void ShowMoreUI(bool show)
     {
         m_imgArrow.SetActive(show);

@@ -25,9 +25,16 @@ public sealed class DailyBuyGiftUI : UIWindow
 
     public override ModalType GetModalType() => ModalType.NormalType;
 
-    protected override void RegisterEvent() => AddUIEvent<CSNotifyChargeSucc>(IShopLogicEvent_Event.OnChargeSucc, OnChargeSucc);
+    protected override void RegisterEvent()
+    {
+        AddUIEvent<CSNotifyChargeSucc>(IShopLogicEvent_Event.OnChargeSucc, OnChargeSucc);
+        // A window left open into the next day shows that day's gift, and not one that is no longer sold.
+        AddUIEvent(IWelfareUI_Event.DailyBuyGiftDataChange, Reload);
+    }
 
-    protected override void OnCreate()
+    protected override void OnCreate() => Reload();
+
+    private void Reload()
     {
         if (WelfareDataMgr.Instance.GetDailyBuyActData() is { TodayGoodID: not 0 } data)
         {

@@ -15,6 +15,7 @@ public sealed class DivisionUpUI : UIWindow
     [Child] private readonly EffectSlot m_tfEffect = null!;
     [Child] private readonly Image m_imgDivision = null!;
     [Child] private readonly Text m_textDivision = null!;
+    [Child] private readonly Text m_textTrophies = null!;
     [Child] private readonly SceneObject m_goUnlock = null!;
     [Child] private readonly Transform m_tfRewardRoot = null!;
     [Child] private readonly SceneObject m_itemHero = null!;
@@ -38,6 +39,14 @@ public sealed class DivisionUpUI : UIWindow
         m_tfEffect.Play(CommonEffectID.EffDivisionLvUp2);
         UICommonCfg.SetSprite(m_imgDivision, division.Icon);
         m_textDivision.Content = division.Name;
+
+        // The top bar counts trophies from the division's start, and stars in the top one: a count that seems to fall
+        // at a promotion is told of where it falls.
+        var texts = TextConfigMgr.Instance;
+        m_textTrophies.Content = division.MaxScore == 0
+            ? texts.GetText(TextDefine.ID_LABEL_DIVISION_UP_STARS)
+            : texts.GetText(TextDefine.ID_LABEL_DIVISION_UP_TROPHIES,
+                DivisionConfigMgr.Instance.GetShowDivisionScore(division.DivisionID, player.DivisionTotalScore), division.MaxScore - division.MinScore);
 
         var heroes = division.DivisionUnlockHero.Where(id => id != 0).ToList();
         m_goUnlock.SetActive(heroes.Count > 0);

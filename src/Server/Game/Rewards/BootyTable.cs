@@ -58,17 +58,50 @@ public sealed class BootyTable(GameWorld world)
                     m_previews.Clear();
                 }
 
-                preview = m_previews[key] =
-                [
-                    .. RowsFor(role, bootyId)
-                        .SelectMany(row => Candidates(role, row).Select(id =>
-                            new Reward((BootyItemType)row.ItemType, id, row.ItemCnt, Math.Max(row.ItemCnt, row.ItemParam[0]))))
-                        .DistinctBy(reward => (reward.Type, reward.Id)),
-                ];
+                preview = m_previews[key] = Previewed(role, bootyId);
             }
 
             return [.. preview];
         }
+    }
+
+    /// <summary>
+    /// One entry for each thing, however many rows may give it: as when a box's best hero stands in for a quality that is
+    /// still locked and another row gives heroes of that same quality. A row certain to give that very thing adds its count
+    /// to the least; the most is what every row that may give it gives together.
+    /// </summary>
+    private List<Reward> Previewed(Role role, int bootyId)
+    {
+        var entries = new List<(Reward Reward, int Certain, int Least, long Most)>();
+        foreach (var row in RowsFor(role, bootyId))
+        {
+            var ids = Candidates(role, row);
+            var isCertain = ids.Count == 1 && row.BootyType == (int)BootyDrawType.Each && row.RandParam == 0;
+            foreach (var id in ids)
+            {
+                var reward = new Reward((BootyItemType)row.ItemType, id, row.ItemCnt);
+                var most = Math.Max(row.ItemCnt, row.ItemParam[0]);
+                var at = entries.FindIndex(entry => entry.Reward.Type == reward.Type && entry.Reward.Id == id);
+                if (at < 0)
+                {
+                    entries.Add((reward, isCertain ? row.ItemCnt : 0, row.ItemCnt, most));
+                    continue;
+                }
+
+                var entry = entries[at];
+                entries[at] = (entry.Reward, entry.Certain + (isCertain ? row.ItemCnt : 0), Math.Min(entry.Least, row.ItemCnt), entry.Most + most);
+            }
+        }
+
+        return
+        [
+            .. entries.Select(entry =>
+            {
+                var least = Math.Max(entry.Certain, entry.Least);
+                var most = (int)Math.Min(entry.Most, int.MaxValue);
+                return entry.Reward with { Count = least, Most = most > least ? most : 0 };
+            }),
+        ];
     }
 
     /// <summary>

@@ -30,6 +30,14 @@ public sealed class ForceGuideUI : UIWindow
     private bool m_hideBtnAfterClick;
     private Action? m_fullSceneCB;
 
+    /// <summary>
+    /// Counts the steps laid out, and notes which was shown when the pointer last went down: a tap belongs to the step that
+    /// was shown when it landed. A step that comes while the pointer is held, such as by a timer or a heart lost in a slow
+    /// frame, lets that press go by, so that the next tap, and not this one, moves it on.
+    /// </summary>
+    private int m_layouts;
+    private int m_pressedLayout = -1;
+
     public override UIWindowType GetWindowType() => UIWindowType.WindowTop;
 
     public override bool IsFixedUI() => true;
@@ -193,6 +201,7 @@ public sealed class ForceGuideUI : UIWindow
     /// <summary>Clears the last step away.</summary>
     public void Reset()
     {
+        m_layouts++;
         HideAll();
         DeleteBtn();
         m_arrowList.ForEach(arrow => arrow.Rest(m_tfBtnArrowRoot.Position));
@@ -207,8 +216,28 @@ public sealed class ForceGuideUI : UIWindow
         HideAll();
     }
 
+    protected override void OnCreate() => EngineLoop.FrameStarted += NotePress;
+
+    protected override void OnDestroy() => EngineLoop.FrameStarted -= NotePress;
+
+    /// <summary>Runs after the pointer's events of the frame have been sent, and before anything else of it.</summary>
+    private void NotePress()
+    {
+        if (Input.PointerPressed)
+        {
+            m_pressedLayout = m_layouts;
+        }
+    }
+
+    private bool TapLandedOnThisStep => m_pressedLayout == m_layouts;
+
     private void OnClickObjBtn()
     {
+        if (!TapLandedOnThisStep)
+        {
+            return;
+        }
+
         CheckClearTempBtn();
         m_clickCB?.Invoke();
     }
@@ -216,12 +245,23 @@ public sealed class ForceGuideUI : UIWindow
     [OnClick("m_itemEmptyBtn")]
     private void OnClickEmptyBtn()
     {
+        if (!TapLandedOnThisStep)
+        {
+            return;
+        }
+
         m_itemEmptyBtn.SceneObject.SetActive(false);
         m_clickCB?.Invoke();
     }
 
     [OnClick("m_btnFullScene")]
-    private void OnClickFullSceneBtn() => m_fullSceneCB?.Invoke();
+    private void OnClickFullSceneBtn()
+    {
+        if (TapLandedOnThisStep)
+        {
+            m_fullSceneCB?.Invoke();
+        }
+    }
 
     private void CenterOn(SceneObject control)
     {

@@ -56,6 +56,46 @@ internal static class GuideClearance
         Choose(ui, arrow, labels, s_turns.Select(turn => (Action)(() => ui.SetArrowRotation(angle + turn, arrow))));
     }
 
+    /// <summary>
+    /// Turns a finger that points at a thing of the battle, such as a monster, about it as <see cref="TurnAside"/> does, and
+    /// at each turn brings it up to the thing's picture, so that its tip touches the picture at the near end of its bounce.
+    /// </summary>
+    public static void TurnToward(ForceGuideUI ui, int arrow, float angle, ActorEntity thing)
+    {
+        if (BattleSys.Instance.Camera is not { } camera || ui.GetFinger(arrow) is not { SceneObject.ActiveInHierarchy: true } finger
+            || Body.Of(thing, camera) is not { } body)
+        {
+            TurnAside(ui, arrow, angle);
+            return;
+        }
+
+        var root = ui.GetArrowPosition(arrow);
+        Choose(ui, arrow, HeldLabels(ui, arrow) ?? [], s_turns.Select(turn => (Action)(() =>
+        {
+            ui.SetArrowPosition(root, arrow);
+            ui.SetArrowRotation(angle + turn, arrow);
+            var (tip, way) = NearestTip(ui.Arrows[arrow], finger);
+            if (body.EdgeToward(-way) is { } edge)
+            {
+                // A pixel into the picture, so that the tip rests on it rather than beside it.
+                ui.SetArrowPosition(root + (edge - tip + way).WithZ(), arrow);
+            }
+        })));
+    }
+
+    /// <summary>Where the finger's tip is at the end of its bounce nearest to what it points at, and the way it points.</summary>
+    private static (Vector2 Tip, Vector2 Way) NearestTip(ForceGuideUIArrowItem item, RectTransform finger)
+    {
+        var rest = finger.LocalPosition;
+        finger.LocalPosition = rest with { Y = MathF.Max(item.BounceFrom, item.BounceTo) };
+        var toScreen = finger.LocalToWorld.Flatten();
+        finger.LocalPosition = rest;
+
+        // The finger's pivot is its tip, and unturned it points up.
+        var tip = Vector2.Transform(Vector2.Zero, toScreen);
+        return (tip, Vector2.Normalize(Vector2.Transform(Vector2.UnitY, toScreen) - tip));
+    }
+
     /// <summary>The first of the places that is clear, or else the one that hides the least; the first of those.</summary>
     private static void Choose(ForceGuideUI ui, int arrow, List<Rect> labels, IEnumerable<Action> places)
     {
@@ -169,6 +209,57 @@ internal static class GuideClearance
                     yield return Rect.FromCenter(centre, label.Measure() * pixelsPerUnit);
                 }
             }
+        }
+    }
+
+    /// <summary>An actor's picture as the held battle shows it, once it has come to rest.</summary>
+    private readonly struct Body(SpriteRenderer renderer, Matrix3x2 toLocal, Vector2 size, Vector2 centre, float reach)
+    {
+        /// <summary>How finely, in pixels, the way out from the picture's middle is looked along.</summary>
+        private const float EdgeStep = 1;
+
+        public static Body? Of(ActorEntity entity, Camera camera)
+        {
+            if (ActorManager.Instance.GetActorByEntity(entity) is not { Visible: true } actor
+                || actor.GoModel.GetComponentsInChildren<Transform>(true).FirstOrDefault(node => node.SceneObject.Name == "Item") is not { SceneObject.ActiveInHierarchy: true } item
+                || item.SceneObject.GetComponent<SpriteRenderer>() is not { Sprite: { } sprite } renderer)
+            {
+                return null;
+            }
+
+            var catchUp = camera.WorldToScreen(BattleCoreUtil.TsToVec(entity.Position, isPos: true)).XY() - camera.WorldToScreen(actor.Position).XY();
+            var plane = camera.Viewpoint.PlaneOf(renderer.Transform, renderer.Upright);
+            var toScreen = (renderer.Angle == 0 ? plane : Matrix3x2.CreateRotation(renderer.Angle * Maths.DegToRad) * plane) * Matrix3x2.CreateTranslation(catchUp);
+            var size = renderer.Size == default ? sprite.Size / renderer.PixelsPerUnit : renderer.Size;
+            if (!Matrix3x2.Invert(toScreen, out var toLocal))
+            {
+                return null;
+            }
+
+            var drawn = new Rect(-renderer.Pivot * size, size).Transformed(toScreen);
+            return new Body(renderer, toLocal, size, drawn.Center, drawn.Size.Length());
+        }
+
+        /// <summary>The farthest point of the picture that shows, out from its middle the given way.</summary>
+        public Vector2? EdgeToward(Vector2 way)
+        {
+            Vector2? edge = null;
+            for (float along = 0; along <= reach; along += EdgeStep)
+            {
+                var point = centre + (way * along);
+                if (Shows(point))
+                {
+                    edge = point;
+                }
+            }
+
+            return edge;
+        }
+
+        private bool Shows(Vector2 point)
+        {
+            var uv = (Vector2.Transform(point, toLocal) / size) + renderer.Pivot;
+            return uv is { X: >= 0 and < 1, Y: >= 0 and < 1 } && renderer.Sprite is { } sprite && sprite.AlphaAt(uv) >= Opacity;
         }
     }
 }

@@ -58,6 +58,19 @@ public abstract class ForceGuideBattleLogic(
         }
     }
 
+    /// <summary>
+    /// Shows the step with its finger on a monster, as <see cref="PointOut(Vector3)"/> does, and the finger's tip touching
+    /// the monster's picture at the near end of each bounce.
+    /// </summary>
+    protected void PointOut(ActorEntity monster)
+    {
+        ShowAt(OnScreen(monster));
+        if (GetUI() is { } ui)
+        {
+            GuideClearance.TurnToward(ui, 0, PointUp, monster);
+        }
+    }
+
     protected void ShowWithTwoArrows()
     {
         GetUI()?.FillArrow(2);

@@ -64,7 +64,7 @@ public sealed class ForceGuidePveLogic() : ForceGuideBattleLogic(
         }
 
         Pause();
-        PointOut(OnScreen(monster));
+        PointOut(monster);
         AwaitTapOrTime();
     }
 

@@ -41,7 +41,14 @@ public sealed class ForceGuidePvp2Logic() : ForceGuideBattleLogic(
         Pause();
         if (param is FGPVP2LogicParam seen)
         {
-            PointOut(seen.Monster is { IsDestroyed: false } monster ? OnScreen(monster) : UISys.ConvertToUISpace(seen.MonsterPos));
+            if (seen.Monster is { IsDestroyed: false } monster)
+            {
+                PointOut(monster);
+            }
+            else
+            {
+                PointOut(UISys.ConvertToUISpace(seen.MonsterPos));
+            }
         }
 
         AwaitTapOrTime();
