@@ -54,6 +54,7 @@ internal static class RoleCheck
         private readonly Task[] m_loaders;
         private readonly List<Row> m_batch = new(RowsPerBatch);
         private int m_count;
+        private bool m_isEnded;
 
         public Loader(int threads)
         {
@@ -97,10 +98,12 @@ internal static class RoleCheck
         /// <summary>Ends the loads, also where a read failed, as a damaged page makes it, which then throws as it is.</summary>
         public void Dispose()
         {
-            if (!m_batches.IsAddingCompleted)
+            if (!m_isEnded)
             {
+                m_isEnded = true;
                 m_batches.CompleteAdding();
                 Task.WaitAll(m_loaders);
+                m_batches.Dispose();
             }
         }
 
