@@ -36,6 +36,19 @@ public sealed class BattleRecord
     public int Won { get; set; }
     public int WinStreak { get; set; }
     public int LossStreak { get; set; }
+
+    /// <summary>
+    /// Battles played to their end on cards that have since been cleared, as an arena ticket clears the last run's: they
+    /// still show a player (<see cref="PlayHistory.WholeBattles"/>), though the card no longer counts them.
+    /// </summary>
+    public int WholeBeforeCleared { get; set; }
+
+    /// <summary>Clears the card for a new run, keeping what its battles show of a player.</summary>
+    public void Clear()
+    {
+        WholeBeforeCleared += Played - CutShort;
+        (Played, CutShort, Won, WinStreak, LossStreak) = (0, 0, 0, 0, 0);
+    }
 }
 
 /// <summary>Today's battles of one type, and the chances added to its free allowance.</summary>
