@@ -28,8 +28,9 @@ public sealed class BattleRecord
     public int Played { get; set; }
 
     /// <summary>
-    /// Of those played, the ones that a player gave up or forfeited with a false record, this role or its rival: a
-    /// surrender takes a script a second, so these show no player (<see cref="PlayHistory"/>).
+    /// Of those played, the ones that a player gave up or forfeited with a false record, this role or its rival, and those
+    /// in which the role made no move: a surrender takes a script a second, and a battle waited out takes no play, so
+    /// these show no player (<see cref="PlayHistory"/>, <see cref="BattleOutcome.ShowsNoPlayer"/>).
     /// </summary>
     public int CutShort { get; set; }
 
@@ -93,7 +94,7 @@ public sealed class BattleStatsFeature : Feature
         new CSNotifyTodayBattleAddExpGold { TodayBattleAddExp = role.Today.BattleExp, TodayBattleAddGold = role.Today.BattleGold });
 
     /// <summary>
-    /// Counts a finished battle, <paramref name="cutShort"/> when a player gave it up (<see cref="BattleOutcome.Quitter"/>).
+    /// Counts a finished battle, <paramref name="cutShort"/> when it shows no player (<see cref="BattleOutcome.ShowsNoPlayer"/>).
     /// A tutorial battle counts as the type that it teaches.
     /// </summary>
     public void Count(Role role, BattleType type, bool won, bool cutShort)
