@@ -156,7 +156,7 @@ internal static class ChatCrowds
             return new Speaking(player, name, role);
         }
 
-        /// <summary>The speaker signed in again from another address, or null when the sign-in is refused.</summary>
+        /// <summary>The speaker signed in again from another address, or null when the sign-in or its connection is refused.</summary>
         public Speaking? Again(Speaking speaker, string address)
         {
             try
@@ -165,7 +165,7 @@ internal static class ChatCrowds
                 player.Enter(speaker.Role);
                 return speaker with { Player = player };
             }
-            catch (InvalidOperationException)
+            catch (Exception refused) when (refused is InvalidOperationException or System.Net.Sockets.SocketException or IOException)
             {
                 return null;
             }
