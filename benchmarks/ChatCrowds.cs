@@ -10,8 +10,9 @@ namespace Vexa.Benchmarks;
 /// whose game clock is moved a second at a time rather than waited for. A site's flood: an honest player of his own /24
 /// says a line 10 s and 30 s into a minute, alone and beside 12 strangers on 4 addresses of one other /24, each saying a
 /// line every 6 s, his allowance's pace. A busy channel: 10 and 100 players on as many /24s each say a line every 30 s for
-/// ten minutes, players who have played and fresh accounts. A café: 1 and 20 players who have played sign in from one
-/// address and each say 3 lines in a minute. It prints what was taken and refused, and the median and slowest answer to
+/// ten minutes, players who have played and fresh accounts. A café: 1, 20 and 40 players who have played sign in from one
+/// address and each say 3 lines in a minute. A party: 26 accounts that passed for players, behind one address, each say a
+/// line every 6 s for a minute. It prints what was taken and refused, and the median and slowest answer to
 /// a line, which is what the channel's bounds cost the world's thread.
 /// </summary>
 internal static class ChatCrowds
@@ -30,6 +31,8 @@ internal static class ChatCrowds
         BusyChannel(100, played: false);
         Cafe(1);
         Cafe(20);
+        Cafe(40);
+        ScriptedPlayers(26);
         return 0;
     }
 
@@ -101,6 +104,31 @@ internal static class ChatCrowds
             $"world lines refused {asked - taken} of {asked}; {run.Answers()}"));
     }
 
+    /// <summary>A party's accounts that each passed for a player, behind one address, each saying a line every 6 s.</summary>
+    private static void ScriptedPlayers(int players)
+    {
+        using var run = new Bench();
+        var names = Enumerable.Range(0, players).Select(index => run.Speaker($"Script{index}", $"127.0.{100 + index}.9", played: true)).ToList();
+        names.ForEach(speaker => speaker.Player.Dispose());
+        Thread.Sleep(500);
+        var inside = names.Select(speaker => run.Again(speaker, "127.0.45.1")).OfType<Bench.Speaking>().ToList();
+        var (taken, asked) = (0, 0);
+        for (var second = 0; second < 60; second++)
+        {
+            foreach (var speaker in inside.Where((_, index) => second % 6 == index % 6))
+            {
+                asked++;
+                taken += run.Say(speaker, $"line at {second}") ? 1 : 0;
+            }
+
+            run.Tick();
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"// a party's {players} accounts that passed for players, behind one address, a line every 6 s each: signed in {inside.Count} of {players}; " +
+            $"world lines taken {taken} of {asked}; {run.Answers()}"));
+    }
+
     /// <summary>A fresh server, its speakers, and the times of their lines' answers.</summary>
     private sealed class Bench : IDisposable
     {
@@ -128,7 +156,7 @@ internal static class ChatCrowds
             return new Speaking(player, name, role);
         }
 
-        /// <summary>The speaker signed in again from another address, or null when the sign-in is refused.</summary>
+        /// <summary>The speaker signed in again from another address, or null when the sign-in or its connection is refused.</summary>
         public Speaking? Again(Speaking speaker, string address)
         {
             try
@@ -137,7 +165,7 @@ internal static class ChatCrowds
                 player.Enter(speaker.Role);
                 return speaker with { Player = player };
             }
-            catch (InvalidOperationException)
+            catch (Exception refused) when (refused is InvalidOperationException or System.Net.Sockets.SocketException or IOException)
             {
                 return null;
             }

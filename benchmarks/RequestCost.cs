@@ -26,7 +26,11 @@ namespace Vexa.Benchmarks;
 internal static class RequestCost
 {
     private const int MadeRoles = 1_000;
-    private const int Rounds = 5;
+    /// <summary>The rounds timed of each request, 5 unless <c>VEXA_BENCH_ROUNDS</c> says how many.</summary>
+    private static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("VEXA_BENCH_ROUNDS"), out var rounds) ? rounds : 5;
+
+    /// <summary>With <c>VEXA_BENCH_ONLY</c> naming part of some requests' names, those alone are timed, and nothing beside them.</summary>
+    private static readonly string? Only = Environment.GetEnvironmentVariable("VEXA_BENCH_ONLY") is { Length: > 0 } only ? only : null;
     private const int WarmRounds = 2;
     private const ulong NoRole = 3_999_999_999;
     private const long FirstCopy = 20_000_000;
@@ -69,7 +73,7 @@ internal static class RequestCost
         Console.WriteLine(FormattableString.Invariant(
             $"// {size:N0} roles: server heap {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:f0} MB, working set {Environment.WorkingSet / 1048576.0:f0} MB"));
         var figures = new Meter(server, size).All();
-        foreach (var (name, figure) in Lookups(world))
+        foreach (var (name, figure) in Only == null ? Lookups(world) : [])
         {
             figures[name] = figure;
         }
@@ -353,6 +357,11 @@ internal static class RequestCost
         yield return ("a sign-in's key spent and the next issued", Timed(() => ticket = world.Accounts.Renew(ticket).Ticket));
         yield return ("before: the delete of the account's spent keys, at each sign-in", Timed(() =>
             world.Database.Execute("DELETE FROM login_key NOT INDEXED WHERE uin = $1 AND (used OR id = $2)", (long)NoRole, 0)));
+        var networks = Enumerable.Range(0, 10).Select(index => AddressNetwork.OfSender(new System.Net.IPAddress([203, 0, 113, (byte)index]))).ToArray();
+        var signIns = 0;
+        yield return ("a sign-in's network noted, each from the next of 10 networks", Timed(() =>
+            world.Accounts.NoteSignIn(uin, networks[signIns++ % networks.Length])));
+        yield return ("whether a sign-in's network is the account's own", Timed(() => world.Accounts.HasSignedInFrom(uin, networks[0])));
         yield return ("a note's count of its account's notes of the day", Timed(() => world.Database.QueryNumber(
             "SELECT count(*) FROM feedback WHERE uin = $1 AND time > $2", uin, world.Clock.Now - ServerClock.SecondsPerDay)));
         yield return ("before: the same count", Timed(() => world.Database.QueryNumber(
@@ -362,6 +371,8 @@ internal static class RequestCost
         yield return ("before: the same look", Timed(() => world.Database.Query(
             "SELECT DISTINCT world, day FROM boss_day INDEXED BY sqlite_autoindex_boss_day_1 WHERE day < $1 ORDER BY day, world",
             row => row.GetInt64(0), world.Clock.Day)));
+        yield return ("the world boss's look for a paid day's last result, after a whole batch forgotten", Timed(() => world.Database.QueryNumber(
+            "SELECT EXISTS (SELECT 1 FROM boss_day WHERE world = $1 AND day = $2)", 1, world.Clock.Day - 1)));
         yield return ("before: the delete of private lines both sides hid, at each hide", Timed(() => world.Database.Execute(
             "DELETE FROM chat_message NOT INDEXED WHERE channel = $1 AND hidden_by_sender AND hidden_by_receiver", 3)));
         yield return ("the unsettled battles, read at each start", Timed(() => world.Database.Query(
@@ -370,7 +381,12 @@ internal static class RequestCost
             "SELECT id FROM battle NOT INDEXED WHERE result IS NULL", row => row.GetInt64(0))));
         foreach (var index in new[] { "login_key_by_uin", "login_key_by_expiry", "feedback_by_uin", "feedback_by_time", "boss_day_by_day", "boss_day_by_damage", "battle_unsettled" })
         {
-            var made = world.Run(() => world.Database.Query("SELECT sql FROM sqlite_master WHERE name = $1", row => row.GetString(0), index)).Single();
+            // An older build may lack the index.
+            if (world.Run(() => world.Database.Query("SELECT sql FROM sqlite_master WHERE name = $1", row => row.GetString(0), index)) is not [var made])
+            {
+                continue;
+            }
+
             yield return ($"making {index}, once for a world from before it", Once(() =>
             {
                 world.Database.Execute($"DROP INDEX {index}");
@@ -438,12 +454,12 @@ internal static class RequestCost
             {
                 for (var pass = 0; pass < 2; pass++)
                 {
-                    foreach (var (name, request) in GameRequests())
+                    foreach (var (name, request) in GameRequests().Where(request => Only == null || request.Name.Contains(Only, StringComparison.Ordinal)))
                     {
                         figures[name] = Time(client => Ask(client, request()));
                     }
 
-                    foreach (var (name, request) in HttpRequests())
+                    foreach (var (name, request) in HttpRequests().Where(request => Only == null || request.Name.Contains(Only, StringComparison.Ordinal)))
                     {
                         figures[name] = Time(client => Send(request(client)));
                     }

@@ -86,6 +86,39 @@ public sealed class ArenaTests : IDisposable
             .Single(data => data.BattleType == (int)BattleType.RandJJCType).BattleNum));
     }
 
+    /// <summary>A ticket clears the run's card, but the battles played on earlier runs still show a player.</summary>
+    [Fact]
+    public void A_player_who_plays_only_the_arena_stays_a_player_when_a_ticket_clears_the_run_s_card()
+    {
+        var world = m_server.World;
+        var needed = m_server.Content.Limits.PlayerBattles;
+        bool IsPlayer() => world.Run(() => PlayHistory.IsPlayer(world.Roles.Get(m_client.RoleId), world.Content.Limits));
+        m_client.Edit(role =>
+        {
+            foreach (var record in role.Battles.Values.Values)
+            {
+                (record.Played, record.CutShort, record.Won) = (0, 0, 0);
+            }
+
+            role.Wallet[CurrencyType.CURRENCY_DIAMOND] = 1000;
+        });
+        Assert.False(IsPlayer());
+
+        BuyAndPick();
+        for (var battle = 0; battle < needed; battle++)
+        {
+            m_client.Finish(BattlePlay.Play(m_client.Match(BattleType.RandJJCType), m_client.RoleId));
+        }
+
+        Assert.True(IsPlayer());
+        m_client.Edit(role => role.Arena.FinTime = 1);
+        m_client.Ask<CSFetchJJCFinBootyRes>(new CSFetchJJCFinBootyReq());
+        m_client.Ask<CSBuyJJCTicketRes>(new CSBuyJJCTicketReq());
+        Assert.Equal(0, m_client.Last<CSNotifyRoleDataDirty>().RoleData.BattleData.BattleTypeData
+            .Single(data => data.BattleType == (int)BattleType.RandJJCType).BattleNum);
+        Assert.True(IsPlayer());
+    }
+
     [Fact]
     public void Tickets_are_sold_only_in_the_open_hours_and_up_to_the_daily_limit()
     {

@@ -174,6 +174,25 @@ public sealed class ChatTests : PlayerTests
     }
 
     /// <summary>
+    /// However many accounts of one address pass for players, they share its players' lines past the strangers' bounds,
+    /// and then its strangers' allowance: 26 of them saying a line every 6 s say no more than a café.
+    /// </summary>
+    [Fact]
+    public void The_players_of_one_address_share_its_lines_past_the_strangers_bounds()
+    {
+        var limits = Server.Content.Limits;
+        var allowance = Server.World.Feature<ChatFeature>().Rule(ChatRule.MessagesPerMinute);
+        var names = Enumerable.Range(0, 26).Select(index => Server.Regular($"Scripted{index}")).ToList();
+        var scripts = names.Select(name => Server.Play(name, IPAddress.Parse("127.0.45.1"))).ToList();
+        Assert.True(scripts.Count * allowance > limits.PlayerWorldLinesPerAddress + limits.WorldLinesPerAddress);
+        Assert.Equal(limits.PlayerWorldLinesPerAddress + limits.WorldLinesPerAddress, Flood(scripts, allowance));
+
+        // A café's players behind another address are all heard beside them.
+        var cafe = Enumerable.Range(0, 20).Select(index => Server.Play(Server.Regular($"Regular{index}"), IPAddress.Parse("127.0.46.1"))).ToList();
+        Assert.Equal(60, Flood(cafe, 3));
+    }
+
+    /// <summary>
     /// Sites that come one after another, each saying all it is let, can't each take a share anew as the share shrinks:
     /// the first takes the pace, the second half of it, and each later one a line; a line leaves after the minute.
     /// </summary>

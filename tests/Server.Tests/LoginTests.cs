@@ -9,6 +9,41 @@ public sealed class LoginTests : IDisposable
     public void Dispose() => m_server.Dispose();
 
     /// <summary>
+    /// An account's home stays known while its phone and a workplace sign in too, up to the networks that an account keeps,
+    /// the latest; those that an older server kept, the last two, are kept along with the ones noted after them.
+    /// </summary>
+    [Fact]
+    public void An_account_keeps_the_latest_networks_that_it_signed_in_from_up_to_a_bound()
+    {
+        var world = m_server.World;
+        var networks = Enumerable.Range(1, AccountStore.NetworksKept + 1)
+            .Select(index => AddressNetwork.OfSender(new IPAddress([203, 0, (byte)index, 7]))).ToList();
+        var (home, work, phone) = (networks[0], networks[1], networks[2]);
+        List<bool> Known(uint uin) => world.Run(() => networks.ConvertAll(network => world.Accounts.HasSignedInFrom(uin, network)));
+        var (uin, older) = world.Run(() =>
+        {
+            var hash = new PasswordHash([], 1, []);
+            var (account, kept) = (world.Accounts.TryCreate("Marlow", hash)!.Uin, world.Accounts.TryCreate("Isolde", hash)!.Uin);
+            world.Database.Execute("INSERT INTO account_network VALUES ($1, $2, $3)", kept, work.ToString(), home.ToString());
+            foreach (var network in new[] { home, work, phone, home })
+            {
+                world.Accounts.NoteSignIn(account, network);
+            }
+
+            return (account, kept);
+        });
+        Assert.Equal([true, true, true], Known(uin)[..3]);
+        Assert.Equal([true, true, false], Known(older)[..3]);
+
+        world.Run(() => world.Accounts.NoteSignIn(older, phone));
+        Assert.Equal([true, true, true], Known(older)[..3]);
+
+        // A ninth network pushes out the one least recently used, which is work: home signed in again after it.
+        world.Run(() => networks.Skip(3).ToList().ForEach(network => world.Accounts.NoteSignIn(uin, network)));
+        Assert.Equal([true, false, .. Enumerable.Repeat(true, AccountStore.NetworksKept - 1)], Known(uin));
+    }
+
+    /// <summary>
     /// A request that carries no login, such as a translation, is told whether its sender holds a player; a fresh account,
     /// which costs a stranger a sign-up on each of his sites, holds none.
     /// </summary>

@@ -76,6 +76,31 @@ public sealed class RobotBattleTests : IDisposable
         Assert.Equal((true, true), Standing());
     }
 
+    /// <summary>A script can wait out a duel against a robot as long as a person plays it; only a battle with moves shows a player.</summary>
+    [Fact]
+    public void Duels_waited_out_without_a_move_count_on_the_card_but_show_no_player()
+    {
+        var client = m_server.Play();
+        var world = m_server.World;
+        bool IsPlayer() => world.Run(() => PlayHistory.IsPlayer(world.Roles.Get(client.RoleId), world.Content.Limits));
+        client.Ask<CSForceGuideCompleteRes>(new CSForceGuideCompleteReq { TypeID = (uint)ForceGuideType.FORCE_GUIDE_CREATE_HERO });
+        var needed = m_server.Content.Limits.PlayerBattles;
+        for (var i = 0; i < needed; i++)
+        {
+            Assert.Equal(0, (int)client.Finish(BattlePlay.Play(client.Match(), mover: null)).IsWin);
+        }
+
+        Assert.Equal((needed, false), (client.Player.PvpBattleNum, IsPlayer()));
+
+        for (var i = 0; i < needed; i++)
+        {
+            Assert.False(IsPlayer());
+            client.Finish(BattlePlay.Play(client.Match(), client.RoleId));
+        }
+
+        Assert.True(IsPlayer());
+    }
+
     [Fact]
     public void A_settlement_whose_commit_fails_leaves_the_battle_as_it_was_to_be_settled_again()
     {

@@ -1,6 +1,4 @@
 using System.Net;
-using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Vexa.Server.Tests;
 
@@ -13,44 +11,91 @@ public sealed class AfterTheOtherTests;
 /// none may read every row of a table that grows with the players, but for the fills that a start runs once.
 /// </summary>
 [Collection(nameof(StatementPlanTests))]
-public sealed partial class StatementPlanTests
+public sealed class StatementPlanTests
 {
+    /// <summary>
+    /// Every statement seen so far, by this test's session and by the tests that ran before it; each test server also
+    /// fails its own test for the statements that it ran first, so that a test run alone checks what it runs.
+    /// </summary>
     [Fact]
     public void No_statement_that_the_server_runs_reads_every_row_of_a_table_that_grows_with_the_players()
     {
-        var (tables, partial) = PlayASession();
+        PlayASession();
         var ran = ServerStatements.All.OrderBy(statement => statement.By, StringComparer.Ordinal).ToList();
         if (Environment.GetEnvironmentVariable("VEXA_STATEMENT_PLANS") is { Length: > 0 } file)
         {
-            File.WriteAllText(file, string.Join("\n", ran.Select(Described)));
+            File.WriteAllText(file, string.Join("\n", ran.Select(ServerStatements.Described)));
         }
 
-        var scans = ran.Where(statement => !s_once.ContainsKey(statement.By)
-            && statement.Plans.Any(plan => Scans(plan, partial).Any(tables.Contains))).ToList();
-
-        Assert.True(scans.Count == 0, $"{scans.Count} of {ran.Count} statements read every row of a table:\n{string.Join("\n", scans.Select(Described))}");
+        var scans = ran.Where(statement => statement.Faults.Count > 0).ToList();
+        Assert.True(scans.Count == 0, $"{scans.Count} of {ran.Count} statements read every row of a table:\n{string.Join("\n", scans.Select(ServerStatements.Described))}");
     }
 
-    /// <summary>
-    /// What reads every row by its nature, once: a fill for a world from before what it fills, and the few reads that a
-    /// start makes of what the world keeps in memory. By the method that runs the statements.
-    /// </summary>
-    private static readonly Dictionary<string, string> s_once = new(StringComparer.Ordinal)
+    /// <summary>What the check finds wrong, for a statement that a server's connection ran however its command was made.</summary>
+    [Theory]
+    [InlineData("SELECT data FROM role", "reads every row of role")]
+    [InlineData("SELECT k.data FROM role k WHERE k.data != ''", "reads every row of role")]
+    [InlineData("SELECT count(*) FROM role AS k JOIN role AS l ON l.id = k.id + 1", "reads every row of role")]
+    [InlineData("WITH k AS (SELECT id FROM role) SELECT id FROM k", "reads every row of role")]
+    [InlineData("SELECT data FROM nowhere", "not planned: no such table: nowhere")]
+    [InlineData("SELECT data FROM role WHERE id = $1", null)]
+    [InlineData("SELECT k.data FROM role k WHERE k.id IN (1, 2)", null)]
+    [InlineData("SELECT value FROM setting", null)]
+    [InlineData("SELECT name FROM role WHERE name != ''", null)]
+    public void The_check_fails_a_scan_under_any_name_and_a_statement_that_cannot_be_planned(string sql, string? fault)
     {
-        ["CoopTeams.Fill"] = "lists every role's co-op partner, once for a world from before the list",
-        ["RoleStore.ForEachStored"] = "enters every role on a board, once for a world from before the board's entries",
-        ["StoreShares..ctor"] = "sums what each sender holds in a store, once for a store from before its sums",
-        ["SenderColumn.Upgrade"] = "gives each row of a store its sender's network and site, once for a store from before them",
-        ["PhotoStore..ctor"] = "adds the photos' columns, once for a store from before them",
-        ["VoiceStore..ctor"] = "adds the clips' columns, once for a store from before them",
-        ["PhotoStore.ShrinkOldPhotos"] = "draws photos kept whole at the size of a head, once for a store from before",
-        ["StoredRankings.Read"] = "reads the boards' entries, which the boards keep in memory, as the world starts",
-        ["MailFeature.SendToAll"] = "writes a letter to every role, as the host asks by GM command",
-        ["RoleCheck.FindUnloadable"] = "loads every role, once at a start of a file that neither a close in good order nor a stop out of order left as it is",
-    };
+        var folder = Directory.CreateTempSubdirectory("vexa-plans-");
+        var heard = new List<string>();
+        var before = QueryPlans.Ran;
+        try
+        {
+            using var database = new Database(folder.FullName);
+            var connection = database.Connection;
+            QueryPlans.Ran = (by, statement) =>
+            {
+                before?.Invoke(by, statement);
+                if (by == connection)
+                {
+                    heard.Add(statement);
+                }
+            };
+            database.Execute("""
+                CREATE TABLE role (id INTEGER PRIMARY KEY, name TEXT NOT NULL DEFAULT '', data TEXT NOT NULL DEFAULT '');
+                CREATE INDEX role_by_name ON role (name) WHERE name != '';
+                """);
 
-    /// <summary>A few players doing what touches each table that grows; the tables that the server keeps, and its partial indexes.</summary>
-    private static (HashSet<string> Tables, HashSet<string> Partial) PlayASession()
+            // Built on a command of its own, as the database's own checks are, and so by nothing that the database hands out.
+            using (var command = connection.CreateCommand())
+            {
+                command.CommandText = sql;
+                command.Parameters.AddWithValue("$1", 1);
+                try
+                {
+                    command.ExecuteNonQuery();
+                    Assert.Contains(sql, heard);
+                }
+                catch (Microsoft.Data.Sqlite.SqliteException) when (fault?.StartsWith("not planned", StringComparison.Ordinal) == true)
+                {
+                    // Refused before it ran, as its plan is.
+                }
+            }
+
+            var judged = ServerStatements.Judge("test", connection, sql, new Dictionary<string, string>());
+            Assert.Equal(fault == null ? [] : [fault], judged.Faults);
+
+            // An exemption names the one statement, and no other.
+            Assert.Empty(ServerStatements.Judge("test", connection, sql, new Dictionary<string, string> { [sql] = "bounded" }).Faults);
+            Assert.Equal(judged.Faults, ServerStatements.Judge("test", connection, sql, new Dictionary<string, string> { [sql + " LIMIT 1"] = "bounded" }).Faults);
+        }
+        finally
+        {
+            QueryPlans.Ran = before;
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>A few players doing what touches each table that grows.</summary>
+    private static void PlayASession()
     {
         using var server = new TestServer();
         var marlow = server.Play("Marlow");
@@ -65,46 +110,5 @@ public sealed partial class StatementPlanTests
         var clip = server.Voice(server.Authorise("Marlow").LoginKey, 1 << 10);
         Assert.Equal(HttpStatusCode.OK, server.Get((string)clip.Json()["url"]!).StatusCode);
         Assert.Equal(0, server.Photo(server.Authorise("Isolde").LoginKey, NoisePng.BlackAndWhite(64)).Ret());
-        var world = server.World;
-        return (
-            [.. world.Run(() => world.Database.Query(
-                "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT IN ('setting', 'sqlite_sequence')", row => row.GetString(0)))],
-            [.. world.Run(() => world.Database.Query(
-                "SELECT name FROM sqlite_master WHERE type = 'index' AND sql LIKE '% WHERE %'", row => row.GetString(0)))]);
     }
-
-    /// <summary>
-    /// The tables that a plan reads whole: a scan of the table, or of one of its indexes from end to end, but for a
-    /// partial index, which holds only the rows that its condition names.
-    /// </summary>
-    private static IEnumerable<string> Scans(QueryPlan plan, HashSet<string> partial) => plan.Steps
-        .Select(step => Scan().Match(step))
-        .Where(scan => scan.Success && !partial.Contains(scan.Groups[2].Value))
-        .Select(scan => scan.Groups[1].Value);
-
-    private static string Described(ServerStatements.Ran statement)
-    {
-        var text = new StringBuilder($"{statement.By}\n");
-        foreach (var plan in statement.Plans.Where(plan => plan.Steps.Count > 0 || plan.Fault != null))
-        {
-            text.Append(FormattableString.Invariant($"  {OneLine().Replace(plan.Statement, " ")}\n"));
-            foreach (var step in plan.Steps)
-            {
-                text.Append(FormattableString.Invariant($"    {step}\n"));
-            }
-
-            if (plan.Fault != null)
-            {
-                text.Append(FormattableString.Invariant($"    (not planned: {plan.Fault})\n"));
-            }
-        }
-
-        return text.ToString();
-    }
-
-    [GeneratedRegex(@"^\s*SCAN (\w+)(?:.* INDEX (\w+))?")]
-    private static partial Regex Scan();
-
-    [GeneratedRegex(@"\s+")]
-    private static partial Regex OneLine();
 }

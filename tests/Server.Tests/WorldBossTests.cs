@@ -109,6 +109,51 @@ public sealed class WorldBossTests : IDisposable
         Assert.Equal(0, m_server.World.Database.QueryNumber("SELECT count(*) FROM mail WHERE role = $1 AND title = $2", (long)robot, "World boss rewards"));
     }
 
+    /// <summary>
+    /// However many results a day had, the note that it is paid goes with its last one, so that a day that comes round
+    /// again after the clock is set back pays its prizes again.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(WorldBossFeature.ForgottenPerCheck - 1)]
+    [InlineData(WorldBossFeature.ForgottenPerCheck)]
+    [InlineData(2 * WorldBossFeature.ForgottenPerCheck)]
+    [InlineData((2 * WorldBossFeature.ForgottenPerCheck) + 1)]
+    public void A_paid_day_s_note_goes_with_its_last_result_however_many_it_had(int results)
+    {
+        var world = m_server.World;
+        var boss = world.Feature<WorldBossFeature>();
+        var (worldId, day) = world.Run(() => ((long)world.Roles.Get(m_client.RoleId).WorldId, world.Clock.Day));
+        void Fight() => world.Run(() =>
+        {
+            // The others did no damage, and so are paid nothing.
+            for (var other = 1; other < results; other++)
+            {
+                world.Database.Execute("INSERT INTO boss_day VALUES ($1, $2, $3, 0, 1)", worldId, day, 1_000_000_000L + other);
+            }
+
+            boss.Record(world.Roles.Get(m_client.RoleId), 40_000);
+        });
+        long? Left() => world.Run(() => world.Database.QueryNumber(
+            "SELECT (SELECT count(*) FROM boss_day) + (SELECT count(*) FROM setting WHERE name LIKE 'boss day %')"));
+
+        Fight();
+        m_client.Gm("nextday");
+        for (var check = 0; check <= (results / WorldBossFeature.ForgottenPerCheck) + 1; check++)
+        {
+            world.Run(boss.PayEndedDays);
+        }
+
+        Assert.Equal((1, 0L), (BossMails(m_client).Count, Left()));
+
+        m_client.Gm("settime 2031-01-02 12:30:00");
+        m_client.Edit(role => role.Today.BossBestDamage = 0);
+        Fight();
+        m_client.Gm("nextday");
+        world.Run(boss.PayEndedDays);
+        Assert.Equal(2, BossMails(m_client).Count);
+    }
+
     /// <summary>The world boss's mails: the place that each names, and its diamonds and gold.</summary>
     private static List<(string Place, long Diamonds, long Gold)> BossMails(TestClient client)
     {

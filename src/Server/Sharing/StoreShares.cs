@@ -33,6 +33,9 @@ internal sealed class StoreShares
             database.Execute($"ALTER TABLE {table} ADD COLUMN known INTEGER NOT NULL DEFAULT 0");
         }
 
+        // An account's oldest row on a network, of its kind, which a delete of that row looks for again, found at once
+        // rather than by a walk through the network's rows in their order.
+        database.Execute($"CREATE INDEX IF NOT EXISTS {table}_by_account_known ON {table} (address, uin, known)");
         if (database.HasColumn(m_held, "oldest"))
         {
             return;

@@ -33,6 +33,13 @@ public sealed class AccountStore
     /// </summary>
     internal const int UnusedKeysKept = 16;
 
+    /// <summary>
+    /// The networks that an account keeps of those it signed in from with its password, the latest: a home, a phone, a
+    /// workplace and a few more, so that a device used now and then still finds its network known, while a script that
+    /// signs in from everywhere keeps no more than these.
+    /// </summary>
+    internal const int NetworksKept = 8;
+
     private readonly Database m_database;
     private readonly TimeProvider m_time;
 
@@ -47,6 +54,8 @@ public sealed class AccountStore
                 id INTEGER PRIMARY KEY AUTOINCREMENT, hash BLOB NOT NULL UNIQUE, uin INTEGER NOT NULL,
                 expires INTEGER NOT NULL, used INTEGER NOT NULL DEFAULT 0, role_id INTEGER NOT NULL DEFAULT 0);
             CREATE TABLE IF NOT EXISTS account_network (uin INTEGER PRIMARY KEY, latest TEXT NOT NULL, earlier TEXT);
+            CREATE TABLE IF NOT EXISTS account_networks (
+                uin INTEGER NOT NULL, network TEXT NOT NULL, seen INTEGER NOT NULL, PRIMARY KEY (uin, network)) WITHOUT ROWID;
             CREATE INDEX IF NOT EXISTS login_key_by_uin ON login_key (uin);
             CREATE INDEX IF NOT EXISTS login_key_by_expiry ON login_key (expires);
             """);
@@ -72,19 +81,46 @@ public sealed class AccountStore
     }
 
     /// <summary>
-    /// Whether the account signed in from the network (<see cref="AddressNetwork.OfSender"/>) at one of its last two
-    /// sign-ins from different networks: strangers' wrong passwords don't hold a network that its owner signs in from.
+    /// Whether the account signed in with its password from the network (<see cref="AddressNetwork.OfSender"/>) at one of
+    /// its sign-ins from the last <see cref="NetworksKept"/> networks: strangers' wrong passwords don't hold a network that
+    /// its owner signs in from. An account that last signed in before more were kept has its last two in the older table.
     /// </summary>
     internal bool HasSignedInFrom(uint uin, AddressNetwork network) => m_database.QueryNumber(
-        "SELECT count(*) FROM account_network WHERE uin = $1 AND $2 IN (latest, earlier)", uin, network.ToString()) > 0;
-
-    /// <summary>Notes the network of a sign-in with the right password, which keeps the one before it if it differs.</summary>
-    internal void NoteSignIn(uint uin, AddressNetwork network) => m_database.Execute(
         """
-        INSERT INTO account_network (uin, latest) VALUES ($1, $2) ON CONFLICT (uin) DO UPDATE
-            SET earlier = CASE WHEN latest = excluded.latest THEN earlier ELSE latest END, latest = excluded.latest
+        SELECT EXISTS (SELECT 1 FROM account_networks WHERE uin = $1 AND network = $2)
+            OR EXISTS (SELECT 1 FROM account_network WHERE uin = $1 AND $2 IN (latest, earlier))
         """,
-        uin, network.ToString());
+        uin, network.ToString()) == 1;
+
+    /// <summary>
+    /// Notes the network of a sign-in with the right password as the latest, and forgets the account's oldest beyond those
+    /// kept; the two that an older server kept are taken along first, as older than any noted since.
+    /// </summary>
+    internal void NoteSignIn(uint uin, AddressNetwork network)
+    {
+        m_database.Execute(
+            """
+            INSERT OR IGNORE INTO account_networks (uin, network, seen)
+                SELECT uin, earlier, -1 FROM account_network WHERE uin = $1 AND earlier IS NOT NULL
+                UNION ALL SELECT uin, latest, 0 FROM account_network WHERE uin = $1
+            """,
+            uin);
+        m_database.Execute("DELETE FROM account_network WHERE uin = $1", uin);
+
+        m_database.Execute(
+            """
+            INSERT INTO account_networks (uin, network, seen)
+                VALUES ($1, $2, (SELECT coalesce(max(seen), 0) + 1 FROM account_networks WHERE uin = $1))
+                ON CONFLICT (uin, network) DO UPDATE SET seen = excluded.seen
+            """,
+            uin, network.ToString());
+        m_database.Execute(
+            """
+            DELETE FROM account_networks WHERE uin = $1 AND network IN
+                (SELECT network FROM account_networks WHERE uin = $1 ORDER BY seen DESC LIMIT -1 OFFSET $2)
+            """,
+            uin, NetworksKept);
+    }
 
     public string IssueKey(uint uin)
     {

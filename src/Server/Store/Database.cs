@@ -105,6 +105,7 @@ public sealed class Database : IDisposable
             }
 
             m_connection.Open();
+            QueryPlans.Watch(m_connection);
             using var setup = m_connection.CreateCommand();
             // The exclusive lock keeps a second server from playing with the same roles. A commit only writes the log; what
             // it holds reaches the disk by FlushLog, which the world calls before it tells anybody of the commit.
@@ -199,6 +200,7 @@ public sealed class Database : IDisposable
             using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = partial, Pooling = false }.ToString()))
             {
                 copy.Open();
+                QueryPlans.Watch(copy);
                 using var closed = copy.CreateCommand();
                 // A copy stands as a database that was closed in good order, in one file, and so opens without a log.
                 closed.CommandText = $"""
@@ -253,16 +255,10 @@ public sealed class Database : IDisposable
     /// <summary>Runs statements and returns the number of rows that they changed.</summary>
     public int Execute(string sql, params ReadOnlySpan<object?> args)
     {
-        var command = Prepare(sql, args, out var isNew);
+        var command = Prepare(sql, args);
         try
         {
-            var changed = command.ExecuteNonQuery();
-            if (isNew)
-            {
-                PreparedRan?.Invoke(this, sql);
-            }
-
-            return changed;
+            return command.ExecuteNonQuery();
         }
         finally
         {
@@ -272,7 +268,7 @@ public sealed class Database : IDisposable
 
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> readRow, params ReadOnlySpan<object?> args)
     {
-        var command = Prepare(sql, args, out var isNew);
+        var command = Prepare(sql, args);
         try
         {
             var rows = new List<T>();
@@ -282,11 +278,6 @@ public sealed class Database : IDisposable
                 {
                     rows.Add(readRow(reader));
                 }
-            }
-
-            if (isNew)
-            {
-                PreparedRan?.Invoke(this, sql);
             }
 
             return rows;
@@ -303,7 +294,7 @@ public sealed class Database : IDisposable
     /// </summary>
     internal void Read(string sql, Func<SqliteDataReader, bool> readRow, params ReadOnlySpan<object?> args)
     {
-        var command = Prepare(sql, args, out var isNew);
+        var command = Prepare(sql, args);
         try
         {
             using (var reader = command.ExecuteReader())
@@ -312,11 +303,6 @@ public sealed class Database : IDisposable
                 {
                 }
             }
-
-            if (isNew)
-            {
-                PreparedRan?.Invoke(this, sql);
-            }
         }
         finally
         {
@@ -324,14 +310,8 @@ public sealed class Database : IDisposable
         }
     }
 
-    /// <summary>
-    /// For tests, in every database of the process: told of each statement as it first runs once prepared, on the thread
-    /// that ran it, which may then ask for its <see cref="Plans"/>.
-    /// </summary>
-    internal static Action<Database, string>? PreparedRan { get; set; }
-
-    /// <summary>How SQLite runs each statement of the text, which has to be able to run now. Call it between statements.</summary>
-    internal List<QueryPlan> Plans(string sql) => QueryPlans.Of(m_connection, sql);
+    /// <summary>For tests: the connection, whose statements <see cref="QueryPlans.Watch"/> tells of.</summary>
+    internal SqliteConnection Connection => m_connection;
 
     /// <summary>The first column of the first row; null when there is none.</summary>
     public long? QueryNumber(string sql, params ReadOnlySpan<object?> args) =>
@@ -808,12 +788,11 @@ public sealed class Database : IDisposable
     /// short statement. A command in use is out of the cache, so that a statement run while the same one reads is
     /// prepared apart.
     /// </summary>
-    private SqliteCommand Prepare(string sql, ReadOnlySpan<object?> args, out bool isNew)
+    private SqliteCommand Prepare(string sql, ReadOnlySpan<object?> args)
     {
         m_transaction ??= m_connection.BeginTransaction();
         m_hasWritten |= !IsRead(sql);
         SqliteCommand command;
-        isNew = false;
         if (m_statements.TryGetValue(sql, out var kept) && kept.TryPop(out var reused))
         {
             m_keptStatements--;
@@ -823,7 +802,6 @@ public sealed class Database : IDisposable
         else
         {
             command = new SqliteCommand(sql, m_connection, m_transaction);
-            isNew = true;
         }
 
         var parameters = command.Parameters;

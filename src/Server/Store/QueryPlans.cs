@@ -9,6 +9,21 @@ internal sealed record QueryPlan(string Statement, IReadOnlyList<string> Steps, 
 /// <summary>How SQLite runs each statement of a text, as <c>EXPLAIN QUERY PLAN</c> tells, with its arguments unset.</summary>
 internal static class QueryPlans
 {
+    /// <summary>
+    /// For tests, in every connection that the server opens: told of each statement as it finishes, however its command
+    /// was made, with its text and the connection that ran it, on the thread that ran it, which may then ask for its plan.
+    /// </summary>
+    internal static Action<SqliteConnection, string>? Ran { get; set; }
+
+    /// <summary>Tells <see cref="Ran"/> of what the connection runs from now on, when anything listens; costs nothing otherwise.</summary>
+    internal static void Watch(SqliteConnection connection)
+    {
+        if (Ran != null)
+        {
+            raw.sqlite3_profile(connection.Handle, (_, statement, _) => Ran?.Invoke(connection, statement), null);
+        }
+    }
+
     public static List<QueryPlan> Of(SqliteConnection connection, string sql) =>
         [.. Statements(sql).Select(statement => Explain(connection.Handle!, statement))];
 

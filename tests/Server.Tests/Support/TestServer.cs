@@ -10,6 +10,7 @@ public sealed class TestServer : IDisposable
     private readonly DirectoryInfo m_folder = Directory.CreateTempSubdirectory("vexa-server-");
     private readonly List<TestClient> m_clients = [];
     private readonly Action<ServerContent>? m_tables;
+    private readonly List<Microsoft.Data.Sqlite.SqliteConnection> m_connections = [];
 
     /// <param name="tables">Replaces tables with a test's own rows.</param>
     public TestServer(Func<ServerOptions, ServerOptions>? configure = null, Action<ServerContent>? tables = null)
@@ -130,12 +131,15 @@ public sealed class TestServer : IDisposable
         m_folder.Delete(recursive: true);
         Assert.All(m_log, entry => Assert.False(
             entry.Level == ServerLogLevel.Error && !ExpectedErrors.Exists(part => entry.Line.Contains(part, StringComparison.Ordinal)), entry.Line));
+        var faults = ServerStatements.FaultsOf(m_connections).ToList();
+        Assert.True(faults.Count == 0, $"The server ran statements that read every row of a table:\n{string.Join("\n", faults.Select(ServerStatements.Described))}");
     }
 
     private GameServer Start(ServerOptions options)
     {
         var host = Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
         m_tables?.Invoke(host.World.Content);
+        m_connections.Add(host.World.Database.Connection);
         return host;
     }
 }

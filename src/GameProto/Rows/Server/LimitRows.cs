@@ -139,6 +139,13 @@ public sealed partial class ServerLimitConfig
     /// <summary>Lines that the fresh roles of one sender may say in the world channel in a minute, all together.</summary>
     public int WorldLinesPerAddress;
 
+    /// <summary>
+    /// Lines that the players (<see cref="PlayerBattles"/>) of one sender may say in the world channel in a minute, all
+    /// together, past the strangers' bounds; the rest of theirs count as fresh roles' lines do. A café's players are many
+    /// players, and so are a party's scripts that each passed for one.
+    /// </summary>
+    public int PlayerWorldLinesPerAddress;
+
     /// <summary>Chat lines that one sender (an IPv4 address, an IPv6 /64) may have translated in a minute, for all its players.</summary>
     public int TranslationsPerMinute;
 

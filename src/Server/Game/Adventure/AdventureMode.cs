@@ -43,7 +43,7 @@ public sealed class AdventureMode : BattleMode
             role.ChapterRun = null;
         }
 
-        World.Feature<BattleStatsFeature>().Count(role, Type, entry.IsWin == 1, outcome.Quitter != 0);
+        World.Feature<BattleStatsFeature>().Count(role, Type, entry.IsWin == 1, outcome.ShowsNoPlayer(role.Id));
     }
 
     private void Start(Role role, CSStartAdventureReq request, CSStartAdventureRes answer)

@@ -129,8 +129,7 @@ public sealed class ArenaFeature : Feature
         run.HasTicket = true;
         run.Picks.Clear();
         run.FinTime = 0;
-        var record = role.Battles[BattleType.RandJJCType];
-        (record.Played, record.CutShort, record.Won, record.WinStreak, record.LossStreak) = (0, 0, 0, 0, 0);
+        role.Battles[BattleType.RandJJCType].Clear();
         DrawOffer(role);
     }
 

@@ -22,5 +22,5 @@ public sealed class ArenaMode : BattleMode
     }
 
     public override void Pay(Role role, BattleOutcome outcome, BattleStaticResultEntry entry) =>
-        Arena.Count(role, entry.IsWin == 1, outcome.Quitter != 0);
+        Arena.Count(role, entry.IsWin == 1, outcome.ShowsNoPlayer(role.Id));
 }

@@ -28,14 +28,28 @@ public sealed class BattleRecord
     public int Played { get; set; }
 
     /// <summary>
-    /// Of those played, the ones that a player gave up or forfeited with a false record, this role or its rival: a
-    /// surrender takes a script a second, so these show no player (<see cref="PlayHistory"/>).
+    /// Of those played, the ones that a player gave up or forfeited with a false record, this role or its rival, and those
+    /// in which the role made no move: a surrender takes a script a second, and a battle waited out takes no play, so
+    /// these show no player (<see cref="PlayHistory"/>, <see cref="BattleOutcome.ShowsNoPlayer"/>).
     /// </summary>
     public int CutShort { get; set; }
 
     public int Won { get; set; }
     public int WinStreak { get; set; }
     public int LossStreak { get; set; }
+
+    /// <summary>
+    /// Battles played to their end on cards that have since been cleared, as an arena ticket clears the last run's: they
+    /// still show a player (<see cref="PlayHistory.WholeBattles"/>), though the card no longer counts them.
+    /// </summary>
+    public int WholeBeforeCleared { get; set; }
+
+    /// <summary>Clears the card for a new run, keeping what its battles show of a player.</summary>
+    public void Clear()
+    {
+        WholeBeforeCleared += Played - CutShort;
+        (Played, CutShort, Won, WinStreak, LossStreak) = (0, 0, 0, 0, 0);
+    }
 }
 
 /// <summary>Today's battles of one type, and the chances added to its free allowance.</summary>
@@ -80,7 +94,7 @@ public sealed class BattleStatsFeature : Feature
         new CSNotifyTodayBattleAddExpGold { TodayBattleAddExp = role.Today.BattleExp, TodayBattleAddGold = role.Today.BattleGold });
 
     /// <summary>
-    /// Counts a finished battle, <paramref name="cutShort"/> when a player gave it up (<see cref="BattleOutcome.Quitter"/>).
+    /// Counts a finished battle, <paramref name="cutShort"/> when it shows no player (<see cref="BattleOutcome.ShowsNoPlayer"/>).
     /// A tutorial battle counts as the type that it teaches.
     /// </summary>
     public void Count(Role role, BattleType type, bool won, bool cutShort)

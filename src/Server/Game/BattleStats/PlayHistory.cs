@@ -12,9 +12,10 @@ public static class PlayHistory
     /// <summary>
     /// Battles of every type that the role played to their end, which take a script as long as a person: one that a
     /// player gave up counts on the card (<see cref="BattlesPlayed"/>) and not here. Those given up before the server
-    /// told them apart count here, once.
+    /// told them apart count here, once, and so do those of cards since cleared.
     /// </summary>
-    public static int WholeBattles(Role role) => role.Battles.Values.Values.Sum(record => record.Played - record.CutShort);
+    public static int WholeBattles(Role role) =>
+        role.Battles.Values.Values.Sum(record => record.Played - record.CutShort + record.WholeBeforeCleared);
 
     /// <summary>Whether the role has played battles enough to be taken for a player's rather than a fresh account's.</summary>
     public static bool IsPlayer(Role role, ServerLimitConfig limits) => WholeBattles(role) >= limits.PlayerBattles;

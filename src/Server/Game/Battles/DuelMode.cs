@@ -64,7 +64,7 @@ public sealed class DuelMode : BattleMode
         Reward[] listed = [new(BootyItemType.BOOTY_ITEM_TYPE_EXP, 0, exp), .. granted.Where(reward => reward.Type == BootyItemType.BOOTY_ITEM_TYPE_GOLD)];
         entry.BootyList = Reward.ToRecord(listed.Where(reward => reward.Count > 0));
         entry.DetailCount = entry.DetailList.Fill(lines);
-        stats.Count(role, Type, won, outcome.Quitter != 0);
+        stats.Count(role, Type, won, outcome.ShowsNoPlayer(role.Id));
     }
 
     private static List<BattleStaticResultDetailEntry> WinLines(

@@ -21,6 +21,9 @@ public sealed partial class ChatFeature : Feature
     /// <summary>When the world channel last heard from each sender (an IPv4 address, an IPv6 /64), within the last minute.</summary>
     private RecentEvents<AddressNetwork> m_recentByAddress = null!;
 
+    /// <summary>The lines that each address's players said past the strangers' bounds, in the last minute.</summary>
+    private RecentEvents<AddressNetwork> m_playersByAddress = null!;
+
     /// <summary>The pace of each world's channel, which the sites of fresh accounts share.</summary>
     private readonly Dictionary<int, WorldChannelPace> m_paces = [];
     private readonly HashSet<(ulong Robot, ulong Person)> m_pendingReplies = [];
@@ -37,6 +40,7 @@ public sealed partial class ChatFeature : Feature
         m_clock = new ClockSeconds(World.Clock);
         m_recentBySender = new RecentEvents<ulong>(m_clock, AllowanceWindow, SenderRecords.Kept);
         m_recentByAddress = new RecentEvents<AddressNetwork>(m_clock, AllowanceWindow, SenderRecords.Kept, network => network.Wider);
+        m_playersByAddress = new RecentEvents<AddressNetwork>(m_clock, AllowanceWindow, SenderRecords.Kept, network => network.Wider);
         World.Router.On<CSChatSpeakReq, CSChatSpeakRes>(Speak);
         World.Router.On<CSChatIsRead>((role, request) => Store.MarkRead(role.Id, request.RoleID));
         World.Router.On<CSChatDelReq, CSChatDelRes>((role, request, _) => Store.Hide(role.Id, request.RoleID));
@@ -133,12 +137,15 @@ public sealed partial class ChatFeature : Feature
         }
 
         // Fresh accounts of one address (of one IPv6 /64) share its allowance in the world channel, which everybody reads,
-        // and the sites of fresh accounts share the channel's pace; a player is held only to his own allowance. Each is
+        // and the sites of fresh accounts share the channel's pace. Players are held to their own allowance, and the
+        // players of one address share its lines past those bounds: what is left of theirs counts as fresh accounts'
+        // lines do, so that however many accounts of one address pass for players, they say no more than a café. Each is
         // given back if the step is undone, since then nothing was said.
         var (limits, now) = (Content.Limits, m_clock.GetTimestamp());
-        var fresh = channel == CS_CHAT_TYPE.CS_CHAT_WORLD && !PlayHistory.IsPlayer(role, limits)
-            ? World.Sessions.OfRole(role.Id)?.Connection.Sender
-            : null;
+        var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.Sender : null;
+        var ahead = address is { } own && PlayHistory.IsPlayer(role, limits)
+            && HasTurn(m_playersByAddress, own, limits.PlayerWorldLinesPerAddress);
+        var fresh = ahead ? null : address;
         var pace = fresh == null ? null : Pace(role.WorldId);
         Require(fresh is not { } sender || HasTurn(m_recentByAddress, sender, EventBounds.OfSender(limits.WorldLinesPerAddress)), Refusal.ChatTooFast);
         Require(fresh is not { } site || pace!.Takes(site.Site, now, limits.WorldLinesPerMinute), Refusal.ChatTooFast);
@@ -147,6 +154,10 @@ public sealed partial class ChatFeature : Feature
         {
             TakeTurn(m_recentByAddress, speaker, EventBounds.OfSender(limits.WorldLinesPerAddress));
             World.OnUndo(pace!.Took(speaker.Site, now));
+        }
+        else if (ahead)
+        {
+            TakeTurn(m_playersByAddress, address!.Value, limits.PlayerWorldLinesPerAddress);
         }
 
         Post(role, channel, receiver, request.TextType, text, request.VoiceID, url, url == "" ? 0 : request.VoiceTime);

@@ -28,6 +28,10 @@ internal sealed class VoiceStore
     private readonly Database m_database;
     private readonly StoreShares m_shares;
 
+    /// <summary>The clip whose room is being made, and whether it has made way itself.</summary>
+    private string? m_making;
+    private bool m_madeWay;
+
     public VoiceStore(Database database, uint now)
     {
         m_database = database;
@@ -132,11 +136,20 @@ internal sealed class VoiceStore
         {
         }
 
-        while (m_shares.Total > Megabytes(limits.VoiceMegabytes) && Holds(pending.Id) && Spend()
-            && (DeleteExpired(oldest, 1)
-                || (m_shares.MakesWay(pending.Sender, pending.Bytes, ShareLevel.AccountOnNetwork) is { } gives
-                    && DeleteOldest("address = $1 AND uin = $2 AND known = $3", gives.Network, gives.Uin, gives.Known))))
+        // Whether the clip itself made way is told by what is deleted, rather than looked up again at each clip.
+        (m_making, m_madeWay) = (pending.Id, false);
+        try
         {
+            while (m_shares.Total > Megabytes(limits.VoiceMegabytes) && !m_madeWay && Spend()
+                && (DeleteExpired(oldest, 1)
+                    || (m_shares.MakesWay(pending.Sender, pending.Bytes, ShareLevel.AccountOnNetwork) is { } gives
+                        && DeleteOldest("address = $1 AND uin = $2 AND known = $3", gives.Network, gives.Uin, gives.Known))))
+            {
+            }
+        }
+        finally
+        {
+            m_making = null;
         }
 
         return left < 0 ? pending : null;
@@ -180,7 +193,11 @@ internal sealed class VoiceStore
         return ids.Count > 0;
     }
 
-    private void Deleted(List<string> ids) => ids.ForEach(id => Removed?.Invoke(id));
+    private void Deleted(List<string> ids)
+    {
+        m_madeWay |= m_making != null && ids.Contains(m_making);
+        ids.ForEach(id => Removed?.Invoke(id));
+    }
 
     private static long Megabytes(int count) => count * (1L << 20);
 }

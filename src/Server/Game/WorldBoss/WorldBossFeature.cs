@@ -115,7 +115,9 @@ public sealed class WorldBossFeature : Feature, IDisposable
         var forgotten = World.Database.Execute(
             "DELETE FROM boss_day WHERE rowid IN (SELECT rowid FROM boss_day WHERE world = $1 AND day = $2 LIMIT $3)",
             world, day, ForgottenPerCheck);
-        if (forgotten < ForgottenPerCheck)
+        // A last batch may be a whole one, which leaves nothing for the next check to find of the day.
+        if (forgotten < ForgottenPerCheck
+            || World.Database.QueryNumber("SELECT EXISTS (SELECT 1 FROM boss_day WHERE world = $1 AND day = $2)", world, day) == 0)
         {
             World.Database.Execute("DELETE FROM setting WHERE name = $1", paid);
         }

@@ -15,7 +15,7 @@ public sealed class WorldBossMode : BattleMode
     {
         // A leave request carries the record so far, so an attempt given up still counts what it dealt.
         Boss.Record(role, outcome.EndOf(entry.PlayerData).Damage);
-        World.Feature<BattleStatsFeature>().Count(role, Type, entry.IsWin == 1, outcome.Quitter != 0);
+        World.Feature<BattleStatsFeature>().Count(role, Type, entry.IsWin == 1, outcome.ShowsNoPlayer(role.Id));
     }
 
     private void Enter(Role role, CSWorldBossEnterReq request, CSWorldBossEnterRes answer)
