@@ -144,7 +144,7 @@ public sealed partial class ChatFeature : Feature
         var (limits, now) = (Content.Limits, m_clock.GetTimestamp());
         var address = channel == CS_CHAT_TYPE.CS_CHAT_WORLD ? World.Sessions.OfRole(role.Id)?.Connection.Sender : null;
         var ahead = address is { } own && PlayHistory.IsPlayer(role, limits)
-            && HasTurn(m_playersByAddress, own, limits.PlayerWorldLinesPerAddress);
+            && HasTurn(m_playersByAddress, own, EventBounds.OfSender(limits.PlayerWorldLinesPerAddress));
         var fresh = ahead ? null : address;
         var pace = fresh == null ? null : Pace(role.WorldId);
         Require(fresh is not { } sender || HasTurn(m_recentByAddress, sender, EventBounds.OfSender(limits.WorldLinesPerAddress)), Refusal.ChatTooFast);
@@ -157,7 +157,7 @@ public sealed partial class ChatFeature : Feature
         }
         else if (ahead)
         {
-            TakeTurn(m_playersByAddress, address!.Value, limits.PlayerWorldLinesPerAddress);
+            TakeTurn(m_playersByAddress, address!.Value, EventBounds.OfSender(limits.PlayerWorldLinesPerAddress));
         }
 
         Post(role, channel, receiver, request.TextType, text, request.VoiceID, url, url == "" ? 0 : request.VoiceTime);
