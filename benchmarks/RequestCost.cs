@@ -355,6 +355,12 @@ internal static class RequestCost
             world.Database.Execute("DELETE FROM login_key NOT INDEXED WHERE expires < 0")));
         var ticket = world.Run(() => world.Accounts.FindTicket(world.Accounts.IssueKey(uin)))!;
         yield return ("a sign-in's key spent and the next issued", Timed(() => ticket = world.Accounts.Renew(ticket).Ticket));
+        yield return ("a sign-in's key spent, and let go at the client's first request after it", Timed(() =>
+        {
+            var spent = ticket;
+            ticket = world.Accounts.Renew(spent).Ticket;
+            world.Accounts.Revoke(spent);
+        }));
         yield return ("before: the delete of the account's spent keys, at each sign-in", Timed(() =>
             world.Database.Execute("DELETE FROM login_key NOT INDEXED WHERE uin = $1 AND (used OR id = $2)", (long)NoRole, 0)));
         var networks = Enumerable.Range(0, 10).Select(index => AddressNetwork.OfSender(new System.Net.IPAddress([203, 0, 113, (byte)index]))).ToArray();
