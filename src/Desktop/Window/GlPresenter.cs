@@ -55,7 +55,7 @@ internal sealed unsafe class GlPresenter(
     {
         if (m_show is not null && m_size == (width, height))
         {
-            subBuffers!.Measure();
+            subBuffers!.BeginFrame();
             return display.DrawInPlace(width, height, m_show);
         }
 

@@ -23,6 +23,7 @@ internal sealed unsafe class SubBufferCopy
     private readonly nuint m_window;
     private readonly delegate* unmanaged<nint, nuint, int, int, int, int, void> m_copy;
     private (int Width, int Height) m_size;
+    private bool m_isMeasured;
 
     private SubBufferCopy(nint display, nuint window, delegate* unmanaged<nint, nuint, int, int, int, int, void> copy)
     {
@@ -50,9 +51,12 @@ internal sealed unsafe class SubBufferCopy
         return extensions?.Split(' ').Contains(Extension) == true && copy != null ? new SubBufferCopy(display, xWindow, copy) : null;
     }
 
-    /// <summary>Takes the window's size as the display has it now, before the areas of a frame are shown.</summary>
-    public void Measure()
+    /// <summary>A frame is about to be drawn: the window's size is taken afresh before its first area is shown.</summary>
+    public void BeginFrame() => m_isMeasured = false;
+
+    private void Measure()
     {
+        m_isMeasured = true;
         ulong root;
         int x, y;
         uint width, height, border, depth;
@@ -67,6 +71,12 @@ internal sealed unsafe class SubBufferCopy
     /// </summary>
     public void Show(int x, int y, int width, int height)
     {
+        // Taken once the frame is drawn, when the driver has sized its buffer: a window that shrank since then is only clipped.
+        if (!m_isMeasured)
+        {
+            Measure();
+        }
+
         var (right, top) = (Math.Min(x + width, m_size.Width), Math.Min(y + height, m_size.Height));
         if (right > x && top > y)
         {
