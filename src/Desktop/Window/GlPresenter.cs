@@ -11,7 +11,10 @@ internal sealed unsafe class GlPresenter(
 {
     private const int ColorBits = 8;
 
+    private static readonly GlDisplay.Area s_shownBySwap = (_, _, _, _) => { };
+
     private readonly GlDisplay.Area? m_show = subBuffers is null ? null : subBuffers.Show;
+    private (int Width, int Height) m_size;
 
     public SDL_Window* Window => window;
 
@@ -50,9 +53,22 @@ internal sealed unsafe class GlPresenter(
 
     public bool Present(int width, int height)
     {
+        if (m_show is not null && m_size == (width, height))
+        {
+            subBuffers!.BeginFrame();
+            return display.DrawInPlace(width, height, m_show);
+        }
+
         if (m_show is not null)
         {
-            return display.DrawInPlace(width, height, m_show);
+            // The driver takes a new size from a swap, so the first frame at a size is drawn whole and swapped; a swap may leave
+            // the buffer with anything, so the next is drawn whole too.
+            m_size = (width, height);
+            EngineLoop.ForgetShownFrame();
+            display.DrawInPlace(width, height, s_shownBySwap);
+            SDL_GL_SwapWindow(window);
+            EngineLoop.ForgetShownFrame();
+            return true;
         }
 
         if (!display.Draw(width, height))

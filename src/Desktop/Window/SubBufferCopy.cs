@@ -22,6 +22,8 @@ internal sealed unsafe class SubBufferCopy
     private readonly nint m_display;
     private readonly nuint m_window;
     private readonly delegate* unmanaged<nint, nuint, int, int, int, int, void> m_copy;
+    private (int Width, int Height) m_size;
+    private bool m_isMeasured;
 
     private SubBufferCopy(nint display, nuint window, delegate* unmanaged<nint, nuint, int, int, int, int, void> copy)
     {
@@ -49,8 +51,42 @@ internal sealed unsafe class SubBufferCopy
         return extensions?.Split(' ').Contains(Extension) == true && copy != null ? new SubBufferCopy(display, xWindow, copy) : null;
     }
 
-    /// <summary>Shows an area of the back buffer, in pixels from its lower left corner.</summary>
-    public void Show(int x, int y, int width, int height) => m_copy(m_display, m_window, x, y, width, height);
+    /// <summary>A frame is about to be drawn: the window's size is taken afresh before its first area is shown.</summary>
+    public void BeginFrame() => m_isMeasured = false;
+
+    private void Measure()
+    {
+        m_isMeasured = true;
+        ulong root;
+        int x, y;
+        uint width, height, border, depth;
+        m_size = XGetGeometry(m_display, m_window, &root, &x, &y, &width, &height, &border, &depth) != 0
+            ? ((int)width, (int)height)
+            : (0, 0);
+    }
+
+    /// <summary>
+    /// Shows an area of the back buffer, in pixels from its lower left corner, within the window's size as it was measured: the
+    /// display refuses an area beyond the buffer, which the driver sizes to the window, and a refusal ends the process.
+    /// </summary>
+    public void Show(int x, int y, int width, int height)
+    {
+        // Taken once the frame is drawn, when the driver has sized its buffer: a window that shrank since then is only clipped.
+        if (!m_isMeasured)
+        {
+            Measure();
+        }
+
+        var (right, top) = (Math.Min(x + width, m_size.Width), Math.Min(y + height, m_size.Height));
+        if (right > x && top > y)
+        {
+            m_copy(m_display, m_window, x, y, right - x, top - y);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetGeometry(
+        nint display, nuint drawable, ulong* root, int* x, int* y, uint* width, uint* height, uint* border, uint* depth);
 
     private static bool IsSoftware()
     {
