@@ -223,7 +223,7 @@ public sealed class SenderBoundTests
         var limits = new ServerLimitConfig { AccountSignInsPerMinute = 6, AddressSignInsPerMinute = 2 };
         var signIns = new SignInAllowance(m_time, SenderRecords.Kept);
         var network = AddressNetwork.OfSender(home);
-        for (var index = 0; index < 10; index++)
+        for (var index = 0; index < 40; index++)
         {
             Assert.True(signIns.TryTake(7, network, limits));
             signIns.Hashed(7, network, null, limits, isHashed: false);
@@ -326,6 +326,40 @@ public sealed class SenderBoundTests
         Assert.InRange(events.CountOf(fresh, Now), 298 - 76, 298 - 76 + 4);
         m_time.Elapsed += Minute * 10;
         Assert.Equal(0, events.CountOf(fresh, Now));
+    }
+
+    /// <summary>
+    /// On a stopwatch of whole seconds, as the game's clock is, a minute is no whole number of sixteenths: a site that holds
+    /// what forty forgotten /64s a second had still counts every event until the window has passed it, for two minutes on end.
+    /// </summary>
+    [Fact]
+    public void A_site_on_a_clock_of_whole_seconds_counts_every_event_of_its_window()
+    {
+        var events = new RecentEvents<AddressNetwork>(new WholeSeconds(m_time), Minute, keptSenders: 2, network => network.Wider);
+        var bounds = new EventBounds(Own: 5, Group: 5_000, Wide: 10_000, Share: 10_000);
+        var fresh = AddressNetwork.OfSender(IPAddress.Parse("2001:db8:1:ffff::1"));
+        var happened = new List<int>();
+        for (var second = 0; second < 120; second++)
+        {
+            m_time.Elapsed = TimeSpan.FromSeconds(second);
+            for (var index = 0; index < 40; index++)
+            {
+                events.Add(AddressNetwork.OfSender(IPAddress.Parse($"2001:db8:1:{(second * 40) + index:x}::1")), second, bounds);
+                happened.Add(second);
+            }
+
+            // All but the two /64s kept apart are the site's.
+            var had = happened.Count(at => second - at < 60) - 2;
+            var counted = events.CountOf(fresh, second);
+            Assert.True(counted >= had, $"At second {second} the site had {had} and was counted {counted}.");
+        }
+    }
+
+    private sealed class WholeSeconds(TestTime time) : TimeProvider
+    {
+        public override long TimestampFrequency => 1;
+
+        public override long GetTimestamp() => (long)time.Elapsed.TotalSeconds;
     }
 
     private static IPAddress Address(string spread, int index)

@@ -56,7 +56,9 @@ internal sealed class RecentEvents<TSender>
     public RecentEvents(TimeProvider time, TimeSpan window, int keptSenders, Func<TSender, TSender>? groupOf = null)
     {
         (m_time, m_window, m_groupOf) = (time, window, groupOf);
-        m_slotTicks = Math.Max(1, (long)(window.TotalSeconds * time.TimestampFrequency / 16));
+        // Rounded up, so that the window holds no more than sixteen of them however coarse the stopwatch's ticks: on one of
+        // whole seconds a minute's sixteenths are of 4 s, where 3 s would make 20 of them and the last would reuse the first.
+        m_slotTicks = Math.Max(1, (long)Math.Ceiling(window.TotalSeconds * time.TimestampFrequency / 16));
         m_levels = [.. Enumerable.Range(0, Levels).Select(level => new Level(Math.Max(1, keptSenders), groupOf == null ? 0 : Levels - 1 - level))];
         m_shares = [.. Enumerable.Range(0, Math.Max(1, keptSenders / SendersAShare)).Select(_ => NewGroupTimes())];
     }
