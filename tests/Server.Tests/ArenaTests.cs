@@ -117,6 +117,11 @@ public sealed class ArenaTests : IDisposable
         Assert.Equal(0, m_client.Last<CSNotifyRoleDataDirty>().RoleData.BattleData.BattleTypeData
             .Single(data => data.BattleType == (int)BattleType.RandJJCType).BattleNum);
         Assert.True(IsPlayer());
+
+        // What the cleared card showed is kept with the role.
+        m_server.Restart();
+        var restarted = m_server.World;
+        Assert.True(restarted.Run(() => PlayHistory.IsPlayer(restarted.Roles.Get(m_client.RoleId), restarted.Content.Limits)));
     }
 
     [Fact]

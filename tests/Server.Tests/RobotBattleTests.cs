@@ -101,6 +101,21 @@ public sealed class RobotBattleTests : IDisposable
         Assert.True(IsPlayer());
     }
 
+    /// <summary>A co-op battle beside a robot shows a player by the moves of the role's own, as a duel does.</summary>
+    [Fact]
+    public void A_coop_battle_waited_out_without_a_move_shows_no_player()
+    {
+        var client = m_server.Veteran();
+        var world = m_server.World;
+        int Whole() => world.Run(() => PlayHistory.WholeBattles(world.Roles.Get(client.RoleId)));
+        var before = Whole();
+        client.Finish(BattlePlay.Play(client.Match(BattleType.CorpPveType), mover: null));
+        Assert.Equal(before, Whole());
+
+        client.Finish(BattlePlay.Play(client.Match(BattleType.CorpPveType), client.RoleId));
+        Assert.Equal(before + 1, Whole());
+    }
+
     [Fact]
     public void A_settlement_whose_commit_fails_leaves_the_battle_as_it_was_to_be_settled_again()
     {

@@ -94,6 +94,48 @@ public sealed class StatementPlanTests
         }
     }
 
+    /// <summary>
+    /// A trigger's statements run inside the statement that fires it, whose own plan shows none of them: a statement is
+    /// judged with those of each trigger that what it does to its table may fire, and an exemption names one of them.
+    /// </summary>
+    [Theory]
+    [InlineData("INSERT INTO renamed VALUES (1, 'Marlow')", "reads every row of role in trigger renamed_scans")]
+    [InlineData("INSERT OR REPLACE INTO renamed VALUES (1, 'Marlow')", "reads every row of role in trigger renamed_scans; reads every row of role in trigger forgotten_scans")]
+    [InlineData("DELETE FROM renamed WHERE role = 1", "reads every row of role in trigger forgotten_scans")]
+    [InlineData("UPDATE renamed SET name = 'Isolde' WHERE role = 1", null)]
+    [InlineData("INSERT INTO role (name) VALUES ('Marlow')", null)]
+    public void The_check_sees_what_a_trigger_runs(string sql, string? fault)
+    {
+        var folder = Directory.CreateTempSubdirectory("vexa-plans-");
+        try
+        {
+            using var database = new Database(folder.FullName);
+            const string Scans = "UPDATE role SET data = NEW.name WHERE data = NEW.name";
+            const string Finds = "UPDATE role SET data = NEW.name WHERE id = NEW.role";
+            database.Execute($"""
+                CREATE TABLE role (id INTEGER PRIMARY KEY, name TEXT NOT NULL DEFAULT '', data TEXT NOT NULL DEFAULT '');
+                CREATE TABLE renamed (role INTEGER PRIMARY KEY, name TEXT NOT NULL);
+                CREATE TABLE forgotten (role INTEGER NOT NULL);
+                CREATE TRIGGER renamed_scans AFTER INSERT ON renamed WHEN NEW.role > 0 BEGIN {Scans}; {Finds}; END;
+                CREATE TRIGGER renamed_forgets AFTER DELETE ON renamed BEGIN INSERT INTO forgotten VALUES (OLD.role); END;
+                CREATE TRIGGER forgotten_scans AFTER INSERT ON forgotten BEGIN DELETE FROM role WHERE data = ''; END;
+                """);
+            database.Execute(sql);
+
+            var judged = ServerStatements.Judge("test", database.Connection, sql, new Dictionary<string, string>());
+            Assert.Equal(fault ?? "", string.Join("; ", judged.Faults));
+            if (fault == "reads every row of role in trigger renamed_scans")
+            {
+                Assert.Empty(ServerStatements.Judge("test", database.Connection, sql, new Dictionary<string, string> { [Scans] = "bounded" }).Faults);
+                Assert.Equal(judged.Faults, ServerStatements.Judge("test", database.Connection, sql, new Dictionary<string, string> { [Finds] = "bounded" }).Faults);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     /// <summary>A few players doing what touches each table that grows.</summary>
     private static void PlayASession()
     {

@@ -31,7 +31,7 @@ internal static class QueryPlans
     /// The statements of a text, each whole, split where SQLite would end one without preparing them: a statement that
     /// made a table can't be prepared again once it ran, and those behind it can.
     /// </summary>
-    private static IEnumerable<string> Statements(string sql)
+    internal static IEnumerable<string> Statements(string sql)
     {
         var start = 0;
         for (var end = sql.IndexOf(';'); start < sql.Length; end = sql.IndexOf(';', end + 1))

@@ -125,22 +125,96 @@ internal static partial class ServerStatements
         var mirror = Mirror(connection);
         lock (mirror)
         {
-            var plans = QueryPlans.Of(mirror, sql);
+            var tables = Names(mirror, "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT IN ('setting', 'sqlite_sequence')");
+            var partial = Names(mirror, "SELECT name FROM sqlite_master WHERE type = 'index' AND sql LIKE '% WHERE %'");
+            var known = Names(mirror, "SELECT name FROM sqlite_master");
+            var plans = new List<QueryPlan>();
             var faults = new List<string>();
-            if (!exempt.ContainsKey(Folded(sql)))
+            var triggers = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            var statements = new Queue<(string Statement, string? Trigger)>(QueryPlans.Statements(sql).Select(statement => (statement, (string?)null)));
+            while (statements.TryDequeue(out var next))
             {
-                var tables = Names(mirror, "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT IN ('setting', 'sqlite_sequence')");
-                var partial = Names(mirror, "SELECT name FROM sqlite_master WHERE type = 'index' AND sql LIKE '% WHERE %'");
-                var known = Names(mirror, "SELECT name FROM sqlite_master");
-                foreach (var plan in plans)
+                // A trigger's statements read the row that fired it as arguments.
+                var planned = QueryPlans.Of(mirror, next.Trigger == null ? next.Statement : RowOfTrigger().Replace(next.Statement, "$$$1_$2"));
+                plans.AddRange(planned);
+                if (!exempt.ContainsKey(Folded(next.Statement)))
                 {
-                    faults.AddRange(plan.Fault is { } fault ? [$"not planned: {fault}"] : Scans(plan, tables, partial, known));
+                    var where = next.Trigger == null ? "" : $" in trigger {next.Trigger}";
+                    foreach (var plan in planned)
+                    {
+                        faults.AddRange((plan.Fault is { } fault ? [$"not planned: {fault}"] : Scans(plan, tables, partial, known)).Select(found => found + where));
+                    }
+                }
+
+                // What the statement writes may fire triggers, whose statements run as its own do: each is judged, whether
+                // or not its condition holds for the rows of this run.
+                foreach (var (name, body) in Fired(mirror, next.Statement).Where(fired => triggers.Add(fired.Name)))
+                {
+                    foreach (var statement in QueryPlans.Statements(TriggerBody().Match(body).Groups[1].Value))
+                    {
+                        statements.Enqueue((statement, name));
+                    }
                 }
             }
 
             return new Ran(by, Folded(sql), plans, faults);
         }
     }
+
+    /// <summary>The triggers that a statement may fire: those of the table that it writes, for what it does to its rows.</summary>
+    private static List<(string Name, string Body)> Fired(SqliteConnection mirror, string statement)
+    {
+        if (Writes().Match(statement) is not { Success: true } write)
+        {
+            return [];
+        }
+
+        var verb = write.Groups[1].Value.ToUpperInvariant();
+        var events = verb switch
+        {
+            "UPDATE" => new[] { "UPDATE" },
+            "DELETE" => ["DELETE"],
+            _ when verb == "REPLACE" || Replaces().IsMatch(statement) => ["INSERT", "DELETE"],
+            _ when Upserts().IsMatch(statement) => ["INSERT", "UPDATE"],
+            _ => ["INSERT"],
+        };
+        using var command = mirror.CreateCommand();
+        command.CommandText = "SELECT name, sql FROM sqlite_master WHERE type = 'trigger' AND tbl_name = $1 COLLATE NOCASE";
+        command.Parameters.AddWithValue("$1", write.Groups[2].Value);
+        using var reader = command.ExecuteReader();
+        var fired = new List<(string, string)>();
+        while (reader.Read())
+        {
+            if (events.Contains(TriggerEvent().Match(reader.GetString(1)).Groups[1].Value.ToUpperInvariant()))
+            {
+                fired.Add((reader.GetString(0), reader.GetString(1)));
+            }
+        }
+
+        return fired;
+    }
+
+    /// <summary>A statement that writes a table, what it does and the table.</summary>
+    [GeneratedRegex(@"^\s*(?:WITH\b.*?\)\s*(?=(?:INSERT|REPLACE|UPDATE|DELETE)\b))?(INSERT|REPLACE|UPDATE|DELETE)\b(?:\s+OR\s+\w+)?\s+(?:INTO\s+|FROM\s+)?(\w+)", RegexOptions.IgnoreCase | RegexOptions.Singleline)]
+    private static partial Regex Writes();
+
+    [GeneratedRegex(@"^\s*(?:WITH\b.*?\)\s*)?INSERT\s+OR\s+REPLACE\b", RegexOptions.IgnoreCase | RegexOptions.Singleline)]
+    private static partial Regex Replaces();
+
+    [GeneratedRegex(@"\bON\s+CONFLICT\b.*\bDO\s+UPDATE\b", RegexOptions.IgnoreCase | RegexOptions.Singleline)]
+    private static partial Regex Upserts();
+
+    /// <summary>What a trigger fires on, from its text.</summary>
+    [GeneratedRegex(@"^\s*CREATE\s+(?:TEMP\w*\s+)?TRIGGER\b.*?\b(INSERT|UPDATE|DELETE)\b", RegexOptions.IgnoreCase | RegexOptions.Singleline)]
+    private static partial Regex TriggerEvent();
+
+    /// <summary>The statements of a trigger, between its BEGIN and its END.</summary>
+    [GeneratedRegex(@"\bBEGIN\b(.*)\bEND\s*$", RegexOptions.IgnoreCase | RegexOptions.Singleline)]
+    private static partial Regex TriggerBody();
+
+    /// <summary>A column of the row that fired a trigger, which the trigger's statements read as an argument.</summary>
+    [GeneratedRegex(@"\b(NEW|OLD)\.(\w+)", RegexOptions.IgnoreCase)]
+    private static partial Regex RowOfTrigger();
 
     private static readonly ConcurrentDictionary<string, SqliteConnection> s_mirrors = new(StringComparer.Ordinal);
 

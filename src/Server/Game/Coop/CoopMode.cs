@@ -39,12 +39,16 @@ public sealed class CoopMode : BattleMode
             entry.BootyList = Reward.ToRecord(rewards);
         }
 
-        Record(role, outcome, entry);
+        // A robot partner plays the waves alone for a script that waits them out, so only the role's own moves show a player.
+        Count(role, outcome, entry, outcome.ShowsNoPlayer(role.Id));
     }
 
-    public override void Record(Role robot, BattleOutcome outcome, BattleStaticResultEntry entry)
+    public override void Record(Role robot, BattleOutcome outcome, BattleStaticResultEntry entry) =>
+        Count(robot, outcome, entry, outcome.Quitter != 0);
+
+    private void Count(Role role, BattleOutcome outcome, BattleStaticResultEntry entry, bool cutShort)
     {
-        robot.BestCoopRound = Math.Max(robot.BestCoopRound, outcome.Round);
-        World.Feature<BattleStatsFeature>().Count(robot, Type, entry.IsWin == 1, outcome.Quitter != 0);
+        role.BestCoopRound = Math.Max(role.BestCoopRound, outcome.Round);
+        World.Feature<BattleStatsFeature>().Count(role, Type, entry.IsWin == 1, cutShort);
     }
 }
