@@ -431,6 +431,31 @@ public sealed class LiveBattleTests : IDisposable
         Assert.DoesNotContain(m_ann.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerGaveUp);
     }
 
+    /// <summary>Bob's game is closed in the first wave, after he reached the battle, which Ann then plays out alone.</summary>
+    [Fact]
+    public void A_coop_battle_played_out_after_the_partner_s_game_was_closed_costs_the_one_who_stayed_nothing()
+    {
+        var annBefore = Standing(m_ann);
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using (var bob = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
+        }
+
+        var bobId = m_bob.RoleId;
+        m_bob.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        m_host.RunUntil(() => ann.IsFinished, ann);
+        var stayed = m_ann.Finish(BattlePlay.Record(ann.Runner!));
+
+        Assert.Equal(0, stayed.Round);
+        Assert.Equal(annBefore.CoopLeft, Standing(m_ann).CoopLeft);
+        m_ann.CatchUp();
+        var word = Assert.Single(m_ann.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerGaveUp);
+        Assert.Equal("Bob", word.Result.Params[0]);
+    }
+
     /// <summary>Co-op has no winner: the player who stays plays on, and is paid by the waves that he reaches.</summary>
     [Fact]
     public void A_coop_battle_that_a_partner_gives_up_goes_on_for_the_other_who_is_paid_by_the_waves_he_reaches()
