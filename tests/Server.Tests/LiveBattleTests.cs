@@ -116,11 +116,14 @@ public sealed class LiveBattleTests : IDisposable
         var (annShown, bobShown) = (m_ann.WaitFor<CSBattleFinRes>(), m_bob.WaitFor<CSBattleFinRes>());
 
         Assert.Equal(annShown.Packed(), bobShown.Packed());
-        var (lost, won) = (m_ann.OwnEntry(annShown), m_bob.OwnEntry(bobShown));
+
+        // Sent at the same moment, either may reach the server first.
+        var (quitter, other) = apartMilliseconds == 0 && m_bob.OwnEntry(bobShown).IsWin == 0 ? (m_bob, m_ann) : (m_ann, m_bob);
+        var (lost, won) = (quitter.OwnEntry(annShown), other.OwnEntry(annShown));
         Assert.Equal((0, 1), (lost.IsWin, won.IsWin));
         Assert.Equal(0, lost.DetailList.Take(lost.DetailCount).Sum(line => line.DeltaGold));
         Assert.Contains(won.DetailList.Take(won.DetailCount), line => line.DetailType == (int)BattleStaticResultDetailType.RESULT_DETAIL_TYPE_CUMU_WIN);
-        var history = m_ann.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (byte)BattleType.PvpType });
+        var history = quitter.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (byte)BattleType.PvpType });
         Assert.Equal(0, history.BattleHisList[0].IsWin);
         Assert.Equal((before.Item1.Duels + 1, before.Item2.Duels + 1), (Standing(m_ann).Duels, Standing(m_bob).Duels));
 

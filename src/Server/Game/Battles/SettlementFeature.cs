@@ -397,12 +397,7 @@ public sealed class SettlementFeature : Feature, IDisposable
                 continue;
             }
 
-            session.LastResultSent = battle.Id;
-            session.Send(
-                roleId == rejected
-                    ? new CSBattleFinRes { Result = new ProtoResult { Ret = (int)Refusal.ResultRejected } }
-                    : new CSBattleFinRes { StaticResult = result },
-                echo);
+            // Ahead of the result, whose page tells it.
             if (IsToldWhoGaveUp(outcome, roleId, left))
             {
                 var name = World.Roles.Get(outcome.Quitter).Name;
@@ -411,6 +406,13 @@ public sealed class SettlementFeature : Feature, IDisposable
                     Result = new ProtoResult { Ret = (int)Refusal.PartnerGaveUp, ParamCnt = 1, Params = { [0] = name } },
                 });
             }
+
+            session.LastResultSent = battle.Id;
+            session.Send(
+                roleId == rejected
+                    ? new CSBattleFinRes { Result = new ProtoResult { Ret = (int)Refusal.ResultRejected } }
+                    : new CSBattleFinRes { StaticResult = result },
+                echo);
         }
     }
 
