@@ -116,11 +116,14 @@ public sealed class LiveBattleTests : IDisposable
         var (annShown, bobShown) = (m_ann.WaitFor<CSBattleFinRes>(), m_bob.WaitFor<CSBattleFinRes>());
 
         Assert.Equal(annShown.Packed(), bobShown.Packed());
-        var (lost, won) = (m_ann.OwnEntry(annShown), m_bob.OwnEntry(bobShown));
+
+        // Sent at the same moment, either may reach the server first.
+        var (quitter, other) = apartMilliseconds == 0 && m_bob.OwnEntry(bobShown).IsWin == 0 ? (m_bob, m_ann) : (m_ann, m_bob);
+        var (lost, won) = (quitter.OwnEntry(annShown), other.OwnEntry(annShown));
         Assert.Equal((0, 1), (lost.IsWin, won.IsWin));
         Assert.Equal(0, lost.DetailList.Take(lost.DetailCount).Sum(line => line.DeltaGold));
         Assert.Contains(won.DetailList.Take(won.DetailCount), line => line.DetailType == (int)BattleStaticResultDetailType.RESULT_DETAIL_TYPE_CUMU_WIN);
-        var history = m_ann.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (byte)BattleType.PvpType });
+        var history = quitter.Ask<CSQueryBattleHistoryRes>(new CSQueryBattleHistoryReq { BattleType = (byte)BattleType.PvpType });
         Assert.Equal(0, history.BattleHisList[0].IsWin);
         Assert.Equal((before.Item1.Duels + 1, before.Item2.Duels + 1), (Standing(m_ann).Duels, Standing(m_bob).Duels));
 
@@ -429,6 +432,31 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal(bobBefore.CoopLeft, Standing(m_bob).CoopLeft);
         m_ann.CatchUp();
         Assert.DoesNotContain(m_ann.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerGaveUp);
+    }
+
+    /// <summary>Bob's game is closed in the first wave, after he reached the battle, which Ann then plays out alone.</summary>
+    [Fact]
+    public void A_coop_battle_played_out_after_the_partner_s_game_was_closed_costs_the_one_who_stayed_nothing()
+    {
+        var annBefore = Standing(m_ann);
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using (var bob = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
+        }
+
+        var bobId = m_bob.RoleId;
+        m_bob.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        m_host.RunUntil(() => ann.IsFinished, ann);
+        var stayed = m_ann.Finish(BattlePlay.Record(ann.Runner!));
+
+        Assert.Equal(0, stayed.Round);
+        Assert.Equal(annBefore.CoopLeft, Standing(m_ann).CoopLeft);
+        m_ann.CatchUp();
+        var word = Assert.Single(m_ann.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerGaveUp);
+        Assert.Equal("Bob", word.Result.Params[0]);
     }
 
     /// <summary>Co-op has no winner: the player who stays plays on, and is paid by the waves that he reaches.</summary>

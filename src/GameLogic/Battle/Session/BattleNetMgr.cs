@@ -19,6 +19,9 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
     /// <summary>The type of battle being given up, from the request until its answer, in which no question asks to go back to it.</summary>
     private BattleType? m_givingUp;
 
+    /// <summary>Who of a co-op pair gave up the battle whose result comes next, to be told over its page.</summary>
+    private ProtoResult? m_partnerWord;
+
     public BattleNetMgr()
     {
         var client = GameClient.Instance;
@@ -94,7 +97,7 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         });
     }
 
-    public void OnRoleLogout() => (m_searching, m_unsentGiveUp, m_givingUp) = (null, null, null);
+    public void OnRoleLogout() => (m_searching, m_unsentGiveUp, m_givingUp, m_partnerWord) = (null, null, null, null);
 
     public void ReqCancelMatch()
     {
@@ -183,8 +186,15 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         return (package, GameClient.Instance.SendCSMsg(package));
     }
 
-    private static void HandleNotifyEnterBattle(CSNotifyEnterBattle notify)
+    private void HandleNotifyEnterBattle(CSNotifyEnterBattle notify)
     {
+        if (notify.Result.Ret == (int)TextDefine.ID_TIPS_PARTNER_GAVE_UP)
+        {
+            // The result page, which comes next, would sweep away a tip shown now.
+            m_partnerWord = ProtoUtil.Clone(notify.Result);
+            return;
+        }
+
         if (BattleDialogs.IsWordOfEnd(notify.Result.Ret))
         {
             // The word of what became of a battle: one that a restart of the server cut short, or that ended while the game
@@ -253,6 +263,8 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
         // The page alone would tell of a battle that neither player saw, so it comes with why; the word stands over the
         // page, once the page is there. When neither could reach it, the one who gave it up first has lost it.
         TextDefine? why = null;
+        var partnerWord = m_partnerWord;
+        m_partnerWord = null;
         if (whyNotBegun is { } reason)
         {
             var result = res.StaticResult;
@@ -267,6 +279,10 @@ public sealed class BattleNetMgr : Singleton<BattleNetMgr>
             if (why is { } told)
             {
                 UISys.Mgr.ShowTipMsg(told);
+            }
+            else if (partnerWord != null)
+            {
+                UISys.Mgr.ShowTipMsg(partnerWord);
             }
         }
 

@@ -195,6 +195,9 @@ public enum TextDefine
     ID_TIPS_DUEL_LOST_AWAY = 30000915,
     ID_TIPS_COOP_ENDED_AWAY = 30000916,
 
+    /// <summary>The co-op partner who left the battle that has just ended, told over its result page.</summary>
+    ID_TIPS_PARTNER_GAVE_UP = 30000918,
+
     ID_LABEL_BATTLE_MAIN_SP_NOT_ENOUGH = 20100001,
     ID_LABEL_BATTLE_MAIN_BOARD_FULL = 20100002,
     ID_LABEL_BATTLE_MAIN_HERO_MAX_LV = 20100003,

@@ -223,7 +223,7 @@ public sealed class SettlementFeature : Feature, IDisposable
             return;
         }
 
-        var outcome = new BattleOutcome(battle, verdict.Replay);
+        var outcome = new BattleOutcome(battle, verdict.Replay, GonePartner(battle, roleId));
         if (verdict.Fault != null)
         {
             Reject(battle, roleId);
@@ -239,6 +239,18 @@ public sealed class SettlementFeature : Feature, IDisposable
             m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => SettleHeld(outcome, wait))));
         }
     }
+
+    /// <summary>
+    /// A co-op partner whose game was closed while the battle ran on: he can't come back to it, so it ends as given up by
+    /// him, which costs the one who played it out no more than a give-up would.
+    /// </summary>
+    private ulong GonePartner(IssuedBattle battle, ulong roleId) =>
+        battle is { IsLive: true, Type: BattleType.CorpPveType }
+            ? battle.RoleIds.FirstOrDefault(other => other != roleId
+                && World.Sessions.OfRole(other) == null
+                && !m_reports.ContainsKey((battle.Id, other))
+                && !m_left.HasLeft(battle.Id, other))
+            : 0;
 
     /// <summary>
     /// Settles a battle that nothing else would settle if this step were undone: a held one, whose timer has gone off by
@@ -385,12 +397,7 @@ public sealed class SettlementFeature : Feature, IDisposable
                 continue;
             }
 
-            session.LastResultSent = battle.Id;
-            session.Send(
-                roleId == rejected
-                    ? new CSBattleFinRes { Result = new ProtoResult { Ret = (int)Refusal.ResultRejected } }
-                    : new CSBattleFinRes { StaticResult = result },
-                echo);
+            // Ahead of the result, whose page tells it.
             if (IsToldWhoGaveUp(outcome, roleId, left))
             {
                 var name = World.Roles.Get(outcome.Quitter).Name;
@@ -399,6 +406,13 @@ public sealed class SettlementFeature : Feature, IDisposable
                     Result = new ProtoResult { Ret = (int)Refusal.PartnerGaveUp, ParamCnt = 1, Params = { [0] = name } },
                 });
             }
+
+            session.LastResultSent = battle.Id;
+            session.Send(
+                roleId == rejected
+                    ? new CSBattleFinRes { Result = new ProtoResult { Ret = (int)Refusal.ResultRejected } }
+                    : new CSBattleFinRes { StaticResult = result },
+                echo);
         }
     }
 
