@@ -47,7 +47,7 @@ internal static class CrowdedStores
     {
         var (server, folder) = Start();
         var world = server.World;
-        using var player = GameClient.SignIn(server, 0);
+        using var player = GameClient.SignInPlayer(server, 0);
         var next = 0;
         foreach (var households in new[] { 1, 10, 30 })
         {
