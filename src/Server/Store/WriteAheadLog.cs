@@ -26,7 +26,9 @@ internal static class WriteAheadLog
     /// <param name="confirmed">What the server last wrote down of the log: its salts and its frames up to the last commit.</param>
     /// <param name="rows">
     /// Given, gains the row ids that the commits held whole hold on their pages of table rows, of whatever table: every row
-    /// that they wrote and that still has its whole cell on such a page, and others of those pages beside them.
+    /// whose cell they wrote, and others of those pages beside them. A write that kept a long row's length and changed only
+    /// the pages of its own that hold the rest of it, as SQLite overwrites such a row in place, leaves its cell alone and
+    /// its id out.
     /// </param>
     public static (string? Damage, int Commits) Judge(string path, (byte[] Salts, int Frames)? confirmed = null, List<long>? rows = null)
     {
