@@ -57,14 +57,14 @@ public sealed class PointerTests : UITest
         window.SceneObject.AddComponent<CanvasGroup>().RefuseTapsFor(0.5f);
 
         Click(50, 50);
-        Assert.False(button.IsInteractable);
+        Assert.True(CanvasGroup.IsSettlingAt(button.Transform));
         Input.PressPointer(new Vector2(50, 50));
         Frames(30);
         Input.ReleasePointer();
         Frames();
         Assert.Empty(clicks);
 
-        Assert.True(button.IsInteractable);
+        Assert.False(CanvasGroup.IsSettlingAt(button.Transform));
         Click(50, 50);
         Assert.Equal(["window"], clicks);
     }

@@ -67,6 +67,12 @@ internal sealed partial record Target(string? Path, string? Text)
             return $"isn't reached: the pointer lands on {hit.Path}";
         }
 
+        // A player taps what he sees once it is there: a window that has just popped up takes no tap yet.
+        if (CanvasGroup.IsSettlingAt(hit.Transform))
+        {
+            return "has only just appeared";
+        }
+
         return handler?.GetComponent<Control>() is { IsInteractable: false } ? "is disabled" : null;
     }
 

@@ -71,7 +71,11 @@ internal static partial class Verbs
     {
         if (step.IsAtNumber)
         {
-            return step.TakePoint();
+            var at = step.TakePoint();
+            journey.WaitUntilClear(
+                () => CanvasGroup.IsSettlingAt(UISystem.HitTest(at)?.Transform) ? $"What lies at {at} has only just appeared." : null,
+                step.TakePatience());
+            return at;
         }
 
         var target = step.TakeTarget();

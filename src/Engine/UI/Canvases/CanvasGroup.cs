@@ -22,11 +22,14 @@ public sealed class CanvasGroup : UIBehaviour, IFaded
     public void RefuseTapsFor(float seconds) => m_takesTapsFrom = Time.UnscaledNow + seconds;
 
     internal static bool AllowsInteraction(Transform? node) =>
-        node is null || (Layout.FindEnabled<CanvasGroup>(node) is not ({ Interactable: false } or { IsSettling: true })
-            && AllowsInteraction(node.Parent));
+        node is null || (Layout.FindEnabled<CanvasGroup>(node) is not { Interactable: false } && AllowsInteraction(node.Parent));
 
-    /// <summary>Whether a group at or above the node has just appeared (<see cref="IsSettling"/>).</summary>
-    internal static bool IsSettlingAt(Transform? node) =>
+    /// <summary>
+    /// Whether a group at or above the node has just appeared (<see cref="IsSettling"/>). Its controls stay usable by
+    /// keys and by the window's own code, which may put a field's caret in at once: only a tap is what a finger meant for
+    /// what lay there before.
+    /// </summary>
+    public static bool IsSettlingAt(Transform? node) =>
         node is not null && (Layout.FindEnabled<CanvasGroup>(node) is { IsSettling: true } || IsSettlingAt(node.Parent));
 
     internal override void Apply(ref DrawState state)
