@@ -53,31 +53,6 @@ public sealed class RelayTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_joined_address_gives_commands_under_its_own_id_and_one_merge_a_frame()
-    {
-        Join(m_ann, Ann);
-        Assert.Equal(CSRelayRoomStatus.WaitReady, Ready());
-        m_time.Elapsed += TimeSpan.FromSeconds(20);
-        Assert.Equal(CSRelayRoomStatus.Running, Ready());
-
-        Upload(m_stranger, FrameCmdType.FRAME_CMD_UPGRADE_HERO);
-        Join(m_stranger, Bob);
-        Upload(m_ann, FrameCmdType.FRAME_CMD_COMPOSE_HERO, FrameCmdType.FRAME_CMD_GM, FrameCmdType.FRAME_CMD_BUY_HERO);
-        Upload(m_ann, FrameCmdType.FRAME_CMD_COMPOSE_HERO);
-        Ready();
-        m_time.Elapsed += TimeSpan.FromSeconds(0.5);
-
-        var (first, second) = (Receive(m_ann).RelayBroadcastFrameData, Receive(m_ann).RelayBroadcastFrameData);
-        var frames = first.FrameList[..first.FrameCount].Concat(second.FrameList[..second.FrameCount]).ToList();
-        Assert.Equal(Enumerable.Range(1, 15), frames.Select(frame => (int)frame.FrameID));
-        var block = Assert.Single(frames.SelectMany(frame => frame.PlayerFrameData[..frame.PlayerCount]));
-        Assert.Equal(1, block.PlayerID);
-        Assert.Equal(
-            [FrameCmdType.FRAME_CMD_COMPOSE_HERO, FrameCmdType.FRAME_CMD_BUY_HERO],
-            block.FrameCmdData[..block.FrameCmdCount].Select(command => (FrameCmdType)command.Type));
-    }
-
-    [Fact]
     public void A_join_over_a_line_that_loses_three_datagrams_in_ten_each_way_fails_once_in_fifteen()
     {
         // Each try comes through with 0.7 x 0.7 = 0.49, so all four fail with 0.51^4, about 1 in 15; a try lost on the
@@ -106,6 +81,31 @@ public sealed class RelayTests : IDisposable
         }
 
         Assert.InRange(failed, Joins / 25, Joins / 10);
+    }
+
+    [Fact]
+    public void Only_the_joined_address_gives_commands_under_its_own_id_and_one_merge_a_frame()
+    {
+        Join(m_ann, Ann);
+        Assert.Equal(CSRelayRoomStatus.WaitReady, Ready());
+        m_time.Elapsed += TimeSpan.FromSeconds(20);
+        Assert.Equal(CSRelayRoomStatus.Running, Ready());
+
+        Upload(m_stranger, FrameCmdType.FRAME_CMD_UPGRADE_HERO);
+        Join(m_stranger, Bob);
+        Upload(m_ann, FrameCmdType.FRAME_CMD_COMPOSE_HERO, FrameCmdType.FRAME_CMD_GM, FrameCmdType.FRAME_CMD_BUY_HERO);
+        Upload(m_ann, FrameCmdType.FRAME_CMD_COMPOSE_HERO);
+        Ready();
+        m_time.Elapsed += TimeSpan.FromSeconds(0.5);
+
+        var (first, second) = (Receive(m_ann).RelayBroadcastFrameData, Receive(m_ann).RelayBroadcastFrameData);
+        var frames = first.FrameList[..first.FrameCount].Concat(second.FrameList[..second.FrameCount]).ToList();
+        Assert.Equal(Enumerable.Range(1, 15), frames.Select(frame => (int)frame.FrameID));
+        var block = Assert.Single(frames.SelectMany(frame => frame.PlayerFrameData[..frame.PlayerCount]));
+        Assert.Equal(1, block.PlayerID);
+        Assert.Equal(
+            [FrameCmdType.FRAME_CMD_COMPOSE_HERO, FrameCmdType.FRAME_CMD_BUY_HERO],
+            block.FrameCmdData[..block.FrameCmdCount].Select(command => (FrameCmdType)command.Type));
     }
 
     private static void Send(UdpClient socket, CSRelayCmd command, Action<CSRelayPkgBody> fill)
