@@ -10,6 +10,7 @@ public sealed class CommonUIController : IUiController
         GameEvent.AddListener(ISessionUI_Event.ShowTip, UISys.Mgr.ShowTipMsg);
         GameEvent.AddListener(ISessionUI_Event.ShowTipAt, UISys.Mgr.ShowTipMsgAt);
         GameEvent.AddListener(ISessionUI_Event.ShowDisconnected, _ => UISys.Mgr.ShowWindow<Tip_NetDisconn>());
+        GameEvent.AddListener(ISessionUI_Event.CloseDisconnected, UISys.Mgr.CloseWindow<Tip_NetDisconn>);
         GameEvent.AddListener(ICommUI_Event.ShowChangeNameUI, () => UISys.Mgr.ShowWindow<ChangeNameUI>());
         GameEvent.AddListener(ICommUI_Event.CloseChangeNameUI, UISys.Mgr.CloseWindow<ChangeNameUI>);
         GameEvent.AddListener(ICommUI_Event.ShowGameWorldTip, msg => UISys.Mgr.ShowWindow<GameWorldTip>()?.AddMessage(msg));

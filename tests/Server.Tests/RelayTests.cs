@@ -56,6 +56,37 @@ public sealed class RelayTests : IDisposable
     }
 
     [Fact]
+    public void A_join_over_a_line_that_loses_three_datagrams_in_ten_each_way_fails_once_in_fifteen()
+    {
+        // Each try comes through with 0.7 x 0.7 = 0.49, so all four fail with 0.51^4, about 1 in 15; a try lost on the
+        // way, so that only three count, would fail 1 in 7.5. A battle of two such players misses one of them 1 in 7.5.
+        const int Joins = 300;
+        var failed = 0;
+        for (var seed = 0; seed < Joins; seed++)
+        {
+            var link = new BadLink(m_time, seed, lossRate: 0.3);
+            var client = new BattleClient(link, () => (float)m_time.Elapsed.TotalSeconds);
+            var outcome = (ClientSocketEventType?)null;
+            client.RegEventHandle((type, _) => outcome = type);
+            var frames = new RelayFrameDataSet(BattleCoreConfig.LogicFps);
+            Assert.True(client.Connect(1f / 60, frames, "127.0.0.1", m_relay.Port, Room, AnnsRoom.RoomSeq, Ann, timeout: 2));
+            var start = m_time.Elapsed;
+            while (outcome == null)
+            {
+                Assert.True(m_time.Elapsed - start < TimeSpan.FromSeconds(9), "The join neither came through nor gave up.");
+                Thread.Sleep(1);
+                m_time.Elapsed += TimeSpan.FromSeconds(0.1);
+                client.Update();
+            }
+
+            failed += outcome == ClientSocketEventType.EventConnected ? 0 : 1;
+            client.Destroy();
+        }
+
+        Assert.InRange(failed, Joins / 25, Joins / 10);
+    }
+
+    [Fact]
     public void Only_the_joined_address_gives_commands_under_its_own_id_and_one_merge_a_frame()
     {
         Join(m_ann, Ann);

@@ -15,6 +15,7 @@ public sealed class SessionTests : FrameworkTest
     private readonly GameClient m_client;
     private bool m_acceptsLogin = true;
     private int m_dialogs;
+    private int m_dialogsClosed;
 
     public SessionTests()
     {
@@ -32,6 +33,7 @@ public sealed class SessionTests : FrameworkTest
         GameEvent.AddListener(ICommUI_Event.ShowWaitUI, _ => m_log.Add("wait"));
         GameEvent.AddListener(ICommUI_Event.FinWaitUI, _ => m_log.Add("done"));
         GameEvent.AddListener(ISessionUI_Event.ShowDisconnected, _ => m_dialogs++);
+        GameEvent.AddListener(ISessionUI_Event.CloseDisconnected, () => m_dialogsClosed++);
     }
 
     [Fact]
@@ -183,6 +185,30 @@ public sealed class SessionTests : FrameworkTest
         Pass(10);
         Assert.True(m_client.IsEntered);
         Assert.Equal([false, true, true, true, true, true, true, true], m_connects);
+    }
+
+    [Fact]
+    public void A_login_answered_after_the_dialog_opened_leaves_the_next_drop_to_reconnect_by_itself()
+    {
+        m_acceptsLogin = false;
+        m_peer.Drop();
+        WaitUntil(() => !m_client.IsEntered);
+        Pass(30);
+        Assert.Equal(1, m_dialogs);
+
+        // The last attempt's login was only slow: its answer signs the session in behind the dialog.
+        m_client.Status = GameClientStatus.StatusEnter;
+        m_client.SetWatchReconnect(true);
+        Frame();
+        Assert.Equal(1, m_dialogsClosed);
+
+        m_acceptsLogin = true;
+        var connects = m_connects.Count;
+        m_peer.Drop();
+        WaitUntil(() => !m_client.IsEntered);
+        Pass(10);
+        Assert.True(m_client.IsEntered);
+        Assert.Equal((connects + 1, 1, 1), (m_connects.Count, m_dialogs, m_dialogsClosed));
     }
 
     [Fact]

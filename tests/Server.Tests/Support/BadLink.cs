@@ -9,9 +9,9 @@ internal sealed class BadLink : IRelaySocket
 {
     private readonly UdpSocket m_socket = new();
 
-    public BadLink(TestTime time)
+    public BadLink(TestTime time, int seed = 1, double lossRate = 0.2)
     {
-        Line = new BadLine(time);
+        Line = new BadLine(time, seed, lossRate);
         m_socket.HandleRead = (data, length, sender) =>
         {
             var copy = data[..length];

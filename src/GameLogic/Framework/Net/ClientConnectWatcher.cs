@@ -43,11 +43,15 @@ public sealed class ClientConnectWatcher(GameClient client)
             return;
         }
 
-        if (m_status == ClientConnectWatcherStatus.StatusReconnectAuto)
+        if (client.IsEntered)
+        {
+            UpdateOnEntered();
+        }
+        else if (m_status == ClientConnectWatcherStatus.StatusReconnectAuto)
         {
             UpdateOnReconnectAuto();
         }
-        else if (m_status == ClientConnectWatcherStatus.StatusInit && !client.IsEntered)
+        else if (m_status == ClientConnectWatcherStatus.StatusInit)
         {
             UpdateOnInitStatus();
         }
@@ -85,14 +89,27 @@ public sealed class ClientConnectWatcher(GameClient client)
         }
     }
 
-    private void UpdateOnReconnectAuto()
+    /// <summary>
+    /// The session is signed in again, which ends the series. That may come after the dialog opened, by a late answer to
+    /// the last attempt: the dialog is then stale, and a watcher left waiting on it would let the next drop go unrepaired.
+    /// </summary>
+    private void UpdateOnEntered()
     {
-        var limit = AttemptTimeFactor * ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.GameClientMsgTimeout);
-        if (client.IsEntered)
+        if (m_status == ClientConnectWatcherStatus.StatusReconnectConfirm)
+        {
+            GameEvent.Get<ISessionUI>().CloseDisconnected();
+        }
+
+        if (m_status != ClientConnectWatcherStatus.StatusInit || m_reconnectCount != 0)
         {
             StartOver();
         }
-        else if (GameTime.unscaledTime > m_statusTime + limit)
+    }
+
+    private void UpdateOnReconnectAuto()
+    {
+        var limit = AttemptTimeFactor * ParamConfigMgr.Instance.GetFloatParam(FuncIdDef.GameClientMsgTimeout);
+        if (GameTime.unscaledTime > m_statusTime + limit)
         {
             BLogger.Error("UpdateOnReconnectAuto timeout: {0}", limit);
             SetStatus(ClientConnectWatcherStatus.StatusInit);

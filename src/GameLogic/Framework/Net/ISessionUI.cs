@@ -12,6 +12,9 @@ public interface ISessionUI
     /// <summary>The automatic attempts have failed: the player chooses between reconnecting and logging in again.</summary>
     void ShowDisconnected(int reason);
 
+    /// <summary>The session is signed in again while that choice is still open: it is no longer one.</summary>
+    void CloseDisconnected();
+
     /// <summary>The player chose to log in again: the account is to be logged out.</summary>
     void OnReloginChosen();
 }
