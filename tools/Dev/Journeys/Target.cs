@@ -10,6 +10,9 @@ namespace Vexa.Dev;
 /// <summary>Something that a journey names on the screen: a node, a text, or a text below a node.</summary>
 internal sealed partial record Target(string? Path, string? Text)
 {
+    /// <summary>The obstacle of a target in a window that has just popped up, which takes taps in a moment.</summary>
+    public const string JustAppeared = "has only just appeared";
+
     [GeneratedRegex(@"^(?<name>.+)\[(?<ordinal>\d+)\]$")]
     private static partial Regex Numbered { get; }
 
@@ -70,7 +73,7 @@ internal sealed partial record Target(string? Path, string? Text)
         // A player taps what he sees once it is there: a window that has just popped up takes no tap yet.
         if (CanvasGroup.IsSettlingAt(hit.Transform))
         {
-            return "has only just appeared";
+            return JustAppeared;
         }
 
         return handler?.GetComponent<Control>() is { IsInteractable: false } ? "is disabled" : null;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CGame;
 using Vexa.Engine;
 
@@ -107,9 +108,17 @@ internal static class WayHome
 
     private static bool TryClick(Journey journey, Target target)
     {
-        if (!target.TryReach(out var point, out _))
+        // A way out that has just popped up is taken once it takes taps, as a player who sees it would.
+        var settled = Time.Clock.Seconds + 1;
+        Vector2 point;
+        while (!target.TryReach(out point, out var obstacle))
         {
-            return false;
+            if (obstacle?.Contains(Target.JustAppeared, StringComparison.Ordinal) != true || Time.Clock.Seconds > settled)
+            {
+                return false;
+            }
+
+            journey.Frame();
         }
 
         journey.Log.Note($"click {target}");
