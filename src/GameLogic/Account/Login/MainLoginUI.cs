@@ -240,10 +240,9 @@ public sealed class MainLoginUI : UIWindow
         }
 
         m_textSrvName.Content = world.name;
-        var role = DirMgr.GetAccoundSvrLoginInfo(world.world_id);
-        m_textSrvState.Content = world.StateTextFor(hasPlayed: role != null);
+        m_textSrvState.Content = world.StateText;
         UISpriteHelper.Instance.SetSprite(m_imgSrvState, world.StateIconName);
-        m_textRole.Content = role != null
+        m_textRole.Content = DirMgr.GetAccoundSvrLoginInfo(world.world_id) is { } role
             ? TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_ROLE_IN_WORLD, RichTextMarkup.Escape(role.m_playerName), role.m_playerLevel)
             : TextConfigMgr.Instance.GetText(TextDefine.ID_LABEL_LOGIN_NO_ROLE_IN_WORLD);
     }

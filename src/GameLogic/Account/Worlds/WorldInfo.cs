@@ -24,9 +24,6 @@ public sealed record WorldInfo(int world_id, string name, string host, int port,
         _ => TextDefine.ID_LABEL_SVR_STATE_NORMAL,
     });
 
-    /// <summary>The state's label as an account sees it: a world where it has played is not new to it.</summary>
-    public string StateTextFor(bool hasPlayed) => (hasPlayed ? this with { state = state & ~WorldState.New } : this).StateText;
-
     public string StateIconName => state switch
     {
         _ when (state & (WorldState.Open | WorldState.Run)) == 0 => "log_baoman",

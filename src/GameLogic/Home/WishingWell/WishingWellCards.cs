@@ -97,7 +97,7 @@ public sealed class WishingWellUISelectItem : UIEventItem<WishingWellUISelectIte
         UICommonCfg.SetSprite(m_imgRange, UICommonCfg.GetHeroQualityImgName((ColorQuality)(hero?.Quality ?? 0)));
         m_textName.Content = hero?.Name ?? "";
         var unlock = DivisionConfigMgr.Instance.GetHeroUnlockDivision(heroID);
-        var isLocked = !WishingWellUI.IsOpenToWish(heroID, unlock);
+        var isLocked = (DataCenterSys.Instance.CurPlayerData?.DivisionID ?? 0) < unlock;
         m_imgIcon.Grey = isLocked;
         m_imgRange.Grey = isLocked;
         m_textLockTip.SceneObject.SetActive(isLocked);

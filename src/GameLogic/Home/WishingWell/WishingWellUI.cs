@@ -196,15 +196,6 @@ public sealed class WishingWellUI : UIWindow
         return true;
     }
 
-    /// <summary>
-    /// A hero may be wished for from the division that unlocks it, or once the player owns it: a player who has dropped
-    /// below the division where a hero was found has it still, and the boxes still hold it.
-    /// </summary>
-    internal static bool IsOpenToWish(uint heroID, int unlockDivision) =>
-        DataCenterSys.Instance.CurPlayerData is not { } player
-            ? unlockDivision <= 0
-            : player.DivisionID >= unlockDivision || player.HeroDataMgr.CheckHasHero(heroID);
-
     [OnClick("m_goSelectItem/m_btnCloseSelect")]
     private void OnClickCloseSelect() => ShowSelectPage(false);
 
@@ -217,7 +208,7 @@ public sealed class WishingWellUI : UIWindow
             return;
         }
 
-        if (IsOpenToWish(m_selectedHero, unlock))
+        if ((DataCenterSys.Instance.CurPlayerData?.DivisionID ?? 0) >= unlock)
         {
             WishingWellNetMgr.Instance.ReqSetWishingWellHero((int)Well.CurTakeWishPoint, (int)m_selectedHero);
             ShowSelectPage(false);
