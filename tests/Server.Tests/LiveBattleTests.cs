@@ -386,6 +386,36 @@ public sealed class LiveBattleTests : IDisposable
     }
 
     /// <summary>
+    /// A client whose line fails on the loading screen closes it, as it does when the server goes quiet, and signs in again
+    /// on a new one a moment later: the server saw the line end before the new one came, and still the battle waits for her.
+    /// </summary>
+    [Theory]
+    [InlineData(BattleType.PvpType)]
+    [InlineData(BattleType.CorpPveType)]
+    public void A_player_who_signs_in_again_a_moment_after_her_line_closed_on_the_loading_screen_still_has_her_battle(BattleType type)
+    {
+        var (_, bobEntry) = Meet(type);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        ulong[] roleIds = [m_ann.RoleId, m_bob.RoleId];
+        m_host.RunUntil(() => !m_server.World.Relay.IsUnreachedBut(bobEntry.RelayRoomInfo.RoomID, m_ann.RoleId, roleIds), bob);
+        var annId = m_ann.RoleId;
+        m_ann.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(annId) == null), 10_000);
+        var from = bob.Frame;
+        m_host.RunUntil(() => bob.Frame > from + 30, bob);
+        m_bob.CatchUp();
+
+        var back = m_server.Connect();
+        m_ann.Login.Reconnect = 1;
+        Assert.Equal(1, back.Ask<CSActLoginRes>(m_ann.Login).Reconnect);
+        back.CatchUp();
+        m_bob.CatchUp();
+        Assert.Empty(m_bob.Received.OfType<CSBattleFinRes>());
+        Assert.DoesNotContain(m_bob.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerLeft);
+        Assert.Equal(bobEntry.RelayRoomInfo.RoomID, (uint?)m_server.World.Run(() => m_server.World.Feature<BattleFeature>().CurrentOf(annId)?.Id));
+    }
+
+    /// <summary>
     /// Ann gives up in the first wave, and her side, left to itself, soon falls, which ends the battle for Bob too. He is
     /// told who left, and a battle that pays him nothing costs him nothing.
     /// </summary>

@@ -11,6 +11,13 @@ public sealed partial class Role
 /// <summary>Ends each battle once, by its verified record or because a player gives up, and tells all its players.</summary>
 public sealed class SettlementFeature : Feature, IDisposable
 {
+    /// <summary>
+    /// How long a player whose line ended on the loading screen has to sign in again before his battle counts as given up:
+    /// a client closes a line that has gone quiet and opens another, and the server may see the first end well before the
+    /// second arrives.
+    /// </summary>
+    private static readonly TimeSpan s_backIn = TimeSpan.FromSeconds(5);
+
     /// <summary>The roles whose result or surrender is being dealt with, each with the echo of its request.</summary>
     private readonly Dictionary<(long Battle, ulong Role), uint> m_reports = [];
 
@@ -126,7 +133,8 @@ public sealed class SettlementFeature : Feature, IDisposable
     /// <summary>
     /// A game closed on the loading screen gives up nothing itself, and a player who is gone can't come to the battle: he
     /// gives it up as his join would have timed out, so that the other is told, rather than playing it out alone. One whose
-    /// line is cut for a moment signs in again at once, and the step that ends the old session resumes it.
+    /// line is cut for a moment signs in again at once, and the step that ends the old session resumes it; one whose line
+    /// failed closes it before it tries again, and has <see cref="s_backIn"/> to sign in on a new one.
     /// </summary>
     public override void OnRoleLeft(Role role)
     {
@@ -138,7 +146,7 @@ public sealed class SettlementFeature : Feature, IDisposable
         }
 
         var (roleId, battleId) = (role.Id, battle.Id);
-        World.AfterInStep(TimeSpan.Zero, () =>
+        World.AfterInStep(s_backIn, () =>
         {
             if (!World.Sessions.AreStopping
                 && World.Sessions.OfRole(roleId) == null
