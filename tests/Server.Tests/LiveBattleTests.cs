@@ -136,6 +136,28 @@ public sealed class LiveBattleTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// Ann's side stands and Bob's falls; Bob's end is taken, and Ann, whose game lagged behind the relay's frames, gives up
+    /// a moment later: the battle was over before her give-up came, and she won it.
+    /// </summary>
+    [Theory]
+    [InlineData(50)]
+    [InlineData(250)]
+    public void A_give_up_that_comes_after_the_other_s_end_was_taken_changes_nothing(int apartMilliseconds)
+    {
+        var (annEntry, bobEntry) = Meet();
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 300 };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
+        var record = BattlePlay.Record(bob.Runner!);
+
+        m_bob.Send(new CSBattleFinReq { ClientData = record });
+        Thread.Sleep(apartMilliseconds);
+        m_ann.Send(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        var shown = m_bob.WaitFor<CSBattleFinRes>();
+        Assert.Equal((1, 0), (m_ann.OwnEntry(shown).IsWin, m_bob.OwnEntry(shown).IsWin));
+    }
+
     [Fact]
     public void A_record_that_was_not_played_through_the_relay_forfeits_the_battle()
     {

@@ -21,6 +21,9 @@ public sealed class SettlementFeature : Feature, IDisposable
     /// <summary>The roles whose result or surrender is being dealt with, each with the echo of its request.</summary>
     private readonly Dictionary<(long Battle, ulong Role), uint> m_reports = [];
 
+    /// <summary>Those of <see cref="m_reports"/> that are a record of the battle's end, not a give-up.</summary>
+    private readonly HashSet<(long Battle, ulong Role)> m_ends = [];
+
     /// <summary>Verified live battles that give the slower player a moment to see the end.</summary>
     private readonly Dictionary<long, (BattleOutcome Outcome, IDisposable Timer)> m_held = [];
 
@@ -111,6 +114,7 @@ public sealed class SettlementFeature : Feature, IDisposable
         }
         else if (m_reports.TryAdd((battle.Id, roleId), echo))
         {
+            m_ends.Add((battle.Id, roleId));
             var relayed = battle.IsLive ? World.Relay.CommandsOf((uint)battle.Id) : null;
             m_referee.Check(battle, request.ClientData, mustBeFinished: true, relayed, verdict => OnFinished(battle, roleId, verdict));
         }
@@ -165,7 +169,11 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             return;
         }
-        else if (battle.IsLive && World.Relay.IsUnreachedBut((uint)battle.Id, roleId, battle.RoleIds))
+
+        // A duel whose end the other player's record told first was over before this give-up came.
+        var isOver = battle.Type == BattleType.PvpType
+            && battle.RoleIds.Any(other => other != roleId && m_ends.Contains((battle.Id, other)));
+        if (battle.IsLive && World.Relay.IsUnreachedBut((uint)battle.Id, roleId, battle.RoleIds))
         {
             m_reports.Remove((battle.Id, roleId));
             VoidUnreached(battle);
@@ -192,8 +200,9 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             LogFault(battle, roleId, verdict);
             // A live battle's frames run on without its players, and may reach the end while both are away: the first to give
-            // it up has still given it up, whatever those frames say. A record of his own that ends is a battle played out.
-            var quitter = battle.IsLive || verdict.Replay?.IsBattleFin != 1 ? roleId : 0;
+            // it up has still given it up, whatever those frames say, unless the other's record of the end came first. A record
+            // of his own that ends is a battle played out.
+            var quitter = (battle.IsLive && !isOver) || verdict.Replay?.IsBattleFin != 1 ? roleId : 0;
             Settle(new BattleOutcome(battle, verdict.Replay, quitter));
         }
     }
@@ -374,6 +383,11 @@ public sealed class SettlementFeature : Feature, IDisposable
         // The reports are answered now, and a player whose answer is lost with the step reports again; but a held battle
         // keeps its timer until the step is committed, so that an undone settlement is tried again.
         var echoes = battle.RoleIds.ToDictionary(id => id, id => m_reports.Remove((battle.Id, id), out var echo) ? echo : 0);
+        foreach (var id in battle.RoleIds)
+        {
+            m_ends.Remove((battle.Id, id));
+        }
+
         if (m_held.RemoveInStep(World, battle.Id, out var held))
         {
             World.StopAfterCommit(held.Timer);
