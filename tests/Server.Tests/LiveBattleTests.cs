@@ -136,6 +136,28 @@ public sealed class LiveBattleTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// Ann's side stands and Bob's falls; Bob's end is taken, and Ann, whose game lagged behind the relay's frames, gives up
+    /// a moment later: the battle was over before her give-up came, and she won it.
+    /// </summary>
+    [Theory]
+    [InlineData(50)]
+    [InlineData(250)]
+    public void A_give_up_that_comes_after_the_other_s_end_was_taken_changes_nothing(int apartMilliseconds)
+    {
+        var (annEntry, bobEntry) = Meet();
+        using var ann = new LivePlayer(m_ann, annEntry, m_host) { ActiveUntil = 300 };
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
+        var record = BattlePlay.Record(bob.Runner!);
+
+        m_bob.Send(new CSBattleFinReq { ClientData = record });
+        Thread.Sleep(apartMilliseconds);
+        m_ann.Send(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        var shown = m_bob.WaitFor<CSBattleFinRes>();
+        Assert.Equal((1, 0), (m_ann.OwnEntry(shown).IsWin, m_bob.OwnEntry(shown).IsWin));
+    }
+
     [Fact]
     public void A_record_that_was_not_played_through_the_relay_forfeits_the_battle()
     {
@@ -383,6 +405,36 @@ public sealed class LiveBattleTests : IDisposable
         {
             Assert.Equal((annBefore.Duels + 1, bobBefore.Duels + 1), (annAfter.Duels, bobAfter.Duels));
         }
+    }
+
+    /// <summary>
+    /// A client whose line fails on the loading screen closes it, as it does when the server goes quiet, and signs in again
+    /// on a new one a moment later: the server saw the line end before the new one came, and still the battle waits for her.
+    /// </summary>
+    [Theory]
+    [InlineData(BattleType.PvpType)]
+    [InlineData(BattleType.CorpPveType)]
+    public void A_player_who_signs_in_again_a_moment_after_her_line_closed_on_the_loading_screen_still_has_her_battle(BattleType type)
+    {
+        var (_, bobEntry) = Meet(type);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        ulong[] roleIds = [m_ann.RoleId, m_bob.RoleId];
+        m_host.RunUntil(() => !m_server.World.Relay.IsUnreachedBut(bobEntry.RelayRoomInfo.RoomID, m_ann.RoleId, roleIds), bob);
+        var annId = m_ann.RoleId;
+        m_ann.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(annId) == null), 10_000);
+        var from = bob.Frame;
+        m_host.RunUntil(() => bob.Frame > from + 30, bob);
+        m_bob.CatchUp();
+
+        var back = m_server.Connect();
+        m_ann.Login.Reconnect = 1;
+        Assert.Equal(1, back.Ask<CSActLoginRes>(m_ann.Login).Reconnect);
+        back.CatchUp();
+        m_bob.CatchUp();
+        Assert.Empty(m_bob.Received.OfType<CSBattleFinRes>());
+        Assert.DoesNotContain(m_bob.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerLeft);
+        Assert.Equal(bobEntry.RelayRoomInfo.RoomID, (uint?)m_server.World.Run(() => m_server.World.Feature<BattleFeature>().CurrentOf(annId)?.Id));
     }
 
     /// <summary>

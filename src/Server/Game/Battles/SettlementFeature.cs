@@ -11,8 +11,18 @@ public sealed partial class Role
 /// <summary>Ends each battle once, by its verified record or because a player gives up, and tells all its players.</summary>
 public sealed class SettlementFeature : Feature, IDisposable
 {
+    /// <summary>
+    /// How long a player whose line ended on the loading screen has to sign in again before his battle counts as given up:
+    /// a client closes a line that has gone quiet and opens another, and the server may see the first end well before the
+    /// second arrives.
+    /// </summary>
+    private static readonly TimeSpan s_backIn = TimeSpan.FromSeconds(5);
+
     /// <summary>The roles whose result or surrender is being dealt with, each with the echo of its request.</summary>
     private readonly Dictionary<(long Battle, ulong Role), uint> m_reports = [];
+
+    /// <summary>Those of <see cref="m_reports"/> that are a record of the battle's end, not a give-up.</summary>
+    private readonly HashSet<(long Battle, ulong Role)> m_ends = [];
 
     /// <summary>Verified live battles that give the slower player a moment to see the end.</summary>
     private readonly Dictionary<long, (BattleOutcome Outcome, IDisposable Timer)> m_held = [];
@@ -104,6 +114,7 @@ public sealed class SettlementFeature : Feature, IDisposable
         }
         else if (m_reports.TryAdd((battle.Id, roleId), echo))
         {
+            m_ends.Add((battle.Id, roleId));
             var relayed = battle.IsLive ? World.Relay.CommandsOf((uint)battle.Id) : null;
             m_referee.Check(battle, request.ClientData, mustBeFinished: true, relayed, verdict => OnFinished(battle, roleId, verdict));
         }
@@ -126,7 +137,8 @@ public sealed class SettlementFeature : Feature, IDisposable
     /// <summary>
     /// A game closed on the loading screen gives up nothing itself, and a player who is gone can't come to the battle: he
     /// gives it up as his join would have timed out, so that the other is told, rather than playing it out alone. One whose
-    /// line is cut for a moment signs in again at once, and the step that ends the old session resumes it.
+    /// line is cut for a moment signs in again at once, and the step that ends the old session resumes it; one whose line
+    /// failed closes it before it tries again, and has <see cref="s_backIn"/> to sign in on a new one.
     /// </summary>
     public override void OnRoleLeft(Role role)
     {
@@ -138,7 +150,7 @@ public sealed class SettlementFeature : Feature, IDisposable
         }
 
         var (roleId, battleId) = (role.Id, battle.Id);
-        World.AfterInStep(TimeSpan.Zero, () =>
+        World.AfterInStep(s_backIn, () =>
         {
             if (!World.Sessions.AreStopping
                 && World.Sessions.OfRole(roleId) == null
@@ -157,7 +169,11 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             return;
         }
-        else if (battle.IsLive && World.Relay.IsUnreachedBut((uint)battle.Id, roleId, battle.RoleIds))
+
+        // A duel whose end the other player's record told first was over before this give-up came.
+        var isOver = battle.Type == BattleType.PvpType
+            && battle.RoleIds.Any(other => other != roleId && m_ends.Contains((battle.Id, other)));
+        if (battle.IsLive && World.Relay.IsUnreachedBut((uint)battle.Id, roleId, battle.RoleIds))
         {
             m_reports.Remove((battle.Id, roleId));
             VoidUnreached(battle);
@@ -184,8 +200,9 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             LogFault(battle, roleId, verdict);
             // A live battle's frames run on without its players, and may reach the end while both are away: the first to give
-            // it up has still given it up, whatever those frames say. A record of his own that ends is a battle played out.
-            var quitter = battle.IsLive || verdict.Replay?.IsBattleFin != 1 ? roleId : 0;
+            // it up has still given it up, whatever those frames say, unless the other's record of the end came first. A record
+            // of his own that ends is a battle played out.
+            var quitter = (battle.IsLive && !isOver) || verdict.Replay?.IsBattleFin != 1 ? roleId : 0;
             Settle(new BattleOutcome(battle, verdict.Replay, quitter));
         }
     }
@@ -366,6 +383,11 @@ public sealed class SettlementFeature : Feature, IDisposable
         // The reports are answered now, and a player whose answer is lost with the step reports again; but a held battle
         // keeps its timer until the step is committed, so that an undone settlement is tried again.
         var echoes = battle.RoleIds.ToDictionary(id => id, id => m_reports.Remove((battle.Id, id), out var echo) ? echo : 0);
+        foreach (var id in battle.RoleIds)
+        {
+            m_ends.Remove((battle.Id, id));
+        }
+
         if (m_held.RemoveInStep(World, battle.Id, out var held))
         {
             World.StopAfterCommit(held.Timer);
