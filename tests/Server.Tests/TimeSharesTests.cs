@@ -166,4 +166,27 @@ public sealed class TimeSharesTests
         Assert.True(mostKept <= (4 * 64) + 64, $"{mostKept} keys were kept while 64 waited.");
         Assert.Equal(0, shares.Kept);
     }
+
+    /// <summary>
+    /// A key that piled up many items, as the one of all strangers does in a flood, keeps no room for them once nothing
+    /// waits, though a quiet thread's few keys themselves are kept.
+    /// </summary>
+    [Fact]
+    public void A_key_that_piled_up_items_keeps_no_room_for_them_once_nothing_waits()
+    {
+        var shares = new TimeShares<string, int>(leastCost: 1, mostCost: 100);
+        for (var item = 0; item < 100_000; item++)
+        {
+            shares.Add("crowd", item);
+        }
+
+        shares.Add("own", 0);
+        while (shares.TryTake(out _, out _))
+        {
+            shares.Done(10);
+        }
+
+        Assert.Equal(2, shares.Kept);
+        Assert.True(shares.Room <= 64 * shares.Kept, $"The kept keys have room for {shares.Room} items while none waits.");
+    }
 }

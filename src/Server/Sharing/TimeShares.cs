@@ -62,6 +62,9 @@ internal sealed class TimeShares<TKey, TItem>
     /// <summary>How many keys are remembered.</summary>
     internal int Kept => m_shares.Count;
 
+    /// <summary>How many items the kept keys' queues have room for.</summary>
+    internal int Room => m_shares.Values.Sum(share => share.Items.Capacity);
+
     public void Add(TKey key, TItem item)
     {
         if (!m_shares.TryGetValue(key, out var share))
@@ -187,7 +190,7 @@ internal sealed class TimeShares<TKey, TItem>
 
     /// <summary>
     /// Nothing waits: what every key has had is forgotten, and so is each key once many were kept; a few keep their places
-    /// in the table, as if they came anew, so that a quiet thread's steps allocate nothing.
+    /// in the table, as if they came anew, so that a quiet thread's steps allocate nothing, with room for a few items each.
     /// </summary>
     private void ForgetAll()
     {
@@ -197,6 +200,12 @@ internal sealed class TimeShares<TKey, TItem>
             foreach (var share in m_shares.Values)
             {
                 share.Done = 0;
+
+                // A key that piled up items (the one of all strangers, in a flood) gives back the room they took.
+                if (share.Items.Capacity > KeptRoom)
+                {
+                    share.Items.TrimExcess(KeptRoom);
+                }
             }
 
             return;
