@@ -97,6 +97,45 @@ public sealed class TimeSharesTests
     }
 
     /// <summary>
+    /// A busy key that came in behind a crowd of newcomers, each with one item, has waited with them and earned no more by
+    /// it: once they are gone, a key that comes in waits behind no more than one longest turn of the busy key's, not a run
+    /// of its turns as long as the crowd's were.
+    /// </summary>
+    [Theory]
+    [InlineData(100, 10)]
+    [InlineData(1_000, 1)]
+    [InlineData(1_000, 100)]
+    public void A_key_that_waited_behind_newcomers_takes_no_run_of_turns_after_them(int crowd, int busyCost)
+    {
+        var shares = new TimeShares<string, int>(leastCost: 1, mostCost: 100);
+        for (var key = 0; key < crowd; key++)
+        {
+            shares.Add($"new {key}", 0);
+        }
+
+        for (var item = 0; item < 10 * crowd; item++)
+        {
+            shares.Add("busy", item);
+        }
+
+        for (var step = 0; step <= crowd; step++)
+        {
+            Assert.True(shares.TryTake(out var key, out _));
+            shares.Done(key == "busy" ? busyCost : 10);
+        }
+
+        shares.Add("late", 0);
+        var steps = 0;
+        while (shares.TryTake(out var key, out _) && key != "late")
+        {
+            shares.Done(busyCost);
+            steps++;
+        }
+
+        Assert.True(steps * busyCost <= 100 + busyCost, $"The late key ran after {steps} of the busy key's turns.");
+    }
+
+    /// <summary>
     /// Keys that flood with one item each are forgotten once nothing waits on them: while the flood goes on, what is kept
     /// stays within a few times what waits, and once the queue is empty nothing is kept.
     /// </summary>
@@ -126,5 +165,28 @@ public sealed class TimeSharesTests
         Assert.Equal(0, shares.Count);
         Assert.True(mostKept <= (4 * 64) + 64, $"{mostKept} keys were kept while 64 waited.");
         Assert.Equal(0, shares.Kept);
+    }
+
+    /// <summary>
+    /// A key that piled up many items, as the one of all strangers does in a flood, keeps no room for them once nothing
+    /// waits, though a quiet thread's few keys themselves are kept.
+    /// </summary>
+    [Fact]
+    public void A_key_that_piled_up_items_keeps_no_room_for_them_once_nothing_waits()
+    {
+        var shares = new TimeShares<string, int>(leastCost: 1, mostCost: 100);
+        for (var item = 0; item < 100_000; item++)
+        {
+            shares.Add("crowd", item);
+        }
+
+        shares.Add("own", 0);
+        while (shares.TryTake(out _, out _))
+        {
+            shares.Done(10);
+        }
+
+        Assert.Equal(2, shares.Kept);
+        Assert.True(shares.Room <= 64 * shares.Kept, $"The kept keys have room for {shares.Room} items while none waits.");
     }
 }

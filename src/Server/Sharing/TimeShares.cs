@@ -13,8 +13,8 @@ namespace Vexa.Server;
 /// </summary>
 /// <remarks>
 /// Each key keeps a mark of the time it has had, and its next item waits until the thread's mark reaches its own. A key
-/// that comes in starts at the thread's mark, in a line of those that came in, and a key that had a turn moves on by what
-/// it took. Where the thread's mark stays is that of the item taken last; a turn of a key that came in at the mark moves it
+/// that comes in starts at the thread's mark, in a line of those that came in, keeping no more than one longest turn of what
+/// the mark moved on while it waited, and a key that had a turn moves on by what it took. Where the thread's mark stays is that of the item taken last; a turn of a key that came in at the mark moves it
 /// on by what that turn took, up to the mark of the first key that waits with a mark of its own, so that newcomers that keep
 /// coming at the mark can't keep it there for good. A key without items is kept only while its mark is ahead of the
 /// thread's, and forgotten a few at a time as the thread passes it; once nothing waits, all of them are, but for a few kept
@@ -62,6 +62,9 @@ internal sealed class TimeShares<TKey, TItem>
     /// <summary>How many keys are remembered.</summary>
     internal int Kept => m_shares.Count;
 
+    /// <summary>How many items the kept keys' queues have room for.</summary>
+    internal int Room => m_shares.Values.Sum(share => share.Items.Capacity);
+
     public void Add(TKey key, TItem item)
     {
         if (!m_shares.TryGetValue(key, out var share))
@@ -92,7 +95,10 @@ internal sealed class TimeShares<TKey, TItem>
         var hasAhead = m_ahead.TryPeek(out var ahead, out var place);
         if (m_cameIn.TryPeek(out var cameIn) && (!hasAhead || (cameIn.Start, cameIn.Order).CompareTo(place) < 0))
         {
+            // It waited while those ahead of it moved the mark on: it keeps no more than one longest turn of that, so that
+            // a long line ahead of it earns it no run of turns, later, ahead of those that came after.
             share = m_cameIn.Dequeue();
+            share.Start = Math.Max(share.Start, m_mark - m_mostCost);
         }
         else if (hasAhead)
         {
@@ -184,7 +190,7 @@ internal sealed class TimeShares<TKey, TItem>
 
     /// <summary>
     /// Nothing waits: what every key has had is forgotten, and so is each key once many were kept; a few keep their places
-    /// in the table, as if they came anew, so that a quiet thread's steps allocate nothing.
+    /// in the table, as if they came anew, so that a quiet thread's steps allocate nothing, with room for a few items each.
     /// </summary>
     private void ForgetAll()
     {
@@ -194,6 +200,12 @@ internal sealed class TimeShares<TKey, TItem>
             foreach (var share in m_shares.Values)
             {
                 share.Done = 0;
+
+                // A key that piled up items (the one of all strangers, in a flood) gives back the room they took.
+                if (share.Items.Capacity > KeptRoom)
+                {
+                    share.Items.TrimExcess(KeptRoom);
+                }
             }
 
             return;
