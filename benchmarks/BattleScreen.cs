@@ -30,17 +30,7 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
 
     private static double FrameSeconds => 1.0 / Time.TargetFrameRate;
 
-    public static int RunInOwnProcess()
-    {
-        var start = new ProcessStartInfo("dotnet", [typeof(BattleScreen).Assembly.Location, Option])
-        {
-            // The compiler is set as it is for the game.
-            Environment = { ["DISPLAY"] = VirtualDisplay.Name, ["DOTNET_TieredPGO"] = "0" },
-        };
-        using var process = Process.Start(start)!;
-        process.WaitForExit();
-        return process.ExitCode;
-    }
+    public static int RunInOwnProcess() => VirtualDisplay.RunInOwnProcess(Option);
 
     public static void Run()
     {
@@ -67,18 +57,6 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
         {
             EngineLoop.Step(FrameSeconds);
             draw();
-        }
-    }
-
-    /// <summary>The robot merges, and so keeps making room.</summary>
-    private static void FillBoards()
-    {
-        foreach (var player in BattleCoreSys.Instance.CurrentBattle!.Context.playerMgr.Players)
-        {
-            while (!player.CheckIsMaxEntity())
-            {
-                player.m_heroMgr.CreateRandomHero(MergeLevel, trueRandom: true);
-            }
         }
     }
 
@@ -116,7 +94,7 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
         {
             draw();
             times.Add(Stopwatch.GetElapsedTime(last).TotalMilliseconds);
-            FillBoards();
+            FullBoards.Fill(MergeLevel);
             last = Stopwatch.GetTimestamp();
         });
         processorTime = Environment.CpuUsage.TotalTime - processorTime;
@@ -141,10 +119,10 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
         BattleSys.Instance.StartTestBattle(BattleType.PvpType, 0, 0, chapterID: 0);
         journey.WaitUntilClear(() => BattleMainUI.HasInstance ? null : "The duel didn't start.");
         var context = BattleCoreSys.Instance.CurrentBattle!.Context;
-        FillBoards();
+        FullBoards.Fill(MergeLevel);
         journey.Run(LateSeconds);
         journey.WaitUntilClear(() => context.logic.RoundStatus == LevelRoundStatus.eBoss ? null : "No boss came.", LateSeconds);
-        FillBoards();
+        FullBoards.Fill(MergeLevel);
         for (var i = 0; i < BrutesPerTrack; i++)
         {
             foreach (var player in context.playerMgr.Players)
@@ -155,7 +133,7 @@ internal sealed class BattleScreen(Journey journey, GameWindow window)
             journey.Run(0.3);
         }
 
-        FillBoards();
+        FullBoards.Fill(MergeLevel);
     }
 
     private void MeasureMemory()

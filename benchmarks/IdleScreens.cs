@@ -23,16 +23,7 @@ internal sealed class IdleScreens(Journey journey, GameWindow window)
     private const double MeasuredSeconds = 10;
     private const int MergeLevel = 3;
 
-    public static int RunInOwnProcess()
-    {
-        var start = new ProcessStartInfo("dotnet", [typeof(IdleScreens).Assembly.Location, Option])
-        {
-            Environment = { ["DISPLAY"] = VirtualDisplay.Name, ["DOTNET_TieredPGO"] = "0" },
-        };
-        using var process = Process.Start(start)!;
-        process.WaitForExit();
-        return process.ExitCode;
-    }
+    public static int RunInOwnProcess() => VirtualDisplay.RunInOwnProcess(Option);
 
     public static void Run()
     {
@@ -54,21 +45,9 @@ internal sealed class IdleScreens(Journey journey, GameWindow window)
         screens.Measure("shop");
         BattleSys.Instance.StartTestBattle(BattleType.PvpType, 0, 0, chapterID: 0);
         journey.WaitUntilClear(() => BattleMainUI.HasInstance ? null : "The duel didn't start.");
-        FillBoards();
+        FullBoards.Fill(MergeLevel);
         screens.Measure("duel");
         BattleSys.Instance.StopBattle(true);
-    }
-
-    /// <summary>The robot merges, and so keeps making room.</summary>
-    private static void FillBoards()
-    {
-        foreach (var player in BattleCoreSys.Instance.CurrentBattle!.Context.playerMgr.Players)
-        {
-            while (!player.CheckIsMaxEntity())
-            {
-                player.m_heroMgr.CreateRandomHero(MergeLevel, trueRandom: true);
-            }
-        }
     }
 
     private void Play(params string[] lines)

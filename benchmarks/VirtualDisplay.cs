@@ -7,6 +7,19 @@ internal static class VirtualDisplay
 {
     public static string? Name { get; } = Find();
 
+    /// <summary>Runs this program again with the option that picks a measurement, on this display, and gives its exit code.</summary>
+    public static int RunInOwnProcess(string option)
+    {
+        // The compiler is set as it is for the game.
+        var start = new ProcessStartInfo("dotnet", [typeof(VirtualDisplay).Assembly.Location, option])
+        {
+            Environment = { ["DISPLAY"] = Name, ["DOTNET_TieredPGO"] = "0" },
+        };
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     private static string? Find()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
