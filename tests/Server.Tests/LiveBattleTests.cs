@@ -511,6 +511,86 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Equal("Bob", word.Result.Params[0]);
     }
 
+    /// <summary>
+    /// Bob's game is closed in the first wave, after he reached the battle, and he launches it again but stays away from
+    /// the battle: he is as gone as if he had not come back at all. Ann plays it out alone, or gives it up, which ends it
+    /// for both at once rather than leaving it to run on for nobody; either way Bob gave it up first.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_coop_partner_who_comes_back_to_the_game_but_not_to_the_battle_costs_the_one_who_stayed_nothing(bool playedOut)
+    {
+        var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using (var bob = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
+        }
+
+        var bobId = m_bob.RoleId;
+        m_bob.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        var again = m_server.Play("Bob");
+        Assert.Single(again.Received.OfType<CSNotifyUnfinishBattle>());
+        m_host.RunUntil(() => ann.IsFinished || (!playedOut && ann.Frame > 60), ann);
+        var stayed = playedOut ? m_ann.Finish(BattlePlay.Record(ann.Runner!)) : m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!));
+
+        Assert.Equal(0, stayed.Round);
+        Assert.Equal((annBefore.CoopLeft, bobBefore.CoopLeft - 1), (Standing(m_ann).CoopLeft, Standing(again).CoopLeft));
+        m_ann.CatchUp();
+        var word = Assert.Single(m_ann.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerGaveUp);
+        Assert.Equal("Bob", word.Result.Params[0]);
+        again.CatchUp();
+        Assert.Single(again.Received.OfType<CSBattleFinRes>());
+    }
+
+    /// <summary>
+    /// Bob's game is closed in the first wave, and he signs in again: after a new launch he goes back into the battle, or
+    /// only his game's line had closed while his battle ran on. Either way he is in it, and both are paid and spend a go.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_coop_partner_who_is_back_in_the_battle_after_his_game_closed_ends_it_with_the_other(bool relaunched)
+    {
+        var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
+        if (relaunched)
+        {
+            bob.Dispose();
+        }
+
+        var bobId = m_bob.RoleId;
+        m_bob.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        var again = m_server.Play("Bob");
+        Assert.Single(again.Received.OfType<CSNotifyUnfinishBattle>());
+        if (relaunched)
+        {
+            again.Send(new CSContinueUnfinishBattleReq());
+            bob = new LivePlayer(again, again.Entered(), m_host);
+        }
+
+        using (bob)
+        {
+            m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
+            m_ann.Send(new CSBattleFinReq { ClientData = m_ann.PlayedOut(BattlePlay.Record(ann.Runner!)) });
+            again.Send(new CSBattleFinReq { ClientData = BattlePlay.Record(bob.Runner!) });
+        }
+
+        var result = m_ann.WaitFor<CSBattleFinRes>();
+        Assert.Equal(result.Packed(), again.WaitFor<CSBattleFinRes>().Packed());
+        Assert.Equal((annBefore.CoopLeft - 1, bobBefore.CoopLeft - 1), (Standing(m_ann).CoopLeft, Standing(again).CoopLeft));
+        m_ann.CatchUp();
+        Assert.DoesNotContain(m_ann.Received.OfType<CSNotifyEnterBattle>(),
+            notice => notice.Result.Ret is (int)Refusal.PartnerGaveUp or (int)Refusal.PartnerLeft);
+    }
+
     /// <summary>Co-op has no winner: the player who stays plays on, and is paid by the waves that he reaches.</summary>
     [Fact]
     public void A_coop_battle_that_a_partner_gives_up_goes_on_for_the_other_who_is_paid_by_the_waves_he_reaches()

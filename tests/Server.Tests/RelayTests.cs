@@ -112,6 +112,30 @@ public sealed class RelayTests : IDisposable
     }
 
     /// <summary>
+    /// A player whose game was closed is away until his seat is heard from again: not by what his game sent just before it
+    /// closed, nor by anybody else's datagrams, but by his game back in the battle a moment later.
+    /// </summary>
+    [Fact]
+    public void A_player_whose_game_closed_is_away_until_his_own_seat_is_heard_from_again()
+    {
+        Join(m_ann, Ann);
+        Ready();
+        Assert.False(m_relay.IsAway(Room, Ann));
+        m_relay.NoteClosed(Room, Ann);
+        m_time.Elapsed += TimeSpan.FromSeconds(1);
+        Ready();
+        Assert.True(m_relay.IsAway(Room, Ann));
+
+        m_time.Elapsed += TimeSpan.FromSeconds(3);
+        Upload(m_stranger, FrameCmdType.FRAME_CMD_BUY_HERO);
+        Assert.NotEqual(0u, Join(m_stranger, Bob).Ret);
+        Assert.True(m_relay.IsAway(Room, Ann));
+        Ready();
+        Assert.False(m_relay.IsAway(Room, Ann));
+        Assert.False(m_relay.IsAway(Room, Bob));
+    }
+
+    /// <summary>
     /// A stall of the whole process (the machine's stopwatch runs on too) counts against no player: the battle goes on from
     /// the frame where it stood, and a player who was taking frames still takes them without a word. Time that passed while
     /// the server ran is no stall: frames went on, and a player silent for so long has to ask again.

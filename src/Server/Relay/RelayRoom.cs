@@ -44,6 +44,22 @@ internal sealed class RelayRoom(uint id, ulong[] roleIds, TimeSpan loadTime, Tim
     public bool IsPlaying(ulong roleId, TimeSpan now) =>
         HasBegun && !IsClosed && m_seats.Any(seat => seat.RoleId == roleId && seat.IsListening && now - seat.LastHeard <= s_idleLife);
 
+    /// <summary>
+    /// Whether a player whose game was closed in the battle has not been heard from since: he neither came back into it nor
+    /// was only cut off for a moment. Datagrams that his game sent just before it closed may still come in for a moment.
+    /// </summary>
+    public bool IsAway(ulong roleId) =>
+        m_seats.Any(seat => seat.RoleId == roleId && seat.ClosedAt is { } closed && seat.LastHeard <= closed + s_silence);
+
+    /// <summary>The player's game was closed: he is away until he is heard from again.</summary>
+    public void NoteClosed(ulong roleId, TimeSpan now)
+    {
+        if (Array.Find(m_seats, seat => seat.RoleId == roleId) is { } seat)
+        {
+            seat.ClosedAt = now;
+        }
+    }
+
     /// <summary>Frames have begun to tick: a player was ready, and the other was waited for or ready too.</summary>
     public bool HasBegun => m_startedAt != null;
 

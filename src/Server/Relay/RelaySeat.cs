@@ -36,6 +36,9 @@ internal sealed class RelaySeat(byte playerId, ulong roleId)
 
     public TimeSpan LastHeard { get; set; }
 
+    /// <summary>When the player's game was last closed while he was in the battle; null while it never was.</summary>
+    public TimeSpan? ClosedAt { get; set; }
+
     public IEnumerable<BattleOtherFrameCmd> Commands => m_byFrame.SelectMany(
         frame => frame.Value, (frame, command) => new BattleOtherFrameCmd { FrameID = frame.Key, CmdData = command });
 

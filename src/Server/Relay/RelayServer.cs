@@ -170,6 +170,24 @@ public sealed class RelayServer : IDisposable
         }
     }
 
+    /// <summary>A player's game was closed while he was in a room's battle (<see cref="RelayRoom.NoteClosed"/>).</summary>
+    public void NoteClosed(uint roomId, ulong roleId)
+    {
+        lock (m_gate)
+        {
+            m_rooms.GetValueOrDefault(roomId)?.NoteClosed(roleId, Now);
+        }
+    }
+
+    /// <summary>Whether a player whose game was closed in a room's battle has stayed away from it (<see cref="RelayRoom.IsAway"/>).</summary>
+    public bool IsAway(uint roomId, ulong roleId)
+    {
+        lock (m_gate)
+        {
+            return m_rooms.GetValueOrDefault(roomId)?.IsAway(roleId) == true;
+        }
+    }
+
     /// <summary>Lets go of a room whose battle counts for nothing; a client that joins it later is told why.</summary>
     public void Drop(uint roomId, Refusal reason)
     {

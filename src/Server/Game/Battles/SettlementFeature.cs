@@ -138,14 +138,19 @@ public sealed class SettlementFeature : Feature, IDisposable
     /// A game closed on the loading screen gives up nothing itself, and a player who is gone can't come to the battle: he
     /// gives it up as his join would have timed out, so that the other is told, rather than playing it out alone. One whose
     /// line is cut for a moment signs in again at once, and the step that ends the old session resumes it; one whose line
-    /// failed closes it before it tries again, and has <see cref="s_backIn"/> to sign in on a new one.
+    /// failed closes it before it tries again, and has <see cref="s_backIn"/> to sign in on a new one. One who had reached
+    /// the battle is away from it until the relay hears from him again, whether or not he signs in (<see cref="IsGone"/>).
     /// </summary>
     public override void OnRoleLeft(Role role)
     {
-        if (World.Sessions.AreStopping
-            || World.Feature<BattleFeature>().CurrentOf(role.Id) is not { IsLive: true } battle
-            || World.Relay.HasReached((uint)battle.Id, role.Id))
+        if (World.Sessions.AreStopping || World.Feature<BattleFeature>().CurrentOf(role.Id) is not { IsLive: true } battle)
         {
+            return;
+        }
+
+        if (World.Relay.HasReached((uint)battle.Id, role.Id))
+        {
+            World.Relay.NoteClosed((uint)battle.Id, role.Id);
             return;
         }
 
@@ -173,6 +178,8 @@ public sealed class SettlementFeature : Feature, IDisposable
         // A duel whose end the other player's record told first was over before this give-up came.
         var isOver = battle.Type == BattleType.PvpType
             && battle.RoleIds.Any(other => other != roleId && m_ends.Contains((battle.Id, other)));
+        // A co-op partner who was gone already had given it up: the one who gives up after him, left alone in it, did not.
+        var gone = IsIn(battle, roleId) ? GonePartner(battle, roleId) : 0;
         if (battle.IsLive && World.Relay.IsUnreachedBut((uint)battle.Id, roleId, battle.RoleIds))
         {
             m_reports.Remove((battle.Id, roleId));
@@ -202,7 +209,7 @@ public sealed class SettlementFeature : Feature, IDisposable
             // A live battle's frames run on without its players, and may reach the end while both are away: the first to give
             // it up has still given it up, whatever those frames say, unless the other's record of the end came first. A record
             // of his own that ends is a battle played out.
-            var quitter = (battle.IsLive && !isOver) || verdict.Replay?.IsBattleFin != 1 ? roleId : 0;
+            var quitter = gone != 0 ? gone : (battle.IsLive && !isOver) || verdict.Replay?.IsBattleFin != 1 ? roleId : 0;
             Settle(new BattleOutcome(battle, verdict.Replay, quitter));
         }
     }
@@ -245,8 +252,8 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             Reject(battle, roleId);
         }
-        else if (battle.RoleIds.All(id =>
-            m_reports.ContainsKey((battle.Id, id)) || World.Sessions.OfRole(id) == null || m_left.HasLeft(battle.Id, id)))
+        else if (battle.RoleIds.All(id => m_reports.ContainsKey((battle.Id, id))
+            || World.Sessions.OfRole(id) == null || m_left.HasLeft(battle.Id, id) || id == outcome.Quitter))
         {
             Settle(outcome);
         }
@@ -258,16 +265,25 @@ public sealed class SettlementFeature : Feature, IDisposable
     }
 
     /// <summary>
-    /// A co-op partner whose game was closed while the battle ran on: he can't come back to it, so it ends as given up by
-    /// him, which costs the one who played it out no more than a give-up would.
+    /// A co-op partner whose game was closed while the battle ran on and who did not come back into it: it ends as given up
+    /// by him, which costs the one who played it out no more than a give-up would.
     /// </summary>
     private ulong GonePartner(IssuedBattle battle, ulong roleId) =>
         battle is { IsLive: true, Type: BattleType.CorpPveType }
-            ? battle.RoleIds.FirstOrDefault(other => other != roleId
-                && World.Sessions.OfRole(other) == null
-                && !m_reports.ContainsKey((battle.Id, other))
-                && !m_left.HasLeft(battle.Id, other))
+            ? battle.RoleIds.FirstOrDefault(other => other != roleId && IsGone(battle, other))
             : 0;
+
+    /// <summary>
+    /// Whether a player of a live battle is gone from it, neither ending it nor giving it up: he has no game connected, or
+    /// his game was closed in the battle and, launched again, has not come back into it, for the relay has not heard from
+    /// him since. Only the server's own sight of his game and of the relay tells it, never what another player says.
+    /// </summary>
+    private bool IsGone(IssuedBattle battle, ulong roleId) =>
+        !m_reports.ContainsKey((battle.Id, roleId)) && !m_left.HasLeft(battle.Id, roleId) && !IsIn(battle, roleId);
+
+    /// <summary>Whether a player's game is connected and, if it was closed in the live battle, has come back into it.</summary>
+    private bool IsIn(IssuedBattle battle, ulong roleId) =>
+        World.Sessions.OfRole(roleId) != null && !World.Relay.IsAway((uint)battle.Id, roleId);
 
     /// <summary>
     /// Settles a battle that nothing else would settle if this step were undone: a held one, whose timer has gone off by
@@ -310,14 +326,15 @@ public sealed class SettlementFeature : Feature, IDisposable
     /// <summary>
     /// Co-op has no winner, and a partner's leaving ends no battle: it runs on for the player who stays, who is paid by the
     /// waves that he reaches, as he would be had his partner stayed. He stays while his game is connected and the relay has
-    /// heard from him lately, also through a moment's cut of his line; a player who is gone ends it for both.
+    /// heard from him lately, also through a moment's cut of his line; a player who is gone (<see cref="IsGone"/>) ends it
+    /// for both, so that it doesn't run on for nobody and pay for waves that nobody played.
     /// </summary>
     private bool GoesOnWithout(IssuedBattle battle, ulong roleId) =>
         battle is { IsLive: true, Type: BattleType.CorpPveType }
         && !m_left.AnyLeft(battle.Id)
         && battle.RoleIds.Any(other => other != roleId
             && !m_reports.ContainsKey((battle.Id, other))
-            && World.Sessions.OfRole(other) != null
+            && !IsGone(battle, other)
             && World.Relay.IsPlaying((uint)battle.Id, other));
 
     /// <summary>The partner who left is paid for the waves reached so far and shown his result; the battle goes on.</summary>
