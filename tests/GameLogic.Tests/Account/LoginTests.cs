@@ -1,4 +1,5 @@
 using CGame;
+using net;
 using Vexa.Engine;
 using ZukGame;
 
@@ -121,6 +122,30 @@ public sealed class LoginTests : GameTest, IHttpRequest
 
         Assert.Empty(m_requests);
         Assert.Contains("Sign in", VisibleTexts());
+    }
+
+    [Fact]
+    public void Switching_the_account_before_a_quick_start_leaves_the_session_that_follows_alone()
+    {
+        var auth = DataCenterSys.Instance.AuthMgr;
+        auth.RequestAuth("marlow", "");
+        Answer($$"""{ "ret": 0, {{Account}}, "channelname": "c", "channeltype": 1 }""");
+        auth.OnPlatformLogout();
+
+        // The account signs in again at once, and its first request is still on its way when the switch is half a second old.
+        using var server = new LoopbackPeer();
+        var client = GameClient.Instance;
+        client.Connect("127.0.0.1", server.Port);
+        WaitUntil(() => client.Status == GameClientStatus.StatusLogin);
+        server.Accept();
+        client.Status = GameClientStatus.StatusEnter;
+        client.Request<CSRecordRedNodeRes>(new CSRecordRedNodeReq(), _ => { });
+        Run(1);
+
+        var errors = TakeErrors();
+        Assert.True(errors.Count == 0, string.Join('\n', errors));
+        Assert.True(client.IsEntered);
+        Assert.False(auth.IsAuthSuccess);
     }
 
     [Theory]

@@ -95,6 +95,25 @@ public sealed class SessionTests : FrameworkTest
     }
 
     [Fact]
+    public void A_lost_answer_is_a_network_error_but_one_that_a_shutdown_cuts_off_is_not()
+    {
+        DLogger.SetLevel((uint)DLogLevel.ERROR);
+        GameEvent.AddListener(ISessionUI_Event.ShowTip, m_log.Add);
+        m_client.Request<CSGMRes>(new CSGMReq(), _ => m_log.Add("answer"));
+        Pass(Timeout + 1);
+        var tip = $"id:{(int)TextDefine.ID_LABEL_NETWORK_ERROR}CSGMRes";
+        Assert.Equal(["wait", "done", tip, tip], m_log);
+        Assert.Equal(["msg timeout", "package net.CSGMRes null!", "package net.CSGMRes error!"], ErrorLines());
+
+        m_log.Clear();
+        m_client.Request<CSGMRes>(new CSGMReq(), _ => m_log.Add("answer"));
+        m_client.Shutdown();
+        Frame();
+        Assert.Equal(["wait", "done"], m_log);
+        Assert.Empty(ErrorLines());
+    }
+
+    [Fact]
     public void A_request_whose_slot_is_taken_over_times_out_at_once()
     {
         Request();
@@ -240,6 +259,14 @@ public sealed class SessionTests : FrameworkTest
             WaitUntil(() => m_client.IsEntered || m_client.Status == GameClientStatus.StatusLogin || !m_client.IsAwaitingServer);
             Frame();
         }
+    }
+
+    /// <summary>The error lines logged since the last call, each up to its first argument.</summary>
+    private List<string> ErrorLines()
+    {
+        var lines = Logged.FindAll(entry => entry.Message.StartsWith("ERROR|", StringComparison.Ordinal));
+        Logged.Clear();
+        return lines.ConvertAll(entry => entry.Message.Split('|')[^1].Split(',')[0]);
     }
 
     private CSMsgDelegate Record(string name) => (result, _) => m_log.Add($"{name} {result}");

@@ -77,7 +77,10 @@ public sealed class AccountAuthMgr
         Send(url);
     }
 
-    /// <summary>Starts to sign an authorised account out. It ends with the server's answer, or soon without one.</summary>
+    /// <summary>
+    /// Starts to sign an authorised account out. It ends with the server's answer, or soon without one; at once when no
+    /// session is signed in, which leaves nothing to wait for, and no pending end for a session that Start opens meanwhile.
+    /// </summary>
     public void OnPlatformLogout()
     {
         if (!IsAuthSuccess || GameRuntime.IsSkillEditor)
@@ -85,11 +88,13 @@ public sealed class AccountAuthMgr
             return;
         }
 
-        if (GameClient.Instance.IsEntered)
+        if (!GameClient.Instance.IsEntered)
         {
-            GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(new CSActLogoutReq()), CSActLogoutRes.CmdId);
+            OnLogoutSuccess();
+            return;
         }
 
+        GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(new CSActLogoutReq()), CSActLogoutRes.CmdId);
         GameTimerMgr.Instance.DestroyTimer(m_autoTimer);
         m_autoTimer = GameTimerMgr.Instance.CreateUnscaleOnceTimer("Auth auto logout", LogoutAnswerSeconds, OnLogoutSuccess);
     }

@@ -28,6 +28,7 @@ public sealed partial class GameClient : Singleton<GameClient>
     private string m_lastHost = "";
     private int m_lastPort;
     private bool m_isConnecting;
+    private bool m_isDroppingWaiting;
     private float m_lastRefusalLogTime;
 
     public GameClient()
@@ -108,11 +109,23 @@ public sealed partial class GameClient : Singleton<GameClient>
         Connect(m_lastHost, m_lastPort, reconnect: true);
     }
 
-    /// <summary>Closes the connection quietly. Requests that still wait time out at once, and quietly too.</summary>
+    /// <summary>
+    /// Closes the connection quietly. Requests that still wait time out at once, and quietly too: the session was ended on
+    /// purpose, so no answer went missing, and their handlers neither tell the player nor log an error.
+    /// </summary>
     public void Shutdown()
     {
         m_connect?.Close();
-        m_dispatcher.DropWaiting();
+        m_isDroppingWaiting = true;
+        try
+        {
+            m_dispatcher.DropWaiting();
+        }
+        finally
+        {
+            m_isDroppingWaiting = false;
+        }
+
         ChangeConnection(GameClientStatus.StatusInit);
     }
 
