@@ -8,6 +8,7 @@ public sealed class Sprite : Asset
 {
     private readonly SvgPicture? m_svg;
     private Texture? m_hitMap;
+    private bool? m_isOpaque;
 
     public Sprite(Texture texture, Vector4 border = default)
     {
@@ -47,6 +48,9 @@ public sealed class Sprite : Asset
         return map.GetPixel((int)(uv.X * map.Width), (int)(uv.Y * map.Height)).A;
     }
 
+    /// <summary>Whether every pixel of the sprite at its native size is fully opaque, so that it hides all that it is drawn over.</summary>
+    public bool IsOpaque => m_isOpaque ??= AllOpaque(Texture ?? (m_hitMap ??= ToTexture()));
+
     /// <summary>A new texture of the sprite at a multiple of its native size.</summary>
     public Texture ToTexture(float scale = 1) =>
         m_svg is null ? Texture!.Resized((int)(Size.X * scale), (int)(Size.Y * scale)) : new Texture(m_svg.Rasterise(scale).Image);
@@ -55,6 +59,25 @@ public sealed class Sprite : Asset
     /// <param name="gpu">The context of the canvas that it is drawn on, if any.</param>
     internal SKImage? ImageFor(float scale, float pixelScale, GRContext? gpu) =>
         m_svg is not null ? m_svg.RasterFor(scale, pixelScale, gpu).Image : IsAlive(Texture) ? Texture.ImageFor(gpu) : null;
+
+    private static bool AllOpaque(Texture pixels)
+    {
+        if (!IsAlive(pixels))
+        {
+            return false;
+        }
+
+        var rgba = pixels.ToRgba();
+        for (var alpha = 3; alpha < rgba.Length; alpha += 4)
+        {
+            if (rgba[alpha] != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return rgba.Length > 0;
+    }
 
     protected override void Release()
     {

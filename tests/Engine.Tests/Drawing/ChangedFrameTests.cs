@@ -135,6 +135,83 @@ public sealed class ChangedFrameTests : UITest
         Assert.InRange(drawn, fewest, most);
     }
 
+    public static TheoryData<string, bool> Covers => new()
+    {
+        // What lies over a square that changes, and whether it hides the square: only what is opaque all over the screen does.
+        { "an opaque page", true },
+        { "a page of an opaque picture", true },
+        { "a dimmed backdrop", false },
+        { "a page of a picture with clear edges", false },
+        { "an opaque panel short of the edges", false },
+        { "an opaque page half faded in", false },
+        { "an opaque page in a round mask", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void What_an_opaque_page_hides_draws_nothing_and_shows_as_it_now_is_once_the_page_goes(string cover, bool hides)
+    {
+        Add<Image>(Root, -100, -100, 900, 1400).Color = Color.Black;
+        var square = Add<Image>(Root, 40, 40, 100, 100);
+        square.Color = Color.Red;
+        var page = cover switch
+        {
+            "an opaque panel short of the edges" => Add<Image>(Root, 20, 20, 600, 1098),
+            "an opaque page in a round mask" => Add<Image>(RoundMask(), 0, 0, 640, 1138),
+            _ => Add<Image>(Root, 0, 0, 640, 1138),
+        };
+        page.Color = cover == "a dimmed backdrop" ? Color.Black.WithAlpha(0.6f) : Color.Blue;
+        page.Sprite = cover switch
+        {
+            "a page of an opaque picture" => Sprite.FromSvg(Page(inset: 0)),
+            "a page of a picture with clear edges" => Sprite.FromSvg(Page(inset: 8)),
+            _ => null,
+        };
+        if (cover == "an opaque page half faded in")
+        {
+            page.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        }
+
+        using var display = new RasterDisplay();
+        Frames();
+        var shown = display.Draw(Width, Height);
+
+        // The square changes beneath: a page that hides it shows nothing new, and any other shows the change.
+        square.Color = Color.Green;
+        Frames();
+        Assert.Equal(hides ? 0 : shown, display.Draw(Width, Height));
+        Assert.Equal(WholeFrame(), Pixels(shown));
+
+        // Once the page goes, the square shows as it now is, with nothing left of the page or of the square as it was.
+        page.SceneObject.SetActive(false);
+        Frames();
+        Assert.Equal(shown, display.Draw(Width, Height));
+        Assert.Equal(WholeFrame(), Pixels(shown));
+        Assert.Equal(Color.Green, PixelAt(shown, 90, 90));
+    }
+
+    private Transform RoundMask()
+    {
+        var mask = Add<Mask>(Root, 0, 0, 640, 1138);
+        mask.Shape = s_spark;
+        return mask.Transform;
+    }
+
+    private static string Page(int inset) => $"""
+        <svg xmlns="http://www.w3.org/2000/svg" width="640" height="1138">
+          <rect x="{inset}" y="{inset}" width="{640 - (2 * inset)}" height="{1138 - (2 * inset)}" fill="#fff"/>
+        </svg>
+        """;
+
+    /// <summary>The colour at a point of the design space, whose lower left corner is the frame's bottom left.</summary>
+    private static Color PixelAt(nint drawn, float x, float y)
+    {
+        var (column, row) = ((int)(x * Width / 640), Height - 1 - (int)(y * Height / 1138));
+        var bgra = new byte[4];
+        Marshal.Copy(drawn + (((row * Width) + column) * 4), bgra, 0, 4);
+        return Color.FromBytes(bgra[2], bgra[1], bgra[0], bgra[3]);
+    }
+
     private static byte[] WholeFrame()
     {
         using var bitmap = new SKBitmap(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
