@@ -15,9 +15,6 @@ internal sealed class DrawList
     private long[] m_mergeKeys = [];
     private int m_openClip = DrawState.NoClip;
 
-    /// <summary>The first entry drawn: the topmost that hides the whole screen, or the bottom one.</summary>
-    private int m_firstShown;
-
     public DrawList Build(List<Canvas> canvases)
     {
         m_entries.Clear();
@@ -31,7 +28,6 @@ internal sealed class DrawList
         }
 
         SortCollected();
-        m_firstShown = TopmostCover();
         return this;
     }
 
@@ -41,7 +37,7 @@ internal sealed class DrawList
     /// </summary>
     public void Draw(Painter painter)
     {
-        for (var i = m_firstShown; i < m_entries.Count; i++)
+        for (var i = TopmostCover(); i < m_entries.Count; i++)
         {
             ref readonly var entry = ref m_entries[i];
             try
@@ -210,6 +206,7 @@ internal sealed class DrawList
         }
     }
 
+    /// <summary>The first entry to draw: the topmost that hides the whole screen, or the bottom one.</summary>
     private int TopmostCover()
     {
         for (var i = m_entries.Count - 1; i > 0; i--)
