@@ -48,8 +48,12 @@ public sealed class Sprite : Asset
         return map.GetPixel((int)(uv.X * map.Width), (int)(uv.Y * map.Height)).A;
     }
 
-    /// <summary>Whether every pixel of the sprite at its native size is fully opaque, so that it hides all that it is drawn over.</summary>
-    public bool IsOpaque => m_isOpaque ??= AllOpaque(Texture ?? (m_hitMap ??= ToTexture()));
+    /// <summary>
+    /// Whether every pixel of the sprite at its native size is fully opaque, so that it hides all that it is drawn over. A sprite
+    /// whose texture is gone draws nothing, and hides nothing.
+    /// </summary>
+    public bool IsOpaque =>
+        (m_svg is not null || IsAlive(Texture)) && (m_isOpaque ??= AllOpaque(Texture ?? (m_hitMap ??= ToTexture())));
 
     /// <summary>A new texture of the sprite at a multiple of its native size.</summary>
     public Texture ToTexture(float scale = 1) =>
@@ -67,7 +71,17 @@ public sealed class Sprite : Asset
             return false;
         }
 
-        var rgba = pixels.ToRgba();
+        byte[] rgba;
+        try
+        {
+            rgba = pixels.ToRgba();
+        }
+        catch (InvalidOperationException)
+        {
+            // Pixels that can't be read back are taken to let something through.
+            return false;
+        }
+
         for (var alpha = 3; alpha < rgba.Length; alpha += 4)
         {
             if (rgba[alpha] != byte.MaxValue)

@@ -142,9 +142,10 @@ public sealed class ChangedFrameTests : UITest
         { "a page of an opaque picture", true },
         { "a dimmed backdrop", false },
         { "a page of a picture with clear edges", false },
-        { "an opaque panel short of the edges", false },
+        { "an opaque panel short of one edge", false },
         { "an opaque page half faded in", false },
         { "an opaque page in a round mask", false },
+        { "a page of an opaque picture that is let go", false },
     };
 
     [Theory]
@@ -156,15 +157,17 @@ public sealed class ChangedFrameTests : UITest
         square.Color = Color.Red;
         var page = cover switch
         {
-            "an opaque panel short of the edges" => Add<Image>(Root, 20, 20, 600, 1098),
+            "an opaque panel short of one edge" => Add<Image>(Root, 160, 0, 480, 1138),
             "an opaque page in a round mask" => Add<Image>(RoundMask(), 0, 0, 640, 1138),
             _ => Add<Image>(Root, 0, 0, 640, 1138),
         };
         page.Color = cover == "a dimmed backdrop" ? Color.Black.WithAlpha(0.6f) : Color.Blue;
+        var texture = new Texture(64, 64, Color.White);
         page.Sprite = cover switch
         {
             "a page of an opaque picture" => Sprite.FromSvg(Page(inset: 0)),
-            "a page of a picture with clear edges" => Sprite.FromSvg(Page(inset: 8)),
+            "a page of a picture with clear edges" => Sprite.FromSvg(Page(inset: 160)),
+            "a page of an opaque picture that is let go" => new Sprite(texture),
             _ => null,
         };
         if (cover == "an opaque page half faded in")
@@ -176,16 +179,25 @@ public sealed class ChangedFrameTests : UITest
         Frames();
         var shown = display.Draw(Width, Height);
 
-        // The square changes beneath: a page that hides it shows nothing new, and any other shows the change.
+        // The square turns green beneath: a page that hides it shows nothing new, and through any other some green shows. A
+        // picture that is let go draws nothing from then on.
         square.Color = Color.Green;
+        var isLetGo = cover.EndsWith("let go", StringComparison.Ordinal);
+        if (isLetGo)
+        {
+            EngineObject.DestroyNow(texture);
+        }
+
         Frames();
         Assert.Equal(hides ? 0 : shown, display.Draw(Width, Height));
         Assert.Equal(WholeFrame(), Pixels(shown));
+        Assert.Equal(hides, PixelAt(shown, 90, 90).G < 0.3f);
 
-        // Once the page goes, the square shows as it now is, with nothing left of the page or of the square as it was.
+        // Once the page goes, the square shows as it now is, with nothing left of the page or of the square as it was. A page
+        // that draws nothing any more changes nothing as it goes.
         page.SceneObject.SetActive(false);
         Frames();
-        Assert.Equal(shown, display.Draw(Width, Height));
+        Assert.Equal(isLetGo ? 0 : shown, display.Draw(Width, Height));
         Assert.Equal(WholeFrame(), Pixels(shown));
         Assert.Equal(Color.Green, PixelAt(shown, 90, 90));
     }
