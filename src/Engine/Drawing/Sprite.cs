@@ -52,8 +52,7 @@ public sealed class Sprite : Asset
     /// Whether every pixel of the sprite at its native size is fully opaque, so that it hides all that it is drawn over. A sprite
     /// whose texture is gone draws nothing, and hides nothing.
     /// </summary>
-    public bool IsOpaque =>
-        (m_svg is not null || IsAlive(Texture)) && (m_isOpaque ??= AllOpaque(Texture ?? (m_hitMap ??= ToTexture())));
+    public bool IsOpaque => (m_svg is not null || IsAlive(Texture)) && (m_isOpaque ??= FindOpaque());
 
     /// <summary>A new texture of the sprite at a multiple of its native size.</summary>
     public Texture ToTexture(float scale = 1) =>
@@ -63,6 +62,25 @@ public sealed class Sprite : Asset
     /// <param name="gpu">The context of the canvas that it is drawn on, if any.</param>
     internal SKImage? ImageFor(float scale, float pixelScale, GRContext? gpu) =>
         m_svg is not null ? m_svg.RasterFor(scale, pixelScale, gpu).Image : IsAlive(Texture) ? Texture.ImageFor(gpu) : null;
+
+    /// <summary>Reads the pixels once. Those of an SVG are let go at once unless hit tests keep them.</summary>
+    private bool FindOpaque()
+    {
+        if (Texture is not null || m_hitMap is not null)
+        {
+            return AllOpaque(Texture ?? m_hitMap!);
+        }
+
+        var pixels = ToTexture();
+        try
+        {
+            return AllOpaque(pixels);
+        }
+        finally
+        {
+            DestroyNow(pixels);
+        }
+    }
 
     private static bool AllOpaque(Texture pixels)
     {
