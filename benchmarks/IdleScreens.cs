@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using BattleCore;
 using CGame;
 using Vexa.Desktop;
@@ -9,10 +10,12 @@ using BattleType = ResDef.BattleType;
 namespace Vexa.Benchmarks;
 
 /// <summary>
-/// The whole client in the real window, left alone on the title page, the home page, the deck, the shop and in a duel, each
-/// for ten seconds on the real clock at the game's frame rate: the process's time on all processors over those seconds, as a
-/// share of one core, and how many frames a second reached the screen. The title and home pages should take at most a
-/// quarter of a core, a page where nothing moves a twentieth, and the duel no more than it did at the same frame rate.
+/// The whole client in the real window, left alone on the title page, the home page, the deck, the shop, the friends page over
+/// the home page and in a duel, each for ten seconds on the real clock at the game's frame rate: the process's time on all
+/// processors over those seconds, as a share of one core, and how many frames a second reached the screen. The title and home
+/// pages should take at most a quarter of a core, a page where nothing moves a twentieth, and the duel no more than it did at
+/// the same frame rate. The compiler's share, which a process as young as this one still spends on code that has just grown
+/// hot, is shown apart.
 /// </summary>
 internal sealed class IdleScreens(Journey journey, GameWindow window)
 {
@@ -43,6 +46,9 @@ internal sealed class IdleScreens(Journey journey, GameWindow window)
         screens.Measure("deck");
         screens.Play("click m_btnShop", "expect \"Daily Deals\"");
         screens.Measure("shop");
+        screens.Play("gm setlevel 2", "click m_btnFight", "wait 1", "click MainLvFriendBtn", "expect FriendUI");
+        screens.Measure("friends");
+        screens.Play("key Escape", "expect-not FriendUI");
         BattleSys.Instance.StartTestBattle(BattleType.PvpType, 0, 0, chapterID: 0);
         journey.WaitUntilClear(() => BattleMainUI.HasInstance ? null : "The duel didn't start.");
         FullBoards.Fill(MergeLevel);
@@ -68,12 +74,13 @@ internal sealed class IdleScreens(Journey journey, GameWindow window)
     private void Measure(string page)
     {
         RunOnRealClock(SettleSeconds);
-        var processorTime = Environment.CpuUsage.TotalTime;
+        var (processorTime, compiling) = (Environment.CpuUsage.TotalTime, JitInfo.GetCompilationTime());
         var (stepped, shown) = RunOnRealClock(MeasuredSeconds);
-        processorTime = Environment.CpuUsage.TotalTime - processorTime;
+        (processorTime, compiling) = (Environment.CpuUsage.TotalTime - processorTime, JitInfo.GetCompilationTime() - compiling);
         Console.WriteLine(
-            $"{page,-6} {processorTime.TotalSeconds / MeasuredSeconds,6:P0} of a core, "
-            + $"{shown / MeasuredSeconds,5:0.0} frames shown a second of {stepped / MeasuredSeconds:0.0} stepped");
+            $"{page,-7} {processorTime.TotalSeconds / MeasuredSeconds,6:P0} of a core, "
+            + $"{shown / MeasuredSeconds,5:0.0} frames shown a second of {stepped / MeasuredSeconds:0.0} stepped, "
+            + $"{compiling.TotalSeconds / MeasuredSeconds:P1} of a core compiling");
         Screen.SavePng(Path.Join(journey.Output, $"idle-{page}.png"));
     }
 
@@ -84,9 +91,10 @@ internal sealed class IdleScreens(Journey journey, GameWindow window)
         var next = TimeSpan.Zero;
         for (var now = TimeSpan.Zero; now.TotalSeconds < seconds; now = Stopwatch.GetElapsedTime(started))
         {
+            // In whole milliseconds, rounded up: a sleep of less than one only yields, and would spin as the window never does.
             if (now < next)
             {
-                Thread.Sleep(next - now);
+                Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling((next - now).TotalMilliseconds)));
                 continue;
             }
 

@@ -8,6 +8,7 @@ public sealed class Sprite : Asset
 {
     private readonly SvgPicture? m_svg;
     private Texture? m_hitMap;
+    private bool? m_isOpaque;
 
     public Sprite(Texture texture, Vector4 border = default)
     {
@@ -47,6 +48,12 @@ public sealed class Sprite : Asset
         return map.GetPixel((int)(uv.X * map.Width), (int)(uv.Y * map.Height)).A;
     }
 
+    /// <summary>
+    /// Whether every pixel of the sprite at its native size is fully opaque, so that it hides all that it is drawn over. A sprite
+    /// whose texture is gone draws nothing, and hides nothing.
+    /// </summary>
+    public bool IsOpaque => (m_svg is not null || IsAlive(Texture)) && (m_isOpaque ??= FindOpaque());
+
     /// <summary>A new texture of the sprite at a multiple of its native size.</summary>
     public Texture ToTexture(float scale = 1) =>
         m_svg is null ? Texture!.Resized((int)(Size.X * scale), (int)(Size.Y * scale)) : new Texture(m_svg.Rasterise(scale).Image);
@@ -55,6 +62,54 @@ public sealed class Sprite : Asset
     /// <param name="gpu">The context of the canvas that it is drawn on, if any.</param>
     internal SKImage? ImageFor(float scale, float pixelScale, GRContext? gpu) =>
         m_svg is not null ? m_svg.RasterFor(scale, pixelScale, gpu).Image : IsAlive(Texture) ? Texture.ImageFor(gpu) : null;
+
+    /// <summary>Reads the pixels once. Those of an SVG are let go at once unless hit tests keep them.</summary>
+    private bool FindOpaque()
+    {
+        if (Texture is not null || m_hitMap is not null)
+        {
+            return AllOpaque(Texture ?? m_hitMap!);
+        }
+
+        var pixels = ToTexture();
+        try
+        {
+            return AllOpaque(pixels);
+        }
+        finally
+        {
+            DestroyNow(pixels);
+        }
+    }
+
+    private static bool AllOpaque(Texture pixels)
+    {
+        if (!IsAlive(pixels))
+        {
+            return false;
+        }
+
+        byte[] rgba;
+        try
+        {
+            rgba = pixels.ToRgba();
+        }
+        catch (InvalidOperationException)
+        {
+            // Pixels that can't be read back are taken to let something through.
+            return false;
+        }
+
+        for (var alpha = 3; alpha < rgba.Length; alpha += 4)
+        {
+            if (rgba[alpha] != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return rgba.Length > 0;
+    }
 
     protected override void Release()
     {

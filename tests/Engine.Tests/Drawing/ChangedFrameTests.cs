@@ -135,6 +135,95 @@ public sealed class ChangedFrameTests : UITest
         Assert.InRange(drawn, fewest, most);
     }
 
+    public static TheoryData<string, bool> Covers => new()
+    {
+        // What lies over a square that changes, and whether it hides the square: only what is opaque all over the screen does.
+        { "an opaque page", true },
+        { "a page of an opaque picture", true },
+        { "a dimmed backdrop", false },
+        { "a page of a picture with clear edges", false },
+        { "an opaque panel short of one edge", false },
+        { "an opaque page half faded in", false },
+        { "an opaque page in a round mask", false },
+        { "a page of an opaque picture that is let go", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void What_an_opaque_page_hides_draws_nothing_and_shows_as_it_now_is_once_the_page_goes(string cover, bool hides)
+    {
+        Add<Image>(Root, -100, -100, 900, 1400).Color = Color.Black;
+        var square = Add<Image>(Root, 40, 40, 100, 100);
+        square.Color = Color.Red;
+        var page = cover switch
+        {
+            "an opaque panel short of one edge" => Add<Image>(Root, 160, 0, 480, 1138),
+            "an opaque page in a round mask" => Add<Image>(RoundMask(), 0, 0, 640, 1138),
+            _ => Add<Image>(Root, 0, 0, 640, 1138),
+        };
+        page.Color = cover == "a dimmed backdrop" ? Color.Black.WithAlpha(0.6f) : Color.Blue;
+        var texture = new Texture(64, 64, Color.White);
+        page.Sprite = cover switch
+        {
+            "a page of an opaque picture" => Sprite.FromSvg(Page(inset: 0)),
+            "a page of a picture with clear edges" => Sprite.FromSvg(Page(inset: 160)),
+            "a page of an opaque picture that is let go" => new Sprite(texture),
+            _ => null,
+        };
+        if (cover == "an opaque page half faded in")
+        {
+            page.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        }
+
+        using var display = new RasterDisplay();
+        Frames();
+        var shown = display.Draw(Width, Height);
+
+        // The square turns green beneath: a page that hides it shows nothing new, and through any other some green shows. A
+        // picture that is let go draws nothing from then on.
+        square.Color = Color.Green;
+        var isLetGo = cover.EndsWith("let go", StringComparison.Ordinal);
+        if (isLetGo)
+        {
+            EngineObject.DestroyNow(texture);
+        }
+
+        Frames();
+        Assert.Equal(hides ? 0 : shown, display.Draw(Width, Height));
+        Assert.Equal(WholeFrame(), Pixels(shown));
+        Assert.Equal(hides, PixelAt(shown, 90, 90).G < 0.3f);
+
+        // Once the page goes, the square shows as it now is, with nothing left of the page or of the square as it was. A page
+        // that draws nothing any more changes nothing as it goes.
+        page.SceneObject.SetActive(false);
+        Frames();
+        Assert.Equal(isLetGo ? 0 : shown, display.Draw(Width, Height));
+        Assert.Equal(WholeFrame(), Pixels(shown));
+        Assert.Equal(Color.Green, PixelAt(shown, 90, 90));
+    }
+
+    private Transform RoundMask()
+    {
+        var mask = Add<Mask>(Root, 0, 0, 640, 1138);
+        mask.Shape = s_spark;
+        return mask.Transform;
+    }
+
+    private static string Page(int inset) => $"""
+        <svg xmlns="http://www.w3.org/2000/svg" width="640" height="1138">
+          <rect x="{inset}" y="{inset}" width="{640 - (2 * inset)}" height="{1138 - (2 * inset)}" fill="#fff"/>
+        </svg>
+        """;
+
+    /// <summary>The colour at a point of the design space, whose lower left corner is the frame's bottom left.</summary>
+    private static Color PixelAt(nint drawn, float x, float y)
+    {
+        var (column, row) = ((int)(x * Width / 640), Height - 1 - (int)(y * Height / 1138));
+        var bgra = new byte[4];
+        Marshal.Copy(drawn + (((row * Width) + column) * 4), bgra, 0, 4);
+        return Color.FromBytes(bgra[2], bgra[1], bgra[0], bgra[3]);
+    }
+
     private static byte[] WholeFrame()
     {
         using var bitmap = new SKBitmap(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);

@@ -134,7 +134,7 @@ public sealed class WidgetTests : GameTest
         }
 
         Assert.False(pager.IsMoving);
-        Assert.Equal(Screen.Bounds.Center.X, pages[expected].ScreenRect.Center.X, tolerance: 1);
+        Assert.Equal(Screen.Bounds.Center.X, pages[expected].ScreenRect.Center.X, tolerance: 0.001);
     }
 
     private static T Add<T>() where T : UIBehaviour, new() =>

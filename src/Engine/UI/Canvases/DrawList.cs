@@ -31,9 +31,13 @@ internal sealed class DrawList
         return this;
     }
 
+    /// <summary>
+    /// Draws the entries from the topmost that hides the whole screen up: what lies wholly beneath an opaque page neither draws
+    /// nor, as it moves, changes the frame. Hit tests and the search for what shows still go through all of them.
+    /// </summary>
     public void Draw(Painter painter)
     {
-        for (var i = 0; i < m_entries.Count; i++)
+        for (var i = TopmostCover(); i < m_entries.Count; i++)
         {
             ref readonly var entry = ref m_entries[i];
             try
@@ -201,6 +205,53 @@ internal sealed class DrawList
             (m_sortKeys, m_mergeKeys) = (m_mergeKeys, m_sortKeys);
         }
     }
+
+    /// <summary>The first entry to draw: the topmost that hides the whole screen, or the bottom one.</summary>
+    private int TopmostCover()
+    {
+        for (var i = m_entries.Count - 1; i > 0; i--)
+        {
+            if (Covers(m_entries[i]))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// Whether an entry leaves nothing beneath it in sight: an opaque graphic, drawn at full strength, unturned, that fills the
+    /// screen within masks that are all plain rectangles.
+    /// </summary>
+    private bool Covers(in Entry entry)
+    {
+        // The cheap tests first: most entries are far smaller than the screen, and the first test of a picture reads its pixels.
+        if (entry.Component is not Graphic { Color.A: >= 1 } graphic || entry.State.Alpha < 1
+            || !Contains(VisibleArea(entry.State.Clip), Screen.Bounds))
+        {
+            return false;
+        }
+
+        var matrix = graphic.Transform.LocalToWorld.Flatten() * entry.State.Motion;
+        if (matrix.M12 != 0 || matrix.M21 != 0 || !Contains(graphic.Bounds.Transformed(matrix), Screen.Bounds))
+        {
+            return false;
+        }
+
+        for (var clip = entry.State.Clip; clip != DrawState.NoClip; clip = m_clips[clip].Parent)
+        {
+            if (m_clips[clip].Mask.Shape is not null)
+            {
+                return false;
+            }
+        }
+
+        return graphic.IsOpaque;
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
     private Rect VisibleArea(int clip) => clip == DrawState.NoClip ? Screen.Bounds : m_clips[clip].Visible;
 

@@ -24,6 +24,9 @@ public class Graphic : UIBehaviour, IColored
 
     internal override bool IsHitArea => HitTarget;
 
+    /// <summary>Whether drawing fills all of <see cref="Bounds"/> with no pixel that lets what lies beneath show.</summary>
+    internal virtual bool IsOpaque => false;
+
     public virtual bool IsHit(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 
     /// <summary>Draws in the rectangle's space. The painter already holds the matrix, the clip and the inherited fade.</summary>

@@ -54,6 +54,10 @@ public class Image : Graphic, ISpriteHolder
         }
     }
 
+    internal override bool IsOpaque =>
+        Color.A >= 1 && Gradient is null && Blend == BlendMode.Normal && (FillMethod == FillMethod.None || FillAmount >= 1)
+        && (Sprite is null || Sprite.IsOpaque);
+
     /// <summary>Gives the rectangle the sprite's own size.</summary>
     public void SetNativeSize()
     {

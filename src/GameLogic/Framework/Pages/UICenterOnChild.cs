@@ -81,10 +81,16 @@ public sealed class UICenterOnChild
         m_content.AnchoredPosition = new Vector2(
             Maths.SmoothDamp(from.X, to.X, ref m_velocity.X, m_elasticity, GameTime.deltaTime),
             Maths.SmoothDamp(from.Y, to.Y, ref m_velocity.Y, m_elasticity, GameTime.deltaTime));
-        m_onDragCallback?.Invoke(TargetIdx);
 
-        // The speed also passes through zero when a glide turns round, or while time stands still.
+        // The speed also passes through zero when a glide turns round, or while time stands still. A glide ends exactly on its
+        // page: a fraction of a pixel short would leave a sliver of the next page in sight, and its motion redrawing there.
         IsMoving = m_velocity.Length() >= RestSpeed || Vector2.Distance(m_content.AnchoredPosition, to) >= 1;
+        if (!IsMoving)
+        {
+            (m_content.AnchoredPosition, m_velocity) = (to, Vector2.Zero);
+        }
+
+        m_onDragCallback?.Invoke(TargetIdx);
     }
 
     /// <summary>The middle of a rectangle in the viewport's space.</summary>
