@@ -512,20 +512,24 @@ public sealed class LiveBattleTests : IDisposable
     }
 
     /// <summary>
-    /// Bob's game is closed in the first wave, after he reached the battle, and he launches it again but stays away from
-    /// the battle: he is as gone as if he had not come back at all. Ann plays it out alone, or gives it up, which ends it
-    /// for both at once rather than leaving it to run on for nobody; either way Bob gave it up first.
+    /// Bob's game is closed in the first wave, after he reached the battle, or on the loading screen, and he launches it
+    /// again at once but stays away from the battle: he is as gone as if he had not come back at all. Ann plays it out
+    /// alone, or gives it up, which ends it for both at once rather than leaving it to run on for nobody; either way Bob
+    /// gave it up first.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_coop_partner_who_comes_back_to_the_game_but_not_to_the_battle_costs_the_one_who_stayed_nothing(bool playedOut)
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_coop_partner_who_comes_back_to_the_game_but_not_to_the_battle_costs_the_one_who_stayed_nothing(bool reached, bool playedOut)
     {
         var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
         var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
         using var ann = new LivePlayer(m_ann, annEntry, m_host);
-        using (var bob = new LivePlayer(m_bob, bobEntry, m_host))
+        if (reached)
         {
+            using var bob = new LivePlayer(m_bob, bobEntry, m_host);
             m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
         }
 

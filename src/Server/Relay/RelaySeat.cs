@@ -36,7 +36,7 @@ internal sealed class RelaySeat(byte playerId, ulong roleId)
 
     public TimeSpan LastHeard { get; set; }
 
-    /// <summary>When the player's game was last closed while he was in the battle; null while it never was.</summary>
+    /// <summary>When the player's game was last closed while he was in the battle or loading it; null while it never was.</summary>
     public TimeSpan? ClosedAt { get; set; }
 
     public IEnumerable<BattleOtherFrameCmd> Commands => m_byFrame.SelectMany(

@@ -138,8 +138,9 @@ public sealed class SettlementFeature : Feature, IDisposable
     /// A game closed on the loading screen gives up nothing itself, and a player who is gone can't come to the battle: he
     /// gives it up as his join would have timed out, so that the other is told, rather than playing it out alone. One whose
     /// line is cut for a moment signs in again at once, and the step that ends the old session resumes it; one whose line
-    /// failed closes it before it tries again, and has <see cref="s_backIn"/> to sign in on a new one. One who had reached
-    /// the battle is away from it until the relay hears from him again, whether or not he signs in (<see cref="IsGone"/>).
+    /// failed closes it before it tries again, and has <see cref="s_backIn"/> to sign in on a new one. Either way, reached or
+    /// not, he is away from the battle until the relay hears from him again, whether or not he signs in (<see cref="IsGone"/>):
+    /// a game launched again within that moment and left on the question whether to go back has not come back to it.
     /// </summary>
     public override void OnRoleLeft(Role role)
     {
@@ -148,9 +149,9 @@ public sealed class SettlementFeature : Feature, IDisposable
             return;
         }
 
+        World.Relay.NoteClosed((uint)battle.Id, role.Id);
         if (World.Relay.HasReached((uint)battle.Id, role.Id))
         {
-            World.Relay.NoteClosed((uint)battle.Id, role.Id);
             return;
         }
 
