@@ -253,17 +253,24 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             Reject(battle, roleId);
         }
-        else if (battle.RoleIds.All(id => m_reports.ContainsKey((battle.Id, id))
-            || World.Sessions.OfRole(id) == null || m_left.HasLeft(battle.Id, id) || id == outcome.Quitter))
+        else if (battle.RoleIds.All(id =>
+            m_reports.ContainsKey((battle.Id, id)) || World.Sessions.OfRole(id) == null || m_left.HasLeft(battle.Id, id)))
         {
             Settle(outcome);
         }
         else
         {
+            // A partner who is signed in is waited for as any slower player is, also one whom the relay has not heard from
+            // since his session ended: a line resumed as the battle ends leaves a game that has closed its room and has yet
+            // to send its own record of the end.
             var wait = TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleOneFinWaitTime));
-            m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => SettleHeld(outcome, wait))));
+            m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => SettleHeld(StillGone(outcome), wait))));
         }
     }
+
+    /// <summary>A held outcome, whose partner named as gone is no longer so if he has come back into the battle meanwhile.</summary>
+    private BattleOutcome StillGone(BattleOutcome outcome) =>
+        outcome.Quitter != 0 && !IsGone(outcome.Battle, outcome.Quitter) ? outcome with { Quitter = 0 } : outcome;
 
     /// <summary>
     /// A co-op partner whose game was closed while the battle ran on and who did not come back into it: it ends as given up
