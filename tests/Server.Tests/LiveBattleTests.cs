@@ -720,6 +720,28 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Empty(m_bob.Received.OfType<CSBattleFinRes>());
     }
 
+    /// <summary>
+    /// Bob's line is resumed, which ends his session, and a moment later Ann gives up: his game is still in the battle, as
+    /// the relay tells from his taking its frames since, so it goes on for him.
+    /// </summary>
+    [Fact]
+    public void A_coop_battle_that_a_partner_gives_up_just_after_the_other_s_line_was_resumed_goes_on_for_the_other()
+    {
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
+        var bobBack = Resumed(m_bob);
+        var resumedAt = m_server.Time.Elapsed;
+        m_host.RunUntil(() => m_server.Time.Elapsed > resumedAt + TimeSpan.FromSeconds(1), ann, bob);
+
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        m_ann.WaitFor<CSBattleFinRes>();
+        bobBack.CatchUp();
+        Assert.Empty(bobBack.Received.OfType<CSBattleFinRes>());
+        Assert.Contains(bobBack.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerLeft);
+    }
+
     /// <summary>A restart voids the battle that went on for the partner who stayed, but not what the one who left was paid.</summary>
     [Fact]
     public void A_restart_after_a_coop_partner_left_voids_the_battle_only_for_the_one_who_stayed()
