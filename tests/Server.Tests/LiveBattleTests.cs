@@ -596,6 +596,43 @@ public sealed class LiveBattleTests : IDisposable
     }
 
     /// <summary>
+    /// Bob's game is closed in the first wave, and he goes back into the battle after a new launch; then it is closed again,
+    /// and this time he stays away. His return after the first close doesn't count for the second: Ann's give-up is his.
+    /// </summary>
+    [Fact]
+    public void A_coop_partner_whose_game_closes_again_after_he_came_back_is_gone_again()
+    {
+        var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using (var first = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 30 && first.Frame > 30, ann, first);
+        }
+
+        var bobId = m_bob.RoleId;
+        m_bob.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        var again = m_server.Play("Bob");
+        again.Send(new CSContinueUnfinishBattleReq());
+        using (var second = new LivePlayer(again, again.Entered(), m_host))
+        {
+            m_host.RunUntil(() => second.Frame + 10 >= ann.Frame, ann, second);
+        }
+
+        again.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        var third = m_server.Play("Bob");
+        Assert.Single(third.Received.OfType<CSNotifyUnfinishBattle>());
+        var from = ann.Frame;
+        m_host.RunUntil(() => ann.Frame > from + 30, ann);
+        var stayed = m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!));
+
+        Assert.Equal(0, stayed.Round);
+        Assert.Equal((annBefore.CoopLeft, bobBefore.CoopLeft - 1), (Standing(m_ann).CoopLeft, Standing(third).CoopLeft));
+    }
+
+    /// <summary>
     /// Both play the battle out, and as it ends Bob's line is resumed, or both lines are, as after a stall of the server. His
     /// game had closed its room with the battle's end, so the relay hears no more from it, but he is no partner gone: his
     /// record of the end is waited for as a slower player's is, and both spend a go.
