@@ -512,20 +512,24 @@ public sealed class LiveBattleTests : IDisposable
     }
 
     /// <summary>
-    /// Bob's game is closed in the first wave, after he reached the battle, and he launches it again but stays away from
-    /// the battle: he is as gone as if he had not come back at all. Ann plays it out alone, or gives it up, which ends it
-    /// for both at once rather than leaving it to run on for nobody; either way Bob gave it up first.
+    /// Bob's game is closed in the first wave, after he reached the battle, or on the loading screen, and he launches it
+    /// again at once but stays away from the battle: he is as gone as if he had not come back at all. Ann plays it out
+    /// alone, or gives it up, which ends it for both at once rather than leaving it to run on for nobody; either way Bob
+    /// gave it up first.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_coop_partner_who_comes_back_to_the_game_but_not_to_the_battle_costs_the_one_who_stayed_nothing(bool playedOut)
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_coop_partner_who_comes_back_to_the_game_but_not_to_the_battle_costs_the_one_who_stayed_nothing(bool reached, bool playedOut)
     {
         var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
         var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
         using var ann = new LivePlayer(m_ann, annEntry, m_host);
-        using (var bob = new LivePlayer(m_bob, bobEntry, m_host))
+        if (reached)
         {
+            using var bob = new LivePlayer(m_bob, bobEntry, m_host);
             m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
         }
 
@@ -589,6 +593,102 @@ public sealed class LiveBattleTests : IDisposable
         m_ann.CatchUp();
         Assert.DoesNotContain(m_ann.Received.OfType<CSNotifyEnterBattle>(),
             notice => notice.Result.Ret is (int)Refusal.PartnerGaveUp or (int)Refusal.PartnerLeft);
+    }
+
+    /// <summary>
+    /// Bob's game is closed in the first wave, and he goes back into the battle after a new launch; then it is closed again,
+    /// and this time he stays away. His return after the first close doesn't count for the second: Ann's give-up is his.
+    /// </summary>
+    [Fact]
+    public void A_coop_partner_whose_game_closes_again_after_he_came_back_is_gone_again()
+    {
+        var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using (var first = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 30 && first.Frame > 30, ann, first);
+        }
+
+        var bobId = m_bob.RoleId;
+        m_bob.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        var again = m_server.Play("Bob");
+        again.Send(new CSContinueUnfinishBattleReq());
+        using (var second = new LivePlayer(again, again.Entered(), m_host))
+        {
+            m_host.RunUntil(() => second.Frame + 10 >= ann.Frame, ann, second);
+        }
+
+        again.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        var third = m_server.Play("Bob");
+        Assert.Single(third.Received.OfType<CSNotifyUnfinishBattle>());
+        var from = ann.Frame;
+        m_host.RunUntil(() => ann.Frame > from + 30, ann);
+        var stayed = m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!));
+
+        Assert.Equal(0, stayed.Round);
+        Assert.Equal((annBefore.CoopLeft, bobBefore.CoopLeft - 1), (Standing(m_ann).CoopLeft, Standing(third).CoopLeft));
+    }
+
+    /// <summary>
+    /// Both play the battle out, and as it ends Bob's line is resumed, or both lines are, as after a stall of the server. His
+    /// game had closed its room with the battle's end, so the relay hears no more from it, but he is no partner gone: his
+    /// record of the end is waited for as a slower player's is, and both spend a go.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coop_partner_whose_line_is_resumed_as_the_battle_ends_is_waited_for_rather_than_taken_for_gone(bool both)
+    {
+        var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.IsFinished && bob.IsFinished, ann, bob);
+        var (annBack, bobBack) = (both ? Resumed(m_ann) : m_ann, Resumed(m_bob));
+        annBack.Send(new CSBattleFinReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        annBack.CatchUp();
+        SpinWait.SpinUntil(() => m_server.Host.IsIdle);
+        bobBack.Send(new CSBattleFinReq { ClientData = BattlePlay.Record(bob.Runner!) });
+
+        var result = annBack.WaitFor<CSBattleFinRes>();
+        Assert.Equal(result.Packed(), bobBack.WaitFor<CSBattleFinRes>().Packed());
+        Assert.Equal((annBefore.CoopLeft - 1, bobBefore.CoopLeft - 1), (Standing(m_ann).CoopLeft, Standing(m_bob).CoopLeft));
+        annBack.CatchUp();
+        Assert.DoesNotContain(annBack.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerGaveUp);
+    }
+
+    /// <summary>
+    /// Bob's game is closed in the first wave, and he launches it again; Ann plays the battle out, and Bob goes back into it
+    /// while her record of the end waits for his. He came back in time: the battle ends for both, and both spend a go.
+    /// </summary>
+    [Fact]
+    public void A_coop_partner_who_goes_back_into_the_battle_while_the_other_s_end_waits_for_him_is_no_partner_gone()
+    {
+        var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using (var first = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 30 && first.Frame > 30, ann, first);
+        }
+
+        var bobId = m_bob.RoleId;
+        m_bob.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        var again = m_server.Play("Bob");
+        m_host.RunUntil(() => ann.IsFinished, ann);
+        m_ann.Send(new CSBattleFinReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        m_ann.CatchUp();
+        SpinWait.SpinUntil(() => m_server.Host.IsIdle);
+        again.Send(new CSContinueUnfinishBattleReq());
+        using var bob = new LivePlayer(again, again.Entered(), m_host);
+        m_host.RunUntil(() => bob.Frame > 0, bob);
+
+        m_ann.WaitFor<CSBattleFinRes>();
+        Assert.Equal((annBefore.CoopLeft - 1, bobBefore.CoopLeft - 1), (Standing(m_ann).CoopLeft, Standing(again).CoopLeft));
     }
 
     /// <summary>Co-op has no winner: the player who stays plays on, and is paid by the waves that he reaches.</summary>
@@ -657,6 +757,28 @@ public sealed class LiveBattleTests : IDisposable
         Assert.Empty(m_bob.Received.OfType<CSBattleFinRes>());
     }
 
+    /// <summary>
+    /// Bob's line is resumed, which ends his session, and a moment later Ann gives up: his game is still in the battle, as
+    /// the relay tells from his taking its frames since, so it goes on for him.
+    /// </summary>
+    [Fact]
+    public void A_coop_battle_that_a_partner_gives_up_just_after_the_other_s_line_was_resumed_goes_on_for_the_other()
+    {
+        var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
+        using var ann = new LivePlayer(m_ann, annEntry, m_host);
+        using var bob = new LivePlayer(m_bob, bobEntry, m_host);
+        m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
+        var bobBack = Resumed(m_bob);
+        var resumedAt = m_server.Time.Elapsed;
+        m_host.RunUntil(() => m_server.Time.Elapsed > resumedAt + TimeSpan.FromSeconds(1), ann, bob);
+
+        m_ann.Ask<CSLeaveBattleRes>(new CSLeaveBattleReq { ClientData = BattlePlay.Record(ann.Runner!) });
+        m_ann.WaitFor<CSBattleFinRes>();
+        bobBack.CatchUp();
+        Assert.Empty(bobBack.Received.OfType<CSBattleFinRes>());
+        Assert.Contains(bobBack.Received.OfType<CSNotifyEnterBattle>(), notice => notice.Result.Ret == (int)Refusal.PartnerLeft);
+    }
+
     /// <summary>A restart voids the battle that went on for the partner who stayed, but not what the one who left was paid.</summary>
     [Fact]
     public void A_restart_after_a_coop_partner_left_voids_the_battle_only_for_the_one_who_stayed()
@@ -710,6 +832,15 @@ public sealed class LiveBattleTests : IDisposable
             type == BattleType.PvpType ? (Refusal.DuelWonAway, $"+{trophies}") : (Refusal.CoopEndedAway, $"{result.Round}"),
             ((Refusal)word.Ret, word.Params[0]));
         Assert.Empty(m_server.Play("Bob").Received.OfType<CSNotifyEnterBattle>());
+    }
+
+    /// <summary>A client's line resumed on a new connection, which ends the session of the one before it.</summary>
+    private TestClient Resumed(TestClient client)
+    {
+        var back = m_server.Connect();
+        (back.RoleId, client.Login.Reconnect) = (client.RoleId, 1);
+        Assert.Equal(1, back.Ask<CSActLoginRes>(client.Login).Reconnect);
+        return back;
     }
 
     /// <summary>What a battle leaves a role with: duels counted, and co-op battles left today.</summary>

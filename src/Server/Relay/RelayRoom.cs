@@ -46,17 +46,18 @@ internal sealed class RelayRoom(uint id, ulong[] roleIds, TimeSpan loadTime, Tim
 
     /// <summary>
     /// Whether a player whose game was closed in the battle has not been heard from since: he neither came back into it nor
-    /// was only cut off for a moment. Datagrams that his game sent just before it closed may still come in for a moment.
+    /// was only cut off for a moment. Datagrams that his game sent just before it closed may still come in for a moment,
+    /// but none of them can acknowledge a frame that was not yet sent: a game whose line alone was resumed takes the next.
     /// </summary>
-    public bool IsAway(ulong roleId) =>
-        m_seats.Any(seat => seat.RoleId == roleId && seat.ClosedAt is { } closed && seat.LastHeard <= closed + s_silence);
+    public bool IsAway(ulong roleId) => m_seats.Any(seat => seat.RoleId == roleId
+        && seat.ClosedAt is { } closed && seat.LastHeard <= closed + s_silence && seat.Acknowledged <= seat.ClosedFrame);
 
     /// <summary>The player's game was closed: he is away until he is heard from again.</summary>
     public void NoteClosed(ulong roleId, TimeSpan now)
     {
         if (Array.Find(m_seats, seat => seat.RoleId == roleId) is { } seat)
         {
-            seat.ClosedAt = now;
+            (seat.ClosedAt, seat.ClosedFrame) = (now, m_frame);
         }
     }
 

@@ -36,8 +36,11 @@ internal sealed class RelaySeat(byte playerId, ulong roleId)
 
     public TimeSpan LastHeard { get; set; }
 
-    /// <summary>When the player's game was last closed while he was in the battle; null while it never was.</summary>
+    /// <summary>When the player's game was last closed while he was in the battle or loading it; null while it never was.</summary>
     public TimeSpan? ClosedAt { get; set; }
+
+    /// <summary>The room's last frame when the player's game was last closed: no datagram sent before could acknowledge a later one.</summary>
+    public uint ClosedFrame { get; set; }
 
     public IEnumerable<BattleOtherFrameCmd> Commands => m_byFrame.SelectMany(
         frame => frame.Value, (frame, command) => new BattleOtherFrameCmd { FrameID = frame.Key, CmdData = command });

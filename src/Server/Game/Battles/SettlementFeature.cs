@@ -138,8 +138,9 @@ public sealed class SettlementFeature : Feature, IDisposable
     /// A game closed on the loading screen gives up nothing itself, and a player who is gone can't come to the battle: he
     /// gives it up as his join would have timed out, so that the other is told, rather than playing it out alone. One whose
     /// line is cut for a moment signs in again at once, and the step that ends the old session resumes it; one whose line
-    /// failed closes it before it tries again, and has <see cref="s_backIn"/> to sign in on a new one. One who had reached
-    /// the battle is away from it until the relay hears from him again, whether or not he signs in (<see cref="IsGone"/>).
+    /// failed closes it before it tries again, and has <see cref="s_backIn"/> to sign in on a new one. Either way, reached or
+    /// not, he is away from the battle until the relay hears from him again, whether or not he signs in (<see cref="IsGone"/>):
+    /// a game launched again within that moment and left on the question whether to go back has not come back to it.
     /// </summary>
     public override void OnRoleLeft(Role role)
     {
@@ -148,9 +149,9 @@ public sealed class SettlementFeature : Feature, IDisposable
             return;
         }
 
+        World.Relay.NoteClosed((uint)battle.Id, role.Id);
         if (World.Relay.HasReached((uint)battle.Id, role.Id))
         {
-            World.Relay.NoteClosed((uint)battle.Id, role.Id);
             return;
         }
 
@@ -252,17 +253,24 @@ public sealed class SettlementFeature : Feature, IDisposable
         {
             Reject(battle, roleId);
         }
-        else if (battle.RoleIds.All(id => m_reports.ContainsKey((battle.Id, id))
-            || World.Sessions.OfRole(id) == null || m_left.HasLeft(battle.Id, id) || id == outcome.Quitter))
+        else if (battle.RoleIds.All(id =>
+            m_reports.ContainsKey((battle.Id, id)) || World.Sessions.OfRole(id) == null || m_left.HasLeft(battle.Id, id)))
         {
             Settle(outcome);
         }
         else
         {
+            // A partner who is signed in is waited for as any slower player is, also one whom the relay has not heard from
+            // since his session ended: a line resumed as the battle ends leaves a game that has closed its room and has yet
+            // to send its own record of the end.
             var wait = TimeSpan.FromSeconds(Content.Param(MatchFuncID.BattleOneFinWaitTime));
-            m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => SettleHeld(outcome, wait))));
+            m_held.SetInStep(World, battle.Id, (outcome, World.AfterInStep(wait, () => SettleHeld(StillGone(outcome), wait))));
         }
     }
+
+    /// <summary>A held outcome, whose partner named as gone is no longer so if he has come back into the battle meanwhile.</summary>
+    private BattleOutcome StillGone(BattleOutcome outcome) =>
+        outcome.Quitter != 0 && !IsGone(outcome.Battle, outcome.Quitter) ? outcome with { Quitter = 0 } : outcome;
 
     /// <summary>
     /// A co-op partner whose game was closed while the battle ran on and who did not come back into it: it ends as given up
