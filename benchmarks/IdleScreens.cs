@@ -69,13 +69,18 @@ internal sealed class IdleScreens(Journey journey, GameWindow window)
     {
         RunOnRealClock(SettleSeconds);
         var processorTime = Environment.CpuUsage.TotalTime;
+        var threads = ThreadTimes.Now();
         var (stepped, shown) = RunOnRealClock(MeasuredSeconds);
         processorTime = Environment.CpuUsage.TotalTime - processorTime;
+        threads = ThreadTimes.Now() - threads;
         Console.WriteLine(
             $"{page,-6} {processorTime.TotalSeconds / MeasuredSeconds,6:P0} of a core, "
-            + $"{shown / MeasuredSeconds,5:0.0} frames shown a second of {stepped / MeasuredSeconds:0.0} stepped");
+            + $"{shown / MeasuredSeconds,5:0.0} frames shown a second of {stepped / MeasuredSeconds:0.0} stepped; "
+            + $"window's thread {Share(threads.Window)}, renderer's {Share(threads.Renderer)}, others {Share(threads.Others)}");
         Screen.SavePng(Path.Join(journey.Output, $"idle-{page}.png"));
     }
+
+    private static string Share(TimeSpan time) => $"{time.TotalSeconds / MeasuredSeconds:P0}";
 
     private (int Stepped, int Shown) RunOnRealClock(double seconds)
     {
