@@ -61,6 +61,9 @@ public sealed class ChangedFrameTests : UITest
         { "one square's colour", 1, 31 },
         { "two squares at opposite corners", 2, 31 },
         { "one spark of two at opposite corners", 2, 16 },
+
+        // Its old and new place overlap all but a pixel's width, so they are drawn as one rather than the overlap twice.
+        { "one square moved a pixel aside and down", 1, 32 },
     };
 
     [Theory]
@@ -79,6 +82,7 @@ public sealed class ChangedFrameTests : UITest
         {
             "one square's colour" => () => near.Color = Color.Green,
             "two squares at opposite corners" => () => (near.Color, far.Color) = (Color.Green, Color.Green),
+            "one square moved a pixel aside and down" => () => near.RectTransform.AnchoredPosition += new Vector2(4, -4),
             _ => () => sparks[1] = sparks[1] with { Color = Color.Red },
         };
         act();
