@@ -76,7 +76,8 @@ internal sealed class IdleScreens(Journey journey, GameWindow window)
         Console.WriteLine(
             $"{page,-6} {processorTime.TotalSeconds / MeasuredSeconds,6:P0} of a core, "
             + $"{shown / MeasuredSeconds,5:0.0} frames shown a second of {stepped / MeasuredSeconds:0.0} stepped; "
-            + $"window's thread {Share(threads.Window)}, renderer's {Share(threads.Renderer)}, others {Share(threads.Others)}");
+            + $"window's thread {Share(threads.Window)}, renderer's {Share(threads.Renderer)}, "
+            + $"others {Share(processorTime - threads.Window - threads.Renderer)}");
         Screen.SavePng(Path.Join(journey.Output, $"idle-{page}.png"));
     }
 

@@ -2,15 +2,16 @@ namespace Vexa.Benchmarks;
 
 /// <summary>
 /// The processor time of this process's threads as Linux counts it, summed by what the threads are: the thread that runs the
-/// window, the software renderer's threads that fill its pixels, and all the others, which are mostly the server's.
+/// window and the software renderer's threads that fill its pixels. The rest of the process's time, mostly the server's, is what
+/// these leave: threads that ended meanwhile are no longer listed.
 /// </summary>
-internal readonly record struct ThreadTimes(TimeSpan Window, TimeSpan Renderer, TimeSpan Others)
+internal readonly record struct ThreadTimes(TimeSpan Window, TimeSpan Renderer)
 {
     private const double TicksPerSecond = 100;
 
     public static ThreadTimes Now()
     {
-        var (window, renderer, others) = (TimeSpan.Zero, TimeSpan.Zero, TimeSpan.Zero);
+        var (window, renderer) = (TimeSpan.Zero, TimeSpan.Zero);
         if (!OperatingSystem.IsLinux())
         {
             return default;
@@ -42,15 +43,10 @@ internal readonly record struct ThreadTimes(TimeSpan Window, TimeSpan Renderer, 
             {
                 renderer += time;
             }
-            else
-            {
-                others += time;
-            }
         }
 
-        return new ThreadTimes(window, renderer, others);
+        return new ThreadTimes(window, renderer);
     }
 
-    public static ThreadTimes operator -(ThreadTimes a, ThreadTimes b) =>
-        new(a.Window - b.Window, a.Renderer - b.Renderer, a.Others - b.Others);
+    public static ThreadTimes operator -(ThreadTimes a, ThreadTimes b) => new(a.Window - b.Window, a.Renderer - b.Renderer);
 }

@@ -33,6 +33,7 @@ internal sealed class DrawList
 
     public void Draw(Painter painter)
     {
+        var isMoving = false;
         for (var i = 0; i < m_entries.Count; i++)
         {
             ref readonly var entry = ref m_entries[i];
@@ -40,6 +41,14 @@ internal sealed class DrawList
             {
                 if (entry.State.Alpha > 0)
                 {
+                    // A mask's group takes what is drawn in it whole, so it isn't cut into layers.
+                    var moves = entry.State.IsMoving && !IsInShapedMask(entry.State.Clip);
+                    if (moves != isMoving)
+                    {
+                        OpenClip(painter, DrawState.NoClip);
+                        painter.BeginLayer(isMoving = moves);
+                    }
+
                     Draw(painter, entry.Component, entry.State);
                 }
             }
@@ -50,6 +59,11 @@ internal sealed class DrawList
         }
 
         OpenClip(painter, DrawState.NoClip);
+        if (isMoving)
+        {
+            painter.BeginLayer(isMoving: false);
+        }
+
         painter.ResetState();
     }
 
@@ -200,6 +214,19 @@ internal sealed class DrawList
 
             (m_sortKeys, m_mergeKeys) = (m_mergeKeys, m_sortKeys);
         }
+    }
+
+    private bool IsInShapedMask(int clip)
+    {
+        for (; clip != DrawState.NoClip; clip = m_clips[clip].Parent)
+        {
+            if (m_clips[clip].Mask.Shape is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Rect VisibleArea(int clip) => clip == DrawState.NoClip ? Screen.Bounds : m_clips[clip].Visible;
