@@ -65,7 +65,7 @@ internal sealed class FrameLog
     public IReadOnlyList<SKRectI> End(SKRectI whole)
     {
         m_changed.Clear();
-        var isSameLayering = m_hasLast && m_now.IsLayeredAs(m_last);
+        var isSameLayering = m_hasLast && m_now.IsLayered && m_now.IsLayeredAs(m_last);
         m_now.StartLayers(m_layers, isWhole: !isSameLayering, whole);
         if (m_hasLast)
         {
@@ -104,11 +104,9 @@ internal sealed class FrameLog
         /// <summary>Where its pixels may differ from the last frame's; all of them, when the layers aren't the ones it had.</summary>
         public IReadOnlyList<SKRectI> Changed { get; private set; } = [];
 
-        internal int FirstCall { get; private set; }
-
-        internal void Start(int firstCall, bool isMoving, bool standsAlone, SKRect bounds, bool isWhole, SKRectI whole)
+        internal void Start(bool isMoving, bool standsAlone, SKRect bounds, bool isWhole, SKRectI whole)
         {
-            (FirstCall, IsMoving, StandsAlone) = (firstCall, isMoving, standsAlone);
+            (IsMoving, StandsAlone) = (isMoving, standsAlone);
             Bounds = bounds.IsEmpty ? SKRectI.Empty : SKRectI.Intersect(SKRectI.Ceiling(bounds, outwards: true), whole);
             m_changed.Clear();
             if (isWhole)
@@ -154,7 +152,9 @@ internal sealed class FrameLog
             }
         }
 
-        /// <summary>Whether both frames break their calls into layers at the same calls, alike.</summary>
+        public bool IsLayered => m_layers.Count > 1;
+
+        /// <summary>Whether both frames have as many layers, alike, whatever number of calls each holds.</summary>
         public bool IsLayeredAs(Calls other)
         {
             if (m_layers.Count != other.m_layers.Count)
@@ -164,7 +164,7 @@ internal sealed class FrameLog
 
             for (var i = 0; i < m_layers.Count; i++)
             {
-                if (m_layers[i].FirstCall != other.m_layers[i].FirstCall || m_layers[i].IsMoving != other.m_layers[i].IsMoving)
+                if (m_layers[i].IsMoving != other.m_layers[i].IsMoving)
                 {
                     return false;
                 }
@@ -183,8 +183,8 @@ internal sealed class FrameLog
             layers.RemoveRange(m_layers.Count, layers.Count - m_layers.Count);
             for (var i = 0; i < m_layers.Count; i++)
             {
-                var (first, isMoving, needsBelow, drawn) = m_layers[i];
-                layers[i].Start(first, isMoving, standsAlone: i == 0 || !needsBelow, drawn, isWhole, whole);
+                var (_, isMoving, needsBelow, drawn) = m_layers[i];
+                layers[i].Start(isMoving, standsAlone: i == 0 || !needsBelow, drawn, isWhole, whole);
             }
         }
 
@@ -212,32 +212,63 @@ internal sealed class FrameLog
         }
 
         /// <summary>
-        /// Another number of calls, or another first call, changes the whole frame. A change also marks the layer that it falls
-        /// in, when the two frames have the same layers; otherwise each layer has changed whole already.
+        /// Another first call changes the whole frame. When the two frames have the same layers, more than one, each layer is
+        /// compared with its own: a change marks the layer, and another number of calls in it changes all that it drew in either
+        /// frame. Otherwise each layer has changed whole already, and another number of calls changes the whole frame.
         /// </summary>
         public void AddDifferences(Calls other, SKRectI whole, ChangedAreas changed, List<Layer>? layers)
         {
-            if (m_calls.Count != other.m_calls.Count || !Bytes(0).SequenceEqual(other.Bytes(0)))
+            if (!Bytes(0).SequenceEqual(other.Bytes(0)) || (layers is null && m_calls.Count != other.m_calls.Count))
             {
                 changed.Add(whole);
                 layers?.ForEach(layer => layer.Add(whole));
                 return;
             }
 
-            var layer = 0;
-            for (var i = 1; i < m_calls.Count; i++)
+            if (layers is null)
             {
-                while (layers is not null && layer + 1 < layers.Count && layers[layer + 1].FirstCall <= i)
+                AddDifferences(other, 1, 1, m_calls.Count - 1, changed, null);
+                return;
+            }
+
+            for (var i = 0; i < m_layers.Count; i++)
+            {
+                var (first, count) = CallsOf(i);
+                var (otherFirst, otherCount) = other.CallsOf(i);
+                if (count != otherCount)
                 {
-                    layer++;
+                    foreach (var drawn in (ReadOnlySpan<SKRect>)[m_layers[i].Drawn, other.m_layers[i].Drawn])
+                    {
+                        changed.Add(drawn);
+                        layers[i].Add(drawn);
+                    }
+
+                    continue;
                 }
 
-                if (!Bytes(i).SequenceEqual(other.Bytes(i)))
+                // The first layer's first call is the frame's, compared already.
+                var skip = i == 0 ? 1 : 0;
+                AddDifferences(other, first + skip, otherFirst + skip, count - skip, changed, layers[i]);
+            }
+        }
+
+        private void AddDifferences(Calls other, int first, int otherFirst, int count, ChangedAreas changed, Layer? layer)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (!Bytes(first + i).SequenceEqual(other.Bytes(otherFirst + i)))
                 {
-                    AddMarks(i, changed, layers?[layer]);
-                    other.AddMarks(i, changed, layers?[layer]);
+                    AddMarks(first + i, changed, layer);
+                    other.AddMarks(otherFirst + i, changed, layer);
                 }
             }
+        }
+
+        private (int First, int Count) CallsOf(int layer)
+        {
+            var first = m_layers[layer].FirstCall;
+            var end = layer + 1 < m_layers.Count ? m_layers[layer + 1].FirstCall : m_calls.Count;
+            return (first, end - first);
         }
 
         /// <summary>Where a call could draw: its parts, or its bounds when it has none.</summary>

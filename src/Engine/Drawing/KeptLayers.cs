@@ -14,10 +14,22 @@ internal sealed class KeptLayers : IDisposable
     private static readonly SKPaint s_replace = new() { BlendMode = SKBlendMode.Src };
     private static readonly SKPaint s_over = new();
 
+    /// <summary>
+    /// A layer that changes over this share of what the frames draw, on average, is no longer kept, which would cost drawing it
+    /// and copying it too; one that has calmed down under <see cref="CalmShare"/> is kept again.
+    /// </summary>
+    private const float BusyShare = 0.6f;
+
+    private const float CalmShare = 0.3f;
+
+    /// <summary>How much of the average each frame's share makes.</summary>
+    private const float FrameWeight = 0.1f;
+
     private readonly List<SKPictureRecorder> m_recorders = [];
     private readonly List<SKPicture> m_pictures = [];
     private readonly List<SKSurface?> m_kept = [];
     private readonly List<SKImage?> m_shown = [];
+    private readonly List<(float Share, bool IsBusy)> m_change = [];
     private (int Width, int Height, nint Gpu) m_keptFor;
     private SKRect m_bounds;
     private int m_recording;
@@ -92,9 +104,19 @@ internal sealed class KeptLayers : IDisposable
             m_kept.Add(null);
         }
 
+        if (m_change.Count != layers.Count)
+        {
+            m_change.Clear();
+            m_change.AddRange(Enumerable.Repeat((0f, false), layers.Count));
+        }
+
+        var drawn = Math.Max(1, Pixels(changed));
         for (var i = 0; i < layers.Count; i++)
         {
-            m_shown.Add(Keep(i, layers[i], canvas.Context));
+            var share = m_change[i].Share + (FrameWeight * ((Math.Min(1, Pixels(layers[i].Changed) / drawn)) - m_change[i].Share));
+            var isBusy = m_change[i].IsBusy ? share > CalmShare : share > BusyShare;
+            m_change[i] = (share, isBusy);
+            m_shown.Add(Keep(i, layers[i], canvas.Context, isBusy));
         }
 
         var whole = SKRectI.Create(size.Item1, size.Item2);
@@ -127,6 +149,7 @@ internal sealed class KeptLayers : IDisposable
     {
         m_kept.ForEach(surface => surface?.Dispose());
         m_kept.Clear();
+        m_change.Clear();
     }
 
     public void Dispose()
@@ -138,9 +161,9 @@ internal sealed class KeptLayers : IDisposable
     }
 
     /// <summary>Brings a still layer's kept picture up to date and gives it, or null for a layer that is drawn each time.</summary>
-    private SKImage? Keep(int index, FrameLog.Layer layer, GRRecordingContext? gpu)
+    private SKImage? Keep(int index, FrameLog.Layer layer, GRRecordingContext? gpu, bool isBusy)
     {
-        if (layer.IsMoving || !layer.StandsAlone)
+        if (layer.IsMoving || !layer.StandsAlone || isBusy)
         {
             m_kept[index]?.Dispose();
             m_kept[index] = null;
@@ -171,6 +194,17 @@ internal sealed class KeptLayers : IDisposable
         }
 
         return m_kept[index]!.Snapshot();
+    }
+
+    private static float Pixels(IReadOnlyList<SKRectI> areas)
+    {
+        var pixels = 0f;
+        foreach (var area in areas)
+        {
+            pixels += (float)area.Width * area.Height;
+        }
+
+        return pixels;
     }
 
     private void DropPictures()

@@ -78,6 +78,13 @@ public sealed class ChangedFrameTests : UITest
             (() => under.Color = Color.Green, Width, Height),
             (() => over.RectTransform.AnchoredPosition += new Vector2(40, 0), Width, Height),
             (() => label.Content = "Co-op", Width, Height),
+            (() => under.SceneObject.SetActive(false), Width, Height),
+            (() => over.SceneObject.SetActive(false), Width, Height),
+            (() =>
+            {
+                under.SceneObject.SetActive(true);
+                over.SceneObject.SetActive(true);
+            }, Width, Height),
             (() => { }, 2 * Width, 2 * Height),
             (() => under.Color = Color.Blue, 2 * Width, 2 * Height),
             (() => motion.Enabled = false, 2 * Width, 2 * Height),
