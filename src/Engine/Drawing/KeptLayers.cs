@@ -15,21 +15,21 @@ internal sealed class KeptLayers : IDisposable
     private static readonly SKPaint s_over = new();
 
     /// <summary>
-    /// A layer that changes over this share of what the frames draw, on average, is no longer kept, which would cost drawing it
-    /// and copying it too; one that has calmed down under <see cref="CalmShare"/> is kept again.
+    /// A layer that changes over this share of the pixels that the last frames drew is no longer kept, which would cost drawing
+    /// it and copying it too; one that has calmed down under <see cref="CalmShare"/> is kept again.
     /// </summary>
     private const float BusyShare = 0.6f;
 
     private const float CalmShare = 0.3f;
 
-    /// <summary>How much of the average each frame's share makes.</summary>
+    /// <summary>How much of the running sums each frame's pixels make.</summary>
     private const float FrameWeight = 0.1f;
 
     private readonly List<SKPictureRecorder> m_recorders = [];
     private readonly List<SKPicture> m_pictures = [];
     private readonly List<SKSurface?> m_kept = [];
     private readonly List<SKImage?> m_shown = [];
-    private readonly List<(float Share, bool IsBusy)> m_change = [];
+    private readonly List<(float Changed, float Drawn, bool IsBusy)> m_change = [];
     private (int Width, int Height, nint Gpu) m_keptFor;
     private SKRect m_bounds;
     private int m_recording;
@@ -104,18 +104,27 @@ internal sealed class KeptLayers : IDisposable
             m_kept.Add(null);
         }
 
-        if (m_change.Count != layers.Count)
+        // The first frame of new layers draws each of them whole, which tells nothing of how they change.
+        var isFirst = m_change.Count != layers.Count;
+        if (isFirst)
         {
             m_change.Clear();
-            m_change.AddRange(Enumerable.Repeat((0f, false), layers.Count));
+            m_change.AddRange(Enumerable.Repeat((0f, 0f, false), layers.Count));
         }
 
-        var drawn = Math.Max(1, Pixels(changed));
+        var drawn = Pixels(changed);
         for (var i = 0; i < layers.Count; i++)
         {
-            var share = m_change[i].Share + (FrameWeight * ((Math.Min(1, Pixels(layers[i].Changed) / drawn)) - m_change[i].Share));
-            var isBusy = m_change[i].IsBusy ? share > CalmShare : share > BusyShare;
-            m_change[i] = (share, isBusy);
+            var (layerChanged, allDrawn, wasBusy) = m_change[i];
+            if (!isFirst)
+            {
+                layerChanged += FrameWeight * (Pixels(layers[i].Changed) - layerChanged);
+                allDrawn += FrameWeight * (drawn - allDrawn);
+            }
+
+            var share = layerChanged / Math.Max(1, allDrawn);
+            var isBusy = wasBusy ? share > CalmShare : share > BusyShare;
+            m_change[i] = (layerChanged, allDrawn, isBusy);
             m_shown.Add(Keep(i, layers[i], canvas.Context, isBusy));
         }
 

@@ -90,6 +90,11 @@ public sealed class ChangedFrameTests : UITest
             (() => motion.Enabled = false, 2 * Width, 2 * Height),
             (() => motion.Enabled = true, Width, Height),
             (() => EngineLoop.ForgetShownFrame(), Width, Height),
+
+            // The layer below changes all over for a while, and then keeps still again.
+            .. Enumerable.Range(0, 20).Select(i => ((Action)(() => below.Color = new Color(0, 0, 0.02f * (i + 1))), Width, Height)),
+            .. Enumerable.Repeat(((Action)(() => { }), Width, Height), 40),
+            (() => under.Color = Color.Red, Width, Height),
             (() => rays.SceneObject.SetActive(false), Width, Height),
         ];
         var layered = 0;
