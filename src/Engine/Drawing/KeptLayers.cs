@@ -16,11 +16,13 @@ internal sealed class KeptLayers : IDisposable
 
     /// <summary>
     /// A layer that changes over this share of the pixels that the last frames drew is no longer kept, which would cost drawing
-    /// it and copying it too; one that has calmed down under <see cref="CalmShare"/> is kept again.
+    /// it and copying it too, and drawing into a picture apart from the window's; one that has calmed down under
+    /// <see cref="CalmShare"/> is kept again. A software renderer gains from a layer that changes in half of what is drawn no
+    /// more than keeping it costs.
     /// </summary>
-    private const float BusyShare = 0.6f;
+    private const float BusyShare = 0.35f;
 
-    private const float CalmShare = 0.3f;
+    private const float CalmShare = 0.15f;
 
     /// <summary>How much of the running sums each frame's pixels make.</summary>
     private const float FrameWeight = 0.1f;
