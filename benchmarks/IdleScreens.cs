@@ -75,14 +75,19 @@ internal sealed class IdleScreens(Journey journey, GameWindow window)
     {
         RunOnRealClock(SettleSeconds);
         var (processorTime, compiling) = (Environment.CpuUsage.TotalTime, JitInfo.GetCompilationTime());
+        var threads = ThreadTimes.Now();
         var (stepped, shown) = RunOnRealClock(MeasuredSeconds);
         (processorTime, compiling) = (Environment.CpuUsage.TotalTime - processorTime, JitInfo.GetCompilationTime() - compiling);
+        threads = ThreadTimes.Now() - threads;
         Console.WriteLine(
             $"{page,-7} {processorTime.TotalSeconds / MeasuredSeconds,6:P0} of a core, "
-            + $"{shown / MeasuredSeconds,5:0.0} frames shown a second of {stepped / MeasuredSeconds:0.0} stepped, "
-            + $"{compiling.TotalSeconds / MeasuredSeconds:P1} of a core compiling");
+            + $"{shown / MeasuredSeconds,5:0.0} frames shown a second of {stepped / MeasuredSeconds:0.0} stepped; "
+            + $"window's thread {Share(threads.Window)}, renderer's {Share(threads.Renderer)}, "
+            + $"others {Share(processorTime - threads.Window - threads.Renderer)}, compiling {Share(compiling)}");
         Screen.SavePng(Path.Join(journey.Output, $"idle-{page}.png"));
     }
+
+    private static string Share(TimeSpan time) => $"{time.TotalSeconds / MeasuredSeconds:P0}";
 
     private (int Stepped, int Shown) RunOnRealClock(double seconds)
     {

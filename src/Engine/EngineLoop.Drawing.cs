@@ -6,6 +6,8 @@ public static partial class EngineLoop
 {
     private static readonly Painter s_painter = new();
     private static readonly FrameLog s_frameLog = new();
+    private static readonly KeptLayers s_layers = new();
+    private static readonly Func<bool, SKCanvas> s_nextLayer = _ => s_layers.Next();
     private static bool s_isDrawing;
 
     /// <summary>The cameras have drawn the world: the moment for the UI.</summary>
@@ -13,6 +15,9 @@ public static partial class EngineLoop
 
     /// <summary>Everything else is drawn: the moment for debug shapes and figures. A reset drops the listeners.</summary>
     public static event Action<Painter>? DrawingDebug;
+
+    /// <summary>The layers of the last recorded frame.</summary>
+    internal static IReadOnlyList<FrameLog.Layer> FrameLayers => s_frameLog.Layers;
 
     internal static Painter ScreenPainter =>
         s_isDrawing ? s_painter : throw new InvalidOperationException("No frame is being drawn.");
@@ -25,20 +30,19 @@ public static partial class EngineLoop
     /// </summary>
     internal static (SKPicture Picture, IReadOnlyList<SKRectI> Changed)? RecordNewFrame(int width, int height, GRContext? gpu)
     {
-        using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(SKRect.Create(width, height));
+        var canvas = s_layers.Begin(width, height);
         s_frameLog.Begin((width, height, Screen.BarColor));
-        s_painter.Log = s_frameLog;
+        (s_painter.Log, s_painter.Layers) = (s_frameLog, s_nextLayer);
         try
         {
             Draw(canvas, width, height, gpu);
         }
         finally
         {
-            s_painter.Log = null;
+            (s_painter.Log, s_painter.Layers) = (null, null);
         }
 
-        var picture = recorder.EndRecording();
+        var picture = s_layers.End();
         if (s_frameLog.End(SKRectI.Create(width, height)) is { Count: > 0 } changed)
         {
             return (picture, changed);
@@ -49,11 +53,23 @@ public static partial class EngineLoop
     }
 
     /// <summary>The next recorded frame is drawn whatever it shows, since the window may have lost what it showed.</summary>
-    public static void ForgetShownFrame() => s_frameLog.Forget();
+    public static void ForgetShownFrame()
+    {
+        s_frameLog.Forget();
+        s_layers.Forget();
+    }
 
-    /// <summary>Draws a recorded frame onto a canvas that holds the last one, only within the areas where the two differ.</summary>
+    /// <summary>
+    /// Draws the last recorded frame onto a canvas that holds the one before, only within the areas where the two differ: from
+    /// the still layers kept of the frames before, where it has layers.
+    /// </summary>
     internal static void DrawChanged(SKCanvas canvas, SKPicture picture, IReadOnlyList<SKRectI> changed)
     {
+        if (s_layers.TryDraw(canvas, picture, s_frameLog.Layers, changed))
+        {
+            return;
+        }
+
         foreach (var area in changed)
         {
             canvas.Save();

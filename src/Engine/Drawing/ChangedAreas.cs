@@ -4,8 +4,9 @@ namespace Vexa.Engine;
 
 /// <summary>
 /// The parts of a frame that changed, as a few rectangles that keep apart what lies apart, so that two small things moving at
-/// opposite ends of the screen don't redraw all between them. Two that overlap, or whose joint bounds cover little more than
-/// both, become one; past <see cref="MostAreas"/>, the two that joined waste least are joined.
+/// opposite ends of the screen don't redraw all between them. Two whose joint bounds cover no more pixels than the two do apart
+/// become one, as the old and new place of a thing that moved a pixel aside do: drawn apart, all that they share would be drawn
+/// twice. Past <see cref="MostAreas"/>, the two that joined waste least are joined.
 /// </summary>
 internal sealed class ChangedAreas
 {
@@ -34,7 +35,7 @@ internal sealed class ChangedAreas
 
         for (var i = 0; i < m_areas.Count; i++)
         {
-            if (Waste(m_areas[i], area) <= 0)
+            if (Size(SKRectI.Union(m_areas[i], area)) <= Size(m_areas[i]) + Size(area))
             {
                 area = SKRectI.Union(m_areas[i], area);
                 m_areas.RemoveAt(i);

@@ -202,6 +202,8 @@ public sealed class GlDisplay : IDisposable
 
     public void Dispose()
     {
+        // The layers kept of the last frames live in this context, and another context could come to have its handle.
+        EngineLoop.ForgetShownFrame();
         Surface.Gpu = null;
         ReleaseTarget();
         m_context.AbandonContext(releaseResources: true);

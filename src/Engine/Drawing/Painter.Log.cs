@@ -105,7 +105,7 @@ public sealed partial class Painter
     {
         if (Log is { } log)
         {
-            log.Open(deviceBounds);
+            log.Open(deviceBounds, draws: false);
             log.Add(call);
             log.Add(m_device);
         }
@@ -116,6 +116,12 @@ public sealed partial class Painter
     // made for one call is noted by what it was made of.
     private void NoteCall(FrameLog log, Call call, SKPaint paint, uint image)
     {
+        // Within a mask's group, a call is blended with the group, which lies over what is below as any layer does.
+        if (paint.BlendMode != SKBlendMode.SrcOver && m_masks == 0)
+        {
+            log.NeedsBelow();
+        }
+
         log.Add(call);
         log.Add(m_device);
         log.Add(image);

@@ -22,6 +22,7 @@ public sealed partial class Painter
     private readonly ValueStack<Rect> m_outerClips = new();
     private Matrix3x2 m_screenToDevice;
     private Rect m_clip;
+    private int m_masks;
 
     internal Painter()
     {
@@ -166,6 +167,7 @@ public sealed partial class Painter
         PushClip(area);
         NoteState(Call.Layer, ClipBounds);
         Canvas.SaveLayer();
+        m_masks++;
     }
 
     /// <summary>Ends the group, and keeps of it what the sprite covers. A sprite with a border is sliced.</summary>
@@ -184,8 +186,33 @@ public sealed partial class Painter
 
         NoteState(Call.Restore, SKRect.Empty);
         Canvas.Restore();
+        m_masks--;
         PopClip();
     }
+
+    /// <summary>
+    /// Starts a layer of the frame, when no clip is open: one that moves, or one that keeps still, which a frame that changes
+    /// elsewhere needn't draw again. What is drawn looks the same either way.
+    /// </summary>
+    internal void BeginLayer(bool isMoving)
+    {
+        if (Layers is not { } layers || m_outerClips.Count != 1 || m_masks != 0)
+        {
+            return;
+        }
+
+        Canvas.RestoreToCount(1);
+        Canvas = layers(isMoving);
+        Log?.BeginLayer(isMoving);
+
+        // The screen's own clip, as Begin set it.
+        Canvas.Save();
+        UseMatrix(Matrix3x2.Identity);
+        Canvas.ClipRect(Screen.Bounds.ToSkia());
+    }
+
+    /// <summary>Gives the canvas for the next layer of the frame, where the frame is drawn in layers.</summary>
+    internal Func<bool, SKCanvas>? Layers { get; set; }
 
     /// <summary>Starts to paint the screen onto an area of a canvas, given in device pixels with y down.</summary>
     /// <param name="gpu">The context that the canvas's drawing lands in, for a canvas that records it: by default, its own.</param>
@@ -196,6 +223,7 @@ public sealed partial class Painter
         PixelScale = viewport.Width / Screen.Width;
         m_screenToDevice = new Matrix3x2(PixelScale, 0, 0, -viewport.Height / Screen.Height, viewport.X, viewport.YMax);
         m_outerClips.Clear();
+        m_masks = 0;
         m_clip = Screen.Bounds;
         ResetState();
         PushClip(Screen.Bounds);

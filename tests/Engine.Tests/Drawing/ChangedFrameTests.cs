@@ -54,6 +54,67 @@ public sealed class ChangedFrameTests : UITest
         }
     }
 
+    [Fact]
+    public void The_still_layers_kept_around_a_large_moving_thing_show_every_change_to_them_and_to_the_window()
+    {
+        var below = Add<Image>(Root, -100, -100, 900, 1400);
+        below.Color = Color.Black;
+        var under = Add<Image>(Root, 20, 500, 200, 200);
+        under.Color = Color.Red;
+        var rays = Add<Image>(Root, 120, 300, 400, 400);
+        rays.Color = new Color(1, 1, 1, 0.4f);
+        var motion = rays.SceneObject.AddComponent<IdleMotion>();
+        motion.Spin = 90;
+        var over = Add<Image>(Root, 300, 400, 200, 200);
+        over.Color = new Color(0, 0, 1, 0.6f);
+        var label = Add<Text>(Root, 100, 900, 400, 80);
+        label.Content = "Duel";
+        using var display = new RasterDisplay();
+
+        (Action Change, int Width, int Height)[] changes =
+        [
+            (() => { }, Width, Height),
+            (() => { }, Width, Height),
+            (() => under.Color = Color.Green, Width, Height),
+            (() => over.RectTransform.AnchoredPosition += new Vector2(40, 0), Width, Height),
+            (() => label.Content = "Co-op", Width, Height),
+            (() => under.SceneObject.SetActive(false), Width, Height),
+            (() => over.SceneObject.SetActive(false), Width, Height),
+            (() =>
+            {
+                under.SceneObject.SetActive(true);
+                over.SceneObject.SetActive(true);
+            }, Width, Height),
+            (() => { }, 2 * Width, 2 * Height),
+            (() => under.Color = Color.Blue, 2 * Width, 2 * Height),
+            (() => motion.Enabled = false, 2 * Width, 2 * Height),
+            (() => motion.Enabled = true, Width, Height),
+            (() => EngineLoop.ForgetShownFrame(), Width, Height),
+
+            // The layer below changes all over for a while, and then keeps still again.
+            .. Enumerable.Range(0, 20).Select(i => ((Action)(() => below.Color = new Color(0, 0, 0.02f * (i + 1))), Width, Height)),
+            .. Enumerable.Repeat(((Action)(() => { }), Width, Height), 40),
+            (() => under.Color = Color.Red, Width, Height),
+            (() => rays.SceneObject.SetActive(false), Width, Height),
+        ];
+        var layered = 0;
+        foreach (var (change, width, height) in changes)
+        {
+            change();
+            Frames(3);
+            var drawn = display.Draw(width, height);
+            Assert.NotEqual(0, drawn);
+            layered += EngineLoop.FrameLayers.Count > 1 ? 1 : 0;
+
+            // Layers laid over each other may round a colour a step away from drawing all on one canvas.
+            var (shown, whole) = (Pixels(drawn, width, height), WholeFrame(width, height));
+            var worst = shown.Zip(whole, (a, b) => Math.Abs(a - b)).Max();
+            Assert.True(worst <= 2, $"A frame drawn from kept layers differs by {worst} from one drawn whole.");
+        }
+
+        Assert.Equal(changes.Length - 2, layered);
+    }
+
     public static TheoryData<string, int, int> Changes => new()
     {
         // What changed, how many areas it marks, and the largest side of one in pixels: a quarter of the design size, and what
@@ -61,6 +122,9 @@ public sealed class ChangedFrameTests : UITest
         { "one square's colour", 1, 31 },
         { "two squares at opposite corners", 2, 31 },
         { "one spark of two at opposite corners", 2, 16 },
+
+        // Its old and new place overlap all but a pixel's width, so they are drawn as one rather than the overlap twice.
+        { "one square moved a pixel aside and down", 1, 32 },
     };
 
     [Theory]
@@ -79,6 +143,7 @@ public sealed class ChangedFrameTests : UITest
         {
             "one square's colour" => () => near.Color = Color.Green,
             "two squares at opposite corners" => () => (near.Color, far.Color) = (Color.Green, Color.Green),
+            "one square moved a pixel aside and down" => () => near.RectTransform.AnchoredPosition += new Vector2(4, -4),
             _ => () => sparks[1] = sparks[1] with { Color = Color.Red },
         };
         act();
@@ -224,17 +289,17 @@ public sealed class ChangedFrameTests : UITest
         return Color.FromBytes(bgra[2], bgra[1], bgra[0], bgra[3]);
     }
 
-    private static byte[] WholeFrame()
+    private static byte[] WholeFrame(int width = Width, int height = Height)
     {
-        using var bitmap = new SKBitmap(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
-        EngineLoop.Draw(canvas, Width, Height);
+        EngineLoop.Draw(canvas, width, height);
         return bitmap.Bytes;
     }
 
-    private static byte[] Pixels(nint drawn)
+    private static byte[] Pixels(nint drawn, int width = Width, int height = Height)
     {
-        var pixels = new byte[Width * Height * 4];
+        var pixels = new byte[width * height * 4];
         Marshal.Copy(drawn, pixels, 0, pixels.Length);
         return pixels;
     }

@@ -37,6 +37,7 @@ internal sealed class DrawList
     /// </summary>
     public void Draw(Painter painter)
     {
+        var isMoving = false;
         for (var i = TopmostCover(); i < m_entries.Count; i++)
         {
             ref readonly var entry = ref m_entries[i];
@@ -44,6 +45,14 @@ internal sealed class DrawList
             {
                 if (entry.State.Alpha > 0)
                 {
+                    // A mask's group takes what is drawn in it whole, so it isn't cut into layers.
+                    var moves = entry.State.IsMoving && !IsInShapedMask(entry.State.Clip);
+                    if (moves != isMoving)
+                    {
+                        OpenClip(painter, DrawState.NoClip);
+                        painter.BeginLayer(isMoving = moves);
+                    }
+
                     Draw(painter, entry.Component, entry.State);
                 }
             }
@@ -54,6 +63,11 @@ internal sealed class DrawList
         }
 
         OpenClip(painter, DrawState.NoClip);
+        if (isMoving)
+        {
+            painter.BeginLayer(isMoving: false);
+        }
+
         painter.ResetState();
     }
 
@@ -239,19 +253,24 @@ internal sealed class DrawList
             return false;
         }
 
-        for (var clip = entry.State.Clip; clip != DrawState.NoClip; clip = m_clips[clip].Parent)
-        {
-            if (m_clips[clip].Mask.Shape is not null)
-            {
-                return false;
-            }
-        }
-
-        return graphic.IsOpaque;
+        return !IsInShapedMask(entry.State.Clip) && graphic.IsOpaque;
     }
 
     private static bool Contains(Rect outer, Rect inner) =>
         outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
+
+    private bool IsInShapedMask(int clip)
+    {
+        for (; clip != DrawState.NoClip; clip = m_clips[clip].Parent)
+        {
+            if (m_clips[clip].Mask.Shape is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private Rect VisibleArea(int clip) => clip == DrawState.NoClip ? Screen.Bounds : m_clips[clip].Visible;
 

@@ -17,4 +17,7 @@ internal struct DrawState()
 
     /// <summary>A movement on the screen that only affects drawing.</summary>
     public Matrix3x2 Motion = Matrix3x2.Identity;
+
+    /// <summary>Whether it is part of a large thing that keeps turning, which is drawn apart from the things around it.</summary>
+    public bool IsMoving;
 }

@@ -15,6 +15,13 @@ public sealed class IdleMotion : UIBehaviour
     /// <summary>The steps of a blink, in opacity.</summary>
     private const float BlinkSteps = 64;
 
+    /// <summary>
+    /// The share of the screen from which a spinning subtree is drawn apart from the things below and above it, which are then
+    /// kept as pictures, so that its steps don't draw them again. A turn changes all that the subtree covers, where a swing or a
+    /// small spin changes little that the things around it would cost to draw again.
+    /// </summary>
+    private const float LargeShare = 1 / 16f;
+
     /// <summary>Degrees a second, anticlockwise.</summary>
     public float Spin { get; set; }
 
@@ -47,6 +54,7 @@ public sealed class IdleMotion : UIBehaviour
         // swings smoothly.
         var pixel = 1 / Screen.PixelScale;
         var edge = rect.Size.Length() / 2 >= pixel ? rect.Size.Length() / 2 : float.PositiveInfinity;
+        state.IsMoving |= Spin != 0 && Math.Abs(rect.Width * rect.Height) >= LargeShare * Screen.Width * Screen.Height;
         state.Alpha *= 1 - Stepped(Blink * (1 - swing) / 2, 1 / BlinkSteps);
         state.Motion = Matrix3x2.CreateScale(1 + Stepped(Pulse * swing, pixel / edge), centre)
             * Matrix3x2.CreateRotation(
