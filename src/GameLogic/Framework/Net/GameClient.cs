@@ -54,6 +54,12 @@ public sealed partial class GameClient : Singleton<GameClient>
     /// <summary>The <see cref="GameClientDisconnReason"/> of the last failed connect or close.</summary>
     public int LastNetErrCode { get; private set; }
 
+    /// <summary>
+    /// True while a shutdown times out the requests that still wait. Such a time-out lost no answer, so a handler that hears
+    /// one tells the player nothing and logs no error.
+    /// </summary>
+    public bool IsDroppingWaiting => m_isDroppingWaiting;
+
     /// <summary>True while a connect or a request awaits its answer. A clock that outruns real time should then stand still.</summary>
     public bool IsAwaitingServer => m_isConnecting || m_awaited.Any;
 
