@@ -22,6 +22,33 @@ public sealed class KickOutTests : GameTest
         Assert.Equal(GameClientStatus.StatusInit, GameClient.Instance.Status);
     }
 
+    [Theory]
+    [InlineData("mail")]
+    [InlineData("claim")]
+    [InlineData("gift code")]
+    public void A_request_that_the_end_of_the_session_cuts_short_is_no_failure(string request)
+    {
+        using var server = SignIn();
+        Action ask = request switch
+        {
+            "mail" => () => MailDataMgr.Instance.QueryMailDetail(3),
+            "claim" => () => MailDataMgr.Instance.FetchMailAttach(3),
+            _ => () => SettingNetMgr.Instance.ExchangeGiftReq("SPRING"),
+        };
+        ask();
+        var tips = new List<string>();
+        GameEvent.AddListener(ISessionUI_Event.ShowTip, tips.Add);
+
+        server.Send(new CSActLogoutRes { GameReason = 1 });
+        WaitUntil(() => !GameClient.Instance.IsEntered);
+        Run(1);
+
+        var errors = TakeErrors();
+        Assert.True(errors.Count == 0, string.Join('\n', errors));
+        Assert.Empty(tips);
+        Assert.Contains("Your account has signed in somewhere else.", VisibleTexts());
+    }
+
     [Fact]
     public void Quitting_waits_until_the_server_has_signed_the_player_out()
     {

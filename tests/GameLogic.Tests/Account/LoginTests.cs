@@ -124,13 +124,32 @@ public sealed class LoginTests : GameTest, IHttpRequest
         Assert.Contains("Sign in", VisibleTexts());
     }
 
-    [Fact]
-    public void Switching_the_account_before_a_quick_start_leaves_the_session_that_follows_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_the_account_before_a_quick_start_leaves_the_session_that_follows_alone(bool isSignedIn)
     {
         var auth = DataCenterSys.Instance.AuthMgr;
         auth.RequestAuth("marlow", "");
         Answer($$"""{ "ret": 0, {{Account}}, "channelname": "c", "channeltype": 1 }""");
+        using var earlier = new LoopbackPeer();
+        if (isSignedIn)
+        {
+            GameClient.Instance.Connect("127.0.0.1", earlier.Port);
+            WaitUntil(() => GameClient.Instance.Status == GameClientStatus.StatusLogin);
+            earlier.Accept();
+            GameClient.Instance.Status = GameClientStatus.StatusEnter;
+        }
+
         auth.OnPlatformLogout();
+        if (isSignedIn)
+        {
+            // The server signs the session out at once.
+            CSPkg? logout = null;
+            WaitUntil(() => (logout = earlier.TryReceive())?.Head.Cmd == CSActLogoutReq.CmdId);
+            earlier.Send(new CSActLogoutRes { GameReason = 6 }, logout!.Head.Echo);
+            WaitUntil(() => !auth.IsAuthSuccess);
+        }
 
         // The account signs in again at once, and its first request is still on its way when the switch is half a second old.
         using var server = new LoopbackPeer();

@@ -95,6 +95,19 @@ public sealed class SessionTests : FrameworkTest
     }
 
     [Fact]
+    public void A_shutdown_while_connecting_abandons_the_connect_and_its_waiting_overlay()
+    {
+        var connects = m_connects.Count;
+        m_client.Connect("127.0.0.1", m_peer.Port);
+        m_client.Shutdown();
+        Pass(1);
+
+        Assert.Equal(["wait", "done"], m_log);
+        Assert.Equal((connects, GameClientStatus.StatusInit), (m_connects.Count, m_client.Status));
+        Assert.False(m_client.IsAwaitingServer);
+    }
+
+    [Fact]
     public void A_lost_answer_is_a_network_error_but_one_that_a_shutdown_cuts_off_is_not()
     {
         DLogger.SetLevel((uint)DLogLevel.ERROR);
@@ -180,6 +193,22 @@ public sealed class SessionTests : FrameworkTest
         Pass(100);
         Assert.Equal(GameClientStatus.StatusClose, m_client.Status);
         Assert.DoesNotContain("wait", m_log);
+    }
+
+    [Fact]
+    public void A_request_that_a_silent_server_leaves_unanswered_is_a_network_error()
+    {
+        DLogger.SetLevel((uint)DLogLevel.ERROR);
+        GameEvent.AddListener(ISessionUI_Event.ShowTip, m_log.Add);
+        m_client.SetWatchReconnect(false);
+        Pass(203);
+
+        // Asked after the second heartbeat, it still waits when that heartbeat's loss closes the session.
+        m_client.Request<CSGMRes>(new CSGMReq(), _ => m_log.Add("answer"));
+        Pass(4);
+        Assert.Equal(GameClientStatus.StatusClose, m_client.Status);
+        Assert.Contains($"id:{(int)TextDefine.ID_LABEL_NETWORK_ERROR}CSGMRes", m_log);
+        Assert.Contains("package net.CSGMRes null!", ErrorLines());
     }
 
     [Fact]

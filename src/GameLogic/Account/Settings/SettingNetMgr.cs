@@ -49,7 +49,7 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
         }
     }
 
-    /// <summary>A request that tells the player when it gets no answer.</summary>
+    /// <summary>A request that tells the player when it gets no answer; one that a shutdown cut short missed none.</summary>
     private static void Ask<TAnswer>(IMessage request, int answerId, Action<TAnswer> onAnswer) where TAnswer : IMessage =>
         GameClient.Instance.SendCSMsg(ProtoUtil.BuildCSMsg(request), answerId, (result, msg) =>
         {
@@ -57,7 +57,7 @@ public sealed class SettingNetMgr : DataCenterModule<SettingNetMgr>
             {
                 onAnswer(msg.Body.Get<TAnswer>());
             }
-            else
+            else if (msg != null || !GameClient.Instance.IsDroppingWaiting)
             {
                 Tips.Show(TextDefine.ID_EXCHANGE_GIFT_ERROR, result);
             }

@@ -55,7 +55,8 @@ public sealed partial class GameClient
     {
         if (m_heartbeatTimeouts >= m_maxHeartbeatTimeouts)
         {
-            Shutdown();
+            // The server went silent: what still waits has lost its answer.
+            Close(isOnPurpose: false);
             m_heartbeatTimeouts = 0;
             Status = GameClientStatus.StatusClose;
             DLogger.Error("heat beat detect timeout");

@@ -54,6 +54,12 @@ public sealed partial class GameClient : Singleton<GameClient>
     /// <summary>The <see cref="GameClientDisconnReason"/> of the last failed connect or close.</summary>
     public int LastNetErrCode { get; private set; }
 
+    /// <summary>
+    /// True while a shutdown times out the requests that still wait. Such a time-out lost no answer, so a handler that hears
+    /// one tells the player nothing and logs no error.
+    /// </summary>
+    public bool IsDroppingWaiting => m_isDroppingWaiting;
+
     /// <summary>True while a connect or a request awaits its answer. A clock that outruns real time should then stand still.</summary>
     public bool IsAwaitingServer => m_isConnecting || m_awaited.Any;
 
@@ -110,24 +116,11 @@ public sealed partial class GameClient : Singleton<GameClient>
     }
 
     /// <summary>
-    /// Closes the connection quietly. Requests that still wait time out at once, and quietly too: the session was ended on
-    /// purpose, so no answer went missing, and their handlers neither tell the player nor log an error.
+    /// Closes the connection quietly, and abandons a connect that is under way. Requests that still wait time out at once,
+    /// and quietly too: the session was ended on purpose, so no answer went missing, and their handlers neither tell the
+    /// player nor log an error.
     /// </summary>
-    public void Shutdown()
-    {
-        m_connect?.Close();
-        m_isDroppingWaiting = true;
-        try
-        {
-            m_dispatcher.DropWaiting();
-        }
-        finally
-        {
-            m_isDroppingWaiting = false;
-        }
-
-        ChangeConnection(GameClientStatus.StatusInit);
-    }
+    public void Shutdown() => Close(isOnPurpose: true);
 
     public void OnUpdate()
     {
@@ -273,6 +266,28 @@ public sealed partial class GameClient : Singleton<GameClient>
         LastNetErrCode = errCode;
         ShowTip(tip);
         CommUI.FinWaitUI(waitKey);
+    }
+
+    /// <summary>Ends the connection. Only a session ended on purpose leaves its waiting requests without a lost answer.</summary>
+    private void Close(bool isOnPurpose)
+    {
+        if (m_isConnecting)
+        {
+            CommUI.FinWaitUI(ConnectWaitKey);
+        }
+
+        m_connect?.Close();
+        m_isDroppingWaiting = isOnPurpose;
+        try
+        {
+            m_dispatcher.DropWaiting();
+        }
+        finally
+        {
+            m_isDroppingWaiting = false;
+        }
+
+        ChangeConnection(GameClientStatus.StatusInit);
     }
 
     /// <summary>Whatever was asked of the previous connection will never be answered.</summary>

@@ -74,6 +74,12 @@ public sealed class MailDataMgr : DataCenterModule<MailDataMgr>
 
     private static CSMsgDelegate Handler<T>(TextDefine failureText, Action<T> onAnswer) where T : IMessage => (result, msg) =>
     {
+        // A request that a shutdown cut short has no answer to miss.
+        if (msg == null && GameClient.Instance.IsDroppingWaiting)
+        {
+            return;
+        }
+
         if (result != CSMsgResult.NoError)
         {
             Tips.Show(failureText);
