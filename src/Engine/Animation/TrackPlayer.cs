@@ -41,9 +41,11 @@ internal sealed class TrackPlayer(AnimationTrack track, SceneObject target)
             return;
         }
 
-        // A device pixel in the parent's units, and the object's half diagonal in device pixels, where they are known.
+        // A device pixel in the parent's units, and the object's half diagonal in device pixels, where they are known. A state
+        // begins and ends on its keys exactly, as what follows may take up from there.
         var (pixel, edge) = (0f, 0f);
-        if (m_isOnScreen)
+        var isStepped = m_isOnScreen && time > 0 && time < 1;
+        if (isStepped)
         {
             var parentScale = target.Transform.Parent is { } parent ? Math.Abs(parent.LossyScale.X) : 1;
             pixel = parentScale > 0 ? 1 / (Screen.PixelScale * parentScale) : 0;
@@ -52,7 +54,7 @@ internal sealed class TrackPlayer(AnimationTrack track, SceneObject target)
         }
 
         var sizeStep = edge >= 1 ? 1 / edge : 0;
-        var turnStep = m_isOnScreen ? TurnStepDegrees : 0;
+        var turnStep = isStepped ? TurnStepDegrees : 0;
         SetPose(
             new Vector3(
                 Stepped(Sample(track.X, time, 0), pixel), Stepped(Sample(track.Y, time, 0), pixel), Stepped(Sample(track.Z, time, 0), pixel)),
@@ -65,7 +67,7 @@ internal sealed class TrackPlayer(AnimationTrack track, SceneObject target)
                 : Quaternion.Identity);
         SetLook(
             track.Color.Length > 0 ? Curve.Sample(track.Color, time, track.Times, track.Ease) : default,
-            Stepped(Sample(track.Alpha, time, 1), m_isOnScreen ? 1 / AlphaSteps : 0),
+            Stepped(Sample(track.Alpha, time, 1), isStepped ? 1 / AlphaSteps : 0),
             track.Sprite.Length > 0 ? Curve.Hold(track.Sprite, time, track.Times) : null,
             track.Active.Length > 0 && Curve.Hold(track.Active, time, track.Times));
     }
