@@ -2,9 +2,16 @@ using System.Numerics;
 
 namespace Vexa.Engine;
 
-/// <summary>Applies a track to its object, and puts the object back as it was afterwards.</summary>
+/// <summary>
+/// Applies a track to its object, and puts the object back as it was afterwards. On a UI, whose units are known on the screen,
+/// the track moves in whole steps: a device pixel of position, a device pixel at the object's edge for its size, a degree of
+/// turn and a 64th of opacity, so that a small pulse changes the screen only as often as it shows. Elsewhere it moves smoothly.
+/// </summary>
 internal sealed class TrackPlayer(AnimationTrack track, SceneObject target)
 {
+    private const float TurnStepDegrees = 1;
+    private const float AlphaSteps = 64;
+
     private readonly IColored? m_colored = target.GetComponent<IColored>();
     private readonly ISpriteHolder? m_holder = target.GetComponent<ISpriteHolder>();
     private readonly Opacity m_opacity = new(target);
@@ -17,9 +24,11 @@ internal sealed class TrackPlayer(AnimationTrack track, SceneObject target)
     private Quaternion m_restRotation;
     private Quaternion? m_writtenRotation;
     private (Color Color, float Alpha, Sprite? Sprite, bool Active) m_rest;
+    private bool m_isOnScreen;
 
     public void Begin()
     {
+        m_isOnScreen = target.Transform is RectTransform || target.GetComponentInParent<IRendererHost>() is not null;
         m_rest = (m_colored?.Color ?? default, m_opacity.Get(), m_holder?.Sprite, target.ActiveSelf);
         m_writtenScale = null;
         m_writtenRotation = null;
@@ -32,14 +41,33 @@ internal sealed class TrackPlayer(AnimationTrack track, SceneObject target)
             return;
         }
 
+        // A device pixel in the parent's units, and the object's half diagonal in device pixels, where they are known. A state
+        // begins and ends on its keys exactly, as what follows may take up from there.
+        var (pixel, edge) = (0f, 0f);
+        var isStepped = m_isOnScreen && time > 0 && time < 1;
+        if (isStepped)
+        {
+            var parentScale = target.Transform.Parent is { } parent ? Math.Abs(parent.LossyScale.X) : 1;
+            pixel = parentScale > 0 ? 1 / (Screen.PixelScale * parentScale) : 0;
+            var rest = m_scales ? (target.Transform.LocalScale == m_writtenScale ? m_restScale : target.Transform.LocalScale) : target.Transform.LocalScale;
+            edge = HalfDiagonal() * Math.Abs(rest.X) * parentScale * Screen.PixelScale;
+        }
+
+        var sizeStep = edge >= 1 ? 1 / edge : 0;
+        var turnStep = isStepped ? TurnStepDegrees : 0;
         SetPose(
-            new Vector3(Sample(track.X, time, 0), Sample(track.Y, time, 0), Sample(track.Z, time, 0)),
-            new Vector3(Sample(track.ScaleX, time, 1), Sample(track.ScaleY, time, 1), Sample(track.ScaleZ, time, 1))
-                * Sample(track.Scale, time, 1),
-            m_turns ? Maths.Euler(0, Sample(track.Yaw, time, 0), Sample(track.Angle, time, 0)) : Quaternion.Identity);
+            new Vector3(
+                Stepped(Sample(track.X, time, 0), pixel), Stepped(Sample(track.Y, time, 0), pixel), Stepped(Sample(track.Z, time, 0), pixel)),
+            new Vector3(
+                Stepped(Sample(track.ScaleX, time, 1) * Sample(track.Scale, time, 1), sizeStep),
+                Stepped(Sample(track.ScaleY, time, 1) * Sample(track.Scale, time, 1), sizeStep),
+                Sample(track.ScaleZ, time, 1) * Sample(track.Scale, time, 1)),
+            m_turns
+                ? Maths.Euler(0, Stepped(Sample(track.Yaw, time, 0), turnStep), Stepped(Sample(track.Angle, time, 0), turnStep))
+                : Quaternion.Identity);
         SetLook(
             track.Color.Length > 0 ? Curve.Sample(track.Color, time, track.Times, track.Ease) : default,
-            Sample(track.Alpha, time, 1),
+            Stepped(Sample(track.Alpha, time, 1), isStepped ? 1 / AlphaSteps : 0),
             track.Sprite.Length > 0 ? Curve.Hold(track.Sprite, time, track.Times) : null,
             track.Active.Length > 0 && Curve.Hold(track.Active, time, track.Times));
     }
@@ -51,6 +79,19 @@ internal sealed class TrackPlayer(AnimationTrack track, SceneObject target)
             SetPose(Vector3.Zero, Vector3.One, Quaternion.Identity);
             SetLook(m_rest.Color, m_rest.Alpha, m_rest.Sprite, m_rest.Active);
         }
+    }
+
+    private static float Stepped(float value, float step) => step > 0 ? MathF.Round(value / step) * step : value;
+
+    /// <summary>Half the diagonal of what the object draws, in its own units; zero where that isn't known.</summary>
+    private float HalfDiagonal()
+    {
+        var size = target.Transform is RectTransform rect
+            ? rect.Size
+            : target.GetComponent<SpriteRenderer>() is { } renderer
+                ? renderer.Size != default ? renderer.Size : renderer.Sprite is { } sprite ? sprite.Size / renderer.PixelsPerUnit : default
+                : default;
+        return size.Length() / 2;
     }
 
     private float Sample(float[] keys, float time, float neutral) =>

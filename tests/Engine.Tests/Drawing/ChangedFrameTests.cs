@@ -267,6 +267,35 @@ public sealed class ChangedFrameTests : UITest
         Assert.Equal(Color.Green, PixelAt(shown, 90, 90));
     }
 
+    [Fact]
+    public void A_small_pulse_on_a_window_changes_the_frame_only_as_often_as_it_shows_and_keeps_its_swing()
+    {
+        Add<Image>(Root, -100, -100, 900, 1400).Color = Color.Black;
+        var holder = Add<RectTransform>(Root, 300, 500, 40, 40);
+        var dot = new SceneObject("Dot", holder).AddComponent<SpriteRenderer>();
+        (dot.Sprite, dot.Size, dot.Color) = (s_spark, new Vector2(28), Color.Red);
+        var animator = dot.SceneObject.AddComponent<Animator>();
+        animator.States = [new() { Name = "Pulse", Duration = 1.2f, Loop = true, Tracks = [new() { Scale = [0.92f, 1.08f, 0.92f] }] }];
+        using var display = new RasterDisplay();
+        Frames();
+        var shown = display.Draw(640, 1138);
+
+        // A second at the game's frame rate: the dot's edge moves some four pixels out and back, a pixel at a time.
+        var (drawn, smallest, largest) = (0, float.MaxValue, float.MinValue);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Frames();
+            var changed = display.Draw(640, 1138);
+            (drawn, shown) = changed != 0 ? (drawn + 1, changed) : (drawn, shown);
+            (smallest, largest) = (Math.Min(smallest, dot.Transform.LocalScale.X), Math.Max(largest, dot.Transform.LocalScale.X));
+        }
+
+        Assert.InRange(drawn, 4, 10);
+        Assert.InRange(smallest, 0.9f, 0.95f);
+        Assert.InRange(largest, 1.05f, 1.1f);
+        Assert.Equal(WholeFrame(640, 1138), Pixels(shown, 640, 1138));
+    }
+
     private Transform RoundMask()
     {
         var mask = Add<Mask>(Root, 0, 0, 640, 1138);
