@@ -498,9 +498,7 @@ public sealed class LiveBattleTests : IDisposable
             m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
         }
 
-        var bobId = m_bob.RoleId;
-        m_bob.Dispose();
-        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
+        Close(m_bob);
         m_host.RunUntil(() => ann.IsFinished, ann);
         var stayed = m_ann.Finish(BattlePlay.Record(ann.Runner!));
 
@@ -533,10 +531,7 @@ public sealed class LiveBattleTests : IDisposable
             m_host.RunUntil(() => ann.Frame > 30 && bob.Frame > 30, ann, bob);
         }
 
-        var bobId = m_bob.RoleId;
-        m_bob.Dispose();
-        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
-        var again = m_server.Play("Bob");
+        var again = Relaunched(m_bob, "Bob");
         Assert.Single(again.Received.OfType<CSNotifyUnfinishBattle>());
         m_host.RunUntil(() => ann.IsFinished || (!playedOut && ann.Frame > 60), ann);
         var stayed = playedOut ? m_ann.Finish(BattlePlay.Record(ann.Runner!)) : m_ann.Surrender(annEntry, BattlePlay.Record(ann.Runner!));
@@ -569,10 +564,7 @@ public sealed class LiveBattleTests : IDisposable
             bob.Dispose();
         }
 
-        var bobId = m_bob.RoleId;
-        m_bob.Dispose();
-        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
-        var again = m_server.Play("Bob");
+        var again = Relaunched(m_bob, "Bob");
         Assert.Single(again.Received.OfType<CSNotifyUnfinishBattle>());
         if (relaunched)
         {
@@ -610,19 +602,14 @@ public sealed class LiveBattleTests : IDisposable
             m_host.RunUntil(() => ann.Frame > 30 && first.Frame > 30, ann, first);
         }
 
-        var bobId = m_bob.RoleId;
-        m_bob.Dispose();
-        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
-        var again = m_server.Play("Bob");
+        var again = Relaunched(m_bob, "Bob");
         again.Send(new CSContinueUnfinishBattleReq());
         using (var second = new LivePlayer(again, again.Entered(), m_host))
         {
             m_host.RunUntil(() => second.Frame + 10 >= ann.Frame, ann, second);
         }
 
-        again.Dispose();
-        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
-        var third = m_server.Play("Bob");
+        var third = Relaunched(again, "Bob");
         Assert.Single(third.Received.OfType<CSNotifyUnfinishBattle>());
         var from = ann.Frame;
         m_host.RunUntil(() => ann.Frame > from + 30, ann);
@@ -675,10 +662,7 @@ public sealed class LiveBattleTests : IDisposable
             m_host.RunUntil(() => ann.Frame > 30 && first.Frame > 30, ann, first);
         }
 
-        var bobId = m_bob.RoleId;
-        m_bob.Dispose();
-        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(bobId) == null), 10_000);
-        var again = m_server.Play("Bob");
+        var again = Relaunched(m_bob, "Bob");
         m_host.RunUntil(() => ann.IsFinished, ann);
         m_ann.Send(new CSBattleFinReq { ClientData = BattlePlay.Record(ann.Runner!) });
         m_ann.CatchUp();
@@ -832,6 +816,21 @@ public sealed class LiveBattleTests : IDisposable
             type == BattleType.PvpType ? (Refusal.DuelWonAway, $"+{trophies}") : (Refusal.CoopEndedAway, $"{result.Round}"),
             ((Refusal)word.Ret, word.Params[0]));
         Assert.Empty(m_server.Play("Bob").Received.OfType<CSNotifyEnterBattle>());
+    }
+
+    /// <summary>Closes a player's game, and waits until the server has seen its session end.</summary>
+    private void Close(TestClient client)
+    {
+        var roleId = client.RoleId;
+        client.Dispose();
+        SpinWait.SpinUntil(() => m_server.World.Run(() => m_server.World.Sessions.OfRole(roleId) == null), 10_000);
+    }
+
+    /// <summary>Closes a player's game and launches it again: he signs in anew, and is back in no battle.</summary>
+    private TestClient Relaunched(TestClient client, string name)
+    {
+        Close(client);
+        return m_server.Play(name);
     }
 
     /// <summary>A client's line resumed on a new connection, which ends the session of the one before it.</summary>

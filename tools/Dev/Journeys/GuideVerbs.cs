@@ -246,38 +246,28 @@ internal static class GuideVerbs
     /// <summary>Whether the way that a finger points, from its tip, runs into the monster's body soon after.</summary>
     private static string? Misses(Graphic finger, GameActor monster)
     {
-        if (BattleSys.Instance.Camera is not { } camera || Body(monster, camera) is not { } body)
+        if (Gap(finger, monster, step: 2) is not { Gap: float.MaxValue } gap)
         {
             return null;
         }
 
-        // The finger's pivot is its tip, and unturned it points up.
-        var toScreen = finger.Transform.LocalToWorld.Flatten();
-        var tip = Vector2.Transform(Vector2.Zero, toScreen);
-        var way = Vector2.Normalize(Vector2.Transform(Vector2.UnitY, toScreen) - tip);
-        for (float along = 0; along <= Reach; along += 2)
-        {
-            if (body.Contains(tip + (way * along)))
-            {
-                return null;
-            }
-        }
-
-        return $"The hand points from ({tip.X:0}, {tip.Y:0}) along ({way.X:0.##}, {way.Y:0.##}), past the monster at {body}.";
+        var (tip, way) = Pointing(finger);
+        return $"The hand points from ({tip.X:0}, {tip.Y:0}) along ({way.X:0.##}, {way.Y:0.##}), past the monster at {gap.Body}.";
     }
 
-    /// <summary>How far the finger's tip stands from the monster's picture, along the way it points: 0 on it or inside it.</summary>
-    private static (float Gap, Rect Body, Vector2 Tip)? Gap(Graphic finger, GameActor monster)
+    /// <summary>
+    /// How far the finger's tip stands from the monster's picture, along the way it points and in steps of the given size: 0
+    /// on it or inside it, and <see cref="float.MaxValue"/> where it points past.
+    /// </summary>
+    private static (float Gap, Rect Body, Vector2 Tip)? Gap(Graphic finger, GameActor monster, float step = 0.5f)
     {
         if (BattleSys.Instance.Camera is not { } camera || Body(monster, camera) is not { } body)
         {
             return null;
         }
 
-        var toScreen = finger.Transform.LocalToWorld.Flatten();
-        var tip = Vector2.Transform(Vector2.Zero, toScreen);
-        var way = Vector2.Normalize(Vector2.Transform(Vector2.UnitY, toScreen) - tip);
-        for (float along = 0; along <= Reach; along += 0.5f)
+        var (tip, way) = Pointing(finger);
+        for (float along = 0; along <= Reach; along += step)
         {
             if (body.Contains(tip + (way * along)))
             {
@@ -286,6 +276,15 @@ internal static class GuideVerbs
         }
 
         return (float.MaxValue, body, tip);
+    }
+
+    /// <summary>Where a finger's tip stands on the screen, and the way it points.</summary>
+    private static (Vector2 Tip, Vector2 Way) Pointing(Graphic finger)
+    {
+        // The finger's pivot is its tip, and unturned it points up.
+        var toScreen = finger.Transform.LocalToWorld.Flatten();
+        var tip = Vector2.Transform(Vector2.Zero, toScreen);
+        return (tip, Vector2.Normalize(Vector2.Transform(Vector2.UnitY, toScreen) - tip));
     }
 
     /// <summary>The inner half of a picture, which a finger that touches it leaves in sight.</summary>
