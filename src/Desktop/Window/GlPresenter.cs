@@ -11,6 +11,13 @@ internal sealed unsafe class GlPresenter(
 {
     private const int ColorBits = 8;
 
+    /// <summary>
+    /// The threads among which Mesa's software renderer splits a frame, unless its own setting is given. Left to itself it takes
+    /// one for each core, and on a machine of 15 cores the hand-offs of a frame this size cost more than the work: the same
+    /// frames took a third less of the processor on three threads, and still kept the battle's 60 a second.
+    /// </summary>
+    private const string SoftwareRendererThreads = "3";
+
     private static readonly GlDisplay.Area s_shownBySwap = (_, _, _, _) => { };
 
     private readonly GlDisplay.Area? m_show = subBuffers is null ? null : subBuffers.Show;
@@ -21,6 +28,12 @@ internal sealed unsafe class GlPresenter(
     /// <summary>Null where OpenGL is missing, with SDL's reason.</summary>
     public static GlPresenter? TryOpen(string title, Vector2 size, out string? failure)
     {
+        // Read as the driver loads, from the process's own environment; a hardware driver ignores it.
+        if (OperatingSystem.IsLinux())
+        {
+            SDL_setenv_unsafe("LP_NUM_THREADS", SoftwareRendererThreads, 0);
+        }
+
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, ColorBits);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_GREEN_SIZE, ColorBits);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_BLUE_SIZE, ColorBits);
