@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SDL;
 using Vexa.Engine;
@@ -12,11 +13,12 @@ internal sealed unsafe class GlPresenter(
     private const int ColorBits = 8;
 
     /// <summary>
-    /// The threads among which Mesa's software renderer splits a frame, unless its own setting is given. Left to itself it takes
-    /// one for each core, and on a machine of 15 cores the hand-offs of a frame this size cost more than the work: the same
-    /// frames took a third less of the processor on three threads, and still kept the battle's 60 a second.
+    /// The most threads among which Mesa's software renderer splits a frame, unless its own setting is given. Left to itself it
+    /// takes one for each core, and for the small areas that a frame of this window draws, the hand-offs among them cost more
+    /// than they save: on 15 cores, the same frames took a fifth less of the processor on three threads, and still kept the
+    /// battle's 60 a second. Fewer cores keep the renderer's own choice, which on one core is to draw on the calling thread.
     /// </summary>
-    private const string SoftwareRendererThreads = "3";
+    private const int MostSoftwareRendererThreads = 3;
 
     private static readonly GlDisplay.Area s_shownBySwap = (_, _, _, _) => { };
 
@@ -31,7 +33,9 @@ internal sealed unsafe class GlPresenter(
         // Read as the driver loads, from the process's own environment; a hardware driver ignores it.
         if (OperatingSystem.IsLinux())
         {
-            SDL_setenv_unsafe("LP_NUM_THREADS", SoftwareRendererThreads, 0);
+            var cores = Environment.ProcessorCount;
+            var threads = cores > 1 ? Math.Min(MostSoftwareRendererThreads, cores) : 0;
+            SDL_setenv_unsafe("LP_NUM_THREADS", threads.ToString(CultureInfo.InvariantCulture), 0);
         }
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_RED_SIZE, ColorBits);
