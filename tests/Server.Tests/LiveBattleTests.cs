@@ -597,12 +597,7 @@ public sealed class LiveBattleTests : IDisposable
         var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
         var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
         using var ann = new LivePlayer(m_ann, annEntry, m_host);
-        using (var first = new LivePlayer(m_bob, bobEntry, m_host))
-        {
-            m_host.RunUntil(() => ann.Frame > 30 && first.Frame > 30, ann, first);
-        }
-
-        var again = Relaunched(m_bob, "Bob");
+        var again = RelaunchedInFirstWave(ann, bobEntry);
         again.Send(new CSContinueUnfinishBattleReq());
         using (var second = new LivePlayer(again, again.Entered(), m_host))
         {
@@ -657,12 +652,7 @@ public sealed class LiveBattleTests : IDisposable
         var (annBefore, bobBefore) = (Standing(m_ann), Standing(m_bob));
         var (annEntry, bobEntry) = Meet(BattleType.CorpPveType);
         using var ann = new LivePlayer(m_ann, annEntry, m_host);
-        using (var first = new LivePlayer(m_bob, bobEntry, m_host))
-        {
-            m_host.RunUntil(() => ann.Frame > 30 && first.Frame > 30, ann, first);
-        }
-
-        var again = Relaunched(m_bob, "Bob");
+        var again = RelaunchedInFirstWave(ann, bobEntry);
         m_host.RunUntil(() => ann.IsFinished, ann);
         m_ann.Send(new CSBattleFinReq { ClientData = BattlePlay.Record(ann.Runner!) });
         m_ann.CatchUp();
@@ -831,6 +821,17 @@ public sealed class LiveBattleTests : IDisposable
     {
         Close(client);
         return m_server.Play(name);
+    }
+
+    /// <summary>Bob plays into the first wave beside Ann, and his game is closed and launched again there.</summary>
+    private TestClient RelaunchedInFirstWave(LivePlayer ann, EnterBattleData bobEntry)
+    {
+        using (var first = new LivePlayer(m_bob, bobEntry, m_host))
+        {
+            m_host.RunUntil(() => ann.Frame > 30 && first.Frame > 30, ann, first);
+        }
+
+        return Relaunched(m_bob, "Bob");
     }
 
     /// <summary>A client's line resumed on a new connection, which ends the session of the one before it.</summary>
