@@ -42,6 +42,41 @@ public sealed partial class Painter
     }
 
     /// <summary>
+    /// An image marks only where its visible pixels can land, when it is known where they lie: within the box around them, and
+    /// within the circle that they sweep as the image turns, so that rays with clear corners mark the same square at any angle.
+    /// A blend that changes what lies under a clear pixel, or a filter that spreads the image, marks all that it covers.
+    /// </summary>
+    private void NoteImage(SKRect area, SKPaint paint, SKImage image, RasterContent content)
+    {
+        if (Log is not { } log)
+        {
+            return;
+        }
+
+        var bounds = DeviceBounds(area, m_device);
+        if (content.IsKnown && paint.ImageFilter is null && paint.BlendMode is SKBlendMode.SrcOver or SKBlendMode.Plus)
+        {
+            // Filtering reads a texel beyond the visible ones.
+            var (across, down) = (area.Width / image.Width, area.Height / image.Height);
+            var box = content.Box.IsEmpty
+                ? SKRect.Empty
+                : new SKRect(
+                    (content.Box.Left - 1) * across, (content.Box.Top - 1) * down, (content.Box.Right + 1) * across,
+                    (content.Box.Bottom + 1) * down);
+            var centre = Vector2.Transform(new Vector2(area.MidX, area.MidY), m_device);
+            var radius = (content.Radius + 1) * Math.Max(across, down);
+            var reach = new Vector2(
+                new Vector2(m_device.M11, m_device.M21).Length(), new Vector2(m_device.M12, m_device.M22).Length()) * radius;
+            var circle = new SKRect(centre.X - reach.X, centre.Y - reach.Y, centre.X + reach.X, centre.Y + reach.Y);
+            circle.Inflate(Bleed, Bleed);
+            bounds = Overlap(Overlap(bounds, box.IsEmpty ? SKRect.Empty : DeviceBounds(box, m_device)), circle);
+        }
+
+        log.Open(Visible(bounds));
+        NoteCall(log, Call.Image, paint, image.UniqueId);
+    }
+
+    /// <summary>
     /// A call that draws copies of parts of a picture, each placed by a turn, a scale and a shift. Each copy marks only its own
     /// pixels, for sparks strewn over the screen.
     /// </summary>
@@ -136,11 +171,9 @@ public sealed partial class Painter
     }
 
     /// <summary>The part of an area in device pixels that the clips leave.</summary>
-    private SKRect Visible(SKRect bounds)
-    {
-        var clip = ClipBounds;
-        return bounds.IntersectsWith(clip) ? SKRect.Intersect(bounds, clip) : SKRect.Empty;
-    }
+    private SKRect Visible(SKRect bounds) => Overlap(bounds, ClipBounds);
+
+    private static SKRect Overlap(SKRect a, SKRect b) => a.IntersectsWith(b) ? SKRect.Intersect(a, b) : SKRect.Empty;
 
     private static SKRect DeviceBounds(SKRect area, Matrix3x2 toDevice)
     {

@@ -69,9 +69,9 @@ public sealed partial class Painter
     /// <summary>Stretches a sprite over an area.</summary>
     public void DrawSprite(Sprite sprite, Rect area, Color tint)
     {
-        if (Shows(area, tint) && ImageOf(sprite, area) is { } image)
+        if (Shows(area, tint) && ImageOf(sprite, area, out var content) is { } image)
         {
-            DrawImage(image, area, Matrix, ImagePaint(tint), sprite.Texture is null ? s_linear : Texture.Sampling);
+            DrawImage(image, area, Matrix, ImagePaint(tint), sprite.Texture is null ? s_linear : Texture.Sampling, content);
         }
     }
 
@@ -242,10 +242,12 @@ public sealed partial class Painter
         Silhouette = null;
     }
 
-    internal void DrawImage(SKImage image, Rect area, in Matrix3x2 matrix, SKPaint paint, SKSamplingOptions sampling)
+    /// <param name="content">Where the image's visible pixels lie, when that is known, which narrows what the call marks.</param>
+    internal void DrawImage(
+        SKImage image, Rect area, in Matrix3x2 matrix, SKPaint paint, SKSamplingOptions sampling, RasterContent content = default)
     {
         UseMatrix(new Matrix3x2(1, 0, 0, -1, area.X, area.YMax) * matrix);
-        NoteDraw(Call.Image, new SKRect(0, 0, area.Width, area.Height), paint, image.UniqueId);
+        NoteImage(new SKRect(0, 0, area.Width, area.Height), paint, image, content);
         Log?.Add(sampling);
         Canvas.DrawImage(image, new SKRect(0, 0, area.Width, area.Height), sampling, paint);
     }
@@ -275,10 +277,12 @@ public sealed partial class Painter
         UseMatrix(Matrix);
     }
 
-    private SKImage? ImageOf(Sprite sprite, Rect area)
+    private SKImage? ImageOf(Sprite sprite, Rect area) => ImageOf(sprite, area, out _);
+
+    private SKImage? ImageOf(Sprite sprite, Rect area, out RasterContent content)
     {
         var scale = Vector2.Abs(area.Size) / sprite.Size * DeviceScale;
-        return sprite.ImageFor(Math.Max(scale.X, scale.Y), PixelScale, Gpu);
+        return sprite.ImageFor(Math.Max(scale.X, scale.Y), PixelScale, Gpu, out content);
     }
 
     private void DrawNinePatch(Sprite sprite, Rect area, SKPaint paint)

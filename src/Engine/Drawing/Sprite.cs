@@ -60,8 +60,22 @@ public sealed class Sprite : Asset
 
     /// <summary>Null when the sprite's texture has been destroyed.</summary>
     /// <param name="gpu">The context of the canvas that it is drawn on, if any.</param>
-    internal SKImage? ImageFor(float scale, float pixelScale, GRContext? gpu) =>
-        m_svg is not null ? m_svg.RasterFor(scale, pixelScale, gpu).Image : IsAlive(Texture) ? Texture.ImageFor(gpu) : null;
+    internal SKImage? ImageFor(float scale, float pixelScale, GRContext? gpu) => ImageFor(scale, pixelScale, gpu, out _);
+
+    /// <inheritdoc cref="ImageFor(float, float, GRContext?)"/>
+    /// <param name="content">Where the image's visible pixels lie, when that is known.</param>
+    internal SKImage? ImageFor(float scale, float pixelScale, GRContext? gpu, out RasterContent content)
+    {
+        content = default;
+        if (m_svg is not null)
+        {
+            var raster = m_svg.RasterFor(scale, pixelScale, gpu);
+            content = raster.Content;
+            return raster.Image;
+        }
+
+        return IsAlive(Texture) ? Texture.ImageFor(gpu) : null;
+    }
 
     /// <summary>Reads the pixels once. Those of an SVG are let go at once unless hit tests keep them.</summary>
     private bool FindOpaque()

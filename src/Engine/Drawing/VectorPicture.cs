@@ -82,7 +82,7 @@ public abstract class VectorPicture
         var height = Math.Max(1, (int)MathF.Round(bounds.Height * fitted));
         if (CacheKey is { } key && PictureCache.Load(key, width, height, isUploaded: isForGpu) is { } kept)
         {
-            return new Raster(kept, bounds, scale) { LastFrame = s_frame };
+            return new Raster(kept, bounds, scale) { LastFrame = s_frame, Content = RasterContent.Of(kept) };
         }
 
         using var surface = SKSurface.Create(SkiaConversions.ImageInfo(width, height));
@@ -95,7 +95,7 @@ public abstract class VectorPicture
             PictureCache.Store(made, image);
         }
 
-        return new Raster(image, bounds, scale) { LastFrame = s_frame };
+        return new Raster(image, bounds, scale) { LastFrame = s_frame, Content = RasterContent.Of(image) };
     }
 
     /// <inheritdoc cref="Paint"/>
@@ -144,11 +144,11 @@ public abstract class VectorPicture
     {
         if (raster.Image.ToTextureImage(gpu) is not { } texture)
         {
-            return new Raster(raster.Image, raster.Bounds, raster.Wanted, gpu) { LastFrame = raster.LastFrame };
+            return new Raster(raster.Image, raster.Bounds, raster.Wanted, gpu) { LastFrame = raster.LastFrame, Content = raster.Content };
         }
 
         raster.Image.Dispose();
-        return new Raster(texture, raster.Bounds, raster.Wanted, gpu) { LastFrame = raster.LastFrame };
+        return new Raster(texture, raster.Bounds, raster.Wanted, gpu) { LastFrame = raster.LastFrame, Content = raster.Content };
     }
 
     internal sealed class Raster(SKImage image, Rect bounds, float wanted, GRContext? gpu = null)
@@ -161,5 +161,8 @@ public abstract class VectorPicture
         public GRContext? Gpu { get; } = gpu;
 
         public int LastFrame { get; set; }
+
+        /// <summary>Where its visible pixels lie, found while its pixels were still in memory.</summary>
+        public RasterContent Content { get; init; }
     }
 }

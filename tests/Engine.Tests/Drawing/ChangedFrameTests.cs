@@ -14,6 +14,17 @@ public sealed class ChangedFrameTests : UITest
         <svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><circle cx="8" cy="8" r="8" fill="#fff"/></svg>
         """);
 
+    // Twelve wedges from the centre to a circle short of the edges, as a title's rays are drawn, and a square in clear margins.
+    private static readonly string s_rays = $"""
+        <svg xmlns="http://www.w3.org/2000/svg" width="512" height="512">
+          <path d="{string.Concat(Enumerable.Range(0, 12).Select(Wedge))}" fill="#fff"/>
+        </svg>
+        """;
+
+    private static readonly string s_margins = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect x="30" y="30" width="40" height="40" fill="#fff"/></svg>
+        """;
+
     [Fact]
     public void A_frame_drawn_only_where_it_changed_shows_what_a_whole_one_would_and_a_still_one_is_not_drawn()
     {
@@ -200,6 +211,54 @@ public sealed class ChangedFrameTests : UITest
         Assert.InRange(drawn, fewest, most);
     }
 
+    [Theory]
+    [InlineData("rays with clear corners that turn")]
+    [InlineData("a picture with clear margins that bobs")]
+    public void A_picture_marks_only_where_its_visible_pixels_can_land_and_shows_as_a_whole_frame_would(string name)
+    {
+        const int FullWidth = 640;
+        const int FullHeight = 1138;
+        Add<Image>(Root, -100, -100, 900, 1400).Color = Color.Black;
+        var isRays = name.StartsWith("rays", StringComparison.Ordinal);
+        var picture = isRays ? Add<Image>(Root, 120, 400, 400, 400) : Add<Image>(Root, 270, 550, 100, 100);
+        picture.Sprite = Sprite.FromSvg(isRays ? s_rays : s_margins);
+        picture.Color = isRays ? new Color(1, 1, 1, 0.5f) : Color.Red;
+        var motion = picture.SceneObject.AddComponent<IdleMotion>();
+        (motion.Spin, motion.Bob, motion.Period) = isRays ? (90, Vector2.Zero, 2) : (0, new Vector2(0, 6), 0.5f);
+        Frames();
+        EngineLoop.RecordNewFrame(FullWidth, FullHeight, null)?.Picture.Dispose();
+
+        // The rays' tips lie on a circle of 195 pixels about their centre, which a turned square's corners would pass by 88; the
+        // picture's square of 40 has 30 clear pixels on each side, and bobs by 6.
+        var reach = isRays ? new SKRectI(320 - 204, 538 - 204, 320 + 204, 538 + 204) : new SKRectI(296, 508, 344, 568);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Frames();
+            if (EngineLoop.RecordNewFrame(FullWidth, FullHeight, null) is var (recorded, changed))
+            {
+                recorded.Dispose();
+                Assert.All(changed, area => Assert.True(reach.Contains(area), $"{name} changed {area}, beyond {reach}."));
+            }
+        }
+
+        // What is drawn only there is what a whole frame shows; layers laid over each other may round a colour a step away.
+        using var display = new RasterDisplay();
+        var drawn = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Frames();
+            if (display.Draw(FullWidth, FullHeight) is var shown and not 0)
+            {
+                drawn++;
+                var whole = WholeFrame(FullWidth, FullHeight);
+                var worst = Pixels(shown, FullWidth, FullHeight).Zip(whole, (a, b) => Math.Abs(a - b)).Max();
+                Assert.True(worst <= 2, $"A frame drawn where {name} changed differs by {worst} from one drawn whole.");
+            }
+        }
+
+        Assert.InRange(drawn, 15, 30);
+    }
+
     public static TheoryData<string, bool> Covers => new()
     {
         // What lies over a square that changes, and whether it hides the square: only what is opaque all over the screen does.
@@ -294,6 +353,13 @@ public sealed class ChangedFrameTests : UITest
         Assert.InRange(smallest, 0.9f, 0.95f);
         Assert.InRange(largest, 1.05f, 1.1f);
         Assert.Equal(WholeFrame(640, 1138), Pixels(shown, 640, 1138));
+    }
+
+    private static string Wedge(int index)
+    {
+        var (from, to) = (float.DegreesToRadians((30 * index) - 7), float.DegreesToRadians((30 * index) + 7));
+        return FormattableString.Invariant(
+            $"M256 256L{256 + (250 * MathF.Cos(from)):F1} {256 + (250 * MathF.Sin(from)):F1}L{256 + (250 * MathF.Cos(to)):F1} {256 + (250 * MathF.Sin(to)):F1}Z");
     }
 
     private Transform RoundMask()
