@@ -163,6 +163,28 @@ public sealed class PictureCacheTests : EngineTest
     }
 
     [Fact]
+    public void A_kept_raster_read_ahead_or_from_its_file_knows_where_its_visible_pixels_lie_as_the_drawn_one_does()
+    {
+        const string Corner = """
+            <svg xmlns="http://www.w3.org/2000/svg" width="20" height="10"><rect x="13" y="1" width="4" height="3" fill="#0f0"/></svg>
+            """;
+        var drawn = SvgPicture.Share(Corner).Rasterise(3);
+        Assert.True(drawn.Content.IsKnown);
+        Assert.Equal(new SKRectI(39, 3, 51, 12), drawn.Content.Box);
+        PictureCache.EndLaunch();
+        PictureCache.Flush();
+
+        // The next launch reads it ahead for a picture that is uploaded, and from its file for one that isn't.
+        PictureCache.Folder = m_folder.FullName;
+        PictureCache.Flush();
+        var ahead = SvgPicture.Share(Corner).Rasterise(3, isForGpu: true);
+        var read = SvgPicture.Share(Corner).Rasterise(3);
+        Assert.False(PictureCache.HasMissed);
+        Assert.Equal(drawn.Content, ahead.Content);
+        Assert.Equal(drawn.Content, read.Content);
+    }
+
+    [Fact]
     public void Pixels_read_ahead_for_a_texture_go_with_it_and_a_later_picture_reads_the_file()
     {
         var red = Sprite.FromSvg(Red).ToTexture(2).ToRgba();
