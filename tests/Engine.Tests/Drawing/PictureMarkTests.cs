@@ -50,6 +50,7 @@ public sealed class PictureMarkTests : UITest
         "kept to its aspect as its area changes",
         "sliced and stretched",
         "drawn small in a small window",
+        "drawn a few pixels wide in a small window and turned",
         "turned under a gradient",
         "filled round as it turns",
         "moved in a still layer over one that turns",
@@ -60,7 +61,7 @@ public sealed class PictureMarkTests : UITest
     [MemberData(nameof(Changes))]
     public void A_picture_with_clear_margins_shows_as_a_whole_frame_would_however_it_changes(string change)
     {
-        var (width, height) = change == "drawn small in a small window" ? (160, 285) : (FullWidth, FullHeight);
+        var (width, height) = change.Contains("small window", StringComparison.Ordinal) ? (160, 285) : (FullWidth, FullHeight);
         Add<Image>(Root, -100, -100, 900, 1400).Color = Color.Black;
         Transform parent = Root;
         ScrollView? scroll = null;
@@ -137,6 +138,11 @@ public sealed class PictureMarkTests : UITest
                     (picture.FillMethod, picture.FillAmount) = (FillMethod.Radial, frame / 17f);
                     node.LocalEulerAngles = new Vector3(0, 0, turn);
                     break;
+                case "drawn a few pixels wide in a small window and turned":
+                    node.SizeDelta = new Vector2(3 + (frame * 0.7f), 5);
+                    node.LocalEulerAngles = new Vector3(0, 0, turn);
+                    node.AnchoredPosition += new Vector2(1.3f, 0.6f);
+                    break;
                 case "flipped over like a card":
                     node.LocalEulerAngles = new Vector3(0, turn, 0);
                     break;
@@ -201,6 +207,42 @@ public sealed class PictureMarkTests : UITest
         }
 
         Assert.True(change.Contains("layer", StringComparison.Ordinal) == layered > 0, $"{layered} frames of a picture {change} were drawn in layers.");
+    }
+
+    public static TheoryData<string, SKColorType, int, int> Rasters => new()
+    {
+        // A raster, its pixel format and the bytes that pad each row; the faintest pixel at the far corner counts.
+        { "a faint corner", SKColorType.Bgra8888, 0, 1 },
+        { "a faint corner in padded rows", SKColorType.Rgba8888, 12, 1 },
+        { "nothing at all", SKColorType.Bgra8888, 0, 0 },
+        { "a faint corner in wide pixels", SKColorType.RgbaF16, 0, 1 },
+        { "a faint corner in alpha alone", SKColorType.Alpha8, 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rasters))]
+    public void A_raster_knows_where_its_visible_pixels_lie_only_in_the_pixels_that_it_reads(
+        string name, SKColorType type, int padding, int alpha)
+    {
+        var info = new SKImageInfo(7, 5, type, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap();
+        Assert.True(bitmap.TryAllocPixels(info, info.RowBytes + padding), name);
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.DrawPoint(6, 4, new SKPaint { Color = new SKColor(0, 0, 0, (byte)alpha), BlendMode = SKBlendMode.Src });
+            canvas.DrawPoint(3, 2, new SKPaint { Color = new SKColor(0, 0, 0, (byte)alpha), BlendMode = SKBlendMode.Src });
+        }
+
+        using var image = SKImage.FromBitmap(bitmap);
+        var content = RasterContent.Of(image);
+        var isRead = type is SKColorType.Bgra8888 or SKColorType.Rgba8888;
+        Assert.Equal(isRead, content.IsKnown);
+        if (isRead)
+        {
+            Assert.Equal(alpha == 0 ? SKRectI.Empty : new SKRectI(3, 2, 7, 5), content.Box);
+            Assert.Equal(alpha == 0 ? 0 : MathF.Sqrt((3.5f * 3.5f) + (2.5f * 2.5f)), content.Radius, 3);
+        }
     }
 
     private static byte[] WholeFrame(int width, int height)
