@@ -16,12 +16,14 @@ internal readonly record struct RasterContent(SKRectI Box, float Radius)
     public static RasterContent Of(SKImage image)
     {
         using var pixmap = image.PeekPixels();
-        if (pixmap is null || pixmap.BytesPerPixel != 4 || pixmap.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+        if (pixmap is null || pixmap.AlphaType != SKAlphaType.Premul
+            || pixmap.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
         {
             return default;
         }
 
-        // Alpha is the fourth byte of a pixel in either order, the top one of a little-endian word.
+        // Alpha is the fourth byte of a pixel in either order, the top one of a little-endian word, and a premultiplied pixel
+        // without it has no colour either.
         var (width, height, stride) = (pixmap.Width, pixmap.Height, pixmap.RowBytes / 4);
         var pixels = pixmap.GetPixelSpan<uint>();
         var (centreX, centreY) = (width / 2f, height / 2f);
