@@ -384,18 +384,7 @@ public sealed class ChangedFrameTests : UITest
         return Color.FromBytes(bgra[2], bgra[1], bgra[0], bgra[3]);
     }
 
-    private static byte[] WholeFrame(int width = Width, int height = Height)
-    {
-        using var bitmap = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(bitmap);
-        EngineLoop.Draw(canvas, width, height);
-        return bitmap.Bytes;
-    }
+    private static byte[] WholeFrame(int width = Width, int height = Height) => DrawnFrames.Whole(width, height);
 
-    private static byte[] Pixels(nint drawn, int width = Width, int height = Height)
-    {
-        var pixels = new byte[width * height * 4];
-        Marshal.Copy(drawn, pixels, 0, pixels.Length);
-        return pixels;
-    }
+    private static byte[] Pixels(nint drawn, int width = Width, int height = Height) => DrawnFrames.Shown(drawn, width, height);
 }

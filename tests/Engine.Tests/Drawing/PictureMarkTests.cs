@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using SkiaSharp;
 using Vexa.Engine.UI;
 
@@ -191,7 +190,7 @@ public sealed class PictureMarkTests : UITest
             // Layers laid over each other may round a colour a step away from drawing all on one canvas.
             var allowed = EngineLoop.FrameLayers.Count > 1 ? 2 : 0;
             layered += EngineLoop.FrameLayers.Count > 1 ? 1 : 0;
-            var (shown, whole) = (Pixels(drawn, width, height), WholeFrame(width, height));
+            var (shown, whole) = (DrawnFrames.Shown(drawn, width, height), DrawnFrames.Whole(width, height));
             var (worst, at) = (0, 0);
             for (var i = 0; i < shown.Length; i++)
             {
@@ -206,7 +205,8 @@ public sealed class PictureMarkTests : UITest
                 $"Frame {frame} of a picture {change} differs by {worst} from a whole one at ({at % width}, {at / width}).");
         }
 
-        Assert.True(change.Contains("layer", StringComparison.Ordinal) == layered > 0, $"{layered} frames of a picture {change} were drawn in layers.");
+        Assert.True(
+            change.Contains("layer", StringComparison.Ordinal) == layered > 0, $"{layered} frames of a picture {change} were drawn in layers.");
     }
 
     public static TheoryData<string, SKColorType, int, int> Rasters => new()
@@ -243,20 +243,5 @@ public sealed class PictureMarkTests : UITest
             Assert.Equal(alpha == 0 ? SKRectI.Empty : new SKRectI(3, 2, 7, 5), content.Box);
             Assert.Equal(alpha == 0 ? 0 : MathF.Sqrt((3.5f * 3.5f) + (2.5f * 2.5f)), content.Radius, 3);
         }
-    }
-
-    private static byte[] WholeFrame(int width, int height)
-    {
-        using var bitmap = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(bitmap);
-        EngineLoop.Draw(canvas, width, height);
-        return bitmap.Bytes;
-    }
-
-    private static byte[] Pixels(nint drawn, int width, int height)
-    {
-        var pixels = new byte[width * height * 4];
-        Marshal.Copy(drawn, pixels, 0, pixels.Length);
-        return pixels;
     }
 }
