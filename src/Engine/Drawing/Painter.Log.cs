@@ -60,16 +60,18 @@ public sealed partial class Painter
             var (across, down) = (area.Width / image.Width, area.Height / image.Height);
             var box = content.Box.IsEmpty
                 ? SKRect.Empty
-                : new SKRect(
-                    (content.Box.Left - 1) * across, (content.Box.Top - 1) * down, (content.Box.Right + 1) * across,
-                    (content.Box.Bottom + 1) * down);
+                : DeviceBounds(
+                    new SKRect(
+                        (content.Box.Left - 1) * across, (content.Box.Top - 1) * down, (content.Box.Right + 1) * across,
+                        (content.Box.Bottom + 1) * down),
+                    m_device);
             var centre = Vector2.Transform(new Vector2(area.MidX, area.MidY), m_device);
             var radius = (content.Radius + 1) * Math.Max(across, down);
             var reach = new Vector2(
                 new Vector2(m_device.M11, m_device.M21).Length(), new Vector2(m_device.M12, m_device.M22).Length()) * radius;
             var circle = new SKRect(centre.X - reach.X, centre.Y - reach.Y, centre.X + reach.X, centre.Y + reach.Y);
             circle.Inflate(Bleed, Bleed);
-            bounds = Overlap(Overlap(bounds, box.IsEmpty ? SKRect.Empty : DeviceBounds(box, m_device)), circle);
+            bounds = Overlap(Overlap(bounds, box), circle);
         }
 
         log.Open(Visible(bounds));
