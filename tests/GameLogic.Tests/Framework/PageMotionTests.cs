@@ -1,12 +1,14 @@
-using System.Runtime.InteropServices;
 using CGame;
+using net;
+using ResDef;
 using Vexa.Engine;
+using ZukGame;
 
 namespace GameLogic.Tests;
 
 /// <summary>
-/// The pages that a player leaves open longest move gently: what differs from one frame to the next is what the window must
-/// draw again, and a software renderer pays for each such pixel, under and over all that lies there.
+/// The pages that a player leaves open longest move gently. What a frame changes is drawn again, under and over all that lies
+/// there, and a software renderer pays 40 to 60 ns for each such pixel: five pages' worth of them a second is a fifth of a core.
 /// </summary>
 public sealed class PageMotionTests : GameTest
 {
@@ -14,51 +16,48 @@ public sealed class PageMotionTests : GameTest
     private const int Height = 1138;
     private const int Seconds = 3;
 
-    /// <summary>The share of a page's pixels that may differ from the frame before, summed over a second's frames.</summary>
-    private const double MostChangedShare = 0.6;
+    /// <summary>How many times a page's pixels may be drawn again in a second.</summary>
+    private const double MostRedrawn = 5;
 
     [Theory]
     [InlineData("title", 45)]
     [InlineData("home", 30)]
-    public void A_page_left_open_changes_a_small_share_of_its_pixels_each_second(string page, int frameRate)
+    public void A_page_left_open_redraws_few_pixels_each_second(string page, int frameRate)
     {
         if (page == "title")
         {
-            UISys.Mgr.ShowWindow<MainLoginUI>();
+            // As a player who has signed in before sees it.
+            var login = UISys.Mgr.ShowWindow<MainLoginUI>()!;
+            Frame();
+            login.FindChild("SwitchActFrame")!.SceneObject.SetActive(false);
         }
         else
         {
             DataCenterSys.Instance.CurPlayerData = new PlayerData { roleid = 7, roleName = "Marlow", Level = 1, DivisionID = 1 };
+            FuncOpenMgr.Instance.HandleNotifyFuncOpened(new CSGuideFuncOpenedRes
+            {
+                FuncOpenedList = [.. Enum.GetValues<FuncType>().Select(type => (uint)type)],
+                FuncOpenedCnt = Enum.GetValues<FuncType>().Length,
+            });
             UISys.Mgr.ShowWindow<GameMainUI>();
         }
 
         Run(2);
-        using var display = new RasterDisplay();
-        var last = Pixels(display.Draw(Width, Height));
-        var changed = 0L;
-        for (var frame = 0; frame < Seconds * frameRate; frame++)
+        EngineLoop.ForgetShownFrame();
+        EngineLoop.RecordNewFrame(Width, Height, null)?.Picture.Dispose();
+        var (redrawn, frames) = (0L, 0);
+        for (var step = 0; step < Seconds * frameRate; step++)
         {
             Frame(1.0 / frameRate);
-            if (display.Draw(Width, Height) is not 0 and var drawn)
+            if (EngineLoop.RecordNewFrame(Width, Height, null) is var (picture, changed))
             {
-                var pixels = Pixels(drawn);
-                for (var i = 0; i < pixels.Length; i++)
-                {
-                    changed += pixels[i] != last[i] ? 1 : 0;
-                }
-
-                last = pixels;
+                picture.Dispose();
+                redrawn += changed.Sum(area => (long)area.Width * area.Height);
+                frames++;
             }
         }
 
-        var share = changed / (double)Seconds / (Width * Height);
-        Assert.True(share <= MostChangedShare, $"The {page} page changed {share:P0} of its pixels a second.");
-    }
-
-    private static int[] Pixels(nint drawn)
-    {
-        var pixels = new int[Width * Height];
-        Marshal.Copy(drawn, pixels, 0, pixels.Length);
-        return pixels;
+        var times = redrawn / (double)Seconds / (Width * Height);
+        Assert.True(times <= MostRedrawn, $"The {page} page redrew {times:F1} times its pixels a second, in {frames} frames.");
     }
 }
