@@ -66,6 +66,20 @@ public sealed partial class Painter
         }
     }
 
+    /// <summary>
+    /// Notes a rectangle that shows nothing in this frame and may in the next, such as a caret between blinks, without drawing
+    /// it: the frame keeps its number of calls, so the rectangle changes the frame only where it lies, where a call that comes
+    /// and goes changes the whole frame.
+    /// </summary>
+    internal void HoldRect(Rect area)
+    {
+        if (Log is not null && area.Width * area.Height != 0 && IsVisible(area))
+        {
+            UseMatrix(Matrix);
+            NoteDraw(Call.Rect, area.ToSkia(), SolidPaint(Color.Clear));
+        }
+    }
+
     /// <summary>Stretches a sprite over an area.</summary>
     public void DrawSprite(Sprite sprite, Rect area, Color tint)
     {

@@ -355,6 +355,46 @@ public sealed class ChangedFrameTests : UITest
         Assert.Equal(WholeFrame(640, 1138), Pixels(shown, 640, 1138));
     }
 
+    [Fact]
+    public void A_blinking_caret_marks_only_where_it_stands_and_shows_as_a_whole_frame_would()
+    {
+        const int FullWidth = 640;
+        const int FullHeight = 1138;
+        Add<Image>(Root, -100, -100, 900, 1400).Color = Color.Black;
+        var field = Add<InputField>(Root, 100, 500, 300, 50);
+        Add<Text>(field.Transform, 10, 0, 280, 50, "Text");
+        Click(field);
+        Input.Type("Marlow");
+        Frames();
+        EngineLoop.RecordNewFrame(FullWidth, FullHeight, null)?.Picture.Dispose();
+
+        // A second and a half: the caret shows and hides about three times, and nothing beyond its field changes.
+        var (drawn, reach) = (0, new SKRectI(100 - 8, FullHeight - 550 - 8, 400 + 8, FullHeight - 500 + 8));
+        for (var frame = 0; frame < 90; frame++)
+        {
+            Frames();
+            if (EngineLoop.RecordNewFrame(FullWidth, FullHeight, null) is var (picture, changed))
+            {
+                picture.Dispose();
+                drawn++;
+                Assert.All(changed, area => Assert.True(reach.Contains(area), $"The caret changed {area}, beyond {reach}."));
+            }
+        }
+
+        Assert.InRange(drawn, 2, 4);
+        // And what it leaves as it hides and shows again is what a whole frame shows.
+        using var display = new RasterDisplay();
+        display.Draw(FullWidth, FullHeight);
+        for (var frame = 0; frame < 70; frame++)
+        {
+            Frames();
+            if (display.Draw(FullWidth, FullHeight) is not 0 and var shown)
+            {
+                Assert.Equal(WholeFrame(FullWidth, FullHeight), Pixels(shown, FullWidth, FullHeight));
+            }
+        }
+    }
+
     private static string Wedge(int index)
     {
         var (from, to) = (float.DegreesToRadians((30 * index) - 7), float.DegreesToRadians((30 * index) + 7));

@@ -34,9 +34,14 @@ public partial class InputField
 
     internal void EndDraw(Painter painter)
     {
+        // Between blinks the caret keeps its place among the frame's calls, so that a blink redraws only where it stands.
         if (IsFocused && (Time.UnscaledNow - m_blinkStart) % BlinkSeconds < BlinkSeconds / 2)
         {
             painter.FillRect(CaretRect(Label!), Label!.Color);
+        }
+        else if (IsFocused)
+        {
+            painter.HoldRect(CaretRect(Label!));
         }
 
         painter.PopClip();
