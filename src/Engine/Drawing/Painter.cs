@@ -62,21 +62,23 @@ public sealed partial class Painter
             UseMatrix(Matrix);
             var paint = SolidPaint(color);
             NoteDraw(Call.Rect, area.ToSkia(), paint);
+            Log?.Add(area);
             Canvas.DrawRect(area.ToSkia(), paint);
         }
     }
 
     /// <summary>
-    /// Notes a rectangle that shows nothing in this frame and may in the next, such as a caret between blinks, without drawing
-    /// it: the frame keeps its number of calls, so the rectangle changes the frame only where it lies, where a call that comes
-    /// and goes changes the whole frame.
+    /// Notes a rectangle that <see cref="FillRect"/> fills with this colour in the next frame and not in this one, such as a
+    /// caret between blinks, without drawing it: the frame keeps its number of calls, so the rectangle changes the frame only
+    /// where it lies, where a call that comes and goes changes the whole frame.
     /// </summary>
-    internal void HoldRect(Rect area)
+    internal void HoldRect(Rect area, Color color)
     {
-        if (Log is not null && area.Width * area.Height != 0 && IsVisible(area))
+        if (Log is { } log && Shows(area, color))
         {
             UseMatrix(Matrix);
             NoteDraw(Call.Rect, area.ToSkia(), SolidPaint(Color.Clear));
+            log.Add(area);
         }
     }
 

@@ -382,16 +382,19 @@ public sealed class ChangedFrameTests : UITest
         }
 
         Assert.InRange(drawn, 2, 4);
-        // And what it leaves as it hides and shows again is what a whole frame shows.
+        // And what it leaves as it hides and shows again, and steps back two letters while it shows, is what a whole frame shows.
         using var display = new RasterDisplay();
-        display.Draw(FullWidth, FullHeight);
+        var shown = display.Draw(FullWidth, FullHeight);
         for (var frame = 0; frame < 70; frame++)
         {
-            Frames();
-            if (display.Draw(FullWidth, FullHeight) is not 0 and var shown)
+            if (frame is 5 or 6)
             {
-                Assert.Equal(WholeFrame(FullWidth, FullHeight), Pixels(shown, FullWidth, FullHeight));
+                Input.TapKey(Key.Left);
             }
+
+            Frames();
+            shown = display.Draw(FullWidth, FullHeight) is not 0 and var now ? now : shown;
+            Assert.Equal(WholeFrame(FullWidth, FullHeight), Pixels(shown, FullWidth, FullHeight));
         }
     }
 

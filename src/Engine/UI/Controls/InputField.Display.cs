@@ -41,7 +41,7 @@ public partial class InputField
         }
         else if (IsFocused)
         {
-            painter.HoldRect(CaretRect(Label!));
+            painter.HoldRect(CaretRect(Label!), Label!.Color);
         }
 
         painter.PopClip();
