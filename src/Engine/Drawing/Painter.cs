@@ -68,7 +68,7 @@ public sealed partial class Painter
     }
 
     /// <summary>
-    /// Notes a rectangle that <see cref="FillRect"/> fills with this colour in the next frame and not in this one, such as a
+    /// Notes a rectangle that <see cref="FillRect"/> fills with this colour in other frames and not in this one, such as a
     /// caret between blinks, without drawing it: the frame keeps its number of calls, so the rectangle changes the frame only
     /// where it lies, where a call that comes and goes changes the whole frame.
     /// </summary>
@@ -318,7 +318,7 @@ public sealed partial class Painter
         UseMatrix(new Matrix3x2(1 / density.X, 0, 0, -1 / density.Y, area.X, area.YMax) * Matrix);
         var size = area.Size * density;
         NoteDraw(Call.NinePatch, new SKRect(0, 0, size.X, size.Y), paint, image.UniqueId);
-        Log?.Add(middle);
+        Log?.Add((middle, size));
         Canvas.DrawImageNinePatch(image, middle, new SKRect(0, 0, size.X, size.Y), SKFilterMode.Linear, paint);
     }
 

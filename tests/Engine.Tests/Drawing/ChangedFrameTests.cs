@@ -37,6 +37,10 @@ public sealed class ChangedFrameTests : UITest
         var label = Add<Text>(Root, 300, 900, 300, 80);
         label.Content = "Duel";
         var corner = Add<Image>(Root, 560, 1060, 60, 60);
+        var slice = Add<Image>(Root, 40, 300, 100, 40);
+        // A sliced picture that grows from its top left corner, which stays where it was.
+        (slice.Sprite, slice.Sliced) = (new Sprite(new Texture(32, 32, Color.White), new Vector4(8)), true);
+        slice.RectTransform.Pivot = Vector2.UnitY;
         Stamp[] sparks = [new(new Vector2(100, 1000), 40, 0, Color.White), new(new Vector2(540, 200), 40, 1, Color.Red)];
         EngineLoop.DrawingOverlay += painter => painter.DrawStamps(s_spark, sparks, 40);
         using var display = new RasterDisplay();
@@ -46,6 +50,8 @@ public sealed class ChangedFrameTests : UITest
             () => { },
             () => square.Color = Color.Green,
             () => square.RectTransform.AnchoredPosition += new Vector2(300, 200),
+            () => square.RectTransform.SizeDelta += new Vector2(60, 0),
+            () => slice.RectTransform.SizeDelta += new Vector2(200, 0),
             () => inside.RectTransform.AnchoredPosition += new Vector2(120, 0),
             () => label.Content = "Co-op",
             () => square.SceneObject.SetActive(false),
