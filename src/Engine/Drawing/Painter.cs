@@ -264,7 +264,7 @@ public sealed partial class Painter
     {
         UseMatrix(new Matrix3x2(1, 0, 0, -1, area.X, area.YMax) * matrix);
         NoteImage(new SKRect(0, 0, area.Width, area.Height), paint, image, content);
-        Log?.Add(sampling);
+        Log?.Add((sampling, area.Size));
         Canvas.DrawImage(image, new SKRect(0, 0, area.Width, area.Height), sampling, paint);
     }
 

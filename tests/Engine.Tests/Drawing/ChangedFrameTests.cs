@@ -38,9 +38,11 @@ public sealed class ChangedFrameTests : UITest
         label.Content = "Duel";
         var corner = Add<Image>(Root, 560, 1060, 60, 60);
         var slice = Add<Image>(Root, 40, 300, 100, 40);
-        // A sliced picture that grows from its top left corner, which stays where it was.
+        // A sliced picture and a stretched one that grow from their top left corners, which stay where they were.
         (slice.Sprite, slice.Sliced) = (new Sprite(new Texture(32, 32, Color.White), new Vector4(8)), true);
         slice.RectTransform.Pivot = Vector2.UnitY;
+        var stretched = Add<Image>(Root, 40, 380, 100, 40);
+        (stretched.Sprite, stretched.RectTransform.Pivot) = (new Sprite(new Texture(32, 32, Color.White)), Vector2.UnitY);
         Stamp[] sparks = [new(new Vector2(100, 1000), 40, 0, Color.White), new(new Vector2(540, 200), 40, 1, Color.Red)];
         EngineLoop.DrawingOverlay += painter => painter.DrawStamps(s_spark, sparks, 40);
         using var display = new RasterDisplay();
@@ -52,6 +54,7 @@ public sealed class ChangedFrameTests : UITest
             () => square.RectTransform.AnchoredPosition += new Vector2(300, 200),
             () => square.RectTransform.SizeDelta += new Vector2(60, 0),
             () => slice.RectTransform.SizeDelta += new Vector2(200, 0),
+            () => stretched.RectTransform.SizeDelta += new Vector2(200, 0),
             () => inside.RectTransform.AnchoredPosition += new Vector2(120, 0),
             () => label.Content = "Co-op",
             () => square.SceneObject.SetActive(false),
@@ -202,17 +205,8 @@ public sealed class ChangedFrameTests : UITest
         Frames();
         EngineLoop.RecordNewFrame(FullWidth, FullHeight, null)?.Picture.Dispose();
 
-        var (drawn, reach) = (0, new SKRectI(120 - 90, FullHeight - 800 - 90, 520 + 90, FullHeight - 400 + 90));
-        for (var frame = 0; frame < 60; frame++)
-        {
-            Frames();
-            if (EngineLoop.RecordNewFrame(FullWidth, FullHeight, null) is var (picture, changed))
-            {
-                picture.Dispose();
-                drawn++;
-                Assert.All(changed, area => Assert.True(reach.Contains(area), $"{name} changed {area}, beyond {reach}."));
-            }
-        }
+        var reach = new SKRectI(120 - 90, FullHeight - 800 - 90, 520 + 90, FullHeight - 400 + 90);
+        var drawn = DrawnWithin(60, FullWidth, FullHeight, reach, name);
 
         Assert.InRange(drawn, fewest, most);
     }
@@ -375,18 +369,8 @@ public sealed class ChangedFrameTests : UITest
         EngineLoop.RecordNewFrame(FullWidth, FullHeight, null)?.Picture.Dispose();
 
         // A second and a half: the caret shows and hides about three times, and nothing beyond its field changes.
-        var (drawn, reach) = (0, new SKRectI(100 - 8, FullHeight - 550 - 8, 400 + 8, FullHeight - 500 + 8));
-        for (var frame = 0; frame < 90; frame++)
-        {
-            Frames();
-            if (EngineLoop.RecordNewFrame(FullWidth, FullHeight, null) is var (picture, changed))
-            {
-                picture.Dispose();
-                drawn++;
-                Assert.All(changed, area => Assert.True(reach.Contains(area), $"The caret changed {area}, beyond {reach}."));
-            }
-        }
-
+        var reach = new SKRectI(100 - 8, FullHeight - 550 - 8, 400 + 8, FullHeight - 500 + 8);
+        var drawn = DrawnWithin(90, FullWidth, FullHeight, reach, "The caret");
         Assert.InRange(drawn, 2, 4);
         // And what it leaves as it hides and shows again, and steps back two letters while it shows, is what a whole frame shows.
         using var display = new RasterDisplay();
@@ -402,6 +386,24 @@ public sealed class ChangedFrameTests : UITest
             shown = display.Draw(FullWidth, FullHeight) is not 0 and var now ? now : shown;
             Assert.Equal(WholeFrame(FullWidth, FullHeight), Pixels(shown, FullWidth, FullHeight));
         }
+    }
+
+    /// <summary>Records this many frames and counts those that changed, each of which must change nothing beyond the reach.</summary>
+    private static int DrawnWithin(int frames, int width, int height, SKRectI reach, string what)
+    {
+        var drawn = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Frames();
+            if (EngineLoop.RecordNewFrame(width, height, null) is var (picture, changed))
+            {
+                picture.Dispose();
+                drawn++;
+                Assert.All(changed, area => Assert.True(reach.Contains(area), $"{what} changed {area}, beyond {reach}."));
+            }
+        }
+
+        return drawn;
     }
 
     private static string Wedge(int index)

@@ -8,7 +8,8 @@ namespace GameLogic.Tests;
 
 /// <summary>
 /// The pages that a player leaves open longest move gently. What a frame changes is drawn again, under and over all that lies
-/// there, and a software renderer pays 40 to 60 ns for each such pixel: five pages' worth of them a second is a fifth of a core.
+/// there, and a software renderer pays 40 to 60 ns for each such pixel (as the idle-screens benchmark finds): five pages'
+/// worth of them a second is a fifth of a core.
 /// </summary>
 public sealed class PageMotionTests : GameTest
 {
